@@ -1,0 +1,69 @@
+using System.Text.Json;
+using Korvalt.Server.Catalog;
+
+namespace Korvalt.Server.Seed;
+
+/// <summary>
+/// The content a new server database starts from, read from editable JSON files:
+/// TitleData/&lt;Key&gt;.json (the key's value text, as stored), Catalog.json, NewPlayer.json and Bots.json.
+/// </summary>
+public sealed class SeedData
+{
+    /// <summary>The folder shipped beside the server assembly.</summary>
+    public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "Seed");
+
+    private static readonly JsonSerializerOptions Options = new()
+    {
+        PropertyNameCaseInsensitive = true,
+        AllowTrailingCommas = true,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+    };
+
+    /// <summary>Title data: key to value text, exactly as the client receives it.</summary>
+    public Dictionary<string, string> TitleData { get; } = new(StringComparer.Ordinal);
+
+    public CatalogSeed Catalog { get; private set; } = new();
+
+    public NewPlayerSeed NewPlayer { get; private set; } = new();
+
+    public List<BotSeed> Bots { get; private set; } = new();
+
+    /// <summary>Reads every seed file of <paramref name="folder"/>; a malformed file is an error at start-up, not later.</summary>
+    public static SeedData Load(string? folder = null)
+    {
+        folder ??= DefaultFolder;
+        var seed = new SeedData();
+        string titleFolder = Path.Combine(folder, "TitleData");
+        if (Directory.Exists(titleFolder))
+        {
+            foreach (string file in Directory.EnumerateFiles(titleFolder, "*.json").Order(StringComparer.Ordinal))
+            {
+                seed.TitleData[Path.GetFileNameWithoutExtension(file)] = File.ReadAllText(file).Trim();
+            }
+        }
+
+        seed.Catalog = Read<CatalogSeed>(Path.Combine(folder, "Catalog.json")) ?? new CatalogSeed();
+        seed.NewPlayer = Read<NewPlayerSeed>(Path.Combine(folder, "NewPlayer.json")) ?? new NewPlayerSeed();
+        seed.Bots = Read<List<BotSeed>>(Path.Combine(folder, "Bots.json")) ?? new List<BotSeed>();
+        return seed;
+    }
+
+    public CatalogItem? FindItem(string itemId) => Catalog.Catalog.Find(i => i.ItemId == itemId);
+
+    private static T? Read<T>(string path)
+    {
+        if (!File.Exists(path))
+        {
+            return default;
+        }
+
+        try
+        {
+            return JsonSerializer.Deserialize<T>(File.ReadAllText(path), Options);
+        }
+        catch (JsonException e)
+        {
+            throw new InvalidDataException($"Seed file {path} is malformed: {e.Message}", e);
+        }
+    }
+}
