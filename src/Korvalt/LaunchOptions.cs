@@ -1,0 +1,121 @@
+using System.Globalization;
+
+namespace Korvalt.App;
+
+/// <summary>What the player (or CI) asked for on the command line.</summary>
+public sealed class LaunchOptions
+{
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+
+    public const string Usage = """
+        Usage: Korvalt [options]
+          --data-dir DIR      keep the profile (database, preferences, logs) in DIR
+          --headless          run without a window
+          --frames N          stop after N frames
+          --screenshot FILE   save the last frame as a PNG (window only)
+          --window WxH        window size (default 1280x720)
+          --help              show this text
+        """;
+
+    public string? DataDir { get; private set; }
+
+    public bool Headless { get; private set; }
+
+    public int? Frames { get; private set; }
+
+    public string? Screenshot { get; private set; }
+
+    public int Width { get; private set; } = DefaultWidth;
+
+    public int Height { get; private set; } = DefaultHeight;
+
+    public bool ShowHelp { get; private set; }
+
+    /// <summary>Reads the arguments; false with a message for anything it does not understand.</summary>
+    public static bool TryParse(IReadOnlyList<string> args, out LaunchOptions options, out string? error)
+    {
+        options = new LaunchOptions();
+        error = null;
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string? NextValue()
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                {
+                    return null;
+                }
+
+                return args[++i];
+            }
+
+            switch (arg)
+            {
+                case "--help" or "-h":
+                    options.ShowHelp = true;
+                    break;
+                case "--headless":
+                    options.Headless = true;
+                    break;
+                case "--data-dir":
+                    options.DataDir = NextValue();
+                    if (options.DataDir == null)
+                    {
+                        error = "--data-dir needs a folder";
+                    }
+
+                    break;
+                case "--screenshot":
+                    options.Screenshot = NextValue();
+                    if (options.Screenshot == null)
+                    {
+                        error = "--screenshot needs a file name";
+                    }
+
+                    break;
+                case "--frames":
+                    if (int.TryParse(NextValue(), NumberStyles.None, CultureInfo.InvariantCulture, out int frames) && frames > 0)
+                    {
+                        options.Frames = frames;
+                    }
+                    else
+                    {
+                        error = "--frames needs a whole number above 0";
+                    }
+
+                    break;
+                case "--window":
+                    if (!TryParseSize(NextValue(), out int width, out int height))
+                    {
+                        error = "--window needs a size like 1280x720";
+                    }
+
+                    options.Width = width;
+                    options.Height = height;
+                    break;
+                default:
+                    error = $"unknown option {arg}";
+                    break;
+            }
+
+            if (error != null)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private static bool TryParseSize(string? text, out int width, out int height)
+    {
+        width = DefaultWidth;
+        height = DefaultHeight;
+        string[] parts = (text ?? string.Empty).Split('x');
+        return parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out width)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out height)
+            && width is >= 320 and <= 7680 && height is >= 200 and <= 4320;
+    }
+}
