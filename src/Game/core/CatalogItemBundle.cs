@@ -5,8 +5,6 @@ public class CatalogItemBundle
 {
     public List<string>? BundledItems { get; set; }
 
-    public List<string>? BundledResultTables { get; set; }
-
     /// <summary>Currency code to amount.</summary>
     public Dictionary<string, uint>? BundledVirtualCurrencies { get; set; }
 }

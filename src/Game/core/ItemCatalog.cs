@@ -30,7 +30,6 @@ public class ItemCatalog<T>
         }
 
         var catalog = new ItemCatalog<T>();
-
         foreach (KeyValuePair<string, JsonNode?> entry in items)
         {
             if (entry.Value is JsonObject record)

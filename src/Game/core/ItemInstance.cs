@@ -13,10 +13,6 @@ public class ItemInstance
 
     public string? ItemClass { get; set; }
 
-    public string? DisplayName { get; set; }
-
-    public string? CatalogVersion { get; set; }
-
     /// <summary>Per-instance values; "Level" holds a gear item's level as decimal text.</summary>
     public Dictionary<string, string>? CustomData { get; set; }
 
@@ -27,8 +23,6 @@ public class ItemInstance
 
     /// <summary>Catalogue item ids granted with this instance, one entry per unit.</summary>
     public List<string>? BundleContents { get; set; }
-
-    public string? BundleParent { get; set; }
 
     public DateTime? PurchaseDate { get; set; }
 

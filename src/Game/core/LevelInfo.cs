@@ -118,14 +118,14 @@ public static class LevelInfo
     /// <summary>What the club gains at one level, with the club's abilities.</summary>
     public static ClubStats GetStatIncreaseAtLevel(GolfClub club, int level)
     {
-        GolfClub.Increase row = club.Levels.Find(r => r.Level == Math.Min(level, MaxLevel)).Increase;
+        GolfClub.Increase row = club.IncreaseAt(Math.Min(level, MaxLevel));
         return new ClubStats(row.Power, row.Accuracy, row.Focus, row.TopSpin, row.BackSpin, club.Abilities);
     }
 
     /// <summary>What the weapon gains at one level, with the weapon's abilities.</summary>
     public static WeaponStats GetStatIncreaseAtLevel(Weapon weapon, int level)
     {
-        Weapon.Increase row = weapon.Levels.Find(r => r.Level == Math.Min(level, MaxLevel)).Increase;
+        Weapon.Increase row = weapon.IncreaseAt(Math.Min(level, MaxLevel));
         return new WeaponStats(row.Damage, row.Speed, weapon.Abilities);
     }
 
@@ -133,7 +133,7 @@ public static class LevelInfo
     public static CharacterStats GetStatIncreaseAtLevel(NinjaSkin ninja, int level)
     {
         int capped = Math.Min(level, MaxLevel);
-        NinjaSkin.Increase row = ninja.Levels.Find(r => r.Level == capped).Increase;
+        NinjaSkin.Increase row = ninja.IncreaseAt(capped);
         float health = capped >= FirstHealthLevel ? 4f * row.Health : 0f;
         return new CharacterStats(row.Power, row.Accuracy, row.Focus, row.TopSpin, row.BackSpin, row.Damage, health, row.Speed, null);
     }
@@ -141,7 +141,7 @@ public static class LevelInfo
     /// <summary>What the ranged weapon gains at one level: damage and speed only.</summary>
     public static RangedWeaponStats GetStatIncreaseAtLevel(RangedWeapon weapon, int level)
     {
-        RangedWeapon.Increase row = weapon.Levels.Find(r => r.Level == Math.Min(level, MaxLevel)).Increase;
+        RangedWeapon.Increase row = weapon.IncreaseAt(Math.Min(level, MaxLevel));
         return new RangedWeaponStats { damage = row.Damage, speed = row.Speed };
     }
 

@@ -1,7 +1,7 @@
 namespace KVCore.Data;
 
 /// <summary>A golf club of the catalogue: shot stats, type, rarity, abilities and per-level increases.</summary>
-public class GolfClub : Item
+public class GolfClub : AbilityItem<GolfClub.Increase>
 {
     public float Power;
     public float Accuracy;
@@ -12,9 +12,6 @@ public class GolfClub : Item
     public int UnlockResortNumber;
     public ClubType ClubType;
     public Rarity Rarity;
-
-    private List<SpecialAbility> _abilities = new();
-    private List<Leveling> _levels = new();
 
     public GolfClub()
     {
@@ -39,29 +36,6 @@ public class GolfClub : Item
         Rarity = rarity;
         Level = 1;
         Abilities = abilities!;
-    }
-
-    public List<SpecialAbility> Abilities
-    {
-        get => _abilities;
-        set => _abilities = DataLists.OrEmpty(value);
-    }
-
-    public List<Leveling> Levels
-    {
-        get => _levels;
-        set => _levels = DataLists.OrEmpty(value);
-    }
-
-    public bool HasAbility(Abilities ability) => SpecialAbility.Find(_abilities, ability, out _);
-
-    public bool HasAbility(Abilities ability, out float value) => SpecialAbility.Find(_abilities, ability, out value);
-
-    /// <summary>One row of the per-level table: what the club gains at <see cref="Level"/>.</summary>
-    public record struct Leveling
-    {
-        public int Level;
-        public Increase Increase;
     }
 
     /// <summary>The stat gains of one level.</summary>
