@@ -1,0 +1,32 @@
+using KVCore.Data;
+using Korvalt.Engine.IO;
+
+namespace Korvalt.Core;
+
+/// <summary>A file copy of the club catalogue, to keep and restore it offline.</summary>
+public static class DataStoreClubSave
+{
+    public const string ClubSaveFileName = "DataStoreClubCatalog.json";
+
+    public static string GetClubSavePath() => LocalData.GetPath(ClubSaveFileName);
+
+    public static void SaveClubs() => LocalData.WriteText(GetClubSavePath(), Json.Write(DataStore.ClubCatalog));
+
+    /// <summary>Replaces the club catalogue with the saved copy; leaves it as it is when there is no file.</summary>
+    public static void LoadClubs()
+    {
+        string path = GetClubSavePath();
+        if (!File.Exists(path))
+        {
+            Log.Error("Can't load clubs, the file doesn't exist: " + path);
+            return;
+        }
+
+        string? text = LocalData.ReadText(path);
+        ItemCatalog<GolfClub>? saved = text == null ? null : ItemCatalog<GolfClub>.CreateFromJson(text);
+        if (saved != null)
+        {
+            DataStore.ClubCatalog = saved;
+        }
+    }
+}

@@ -1,0 +1,9 @@
+namespace KVCore.Matchmaking;
+
+/// <summary>A request to the matchmaking service.</summary>
+public class MatchmakingRequest
+{
+    public string? PlayFabId { get; set; }
+
+    public string? SessionTicket { get; set; }
+}

@@ -1,0 +1,9 @@
+namespace KVCore.Matchmaking;
+
+/// <summary>The matchmaking service's answer: an error text or a found match.</summary>
+public class MatchmakingResponse
+{
+    public string? Error { get; set; }
+
+    public MatchmakingSearchResult? Result { get; set; }
+}
