@@ -232,18 +232,19 @@ internal static class Geometry
 
     /// <summary>
     /// First touch of a sphere moving from <paramref name="center"/> along <paramref name="direction"/> with a
-    /// triangle of unit normal <paramref name="normal"/>. A triangle the sphere already touches at the start is not hit.
+    /// triangle of unit normal <paramref name="normal"/>. A triangle the sphere already touches at the start is not
+    /// hit; a one-sided triangle is not hit by a sphere whose centre starts behind it.
     /// </summary>
     public static bool SphereTriangle(Vector3 center, Vector3 direction, float radius, Vector3 a, Vector3 b, Vector3 c, Vector3 normal, bool twoSided, float maxDistance, out float t)
     {
         t = 0f;
         float approach = Vector3.Dot(direction, normal);
-        if (!twoSided && approach >= 0f)
+        float start = Vector3.Dot(center - a, normal);
+        if (!twoSided && start < 0f)
         {
             return false;
         }
 
-        float start = Vector3.Dot(center - a, normal);
         if (MathF.Abs(start) <= radius)
         {
             if (Vector3.DistanceSquared(center, ClosestOnTriangle(center, a, b, c)) <= radius * radius)

@@ -237,7 +237,10 @@ public sealed class PhysicsWorld
 
             float limit = count == results.Length ? results[count - 1].Distance : maxDistance;
             ref readonly WorldShape shape = ref collider.Placed;
-            if (!Bounds.IntersectRay(shape.Min - grow, shape.Max + grow, origin, inverse, limit, out _))
+
+            // A hair of slack so a ray running exactly along a face of the box (a tangent) is not cut off by it.
+            Vector3 slack = grow + ((Vector3.Abs(shape.Min) + Vector3.Abs(shape.Max) + Vector3.One) * 1e-6f);
+            if (!Bounds.IntersectRay(shape.Min - slack, shape.Max + slack, origin, inverse, limit, out _))
             {
                 continue;
             }
