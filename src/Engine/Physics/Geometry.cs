@@ -52,23 +52,9 @@ internal static class Geometry
             Vector3 oa = origin - a;
             float y0 = Vector3.Dot(u, oa);
             float dy = Vector3.Dot(u, direction);
-            Vector3 oaPerp = oa - (u * y0);
-            Vector3 dPerp = direction - (u * dy);
-            float qa = dPerp.LengthSquared();
-            if (qa > 1e-12f)
+            if (RaySide(oa - (u * y0), direction - (u * dy), y0, dy, length, radiusSquared, out float side))
             {
-                float qb = Vector3.Dot(oaPerp, dPerp);
-                float qc = oaPerp.LengthSquared() - radiusSquared;
-                float h = (qb * qb) - (qa * qc);
-                if (h >= 0f)
-                {
-                    float side = (-qb - MathF.Sqrt(h)) / qa;
-                    float y = y0 + (side * dy);
-                    if (side >= 0f && y >= 0f && y <= length)
-                    {
-                        best = side;
-                    }
-                }
+                best = side;
             }
         }
 
@@ -111,22 +97,10 @@ internal static class Geometry
         float dy = Vector3.Dot(u, direction);
         Vector3 dPerp = direction - (u * dy);
         float best = float.PositiveInfinity;
-        float qa = dPerp.LengthSquared();
-        if (qa > 1e-12f)
+        if (RaySide(oaPerp, dPerp, y0, dy, length, radiusSquared, out float side))
         {
-            float qb = Vector3.Dot(oaPerp, dPerp);
-            float qc = oaPerp.LengthSquared() - radiusSquared;
-            float h = (qb * qb) - (qa * qc);
-            if (h >= 0f)
-            {
-                float side = (-qb - MathF.Sqrt(h)) / qa;
-                float y = y0 + (side * dy);
-                if (side >= 0f && y >= 0f && y <= length)
-                {
-                    best = side;
-                    normal = Vector3.Normalize(oaPerp + (dPerp * side));
-                }
-            }
+            best = side;
+            normal = Vector3.Normalize(oaPerp + (dPerp * side));
         }
 
         float capDistance = -1f;
@@ -424,6 +398,33 @@ internal static class Geometry
         float v = vb / denominator;
         float w = vc / denominator;
         return a + (ab * v) + (ac * w);
+    }
+
+    /// <summary>
+    /// Entry of a ray into the side of a round tube of the given squared radius between heights 0 and
+    /// <paramref name="length"/> along its axis; the origin and direction come split into their height along the
+    /// axis and their part across it.
+    /// </summary>
+    private static bool RaySide(Vector3 originAcross, Vector3 directionAcross, float originHeight, float directionHeight, float length, float radiusSquared, out float t)
+    {
+        t = 0f;
+        float qa = directionAcross.LengthSquared();
+        if (qa <= 1e-12f)
+        {
+            return false;
+        }
+
+        float qb = Vector3.Dot(originAcross, directionAcross);
+        float qc = originAcross.LengthSquared() - radiusSquared;
+        float h = (qb * qb) - (qa * qc);
+        if (h < 0f)
+        {
+            return false;
+        }
+
+        t = (-qb - MathF.Sqrt(h)) / qa;
+        float y = originHeight + (t * directionHeight);
+        return t >= 0f && y >= 0f && y <= length;
     }
 
     /// <summary>Whether a point in the triangle's plane lies inside it (with the edge slack).</summary>

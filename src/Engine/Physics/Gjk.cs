@@ -139,44 +139,35 @@ internal static class Gjk
         Vector3 ac = c - a;
         Vector3 ad = d - a;
         float volume = Vector3.Dot(ad, Vector3.Cross(ab, ac));
-        if (MathF.Abs(volume) < 1e-12f * (ab.LengthSquared() + ac.LengthSquared() + ad.LengthSquared() + 1e-12f))
-        {
-            // Flat: drop the oldest point and carry on from the triangle.
-            s[0] = c;
-            s[1] = b;
-            s[2] = a;
-            count = 3;
-            return Triangle(s, ref count, ref direction);
-        }
+        bool flat = MathF.Abs(volume) < 1e-12f * (ab.LengthSquared() + ac.LengthSquared() + ad.LengthSquared() + 1e-12f);
 
-        if (Outside(Vector3.Cross(ab, ac), ad, ao))
+        // A flat tetrahedron drops its oldest corner and carries on from the triangle.
+        if (flat || Outside(Vector3.Cross(ab, ac), ad, ao))
         {
-            s[0] = c;
-            s[1] = b;
-            s[2] = a;
-            count = 3;
-            return Triangle(s, ref count, ref direction);
+            return Face(s, c, b, a, ref count, ref direction);
         }
 
         if (Outside(Vector3.Cross(ac, ad), ab, ao))
         {
-            s[0] = d;
-            s[1] = c;
-            s[2] = a;
-            count = 3;
-            return Triangle(s, ref count, ref direction);
+            return Face(s, d, c, a, ref count, ref direction);
         }
 
         if (Outside(Vector3.Cross(ad, ab), ac, ao))
         {
-            s[0] = b;
-            s[1] = d;
-            s[2] = a;
-            count = 3;
-            return Triangle(s, ref count, ref direction);
+            return Face(s, b, d, a, ref count, ref direction);
         }
 
         return true;
+    }
+
+    /// <summary>Carries on from one face of the tetrahedron, newest corner last.</summary>
+    private static bool Face(Span<Vector3> s, Vector3 first, Vector3 second, Vector3 newest, ref int count, ref Vector3 direction)
+    {
+        s[0] = first;
+        s[1] = second;
+        s[2] = newest;
+        count = 3;
+        return Triangle(s, ref count, ref direction);
     }
 
     /// <summary>Whether the origin lies beyond the face with normal n, oriented away from the fourth corner.</summary>

@@ -26,8 +26,5 @@ public readonly struct OverlapEvent
 
     public object? OwnerB => B.Owner;
 
-    /// <summary>The other collider of the pair, seen from <paramref name="self"/>.</summary>
-    public ColliderHandle Other(ColliderHandle self) => ReferenceEquals(self, A) ? B : A;
-
     public override string ToString() => $"{Phase} {A.Id}-{B.Id}{(IsTrigger ? " trigger" : string.Empty)}";
 }
