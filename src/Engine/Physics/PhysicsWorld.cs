@@ -1,0 +1,278 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+
+namespace Korvalt.Engine.Physics;
+
+/// <summary>
+/// The collision world of one run: colliders, the queries the ball, runner, enemies and cameras make, and the
+/// overlap step that yields trigger and contact events. Nothing here moves anything: whatever moves sets its
+/// collider's pose itself. Main thread only; the same calls in the same order give the same answers, and
+/// queries allocate nothing.
+/// </summary>
+/// <remarks>
+/// Broad phase: a flat list of colliders in the order they were added, each with its world box, and a
+/// bounding-volume hierarchy inside every mesh. A ray or sphere that starts inside a solid shape does not hit
+/// it; mesh triangles are hit from the front only unless <see cref="QueriesHitBackFaces"/> is set.
+/// </remarks>
+public sealed class PhysicsWorld
+{
+    /// <summary>A layer mask that takes in all 32 layers.</summary>
+    public const int AllLayers = -1;
+
+    private readonly List<ColliderHandle> _colliders = [];
+    private readonly List<OverlapEvent> _events = [];
+    private readonly RaycastHit[] _single = new RaycastHit[1];
+    private List<ColliderPair> _pairs = [];
+    private List<ColliderPair> _nextPairs = [];
+    private int _nextId = 1;
+
+    /// <summary>Whether ray and sphere casts hit mesh triangles from behind as well (default false: front faces only).</summary>
+    public bool QueriesHitBackFaces { get; set; }
+
+    public int Count => _colliders.Count;
+
+    /// <summary>The overlap events of the last <see cref="Step"/>, ordered by the pair's collider ids.</summary>
+    public ReadOnlySpan<OverlapEvent> Events => CollectionsMarshal.AsSpan(_events);
+
+    /// <summary>Adds a collider placed by the pose (an unusable pose is logged and the collider stands at the origin).</summary>
+    public ColliderHandle Add(Shape shape, Vector3 position, Quaternion rotation, Vector3 scale, int layer = 0, object? owner = null)
+    {
+        var collider = new ColliderHandle(this, _nextId++, shape, position, rotation, scale, layer, owner);
+        _colliders.Add(collider);
+        return collider;
+    }
+
+    public ColliderHandle Add(Shape shape, Vector3 position, int layer = 0, object? owner = null) =>
+        Add(shape, position, Quaternion.Identity, Vector3.One, layer, owner);
+
+    /// <summary>Takes the collider out; its overlaps end with exit events on the next step. False when it is not in this world.</summary>
+    public bool Remove(ColliderHandle collider)
+    {
+        if (collider.World != this || !_colliders.Remove(collider))
+        {
+            return false;
+        }
+
+        collider.World = null;
+        return true;
+    }
+
+    /// <summary>The nearest hit along the ray within <paramref name="maxDistance"/>; exact ties go to the collider added first.</summary>
+    public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = AllLayers, TriggerInteraction triggers = TriggerInteraction.Ignore)
+    {
+        bool found = Cast(ray, 0f, _single, maxDistance, layerMask, triggers) > 0;
+        hit = found ? _single[0] : default;
+        _single[0] = default;
+        return found;
+    }
+
+    /// <summary>
+    /// The nearest hit on each collider along the ray, nearest first, written into <paramref name="results"/>.
+    /// With more hits than room, the nearest ones are kept. Returns how many were written.
+    /// </summary>
+    public int RaycastAll(Ray ray, Span<RaycastHit> results, float maxDistance = float.PositiveInfinity, int layerMask = AllLayers, TriggerInteraction triggers = TriggerInteraction.Ignore) =>
+        Cast(ray, 0f, results, maxDistance, layerMask, triggers);
+
+    /// <summary>The nearest hit on the segment from <paramref name="start"/> to <paramref name="end"/>.</summary>
+    public bool Linecast(Vector3 start, Vector3 end, out RaycastHit hit, int layerMask = AllLayers, TriggerInteraction triggers = TriggerInteraction.Ignore)
+    {
+        hit = default;
+        Vector3 span = end - start;
+        float length = span.Length();
+        return length > 0f && Raycast(new Ray(start, span), out hit, length, layerMask, triggers);
+    }
+
+    /// <summary>
+    /// The first collider touched by a sphere moving along the ray. Distance is how far the centre travelled,
+    /// Point the contact, Normal points from the contact to the centre. Colliders the sphere already touches at
+    /// the start are not hit (use <see cref="OverlapSphere"/>); a radius of 0 is a ray cast.
+    /// </summary>
+    public bool SphereCast(Ray ray, float radius, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = AllLayers, TriggerInteraction triggers = TriggerInteraction.Ignore)
+    {
+        bool found = Cast(ray, radius, _single, maxDistance, layerMask, triggers) > 0;
+        hit = found ? _single[0] : default;
+        _single[0] = default;
+        return found;
+    }
+
+    /// <summary>Every collider the moving sphere touches, nearest first, into <paramref name="results"/> (as <see cref="RaycastAll"/>).</summary>
+    public int SphereCastAll(Ray ray, float radius, Span<RaycastHit> results, float maxDistance = float.PositiveInfinity, int layerMask = AllLayers, TriggerInteraction triggers = TriggerInteraction.Ignore) =>
+        Cast(ray, radius, results, maxDistance, layerMask, triggers);
+
+    /// <summary>The colliders that overlap or touch the sphere, in the order they were added, up to the buffer's length.</summary>
+    public int OverlapSphere(Vector3 center, float radius, Span<ColliderHandle> results, int layerMask = AllLayers, TriggerInteraction triggers = TriggerInteraction.Ignore)
+    {
+        if (!(radius >= 0f) || !float.IsFinite(radius) || !float.IsFinite(center.X + center.Y + center.Z))
+        {
+            return 0;
+        }
+
+        var reach = new Vector3(radius);
+        var box = Bounds.FromMinMax(center - reach, center + reach);
+        int count = 0;
+        foreach (ColliderHandle collider in _colliders)
+        {
+            if (count == results.Length)
+            {
+                break;
+            }
+
+            if (Accepts(collider, layerMask, triggers) && box.Intersects(collider.Bounds) && collider.Placed.OverlapsSphere(center, radius))
+            {
+                results[count++] = collider;
+            }
+        }
+
+        return count;
+    }
+
+    /// <summary>
+    /// Finds the overlapping pairs that involve at least one kinematic collider and turns the change since the
+    /// last step into enter, stay and exit events (<see cref="Events"/>). A pair with a trigger is a trigger
+    /// contact; a pair of two solid colliders is a contact. Two static colliders are never tested: nothing moved.
+    /// </summary>
+    public void Step()
+    {
+        _events.Clear();
+        _nextPairs.Clear();
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            ColliderHandle a = _colliders[i];
+            if (!a.Enabled || !a.IsKinematic)
+            {
+                continue;
+            }
+
+            for (int j = 0; j < _colliders.Count; j++)
+            {
+                ColliderHandle b = _colliders[j];
+                if (j == i || !b.Enabled || (b.IsKinematic && j < i) || !BoxesMeet(a, b))
+                {
+                    continue;
+                }
+
+                if (PairTest.Overlaps(a.Placed, b.Placed))
+                {
+                    _nextPairs.Add(new ColliderPair(a, b));
+                }
+            }
+        }
+
+        CollectionsMarshal.AsSpan(_nextPairs).Sort();
+        int p = 0;
+        int n = 0;
+        while (p < _pairs.Count || n < _nextPairs.Count)
+        {
+            long before = p < _pairs.Count ? _pairs[p].Key : long.MaxValue;
+            long after = n < _nextPairs.Count ? _nextPairs[n].Key : long.MaxValue;
+            if (before == after)
+            {
+                Report(OverlapPhase.Stay, _nextPairs[n]);
+                p++;
+                n++;
+            }
+            else if (after < before)
+            {
+                Report(OverlapPhase.Enter, _nextPairs[n++]);
+            }
+            else
+            {
+                Report(OverlapPhase.Exit, _pairs[p++]);
+            }
+        }
+
+        (_pairs, _nextPairs) = (_nextPairs, _pairs);
+    }
+
+    private static bool Accepts(ColliderHandle collider, int layerMask, TriggerInteraction triggers) =>
+        collider.Enabled && (layerMask & (1 << collider.Layer)) != 0 && (!collider.IsTrigger || triggers == TriggerInteraction.Collide);
+
+    private static bool BoxesMeet(ColliderHandle a, ColliderHandle b) =>
+        a.Placed.Min.X <= b.Placed.Max.X && a.Placed.Max.X >= b.Placed.Min.X &&
+        a.Placed.Min.Y <= b.Placed.Max.Y && a.Placed.Max.Y >= b.Placed.Min.Y &&
+        a.Placed.Min.Z <= b.Placed.Max.Z && a.Placed.Max.Z >= b.Placed.Min.Z;
+
+    /// <summary>Puts a hit into the nearest-first list; equal distances keep the earlier collider first.</summary>
+    private static void Insert(Span<RaycastHit> results, ref int count, in RaycastHit hit)
+    {
+        int slot = count;
+        if (count == results.Length)
+        {
+            slot = count - 1;
+        }
+        else
+        {
+            count++;
+        }
+
+        while (slot > 0 && results[slot - 1].Distance > hit.Distance)
+        {
+            results[slot] = results[slot - 1];
+            slot--;
+        }
+
+        results[slot] = hit;
+    }
+
+    /// <summary>Ray (radius 0) or sphere cast against every collider, keeping the nearest hits in <paramref name="results"/>.</summary>
+    private int Cast(Ray ray, float radius, Span<RaycastHit> results, float maxDistance, int layerMask, TriggerInteraction triggers)
+    {
+        if (results.Length == 0 || !ray.IsValid || !(maxDistance >= 0f) || !(radius >= 0f) || !float.IsFinite(radius))
+        {
+            return 0;
+        }
+
+        Vector3 origin = ray.Origin;
+        Vector3 direction = ray.Direction;
+        Vector3 inverse = Bounds.SafeInverse(direction);
+        var grow = new Vector3(radius);
+        bool twoSided = QueriesHitBackFaces;
+        int count = 0;
+        foreach (ColliderHandle collider in _colliders)
+        {
+            if (!Accepts(collider, layerMask, triggers))
+            {
+                continue;
+            }
+
+            float limit = count == results.Length ? results[count - 1].Distance : maxDistance;
+            ref readonly WorldShape shape = ref collider.Placed;
+
+            // A hair of slack so a ray running exactly along a face of the box (a tangent) is not cut off by it.
+            Vector3 slack = grow + ((Vector3.Abs(shape.Min) + Vector3.Abs(shape.Max) + Vector3.One) * 1e-6f);
+            if (!Bounds.IntersectRay(shape.Min - slack, shape.Max + slack, origin, inverse, limit, out _))
+            {
+                continue;
+            }
+
+            float distance;
+            Vector3 point;
+            Vector3 normal;
+            int triangle;
+            if (radius == 0f)
+            {
+                if (!shape.Raycast(origin, direction, limit, twoSided, out distance, out normal, out triangle))
+                {
+                    continue;
+                }
+
+                point = origin + (direction * distance);
+            }
+            else if (!shape.SphereCast(origin, direction, radius, limit, twoSided, out distance, out point, out normal, out triangle))
+            {
+                continue;
+            }
+
+            if (count == results.Length && distance >= limit)
+            {
+                continue;
+            }
+
+            Insert(results, ref count, new RaycastHit(point, normal, distance, collider, triangle));
+        }
+
+        return count;
+    }
+
+    private void Report(OverlapPhase phase, in ColliderPair pair) => _events.Add(new OverlapEvent(phase, pair.A, pair.B, pair.IsTrigger));
+}

@@ -1,0 +1,9 @@
+namespace Korvalt.Engine.Physics;
+
+/// <summary>The local axis along which a capsule or cylinder stands.</summary>
+public enum ShapeAxis
+{
+    X = 0,
+    Y = 1,
+    Z = 2,
+}
