@@ -1,4 +1,7 @@
+using Korvalt.Engine.Audio;
+using Korvalt.Engine.Input;
 using Korvalt.Engine.IO;
+using Korvalt.Engine.Rendering;
 using Korvalt.Engine.Scenes;
 
 namespace Korvalt.Engine.Hosting;
@@ -9,7 +12,7 @@ namespace Korvalt.Engine.Hosting;
 /// (tweens, contacts ...), deferred destroys, then the render and audio drivers. Hosts make one
 /// loop with their drivers; the engine state it drives is static.
 /// </summary>
-public sealed class EngineLoop
+public sealed class EngineLoop(IInputDriver? input = null, IRenderDriver? render = null, IAudioDriver? audio = null, IScreenshotDriver? screenshots = null)
 {
     /// <summary>Suggested orders of the late stages.</summary>
     public const int TweenStageOrder = 100;
@@ -18,6 +21,7 @@ public sealed class EngineLoop
 
     private static readonly List<LateStage> LateStages = new();
     private static readonly Dictionary<string, Action> ResetHooks = new(StringComparer.Ordinal);
+    private readonly InputFrame _inputFrame = new();
 
     /// <summary>Adds (or replaces, by name) a step run after LateUpdate each frame, ordered by <paramref name="order"/>.</summary>
     public static void AddLateStage(string name, int order, Action run)
@@ -43,6 +47,17 @@ public sealed class EngineLoop
         Time.Reset();
         MainThread.Reset();
         Application.Reset();
+        Input.Input.Reset();
+        Screen.Reset();
+        Prefs.Reset();
+        GameRandom.InitState(GameRandom.DefaultSeed);
+        MeshRenderer.Registry.Clear();
+        Camera.Registry.Clear();
+        Light.Registry.Clear();
+        RenderSettings.Reset();
+        ScreenCapture.Reset();
+        AudioSource.Registry.Clear();
+        AudioListener.Reset();
         foreach ((string name, Action reset) in ResetHooks)
         {
             try
@@ -60,6 +75,8 @@ public sealed class EngineLoop
     public void RunFrame(float realDelta)
     {
         Time.BeginFrame(realDelta);
+        input?.Poll(_inputFrame);
+        Input.Input.Apply(_inputFrame);
         MainThread.Drain();
         SceneManager.ProcessPending();
         World.RunStarts();
@@ -68,21 +85,30 @@ public sealed class EngineLoop
         World.RunLateUpdates();
         foreach (LateStage stage in LateStages.ToArray())
         {
-            try
-            {
-                stage.Run();
-            }
-            catch (Exception e)
-            {
-                Log.Error($"Frame stage '{stage.Name}' failed: {e}");
-            }
+            Guard(stage.Name, stage.Run);
         }
 
         World.RunDestroys();
+        if (render != null)
+        {
+            Guard("render", () => render.Render(default));
+        }
+
+        ScreenCapture.Flush(screenshots);
+        foreach (AudioSource source in AudioSource.All)
+        {
+            source.Advance(Time.UnscaledDeltaTime);
+        }
+
+        if (audio != null)
+        {
+            Guard("audio", () => audio.Update(AudioSource.All, AudioListener.Volume));
+        }
+
         World.Compact();
     }
 
-    /// <summary>Tells every active behaviour that the application went to (or came back from) the background.</summary>
+    /// <summary>Tells every active behaviour that the application went to (or came back from) the background; going saves the prefs.</summary>
     public void Pause(bool paused)
     {
         Application.IsPaused = paused;
@@ -91,14 +117,33 @@ public sealed class EngineLoop
         {
             b.CallPause(paused);
         }
+
+        if (paused)
+        {
+            Prefs.Save();
+        }
     }
 
-    /// <summary>Tells every active behaviour that the application quits.</summary>
+    /// <summary>Tells every active behaviour that the application quits, then saves the prefs.</summary>
     public void Quit()
     {
         foreach (Behaviour b in World.ActiveBehaviours())
         {
             b.CallQuit();
+        }
+
+        Prefs.Save();
+    }
+
+    private static void Guard(string stage, Action run)
+    {
+        try
+        {
+            run();
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Frame stage '{stage}' failed: {e}");
         }
     }
 }
