@@ -3,6 +3,8 @@ namespace Korvalt.Engine.IO;
 /// <summary>The persistent data folder of the profile (prefs, log, caches). The host sets it.</summary>
 public static class DataFolder
 {
+    public const string LogFileName = "korvalt.log";
+
     private static string _path = DefaultPath();
 
     public static string Path => _path;
@@ -21,6 +23,19 @@ public static class DataFolder
             Log.Error($"Cannot use data folder {path}: {e.Message}");
             return false;
         }
+    }
+
+    /// <summary>Makes <paramref name="path"/> the profile's folder: the log goes to "korvalt.log" in it and the prefs are read from it.</summary>
+    public static bool Open(string path)
+    {
+        if (!Set(path))
+        {
+            return false;
+        }
+
+        Log.SetLogFile(Combine(LogFileName));
+        Prefs.Load();
+        return true;
     }
 
     /// <summary>A file name inside the data folder.</summary>
