@@ -73,6 +73,29 @@ public class TransformTests : EngineTestBase
         Assert.Null(root.Parent);
     }
 
+    [Fact]
+    public void ATransformSubclassTakesOverInPlace()
+    {
+        var parent = new GameObject("canvas").Transform;
+        var go = new GameObject("panel");
+        go.Transform.SetParent(parent);
+        var child = new GameObject("label").Transform;
+        child.SetParent(go.Transform);
+        go.Transform.LocalPosition = new Vector3(1, 2, 3);
+
+        var rect = go.AddComponent<PanelTransform>();
+
+        Assert.Same(rect, go.Transform);
+        Assert.Same(rect, parent.GetChild(0));
+        Assert.Same(rect, child.Parent);
+        Assert.Equal(new Vector3(1, 2, 3), rect.LocalPosition);
+        Assert.IsType<PanelTransform>(new GameObject("made", typeof(PanelTransform)).Transform);
+    }
+
+    private sealed class PanelTransform : Transform
+    {
+    }
+
     private static void AssertNear(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"expected {expected}, got {actual}");
 }

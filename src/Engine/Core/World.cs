@@ -195,17 +195,7 @@ internal static class World
         }
     }
 
-    public static void RunUpdates()
-    {
-        for (int i = 0, n = Updaters.Count; i < n; i++)
-        {
-            Behaviour b = Updaters[i];
-            if (b.Tracked && b.Started && b.IsEnabledCalled && b.IsAlive)
-            {
-                b.CallUpdate();
-            }
-        }
-    }
+    public static void RunUpdates() => RunEach(Updaters, static b => b.CallUpdate());
 
     public static void RunRoutines()
     {
@@ -215,17 +205,7 @@ internal static class World
         }
     }
 
-    public static void RunLateUpdates()
-    {
-        for (int i = 0, n = LateUpdaters.Count; i < n; i++)
-        {
-            Behaviour b = LateUpdaters[i];
-            if (b.Tracked && b.Started && b.IsEnabledCalled && b.IsAlive)
-            {
-                b.CallLateUpdate();
-            }
-        }
-    }
+    public static void RunLateUpdates() => RunEach(LateUpdaters, static b => b.CallLateUpdate());
 
     /// <summary>Carries out the destroys that are due; destroys requested meanwhile are included.</summary>
     public static void RunDestroys()
@@ -308,6 +288,19 @@ internal static class World
         DeferredSyncs.Clear();
         _suspended = 0;
         _dirty = false;
+    }
+
+    /// <summary>Calls the started, enabled behaviours of a list; those added meanwhile wait for the next frame.</summary>
+    private static void RunEach(List<Behaviour> list, Action<Behaviour> call)
+    {
+        for (int i = 0, n = list.Count; i < n; i++)
+        {
+            Behaviour b = list[i];
+            if (b.Tracked && b.Started && b.IsEnabledCalled && b.IsAlive)
+            {
+                call(b);
+            }
+        }
     }
 
     private static (bool Update, bool LateUpdate) OverridesOf(Type type)
