@@ -1,0 +1,59 @@
+using Korvalt.Engine.Hosting;
+using Korvalt.Engine.Input;
+
+namespace Korvalt.Engine.Tests;
+
+public class InputModelTests
+{
+    [Fact]
+    public void LeftButtonIsTouchZeroThroughItsPhases()
+    {
+        EngineLoop.Reset();
+        var driver = new ScriptedDriver();
+        var loop = new EngineLoop(driver);
+        var phases = new List<TouchPhase>();
+
+        void Frame(Action<InputFrame> change)
+        {
+            change(driver.Frame);
+            loop.RunFrame(1 / 60f);
+            phases.AddRange(Input.Input.Touches.Select(t => t.Phase));
+        }
+
+        Frame(f => { f.MousePosition = new Vector2(10, 10); f.MouseButtons[0] = true; });
+        Assert.True(Input.Input.GetMouseButtonDown(0));
+        Frame(f => f.MousePosition = new Vector2(15, 12));
+        Assert.Equal(new Vector2(5, 2), Input.Input.GetTouch(0).DeltaPosition);
+        Frame(_ => { });
+        Frame(f => f.MouseButtons[0] = false);
+        Assert.True(Input.Input.GetMouseButtonUp(0));
+        Frame(_ => { });
+
+        Assert.Equal([TouchPhase.Began, TouchPhase.Moved, TouchPhase.Stationary, TouchPhase.Ended], phases);
+        Assert.Equal(0, Input.Input.TouchCount);
+    }
+
+    [Fact]
+    public void KeysReportDownAndUpForOneFrame()
+    {
+        EngineLoop.Reset();
+        var driver = new ScriptedDriver();
+        var loop = new EngineLoop(driver);
+        driver.Frame.KeysHeld.Add(KeyCode.Space);
+        loop.RunFrame(0.016f);
+        Assert.True(Input.Input.GetKeyDown(KeyCode.Space) && Input.Input.AnyKey);
+        loop.RunFrame(0.016f);
+        Assert.False(Input.Input.GetKeyDown(KeyCode.Space));
+        Assert.True(Input.Input.GetKey(KeyCode.Space));
+        driver.Frame.KeysHeld.Clear();
+        loop.RunFrame(0.016f);
+        Assert.True(Input.Input.GetKeyUp(KeyCode.Space));
+    }
+
+    private sealed class ScriptedDriver : IInputDriver
+    {
+        public InputFrame Frame { get; } = new();
+
+        public void Poll(InputFrame frame) => Frame.CopyTo(frame);
+    }
+}

@@ -1,0 +1,101 @@
+namespace Korvalt.Engine.Tests;
+
+public class TransformTests : EngineTestBase
+{
+    [Fact]
+    public void ChildFollowsParentAndKeepsWorldPoseWhenReparented()
+    {
+        var parent = new GameObject("p").Transform;
+        parent.Position = new Vector3(10, 0, 0);
+        parent.EulerAngles = new Vector3(0, 90, 0);
+        parent.LocalScale = new Vector3(2, 2, 2);
+        var child = new GameObject("c").Transform;
+        child.SetParent(parent, worldPositionStays: false);
+        child.LocalPosition = new Vector3(0, 0, 1);
+
+        AssertNear(new Vector3(12, 0, 0), child.Position); // +Z turned 90 degrees about Y points along +X
+        AssertNear(new Vector3(1, 0, 0), child.Forward);
+        AssertNear(child.Position, parent.TransformPoint(child.LocalPosition));
+        AssertNear(child.LocalPosition, parent.InverseTransformPoint(child.Position));
+
+        Vector3 world = child.Position;
+        child.SetParent(null);
+        AssertNear(world, child.Position);
+        AssertNear(new Vector3(2, 2, 2), child.LocalScale);
+    }
+
+    [Theory]
+    [InlineData(0, 0, 0)]
+    [InlineData(30, 45, 60)]
+    [InlineData(350, 10, 200)]
+    [InlineData(90, 30, 0)]
+    public void EulerAnglesRoundTrip(float x, float y, float z)
+    {
+        Quaternion q = Mathx.Euler(x, y, z);
+        Quaternion back = Mathx.Euler(Mathx.ToEuler(q));
+        foreach (Vector3 axis in new[] { Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ })
+        {
+            AssertNear(Vector3.Transform(axis, q), Vector3.Transform(axis, back));
+        }
+    }
+
+    [Fact]
+    public void LookAtPointsForwardAtTheTarget()
+    {
+        var t = new GameObject("eye").Transform;
+        t.Position = new Vector3(1, 2, 3);
+        t.LookAt(new Vector3(4, 6, 3));
+        AssertNear(Vector3.Normalize(new Vector3(3, 4, 0)), t.Forward);
+        Assert.True(t.Up.Y > 0);
+    }
+
+    [Fact]
+    public void ChildrenAreOrderedAndSearchable()
+    {
+        var root = new GameObject("root").Transform;
+        var a = new GameObject("a").Transform;
+        var b = new GameObject("b").Transform;
+        var socket = new GameObject("socket").Transform;
+        a.SetParent(root);
+        b.SetParent(root);
+        socket.SetParent(b);
+        socket.GameObject.SetActive(false);
+
+        b.SetSiblingIndex(0);
+        Assert.Same(b, root.GetChild(0));
+        Assert.Equal(1, a.GetSiblingIndex());
+        Assert.Same(socket, root.Find("b/socket"));
+        Assert.Null(root.Find("socket"));
+        Assert.Same(socket, root.FindDeep("socket"));
+        Assert.Null(root.GetChild(5));
+
+        root.SetParent(socket); // a cycle is refused
+        Assert.Null(root.Parent);
+    }
+
+    [Fact]
+    public void ATransformSubclassTakesOverInPlace()
+    {
+        var parent = new GameObject("canvas").Transform;
+        var go = new GameObject("panel");
+        go.Transform.SetParent(parent);
+        var child = new GameObject("label").Transform;
+        child.SetParent(go.Transform);
+        go.Transform.LocalPosition = new Vector3(1, 2, 3);
+
+        var rect = go.AddComponent<PanelTransform>();
+
+        Assert.Same(rect, go.Transform);
+        Assert.Same(rect, parent.GetChild(0));
+        Assert.Same(rect, child.Parent);
+        Assert.Equal(new Vector3(1, 2, 3), rect.LocalPosition);
+        Assert.IsType<PanelTransform>(new GameObject("made", typeof(PanelTransform)).Transform);
+    }
+
+    private sealed class PanelTransform : Transform
+    {
+    }
+
+    private static void AssertNear(Vector3 expected, Vector3 actual) =>
+        Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"expected {expected}, got {actual}");
+}
