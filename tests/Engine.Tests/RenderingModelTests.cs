@@ -1,3 +1,4 @@
+using Korvalt.Engine.Physics;
 using Korvalt.Engine.Input;
 using Korvalt.Engine.Rendering;
 

@@ -1,5 +1,7 @@
 using Korvalt.Engine.Input;
 
+using Korvalt.Engine.Physics;
+
 namespace Korvalt.Engine.Rendering;
 
 /// <summary>

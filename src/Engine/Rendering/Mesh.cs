@@ -1,3 +1,5 @@
+using Korvalt.Engine.Physics;
+
 namespace Korvalt.Engine.Rendering;
 
 /// <summary>
