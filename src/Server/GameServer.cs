@@ -70,6 +70,9 @@ public sealed class GameServer
         set => _state.ErrorLog = value;
     }
 
+    /// <summary>The cloud functions this server runs (tests add their own).</summary>
+    internal CloudFunctionRegistry Functions => _state.Functions;
+
     /// <summary>The database file, for tools and tests.</summary>
     public string DatabasePath => _state.Database.Path;
 
