@@ -37,6 +37,19 @@ public sealed class DataTests : IDisposable
     }
 
     [Fact]
+    public void APlayerHoldsAtMostAHundredKeys()
+    {
+        for (int batch = 0; batch < 10; batch++)
+        {
+            string keys = string.Join(",", Enumerable.Range(0, 10).Select(i => $"\"k{batch}_{i}\":\"v\""));
+            _s.Data("UpdateUserData", "{\"Data\":{" + keys + "}}", _ticket, $"b{batch}");
+        }
+
+        Assert.Equal(1000, TestServer.ErrorCode(_s.Call("UpdateUserData", """{"Data":{"one-more":"v"}}""", _ticket, "over")));
+        Assert.Equal(100, UserData().Count);
+    }
+
+    [Fact]
     public void ReadOnlyDataAnswersTheKeysAskedForAndOnlyTheOwnPlayers()
     {
         JsonObject data = _s.Data("GetUserReadOnlyData", """{"Keys":["AdRewardsRemaining","Missing"]}""", _ticket);

@@ -64,7 +64,11 @@ public sealed class SdkRoundTripTests : IDisposable
             CreateAccount = true,
             InfoRequestParameters = new GetPlayerCombinedInfoRequestParams
             {
-                GetPlayerProfile = true, GetUserInventory = true, GetUserReadOnlyData = true, GetUserVirtualCurrency = true, GetTitleData = true,
+                GetPlayerProfile = true,
+                GetUserInventory = true,
+                GetUserReadOnlyData = true,
+                GetUserVirtualCurrency = true,
+                GetTitleData = true,
             },
         },
         ok,

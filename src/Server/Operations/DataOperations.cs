@@ -15,6 +15,9 @@ public static class DataOperations
 
     public const int MaxValueLength = 10_000;
 
+    /// <summary>Most player-data keys one player may hold.</summary>
+    public const int MaxKeysPerPlayer = 100;
+
     private static readonly string[] Permissions = [PlayerData.Private, PlayerData.Public];
 
     public static JsonNode GetTime(ServerCall call, RequestReader request) =>
@@ -47,6 +50,10 @@ public static class DataOperations
 
         int permission = request.EnumNumber("Permission", Permissions, 0);
         PlayerData.UpdateUserData(call, data, remove, Permissions[permission]);
+        if ((long)call.Db.Scalar("SELECT COUNT(*) FROM user_data WHERE account_id = @a", ("@a", call.AccountId))! > MaxKeysPerPlayer)
+        {
+            throw new RefusalException(ServerErrors.InvalidRequest, $"A player holds at most {MaxKeysPerPlayer} player-data keys.");
+        }
         return new JsonObject { ["DataVersion"] = PlayerData.DataVersion(call) };
     }
 
