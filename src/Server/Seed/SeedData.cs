@@ -5,7 +5,8 @@ namespace Korvalt.Server.Seed;
 
 /// <summary>
 /// The content a new server database starts from, read from editable JSON files:
-/// TitleData/&lt;Key&gt;.json (the key's value text, as stored), Catalog.json, NewPlayer.json and Bots.json.
+/// TitleData/&lt;Key&gt;.json (the key's value text, as stored), Catalog.json, NewPlayer.json, Bots.json
+/// and News.json (optional).
 /// </summary>
 public sealed class SeedData
 {
@@ -28,6 +29,8 @@ public sealed class SeedData
 
     public List<BotSeed> Bots { get; private set; } = new();
 
+    public List<NewsSeed> News { get; private set; } = new();
+
     /// <summary>Reads every seed file of <paramref name="folder"/>; a malformed file is an error at start-up, not later.</summary>
     public static SeedData Load(string? folder = null)
     {
@@ -45,6 +48,7 @@ public sealed class SeedData
         seed.Catalog = Read<CatalogSeed>(Path.Combine(folder, "Catalog.json")) ?? new CatalogSeed();
         seed.NewPlayer = Read<NewPlayerSeed>(Path.Combine(folder, "NewPlayer.json")) ?? new NewPlayerSeed();
         seed.Bots = Read<List<BotSeed>>(Path.Combine(folder, "Bots.json")) ?? new List<BotSeed>();
+        seed.News = Read<List<NewsSeed>>(Path.Combine(folder, "News.json")) ?? new List<NewsSeed>();
         return seed;
     }
 

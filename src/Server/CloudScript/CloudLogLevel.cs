@@ -1,0 +1,9 @@
+namespace Korvalt.Server.CloudScript;
+
+/// <summary>The level of a cloud function's log line, as the answer names it.</summary>
+public enum CloudLogLevel
+{
+    Debug,
+    Info,
+    Error,
+}

@@ -1,0 +1,209 @@
+using System.Text.Json;
+using Korvalt.Server.Accounts;
+using Korvalt.Server.CloudScript;
+using Korvalt.Server.Economy;
+using Korvalt.Server.Leaderboards;
+using Korvalt.Server.Operations;
+using Korvalt.Server.Protocol;
+using Korvalt.Server.Seed;
+using Korvalt.Server.Storage;
+using Microsoft.Data.Sqlite;
+
+namespace Korvalt.Server;
+
+/// <summary>
+/// The game backend: answers every backend operation of the client against one SQLite database in a data
+/// folder. Thread-safe; make one per data folder. Every call is one transaction: writes take the write
+/// lock first (BEGIN IMMEDIATE), and a refused call changes nothing.
+/// </summary>
+public sealed class GameServer
+{
+    /// <summary>How long a request id keeps its answer for repeats.</summary>
+    public static readonly TimeSpan RequestIdRetention = TimeSpan.FromDays(7);
+
+    private const int MaxRequestIdLength = 64;
+
+    private readonly ServerState _state;
+
+    /// <param name="dataFolder">Where the database lives; created when missing.</param>
+    /// <param name="clock">The server's UTC clock: server time, daily rotations and every expiry read it.</param>
+    /// <param name="seedFolder">The seed content; the folder shipped beside the server when null.</param>
+    /// <param name="randomSeed">Seeds the drop-table draws (tests); unpredictable when null.</param>
+    public GameServer(string dataFolder, TimeProvider clock, string? seedFolder = null, int? randomSeed = null)
+    {
+        SeedData seed = SeedData.Load(seedFolder);
+        var database = new Database(dataFolder);
+        using (SqliteConnection db = database.Open())
+        {
+            Schema.Apply(db);
+        }
+
+        SeedImport.Apply(database, seed);
+        using SqliteConnection connection = database.Open();
+        var titleData = connection.Query("SELECT key, value FROM title_data", r => (r.GetString(0), r.GetString(1)))
+            .ToDictionary(p => p.Item1, p => p.Item2, StringComparer.Ordinal);
+        var catalogs = connection.Query("SELECT content FROM catalogs", r => JsonSerializer.Deserialize<CatalogSeed>(r.GetString(0))!);
+        string primary = catalogs.Any(c => c.CatalogVersion == seed.Catalog.CatalogVersion)
+            ? seed.Catalog.CatalogVersion
+            : catalogs.FirstOrDefault()?.CatalogVersion ?? string.Empty;
+        _state = new ServerState
+        {
+            Database = database,
+            Clock = clock,
+            Seed = seed,
+            StoredTitleData = titleData,
+            Catalogs = new CatalogIndex(catalogs, primary),
+            Functions = CloudFunctionRegistry.CreateDefault(),
+            Random = new ServerRandom(randomSeed),
+            Currencies = new[] { "GC", "KV" }.Union(seed.NewPlayer.VirtualCurrency.Keys).Where(c => c != "RM").ToList(),
+        };
+        CheckNewPlayerItems();
+        long nowMs = clock.GetUtcNow().ToUnixTimeMilliseconds();
+        BotPlayers.Write(connection, seed.Bots, HoleInfo.FromResortData(_state.TitleData(clock.GetUtcNow()).GetValueOrDefault("ResortData4")), nowMs);
+        connection.Execute("DELETE FROM requests WHERE at_ms < @t", ("@t", nowMs - (long)RequestIdRetention.TotalMilliseconds));
+    }
+
+    /// <summary>Where failures inside the server are reported (the log); lines never hold tickets or identities.</summary>
+    public Action<string>? ErrorLog
+    {
+        get => _state.ErrorLog;
+        set => _state.ErrorLog = value;
+    }
+
+    /// <summary>The cloud functions this server runs (tests add their own).</summary>
+    internal CloudFunctionRegistry Functions => _state.Functions;
+
+    /// <summary>The database file, for tools and tests.</summary>
+    public string DatabasePath => _state.Database.Path;
+
+    /// <summary>
+    /// Answers one operation with a JSON envelope. Logins need no ticket; every other call needs a live
+    /// one. A state-changing call repeated with the same request id answers the first answer again and
+    /// changes nothing. Never throws.
+    /// </summary>
+    public string Handle(string operation, string requestJson, string? sessionTicket, string? requestId)
+    {
+        try
+        {
+            Operation op = OperationTable.Find(operation)
+                ?? throw new RefusalException(ServerErrors.UnknownOperation, $"There is no operation \"{operation}\".");
+            RequestReader request = RequestReader.Parse(requestJson);
+            if (requestId is { Length: 0 or > MaxRequestIdLength })
+            {
+                throw new RefusalException(ServerErrors.InvalidRequest, $"A request id has 1 to {MaxRequestIdLength} characters.");
+            }
+
+            using SqliteConnection db = _state.Database.Open();
+            var call = new ServerCall
+            {
+                Db = db,
+                State = _state,
+                Operation = op.Name,
+                Now = _state.Clock.GetUtcNow(),
+                RequestId = op.Kind == OperationKind.Write ? requestId : null,
+            };
+            return op.Kind switch
+            {
+                OperationKind.Login => RunLogin(call, op, request),
+                OperationKind.Read => RunRead(call, op, request, sessionTicket),
+                _ => RunWrite(call, op, request, sessionTicket),
+            };
+        }
+        catch (RefusalException e)
+        {
+            return Envelope.Fail(e.Error, e.Message);
+        }
+        catch (Exception e)
+        {
+            _state.ErrorLog?.Invoke($"{operation} failed inside the server: {e}");
+            return Envelope.Fail(ServerErrors.InternalError, "The server failed; nothing was changed.");
+        }
+    }
+
+    private static string RunLogin(ServerCall call, Operation op, RequestReader request) =>
+        InTransaction(call.Db, "BEGIN IMMEDIATE", () => Envelope.Ok(op.Run(call, request)));
+
+    private static string RunRead(ServerCall call, Operation op, RequestReader request, string? ticket)
+    {
+        call.AccountId = Authenticate(call, ticket);
+        return InTransaction(call.Db, "BEGIN", () => Envelope.Ok(op.Run(call, request)));
+    }
+
+    private static string RunWrite(ServerCall call, Operation op, RequestReader request, string? ticket) =>
+        InTransaction(call.Db, "BEGIN IMMEDIATE", () =>
+        {
+            call.AccountId = Authenticate(call, ticket);
+            if (call.RequestId != null && StoredAnswer(call) is (string operation, string answer))
+            {
+                return operation == call.Operation
+                    ? answer
+                    : Envelope.Fail(ServerErrors.RequestIdReused, "This request id was used for another operation.");
+            }
+
+            call.Db.Execute("SAVEPOINT operation");
+            string result;
+            try
+            {
+                result = Envelope.Ok(op.Run(call, request));
+                call.Db.Execute("RELEASE operation");
+            }
+            catch (RefusalException e)
+            {
+                call.Db.Execute("ROLLBACK TO operation");
+                call.Db.Execute("RELEASE operation");
+                result = Envelope.Fail(e.Error, e.Message);
+            }
+
+            if (call.RequestId != null)
+            {
+                call.Db.Execute(
+                    "INSERT INTO requests (account_id, request_id, operation, answer, at_ms) VALUES (@a, @r, @o, @ans, @t)",
+                    ("@a", call.AccountId), ("@r", call.RequestId), ("@o", call.Operation), ("@ans", result), ("@t", call.NowMs));
+            }
+
+            return result;
+        });
+
+    private static string Authenticate(ServerCall call, string? ticket) =>
+        Sessions.Resolve(call.Db, ticket, call.NowMs)
+        ?? throw new RefusalException(ServerErrors.NotAuthenticated, "The session ticket is missing, unknown or expired; log in again.");
+
+    private static (string Operation, string Answer)? StoredAnswer(ServerCall call) =>
+        call.Db.Query(
+            "SELECT operation, answer FROM requests WHERE account_id = @a AND request_id = @r",
+            r => ((string, string)?)(r.GetString(0), r.GetString(1)),
+            ("@a", call.AccountId), ("@r", call.RequestId)).FirstOrDefault();
+
+    /// <summary>Runs <paramref name="body"/> in one transaction: committed when it answers, rolled back when it throws.</summary>
+    private static string InTransaction(SqliteConnection db, string begin, Func<string> body)
+    {
+        db.Execute(begin);
+        try
+        {
+            string answer = body();
+            db.Execute("COMMIT");
+            return answer;
+        }
+        catch
+        {
+            db.Execute("ROLLBACK");
+            throw;
+        }
+    }
+
+    /// <summary>A starting item missing from the catalogue would break every new account: refuse to start instead.</summary>
+    private void CheckNewPlayerItems()
+    {
+        foreach (string itemId in _state.Seed.NewPlayer.Items)
+        {
+            try
+            {
+                _state.Catalogs.Item(null, itemId);
+            }
+            catch (RefusalException e)
+            {
+                throw new InvalidDataException($"NewPlayer.json: {e.Message}", e);
+            }
+        }
+    }
+}

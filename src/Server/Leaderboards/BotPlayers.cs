@@ -1,0 +1,50 @@
+using System.Globalization;
+using Korvalt.Server.Seed;
+using Korvalt.Server.Storage;
+using Microsoft.Data.Sqlite;
+
+namespace Korvalt.Server.Leaderboards;
+
+/// <summary>
+/// The computer players of the seed, kept as accounts that cannot log in, each with a score on every
+/// hole board so no board is ever empty. Rewritten at each start from the seed and the hole table.
+/// </summary>
+public static class BotPlayers
+{
+    /// <summary>Bot ids hold letters outside hexadecimal, so they never meet a player id.</summary>
+    public static string Id(int index) => "BOT" + index.ToString("D13", CultureInfo.InvariantCulture);
+
+    public static void Write(SqliteConnection db, IReadOnlyList<BotSeed> bots, IReadOnlyList<HoleInfo> holes, long nowMs)
+    {
+        db.Execute("BEGIN IMMEDIATE");
+        try
+        {
+            for (int i = 0; i < bots.Count; i++)
+            {
+                string id = Id(i);
+                db.Execute(
+                    """
+                    INSERT INTO accounts (id, kind, display_name, created_ms) VALUES (@id, 'bot', @n, @t)
+                    ON CONFLICT (id) DO UPDATE SET display_name = excluded.display_name
+                    """,
+                    ("@id", id), ("@n", bots[i].DisplayName), ("@t", nowMs));
+                foreach (HoleInfo hole in holes)
+                {
+                    db.Execute(
+                        """
+                        INSERT INTO statistics (account_id, name, value) VALUES (@a, @n, @v)
+                        ON CONFLICT (account_id, name) DO UPDATE SET value = excluded.value
+                        """,
+                        ("@a", id), ("@n", hole.BoardName), ("@v", BotScores.For(bots[i].DisplayName, bots[i].Skill, hole)));
+                }
+            }
+
+            db.Execute("COMMIT");
+        }
+        catch
+        {
+            db.Execute("ROLLBACK");
+            throw;
+        }
+    }
+}

@@ -1,0 +1,31 @@
+using System.Text.Json.Nodes;
+using Korvalt.Server.Accounts;
+using Korvalt.Server.Protocol;
+
+namespace Korvalt.Server.Operations;
+
+/// <summary>Changes to the account itself: its login identities and its display name.</summary>
+public static class AccountOperations
+{
+    public static JsonNode LinkCustomID(ServerCall call, RequestReader request)
+    {
+        AccountStore.Link(call, LinkKind.CustomId, request.RequiredString("CustomId", LoginOperations.MaxIdentityLength));
+        return new JsonObject();
+    }
+
+    public static JsonNode LinkAndroidDeviceID(ServerCall call, RequestReader request)
+    {
+        AccountStore.Link(call, LinkKind.AndroidDeviceId, request.RequiredString("AndroidDeviceId", LoginOperations.MaxIdentityLength));
+        return new JsonObject();
+    }
+
+    public static JsonNode LinkFacebookAccount(ServerCall call, RequestReader request) =>
+        throw new RefusalException(ServerErrors.NotAvailable, "Linking a social-network account is not available.");
+
+    public static JsonNode UpdateUserTitleDisplayName(ServerCall call, RequestReader request)
+    {
+        string name = DisplayNameRule.Check(request.String("DisplayName", 1024));
+        AccountStore.SetDisplayName(call, name);
+        return new JsonObject { ["DisplayName"] = name };
+    }
+}

@@ -1,0 +1,74 @@
+using System.Security.Cryptography;
+using System.Text;
+using System.Text.Json;
+using Korvalt.Server.Seed;
+
+namespace Korvalt.Server.Storage;
+
+/// <summary>
+/// Copies the title-wide seed content (title data, catalogue, news) into the database on first start, and
+/// again when the seed files were edited since. Player data is never touched here.
+/// </summary>
+public static class SeedImport
+{
+    public static void Apply(Database database, SeedData seed)
+    {
+        if (seed.TitleData.Count == 0 && seed.Catalog.Catalog.Count == 0)
+        {
+            return;
+        }
+
+        string catalog = JsonSerializer.Serialize(seed.Catalog);
+        string hash = Hash(seed, catalog);
+        using Microsoft.Data.Sqlite.SqliteConnection db = database.Open();
+        db.Execute("BEGIN IMMEDIATE");
+        try
+        {
+            if (db.Scalar("SELECT value FROM meta WHERE key = 'seed_hash'") as string == hash)
+            {
+                db.Execute("ROLLBACK");
+                return;
+            }
+
+            db.Execute("DELETE FROM title_data");
+            foreach ((string key, string value) in seed.TitleData)
+            {
+                db.Execute("INSERT INTO title_data (key, value) VALUES (@k, @v)", ("@k", key), ("@v", value));
+            }
+
+            // Older catalogue versions stay: instances granted from them still name them.
+            db.Execute(
+                "INSERT INTO catalogs (version, content) VALUES (@v, @c) ON CONFLICT (version) DO UPDATE SET content = excluded.content",
+                ("@v", seed.Catalog.CatalogVersion), ("@c", catalog));
+            db.Execute("DELETE FROM title_news");
+            foreach (NewsSeed news in seed.News)
+            {
+                db.Execute(
+                    "INSERT INTO title_news (news_id, title, body, at_ms) VALUES (@i, @t, @b, @at)",
+                    ("@i", news.NewsId), ("@t", news.Title), ("@b", news.Body), ("@at", news.Timestamp.ToUnixTimeMilliseconds()));
+            }
+
+            db.Execute(
+                "INSERT INTO meta (key, value) VALUES ('seed_hash', @h) ON CONFLICT (key) DO UPDATE SET value = excluded.value",
+                ("@h", hash));
+            db.Execute("COMMIT");
+        }
+        catch
+        {
+            db.Execute("ROLLBACK");
+            throw;
+        }
+    }
+
+    private static string Hash(SeedData seed, string catalog)
+    {
+        var text = new StringBuilder(catalog);
+        foreach ((string key, string value) in seed.TitleData.OrderBy(p => p.Key, StringComparer.Ordinal))
+        {
+            text.Append('\n').Append(key).Append('=').Append(value);
+        }
+
+        text.Append('\n').Append(JsonSerializer.Serialize(seed.News));
+        return Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(text.ToString())));
+    }
+}

@@ -1,0 +1,52 @@
+using Microsoft.Data.Sqlite;
+
+namespace Korvalt.Server.Storage;
+
+/// <summary>Parameterised statements on a connection; values never enter the SQL text.</summary>
+public static class SqlExtensions
+{
+    public static int Execute(this SqliteConnection db, string sql, params (string Name, object? Value)[] args)
+    {
+        using SqliteCommand command = Command(db, sql, args);
+        return command.ExecuteNonQuery();
+    }
+
+    /// <summary>The first column of the first row, or null when there is no row.</summary>
+    public static object? Scalar(this SqliteConnection db, string sql, params (string Name, object? Value)[] args)
+    {
+        using SqliteCommand command = Command(db, sql, args);
+        object? value = command.ExecuteScalar();
+        return value is DBNull ? null : value;
+    }
+
+    public static List<T> Query<T>(this SqliteConnection db, string sql, Func<SqliteDataReader, T> read, params (string Name, object? Value)[] args)
+    {
+        using SqliteCommand command = Command(db, sql, args);
+        using SqliteDataReader reader = command.ExecuteReader();
+        var rows = new List<T>();
+        while (reader.Read())
+        {
+            rows.Add(read(reader));
+        }
+
+        return rows;
+    }
+
+    public static string? NullableString(this SqliteDataReader reader, int ordinal) =>
+        reader.IsDBNull(ordinal) ? null : reader.GetString(ordinal);
+
+    public static long? NullableInt64(this SqliteDataReader reader, int ordinal) =>
+        reader.IsDBNull(ordinal) ? null : reader.GetInt64(ordinal);
+
+    private static SqliteCommand Command(SqliteConnection db, string sql, (string Name, object? Value)[] args)
+    {
+        SqliteCommand command = db.CreateCommand();
+        command.CommandText = sql;
+        foreach ((string name, object? value) in args)
+        {
+            command.Parameters.AddWithValue(name, value ?? DBNull.Value);
+        }
+
+        return command;
+    }
+}
