@@ -11,14 +11,15 @@ public static class GolfSounds
 
     public const int LandingVariants = 2;
 
-    // Club name, whoosh length, whoosh sweep and the pitch of the strike: long clubs swing deeper and longer.
-    private static readonly (string Club, double Seconds, double FromHz, double ToHz, double StrikeHz)[] Clubs =
+    // Club name, whoosh length, whoosh sweep, the pitch of the strike and whether the blade sings:
+    // long clubs swing deeper and longer.
+    private static readonly (string Club, double Seconds, double FromHz, double ToHz, double StrikeHz, bool Sings)[] Clubs =
     [
-        ("driver", 0.32, 250, 1400, 820),
-        ("wood", 0.3, 300, 1600, 900),
-        ("iron", 0.27, 350, 1800, 1100),
-        ("ninja_iron", 0.27, 380, 2100, 1180),
-        ("wedge", 0.23, 450, 2000, 1000),
+        ("driver", 0.32, 250, 1400, 820, false),
+        ("wood", 0.3, 300, 1600, 900, false),
+        ("iron", 0.27, 350, 1800, 1100, false),
+        ("ninja_iron", 0.27, 380, 2100, 1180, true),
+        ("wedge", 0.23, 450, 2000, 1000, false),
     ];
 
     public static IEnumerable<SoundRecipe> All()
@@ -31,7 +32,7 @@ public static class GolfSounds
                 yield return new($"swing_{club.Club}_{Qualities[q]}", SoundKind.Whoosh, 0.4, 1, b =>
                 {
                     b.Whoosh(0, club.Seconds, club.FromHz, club.ToHz, 0.6, 1.1, 0.6);
-                    if (club.Club == "ninja_iron")
+                    if (club.Sings)
                     {
                         b.Add(0.05, new Tone(Waveform.Sine, new Sweep(2400, 3200, 0.2), new Adsr(0.05, 0, 1, 0.1, 0.1), 0.06));
                     }

@@ -55,12 +55,6 @@ public static class Instruments
         return b.Add(start, new Tone(Waveform.Triangle, Sweep.Fixed(hz), envelope, gain * 0.6));
     }
 
-    /// <summary>A plucked note, for melodies.</summary>
-    public static SoundBuilder Pluck(this SoundBuilder b, double start, double hz, double gain, double halfLife = 0.15, Waveform shape = Waveform.Triangle)
-    {
-        return b.Add(start, new Tone(shape, Sweep.Fixed(hz), new DecayEnvelope(0.004, halfLife), gain) { LowPass = 3000 });
-    }
-
     /// <summary>A rising (or falling) run of chimes through <paramref name="notes"/>.</summary>
     public static SoundBuilder Arpeggio(this SoundBuilder b, double start, double step, double gain, params int[] notes)
     {

@@ -25,8 +25,6 @@ public sealed class SoundBuilder
 
     public bool Loop { get; }
 
-    public double Seconds => (double)_samples.Length / SampleRate;
-
     /// <summary>The rendered samples (the builder's own buffer, not a copy).</summary>
     public float[] Samples => _samples;
 
