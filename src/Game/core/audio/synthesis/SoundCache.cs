@@ -1,0 +1,151 @@
+using System.Collections.Concurrent;
+using System.Security.Cryptography;
+using System.Text;
+using Korvalt.Engine.IO;
+
+namespace Korvalt.Core.Audio.Synthesis;
+
+/// <summary>
+/// Hands out finished clips, making each at most once: the first start renders a clip and keeps it
+/// as a WAV file in the cache folder (named by clip and recipe version); later starts read the file.
+/// A missing, damaged or outdated file is simply made again. Clips are made lazily, on first ask,
+/// and kept in memory afterwards. Safe to call from several threads.
+/// </summary>
+public sealed class SoundCache
+{
+    private readonly IReadOnlyDictionary<string, SoundRecipe> _recipes;
+    private readonly ConcurrentDictionary<string, Lazy<SynthClip?>> _clips = new(StringComparer.Ordinal);
+
+    /// <summary>A cache of the game's catalogue in <paramref name="folder"/> (the data folder's "cache/sounds").</summary>
+    public SoundCache(string folder)
+        : this(folder, SoundCatalogue.All)
+    {
+    }
+
+    public SoundCache(string folder, IEnumerable<SoundRecipe> recipes)
+    {
+        Folder = folder;
+        _recipes = recipes.ToDictionary(r => r.Name, StringComparer.Ordinal);
+    }
+
+    public string Folder { get; }
+
+    /// <summary>The clip <paramref name="name"/>; null (logged) when no recipe has that name or it made no sound.</summary>
+    public SynthClip? Get(string name)
+    {
+        if (!_recipes.TryGetValue(name, out SoundRecipe? recipe))
+        {
+            Log.Warning($"No sound named {name}");
+            return null;
+        }
+
+        return _clips.GetOrAdd(name, _ => new Lazy<SynthClip?>(() => Load(recipe))).Value;
+    }
+
+    /// <summary>The cache file's name: the clip name and a hash of everything that shapes its sound.</summary>
+    public static string FileName(SoundRecipe recipe)
+    {
+        string key = $"{recipe.Name}|{recipe.Kind}|{recipe.Version}|{SoundLibrary.ToolkitVersion}|{SoundLibrary.SampleRate}";
+        string hash = Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(key)))[..8];
+        return $"{recipe.Name}-{hash}.wav";
+    }
+
+    private SynthClip? Load(SoundRecipe recipe)
+    {
+        string path = Path.Combine(Folder, FileName(recipe));
+        SynthClip? cached = Read(recipe, path);
+        if (cached != null)
+        {
+            return cached;
+        }
+
+        SynthClip? made = SoundLibrary.Generate(recipe);
+        if (made == null)
+        {
+            return null;
+        }
+
+        // The clip handed out is the one the file holds, so a first start sounds like every later one.
+        byte[] file = WavFile.Encode(made.Samples, made.SampleRate);
+        WavFile.TryDecode(file, out float[] samples, out _, out _);
+        Write(recipe, path, file);
+        return made with { Samples = samples };
+    }
+
+    private static SynthClip? Read(SoundRecipe recipe, string path)
+    {
+        try
+        {
+            var info = new FileInfo(path);
+            if (!info.Exists)
+            {
+                return null;
+            }
+
+            byte[]? file = info.Length > WavFile.MaxBytes ? null : File.ReadAllBytes(path);
+            string problem = "file too large";
+            if (file != null && WavFile.TryDecode(file, out float[] samples, out int rate, out problem))
+            {
+                if (rate == SoundLibrary.SampleRate && samples.Length == SoundBuilder.SampleCount(recipe.Seconds))
+                {
+                    return new SynthClip(recipe.Name, samples, rate, recipe.Kind.Loops());
+                }
+
+                problem = "wrong rate or length";
+            }
+
+            Log.Warning($"Cached sound {path} is damaged ({problem}); making it again");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Cannot read cached sound {path}: {e.Message}; making it again");
+        }
+
+        return null;
+    }
+
+    // Written to a temporary file beside the target, flushed, then renamed over it: a crash never
+    // leaves a half-written clip under the real name. Older versions of the clip are removed.
+    private void Write(SoundRecipe recipe, string path, byte[] file)
+    {
+        string temp = $"{path}.{Path.GetRandomFileName()}.tmp";
+        try
+        {
+            Directory.CreateDirectory(Folder);
+            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write))
+            {
+                stream.Write(file);
+                stream.Flush(true);
+            }
+
+            File.Move(temp, path, true);
+            foreach (string old in Directory.EnumerateFiles(Folder, $"{recipe.Name}-*"))
+            {
+                if (old != path && !old.EndsWith(".tmp", StringComparison.Ordinal))
+                {
+                    File.Delete(old);
+                }
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Cannot cache sound {path}: {e.Message}");
+            TryDelete(temp);
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            if (File.Exists(path))
+            {
+                File.Delete(path);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Cannot remove {path}: {e.Message}");
+        }
+    }
+}

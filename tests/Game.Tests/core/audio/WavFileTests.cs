@@ -1,0 +1,98 @@
+using System.Buffers.Binary;
+using Korvalt.Core.Audio.Synthesis;
+
+namespace Korvalt.Tests.Core.Audio;
+
+public class WavFileTests
+{
+    private static readonly float[] Sample = Enumerable.Range(0, 500).Select(i => (float)Math.Sin(i * 0.05) * 0.7f).ToArray();
+
+    [Fact]
+    public void SamplesRoundTripWithin16BitPrecision()
+    {
+        byte[] file = WavFile.Encode(Sample, 22050);
+
+        Assert.True(WavFile.TryDecode(file, out float[] back, out int rate, out string error), error);
+        Assert.Equal(22050, rate);
+        Assert.Equal(Sample.Length, back.Length);
+        Assert.All(Sample.Zip(back), p => Assert.InRange(Math.Abs(p.First - p.Second), 0, 1.0 / 32767));
+    }
+
+    [Fact]
+    public void AFileWithoutOurChecksumStillReads()
+    {
+        byte[] file = WavFile.Encode(Sample, 44100);
+
+        // Drop the 12-byte checksum chunk after the format chunk, as another writer would.
+        byte[] plain = [.. file[..36], .. file[48..]];
+        BinaryPrimitives.WriteInt32LittleEndian(plain.AsSpan(4), plain.Length - 8);
+
+        Assert.True(WavFile.TryDecode(plain, out float[] back, out _, out string error), error);
+        Assert.Equal(Sample.Length, back.Length);
+    }
+
+    public static TheoryData<string, Func<byte[], byte[]>> Damages => new()
+    {
+        { "empty", _ => [] },
+        { "header only", f => f[..20] },
+        { "cut short", f => f[..(f.Length - 100)] },
+        { "not RIFF", f => With(f, 0, 0x58) },
+        { "stereo", f => WithInt16(f, 22, 2) },
+        { "8-bit", f => WithInt16(f, 34, 8) },
+        { "compressed", f => WithInt16(f, 20, 3) },
+        { "absurd rate", f => WithInt32(f, 24, 5) },
+        { "chunk size past the end", f => WithInt32(f, 52, int.MaxValue) },
+        { "negative chunk size", f => WithInt32(f, 16, -8) },
+        { "flipped sample", f => With(f, 300, (byte)(f[300] ^ 0x40)) },
+        { "no data chunk", f => With(f, 48, (byte)'x') },
+    };
+
+    [Theory]
+    [MemberData(nameof(Damages))]
+    public void DamagedFilesAreRefusedWithAReason(string what, Func<byte[], byte[]> damage)
+    {
+        byte[] file = damage(WavFile.Encode(Sample, 44100));
+
+        Assert.False(WavFile.TryDecode(file, out float[] samples, out _, out string error), what);
+        Assert.Empty(samples);
+        Assert.NotEmpty(error);
+    }
+
+    [Fact]
+    public void RandomDamageNeverThrows()
+    {
+        byte[] good = WavFile.Encode(Sample, 44100);
+        var random = new Random(5);
+        for (int i = 0; i < 2000; i++)
+        {
+            byte[] file = good[..random.Next(good.Length + 1)];
+            for (int flips = random.Next(1, 6); flips > 0 && file.Length > 0; flips--)
+            {
+                file[random.Next(file.Length)] = (byte)random.Next(256);
+            }
+
+            WavFile.TryDecode(file, out _, out _, out _);
+        }
+    }
+
+    private static byte[] With(byte[] file, int at, byte value)
+    {
+        byte[] copy = (byte[])file.Clone();
+        copy[at] = value;
+        return copy;
+    }
+
+    private static byte[] WithInt16(byte[] file, int at, short value)
+    {
+        byte[] copy = (byte[])file.Clone();
+        BinaryPrimitives.WriteInt16LittleEndian(copy.AsSpan(at), value);
+        return copy;
+    }
+
+    private static byte[] WithInt32(byte[] file, int at, int value)
+    {
+        byte[] copy = (byte[])file.Clone();
+        BinaryPrimitives.WriteInt32LittleEndian(copy.AsSpan(at), value);
+        return copy;
+    }
+}
