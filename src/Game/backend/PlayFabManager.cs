@@ -2,6 +2,7 @@ using Korvalt.Core;
 using Korvalt.Engine;
 using Korvalt.Engine.Hosting;
 using Korvalt.Engine.IO;
+using Korvalt.Platform.Backend;
 using KVCore.Data;
 
 namespace Korvalt.Backend;
@@ -38,8 +39,9 @@ public class PlayFabManager : Behaviour
 
     public static bool IsLoggedInFB() => false;
 
-    /// <summary>Spends one use of a special ball; <paramref name="onError"/> gets the error report.</summary>
-    public void ConsumePlayerBall(InventoryItem<Ball> ball, Action onSuccess, Action<string> onError) => onError(NoBackend);
+    /// <summary>Spends one use of a special ball: the backend's consume call, its answer and error passed through.</summary>
+    public void ConsumePlayerBall(InventoryItem<Ball> ball, Action<ConsumeItemResult> onSuccess, Action<BackendError> onError) =>
+        onError(new BackendError { Operation = "ConsumeItem", ErrorCode = BackendError.ServiceUnavailableCode, ErrorMessage = NoBackend });
 
     private static void ResetClassState()
     {

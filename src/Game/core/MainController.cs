@@ -211,7 +211,7 @@ public partial class MainController : Behaviour
 
         playFabManager.ConsumePlayerBall(
             ball,
-            () =>
+            _ =>
             {
                 Log.Info("Successfully consumed: " + ball.CatalogData.ItemId);
                 if (ball.InstanceData.RemainingUses is int uses)
@@ -221,7 +221,7 @@ public partial class MainController : Behaviour
 
                 _ballToConsume = null;
             },
-            Log.Error);
+            error => Log.Error(error.GenerateErrorReport()));
     }
 
     /// <summary>Asks the backend for its time unless a request is already on its way.</summary>

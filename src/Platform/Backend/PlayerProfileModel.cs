@@ -1,9 +1,13 @@
 namespace Korvalt.Platform.Backend;
 
-/// <summary>The backend's public profile of a player, as the login hands it to the game.</summary>
+/// <summary>The player's public profile.</summary>
 public sealed class PlayerProfileModel
 {
     public string? PlayerId { get; set; }
 
     public string? DisplayName { get; set; }
+
+    public DateTime? Created { get; set; }
+
+    public DateTime? LastLogin { get; set; }
 }
