@@ -1,0 +1,13 @@
+using Korvalt.Content.Scenes;
+using Korvalt.Engine.Scenes;
+
+namespace Korvalt;
+
+/// <summary>Registers the game's scenes and resources with the engine; the first registered scene is build index 0.</summary>
+public static class GameSetup
+{
+    public static void Register()
+    {
+        SceneManager.RegisterScene(MainScene.Path, MainScene.Build);
+    }
+}

@@ -1,0 +1,69 @@
+using Korvalt.Engine;
+
+namespace Korvalt.Core;
+
+/// <summary>
+/// The game's fixed 1/60 s clock: turns frame time into whole steps, calls every registered step
+/// call-back once per step, then advances the delayed calls. It stands still while the tutorial
+/// pauses the game. One is present while a hole is played; its users find it by type.
+/// </summary>
+public class TimeManager : Behaviour
+{
+    /// <summary>1/60 s in single precision, 0.016666668.</summary>
+    public const float PhysicsStepSize = 1f / 60f;
+
+    private readonly List<Action<float>> updateList = new();
+    private readonly List<DelayedFunction> delayedFunctions = new();
+
+    /// <summary>Frame time not yet turned into steps, in seconds; 0 when the clock starts.</summary>
+    public float runningDelta { get; private set; }
+
+    public float physicsStepSize => PhysicsStepSize;
+
+    public void RegisterForUpdate(Action<float> updateFunction) => updateList.Add(updateFunction);
+
+    /// <summary>Removes the first registration of the same operation on the same owner.</summary>
+    public void UnregisterForupdate(Action<float> updateFunction) => updateList.Remove(updateFunction);
+
+    public void DelayFunction(Action action, float delay, Component source) =>
+        delayedFunctions.Add(new DelayedFunction(action, delay, source));
+
+    protected override void Update()
+    {
+        if (MainController.pauseGameInTutorial)
+        {
+            return;
+        }
+
+        runningDelta += Time.DeltaTime;
+        if (runningDelta < PhysicsStepSize)
+        {
+            return;
+        }
+
+        // Quotient and remainder are taken apart on purpose: a quotient that rounds up to the next
+        // whole number runs that step while the remainder keeps almost a whole step.
+        int steps = (int)(runningDelta / PhysicsStepSize);
+        runningDelta %= PhysicsStepSize;
+        for (int i = 0; i < steps; i++)
+        {
+            RunStep();
+        }
+    }
+
+    private void RunStep()
+    {
+        for (int i = 0; i < updateList.Count; i++)
+        {
+            updateList[i](PhysicsStepSize);
+        }
+
+        foreach (DelayedFunction delayed in delayedFunctions.ToArray())
+        {
+            if (delayed.Step(PhysicsStepSize))
+            {
+                delayedFunctions.Remove(delayed);
+            }
+        }
+    }
+}

@@ -1,0 +1,42 @@
+using Korvalt.Backend;
+using Korvalt.Core;
+using Korvalt.Core.Audio;
+using Korvalt.Engine;
+using Korvalt.Engine.Scenes;
+using Korvalt.Events;
+using Korvalt.Services;
+
+namespace Korvalt.Content.Scenes;
+
+/// <summary>
+/// The first scene, "Main" (build index 0), which stays loaded for the whole run: the application
+/// controller with its music player, the boot screen, the backend client, the reachability and sleep
+/// checks, the countdown timers, the notification manager and the quest keeper.
+/// </summary>
+public static class MainScene
+{
+    public const string Path = "Main";
+
+    /// <summary>The build's version, a decimal integer text.</summary>
+    public const string GameVersion = "1";
+
+    public static void Build(Scene scene)
+    {
+        var questKeeper = new GameObject("DailyQuestManager").AddComponent<DailyQuestManager>();
+
+        var main = new GameObject("MainController");
+        MainController controller = main.AddComponent<MainController>();
+        main.AddComponent<MusicController>();
+        controller.gameVersion = GameVersion;
+        controller.dailyQuestManager = questKeeper;
+
+        new GameObject("LoadingUI").AddComponent<LoadingUI>();
+        new GameObject("PlayFabManager").AddComponent<PlayFabManager>();
+        new GameObject("NotificationManager").AddComponent<NotificationManager>();
+        new GameObject("Timers").AddComponent<Timers>();
+
+        var checks = new GameObject("ConnectionCheck");
+        checks.AddComponent<ConnectionCheck>();
+        checks.AddComponent<SleepCheck>();
+    }
+}
