@@ -106,35 +106,20 @@ public partial class PlayFabManager
         inventory.Chests = Owned(instances, DataStore.ChestCatalog);
 
         inventory.Skins = Owned(instances, DataStore.SkinCatalog);
-        inventory.CurrentSkin = inventory.Skins.Find(skin => IsSaved(SaveDataKeys.CurrentSkinKey, skin.InstanceData));
-        if (inventory.CurrentSkin == null)
-        {
-            inventory.CurrentSkin = DefaultItem(
-                inventory.Skins, DataStore.SkinCatalog, DefaultSkinId, SaveCurrentSkin,
-                "Your inventory is missing the default 'NinjaMale' skin. Add it in PlayFab!",
-                "Failed to find the default skin in the skin catalog!");
-        }
-
+        inventory.CurrentSkin = Equipped(
+            inventory.Skins, DataStore.SkinCatalog, SaveDataKeys.CurrentSkinKey, DefaultSkinId, SaveCurrentSkin,
+            "Your inventory is missing the default 'NinjaMale' skin. Add it in PlayFab!",
+            "Failed to find the default skin in the skin catalog!");
         inventory.Weapons = Owned(instances, DataStore.WeaponCatalog);
-        inventory.CurrentWeapon = inventory.Weapons.Find(weapon => IsSaved(SaveDataKeys.CurrentWeaponKey, weapon.InstanceData));
-        if (inventory.CurrentWeapon == null)
-        {
-            inventory.CurrentWeapon = DefaultItem(
-                inventory.Weapons, DataStore.WeaponCatalog, DefaultWeaponId, SaveCurrentWeapon,
-                "Your inventory is missing the default Katana. Add it in PlayFab!",
-                "Failed to find the Katana in the weapon catalog!");
-        }
-
+        inventory.CurrentWeapon = Equipped(
+            inventory.Weapons, DataStore.WeaponCatalog, SaveDataKeys.CurrentWeaponKey, DefaultWeaponId, SaveCurrentWeapon,
+            "Your inventory is missing the default Katana. Add it in PlayFab!",
+            "Failed to find the Katana in the weapon catalog!");
         inventory.RangedWeapons = Owned(instances, DataStore.RangedWeaponCatalog);
-        inventory.CurrentRangedWeapon = inventory.RangedWeapons.Find(ranged => IsSaved(SaveDataKeys.CurrentRangedWeaponKey, ranged.InstanceData));
-        if (inventory.CurrentRangedWeapon == null)
-        {
-            inventory.CurrentRangedWeapon = DefaultItem(
-                inventory.RangedWeapons, DataStore.RangedWeaponCatalog, DefaultRangedWeaponId, SaveCurrentRangedWeapon,
-                "Your inventory is missing the default RW-Shuriken. Add it in PlayFab!",
-                "Failed to find the RW-Shuriken in the weapon catalog!");
-        }
-
+        inventory.CurrentRangedWeapon = Equipped(
+            inventory.RangedWeapons, DataStore.RangedWeaponCatalog, SaveDataKeys.CurrentRangedWeaponKey, DefaultRangedWeaponId, SaveCurrentRangedWeapon,
+            "Your inventory is missing the default RW-Shuriken. Add it in PlayFab!",
+            "Failed to find the RW-Shuriken in the weapon catalog!");
         inventory.Balls = Owned(instances, DataStore.BallCatalog);
     }
 
@@ -145,7 +130,7 @@ public partial class PlayFabManager
             new GetUserInventoryRequest(),
             result =>
             {
-                playerItems = result.Inventory?.Where(item => item != null).ToList() ?? new List<Korvalt.Platform.Backend.ItemInstance>();
+                playerItems = Instances(result.Inventory);
                 SetVirtualCurrencyBalances(result.VirtualCurrency);
                 LoadInventory();
             },
@@ -190,6 +175,10 @@ public partial class PlayFabManager
     public InventoryItem<GolfClub> GetDefaultClub(ClubType type) =>
         new(new GolfClub("Offline " + type, type, 1f, 1f, 1f, 1f, 1f, Rarity.Common), new GameItemInstance());
 
+    /// <summary>The item instances of an answer, without holes.</summary>
+    private static List<Korvalt.Platform.Backend.ItemInstance> Instances(IEnumerable<Korvalt.Platform.Backend.ItemInstance?>? items) =>
+        items?.OfType<Korvalt.Platform.Backend.ItemInstance>().ToList() ?? new List<Korvalt.Platform.Backend.ItemInstance>();
+
     private static List<InventoryItem<T>> Owned<T>(List<GameItemInstance> instances, ItemCatalog<T> catalog)
         where T : Item, new()
     {
@@ -233,18 +222,26 @@ public partial class PlayFabManager
         userData.TryGetValue(key, out UserDataRecord? saved) && instance.ItemInstanceId == JsonSanitizeValue(saved?.Value);
 
     /// <summary>
-    /// The default item when nothing saved is owned: the owned one made current through its save operation, else
-    /// the catalogue record with an empty instance, else none; both fall-backs are logged.
+    /// The equipped item of a kind: the owned one player data names; else the owned default made current through
+    /// its save operation; else the default's catalogue record with an empty instance; else none. Both last
+    /// fall-backs are logged.
     /// </summary>
-    private static InventoryItem<T>? DefaultItem<T>(
+    private InventoryItem<T>? Equipped<T>(
         List<InventoryItem<T>> owned,
         ItemCatalog<T> catalog,
+        string key,
         string defaultId,
         Action<InventoryItem<T>> save,
         string notOwnedError,
         string notInCatalogError)
         where T : Item, new()
     {
+        InventoryItem<T>? saved = owned.Find(i => IsSaved(key, i.InstanceData));
+        if (saved != null)
+        {
+            return saved;
+        }
+
         InventoryItem<T>? item = owned.Find(i => i.CatalogData.ItemId == defaultId);
         if (item != null)
         {

@@ -189,7 +189,7 @@ public partial class PlayFabManager
         }
 
         CountLoadStep();
-        playerItems = payload.UserInventory?.Where(item => item != null).ToList() ?? new List<Korvalt.Platform.Backend.ItemInstance>();
+        playerItems = Instances(payload.UserInventory);
         userData = payload.UserData ?? new Dictionary<string, UserDataRecord>(StringComparer.Ordinal);
         userAccountInfo = payload.AccountInfo;
         SetPlayerStatistics(payload.PlayerStatistics);

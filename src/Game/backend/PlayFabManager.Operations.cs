@@ -63,7 +63,7 @@ public partial class PlayFabManager
             new GetUserInventoryRequest(),
             result =>
             {
-                playerItems = result.Inventory?.Where(item => item != null).ToList() ?? new List<Korvalt.Platform.Backend.ItemInstance>();
+                playerItems = Instances(result.Inventory);
                 SetVirtualCurrencyBalances(result.VirtualCurrency);
             },
             error => Log.Error("Error getting user inventory: " + error.GenerateErrorReport()));
