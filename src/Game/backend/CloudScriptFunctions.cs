@@ -1,24 +1,131 @@
+using System.Text.Json;
 using Korvalt.Engine.IO;
-using Korvalt.Frontend;
+using Korvalt.Platform.Backend;
 
 namespace Korvalt.Backend;
 
-/// <summary>The facade of the backend's cloud functions. Without a connected backend client every call fails.</summary>
-public static class CloudScriptFunctions
+/// <summary>
+/// The one road to the backend's cloud functions: each operation sends its function by name with its
+/// argument object, mirrors the answer locally and then calls its caller. No state is kept between calls.
+/// </summary>
+public static partial class CloudScriptFunctions
 {
-    public const string SaveTutorialData = "saveTutorialData";
-    public const string TutorialUEventsData = "tutorialUniqueEventsData";
+    public const string AddNewChest = "addNewChest";
+    public const string CheckPurchasesNew = "checkPurchasesNew";
+    public const string UpdateExpired = "updateExpiredPurchases";
 
-    /// <summary>Stores the player's tutorial record; <paramref name="action"/> gets whether it worked.</summary>
-    public static void UploadTutorialData(TutorialData? tutorialData, Action<bool>? action) => Fail(SaveTutorialData, action);
+    /// <summary>Clears the purchases of earlier stock periods on the backend; the answer says whether it did.</summary>
+    public static void UpdateExpiredPurchases() =>
+        Execute(UpdateExpired, null, true, result =>
+        {
+            if (ReadBool(result, nameof(PurchaseUpdate.Cleared)))
+            {
+                OnStorePurchasesCleared();
+            }
+        }, null, logFailure: false);
 
-    /// <summary>Stores the tutorial's one-time events; <paramref name="action"/> gets whether it worked.</summary>
-    public static void UploadTutorialUniqueEventsData(List<TutorialUniqueEvents.EventInfo>? eventsData, Action<bool>? action) =>
-        Fail(TutorialUEventsData, action);
-
-    private static void Fail(string functionName, Action<bool>? action)
+    /// <summary>
+    /// Sends one function. A service error, a script that failed inside the backend, or an answer that is no
+    /// JSON object all reach <paramref name="onError"/>, the error report logged unless the function's failures
+    /// are ignored; nothing is retried.
+    /// </summary>
+    internal static void Execute(
+        string functionName,
+        object? functionParameter,
+        bool? generatePlayStreamEvent,
+        Action<JsonElement> onSuccess,
+        Action<BackendError>? onError,
+        bool logFailure = true)
     {
-        Log.Warning($"Cloud function {functionName} not sent: no backend client is connected");
-        action?.Invoke(false);
+        // Without a client the caller must still leave its waiting state.
+        if (!PlayFabManager.HasBackend(functionName, onError))
+        {
+            return;
+        }
+
+        BackendClient backend = PlayFabManager.Backend!;
+
+        backend.ExecuteCloudScript(
+            new ExecuteCloudScriptRequest
+            {
+                FunctionName = functionName,
+                FunctionParameter = functionParameter,
+                GeneratePlayStreamEvent = generatePlayStreamEvent,
+                RevisionSelection = CloudScriptRevisionOption.Specific,
+                SpecificRevision = PlayFabManager.CloudScriptVersion,
+            },
+            result =>
+            {
+                BackendError? failed = ScriptFailure(functionName, result);
+                if (failed != null)
+                {
+                    Fail(failed);
+                    return;
+                }
+
+                onSuccess(result.FunctionResult!.Value);
+            },
+            Fail);
+
+        void Fail(BackendError error)
+        {
+            if (logFailure)
+            {
+                Log.Error(error.GenerateErrorReport());
+            }
+
+            onError?.Invoke(error);
+        }
+    }
+
+    /// <summary>A boolean result key, exact case; false when absent or not a boolean.</summary>
+    internal static bool ReadBool(JsonElement result, string key) =>
+        result.TryGetProperty(key, out JsonElement value) && value.ValueKind == JsonValueKind.True;
+
+    /// <summary>Store tracking lives with the store; it hooks in here to drop its local purchases.</summary>
+    static partial void OnStorePurchasesCleared();
+
+    private static BackendError? ScriptFailure(string functionName, ExecuteCloudScriptResult result)
+    {
+        if (result.Error != null)
+        {
+            return new BackendError
+            {
+                Operation = "ExecuteCloudScript " + functionName,
+                HttpCode = 200,
+                Error = result.Error.Error ?? "CloudScriptError",
+                ErrorMessage = result.Error.Message ?? string.Empty,
+            };
+        }
+
+        return result.FunctionResult is { ValueKind: JsonValueKind.Object }
+            ? null
+            : new BackendError
+            {
+                Operation = "ExecuteCloudScript " + functionName,
+                HttpCode = 200,
+                Error = "InvalidFunctionResult",
+                ErrorCode = BackendError.InvalidResponseCode,
+                ErrorMessage = "The function answered no JSON object.",
+            };
+    }
+
+    /// <summary>The answer of "updateExpiredPurchases".</summary>
+    public struct PurchaseUpdate
+    {
+        public bool Cleared;
+    }
+
+    /// <summary>Title data "CurrentDailyChallenge": today's challenge and its window in epoch ms.</summary>
+    public struct GetDailyChallengeResult
+    {
+        public int ID;
+        public int ResortID;
+        public int HoleID;
+        public long startTime;
+        public long endTime;
+
+        public static GetDailyChallengeResult CreateFromString(string? json) =>
+            Json.ReadLenient<GetDailyChallengeResult>(json, "CurrentDailyChallenge");
     }
 }

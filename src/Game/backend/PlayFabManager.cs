@@ -3,50 +3,203 @@ using Korvalt.Engine;
 using Korvalt.Engine.Hosting;
 using Korvalt.Engine.IO;
 using Korvalt.Platform.Backend;
-using KVCore.Data;
+using SdkItemInstance = Korvalt.Platform.Backend.ItemInstance;
 
 namespace Korvalt.Backend;
 
 /// <summary>
-/// The backend client: one component per run in the first scene, with the login state shared by the
-/// whole game. Until the client is connected to a backend nobody logs in, and every request fails.
+/// The game's backend client, one per run on an object of the first scene: it logs in, fills the data
+/// store in stages behind a progress count, keeps the server time, batches the equipped-item writes and
+/// offers the direct backend operations. Login state is class-wide and outlives a restart of the first scene.
 /// </summary>
-public class PlayFabManager : Behaviour
+public partial class PlayFabManager : Behaviour
 {
-    private const string NoBackend = "no backend client is connected";
+    public const string UniqueIdFileName = "unique_id.txt";
+
+    /// <summary>The machine-local stand-in for the device id, kept beside the identity file.</summary>
+    public const string DeviceIdFileName = "device_id.txt";
+
+    public const string MinClientVersionKey = "MinClientVersion";
+    public const string AndriodForceUpdateKey = "AndriodForceUpdate";
+    public const string IosForceUpdateKey = "IosForceUpdate";
+    public const string CloudScriptVersionKey = "CloudScriptVersion";
+
+    /// <summary>The catalogue version loaded at login and stamped into replays.</summary>
+    public string currentCatalogVersion = "1";
+
+    /// <summary>The cloud-function revision every call asks for; title data may raise it.</summary>
+    public int cloudScriptVersion = 1;
+
+    private static PlayFabManager? _instance;
+    private static string _uniqueIdFilePath = string.Empty;
+    private static bool _hadUniqueIdFile;
+
+    private readonly List<DataLoadItem> waitForLoad =
+        [DataLoadItem.Catalog, DataLoadItem.Username, DataLoadItem.UserData, DataLoadItem.Inventory, DataLoadItem.PlayerProfile];
+
+    private Dictionary<string, string> updateUserData = new(StringComparer.Ordinal);
+    private List<DataLoadedAction> dataLoadedActions = new();
+    private bool isUpdateUserDataRequestInFlight;
+    private int totalItemsToLoad;
+    private int itemsLoaded;
+    private bool sentAllDataLoaded;
+    private List<SdkItemInstance> playerItems = new();
+    private Dictionary<string, UserDataRecord> userData = new(StringComparer.Ordinal);
+    private UserAccountInfo? userAccountInfo;
 
     static PlayFabManager()
     {
-        EngineLoop.AddResetHook(nameof(PlayFabManager), ResetClassState);
+        // A fresh engine (a test, a benchmark run) is a fresh process for the login state too.
+        EngineLoop.AddResetHook(nameof(PlayFabManager), ResetLoginState);
     }
+
+    /// <summary>What the loading waits for.</summary>
+    public enum DataLoadItem
+    {
+        Catalog = 0,
+        Username = 1,
+        UserData = 2,
+        Inventory = 3,
+        PlayerProfile = 4,
+    }
+
+    /// <summary>The client to the backend; the game's start-up hands it over before the first scene loads.</summary>
+    public static BackendClient? Backend { get; set; }
 
     /// <summary>True once the login and the server-time step have succeeded; never set back.</summary>
     public static bool IsLoggedIn { get; set; }
 
-    public static string? PlayFabId { get; set; }
-
     public static string? DisplayName { get; set; }
 
-    /// <summary>Asks the backend for its current UTC time.</summary>
-    public static void GetServerTime(Action<DateTime> onSuccess, Action? onError = null)
-    {
-        Log.Error("Failed to get server time: " + NoBackend);
-        onError?.Invoke();
-    }
+    /// <summary>The backend's time at the last fetch (login, read-only data reloads); not advanced between fetches.</summary>
+    public static DateTime ServerTime { get; private set; }
 
-    /// <summary>"Yes" or "No": whether the player is logged in with the social network.</summary>
-    public static string IsUserLoggedInFB() => IsLoggedInFB() ? "Yes" : "No";
+    public static string? PlayFabId { get; internal set; }
 
+    /// <summary>The session of the last login; never logged.</summary>
+    public static string? PlayFabSessionTicket { get; private set; }
+
+    /// <summary>True when this run created the account; never set back.</summary>
+    public static bool IsNewPlayer { get; private set; }
+
+    /// <summary>The custom login id, the identity file's content; never logged.</summary>
+    public static string? UniqueId { get; private set; }
+
+    /// <summary>Title data "AllLevelsUnlock"; 1 shows every level and item unlocked.</summary>
+    public static int LevelsCheat { get; private set; }
+
+    public static string? CurrentCatalogVersion => _instance?.currentCatalogVersion;
+
+    public static int CloudScriptVersion => _instance?.cloudScriptVersion ?? 0;
+
+    /// <summary>Whether the account info of the login holds a social-network id.</summary>
+    /// <summary>Whether the player is logged in with the social network; there is none yet, so never.</summary>
     public static bool IsLoggedInFB() => false;
 
-    /// <summary>Spends one use of a special ball: the backend's consume call, its answer and error passed through.</summary>
-    public void ConsumePlayerBall(InventoryItem<Ball> ball, Action<ConsumeItemResult> onSuccess, Action<BackendError> onError) =>
-        onError(new BackendError { Operation = "ConsumeItem", ErrorCode = BackendError.ServiceUnavailableCode, ErrorMessage = NoBackend });
+    public static string IsUserLoggedInFB() => IsLoggedInFB() ? "Yes" : "No";
 
-    private static void ResetClassState()
+    public static bool HasLinkedFacebook => !string.IsNullOrEmpty(_instance?.userAccountInfo?.FacebookInfo?.FacebookId);
+
+    public static TimeSpan CalculateTimeSpan(long msSinceEpoch) => EpochTime.ToUtc(msSinceEpoch) - ServerTime;
+
+    /// <summary>Asks the backend for its current time (UTC); does not change <see cref="ServerTime"/>.</summary>
+    public static void GetServerTime(Action<DateTime> onSuccess, Action<BackendError>? onError)
     {
+        if (!HasBackend("GetTime", onError))
+        {
+            return;
+        }
+
+        Backend!.GetTime(
+            new GetTimeRequest(),
+            result => onSuccess(AsUtc(result.Time)),
+            error =>
+            {
+                Log.Error("Failed to get server time: " + error.GenerateErrorReport());
+                onError?.Invoke(error);
+            });
+    }
+
+    /// <summary>Removes every double quote: the stored form of an equipped item back to its instance id.</summary>
+    public static string JsonSanitizeValue(string? value) => (value ?? string.Empty).Replace("\"", string.Empty, StringComparison.Ordinal);
+
+    /// <summary>The stored form of an equipped item: its instance id as a JSON string.</summary>
+    public static string JsonEncodeValue(string? value) => "\"" + value + "\"";
+
+    protected override void Awake()
+    {
+        _instance = this;
+        _uniqueIdFilePath = DataFolder.Combine(UniqueIdFileName);
+        updateUserData = new Dictionary<string, string>(StringComparer.Ordinal);
+        dataLoadedActions = [new DataLoadedAction([DataLoadItem.Catalog, DataLoadItem.Inventory], LoadInventory)];
+        DataStore.Reset();
+        totalItemsToLoad = waitForLoad.Count + 2;
+        itemsLoaded = 0;
+    }
+
+    protected override void OnEnable() => EventManager.OnClubSelectionChanged += OnClubSelectionChanged;
+
+    protected override void OnDisable() => EventManager.OnClubSelectionChanged -= OnClubSelectionChanged;
+
+    protected override void Start()
+    {
+        ConnectionCheck.TestConnection(reachable =>
+        {
+            if (!reachable)
+            {
+                waitForLoad.Clear();
+                Log.Error("PlayFabManager Class =====> Start method ==> no internet connection");
+                EventManager.SendConnectionFailure();
+                return;
+            }
+
+            NotifyLoadProgress();
+            CheckUniqueId();
+            Login(false);
+        });
+    }
+
+    protected override void Update() => SendPendingUserData();
+
+    internal static bool HasBackend(string operation, Action<BackendError>? onError)
+    {
+        if (Backend != null)
+        {
+            return true;
+        }
+
+        Log.Error($"{operation}: the game has no backend client");
+        onError?.Invoke(new BackendError
+        {
+            Operation = operation,
+            Error = "ServiceUnavailable",
+            ErrorCode = BackendError.ServiceUnavailableCode,
+            ErrorMessage = "The game has no backend client.",
+        });
+        return false;
+    }
+
+    private static DateTime AsUtc(DateTime time) => time.Kind switch
+    {
+        DateTimeKind.Utc => time,
+        DateTimeKind.Local => time.ToUniversalTime(),
+        _ => DateTime.SpecifyKind(time, DateTimeKind.Utc),
+    };
+
+    private static void ResetLoginState()
+    {
+        _instance = null;
+        Backend = null;
+        _hadUniqueIdFile = false;
         IsLoggedIn = false;
-        PlayFabId = null;
         DisplayName = null;
+        ServerTime = default;
+        PlayFabId = null;
+        PlayFabSessionTicket = null;
+        IsNewPlayer = false;
+        UniqueId = null;
+        LevelsCheat = 0;
+        _onDataItemLoaded = null;
+        _onVirtualCurrenciesUpdated = null;
     }
 }

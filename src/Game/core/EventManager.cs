@@ -48,7 +48,7 @@ public static class EventManager
 
     public delegate void SaveUserName(string userName);
 
-    public delegate void GetPlayerProfileData(PlayerProfileModel playerProfileModel);
+    public delegate void GetPlayerProfileData(PlayerProfileModel? playerProfileModel);
 
     public delegate void ConnectionFailure();
 
@@ -201,7 +201,7 @@ public static class EventManager
 
     public static void SendSaveUserName(string userName) => Send<SaveUserName>(SaveUserNameKey, h => h(userName));
 
-    public static void SendGetPlayerProfileData(PlayerProfileModel playerProfileModel) =>
+    public static void SendGetPlayerProfileData(PlayerProfileModel? playerProfileModel) =>
         Send<GetPlayerProfileData>(GetPlayerProfileDataKey, h => h(playerProfileModel));
 
     public static void SendConnectionFailure() => Send<ConnectionFailure>(ConnectionFailureKey, h => h());

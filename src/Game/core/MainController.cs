@@ -1,3 +1,4 @@
+using Korvalt.Platform.Backend;
 using System.Diagnostics.CodeAnalysis;
 using System.Text.Json.Nodes;
 using Korvalt.Backend;
@@ -122,7 +123,7 @@ public partial class MainController : Behaviour
     public static DateTime ServerTime { get; private set; }
 
     /// <summary>How the clock asks the backend for its time; a test puts its own backend here.</summary>
-    public static Action<Action<DateTime>, Action?> ServerTimeRequest { get; set; }
+    public static Action<Action<DateTime>, Action<BackendError>?> ServerTimeRequest { get; set; }
 
     /// <summary>The version text published as <see cref="GameVersion"/> when the controller is created.</summary>
     public string gameVersion = "1";
@@ -239,7 +240,7 @@ public partial class MainController : Behaviour
                 _timeRequestPending = false;
                 SetServerTime(time);
             },
-            () => _timeRequestPending = false);
+            _ => _timeRequestPending = false);
     }
 
     public void SetServerTime(DateTime currTime)

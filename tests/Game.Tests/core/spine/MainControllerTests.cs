@@ -1,3 +1,4 @@
+using Korvalt.Platform.Backend;
 using System.Text.Json.Nodes;
 using Korvalt.Backend;
 using Korvalt.Core;
@@ -11,7 +12,7 @@ namespace Korvalt.Tests.Core.Spine;
 
 public class MainControllerTests : SpineTestBase
 {
-    private readonly List<(Action<DateTime> Success, Action? Error)> _timeRequests = new();
+    private readonly List<(Action<DateTime> Success, Action<BackendError>? Error)> _timeRequests = new();
 
     [Fact]
     public void A_second_controller_destroys_its_own_object_and_leaves_the_instance_in_place()
@@ -61,7 +62,7 @@ public class MainControllerTests : SpineTestBase
         Host.Step(5);
         Assert.Single(_timeRequests);
 
-        _timeRequests[0].Error!();
+        _timeRequests[0].Error!(new BackendError());
         Host.Step(1);
         Assert.Equal(2, _timeRequests.Count);
 
@@ -83,7 +84,7 @@ public class MainControllerTests : SpineTestBase
 
         Host.Step(3);
 
-        Assert.True(Logged(LogLevel.Error, "Failed to get server time: "));
+        Assert.True(Logged(LogLevel.Error, "the game has no backend client"));
         Assert.Equal(DateTimeKind.Local, MainController.ServerTime.Kind);
     }
 
@@ -145,7 +146,7 @@ public class MainControllerTests : SpineTestBase
     public void A_special_ball_without_uses_falls_back_to_the_standard_ball_and_a_failed_consume_changes_nothing()
     {
         MainController main = BootMain();
-        var ball = new InventoryItem<Ball>(new Ball { ItemId = "FireBall" }, new ItemInstance { RemainingUses = 1 });
+        var ball = new InventoryItem<Ball>(new Ball { ItemId = "FireBall" }, new Korvalt.Core.ItemInstance { RemainingUses = 1 });
         main.SetBall(ball);
 
         main.ConsumeCurrentBall(ball);
