@@ -396,7 +396,7 @@ internal sealed class HoleDraft
         var waterDistance = new double[_heights.Length, Water.Count];
         var greenDistance = new double[_heights.Length];
         var teeDistance = new double[_heights.Length];
-        var beyondCourse = new bool[_heights.Length];
+        var beyondCourse = new double[_heights.Length];
         for (int r = 0; r <= depth; r++)
         {
             for (int c = 0; c <= width; c++)
@@ -406,7 +406,7 @@ internal sealed class HoleDraft
                 (double s, double d) = Line.Nearest(x, z);
                 int i = r * stride + c;
                 _heights[i] = Natural(x, z, s, d);
-                beyondCourse[i] = Math.Abs(d) > FairwayHalfWidth(s) + RoughWidth + DeepRoughWidth;
+                beyondCourse[i] = Math.Abs(d) - FairwayHalfWidth(s) - RoughWidth - DeepRoughWidth;
                 for (int w = 0; w < Water.Count; w++)
                 {
                     waterDistance[i, w] = Water[w].Area.Distance(x, z, s, d);
@@ -430,7 +430,7 @@ internal sealed class HoleDraft
                 if (waterDistance[i, w] <= 2 * CellSize)
                 {
                     lowestAnywhere = Math.Min(lowestAnywhere, _heights[i]);
-                    lowest = beyondCourse[i] ? lowest : Math.Min(lowest, _heights[i]);
+                    lowest = beyondCourse[i] > 0 ? lowest : Math.Min(lowest, _heights[i]);
                 }
 
                 if (waterDistance[i, w] <= 0)
@@ -448,11 +448,14 @@ internal sealed class HoleDraft
             for (int i = 0; i < _heights.Length; i++)
             {
                 double bankDistance = Math.Max(0, waterDistance[i, w]);
-                _heights[i] = Math.Min(_heights[i], level + 0.5 + 0.12 * bankDistance);
+                double banked = Math.Min(_heights[i], level + 0.5 + 0.12 * bankDistance);
                 if (bankDistance > 0)
                 {
-                    _heights[i] = Math.Max(_heights[i], level + 0.3 - 0.12 * bankDistance);
+                    banked = Math.Max(banked, level + 0.3 - 0.12 * bankDistance);
                 }
+
+                // Out of bounds the hills keep their own shape.
+                _heights[i] += (banked - _heights[i]) * (1 - Smoothstep(beyondCourse[i] / 24));
             }
         }
 
