@@ -55,10 +55,6 @@ internal sealed class HoleCenterline
         }
     }
 
-    public double Start => -Behind;
-
-    public double End => _x.Length - 1 - Behind;
-
     public static double Smoothstep(double t)
     {
         t = Math.Clamp(t, 0, 1);
