@@ -1,0 +1,39 @@
+namespace Korvalt.Golf.Holes.Generation;
+
+/// <summary>
+/// The short description a hole is generated from. Words name enumeration members
+/// (<see cref="HoleShape"/>, <see cref="HoleElevation"/>, <see cref="HoleFeature"/>) and placement kinds
+/// (<see cref="HoleKinds"/>).
+/// </summary>
+public sealed class HoleDescription
+{
+    public string Name { get; set; } = string.Empty;
+
+    public int Par { get; set; }
+
+    /// <summary>Tee to green along the line of play, in world units.</summary>
+    public float Length { get; set; }
+
+    public string Shape { get; set; } = nameof(HoleShape.Straight);
+
+    /// <summary>Degrees the line of play turns at each dogleg; positive turns toward +X, the second bend of a double dogleg turns back.</summary>
+    public float Bend { get; set; }
+
+    public string Elevation { get; set; } = nameof(HoleElevation.Flat);
+
+    public List<string> Features { get; set; } = [];
+
+    /// <summary>One enemy per entry, by kind.</summary>
+    public List<string> Enemies { get; set; } = [];
+
+    /// <summary>One running hazard per entry, by kind.</summary>
+    public List<string> Hazards { get; set; } = [];
+
+    public int Coins { get; set; }
+
+    public bool Collectible { get; set; }
+
+    public float CellSize { get; set; } = 4;
+
+    public long Seed { get; set; }
+}

@@ -1,0 +1,9 @@
+using System.Numerics;
+
+namespace Korvalt.Golf.Holes;
+
+/// <summary>
+/// A platform that moves back and forth between two points at a steady speed; the points are the
+/// centre of its top surface.
+/// </summary>
+public sealed record HoleMovingPiece(HoleTerrainType Terrain, Vector3 From, Vector3 To, Vector3 Size, float Speed);
