@@ -33,9 +33,12 @@ public static class CloudJson
         }
     }
 
-    /// <summary>A whole JSON number (no fraction, no text).</summary>
+    /// <summary>A whole JSON number (no fraction, no text), parsed or built.</summary>
     public static long? Long(JsonNode? node) =>
-        node is JsonValue v && v.GetValueKind() == JsonValueKind.Number && v.TryGetValue(out long n) ? n : null;
+        node is JsonValue v && v.GetValueKind() == JsonValueKind.Number
+            && long.TryParse(v.ToJsonString(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out long n)
+            ? n
+            : null;
 
     public static int? Int(JsonNode? node) => Long(node) is long n && n is >= int.MinValue and <= int.MaxValue ? (int)n : null;
 
