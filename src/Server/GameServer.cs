@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Korvalt.Server.Accounts;
 using Korvalt.Server.CloudScript;
+using Korvalt.Server.CloudScript.Functions.Store;
 using Korvalt.Server.Economy;
 using Korvalt.Server.Leaderboards;
 using Korvalt.Server.Operations;
@@ -69,6 +70,14 @@ public sealed class GameServer
         get => _state.ErrorLog;
         set => _state.ErrorLog = value;
     }
+
+    /// <summary>
+    /// Records a finished rewarded video or offerwall completion of a player, as the ad service reports
+    /// it to the server (never a client call); the ad reward functions pay only against these. False for
+    /// an unknown player or credits out of bounds.
+    /// </summary>
+    public bool RecordAdCompletion(string playFabId, AdCompletionKind kind, int credits = 0) =>
+        AdCompletions.Record(_state, playFabId, kind, credits);
 
     /// <summary>The cloud functions this server runs (tests add their own).</summary>
     internal CloudFunctionRegistry Functions => _state.Functions;

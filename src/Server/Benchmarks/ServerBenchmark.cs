@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json.Nodes;
-using Korvalt.Server.CloudScript.Functions;
+using Korvalt.Server.CloudScript.Functions.Store;
 using Korvalt.Server.Storage;
 using Microsoft.Data.Sqlite;
 
@@ -23,7 +23,7 @@ public static class ServerBenchmark
             string titleFolder = Path.Combine(root, "seed", "TitleData");
             Directory.CreateDirectory(titleFolder);
             File.WriteAllText(
-                Path.Combine(titleFolder, UpdateExpiredPurchases.StoreStockKey + ".json"),
+                Path.Combine(titleFolder, StoreStock.Key + ".json"),
                 new JsonObject { ["Store"] = new JsonObject { ["Time"] = now } }.ToJsonString());
             var server = new GameServer(Path.Combine(root, "data"), TimeProvider.System, Path.Combine(root, "seed"));
             JsonNode login = JsonNode.Parse(server.Handle("LoginWithCustomID", """{"CustomId":"benchmark","CreateAccount":true}""", null, null))!;

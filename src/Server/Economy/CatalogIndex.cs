@@ -47,6 +47,10 @@ public sealed class CatalogIndex
             ? item
             : throw new RefusalException(ServerErrors.ItemNotFound, $"The catalogue has no item \"{itemId}\".");
 
+    /// <summary>The item of this id in the primary version, or null.</summary>
+    public CatalogItem? TryItem(string itemId) =>
+        _items.TryGetValue(PrimaryVersion, out Dictionary<string, CatalogItem>? items) ? items.GetValueOrDefault(itemId) : null;
+
     public DropTable? Table(string? version, string tableId) =>
         _tables[Version(version).CatalogVersion].GetValueOrDefault(tableId);
 

@@ -105,6 +105,15 @@ public static class Inventory
         return left;
     }
 
+    /// <summary>Replaces an instance's custom data (a JSON object of strings); the ledger row names the change.</summary>
+    public static void SetCustomData(ServerCall call, InventoryItem instance, string customData, string note)
+    {
+        call.Db.Execute(
+            "UPDATE items SET custom_data = @cd WHERE account_id = @a AND instance_id = @i",
+            ("@cd", customData), ("@a", call.AccountId), ("@i", instance.InstanceId));
+        Ledger.Item(call, instance.InstanceId, instance.ItemId, null, note);
+    }
+
     private static InventoryItem Read(SqliteDataReader r) => new()
     {
         InstanceId = r.GetString(0),

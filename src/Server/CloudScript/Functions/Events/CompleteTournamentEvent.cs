@@ -1,0 +1,23 @@
+using System.Text.Json.Nodes;
+using Korvalt.Server.CloudScript.Functions.Store;
+
+namespace Korvalt.Server.CloudScript.Functions.Events;
+
+/// <summary>
+/// "completeTournamentEvent" {EventID}: tells whether the server's record holds that event as done (a
+/// collected prize, or a hole with a score). Events are completed only by playing or collecting them, so
+/// this changes nothing. Answers {"EventID", "Completed"}.
+/// </summary>
+public sealed class CompleteTournamentEvent : ICloudFunction
+{
+    public string Name => "completeTournamentEvent";
+
+    public JsonNode? Run(CloudFunctionCall call, JsonObject? arguments)
+    {
+        int eventId = CloudJson.RequiredInt(arguments, "EventID", int.MinValue, int.MaxValue);
+        TournamentTracking tracking = TournamentTracking.Load(call);
+        TournamentEvent? e = TournamentDefinition.Current(call).Events.FirstOrDefault(e => e.EventId == eventId);
+        bool done = e != null && (e.IsPrize ? tracking.IsPrizeCollected(eventId) : tracking.IsHoleScored(e.ResortId, e.HoleId));
+        return new JsonObject { ["EventID"] = eventId, ["Completed"] = done };
+    }
+}

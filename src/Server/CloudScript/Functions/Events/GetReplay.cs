@@ -1,0 +1,24 @@
+using System.Text.Json.Nodes;
+using Korvalt.Server.CloudScript.Functions.Store;
+
+namespace Korvalt.Server.CloudScript.Functions.Events;
+
+/// <summary>
+/// "getReplay" {ResortID, HoleID, GameVersion}: another player's recorded hole for a belt match. Answers
+/// {"ok": true, "replay_data": Base64} or, when none is stored for that hole and version, {"ok": false}.
+/// </summary>
+public sealed class GetReplay : ICloudFunction
+{
+    public string Name => "getReplay";
+
+    public JsonNode? Run(CloudFunctionCall call, JsonObject? arguments)
+    {
+        int resortId = CloudJson.RequiredInt(arguments, "ResortID", 0, int.MaxValue);
+        int holeId = CloudJson.RequiredInt(arguments, "HoleID", 0, int.MaxValue);
+        int version = CloudJson.RequiredInt(arguments, "GameVersion", 0, int.MaxValue);
+        string? replay = ReplayStore.Opponent(call.Call, resortId, holeId, version);
+        return replay == null
+            ? new JsonObject { ["ok"] = false }
+            : new JsonObject { ["ok"] = true, ["replay_data"] = replay };
+    }
+}

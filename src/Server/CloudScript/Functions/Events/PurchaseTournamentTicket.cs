@@ -1,0 +1,40 @@
+using System.Text.Json.Nodes;
+using Korvalt.Server.Economy;
+
+namespace Korvalt.Server.CloudScript.Functions.Events;
+
+/// <summary>
+/// "purchaseTournamentTicket": charges the running tournament's buy-in once and marks the ticket bought.
+/// A closed tournament, a ticket bought already or a short balance fail the script. Answers
+/// {"HasPurchasedTicket": true, "Currency", "Price"}.
+/// </summary>
+public sealed class PurchaseTournamentTicket : ICloudFunction
+{
+    public string Name => "purchaseTournamentTicket";
+
+    public JsonNode? Run(CloudFunctionCall call, JsonObject? arguments)
+    {
+        TournamentDefinition tournament = TournamentDefinition.Current(call);
+        TournamentTracking tracking = TournamentTracking.Load(call);
+        if (!tournament.IsRunning(call.Call.NowMs) || tournament.BuyInCurrency is not string currency)
+        {
+            throw new CloudScriptFailure("TournamentClosed", "The tournament is not running.");
+        }
+
+        if (tracking.HasPurchasedTicket)
+        {
+            throw new CloudScriptFailure("TicketOwned", "The ticket for this tournament was bought already.");
+        }
+
+        int balance = Wallet.Balance(call.Call, currency);
+        if (balance < tournament.BuyInAmount)
+        {
+            throw new CloudScriptFailure("InsufficientFunds", $"The ticket costs {tournament.BuyInAmount} {currency}; the balance is {balance}.");
+        }
+
+        Wallet.Subtract(call.Call, currency, tournament.BuyInAmount, "tournament ticket");
+        tracking.Record["HasPurchasedTicket"] = true;
+        tracking.Save(call);
+        return new JsonObject { ["HasPurchasedTicket"] = true, ["Currency"] = currency, ["Price"] = tournament.BuyInAmount };
+    }
+}

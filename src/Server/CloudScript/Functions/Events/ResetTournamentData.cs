@@ -1,0 +1,25 @@
+using System.Text.Json.Nodes;
+
+namespace Korvalt.Server.CloudScript.Functions.Events;
+
+/// <summary>
+/// "resetTournamentData": clears the player's tournament progress once the tournament is over (completed
+/// in the title data, or past its end), ready for the next one. While it runs nothing is cleared, so
+/// prizes cannot be collected twice. Answers {"Reset"}.
+/// </summary>
+public sealed class ResetTournamentData : ICloudFunction
+{
+    public string Name => "resetTournamentData";
+
+    public JsonNode? Run(CloudFunctionCall call, JsonObject? arguments)
+    {
+        TournamentDefinition tournament = TournamentDefinition.Current(call);
+        bool over = tournament.IsCompleted || call.Call.NowMs >= tournament.EndTime;
+        if (over)
+        {
+            TournamentTracking.Fresh().Save(call);
+        }
+
+        return new JsonObject { ["Reset"] = over };
+    }
+}

@@ -1,0 +1,39 @@
+using System.Text.Json.Nodes;
+using Korvalt.Server.CloudScript.Functions.Store;
+
+namespace Korvalt.Server.CloudScript.Functions.Events;
+
+/// <summary>
+/// "saveFreeChestData" {freeChestData}: the free chest's record ("FreeChests") {"freeChest": {Timer,
+/// Rewards}}. Its Timer (when the next chest opens) is no earlier than stored, and a new one a full
+/// interval of title data "FreeChest" from now; the last rewards are kept as shown.
+/// </summary>
+public sealed class SaveFreeChestData : ProgressUpload
+{
+    public const string TitleKey = "FreeChest";
+    public const long DefaultIntervalMs = 3 * 3_600_000;
+
+    private const int MaxRewards = 50;
+
+    public override string Name => "saveFreeChestData";
+
+    protected override string ArgumentKey => "freeChestData";
+
+    protected override string StoreKey => "FreeChests";
+
+    protected override JsonNode? Check(CloudFunctionCall call, JsonNode uploaded, JsonNode? stored)
+    {
+        long now = call.Call.NowMs;
+        JsonNode? chest = uploaded["freeChest"];
+        JsonNode rewards = chest?["Rewards"] ?? new JsonArray();
+        if (chest is not JsonObject || Time(chest["Timer"] ?? 0, now) is not long timer
+            || rewards is not JsonArray list || list.Count > MaxRewards || list.Any(r => r is not JsonObject))
+        {
+            return null;
+        }
+
+        long interval = CloudJson.Long(CloudJson.Title(call, TitleKey)?["freeChest"]?["Timer"]) is long ms && ms > 0 ? ms : DefaultIntervalMs;
+        long next = NextTime(timer, CloudJson.Long(stored?["freeChest"]?["Timer"]), now, interval);
+        return new JsonObject { ["freeChest"] = new JsonObject { ["Timer"] = next, ["Rewards"] = rewards.DeepClone() } };
+    }
+}

@@ -1,0 +1,72 @@
+using System.Text.Json.Nodes;
+using Korvalt.Server.CloudScript.Functions.Store;
+
+namespace Korvalt.Server.CloudScript.Functions.Events;
+
+/// <summary>
+/// The player's progress through the tournament ("TournamentTracking"): {CurrentEventID,
+/// HasCompletedAllEvents, CompletedEvents [{EventID, Score, ResortID, HoleID}], HasPurchasedTicket,
+/// RewardRoadRewardID}. A collected prize is {id, 0, -1, -1}; a registered hole {-1, score, resort, hole}.
+/// </summary>
+public sealed class TournamentTracking
+{
+    public const string Key = "TournamentTracking";
+
+    private const int MaxCompleted = 500;
+
+    private TournamentTracking(JsonObject record) => Record = record;
+
+    public JsonObject Record { get; }
+
+    public JsonArray Completed => (JsonArray)Record["CompletedEvents"]!;
+
+    public bool HasPurchasedTicket => CloudJson.Bool(Record["HasPurchasedTicket"]) == true;
+
+    public static TournamentTracking Fresh() => new(new JsonObject
+    {
+        ["CurrentEventID"] = 0,
+        ["HasCompletedAllEvents"] = false,
+        ["CompletedEvents"] = new JsonArray(),
+        ["HasPurchasedTicket"] = false,
+        ["RewardRoadRewardID"] = string.Empty,
+    });
+
+    /// <summary>The stored record, or a fresh one when there is none readable.</summary>
+    public static TournamentTracking Load(CloudFunctionCall call)
+    {
+        TournamentTracking tracking = Fresh();
+        if (CloudJson.Record(call, Key) is JsonObject stored)
+        {
+            foreach ((string name, JsonNode? value) in stored)
+            {
+                tracking.Record[name] = value?.DeepClone();
+            }
+
+            if (tracking.Record["CompletedEvents"] is not JsonArray list || list.Count > MaxCompleted)
+            {
+                tracking.Record["CompletedEvents"] = new JsonArray();
+            }
+        }
+
+        return tracking;
+    }
+
+    public void Save(CloudFunctionCall call) => CloudJson.Store(call, Key, Record);
+
+    public bool IsPrizeCollected(int eventId) =>
+        Completed.Any(c => CloudJson.Int(c?["EventID"]) == eventId && CloudJson.Int(c?["ResortID"]) == -1 && CloudJson.Int(c?["HoleID"]) == -1);
+
+    public bool IsHoleRegistered(int resortId, int holeId) =>
+        Completed.Any(c => CloudJson.Int(c?["ResortID"]) == resortId && CloudJson.Int(c?["HoleID"]) == holeId);
+
+    /// <summary>A hole is done once it has a score.</summary>
+    public bool IsHoleScored(int resortId, int holeId) =>
+        Completed.Any(c => CloudJson.Int(c?["ResortID"]) == resortId && CloudJson.Int(c?["HoleID"]) == holeId && CloudJson.Int(c?["Score"]) > 0);
+
+    /// <summary>The first event not done yet, in the order of play; null when all are.</summary>
+    public TournamentEvent? Current(TournamentDefinition tournament) =>
+        tournament.Events.FirstOrDefault(e => e.IsPrize ? !IsPrizeCollected(e.EventId) : !IsHoleScored(e.ResortId, e.HoleId));
+
+    public void Add(int eventId, int resortId, int holeId) =>
+        Completed.Add(new JsonObject { ["EventID"] = eventId, ["Score"] = 0, ["ResortID"] = resortId, ["HoleID"] = holeId });
+}

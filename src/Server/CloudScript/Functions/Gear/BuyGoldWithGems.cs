@@ -1,0 +1,37 @@
+using System.Text.Json.Nodes;
+using Korvalt.Server.CloudScript.Functions.Store;
+using Korvalt.Server.Economy;
+
+namespace Korvalt.Server.CloudScript.Functions.Gear;
+
+/// <summary>
+/// "buyGoldWithGems" {GoldNeeded}: sells that much gold for GoldNeeded / GoldPerGem + 1 gems (truncating;
+/// one gem while "GoldPerGem" is unset). Answers {"GoldGained", "GemsSpent"}; short gems fail the script.
+/// </summary>
+public sealed class BuyGoldWithGems : ICloudFunction
+{
+    public const string GoldPerGemKey = "GoldPerGem";
+
+    /// <summary>Most gold one conversion buys; far above any upgrade price.</summary>
+    public const int MaxGold = 10_000_000;
+
+    public string Name => "buyGoldWithGems";
+
+    public static int GemCost(int gold, int? goldPerGem) => goldPerGem is int rate && rate > 0 ? (gold / rate) + 1 : 1;
+
+    public JsonNode? Run(CloudFunctionCall call, JsonObject? arguments)
+    {
+        int gold = CloudJson.RequiredInt(arguments, "GoldNeeded", 1, MaxGold);
+        int gems = GemCost(gold, CloudJson.TitleInt(call, GoldPerGemKey));
+        string note = $"buy {gold} gold";
+        int balance = Wallet.Balance(call.Call, Currencies.Gems);
+        if (balance < gems)
+        {
+            throw new CloudScriptFailure("InsufficientFunds", $"{gold} gold costs {gems} gems; the balance is {balance}.");
+        }
+
+        Wallet.Subtract(call.Call, Currencies.Gems, gems, note);
+        Wallet.Add(call.Call, Currencies.Gold, gold, note);
+        return new JsonObject { ["GoldGained"] = gold, ["GemsSpent"] = gems };
+    }
+}

@@ -1,0 +1,62 @@
+using System.Text.Json.Nodes;
+using Korvalt.Server.CloudScript.Functions.Store;
+
+namespace Korvalt.Server.CloudScript.Functions.Gear;
+
+/// <summary>
+/// The upgrade price table of title data "UpgradeData": row L prices the step from level L (row 0 the
+/// unlock). Past the table's end a level costs the pricing row times (level − rows + 2); the pricing row
+/// is row 9, or the last row of a shorter table.
+/// </summary>
+public static class UpgradePrices
+{
+    public const string Key = "UpgradeData";
+
+    /// <summary>The highest level an item reaches; items at it are not upgraded.</summary>
+    public const int MaxLevel = 10;
+
+    private const int PricingRow = 9;
+    private const int MaxRows = 100;
+
+    /// <summary>The table's rows; an unreadable table, or one with a negative or missing price, has none.</summary>
+    public static List<UpgradePrice> Table(CloudFunctionCall call)
+    {
+        var rows = new List<UpgradePrice>();
+        if (CloudJson.Title(call, Key) is not JsonArray table || table.Count > MaxRows)
+        {
+            return rows;
+        }
+
+        foreach (JsonNode? row in table)
+        {
+            if (CloudJson.Int(row?["Shards"]) is not int shards || CloudJson.Int(row?["Gold"]) is not int gold || shards < 0 || gold < 0)
+            {
+                return new List<UpgradePrice>();
+            }
+
+            rows.Add(new UpgradePrice(shards, gold));
+        }
+
+        return rows;
+    }
+
+    /// <summary>The price of the step from <paramref name="level"/>; null when the table cannot price it.</summary>
+    public static UpgradePrice? At(IReadOnlyList<UpgradePrice> rows, int level)
+    {
+        if (rows.Count == 0 || level < 0)
+        {
+            return null;
+        }
+
+        if (level < rows.Count)
+        {
+            return rows[level];
+        }
+
+        UpgradePrice basis = rows[Math.Min(PricingRow, rows.Count - 1)];
+        long factor = (long)level - rows.Count + 2;
+        return new UpgradePrice(Clamp(basis.Shards * factor), Clamp(basis.Gold * factor));
+    }
+
+    private static int Clamp(long value) => (int)Math.Min(value, int.MaxValue);
+}

@@ -1,0 +1,63 @@
+using System.Globalization;
+using System.Text.Json.Nodes;
+using Korvalt.Server.Accounts;
+
+namespace Korvalt.Server.CloudScript.Functions.Store;
+
+/// <summary>
+/// "ClaimAdReward": after a rewarded video the ad service has reported, grants the ad reward at
+/// "AdRewardTracking".RewardIndex and advances the index; after the last reward of the list a new cycle
+/// starts once the ad recharge time has passed since the last claim. Lowers "AdRewardsRemaining", which a
+/// new cycle fills again. Answers {"rewardAmount", "rewardType"}; a refusal fails the script.
+/// </summary>
+public sealed class ClaimAdReward : ICloudFunction
+{
+    public const string TrackingKey = "AdRewardTracking";
+    public const string RemainingKey = "AdRewardsRemaining";
+
+    public string Name => "ClaimAdReward";
+
+    public JsonNode? Run(CloudFunctionCall call, JsonObject? arguments)
+    {
+        FreeRewardTable table = FreeRewardTable.Current(call);
+        if (table.Ads.Count == 0)
+        {
+            throw new CloudScriptFailure("NoAdRewards", "The title data lists no ad rewards.");
+        }
+
+        JsonNode? tracking = CloudJson.Record(call, TrackingKey);
+        int index = Math.Max(0, CloudJson.Int(tracking?["RewardIndex"]) ?? 0);
+        long last = CloudJson.Long(tracking?["LastClaimTimestamp"]) ?? 0;
+        long now = call.Call.NowMs;
+        int remaining = Remaining(call);
+        if (index >= table.Ads.Count)
+        {
+            if (now - last < table.AdRechargeMs)
+            {
+                throw new CloudScriptFailure("RewardNotReady", $"The ad rewards recharge for {(table.AdRechargeMs - (now - last)) / 1000} more seconds.");
+            }
+
+            index = 0;
+            remaining = Math.Max(remaining, StartingAllowance(call));
+        }
+
+        if (AdCompletions.Take(call.Call, AdCompletionKind.Video, 0) == null)
+        {
+            throw new CloudScriptFailure("NoAdWatched", "No finished rewarded video has been reported for this player.");
+        }
+
+        CurrencyReward reward = table.Ads[index];
+        reward.Grant(call.Call, "ad reward");
+        CloudJson.Store(call, TrackingKey, new JsonObject { ["LastClaimTimestamp"] = now, ["RewardIndex"] = index + 1 });
+        PlayerData.SetReadOnly(call.Call, RemainingKey, Math.Max(0, remaining - 1).ToString(CultureInfo.InvariantCulture));
+        return reward.Answer();
+    }
+
+    /// <summary>The ad rewards the player has left ("AdRewardsRemaining"), 0 when unset.</summary>
+    public static int Remaining(CloudFunctionCall call) =>
+        Math.Max(0, CloudJson.Int(CloudJson.Parse(PlayerData.ReadOnlyValue(call.Call, RemainingKey))) ?? 0);
+
+    /// <summary>The ad rewards a new player starts with, which every new cycle restores.</summary>
+    private static int StartingAllowance(CloudFunctionCall call) =>
+        int.TryParse(call.Call.State.Seed.NewPlayer.ReadOnlyData.GetValueOrDefault(RemainingKey), NumberStyles.None, CultureInfo.InvariantCulture, out int n) ? n : 0;
+}

@@ -1,0 +1,74 @@
+using System.Globalization;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Korvalt.Server.Accounts;
+
+namespace Korvalt.Server.CloudScript.Functions.Store;
+
+/// <summary>
+/// Reads client arguments, title data and stored records: every value bounded, whole numbers only,
+/// nothing thrown for a bad shape (a missing or malformed value reads as null).
+/// </summary>
+public static class CloudJson
+{
+    /// <summary>Largest stored record or title-data value parsed here.</summary>
+    public const int MaxRecordLength = 64 * 1024;
+
+    private static readonly JsonDocumentOptions Options = new() { MaxDepth = 16 };
+
+    public static JsonNode? Parse(string? text, int maxLength = MaxRecordLength)
+    {
+        if (string.IsNullOrEmpty(text) || text.Length > maxLength)
+        {
+            return null;
+        }
+
+        try
+        {
+            return JsonNode.Parse(text, documentOptions: Options);
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>A whole JSON number (no fraction, no text), parsed or built.</summary>
+    public static long? Long(JsonNode? node) =>
+        node is JsonValue v && v.GetValueKind() == JsonValueKind.Number
+            && long.TryParse(v.ToJsonString(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out long n)
+            ? n
+            : null;
+
+    public static int? Int(JsonNode? node) => Long(node) is long n && n is >= int.MinValue and <= int.MaxValue ? (int)n : null;
+
+    public static bool? Bool(JsonNode? node) =>
+        node is JsonValue v && v.GetValueKind() is JsonValueKind.True or JsonValueKind.False ? v.GetValue<bool>() : null;
+
+    public static string? Text(JsonNode? node, int maxLength) =>
+        node is JsonValue v && v.GetValueKind() == JsonValueKind.String && v.GetValue<string>() is { } s && s.Length <= maxLength ? s : null;
+
+    /// <summary>An integer title-data value ("GoldPerGem", "ReviveCostGemKey"), or null.</summary>
+    public static int? TitleInt(CloudFunctionCall call, string key) =>
+        int.TryParse(call.TitleData.GetValueOrDefault(key)?.Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int value) ? value : null;
+
+    public static JsonNode? Title(CloudFunctionCall call, string key) => Parse(call.TitleData.GetValueOrDefault(key), 1 << 20);
+
+    /// <summary>The player's read-only record under <paramref name="key"/>, parsed; null when absent or unreadable.</summary>
+    public static JsonNode? Record(CloudFunctionCall call, string key) => Parse(PlayerData.ReadOnlyValue(call.Call, key));
+
+    public static void Store(CloudFunctionCall call, string key, JsonNode record) =>
+        PlayerData.SetReadOnly(call.Call, key, record.ToJsonString());
+
+    /// <summary>A required whole-number argument within bounds; a script failure otherwise.</summary>
+    public static int RequiredInt(JsonObject? arguments, string key, int min, int max) =>
+        Int(arguments?[key]) is int n && n >= min && n <= max
+            ? n
+            : throw new CloudScriptFailure("InvalidArguments", $"{key} must be a whole number from {min} to {max}.");
+
+    /// <summary>A required text argument of 1 to <paramref name="maxLength"/> characters; a script failure otherwise.</summary>
+    public static string RequiredText(JsonObject? arguments, string key, int maxLength) =>
+        Text(arguments?[key], maxLength) is { Length: > 0 } s
+            ? s
+            : throw new CloudScriptFailure("InvalidArguments", $"{key} must be a text of 1 to {maxLength} characters.");
+}
