@@ -7,7 +7,7 @@ namespace Korvalt.Engine.Desktop;
 /// <summary>
 /// Text for the UI painter in a system TrueType font (DejaVu Sans through fontconfig), regular and
 /// bold, with the glyphs of Latin, Latin-1, Latin Extended-A, Greek and Cyrillic. Each weight is
-/// rasterised at a few sizes on first use and scaled from the nearest larger one; raylib's built-in
+/// rasterised at a few sizes on first use and scaled down from the nearest larger one; raylib's built-in
 /// font stands in when no font file loads. Lines break at '\n'. Needs the open window.
 /// </summary>
 public sealed class DesktopFonts : IDisposable
@@ -127,8 +127,8 @@ public sealed class DesktopFonts : IDisposable
             return Raylib.GetFontDefault();
         }
 
-        Raylib.GenTextureMipmaps(ref font.Texture);
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+        // Sizes are at most twice apart, so bilinear filtering scales down cleanly without mipmaps.
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         return font;
     }
 }

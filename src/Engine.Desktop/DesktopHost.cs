@@ -11,7 +11,7 @@ namespace Korvalt.Engine.Desktop;
 /// runs the engine loop with the raylib drivers on real frame time, toggles full screen on F11,
 /// pauses while the window has lost the focus (unless the game runs in the background) and ends on
 /// window close, <see cref="Application.Quit"/> or a frame limit. Raylib cannot start without a
-/// display, so <see cref="TryOpen"/> checks for one before and after opening the window.
+/// display, so <see cref="TryOpen"/> checks for one before opening the window and that it opened after.
 /// </summary>
 public sealed class DesktopHost : IDisposable
 {
@@ -51,10 +51,9 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Opens the window; null with the reason when there is no display or the window did not open.</summary>
     public static DesktopHost? TryOpen(int width, int height, out string? error)
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        error = DisplayProbe.Problem();
+        if (error != null)
         {
-            error = "no display: neither DISPLAY nor WAYLAND_DISPLAY is set (use --headless, or run under a desktop or xvfb-run)";
             return null;
         }
 
