@@ -1,4 +1,5 @@
 using System.Globalization;
+using Korvalt.Engine.IO;
 
 namespace Korvalt.App;
 
@@ -19,6 +20,9 @@ public sealed class LaunchOptions
         """;
 
     public string? DataDir { get; private set; }
+
+    /// <summary>The profile folder: --data-dir, else $XDG_DATA_HOME/korvalt or ~/.local/share/korvalt.</summary>
+    public string DataFolderPath => DataDir ?? DataFolder.DefaultPath();
 
     public bool Headless { get; private set; }
 

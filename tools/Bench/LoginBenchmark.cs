@@ -10,7 +10,7 @@ using Korvalt.Engine.Scenes;
 using Korvalt.Platform.Backend;
 using Korvalt.Server;
 
-namespace Korvalt.Bench;
+namespace Korvalt.Tools.Bench;
 
 /// <summary>
 /// Login plus the whole staged load, from the first frame to the has-all-data event, against an in-process

@@ -3,8 +3,9 @@ using System.Globalization;
 using System.Numerics;
 using System.Text;
 using Korvalt.Engine.Physics;
+using Korvalt.Engine.Tests.Physics;
 
-namespace Korvalt.Engine.Tests.Physics;
+namespace Korvalt.Tools.Bench;
 
 /// <summary>
 /// Figures for the collision world over a 200k-triangle heightfield: build time, casts per second and bytes

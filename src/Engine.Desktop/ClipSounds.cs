@@ -1,0 +1,108 @@
+using Korvalt.Engine.Audio;
+using Korvalt.Engine.IO;
+using Raylib_cs;
+
+namespace Korvalt.Engine.Desktop;
+
+/// <summary>
+/// One raylib sound per engine clip, made from its float samples on first use; voices play aliases
+/// of it. A sound no voice touched for a while is released.
+/// </summary>
+internal sealed unsafe class ClipSounds : IDisposable
+{
+    private const int EvictAfterFrames = 1800;
+
+    private readonly Dictionary<AudioClip, (Sound Sound, int LastUsed)> _sounds = new(ReferenceEqualityComparer.Instance);
+    private readonly List<AudioClip> _stale = new();
+    private int _frame;
+
+    /// <summary>A new alias of the clip's sound (unload it with UnloadSoundAlias), or null when the clip cannot be played.</summary>
+    public Sound? NewAlias(AudioClip clip)
+    {
+        if (!_sounds.TryGetValue(clip, out (Sound Sound, int LastUsed) entry))
+        {
+            Sound? made = Make(clip);
+            if (made == null)
+            {
+                return null;
+            }
+
+            entry = (made.Value, _frame);
+        }
+
+        _sounds[clip] = (entry.Sound, _frame);
+        return Raylib.LoadSoundAlias(entry.Sound);
+    }
+
+    /// <summary>Marks the clip as still in use this frame.</summary>
+    public void Touch(AudioClip clip)
+    {
+        if (_sounds.TryGetValue(clip, out (Sound Sound, int LastUsed) entry))
+        {
+            _sounds[clip] = (entry.Sound, _frame);
+        }
+    }
+
+    public void EndFrame()
+    {
+        _frame++;
+        if (_frame % 300 != 0)
+        {
+            return;
+        }
+
+        foreach ((AudioClip clip, (Sound _, int lastUsed)) in _sounds)
+        {
+            if (_frame - lastUsed > EvictAfterFrames)
+            {
+                _stale.Add(clip);
+            }
+        }
+
+        foreach (AudioClip clip in _stale)
+        {
+            Raylib.UnloadSound(_sounds[clip].Sound);
+            _sounds.Remove(clip);
+        }
+
+        _stale.Clear();
+    }
+
+    public void Dispose()
+    {
+        foreach ((Sound sound, int _) in _sounds.Values)
+        {
+            Raylib.UnloadSound(sound);
+        }
+
+        _sounds.Clear();
+    }
+
+    private static Sound? Make(AudioClip clip)
+    {
+        if (clip.Frames <= 0)
+        {
+            return null;
+        }
+
+        int count = clip.Frames * clip.Channels;
+        var wave = new Wave
+        {
+            SampleCount = (uint)clip.Frames,
+            SampleRate = (uint)clip.SampleRate,
+            SampleSize = 32,
+            Channels = (uint)clip.Channels,
+            Data = Raylib.MemAlloc((uint)(count * sizeof(float))),
+        };
+        clip.Samples.AsSpan(0, count).CopyTo(new Span<float>(wave.Data, count));
+        Sound sound = Raylib.LoadSoundFromWave(wave);
+        Raylib.UnloadWave(wave);
+        if (!Raylib.IsSoundValid(sound))
+        {
+            Log.Warning($"Audio clip '{clip.Name}' could not be loaded");
+            return null;
+        }
+
+        return sound;
+    }
+}

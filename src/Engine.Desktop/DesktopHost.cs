@@ -1,0 +1,164 @@
+using System.Diagnostics;
+using Korvalt.Engine.Hosting;
+using Korvalt.Engine.Input;
+using Korvalt.Engine.IO;
+using Raylib_cs;
+
+namespace Korvalt.Engine.Desktop;
+
+/// <summary>
+/// The game in a window: opens it (resizable, MSAA 4x when offered, vsync and 60 frames a second),
+/// runs the engine loop with the raylib drivers on real frame time, toggles full screen on F11,
+/// pauses while the window has lost the focus (unless the game runs in the background) and ends on
+/// window close, <see cref="Application.Quit"/> or a frame limit. Raylib cannot start without a
+/// display, so <see cref="TryOpen"/> checks for one before opening the window and that it opened after.
+/// </summary>
+public sealed class DesktopHost : IDisposable
+{
+    public const string Title = "Korvalt";
+    private const int TargetFps = 60;
+    private const int BackgroundFps = 10;
+
+    private readonly RaylibInput _input = new();
+    private readonly RaylibScreenshots _screenshots = new();
+    private readonly RaylibAudio _audio;
+    private bool _disposed;
+
+    private DesktopHost()
+    {
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(TargetFps);
+        Screen.Width = Raylib.GetScreenWidth();
+        Screen.Height = Raylib.GetScreenHeight();
+        Renderer = new RaylibRenderer();
+        Fonts = new DesktopFonts();
+        _audio = new RaylibAudio();
+        Loop = new EngineLoop(_input, Renderer, _audio, _screenshots);
+    }
+
+    /// <summary>Raised after each shown frame with the number of frames run so far.</summary>
+    public event Action<int>? FrameShown;
+
+    public RaylibRenderer Renderer { get; }
+
+    /// <summary>Text for the UI painter.</summary>
+    public DesktopFonts Fonts { get; }
+
+    public EngineLoop Loop { get; }
+
+    public bool AudioReady => _audio.Ready;
+
+    /// <summary>Opens the window; null with the reason when there is no display or the window did not open.</summary>
+    public static DesktopHost? TryOpen(int width, int height, out string? error)
+    {
+        error = DisplayProbe.Problem();
+        if (error != null)
+        {
+            return null;
+        }
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(width, height, Title);
+
+        // A window that failed to open leaves raylib half set up: any further call would end the process.
+        if (!Raylib.IsWindowReady())
+        {
+            error = "the window could not be opened (no usable display or OpenGL 3.3)";
+            return null;
+        }
+
+        error = null;
+        return new DesktopHost();
+    }
+
+    /// <summary>Adds a step drawn after the 3D cameras (the UI painter's hook).</summary>
+    public void AddOverlay(Action draw) => Renderer.AddOverlay(draw);
+
+    /// <summary>
+    /// Runs frames until the window closes, the game quits or <paramref name="maxFrames"/> have run,
+    /// then saves the last frame to <paramref name="screenshotPath"/> when given. True when the
+    /// screenshot (if asked for) was written.
+    /// </summary>
+    public bool Run(int? maxFrames = null, string? screenshotPath = null)
+    {
+        var clock = Stopwatch.StartNew();
+        double last = 0;
+        int frames = 0;
+        bool paused = false;
+        bool wasFocused = Raylib.IsWindowFocused();
+        while (!Raylib.WindowShouldClose() && !Application.QuitRequested && (maxFrames == null || frames < maxFrames))
+        {
+            if (Raylib.IsKeyPressed(KeyboardKey.F11))
+            {
+                Raylib.ToggleBorderlessWindowed();
+            }
+
+            // Only a focus that was had and then lost pauses: a window that never got it (no
+            // window manager, as under a virtual display) keeps running.
+            bool focused = Raylib.IsWindowFocused();
+            bool shouldPause = !focused && wasFocused && !Application.RunInBackground;
+            if (shouldPause != paused)
+            {
+                paused = shouldPause;
+                Loop.Pause(paused);
+                Raylib.SetTargetFPS(paused ? BackgroundFps : TargetFps);
+            }
+
+            wasFocused |= focused;
+
+            double now = clock.Elapsed.TotalSeconds;
+            float delta = (float)(now - last);
+            last = now;
+            Raylib.BeginDrawing();
+            if (paused)
+            {
+                Renderer.Render(default);
+                Raylib.EndDrawing();
+                continue;
+            }
+
+            Loop.RunFrame(delta);
+            Raylib.EndDrawing();
+            frames++;
+            FrameShown?.Invoke(frames);
+        }
+
+        bool saved = screenshotPath == null || SaveLastFrame(screenshotPath);
+        Loop.Quit();
+        return saved;
+    }
+
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+
+        _disposed = true;
+        _audio.Dispose();
+        Fonts.Dispose();
+        Renderer.Dispose();
+        Raylib.CloseWindow();
+    }
+
+    // The frame is drawn once more from the final state; the back buffer of a shown frame is gone.
+    private bool SaveLastFrame(string path)
+    {
+        Raylib.BeginDrawing();
+        Renderer.Render(default);
+        bool saved = _screenshots.Capture(path);
+        Raylib.EndDrawing();
+        if (saved)
+        {
+            Log.Info($"Screenshot saved to {path}");
+        }
+        else
+        {
+            Log.Error($"Screenshot {path} failed");
+        }
+
+        return saved;
+    }
+}

@@ -1,0 +1,82 @@
+using EngineMesh = Korvalt.Engine.Rendering.Mesh;
+using RlMesh = Raylib_cs.Mesh;
+
+namespace Korvalt.Engine.Desktop;
+
+/// <summary>
+/// The GPU copies of engine meshes: uploaded on first use and again only when the mesh's version
+/// moves; copies unused for a while are released so dropped meshes do not pile up.
+/// </summary>
+internal sealed class GpuMeshCache : IDisposable
+{
+    private const int EvictAfterFrames = 600;
+
+    private readonly Dictionary<EngineMesh, GpuMesh> _entries = new(ReferenceEqualityComparer.Instance);
+    private readonly List<EngineMesh> _stale = new();
+    private int _frame;
+
+    public int Count => _entries.Count;
+
+    /// <summary>The uploaded mesh, or null when it has no drawable triangle.</summary>
+    public RlMesh? Get(EngineMesh mesh)
+    {
+        if (!_entries.TryGetValue(mesh, out GpuMesh? entry))
+        {
+            entry = new GpuMesh();
+            _entries[mesh] = entry;
+        }
+        else if (entry.Version != mesh.Version)
+        {
+            entry.Release();
+        }
+
+        if (!entry.Uploaded)
+        {
+            if (mesh.Normals.Length != mesh.Vertices.Length)
+            {
+                mesh.RecalculateNormals();
+            }
+
+            entry.Upload(mesh);
+        }
+
+        entry.LastUsed = _frame;
+        return entry.Gpu;
+    }
+
+    /// <summary>Ends a frame: every few seconds the copies not drawn lately are released.</summary>
+    public void EndFrame()
+    {
+        _frame++;
+        if (_frame % 120 != 0)
+        {
+            return;
+        }
+
+        foreach ((EngineMesh mesh, GpuMesh entry) in _entries)
+        {
+            if (_frame - entry.LastUsed > EvictAfterFrames)
+            {
+                _stale.Add(mesh);
+            }
+        }
+
+        foreach (EngineMesh mesh in _stale)
+        {
+            _entries[mesh].Release();
+            _entries.Remove(mesh);
+        }
+
+        _stale.Clear();
+    }
+
+    public void Dispose()
+    {
+        foreach (GpuMesh entry in _entries.Values)
+        {
+            entry.Release();
+        }
+
+        _entries.Clear();
+    }
+}

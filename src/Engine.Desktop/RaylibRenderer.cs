@@ -1,0 +1,172 @@
+using Korvalt.Engine.IO;
+using Korvalt.Engine.Rendering;
+using Raylib_cs;
+using Camera = Korvalt.Engine.Rendering.Camera;
+using Color = Korvalt.Engine.Rendering.Color;
+using RlMesh = Raylib_cs.Mesh;
+
+namespace Korvalt.Engine.Desktop;
+
+/// <summary>
+/// Draws the frame: every enabled camera in depth order over its background, each with the enabled
+/// renderers on the layers it sees (opaque first, then see-through ones far to near), lit by the
+/// strongest directional light; then the overlays (the UI) in screen space. Must be made and
+/// disposed while the window is open.
+/// </summary>
+public sealed unsafe class RaylibRenderer : IRenderDriver, IDisposable
+{
+    private readonly LitShader _shader = new();
+    private readonly GpuMeshCache _meshes = new();
+    private readonly List<Action> _overlays = new();
+    private readonly List<(MeshRenderer Renderer, float Distance)> _transparent = new();
+    private Material _material;
+
+    public RaylibRenderer()
+    {
+        _material = Raylib.LoadMaterialDefault();
+        _material.Shader = _shader.Shader;
+    }
+
+    /// <summary>Meshes held on the GPU now.</summary>
+    public int UploadedMeshCount => _meshes.Count;
+
+    /// <summary>Adds a step drawn after the 3D cameras, in screen space (raylib's 2D, y down), in the order added.</summary>
+    public void AddOverlay(Action draw) => _overlays.Add(draw);
+
+    public void Render(RenderFrame frame)
+    {
+        Raylib.ClearBackground(RenderSettings.SkyColor.ToRaylib());
+        int width = Raylib.GetScreenWidth();
+        int height = Math.Max(1, Raylib.GetScreenHeight());
+        IReadOnlyList<Camera> cameras = frame.Cameras;
+        IReadOnlyList<MeshRenderer> renderers = frame.Renderers;
+        Light? sun = Sun(frame.Lights);
+        foreach (Camera camera in cameras)
+        {
+            DrawCamera(camera, renderers, sun, width / (float)height);
+        }
+
+        foreach (Action draw in _overlays)
+        {
+            try
+            {
+                draw();
+            }
+            catch (Exception e)
+            {
+                Log.Error($"An overlay failed: {e}");
+            }
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        _meshes.EndFrame();
+    }
+
+    public void Dispose()
+    {
+        _meshes.Dispose();
+        _shader.Dispose();
+
+        // The shader is released above; the material only owns its map array.
+        Raylib.MemFree(_material.Maps);
+    }
+
+    private static Light? Sun(IReadOnlyList<Light> lights)
+    {
+        Light? best = null;
+        foreach (Light light in lights)
+        {
+            if (light.Type == LightType.Directional && (best == null || light.Intensity > best.Intensity))
+            {
+                best = light;
+            }
+        }
+
+        return best;
+    }
+
+    private static void Clear(Camera camera)
+    {
+        switch (camera.ClearFlags)
+        {
+            case CameraClearFlags.Sky or CameraClearFlags.SolidColor:
+                Color background = camera.ClearFlags == CameraClearFlags.Sky ? RenderSettings.SkyColor : camera.BackgroundColor;
+                Raylib.ClearBackground(background.ToRaylib());
+                break;
+            case CameraClearFlags.DepthOnly:
+                Rlgl.ColorMask(false, false, false, false);
+                Rlgl.ClearScreenBuffers();
+                Rlgl.ColorMask(true, true, true, true);
+                break;
+        }
+    }
+
+    private void DrawCamera(Camera camera, IReadOnlyList<MeshRenderer> renderers, Light? sun, float aspect)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Clear(camera);
+        Matrix4x4 screenProjection = Rlgl.GetMatrixProjection();
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(CameraMatrices.Projection(camera, aspect)));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(camera.ViewMatrix));
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+
+        Vector3 eye = camera.Transform.Position;
+        Vector3 lightDirection = sun == null ? -Vector3.UnitY : Vector3.Normalize(sun.Transform.Forward);
+        Vector3 lightColor = sun == null ? Vector3.Zero : sun.Color.ToVector3() * sun.Intensity;
+        _shader.SetScene(lightDirection, lightColor, RenderSettings.AmbientColor.ToVector3(), eye, RenderSettings.FogColor.ToVector3(), MathF.Max(0, RenderSettings.FogDensity));
+
+        _transparent.Clear();
+        foreach (MeshRenderer renderer in renderers)
+        {
+            if (renderer.Mesh == null || !camera.SeesLayer(renderer.Layer))
+            {
+                continue;
+            }
+
+            if (renderer.Color.A < 1)
+            {
+                _transparent.Add((renderer, Vector3.DistanceSquared(eye, renderer.Transform.Position)));
+            }
+            else
+            {
+                Draw(renderer);
+            }
+        }
+
+        _transparent.Sort((a, b) => b.Distance.CompareTo(a.Distance));
+        foreach ((MeshRenderer renderer, _) in _transparent)
+        {
+            Draw(renderer);
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthTest();
+        Rlgl.SetMatrixProjection(screenProjection);
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+    }
+
+    private void Draw(MeshRenderer renderer)
+    {
+        if (_meshes.Get(renderer.Mesh!) is not RlMesh gpu)
+        {
+            return;
+        }
+
+        Matrix4x4 model = renderer.Transform.LocalToWorldMatrix;
+
+        // A mirroring scale turns the winding over, so the other side is the front.
+        bool mirrored = model.GetDeterminant() < 0;
+        if (mirrored)
+        {
+            Rlgl.SetCullFace(0);
+        }
+
+        _shader.SetRenderer(renderer.Color.ToVector4(), renderer.Unlit);
+        Raylib.DrawMesh(gpu, _material, Matrix4x4.Transpose(model));
+        if (mirrored)
+        {
+            Rlgl.SetCullFace(1);
+        }
+    }
+}

@@ -1,0 +1,63 @@
+namespace Korvalt.Tools.Bench;
+
+/// <summary>
+/// Prints performance figures: <c>bench [all | NAME ...]</c>. Each benchmark is a command in the
+/// table below; new ones (server round trips, physics, golf steps) are added there.
+/// </summary>
+public static class Program
+{
+    private static readonly BenchCommand[] Commands =
+    [
+        new("engine", "cost of an empty frame, bare and with 1000 idle behaviours", EngineFrameBench.Run),
+        new("startup", "cold start of the built game to its first frame, headless and in a window", StartupBench.Run),
+        new("physics", "ray, line and sphere casts over a 200k-triangle heightfield", () => Console.WriteLine(PhysicsBenchmark.Run())),
+        new("login", "login plus the full staged load, fresh and existing profile", () => Console.WriteLine(LoginBenchmark.Run())),
+        new("server", "round trip of a cloud function that writes", () => Console.WriteLine(Korvalt.Server.Benchmarks.ServerBenchmark.CloudFunctionWithWrite())),
+    ];
+
+    public static int Main(string[] args)
+    {
+        if (args.Length > 0 && args[0] is "--help" or "-h" or "list")
+        {
+            PrintUsage(Console.Out);
+            return 0;
+        }
+
+        var chosen = new List<BenchCommand>();
+        foreach (string name in args.Length == 0 ? ["all"] : args)
+        {
+            if (name == "all")
+            {
+                chosen.AddRange(Commands);
+                continue;
+            }
+
+            BenchCommand? command = Array.Find(Commands, c => c.Name == name);
+            if (command == null)
+            {
+                Console.Error.WriteLine($"bench: unknown benchmark '{name}'");
+                PrintUsage(Console.Error);
+                return 2;
+            }
+
+            chosen.Add(command);
+        }
+
+        foreach (BenchCommand command in chosen.Distinct())
+        {
+            Console.WriteLine($"== {command.Name}: {command.Description}");
+            command.Run();
+        }
+
+        return 0;
+    }
+
+    private static void PrintUsage(TextWriter writer)
+    {
+        writer.WriteLine("Usage: bench [all | NAME ...]   (no argument runs all)");
+        foreach (BenchCommand command in Commands)
+        {
+            writer.WriteLine($"  {command.Name,-10} {command.Description}");
+        }
+    }
+}
