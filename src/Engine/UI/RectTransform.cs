@@ -132,13 +132,18 @@ public class RectTransform : Transform
     /// <summary>Brings the ancestors and this one up to date; answers this rectangle's size.</summary>
     internal Vector2 SyncChain()
     {
-        if (SizeDriven)
+        if (Parent is RectTransform p)
         {
-            GetComponent<Canvas>()?.Layout(Input.Screen.Width, Input.Screen.Height);
+            return SyncSelf(p.SyncChain(), p._pivot);
+        }
+
+        if (GetComponent<Canvas>() is { Enabled: true } canvas)
+        {
+            canvas.Layout(Input.Screen.Width, Input.Screen.Height);
             return _drivenSize;
         }
 
-        return Parent is RectTransform p ? SyncSelf(p.SyncChain(), p._pivot) : SyncSelf(Vector2.Zero, Vector2.Zero);
+        return SyncSelf(Vector2.Zero, Vector2.Zero);
     }
 
     /// <summary>
