@@ -14,8 +14,10 @@ internal static class UiWalker
     {
         entries.Clear();
         Sorted.Clear();
-        foreach (Canvas canvas in Canvas.Registry.Items)
+        IReadOnlyList<Canvas> all = Canvas.Registry.Items;
+        for (int i = 0; i < all.Count; i++)
         {
+            Canvas canvas = all[i];
             if (canvas.IsActiveAndEnabled && canvas.IsRoot)
             {
                 Sorted.Add(canvas);
