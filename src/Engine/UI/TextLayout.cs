@@ -5,7 +5,7 @@ namespace Korvalt.Engine.UI;
 /// <summary>
 /// Breaks runs into lines (at line feeds, and at spaces when wrapping to a width) and places the
 /// resulting spans by the alignment. A word wider than the whole width stays on a line of its own.
-/// Spaces that a wrap leaves at the start of a line are dropped.
+/// Spaces that a wrap leaves at the start of a line, and spaces that end a line, are dropped.
 /// </summary>
 internal static class TextLayout
 {
@@ -113,13 +113,30 @@ internal static class TextLayout
                 end++;
             }
 
-            TextPiece last = Pieces[end];
             TextRun run = runs[piece.Run];
+            int next = end + 1;
+
+            // Spaces that end a line paint nothing; leave them out of the span.
+            if (next == Pieces.Count || Pieces[next].Line != piece.Line)
+            {
+                while (end >= p && char.IsWhiteSpace(run.Text[Pieces[end].Start]))
+                {
+                    end--;
+                }
+            }
+
+            if (end < p)
+            {
+                p = next - 1;
+                continue;
+            }
+
+            TextPiece last = Pieces[end];
             float size = run.Size * scale;
             string text = run.Text.Substring(piece.Start, last.Start + last.Length - piece.Start);
             spans.Add(new TextSpan(text, offset + piece.X, lineBottom, last.X + last.Width - piece.X, measurer.LineHeight(size), size, run.Color, run.Bold));
             spanRuns.Add(piece.Run);
-            p = end;
+            p = next - 1;
         }
     }
 }
