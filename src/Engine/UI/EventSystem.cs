@@ -1,6 +1,6 @@
+using Korvalt.Engine.Input;
 using Korvalt.Engine.IO;
 using EngineInput = Korvalt.Engine.Input.Input;
-using Korvalt.Engine.Input;
 
 namespace Korvalt.Engine.UI;
 

@@ -24,29 +24,13 @@ public sealed class Slider : Selectable, IDragHandler
     public float MinValue
     {
         get => _min;
-        set
-        {
-            if (float.IsFinite(value))
-            {
-                _min = value;
-                Value = _value;
-                UpdateVisuals();
-            }
-        }
+        set => SetLimit(ref _min, value);
     }
 
     public float MaxValue
     {
         get => _max;
-        set
-        {
-            if (float.IsFinite(value))
-            {
-                _max = value;
-                Value = _value;
-                UpdateVisuals();
-            }
-        }
+        set => SetLimit(ref _max, value);
     }
 
     /// <summary>Rounds the value to whole numbers.</summary>
@@ -180,6 +164,17 @@ public sealed class Slider : Selectable, IDragHandler
         {
             float at = Reversed ? 1 - n : n;
             SetAnchors(_handleRect!, axis, at, at);
+        }
+    }
+
+    /// <summary>Moves one end of the range (finite values only) and keeps the value inside it.</summary>
+    private void SetLimit(ref float limit, float value)
+    {
+        if (float.IsFinite(value))
+        {
+            limit = value;
+            Value = _value;
+            UpdateVisuals();
         }
     }
 
