@@ -3,13 +3,15 @@ using Korvalt.Engine.Input;
 using Korvalt.Engine.IO;
 using Korvalt.Engine.Rendering;
 using Korvalt.Engine.Scenes;
+using Korvalt.Engine.UI;
 
 namespace Korvalt.Engine.Hosting;
 
 /// <summary>
 /// Runs one frame of the engine in a fixed order: time, input snapshot, main-thread queue, pending
-/// scene loads and unloads, Start of new components, Update, routines, LateUpdate, the late stages
-/// (tweens, contacts ...), deferred destroys, then the render and audio drivers. Hosts make one
+/// scene loads and unloads, Start of new components, the interface's pointer events, Update,
+/// routines, LateUpdate, the late stages (tweens, contacts ...), deferred destroys, then the render
+/// and audio drivers. Hosts make one
 /// loop with their drivers; the engine state it drives is static.
 /// </summary>
 public sealed class EngineLoop(IInputDriver? input = null, IRenderDriver? render = null, IAudioDriver? audio = null, IScreenshotDriver? screenshots = null)
@@ -58,6 +60,8 @@ public sealed class EngineLoop(IInputDriver? input = null, IRenderDriver? render
         ScreenCapture.Reset();
         AudioSource.Registry.Clear();
         AudioListener.Reset();
+        Canvas.Registry.Clear();
+        EventSystem.Reset();
         foreach ((string name, Action reset) in ResetHooks)
         {
             try
@@ -80,6 +84,7 @@ public sealed class EngineLoop(IInputDriver? input = null, IRenderDriver? render
         MainThread.Drain();
         SceneManager.ProcessPending();
         World.RunStarts();
+        Guard("event system", EventSystem.Process);
         World.RunUpdates();
         World.RunRoutines();
         World.RunLateUpdates();
