@@ -1,5 +1,5 @@
-using Korvalt.Server.Content;
 using Korvalt.Server.CloudScript.Functions.Play;
+using Korvalt.Server.Content;
 using Korvalt.Server.Economy;
 
 namespace Korvalt.Server.CloudScript.Functions.Chests;
