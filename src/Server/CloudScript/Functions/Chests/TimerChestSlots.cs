@@ -14,26 +14,11 @@ public static class TimerChestSlots
     public const string Key = "TimerChests";
     public const int Count = 4;
 
-    private const int MaxLength = 4096;
-
     /// <summary>The stored slots; null when the player has none yet or the record cannot be read.</summary>
     public static List<TimerChestSlot>? Read(ServerCall call)
     {
-        string? text = PlayerData.ReadOnlyValue(call, Key);
-        if (string.IsNullOrEmpty(text) || text.Length > MaxLength)
-        {
-            return null;
-        }
-
-        try
-        {
-            List<TimerChestSlot>? slots = JsonSerializer.Deserialize<List<TimerChestSlot>>(text);
-            return slots is { Count: Count } && slots.All(s => Enum.IsDefined(s.State)) ? slots : null;
-        }
-        catch (JsonException)
-        {
-            return null;
-        }
+        List<TimerChestSlot> slots = ReadOnlyRecord.Read<List<TimerChestSlot>>(call, Key);
+        return slots.Count == Count && slots.All(s => s != null && Enum.IsDefined(s.State)) ? slots : null;
     }
 
     /// <summary>The stored slots, or four empty ones (not yet stored) for a player without a readable record.</summary>

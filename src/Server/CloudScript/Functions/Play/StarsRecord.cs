@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Korvalt.Server.Accounts;
 using Korvalt.Server.Content;
 
@@ -15,11 +14,9 @@ public static class StarsRecord
     /// <summary>Stars in one resort at which its three star chests are granted.</summary>
     public static readonly int[] ChestStars = [8, 16, 27];
 
-    private const int MaxLength = 64 * 1024;
-
     public static List<ResortStars> Read(ServerCall call, ResortTable table)
     {
-        List<ResortStars> stored = Parse(PlayerData.ReadOnlyValue(call, Key));
+        List<ResortStars> stored = ReadOnlyRecord.Read<List<ResortStars>>(call, Key);
         var record = new List<ResortStars>();
         foreach (Resort resort in table.Resorts.DistinctBy(r => r.ID).OrderBy(r => r.ID))
         {
@@ -33,22 +30,5 @@ public static class StarsRecord
         return record;
     }
 
-    public static void Write(ServerCall call, List<ResortStars> record) => PlayerData.SetReadOnly(call, Key, JsonSerializer.Serialize(record));
-
-    private static List<ResortStars> Parse(string? text)
-    {
-        if (string.IsNullOrEmpty(text) || text.Length > MaxLength)
-        {
-            return [];
-        }
-
-        try
-        {
-            return JsonSerializer.Deserialize<List<ResortStars>>(text) ?? [];
-        }
-        catch (JsonException)
-        {
-            return [];
-        }
-    }
+    public static void Write(ServerCall call, List<ResortStars> record) => ReadOnlyRecord.Write(call, Key, record);
 }
