@@ -24,6 +24,20 @@ public static class PlayerStatistics
         return list;
     }
 
+    /// <summary>The player's value of a statistic; 0 when the player has none.</summary>
+    public static int Value(ServerCall call, string name) =>
+        call.Db.Scalar("SELECT value FROM statistics WHERE account_id = @a AND name = @n", ("@a", call.AccountId), ("@n", name)) is long value
+            ? (int)Math.Clamp(value, int.MinValue, int.MaxValue)
+            : 0;
+
+    /// <summary>Adds to a statistic, held within 0 and int.MaxValue; answers the new value.</summary>
+    public static int Add(ServerCall call, string name, long amount)
+    {
+        int value = (int)Math.Clamp(Value(call, name) + amount, 0, int.MaxValue);
+        Set(call, name, value);
+        return value;
+    }
+
     public static void Set(ServerCall call, string name, int value) =>
         call.Db.Execute(
             """

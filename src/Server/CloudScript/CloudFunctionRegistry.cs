@@ -1,5 +1,7 @@
+using Korvalt.Server.CloudScript.Functions.Chests;
 using Korvalt.Server.CloudScript.Functions.Events;
 using Korvalt.Server.CloudScript.Functions.Gear;
+using Korvalt.Server.CloudScript.Functions.Play;
 using Korvalt.Server.CloudScript.Functions.Store;
 
 namespace Korvalt.Server.CloudScript;
@@ -51,6 +53,37 @@ public sealed class CloudFunctionRegistry
         registry.Register(new GetServerTime());
         registry.Register(new GrantCalendatRewards());
         registry.Register(new FinishMenuTutorial());
+
+        // Game start and end, and the chests
+        registry.Register(new StartGameInResort());
+        registry.Register(new StartDailyChallenge());
+        registry.Register(new BuyDailyChallenge());
+        registry.Register(new EndDailyChallenge());
+        registry.Register(new EndGameTour());
+        registry.Register(new EndGame());
+        registry.Register(new EndTournamentGame());
+        registry.Register(new EndTournamentGame("endGameTournament"));
+        registry.Register(new EndGameMultiplayer());
+        registry.Register(new UpdateStatsForDefeat());
+        registry.Register(new GiveStars());
+        registry.Register(new UpdateKillChest());
+        registry.Register(new InitializeChests());
+        registry.Register(new ValidateChests());
+        registry.Register(new GetChestExp());
+        registry.Register(new UserTimerChest());
+        registry.Register(new StartUnlockChest());
+        registry.Register(new AwardChest());
+        registry.Register(new AutoUnlock());
+        registry.Register(new UnlockChestByWatchingAds());
+        registry.Register(new FinishUnlockChest());
+        registry.Register(new CheckLevelChest());
+        registry.Register(new SaveCollectedData());
+        registry.Register(new Add16StarChestsForExistingUsers());
+        registry.Register(DayTrack.Calendar());
+        registry.Register(DayTrack.FreeStore());
+        registry.Register(new AwardFreeChestReward());
+        registry.Register(new AwardDailyQuestReward());
+        registry.Register(new GemSpendResetChestTimer());
         return registry;
     }
 

@@ -1,4 +1,5 @@
 using Korvalt.Server.Catalog;
+using Korvalt.Server.CloudScript.Functions.Chests;
 using Korvalt.Server.Protocol;
 
 namespace Korvalt.Server.Economy;
@@ -24,6 +25,7 @@ public static class Grants
         CatalogItem item = call.State.Catalogs.Item(container.CatalogVersion, container.ItemId);
         CatalogItemContainer contents = item.Container
             ?? throw new RefusalException(ServerErrors.NotAContainer, $"\"{item.ItemId}\" is not a container.");
+        TimerChestSlots.RequireUnlocked(call, container);
         string note = $"open {item.ItemId}";
         string? usedKey = null;
         if (!string.IsNullOrEmpty(contents.KeyItemId))

@@ -1,0 +1,10 @@
+namespace Korvalt.Server.CloudScript.Functions.Chests;
+
+/// <summary>The state of one timed-chest slot, stored as its number.</summary>
+public enum ChestState
+{
+    Empty = 0,
+    Available = 1,
+    Opening = 2,
+    Ready = 3,
+}

@@ -1,0 +1,29 @@
+using System.Text.Json.Nodes;
+using Korvalt.Server.CloudScript.Functions.Play;
+using Korvalt.Server.Content;
+
+namespace Korvalt.Server.CloudScript.Functions.Chests;
+
+/// <summary>
+/// "unlockChestByWatchingAds" {InstanceId}: unlocks a slot's chest without charge, for the chest kinds
+/// title data "AdVisibility" opens to videos. Answers {ChestUnlocked, GemsToPay 0, Data}.
+/// </summary>
+public sealed class UnlockChestByWatchingAds : ICloudFunction
+{
+    public string Name => "unlockChestByWatchingAds";
+
+    public JsonNode? Run(CloudFunctionCall function, JsonObject? arguments)
+    {
+        ServerCall call = function.Call;
+        List<TimerChestSlot> slots = TimerChestSlots.ReadOrEmpty(call);
+        LockedChest? chest = LockedChest.Find(function, slots, new Arguments(arguments).String("InstanceId", 64));
+        if (chest == null || !ChestAdVisibility.Allows(function.TitleData, chest.Item.ItemId))
+        {
+            return AutoUnlock.Answer(false, 0, slots);
+        }
+
+        chest.Unlock(call);
+        TimerChestSlots.Write(call, slots);
+        return AutoUnlock.Answer(true, 0, slots);
+    }
+}

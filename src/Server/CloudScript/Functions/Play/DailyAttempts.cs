@@ -1,0 +1,40 @@
+using Korvalt.Server.Accounts;
+using Korvalt.Server.Content;
+
+namespace Korvalt.Server.CloudScript.Functions.Play;
+
+/// <summary>
+/// The player's daily-challenge attempts, read-only data "DailyChallengeAttemptsRemaining". Each new
+/// challenge brings back the free attempt; attempts bought and not yet used are kept.
+/// </summary>
+public static class DailyAttempts
+{
+    public const string Key = "DailyChallengeAttemptsRemaining";
+
+    public static int Current(CloudFunctionCall function)
+    {
+        ServerCall call = function.Call;
+        int attempts = (int)Math.Clamp(ReadOnlyRecord.Number(call, Key), 0, int.MaxValue);
+        PlayRecord record = PlayRecord.Read(call);
+        long today = Today(function);
+        if (today != 0 && record.AttemptsFor != today)
+        {
+            attempts = Math.Max(attempts, 1);
+            record.AttemptsFor = today;
+            record.Write(call);
+            ReadOnlyRecord.SetNumber(call, Key, attempts);
+        }
+
+        return attempts;
+    }
+
+    public static void Set(CloudFunctionCall function, int attempts)
+    {
+        Current(function);
+        ReadOnlyRecord.SetNumber(function.Call, Key, attempts);
+    }
+
+    /// <summary>Today's challenge by its start time; 0 when the title data names none.</summary>
+    private static long Today(CloudFunctionCall function) =>
+        TitleJson.Read<CurrentDailyChallenge>(function.TitleData, CurrentDailyChallenge.Key)?.StartTime ?? 0;
+}

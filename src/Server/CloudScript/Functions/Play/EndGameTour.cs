@@ -1,0 +1,44 @@
+using System.Text.Json.Nodes;
+using Korvalt.Server.Accounts;
+using Korvalt.Server.CloudScript.Functions.Chests;
+using Korvalt.Server.Content;
+
+namespace Korvalt.Server.CloudScript.Functions.Play;
+
+/// <summary>
+/// "endGameTour" {the end-game set}: a paid tour hole ends. Stars from the hole's thresholds, best stars
+/// and score into "StarsEarned" (with the resort's star chests), gold by the resort's winnings for those
+/// stars plus the coins, experience, statistics and the hole leaderboard. A hole without a paid start
+/// answers nothing won and changes nothing. Answers {hasWon, gold, reward, xp}.
+/// </summary>
+public sealed class EndGameTour : ICloudFunction
+{
+    public string Name => "endGameTour";
+
+    public JsonNode? Run(CloudFunctionCall function, JsonObject? arguments)
+    {
+        ServerCall call = function.Call;
+        HoleResult result = HoleResult.Read(function, new Arguments(arguments));
+        PlayRecord record = PlayRecord.Read(call);
+        if (!record.TakeStart(result.ResortId, result.HoleId))
+        {
+            function.Log("The hole was not started with its buy-in.", CloudLogLevel.Error);
+            return HoleEnd.Answer(false, 0, null, PlayerStatistics.Value(call, StatisticNames.Exp));
+        }
+
+        record.Write(call);
+        ResortTable table = ResortTable.Read(function.TitleData);
+        List<ResortStars> stars = StarsRecord.Read(call, table);
+        ResortStars resortStars = stars.First(r => r.ID == result.ResortId);
+        HoleStars hole = resortStars.Holes.First(h => h.ID == result.HoleId);
+        hole.Stars = Math.Max(hole.Stars, result.Stars);
+        hole.Score = Math.Max(hole.Score, result.Score);
+        StarsRecord.Write(call, stars);
+        PlayerStatistics.Set(call, StatisticNames.TotalStars, stars.Sum(r => r.Total));
+        HoleEnd.Best(call, StatisticNames.HoleBoard(result.ResortId, result.HoleId), result.Score);
+        string? chest = ResortStarChests.Grant(call, result.Resort, resortStars.Total);
+
+        int gold = result.Resort.Winnings(result.Stars) + result.Coins;
+        return HoleEnd.Finish(function, result, result.Stars > 0, gold, chest, "tour hole");
+    }
+}

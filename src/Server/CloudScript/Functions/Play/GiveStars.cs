@@ -1,0 +1,25 @@
+using System.Text.Json.Nodes;
+using Korvalt.Server.CloudScript.Functions.Chests;
+
+namespace Korvalt.Server.CloudScript.Functions.Play;
+
+/// <summary>
+/// "giveStars" {StarCount}: stars of a hole toward the star chest (0 to 4, what one hole can give),
+/// counted while no wait runs. Answers {StarCount, StarChestWaitTime (seconds), newChest}.
+/// </summary>
+public sealed class GiveStars : ICloudFunction
+{
+    public string Name => "giveStars";
+
+    public JsonNode? Run(CloudFunctionCall function, JsonObject? arguments)
+    {
+        int stars = new Arguments(arguments).Int("StarCount");
+        if (stars < 0 || stars > HoleBounds.MaxStarsPerHole)
+        {
+            throw Arguments.Invalid($"One hole gives 0 to {HoleBounds.MaxStarsPerHole} stars, not {stars}.");
+        }
+
+        (int count, int wait, bool newChest) = CounterChest.Star.Add(function, stars);
+        return new JsonObject { ["StarCount"] = count, ["StarChestWaitTime"] = wait, ["newChest"] = newChest };
+    }
+}

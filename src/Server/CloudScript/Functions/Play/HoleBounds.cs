@@ -1,0 +1,55 @@
+using Korvalt.Server.Content;
+
+namespace Korvalt.Server.CloudScript.Functions.Play;
+
+/// <summary>
+/// What one hole can plausibly hold. Hole results are reported by the client, so each figure is held to
+/// these bounds and the score to the most the reported figures could have earned.
+/// </summary>
+public static class HoleBounds
+{
+    public const int MaxStrokes = 30;
+    public const int MaxKills = 100;
+    public const int MaxCoins = 300;
+    public const int MaxSeconds = 3600;
+    public const int MaxBallDistance = 100_000;
+
+    /// <summary>Enemies hit by the ball in flight are not reported; this many are allowed for.</summary>
+    public const int MaxBallKills = 20;
+
+    public const int MaxLifeBonus = 300;
+    public const int TimeLimitSeconds = 240;
+
+    /// <summary>Stars toward the star chest one hole can give (a hole in one).</summary>
+    public const int MaxStarsPerHole = 4;
+
+    /// <summary>The strokes part of the score: most for one to three under par, then par, then the rest.</summary>
+    public static int StrokesScore(int strokes, int par) => (strokes - par) switch
+    {
+        0 => 2000,
+        >= -3 and <= -1 => 3000,
+        _ => 1000,
+    };
+
+    public static int TimeScore(int seconds) => seconds < TimeLimitSeconds ? (TimeLimitSeconds - seconds) * 2 : 0;
+
+    /// <summary>The most a hole with these figures can score: every part at its best.</summary>
+    public static int ScoreCeiling(ScoreValues values, int par, int strokes, int seconds, int kills, int coins)
+    {
+        long ceiling = (long)StrokesScore(strokes, par) + TimeScore(seconds) + MaxLifeBonus + values.Collectible
+            + ((long)coins * values.Coin) + ((long)kills * values.BestEnemy) + ((long)MaxBallKills * values.BallKill);
+        return (int)Math.Min(ceiling, int.MaxValue);
+    }
+
+    /// <summary>Stars toward the star chest: a hole in one 4, else par 1, birdie 2, eagle 3, albatross 4, otherwise 0.</summary>
+    public static int ChestStars(int strokes, int par)
+    {
+        if (strokes == 1)
+        {
+            return MaxStarsPerHole;
+        }
+
+        int under = par - strokes;
+        return under is >= 0 and <= 3 ? under + 1 : 0;
+    }
+}

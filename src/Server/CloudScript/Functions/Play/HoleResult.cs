@@ -1,0 +1,78 @@
+using Korvalt.Server.Content;
+
+namespace Korvalt.Server.CloudScript.Functions.Play;
+
+/// <summary>
+/// The end-game set a finished hole reports, bounded: negative or non-finite figures fail the script,
+/// the rest are held to <see cref="HoleBounds"/> for the hole.
+/// </summary>
+public sealed class HoleResult
+{
+    public required Resort Resort { get; init; }
+
+    public required ResortHole Hole { get; init; }
+
+    public required int Score { get; init; }
+
+    public required int Strokes { get; init; }
+
+    public required int Kills { get; init; }
+
+    public required int Coins { get; init; }
+
+    public required int BallDistance { get; init; }
+
+    public required int Seconds { get; init; }
+
+    public int ResortId => Resort.ID;
+
+    public int HoleId => Hole.ID;
+
+    /// <summary>The stars of the course table this score earns, 0 to 3.</summary>
+    public int Stars => Hole.Stars(Score);
+
+    /// <summary>
+    /// Reads "ResortID", "HoleID", "Score", "Strokes", "NinjasKilled", "CoinsCollected", "BallTraveled"
+    /// and "TimeSeconds". A hole the course table lacks fails the script.
+    /// </summary>
+    public static HoleResult Read(CloudFunctionCall function, Arguments arguments)
+    {
+        ResortTable resorts = ResortTable.Read(function.TitleData);
+        int resortId = arguments.Int("ResortID");
+        int holeId = arguments.Int("HoleID");
+        Resort resort = resorts.Resort(resortId) ?? throw UnknownHole(resortId, holeId);
+        ResortHole hole = resort.Hole(holeId) ?? throw UnknownHole(resortId, holeId);
+
+        int strokes = Math.Clamp(Figure(arguments, "Strokes"), 1, HoleBounds.MaxStrokes);
+        int kills = Math.Min(Figure(arguments, "NinjasKilled"), HoleBounds.MaxKills);
+        int coins = Math.Min(Figure(arguments, "CoinsCollected"), HoleBounds.MaxCoins);
+        int seconds = Math.Min(Figure(arguments, "TimeSeconds"), HoleBounds.MaxSeconds);
+        double ball = arguments.OptionalNumber("BallTraveled") ?? throw Arguments.Invalid("BallTraveled is required.");
+        if (ball < 0)
+        {
+            throw Arguments.Invalid("BallTraveled cannot be negative.");
+        }
+
+        int ceiling = HoleBounds.ScoreCeiling(ScoreValues.Read(function.TitleData), hole.Par, strokes, seconds, kills, coins);
+        return new HoleResult
+        {
+            Resort = resort,
+            Hole = hole,
+            Score = Math.Min(Figure(arguments, "Score"), ceiling),
+            Strokes = strokes,
+            Kills = kills,
+            Coins = coins,
+            BallDistance = (int)Math.Min(Math.Round(ball), HoleBounds.MaxBallDistance),
+            Seconds = seconds,
+        };
+    }
+
+    private static int Figure(Arguments arguments, string name)
+    {
+        int value = arguments.Int(name);
+        return value >= 0 ? value : throw Arguments.Invalid($"{name} cannot be negative ({value}).");
+    }
+
+    private static CloudScriptFailure UnknownHole(int resortId, int holeId) =>
+        new("UnknownHole", $"There is no hole {holeId} in resort {resortId}.");
+}

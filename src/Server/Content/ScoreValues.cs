@@ -1,0 +1,27 @@
+namespace Korvalt.Server.Content;
+
+/// <summary>The point table of a hole's score, title data "ScoreValues": fixed values and one value per enemy kind.</summary>
+public sealed class ScoreValues
+{
+    public const string Key = "ScoreValues";
+
+    private static readonly string[] NotEnemies = ["CoinPointValue", "BallKillValue", "ZarvoCollectibleValue", "DeathPenaltyValue"];
+
+    private readonly Dictionary<string, int> _values;
+
+    private ScoreValues(Dictionary<string, int> values) => _values = values;
+
+    public static ScoreValues Read(IReadOnlyDictionary<string, string> titleData) =>
+        new(TitleJson.Read<Dictionary<string, int>>(titleData, Key) ?? []);
+
+    public int Coin => Value("CoinPointValue");
+
+    public int BallKill => Value("BallKillValue");
+
+    public int Collectible => Value("ZarvoCollectibleValue");
+
+    /// <summary>The most one enemy of any kind is worth.</summary>
+    public int BestEnemy => _values.Where(p => !NotEnemies.Contains(p.Key)).Select(p => p.Value).DefaultIfEmpty(0).Max();
+
+    private int Value(string name) => Math.Max(0, _values.GetValueOrDefault(name));
+}

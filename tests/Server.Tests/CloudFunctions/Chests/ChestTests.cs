@@ -1,0 +1,331 @@
+using System.Text.Json.Nodes;
+using Korvalt.Server.CloudScript.Functions.Chests;
+using Korvalt.Server.Tests.CloudFunctions.Play;
+
+namespace Korvalt.Server.Tests.CloudFunctions.Chests;
+
+public sealed class ChestTests : IDisposable
+{
+    private const int Minute = 60_000;
+
+    private readonly GameServerFixture _s = new();
+
+    public void Dispose() => _s.Dispose();
+
+    /// <summary>Buys a chest and puts it in slot 0 in the given state; answers its instance id.</summary>
+    private string InSlot(string itemId, ChestState state, long timeOpen = 0, string others = "")
+    {
+        _s.SetBalance("GC", 100_000);
+        JsonObject bought = _s.Data("PurchaseItem", $$"""{"ItemId":"{{itemId}}","VirtualCurrency":"GC","Price":{{Price(itemId)}}}""", _s.Ticket);
+        string id = (string)bought["Items"]![0]!["ItemInstanceId"]!;
+        string rest = others.Length > 0 ? others : """{"State":0,"TimeOpen":0,"InstanceId":null}""";
+        _s.SetReadOnly("TimerChests", $$"""[{"State":{{(int)state}},"TimeOpen":{{timeOpen}},"InstanceId":"{{id}}"}, {{rest}}, {"State":0,"TimeOpen":0}, {"State":0,"TimeOpen":0}]""");
+        return id;
+    }
+
+    private static int Price(string itemId) => itemId switch { "WoodChest" => 400, "SilverChest" => 800, "GoldChest" => 1500, _ => 3000 };
+
+    private static JsonArray Slots(JsonObject answer) => JsonNode.Parse((string)answer["Data"]!)!.AsArray();
+
+    private JsonNode Slot(int index) => _s.ReadOnlyJson("TimerChests")[index]!;
+
+    [Fact]
+    public void SlotsAreMadeOnceAndTheFirstChestIsAwardedIntoThem()
+    {
+        JsonObject init = _s.Result("initializeChests");
+        Assert.True((bool)init["ChestsInitialised"]!);
+        Assert.Equal(4, Slots(init).Count);
+        Assert.All(Slots(init), s => Assert.Equal(0, (int)s!["State"]!));
+
+        JsonObject award = _s.Result("awardChest", """{"TourId":0}""");
+        Assert.True((bool)award["ChestAdded"]!);
+        Assert.Equal(0, (int)award["Slot"]!);
+        string item = (string)award["ItemId"]!;
+        Assert.Contains(item, new[] { "WoodChest", "SilverChest", "GoldChest" });
+        Assert.Equal((string)award["InstanceId"]!, (string)_s.Items(item).Single()["ItemInstanceId"]!);
+        Assert.Equal(1, (int)Slots(award)[0]!["State"]!);
+        Assert.Equal((string)award["InstanceId"]!, (string)Slot(0)["InstanceId"]!);
+
+        string kept = _s.Snapshot();
+        Assert.Equal((string)award["Data"]!, (string)_s.Result("initializeChests")["Data"]!);
+        JsonObject again = _s.Result("awardChest", """{"TourId":0}""");
+        Assert.False((bool)again["ChestAdded"]!);
+        Assert.Equal(-1, (int)again["Slot"]!);
+        Assert.Equal(kept, _s.Snapshot());
+    }
+
+    [Fact]
+    public void AFinishedHoleEarnsOneChestAndNoneWithoutAFreeSlotOrAKnownResort()
+    {
+        _s.Result("initializeChests");
+        _s.Result("awardChest", """{"TourId":0}""");
+        _s.Result("startGameInResort", """{"ResortID":0,"HoleID":0}""");
+        _s.Result("endGameTour", GameStartAndEndTests.Hole(0, 0, 2000));
+        _s.Result("endGame", GameStartAndEndTests.Hole(0, 1, 2000));
+
+        string before = _s.Snapshot();
+        Assert.False((bool)_s.Result("awardChest", """{"TourId":42}""")["ChestAdded"]!);
+        Assert.Equal(before, _s.Snapshot());
+        Assert.Equal(1, (int)_s.Result("awardChest", """{"TourId":0}""")["Slot"]!);
+        Assert.False((bool)_s.Result("awardChest", """{"TourId":0}""")["ChestAdded"]!);
+
+        string full = """{"State":3,"TimeOpen":0,"InstanceId":"x"}""";
+        _s.SetReadOnly("TimerChests", $"[{full},{full},{full},{full}]");
+        _s.Result("endGame", GameStartAndEndTests.Hole(0, 1, 2000));
+        before = _s.Snapshot();
+        Assert.False((bool)_s.Result("awardChest", """{"TourId":0}""")["ChestAdded"]!);
+        Assert.Equal(before, _s.Snapshot());
+    }
+
+    [Fact]
+    public void AChestUnlocksForItsTierTimeOneAtATimeAndOpensOnlyOnceReady()
+    {
+        string silver = InSlot("SilverChest", ChestState.Available);
+        JsonObject started = _s.Result("startUnlockChest", $$"""{"InstanceId":"{{silver}}"}""");
+        Assert.Equal(_s.NowMs, (long)started["ServerTime"]!);
+        Assert.Equal(0, (int)started["ChestPosition"]!);
+        Assert.Equal(2, (int)Slots(started)[0]!["State"]!);
+        Assert.Equal(_s.NowMs + (10800 * 1000L), (long)Slot(0)["TimeOpen"]!);
+
+        string open = $$"""{"ContainerItemInstanceId":"{{silver}}"}""";
+        Assert.Equal(400, (int)JsonNode.Parse(_s.Server.Handle("UnlockContainerInstance", open, _s.Ticket, null))!["code"]!);
+        Assert.Single(_s.Items("SilverChest"));
+
+        _s.Advance(TimeSpan.FromSeconds(10800));
+        JsonObject opened = _s.Data("UnlockContainerInstance", open, _s.Ticket);
+        Assert.Equal(80, (int)opened["VirtualCurrency"]!["GC"]!);
+        Assert.Empty(_s.Items("SilverChest"));
+
+        Assert.Equal(10, (int)_s.Result("GetChestExp")["Exp"]!);
+        Assert.Equal(0, (int)_s.Result("GetChestExp")["Exp"]!);
+        Assert.Equal(10, _s.Stat("Exp"));
+
+        JsonObject freed = _s.Result("userTimerChest", $$"""{"InstanceId":"{{silver}}"}""");
+        Assert.True((bool)freed["ChestConsumed"]!);
+        Assert.Equal(0, (int)Slot(0)["State"]!);
+    }
+
+    [Fact]
+    public void RefusedStartsAndFreesLeaveTheSlotsAsTheyWere()
+    {
+        string waiting = $$"""{"State":2,"TimeOpen":{{_s.NowMs + Minute}},"InstanceId":"other"}""";
+        string gold = InSlot("GoldChest", ChestState.Available, others: waiting);
+        string before = _s.Snapshot();
+        Assert.Equal(1, (int)Slots(_s.Result("startUnlockChest", $$"""{"InstanceId":"{{gold}}"}"""))[0]!["State"]!);
+        Assert.Equal(-1, (int)_s.Result("startUnlockChest", """{"InstanceId":"nope"}""")["ChestPosition"]!);
+        Assert.False((bool)_s.Result("userTimerChest", $$"""{"InstanceId":"{{gold}}"}""")["ChestConsumed"]!);
+        Assert.Equal(before, _s.Snapshot());
+
+        JsonObject valid = _s.Result("validateChests");
+        Assert.Equal(1, (int)Slots(valid)[0]!["State"]!);
+        Assert.Equal(0, (int)Slots(valid)[1]!["State"]!);
+    }
+
+    [Theory]
+    [InlineData("SilverChest", ChestState.Opening, 20, 3)]
+    [InlineData("SilverChest", ChestState.Opening, 125, 12)]
+    [InlineData("SilverChest", ChestState.Opening, 135, 14)]
+    [InlineData("GoldChest", ChestState.Opening, 240, 24)]
+    [InlineData("GoldChest", ChestState.Available, 0, 48)]
+    [InlineData("WoodChest", ChestState.Opening, 9.67, 9)]
+    [InlineData("WoodChest", ChestState.Opening, 0.67, 1)]
+    [InlineData("WoodChest", ChestState.Available, 0, 15)]
+    public void AnInstantUnlockChargesTheServersPrice(string chest, ChestState state, double minutesLeft, int price)
+    {
+        string id = InSlot(chest, state, state == ChestState.Opening ? _s.NowMs + (long)(minutesLeft * Minute) : 0);
+        string lowBid = $$"""{"InstanceId":"{{id}}","GemsPaid":{{price - 1}},"woodChest":true,"instantUnlock":false}""";
+        string before = _s.Snapshot();
+        Assert.False((bool)_s.Result("autoUnlock", lowBid)["ChestUnlocked"]!);
+        Assert.Equal(before, _s.Snapshot());
+
+        JsonObject paid = _s.Result("autoUnlock", $$"""{"InstanceId":"{{id}}","GemsPaid":{{price + 5}},"woodChest":false,"instantUnlock":true}""");
+        Assert.True((bool)paid["ChestUnlocked"]!);
+        Assert.Equal(price, (int)paid["GemsToPay"]!);
+        Assert.Equal(50 - price, _s.Balance("KV"));
+        Assert.Equal(3, (int)Slots(paid)[0]!["State"]!);
+        Assert.False((bool)_s.Result("autoUnlock", $$"""{"InstanceId":"{{id}}","GemsPaid":99}""")["ChestUnlocked"]!);
+    }
+
+    [Theory]
+    [InlineData("""{"GemsPaid":99}""")]
+    [InlineData("""{"InstanceId":"nope","GemsPaid":99}""")]
+    [InlineData("""{"InstanceId":"SLOT","GemsPaid":-5}""")]
+    public void InstantUnlocksOfNoChestOrForTooFewGemsChangeNothing(string arguments)
+    {
+        string id = InSlot("SilverChest", ChestState.Opening, _s.NowMs + (20 * Minute));
+        string before = _s.Snapshot();
+        JsonObject answer = _s.Result("autoUnlock", arguments.Replace("SLOT", id, StringComparison.Ordinal));
+        Assert.False((bool)answer["ChestUnlocked"]!);
+        Assert.Equal(0, (int)answer["GemsToPay"]!);
+        Assert.Equal(before, _s.Snapshot());
+
+        _s.SetBalance("KV", 2);
+        before = _s.Snapshot();
+        Assert.False((bool)_s.Result("autoUnlock", $$"""{"InstanceId":"{{id}}","GemsPaid":3}""")["ChestUnlocked"]!);
+        Assert.Equal(before, _s.Snapshot());
+    }
+
+    [Theory]
+    [InlineData("SilverChest", true)]
+    [InlineData("EpicChest", false)]
+    public void AVideoUnlocksOnlyTheChestKindsItIsOpenTo(string chest, bool unlocked)
+    {
+        string id = InSlot(chest, ChestState.Available);
+        JsonObject answer = _s.Result("unlockChestByWatchingAds", $$"""{"InstanceId":"{{id}}"}""");
+        Assert.Equal(unlocked, (bool)answer["ChestUnlocked"]!);
+        Assert.Equal(0, (int)answer["GemsToPay"]!);
+        Assert.Equal(unlocked ? 3 : 1, (int)Slot(0)["State"]!);
+        Assert.Equal(50, _s.Balance("KV"));
+    }
+
+    [Theory]
+    [InlineData(30.5, 30, "true")]
+    [InlineData(30.5, 29, "false")]
+    [InlineData(0.5, 0, "true")]
+    public void FinishingAnUnlockCostsAGemPerWholeMinute(double minutesLeft, int offered, string result)
+    {
+        string id = InSlot("GoldChest", ChestState.Opening, _s.NowMs + (long)(minutesLeft * Minute));
+        Assert.Equal(result, (string)_s.Result("finishUnlockChest", $$"""{"chestId":"{{id}}","gemCost":{{offered}}}""")["Result"]!);
+        Assert.Equal(result == "true" ? 50 - (int)minutesLeft : 50, _s.Balance("KV"));
+    }
+
+    [Theory]
+    [InlineData("star", 48, true, 48)]
+    [InlineData("star", 47, true, 48)]
+    [InlineData("star", 46, false, 0)]
+    [InlineData("enemy", 48, false, 0)]
+    [InlineData("level", 48, false, 0)]
+    public void SkippingTheStarChestWaitCostsItsStartedMinutes(string type, int expected, bool ok, int charged)
+    {
+        _s.Result("giveStars", """{"StarCount":4}""");
+        _s.Result("giveStars", """{"StarCount":4}""");
+        _s.Result("giveStars", """{"StarCount":4}""");
+        string before = _s.Snapshot();
+        JsonObject answer = _s.Result("gemSpendResetChestTimer", $$"""{"ExpectedGemCost":{{expected}},"ChestType":"{{type}}"}""");
+        Assert.Equal(ok, (bool)answer["OK"]!);
+        Assert.Equal(charged, (int)answer["GemCost"]!);
+        Assert.Equal(50 - charged, _s.Balance("KV"));
+        if (ok)
+        {
+            Assert.Equal(4, (int)_s.Result("giveStars", """{"StarCount":4}""")["StarCount"]!);
+        }
+        else
+        {
+            Assert.Equal(before, _s.Snapshot());
+        }
+    }
+
+    [Theory]
+    [InlineData(25.0, false, 3)]
+    [InlineData(35.0, false, 4)]
+    [InlineData(45.0, false, 4)]
+    [InlineData(55.0, false, 6)]
+    [InlineData(240.0, false, 24)]
+    [InlineData(9 + (40 / 60.0), true, 9)]
+    [InlineData(3 + (10 / 60.0), true, 3)]
+    public void InstantUnlockPricesFollowTheWorkedValues(double minutes, bool wood, int price) =>
+        Assert.Equal(price, ChestPrices.InstantUnlock((long)(minutes * Minute), wood));
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(1, 1)]
+    [InlineData(61, 1)]
+    [InlineData(300, 1)]
+    [InlineData(301, 2)]
+    [InlineData(3600, 12)]
+    [InlineData(86400, 288)]
+    public void SkipPricesFollowTheWorkedValues(long seconds, int price) => Assert.Equal(price, ChestPrices.SkipWait(seconds));
+
+    [Fact]
+    public void TheFreeChestComesOncePerRecharge()
+    {
+        JsonObject first = _s.Result("awardFreeChestReward", """{"RewardDay":"Free-Chest"}""");
+        Assert.True((bool)first["FreeChestAwardAdded"]!);
+        Assert.Equal("Free-Chest", (string)first["ItemId"]!);
+        Assert.Equal((string)first["InstanceId"]!, (string)_s.Items("Free-Chest").Single()["ItemInstanceId"]!);
+
+        _s.Advance(TimeSpan.FromHours(3) - TimeSpan.FromSeconds(1));
+        string before = _s.Snapshot();
+        Assert.False((bool)_s.Result("awardFreeChestReward", """{"RewardDay":"Free-Chest"}""")["FreeChestAwardAdded"]!);
+        Assert.False((bool)_s.Result("awardFreeChestReward", """{"RewardDay":"Gold-100"}""")["FreeChestAwardAdded"]!);
+        Assert.Equal(before, _s.Snapshot());
+        _s.Advance(TimeSpan.FromSeconds(1));
+        Assert.True((bool)_s.Result("awardFreeChestReward", """{"RewardDay":"Free-Chest"}""")["FreeChestAwardAdded"]!);
+    }
+
+    [Theory]
+    [InlineData("awardDailyCalendarReward", "CalendarRewardAdded", "Calendar-", "CurrencyBundle-2")]
+    [InlineData("awardFreeStoreReward", "FreeStoreRewardAdded", "FreeStore-", "Shard-2")]
+    public void DayTracksGrantTheNextDayOnceADay(string function, string flag, string prefix, string secondDay)
+    {
+        JsonObject first = _s.Result(function, """{"RewardDay":"CurrencyBundle-1"}""");
+        Assert.True((bool)first[flag]!);
+        Assert.Equal(prefix + "CurrencyBundle-1", (string)first["ItemId"]!);
+        Assert.Single(_s.Items(prefix + "CurrencyBundle-1"));
+
+        string before = _s.Snapshot();
+        foreach (string day in new[] { secondDay, "CurrencyBundle-1", "Ball-3" })
+        {
+            Assert.False((bool)_s.Result(function, $$"""{"RewardDay":"{{day}}"}""")[flag]!);
+        }
+
+        Assert.Equal(before, _s.Snapshot());
+        _s.Advance(TimeSpan.FromDays(1));
+        Assert.False((bool)_s.Result(function, """{"RewardDay":"Ball-3"}""")[flag]!);
+        Assert.True((bool)_s.Result(function, $$"""{"RewardDay":"{{secondDay}}"}""")[flag]!);
+    }
+
+    [Fact]
+    public void QuestRewardsComeAsOftenAsOneSetListsThemAndTheFinalChestAfterAWholeSet()
+    {
+        string Award(string reward) => (string)_s.Result("awardDailyQuestReward", $$"""{"RewardDay":"{{reward}}"}""")["ItemId"]!;
+        bool Added(string reward) => (bool)_s.Result("awardDailyQuestReward", $$"""{"RewardDay":"{{reward}}"}""")["dailyQuestAwardAdded"]!;
+
+        Assert.False(Added("DailyQuest"));
+        Assert.True(Added("QuestReward-Gold-100"));
+        Assert.True(Added("QuestReward-Gold-100"));
+        Assert.False(Added("QuestReward-Gold-100"));
+        Assert.False(Added("Gold-1000"));
+        Assert.True(Added("QuestReward-Gems-5"));
+        Assert.False(Added("DailyQuest"));
+        Assert.True(Added("QuestReward-Gold-50"));
+        Assert.Equal("DailyQuest", Award("DailyQuest"));
+        Assert.Single(_s.Items("DailyQuest"));
+        Assert.False(Added("DailyQuest"));
+        Assert.Equal(2, _s.Items("QuestReward-Gold-100").Count);
+
+        _s.Advance(TimeSpan.FromDays(1));
+        Assert.True(Added("QuestReward-Gold-100"));
+    }
+
+    [Fact]
+    public void StarChestMarksAreSavedOnlyForChestsTheServerGranted()
+    {
+        _s.Result("saveCollectedData", """{"ResortID":0,"OneStarChestCollected":true,"twoStarChestCollected":true,"threeStarChestCollected":true}""");
+        JsonNode resort = _s.ReadOnlyJson("StarsEarned")[0]!;
+        Assert.False((bool)resort["OneStarChestCollected"]!);
+
+        _s.SetReadOnly("StarsEarned", """[{"ID":0,"Holes":[{"ID":1,"Stars":3},{"ID":2,"Stars":3},{"ID":3,"Stars":2}]}]""");
+        _s.Result("startGameInResort", """{"ResortID":0,"HoleID":0}""");
+        _s.Result("endGameTour", GameStartAndEndTests.Hole(0, 0, 1500));
+        _s.Result("saveCollectedData", """{"ResortID":0,"OneStarChestCollected":true,"twoStarChestCollected":true,"threeStarChestCollected":false}""");
+        resort = _s.ReadOnlyJson("StarsEarned")[0]!;
+        Assert.True((bool)resort["OneStarChestCollected"]!);
+        Assert.False((bool)resort["twoStarChestCollected"]!);
+        Assert.False((bool)_s.Result("saveCollectedData", """{"ResortID":7}""")["Saved"]!);
+    }
+
+    [Fact]
+    public void LevelChestsComeOncePerLevelReachedAndTheOldGrantIsANoOp()
+    {
+        _s.SetStat("Exp", 90);
+        JsonArray chests = _s.Result("checkLevelChest")["Chests"]!.AsArray();
+        Assert.Equal(2, chests.Count);
+        Assert.All(chests, c => Assert.Equal("LevelChest", (string)c!["ItemId"]!));
+        Assert.Equal(2, _s.Result("checkLevelChest")["Chests"]!.AsArray().Count);
+
+        string before = _s.Snapshot();
+        Assert.Empty(_s.Result("add16StarChestsForExistingUsers"));
+        Assert.Equal(before, _s.Snapshot());
+    }
+}

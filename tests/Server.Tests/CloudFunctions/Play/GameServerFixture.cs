@@ -1,0 +1,180 @@
+using System.Globalization;
+using System.Text.Json.Nodes;
+using Korvalt.Server.Seed;
+using Microsoft.Data.Sqlite;
+using Microsoft.Extensions.Time.Testing;
+
+namespace Korvalt.Server.Tests.CloudFunctions.Play;
+
+/// <summary>
+/// A server with the real seed on a temporary folder and a fake clock, one logged-in player, and the
+/// calls the cloud-function tests need: run a function, read what the server holds, compare snapshots.
+/// </summary>
+public sealed class GameServerFixture : IDisposable
+{
+    /// <summary>A UTC day whose daily challenge is the seed's first (a make-par challenge on resort 0, hole 0).</summary>
+    public static readonly DateTimeOffset Start = new(2024, 2, 29, 12, 0, 0, TimeSpan.Zero);
+
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "korvalt-cf-" + Guid.NewGuid().ToString("N"));
+
+    public GameServerFixture()
+    {
+        Server = new GameServer(_folder, Clock, SeedData.DefaultFolder, randomSeed: 11);
+        JsonObject login = Data("LoginWithCustomID", """{"CustomId":"player","CreateAccount":true}""", null);
+        Ticket = (string)login["SessionTicket"]!;
+        PlayerId = (string)login["PlayFabId"]!;
+    }
+
+    public FakeTimeProvider Clock { get; } = new(Start);
+
+    public GameServer Server { get; }
+
+    public string Ticket { get; }
+
+    public string PlayerId { get; }
+
+    public long NowMs => Clock.GetUtcNow().ToUnixTimeMilliseconds();
+
+    /// <summary>The function's answer envelope data (FunctionResult, Error, Logs).</summary>
+    public JsonObject Run(string function, string? parameter = null)
+    {
+        string request = parameter == null
+            ? $$"""{"FunctionName":"{{function}}","GeneratePlayStreamEvent":true,"RevisionSelection":"Specific","SpecificRevision":1}"""
+            : $$"""{"FunctionName":"{{function}}","FunctionParameter":{{parameter}},"GeneratePlayStreamEvent":true}""";
+        return Data("ExecuteCloudScript", request, Ticket, Guid.NewGuid().ToString("N"));
+    }
+
+    /// <summary>The result of a function that must not fail.</summary>
+    public JsonObject Result(string function, string? parameter = null)
+    {
+        JsonObject data = Run(function, parameter);
+        Assert.True(data["Error"] == null, data.ToJsonString());
+        return data["FunctionResult"]!.AsObject();
+    }
+
+    /// <summary>The error name of a function that must fail.</summary>
+    public string Failure(string function, string? parameter = null)
+    {
+        JsonObject data = Run(function, parameter);
+        Assert.True(data["Error"] != null, data.ToJsonString());
+        Assert.Null(data["FunctionResult"]);
+        return (string)data["Error"]!["Error"]!;
+    }
+
+    public JsonObject Data(string operation, string json, string? ticket, string? requestId = null)
+    {
+        JsonObject answer = JsonNode.Parse(Server.Handle(operation, json, ticket, requestId))!.AsObject();
+        Assert.True((int)answer["code"]! == 200, answer.ToJsonString());
+        return answer["data"]!.AsObject();
+    }
+
+    public int Balance(string currency) => (int)Data("GetUserInventory", "{}", Ticket)["VirtualCurrency"]![currency]!;
+
+    public List<JsonObject> Items(string itemId) =>
+        Data("GetUserInventory", "{}", Ticket)["Inventory"]!.AsArray().Select(i => i!.AsObject()).Where(i => (string)i["ItemId"]! == itemId).ToList();
+
+    public string? ReadOnly(string key) =>
+        Data("GetUserReadOnlyData", "{}", Ticket)["Data"]![key]?["Value"]?.GetValue<string>();
+
+    public JsonNode ReadOnlyJson(string key) => JsonNode.Parse(ReadOnly(key)!)!;
+
+    public int Stat(string name) =>
+        Data("GetPlayerStatistics", "{}", Ticket)["Statistics"]!.AsArray()
+            .Where(s => (string)s!["StatisticName"]! == name).Select(s => (int)s!["Value"]!).FirstOrDefault();
+
+    public void SetReadOnly(string key, string value) => Execute(
+        """
+        INSERT INTO read_only_data (account_id, key, value, updated_ms) VALUES (@a, @k, @v, 0)
+        ON CONFLICT (account_id, key) DO UPDATE SET value = excluded.value
+        """,
+        ("@a", PlayerId), ("@k", key), ("@v", value));
+
+    public void SetBalance(string currency, int amount) =>
+        Execute("UPDATE balances SET balance = @b WHERE account_id = @a AND currency = @c", ("@a", PlayerId), ("@c", currency), ("@b", amount));
+
+    public void SetStat(string name, int value) => Execute(
+        "INSERT INTO statistics (account_id, name, value) VALUES (@a, @n, @v) ON CONFLICT (account_id, name) DO UPDATE SET value = excluded.value",
+        ("@a", PlayerId), ("@n", name), ("@v", value));
+
+    public void Advance(TimeSpan time) => Clock.Advance(time);
+
+    /// <summary>Everything the player holds (balances, items, read-only data, statistics) and the ledger length.</summary>
+    public string Snapshot()
+    {
+        using SqliteConnection db = Open();
+        var lines = new List<string>();
+        foreach (string sql in new[]
+        {
+            "SELECT currency || '=' || balance FROM balances WHERE account_id = @a ORDER BY currency",
+            "SELECT instance_id || ' ' || item_id || ' ' || COALESCE(remaining_uses, '') FROM items WHERE account_id = @a ORDER BY seq",
+            "SELECT key || '=' || value FROM read_only_data WHERE account_id = @a ORDER BY key",
+            "SELECT name || '=' || value FROM statistics WHERE account_id = @a ORDER BY name",
+            "SELECT 'ledger ' || COUNT(*) FROM ledger WHERE account_id = @a",
+        })
+        {
+            using SqliteCommand command = db.CreateCommand();
+            command.CommandText = sql;
+            command.Parameters.AddWithValue("@a", PlayerId);
+            using SqliteDataReader reader = command.ExecuteReader();
+            while (reader.Read())
+            {
+                lines.Add(reader.GetString(0));
+            }
+        }
+
+        return string.Join('\n', lines);
+    }
+
+    /// <summary>Balances equal the ledger's sums and none is negative.</summary>
+    public void AssertLedgerBalances()
+    {
+        using SqliteConnection db = Open();
+        using SqliteCommand command = db.CreateCommand();
+        command.CommandText =
+            """
+            SELECT b.currency, b.balance, (SELECT COALESCE(SUM(amount), 0) FROM ledger l WHERE l.account_id = b.account_id AND l.currency = b.currency)
+            FROM balances b WHERE b.account_id = @a
+            """;
+        command.Parameters.AddWithValue("@a", PlayerId);
+        using SqliteDataReader reader = command.ExecuteReader();
+        while (reader.Read())
+        {
+            Assert.True(reader.GetInt64(1) >= 0);
+            Assert.Equal(reader.GetInt64(2), reader.GetInt64(1));
+        }
+    }
+
+    public static string Ms(long value) => value.ToString(CultureInfo.InvariantCulture);
+
+    public void Dispose()
+    {
+        SqliteConnection.ClearAllPools();
+        try
+        {
+            Directory.Delete(_folder, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    private void Execute(string sql, params (string Name, object Value)[] args)
+    {
+        using SqliteConnection db = Open();
+        using SqliteCommand command = db.CreateCommand();
+        command.CommandText = sql;
+        foreach ((string name, object value) in args)
+        {
+            command.Parameters.AddWithValue(name, value);
+        }
+
+        command.ExecuteNonQuery();
+    }
+
+    private SqliteConnection Open()
+    {
+        var db = new SqliteConnection($"Data Source={Server.DatabasePath}");
+        db.Open();
+        return db;
+    }
+}

@@ -1,0 +1,336 @@
+using System.Text.Json.Nodes;
+
+namespace Korvalt.Server.Tests.CloudFunctions.Play;
+
+public sealed class GameStartAndEndTests : IDisposable
+{
+    private readonly GameServerFixture _s = new();
+
+    public void Dispose() => _s.Dispose();
+
+    /// <summary>The end-game set the client sends, in its order.</summary>
+    public static string Hole(int resort, int hole, int score, int strokes = 3, int kills = 0, int coins = 0, string ball = "120.6", int seconds = 60, string extra = "") =>
+        $$"""{"ResortID":{{resort}},"HoleID":{{hole}},"Score":{{score}},"Strokes":{{strokes}},"NinjasKilled":{{kills}},"CoinsCollected":{{coins}},"BallTraveled":{{ball}},"TimeSeconds":{{seconds}}{{extra}}}""";
+
+    [Fact]
+    public void StartingATourHoleChargesTheBuyInAndDrawsWindInTheHolesRange()
+    {
+        for (int i = 0; i < 5; i++)
+        {
+            JsonObject start = _s.Result("startGameInResort", """{"ResortID":0,"HoleID":2}""");
+            Assert.True((bool)start["success"]!);
+            Assert.Equal(0, (int)start["resortID"]!);
+            Assert.Equal(2, (int)start["holeID"]!);
+            Assert.InRange((int)start["windSpeed"]!, 0, 3);
+            Assert.InRange((int)start["windDir"]!, 0, 359);
+        }
+
+        Assert.Equal(500 - (5 * 50), _s.Balance("GC"));
+        _s.AssertLedgerBalances();
+    }
+
+    [Theory]
+    [InlineData("""{"ResortID":9,"HoleID":0}""", 500)]
+    [InlineData("""{"ResortID":0,"HoleID":9}""", 500)]
+    [InlineData("""{"ResortID":1,"HoleID":0}""", 500)]
+    [InlineData("""{"ResortID":0,"HoleID":0}""", 49)]
+    public void AHoleThatCannotStartAnswersSuccessFalseAndChangesNothing(string arguments, int gold)
+    {
+        _s.SetBalance("GC", gold);
+        string before = _s.Snapshot();
+        JsonObject start = _s.Result("startGameInResort", arguments);
+        Assert.False((bool)start["success"]!);
+        Assert.Equal(before, _s.Snapshot());
+    }
+
+    [Theory]
+    [InlineData(1000, 3, 5, 0, 5, 10)]
+    [InlineData(1500, 3, 0, 1, 100, 15)]
+    [InlineData(2450, 2, 10, 2, 160, 25)]
+    [InlineData(3100, 2, 0, 3, 200, 31)]
+    public void ATourHolePaysItsStarsAndRecordsTheResult(int score, int strokes, int coins, int stars, int gold, int xp)
+    {
+        _s.Result("startGameInResort", """{"ResortID":0,"HoleID":0}""");
+        JsonObject end = _s.Result("endGameTour", Hole(0, 0, score, strokes, kills: 2, coins: coins));
+
+        Assert.Equal(stars > 0, (bool)end["hasWon"]!);
+        Assert.Equal(gold, (int)end["gold"]!);
+        Assert.Equal(xp, (int)end["xp"]!);
+        Assert.Equal(string.Empty, (string)end["reward"]!);
+        Assert.Equal(450 + gold, _s.Balance("GC"));
+        JsonNode hole = _s.ReadOnlyJson("StarsEarned")[0]!["Holes"]![0]!;
+        Assert.Equal(stars, (int)hole["Stars"]!);
+        Assert.Equal(score, (int)hole["Score"]!);
+        Assert.Equal(3, _s.ReadOnlyJson("StarsEarned").AsArray().Count);
+        Assert.Equal(stars, _s.Stat("TotalStars"));
+        Assert.Equal(score, _s.Stat("0_0_score"));
+        Assert.Equal(xp, _s.Stat("Exp"));
+        Assert.Equal(strokes, _s.Stat("Strokes"));
+        Assert.Equal(2, _s.Stat("EnemyKills"));
+        Assert.Equal(coins, _s.Stat("CoinsCollected"));
+        Assert.Equal(121, _s.Stat("BallDistanceTraveled"));
+        Assert.Equal(1, _s.Stat("GamesPlayed"));
+        Assert.Equal(stars > 0 ? 1 : 0, _s.Stat("TotalWins"));
+        _s.AssertLedgerBalances();
+    }
+
+    [Fact]
+    public void ATourHoleEndsOncePerPaidStartAndKeepsTheBestResult()
+    {
+        _s.Result("startGameInResort", """{"ResortID":0,"HoleID":0}""");
+        _s.Result("endGameTour", Hole(0, 0, 3100, 2));
+        string after = _s.Snapshot();
+        JsonObject again = _s.Result("endGameTour", Hole(0, 0, 3100, 2));
+        Assert.False((bool)again["hasWon"]!);
+        Assert.Equal(0, (int)again["gold"]!);
+        Assert.Equal(31, (int)again["xp"]!);
+        Assert.Equal(after, _s.Snapshot());
+
+        _s.Result("startGameInResort", """{"ResortID":0,"HoleID":0}""");
+        Assert.False((bool)_s.Result("endGameTour", Hole(0, 1, 3100, 2))["hasWon"]!);
+        _s.Result("endGameTour", Hole(0, 0, 1500));
+        JsonNode hole = _s.ReadOnlyJson("StarsEarned")[0]!["Holes"]![0]!;
+        Assert.Equal(3, (int)hole["Stars"]!);
+        Assert.Equal(3100, (int)hole["Score"]!);
+        Assert.Equal(3100, _s.Stat("0_0_score"));
+    }
+
+    [Fact]
+    public void AScoreAboveWhatTheFiguresCouldEarnIsHeldToThatCeiling()
+    {
+        _s.Result("startGameInResort", """{"ResortID":0,"HoleID":0}""");
+
+        // Birdie 3000 + time (240 - 60) x 2 + life bonus 300 + collectible 500 + 20 ball hits x 100.
+        _s.Result("endGameTour", Hole(0, 0, 1_000_000, strokes: 2));
+        Assert.Equal(6160, _s.Stat("0_0_score"));
+        Assert.Equal(62, _s.Stat("Exp"));
+    }
+
+    [Fact]
+    public void ReachingEightStarsInAResortGrantsItsFirstStarChestOnce()
+    {
+        _s.SetReadOnly("StarsEarned", """[{"ID":0,"Holes":[{"ID":1,"Stars":3,"Score":3100},{"ID":2,"Stars":3,"Score":3100}]}]""");
+        _s.Result("startGameInResort", """{"ResortID":0,"HoleID":0}""");
+        Assert.Equal("ResortStarsChest-0-Small", (string)_s.Result("endGameTour", Hole(0, 0, 2400, 2))["reward"]!);
+        _s.Result("startGameInResort", """{"ResortID":0,"HoleID":0}""");
+        Assert.Equal(string.Empty, (string)_s.Result("endGameTour", Hole(0, 0, 3100, 2))["reward"]!);
+        Assert.Single(_s.Items("ResortStarsChest-0-Small"));
+        Assert.Equal(9, _s.Stat("TotalStars"));
+    }
+
+    public static TheoryData<string, string> BadHoleResults => new()
+    {
+        { Hole(0, 0, -1), "InvalidArguments" },
+        { Hole(0, 0, 2000, strokes: -2), "InvalidArguments" },
+        { Hole(0, 0, 2000, kills: -1), "InvalidArguments" },
+        { Hole(0, 0, 2000, coins: -5), "InvalidArguments" },
+        { Hole(0, 0, 2000, seconds: -1), "InvalidArguments" },
+        { Hole(0, 0, 2000, ball: "-3.5"), "InvalidArguments" },
+        { Hole(0, 0, 2000, ball: "1e400"), "InvalidArguments" },
+        { Hole(0, 0, 2000, ball: "\"far\""), "InvalidArguments" },
+        { """{"ResortID":0,"HoleID":0,"Score":2.5,"Strokes":3,"NinjasKilled":0,"CoinsCollected":0,"BallTraveled":1,"TimeSeconds":1}""", "InvalidArguments" },
+        { """{"ResortID":0,"HoleID":0}""", "InvalidArguments" },
+        { Hole(0, 7, 2000), "UnknownHole" },
+        { Hole(5, 0, 2000), "UnknownHole" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadHoleResults))]
+    public void BadHoleResultsFailEveryEndGameFunctionAndChangeNothing(string result, string error)
+    {
+        _s.Result("startGameInResort", """{"ResortID":0,"HoleID":0}""");
+        string before = _s.Snapshot();
+        Assert.Equal(error, _s.Failure("endGameTour", result));
+        Assert.Equal(error, _s.Failure("endGame", result));
+        Assert.Equal(error, _s.Failure("endTournamentGame", "{\"EventID\":-1," + result[1..]));
+        Assert.Equal(before, _s.Snapshot());
+    }
+
+    [Theory]
+    [InlineData(2, "DailyChallengeChest-2", true)]
+    [InlineData(3, "DailyChallengeChest-1", true)]
+    [InlineData(4, "", false)]
+    public void TheDailyChallengePrizeFollowsTheStrokesAgainstPar(int strokes, string prize, bool won)
+    {
+        JsonObject start = _s.Result("startDailyChallenge");
+        Assert.True((bool)start["ok"]!);
+        Assert.InRange((int)start["windSpeed"]!, 0, 3);
+
+        JsonObject end = _s.Result("endGame", Hole(0, 0, 2000, strokes, coins: 7, extra: ""","IsDailyChallenge":true,"DailyChallengeID":0"""));
+        Assert.Equal(won, (bool)end["hasWon"]!);
+        Assert.Equal(prize, (string)end["reward"]!);
+        Assert.Equal(7, (int)end["gold"]!);
+        Assert.Equal(20, (int)end["xp"]!);
+        Assert.Equal(won ? 1 : 0, _s.Items(prize).Count);
+        Assert.Equal("0", _s.ReadOnly("DailyChallengeAttemptsRemaining"));
+        Assert.Equal(2000, _s.Stat("DailyChallengeScore"));
+
+        string before = _s.Snapshot();
+        Assert.Equal("NoAttempt", _s.Failure("endGame", Hole(0, 0, 2000, strokes, extra: ""","IsDailyChallenge":true,"DailyChallengeID":0""")));
+        Assert.False((bool)_s.Result("startDailyChallenge")["ok"]!);
+        Assert.Equal(before, _s.Snapshot());
+    }
+
+    [Theory]
+    [InlineData(1, 0, "NotTodaysChallenge")]
+    [InlineData(0, 1, "NotTodaysChallenge")]
+    public void ADailyChallengeEndForAnotherChallengeOrHoleFails(int challengeId, int hole, string error)
+    {
+        string before = _s.Snapshot();
+        Assert.Equal(error, _s.Failure("endGame", Hole(0, hole, 2000, extra: $$""","IsDailyChallenge":true,"DailyChallengeID":{{challengeId}}""")));
+        Assert.Equal(before, _s.Snapshot());
+    }
+
+    [Fact]
+    public void AnAttemptIsBoughtForGemsOnlyWhenNoneIsLeftAndTheFreeOneReturnsWithTheNextChallenge()
+    {
+        string fresh = _s.Snapshot();
+        Assert.Equal("AttemptLeft", _s.Failure("buyDailyChallenge"));
+        _s.Result("EndDailyChallenge");
+        Assert.Equal("0", _s.ReadOnly("DailyChallengeAttemptsRemaining"));
+        Assert.NotEqual(fresh, _s.Snapshot());
+
+        _s.SetBalance("KV", 9);
+        string poor = _s.Snapshot();
+        Assert.Equal("InsufficientFunds", _s.Failure("buyDailyChallenge"));
+        Assert.Equal(poor, _s.Snapshot());
+
+        _s.SetBalance("KV", 25);
+        _s.Result("buyDailyChallenge");
+        Assert.Equal(15, _s.Balance("KV"));
+        Assert.Equal("1", _s.ReadOnly("DailyChallengeAttemptsRemaining"));
+        Assert.True((bool)_s.Result("startDailyChallenge")["ok"]!);
+
+        _s.Result("EndDailyChallenge");
+        _s.Advance(TimeSpan.FromDays(1));
+        Assert.True((bool)_s.Result("startDailyChallenge")["ok"]!);
+        Assert.Equal("1", _s.ReadOnly("DailyChallengeAttemptsRemaining"));
+    }
+
+    [Fact]
+    public void QuickPlayPaysCoinsEachHoleAndThePlaceGoldOncePerSession()
+    {
+        string last = ""","FinalPlace":1""";
+        Assert.Equal(4, (int)_s.Result("endGame", Hole(0, 1, 1000, coins: 4, extra: last))["gold"]!);
+        Assert.Equal(3, (int)_s.Result("endGame", Hole(0, 2, 1000, coins: 3, extra: ""","FinalPlace":0"""))["gold"]!);
+        JsonObject final = _s.Result("endGame", Hole(0, 3, 1000, coins: 2, extra: last));
+        Assert.Equal(62, (int)final["gold"]!);
+        Assert.True((bool)final["hasWon"]!);
+        Assert.Equal(30, (int)final["xp"]!);
+        Assert.Equal(500 + 4 + 3 + 62, _s.Balance("GC"));
+
+        Assert.Equal(0, (int)_s.Result("endGame", Hole(0, 3, 1000, extra: last))["gold"]!);
+        string before = _s.Snapshot();
+        Assert.Equal("InvalidArguments", _s.Failure("endGame", Hole(0, 3, 1000, extra: ""","FinalPlace":5""")));
+        Assert.Equal("InvalidArguments", _s.Failure("endGame", Hole(0, 3, 1000, extra: ""","FinalPlace":-1""")));
+        Assert.Equal(before, _s.Snapshot());
+        _s.AssertLedgerBalances();
+    }
+
+    [Fact]
+    public void ATournamentHoleScoresIntoItsRegistrationAndTheRoadChestComesOnce()
+    {
+        _s.SetReadOnly("TournamentTracking", """{"CurrentEventID":2,"HasCompletedAllEvents":false,"CompletedEvents":[{"EventID":0,"Score":0,"ResortID":-1,"HoleID":-1},{"EventID":-1,"Score":0,"ResortID":0,"HoleID":1}],"HasPurchasedTicket":true,"RewardRoadRewardID":""}""");
+        JsonObject end = _s.Result("endTournamentGame", "{\"EventID\":-1," + Hole(0, 1, 2200, 3, coins: 6)[1..]);
+        Assert.Equal("TournamentChest-Tier1", (string)end["reward"]!);
+        Assert.Equal(6, (int)end["gold"]!);
+        Assert.Equal(22, (int)end["xp"]!);
+        Assert.Equal(2200, _s.Stat("TournamentScore"));
+        JsonNode tracking = _s.ReadOnlyJson("TournamentTracking");
+        Assert.Equal(2200, (int)tracking["CompletedEvents"]![1]!["Score"]!);
+        Assert.Equal(2, (int)tracking["CurrentEventID"]!);
+        Assert.Equal("TournamentChest-Tier1", (string)tracking["RewardRoadRewardID"]!);
+
+        _s.Result("endTournamentGame", "{\"EventID\":-1," + Hole(0, 1, 1800)[1..]);
+        Assert.Equal(2200, _s.Stat("TournamentScore"));
+        Assert.Single(_s.Items("TournamentChest-Tier1"));
+
+        string before = _s.Snapshot();
+        Assert.Equal("HoleNotRegistered", _s.Failure("endTournamentGame", "{\"EventID\":-1," + Hole(0, 3, 3000)[1..]));
+        Assert.Equal("NotATournamentHole", _s.Failure("endTournamentGame", "{\"EventID\":-1," + Hole(0, 0, 3000)[1..]));
+        Assert.Equal("NotATournamentHole", _s.Failure("endGameTournament", "{\"EventID\":4," + Hole(0, 1, 3000)[1..]));
+        Assert.Equal(before, _s.Snapshot());
+    }
+
+    [Fact]
+    public void ABeltMatchMovesTrophiesNeverBelowZeroAndNeedsAPaidStart()
+    {
+        string unpaid = _s.Snapshot();
+        Assert.Equal("MatchNotStarted", _s.Failure("endGameMultiplayer", """{"BeltId":0,"PlayerWin":true}"""));
+        Assert.Equal("UnknownBelt", _s.Failure("endGameMultiplayer", """{"BeltId":8,"PlayerWin":true}"""));
+        Assert.Equal(unpaid, _s.Snapshot());
+
+        _s.Result("startGameInResort", """{"ResortID":0,"HoleID":0}""");
+        Assert.Equal(30, (int)_s.Result("endGameMultiplayer", """{"BeltId":0,"PlayerWin":true}""")["trophies"]!);
+        Assert.Equal(30, _s.Stat("Trophies"));
+        Assert.Equal(30, _s.Stat("BeltTrophy_0"));
+        Assert.Equal(450 + 200, _s.Balance("GC"));
+
+        _s.SetStat("Trophies", 5);
+        _s.SetStat("BeltTrophy_0", 5);
+        _s.Result("startGameInResort", """{"ResortID":0,"HoleID":0}""");
+        Assert.Equal(-5, (int)_s.Result("endGameMultiplayer", """{"BeltId":0,"PlayerWin":false}""")["trophies"]!);
+        Assert.Equal(0, _s.Stat("Trophies"));
+        Assert.Equal(0, _s.Stat("BeltTrophy_0"));
+        Assert.Equal("MatchNotStarted", _s.Failure("endGameMultiplayer", """{"BeltId":0,"PlayerWin":true}"""));
+    }
+
+    [Fact]
+    public void ADefeatCountsTheGameAndUsesUpThePaidStart()
+    {
+        _s.Result("startGameInResort", """{"ResortID":0,"HoleID":0}""");
+        _s.Result("updateStatsForDefeat", """{"Strokes":6}""");
+        Assert.Equal(6, _s.Stat("Strokes"));
+        Assert.Equal(1, _s.Stat("GamesPlayed"));
+        Assert.Equal(0, (int)_s.Result("endGameTour", Hole(0, 0, 3100, 2))["gold"]!);
+
+        string before = _s.Snapshot();
+        Assert.Equal("InvalidArguments", _s.Failure("updateStatsForDefeat", """{"Strokes":-1}"""));
+        Assert.Equal(before, _s.Snapshot());
+    }
+
+    [Fact]
+    public void TenStarsGrantTheStarChestAndStartItsWait()
+    {
+        JsonObject first = _s.Result("giveStars", """{"StarCount":4}""");
+        Assert.Equal(4, (int)first["StarCount"]!);
+        Assert.Equal(0, (int)first["StarChestWaitTime"]!);
+        Assert.False((bool)first["newChest"]!);
+        _s.Result("giveStars", """{"StarCount":4}""");
+        JsonObject full = _s.Result("giveStars", """{"StarCount":3}""");
+        Assert.True((bool)full["newChest"]!);
+        Assert.Equal(0, (int)full["StarCount"]!);
+        Assert.Equal(4 * 3600, (int)full["StarChestWaitTime"]!);
+        Assert.Single(_s.Items("StarChest"));
+        Assert.Equal(GameServerFixture.Ms(_s.NowMs + (4 * 3600 * 1000)), _s.ReadOnly("StarChestTime"));
+
+        _s.Advance(TimeSpan.FromHours(1));
+        JsonObject waiting = _s.Result("giveStars", """{"StarCount":2}""");
+        Assert.Equal(0, (int)waiting["StarCount"]!);
+        Assert.Equal(3 * 3600, (int)waiting["StarChestWaitTime"]!);
+    }
+
+    [Fact]
+    public void KillsAreHeldToOneHolesBoundAndTwentyGrantTheEnemyChest()
+    {
+        JsonObject answer = _s.Result("updateKillChest", """{"KillCount":100000}""");
+        Assert.True((bool)answer["NewChest"]!);
+        Assert.Equal(0, (int)answer["KillCount"]!);
+        Assert.Equal(4 * 3600, (int)answer["KillChestTime"]!);
+        Assert.Single(_s.Items("EnemyChest"));
+        Assert.Equal("0", _s.ReadOnly("KillCount"));
+    }
+
+    [Theory]
+    [InlineData("giveStars", """{"StarCount":5}""")]
+    [InlineData("giveStars", """{"StarCount":-1}""")]
+    [InlineData("giveStars", """{"StarCount":"4"}""")]
+    [InlineData("updateKillChest", """{"KillCount":-3}""")]
+    [InlineData("updateKillChest", "{}")]
+    public void CountsAHoleCannotGiveFailAndChangeNothing(string function, string arguments)
+    {
+        string before = _s.Snapshot();
+        Assert.Equal("InvalidArguments", _s.Failure(function, arguments));
+        Assert.Equal(before, _s.Snapshot());
+    }
+}
