@@ -18,7 +18,7 @@ public static class AudioProperties
 
     private static readonly UTF8Encoding Utf8WithMark = new(encoderShouldEmitUTF8Identifier: true);
 
-// Plain shared values: the options screen and the ad service write them directly.
+    // Plain shared values: the options screen and the ad service write them directly.
     public static bool play_SFX = true;
     public static bool play_Music = true;
     public static float music_Volume = 1;

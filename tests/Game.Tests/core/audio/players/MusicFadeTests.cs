@@ -51,22 +51,19 @@ public sealed class MusicFadeTests : AudioTestBase
     [Fact]
     public void ANewTrackWaitsForTheOldOneToFadeThenPlaysAtTheFormerVolume()
     {
-        MusicController music = Make<MusicController>();
-        AudioSource source = music.GetComponent<AudioSource>()!;
+        (MusicController music, AudioSource source) = MusicPlaying(title: true);
         source.Volume = 0.6f;
-        music.PlayTitleScreenTrack();
-        Host.Step(2);
-        Assert.Equal("music_title", Playing(source));
+        Assert.Equal("music_title", Heard(source));
 
         music.PlayMainMenuTrack();
         Host.StepSeconds(0.85f);
-        Assert.Equal("music_title", Playing(source));
+        Assert.Equal("music_title", Heard(source));
         Assert.InRange(source.Volume, 0.01f, 0.1f);
 
         // 0.6 falls silent after 0.9 s; one frame later the new track starts.
         Host.StepSeconds(0.1f);
         Host.Step(2);
-        Assert.Equal("music_main_menu", Playing(source));
+        Assert.Equal("music_main_menu", Heard(source));
         Assert.Equal(0.6f, source.Volume);
         Assert.True(source.Loop);
     }
@@ -74,9 +71,7 @@ public sealed class MusicFadeTests : AudioTestBase
     [Fact]
     public void TheTrackThatAlreadyPlaysGoesOnUndisturbed()
     {
-        MusicController music = Make<MusicController>();
-        AudioSource source = music.GetComponent<AudioSource>()!;
-        music.PlayMainMenuTrack();
+        (MusicController music, AudioSource source) = MusicPlaying(title: false);
         Host.Step(30);
         int plays = source.PlayCount;
         float at = source.Time;
@@ -92,10 +87,7 @@ public sealed class MusicFadeTests : AudioTestBase
     [Fact]
     public void WithMusicOffAChangeOfTrackFadesOutAndStaysSilent()
     {
-        MusicController music = Make<MusicController>();
-        AudioSource source = music.GetComponent<AudioSource>()!;
-        music.PlayTitleScreenTrack();
-        Host.Step(2);
+        (MusicController music, AudioSource source) = MusicPlaying(title: true);
         AudioProperties.play_Music = false;
 
         music.PlayMainMenuTrack();
@@ -108,10 +100,7 @@ public sealed class MusicFadeTests : AudioTestBase
     [Fact]
     public void FadeOutAndStopEndTheMusic()
     {
-        MusicController music = Make<MusicController>();
-        AudioSource source = music.GetComponent<AudioSource>()!;
-        music.PlayMainMenuTrack();
-        Host.Step(2);
+        (MusicController music, AudioSource source) = MusicPlaying(title: false);
 
         music.FadeOut(0.2f);
         Host.StepSeconds(0.25f);
@@ -128,9 +117,7 @@ public sealed class MusicFadeTests : AudioTestBase
     [InlineData(false, null)]
     public void TheTutorialClickHasASourceOfItsOwnAtTheEffectVolume(bool sfx, string? expected)
     {
-        MusicController music = Make<MusicController>();
-        music.PlayMainMenuTrack();
-        Host.Step(2);
+        MusicController music = MusicPlaying(title: false).Music;
         SetAudio(sfx, true, 1, 0.4f);
 
         music.PlayButtonClicked();
@@ -138,6 +125,23 @@ public sealed class MusicFadeTests : AudioTestBase
         AudioSource click = music.GetComponents<AudioSource>()[1];
         Assert.Equal(new[] { "music_main_menu", expected }, Sounding(music));
         Assert.Equal(sfx ? 0.4f : 1f, click.Volume);
+    }
+
+    // A music player that has started the boot screen's or the main menu's track.
+    private (MusicController Music, AudioSource Source) MusicPlaying(bool title)
+    {
+        MusicController music = Make<MusicController>();
+        if (title)
+        {
+            music.PlayTitleScreenTrack();
+        }
+        else
+        {
+            music.PlayMainMenuTrack();
+        }
+
+        Host.Step(2);
+        return (music, music.GetComponent<AudioSource>()!);
     }
 
     // A music player's object with its source playing a loop at volume.
@@ -151,5 +155,5 @@ public sealed class MusicFadeTests : AudioTestBase
         return source;
     }
 
-    private static string? Playing(AudioSource source) => source.IsPlaying ? source.Clip?.Name : null;
+    private static string? Heard(AudioSource source) => source.IsPlaying ? source.Clip?.Name : null;
 }

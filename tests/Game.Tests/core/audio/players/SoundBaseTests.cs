@@ -94,8 +94,13 @@ public sealed class SoundBaseTests : AudioTestBase
             method.Invoke(player, method.GetParameters().Select(p => Argument(p.ParameterType, player)).ToArray());
         }
 
-        Host.StepSeconds(1);
+        // At once, and again once the delayed sounds (the score fanfare) are due.
         Assert.All(player.GetComponents<AudioSource>(), s => Assert.False(s.IsPlaying));
+        for (int frame = 0; frame < 60; frame++)
+        {
+            Host.Step();
+            Assert.All(player.GetComponents<AudioSource>(), s => Assert.False(s.IsPlaying));
+        }
     }
 
     private static object? Argument(Type type, Component player) => type switch
