@@ -1,3 +1,4 @@
+using Korvalt.Engine.Audio;
 using Korvalt.Platform.Backend;
 using System.Diagnostics.CodeAnalysis;
 using System.Text.Json.Nodes;
@@ -129,6 +130,9 @@ public partial class MainController : Behaviour
     public string gameVersion = "1";
 
     public MusicController? musicController;
+
+    /// <summary>The music source; its volume follows the stored music volume from the start.</summary>
+    public AudioSource? soundSource;
     public PlayFabManager? playFabManager;
     public DailyQuestManager? dailyQuestManager;
     public NotificationManager? notificationManager;
@@ -399,6 +403,13 @@ public partial class MainController : Behaviour
     protected override void Start()
     {
         loadingUI = FindObjectOfType<LoadingUI>();
+        AudioProperties.LoadData();
+        soundSource = GetComponent<AudioSource>();
+        if (soundSource != null)
+        {
+            soundSource.Volume = AudioProperties.music_Volume;
+        }
+
         musicController = GetComponent<MusicController>();
         playFabManager = FindObjectOfType<PlayFabManager>();
         notificationManager = FindObjectOfType<NotificationManager>();

@@ -1,0 +1,11 @@
+using Korvalt.Engine;
+using Korvalt.Engine.Audio;
+
+namespace Korvalt.Core.Audio;
+
+/// <summary>The random pick from a clip list: every entry equally likely, nothing from an empty list.</summary>
+public static class ClipChoice
+{
+    public static AudioClip? Pick(IReadOnlyList<AudioClip?>? clips) =>
+        clips == null || clips.Count == 0 ? null : clips[GameRandom.Range(0, clips.Count)];
+}
