@@ -52,7 +52,8 @@ internal static class UiShapes
     /// The part of the rectangle swept by <paramref name="amount"/> of a turn around its centre from
     /// the origin's direction (0 bottom, 1 right, 2 top, 3 left). Angles are taken over the rectangle
     /// as if it were square, so a quarter always reaches a corner. Between the corners the edge is
-    /// straight, so a fan through the corners inside the sweep is exact.
+    /// straight, so a fan through the corners inside the sweep is exact. The fan's triangles go out as
+    /// quads with a repeated corner, as raylib's own fans do: a change of mode would drop the texture.
     /// </summary>
     public static void Radial(uint texture, Color color, float screenHeight, Rect rect, float amount, int origin, bool clockwise)
     {
@@ -65,7 +66,7 @@ internal static class UiShapes
         float corner = (QuarterTurn / 2) + (QuarterTurn * (clockwise ? MathF.Ceiling(steps - 1) : MathF.Floor(steps + 1)));
 
         Rlgl.SetTexture(texture);
-        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         Vector2 previous = OnSquare(start);
         for (; MathF.Abs(corner - start) < sweep; corner += direction * QuarterTurn)
@@ -106,6 +107,7 @@ internal static class UiShapes
     {
         Point(screenHeight, rect, Vector2.Zero);
         Point(screenHeight, rect, a);
+        Point(screenHeight, rect, b);
         Point(screenHeight, rect, b);
     }
 
