@@ -1,8 +1,8 @@
 using System.Runtime.InteropServices;
 using Korvalt.Engine.Rendering;
 using Korvalt.Engine.UI;
-using Image = Raylib_cs.Image;
 using Raylib_cs;
+using Image = Raylib_cs.Image;
 
 namespace Korvalt.Engine.Desktop;
 
