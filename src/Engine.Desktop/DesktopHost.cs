@@ -8,7 +8,7 @@ namespace Korvalt.Engine.Desktop;
 
 /// <summary>
 /// The game in a window: opens it (resizable, MSAA 4x when offered, vsync and 60 frames a second),
-/// runs the engine loop with the raylib drivers on real frame time, toggles full screen on F11,
+/// runs the engine loop with the raylib drivers (the UI painted over the 3D frame) on real frame time, toggles full screen on F11,
 /// pauses while the window has lost the focus (unless the game runs in the background) and ends on
 /// window close, <see cref="Application.Quit"/> or a frame limit. Raylib cannot start without a
 /// display, so <see cref="TryOpen"/> checks for one before opening the window and that it opened after.
@@ -32,6 +32,8 @@ public sealed class DesktopHost : IDisposable
         Screen.Height = Raylib.GetScreenHeight();
         Renderer = new RaylibRenderer();
         Fonts = new DesktopFonts();
+        Painter = new RaylibUiPainter(Fonts);
+        Renderer.AddOverlay(Painter.Paint);
         _audio = new RaylibAudio();
         Loop = new EngineLoop(_input, Renderer, _audio, _screenshots);
     }
@@ -43,6 +45,9 @@ public sealed class DesktopHost : IDisposable
 
     /// <summary>Text for the UI painter.</summary>
     public DesktopFonts Fonts { get; }
+
+    /// <summary>Draws the UI canvases after the 3D cameras, before any other overlay.</summary>
+    public RaylibUiPainter Painter { get; }
 
     public EngineLoop Loop { get; }
 
@@ -71,9 +76,6 @@ public sealed class DesktopHost : IDisposable
         error = null;
         return new DesktopHost();
     }
-
-    /// <summary>Adds a step drawn after the 3D cameras (the UI painter's hook).</summary>
-    public void AddOverlay(Action draw) => Renderer.AddOverlay(draw);
 
     /// <summary>
     /// Runs frames until the window closes, the game quits or <paramref name="maxFrames"/> have run,
@@ -138,6 +140,7 @@ public sealed class DesktopHost : IDisposable
 
         _disposed = true;
         _audio.Dispose();
+        Painter.Dispose();
         Fonts.Dispose();
         Renderer.Dispose();
         Raylib.CloseWindow();

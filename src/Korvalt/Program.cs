@@ -78,7 +78,6 @@ public static class Program
             return Failed;
         }
 
-        host.AddOverlay(() => DemoScene.DrawTitle(host.Fonts));
         host.FrameShown += frame =>
         {
             if (frame == 1)

@@ -38,5 +38,7 @@ public static class MainScene
         var checks = new GameObject("ConnectionCheck");
         checks.AddComponent<ConnectionCheck>();
         checks.AddComponent<SleepCheck>();
+
+        TitleScreen.Build();
     }
 }
