@@ -221,9 +221,30 @@ public abstract class Behaviour : Component
 
     internal void CallStart() => World.Call(this, "Start", Start);
 
-    internal void CallUpdate() => World.Call(this, "Update", Update);
+    // Update and LateUpdate run for every behaviour every frame: called directly, no delegate is made.
+    internal void CallUpdate()
+    {
+        try
+        {
+            Update();
+        }
+        catch (Exception e)
+        {
+            World.LogFailure(this, "Update", e);
+        }
+    }
 
-    internal void CallLateUpdate() => World.Call(this, "LateUpdate", LateUpdate);
+    internal void CallLateUpdate()
+    {
+        try
+        {
+            LateUpdate();
+        }
+        catch (Exception e)
+        {
+            World.LogFailure(this, "LateUpdate", e);
+        }
+    }
 
     internal void CallPause(bool paused) => World.Call(this, "OnApplicationPause", () => OnApplicationPause(paused));
 

@@ -124,9 +124,12 @@ internal static class World
         }
         catch (Exception e)
         {
-            Log.Error($"{b.GetType().Name}.{what} on '{b.Name}' failed: {e}");
+            LogFailure(b, what, e);
         }
     }
+
+    public static void LogFailure(Behaviour b, string what, Exception e) =>
+        Log.Error($"{b.GetType().Name}.{what} on '{b.Name}' failed: {e}");
 
     public static void RequestDestroy(EngineObject obj, float delay)
     {
