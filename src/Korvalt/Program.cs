@@ -6,7 +6,6 @@ using Korvalt.Engine.Hosting;
 using Korvalt.Engine.IO;
 using Korvalt.Engine.Scenes;
 using Korvalt.Platform.Backend;
-using Korvalt.Server;
 
 namespace Korvalt.App;
 
@@ -41,33 +40,15 @@ public static class Program
             e.Cancel = true;
             Application.Quit();
         };
-        if (!StartBackend())
-        {
-            return Failed;
-        }
-
+        StartBackend();
         GameSetup.Register();
         SceneManager.LoadScene(0);
         return options.Headless ? RunHeadless(options) : RunWindow(options);
     }
 
     /// <summary>The game backend runs in this process on the profile's database; the client reaches it through the SDK.</summary>
-    private static bool StartBackend()
-    {
-        GameServer server;
-        try
-        {
-            server = new GameServer(DataFolder.Path, TimeProvider.System) { ErrorLog = Log.Error };
-        }
-        catch (Exception e)
-        {
-            Log.Error($"Cannot start the game backend: {e.Message}");
-            return false;
-        }
-
-        PlayFabManager.Backend = new BackendClient(new BackendTransport(new ServerEndpoint(server), MainThread.Post));
-        return true;
-    }
+    private static void StartBackend() =>
+        PlayFabManager.Backend = new BackendClient(new BackendTransport(ServerEndpoint.Start(DataFolder.Path), MainThread.Post));
 
     private static int RunWindow(LaunchOptions options)
     {
