@@ -14,6 +14,8 @@ public abstract class Collider : Component
     private bool _isTrigger;
     private Matrix4x4 _syncedPose;
     private int _syncedLayer;
+    private Transform? _bodyRoot;
+    private Rigidbody? _body;
 
     /// <summary>Whether the collider takes part in queries and contacts.</summary>
     public bool Enabled
@@ -43,8 +45,15 @@ public abstract class Collider : Component
         }
     }
 
-    /// <summary>The body this collider moves with: the nearest <see cref="Rigidbody"/> on its object or a parent, when it registered.</summary>
-    public Rigidbody? AttachedRigidbody { get; private set; }
+    /// <summary>The body this collider moves with: the nearest <see cref="Rigidbody"/> on its object or a parent.</summary>
+    public Rigidbody? AttachedRigidbody
+    {
+        get
+        {
+            CheckBody();
+            return _body;
+        }
+    }
 
     /// <summary>The world box of the collider; empty while it is not in the world.</summary>
     public Bounds Bounds
@@ -97,10 +106,20 @@ public abstract class Collider : Component
     /// <summary>Looks up the body again (a <see cref="Rigidbody"/> came or went) and tells the world.</summary>
     internal void RefreshBody()
     {
-        AttachedRigidbody = GetComponentInParent<Rigidbody>();
+        _bodyRoot = IsAlive ? Transform.Root : null;
+        _body = GetComponentInParent<Rigidbody>();
         if (Handle != null)
         {
-            Handle.IsKinematic = AttachedRigidbody != null;
+            Handle.IsKinematic = _body != null;
+        }
+    }
+
+    /// <summary>Looks up the body again when the collider's hierarchy was moved under another root.</summary>
+    internal void CheckBody()
+    {
+        if (IsAlive && Transform.Root != _bodyRoot)
+        {
+            RefreshBody();
         }
     }
 
@@ -169,7 +188,8 @@ public abstract class Collider : Component
     {
         base.ResetForClone();
         Handle = null;
-        AttachedRigidbody = null;
+        _body = null;
+        _bodyRoot = null;
         RegistryIndex = -1;
     }
 

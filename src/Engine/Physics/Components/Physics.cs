@@ -150,7 +150,12 @@ public static class Physics
     /// <summary>The contact stage of the frame: sync, step the world, raise the call-backs.</summary>
     internal static void RunContactStage()
     {
-        SyncTransforms();
+        for (int i = 0; i < Registered.Count; i++)
+        {
+            Registered[i].CheckBody();
+            Registered[i].Sync();
+        }
+
         World.Step();
         ContactDispatcher.Dispatch(World.Events);
     }
