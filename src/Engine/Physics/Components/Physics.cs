@@ -26,7 +26,7 @@ public static class Physics
     public static bool AutoSyncTransforms { get; set; } = true;
 
     /// <summary>Whether queries hit mesh triangles from behind as well (default false).</summary>
-    public static bool QueriesHitBackfaces
+    public static bool QueriesHitBackFaces
     {
         get => World.QueriesHitBackFaces;
         set => World.QueriesHitBackFaces = value;
