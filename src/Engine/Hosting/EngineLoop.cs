@@ -21,7 +21,9 @@ public sealed class EngineLoop(IInputDriver? input = null, IRenderDriver? render
 
     public const int ContactStageOrder = 200;
 
-    private static readonly List<LateStage> LateStages = new();
+    // The engine's own contact stage is always there: it syncs colliders, steps the collision world and raises
+    // the trigger and contact call-backs.
+    private static readonly List<LateStage> LateStages = [new LateStage("contacts", ContactStageOrder, Physics.Physics.RunContactStage)];
     private static readonly Dictionary<string, Action> ResetHooks = new(StringComparer.Ordinal);
     private readonly InputFrame _inputFrame = new();
 
@@ -38,7 +40,7 @@ public sealed class EngineLoop(IInputDriver? input = null, IRenderDriver? render
 
     /// <summary>
     /// Returns the engine to a fresh start: objects, loaded scenes, time, main-thread queue, prefs in
-    /// memory, application flags. Registered scenes and resources are cleared too unless
+    /// memory, application flags, the collision world. Registered scenes, resources and layer names are cleared too unless
     /// <paramref name="clearRegistries"/> is false. Late stages stay; reset hooks run.
     /// </summary>
     public static void Reset(bool clearRegistries = true)
@@ -62,6 +64,7 @@ public sealed class EngineLoop(IInputDriver? input = null, IRenderDriver? render
         AudioListener.Reset();
         Canvas.Registry.Clear();
         EventSystem.Reset();
+        Physics.Physics.Reset(clearRegistries);
         foreach ((string name, Action reset) in ResetHooks)
         {
             try

@@ -1,3 +1,5 @@
+using Korvalt.Engine.Physics;
+
 namespace Korvalt.Engine.Rendering;
 
 /// <summary>Draws a mesh at its object's transform in one colour; drawn while enabled and active.</summary>
@@ -18,6 +20,30 @@ public sealed class MeshRenderer : Behaviour
     public static IReadOnlyList<MeshRenderer> All => Registry.Items;
 
     public int Layer => GameObject.Layer;
+
+    /// <summary>The world box around the mesh as its transform places it; an empty box at the object without a mesh.</summary>
+    public Bounds Bounds
+    {
+        get
+        {
+            if (Mesh == null)
+            {
+                return new Bounds(Transform.Position, Vector3.Zero);
+            }
+
+            Bounds local = Mesh.Bounds;
+            Matrix4x4 world = Transform.LocalToWorldMatrix;
+            Vector3 center = Vector3.Transform(local.Center, world);
+            Vector3 e = local.Extents;
+
+            // The reach of a transformed box along each world axis: the absolute matrix applied to its half size.
+            var reach = new Vector3(
+                (MathF.Abs(world.M11) * e.X) + (MathF.Abs(world.M21) * e.Y) + (MathF.Abs(world.M31) * e.Z),
+                (MathF.Abs(world.M12) * e.X) + (MathF.Abs(world.M22) * e.Y) + (MathF.Abs(world.M32) * e.Z),
+                (MathF.Abs(world.M13) * e.X) + (MathF.Abs(world.M23) * e.Y) + (MathF.Abs(world.M33) * e.Z));
+            return Bounds.FromMinMax(center - reach, center + reach);
+        }
+    }
 
     protected override void OnEnable() => Registry.Add(this);
 
