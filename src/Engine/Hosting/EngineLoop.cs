@@ -24,6 +24,9 @@ public sealed class EngineLoop(IInputDriver? input = null, IRenderDriver? render
     // The engine's own contact stage is always there: it syncs colliders, steps the collision world and raises
     // the trigger and contact call-backs.
     private static readonly List<LateStage> LateStages = [new LateStage("contacts", ContactStageOrder, Physics.Physics.RunContactStage)];
+
+    // A stage added while the stages run waits for the next frame; the frame walks this copy.
+    private static LateStage[] _lateStageOrder = LateStages.ToArray();
     private static readonly Dictionary<string, Action> ResetHooks = new(StringComparer.Ordinal);
     private readonly InputFrame _inputFrame = new();
 
@@ -33,6 +36,7 @@ public sealed class EngineLoop(IInputDriver? input = null, IRenderDriver? render
         LateStages.RemoveAll(s => s.Name == name);
         LateStages.Add(new LateStage(name, order, run));
         LateStages.Sort((a, b) => a.Order.CompareTo(b.Order));
+        _lateStageOrder = LateStages.ToArray();
     }
 
     /// <summary>Adds (or replaces, by name) clean-up run by <see cref="Reset"/> for static state kept outside the engine core.</summary>
@@ -91,7 +95,7 @@ public sealed class EngineLoop(IInputDriver? input = null, IRenderDriver? render
         World.RunUpdates();
         World.RunRoutines();
         World.RunLateUpdates();
-        foreach (LateStage stage in LateStages.ToArray())
+        foreach (LateStage stage in _lateStageOrder)
         {
             Guard(stage.Name, stage.Run);
         }
@@ -99,7 +103,14 @@ public sealed class EngineLoop(IInputDriver? input = null, IRenderDriver? render
         World.RunDestroys();
         if (render != null)
         {
-            Guard("render", () => render.Render(default));
+            try
+            {
+                render.Render(default);
+            }
+            catch (Exception e)
+            {
+                Log.Error($"Frame stage 'render' failed: {e}");
+            }
         }
 
         ScreenCapture.Flush(screenshots);
