@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Korvalt.Backend;
 using Korvalt.Engine;
+using Korvalt.Engine.Hosting;
 using Korvalt.Engine.IO;
 using Korvalt.Services;
 
@@ -60,6 +61,12 @@ public sealed class LocalizationManager
     private readonly Dictionary<string, string> m_LanguagePack = new(StringComparer.Ordinal);
     private readonly List<ILocalizable> m_pszListeners = new();
     private string m_eCurrentLanguage = NoLanguage;
+
+    static LocalizationManager()
+    {
+        // A fresh engine (a test, a benchmark run) is a fresh process for the manager too.
+        EngineLoop.AddResetHook(nameof(LocalizationManager), () => _instance = null);
+    }
 
     private LocalizationManager()
     {
@@ -141,9 +148,6 @@ public sealed class LocalizationManager
     }
 
     public void UnSubscribe(ILocalizable listener) => m_pszListeners.Remove(listener);
-
-    /// <summary>Forgets the manager so a test starts from a fresh one; the game itself keeps one for the whole run.</summary>
-    internal static void Reset() => _instance = null;
 
     /// <summary>The shipped pack of a language; English when the game ships none for it or it does not read.</summary>
     private static LanguageData? ShippedPack(string language)

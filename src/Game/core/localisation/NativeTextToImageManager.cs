@@ -1,3 +1,4 @@
+using Korvalt.Engine.Hosting;
 using Korvalt.Engine.IO;
 using Korvalt.Engine.UI;
 
@@ -13,6 +14,11 @@ public sealed class NativeTextToImageManager
     private static ITextImageRenderer? nativeSdk;
     private static bool _announced;
     private static bool _warned;
+
+    static NativeTextToImageManager()
+    {
+        EngineLoop.AddResetHook(nameof(NativeTextToImageManager), () => (nativeSdk, _announced, _warned) = (null, false, false));
+    }
 
     private NativeTextToImageManager()
     {
