@@ -1,5 +1,6 @@
 using Korvalt.Content.Scenes;
 using Korvalt.Core.Audio;
+using Korvalt.Core.Localisation;
 using Korvalt.Engine.Scenes;
 
 namespace Korvalt;
@@ -11,5 +12,6 @@ public static class GameSetup
     {
         SceneManager.RegisterScene(MainScene.Path, MainScene.Build);
         GameClips.RegisterResources();
+        LanguagePacks.Register();
     }
 }
