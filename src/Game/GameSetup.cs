@@ -1,4 +1,5 @@
 using Korvalt.Content.Scenes;
+using Korvalt.Content.Scenes.Placeholders;
 using Korvalt.Engine.Scenes;
 
 namespace Korvalt;
@@ -9,5 +10,6 @@ public static class GameSetup
     public static void Register()
     {
         SceneManager.RegisterScene(MainScene.Path, MainScene.Build);
+        PlaceholderScenes.Register();
     }
 }
