@@ -79,7 +79,7 @@ public class LoadingUI : Behaviour
     {
         main = MainController.Instance;
         TutorialData? record = DataStore.LocalPlayerData.tutorialTrackingData;
-        int? step = record == null ? null : Math.Max(record.tutorial.Tutorial_step, 0);
+        int? step = record == null ? null : record.tutorial.Tutorial_step == -1 ? 0 : record.tutorial.Tutorial_step;
         Log.Info($"Boot gate: new player {isNewPlayer}, tutorial step {step?.ToString() ?? "none"}");
         switch (Decide(step, isNewPlayer))
         {

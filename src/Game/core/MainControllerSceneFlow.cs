@@ -532,7 +532,8 @@ public partial class MainController
 
     private void RefreshBalances()
     {
-        if (playFabManager is { IsAlive: true })
+        // The client's balance refresh needs its backend: a game without one (tests) skips it.
+        if (playFabManager is { IsAlive: true } && PlayFabManager.Backend != null)
         {
             playFabManager.UpdateVirtualCurrencyBalance();
         }
