@@ -296,30 +296,10 @@ public partial class MainController
         }
     }
 
-    public void TransitionToMainMenu()
-    {
-        MainMenuController? menu = LeaveGameForMenu();
-        if (menu == null)
-        {
-            return;
-        }
-
-        menu.ShowMainMenu();
-        PlayMenuMusic();
-    }
+    public void TransitionToMainMenu() => ReturnToMenu(menu => menu.ShowMainMenu());
 
     /// <summary>As the way to the menu, but the menu opens where it was rather than on the home screen.</summary>
-    public void TransitionToHoleScreen()
-    {
-        MainMenuController? menu = LeaveGameForMenu();
-        if (menu == null)
-        {
-            return;
-        }
-
-        menu.ShowHoleMenu();
-        PlayMenuMusic();
-    }
+    public void TransitionToHoleScreen() => ReturnToMenu(menu => menu.ShowHoleMenu());
 
     public void TransitionToHoleSelect()
     {
@@ -553,17 +533,19 @@ public partial class MainController
         }
     }
 
-    /// <summary>Leaves the game scenes; answers the menu to show, or null when the menu scene had to be loaded anew.</summary>
-    private MainMenuController? LeaveGameForMenu()
+    /// <summary>Leaves the game scenes and shows the menu with its music; without a menu the menu scene is loaded anew.</summary>
+    private void ReturnToMenu(Action<MainMenuController> show)
     {
         UnloadCurrentScenes();
         MainMenuController? menu = MenuController();
         if (menu == null)
         {
             LoadSceneAdditive(ScenesFolder + MainMenuSceneName);
+            return;
         }
 
-        return menu;
+        show(menu);
+        PlayMenuMusic();
     }
 
     private void PlayMenuMusic()
