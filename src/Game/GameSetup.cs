@@ -1,4 +1,5 @@
 using Korvalt.Content.Scenes;
+using Korvalt.Content.Scenes.Placeholders;
 using Korvalt.Core.Audio;
 using Korvalt.Core.Localisation;
 using Korvalt.Engine.Scenes;
@@ -11,6 +12,7 @@ public static class GameSetup
     public static void Register()
     {
         SceneManager.RegisterScene(MainScene.Path, MainScene.Build);
+        PlaceholderScenes.Register();
         GameClips.RegisterResources();
         LanguagePacks.Register();
     }

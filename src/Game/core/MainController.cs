@@ -7,6 +7,7 @@ using Korvalt.Core.Audio;
 using Korvalt.Engine;
 using Korvalt.Engine.Hosting;
 using Korvalt.Engine.IO;
+using Korvalt.Engine.Scenes;
 using Korvalt.Events;
 using Korvalt.Frontend;
 using Korvalt.Services;
@@ -393,6 +394,8 @@ public partial class MainController : Behaviour
 
     protected override void OnDisable()
     {
+        SceneManager.SceneLoaded -= OnSceneLoaded;
+
         // Only the registered controller unregisters: a copy destroying itself leaves the instance be.
         if (Instance == this)
         {

@@ -10,7 +10,7 @@ namespace Korvalt.Content.Scenes;
 
 /// <summary>
 /// The first scene, "Main" (build index 0), which stays loaded for the whole run: the application
-/// controller with its music player, the boot screen, the backend client, the reachability and sleep
+/// controller with its music player, the boot screen (built by <see cref="BootScreen"/>), the backend client, the reachability and sleep
 /// checks, the countdown timers, the notification manager and the quest keeper.
 /// </summary>
 public static class MainScene
@@ -30,7 +30,7 @@ public static class MainScene
         controller.gameVersion = GameVersion;
         controller.dailyQuestManager = questKeeper;
 
-        new GameObject("LoadingUI").AddComponent<LoadingUI>();
+        BootScreen.Build();
         new GameObject("PlayFabManager").AddComponent<PlayFabManager>();
         new GameObject("NotificationManager").AddComponent<NotificationManager>();
         new GameObject("Timers").AddComponent<Timers>();
@@ -39,6 +39,5 @@ public static class MainScene
         checks.AddComponent<ConnectionCheck>();
         checks.AddComponent<SleepCheck>();
 
-        TitleScreen.Build();
     }
 }

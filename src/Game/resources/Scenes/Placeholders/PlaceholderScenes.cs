@@ -1,0 +1,211 @@
+using System.Globalization;
+using System.Numerics;
+using Korvalt.Backend;
+using Korvalt.Core;
+using Korvalt.Engine;
+using Korvalt.Engine.IO;
+using Korvalt.Engine.Rendering;
+using Korvalt.Engine.Scenes;
+using Korvalt.Engine.UI;
+using Korvalt.Frontend;
+using KVCore.Data;
+
+namespace Korvalt.Content.Scenes.Placeholders;
+
+/// <summary>
+/// Stand-ins for the scenes later work builds (the menu, the first-time scene, the golf game and its
+/// holes, the overlays and the developer scenes): each names itself and offers the way on that the
+/// scene flow expects, so every transition runs end to end.
+/// </summary>
+public static class PlaceholderScenes
+{
+    public const int ResortCount = 3;
+    public const int HolesPerResort = 6;
+
+    private const int MenuOrder = 0;
+    private const int GameOrder = 10;
+    private const int HoleOrder = 11;
+    private const int OverlayOrder = 20;
+    private const int PopupOrder = 55;
+    private const int FaderOrder = 60;
+
+    private static readonly Vector2 Middle = new(0.5f, 0.5f);
+
+    /// <summary>The hole scene names: every resort's holes and the tutorial hole.</summary>
+    public static IEnumerable<string> HoleNames()
+    {
+        for (int resort = 0; resort < ResortCount; resort++)
+        {
+            for (int hole = 0; hole < HolesPerResort; hole++)
+            {
+                yield return string.Create(CultureInfo.InvariantCulture, $"Resort{resort}_Hole{hole}");
+            }
+        }
+
+        yield return MainController.TutorialHoleName;
+    }
+
+    public static void Register()
+    {
+        SceneManager.RegisterScene(MainController.ScenesFolder + MainController.MainMenuSceneName, _ => BuildMainMenu());
+        Screen(MainController.FirstTimeSceneName, OverlayOrder, "Welcome, new ninja.", ("StartTutorialButton", "Start the tutorial", main => main.StartTutorial(MainController.TutorialHoleName)));
+        SceneManager.RegisterScene(MainController.ScenesFolder + MainController.GolfGameSceneName, _ => BuildGolfGame());
+        foreach (string hole in HoleNames().Append(MainController.TestHoleName))
+        {
+            SceneManager.RegisterScene(MainController.HolesFolder + hole, scene => BuildHole(scene.Path));
+        }
+
+        SceneManager.RegisterScene(MainController.ScenesFolder + MainController.UpgradeSequenceSceneName, _ => BuildUpgradeSequence());
+        Screen(MainController.DailyChallengeIntroSceneName, OverlayOrder, "Today's hole awaits.", ("BackToMenuButton", "Back to the menu", main => main.EndGameInDailyChallengeRetryMode()));
+        Screen(MainController.RunningSceneName, GameOrder, "Run to the ball.", ("PlayGolfButton", "Play golf", main => main.TransitionToGolf()));
+        Screen(MainController.VictorySceneName, OverlayOrder, "Hole complete.", ("BackToMenuButton", "Back to the menu", main => main.TransitionToMainMenu()));
+        Screen("ChestSequence", OverlayOrder, "Chest opening.", ("BackToMenuButton", "Back to the menu", main => main.TransitionToMainMenu()));
+        Screen("TESTVictoryScreen", OverlayOrder, "Victory.", ("BackToMenuButton", "Back to the menu", main => main.TransitionToMainMenu()));
+        SceneManager.RegisterScene("RunnerLevels/TestLevel1", scene => BuildHole(scene.Path));
+    }
+
+    /// <summary>A scene below "Scenes/" that names itself, with a line of detail and its buttons.</summary>
+    private static void Screen(string name, int sortOrder, string detail, params (string Name, string Label, Action<MainController> OnClick)[] buttons) =>
+        SceneManager.RegisterScene(MainController.ScenesFolder + name, scene =>
+        {
+            Canvas canvas = Page(scene.Path, sortOrder, detail);
+            ScreenKit.ButtonColumn(canvas.Transform, -80, buttons.Select(b => (b.Name, b.Label, Run(b.OnClick))).ToList());
+        });
+
+    /// <summary>A canvas with the backdrop, the scene's path as title and a line of detail.</summary>
+    private static Canvas Page(string path, int sortOrder, string detail)
+    {
+        Canvas canvas = ScreenKit.MakeCanvas(path + " Canvas", sortOrder);
+        ScreenKit.Backdrop("Backdrop", canvas.Transform, ScreenKit.SkyTop, ScreenKit.SkyBottom);
+        ScreenKit.Label("SceneName", canvas.Transform, path, ScreenKit.HeadingSize, new Vector2(0, 420), new Vector2(1600, 90));
+        ScreenKit.Label("SceneDetail", canvas.Transform, detail, ScreenKit.BodySize, new Vector2(0, 340), new Vector2(1600, 60), ScreenKit.MutedText);
+        return canvas;
+    }
+
+    /// <summary>A click runs on the application controller of the moment, which a restart replaces.</summary>
+    private static Action Run(Action<MainController> onClick) => () =>
+    {
+        if (MainController.Instance is { } main)
+        {
+            onClick(main);
+        }
+    };
+
+    private static void BuildMainMenu()
+    {
+        MainMenuController menu = new GameObject("MainMenuController").AddComponent<MainMenuController>();
+        Canvas canvas = Page(MainController.ScenesFolder + MainController.MainMenuSceneName, MenuOrder, "Signed in as " + PlayFabManager.DisplayName);
+        menu.menuCanvas = canvas.GameObject;
+        menu.screenTitle = ScreenKit.Label("MenuScreen", canvas.Transform, string.Empty, ScreenKit.HeadingSize, new Vector2(0, 250), new Vector2(1600, 80), ScreenKit.Accent);
+        ScreenKit.ButtonColumn(canvas.Transform, 130, new List<(string, string, Action)>
+        {
+            ("PlayTourButton", "Play the first hole", Run(PlayFirstTourHole)),
+            ("TournamentButton", "Play a tournament hole", Run(_ => PlayTournamentHole(menu))),
+            ("DailyChallengeButton", "Daily challenge", Run(OpenDailyChallenge)),
+            ("UpgradeButton", "Upgrade a club", Run(UpgradeFirstClub)),
+            ("ChestButton", "Open a chest", Run(main => main.TransitionToChestScreen(MainController.ChestType.Timer))),
+            ("ReplayTutorialButton", "Replay the tutorial", Run(main => main.ReloadTutorial())),
+        });
+
+        Canvas popups = ScreenKit.MakeCanvas("MenuPopups", PopupOrder);
+        menu.popupContainer = popups.Transform;
+        menu.chestRewardPopupTemplate = ChestPopupTemplate(popups.Transform, menu);
+
+        Canvas fade = ScreenKit.MakeCanvas("MenuFader", FaderOrder);
+        menu.fader = ScreenKit.Fill("Fader", fade.Transform).GameObject.AddComponent<Image>();
+        menu.fader.Color = Color.Clear;
+        menu.fader.RaycastTarget = false;
+        menu.fader.GameObject.SetActive(false);
+    }
+
+    private static GameObject ChestPopupTemplate(Transform parent, MainMenuController menu)
+    {
+        Image shade = ScreenKit.Shading("FinalChestPopup", parent);
+        Image card = ScreenKit.Card("FinalChestCard", shade.Transform, Vector2.Zero, new Vector2(1000, 460));
+        ScreenKit.Label("FinalChestTitle", card.Transform, "Final chest", ScreenKit.HeadingSize, new Vector2(0, 140), new Vector2(900, 80));
+        ScreenKit.Label("FinalChestText", card.Transform, "The chest screen opens here.", ScreenKit.BodySize, new Vector2(0, 30), new Vector2(900, 80), ScreenKit.MutedText);
+        ScreenKit.MakeButton("CloseChestButton", card.Transform, "Back to the menu", new Vector2(0, -130), () =>
+        {
+            menu.CloseAll();
+            menu.ShowMainMenu();
+        });
+        shade.GameObject.SetActive(false);
+        return shade.GameObject;
+    }
+
+    private static void BuildGolfGame()
+    {
+        MainController? main = MainController.Instance;
+        Canvas canvas = Page(MainController.ScenesFolder + MainController.GolfGameSceneName, GameOrder, "Mode: " + (main?.CurrentGameMode.ToString() ?? "none"));
+        bool tournament = main?.CurrentGameMode == MainController.GameMode.Tournament;
+        ScreenKit.ButtonColumn(canvas.Transform, -160, tournament
+            ? [("BackToTournamentButton", "Back to the tournament", Run(m => m.TransitionToTournament())), ("RetryButton", "Retry the hole", Run(m => m.TransitionToRetryTournament()))]
+            : [("HoleSelectButton", "Quit to hole select", Run(m => m.TransitionToHoleSelect()))]);
+    }
+
+    /// <summary>A hole names itself over the golf game; finishing it leaves the hole.</summary>
+    private static void BuildHole(string path)
+    {
+        Canvas canvas = ScreenKit.MakeCanvas(path + " Canvas", HoleOrder);
+        ScreenKit.Label("HoleName", canvas.Transform, path, ScreenKit.HeadingSize, new Vector2(0, 240), new Vector2(1600, 80), ScreenKit.Accent);
+        ScreenKit.MakeButton("FinishHoleButton", canvas.Transform, "Finish the hole", new Vector2(0, 100), Run(main => main.EndGame()));
+    }
+
+    private static void BuildUpgradeSequence()
+    {
+        if (EngineObject.FindObjectOfType<MainMenuController>() is { } menu)
+        {
+            menu.HideMainMenu();
+            menu.StartCoroutine(menu.FadeIn(0.5f));
+        }
+
+        string target = MainController.Instance?.GetUpgradeTarget() switch
+        {
+            InventoryItem<GolfClub> club => club.CatalogData.ItemId ?? "a club",
+            InventoryItem<Weapon> weapon => weapon.CatalogData.ItemId ?? "a weapon",
+            InventoryItem<NinjaSkin> skin => skin.CatalogData.ItemId ?? "a skin",
+            InventoryItem<RangedWeapon> ranged => ranged.CatalogData.ItemId ?? "a ranged weapon",
+            _ => "nothing",
+        };
+        Canvas canvas = Page(MainController.ScenesFolder + MainController.UpgradeSequenceSceneName, OverlayOrder, "Upgrading " + target);
+        ScreenKit.MakeButton("DoneButton", canvas.Transform, "Done", new Vector2(0, -80), Run(main => main.TransitionToMainMenu()));
+    }
+
+    private static void PlayFirstTourHole(MainController main)
+    {
+        Resort? resort = DataStore.ResortData?.Resorts.FirstOrDefault();
+        Hole? hole = resort?.Holes.FirstOrDefault();
+        if (resort == null || hole == null)
+        {
+            Log.Warning("No resort table: no hole to start");
+            return;
+        }
+
+        main.CurrentGameMode = MainController.GameMode.Tour;
+        MainController.SetCourseInfo(resort.ID, hole.ID, hole.Name, hole.Par, hole.MinWindSpeed, 0);
+        MainMenuController.HoleScenePath = hole.Path;
+        MainController.SelectedTourName = "WhiteBelt";
+        main.TransitionToMatchmaking(resort.GoldBuyIn);
+    }
+
+    private static void PlayTournamentHole(MainMenuController menu)
+    {
+        MainController.tournamentResortId = 0;
+        MainController.tournamentHoleId = 1;
+        menu.TournamentPlayHole(MainController.tournamentResortId, MainController.tournamentHoleId);
+    }
+
+    private static void OpenDailyChallenge(MainController main)
+    {
+        main.CurrentGameMode = MainController.GameMode.DailyChallenge;
+        MainController.LoadSceneAdditive(MainController.DailyChallengeIntroSceneName);
+    }
+
+    private static void UpgradeFirstClub(MainController main)
+    {
+        if (DataStore.LocalPlayerData.Inventory.CurrentClubs.Values.FirstOrDefault() is { } club)
+        {
+            main.TransitionToUpgradeScreen(club);
+        }
+    }
+}

@@ -1,0 +1,142 @@
+using Korvalt.Core;
+using Korvalt.Engine.IO;
+
+namespace Korvalt.Tests.Core.SceneFlow;
+
+public class SceneFlowTests : SceneFlowTestBase
+{
+    private const string MenuScene = "Scenes/MainMenu";
+    private const string Game = "Scenes/GolfGame";
+    private const string FirstHole = "GolfHoles/Resort0_Hole0";
+    private const string TournamentHole = "GolfHoles/Resort0_Hole1";
+    private const string TutorialHole = "GolfHoles/Tutorial_Short_Test_Scene";
+
+    /// <summary>Each road through the stand-in scenes, from the menu, with what is loaded at the end and the current scene.</summary>
+    public static TheoryData<string, string[], string[], string> Roads => new()
+    {
+        { "tour hole", ["PlayTourButton"], [MenuScene, Game, FirstHole], "GolfGame" },
+        { "finish a hole", ["PlayTourButton", "FinishHoleButton"], [MenuScene], "GolfGame" },
+        { "quit to hole select", ["PlayTourButton", "HoleSelectButton"], [MenuScene], "GolfGame" },
+        { "tournament hole", ["TournamentButton"], [MenuScene, Game, TournamentHole], "GolfGame" },
+        { "back to the tournament", ["TournamentButton", "BackToTournamentButton"], [MenuScene], "GolfGame" },
+        { "retry the tournament hole", ["TournamentButton", "RetryButton"], [MenuScene, Game, TournamentHole], "GolfGame" },
+        { "daily challenge intro", ["DailyChallengeButton"], [MenuScene, "Scenes/DailyChallengeIntro"], string.Empty },
+        { "out of the daily challenge intro", ["DailyChallengeButton", "BackToMenuButton"], [MenuScene], string.Empty },
+        { "replay the tutorial", ["ReplayTutorialButton"], [Game, TutorialHole], "GolfGame" },
+        { "back from the replayed tutorial", ["ReplayTutorialButton", "FinishHoleButton"], [MenuScene], "GolfGame" },
+    };
+
+    public SceneFlowTests() => RunGate(7);
+
+    [Theory]
+    [MemberData(nameof(Roads))]
+    public void Every_road_loads_and_unloads_the_scenes_it_should(string road, string[] buttons, string[] scenes, string currentScene)
+    {
+        foreach (string button in buttons)
+        {
+            Press(button);
+        }
+
+        Assert.True(Scenes(scenes).SequenceEqual(Loaded()), $"{road}: {string.Join(", ", Loaded())}");
+        Assert.Equal(currentScene, Main.currentScene);
+        Assert.Equal(Main.hasSubLevel, Main.currentSubLevel.Count > 0);
+        Assert.Equal(scenes.Contains(Game), Main.hasSubLevel);
+    }
+
+    [Fact]
+    public void A_hole_hides_the_menu_pays_four_times_the_price_and_every_way_back_shows_it_again()
+    {
+        Press("PlayTourButton");
+        Assert.False(Ui.IsVisible("MenuScreen"));
+        Assert.Equal(200, Main.gameWinnings);
+        Assert.Equal("Resort0_Hole0", Main.CurrentGolfLevelName);
+        Assert.Equal("GolfGame", Korvalt.Engine.Scenes.SceneManager.GetActiveScene()?.Name);
+
+        Press("HoleSelectButton");
+        Assert.Equal("Hole select: Bamboo Valley", Ui.TextOf("MenuScreen"));
+
+        Press("TournamentButton");
+        Press("BackToTournamentButton");
+        Assert.Equal("Tournament", Ui.TextOf("MenuScreen"));
+        Assert.Equal(MainController.GameMode.Tournament, Main.CurrentGameMode);
+        Assert.Equal(0, Main.gameWinnings);
+    }
+
+    [Fact]
+    public void The_chest_overlay_unloads_the_game_and_opens_the_chest_popup_over_the_menu()
+    {
+        Press("PlayTourButton");
+        Main.TransitionToChestScreen(MainController.ChestType.Timer);
+        Host.Step(3);
+
+        Assert.Equal(Scenes(MenuScene), Loaded());
+        Assert.True(Ui.IsVisible("FinalChestPopup(Clone)") || Ui.IsVisible("FinalChestPopup"));
+        Assert.Equal(MainController.ChestType.Timer, Main.Chest);
+    }
+
+    [Fact]
+    public void A_sub_scene_loads_once_beside_others_and_one_unload_takes_them_all()
+    {
+        Main.LoadNewSubScene(MainController.UpgradeSequenceSceneName);
+        Main.LoadNewSubScene(MainController.UpgradeSequenceSceneName);
+        Main.TransitionToGolfLevel("Resort1_Hole2");
+        Host.Step(2);
+        Assert.Equal(Scenes(MenuScene, "Scenes/UpgradeSequence", "GolfHoles/Resort1_Hole2"), Loaded());
+        Assert.Equal(["UpgradeSequence", "GolfHoles/Resort1_Hole2"], Main.currentSubLevel);
+
+        Main.UnloadSubScene();
+        Host.Step(2);
+        Assert.Equal(Scenes(MenuScene), Loaded());
+        Assert.False(Main.hasSubLevel);
+        Assert.True(Logged(LogLevel.Info, "Unloading scene UpgradeSequence"));
+        Assert.True(Logged(LogLevel.Info, "Unloading scene Resort1_Hole2"));
+    }
+
+    [Fact]
+    public void The_upgrade_sequence_hides_the_menu_and_done_brings_it_back()
+    {
+        Main.LoadNewSubScene(MainController.UpgradeSequenceSceneName);
+        Host.Step(2);
+        Assert.False(Ui.IsVisible("MenuScreen"));
+
+        Press("DoneButton");
+        Assert.Equal(Scenes(MenuScene), Loaded());
+        Assert.Equal("Home", Ui.TextOf("MenuScreen"));
+    }
+
+    [Fact]
+    public void Emptying_the_current_scene_unloads_the_game_and_keeps_the_name_until_the_next_load()
+    {
+        Press("PlayTourButton");
+        Main.LoadNewScene(string.Empty);
+        Host.Step(2);
+        Assert.Equal(Scenes(MenuScene), Loaded());
+        Assert.Equal("GolfGame", Main.currentScene);
+
+        Main.StartCoroutine(Main.UnloadGolfScene());
+        Host.Step(2);
+        Assert.Equal(string.Empty, Main.currentScene);
+    }
+
+    [Fact]
+    public void The_first_time_scene_starts_the_tutorial_hole_in_its_place()
+    {
+        Main.FirstTimeLoad();
+        Host.Step(2);
+        Press("StartTutorialButton");
+
+        Assert.Equal(Scenes(MenuScene, Game, TutorialHole), Loaded());
+        Assert.True(MainController.IsTutorial);
+        Assert.Equal("false", Prefs.GetString(MainController.WindStepCompletedKey));
+    }
+
+    [Fact]
+    public void The_daily_challenge_info_shows_for_four_seconds()
+    {
+        Main.ShowDailyChallengeInfo();
+        Host.StepSeconds(3.9f);
+        Assert.True(Ui.IsVisible("DailyChallengeInfoPopup"));
+        Host.StepSeconds(0.2f);
+        Assert.Null(Korvalt.Engine.GameObject.Find("DailyChallengeInfoPopup"));
+    }
+}
