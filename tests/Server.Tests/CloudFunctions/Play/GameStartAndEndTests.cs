@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Korvalt.Server.CloudScript.Functions.Store;
 
 namespace Korvalt.Server.Tests.CloudFunctions.Play;
 
@@ -273,6 +274,33 @@ public sealed class GameStartAndEndTests : IDisposable
         Assert.Equal(0, _s.Stat("Trophies"));
         Assert.Equal(0, _s.Stat("BeltTrophy_0"));
         Assert.Equal("MatchNotStarted", _s.Failure("endGameMultiplayer", """{"BeltId":0,"PlayerWin":true}"""));
+    }
+
+    [Fact]
+    public void AVideoWatchedAfterAGameDoublesThatGamesGoldOnce()
+    {
+        _s.Result("startGameInResort", """{"ResortID":0,"HoleID":0}""");
+        Assert.Equal(200, (int)_s.Result("endGameTour", Hole(0, 0, 3100, 2))["gold"]!);
+        Assert.Equal("NoAdWatched", _s.Failure("useDoubleGold"));
+        Assert.True(_s.Server.RecordAdCompletion(_s.PlayerId, AdCompletionKind.Video));
+        Assert.Equal(200, (int)_s.Result("useDoubleGold")["GoldGained"]!);
+        Assert.Equal(450 + 200 + 200, _s.Balance("GC"));
+        Assert.True(_s.Server.RecordAdCompletion(_s.PlayerId, AdCompletionKind.Video));
+        Assert.Equal("NothingToDouble", _s.Failure("useDoubleGold"));
+
+        // That unused video came before the next game and doubles nothing of it.
+        _s.Advance(TimeSpan.FromSeconds(1));
+        _s.Result("endGame", Hole(0, 1, 900, coins: 7));
+        Assert.Equal("NoAdWatched", _s.Failure("useDoubleGold"));
+        Assert.True(_s.Server.RecordAdCompletion(_s.PlayerId, AdCompletionKind.Video));
+        Assert.Equal(7, (int)_s.Result("useDoubleGold")["GoldGained"]!);
+
+        // A lost belt match is the last game now, and it paid nothing.
+        _s.Result("startGameInResort", """{"ResortID":0,"HoleID":0}""");
+        _s.Result("endGameMultiplayer", """{"BeltId":0,"PlayerWin":false}""");
+        Assert.True(_s.Server.RecordAdCompletion(_s.PlayerId, AdCompletionKind.Video));
+        Assert.Equal("NothingToDouble", _s.Failure("useDoubleGold"));
+        _s.AssertLedgerBalances();
     }
 
     [Fact]
