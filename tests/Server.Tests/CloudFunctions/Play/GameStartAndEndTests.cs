@@ -96,6 +96,32 @@ public sealed class GameStartAndEndTests : IDisposable
         Assert.Equal(3100, _s.Stat("0_0_score"));
     }
 
+    /// <summary>The first-run tutorial hole is never paid for; its end pays once while the tutorial record is still at that hole.</summary>
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(4, true)]
+    [InlineData(5, false)]
+    [InlineData(7, false)]
+    [InlineData(null, false)]
+    public void TheTutorialHoleEndsRewardedOncePerAccountWithoutABuyIn(int? step, bool rewarded)
+    {
+        if (step != null)
+        {
+            _s.Result("saveTutorialData", """{"tutorialData":{"tutorial":{"Tutorial_step":""" + step + ""","Tutorial_inner_step":0}}}""");
+        }
+
+        Assert.False((bool)_s.Result("endGameTour", Hole(0, 1, 3100, 2))["hasWon"]!);
+        JsonObject end = _s.Result("endGameTour", Hole(0, 0, 3100, 2));
+        Assert.Equal(rewarded, (bool)end["hasWon"]!);
+        Assert.Equal(rewarded ? 200 : 0, (int)end["gold"]!);
+        Assert.Equal(rewarded ? 31 : 0, _s.Stat("Exp"));
+        Assert.Equal(500 + (rewarded ? 200 : 0), _s.Balance("GC"));
+
+        string after = _s.Snapshot();
+        Assert.Equal(0, (int)_s.Result("endGameTour", Hole(0, 0, 3100, 2))["gold"]!);
+        Assert.Equal(after, _s.Snapshot());
+    }
+
     [Fact]
     public void AScoreAboveWhatTheFiguresCouldEarnIsHeldToThatCeiling()
     {
