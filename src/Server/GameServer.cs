@@ -2,6 +2,7 @@ using System.Text.Json;
 using Korvalt.Server.Accounts;
 using Korvalt.Server.CloudScript;
 using Korvalt.Server.CloudScript.Functions.Store;
+using Korvalt.Server.Content;
 using Korvalt.Server.Economy;
 using Korvalt.Server.Leaderboards;
 using Korvalt.Server.Operations;
@@ -60,7 +61,7 @@ public sealed class GameServer
         };
         CheckNewPlayerItems();
         long nowMs = clock.GetUtcNow().ToUnixTimeMilliseconds();
-        BotPlayers.Write(connection, seed.Bots, HoleInfo.FromResortData(_state.TitleData(clock.GetUtcNow()).GetValueOrDefault("ResortData4")), nowMs);
+        BotPlayers.Write(connection, seed.Bots, HoleInfo.All(ResortTable.Read(_state.TitleData(clock.GetUtcNow()))), nowMs);
         connection.Execute("DELETE FROM requests WHERE at_ms < @t", ("@t", nowMs - (long)RequestIdRetention.TotalMilliseconds));
     }
 

@@ -1,3 +1,5 @@
+using System.Text.Json;
+
 namespace Korvalt.Server.Catalog;
 
 /// <summary>One catalogue entry, in the shape the client's backend SDK reads.</summary>
@@ -28,4 +30,31 @@ public sealed class CatalogItem
     public CatalogItemContainer? Container { get; set; }
 
     public CatalogItemBundle? Bundle { get; set; }
+
+    /// <summary>A whole number of the custom data; null when it has none under that name.</summary>
+    public int? CustomInt(string name) =>
+        CustomValue(name) is { ValueKind: JsonValueKind.Number } value && value.TryGetInt32(out int number) ? number : null;
+
+    /// <summary>A text of the custom data; null when it has none under that name.</summary>
+    public string? CustomText(string name) => CustomValue(name) is { ValueKind: JsonValueKind.String } value ? value.GetString() : null;
+
+    private JsonElement? CustomValue(string name)
+    {
+        if (string.IsNullOrEmpty(CustomData))
+        {
+            return null;
+        }
+
+        try
+        {
+            using JsonDocument data = JsonDocument.Parse(CustomData);
+            return data.RootElement.ValueKind == JsonValueKind.Object && data.RootElement.TryGetProperty(name, out JsonElement value)
+                ? value.Clone()
+                : null;
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+    }
 }

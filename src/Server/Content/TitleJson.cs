@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 
 namespace Korvalt.Server.Content;
@@ -11,6 +12,10 @@ internal static class TitleJson
     private const int MaxLength = 1 << 20;
 
     private static readonly JsonSerializerOptions Options = new() { PropertyNameCaseInsensitive = true, MaxDepth = 16 };
+
+    /// <summary>A whole-number title value ("GoldPerGem", "DailyChallengeGemCost" ...); null when unset or not a number.</summary>
+    public static int? Int(IReadOnlyDictionary<string, string> titleData, string key) =>
+        int.TryParse(titleData.GetValueOrDefault(key), NumberStyles.Integer, CultureInfo.InvariantCulture, out int value) ? value : null;
 
     public static T? Read<T>(IReadOnlyDictionary<string, string> titleData, string key)
         where T : class

@@ -17,9 +17,13 @@ public static class Grants
     private const int MaxDepth = 4;
 
     public static void Item(ServerCall call, CatalogItem item, InstanceOrigin origin, string note, GrantResult result) =>
-        Item(call, item, origin, note, result, 0);
+        Item(call, item, origin, note, result, 0, null);
 
-    /// <summary>Opens an owned container: uses it (and its key) up and grants its contents.</summary>
+    /// <summary>
+    /// Opens an owned container: uses it (and its key) up and grants its contents, no more than the
+    /// reward cards the opening can show. Its answer's currency is the container's own: bundles name
+    /// theirs in their item.
+    /// </summary>
     public static GrantResult Open(ServerCall call, InventoryItem container, string? keyInstanceId)
     {
         CatalogItem item = call.State.Catalogs.Item(container.CatalogVersion, container.ItemId);
@@ -44,45 +48,73 @@ public static class Grants
 
         Inventory.UseUp(call, container, 1, note);
         var result = new GrantResult { UnlockedWith = usedKey };
-        foreach (string itemId in contents.ItemContents)
+        List<CatalogItem> fixedItems = contents.ItemContents.Select(id => call.State.Catalogs.Item(item.CatalogVersion, id)).ToList();
+        var cards = new OpeningCards(contents.VirtualCurrencyContents.Count(c => c.Value > 0) + fixedItems.Sum(OpeningCards.Of));
+        foreach (CatalogItem fixedItem in fixedItems)
         {
-            Item(call, call.State.Catalogs.Item(item.CatalogVersion, itemId), InstanceOrigin.Granted, note, result, 1);
+            Item(call, fixedItem, InstanceOrigin.Granted, note, result, 1, cards);
         }
 
-        Draw(call, item.CatalogVersion, contents.ResultTableContents, note, result, 1);
-        Currency(call, contents.VirtualCurrencyContents, note, result);
+        foreach (CatalogItem drawn in Draw(call, item.CatalogVersion, contents.ResultTableContents))
+        {
+            if (cards.Fits(OpeningCards.Of(drawn)))
+            {
+                cards.Take(OpeningCards.Of(drawn));
+                Item(call, drawn, InstanceOrigin.Granted, note, result, 1, cards);
+            }
+        }
+
+        Currency(call, contents.VirtualCurrencyContents, note, result.Currency);
         return result;
     }
 
-    private static void Item(ServerCall call, CatalogItem item, InstanceOrigin origin, string note, GrantResult result, int depth)
+    /// <summary>
+    /// Grants one item whose own card the caller has counted. A bundle's shard and ball units are settled
+    /// first (a chest bundle's by the card rule) and kept on its instance as its contents, then added to
+    /// the player's stacks.
+    /// </summary>
+    private static void Item(ServerCall call, CatalogItem item, InstanceOrigin origin, string note, GrantResult result, int depth, OpeningCards? cards)
     {
-        InventoryItem granted = Inventory.AddUnit(call, item, origin, note);
-        result.Items.Add(granted);
         if (item.Bundle is not { } bundle || depth >= MaxDepth)
         {
+            result.Items.Add(Inventory.AddUnit(call, item, origin, note));
             return;
         }
 
+        List<CatalogItem> held = bundle.BundledItems.Select(id => call.State.Catalogs.Item(item.CatalogVersion, id)).ToList();
+        held.AddRange(Draw(call, item.CatalogVersion, bundle.BundledResultTables));
+        List<CatalogItem> units = held.Where(IsUnit).ToList();
+        if (item.ItemClass == ChestBundleUnits.ChestBundleClass)
+        {
+            units = ChestBundleUnits.Settle(call, item, units, cards);
+        }
+
+        InventoryItem granted = Inventory.AddUnit(call, item, origin, note, units.Count > 0 ? units.Select(u => u.ItemId).ToList() : null);
+        result.Items.Add(granted);
         var inBundle = new InstanceOrigin(BundleParent: granted.InstanceId);
-        foreach (string itemId in bundle.BundledItems)
+        foreach (CatalogItem unit in units)
         {
-            Item(call, call.State.Catalogs.Item(item.CatalogVersion, itemId), inBundle, note, result, depth + 1);
+            result.Items.Add(Inventory.AddUnit(call, unit, inBundle, note));
         }
 
-        Draw(call, item.CatalogVersion, bundle.BundledResultTables, note, result, depth + 1);
-        Currency(call, bundle.BundledVirtualCurrencies, note, result);
+        foreach (CatalogItem other in held.Where(i => !IsUnit(i)))
+        {
+            cards?.Take(OpeningCards.Of(other));
+            Item(call, other, inBundle, note, result, depth + 1, cards);
+        }
+
+        Currency(call, bundle.BundledVirtualCurrencies, note, null);
     }
 
-    private static void Draw(ServerCall call, string version, List<string> tables, string note, GrantResult result, int depth)
-    {
-        foreach (string tableId in tables.Take(MaxDrops))
-        {
-            if (DrawItem(call, version, tableId, 0) is string itemId)
-            {
-                Item(call, call.State.Catalogs.Item(version, itemId), InstanceOrigin.Granted, note, result, depth);
-            }
-        }
-    }
+    /// <summary>Shards and balls: what a bundle holds by the unit.</summary>
+    private static bool IsUnit(CatalogItem item) => item.ItemClass is "Shard" or "Ball" && item.Bundle == null;
+
+    private static List<CatalogItem> Draw(ServerCall call, string version, List<string> tables) =>
+        tables.Take(MaxDrops)
+            .Select(tableId => DrawItem(call, version, tableId, 0))
+            .OfType<string>()
+            .Select(itemId => call.State.Catalogs.Item(version, itemId))
+            .ToList();
 
     /// <summary>One weighted draw from a table, following nested tables; null when the table is missing or empty.</summary>
     private static string? DrawItem(ServerCall call, string version, string tableId, int depth)
@@ -112,7 +144,8 @@ public static class Grants
         return null;
     }
 
-    private static void Currency(ServerCall call, Dictionary<string, uint> amounts, string note, GrantResult result)
+    /// <summary>Adds a currency grant to the balances and, when <paramref name="answer"/> is given, to the answer's map.</summary>
+    private static void Currency(ServerCall call, Dictionary<string, uint> amounts, string note, Dictionary<string, int>? answer)
     {
         foreach ((string currency, uint amount) in amounts)
         {
@@ -123,7 +156,10 @@ public static class Grants
 
             int value = (int)Math.Min(amount, int.MaxValue);
             Wallet.Add(call, currency, value, note);
-            result.Currency[currency] = result.Currency.GetValueOrDefault(currency) + value;
+            if (answer != null)
+            {
+                answer[currency] = answer.GetValueOrDefault(currency) + value;
+            }
         }
     }
 }

@@ -1,4 +1,5 @@
 using System.Security.Cryptography;
+using System.Text.Json;
 using Korvalt.Server.Catalog;
 using Korvalt.Server.Protocol;
 using Korvalt.Server.Storage;
@@ -10,7 +11,7 @@ namespace Korvalt.Server.Economy;
 public static class Inventory
 {
     private const string Columns =
-        "instance_id, item_id, item_class, catalog_version, display_name, remaining_uses, custom_data, purchase_ms, unit_currency, unit_price, bundle_parent";
+        "instance_id, item_id, item_class, catalog_version, display_name, remaining_uses, custom_data, purchase_ms, unit_currency, unit_price, bundle_parent, bundle_contents";
 
     /// <summary>Every instance the player owns, oldest first.</summary>
     public static List<InventoryItem> List(ServerCall call) =>
@@ -29,9 +30,10 @@ public static class Inventory
 
     /// <summary>
     /// Adds one unit of a catalogue item: a new instance, or, for a stackable item already owned, its uses
-    /// added to that instance. Consumables start with the catalogue's uses.
+    /// added to that instance. Consumables start with the catalogue's uses. A new bundle instance keeps
+    /// <paramref name="bundleContents"/>, the units it holds.
     /// </summary>
-    public static InventoryItem AddUnit(ServerCall call, CatalogItem item, InstanceOrigin origin, string note)
+    public static InventoryItem AddUnit(ServerCall call, CatalogItem item, InstanceOrigin origin, string note, IReadOnlyList<string>? bundleContents = null)
     {
         int? uses = item.Consumable?.UsageCount is uint count ? (int)Math.Min(count, int.MaxValue) : null;
         if (item.IsStackable)
@@ -66,13 +68,15 @@ public static class Inventory
             UnitCurrency = origin.UnitCurrency,
             UnitPrice = origin.UnitPrice,
             BundleParent = origin.BundleParent,
+            BundleContents = bundleContents,
         };
         call.Db.Execute(
-            $"INSERT INTO items (account_id, {Columns}) VALUES (@a, @i, @item, @class, @v, @name, @u, @cd, @t, @uc, @up, @bp)",
+            $"INSERT INTO items (account_id, {Columns}) VALUES (@a, @i, @item, @class, @v, @name, @u, @cd, @t, @uc, @up, @bp, @bc)",
             ("@a", call.AccountId), ("@i", instance.InstanceId), ("@item", instance.ItemId), ("@class", instance.ItemClass),
             ("@v", instance.CatalogVersion), ("@name", instance.DisplayName), ("@u", instance.RemainingUses),
             ("@cd", instance.CustomData), ("@t", instance.PurchaseMs), ("@uc", instance.UnitCurrency),
-            ("@up", instance.UnitPrice), ("@bp", instance.BundleParent));
+            ("@up", instance.UnitPrice), ("@bp", instance.BundleParent),
+            ("@bc", bundleContents == null ? null : JsonSerializer.Serialize(bundleContents)));
         Ledger.Item(call, instance.InstanceId, instance.ItemId, uses, note);
         return instance;
     }
@@ -127,6 +131,7 @@ public static class Inventory
         UnitCurrency = r.NullableString(8),
         UnitPrice = r.GetInt32(9),
         BundleParent = r.NullableString(10),
+        BundleContents = r.NullableString(11) is string contents ? JsonSerializer.Deserialize<List<string>>(contents) : null,
     };
 
     private static string NewInstanceId() => Convert.ToHexString(RandomNumberGenerator.GetBytes(8));

@@ -33,6 +33,9 @@ public sealed record InventoryItem
 
     public string? BundleParent { get; init; }
 
+    /// <summary>A bundle's shard and ball units, one catalogue id per unit; null for anything else.</summary>
+    public IReadOnlyList<string>? BundleContents { get; init; }
+
     /// <summary>The instance in the answer shape the client reads.</summary>
     public JsonObject ToJson()
     {
@@ -49,6 +52,7 @@ public sealed record InventoryItem
             ["UnitCurrency"] = UnitCurrency,
             ["UnitPrice"] = UnitPrice,
             ["BundleParent"] = BundleParent,
+            ["BundleContents"] = BundleContents == null ? null : new JsonArray(BundleContents.Select(id => (JsonNode?)id).ToArray()),
             ["CustomData"] = CustomData == null ? null : JsonNode.Parse(CustomData),
         };
         return json;

@@ -101,6 +101,30 @@ public static class Schema
             body TEXT NOT NULL,
             at_ms INTEGER NOT NULL);
         """,
+
+        // Ad completions and replays; servers before this step made the two tables on first use, so an
+        // existing one is kept with its rows. Bundles remember what they held.
+        """
+        CREATE TABLE IF NOT EXISTS ad_completions (
+            id INTEGER PRIMARY KEY AUTOINCREMENT,
+            account_id TEXT NOT NULL REFERENCES accounts (id),
+            kind TEXT NOT NULL,
+            credits INTEGER NOT NULL,
+            at_ms INTEGER NOT NULL,
+            used_ms INTEGER);
+        CREATE INDEX IF NOT EXISTS ad_completions_by_account ON ad_completions (account_id, kind, used_ms, id);
+        CREATE TABLE IF NOT EXISTS replays (
+            account_id TEXT NOT NULL REFERENCES accounts (id),
+            resort_id INTEGER NOT NULL,
+            hole_id INTEGER NOT NULL,
+            game_version INTEGER NOT NULL,
+            score INTEGER NOT NULL,
+            player_name TEXT NOT NULL,
+            data TEXT NOT NULL,
+            at_ms INTEGER NOT NULL,
+            PRIMARY KEY (resort_id, hole_id, game_version, account_id));
+        ALTER TABLE items ADD COLUMN bundle_contents TEXT;
+        """,
     ];
 
     public static int Version => Steps.Length;

@@ -328,4 +328,102 @@ public sealed class ChestTests : IDisposable
         Assert.Empty(_s.Result("add16StarChestsForExistingUsers"));
         Assert.Equal(before, _s.Snapshot());
     }
+
+    /// <summary>
+    /// Each opening answers exactly what the card screen folds: at most ten cards, the gold and gems the
+    /// server paid, every shard and ball unit once in a bundle's contents matching the stacks, and a
+    /// chest bundle's shards only for items the player's resorts allow (the screen's hold-back does nothing).
+    /// </summary>
+    [Theory]
+    [InlineData("EpicChest", 0, 10, 1)]
+    [InlineData("EpicChest", 2000, 10, 6)]
+    [InlineData("PlatinumChest", 0, 10, 1)]
+    [InlineData("TournamentChest-Tier3", 0, 10, 1)]
+    [InlineData("LevelChest", 0, 7, 1)]
+    [InlineData("DailyChallengeChest-2", 100, 9, 3)]
+    public void AnOpeningAnswersWhatTheCardScreenShows(string chest, int exp, int chestUnits, int threshold)
+    {
+        _s.SetStat("Exp", exp);
+        Dictionary<string, JsonObject> catalog = _s.Data("GetCatalogItems", "{}", _s.Ticket)["Catalog"]!.AsArray()
+            .Select(i => i!.AsObject()).ToDictionary(i => (string)i["ItemId"]!);
+        int highest = 0;
+        for (int opening = 0; opening < 8; opening++)
+        {
+            (int gold, int gems) = (_s.Balance("GC"), _s.Balance("KV"));
+            Dictionary<string, int> stacks = Stacks();
+            JsonObject answer = _s.Data("UnlockContainerInstance", $$"""{"ContainerItemInstanceId":"{{_s.Give(chest, "Chest")}}"}""", _s.Ticket);
+
+            int cards = 0;
+            var units = new Dictionary<string, int>();
+            foreach (JsonObject item in answer["GrantedItems"]!.AsArray().Select(i => i!.AsObject()))
+            {
+                string itemId = (string)item["ItemId"]!;
+                List<string> contents = item["BundleContents"]?.AsArray().Select(c => (string)c!).ToList() ?? [];
+                switch ((string)item["ItemClass"]!)
+                {
+                    case "CurrencyBundle":
+                        cards++;
+                        int amount = int.Parse(itemId.Split('-')[1], System.Globalization.CultureInfo.InvariantCulture);
+                        (gold, gems) = itemId.StartsWith("Gold-", StringComparison.Ordinal) ? (gold + amount, gems) : (gold, gems + amount);
+                        break;
+                    case "ShardBundle" or "BallBundle":
+                        cards++;
+                        Assert.Single(contents.Distinct());
+                        break;
+                    case "ChestBundle":
+                        Assert.Equal(chestUnits, contents.Count);
+                        cards += contents.Distinct().Count();
+                        highest = Math.Max(highest, contents.Max(c => UnlockNumber(catalog, c)));
+                        Assert.All(contents, c => Assert.InRange(UnlockNumber(catalog, c), 0, threshold));
+                        JsonNode? record = JsonNode.Parse((string?)catalog[itemId]["CustomData"] ?? "{}");
+                        if (((string?)record?["Currency"])?.Contains("KV", StringComparison.Ordinal) == true)
+                        {
+                            cards++;
+                            gems += (int)record!["Amount"]!;
+                        }
+
+                        break;
+                }
+
+                foreach (string unit in contents)
+                {
+                    units[unit] = units.GetValueOrDefault(unit) + 1;
+                }
+            }
+
+            foreach ((string currency, JsonNode? amount) in answer["VirtualCurrency"]!.AsObject())
+            {
+                cards++;
+                (gold, gems) = currency == "GC" ? (gold + (int)amount!, gems) : (gold, gems + (int)amount!);
+            }
+
+            Assert.InRange(cards, 1, 10);
+            Assert.Equal((gold, gems), (_s.Balance("GC"), _s.Balance("KV")));
+            Dictionary<string, int> after = Stacks();
+            Assert.Equal(
+                units.OrderBy(u => u.Key).ToList(),
+                after.Select(p => KeyValuePair.Create(p.Key, p.Value - stacks.GetValueOrDefault(p.Key))).Where(p => p.Value != 0).OrderBy(p => p.Key).ToList());
+        }
+
+        // With the resorts open, the rarer shards the hold-back kept back come out of the same chests.
+        Assert.Equal(threshold > 1, highest > 1);
+        _s.AssertLedgerBalances();
+    }
+
+    /// <summary>The shards and balls the player holds, by item id.</summary>
+    private Dictionary<string, int> Stacks() =>
+        _s.Data("GetUserInventory", "{}", _s.Ticket)["Inventory"]!.AsArray().Select(i => i!.AsObject())
+            .Where(i => (string)i["ItemClass"]! is "Shard" or "Ball")
+            .GroupBy(i => (string)i["ItemId"]!).ToDictionary(g => g.Key, g => g.Sum(i => (int?)i["RemainingUses"] ?? 0));
+
+    /// <summary>The resort number that unlocks a shard's club, skin or melee weapon, as the card screen reads it; 0 otherwise.</summary>
+    private static int UnlockNumber(Dictionary<string, JsonObject> catalog, string unitId)
+    {
+        JsonNode? shard = JsonNode.Parse((string?)catalog[unitId]["CustomData"] ?? "{}");
+        string? itemId = (string?)shard?["ShardItemID"];
+        string? expected = (int?)shard?["ShardType"] switch { 0 => "GolfClub", 1 => "NinjaSkin", 2 => "Weapon", _ => null };
+        return itemId != null && catalog.TryGetValue(itemId, out JsonObject? item) && (string)item["ItemClass"]! == expected
+            ? (int?)JsonNode.Parse((string)item["CustomData"]!)?["UnlockResortNumber"] ?? 0
+            : 0;
+    }
 }

@@ -98,6 +98,19 @@ public sealed class GameServerFixture : IDisposable
 
     public void Advance(TimeSpan time) => Clock.Advance(time);
 
+    /// <summary>Puts one instance of a catalogue item in the player's inventory by hand (test set-up only); answers its id.</summary>
+    public string Give(string itemId, string itemClass)
+    {
+        string id = Guid.NewGuid().ToString("N");
+        Execute(
+            """
+            INSERT INTO items (account_id, instance_id, item_id, item_class, catalog_version, display_name, purchase_ms)
+            VALUES (@a, @i, @item, @class, '1', @item, 0)
+            """,
+            ("@a", PlayerId), ("@i", id), ("@item", itemId), ("@class", itemClass));
+        return id;
+    }
+
     /// <summary>Everything the player holds (balances, items, read-only data, statistics) and the ledger length.</summary>
     public string Snapshot()
     {

@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Korvalt.Server.CloudScript.Functions.Store;
 
 namespace Korvalt.Server.Tests.CloudFunctions.Play;
 
@@ -93,6 +94,32 @@ public sealed class GameStartAndEndTests : IDisposable
         Assert.Equal(3, (int)hole["Stars"]!);
         Assert.Equal(3100, (int)hole["Score"]!);
         Assert.Equal(3100, _s.Stat("0_0_score"));
+    }
+
+    /// <summary>The first-run tutorial hole is never paid for; its end pays once while the tutorial record is still at that hole.</summary>
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(4, true)]
+    [InlineData(5, false)]
+    [InlineData(7, false)]
+    [InlineData(null, false)]
+    public void TheTutorialHoleEndsRewardedOncePerAccountWithoutABuyIn(int? step, bool rewarded)
+    {
+        if (step != null)
+        {
+            _s.Result("saveTutorialData", """{"tutorialData":{"tutorial":{"Tutorial_step":""" + step + ""","Tutorial_inner_step":0}}}""");
+        }
+
+        Assert.False((bool)_s.Result("endGameTour", Hole(0, 1, 3100, 2))["hasWon"]!);
+        JsonObject end = _s.Result("endGameTour", Hole(0, 0, 3100, 2));
+        Assert.Equal(rewarded, (bool)end["hasWon"]!);
+        Assert.Equal(rewarded ? 200 : 0, (int)end["gold"]!);
+        Assert.Equal(rewarded ? 31 : 0, _s.Stat("Exp"));
+        Assert.Equal(500 + (rewarded ? 200 : 0), _s.Balance("GC"));
+
+        string after = _s.Snapshot();
+        Assert.Equal(0, (int)_s.Result("endGameTour", Hole(0, 0, 3100, 2))["gold"]!);
+        Assert.Equal(after, _s.Snapshot());
     }
 
     [Fact]
@@ -273,6 +300,33 @@ public sealed class GameStartAndEndTests : IDisposable
         Assert.Equal(0, _s.Stat("Trophies"));
         Assert.Equal(0, _s.Stat("BeltTrophy_0"));
         Assert.Equal("MatchNotStarted", _s.Failure("endGameMultiplayer", """{"BeltId":0,"PlayerWin":true}"""));
+    }
+
+    [Fact]
+    public void AVideoWatchedAfterAGameDoublesThatGamesGoldOnce()
+    {
+        _s.Result("startGameInResort", """{"ResortID":0,"HoleID":0}""");
+        Assert.Equal(200, (int)_s.Result("endGameTour", Hole(0, 0, 3100, 2))["gold"]!);
+        Assert.Equal("NoAdWatched", _s.Failure("useDoubleGold"));
+        Assert.True(_s.Server.RecordAdCompletion(_s.PlayerId, AdCompletionKind.Video));
+        Assert.Equal(200, (int)_s.Result("useDoubleGold")["GoldGained"]!);
+        Assert.Equal(450 + 200 + 200, _s.Balance("GC"));
+        Assert.True(_s.Server.RecordAdCompletion(_s.PlayerId, AdCompletionKind.Video));
+        Assert.Equal("NothingToDouble", _s.Failure("useDoubleGold"));
+
+        // That unused video came before the next game and doubles nothing of it.
+        _s.Advance(TimeSpan.FromSeconds(1));
+        _s.Result("endGame", Hole(0, 1, 900, coins: 7));
+        Assert.Equal("NoAdWatched", _s.Failure("useDoubleGold"));
+        Assert.True(_s.Server.RecordAdCompletion(_s.PlayerId, AdCompletionKind.Video));
+        Assert.Equal(7, (int)_s.Result("useDoubleGold")["GoldGained"]!);
+
+        // A lost belt match is the last game now, and it paid nothing.
+        _s.Result("startGameInResort", """{"ResortID":0,"HoleID":0}""");
+        _s.Result("endGameMultiplayer", """{"BeltId":0,"PlayerWin":false}""");
+        Assert.True(_s.Server.RecordAdCompletion(_s.PlayerId, AdCompletionKind.Video));
+        Assert.Equal("NothingToDouble", _s.Failure("useDoubleGold"));
+        _s.AssertLedgerBalances();
     }
 
     [Fact]

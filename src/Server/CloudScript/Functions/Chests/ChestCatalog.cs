@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Korvalt.Server.Catalog;
 using Korvalt.Server.Economy;
 using Korvalt.Server.Protocol;
@@ -12,27 +11,7 @@ public static class ChestCatalog
     public const string TimedTag = "Timed";
 
     /// <summary>The tier of a chest's custom data ("Tier"); 0 when it has none.</summary>
-    public static int Tier(CatalogItem item)
-    {
-        if (string.IsNullOrEmpty(item.CustomData))
-        {
-            return 0;
-        }
-
-        try
-        {
-            using JsonDocument data = JsonDocument.Parse(item.CustomData);
-            return data.RootElement.ValueKind == JsonValueKind.Object
-                && data.RootElement.TryGetProperty("Tier", out JsonElement tier)
-                && tier.TryGetInt32(out int value)
-                ? value
-                : 0;
-        }
-        catch (JsonException)
-        {
-            return 0;
-        }
-    }
+    public static int Tier(CatalogItem item) => item.CustomInt("Tier") ?? 0;
 
     /// <summary>Wood chests have their own instant-unlock price; the catalogue id says which they are.</summary>
     public static bool IsWood(CatalogItem item) => item.ItemId.Contains("Wood", StringComparison.Ordinal);

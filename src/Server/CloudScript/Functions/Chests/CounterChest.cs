@@ -1,5 +1,6 @@
 using System.Globalization;
 using Korvalt.Server.Accounts;
+using Korvalt.Server.Content;
 using Korvalt.Server.Economy;
 
 namespace Korvalt.Server.CloudScript.Functions.Chests;
@@ -68,7 +69,5 @@ public sealed class CounterChest
     public void EndWait(ServerCall call) => ReadOnlyRecord.SetNumber(call, _timeKey, call.NowMs);
 
     private int Required(CloudFunctionCall function) =>
-        int.TryParse(function.TitleData.GetValueOrDefault(_requiredKey), NumberStyles.Integer, CultureInfo.InvariantCulture, out int required) && required > 0
-            ? required
-            : _defaultRequired;
+        TitleJson.Int(function.TitleData, _requiredKey) is int required and > 0 ? required : _defaultRequired;
 }

@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Korvalt.Server.CloudScript.Functions.Store;
+using Korvalt.Server.Content;
 
 namespace Korvalt.Server.CloudScript.Functions.Events;
 
@@ -16,8 +17,8 @@ public sealed class CompleteTournamentEvent : ICloudFunction
     {
         int eventId = CloudJson.RequiredInt(arguments, "EventID", int.MinValue, int.MaxValue);
         TournamentTracking tracking = TournamentTracking.Load(call);
-        TournamentEvent? e = TournamentDefinition.Current(call).Events.FirstOrDefault(e => e.EventId == eventId);
-        bool done = e != null && (e.IsPrize ? tracking.IsPrizeCollected(eventId) : tracking.IsHoleScored(e.ResortId, e.HoleId));
+        TournamentEvent? e = TournamentTracking.Tournament(call).TournamentEvents.FirstOrDefault(e => e.EventID == eventId);
+        bool done = e != null && (e.IsPrize ? tracking.IsPrizeCollected(eventId) : tracking.IsHoleScored(e.ResortID, e.HoleID));
         return new JsonObject { ["EventID"] = eventId, ["Completed"] = done };
     }
 }

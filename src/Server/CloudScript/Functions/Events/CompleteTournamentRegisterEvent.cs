@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Korvalt.Server.Catalog;
 using Korvalt.Server.CloudScript.Functions.Store;
+using Korvalt.Server.Content;
 using Korvalt.Server.Economy;
 
 namespace Korvalt.Server.CloudScript.Functions.Events;
@@ -23,7 +24,7 @@ public sealed class CompleteTournamentRegisterEvent : ICloudFunction
         CloudJson.RequiredInt(arguments, "EventID", int.MinValue, int.MaxValue);
         int resortId = CloudJson.RequiredInt(arguments, "ResortID", -1, int.MaxValue);
         int holeId = CloudJson.RequiredInt(arguments, "HoleID", -1, int.MaxValue);
-        TournamentDefinition tournament = TournamentDefinition.Current(call);
+        TournamentDefinition tournament = TournamentTracking.Tournament(call);
         TournamentTracking tracking = TournamentTracking.Load(call);
         if (!tournament.IsRunning(call.Call.NowMs) || !tracking.HasPurchasedTicket)
         {
@@ -39,15 +40,15 @@ public sealed class CompleteTournamentRegisterEvent : ICloudFunction
             }
 
             GrantPrize(call, prize);
-            tracking.Add(prize.EventId, -1, -1);
+            tracking.Add(prize.EventID, -1, -1);
             tracking.Record["CurrentEventID"] = (CloudJson.Int(tracking.Record["CurrentEventID"]) ?? 0) + 1;
-            call.Log($"Collected the tournament prize {prize.PrizeId} x{prize.PrizeCount}.");
+            call.Log($"Collected the tournament prize {prize.PrizeID} x{prize.PrizeCount}.");
         }
         else if (tracking.IsHoleRegistered(resortId, holeId))
         {
             call.Log($"Hole {resortId}-{holeId} is played again.");
         }
-        else if (current is { IsPrize: false } hole && hole.ResortId == resortId && hole.HoleId == holeId)
+        else if (current is { IsPrize: false } hole && hole.ResortID == resortId && hole.HoleID == holeId)
         {
             tracking.Add(-1, resortId, holeId);
             call.Log($"Registered hole {resortId}-{holeId}.");
@@ -64,16 +65,17 @@ public sealed class CompleteTournamentRegisterEvent : ICloudFunction
     /// <summary>"Gem…" prizes are gems, "Gold…" gold, anything else that many catalogue items.</summary>
     private static void GrantPrize(CloudFunctionCall call, TournamentEvent prize)
     {
-        string note = $"tournament prize {prize.EventId}";
-        if (prize.PrizeId.StartsWith("Gem", StringComparison.Ordinal) || prize.PrizeId.StartsWith("Gold", StringComparison.Ordinal))
+        string note = $"tournament prize {prize.EventID}";
+        string prizeId = prize.PrizeID!;
+        if (prizeId.StartsWith("Gem", StringComparison.Ordinal) || prizeId.StartsWith("Gold", StringComparison.Ordinal))
         {
-            Wallet.Add(call.Call, prize.PrizeId.StartsWith("Gold", StringComparison.Ordinal) ? Currencies.Gold : Currencies.Gems, prize.PrizeCount, note);
+            Wallet.Add(call.Call, prizeId.StartsWith("Gold", StringComparison.Ordinal) ? Currencies.Gold : Currencies.Gems, prize.PrizeCount, note);
             return;
         }
 
-        CatalogItem item = call.Call.State.Catalogs.TryItem(prize.PrizeId) is { } found && prize.PrizeCount <= MaxItemPrizes
+        CatalogItem item = call.Call.State.Catalogs.TryItem(prizeId) is { } found && prize.PrizeCount <= MaxItemPrizes
             ? found
-            : throw new CloudScriptFailure("PrizeMissing", $"The tournament prize \"{prize.PrizeId}\" x{prize.PrizeCount} cannot be granted.");
+            : throw new CloudScriptFailure("PrizeMissing", $"The tournament prize \"{prizeId}\" x{prize.PrizeCount} cannot be granted.");
         var result = new GrantResult();
         for (int i = 0; i < prize.PrizeCount; i++)
         {

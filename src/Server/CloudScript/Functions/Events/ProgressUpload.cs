@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Korvalt.Server.CloudScript.Functions.Store;
+using Korvalt.Server.Content;
 
 namespace Korvalt.Server.CloudScript.Functions.Events;
 
@@ -71,24 +72,13 @@ public abstract class ProgressUpload : ICloudFunction
         CloudJson.Long(node) is long t && t >= 0 && t <= nowMs + MaxAheadMs ? t : null;
 
     /// <summary>The days of a title-data day list ("DailyCalendar", "FreeStoreReward") by their "Day" number.</summary>
-    protected static Dictionary<int, JsonObject> TitleDays(CloudFunctionCall call, string key)
-    {
-        var days = new Dictionary<int, JsonObject>();
-        foreach (JsonNode? day in CloudJson.Title(call, key) as JsonArray ?? [])
-        {
-            if (day is JsonObject d && CloudJson.Int(d["Day"]) is int number)
-            {
-                days.TryAdd(number, d);
-            }
-        }
-
-        return days;
-    }
+    protected static Dictionary<int, RewardDay> TitleDays(CloudFunctionCall call, string key) =>
+        RewardDay.Read(call.TitleData, key).ToDictionary(d => d.Day);
 
     /// <summary>A title-data day as the player's record of it: the title's fields with the claim state.</summary>
-    protected static JsonObject DayRecord(JsonObject titleDay, bool claimed, long timer)
+    protected static JsonObject DayRecord(RewardDay titleDay, bool claimed, long timer)
     {
-        var record = (JsonObject)titleDay.DeepClone();
+        JsonObject record = titleDay.ToJson();
         record["RewardClaimed"] = claimed;
         record["RewardTimer"] = timer;
         return record;

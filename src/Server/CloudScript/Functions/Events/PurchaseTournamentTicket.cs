@@ -1,4 +1,6 @@
 using System.Text.Json.Nodes;
+using Korvalt.Server.CloudScript.Functions.Store;
+using Korvalt.Server.Content;
 using Korvalt.Server.Economy;
 
 namespace Korvalt.Server.CloudScript.Functions.Events;
@@ -14,9 +16,10 @@ public sealed class PurchaseTournamentTicket : ICloudFunction
 
     public JsonNode? Run(CloudFunctionCall call, JsonObject? arguments)
     {
-        TournamentDefinition tournament = TournamentDefinition.Current(call);
+        TournamentDefinition tournament = TournamentTracking.Tournament(call);
         TournamentTracking tracking = TournamentTracking.Load(call);
-        if (!tournament.IsRunning(call.Call.NowMs) || tournament.BuyInCurrency is not string currency)
+        string? currency = tournament.BuyInCurrencyType switch { 1 => Currencies.Gold, 2 => Currencies.Gems, _ => null };
+        if (!tournament.IsRunning(call.Call.NowMs) || currency == null)
         {
             throw new CloudScriptFailure("TournamentClosed", "The tournament is not running.");
         }
@@ -27,14 +30,14 @@ public sealed class PurchaseTournamentTicket : ICloudFunction
         }
 
         int balance = Wallet.Balance(call.Call, currency);
-        if (balance < tournament.BuyInAmount)
+        if (balance < tournament.BuyInCurrencyAmount)
         {
-            throw new CloudScriptFailure("InsufficientFunds", $"The ticket costs {tournament.BuyInAmount} {currency}; the balance is {balance}.");
+            throw new CloudScriptFailure("InsufficientFunds", $"The ticket costs {tournament.BuyInCurrencyAmount} {currency}; the balance is {balance}.");
         }
 
-        Wallet.Subtract(call.Call, currency, tournament.BuyInAmount, "tournament ticket");
+        Wallet.Subtract(call.Call, currency, tournament.BuyInCurrencyAmount, "tournament ticket");
         tracking.Record["HasPurchasedTicket"] = true;
         tracking.Save(call);
-        return new JsonObject { ["HasPurchasedTicket"] = true, ["Currency"] = currency, ["Price"] = tournament.BuyInAmount };
+        return new JsonObject { ["HasPurchasedTicket"] = true, ["Currency"] = currency, ["Price"] = tournament.BuyInCurrencyAmount };
     }
 }

@@ -8,22 +8,8 @@ public static class ReplayStore
     /// <summary>Longest replay text kept (Base64); it must fit in one request.</summary>
     public const int MaxLength = 200_000;
 
-    private const string Layout = """
-        CREATE TABLE IF NOT EXISTS replays (
-            account_id TEXT NOT NULL REFERENCES accounts (id),
-            resort_id INTEGER NOT NULL,
-            hole_id INTEGER NOT NULL,
-            game_version INTEGER NOT NULL,
-            score INTEGER NOT NULL,
-            player_name TEXT NOT NULL,
-            data TEXT NOT NULL,
-            at_ms INTEGER NOT NULL,
-            PRIMARY KEY (resort_id, hole_id, game_version, account_id));
-        """;
-
     public static void Save(ServerCall call, int resortId, int holeId, int gameVersion, int score, string playerName, string data)
     {
-        call.Db.Execute(Layout);
         call.Db.Execute(
             """
             INSERT INTO replays (account_id, resort_id, hole_id, game_version, score, player_name, data, at_ms)
@@ -37,7 +23,6 @@ public static class ReplayStore
     /// <summary>Another player's replay of the hole for this version, drawn at random; null when there is none.</summary>
     public static string? Opponent(ServerCall call, int resortId, int holeId, int gameVersion)
     {
-        call.Db.Execute(Layout);
         const string Where = "resort_id = @r AND hole_id = @h AND game_version = @v AND account_id <> @a";
         var args = new (string, object?)[] { ("@r", resortId), ("@h", holeId), ("@v", gameVersion), ("@a", call.AccountId) };
         long count = (long)(call.Db.Scalar($"SELECT COUNT(*) FROM replays WHERE {Where}", args) ?? 0L);

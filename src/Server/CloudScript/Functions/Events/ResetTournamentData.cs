@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Korvalt.Server.Content;
 
 namespace Korvalt.Server.CloudScript.Functions.Events;
 
@@ -13,7 +14,7 @@ public sealed class ResetTournamentData : ICloudFunction
 
     public JsonNode? Run(CloudFunctionCall call, JsonObject? arguments)
     {
-        TournamentDefinition tournament = TournamentDefinition.Current(call);
+        TournamentDefinition tournament = TournamentTracking.Tournament(call);
         bool over = tournament.IsCompleted || call.Call.NowMs >= tournament.EndTime;
         if (over)
         {

@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Korvalt.Server.CloudScript.Functions.Store;
+using Korvalt.Server.Content;
 
 namespace Korvalt.Server.CloudScript.Functions.Events;
 
@@ -20,7 +21,7 @@ public sealed class SaveDailyCalendarData : ProgressUpload
 
     protected override JsonNode? Check(CloudFunctionCall call, JsonNode uploaded, JsonNode? stored)
     {
-        Dictionary<int, JsonObject> titleDays = TitleDays(call, TitleKey);
+        Dictionary<int, RewardDay> titleDays = TitleDays(call, TitleKey);
         long now = call.Call.NowMs;
         Dictionary<int, (bool Claimed, long Timer)>? upload = Days(uploaded, titleDays, now);
         if (upload == null)
@@ -50,7 +51,7 @@ public sealed class SaveDailyCalendarData : ProgressUpload
     }
 
     /// <summary>The days of a record by number; null when it is not a list of distinct title days.</summary>
-    private static Dictionary<int, (bool Claimed, long Timer)>? Days(JsonNode? record, Dictionary<int, JsonObject> titleDays, long nowMs)
+    private static Dictionary<int, (bool Claimed, long Timer)>? Days(JsonNode? record, Dictionary<int, RewardDay> titleDays, long nowMs)
     {
         if (record is not JsonArray list || list.Count > titleDays.Count)
         {

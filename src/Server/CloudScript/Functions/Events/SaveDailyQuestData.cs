@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Korvalt.Server.CloudScript.Functions.Store;
+using Korvalt.Server.Content;
 
 namespace Korvalt.Server.CloudScript.Functions.Events;
 
@@ -11,7 +12,6 @@ namespace Korvalt.Server.CloudScript.Functions.Events;
 /// </summary>
 public sealed class SaveDailyQuestData : ProgressUpload
 {
-    public const string TitleKey = "dailyQuest";
     public const string SetKey = "currentDay";
 
     private const int MaxEntries = 32;
@@ -27,9 +27,9 @@ public sealed class SaveDailyQuestData : ProgressUpload
     protected override JsonNode? Check(CloudFunctionCall call, JsonNode uploaded, JsonNode? stored)
     {
         long now = call.Call.NowMs;
-        JsonNode? quest = CloudJson.Title(call, TitleKey)?["dailyQuest"];
-        long dayLength = CloudJson.Long(quest?["Timer"]) is long ms && ms > 0 ? ms : DayMs;
-        int sets = (quest?["Rewards"] as JsonArray)?.Count ?? 0;
+        DailyQuestSets? quest = DailyQuestRules.Read(call.TitleData);
+        long dayLength = quest?.Timer ?? DayMs;
+        int sets = quest?.Rewards.Count ?? 0;
         if (Time(uploaded["dailyQuestTime"] ?? 0, now) is not long time
             || Counts(uploaded["questItems"], MaxProgress) is not { } progress
             || Counts(uploaded["collectedItems"], 1) is not { } collected

@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Korvalt.Server.CloudScript.Functions.Store;
+using Korvalt.Server.Content;
 
 namespace Korvalt.Server.CloudScript.Functions.Events;
 
@@ -10,7 +11,6 @@ namespace Korvalt.Server.CloudScript.Functions.Events;
 /// </summary>
 public sealed class SaveFreeChestData : ProgressUpload
 {
-    public const string TitleKey = "FreeChest";
     public const long DefaultIntervalMs = 3 * 3_600_000;
 
     private const int MaxRewards = 50;
@@ -32,7 +32,7 @@ public sealed class SaveFreeChestData : ProgressUpload
             return null;
         }
 
-        long interval = CloudJson.Long(CloudJson.Title(call, TitleKey)?["freeChest"]?["Timer"]) is long ms && ms > 0 ? ms : DefaultIntervalMs;
+        long interval = FreeChestRule.Timer(call.TitleData) ?? DefaultIntervalMs;
         long next = NextTime(timer, CloudJson.Long(stored?["freeChest"]?["Timer"]), now, interval);
         return new JsonObject { ["freeChest"] = new JsonObject { ["Timer"] = next, ["Rewards"] = rewards.DeepClone() } };
     }

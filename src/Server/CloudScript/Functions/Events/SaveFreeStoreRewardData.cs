@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Korvalt.Server.CloudScript.Functions.Store;
+using Korvalt.Server.Content;
 
 namespace Korvalt.Server.CloudScript.Functions.Events;
 
@@ -20,9 +21,9 @@ public sealed class SaveFreeStoreRewardData : ProgressUpload
 
     protected override JsonNode? Check(CloudFunctionCall call, JsonNode uploaded, JsonNode? stored)
     {
-        Dictionary<int, JsonObject> titleDays = TitleDays(call, TitleKey);
+        Dictionary<int, RewardDay> titleDays = TitleDays(call, TitleKey);
         long now = call.Call.NowMs;
-        if (CloudJson.Int(uploaded["Day"]) is not int day || !titleDays.TryGetValue(day, out JsonObject? titleDay)
+        if (CloudJson.Int(uploaded["Day"]) is not int day || !titleDays.TryGetValue(day, out RewardDay? titleDay)
             || Time(uploaded["RewardTimer"] ?? 0, now) is not long timer)
         {
             return null;

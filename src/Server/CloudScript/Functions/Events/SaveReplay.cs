@@ -1,6 +1,7 @@
 using System.Buffers.Text;
 using System.Text.Json.Nodes;
 using Korvalt.Server.CloudScript.Functions.Store;
+using Korvalt.Server.Content;
 
 namespace Korvalt.Server.CloudScript.Functions.Events;
 
@@ -29,7 +30,7 @@ public sealed class SaveReplay : ICloudFunction
             throw new CloudScriptFailure("InvalidArguments", "ReplayData must be Base64 text.");
         }
 
-        if (CourseHoles.Find(call, resortId, holeId) == null)
+        if (ResortTable.Read(call.TitleData).Hole(resortId, holeId) == null)
         {
             throw new CloudScriptFailure("InvalidArguments", $"The course table has no hole {resortId}-{holeId}.");
         }

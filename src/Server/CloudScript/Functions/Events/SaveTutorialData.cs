@@ -9,6 +9,8 @@ namespace Korvalt.Server.CloudScript.Functions.Events;
 /// </summary>
 public sealed class SaveTutorialData : ProgressUpload
 {
+    public const string Key = "tutorial";
+
     /// <summary>The step at which the tutorial chest is granted.</summary>
     public const int ChestStep = 4;
 
@@ -20,7 +22,10 @@ public sealed class SaveTutorialData : ProgressUpload
 
     protected override string ArgumentKey => "tutorialData";
 
-    protected override string StoreKey => "tutorial";
+    protected override string StoreKey => Key;
+
+    /// <summary>The player's stored tutorial step; null when there is no readable record.</summary>
+    public static int? StoredStep(CloudFunctionCall call) => CloudJson.Int(CloudJson.Record(call, Key)?["tutorial"]?["Tutorial_step"]);
 
     protected override JsonNode? Check(CloudFunctionCall call, JsonNode uploaded, JsonNode? stored)
     {

@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Korvalt.Server.CloudScript.Functions.Store;
+using Korvalt.Server.Content;
 
 namespace Korvalt.Server.CloudScript.Functions.Events;
 
@@ -51,6 +52,10 @@ public sealed class TournamentTracking
         return tracking;
     }
 
+    /// <summary>The tournament of this call's title data; a script failure when it has none readable.</summary>
+    public static TournamentDefinition Tournament(CloudFunctionCall call) =>
+        TournamentDefinition.Find(call.TitleData) ?? throw new CloudScriptFailure("TournamentMissing", "The title data has no readable tournament.");
+
     public void Save(CloudFunctionCall call) => CloudJson.Store(call, Key, Record);
 
     public bool IsPrizeCollected(int eventId) =>
@@ -65,7 +70,7 @@ public sealed class TournamentTracking
 
     /// <summary>The first event not done yet, in the order of play; null when all are.</summary>
     public TournamentEvent? Current(TournamentDefinition tournament) =>
-        tournament.Events.FirstOrDefault(e => e.IsPrize ? !IsPrizeCollected(e.EventId) : !IsHoleScored(e.ResortId, e.HoleId));
+        tournament.TournamentEvents.FirstOrDefault(e => e.IsPrize ? !IsPrizeCollected(e.EventID) : !IsHoleScored(e.ResortID, e.HoleID));
 
     public void Add(int eventId, int resortId, int holeId) =>
         Completed.Add(new JsonObject { ["EventID"] = eventId, ["Score"] = 0, ["ResortID"] = resortId, ["HoleID"] = holeId });

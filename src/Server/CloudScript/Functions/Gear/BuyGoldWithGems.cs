@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Korvalt.Server.CloudScript.Functions.Store;
+using Korvalt.Server.Content;
 using Korvalt.Server.Economy;
 
 namespace Korvalt.Server.CloudScript.Functions.Gear;
@@ -22,7 +23,7 @@ public sealed class BuyGoldWithGems : ICloudFunction
     public JsonNode? Run(CloudFunctionCall call, JsonObject? arguments)
     {
         int gold = CloudJson.RequiredInt(arguments, "GoldNeeded", 1, MaxGold);
-        int gems = GemCost(gold, CloudJson.TitleInt(call, GoldPerGemKey));
+        int gems = GemCost(gold, TitleJson.Int(call.TitleData, GoldPerGemKey));
         string note = $"buy {gold} gold";
         int balance = Wallet.Balance(call.Call, Currencies.Gems);
         if (balance < gems)

@@ -1,5 +1,5 @@
-using System.Globalization;
 using System.Text.Json.Nodes;
+using Korvalt.Server.Content;
 using Korvalt.Server.Economy;
 
 namespace Korvalt.Server.CloudScript.Functions.Play;
@@ -16,7 +16,7 @@ public sealed class BuyDailyChallenge : ICloudFunction
 
     public JsonNode? Run(CloudFunctionCall function, JsonObject? arguments)
     {
-        if (!int.TryParse(function.TitleData.GetValueOrDefault(GemCostKey), NumberStyles.Integer, CultureInfo.InvariantCulture, out int cost) || cost < 0)
+        if (TitleJson.Int(function.TitleData, GemCostKey) is not int cost || cost < 0)
         {
             throw new CloudScriptFailure("NotConfigured", "The daily challenge has no gem cost.");
         }

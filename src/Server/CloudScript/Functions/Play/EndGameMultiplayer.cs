@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Korvalt.Server.Accounts;
+using Korvalt.Server.CloudScript.Functions.Store;
 using Korvalt.Server.Content;
 using Korvalt.Server.Economy;
 
@@ -8,7 +9,7 @@ namespace Korvalt.Server.CloudScript.Functions.Play;
 /// <summary>
 /// "endGameMultiplayer" {BeltId, PlayerWin}: a paid belt match ends. A win adds the belt's TrophyGain to
 /// "Trophies" and "BeltTrophy_{BeltId}" and pays its Winnings; a loss takes TrophyLoss, never below 0.
-/// Answers {trophies}: the change of the player's total.
+/// The match's gold is the last game's. Answers {trophies}: the change of the player's total.
 /// </summary>
 public sealed class EndGameMultiplayer : ICloudFunction
 {
@@ -33,10 +34,13 @@ public sealed class EndGameMultiplayer : ICloudFunction
         int before = PlayerStatistics.Value(call, StatisticNames.Trophies);
         int after = PlayerStatistics.Add(call, StatisticNames.Trophies, change);
         PlayerStatistics.Add(call, StatisticNames.BeltTrophies(beltId), change);
-        if (won && belt.Winnings > 0)
+        int gold = won ? Math.Max(0, belt.Winnings) : 0;
+        if (gold > 0)
         {
-            Wallet.Add(call, "GC", belt.Winnings, $"belt match {beltId}");
+            Wallet.Add(call, "GC", gold, $"belt match {beltId}");
         }
+
+        LastGameGold.Record(function, gold);
 
         return new JsonObject { ["trophies"] = after - before };
     }

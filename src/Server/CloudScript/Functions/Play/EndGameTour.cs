@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Korvalt.Server.Accounts;
 using Korvalt.Server.CloudScript.Functions.Chests;
+using Korvalt.Server.CloudScript.Functions.Events;
 using Korvalt.Server.Content;
 
 namespace Korvalt.Server.CloudScript.Functions.Play;
@@ -9,10 +10,15 @@ namespace Korvalt.Server.CloudScript.Functions.Play;
 /// "endGameTour" {the end-game set}: a paid tour hole ends. Stars from the hole's thresholds, best stars
 /// and score into "StarsEarned" (with the resort's star chests), gold by the resort's winnings for those
 /// stars plus the coins, experience, statistics and the hole leaderboard. A hole without a paid start
-/// answers nothing won and changes nothing. Answers {hasWon, gold, reward, xp}.
+/// answers nothing won and changes nothing, except the first-run tutorial hole, which is never paid for.
+/// Answers {hasWon, gold, reward, xp}.
 /// </summary>
 public sealed class EndGameTour : ICloudFunction
 {
+    /// <summary>The course the client names for the tutorial hole.</summary>
+    public const int TutorialResortId = 0;
+    public const int TutorialHoleId = 0;
+
     public string Name => "endGameTour";
 
     public JsonNode? Run(CloudFunctionCall function, JsonObject? arguments)
@@ -20,7 +26,7 @@ public sealed class EndGameTour : ICloudFunction
         ServerCall call = function.Call;
         HoleResult result = HoleResult.Read(function, new Arguments(arguments));
         PlayRecord record = PlayRecord.Read(call);
-        if (!record.TakeStart(result.ResortId, result.HoleId))
+        if (!record.TakeStart(result.ResortId, result.HoleId) && !TakeTutorialHole(function, record, result))
         {
             function.Log("The hole was not started with its buy-in.", CloudLogLevel.Error);
             return HoleEnd.Answer(false, 0, null, PlayerStatistics.Value(call, StatisticNames.Exp));
@@ -40,5 +46,21 @@ public sealed class EndGameTour : ICloudFunction
 
         int gold = result.Resort.Winnings(result.Stars) + result.Coins;
         return HoleEnd.Finish(function, result, result.Stars > 0, gold, chest, "tour hole");
+    }
+
+    /// <summary>
+    /// The end of the first-run tutorial hole, rewarded like a tour hole once per account while the
+    /// server's tutorial record has not gone past that hole (a record never returns there).
+    /// </summary>
+    private static bool TakeTutorialHole(CloudFunctionCall function, PlayRecord record, HoleResult result)
+    {
+        if (record.TutorialHoleEnded || result.ResortId != TutorialResortId || result.HoleId != TutorialHoleId
+            || SaveTutorialData.StoredStep(function) is not int step || step > SaveTutorialData.ChestStep)
+        {
+            return false;
+        }
+
+        record.TutorialHoleEnded = true;
+        return true;
     }
 }

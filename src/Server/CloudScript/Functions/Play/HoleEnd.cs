@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Korvalt.Server.Accounts;
 using Korvalt.Server.CloudScript.Functions.Chests;
+using Korvalt.Server.CloudScript.Functions.Store;
 using Korvalt.Server.Economy;
 
 namespace Korvalt.Server.CloudScript.Functions.Play;
@@ -11,7 +12,7 @@ public static class HoleEnd
     /// <summary>One experience point per 100 score, a partial hundred counting whole, as the victory sequence grants it.</summary>
     public static int Experience(int score) => score <= 0 ? 0 : (int)(((long)score + 99) / 100);
 
-    /// <summary>Records the hole and answers {"hasWon", "gold", "reward", "xp"}, "xp" the new experience total.</summary>
+    /// <summary>Records the hole (its gold as the last game's, for a rewarded video to double) and answers {"hasWon", "gold", "reward", "xp"}, "xp" the new experience total.</summary>
     public static JsonObject Finish(CloudFunctionCall function, HoleResult result, bool won, int gold, string? reward, string note)
     {
         ServerCall call = function.Call;
@@ -26,6 +27,7 @@ public static class HoleEnd
             Wallet.Add(call, "GC", gold, $"{note} {result.ResortId}_{result.HoleId}");
         }
 
+        LastGameGold.Record(function, gold);
         int xp = PlayerStatistics.Add(call, StatisticNames.Exp, Experience(result.Score));
         TimedChests.EarnOne(call);
         return Answer(won, gold, reward, xp);

@@ -14,6 +14,9 @@ public sealed class PlayRecord
 
     public int StartedHoleID { get; set; }
 
+    /// <summary>The first-run tutorial hole has ended and been rewarded.</summary>
+    public bool TutorialHoleEnded { get; set; }
+
     /// <summary>Quick-play holes ended since the last session's final place was paid.</summary>
     public int QuickPlayHoles { get; set; }
 

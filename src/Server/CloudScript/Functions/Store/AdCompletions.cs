@@ -14,17 +14,6 @@ public static class AdCompletions
     /// <summary>Most offerwall credits one completion carries.</summary>
     public const int MaxCredits = 10_000;
 
-    private const string Layout = """
-        CREATE TABLE IF NOT EXISTS ad_completions (
-            id INTEGER PRIMARY KEY AUTOINCREMENT,
-            account_id TEXT NOT NULL REFERENCES accounts (id),
-            kind TEXT NOT NULL,
-            credits INTEGER NOT NULL,
-            at_ms INTEGER NOT NULL,
-            used_ms INTEGER);
-        CREATE INDEX IF NOT EXISTS ad_completions_by_account ON ad_completions (account_id, kind, used_ms, id);
-        """;
-
     /// <summary>Records one completion for a player in its own transaction; false for an unknown player or bad credits.</summary>
     public static bool Record(ServerState state, string accountId, AdCompletionKind kind, int credits)
     {
@@ -37,7 +26,6 @@ public static class AdCompletions
         db.Execute("BEGIN IMMEDIATE");
         try
         {
-            db.Execute(Layout);
             bool known = db.Scalar("SELECT 1 FROM accounts WHERE id = @a AND kind = 'player'", ("@a", accountId)) != null;
             if (known)
             {
@@ -62,7 +50,6 @@ public static class AdCompletions
     /// </summary>
     public static int? Take(ServerCall call, AdCompletionKind kind, long notBeforeMs, int? credits = null)
     {
-        call.Db.Execute(Layout);
         long from = Math.Max(notBeforeMs, call.NowMs - (long)Validity.TotalMilliseconds);
         (long Id, int Credits)? found = call.Db.Query(
             """

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
 using Korvalt.Server.Accounts;
+using Korvalt.Server.Content;
 
 namespace Korvalt.Server.CloudScript.Functions.Store;
 
@@ -19,8 +20,15 @@ public sealed class ClaimAdReward : ICloudFunction
 
     public JsonNode? Run(CloudFunctionCall call, JsonObject? arguments)
     {
-        FreeRewardTable table = FreeRewardTable.Current(call);
-        if (table.Ads.Count == 0)
+        AdRewardCycle cycle = FreeRewardTable.Find(call.TitleData)?.FreeAdRewardData ?? throw CurrencyReward.TableMissing();
+        List<CurrencyReward?> ads = cycle.AdRewards.Select(CurrencyReward.From).ToList();
+        if (ads.Contains(null))
+        {
+            throw CurrencyReward.TableMissing();
+        }
+
+        long rechargeMs = cycle.RechargeTimeSeconds!.Value * 1000;
+        if (ads.Count == 0)
         {
             throw new CloudScriptFailure("NoAdRewards", "The title data lists no ad rewards.");
         }
@@ -30,11 +38,11 @@ public sealed class ClaimAdReward : ICloudFunction
         long last = CloudJson.Long(tracking?["LastClaimTimestamp"]) ?? 0;
         long now = call.Call.NowMs;
         int remaining = Remaining(call);
-        if (index >= table.Ads.Count)
+        if (index >= ads.Count)
         {
-            if (now - last < table.AdRechargeMs)
+            if (now - last < rechargeMs)
             {
-                throw new CloudScriptFailure("RewardNotReady", $"The ad rewards recharge for {(table.AdRechargeMs - (now - last)) / 1000} more seconds.");
+                throw new CloudScriptFailure("RewardNotReady", $"The ad rewards recharge for {(rechargeMs - (now - last)) / 1000} more seconds.");
             }
 
             index = 0;
@@ -46,7 +54,7 @@ public sealed class ClaimAdReward : ICloudFunction
             throw new CloudScriptFailure("NoAdWatched", "No finished rewarded video has been reported for this player.");
         }
 
-        CurrencyReward reward = table.Ads[index];
+        CurrencyReward reward = ads[index]!;
         reward.Grant(call.Call, "ad reward");
         CloudJson.Store(call, TrackingKey, new JsonObject { ["LastClaimTimestamp"] = now, ["RewardIndex"] = index + 1 });
         PlayerData.SetReadOnly(call.Call, RemainingKey, Math.Max(0, remaining - 1).ToString(CultureInfo.InvariantCulture));

@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Korvalt.Server.Content;
 
 namespace Korvalt.Server.CloudScript.Functions.Store;
 
@@ -14,16 +15,18 @@ public sealed class ClaimFreeReward : ICloudFunction
 
     public JsonNode? Run(CloudFunctionCall call, JsonObject? arguments)
     {
-        FreeRewardTable table = FreeRewardTable.Current(call);
+        RewardOffer? offer = FreeRewardTable.Find(call.TitleData)?.FreeGoldData;
+        CurrencyReward free = CurrencyReward.From(offer) ?? throw CurrencyReward.TableMissing();
+        long rechargeMs = offer!.RechargeTimeSeconds!.Value * 1000;
         long? last = CloudJson.Long(CloudJson.Record(call, TrackingKey)?["LastClaimTimestamp"]);
         long now = call.Call.NowMs;
-        if (last is long claimed && now - claimed < table.FreeRechargeMs)
+        if (last is long claimed && now - claimed < rechargeMs)
         {
-            throw new CloudScriptFailure("RewardNotReady", $"The free reward recharges for {(table.FreeRechargeMs - (now - claimed)) / 1000} more seconds.");
+            throw new CloudScriptFailure("RewardNotReady", $"The free reward recharges for {(rechargeMs - (now - claimed)) / 1000} more seconds.");
         }
 
-        table.Free.Grant(call.Call, "free reward");
+        free.Grant(call.Call, "free reward");
         CloudJson.Store(call, TrackingKey, new JsonObject { ["LastClaimTimestamp"] = now });
-        return table.Free.Answer();
+        return free.Answer();
     }
 }

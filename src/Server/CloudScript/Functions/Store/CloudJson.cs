@@ -48,10 +48,6 @@ public static class CloudJson
     public static string? Text(JsonNode? node, int maxLength) =>
         node is JsonValue v && v.GetValueKind() == JsonValueKind.String && v.GetValue<string>() is { } s && s.Length <= maxLength ? s : null;
 
-    /// <summary>An integer title-data value ("GoldPerGem", "ReviveCostGemKey"), or null.</summary>
-    public static int? TitleInt(CloudFunctionCall call, string key) =>
-        int.TryParse(call.TitleData.GetValueOrDefault(key)?.Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int value) ? value : null;
-
     public static JsonNode? Title(CloudFunctionCall call, string key) => Parse(call.TitleData.GetValueOrDefault(key), 1 << 20);
 
     /// <summary>The player's read-only record under <paramref name="key"/>, parsed; null when absent or unreadable.</summary>

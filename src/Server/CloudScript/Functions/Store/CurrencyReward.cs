@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Korvalt.Server.Content;
 using Korvalt.Server.Economy;
 
 namespace Korvalt.Server.CloudScript.Functions.Store;
@@ -7,10 +8,13 @@ namespace Korvalt.Server.CloudScript.Functions.Store;
 public sealed record CurrencyReward(int Amount, string Currency)
 {
     /// <summary>A positive amount of "GC" or "KV"; null for anything else.</summary>
-    public static CurrencyReward? From(JsonNode? node) =>
-        CloudJson.Int(node?["RewardAmount"]) is int amount and > 0 && Currencies.Code(CloudJson.Text(node?["CurrencyType"], 8)) is string code
+    public static CurrencyReward? From(RewardOffer? offer) =>
+        offer is { RewardAmount: > 0 and int amount } && Currencies.Code(offer.CurrencyType) is string code
             ? new CurrencyReward(amount, code)
             : null;
+
+    /// <summary>The failure of a claim whose reward table is missing or malformed.</summary>
+    public static CloudScriptFailure TableMissing() => new("FreeRewardDataMissing", "The title data has no readable free reward table.");
 
     public void Grant(ServerCall call, string note) => Wallet.Add(call, Currency, Amount, note);
 

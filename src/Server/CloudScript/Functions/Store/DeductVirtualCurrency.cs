@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Korvalt.Server.Content;
 using Korvalt.Server.Economy;
 
 namespace Korvalt.Server.CloudScript.Functions.Store;
@@ -15,7 +16,7 @@ public sealed class DeductVirtualCurrency : ICloudFunction
 
     public JsonNode? Run(CloudFunctionCall call, JsonObject? arguments)
     {
-        int cost = CloudJson.TitleInt(call, ReviveCostKey) is int configured and >= 0
+        int cost = TitleJson.Int(call.TitleData, ReviveCostKey) is int configured and >= 0
             ? configured
             : throw new CloudScriptFailure("ReviveCostMissing", "The title data has no revive cost.");
         if (CloudJson.Text(arguments?["currencyType"], 8) != Currencies.Gems || CloudJson.Int(arguments?["gemCost"]) != cost)

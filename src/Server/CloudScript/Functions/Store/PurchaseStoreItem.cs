@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Korvalt.Server.Catalog;
+using Korvalt.Server.Content;
 using Korvalt.Server.Economy;
 
 namespace Korvalt.Server.CloudScript.Functions.Store;
@@ -19,10 +20,11 @@ public sealed class PurchaseStoreItem : ICloudFunction
     public JsonNode? Run(CloudFunctionCall call, JsonObject? arguments)
     {
         ServerCall server = call.Call;
-        StoreStock stock = StoreStock.Current(call);
+        StoreStock stock = StoreStock.Find(call.TitleData) ?? throw UpdateExpiredPurchases.StockMissing();
+        long periodStart = stock.Time!.Value;
         string storeId = CloudJson.Text(arguments?["StoreId"], 64) ?? string.Empty;
-        StoreStockEntry? entry = stock.Find(storeId);
-        CatalogItem? item = entry == null ? null : server.State.Catalogs.TryItem(entry.ShardId);
+        StoreStockEntry? entry = stock.Entry(storeId);
+        CatalogItem? item = entry == null ? null : server.State.Catalogs.TryItem(entry.ShardId!);
         if (entry == null || item == null || item.ItemClass is not ("Shard" or "Ball"))
         {
             call.Log($"The current stock has no pack \"{storeId}\".");
@@ -30,7 +32,7 @@ public sealed class PurchaseStoreItem : ICloudFunction
         }
 
         JsonArray purchases = CloudJson.Record(call, UpdateExpiredPurchases.StorePurchasesKey) as JsonArray ?? [];
-        bool bought = purchases.Any(p => CloudJson.Text(p?["StoreId"], 64) == storeId && (CloudJson.Long(p?["Time"]) ?? 0) >= stock.PeriodStart);
+        bool bought = purchases.Any(p => CloudJson.Text(p?["StoreId"], 64) == storeId && (CloudJson.Long(p?["Time"]) ?? 0) >= periodStart);
         int gems = Wallet.Balance(server, Currencies.Gems);
         if (bought || entry.Amount is < 1 or > MaxAmount || entry.Price < 0 || gems < entry.Price)
         {

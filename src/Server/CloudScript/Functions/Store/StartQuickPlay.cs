@@ -1,4 +1,6 @@
 using System.Text.Json.Nodes;
+using Korvalt.Server.CloudScript.Functions.Play;
+using Korvalt.Server.Content;
 
 namespace Korvalt.Server.CloudScript.Functions.Store;
 
@@ -15,7 +17,7 @@ public sealed class StartQuickPlay : ICloudFunction
 
     public JsonNode? Run(CloudFunctionCall call, JsonObject? arguments)
     {
-        List<CourseHole> holes = CourseHoles.All(call);
+        var holes = ResortTable.Read(call.TitleData).Resorts.SelectMany(r => r.Holes.Select(h => (Resort: r.ID, Hole: h))).ToList();
         if (holes.Count < Holes)
         {
             throw new CloudScriptFailure("NoHoles", $"Quick play needs {Holes} holes; the course table has {holes.Count}.");
@@ -26,15 +28,10 @@ public sealed class StartQuickPlay : ICloudFunction
         for (int i = 0; i < Holes; i++)
         {
             int pick = random.Next(holes.Count);
-            CourseHole hole = holes[pick];
+            (int resort, ResortHole hole) = holes[pick];
             holes.RemoveAt(pick);
-            results.Add(new JsonObject
-            {
-                ["Resort"] = hole.ResortId,
-                ["Hole"] = hole.HoleId,
-                ["WindSpeed"] = hole.MinWindSpeed + random.Next(hole.MaxWindSpeed - hole.MinWindSpeed + 1),
-                ["WindDir"] = random.Next(360),
-            });
+            (int speed, int direction) = Wind.Draw(call.Call, hole);
+            results.Add(new JsonObject { ["Resort"] = resort, ["Hole"] = hole.ID, ["WindSpeed"] = speed, ["WindDir"] = direction });
         }
 
         return new JsonObject { ["Results"] = results };

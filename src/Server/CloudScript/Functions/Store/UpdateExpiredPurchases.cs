@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Korvalt.Server.Accounts;
+using Korvalt.Server.Content;
 
 namespace Korvalt.Server.CloudScript.Functions.Store;
 
@@ -15,7 +16,7 @@ public sealed class UpdateExpiredPurchases : ICloudFunction
 
     public JsonNode? Run(CloudFunctionCall call, JsonObject? arguments)
     {
-        long periodStart = StoreStock.Current(call).PeriodStart;
+        long periodStart = StoreStock.Find(call.TitleData)?.Time ?? throw StockMissing();
         string? stored = PlayerData.ReadOnlyValue(call.Call, StorePurchasesKey);
         if (stored == null)
         {
@@ -49,4 +50,7 @@ public sealed class UpdateExpiredPurchases : ICloudFunction
 
         return new JsonObject { ["Cleared"] = removed > 0 };
     }
+
+    /// <summary>The failure of a store call while the title data has no current stock period.</summary>
+    public static CloudScriptFailure StockMissing() => new("StoreStockMissing", "The title data has no current stock period.");
 }

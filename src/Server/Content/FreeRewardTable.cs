@@ -1,0 +1,20 @@
+namespace Korvalt.Server.Content;
+
+/// <summary>Title data "FreeRewardData": the free reward and the ad rewards, each with its recharge time.</summary>
+public sealed class FreeRewardTable
+{
+    public const string Key = "FreeRewardData";
+
+    private const int MaxAds = 100;
+
+    public RewardOffer? FreeGoldData { get; set; }
+
+    public AdRewardCycle? FreeAdRewardData { get; set; }
+
+    /// <summary>The table; null when it is missing, a part or a recharge time is missing or negative, or it lists too many ads.</summary>
+    public static FreeRewardTable? Find(IReadOnlyDictionary<string, string> titleData) =>
+        TitleJson.Read<FreeRewardTable>(titleData, Key) is
+        { FreeGoldData.RechargeTimeSeconds: >= 0, FreeAdRewardData: { RechargeTimeSeconds: >= 0, AdRewards.Count: <= MaxAds } } table
+            ? table
+            : null;
+}
