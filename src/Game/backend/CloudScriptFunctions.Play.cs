@@ -1,0 +1,230 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Korvalt.Core;
+using Korvalt.Engine.IO;
+using Korvalt.Golf;
+using Korvalt.Multiplayer;
+using Korvalt.Platform.Backend;
+using KorvaltAnalytics;
+
+namespace Korvalt.Backend;
+
+/// <summary>Opening and closing a hole on the backend in every mode, and the star and kill counters of the counter chests.</summary>
+public static partial class CloudScriptFunctions
+{
+    public const string StartGameFunctionName = "startGameInResort";
+    public const string StartDailyChallengeFunctionName = "startDailyChallenge";
+    public const string BuyDailyChallengeScriptName = "buyDailyChallenge";
+    public const string EndGameTourFunctionName = "endGameTour";
+    public const string EndGameFunctionName = "endGame";
+    public const string EndTournamentGameFunction = "endTournamentGame";
+    public const string EndGameTournamentFunctionName = "endGameTournament";
+    public const string UpdateStatsForDefeat = "updateStatsForDefeat";
+    public const string EndDailyChallenge = "EndDailyChallenge";
+    public const string GiveStarsFunctionName = "giveStars";
+    public const string UpdateKillChestFunctionName = "updateKillChest";
+
+    /// <summary>Pays a tour hole's buy-in and fixes its wind; the caller decides what <c>success</c> false means.</summary>
+    public static void StartGame(int resortID, int holeID, Action<StartGameResult>? onSuccess, Action? onFailure) =>
+        Execute(
+            StartGameFunctionName,
+            new JsonObject { ["ResortID"] = resortID, ["HoleID"] = holeID },
+            true,
+            result => onSuccess?.Invoke(ReadLenient<StartGameResult>(result)),
+            Failed("StartGame Error: ", onFailure),
+            logFailure: false);
+
+    /// <summary>Starts today's challenge with an attempt the player holds; no attempt is a failure.</summary>
+    public static void StartDailyChallenge(Action<StartDailyChallengeResult>? onSuccess, Action? onFailure) =>
+        Execute(
+            StartDailyChallengeFunctionName,
+            null,
+            true,
+            result =>
+            {
+                StartDailyChallengeResult started = ReadLenient<StartDailyChallengeResult>(result);
+                if (started.ok)
+                {
+                    onSuccess?.Invoke(started);
+                    return;
+                }
+
+                Log.Error("Failed to start daily challenge");
+                onFailure?.Invoke();
+            },
+            Failed("StartGame Error: ", onFailure),
+            logFailure: false);
+
+    /// <summary>Buys one daily-challenge attempt for gems.</summary>
+    public static void BuyDailyChallenge(Action? onSuccess, Action? onFailure) =>
+        Execute(BuyDailyChallengeScriptName, null, true, _ => onSuccess?.Invoke(), Failed("BuyDailyChallenge Error: ", onFailure), logFailure: false);
+
+    /// <summary>Reports a finished tour hole of <see cref="MainController.CourseInfo"/>.</summary>
+    public static void EndGameTour(GameStatsController stats, MainController.GameMode gameMode, Action<EndGameResult>? onSuccess, Action? onFailure)
+    {
+        JsonObject request = EndGameSet(stats, MainController.CourseInfo.resortID, MainController.CourseInfo.holeID);
+        SendPlayerScore(request);
+        EndGameCommon(EndGameTourFunctionName, request, onSuccess, onFailure);
+    }
+
+    /// <summary>Reports a finished daily-challenge hole (or another hole of <see cref="MainController.CourseInfo"/>); the attempt is over at once.</summary>
+    public static void EndGame(GameStatsController stats, MainController.GameMode gameMode, Action<EndGameResult>? onSuccess, Action? onFailure)
+    {
+        bool dailyChallenge = gameMode == MainController.GameMode.DailyChallenge;
+        PlayerData player = DataStore.LocalPlayerData;
+        JsonObject request = EndGameSet(stats, MainController.CourseInfo.resortID, MainController.CourseInfo.holeID);
+        request["IsDailyChallenge"] = dailyChallenge;
+        request["DailyChallengeID"] = dailyChallenge ? player.DailyChallenge?.ID ?? -1 : -1;
+        if (dailyChallenge)
+        {
+            player.DailyChallengeTicketCount = 0;
+        }
+
+        SendPlayerScore(request);
+        EndGameCommon(EndGameFunctionName, request, onSuccess, onFailure);
+    }
+
+    /// <summary>Reports a finished quick-play hole; the session's last hole carries the player's final place.</summary>
+    public static void EndQuickTourGame(GameStatsController stats, QuickPlaySession quickPlaySession, Action<EndGameResult>? onSuccess, Action? onFailure)
+    {
+        JsonObject request = EndGameSet(stats, MainController.CourseInfo.resortID, MainController.CourseInfo.holeID);
+        request["FinalPlace"] = quickPlaySession.IsComplete ? quickPlaySession.PlayerData[0].FinalPlace : 0;
+        SendPlayerScore(request);
+        EndGameCommon(EndGameFunctionName, request, onSuccess, onFailure);
+    }
+
+    /// <summary>Reports a finished tournament hole, the hole of <see cref="MainController.tournamentResortId"/> and <see cref="MainController.tournamentHoleId"/>.</summary>
+    public static void EndTournamentFunction(GameStatsController stats, int eventID, Action<EndGameResult>? onSuccess, Action? onFailure) =>
+        EndGameCommon(
+            EndTournamentGameFunction,
+            EndGameSet(stats, MainController.tournamentResortId, MainController.tournamentHoleId, eventID),
+            onSuccess,
+            onFailure);
+
+    /// <summary>Reports a finished tournament hole of <see cref="MainController.CourseInfo"/>.</summary>
+    public static void EndGameTournament(GameStatsController stats, int eventID, Action<EndGameResult>? onSuccess, Action? onFailure) =>
+        EndGameCommon(
+            EndGameTournamentFunctionName,
+            EndGameSet(stats, MainController.CourseInfo.resortID, MainController.CourseInfo.holeID, eventID),
+            onSuccess,
+            onFailure);
+
+    /// <summary>Reports a belt match; <paramref name="onSuccess"/> gets the change of the player's trophies.</summary>
+    public static void EndGameMultiplayer(GameStatsController playerStats, GameStatsController opponentStats, Action<int>? onSuccess, Action? onFailure) =>
+        Execute(
+            "endGameMultiplayer",
+            new JsonObject { ["BeltId"] = MainController.BeltId, ["PlayerWin"] = playerStats.FinalScore > opponentStats.FinalScore },
+            true,
+            result => onSuccess?.Invoke(ReadInt(result, "trophies")),
+            Failed(string.Empty, onFailure),
+            logFailure: false);
+
+    /// <summary>Counts a lost hole; the caller gets no answer.</summary>
+    public static void UpdateStatsForGameDefeat(int strokes) =>
+        Execute(UpdateStatsForDefeat, new JsonObject { ["Strokes"] = strokes }, true, _ => { }, null, logFailure: false);
+
+    /// <summary>Ends the daily-challenge attempt in play: no attempts are left, whatever the backend answers.</summary>
+    public static void EndDailyChallengeMode(Action? action = null) =>
+        Execute(
+            EndDailyChallenge,
+            null,
+            true,
+            result =>
+            {
+                Log.Info("reslut" + result.GetRawText());
+                DataStore.LocalPlayerData.DailyChallengeTicketCount = 0;
+                action?.Invoke();
+            },
+            error =>
+            {
+                Log.Info("error" + error);
+                DataStore.LocalPlayerData.DailyChallengeTicketCount = 0;
+                action?.Invoke();
+            },
+            logFailure: false);
+
+    /// <summary>Adds a hole's stars toward the star chest.</summary>
+    public static void GiveStars(int starCount, Action<GiveStarsResult>? onSuccess, Action? onFailure) =>
+        Execute(
+            GiveStarsFunctionName,
+            new JsonObject { ["StarCount"] = starCount },
+            true,
+            result => onSuccess?.Invoke(ReadLenient<GiveStarsResult>(result)),
+            Failed("Failed to award stars: ", onFailure),
+            logFailure: false);
+
+    /// <summary>Adds a hole's kills toward the enemy chest.</summary>
+    public static void UpdateKillChest(int killCount, Action<UpdateKillChestResult>? onSuccess, Action? onFailure) =>
+        Execute(
+            UpdateKillChestFunctionName,
+            new JsonObject { ["KillCount"] = killCount },
+            true,
+            result => onSuccess?.Invoke(ReadLenient<UpdateKillChestResult>(result)),
+            Failed("Failed to award kills: ", onFailure),
+            logFailure: false);
+
+    /// <summary>Sends a filled hole-result request; the caller applies what the hole earned.</summary>
+    private static void EndGameCommon(string functionName, JsonObject request, Action<EndGameResult>? onSuccess, Action? onFailure) =>
+        Execute(
+            functionName,
+            request,
+            true,
+            result => onSuccess?.Invoke(new EndGameResult
+            {
+                GoldWon = ReadInt(result, "gold"),
+                HasWon = ReadBool(result, "hasWon"),
+                RewardID = ReadText(result, "reward"),
+                PlayerXp = ReadInt(result, "xp"),
+            }),
+            Failed(string.Empty, onFailure),
+            logFailure: false);
+
+    /// <summary>The end-game set of a hole in its order, after the tournament event when there is one.</summary>
+    private static JsonObject EndGameSet(GameStatsController stats, int resortID, int holeID, int? eventID = null)
+    {
+        var request = new JsonObject();
+        if (eventID is int id)
+        {
+            request["EventID"] = id;
+        }
+
+        request["ResortID"] = resortID;
+        request["HoleID"] = holeID;
+        request["Score"] = stats.FinalScore;
+        request["Strokes"] = stats.Strokes;
+        request["NinjasKilled"] = stats.NinjasKilled;
+        request["CoinsCollected"] = stats.CoinsCollected;
+        request["BallTraveled"] = stats.BallDistanceTraveled;
+        request["TimeSeconds"] = WholeSeconds(stats.GetTime());
+        return request;
+    }
+
+    /// <summary>Seconds to the nearest whole second, a half to even; held to the int range.</summary>
+    private static int WholeSeconds(float seconds) =>
+        float.IsFinite(seconds) ? (int)Math.Clamp(Math.Round(seconds, MidpointRounding.ToEven), int.MinValue, int.MaxValue) : 0;
+
+    /// <summary>Telemetry of the hole, raised before the request whatever the backend later answers.</summary>
+    private static void SendPlayerScore(JsonObject request)
+    {
+        int resortId = (int)request["ResortID"]!;
+        EventManager.SendPlayerScore(new ScoreRecord
+        {
+            PlayFabId = PlayFabManager.PlayFabId,
+            ResortId = PlayFabManager.IsNewPlayer ? 255 : resortId,
+            HoleId = (int)request["HoleID"]!,
+            Score = (int)request["Score"]!,
+            Strokes = (int)request["Strokes"]!,
+            NinjasKilled = (int)request["NinjasKilled"]!,
+            CoinsCollected = (int)request["CoinsCollected"]!,
+            TimeSeconds = (int)request["TimeSeconds"]!,
+            GameVersion = MainController.GameVersion,
+        });
+    }
+
+    /// <summary>A failure handler that logs the report after <paramref name="prefix"/> and tells the caller.</summary>
+    private static Action<BackendError> Failed(string prefix, Action? onFailure) => error =>
+    {
+        Log.Error(prefix + error.GenerateErrorReport());
+        onFailure?.Invoke();
+    };
+}
