@@ -60,54 +60,49 @@ public static partial class CloudScriptFunctions
         Execute(BuyDailyChallengeScriptName, null, true, _ => onSuccess?.Invoke(), Failed("BuyDailyChallenge Error: ", onFailure), logFailure: false);
 
     /// <summary>Reports a finished tour hole of <see cref="MainController.CourseInfo"/>.</summary>
-    public static void EndGameTour(GameStatsController stats, MainController.GameMode gameMode, Action<EndGameResult>? onSuccess, Action? onFailure)
-    {
-        JsonObject request = EndGameSet(stats, MainController.CourseInfo.resortID, MainController.CourseInfo.holeID);
-        SendPlayerScore(request);
-        EndGameCommon(EndGameTourFunctionName, request, onSuccess, onFailure);
-    }
+    public static void EndGameTour(GameStatsController stats, MainController.GameMode gameMode, Action<EndGameResult>? onSuccess, Action? onFailure) =>
+        EndGameCommon(EndGameTourFunctionName, stats, CourseHole, null, null, true, onSuccess, onFailure);
 
     /// <summary>Reports a finished daily-challenge hole (or another hole of <see cref="MainController.CourseInfo"/>); the attempt is over at once.</summary>
     public static void EndGame(GameStatsController stats, MainController.GameMode gameMode, Action<EndGameResult>? onSuccess, Action? onFailure)
     {
         bool dailyChallenge = gameMode == MainController.GameMode.DailyChallenge;
         PlayerData player = DataStore.LocalPlayerData;
-        JsonObject request = EndGameSet(stats, MainController.CourseInfo.resortID, MainController.CourseInfo.holeID);
-        request["IsDailyChallenge"] = dailyChallenge;
-        request["DailyChallengeID"] = dailyChallenge ? player.DailyChallenge?.ID ?? -1 : -1;
+        int challengeId = dailyChallenge ? player.DailyChallenge?.ID ?? -1 : -1;
         if (dailyChallenge)
         {
             player.DailyChallengeTicketCount = 0;
         }
 
-        SendPlayerScore(request);
-        EndGameCommon(EndGameFunctionName, request, onSuccess, onFailure);
+        EndGameCommon(
+            EndGameFunctionName,
+            stats,
+            CourseHole,
+            null,
+            request =>
+            {
+                request["IsDailyChallenge"] = dailyChallenge;
+                request["DailyChallengeID"] = challengeId;
+            },
+            true,
+            onSuccess,
+            onFailure);
     }
 
     /// <summary>Reports a finished quick-play hole; the session's last hole carries the player's final place.</summary>
     public static void EndQuickTourGame(GameStatsController stats, QuickPlaySession quickPlaySession, Action<EndGameResult>? onSuccess, Action? onFailure)
     {
-        JsonObject request = EndGameSet(stats, MainController.CourseInfo.resortID, MainController.CourseInfo.holeID);
-        request["FinalPlace"] = quickPlaySession.IsComplete ? quickPlaySession.PlayerData[0].FinalPlace : 0;
-        SendPlayerScore(request);
-        EndGameCommon(EndGameFunctionName, request, onSuccess, onFailure);
+        int finalPlace = quickPlaySession.IsComplete ? quickPlaySession.PlayerData[0].FinalPlace : 0;
+        EndGameCommon(EndGameFunctionName, stats, CourseHole, null, request => request["FinalPlace"] = finalPlace, true, onSuccess, onFailure);
     }
 
     /// <summary>Reports a finished tournament hole, the hole of <see cref="MainController.tournamentResortId"/> and <see cref="MainController.tournamentHoleId"/>.</summary>
     public static void EndTournamentFunction(GameStatsController stats, int eventID, Action<EndGameResult>? onSuccess, Action? onFailure) =>
-        EndGameCommon(
-            EndTournamentGameFunction,
-            EndGameSet(stats, MainController.tournamentResortId, MainController.tournamentHoleId, eventID),
-            onSuccess,
-            onFailure);
+        EndGameCommon(EndTournamentGameFunction, stats, (MainController.tournamentResortId, MainController.tournamentHoleId), eventID, null, false, onSuccess, onFailure);
 
     /// <summary>Reports a finished tournament hole of <see cref="MainController.CourseInfo"/>.</summary>
     public static void EndGameTournament(GameStatsController stats, int eventID, Action<EndGameResult>? onSuccess, Action? onFailure) =>
-        EndGameCommon(
-            EndGameTournamentFunctionName,
-            EndGameSet(stats, MainController.CourseInfo.resortID, MainController.CourseInfo.holeID, eventID),
-            onSuccess,
-            onFailure);
+        EndGameCommon(EndGameTournamentFunctionName, stats, CourseHole, eventID, null, false, onSuccess, onFailure);
 
     /// <summary>Reports a belt match; <paramref name="onSuccess"/> gets the change of the player's trophies.</summary>
     public static void EndGameMultiplayer(GameStatsController playerStats, GameStatsController opponentStats, Action<int>? onSuccess, Action? onFailure) =>
@@ -163,8 +158,50 @@ public static partial class CloudScriptFunctions
             Failed("Failed to award kills: ", onFailure),
             logFailure: false);
 
-    /// <summary>Sends a filled hole-result request; the caller applies what the hole earned.</summary>
-    private static void EndGameCommon(string functionName, JsonObject request, Action<EndGameResult>? onSuccess, Action? onFailure) =>
+    private static (int ResortID, int HoleID) CourseHole => (MainController.CourseInfo.resortID, MainController.CourseInfo.holeID);
+
+    /// <summary>
+    /// Builds and sends a hole-result request: the tournament event first where there is one, then the
+    /// end-game set, then the mode's own keys. The caller applies what the hole earned. Figures that are no
+    /// finite number cannot be sent; the caller hears of it as a failure.
+    /// </summary>
+    private static void EndGameCommon(
+        string functionName,
+        GameStatsController stats,
+        (int ResortID, int HoleID) hole,
+        int? eventID,
+        Action<JsonObject>? extraKeys,
+        bool sendsScore,
+        Action<EndGameResult>? onSuccess,
+        Action? onFailure)
+    {
+        if (!float.IsFinite(stats.BallDistanceTraveled) || !float.IsFinite(stats.GetTime()))
+        {
+            Log.Error($"{functionName}: the hole's ball distance or time is no finite number; nothing is sent");
+            onFailure?.Invoke();
+            return;
+        }
+
+        var request = new JsonObject();
+        if (eventID is int id)
+        {
+            request["EventID"] = id;
+        }
+
+        request["ResortID"] = hole.ResortID;
+        request["HoleID"] = hole.HoleID;
+        request["Score"] = stats.FinalScore;
+        request["Strokes"] = stats.Strokes;
+        request["NinjasKilled"] = stats.NinjasKilled;
+        request["CoinsCollected"] = stats.CoinsCollected;
+        request["BallTraveled"] = stats.BallDistanceTraveled;
+        request["TimeSeconds"] = WholeSeconds(stats.GetTime());
+        extraKeys?.Invoke(request);
+        if (sendsScore)
+        {
+            SendPlayerScore(request);
+        }
+
         Execute(
             functionName,
             request,
@@ -178,30 +215,10 @@ public static partial class CloudScriptFunctions
             }),
             Failed(string.Empty, onFailure),
             logFailure: false);
-
-    /// <summary>The end-game set of a hole in its order, after the tournament event when there is one.</summary>
-    private static JsonObject EndGameSet(GameStatsController stats, int resortID, int holeID, int? eventID = null)
-    {
-        var request = new JsonObject();
-        if (eventID is int id)
-        {
-            request["EventID"] = id;
-        }
-
-        request["ResortID"] = resortID;
-        request["HoleID"] = holeID;
-        request["Score"] = stats.FinalScore;
-        request["Strokes"] = stats.Strokes;
-        request["NinjasKilled"] = stats.NinjasKilled;
-        request["CoinsCollected"] = stats.CoinsCollected;
-        request["BallTraveled"] = stats.BallDistanceTraveled;
-        request["TimeSeconds"] = WholeSeconds(stats.GetTime());
-        return request;
     }
 
     /// <summary>Seconds to the nearest whole second, a half to even; held to the int range.</summary>
-    private static int WholeSeconds(float seconds) =>
-        float.IsFinite(seconds) ? (int)Math.Clamp(Math.Round(seconds, MidpointRounding.ToEven), int.MinValue, int.MaxValue) : 0;
+    private static int WholeSeconds(float seconds) => (int)Math.Clamp(Math.Round(seconds, MidpointRounding.ToEven), int.MinValue, int.MaxValue);
 
     /// <summary>Telemetry of the hole, raised before the request whatever the backend later answers.</summary>
     private static void SendPlayerScore(JsonObject request)
