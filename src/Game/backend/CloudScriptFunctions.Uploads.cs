@@ -1,9 +1,9 @@
+using System.Text.Json.Nodes;
 using Korvalt.Events;
 using Korvalt.Frontend;
 using Korvalt.Rewards;
 using Korvalt.Services;
 using Korvalt.Store;
-using System.Text.Json.Nodes;
 
 namespace Korvalt.Backend;
 

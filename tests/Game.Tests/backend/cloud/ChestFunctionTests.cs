@@ -26,135 +26,135 @@ public sealed class ChestFunctionTests : IDisposable
         switch (operation)
         {
             case "initializeChests":
-            {
-                int answered = 0;
-                _c.Run(() => InitializeChestData(() => answered++, Unexpected));
-                Assert.Null(_c.Args(InitChests));
-                Assert.Equal(4, _c.Player.TimerChestsData!.TimerChests.Count);
-                Assert.All(_c.Player.TimerChestsData.TimerChests, s => Assert.Equal(TimerChestData.ChestState.Empty, s.State));
-                string instance = Award();
-                _c.Run(() => InitializeChestData(() => answered++, Unexpected));
-                Assert.Equal(2, answered);
-                Assert.Equal(instance, _c.Player.TimerChestsData.TimerChests[0].InstanceId);
-                break;
-            }
+                {
+                    int answered = 0;
+                    _c.Run(() => InitializeChestData(() => answered++, Unexpected));
+                    Assert.Null(_c.Args(InitChests));
+                    Assert.Equal(4, _c.Player.TimerChestsData!.TimerChests.Count);
+                    Assert.All(_c.Player.TimerChestsData.TimerChests, s => Assert.Equal(TimerChestData.ChestState.Empty, s.State));
+                    string instance = Award();
+                    _c.Run(() => InitializeChestData(() => answered++, Unexpected));
+                    Assert.Equal(2, answered);
+                    Assert.Equal(instance, _c.Player.TimerChestsData.TimerChests[0].InstanceId);
+                    break;
+                }
 
             case "awardChest":
-            {
-                _c.Run(() => InitializeChestData(null));
-                (int slot, string itemId) = (-2, "?");
-                _c.Run(() => AwardTimerChest(0, (s, i) => (slot, itemId) = (s, i), Unexpected));
-                Assert.Equal("""{"TourId":0}""", _c.Args(AwardChest));
-                Assert.Equal(0, slot);
-                TimerChest local = _c.Player.TimerChestsData!.TimerChests[0];
-                Assert.Equal(TimerChestData.ChestState.Available, local.State);
-                InventoryItem<global::KVCore.Data.Chest> chest = Assert.Single(_c.Player.Inventory.Chests, c => c.InstanceData.ItemInstanceId == local.InstanceId);
-                Assert.Equal(itemId, chest.CatalogData.ItemId);
-                Assert.Equal(1, _c.Count(itemId));
-                break;
-            }
+                {
+                    _c.Run(() => InitializeChestData(null));
+                    (int slot, string itemId) = (-2, "?");
+                    _c.Run(() => AwardTimerChest(0, (s, i) => (slot, itemId) = (s, i), Unexpected));
+                    Assert.Equal("""{"TourId":0}""", _c.Args(AwardChest));
+                    Assert.Equal(0, slot);
+                    TimerChest local = _c.Player.TimerChestsData!.TimerChests[0];
+                    Assert.Equal(TimerChestData.ChestState.Available, local.State);
+                    InventoryItem<global::KVCore.Data.Chest> chest = Assert.Single(_c.Player.Inventory.Chests, c => c.InstanceData.ItemInstanceId == local.InstanceId);
+                    Assert.Equal(itemId, chest.CatalogData.ItemId);
+                    Assert.Equal(1, _c.Count(itemId));
+                    break;
+                }
 
             case "startUnlockChest":
-            {
-                string instance = Award();
-                List<TimerChest>? slots = null;
-                (DateTime end, DateTime now) = (default, default);
-                _c.Run(() => StartUnlockingChest(instance, (l, e, n) => (slots, end, now) = (l, e, n), Unexpected));
-                Assert.Equal($$"""{"InstanceId":"{{instance}}"}""", _c.Args(StartUnlockChest));
-                Assert.Equal(TimerChestData.ChestState.Opening, slots![0].State);
-                Assert.Equal(_c.NowMs, TimeUtil.ConvertToEpochLong(now));
-                Assert.Equal((long)ServerSlots()[0]!["TimeOpen"]!, TimeUtil.ConvertToEpochLong(end));
-                Assert.True(end > now);
-                Assert.Equal(TimerChestData.ChestState.Available, _c.Player.TimerChestsData!.TimerChests[0].State);
-                break;
-            }
+                {
+                    string instance = Award();
+                    List<TimerChest>? slots = null;
+                    (DateTime end, DateTime now) = (default, default);
+                    _c.Run(() => StartUnlockingChest(instance, (l, e, n) => (slots, end, now) = (l, e, n), Unexpected));
+                    Assert.Equal($$"""{"InstanceId":"{{instance}}"}""", _c.Args(StartUnlockChest));
+                    Assert.Equal(TimerChestData.ChestState.Opening, slots![0].State);
+                    Assert.Equal(_c.NowMs, TimeUtil.ConvertToEpochLong(now));
+                    Assert.Equal((long)ServerSlots()[0]!["TimeOpen"]!, TimeUtil.ConvertToEpochLong(end));
+                    Assert.True(end > now);
+                    Assert.Equal(TimerChestData.ChestState.Available, _c.Player.TimerChestsData!.TimerChests[0].State);
+                    break;
+                }
 
             case "autoUnlock":
-            {
-                string instance = Award();
-                (int gems, int serverGems) = (_c.Player.Gems, _c.Balance("KV"));
-                bool unlocked = false;
-                _c.Run(() => AutoUnlockChest(instance, 1000, () => unlocked = true, Unexpected, true, true));
-                Assert.Equal($$"""{"InstanceId":"{{instance}}","GemsPaid":1000,"woodChest":true,"instantUnlock":true}""", _c.Args(AutoUnlock));
-                Assert.True(unlocked);
-                Assert.True(serverGems > _c.Balance("KV"));
-                Assert.Equal(serverGems - _c.Balance("KV"), gems - _c.Player.Gems);
-                Assert.Equal(TimerChestData.ChestState.Ready, _c.Player.TimerChestsData!.TimerChests[0].State);
-                Assert.Equal(3, (int)ServerSlots()[0]!["State"]!);
-                break;
-            }
+                {
+                    string instance = Award();
+                    (int gems, int serverGems) = (_c.Player.Gems, _c.Balance("KV"));
+                    bool unlocked = false;
+                    _c.Run(() => AutoUnlockChest(instance, 1000, () => unlocked = true, Unexpected, true, true));
+                    Assert.Equal($$"""{"InstanceId":"{{instance}}","GemsPaid":1000,"woodChest":true,"instantUnlock":true}""", _c.Args(AutoUnlock));
+                    Assert.True(unlocked);
+                    Assert.True(serverGems > _c.Balance("KV"));
+                    Assert.Equal(serverGems - _c.Balance("KV"), gems - _c.Player.Gems);
+                    Assert.Equal(TimerChestData.ChestState.Ready, _c.Player.TimerChestsData!.TimerChests[0].State);
+                    Assert.Equal(3, (int)ServerSlots()[0]!["State"]!);
+                    break;
+                }
 
             case "unlockChestByWatchingAds":
-            {
-                string instance = Award();
-                int gems = _c.Player.Gems;
-                bool unlocked = false;
-                _c.Run(() => AutoUnlockChestWithoutGems(instance, () => unlocked = true, Unexpected));
-                Assert.True(unlocked);
-                Assert.Equal(gems, _c.Player.Gems);
-                Assert.Equal(TimerChestData.ChestState.Ready, _c.Player.TimerChestsData!.TimerChests[0].State);
-                break;
-            }
+                {
+                    string instance = Award();
+                    int gems = _c.Player.Gems;
+                    bool unlocked = false;
+                    _c.Run(() => AutoUnlockChestWithoutGems(instance, () => unlocked = true, Unexpected));
+                    Assert.True(unlocked);
+                    Assert.Equal(gems, _c.Player.Gems);
+                    Assert.Equal(TimerChestData.ChestState.Ready, _c.Player.TimerChestsData!.TimerChests[0].State);
+                    break;
+                }
 
             case "userTimerChest":
-            {
-                string instance = Award();
-                _c.Run(() => AutoUnlockChestWithoutGems(instance, null, Unexpected));
-                _c.Run(() => OpenTimerChest(instance));
-                Assert.Equal($$"""{"InstanceId":"{{instance}}"}""", _c.Args(UseTimerChest));
-                Assert.Equal(TimerChestData.ChestState.Empty, _c.Player.TimerChestsData!.TimerChests[0].State);
-                Assert.Equal(0, (int)ServerSlots()[0]!["State"]!);
-                break;
-            }
+                {
+                    string instance = Award();
+                    _c.Run(() => AutoUnlockChestWithoutGems(instance, null, Unexpected));
+                    _c.Run(() => OpenTimerChest(instance));
+                    Assert.Equal($$"""{"InstanceId":"{{instance}}"}""", _c.Args(UseTimerChest));
+                    Assert.Equal(TimerChestData.ChestState.Empty, _c.Player.TimerChestsData!.TimerChests[0].State);
+                    Assert.Equal(0, (int)ServerSlots()[0]!["State"]!);
+                    break;
+                }
 
             case "validateChests":
-            {
-                Award();
-                _c.Player.TimerChestsData!.TimerChests.Clear();
-                bool validated = false;
-                _c.Run(() => ValidateChestData(() => validated = true));
-                Assert.True(validated);
-                Assert.Equal(TimerChestData.ChestState.Available, _c.Player.TimerChestsData.TimerChests[0].State);
-                break;
-            }
+                {
+                    Award();
+                    _c.Player.TimerChestsData!.TimerChests.Clear();
+                    bool validated = false;
+                    _c.Run(() => ValidateChestData(() => validated = true));
+                    Assert.True(validated);
+                    Assert.Equal(TimerChestData.ChestState.Available, _c.Player.TimerChestsData.TimerChests[0].State);
+                    break;
+                }
 
             case "GetChestExp":
-            {
-                int exp = -1;
-                _c.Run(() => GrantChestExp(e => exp = e));
-                Assert.Equal(0, exp);
-                break;
-            }
+                {
+                    int exp = -1;
+                    _c.Run(() => GrantChestExp(e => exp = e));
+                    Assert.Equal(0, exp);
+                    break;
+                }
 
             case "checkLevelChest":
-            {
-                bool done = false;
-                _c.Run(() => CheckLevelUpChests(() => done = true));
-                Assert.True(done);
-                Assert.Equal(_c.Count("LevelChest"), _c.Player.Inventory.Chests.Count(c => c.CatalogData.ItemId == "LevelChest"));
-                break;
-            }
+                {
+                    bool done = false;
+                    _c.Run(() => CheckLevelUpChests(() => done = true));
+                    Assert.True(done);
+                    Assert.Equal(_c.Count("LevelChest"), _c.Player.Inventory.Chests.Count(c => c.CatalogData.ItemId == "LevelChest"));
+                    break;
+                }
 
             case "saveCollectedData":
-            {
-                string before = _c.ReadOnly("StarsEarned") ?? string.Empty;
-                bool? saved = null;
-                _c.Run(() => UploadChestCollectedData(0, true, false, true, s => saved = s));
-                Assert.Equal("""{"ResortID":0,"OneStarChestCollected":true,"twoStarChestCollected":false,"threeStarChestCollected":true}""", _c.Args(SaveCollectedData));
-                Assert.True(saved);
-                Assert.DoesNotContain("\"OneStarChestCollected\":true", _c.ReadOnly("StarsEarned") ?? before, StringComparison.Ordinal);
-                break;
-            }
+                {
+                    string before = _c.ReadOnly("StarsEarned") ?? string.Empty;
+                    bool? saved = null;
+                    _c.Run(() => UploadChestCollectedData(0, true, false, true, s => saved = s));
+                    Assert.Equal("""{"ResortID":0,"OneStarChestCollected":true,"twoStarChestCollected":false,"threeStarChestCollected":true}""", _c.Args(SaveCollectedData));
+                    Assert.True(saved);
+                    Assert.DoesNotContain("\"OneStarChestCollected\":true", _c.ReadOnly("StarsEarned") ?? before, StringComparison.Ordinal);
+                    break;
+                }
 
             case "add16StarChestsForExistingUsers":
-            {
-                string before = _c.Snapshot();
-                bool? done = null;
-                _c.Run(() => Grant16StarChestForExistingUsers(d => done = d));
-                Assert.True(done);
-                Assert.Equal(before, _c.Snapshot());
-                break;
-            }
+                {
+                    string before = _c.Snapshot();
+                    bool? done = null;
+                    _c.Run(() => Grant16StarChestForExistingUsers(d => done = d));
+                    Assert.True(done);
+                    Assert.Equal(before, _c.Snapshot());
+                    break;
+                }
 
             case "awardDailyCalendarReward":
                 AwardsTrack(s => AwardDailyCalendarRewardChest("CurrencyBundle-1", s), awardDailyCalendarReward, "CurrencyBundle-1", "Calendar-CurrencyBundle-1");
@@ -170,21 +170,21 @@ public sealed class ChestFunctionTests : IDisposable
                 break;
 
             case "gemSpendResetChestTimer":
-            {
-                foreach (int stars in new[] { 4, 4, 2 })
                 {
-                    _c.Run(() => GiveStars(stars, null, Unexpected));
-                }
+                    foreach (int stars in new[] { 4, 4, 2 })
+                    {
+                        _c.Run(() => GiveStars(stars, null, Unexpected));
+                    }
 
-                _c.Game.Clock.Advance(TimeSpan.FromHours(3));
-                int gems = _c.Balance("KV");
-                GemSpendResetChestTimerResult? skipped = null;
-                _c.Run(() => GemSpendResetChestTimer(MainController.ChestType.STAR, 12, r => skipped = r, Unexpected));
-                Assert.Equal("""{"ExpectedGemCost":12,"ChestType":"star"}""", _c.Args(GemSpendResetChestTimerScriptName));
-                Assert.Equal(12, skipped!.Value.GemCost);
-                Assert.Equal(gems - 12, _c.Balance("KV"));
-                break;
-            }
+                    _c.Game.Clock.Advance(TimeSpan.FromHours(3));
+                    int gems = _c.Balance("KV");
+                    GemSpendResetChestTimerResult? skipped = null;
+                    _c.Run(() => GemSpendResetChestTimer(MainController.ChestType.STAR, 12, r => skipped = r, Unexpected));
+                    Assert.Equal("""{"ExpectedGemCost":12,"ChestType":"star"}""", _c.Args(GemSpendResetChestTimerScriptName));
+                    Assert.Equal(12, skipped!.Value.GemCost);
+                    Assert.Equal(gems - 12, _c.Balance("KV"));
+                    break;
+                }
         }
 
         Assert.True(_c.Request(operation).GetProperty("GeneratePlayStreamEvent").GetBoolean());

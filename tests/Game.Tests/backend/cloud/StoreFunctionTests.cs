@@ -1,10 +1,10 @@
 using System.Text.Json.Nodes;
 using Korvalt.Backend;
 using Korvalt.Engine.IO;
-using AdCompletionKind = Korvalt.Server.CloudScript.Functions.Store.AdCompletionKind;
 using Korvalt.Store;
 using KVCore.Data;
 using static Korvalt.Backend.CloudScriptFunctions;
+using AdCompletionKind = Korvalt.Server.CloudScript.Functions.Store.AdCompletionKind;
 
 namespace Korvalt.Tests.Backend.Cloud;
 
@@ -28,22 +28,22 @@ public sealed class StoreFunctionTests : IDisposable
         switch (operation)
         {
             case "PurchaseStoreItem":
-            {
-                JsonNode pack = Pack("Clubs-0");
-                string shardId = (string)pack["ShardId"]!;
-                int uses = _c.Uses(shardId);
-                StorePurchaseResults? bought = null;
-                _c.Run(() => PurchaseFromStore("Clubs-0", r => bought = r, Unexpected));
-                Assert.Equal("""{"StoreId":"Clubs-0"}""", _c.Args(MakeStorePurchase));
-                Assert.True(bought!.Value.Found && bought.Value.Success && bought.Value.Granted);
-                Assert.Equal((shardId, (int)pack["Amount"]!, (int)pack["Price"]!, "Clubs-0"), (bought.Value.ItemId, bought.Value.Amount, bought.Value.Price, bought.Value.GrantedStoreId));
-                StoreTrackingData.StorePurchase tracked = Assert.Single(_c.Player.StoreTracking.StorePurchases);
-                Assert.Equal(("Clubs-0", shardId, _c.NowMs), (tracked.StoreId, tracked.ItemId, tracked.Time));
-                Assert.Equal(gems - (int)pack["Price"]!, _c.Balance("KV"));
-                Assert.Equal(uses + (int)pack["Amount"]!, _c.Uses(shardId));
-                Assert.Equal("Clubs-0", (string)_c.ReadOnlyJson("StorePurchases")![0]!["StoreId"]!);
-                break;
-            }
+                {
+                    JsonNode pack = Pack("Clubs-0");
+                    string shardId = (string)pack["ShardId"]!;
+                    int uses = _c.Uses(shardId);
+                    StorePurchaseResults? bought = null;
+                    _c.Run(() => PurchaseFromStore("Clubs-0", r => bought = r, Unexpected));
+                    Assert.Equal("""{"StoreId":"Clubs-0"}""", _c.Args(MakeStorePurchase));
+                    Assert.True(bought!.Value.Found && bought.Value.Success && bought.Value.Granted);
+                    Assert.Equal((shardId, (int)pack["Amount"]!, (int)pack["Price"]!, "Clubs-0"), (bought.Value.ItemId, bought.Value.Amount, bought.Value.Price, bought.Value.GrantedStoreId));
+                    StoreTrackingData.StorePurchase tracked = Assert.Single(_c.Player.StoreTracking.StorePurchases);
+                    Assert.Equal(("Clubs-0", shardId, _c.NowMs), (tracked.StoreId, tracked.ItemId, tracked.Time));
+                    Assert.Equal(gems - (int)pack["Price"]!, _c.Balance("KV"));
+                    Assert.Equal(uses + (int)pack["Amount"]!, _c.Uses(shardId));
+                    Assert.Equal("Clubs-0", (string)_c.ReadOnlyJson("StorePurchases")![0]!["StoreId"]!);
+                    break;
+                }
 
             case "updateExpiredPurchases":
                 _c.SetReadOnly("StorePurchases", """[{"StoreId":"Clubs-0","ItemId":"Shards-Driver-Steel","Time":0}]""");
@@ -67,15 +67,15 @@ public sealed class StoreFunctionTests : IDisposable
                 break;
 
             case "getAdReward":
-            {
-                _c.Game.Server.RecordAdCompletion(PlayFabManager.PlayFabId!, AdCompletionKind.Offerwall, 7);
-                GetAdRewardResult? paid = null;
-                _c.Run(() => GetAdReward(7, r => paid = r, Unexpected));
-                Assert.Equal("""{"Credits":7}""", _c.Args(GetAdRewardScriptName));
-                Assert.Equal(7, paid!.Value.GemCount);
-                Assert.Equal(gems + 7, _c.Balance("KV"));
-                break;
-            }
+                {
+                    _c.Game.Server.RecordAdCompletion(PlayFabManager.PlayFabId!, AdCompletionKind.Offerwall, 7);
+                    GetAdRewardResult? paid = null;
+                    _c.Run(() => GetAdReward(7, r => paid = r, Unexpected));
+                    Assert.Equal("""{"Credits":7}""", _c.Args(GetAdRewardScriptName));
+                    Assert.Equal(7, paid!.Value.GemCount);
+                    Assert.Equal(gems + 7, _c.Balance("KV"));
+                    break;
+                }
 
             case "useDoubleGold":
                 // No end-of-game function records the last game's gold yet; the test records it as they would.
@@ -88,13 +88,13 @@ public sealed class StoreFunctionTests : IDisposable
                 break;
 
             case "hasPurchasedFirstTimerOffer":
-            {
-                string before = _c.Snapshot();
-                _c.Run(SetHasPurchasedFirstTimeOffer);
-                Assert.Equal(before, _c.Snapshot());
-                Assert.True(_c.Game.Logged(LogLevel.Error, "NotPurchased"));
-                break;
-            }
+                {
+                    string before = _c.Snapshot();
+                    _c.Run(SetHasPurchasedFirstTimeOffer);
+                    Assert.Equal(before, _c.Snapshot());
+                    Assert.True(_c.Game.Logged(LogLevel.Error, "NotPurchased"));
+                    break;
+                }
 
             case "DeductVirtualCurrency":
                 _c.Run(() => DeductVirtualCurrencyInServer(5, "KV"));
@@ -103,34 +103,34 @@ public sealed class StoreFunctionTests : IDisposable
                 break;
 
             case "StartQuickPlay":
-            {
-                StartQuickPlayResultArrayWrapper? holes = null;
-                _c.Run(() => StartQuickPlay(r => holes = r, Unexpected));
-                Assert.Equal(3, holes!.Value.Results!.Select(h => (h.Resort, h.Hole)).Distinct().Count());
-                Assert.All(holes.Value.Results!, h => Assert.InRange(h.WindDir, 0, 359));
-                break;
-            }
+                {
+                    StartQuickPlayResultArrayWrapper? holes = null;
+                    _c.Run(() => StartQuickPlay(r => holes = r, Unexpected));
+                    Assert.Equal(3, holes!.Value.Results!.Select(h => (h.Resort, h.Hole)).Distinct().Count());
+                    Assert.All(holes.Value.Results!, h => Assert.InRange(h.WindDir, 0, 359));
+                    break;
+                }
 
             case "checkPurchases":
             case "checkInAppPurchases":
-            {
-                CheckPurchasesResult[]? grants = null;
-                _c.Run(() =>
                 {
-                    if (operation == CheckPurchases)
+                    CheckPurchasesResult[]? grants = null;
+                    _c.Run(() =>
                     {
-                        CheckStorePurchases(r => grants = r, Unexpected);
-                    }
-                    else
-                    {
-                        CheckProductPurchase("korvalt.gems_1", r => grants = r, Unexpected);
-                    }
-                });
-                Assert.Equal(operation == CheckPurchases ? """{"ReturnObject":true}""" : """{"itemId":"korvalt.gems_1","ReturnObject":true}""", _c.Args(operation));
-                Assert.Empty(grants!);
-                Assert.True(_c.Game.Logged(LogLevel.Info, "Completed CheckStorePurchases"));
-                break;
-            }
+                        if (operation == CheckPurchases)
+                        {
+                            CheckStorePurchases(r => grants = r, Unexpected);
+                        }
+                        else
+                        {
+                            CheckProductPurchase("korvalt.gems_1", r => grants = r, Unexpected);
+                        }
+                    });
+                    Assert.Equal(operation == CheckPurchases ? """{"ReturnObject":true}""" : """{"itemId":"korvalt.gems_1","ReturnObject":true}""", _c.Args(operation));
+                    Assert.Empty(grants!);
+                    Assert.True(_c.Game.Logged(LogLevel.Info, "Completed CheckStorePurchases"));
+                    break;
+                }
         }
 
         Assert.True(_c.Request(operation).GetProperty("GeneratePlayStreamEvent").GetBoolean());
