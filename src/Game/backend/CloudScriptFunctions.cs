@@ -12,17 +12,6 @@ public static partial class CloudScriptFunctions
 {
     public const string AddNewChest = "addNewChest";
     public const string CheckPurchasesNew = "checkPurchasesNew";
-    public const string UpdateExpired = "updateExpiredPurchases";
-
-    /// <summary>Clears the purchases of earlier stock periods on the backend; the answer says whether it did.</summary>
-    public static void UpdateExpiredPurchases() =>
-        Execute(UpdateExpired, null, true, result =>
-        {
-            if (ReadBool(result, nameof(PurchaseUpdate.Cleared)))
-            {
-                OnStorePurchasesCleared();
-            }
-        }, null, logFailure: false);
 
     /// <summary>
     /// Sends one function. A service error, a script that failed inside the backend, or an answer that is no
@@ -34,6 +23,16 @@ public static partial class CloudScriptFunctions
         object? functionParameter,
         bool? generatePlayStreamEvent,
         Action<JsonElement> onSuccess,
+        Action<BackendError>? onError,
+        bool logFailure = true) =>
+        Execute(functionName, functionParameter, generatePlayStreamEvent, (result, _) => onSuccess(result), onError, logFailure);
+
+    /// <summary>As <see cref="Execute(string, object?, bool?, Action{JsonElement}, Action{BackendError}?, bool)"/>, handing on the function's log lines too.</summary>
+    internal static void Execute(
+        string functionName,
+        object? functionParameter,
+        bool? generatePlayStreamEvent,
+        Action<JsonElement, List<LogStatement>> onSuccess,
         Action<BackendError>? onError,
         bool logFailure = true)
     {
@@ -63,7 +62,7 @@ public static partial class CloudScriptFunctions
                     return;
                 }
 
-                onSuccess(result.FunctionResult!.Value);
+                onSuccess(result.FunctionResult!.Value, result.Logs ?? []);
             },
             Fail);
 
@@ -77,13 +76,6 @@ public static partial class CloudScriptFunctions
             onError?.Invoke(error);
         }
     }
-
-    /// <summary>A boolean result key, exact case; false when absent or not a boolean.</summary>
-    internal static bool ReadBool(JsonElement result, string key) =>
-        result.TryGetProperty(key, out JsonElement value) && value.ValueKind == JsonValueKind.True;
-
-    /// <summary>Store tracking lives with the store; it hooks in here to drop its local purchases.</summary>
-    static partial void OnStorePurchasesCleared();
 
     private static BackendError? ScriptFailure(string functionName, ExecuteCloudScriptResult result)
     {
@@ -108,12 +100,6 @@ public static partial class CloudScriptFunctions
                 ErrorCode = BackendError.InvalidResponseCode,
                 ErrorMessage = "The function answered no JSON object.",
             };
-    }
-
-    /// <summary>The answer of "updateExpiredPurchases".</summary>
-    public struct PurchaseUpdate
-    {
-        public bool Cleared;
     }
 
     /// <summary>Title data "CurrentDailyChallenge": today's challenge and its window in epoch ms.</summary>
