@@ -1,0 +1,201 @@
+using System.Numerics;
+using Korvalt.Core;
+using Korvalt.Engine;
+using Korvalt.Engine.IO;
+using Korvalt.Engine.UI;
+using KVCore.Data;
+
+namespace Korvalt.Golf;
+
+/// <summary>The launch of a shot: the record, the swing, the ball launched 0.02 s later with the club's numbers, and the stroke.</summary>
+public partial class GolfController
+{
+    /// <summary>Seconds between the swing and the ball leaving.</summary>
+    public const float SwingToImpactSeconds = 0.02f;
+
+    public const float zenFocusMax = 1.2f;
+
+    public float ballPower;
+    public float ballAccuracy;
+    public float powerPercent = 1;
+    public Vector2 ballSpin;
+    public float ExtraPower;
+    public float zenFocusTimer;
+
+    /// <summary>The floating text shown when a one-shot power-up is spent.</summary>
+    public GameObject? powerupTextTemplate;
+
+    public bool PerfectFocus { get; set; }
+
+    private bool IsPrepping => state is GolfState.PREPPING_SHOT or GolfState.PREPPING_PUT;
+
+    /// <summary>
+    /// Begins a shot decided by the input: recorded, swung, and launched 0.02 s later. A shot ordered
+    /// while no shot is being prepared is refused: it swings nothing and counts nothing.
+    /// </summary>
+    public void StartShot(float power, float hookSlice)
+    {
+        if (!IsPrepping || ShotTaken)
+        {
+            Log.Warning($"Shot refused in {state}");
+            return;
+        }
+
+        saveManager?.AddShot(GetBallPosition(), GolferRoot.Forward, power, hookSlice, CurrentClub?.CatalogData.ItemId, ballAbility?.ball?.CatalogData.ItemId);
+        ballAccuracy = hookSlice;
+        ballPower = power;
+        golfNinja?.SwingClub();
+        SafeInvoke.Invoke(this, HitBall, SwingToImpactSeconds);
+    }
+
+    public void HitBall() => DriveBall(ballPower);
+
+    /// <summary>Launches the ball as a putt or a full shot and counts the stroke; outside the prepping states nothing happens.</summary>
+    public void DriveBall(float power)
+    {
+        if (!IsPrepping || ball == null)
+        {
+            return;
+        }
+
+        ShotTaken = true;
+        useLastTerrain = false;
+        maxDistance = 0;
+        SpendSpecialBall();
+        StopGuide();
+        UseGolfPowerup();
+        IsTimerStarted = true;
+        Vector3 forward = GolferRoot.Forward;
+        if (state == GolfState.PREPPING_PUT)
+        {
+            ball.PutBall(power, ballAccuracy, forward);
+            state = GolfState.PUTTING;
+        }
+        else
+        {
+            SetupClubParams(CurrentClub);
+            ball.HitBall(power, ballAccuracy, forward, powerPercent, ballSpin, CurrentClub);
+            state = GolfState.HIT;
+        }
+
+        Stats?.IncStrokes();
+        golfSoundController?.PlayClubSound(clubSocket, CurrentClub?.CatalogData, ballAccuracy);
+    }
+
+    /// <summary>Writes the club's launch numbers, in the hands of the current skin, into the ball.</summary>
+    public void SetupClubParams(InventoryItem<GolfClub>? club)
+    {
+        if (ball == null)
+        {
+            return;
+        }
+
+        ClubStats stats = EquipmentDefs.GetClubStats(club, CurrentSkin);
+        Vector3 launch = EquipmentDefs.GetClubForwardLoftVel(club, CurrentSkin);
+        ball.currentClubProto = new BallBehaviour.ClubPhysicsProto
+        {
+            forwardVel = launch.X,
+            loftVel = launch.Y,
+            accuracyModifier = stats.accuracy,
+            topSpinModifier = stats.topSpin,
+            backSpinModifier = stats.backSpin,
+            extraDamp = GetDampModifier(club),
+        };
+    }
+
+    /// <summary>Half the club's ball-damping ability; 0 without it.</summary>
+    public float GetDampModifier(InventoryItem<GolfClub>? club) =>
+        club != null && club.CatalogData.HasAbility(Abilities.BallDamping, out float value) ? value * 0.5f : 0;
+
+    /// <summary>Spends the one-shot power-ups; the launch itself is not changed by them.</summary>
+    public void UseGolfPowerup()
+    {
+        if (PerfectFocus)
+        {
+            PerfectFocus = false;
+            ShowPowerupText("- Perfect Focus");
+            golfInput?.DeactivatePerfectFocus();
+        }
+
+        if (ExtraPower != 0)
+        {
+            ShowPowerupText(ExtraPower == 2 ? "- Double Power" : "");
+            ExtraPower = 0;
+        }
+    }
+
+    public void ActivatePerfectFocus() => PerfectFocus = true;
+
+    public void ActivateDoublePower() => ExtraPower = 2;
+
+    /// <summary>Extra focus for the accuracy arrow: the sand ability in sand, else the Zen ability growing while the arrow runs.</summary>
+    public float CalculateFocusBonus()
+    {
+        GolfClub? club = CurrentClub?.CatalogData;
+        if (club == null)
+        {
+            return 0;
+        }
+
+        if (ball?.GetCurrentTerrain()?.terrainType == GolfTerrain.TerrainType.SAND && club.HasAbility(Abilities.SandFocus, out float sand))
+        {
+            return sand;
+        }
+
+        if (club.HasAbility(Abilities.Zen, out float zen))
+        {
+            zenFocusTimer += Time.DeltaTime;
+            return MathF.Min(zenFocusTimer * zen, zenFocusMax);
+        }
+
+        return 0;
+    }
+
+    public void ResetFocusBonus() => zenFocusTimer = 0;
+
+    public void UpdateSwingWeight(float w)
+    {
+        w = Math.Clamp(w, 0, 1);
+        if (golfInput != null)
+        {
+            golfInput.maxPower = MathF.Abs(w - 1) < 1e-5f;
+        }
+
+        golfNinja?.SetSwingWeight(w);
+    }
+
+    /// <summary>
+    /// A special ball is spent once per launch. One with no uses left has run out: the selection and
+    /// the ball's ability both go back to the standard ball, and this shot is played with it.
+    /// </summary>
+    private void SpendSpecialBall()
+    {
+        if (ballAbility == null || ballAbility.Ability == BallAbilities.None || ballAbility.ball == null)
+        {
+            return;
+        }
+
+        InventoryItem<Ball> special = ballAbility.ball;
+        mainController?.ConsumeCurrentBall(special);
+        if (special.InstanceData.RemainingUses is not > 0)
+        {
+            ballAbility.Ability = BallAbilities.None;
+            ballAbility.ball = null;
+        }
+    }
+
+    private void ShowPowerupText(string text)
+    {
+        GameObject? parent = GameObject.Find("PowerupText");
+        if (powerupTextTemplate == null || parent == null)
+        {
+            return;
+        }
+
+        Text? label = Instantiate(powerupTextTemplate, parent.Transform).GetComponentInChildren<Text>();
+        if (label != null)
+        {
+            label.Value = text;
+        }
+    }
+}

@@ -1,0 +1,8 @@
+using Korvalt.Engine;
+
+namespace Korvalt.Golf;
+
+/// <summary>An empty marker a scene hangs on its camera rig.</summary>
+public class InputCinemachine : Behaviour
+{
+}

@@ -1,0 +1,574 @@
+using System.Numerics;
+using Korvalt.Core;
+using Korvalt.Engine;
+using Korvalt.Engine.Input;
+using Korvalt.Engine.IO;
+using Korvalt.Engine.UI;
+using Korvalt.Running;
+using EngineInput = Korvalt.Engine.Input.Input;
+
+namespace Korvalt.Golf;
+
+/// <summary>
+/// The local player's input: the pointer pulls a shot back from the shot marker and releases it,
+/// drags elsewhere (or with the right button) turn the aim and tilt the camera, the wheel or a pinch
+/// zooms; on the run a finger on the left half steers and one on the right half turns the camera.
+/// Screen positions are pixels from the bottom-left.
+/// </summary>
+public class LocalInputSource : IInputSource
+{
+    /// <summary>A press this close to the shot marker starts a shot.</summary>
+    public const float ShotStartRadius = 100;
+
+    /// <summary>A release this far below the press shoots; any other release cancels.</summary>
+    public const float ReleaseThreshold = 10;
+
+    /// <summary>A single aim move this long is a glitch, not a drag.</summary>
+    public const float TooFastInput = 800;
+
+    private readonly Queue<GolfCommand> golfInputEvents = new();
+
+    public int touchID = -1;
+    public Vector3 golfClickOrigin;
+    public float cursorSetPower;
+    public float cursorDistance;
+    public bool isCursorTouched;
+    public int vStickID = -1;
+    public int vCameraID = -1;
+    public Vector3 runClickOrigin;
+    public Vector2 mouseDownPos;
+    public Vector3 rClickOrigin;
+
+    private Vector2 _rightDragOrigin;
+
+    public RunningBehavior? Runner { get; set; }
+
+    public GolfInput? Golfer { get; set; }
+
+    public void Init()
+    {
+    }
+
+    public void Reset() => vStickID = -1;
+
+    public void UpdateStepRunningBehavior()
+    {
+    }
+
+    public void OnEnterGolfGameMode()
+    {
+    }
+
+    public void UpdateGolfInput()
+    {
+        GolfInput? g = Golfer;
+        if (g == null || g.ballBehaviour?.inFlight == true)
+        {
+            return;
+        }
+
+        GamePlayer? player = g.GamePlayer;
+        GolfController? gc = g.gc;
+        if (player == null || gc == null)
+        {
+            return;
+        }
+
+        if (!player.IsGameOver && !g.StartShot && !gc.aerialViewSet && g.allowShotZoom)
+        {
+            Zoom(g, gc);
+        }
+
+        AimWithRightButton(g, gc);
+        if (EngineInput.TouchCount == 0)
+        {
+            Vector3 p = Normalised(EngineInput.MousePosition);
+            if (EngineInput.GetMouseButtonDown(0))
+            {
+                Queue(InputType.MouseDown, p);
+            }
+
+            if (EngineInput.GetMouseButtonUp(0))
+            {
+                Queue(InputType.MouseUp, p);
+            }
+
+            if (EngineInput.GetMouseButton(0))
+            {
+                Queue(InputType.MouseMove, p);
+            }
+
+            AdjustFromGolfInputs(player, gc, g.golfCam);
+            return;
+        }
+
+        foreach (Touch touch in EngineInput.Touches)
+        {
+            Vector3 p = Normalised(touch.Position);
+            bool queued = false;
+            if (touch.Phase == TouchPhase.Began && touchID == -1)
+            {
+                touchID = touch.FingerId;
+                Queue(InputType.MouseDown, p);
+                queued = true;
+            }
+            else if (touch.Phase == TouchPhase.Moved || (touch.Phase == TouchPhase.Stationary && touch.FingerId == touchID))
+            {
+                Queue(InputType.MouseMove, p);
+                queued = true;
+            }
+            else if (touch.Phase == TouchPhase.Ended && touch.FingerId == touchID)
+            {
+                touchID = -1;
+                Queue(InputType.MouseUp, p);
+                queued = true;
+            }
+
+            if (queued || touch.FingerId == touchID)
+            {
+                AdjustFromGolfInputs(player, gc, g.golfCam);
+            }
+        }
+    }
+
+    /// <summary>Works through the queued golf events against the player's golf controller and camera.</summary>
+    public void AdjustFromGolfInputs(GamePlayer gamePlayer, GolfController gc, GolfCameraBehaviour? golfCam)
+    {
+        GolfInput? g = Golfer;
+        if (g == null || gc.ShotTaken || GolfController.Pause)
+        {
+            return;
+        }
+
+        bool aerial = golfCam?.aerialView == true;
+        g.startShotLocation?.SetActive(!aerial);
+        while (golfInputEvents.Count > 0 && EngineInput.TouchCount <= 1 && !gamePlayer.IsGameOver)
+        {
+            GolfCommand command = golfInputEvents.Peek();
+            InputData data = command.inputData;
+            Vector3 p = new(data.pointerPosition.X * Screen.Width, data.pointerPosition.Y * Screen.Height, data.pointerPosition.Z);
+            if (data.inputType == InputType.MouseMove && !g.StartShot && !g.overUI && aerial && golfCam!.dragMesh)
+            {
+                // The guide follows a single finger; the rest of the queue waits for the next frame.
+                if (EngineInput.TouchCount == 1)
+                {
+                    golfInputEvents.Dequeue();
+                    golfClickOrigin = p;
+                    gc.UpdateBallPostiontoGide(p);
+                }
+
+                return;
+            }
+
+            golfInputEvents.Dequeue();
+            Process(data.inputType, p, g, gc, golfCam);
+        }
+    }
+
+    /// <summary>The pull as a share of the marker-to-target distance; moves the pull indicators.</summary>
+    public float PullBack()
+    {
+        GolfInput g = Golfer!;
+        Vector2 pointer = EngineInput.MousePosition;
+        Vector3 m = g.startShotLocation?.Transform.Position ?? Vector3.Zero;
+        float pull = MathF.Max(0, golfClickOrigin.Y - pointer.Y);
+        if (g.pullBall != null)
+        {
+            float reach = MathF.Abs(m.Y - g.targetPosition.Y + 15);
+            g.pullBall.Transform.Position = new Vector3(m.X, m.Y - Math.Clamp(pull, 0, reach), m.Z);
+        }
+
+        g.distanceTravelled = pull;
+        float b = g.distanceToTargetCenter > 0 ? pull / g.distanceToTargetCenter : 0;
+        if (b <= 1)
+        {
+            float ball = Math.Clamp((0.55f * b) + 0.25f, 0.25f, 0.8f);
+            float strip = Math.Clamp(0.75f * b, 0, 0.75f);
+            if (g.pullBall != null)
+            {
+                g.pullBall.Transform.LocalScale = new Vector3(ball, ball, 1);
+            }
+
+            if (g.strip != null)
+            {
+                g.strip.Transform.LocalScale = new Vector3(strip, strip, 1);
+            }
+        }
+
+        if (g.StartShot)
+        {
+            g.ShowShotUI(true, b);
+        }
+
+        return b;
+    }
+
+    /// <summary>
+    /// The power of the current pull: 0.25 below a tenth of the marker-to-target distance, rising
+    /// linearly to 1.0 at nine tenths, 1.0 up to the full pull, then overdrive up to 1 + the golfer's
+    /// overdrive once the extra pull reaches half the target's rest height.
+    /// </summary>
+    public float GetShotPower()
+    {
+        GolfInput g = Golfer!;
+        float b = PullBack();
+        float power;
+        if (b < 0.1f)
+        {
+            power = 0.25f;
+        }
+        else if (b < 0.9f)
+        {
+            power = 0.25f + ((b - 0.1f) * 0.75f / 0.8f);
+        }
+        else if (b < 1)
+        {
+            power = 1;
+        }
+        else
+        {
+            float extra = golfClickOrigin.Y - EngineInput.MousePosition.Y - g.distanceToTargetCenter;
+            float half = 0.5f * g.targetPosition.Y;
+            power = 1 + (g.defaultOverdrive * (half > 0 ? MathF.Min(1, extra / half) : 1));
+        }
+
+        g.ShakePowerTarget(power);
+        return power;
+    }
+
+    /// <summary>Whether the interface's event system has an element under the pointer.</summary>
+    public bool IsPointerOverUIObject() => EventSystem.RaycastAt(EngineInput.MousePosition) != null;
+
+    public void UpdateRunningBehavior()
+    {
+        if (GolfController.Pause || Runner == null)
+        {
+            return;
+        }
+
+        UpdateTouchInput();
+        if (vStickID == -1 && !Runner.isAttacking)
+        {
+            Runner.currentSpeed = 0;
+            Runner.velocity = Vector3.Zero;
+        }
+
+        Runner.UpdateRunIdleAnims();
+        Runner.cameraBehaviour?.RunnnigCameraCircularMovement();
+    }
+
+    /// <summary>A finger on the left half holds the stick, one on the right half turns the camera; both axes are divided by the width.</summary>
+    public void UpdateTouchInput()
+    {
+        RunningBehavior runner = Runner!;
+        float w = Screen.Width;
+        IReadOnlyList<Touch> touches = EngineInput.Touches;
+        for (int i = 0; i < touches.Count; i++)
+        {
+            Touch touch = touches[i];
+            Vector3 position = new(touch.Position, 0);
+            if (touch.Phase == TouchPhase.Began && i < 2)
+            {
+                if (touch.Position.X < Screen.Width / 2)
+                {
+                    runClickOrigin = position;
+                    mouseDownPos = touch.Position;
+                    vStickID = touch.FingerId;
+                    runner.fingerToRotate = false;
+                }
+                else
+                {
+                    rClickOrigin = position;
+                    vCameraID = touch.FingerId;
+                    runner.fingerToRotate = true;
+                }
+            }
+            else if (touch.Phase == TouchPhase.Moved && touch.FingerId == vCameraID)
+            {
+                runner.Handle3PCameraMove((rClickOrigin.X - touch.Position.X) / w, (rClickOrigin.Y - touch.Position.Y) / w);
+                rClickOrigin = position;
+                runner.fingerToRotate = true;
+            }
+            else if (touch.Phase == TouchPhase.Ended && touch.FingerId == vStickID)
+            {
+                runner.currentSpeed = 0;
+                runner.velocity = Vector3.Zero;
+                vStickID = -1;
+                runner.ResetvStick(runClickOrigin);
+                runner.fingerToRotate = false;
+            }
+            else if (touch.Phase == TouchPhase.Ended && touch.FingerId == vCameraID)
+            {
+                vCameraID = -1;
+                runner.fingerToRotate = false;
+            }
+            else if (touch.FingerId == vStickID)
+            {
+                Handle3PVStick((mouseDownPos.X - touch.Position.X) / w, (mouseDownPos.Y - touch.Position.Y) / w, touch.Position);
+                runner.fingerToRotate = false;
+            }
+        }
+    }
+
+    /// <summary>A stick deflection: speed past the dead zone of 0.02, direction relative to the camera's facing.</summary>
+    public void Handle3PVStick(float x, float y, Vector2 touchPos)
+    {
+        RunningBehavior runner = Runner!;
+        float m = MathF.Sqrt((x * x) + (y * y));
+        if (m > 0.02f)
+        {
+            runner.currentSpeed = Math.Clamp((m - 0.02f) / 0.05f, 0, 1) * runner.GetMaxRunSpeed() * (runner.speedBoost ? 3 : 1);
+        }
+
+        Vector3 f = runner.cameraFacing;
+        Vector3 direction = (new Vector3(f.Z, 0, -f.X) * -x) + (f * -y);
+        runner.CameraMovementFollowPlayer();
+        runner.velocity = direction == Vector3.Zero ? Vector3.Zero : Vector3.Normalize(direction) * runner.currentSpeed;
+        if (runner.currentSpeed > 0 && runner.velocity != Vector3.Zero)
+        {
+            runner.currentHeading = Vector3.Normalize(runner.velocity);
+        }
+    }
+
+    private static Vector3 Normalised(Vector2 position) => new(position.X / Screen.Width, position.Y / Screen.Height, 0);
+
+    private static float Distance2D(Vector3 a, Vector3 b) => Vector2.Distance(new Vector2(a.X, a.Y), new Vector2(b.X, b.Y));
+
+    private void Queue(InputType type, Vector3 normalised) =>
+        golfInputEvents.Enqueue(GolfCommand.CreateFromInputData(InputData.CreateMouseEvent(type, normalised)));
+
+    private void Process(InputType type, Vector3 p, GolfInput g, GolfController gc, GolfCameraBehaviour? golfCam)
+    {
+        bool aerial = golfCam?.aerialView == true;
+        if (type == InputType.MouseDown)
+        {
+            if (IsPointerOverUIObject())
+            {
+                g.overUI = true;
+            }
+
+            golfClickOrigin = p;
+            g.ResetTargetPositions();
+            Vector3 marker = g.startShotLocation?.Transform.Position ?? Vector3.Zero;
+            if (g.startShotLocation != null && Distance2D(marker, p) < ShotStartRadius && !aerial && !gc.ShotTaken)
+            {
+                g.StartShot = true;
+                g.distanceToTargetCenter = Distance2D(marker, g.target?.Transform.Position ?? marker);
+            }
+        }
+
+        if (gc.isAimingTargetSelected)
+        {
+            g.overUI = false;
+            isCursorTouched = true;
+        }
+
+        switch (type)
+        {
+            case InputType.MouseMove when !g.StartShot:
+                if (!g.overUI)
+                {
+                    Vector2 d = new(p.X - golfClickOrigin.X, p.Y - golfClickOrigin.Y);
+                    golfClickOrigin = p;
+                    Aim(g, gc, golfCam, d);
+                }
+
+                break;
+            case InputType.MouseUp when !g.StartShot:
+                if (isCursorTouched && aerial && gc.guidePos != null)
+                {
+                    cursorDistance = Vector3.Distance(gc.GetBallPosition(), gc.guidePos.Transform.Position);
+                }
+
+                gc.SetHiddenPoint();
+                g.overUI = false;
+                break;
+            case InputType.MouseUp:
+                Release(p, g, gc);
+                break;
+            case InputType.MouseMove:
+                Pull(p, g, gc);
+                break;
+        }
+    }
+
+    private void Release(Vector3 p, GolfInput g, GolfController gc)
+    {
+        gc.ResetFocusBonus();
+        float dy = p.Y - golfClickOrigin.Y;
+        g.StartShot = false;
+        g.ShowShotUI(false, 0);
+        float power = GetShotPower();
+        if (cursorSetPower > 0)
+        {
+            power = MathF.Min(power, cursorSetPower);
+        }
+
+        if (gc.state == GolfController.GolfState.PREPPING_PUT)
+        {
+            gc.SetupPutGuide(1.0f);
+        }
+
+        if (dy < -ReleaseThreshold)
+        {
+            float h = g.CheckHookSlice();
+            if (g.useTargetPower)
+            {
+                power = gc.guidePower;
+            }
+
+            gc.StartShot(power, -(h / g.maxDistance));
+            g.golfHUD?.CloseHUD();
+            cursorSetPower = 0;
+            cursorDistance = 0;
+            isCursorTouched = false;
+        }
+        else
+        {
+            g.golfHUD?.ShowHUD();
+        }
+    }
+
+    private void Pull(Vector3 p, GolfInput g, GolfController gc)
+    {
+        Vector2 d = new(p.X - golfClickOrigin.X, p.Y - golfClickOrigin.Y);
+        float pow = GetShotPower();
+        float guideDistance = gc.guidePos != null ? Vector3.Distance(gc.GetBallPosition(), gc.guidePos.Transform.Position) : 0;
+        if (cursorDistance != 0 && MathF.Abs(cursorDistance) - guideDistance <= 0.5f && cursorSetPower <= 0 && g.distanceTravelled > 0)
+        {
+            cursorSetPower = pow;
+        }
+
+        g.RotateShot(d.X / 5, false);
+        golfClickOrigin.X = p.X;
+        g.golfHUD?.TakeShot();
+        if (gc.isLocalPlayer)
+        {
+            g.UpdatePower(pow);
+            if (cursorSetPower > 0)
+            {
+                pow = MathF.Min(pow, cursorSetPower);
+            }
+
+            if (gc.state == GolfController.GolfState.PREPPING_PUT)
+            {
+                gc.SetupPutGuide(pow);
+            }
+            else if (gc.state == GolfController.GolfState.PREPPING_SHOT)
+            {
+                if (gc.showGuidePower && pow <= 1 && MathF.Abs(pow - gc.guidePower) <= g.powerTargetTolerance)
+                {
+                    pow = gc.guidePower;
+                }
+
+                gc.SetupDriveGuide(pow);
+            }
+
+            g.PingPongArrow(cursorSetPower > 0 ? MathF.Min(pow, cursorSetPower) : pow);
+        }
+
+        if (d.Y < -ReleaseThreshold)
+        {
+            gc.UpdateSwingWeight(pow);
+        }
+    }
+
+    /// <summary>An aiming drag: sideways turns the shot, up and down tilts the camera (in the aerial view, changes the distance).</summary>
+    private void Aim(GolfInput g, GolfController gc, GolfCameraBehaviour? golfCam, Vector2 d)
+    {
+        float zoom = golfCam?.zoomDistance ?? 1;
+        bool aerial = golfCam?.aerialView == true;
+        if (MathF.Abs(d.X) < TooFastInput)
+        {
+            g.RotateShot(d.X * zoom, true);
+        }
+        else
+        {
+            Log.Warning("Detected too fast input: " + d.X);
+        }
+
+        if (MathF.Abs(d.Y) >= TooFastInput)
+        {
+            return;
+        }
+
+        if (aerial)
+        {
+            g.ChangeDistance(d.Y * zoom);
+        }
+        else if (MathF.Abs(d.Y) > 1 && g.allowShotVerticalRotation)
+        {
+            Tilt(g, gc, d.Y);
+        }
+    }
+
+    /// <summary>The right mouse button turns the aim without touching the shot marker.</summary>
+    private void AimWithRightButton(GolfInput g, GolfController gc)
+    {
+        if (EngineInput.GetMouseButtonDown(1))
+        {
+            _rightDragOrigin = EngineInput.MousePosition;
+            return;
+        }
+
+        if (!EngineInput.GetMouseButton(1) || g.StartShot || gc.ShotTaken || GolfController.Pause)
+        {
+            return;
+        }
+
+        Vector2 d = EngineInput.MousePosition - _rightDragOrigin;
+        _rightDragOrigin = EngineInput.MousePosition;
+        if (d != Vector2.Zero)
+        {
+            Aim(g, gc, g.golfCam, d);
+        }
+    }
+
+    private void Zoom(GolfInput g, GolfController gc)
+    {
+        Transform? rig = gc.mainCameraLocked?.Transform.Parent;
+        if (rig == null)
+        {
+            return;
+        }
+
+        float zoom = rig.LocalScale.Z + (EngineInput.MouseScrollDelta.Y / -20);
+        if (EngineInput.TouchCount == 2)
+        {
+            Touch a = EngineInput.Touches[0];
+            Touch b = EngineInput.Touches[1];
+            float d0 = Vector2.Distance(a.Position - a.DeltaPosition, b.Position - b.DeltaPosition);
+            float d1 = Vector2.Distance(a.Position, b.Position);
+            zoom += (d1 - d0) / -300;
+        }
+
+        zoom = Math.Clamp(zoom, GolfInput.minGolfCamZoom, g.MaxGolfCamZoom);
+        Vector3 s = rig.LocalScale;
+        rig.LocalScale = new Vector3(s.X, s.Y, zoom);
+    }
+
+    /// <summary>Tilts the camera rig within the golfer's limits; a range through 0 degrees snaps to its nearer end.</summary>
+    private static void Tilt(GolfInput g, GolfController gc, float dy)
+    {
+        Transform? rig = gc.mainCameraLocked?.Transform.Parent;
+        if (rig == null)
+        {
+            return;
+        }
+
+        Vector3 euler = rig.EulerAngles;
+        float a = ((dy / -10) + euler.X + 360) % 360;
+        float lo = (g.GolfCamMinRotate + 360) % 360;
+        float hi = (g.GolfCamMaxRotate + 360) % 360;
+        if (lo <= hi)
+        {
+            a = Math.Clamp(a, lo, hi);
+        }
+        else if (a < lo && a > hi)
+        {
+            a = a < (lo + hi) / 2 ? hi : lo;
+        }
+
+        rig.EulerAngles = new Vector3(a, euler.Y, euler.Z);
+    }
+}

@@ -1,0 +1,19 @@
+using System.Globalization;
+using Korvalt.Engine;
+using Korvalt.Engine.UI;
+
+namespace Korvalt.Golf;
+
+/// <summary>A distance label in yards.</summary>
+public class YardageController : Behaviour
+{
+    public Text? textMesh;
+
+    public void SetYardage(float yards)
+    {
+        if (textMesh != null)
+        {
+            textMesh.Value = yards.ToString("00.0", CultureInfo.InvariantCulture) + "y";
+        }
+    }
+}

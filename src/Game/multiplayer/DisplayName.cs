@@ -1,0 +1,22 @@
+using Korvalt.Engine;
+using Korvalt.Engine.UI;
+
+namespace Korvalt.Multiplayer;
+
+/// <summary>The banner that names whose turn it is in a belt match, removed after its display time.</summary>
+public class DisplayName : Behaviour
+{
+    public Text? text;
+
+    public float displayTime = 2f;
+
+    public void SetTurn(string playerName)
+    {
+        if (text != null)
+        {
+            text.Value = string.Format("{0}'s\nTurn", playerName);
+        }
+
+        Destroy(GameObject, displayTime);
+    }
+}

@@ -1,0 +1,15 @@
+using Korvalt.Engine;
+using Korvalt.Golf;
+
+namespace Korvalt.Multiplayer;
+
+/// <summary>Which player a component belongs to, and whether that is the player at the controls.</summary>
+public static class MonobehaviourExtensions
+{
+    /// <summary>The game player on the component's object or its nearest parent with one.</summary>
+    public static GamePlayer? GetGamePlayer(this Component component) => component.GetComponentInParent<GamePlayer>();
+
+    /// <summary>Every component outside a belt match; in one, only those of the player whose turn it is.</summary>
+    public static bool IsLocalPlayer(this Component component) =>
+        !GamePlayerManager.IsMultiplayer || component.GetGamePlayer() == GamePlayerManager.CurrentPlayer;
+}

@@ -1,0 +1,126 @@
+using System.Numerics;
+using Korvalt.Core;
+using Korvalt.Golf;
+using KVCore.Data;
+using static Korvalt.Golf.GolfController.GolfState;
+using static Korvalt.Golf.GolfTerrain.TerrainType;
+
+namespace Korvalt.Tests.Golf;
+
+/// <summary>The golf controller's states from a launched shot to what follows it, with the ball's flags set by hand.</summary>
+public sealed class ShotCycleTests : GolfHoleFixture
+{
+    public ShotCycleTests() => StartHole();
+
+    [Theory]
+    [InlineData(FAIRWAY, RUNNING)] // legal ground: the run to the ball
+    [InlineData(ROUGH, RUNNING)]
+    [InlineData(WATER, PREPPING_SHOT)] // back to the last lie
+    [InlineData(OB, PREPPING_SHOT)]
+    public void FullShotLanding(GolfTerrain.TerrainType landing, GolfController.GolfState after)
+    {
+        Shoot();
+        Land(landing, 250);
+        Host.Step();
+        Assert.Equal(PREPPING_SHOT, Gc.state); // landed; the shot ends once the camera has arrived and 2 s passed
+        Host.StepSeconds(2.1f);
+        Assert.Equal(after, Gc.state);
+        Assert.Equal(1, Player.GameStats!.Strokes); // no penalty stroke
+        if (after == PREPPING_SHOT)
+        {
+            Assert.Equal(Vector3.Zero, Ball.Transform.Position);
+            Assert.True(Gc.useLastTerrain);
+            Assert.True(Gc.ClubAllowed(new GolfClub { ClubType = ClubType.Driver })); // the lie is still the tee
+        }
+    }
+
+    [Fact]
+    public void FallingFastCutsTheCameraFirst()
+    {
+        Shoot();
+        Ball.velocity = new Vector3(0, -20.5f, 10);
+        Host.Step();
+        Assert.Equal(FIRST_CUT, Gc.state);
+        Land(FAIRWAY, 200);
+        Host.Step();
+        Assert.Equal(PREPPING_SHOT, Gc.state);
+    }
+
+    [Fact]
+    public void RunCarriesThePlayerToTheBallAndGolfResumes()
+    {
+        Shoot();
+        Land(FAIRWAY, 250);
+        Host.StepSeconds(2.1f);
+        Assert.Equal(RUNNING, Gc.state);
+        Assert.Equal(NinjaGameMode.Running, Player.GameMode);
+        Assert.True(Host.StepUntil(() => Gc.state != RUNNING, 600));
+        Assert.Equal((PREPPING_SHOT, NinjaGameMode.Golf), (Gc.state, Player.GameMode));
+        Assert.Equal(250, Player.GolfNinja!.Transform.Parent!.Position.Z, 3);
+        Assert.False(Gc.ClubAllowed(new GolfClub { ClubType = ClubType.Driver })); // off the tee now
+    }
+
+    [Theory]
+    [InlineData(GREEN, PREPPING_PUT)] // putts chain on the green
+    [InlineData(FAIRWAY, RUNNING)]
+    public void PuttStops(GolfTerrain.TerrainType stop, GolfController.GolfState after)
+    {
+        OnTheGreen();
+        Assert.Equal(PREPPING_PUT, Gc.state);
+        Shoot();
+        Assert.Equal(PUTTING, Gc.state);
+        Land(stop, 295);
+        Host.Step();
+        Assert.Equal(after, Gc.state);
+        Assert.Equal(2, Player.GameStats!.Strokes);
+    }
+
+    [Fact]
+    public void ShotOrderedOutsidePreppingCountsNothing()
+    {
+        Shoot();
+        Gc.StartShot(1f, 0f);
+        Gc.DriveBall(1f);
+        Host.Step(3);
+        Assert.Equal((HIT, 1), (Gc.state, Player.GameStats!.Strokes));
+    }
+
+    [Fact]
+    public void HoleTimeRunsOnTheFixedClockFromTheFirstLaunch()
+    {
+        Host.StepSeconds(1);
+        Assert.Equal(0, Gc.secondsElapsed);
+        Shoot();
+        float start = Gc.secondsElapsed;
+        Host.StepSeconds(1);
+        Assert.Equal(1, Gc.secondsElapsed - start, 1);
+        GolfController.Pause = true;
+        float paused = Gc.secondsElapsed;
+        Host.StepSeconds(1);
+        Assert.Equal(paused, Gc.secondsElapsed);
+    }
+
+    [Fact]
+    public void SpecialBallRunOutGoesBackToTheStandardBall()
+    {
+        Player.BallAbility!.Ability = BallAbilities.Explode;
+        Player.BallAbility.ball = new InventoryItem<Ball>(new Ball(BallAbilities.Explode, 1, 1, 0), new ItemInstance { RemainingUses = 0 });
+        Shoot();
+        Assert.Equal(BallAbilities.None, Player.BallAbility.Ability);
+        Assert.Null(Player.BallAbility.ball);
+    }
+
+    private void Shoot()
+    {
+        Gc.StartShot(0.8f, 0f);
+        Host.StepSeconds(0.05f);
+    }
+
+    private void OnTheGreen()
+    {
+        Shoot();
+        Land(GREEN, 290);
+        Host.StepSeconds(2.1f);
+        Assert.True(Host.StepUntil(() => Gc.state != RUNNING, 600));
+    }
+}
