@@ -1,7 +1,10 @@
 using System.Globalization;
 using Korvalt.Core;
 using Korvalt.Engine.IO;
+using Korvalt.Frontend;
 using Korvalt.Platform.Backend;
+using Korvalt.Rewards;
+using Korvalt.Store;
 
 namespace Korvalt.Backend;
 
@@ -63,9 +66,27 @@ public partial class PlayFabManager
             UpdateStarsCount();
         }
 
+        if (data.Text(SaveDataKeys.TimerChestsKey) is string slots)
+        {
+            player.TimerChestsData = TimerChestData.CreateFromJson(slots);
+        }
+
+        if (data.Text(SaveDataKeys.TutorialKey) is string tutorial)
+        {
+            player.tutorialTrackingData = TutorialData.CreateFromJson(tutorial);
+        }
+
         if (data.Long(SaveDataKeys.DailyRewardTimeKey) is long dailyReward)
         {
             player.dailyRewardTimer = dailyReward;
+        }
+
+        player.StoreTracking = data.Text(StoreTrackingData.StorePurchasesId) is string purchases
+            ? StoreTrackingData.CreateFromJson(purchases)
+            : StoreTrackingData.CreateEmpty();
+        if (data.Text(TutorialUniqueEvents.TutorialUniqueEventsKey) is string events)
+        {
+            player.tutorialEventsData = TutorialUniqueEvents.CreateFromJson(events);
         }
 
         player.MenuTutorialComplete = true;
@@ -184,7 +205,7 @@ public partial class PlayFabManager
             return null;
         }
 
-        private string? Text(string key) => data?.GetValueOrDefault(key)?.Value;
+        public string? Text(string key) => data?.GetValueOrDefault(key)?.Value;
 
         /// <summary>Nothing for an absent key; a logged error and nothing for a value of the wrong kind.</summary>
         private T? Bad<T>(string key)
