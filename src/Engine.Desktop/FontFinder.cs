@@ -3,15 +3,19 @@ using Korvalt.Engine.IO;
 
 namespace Korvalt.Engine.Desktop;
 
-/// <summary>Finds a TrueType system font file: fontconfig first, then the usual Debian paths.</summary>
+/// <summary>Finds TrueType system font files and what they cover: fontconfig first, then the usual Debian paths.</summary>
 internal static class FontFinder
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(2);
 
     /// <summary>A readable .ttf/.otf file for the family, or null.</summary>
-    public static string? Find(string family, bool bold, IEnumerable<string> fallbackPaths)
+    public static string? Find(string family, bool bold, IEnumerable<string> fallbackPaths) =>
+        Match(bold ? family + ":bold" : family, fallbackPaths);
+
+    /// <summary>A readable .ttf/.otf file fontconfig picks for a pattern (such as ":lang=ja"), else the first usable fall-back path.</summary>
+    public static string? Match(string pattern, IEnumerable<string> fallbackPaths)
     {
-        string? found = AskFontconfig(bold ? family + ":bold" : family);
+        string? found = Ask("fc-match", "-f", "%{file}", pattern);
         if (IsUsable(found))
         {
             return found;
@@ -20,22 +24,28 @@ internal static class FontFinder
         return fallbackPaths.FirstOrDefault(IsUsable);
     }
 
-    private static bool IsUsable(string? path) =>
+    /// <summary>The characters a font file has, as fontconfig lists them (hexadecimal ranges such as "20-7e a0"); null when unknown.</summary>
+    public static string? Charset(string file) => Ask("fc-query", "-f", "%{charset}", file);
+
+    /// <summary>Raylib loads single TrueType and OpenType faces, not collections.</summary>
+    public static bool IsUsable(string? path) =>
         !string.IsNullOrEmpty(path)
         && (path.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || path.EndsWith(".otf", StringComparison.OrdinalIgnoreCase))
         && File.Exists(path);
 
-    private static string? AskFontconfig(string pattern)
+    private static string? Ask(string tool, params string[] arguments)
     {
-        var start = new ProcessStartInfo("fc-match")
+        var start = new ProcessStartInfo(tool)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        start.ArgumentList.Add("-f");
-        start.ArgumentList.Add("%{file}");
-        start.ArgumentList.Add(pattern);
+        foreach (string argument in arguments)
+        {
+            start.ArgumentList.Add(argument);
+        }
+
         try
         {
             using Process? process = Process.Start(start);
@@ -48,7 +58,7 @@ internal static class FontFinder
             if (!process.WaitForExit(Timeout))
             {
                 process.Kill();
-                Log.Warning("fc-match did not answer in time");
+                Log.Warning($"{tool} did not answer in time");
                 return null;
             }
 
@@ -56,7 +66,7 @@ internal static class FontFinder
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
         {
-            Log.Warning($"fc-match is not available: {e.Message}");
+            Log.Warning($"{tool} is not available: {e.Message}");
             return null;
         }
     }

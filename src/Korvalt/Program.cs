@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Korvalt.Backend;
+using Korvalt.Core.Localisation;
 using Korvalt.Engine;
 using Korvalt.Engine.Desktop;
 using Korvalt.Engine.Hosting;
@@ -59,6 +60,8 @@ public static class Program
             return Failed;
         }
 
+        // Texts the interface font cannot draw (Japanese, Korean) are shown as pictures drawn from system fonts.
+        NativeTextToImageManager.NativeSDK = new DesktopTextImages(new RaylibTextImageRenderer(host.Fonts.FontFile(false)));
         host.FrameShown += frame =>
         {
             if (frame == 1)
