@@ -1,3 +1,5 @@
+using Korvalt.Server.CloudScript.Functions.Play;
+
 namespace Korvalt.Server.Leaderboards;
 
 /// <summary>
@@ -17,17 +19,8 @@ public static class BotScores
         int kills = (int)(skill * 8) + (int)((roll >> 10) % 5);
         int coins = (int)(skill * 25) + (int)((roll >> 13) % 10);
         int lives = skill > 0.6 ? 300 : 200;
-        return (kills * 20) + (coins * 10) + StrokesScore(strokes - hole.Par) + TimeScore(seconds) + lives;
+        return (kills * 20) + (coins * 10) + HoleBounds.StrokesScore(strokes, hole.Par) + HoleBounds.TimeScore(seconds) + lives;
     }
-
-    private static int StrokesScore(int overPar) => overPar switch
-    {
-        0 => 2000,
-        -1 or -2 or -3 => 3000,
-        _ => 1000,
-    };
-
-    private static int TimeScore(int seconds) => seconds < 240 ? (240 - seconds) * 2 : 0;
 
     /// <summary>FNV-1a: stable across runs and machines, unlike string.GetHashCode.</summary>
     private static uint Hash(string text)

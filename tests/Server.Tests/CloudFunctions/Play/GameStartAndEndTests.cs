@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Korvalt.Server.CloudScript.Functions.Play;
 using Korvalt.Server.CloudScript.Functions.Store;
 
 namespace Korvalt.Server.Tests.CloudFunctions.Play;
@@ -127,11 +128,20 @@ public sealed class GameStartAndEndTests : IDisposable
     {
         _s.Result("startGameInResort", """{"ResortID":0,"HoleID":0}""");
 
-        // Birdie 3000 + time (240 - 60) x 2 + life bonus 300 + collectible 500 + 20 ball hits x 100.
+        // Birdie 3000 + time (240 - 59) x 2 (the reported 60 s may be 59.5 s scored as 59) + life bonus 300
+        // + collectible 500 + 20 ball hits x 100.
         _s.Result("endGameTour", Hole(0, 0, 1_000_000, strokes: 2));
-        Assert.Equal(6160, _s.Stat("0_0_score"));
+        Assert.Equal(6162, _s.Stat("0_0_score"));
         Assert.Equal(62, _s.Stat("Exp"));
     }
+
+    [Theory]
+    [InlineData(1, 5, 3000)]
+    [InlineData(4, 5, 3000)]
+    [InlineData(5, 5, 2000)]
+    [InlineData(6, 5, 1000)]
+    public void EveryScoreUnderParEarnsTheBestStrokesBandAsInTheGame(int strokes, int par, int points) =>
+        Assert.Equal(points, HoleBounds.StrokesScore(strokes, par));
 
     [Fact]
     public void ReachingEightStarsInAResortGrantsItsFirstStarChestOnce()

@@ -23,11 +23,11 @@ public static class HoleBounds
     /// <summary>Stars toward the star chest one hole can give (a hole in one).</summary>
     public const int MaxStarsPerHole = 4;
 
-    /// <summary>The strokes part of the score: most for one to three under par, then par, then the rest.</summary>
+    /// <summary>The strokes part of the score: most for any score under par, then par, then the rest.</summary>
     public static int StrokesScore(int strokes, int par) => (strokes - par) switch
     {
         0 => 2000,
-        >= -3 and <= -1 => 3000,
+        < 0 => 3000,
         _ => 1000,
     };
 
@@ -36,7 +36,8 @@ public static class HoleBounds
     /// <summary>The most a hole with these figures can score: every part at its best.</summary>
     public static int ScoreCeiling(ScoreValues values, int par, int strokes, int seconds, int kills, int coins)
     {
-        long ceiling = (long)StrokesScore(strokes, par) + TimeScore(seconds) + MaxLifeBonus + values.Collectible
+        // The client sends its time rounded to the nearest second but scores the whole seconds, up to one less.
+        long ceiling = (long)StrokesScore(strokes, par) + TimeScore(Math.Max(0, seconds - 1)) + MaxLifeBonus + values.Collectible
             + ((long)coins * values.Coin) + ((long)kills * values.BestEnemy) + ((long)MaxBallKills * values.BallKill);
         return (int)Math.Min(ceiling, int.MaxValue);
     }
