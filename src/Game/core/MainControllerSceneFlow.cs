@@ -2,6 +2,7 @@ using System.Collections;
 using Korvalt.Backend;
 using Korvalt.Core.Audio;
 using Korvalt.Engine;
+using Korvalt.Golf;
 using Korvalt.Engine.IO;
 using Korvalt.Engine.Scenes;
 using Korvalt.Frontend;
@@ -68,7 +69,18 @@ public partial class MainController
         }
 
         Log.Info("CheckAndReloadGameAfterSleep");
+        RemovePlayerRegistry();
         ReloadFirstScene();
+    }
+
+    /// <summary>The player registry lives through the scene loads of one hole; leaving the hole takes it and its players.</summary>
+    public static void RemovePlayerRegistry()
+    {
+        if (FindObjectOfType<GamePlayerManager>(includeInactive: true) is { } registry)
+        {
+            Log.Info("remvoed ninja");
+            Destroy(registry.GameObject);
+        }
     }
 
     /// <summary>Runs the restart hook, then loads the first scene in place of every loaded scene.</summary>

@@ -1,4 +1,6 @@
 using Korvalt.Core;
+using Korvalt.Engine;
+using Korvalt.Golf;
 using Korvalt.Tests.Core.Spine;
 
 namespace Korvalt.Tests.Core.SceneFlow;
@@ -41,5 +43,19 @@ public class RestartTests : SceneFlowTestBase
         Assert.Equal(restarts ? string.Empty : "GolfGame", now.currentScene);
         Assert.Equal(!restarts, now.hasSubLevel);
         Assert.Equal(restarts, Ui.IsVisible("SplashScreen"));
+    }
+
+    [Fact]
+    public void A_restart_takes_the_player_registry_and_its_players_along()
+    {
+        var registry = new GameObject("GamePlayerManager");
+        registry.AddComponent<GamePlayerManager>();
+        EngineObject.DontDestroyOnLoad(registry);
+
+        MainController.CheckAndReloadGameAfterSleep();
+        Host.Step(2);
+
+        Assert.False(registry.IsAlive);
+        Assert.Null(EngineObject.FindObjectOfType<GamePlayerManager>(includeInactive: true));
     }
 }
