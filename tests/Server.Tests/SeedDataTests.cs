@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Korvalt.Server.Catalog;
+using Korvalt.Server.Economy;
 using Korvalt.Server.Seed;
 using Korvalt.Server.Tests.Seed;
 
@@ -112,6 +113,16 @@ public sealed class SeedDataTests
     {
         Assert.True(Seed.TitleData.ContainsKey(key), $"title data lacks \"{key}\"");
         Assert.False(string.IsNullOrWhiteSpace(Seed.TitleData[key]));
+    }
+
+    [Fact]
+    public void EveryBundleAndContainerDrawsNoMoreThanAnOpeningGrants()
+    {
+        foreach (CatalogItem item in Seed.Catalog.Catalog)
+        {
+            int draws = (item.Bundle?.BundledResultTables.Count ?? 0) + (item.Container?.ResultTableContents.Count ?? 0);
+            Assert.True(draws <= Grants.MaxDrops, $"{item.ItemId} draws {draws} tables; an opening makes at most {Grants.MaxDrops}");
+        }
     }
 
     [Fact]
