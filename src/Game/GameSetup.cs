@@ -1,4 +1,5 @@
 using Korvalt.Content.Scenes;
+using Korvalt.Content.Scenes.Holes;
 using Korvalt.Core.Audio;
 using Korvalt.Engine.Scenes;
 
@@ -10,6 +11,7 @@ public static class GameSetup
     public static void Register()
     {
         SceneManager.RegisterScene(MainScene.Path, MainScene.Build);
+        HoleScenes.Register();
         GameClips.RegisterResources();
     }
 }
