@@ -350,10 +350,9 @@ public partial class BallBehaviour : Behaviour
     public void AdjustForMovingPlatform(MovingTerrainController platform, ref Vector3 position) =>
         position += platform.Heading * (platform.speed * TimeManager.PhysicsStepSize);
 
-    protected override void Awake() => _ballAbilityController ??= GetComponent<BallAbilityController>();
-
     protected override void Start()
     {
+        _ballAbilityController ??= GetComponent<BallAbilityController>();
         gamePlayer = GetComponentInParent<GamePlayer>();
         _player = gamePlayer as ICoursePlayer;
         startingPos = Transform.Position;
