@@ -33,8 +33,14 @@ public static class GolfStepBenchmark
         DataStore.ResetAll();
         var description = new HoleDescription
         {
-            Name = "BenchHole", Par = 5, Length = 640, Shape = "Dogleg", Bend = 25, Elevation = "Rolling",
-            Features = ["Bunkers", "GreenBunkers", "Creek", "Mushrooms", "DeepRoughPatches"], Seed = 4242,
+            Name = "BenchHole",
+            Par = 5,
+            Length = 640,
+            Shape = "Dogleg",
+            Bend = 25,
+            Elevation = "Rolling",
+            Features = ["Bunkers", "GreenBunkers", "Creek", "Mushrooms", "DeepRoughPatches"],
+            Seed = 4242,
         };
         if (!HoleGenerator.TryGenerate(description, out HoleData? hole, out string? error) || hole == null)
         {
