@@ -1,3 +1,5 @@
+using Korvalt.Core.Audio;
+using System.Numerics;
 using System.Collections;
 using Korvalt.Core;
 using Korvalt.Engine;
@@ -12,7 +14,7 @@ namespace Korvalt.Golf;
 /// phase in the hole, its game-over flag and the enemies and pickups that belong to it. The links are
 /// set on the player template.
 /// </summary>
-public class GamePlayer : Behaviour
+public class GamePlayer : Behaviour, ICoursePlayer
 {
     public GolfController? GolfController;
     public GolfInput? GolfInput;
@@ -46,7 +48,32 @@ public class GamePlayer : Behaviour
 
     public List<PickupController>? Pickups;
 
+    bool ICoursePlayer.GolfPaused => GolfController.Pause;
+
+    IReadOnlyList<EnemyController>? ICoursePlayer.Enemies => Enemies;
+
+    BallBehaviour? ICoursePlayer.Ball => Ball;
+
+    GolfSoundController? ICoursePlayer.GolfSounds => GolfController?.GetComponent<GolfSoundController>();
+
+    // The golf particle effects come with the golf effects; until then a hit shows none.
+    IBallImpactEffects? ICoursePlayer.ImpactEffects => null;
+
+    float ICoursePlayer.GolfFxTriggerVelocity => GolfController?.golfFxTriggerVelocity ?? GolfController.DefaultFxTriggerVelocity;
+
     public int GetPlayerNumber() => GolfController?.PlayerNumber ?? 0;
+
+    void ICoursePlayer.BallKill() => GameStats?.BallKill();
+
+    void ICoursePlayer.SetHoleLocation(Vector3 location) => GolfController?.SetHoleLocation(location);
+
+    void ICoursePlayer.CancelFlyby()
+    {
+        if (GolfController != null)
+        {
+            GolfController.FlybyAnimation = false;
+        }
+    }
 
     public void SetPlayerNumber(int playerNumber)
     {

@@ -26,6 +26,12 @@ public partial class GolfController : Behaviour
     /// <summary>The golf game is paused: the ball, the golf input and the golf camera stand still.</summary>
     public static bool Pause;
 
+    /// <summary>Without a golf controller a surface shows its impact effect above this ball speed.</summary>
+    public const float DefaultFxTriggerVelocity = 20f;
+
+    /// <summary>The ball speed above which a surface hit shows its impact effect.</summary>
+    public float golfFxTriggerVelocity = DefaultFxTriggerVelocity;
+
     /// <summary>The finished hole's chest slot; −1 when no chest was awarded.</summary>
     public static int ChestSlot = -1;
 

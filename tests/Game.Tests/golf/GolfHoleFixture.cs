@@ -3,6 +3,7 @@ using Korvalt.Core;
 using Korvalt.Engine;
 using Korvalt.Engine.Hosting;
 using Korvalt.Engine.IO;
+using Korvalt.Engine.Physics;
 using Korvalt.Engine.Rendering;
 using Korvalt.Golf;
 using Korvalt.Running;
@@ -42,6 +43,8 @@ public abstract class GolfHoleFixture : IDisposable
         {
             GolfTerrain terrain = new GameObject(type.ToString()).AddComponent<GolfTerrain>();
             terrain.terrainType = type;
+            terrain.GameObject.AddComponent<BoxCollider>().Size = new Vector3(60, 1, 60);
+            terrain.Transform.Position = Away(type);
             _terrains[type] = terrain;
         }
 
@@ -120,8 +123,14 @@ public abstract class GolfHoleFixture : IDisposable
     }
 
     /// <summary>Lands the ball on <paramref name="type"/>, <paramref name="distance"/> units down the hole.</summary>
+    /// <summary>The ball comes to rest on a patch of <paramref name="type"/> laid under it; the other patches lie far below.</summary>
     protected void Land(GolfTerrain.TerrainType type, float distance)
     {
+        foreach ((GolfTerrain.TerrainType other, GolfTerrain patch) in _terrains)
+        {
+            patch.Transform.Position = other == type ? new Vector3(0, -0.5f, distance) : Away(other);
+        }
+
         Ball.SetLocation(new Vector3(0, 0, distance));
         Ball.currentTerrain = Terrain(type);
         Ball.inFlight = false;
@@ -137,6 +146,8 @@ public abstract class GolfHoleFixture : IDisposable
         GolfController.Pause = false;
         GC.SuppressFinalize(this);
     }
+
+    private static Vector3 Away(GolfTerrain.TerrainType type) => new(1000 + (100 * (int)type), -1000, 0);
 
     private static void Tagged(string tag, Vector2 position)
     {

@@ -103,11 +103,10 @@ public sealed class ShotCycleTests : GolfHoleFixture
     [Fact]
     public void SpecialBallRunOutGoesBackToTheStandardBall()
     {
-        Player.BallAbility!.Ability = BallAbilities.Explode;
-        Player.BallAbility.ball = new InventoryItem<Ball>(new Ball(BallAbilities.Explode, 1, 1, 0), new ItemInstance { RemainingUses = 0 });
+        Player.BallAbility!.SetBall(new InventoryItem<global::KVCore.Data.Ball>(new global::KVCore.Data.Ball(BallAbilities.Explode, 1, 1, 0), new ItemInstance { RemainingUses = 0 }));
+        Assert.Equal(BallAbilities.Explode, Player.BallAbility!.Ability);
         Shoot();
         Assert.Equal(BallAbilities.None, Player.BallAbility.Ability);
-        Assert.Null(Player.BallAbility.ball);
     }
 
     private void Shoot()

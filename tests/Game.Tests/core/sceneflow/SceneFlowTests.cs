@@ -50,7 +50,8 @@ public class SceneFlowTests : SceneFlowTestBase
         Assert.False(Ui.IsVisible("MenuScreen"));
         Assert.Equal(200, Main.gameWinnings);
         Assert.Equal("Resort0_Hole0", Main.CurrentGolfLevelName);
-        Assert.Equal("GolfGame", Korvalt.Engine.Scenes.SceneManager.GetActiveScene()?.Name);
+        // The hole lights itself, so it takes over as the active scene from the golf game.
+        Assert.Equal("Resort0_Hole0", Korvalt.Engine.Scenes.SceneManager.GetActiveScene()?.Name);
 
         Press("HoleSelectButton");
         Assert.Equal("Hole select: Bamboo Valley", Ui.TextOf("MenuScreen"));

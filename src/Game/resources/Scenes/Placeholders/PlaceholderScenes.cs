@@ -138,17 +138,17 @@ public static class PlaceholderScenes
         MainController? main = MainController.Instance;
         Canvas canvas = Page(MainController.ScenesFolder + MainController.GolfGameSceneName, GameOrder, "Mode: " + (main?.CurrentGameMode.ToString() ?? "none"));
         bool tournament = main?.CurrentGameMode == MainController.GameMode.Tournament;
+        ScreenKit.MakeButton("FinishHoleButton", canvas.Transform, "Finish the hole", new Vector2(0, 100), Run(m => m.EndGame()));
         ScreenKit.ButtonColumn(canvas.Transform, -160, tournament
             ? [("BackToTournamentButton", "Back to the tournament", Run(m => m.TransitionToTournament())), ("RetryButton", "Retry the hole", Run(m => m.TransitionToRetryTournament()))]
             : [("HoleSelectButton", "Quit to hole select", Run(m => m.TransitionToHoleSelect()))]);
     }
 
-    /// <summary>A hole names itself over the golf game; finishing it leaves the hole.</summary>
+    /// <summary>A hole without a hole file names itself over the golf game.</summary>
     private static void BuildHole(string path)
     {
         Canvas canvas = ScreenKit.MakeCanvas(path + " Canvas", HoleOrder);
         ScreenKit.Label("HoleName", canvas.Transform, path, ScreenKit.HeadingSize, new Vector2(0, 240), new Vector2(1600, 80), ScreenKit.Accent);
-        ScreenKit.MakeButton("FinishHoleButton", canvas.Transform, "Finish the hole", new Vector2(0, 100), Run(main => main.EndGame()));
     }
 
     private static void BuildUpgradeSequence()
