@@ -1,4 +1,5 @@
 using Korvalt.Content.Scenes;
+using Korvalt.Content.Scenes.Holes;
 using Korvalt.Content.Scenes.Placeholders;
 using Korvalt.Core.Audio;
 using Korvalt.Core.Localisation;
@@ -13,6 +14,7 @@ public static class GameSetup
     {
         SceneManager.RegisterScene(MainScene.Path, MainScene.Build);
         PlaceholderScenes.Register();
+        HoleScenes.Register();
         GameClips.RegisterResources();
         LanguagePacks.Register();
     }

@@ -1,6 +1,9 @@
 using System.Collections;
+using System.Numerics;
 using Korvalt.Core;
+using Korvalt.Core.Audio;
 using Korvalt.Engine;
+using Korvalt.Engine.Rendering;
 using Korvalt.Engine.UI;
 using Korvalt.Multiplayer;
 using Korvalt.Running;
@@ -12,8 +15,11 @@ namespace Korvalt.Golf;
 /// phase in the hole, its game-over flag and the enemies and pickups that belong to it. The links are
 /// set on the player template.
 /// </summary>
-public class GamePlayer : Behaviour
+public class GamePlayer : Behaviour, ICoursePlayer
 {
+    /// <summary>The ball speed above which a surface hit shows its impact effect.</summary>
+    public const float DefaultFxTriggerVelocity = 20f;
+
     public GolfController? GolfController;
     public GolfInput? GolfInput;
     public GolfNinjaBehavior? GolfNinja;
@@ -85,6 +91,33 @@ public class GamePlayer : Behaviour
         CurrentSkinName = skinName;
         GolfController?.UpdateSockets();
         GolfController?.SetCurrentSkin();
+    }
+
+    bool ICoursePlayer.GolfPaused => GolfController.Pause;
+
+    IReadOnlyList<EnemyController>? ICoursePlayer.Enemies => Enemies;
+
+    BallBehaviour? ICoursePlayer.Ball => Ball;
+
+    GolfSoundController? ICoursePlayer.GolfSounds => GolfController?.GetComponent<GolfSoundController>();
+
+    IBallImpactEffects? ICoursePlayer.ImpactEffects => GetComponentInChildren<IBallImpactEffects>();
+
+    float ICoursePlayer.GolfFxTriggerVelocity => DefaultFxTriggerVelocity;
+
+    void ICoursePlayer.BallKill() => GameStats?.BallKill();
+
+    void ICoursePlayer.SetHoleLocation(Vector3 location) => GolfController?.SetHoleLocation(location);
+
+    /// <summary>A hole without a fly-over: the camera stops waiting for one and the first shot can be set up.</summary>
+    void ICoursePlayer.CancelFlyby()
+    {
+        if (GolfController != null)
+        {
+            GolfController.FlybyAnimation = false;
+        }
+
+        Camera.Main?.GetComponent<GolfCameraBehaviour>()?.CancelAnimatedFlyby();
     }
 
     protected override void Awake()

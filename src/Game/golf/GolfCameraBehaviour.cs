@@ -78,5 +78,10 @@ public class GolfCameraBehaviour : Behaviour
     {
     }
 
+    /// <summary>The hole has no fly-over: the camera stops waiting for one.</summary>
+    public void CancelAnimatedFlyby()
+    {
+    }
+
     public void LookAtTarget() => Transform.LookAt(ballPos);
 }

@@ -41,7 +41,7 @@ public partial class GolfController
             return;
         }
 
-        saveManager?.AddShot(GetBallPosition(), GolferRoot.Forward, power, hookSlice, CurrentClub?.CatalogData.ItemId, ballAbility?.ball?.CatalogData.ItemId);
+        saveManager?.AddShot(GetBallPosition(), GolferRoot.Forward, power, hookSlice, CurrentClub?.CatalogData.ItemId, ballAbility?.Ball.CatalogData.ItemId);
         ballAccuracy = hookSlice;
         ballPower = power;
         golfNinja?.SwingClub();
@@ -168,21 +168,7 @@ public partial class GolfController
     /// A special ball is spent once per launch. One with no uses left has run out: the selection and
     /// the ball's ability both go back to the standard ball, and this shot is played with it.
     /// </summary>
-    private void SpendSpecialBall()
-    {
-        if (ballAbility == null || ballAbility.Ability == BallAbilities.None || ballAbility.ball == null)
-        {
-            return;
-        }
-
-        InventoryItem<Ball> special = ballAbility.ball;
-        mainController?.ConsumeCurrentBall(special);
-        if (special.InstanceData.RemainingUses is not > 0)
-        {
-            ballAbility.Ability = BallAbilities.None;
-            ballAbility.ball = null;
-        }
-    }
+    private void SpendSpecialBall() => ballAbility?.ConsumeCurrentBall();
 
     private void ShowPowerupText(string text)
     {

@@ -1,16 +1,53 @@
+using System.Numerics;
 using Korvalt.Engine;
+using Korvalt.Engine.Animation;
+using Korvalt.Engine.IO;
+using Korvalt.Golf.Terrain;
 
 namespace Korvalt.Golf;
 
-/// <summary>The surface type of a piece of the course, read by the ball, the runner and the club rules.</summary>
+/// <summary>
+/// A course surface: its type decides how a ball bounces and rolls on it, how fast the runner moves,
+/// whether a ball there is out of bounds, the impact effect and sound of a ball hit and the name shown.
+/// </summary>
 public class GolfTerrain : Behaviour
 {
+    /// <summary>The layer every surface lives on, named "Terrain".</summary>
+    public const int TerrainLayer = 8;
+
+    private const float DefaultFxTriggerVelocity = 20f;
+
+    private static readonly TerrainRow[] Rows =
+    [
+        new(0.4f, 7.5f, 1f, "Fairway"),
+        new(0.25f, 20f, 1f, "Rough"),
+        new(0.4f, 3.8f, 1f, "Green"),
+        new(0.1f, 90f, 0.5f, "Sand"),
+        new(0f, 30f, 1f, "Out of Bounds"),
+        new(0.4f, 30f, 1f, "Mushroom"),
+        new(0.25f, 30f, 0.75f, "Deep Rough"),
+        new(0.4f, 30f, 1f, "Tee"),
+        new(0f, 30f, 1f, "Water"),
+        new(0.4f, 30f, 1f, "Bridge"),
+        new(0.9f, 30f, 1f, "Rock"),
+        new(0.4f, 7.5f, 1f, "Fairway"),
+    ];
+
     public TerrainType terrainType;
 
     /// <summary>A ball may not come to rest here.</summary>
     public bool illegalBallStopPosition;
 
+    /// <summary>The name shown instead of the type's while <see cref="illegalBallStopPosition"/> is set; "Invalid Position" when empty.</summary>
     public string? illegalPositionMessage;
+
+    /// <summary>Used instead of the type's damping when above 0.</summary>
+    public float dampOverride;
+
+    /// <summary>The surface animates when a ball hits it.</summary>
+    public bool reactToBall;
+
+    private float _fxTriggerVelocity = DefaultFxTriggerVelocity;
 
     public enum TerrainType
     {
@@ -28,17 +65,19 @@ public class GolfTerrain : Behaviour
         COLLAPSING = 11,
     }
 
+    /// <summary>Out of bounds or water: a ball that stops here goes back to its last lie.</summary>
     public bool IsOB => terrainType is TerrainType.OB or TerrainType.WATER;
 
     public bool IsDeepRough => terrainType == TerrainType.DEEP_ROUGH;
 
-    /// <summary>The runner's speed factor on this surface.</summary>
-    public float GetTerrainSpeedModifier() => terrainType switch
-    {
-        TerrainType.SAND => 0.5f,
-        TerrainType.DEEP_ROUGH => 0.75f,
-        _ => 1f,
-    };
+    /// <summary>The share of speed a ball keeps at a bounce, before club and ball adjustments.</summary>
+    public float GetTerrainDamp() => dampOverride > 0 ? dampOverride : Row(terrainType).Damp;
+
+    /// <summary>The speed a rolling ball loses per second.</summary>
+    public float GetTerrainFriction() => Row(terrainType).Friction;
+
+    /// <summary>The factor on the runner's speed.</summary>
+    public float GetTerrainSpeedModifier() => Row(terrainType).RunnerSpeed;
 
     public string GetTerrainString()
     {
@@ -47,20 +86,105 @@ public class GolfTerrain : Behaviour
             return string.IsNullOrEmpty(illegalPositionMessage) ? "Invalid Position" : illegalPositionMessage;
         }
 
-        return terrainType switch
-        {
-            TerrainType.FAIRWAY or TerrainType.COLLAPSING => "Fairway",
-            TerrainType.ROUGH => "Rough",
-            TerrainType.GREEN => "Green",
-            TerrainType.SAND => "Sand",
-            TerrainType.OB => "Out of Bounds",
-            TerrainType.MUSHROOM => "Mushroom",
-            TerrainType.DEEP_ROUGH => "Deep Rough",
-            TerrainType.TEE => "Tee",
-            TerrainType.WATER => "Water",
-            TerrainType.BRIDGE => "Bridge",
-            TerrainType.ROCK => "Rock",
-            _ => throw new ArgumentOutOfRangeException(nameof(terrainType), terrainType, "no such terrain"),
-        };
+        return Row(terrainType).Name;
     }
+
+    /// <summary>A ball of <paramref name="player"/> hit this surface at <paramref name="speed"/>.</summary>
+    public void OnTerrainCollision(GamePlayer? player, Vector3 position, float speed)
+    {
+        if (reactToBall)
+        {
+            Log.Info("Col");
+            GetComponent<Animator>()?.SetTrigger("BallHit");
+        }
+
+        if (player is not ICoursePlayer links)
+        {
+            return;
+        }
+
+        links.GolfSounds?.PlayTerrainHit(terrainType);
+        BallBehaviour? ball = links.Ball;
+        if (terrainType == TerrainType.OB)
+        {
+            ball?.DisableTrailEffectForBall(true);
+        }
+
+        bool alwaysShown = terrainType is TerrainType.WATER or TerrainType.OB;
+        IBallImpactEffects? effects = links.ImpactEffects;
+        if (effects != null && (alwaysShown || speed > _fxTriggerVelocity))
+        {
+            PlayImpact(effects, position);
+        }
+
+        if (terrainType == TerrainType.WATER && ball != null && !ball.BouncyBall)
+        {
+            ball.GameObject.SetActive(false);
+        }
+    }
+
+    /// <summary>The runner landed here: a collapsing platform starts to give way, a tilting rock to tip.</summary>
+    public void NinjaLand()
+    {
+        ITerrainLandingReaction? reaction = GetComponent<ITerrainLandingReaction>();
+        reaction?.NinjaLand();
+    }
+
+    /// <summary>The runner was launched by this surface.</summary>
+    public void NinjaLandOnMushroom()
+    {
+        if (terrainType == TerrainType.MUSHROOM)
+        {
+            GetComponent<Animator>()?.SetTrigger("BallHit");
+        }
+    }
+
+    protected override void Awake() => GameObject.Layer = TerrainLayer;
+
+    protected override void Start()
+    {
+        ICoursePlayer? player = FindObjectOfType<ICoursePlayer>();
+        _fxTriggerVelocity = player?.GolfFxTriggerVelocity ?? DefaultFxTriggerVelocity;
+    }
+
+    private static TerrainRow Row(TerrainType type)
+    {
+        if ((uint)type < (uint)Rows.Length)
+        {
+            return Rows[(int)type];
+        }
+
+        Log.Error($"Terrain type {(int)type} is out of range; read as fairway");
+        return Rows[0];
+    }
+
+    private void PlayImpact(IBallImpactEffects effects, Vector3 position)
+    {
+        switch (terrainType)
+        {
+            case TerrainType.FAIRWAY or TerrainType.COLLAPSING:
+                effects.PlayImpactFairway(position);
+                break;
+            case TerrainType.ROUGH or TerrainType.DEEP_ROUGH:
+                effects.PlayImpactRough(position);
+                break;
+            case TerrainType.GREEN:
+                effects.PlayImpactGreen(position);
+                break;
+            case TerrainType.SAND:
+                effects.PlayImpactBallSand(position);
+                break;
+            case TerrainType.WATER:
+                effects.PlayImpactWater(position);
+                break;
+            case TerrainType.BRIDGE:
+                effects.PlayImpactBuilding(position);
+                break;
+            case TerrainType.ROCK:
+                effects.PlayImpactRock(position);
+                break;
+        }
+    }
+
+    private readonly record struct TerrainRow(float Damp, float Friction, float RunnerSpeed, string Name);
 }

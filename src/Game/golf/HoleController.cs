@@ -1,71 +1,128 @@
 using System.Collections;
 using System.Numerics;
 using Korvalt.Core;
+using Korvalt.Core.Audio;
 using Korvalt.Engine;
+using Korvalt.Engine.Animation;
+using Korvalt.Engine.IO;
 using Korvalt.Engine.Physics;
 using Korvalt.Engine.Rendering;
+using Korvalt.Engine.Scenes;
 
 namespace Korvalt.Golf;
 
-/// <summary>The hole's cup: its location and box, the players' starting places and the end of the opening fly-by.</summary>
-public class HoleController : Behaviour
+/// <summary>
+/// The hole's cup: where it is and the box a ball must be in to be holed, the players' starting places,
+/// the hole's fly-over and the container of the end-of-hole sequences.
+/// </summary>
+public class HoleController : SoundController
 {
+    /// <summary>The hole's lighting applies once its scene is loaded.</summary>
+    public bool useSceneLighting = true;
+
     public List<GameObject> startingLocations = new();
 
-    /// <summary>Optional aim point of the first shot.</summary>
+    public Transform? victorySequenceContainer;
+
+    /// <summary>An aim point for the first shot (a dogleg); the cup when absent.</summary>
     public GameObject? shotFromTee;
 
     private MeshRenderer? _renderer;
+    private Animator? _cameraAnimator;
 
     /// <summary>The centre of the cup.</summary>
-    public Vector3 HoleLocation => GetBounds().Center;
+    public Vector3 HoleLocation => _renderer != null ? _renderer.Bounds.Center : Transform.Position;
 
-    /// <summary>Where the first shot aims: the tee's aim point when set, else the cup.</summary>
     public Vector3 FirstShotDirection => shotFromTee != null ? shotFromTee.Transform.Position : HoleLocation;
 
-    /// <summary>The cup's box: the world box of its renderer's mesh, or a point at the object without one.</summary>
-    public Bounds GetBounds()
+    public Transform VictoryContainer => victorySequenceContainer ?? Transform;
+
+    /// <summary>The cup's box, the ball's centre inside it means holed.</summary>
+    public Bounds GetBounds() => _renderer != null ? _renderer.Bounds : new Bounds(Transform.Position, Vector3.Zero);
+
+    public bool IsBallInHole(Vector3 position) => _renderer != null && _renderer.Bounds.Contains(position);
+
+    /// <summary>Takes a random one of the starting places left and returns where it stands.</summary>
+    public Vector3 GetStartingLocation()
     {
-        if (_renderer?.Mesh == null)
+        if (startingLocations.Count == 0)
         {
-            return new Bounds(Transform.Position, Vector3.Zero);
+            Log.Error("The hole has no starting location left; the player starts at the cup");
+            return HoleLocation;
         }
 
-        Bounds local = _renderer.Mesh.Bounds;
-        Bounds world = new(Transform.TransformPoint(local.Min), Vector3.Zero);
-        world.Encapsulate(Transform.TransformPoint(local.Max));
-        return world;
+        int index = GameRandom.Range(0, startingLocations.Count);
+        GameObject taken = startingLocations[index];
+        startingLocations.RemoveAt(index);
+        return taken.Transform.Position;
     }
 
-    public bool IsBallInHole(Vector3 position) => _renderer?.Mesh != null && GetBounds().Contains(position);
+    /// <summary>The starting place of a player number.</summary>
+    public Vector3 GetStartingLocation(int playerNumber)
+    {
+        if ((uint)playerNumber >= (uint)startingLocations.Count)
+        {
+            Log.Error($"The hole has no starting location {playerNumber}; the player starts at the first");
+            return startingLocations.Count > 0 ? startingLocations[0].Transform.Position : HoleLocation;
+        }
 
-    public Vector3 GetStartingLocation(int playerNumber) =>
-        playerNumber >= 0 && playerNumber < startingLocations.Count ? startingLocations[playerNumber].Transform.Position : Transform.Position;
+        return startingLocations[playerNumber].Transform.Position;
+    }
 
     protected override void Awake()
     {
         _renderer = GetComponent<MeshRenderer>();
-        StartCoroutine(HandOutHoleLocation());
+        StartCoroutine(WaitForPlayers());
     }
 
-    protected override void OnEnable() => EventManager.OnEnterGameMode += OnEnterGameMode;
-
-    protected override void OnDisable() => EventManager.OnEnterGameMode -= OnEnterGameMode;
-
-    private IEnumerator HandOutHoleLocation()
+    protected override void OnEnable()
     {
-        while (FindObjectOfType<GolfController>() == null)
+        EventManager.OnEnterGameMode += OnEnterGameMode;
+        SceneManager.SceneLoaded += OnSceneLoaded;
+    }
+
+    protected override void OnDisable()
+    {
+        EventManager.OnEnterGameMode -= OnEnterGameMode;
+        SceneManager.SceneLoaded -= OnSceneLoaded;
+    }
+
+    private static List<ICoursePlayer> Players() => FindObjectsOfType<ICoursePlayer>();
+
+    // The players come with the game scene, which may load after the hole: wait for them, then tell
+    // each where the cup is and whether the hole has a fly-over.
+    private IEnumerator WaitForPlayers()
+    {
+        while (FindObjectOfType<ICoursePlayer>() == null)
         {
             yield return null;
         }
 
-        // No fly-by animation exists yet, so the opening fly-by ends as soon as the players are there.
-        foreach (GolfController controller in FindObjectsOfType<GolfController>())
+        _cameraAnimator = Camera.Main?.GetComponent<Animator>();
+        string scene = GameObject.Scene?.Name ?? string.Empty;
+        bool flyby = _cameraAnimator != null && _cameraAnimator.HasParameter(scene);
+        if (flyby)
         {
-            controller.SetHoleLocation(HoleLocation);
-            controller.FlybyAnimation = false;
+            _cameraAnimator!.SetTrigger(scene);
+        }
+
+        foreach (ICoursePlayer player in Players())
+        {
+            player.SetHoleLocation(HoleLocation);
+            if (!flyby)
+            {
+                player.CancelFlyby();
+            }
         }
     }
 
-    private void OnEnterGameMode(GamePlayer player) => player.GolfController?.SetHoleLocation(HoleLocation);
+    private void OnEnterGameMode(GamePlayer activePlayer) => (activePlayer as ICoursePlayer)?.SetHoleLocation(HoleLocation);
+
+    private void OnSceneLoaded(Scene scene, LoadSceneMode mode)
+    {
+        if (useSceneLighting && scene == GameObject.Scene)
+        {
+            SceneManager.SetActiveScene(scene);
+        }
+    }
 }

@@ -103,11 +103,11 @@ public sealed class ShotCycleTests : GolfHoleFixture
     [Fact]
     public void SpecialBallRunOutGoesBackToTheStandardBall()
     {
-        Player.BallAbility!.Ability = BallAbilities.Explode;
-        Player.BallAbility.ball = new InventoryItem<Ball>(new Ball(BallAbilities.Explode, 1, 1, 0), new ItemInstance { RemainingUses = 0 });
+        var special = new InventoryItem<global::KVCore.Data.Ball>(new global::KVCore.Data.Ball(BallAbilities.Explode, 1, 1, 0), new ItemInstance { RemainingUses = 0 });
+        Player.BallAbility!.SetBall(special);
         Shoot();
         Assert.Equal(BallAbilities.None, Player.BallAbility.Ability);
-        Assert.Null(Player.BallAbility.ball);
+        Assert.NotSame(special, Player.BallAbility!.Ball);
     }
 
     private void Shoot()

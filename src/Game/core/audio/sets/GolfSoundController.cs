@@ -4,6 +4,7 @@ using Korvalt.Core.Audio.Synthesis;
 using Korvalt.Engine;
 using Korvalt.Engine.Audio;
 using Korvalt.Engine.IO;
+using Korvalt.Golf;
 
 namespace Korvalt.Core.Audio;
 
@@ -169,12 +170,8 @@ public class GolfSoundController : SoundController
 
     public void PlayGolfStart() => playSFXClip(golfStart);
 
-    /// <summary>
-    /// The landing on a surface, by the course's terrain number (fairway 0, rough 1, green 2, sand 3,
-    /// out of bounds 4, mushroom 5, deep rough 6, tee 7, water 8, bridge 9, rock 10, collapsing 11);
-    /// silent while another golf sound plays.
-    /// </summary>
-    public void PlayTerrainHit(int terrainType)
+    /// <summary>The landing on a surface; silent while another golf sound plays.</summary>
+    public void PlayTerrainHit(GolfTerrain.TerrainType terrainType)
     {
         if (audioSource != null && audioSource.IsPlaying)
         {
@@ -183,25 +180,25 @@ public class GolfSoundController : SoundController
 
         switch (terrainType)
         {
-            case 0 or 7:
+            case GolfTerrain.TerrainType.FAIRWAY or GolfTerrain.TerrainType.TEE:
                 PlayFairwayHit();
                 break;
-            case 1 or 6:
+            case GolfTerrain.TerrainType.ROUGH or GolfTerrain.TerrainType.DEEP_ROUGH:
                 PlayRoughtHit();
                 break;
-            case 2:
+            case GolfTerrain.TerrainType.GREEN:
                 PlayGreenHit();
                 break;
-            case 3:
+            case GolfTerrain.TerrainType.SAND:
                 PlaySandHit();
                 break;
-            case 5:
+            case GolfTerrain.TerrainType.MUSHROOM:
                 PlayMushroomHit();
                 break;
-            case 8:
+            case GolfTerrain.TerrainType.WATER:
                 PlayWaterHit();
                 break;
-            case 9:
+            case GolfTerrain.TerrainType.BRIDGE:
                 PlayBridgeHit();
                 break;
         }

@@ -2,6 +2,7 @@ using KVCore.Data;
 using Korvalt.Core.Audio;
 using Korvalt.Engine;
 using Korvalt.Engine.Audio;
+using Korvalt.Golf;
 
 namespace Korvalt.Tests.Core.Audio.Players;
 
@@ -84,19 +85,19 @@ public sealed class GolfSoundControllerTests : AudioTestBase
     }
 
     [Theory]
-    [InlineData(0, "ball_land_fairway_")]
-    [InlineData(7, "ball_land_fairway_")]
-    [InlineData(1, "ball_land_rough_")]
-    [InlineData(6, "ball_land_rough_")]
-    [InlineData(2, "ball_land_green_")]
-    [InlineData(3, "ball_land_sand_")]
-    [InlineData(5, "ball_land_mushroom_")]
-    [InlineData(8, "ball_land_water_")]
-    [InlineData(9, "ball_land_bridge_")]
-    [InlineData(4, null)]
-    [InlineData(10, null)]
-    [InlineData(11, null)]
-    public void EachSurfaceLandsWithItsOwnSound(int terrain, string? prefix)
+    [InlineData(GolfTerrain.TerrainType.FAIRWAY, "ball_land_fairway_")]
+    [InlineData(GolfTerrain.TerrainType.TEE, "ball_land_fairway_")]
+    [InlineData(GolfTerrain.TerrainType.ROUGH, "ball_land_rough_")]
+    [InlineData(GolfTerrain.TerrainType.DEEP_ROUGH, "ball_land_rough_")]
+    [InlineData(GolfTerrain.TerrainType.GREEN, "ball_land_green_")]
+    [InlineData(GolfTerrain.TerrainType.SAND, "ball_land_sand_")]
+    [InlineData(GolfTerrain.TerrainType.MUSHROOM, "ball_land_mushroom_")]
+    [InlineData(GolfTerrain.TerrainType.WATER, "ball_land_water_")]
+    [InlineData(GolfTerrain.TerrainType.BRIDGE, "ball_land_bridge_")]
+    [InlineData(GolfTerrain.TerrainType.OB, null)]
+    [InlineData(GolfTerrain.TerrainType.ROCK, null)]
+    [InlineData(GolfTerrain.TerrainType.COLLAPSING, null)]
+    public void EachSurfaceLandsWithItsOwnSound(GolfTerrain.TerrainType terrain, string? prefix)
     {
         _golf.PlayTerrainHit(terrain);
 
@@ -114,7 +115,7 @@ public sealed class GolfSoundControllerTests : AudioTestBase
     public void ALandingNeverCutsTheSwing()
     {
         _golf.PlayClubSound(null, Club(ClubType.Iron), 0f);
-        _golf.PlayTerrainHit(3);
+        _golf.PlayTerrainHit(GolfTerrain.TerrainType.SAND);
 
         Assert.Equal("swing_iron_perfect", Main);
     }

@@ -1,0 +1,39 @@
+using System.Numerics;
+using Korvalt.Core.Audio;
+using Korvalt.Running;
+
+namespace Korvalt.Golf;
+
+/// <summary>
+/// What the ball, the course's surfaces and the cup need of the player they serve. The player's
+/// <see cref="GamePlayer"/> answers it from its golf controller, statistics, effects and enemies.
+/// </summary>
+public interface ICoursePlayer
+{
+    /// <summary>The golf game is paused (the golf controller's class-wide flag): the ball does nothing.</summary>
+    bool GolfPaused { get; }
+
+    /// <summary>The player's enemies; null until the player registry has made the list.</summary>
+    IReadOnlyList<EnemyController>? Enemies { get; }
+
+    /// <summary>The player's ball.</summary>
+    BallBehaviour? Ball { get; }
+
+    /// <summary>The sound player on the golf controller's object, if it has one.</summary>
+    GolfSoundController? GolfSounds { get; }
+
+    /// <summary>The player's ball impact effects.</summary>
+    IBallImpactEffects? ImpactEffects { get; }
+
+    /// <summary>The ball speed above which a surface hit shows its impact effect.</summary>
+    float GolfFxTriggerVelocity { get; }
+
+    /// <summary>The statistics count an enemy knocked out by the ball.</summary>
+    void BallKill();
+
+    /// <summary>The golf controller learns where the cup is.</summary>
+    void SetHoleLocation(Vector3 location);
+
+    /// <summary>The hole has no fly-over: the golf camera's fly-by is cancelled and the controller stops waiting for it.</summary>
+    void CancelFlyby();
+}

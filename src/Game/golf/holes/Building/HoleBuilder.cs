@@ -1,0 +1,298 @@
+using System.Numerics;
+using Korvalt.Engine;
+using Korvalt.Engine.Physics;
+using Korvalt.Engine.Rendering;
+using Korvalt.Golf.Terrain;
+
+namespace Korvalt.Golf.Holes.Building;
+
+/// <summary>
+/// Builds a hole's scene objects from its file: ground meshes by terrain type on the "Terrain" layer, water,
+/// the out-of-bounds catch surface, bridges, rocks, mushrooms, moving and collapsing platforms, the cup with
+/// its flag, the tee markers, the starting places and the markers the running segment fills.
+/// </summary>
+public static class HoleBuilder
+{
+    public const string EnemiesName = "CourseEnemies";
+    public const string PickupsName = "CoursePickup";
+    public const string CupName = "Cup";
+
+    public const string EnemyTag = "EnemySpawn";
+    public const string CoinTag = "CoinSpawn";
+    public const string CollectibleTag = "CollectibleSpawn";
+    public const string HazardTag = "HazardSpawn";
+    public const string CollapsingTag = "CollapsingPlatform";
+    public const string TiltingRockTag = "TiltingRock";
+
+    /// <summary>How far the catch surface reaches beyond the hole's bounds on every side.</summary>
+    public const float CatchMargin = 600f;
+
+    private const float CoinHeight = 1.5f;
+    private const float TeeMarkerSpacing = 3f;
+
+    /// <summary>Builds the hole under one root object named after it and returns the root.</summary>
+    public static GameObject Build(HoleData hole)
+    {
+        var root = new GameObject(hole.Name);
+        AddSun(root.Transform);
+        AddGround(hole, Child(root.Transform, "Terrain"));
+        AddWater(hole, Child(root.Transform, "Water"));
+        AddOutOfBounds(hole, Child(root.Transform, "OutOfBounds"));
+        AddBridges(hole, Child(root.Transform, "Bridges"));
+        AddRocks(hole, Child(root.Transform, "Rocks"));
+        AddMushrooms(hole, Child(root.Transform, "Mushrooms"));
+        AddMovingPieces(hole, Child(root.Transform, "MovingPlatforms"));
+        AddCollapsingPieces(hole, Child(root.Transform, "CollapsingPlatforms"));
+        AddCup(hole, root.Transform);
+        AddTeeMarkers(hole, Child(root.Transform, "Tee"));
+        AddMarkers(hole, root.Transform);
+        return root;
+    }
+
+    private static Transform Child(Transform parent, string name, Vector3 position = default)
+    {
+        var go = new GameObject(name);
+        go.Transform.SetParent(parent, false);
+        go.Transform.LocalPosition = position;
+        return go.Transform;
+    }
+
+    private static MeshRenderer Show(Transform at, MeshData mesh, string name)
+    {
+        MeshRenderer renderer = at.GameObject.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh.ToMesh(name);
+        return renderer;
+    }
+
+    /// <summary>A drawn course surface: its mesh, a mesh collider of it and its terrain type, on the terrain layer.</summary>
+    private static T Surface<T>(Transform at, MeshData mesh, GolfTerrain.TerrainType type)
+        where T : GolfTerrain, new()
+    {
+        MeshRenderer renderer = Show(at, mesh, at.Name);
+        at.GameObject.Layer = GolfTerrain.TerrainLayer;
+        at.GameObject.AddComponent<MeshCollider>().SharedMesh = renderer.Mesh;
+        T terrain = at.GameObject.AddComponent<T>();
+        terrain.terrainType = type;
+        return terrain;
+    }
+
+    private static void AddSun(Transform root)
+    {
+        Transform sun = Child(root, "Sun");
+        sun.Rotation = Mathx.Euler(50f, -30f, 0f);
+        Light light = sun.GameObject.AddComponent<Light>();
+        light.Color = new Color(1f, 0.96f, 0.88f);
+        light.Intensity = 1.1f;
+    }
+
+    private static void AddGround(HoleData hole, Transform parent)
+    {
+        var mesher = new TerrainMesher(hole);
+        for (int cz = 0; cz < mesher.ChunksZ; cz++)
+        {
+            for (int cx = 0; cx < mesher.ChunksX; cx++)
+            {
+                MeshData?[] meshes = mesher.Chunk(cx, cz);
+                for (int type = 0; type < meshes.Length; type++)
+                {
+                    if (meshes[type] is { } mesh)
+                    {
+                        var terrain = (GolfTerrain.TerrainType)type;
+                        Surface<GolfTerrain>(Child(parent, $"{terrain}_{cx}_{cz}"), mesh, terrain);
+                    }
+                }
+            }
+        }
+    }
+
+    private static void AddWater(HoleData hole, Transform parent)
+    {
+        var mesher = new TerrainMesher(hole);
+        for (int i = 0; i < hole.Water.Count; i++)
+        {
+            MeshData surface = mesher.WaterSurface(hole.Water[i]);
+            if (!surface.IsEmpty)
+            {
+                Surface<GolfTerrain>(Child(parent, $"Water_{i}"), surface, GolfTerrain.TerrainType.WATER);
+            }
+        }
+    }
+
+    /// <summary>The cliff round the grid and a wide floor under and around everything: a ball that leaves the hole lands out of bounds.</summary>
+    private static void AddOutOfBounds(HoleData hole, Transform parent)
+    {
+        HoleBounds b = hole.Bounds;
+        var floor = new MeshData();
+        float y = b.CatchHeight;
+        floor.Face(
+            new Vector3(b.MinX - CatchMargin, y, b.MinZ - CatchMargin),
+            new Vector3(b.MaxX + CatchMargin, y, b.MinZ - CatchMargin),
+            new Vector3(b.MaxX + CatchMargin, y, b.MaxZ + CatchMargin),
+            new Vector3(b.MinX - CatchMargin, y, b.MaxZ + CatchMargin),
+            Vector3.UnitY,
+            HolePalette.CatchGround);
+        Surface<GolfTerrain>(Child(parent, "CatchFloor"), floor, GolfTerrain.TerrainType.OB);
+        MeshData skirt = new TerrainMesher(hole).Skirt(y);
+        if (!skirt.IsEmpty)
+        {
+            Surface<GolfTerrain>(Child(parent, "Cliffs"), skirt, GolfTerrain.TerrainType.OB);
+        }
+    }
+
+    private static void AddBridges(HoleData hole, Transform parent)
+    {
+        for (int i = 0; i < hole.Bridges.Count; i++)
+        {
+            HoleBridge bridge = hole.Bridges[i];
+            MeshData deck = PieceMeshes.BridgeDeck(bridge, out Vector3 origin);
+            Transform at = Child(parent, $"Bridge_{i}", origin);
+            Surface<GolfTerrain>(at, deck, GolfTerrain.TerrainType.BRIDGE);
+            Show(Child(at, "Railing"), PieceMeshes.BridgeRailing(bridge), "Railing");
+        }
+    }
+
+    private static void AddRocks(HoleData hole, Transform parent)
+    {
+        for (int i = 0; i < hole.Rocks.Count; i++)
+        {
+            HoleRock rock = hole.Rocks[i];
+            Transform at = Child(parent, rock.Tilting ? $"TiltingRock_{i}" : $"Rock_{i}", rock.Position);
+            if (rock.Tilting)
+            {
+                at.GameObject.Tag = TiltingRockTag;
+            }
+
+            Surface<GolfTerrain>(at, PieceMeshes.Rock(rock, hole.Seed + (i * 31)), GolfTerrain.TerrainType.ROCK);
+        }
+    }
+
+    private static void AddMushrooms(HoleData hole, Transform parent)
+    {
+        for (int i = 0; i < hole.Mushrooms.Count; i++)
+        {
+            HoleMushroom mushroom = hole.Mushrooms[i];
+            Transform at = Child(parent, $"Mushroom_{i}", mushroom.Position);
+            Surface<GolfTerrain>(at, PieceMeshes.Mushroom(mushroom, hole.Seed + (i * 17)), GolfTerrain.TerrainType.MUSHROOM);
+        }
+    }
+
+    private static void AddMovingPieces(HoleData hole, Transform parent)
+    {
+        for (int i = 0; i < hole.MovingPieces.Count; i++)
+        {
+            HoleMovingPiece piece = hole.MovingPieces[i];
+            var type = (GolfTerrain.TerrainType)piece.Terrain;
+            (Color top, Color sides) = PlatformColors(type);
+            Transform at = Child(parent, $"MovingPlatform_{i}", piece.From);
+            MovingTerrainController moving = Surface<MovingTerrainController>(at, PieceMeshes.Platform(piece.Size, top, sides), type);
+            Vector3 leg = piece.To - piece.From;
+            moving.direction = leg;
+            moving.distance = leg.Length();
+            moving.speed = piece.Speed;
+        }
+    }
+
+    private static void AddCollapsingPieces(HoleData hole, Transform parent)
+    {
+        for (int i = 0; i < hole.CollapsingPieces.Count; i++)
+        {
+            HoleCollapsingPiece piece = hole.CollapsingPieces[i];
+            Transform at = Child(parent, $"CollapsingPlatform_{i}", piece.Position);
+            at.GameObject.Tag = CollapsingTag;
+            Surface<GolfTerrain>(at, PieceMeshes.Platform(piece.Size, HolePalette.CollapsingTop, HolePalette.CollapsingSide), GolfTerrain.TerrainType.COLLAPSING);
+            HoleMarker marker = at.GameObject.AddComponent<HoleMarker>();
+            marker.Kind = CollapsingTag;
+            marker.Size = piece.Size.X;
+            marker.Delay = piece.CollapseTime;
+        }
+    }
+
+    private static (Color Top, Color Sides) PlatformColors(GolfTerrain.TerrainType type) => type == GolfTerrain.TerrainType.BRIDGE
+        ? (HolePalette.PlankLight, HolePalette.PlankDark)
+        : (HolePalette.Ground(type), HolePalette.Cliff);
+
+    /// <summary>The cup with its controller and trigger, the flag standing in it, the starting places and the first shot's aim point.</summary>
+    private static void AddCup(HoleData hole, Transform root)
+    {
+        Transform cup = Child(root, CupName, hole.Cup.Position);
+        Show(cup, PieceMeshes.Cup(hole.Cup.Radius), CupName).Color = Color.White;
+        SphereCollider trigger = cup.GameObject.AddComponent<SphereCollider>();
+        trigger.Radius = hole.Cup.Radius;
+        trigger.IsTrigger = true;
+
+        HoleController controller = cup.GameObject.AddComponent<HoleController>();
+        controller.victorySequenceContainer = Child(cup, "VictorySequenceContainer");
+
+        Transform flag = Child(cup, "Flag");
+        Transform pole = Child(flag, "FlagPole", new Vector3(0, hole.Cup.FlagHeight / 2, 0));
+        MeshRenderer poleRenderer = pole.GameObject.AddComponent<MeshRenderer>();
+        poleRenderer.Mesh = Mesh.CreateCylinder(0.1f, hole.Cup.FlagHeight, 10);
+        poleRenderer.Color = HolePalette.FlagPole;
+        float clothHeight = Math.Max(1f, hole.Cup.FlagHeight * 0.2f);
+        Show(Child(flag, "FlagCloth", new Vector3(0.1f, hole.Cup.FlagHeight, 0)), PieceMeshes.FlagCloth(clothHeight * 1.5f, clothHeight), "FlagCloth");
+
+        Transform starts = Child(root, "StartingLocations");
+        for (int i = 0; i < hole.StartingLocations.Count; i++)
+        {
+            controller.startingLocations.Add(Child(starts, $"StartingLocation_{i}", hole.StartingLocations[i]).GameObject);
+        }
+
+        if (hole.ShotFromTee is Vector3 aim)
+        {
+            controller.shotFromTee = Child(root, "ShotFromTee", aim).GameObject;
+        }
+    }
+
+    private static void AddTeeMarkers(HoleData hole, Transform parent)
+    {
+        Quaternion facing = Mathx.Euler(0f, hole.Tee.Yaw, 0f);
+        Vector3 right = Vector3.Transform(Vector3.UnitX, facing);
+        for (int side = -1; side <= 1; side += 2)
+        {
+            Vector3 at = hole.Tee.Position + (right * (side * TeeMarkerSpacing)) + (Vector3.UnitY * 0.35f);
+            Transform marker = Child(parent, side < 0 ? "TeeMarker_Left" : "TeeMarker_Right", at);
+            marker.LocalScale = new Vector3(0.7f);
+            MeshRenderer renderer = marker.GameObject.AddComponent<MeshRenderer>();
+            renderer.Mesh = Primitives.GetMesh(PrimitiveType.Sphere);
+            renderer.Color = HolePalette.TeeMarker;
+        }
+    }
+
+    private static void AddMarkers(HoleData hole, Transform root)
+    {
+        Transform enemies = Child(root, EnemiesName);
+        foreach (HolePlacement enemy in hole.Enemies)
+        {
+            Marker(enemies, enemy.Kind, EnemyTag, enemy.Position, enemy.Yaw);
+        }
+
+        Transform pickups = Child(root, PickupsName);
+        foreach (Vector3 coin in hole.Coins)
+        {
+            Marker(pickups, "Coin", CoinTag, coin + (Vector3.UnitY * CoinHeight), 0f);
+        }
+
+        foreach (HolePlacement collectible in hole.Collectibles)
+        {
+            Marker(pickups, collectible.Kind, CollectibleTag, collectible.Position, collectible.Yaw);
+        }
+
+        Transform hazards = Child(root, "Hazards");
+        foreach (HoleHazard hazard in hole.Hazards)
+        {
+            HoleMarker marker = Marker(hazards, hazard.Kind, HazardTag, hazard.Position, hazard.Yaw);
+            marker.Size = hazard.Size;
+            marker.Delay = hazard.Delay;
+        }
+    }
+
+    private static HoleMarker Marker(Transform parent, string kind, string tag, Vector3 position, float yaw)
+    {
+        Transform at = Child(parent, kind, position);
+        at.Rotation = Mathx.Euler(0f, yaw, 0f);
+        at.GameObject.Tag = tag;
+        HoleMarker marker = at.GameObject.AddComponent<HoleMarker>();
+        marker.Kind = kind;
+        return marker;
+    }
+}

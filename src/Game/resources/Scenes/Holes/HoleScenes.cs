@@ -1,0 +1,50 @@
+using Korvalt.Core;
+using Korvalt.Engine.IO;
+using Korvalt.Engine.Scenes;
+using Korvalt.Golf.Holes;
+using Korvalt.Golf.Holes.Building;
+
+namespace Korvalt.Content.Scenes.Holes;
+
+/// <summary>
+/// The hole scenes "GolfHoles/&lt;name&gt;", one for each hole file shipped beside the game in
+/// "GolfHoles/". A hole's file is read when its scene is built, so only the holes played are read.
+/// </summary>
+public static class HoleScenes
+{
+    public const string PathPrefix = MainController.HolesFolder;
+
+    /// <summary>The folder of the shipped hole files.</summary>
+    public static string Folder => Path.Combine(AppContext.BaseDirectory, "GolfHoles");
+
+    public static string PathOf(string holeName) => PathPrefix + holeName;
+
+    /// <summary>Registers a scene for every hole file; a missing folder is logged and registers none.</summary>
+    public static void Register()
+    {
+        string folder = Folder;
+        if (!Directory.Exists(folder))
+        {
+            Log.Error($"No hole files at {folder}: no hole scene is registered");
+            return;
+        }
+
+        string[] files = Directory.GetFiles(folder, "*.json");
+        Array.Sort(files, StringComparer.Ordinal);
+        foreach (string file in files)
+        {
+            string path = file;
+            SceneManager.RegisterScene(PathOf(Path.GetFileNameWithoutExtension(path)), _ => Build(path));
+        }
+    }
+
+    /// <summary>Builds the hole of one file into the scene being loaded; a file that does not read builds nothing (the reader logs why).</summary>
+    public static void Build(string file)
+    {
+        HoleData? hole = HoleFileReader.Load(file);
+        if (hole != null)
+        {
+            HoleBuilder.Build(hole);
+        }
+    }
+}
