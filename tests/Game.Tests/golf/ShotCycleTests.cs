@@ -22,8 +22,8 @@ public sealed class ShotCycleTests : GolfHoleFixture
         Shoot();
         Land(landing, 250);
         Host.Step();
-        Assert.Equal(PREPPING_SHOT, Gc.state); // landed; the shot ends once the camera has arrived and 2 s passed
-        Host.StepSeconds(2.1f);
+        Assert.Equal(PREPPING_SHOT, Gc.state); // landed; the shot ends once the camera has moved to the ball (2 s) and 2 s more passed
+        Host.StepSeconds(4.1f);
         Assert.Equal(after, Gc.state);
         Assert.Equal(1, Player.GameStats!.Strokes); // no penalty stroke
         if (after == PREPPING_SHOT)
