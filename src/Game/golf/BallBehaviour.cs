@@ -384,6 +384,13 @@ public partial class BallBehaviour : Behaviour
         return (2.0f * modifier) + (modifier * (a - 0.6f));
     }
 
+    /// <summary>A rolling sub-step's velocity: level, slowed by the surface's friction and pushed downhill by its slope.</summary>
+    private Vector3 Roll(Vector3 vel, float friction, Vector3 normal)
+    {
+        var flat = new Vector3(vel.X, 0f, vel.Z);
+        return flat - (UnitOrZero(flat) * (friction * physicsStep)) + (normal * (physicsStep * SlopePush));
+    }
+
     private static Vector3 Reflect(Vector3 v, Vector3 n) => v - (2f * Vector3.Dot(v, n) * n);
 
     private static Vector3 UnitOrZero(Vector3 v)
@@ -539,9 +546,7 @@ public partial class BallBehaviour : Behaviour
             np = ground.Point + (Vector3.UnitY * 0.5f);
             terrain = ground.Collider?.GetComponent<GolfTerrain>();
             float friction = terrain != null ? terrain.GetTerrainFriction() : DefaultFriction;
-            var flat = new Vector3(vel.X, 0f, vel.Z);
-            vel = flat - (UnitOrZero(flat) * (friction * physicsStep));
-            vel += ground.Normal * (physicsStep * SlopePush);
+            vel = Roll(vel, friction, ground.Normal);
             if (motion.SpinTimer > 0f)
             {
                 vel += motion.BallSpin * physicsStep;

@@ -108,9 +108,7 @@ public partial class BallBehaviour
                 }
             }
 
-            var flat = new Vector3(vel.X, 0f, vel.Z);
-            vel = flat - (UnitOrZero(flat) * (friction * physicsStep));
-            vel += normal * (physicsStep * SlopePush);
+            vel = Roll(vel, friction, normal);
             bool stop = vel.LengthSquared() < squaredPuttStopThreshold && spinTime <= 0f;
             if (spinTime > 0f)
             {

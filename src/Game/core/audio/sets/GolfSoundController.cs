@@ -1,10 +1,10 @@
 using System.Collections;
-using KVCore.Data;
 using Korvalt.Core.Audio.Synthesis;
 using Korvalt.Engine;
 using Korvalt.Engine.Audio;
 using Korvalt.Engine.IO;
 using Korvalt.Golf;
+using KVCore.Data;
 
 namespace Korvalt.Core.Audio;
 

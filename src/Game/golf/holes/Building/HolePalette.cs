@@ -5,10 +5,10 @@ namespace Korvalt.Golf.Holes.Building;
 /// <summary>The course's colours, one set for every hole so the resorts read alike.</summary>
 internal static class HolePalette
 {
-    public static readonly Color FairwayLight = new(0.45f, 0.74f, 0.31f);
-    public static readonly Color FairwayDark = new(0.38f, 0.66f, 0.27f);
-    public static readonly Color Rough = new(0.29f, 0.53f, 0.21f);
-    public static readonly Color DeepRough = new(0.19f, 0.39f, 0.16f);
+    public static readonly Color FairwayLight = new(0.52f, 0.80f, 0.34f);
+    public static readonly Color FairwayDark = new(0.43f, 0.71f, 0.28f);
+    public static readonly Color Rough = new(0.25f, 0.46f, 0.17f);
+    public static readonly Color DeepRough = new(0.16f, 0.32f, 0.12f);
     public static readonly Color Green = new(0.50f, 0.82f, 0.36f);
     public static readonly Color GreenFringe = new(0.41f, 0.72f, 0.30f);
     public static readonly Color Tee = new(0.52f, 0.80f, 0.38f);

@@ -1,8 +1,8 @@
-using KVCore.Data;
 using Korvalt.Core.Audio;
 using Korvalt.Engine;
 using Korvalt.Engine.Audio;
 using Korvalt.Golf;
+using KVCore.Data;
 
 namespace Korvalt.Tests.Core.Audio.Players;
 
