@@ -1,4 +1,5 @@
 using Korvalt.Content.Scenes;
+using Korvalt.Content.Scenes.GolfGame;
 using Korvalt.Content.Scenes.Holes;
 using Korvalt.Content.Scenes.Placeholders;
 using Korvalt.Core.Audio;
@@ -15,6 +16,7 @@ public static class GameSetup
         SceneManager.RegisterScene(MainScene.Path, MainScene.Build);
         PlaceholderScenes.Register();
         HoleScenes.Register();
+        GolfGameScene.Register();
         GameClips.RegisterResources();
         LanguagePacks.Register();
     }

@@ -16,6 +16,7 @@ public sealed class LaunchOptions
           --frames N          stop after N frames
           --screenshot FILE   save the last frame as a PNG (window only)
           --window WxH        window size (default 1280x720)
+          --hole NAME         developer start: play hole NAME (e.g. Resort0_Hole1) as a Tour hole, skipping the menus
           --help              show this text
         """;
 
@@ -35,6 +36,9 @@ public sealed class LaunchOptions
     public int Height { get; private set; } = DefaultHeight;
 
     public bool ShowHelp { get; private set; }
+
+    /// <summary>The hole the developer start plays; none for the ordinary start.</summary>
+    public string? Hole { get; private set; }
 
     /// <summary>Reads the arguments; false with a message for anything it does not understand.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out LaunchOptions options, out string? error)
@@ -89,6 +93,14 @@ public sealed class LaunchOptions
                     }
 
                     break;
+                case "--hole":
+                    options.Hole = NextValue();
+                    if (options.Hole == null || !IsHoleName(options.Hole))
+                    {
+                        error = "--hole needs a hole name like Resort0_Hole1";
+                    }
+
+                    break;
                 case "--window":
                     if (!TryParseSize(NextValue(), out int width, out int height))
                     {
@@ -111,6 +123,9 @@ public sealed class LaunchOptions
 
         return true;
     }
+
+    // A hole name is a scene name: letters, digits and underscores only, so it can never reach another path.
+    private static bool IsHoleName(string name) => name.Length is > 0 and <= 64 && name.All(c => char.IsAsciiLetterOrDigit(c) || c == '_');
 
     private static bool TryParseSize(string? text, out int width, out int height)
     {

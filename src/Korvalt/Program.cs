@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Korvalt.Backend;
+using Korvalt.Content.Scenes.GolfGame;
 using Korvalt.Core.Localisation;
 using Korvalt.Engine;
 using Korvalt.Engine.Desktop;
@@ -44,6 +45,11 @@ public static class Program
         StartBackend();
         GameSetup.Register();
         SceneManager.LoadScene(0);
+        if (options.Hole != null)
+        {
+            DeveloperHoleStart.Create(options.Hole);
+        }
+
         return options.Headless ? RunHeadless(options) : RunWindow(options);
     }
 
@@ -62,14 +68,18 @@ public static class Program
 
         // Texts the interface font cannot draw (Japanese, Korean) are shown as pictures drawn from system fonts.
         NativeTextToImageManager.NativeSDK = new DesktopTextImages(new RaylibTextImageRenderer(host.Fonts.FontFile(false)));
+        var frameClock = new FrameClock();
         host.FrameShown += frame =>
         {
+            frameClock.Shown();
             if (frame == 1)
             {
                 StartupClock.ReportFirstFrame("window");
             }
         };
-        return host.Run(options.Frames, options.Screenshot) ? 0 : Failed;
+        bool ok = host.Run(options.Frames, options.Screenshot);
+        frameClock.Report();
+        return ok ? 0 : Failed;
     }
 
     // A frame limit steps a fixed 1/60 s as fast as it can; an open-ended run keeps real time.

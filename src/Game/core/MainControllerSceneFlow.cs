@@ -76,7 +76,7 @@ public partial class MainController
     /// <summary>The player registry lives through the scene loads of one hole; leaving the hole takes it and its players.</summary>
     public static void RemovePlayerRegistry()
     {
-        if (FindObjectOfType<GamePlayerManager>(includeInactive: true) is { } registry)
+        foreach (GamePlayerManager registry in FindObjectsOfType<GamePlayerManager>(includeInactive: true))
         {
             Log.Info("remvoed ninja");
             Destroy(registry.GameObject);

@@ -1,8 +1,9 @@
-using Korvalt.Core.Audio;
-using System.Numerics;
 using System.Collections;
+using System.Numerics;
 using Korvalt.Core;
+using Korvalt.Core.Audio;
 using Korvalt.Engine;
+using Korvalt.Engine.Rendering;
 using Korvalt.Engine.UI;
 using Korvalt.Multiplayer;
 using Korvalt.Running;
@@ -48,32 +49,7 @@ public class GamePlayer : Behaviour, ICoursePlayer
 
     public List<PickupController>? Pickups;
 
-    bool ICoursePlayer.GolfPaused => GolfController.Pause;
-
-    IReadOnlyList<EnemyController>? ICoursePlayer.Enemies => Enemies;
-
-    BallBehaviour? ICoursePlayer.Ball => Ball;
-
-    GolfSoundController? ICoursePlayer.GolfSounds => GolfController?.GetComponent<GolfSoundController>();
-
-    // The golf particle effects come with the golf effects; until then a hit shows none.
-    IBallImpactEffects? ICoursePlayer.ImpactEffects => null;
-
-    float ICoursePlayer.GolfFxTriggerVelocity => GolfController?.golfFxTriggerVelocity ?? GolfController.DefaultFxTriggerVelocity;
-
     public int GetPlayerNumber() => GolfController?.PlayerNumber ?? 0;
-
-    void ICoursePlayer.BallKill() => GameStats?.BallKill();
-
-    void ICoursePlayer.SetHoleLocation(Vector3 location) => GolfController?.SetHoleLocation(location);
-
-    void ICoursePlayer.CancelFlyby()
-    {
-        if (GolfController != null)
-        {
-            GolfController.FlybyAnimation = false;
-        }
-    }
 
     public void SetPlayerNumber(int playerNumber)
     {
@@ -112,6 +88,33 @@ public class GamePlayer : Behaviour, ICoursePlayer
         CurrentSkinName = skinName;
         GolfController?.UpdateSockets();
         GolfController?.SetCurrentSkin();
+    }
+
+    bool ICoursePlayer.GolfPaused => GolfController.Pause;
+
+    IReadOnlyList<EnemyController>? ICoursePlayer.Enemies => Enemies;
+
+    BallBehaviour? ICoursePlayer.Ball => Ball;
+
+    GolfSoundController? ICoursePlayer.GolfSounds => GolfController?.GetComponent<GolfSoundController>();
+
+    IBallImpactEffects? ICoursePlayer.ImpactEffects => GetComponentInChildren<IBallImpactEffects>();
+
+    float ICoursePlayer.GolfFxTriggerVelocity => GolfController?.golfFxTriggerVelocity ?? GolfController.DefaultFxTriggerVelocity;
+
+    void ICoursePlayer.BallKill() => GameStats?.BallKill();
+
+    void ICoursePlayer.SetHoleLocation(Vector3 location) => GolfController?.SetHoleLocation(location);
+
+    /// <summary>A hole without a fly-over: the camera stops waiting for one and the first shot can be set up.</summary>
+    void ICoursePlayer.CancelFlyby()
+    {
+        if (GolfController != null)
+        {
+            GolfController.FlybyAnimation = false;
+        }
+
+        Camera.Main?.GetComponent<GolfCameraBehaviour>()?.CancelAnimatedFlyby();
     }
 
     protected override void Awake()

@@ -1,9 +1,14 @@
+using System.Collections;
 using System.Numerics;
 using Korvalt.Engine;
 
 namespace Korvalt.Golf;
 
-/// <summary>The main camera's golf-play component: golf, aerial, putting and running views.</summary>
+/// <summary>
+/// The main camera's golf-play component: the view behind the golfer down the aim line (on the local
+/// player's golf socket), the chase of a shot in flight and after the cut to its bounce, the putting
+/// view on the green that shows the cup, the run behind the runner and a shake on hits.
+/// </summary>
 public class GolfCameraBehaviour : Behaviour
 {
     public InputMode currentInput;
@@ -18,7 +23,26 @@ public class GolfCameraBehaviour : Behaviour
 
     public bool isMeshDragEnded = true;
 
+    /// <summary>Distance behind and height above the runner, and the height of the point the run camera looks at.</summary>
+    public float runCameraZ = 80;
+    public float runCameraY = 30;
+    public float runCameraLookOffset = 17;
+
+    /// <summary>How far behind and above the ball the putting view stands.</summary>
+    public float puttCameraBack = 16;
+    public float puttCameraUp = 9;
+
+    /// <summary>How far the chase keeps from the ball in flight, before the cut.</summary>
+    public float chaseDistance = 45;
+
+    public float cameraShakeTime = 0.25f;
+
+    public bool cameraHasCut;
+
     private Vector3 ballPos;
+    private Vector3 currentLookAt;
+    private bool _shaking;
+    private bool _moving;
 
     public enum InputMode
     {
@@ -46,37 +70,193 @@ public class GolfCameraBehaviour : Behaviour
     /// <summary>The aerial zoom, which scales aim drags; 1 is the full aerial height.</summary>
     public float zoomDistance { get; private set; } = 1;
 
+    private static GamePlayer? Player => GamePlayerManager.LocalPlayer;
+
     public void SetBallPosition(Vector3 position) => ballPos = position;
 
-    /// <summary>Moves towards the ball that has come to rest, then runs <paramref name="onArrived"/>.</summary>
-    public void MoveCameraTowardsBall(Action onArrived) => onArrived();
+    /// <summary>Moves towards the ball that has come to rest over 2 s, then runs <paramref name="onArrived"/>; out of bounds it runs at once.</summary>
+    public void MoveCameraTowardsBall(Action onArrived)
+    {
+        if (Player?.Ball?.GetCurrentTerrain()?.IsOB == true)
+        {
+            onArrived();
+            return;
+        }
 
-    /// <summary>Puts the camera on the putting socket.</summary>
+        StartCoroutine(MoveTowards(ballPos + new Vector3(-10, 10, -10), 2f, onArrived));
+    }
+
+    /// <summary>Puts the camera on the golf socket; on the green the putting view looks from behind the ball towards the cup.</summary>
     public void PuttingCamera(GameObject? socket)
     {
+        if (_moving || _shaking)
+        {
+            return;
+        }
+
+        GolfController? gc = Player?.GolfController;
+        if (gc != null && gc.IsPutting && Player?.Ball is { } ball)
+        {
+            Vector3 at = ball.Transform.Position;
+            Vector3 toCup = gc.holeLocation - at;
+            toCup.Y = 0;
+            Vector3 along = toCup.LengthSquared() > 1e-4f ? Vector3.Normalize(toCup) : gc.Transform.Forward;
+            float zoom = socket?.Transform.Parent?.LocalScale.Z ?? 1;
+            Transform.Position = at - (along * puttCameraBack * zoom) + (Vector3.UnitY * puttCameraUp * zoom);
+            Transform.LookAt(at + (along * MathF.Min(toCup.Length() * 0.5f, 20f)));
+            return;
+        }
+
         if (socket != null)
         {
             Transform.SetPositionAndRotation(socket.Transform.Position, socket.Transform.Rotation);
         }
     }
 
-    /// <summary>Prepares the golf view of a new shot.</summary>
+    /// <summary>Back to the golf view for a new shot.</summary>
     public void NewShot()
     {
+        StopAllCoroutines();
+        _moving = false;
+        _shaking = false;
+        cameraHasCut = false;
         aerialView = false;
-        cameraMode = CameraMode.GOLF;
-        Transform.LookAt(ballPos);
+        if (cameraMode != CameraMode.VICTORY)
+        {
+            cameraMode = CameraMode.GOLF;
+            if (Player?.GolfCameraSocket is { } socket)
+            {
+                Transform.SetPositionAndRotation(socket.Transform.Position, socket.Transform.Rotation);
+            }
+        }
+
+        currentLookAt = ballPos;
     }
 
     /// <summary>The golf controller has cut the camera to the ball's next bounce.</summary>
     public void NotifyCameraCut()
     {
+        currentLookAt = ballPos;
+        cameraHasCut = true;
     }
 
-    /// <summary>Turns the running camera around the runner.</summary>
+    /// <summary>The camera behind the local runner, looking a little above it.</summary>
     public void RunnnigCameraCircularMovement()
     {
+        if (Player?.RunningBehavior is not { } runner)
+        {
+            return;
+        }
+
+        Vector3 facing = runner.currentHeading;
+        facing.Y = 0;
+        facing = facing.LengthSquared() > 1e-4f ? Vector3.Normalize(facing) : Vector3.UnitZ;
+        Vector3 at = runner.Transform.Position;
+        Vector3 goal = at - (facing * runCameraZ) + (Vector3.UnitY * runCameraY);
+        Transform.Position = Vector3.Lerp(Transform.Position, goal, Math.Clamp(Time.DeltaTime * 4f, 0, 1));
+        Transform.LookAt(at + (Vector3.UnitY * runCameraLookOffset * 0.9f));
     }
 
+    /// <summary>The hole has no fly-over: the camera stops waiting for one.</summary>
+    public void CancelAnimatedFlyby() => cameraMode = CameraMode.GOLF;
+
     public void LookAtTarget() => Transform.LookAt(ballPos);
+
+    /// <summary>Shakes the camera for <see cref="cameraShakeTime"/> whatever <paramref name="duration"/> is passed; one shake at a time.</summary>
+    public IEnumerator Shake(float duration, float magnitude, bool running)
+    {
+        if (_shaking)
+        {
+            yield break;
+        }
+
+        Vector3 start = Transform.Position;
+        float left = cameraShakeTime;
+        while (left > 0)
+        {
+            _shaking = true;
+            if (running)
+            {
+                start = Transform.Position;
+            }
+
+            float k = left / cameraShakeTime * magnitude;
+            Transform.Position = start + new Vector3(GameRandom.Range(-1f, 1f) * k, GameRandom.Range(-1f, 1f) * k, 0);
+            left -= Time.DeltaTime;
+            yield return null;
+        }
+
+        _shaking = false;
+        Transform.Position = start;
+    }
+
+    protected override void LateUpdate()
+    {
+        if (GolfController.Pause || Player?.GolfController is not { } gc)
+        {
+            return;
+        }
+
+        if (currentInput == InputMode.RUNNING || cameraMode == CameraMode.RUNNING)
+        {
+            RunnnigCameraCircularMovement();
+            return;
+        }
+
+        if (gc.state is GolfController.GolfState.HIT or GolfController.GolfState.FIRST_CUT or GolfController.GolfState.PUTTING && !_moving)
+        {
+            FollowBall(gc);
+        }
+    }
+
+    private void FollowBall(GolfController gc)
+    {
+        if (Player?.Ball is not { } ball || _moving)
+        {
+            return;
+        }
+
+        float dt = Time.DeltaTime;
+        if (cameraHasCut)
+        {
+            Vector3 towards = ballPos - Transform.Position;
+            float reach = 0.8f * ball.velocity.Length() * dt;
+            if (towards.Length() > chaseDistance * 0.5f)
+            {
+                Transform.Position += Vector3.Normalize(towards) * MathF.Min(reach, towards.Length());
+            }
+
+            Transform.LookAt(ballPos);
+            return;
+        }
+
+        // Before the cut the camera swings round to keep the ball in view and trails it at a distance.
+        currentLookAt = Vector3.Lerp(currentLookAt, ballPos, Math.Clamp(dt * 6f, 0, 1));
+        Vector3 offset = Transform.Position - ballPos;
+        if (gc.state != GolfController.GolfState.PUTTING && offset.Length() > chaseDistance)
+        {
+            Vector3 goal = ballPos + (Vector3.Normalize(offset) * chaseDistance);
+            Transform.Position = Vector3.Lerp(Transform.Position, goal, Math.Clamp(dt * 1.5f, 0, 1));
+        }
+
+        Transform.LookAt(currentLookAt);
+    }
+
+    private IEnumerator MoveTowards(Vector3 goal, float seconds, Action then)
+    {
+        _moving = true;
+        Vector3 from = Transform.Position;
+        float t = 0;
+        while (t < seconds)
+        {
+            t += Time.DeltaTime;
+            float k = Math.Clamp(t / seconds, 0, 1);
+            Transform.Position = Vector3.Lerp(from, goal, k * k * (3 - (2 * k)));
+            Transform.LookAt(ballPos);
+            yield return null;
+        }
+
+        _moving = false;
+        then();
+    }
 }

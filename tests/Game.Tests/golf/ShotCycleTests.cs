@@ -22,8 +22,8 @@ public sealed class ShotCycleTests : GolfHoleFixture
         Shoot();
         Land(landing, 250);
         Host.Step();
-        Assert.Equal(PREPPING_SHOT, Gc.state); // landed; the shot ends once the camera has arrived and 2 s passed
-        Host.StepSeconds(2.1f);
+        Assert.Equal(PREPPING_SHOT, Gc.state); // landed; the shot ends once the camera has moved to the ball (2 s) and 2 s more passed
+        Host.StepSeconds(4.1f);
         Assert.Equal(after, Gc.state);
         Assert.Equal(1, Player.GameStats!.Strokes); // no penalty stroke
         if (after == PREPPING_SHOT)
@@ -51,7 +51,7 @@ public sealed class ShotCycleTests : GolfHoleFixture
     {
         Shoot();
         Land(FAIRWAY, 250);
-        Host.StepSeconds(2.1f);
+        Host.StepSeconds(4.1f); // the camera's move to the ball (2 s), then the 2 s wait
         Assert.Equal(RUNNING, Gc.state);
         Assert.Equal(NinjaGameMode.Running, Player.GameMode);
         Assert.True(Host.StepUntil(() => Gc.state != RUNNING, 600));
@@ -103,10 +103,11 @@ public sealed class ShotCycleTests : GolfHoleFixture
     [Fact]
     public void SpecialBallRunOutGoesBackToTheStandardBall()
     {
-        Player.BallAbility!.SetBall(new InventoryItem<global::KVCore.Data.Ball>(new global::KVCore.Data.Ball(BallAbilities.Explode, 1, 1, 0), new ItemInstance { RemainingUses = 0 }));
-        Assert.Equal(BallAbilities.Explode, Player.BallAbility!.Ability);
+        var special = new InventoryItem<global::KVCore.Data.Ball>(new global::KVCore.Data.Ball(BallAbilities.Explode, 1, 1, 0), new ItemInstance { RemainingUses = 0 });
+        Player.BallAbility!.SetBall(special);
         Shoot();
         Assert.Equal(BallAbilities.None, Player.BallAbility.Ability);
+        Assert.NotSame(special, Player.BallAbility!.Ball);
     }
 
     private void Shoot()
@@ -119,7 +120,7 @@ public sealed class ShotCycleTests : GolfHoleFixture
     {
         Shoot();
         Land(GREEN, 290);
-        Host.StepSeconds(2.1f);
+        Host.StepSeconds(4.1f);
         Assert.True(Host.StepUntil(() => Gc.state != RUNNING, 600));
     }
 }

@@ -60,7 +60,7 @@ public sealed class ShotInputTests : GolfHoleFixture
         Host.Step();
         Host.ReleaseMouse(1);
         Host.Step();
-        Assert.Equal(yaw + 6, Player.GolfNinja.Transform.Parent.EulerAngles.Y, 2);
+        Assert.Equal(yaw + (60f / 32f), Player.GolfNinja.Transform.Parent.EulerAngles.Y, 2);
         Assert.Equal(0, Player.GameStats!.Strokes);
     }
 

@@ -13,15 +13,12 @@ using KVCore.Data;
 namespace Korvalt.Content.Scenes.Placeholders;
 
 /// <summary>
-/// Stand-ins for the scenes later work builds (the menu, the first-time scene, the golf game and its
-/// holes, the overlays and the developer scenes): each names itself and offers the way on that the
+/// Stand-ins for the scenes later work builds (the menu, the first-time scene, the developer holes,
+/// the overlays and the developer scenes): each names itself and offers the way on that the
 /// scene flow expects, so every transition runs end to end.
 /// </summary>
 public static class PlaceholderScenes
 {
-    public const int ResortCount = 3;
-    public const int HolesPerResort = 6;
-
     private const int MenuOrder = 0;
     private const int GameOrder = 10;
     private const int HoleOrder = 11;
@@ -31,29 +28,11 @@ public static class PlaceholderScenes
 
     private static readonly Vector2 Middle = new(0.5f, 0.5f);
 
-    /// <summary>The hole scene names: every resort's holes and the tutorial hole.</summary>
-    public static IEnumerable<string> HoleNames()
-    {
-        for (int resort = 0; resort < ResortCount; resort++)
-        {
-            for (int hole = 0; hole < HolesPerResort; hole++)
-            {
-                yield return string.Create(CultureInfo.InvariantCulture, $"Resort{resort}_Hole{hole}");
-            }
-        }
-
-        yield return MainController.TutorialHoleName;
-    }
-
     public static void Register()
     {
         SceneManager.RegisterScene(MainController.ScenesFolder + MainController.MainMenuSceneName, _ => BuildMainMenu());
         Screen(MainController.FirstTimeSceneName, OverlayOrder, "Welcome, new ninja.", ("StartTutorialButton", "Start the tutorial", main => main.StartTutorial(MainController.TutorialHoleName)));
-        SceneManager.RegisterScene(MainController.ScenesFolder + MainController.GolfGameSceneName, _ => BuildGolfGame());
-        foreach (string hole in HoleNames().Append(MainController.TestHoleName))
-        {
-            SceneManager.RegisterScene(MainController.HolesFolder + hole, scene => BuildHole(scene.Path));
-        }
+        SceneManager.RegisterScene(MainController.HolesFolder + MainController.TestHoleName, scene => BuildHole(scene.Path));
 
         SceneManager.RegisterScene(MainController.ScenesFolder + MainController.UpgradeSequenceSceneName, _ => BuildUpgradeSequence());
         Screen(MainController.DailyChallengeIntroSceneName, OverlayOrder, "Today's hole awaits.", ("BackToMenuButton", "Back to the menu", main => main.EndGameInDailyChallengeRetryMode()));
@@ -133,18 +112,7 @@ public static class PlaceholderScenes
         return shade.GameObject;
     }
 
-    private static void BuildGolfGame()
-    {
-        MainController? main = MainController.Instance;
-        Canvas canvas = Page(MainController.ScenesFolder + MainController.GolfGameSceneName, GameOrder, "Mode: " + (main?.CurrentGameMode.ToString() ?? "none"));
-        bool tournament = main?.CurrentGameMode == MainController.GameMode.Tournament;
-        ScreenKit.MakeButton("FinishHoleButton", canvas.Transform, "Finish the hole", new Vector2(0, 100), Run(m => m.EndGame()));
-        ScreenKit.ButtonColumn(canvas.Transform, -160, tournament
-            ? [("BackToTournamentButton", "Back to the tournament", Run(m => m.TransitionToTournament())), ("RetryButton", "Retry the hole", Run(m => m.TransitionToRetryTournament()))]
-            : [("HoleSelectButton", "Quit to hole select", Run(m => m.TransitionToHoleSelect()))]);
-    }
-
-    /// <summary>A hole without a hole file names itself over the golf game.</summary>
+    /// <summary>A hole names itself over the golf game; finishing it leaves the hole.</summary>
     private static void BuildHole(string path)
     {
         Canvas canvas = ScreenKit.MakeCanvas(path + " Canvas", HoleOrder);

@@ -1,0 +1,195 @@
+using System.Numerics;
+using Korvalt.Core;
+using Korvalt.Engine;
+using Korvalt.Engine.Input;
+using Korvalt.Engine.Rendering;
+using Korvalt.Engine.UI;
+using Korvalt.Golf;
+
+namespace Korvalt.Content.Scenes.GolfGame;
+
+/// <summary>
+/// The golf game's canvas and the tagged objects the players find at their start: the input's screen
+/// markers (plain objects at screen pixels from the bottom-left, drawn by the <see cref="GolfHUD"/>),
+/// the power meter, the wind meter, the HUD groups and the ways out of the hole.
+/// </summary>
+public static class GolfHudBuilder
+{
+    public const int SortOrder = 10;
+
+    /// <summary>The shot marker stands at this share of the screen height; the target this far below it.</summary>
+    public const float MarkerHeight = 0.42f;
+    public const float TargetHeight = 0.14f;
+
+    private static readonly Vector2 BottomLeft = Vector2.Zero;
+    private static readonly Vector2 TopLeft = new(0, 1);
+    private static readonly Vector2 TopRight = new(1, 1);
+    private static readonly Vector2 Bottom = new(0.5f, 0);
+
+    private static Sprite? _disc;
+    private static Sprite? _ring;
+
+    public static GolfHUD Build(Transform markers)
+    {
+        Canvas canvas = ScreenKit.MakeCanvas("MainCanvas", SortOrder);
+        canvas.GameObject.Tag = "MainCanvas";
+        Transform root = canvas.Transform;
+
+        RectTransform hudRoot = ScreenKit.Fill("GolfHud", root);
+        hudRoot.GameObject.Tag = "GolfHud";
+        GolfHUD hud = hudRoot.GameObject.AddComponent<GolfHUD>();
+        hud.canvas = canvas;
+
+        Image card = ScreenKit.Card("HoleCard", hudRoot, Vector2.Zero, new Vector2(430, 170));
+        Anchor(card.RectTransform, TopLeft, new Vector2(245, -115));
+        card.Color = GolfGamePalette.Panel;
+        card.RaycastTarget = false;
+        hud.holeText = ScreenKit.Label("HoleText", card.Transform, string.Empty, ScreenKit.BodySize, new Vector2(0, 45), new Vector2(400, 56), ScreenKit.Accent);
+        hud.strokesText = ScreenKit.Label("StrokesText", card.Transform, string.Empty, ScreenKit.BodySize, new Vector2(0, -5), new Vector2(400, 50));
+        hud.distanceText = ScreenKit.Label("DistanceText", card.Transform, string.Empty, ScreenKit.BodySize - 6, new Vector2(0, -52), new Vector2(400, 48), ScreenKit.MutedText);
+
+        Image clubCard = ScreenKit.Card("ClubSelection", hudRoot, Vector2.Zero, new Vector2(300, 130));
+        clubCard.GameObject.Tag = "ClubSelection";
+        clubCard.Color = GolfGamePalette.Panel;
+        clubCard.RaycastTarget = false;
+        Anchor(clubCard.RectTransform, TopRight, new Vector2(-180, -95));
+        ScreenKit.Label("ClubCaption", clubCard.Transform, "Club", ScreenKit.BodySize - 8, new Vector2(0, 30), new Vector2(280, 44), ScreenKit.MutedText);
+        hud.clubText = ScreenKit.Label("ClubText", clubCard.Transform, string.Empty, ScreenKit.BodySize, new Vector2(0, -20), new Vector2(280, 56), ScreenKit.Accent);
+
+        Image wind = ScreenKit.Card("WindMeter", hudRoot, Vector2.Zero, new Vector2(300, 110));
+        wind.Color = GolfGamePalette.Panel;
+        wind.RaycastTarget = false;
+        Anchor(wind.RectTransform, TopRight, new Vector2(-180, -230));
+        RectTransform arrow = ScreenKit.Place("WindMeterArrow", wind.Transform, new Vector2(0.5f, 0.5f), new Vector2(-90, 0), new Vector2(60, 16));
+        arrow.GameObject.Tag = "WindMeterArrow";
+        arrow.GameObject.AddComponent<Image>().Color = ScreenKit.TextColor;
+        RectTransform speed = ScreenKit.Place("WindMeterSpeed", wind.Transform, new Vector2(0.5f, 0.5f), new Vector2(40, 0), new Vector2(200, 60));
+        speed.GameObject.Tag = "WindMeterSpeed";
+        ScreenKit.Label("WindSpeedText", speed, "0.0", ScreenKit.BodySize, Vector2.Zero, new Vector2(200, 60));
+
+        hud.hintText = ScreenKit.Label("ShotHint", hudRoot, string.Empty, ScreenKit.BodySize - 8, Bottom, new Vector2(0, 50), new Vector2(1400, 50));
+
+        // The power meter above the marker: a track, its fill and the percentage.
+        RectTransform meter = ScreenKit.Place("PowerMeterFrame", hudRoot, BottomLeft, Vector2.Zero, new Vector2(36, 260));
+        Image meterTrack = meter.GameObject.AddComponent<Image>();
+        meterTrack.Color = GolfGamePalette.Panel;
+        meterTrack.RaycastTarget = false;
+        meter.GameObject.Tag = "PowerMeter";
+        Image fill = ScreenKit.Fill("PowerMeterFill", meter).GameObject.AddComponent<Image>();
+        fill.Color = GolfGamePalette.MarkerRing;
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Vertical;
+        fill.FillAmount = 0;
+        fill.RaycastTarget = false;
+        RectTransform percent = ScreenKit.Place("PowerPercent", hudRoot, BottomLeft, Vector2.Zero, new Vector2(160, 56));
+        percent.GameObject.Tag = "PowerPercent";
+        Image percentBack = percent.GameObject.AddComponent<Image>();
+        percentBack.Color = GolfGamePalette.Panel;
+        percentBack.RaycastTarget = false;
+        ScreenKit.Label("PowerPercentText", percent, string.Empty, ScreenKit.BodySize - 4, Vector2.Zero, new Vector2(150, 50));
+
+        // The input's screen markers and the images that show them.
+        float w = Screen.Width;
+        float h = Screen.Height;
+        Vector2 marker = new(w * 0.5f, h * MarkerHeight);
+        Vector2 target = new(w * 0.5f, h * TargetHeight);
+        Marker(hud, markers, hudRoot, "StartShotLocation", marker, Ring(), new Vector2(120, 120), GolfGamePalette.MarkerRing);
+        Marker(hud, markers, hudRoot, "BallPosition", marker, Disc(), new Vector2(44, 44), GolfGamePalette.Marker);
+        Marker(hud, markers, hudRoot, "Strip", marker, null, new Vector2(14, 240), GolfGamePalette.PullStrip);
+        Marker(hud, markers, hudRoot, "PullBackBall", marker, Disc(), new Vector2(90, 90), GolfGamePalette.Marker);
+        Marker(hud, markers, hudRoot, "Target", target, Ring(), new Vector2(110, 110), GolfGamePalette.Marker);
+        Marker(hud, markers, hudRoot, "PowerTarget", target, Disc(), new Vector2(30, 30), GolfGamePalette.MarkerRing);
+        Marker(hud, markers, hudRoot, "Arrow", target, null, new Vector2(8, 60), GolfGamePalette.MarkerRing);
+        Tagged(markers, "ShotAim", marker);
+        Tagged(markers, "ShotPulse", marker);
+        Tagged(markers, "LeftPulse", marker);
+        Tagged(markers, "RightPulse", marker);
+        meter.AnchoredPosition = (marker + new Vector2(160, 0)) / Math.Max(0.01f, Canvas.ScaleFor(ScreenKit.ReferenceResolution, 0.5f, (int)w, (int)h));
+        percent.AnchoredPosition = (marker + new Vector2(-170, 0)) / Math.Max(0.01f, Canvas.ScaleFor(ScreenKit.ReferenceResolution, 0.5f, (int)w, (int)h));
+
+        // The groups the golf controller switches; the running segment's and the network game's stay empty here.
+        foreach (string tag in new[] { "RunningHUD", "GameTimer", "ShotHUD", "PersistentHUD", "PersistentHUD-Multiplayer", "DebugMenu", "EnemyUIPopUP", "SetScreen", "LivesPopUp", "HealthController", "vStick" })
+        {
+            ScreenKit.Fill(tag, root).GameObject.Tag = tag;
+        }
+
+        ExitButtons(hudRoot);
+        return hud;
+    }
+
+    /// <summary>The ways out of the hole, in the top-right corner: by mode, back to the tournament and retry, or to hole select; and leaving the hole.</summary>
+    private static void ExitButtons(Transform parent)
+    {
+        bool tournament = MainController.Instance?.CurrentGameMode == MainController.GameMode.Tournament;
+        List<(string Name, string Label, Action<MainController> Click)> buttons = tournament
+            ? [("BackToTournamentButton", "Tournament", m => m.TransitionToTournament()), ("RetryButton", "Retry", m => m.TransitionToRetryTournament())]
+            : [("HoleSelectButton", "Hole select", m => m.TransitionToHoleSelect())];
+        buttons.Add(("FinishHoleButton", "Leave hole", m => m.EndGame()));
+        float x = -600;
+        foreach ((string name, string label, Action<MainController> click) in buttons)
+        {
+            Button button = ScreenKit.MakeButton(name, parent, label, Vector2.Zero, () =>
+            {
+                if (MainController.Instance is { } main)
+                {
+                    click(main);
+                }
+            }, 240);
+            RectTransform rt = RectTransform.Of(button.GameObject);
+            Anchor(rt, TopRight, new Vector2(x, -70));
+            rt.LocalScale = new Vector3(0.8f, 0.8f, 1);
+            x -= 210;
+        }
+    }
+
+    private static void Anchor(RectTransform rt, Vector2 anchor, Vector2 position)
+    {
+        rt.AnchorMin = rt.AnchorMax = anchor;
+        rt.AnchoredPosition = position;
+    }
+
+    private static GameObject Tagged(Transform parent, string tag, Vector2 pixels)
+    {
+        var go = new GameObject(tag) { Tag = tag };
+        go.Transform.SetParent(parent, false);
+        go.Transform.Position = new Vector3(pixels, 0);
+        return go;
+    }
+
+    /// <summary>A screen marker and the image that shows it, kept on it by the HUD.</summary>
+    private static void Marker(GolfHUD hud, Transform markers, Transform parent, string tag, Vector2 pixels, Sprite? sprite, Vector2 size, Color color)
+    {
+        GameObject marker = Tagged(markers, tag, pixels);
+        RectTransform view = ScreenKit.Place(tag + "View", parent, BottomLeft, Vector2.Zero, size);
+        Image image = view.GameObject.AddComponent<Image>();
+        image.Sprite = sprite;
+        image.Color = color;
+        image.RaycastTarget = false;
+        view.GameObject.SetActive(false);
+        hud.markerViews.Add((marker, view));
+    }
+
+    private static Sprite Disc() => _disc ??= Round("golf-disc", 0f);
+
+    private static Sprite Ring() => _ring ??= Round("golf-ring", 0.72f);
+
+    /// <summary>A smooth white disc, or a ring when <paramref name="hole"/> (a share of the radius) is above 0.</summary>
+    private static Sprite Round(string name, float hole)
+    {
+        const int size = 64;
+        var pixels = new Color32[size * size];
+        float r = (size / 2f) - 1;
+        for (int y = 0; y < size; y++)
+        {
+            for (int x = 0; x < size; x++)
+            {
+                float d = Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), new Vector2(size / 2f));
+                float outer = Math.Clamp(r - d + 0.5f, 0, 1);
+                float inner = hole > 0 ? Math.Clamp(d - (r * hole) + 0.5f, 0, 1) : 1;
+                pixels[(y * size) + x] = new Color32(255, 255, 255, (byte)(255 * outer * inner));
+            }
+        }
+
+        return Sprite.Create(name, size, size, pixels)!;
+    }
+}

@@ -1,0 +1,153 @@
+using System.Numerics;
+using Korvalt.Engine;
+using Korvalt.Engine.Animation;
+using Korvalt.Engine.Rendering;
+
+namespace Korvalt.Content.Scenes.GolfGame;
+
+/// <summary>
+/// The ninja golfer built from primitives, with its animator: "Waggle", "Swing" (scrubbed by the pull),
+/// "FollowThrough", "Put" and "PutFollowThrough". Each state is a pose of the torso and the arms, whose
+/// hands hold the "ClubSocket"; the club swings about the line from the golfer to the ball.
+/// </summary>
+public static class GolferModel
+{
+    public const string TorsoPart = "Torso";
+    public const string ArmsPart = "Arms";
+    public const string ClubSocketName = "ClubSocket";
+
+    /// <summary>How far the golfer stands from the ball, to its side.</summary>
+    public const float StanceDistance = 2.4f;
+
+    /// <summary>The arms' angle at the top of the back swing and at the finish, in degrees.</summary>
+    private const float TopOfSwing = 150f;
+    private const float Finish = -165f;
+    private const float PuttBack = 32f;
+    private const float PuttFinish = -28f;
+
+    private const float TorsoHeight = 1.9f;
+
+    private static readonly Vector3 ShoulderHeight = new(0, 3.9f, 0.25f);
+    private static readonly Vector3 Hands = new(0, -1.85f, 0.6f);
+
+    private static AnimatorController? _controller;
+
+    /// <summary>The golfer's model; its animator is on the returned object, the parts below it.</summary>
+    public static GameObject Build(string name)
+    {
+        var model = new GameObject(name);
+        Part(model.Transform, "LegLeft", PrimitiveType.Capsule, new Vector3(-0.4f, 0.95f, 0), new Vector3(0.55f, 0.5f, 0.55f), GolfGamePalette.NinjaSuitDark);
+        Part(model.Transform, "LegRight", PrimitiveType.Capsule, new Vector3(0.4f, 0.95f, 0), new Vector3(0.55f, 0.5f, 0.55f), GolfGamePalette.NinjaSuitDark);
+
+        Transform torso = Empty(model.Transform, TorsoPart, new Vector3(0, TorsoHeight, 0));
+        Part(torso, "Body", PrimitiveType.Capsule, new Vector3(0, 1.0f, 0.05f), new Vector3(1.35f, 0.75f, 0.95f), GolfGamePalette.NinjaSuit).Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.2f);
+        Part(torso, "Belt", PrimitiveType.Cylinder, new Vector3(0, 0.35f, 0), new Vector3(1.3f, 0.09f, 1.0f), GolfGamePalette.Belt);
+        Part(torso, "Head", PrimitiveType.Sphere, new Vector3(0, 2.55f, 0.35f), new Vector3(1.05f, 1.05f, 1.05f), GolfGamePalette.NinjaSuit);
+        Part(torso, "Face", PrimitiveType.Cube, new Vector3(0, 2.6f, 0.78f), new Vector3(0.72f, 0.26f, 0.2f), GolfGamePalette.Skin);
+        Part(torso, "Headband", PrimitiveType.Cylinder, new Vector3(0, 2.85f, 0.35f), new Vector3(1.1f, 0.08f, 1.1f), GolfGamePalette.Headband);
+        Part(torso, "BandTail", PrimitiveType.Cube, new Vector3(0.15f, 2.75f, -0.3f), new Vector3(0.12f, 0.45f, 0.35f), GolfGamePalette.Headband).Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.7f);
+
+        Transform arms = Empty(torso, ArmsPart, ShoulderHeight - new Vector3(0, TorsoHeight, 0));
+        Limb(arms, "ArmLeft", new Vector3(-0.55f, 0, 0), Hands + new Vector3(-0.08f, 0, 0));
+        Limb(arms, "ArmRight", new Vector3(0.55f, 0, 0), Hands + new Vector3(0.08f, 0, 0));
+        Part(arms, "Gloves", PrimitiveType.Sphere, Hands, new Vector3(0.42f, 0.42f, 0.42f), GolfGamePalette.Skin);
+        Empty(arms, ClubSocketName, Hands);
+
+        model.AddComponent<Animator>().Controller = Controller();
+        return model;
+    }
+
+    /// <summary>A plain club in the hands: grip, shaft down to the ground by the ball, and a head.</summary>
+    public static GameObject BuildClub(string name, bool putter)
+    {
+        var club = new GameObject(name);
+
+        // The shaft runs from the hands down and forward to the ball's side of the golfer.
+        Vector3 hands = ShoulderHeight + Hands;
+        Vector3 head = new(0, 0.25f, StanceDistance - 0.05f);
+        Vector3 along = head - hands;
+        float length = along.Length();
+        float tilt = MathF.Atan2(along.Z, -along.Y);
+        Transform shaft = Empty(club.Transform, "Shaft", Vector3.Zero);
+        shaft.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -tilt);
+        Part(shaft, "Grip", PrimitiveType.Cylinder, new Vector3(0, -0.3f, 0), new Vector3(0.16f, 0.3f, 0.16f), GolfGamePalette.ClubGrip);
+        Part(shaft, "Rod", PrimitiveType.Cylinder, new Vector3(0, -length / 2, 0), new Vector3(0.08f, length / 2, 0.08f), GolfGamePalette.ClubShaft);
+        Vector3 headSize = putter ? new Vector3(0.7f, 0.25f, 0.3f) : new Vector3(0.55f, 0.4f, 0.3f);
+        GameObject clubHead = Part(shaft, "Head", PrimitiveType.Cube, new Vector3(-0.15f, -length, 0.05f), headSize, GolfGamePalette.ClubHead);
+        clubHead.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, tilt);
+        return club;
+    }
+
+    /// <summary>The animator's states, shared by every golfer.</summary>
+    public static AnimatorController Controller()
+    {
+        if (_controller != null)
+        {
+            return _controller;
+        }
+
+        var controller = new AnimatorController();
+        controller.AddState("Waggle", 1.4f, (t, pose) =>
+        {
+            float wave = MathF.Sin(t * MathF.Tau);
+            Pose(pose, 6f + (6f * wave), 2f * wave);
+        }, loop: true);
+        controller.AddState("Swing", 1.6f, (t, pose) => Pose(pose, SwingAngle(t), SwingAngle(t) * 0.3f));
+        controller.AddState("FollowThrough", 0.7f, (t, pose) =>
+        {
+            float a = Lerp(TopOfSwing, Finish, EaseOut(t));
+            Pose(pose, a, a * 0.35f);
+        });
+        controller.AddState("Put", 1.2f, (t, pose) => Pose(pose, Lerp(0, PuttBack, Math.Clamp(t / 0.5f, 0, 1)), 0));
+        controller.AddState("PutFollowThrough", 0.6f, (t, pose) => Pose(pose, Lerp(PuttBack, PuttFinish, EaseOut(t)), 0));
+        _controller = controller;
+        return controller;
+    }
+
+    /// <summary>The swing scrubbed over one pass: address at 0, the top at 0.5, the finish at 1.</summary>
+    public static float SwingAngle(float t) => t <= 0.5f
+        ? Lerp(0, TopOfSwing, t / 0.5f)
+        : Lerp(TopOfSwing, Finish, EaseOut((t - 0.5f) / 0.5f));
+
+    private static void Pose(AnimationPose pose, float armsDegrees, float torsoDegrees)
+    {
+        pose.SetLocalRotation(ArmsPart, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, armsDegrees * Mathx.Deg2Rad));
+        pose.SetLocalRotation(TorsoPart, Quaternion.CreateFromAxisAngle(Vector3.UnitY, -torsoDegrees * Mathx.Deg2Rad));
+    }
+
+    private static float Lerp(float a, float b, float t) => a + ((b - a) * t);
+
+    private static float EaseOut(float t) => 1 - ((1 - t) * (1 - t));
+
+    private static Transform Empty(Transform parent, string name, Vector3 position)
+    {
+        var go = new GameObject(name);
+        go.Transform.SetParent(parent, false);
+        go.Transform.LocalPosition = position;
+        return go.Transform;
+    }
+
+    private static GameObject Part(Transform parent, string name, PrimitiveType shape, Vector3 position, Vector3 scale, Color color)
+    {
+        GameObject go = Primitives.Create(shape, color);
+        go.Name = name;
+        go.Transform.SetParent(parent, false);
+        go.Transform.LocalPosition = position;
+        go.Transform.LocalScale = scale;
+        return go;
+    }
+
+    /// <summary>An arm as a capsule from the shoulder to the hand.</summary>
+    private static void Limb(Transform parent, string name, Vector3 from, Vector3 to)
+    {
+        Vector3 d = to - from;
+        float length = d.Length();
+        GameObject limb = Part(parent, name, PrimitiveType.Capsule, (from + to) / 2, new Vector3(0.36f, length / 2, 0.36f), GolfGamePalette.NinjaSuit);
+        Vector3 axis = Vector3.Cross(-Vector3.UnitY, d / length);
+        float angle = MathF.Acos(Math.Clamp(Vector3.Dot(-Vector3.UnitY, d / length), -1, 1));
+        if (axis.LengthSquared() > 1e-6f)
+        {
+            limb.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), angle);
+        }
+    }
+}

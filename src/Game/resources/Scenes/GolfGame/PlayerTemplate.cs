@@ -1,0 +1,98 @@
+using System.Numerics;
+using Korvalt.Core.Audio;
+using Korvalt.Engine;
+using Korvalt.Engine.Rendering;
+using Korvalt.Golf;
+using Korvalt.Running;
+
+namespace Korvalt.Content.Scenes.GolfGame;
+
+/// <summary>
+/// The player object template the registry copies for each player: the player hub with its golf
+/// controller, input and statistics; the ball with its abilities and trail; the golfer root (turned
+/// to aim) with the golfer, its model and the camera rig; and the runner with the stand-in run.
+/// </summary>
+public static class PlayerTemplate
+{
+    public const float BallDiameter = 1.0f;
+
+    public static GameObject Build(Transform parent)
+    {
+        var template = new GameObject("GamePlayer");
+        template.SetActive(false);
+        template.Transform.SetParent(parent, false);
+        GamePlayer player = template.AddComponent<GamePlayer>();
+        GolfController gc = template.AddComponent<GolfController>();
+        GolfInput input = template.AddComponent<GolfInput>();
+        GameStatsController stats = template.AddComponent<GameStatsController>();
+        template.AddComponent<GolfSoundController>();
+        player.GolfController = gc;
+        player.GolfInput = input;
+        player.GameStats = stats;
+        gc.golfInput = input;
+        gc.gameStatsController = stats;
+        gc.yardDivider = 1;
+
+        GameObject ball = Child(template.Transform, "Ball");
+        player.Ball = ball.AddComponent<BallBehaviour>();
+        player.BallAbility = ball.AddComponent<BallAbilityController>();
+        player.Ball.trail = ball.AddComponent<BallTrail>();
+        GameObject ballModel = Primitives.Create(PrimitiveType.Sphere, GolfGamePalette.Ball);
+        ballModel.Name = "BallModel";
+        ballModel.Transform.SetParent(ball.Transform, false);
+        ballModel.Transform.LocalScale = new Vector3(BallDiameter);
+        ball.AddComponent<BallTrailView>();
+        gc.ballRef = ball;
+        gc.ballAbility = player.BallAbility;
+        GameObject offset = Child(ball.Transform, "BallTargetOffset");
+        player.BallTargetOffset = offset;
+
+        // The golfer root stands on the ball and faces the aim; the golfer stands to its side.
+        GameObject golferRoot = Child(template.Transform, "GolferRoot");
+        GameObject golfer = Child(golferRoot.Transform, "Golfer");
+        golfer.Transform.LocalPosition = new Vector3(-GolferModel.StanceDistance, 0, 0);
+        golfer.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2);
+        GameObject model = GolferModel.Build("NinjaModel");
+        model.Transform.SetParent(golfer.Transform, false);
+        GolfNinjaBehavior ninja = golfer.AddComponent<GolfNinjaBehavior>();
+        ninja.parent = golferRoot;
+        ninja.golfController = gc;
+        ninja.ninjaModel = model.Transform;
+        player.GolfNinja = ninja;
+        player.NinjaModel = model;
+        gc.ninjaRef = golfer;
+        gc.ninjaModel = golferRoot.Transform;
+
+        // The rig's depth scale is the wheel zoom and its pitch the aim tilt; the socket sits on it.
+        GameObject rig = Child(golferRoot.Transform, "CameraRig");
+        GameObject socket = Child(rig.Transform, "GolfCameraSocket");
+        socket.Transform.LocalPosition = GolfGameScene.GolfSocket;
+        socket.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 14 * MathF.PI / 180);
+        gc.mainCameraLocked = socket;
+        player.GolfCameraSocket = socket;
+        GameObject aerial = Child(golferRoot.Transform, "GolfCameraAerialViewSocket");
+        aerial.Transform.LocalPosition = new Vector3(0, 120, -40);
+        player.GolfCameraAerialViewSocket = aerial;
+        GameObject victory = Child(golferRoot.Transform, "VictoryCameraSocket");
+        victory.Transform.LocalPosition = new Vector3(-6, 5, 10);
+        player.VictoryCameraSocket = victory;
+
+        GameObject runner = Child(template.Transform, "Runner");
+        RunningBehavior running = runner.AddComponent<RunningBehavior>();
+        running.golfController = gc;
+        runner.AddComponent<RunnerStandIn>();
+        GameObject runnerModel = GolferModel.Build("RunnerModel");
+        runnerModel.Transform.SetParent(runner.Transform, false);
+        player.RunningBehavior = running;
+        player.RunCameraSocket = Child(runner.Transform, "RunCameraSocket");
+        gc.runNinjaRef = runner;
+        return template;
+    }
+
+    private static GameObject Child(Transform parent, string name)
+    {
+        var go = new GameObject(name);
+        go.Transform.SetParent(parent, false);
+        return go;
+    }
+}
