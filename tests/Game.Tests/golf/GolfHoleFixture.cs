@@ -50,6 +50,7 @@ public abstract class GolfHoleFixture : IDisposable
 
         GameObject cup = new("Cup");
         cup.Transform.Position = new Vector3(0, 0, 300);
+        cup.AddComponent<MeshRenderer>().Mesh = Mesh.CreateBox(new Vector3(3, 2, 3));
         cup.AddComponent<HoleController>().startingLocations.Add(new GameObject("TeeSpot"));
     }
 

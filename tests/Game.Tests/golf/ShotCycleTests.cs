@@ -101,6 +101,21 @@ public sealed class ShotCycleTests : GolfHoleFixture
     }
 
     [Fact]
+    public void TheCupEndsTheHoleTwoSecondsAfterTheBallDropsAndScoresIt()
+    {
+        Shoot();
+        Land(GREEN, 300); // at rest in the cup
+        Host.Step();
+        Host.StepSeconds(1.8f);
+        Assert.False(Player.IsGameOver);
+        Host.StepSeconds(0.4f);
+        Assert.True(Player.IsGameOver);
+        Assert.Equal(1, Player.GameStats!.Strokes);
+        Assert.Equal(1, MainController.RewardInfo.strokes);
+        Assert.True(Player.GameStats.FinalScore >= 3000, $"a hole in one scores the best strokes band, got {Player.GameStats.FinalScore}");
+    }
+
+    [Fact]
     public void SpecialBallRunOutGoesBackToTheStandardBall()
     {
         var special = new InventoryItem<global::KVCore.Data.Ball>(new global::KVCore.Data.Ball(BallAbilities.Explode, 1, 1, 0), new ItemInstance { RemainingUses = 0 });
