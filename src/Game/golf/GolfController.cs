@@ -4,8 +4,10 @@ using System.Numerics;
 using Korvalt.Core;
 using Korvalt.Core.Audio;
 using Korvalt.Engine;
+using Korvalt.Engine.Physics;
 using Korvalt.Engine.Rendering;
 using Korvalt.Engine.UI;
+using Korvalt.Golf.Terrain;
 using Korvalt.Multiplayer;
 using Korvalt.Running;
 using KVCore.Data;
@@ -580,6 +582,7 @@ public partial class GolfController : Behaviour
             golfCamera.PuttingCamera(mainCameraLocked);
         }
 
+        CheckMovingPlatform();
         if (showArrowToBall && arrowToBall != null)
         {
             arrowToBall.Transform.Position = GetBallPosition();
@@ -608,6 +611,18 @@ public partial class GolfController : Behaviour
         if (text != null)
         {
             text.Value = value;
+        }
+    }
+
+    /// <summary>A golfer standing on moving terrain rides along with it, and the aim guide follows.</summary>
+    private void CheckMovingPlatform()
+    {
+        Transform root = GolferRoot;
+        if (Physics.Raycast(root.Position + (Vector3.UnitY * 5f), -Vector3.UnitY, out RaycastHit hit, 256f)
+            && hit.Collider?.GetComponent<MovingTerrainController>() is { } platform)
+        {
+            root.Position += platform.speed * platform.Heading * Time.DeltaTime;
+            ResetGuide();
         }
     }
 

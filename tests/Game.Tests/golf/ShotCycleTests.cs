@@ -1,6 +1,9 @@
 using System.Numerics;
 using Korvalt.Core;
+using Korvalt.Engine;
+using Korvalt.Engine.Physics;
 using Korvalt.Golf;
+using Korvalt.Golf.Terrain;
 using KVCore.Data;
 using static Korvalt.Golf.GolfController.GolfState;
 using static Korvalt.Golf.GolfTerrain.TerrainType;
@@ -113,6 +116,24 @@ public sealed class ShotCycleTests : GolfHoleFixture
         Assert.Equal(1, Player.GameStats!.Strokes);
         Assert.Equal(1, MainController.RewardInfo.strokes);
         Assert.True(Player.GameStats.FinalScore >= 3000, $"a hole in one scores the best strokes band, got {Player.GameStats.FinalScore}");
+    }
+
+    [Fact]
+    public void AGolferStandingOnMovingTerrainRidesAlongWithIt()
+    {
+        Transform root = Player.GolfNinja!.Transform.Parent!;
+        var platform = new GameObject("Ferry");
+        platform.AddComponent<BoxCollider>().Size = new Vector3(20, 1, 20);
+        platform.Transform.Position = root.Position - new Vector3(0, 0.5f, 0);
+        MovingTerrainController ferry = platform.AddComponent<MovingTerrainController>();
+        ferry.speed = 6;
+        ferry.distance = 1000;
+        ferry.direction = Vector3.UnitX;
+        float start = root.Position.X;
+
+        Host.StepSeconds(1);
+
+        Assert.InRange(root.Position.X - start, 5.5f, 6.5f);
     }
 
     [Fact]
