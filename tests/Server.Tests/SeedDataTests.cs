@@ -189,13 +189,13 @@ public sealed class SeedDataTests
 
     [Theory]
     [MemberData(nameof(RecordShapes))]
-    public void TitleRecordsUseTheMemberNamesAndKindsTheClientReads(string key, string path, string spec)
+    public void TitleRecordsUseTheMemberNamesAndKindsTheClientReads(string key, string path, string shape)
     {
         var selected = JsonShape.Select(Title(key), path, key).ToList();
         Assert.NotEmpty(selected);
         foreach ((JsonElement element, string where) in selected)
         {
-            JsonShape.Check(element, where, spec);
+            JsonShape.Check(element, where, shape);
         }
     }
 
@@ -639,12 +639,12 @@ public sealed class SeedDataTests
 
     [Theory]
     [MemberData(nameof(CustomDataShapes))]
-    public void CustomDataHoldsTheRecordFieldsOfItsClass(string itemClass, string spec)
+    public void CustomDataHoldsTheRecordFieldsOfItsClass(string itemClass, string shape)
     {
         foreach (CatalogItem item in OfClass(itemClass))
         {
             JsonElement custom = Custom(item);
-            JsonShape.Check(custom, item.ItemId, spec);
+            JsonShape.Check(custom, item.ItemId, shape);
             string increase = itemClass switch
             {
                 "GolfClub" => "Power:n Accuracy:n Focus:n TopSpin:n BackSpin:n",

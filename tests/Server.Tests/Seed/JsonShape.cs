@@ -4,16 +4,16 @@ namespace Korvalt.Server.Tests.Seed;
 
 /// <summary>
 /// Checks JSON against the member names (exact case) and kinds the client's records read.
-/// A spec is "Name:k" words, k one of i (int32), l (int64), n (number), s (string), b (bool), a (array), o (object);
-/// a trailing "?" marks a member that may be absent. Members the spec does not name are reported as well,
+/// A shape is "Name:k" words, k one of i (int32), l (int64), n (number), s (string), b (bool), a (array), o (object);
+/// a trailing "?" marks a member that may be absent. Members the shape does not name are reported as well,
 /// since a miscased name would silently read as a default.
 /// </summary>
 internal static class JsonShape
 {
-    public static void Check(JsonElement e, string where, string spec)
+    public static void Check(JsonElement e, string where, string shape)
     {
         Assert.True(e.ValueKind == JsonValueKind.Object, $"{where}: expected an object, got {e.ValueKind}");
-        var fields = spec.Split(' ', StringSplitOptions.RemoveEmptyEntries)
+        var fields = shape.Split(' ', StringSplitOptions.RemoveEmptyEntries)
             .Select(f => f.Split(':'))
             .ToDictionary(p => p[0], p => p[1], StringComparer.Ordinal);
         foreach (JsonProperty p in e.EnumerateObject())
