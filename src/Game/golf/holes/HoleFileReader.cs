@@ -205,7 +205,7 @@ public static class HoleFileReader
             throw new HoleFormatException($"Grid.Cells has {rows.GetArrayLength()} rows, not {depth}");
         }
 
-        var cells = new HoleTerrainType[width * depth];
+        var cells = new GolfTerrain.TerrainType[width * depth];
         int r = 0;
         foreach (JsonElement row in rows.EnumerateArray())
         {
@@ -224,7 +224,7 @@ public static class HoleFileReader
                     throw new HoleFormatException($"Grid.Cells[{r}] has an unknown terrain code at {c}");
                 }
 
-                cells[r * width + c] = (HoleTerrainType)code;
+                cells[r * width + c] = (GolfTerrain.TerrainType)code;
             }
 
             r++;
@@ -311,15 +311,15 @@ public static class HoleFileReader
         return kinds.Contains(kind) ? kind : throw new HoleFormatException($"{at} names the unknown kind \"{Clip(kind)}\"");
     }
 
-    private static HoleTerrainType Terrain(JsonElement e, string at)
+    private static GolfTerrain.TerrainType Terrain(JsonElement e, string at)
     {
         Expect(e, JsonValueKind.String, at);
         string text = e.GetString()!;
         for (int i = 0; i < HoleTerrainCodes.TypeCount; i++)
         {
-            if (((HoleTerrainType)i).ToString() == text)
+            if (((GolfTerrain.TerrainType)i).ToString() == text)
             {
-                return (HoleTerrainType)i;
+                return (GolfTerrain.TerrainType)i;
             }
         }
 

@@ -7,12 +7,12 @@ namespace Korvalt.Golf.Holes;
 /// </summary>
 public sealed class HoleGrid
 {
-    private readonly HoleTerrainType[] _cells;
+    private readonly GolfTerrain.TerrainType[] _cells;
     private readonly float[] _heights;
 
     /// <param name="cells">Width × Depth types, row by row.</param>
     /// <param name="heights">(Width + 1) × (Depth + 1) corner heights, row by row.</param>
-    public HoleGrid(float cellSize, int width, int depth, float originX, float originZ, HoleTerrainType[] cells, float[] heights)
+    public HoleGrid(float cellSize, int width, int depth, float originX, float originZ, GolfTerrain.TerrainType[] cells, float[] heights)
     {
         if (width <= 0 || depth <= 0 || cells.Length != width * depth || heights.Length != (width + 1) * (depth + 1))
         {
@@ -44,18 +44,18 @@ public sealed class HoleGrid
 
     public float MaxZ => OriginZ + Depth * CellSize;
 
-    public HoleTerrainType CellType(int column, int row) => _cells[row * Width + column];
+    public GolfTerrain.TerrainType CellType(int column, int row) => _cells[row * Width + column];
 
     public float CornerHeight(int column, int row) => _heights[row * (Width + 1) + column];
 
     public bool Contains(float x, float z) => x >= OriginX && x < MaxX && z >= OriginZ && z < MaxZ;
 
     /// <summary>The type of the cell under a point; OB outside the grid.</summary>
-    public HoleTerrainType TypeAt(float x, float z)
+    public GolfTerrain.TerrainType TypeAt(float x, float z)
     {
         if (!Contains(x, z))
         {
-            return HoleTerrainType.OB;
+            return GolfTerrain.TerrainType.OB;
         }
 
         (int column, int row) = CellOf(x, z);

@@ -6,4 +6,4 @@ namespace Korvalt.Golf.Holes;
 /// A platform that moves back and forth between two points at a steady speed; the points are the
 /// centre of its top surface.
 /// </summary>
-public sealed record HoleMovingPiece(HoleTerrainType Terrain, Vector3 From, Vector3 To, Vector3 Size, float Speed);
+public sealed record HoleMovingPiece(GolfTerrain.TerrainType Terrain, Vector3 From, Vector3 To, Vector3 Size, float Speed);

@@ -8,5 +8,5 @@ public static class HoleTerrainCodes
 
     public const int TypeCount = 12;
 
-    public static char CodeOf(HoleTerrainType type) => Legend[(int)type];
+    public static char CodeOf(GolfTerrain.TerrainType type) => Legend[(int)type];
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Korvalt.Golf;
 using Korvalt.Golf.Holes;
 
 namespace Korvalt.Tests.Golf.Ball;
@@ -19,7 +20,7 @@ internal static class FixtureHole
 
     public static HoleData Build()
     {
-        var cells = new HoleTerrainType[Width * Depth];
+        var cells = new GolfTerrain.TerrainType[Width * Depth];
         for (int row = 0; row < Depth; row++)
         {
             for (int column = 0; column < Width; column++)
@@ -55,7 +56,7 @@ internal static class FixtureHole
             Bridges = [new HoleBridge(OnGround(grid, 16f, 56f) + new Vector3(0, 0.3f, 0), OnGround(grid, 16f, 76f) + new Vector3(0, 0.3f, 0), 4f)],
             Rocks = [new HoleRock(OnGround(grid, -18f, 100f), 2.5f, 3f, Tilting: true)],
             Mushrooms = [new HoleMushroom(OnGround(grid, 18f, 120f), 4f, 7f)],
-            MovingPieces = [new HoleMovingPiece(HoleTerrainType.BRIDGE, new Vector3(-20f, 6f, 140f), new Vector3(-20f, 6f, 160f), new Vector3(6f, 1f, 6f), 10f)],
+            MovingPieces = [new HoleMovingPiece(GolfTerrain.TerrainType.BRIDGE, new Vector3(-20f, 6f, 140f), new Vector3(-20f, 6f, 160f), new Vector3(6f, 1f, 6f), 10f)],
             CollapsingPieces = [new HoleCollapsingPiece(new Vector3(20f, 5f, 150f), new Vector3(5f, 1f, 5f), 1.5f)],
             Enemies = [new HolePlacement("BasicSamurai", OnGround(grid, -8f, 90f), 180f)],
             Coins = [OnGround(grid, 0f, 40f)],
@@ -65,44 +66,44 @@ internal static class FixtureHole
     }
 
     /// <summary>The type laid out at a cell.</summary>
-    public static HoleTerrainType CellType(int column, int row)
+    public static GolfTerrain.TerrainType CellType(int column, int row)
     {
         if (column == 0 || column == Width - 1 || row == 0 || row == Depth - 1)
         {
-            return HoleTerrainType.OB;
+            return GolfTerrain.TerrainType.OB;
         }
 
         if (column <= 2 || column >= Width - 3)
         {
-            return column == 1 || column == Width - 2 ? HoleTerrainType.DEEP_ROUGH : HoleTerrainType.ROUGH;
+            return column == 1 || column == Width - 2 ? GolfTerrain.TerrainType.DEEP_ROUGH : GolfTerrain.TerrainType.ROUGH;
         }
 
         if (row <= 2)
         {
-            return column is >= 6 and <= 9 ? HoleTerrainType.TEE : HoleTerrainType.ROUGH;
+            return column is >= 6 and <= 9 ? GolfTerrain.TerrainType.TEE : GolfTerrain.TerrainType.ROUGH;
         }
 
         if (row is >= 20 and <= 22 && column >= 10)
         {
-            return HoleTerrainType.WATER;
+            return GolfTerrain.TerrainType.WATER;
         }
 
         if (row is >= 30 and <= 32 && column <= 4)
         {
-            return HoleTerrainType.SAND;
+            return GolfTerrain.TerrainType.SAND;
         }
 
         if (row is >= 36 and <= 37 && column >= 11)
         {
-            return HoleTerrainType.ROCK;
+            return GolfTerrain.TerrainType.ROCK;
         }
 
         if (row is >= 45 and <= 55)
         {
-            return HoleTerrainType.GREEN;
+            return GolfTerrain.TerrainType.GREEN;
         }
 
-        return row >= 56 ? HoleTerrainType.ROUGH : HoleTerrainType.FAIRWAY;
+        return row >= 56 ? GolfTerrain.TerrainType.ROUGH : GolfTerrain.TerrainType.FAIRWAY;
     }
 
     /// <summary>Rising gently toward the green, with a dip under the pond.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Korvalt.Golf;
 using Korvalt.Golf.Holes;
 using Korvalt.Golf.Holes.Generation;
 
@@ -7,8 +8,8 @@ namespace Korvalt.Tests.Golf.Holes;
 /// <summary>The committed hole files must be playable golf holes, one for every hole the seed names.</summary>
 public sealed class CommittedHoleTests
 {
-    private static readonly HoleTerrainType[] Standable =
-        [HoleTerrainType.FAIRWAY, HoleTerrainType.ROUGH, HoleTerrainType.DEEP_ROUGH, HoleTerrainType.SAND, HoleTerrainType.ROCK];
+    private static readonly GolfTerrain.TerrainType[] Standable =
+        [GolfTerrain.TerrainType.FAIRWAY, GolfTerrain.TerrainType.ROUGH, GolfTerrain.TerrainType.DEEP_ROUGH, GolfTerrain.TerrainType.SAND, GolfTerrain.TerrainType.ROCK];
 
     public static TheoryData<string> Names() => HoleRepository.Names();
 
@@ -41,7 +42,7 @@ public sealed class CommittedHoleTests
         HoleGrid grid = hole.Grid;
         Assert.All(hole.StartingLocations.Prepend(hole.Tee.Position), p =>
         {
-            Assert.Equal(HoleTerrainType.TEE, grid.TypeAt(p.X, p.Z));
+            Assert.Equal(GolfTerrain.TerrainType.TEE, grid.TypeAt(p.X, p.Z));
             Assert.Equal(grid.HeightAt(p.X, p.Z), p.Y, 0.05f);
         });
         Assert.Equal(hole.Tee.Position, hole.StartingLocations[0]);
@@ -53,7 +54,7 @@ public sealed class CommittedHoleTests
             // The green reaches well past the rim all round, so a ball near the cup lies on the green.
             float angle = i * MathF.PI / 8;
             float reach = hole.Cup.Radius + 3;
-            Assert.Equal(HoleTerrainType.GREEN, grid.TypeAt(cup.X + MathF.Sin(angle) * reach, cup.Z + MathF.Cos(angle) * reach));
+            Assert.Equal(GolfTerrain.TerrainType.GREEN, grid.TypeAt(cup.X + MathF.Sin(angle) * reach, cup.Z + MathF.Cos(angle) * reach));
         }
 
         for (int r = 0; r < grid.Depth; r++)
@@ -61,11 +62,11 @@ public sealed class CommittedHoleTests
             for (int c = 0; c < grid.Width; c++)
             {
                 // Beyond these a rolling ball never stops: green friction 3.8 and tee friction 30 against the slope push of 45.
-                if (grid.CellType(c, r) == HoleTerrainType.GREEN)
+                if (grid.CellType(c, r) == GolfTerrain.TerrainType.GREEN)
                 {
                     Assert.True(grid.CellSlope(c, r) <= 0.046f, $"green cell {c},{r} slopes {grid.CellSlope(c, r)}");
                 }
-                else if (grid.CellType(c, r) == HoleTerrainType.TEE)
+                else if (grid.CellType(c, r) == GolfTerrain.TerrainType.TEE)
                 {
                     Assert.True(grid.CellSlope(c, r) <= 0.031f, $"tee cell {c},{r} slopes {grid.CellSlope(c, r)}");
                 }
@@ -103,7 +104,7 @@ public sealed class CommittedHoleTests
     [Fact]
     public void EveryTerrainTypeIsUsedAcrossTheHoles()
     {
-        var used = new HashSet<HoleTerrainType>();
+        var used = new HashSet<GolfTerrain.TerrainType>();
         foreach (HoleData hole in HoleRepository.Holes.Values)
         {
             for (int r = 0; r < hole.Grid.Depth; r++)
@@ -115,13 +116,13 @@ public sealed class CommittedHoleTests
             }
 
             used.UnionWith(hole.MovingPieces.Select(p => p.Terrain));
-            used.UnionWith(hole.Mushrooms.Select(_ => HoleTerrainType.MUSHROOM));
-            used.UnionWith(hole.Bridges.Select(_ => HoleTerrainType.BRIDGE));
-            used.UnionWith(hole.Rocks.Select(_ => HoleTerrainType.ROCK));
-            used.UnionWith(hole.CollapsingPieces.Select(_ => HoleTerrainType.COLLAPSING));
+            used.UnionWith(hole.Mushrooms.Select(_ => GolfTerrain.TerrainType.MUSHROOM));
+            used.UnionWith(hole.Bridges.Select(_ => GolfTerrain.TerrainType.BRIDGE));
+            used.UnionWith(hole.Rocks.Select(_ => GolfTerrain.TerrainType.ROCK));
+            used.UnionWith(hole.CollapsingPieces.Select(_ => GolfTerrain.TerrainType.COLLAPSING));
         }
 
-        Assert.Equal(Enum.GetValues<HoleTerrainType>().Order(), used.Order());
+        Assert.Equal(Enum.GetValues<GolfTerrain.TerrainType>().Order(), used.Order());
         Assert.Contains(HoleRepository.Holes.Values, h => h.MovingPieces.Count > 0);
         Assert.Contains(HoleRepository.Holes.Values, h => h.Rocks.Any(r => r.Tilting));
     }

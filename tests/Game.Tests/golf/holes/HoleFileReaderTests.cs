@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text.Json.Nodes;
 using Korvalt.Engine.IO;
+using Korvalt.Golf;
 using Korvalt.Golf.Holes;
 
 namespace Korvalt.Tests.Golf.Holes;
@@ -64,12 +65,12 @@ public sealed class HoleFileReaderTests
         HoleData? read = HoleFileReader.Read(text, "fixture");
         Assert.NotNull(read);
         Assert.Equal(text, HoleFileWriter.Write(read));
-        Assert.Equal(HoleTerrainType.GREEN, read.Grid.TypeAt(9, 9));
-        Assert.Equal(HoleTerrainType.OB, read.Grid.TypeAt(-1, 9));
+        Assert.Equal(GolfTerrain.TerrainType.GREEN, read.Grid.TypeAt(9, 9));
+        Assert.Equal(GolfTerrain.TerrainType.OB, read.Grid.TypeAt(-1, 9));
         Assert.Equal((1.5f + 1.5f + 1.5f + 1) / 4, read.Grid.HeightAt(6, 6), 0.001f);
         Assert.Equal(new Vector3(10.12f, 1, 9.88f), read.Cup.Position);
         Assert.True(read.Rocks[0].Tilting);
-        Assert.Equal(HoleTerrainType.BRIDGE, read.MovingPieces[0].Terrain);
+        Assert.Equal(GolfTerrain.TerrainType.BRIDGE, read.MovingPieces[0].Terrain);
         Assert.Null(HoleFileReader.Read(text.Replace("\"ShotFromTee\": [4, 0, 8]", "\"ShotFromTee\": null"), "fixture")!.ShotFromTee);
     }
 
@@ -137,11 +138,11 @@ public sealed class HoleFileReaderTests
     /// <summary>A three-cell-square hole: tee in the near corner, green in the far one, one of every piece.</summary>
     private static HoleData Fixture()
     {
-        HoleTerrainType[] cells =
+        GolfTerrain.TerrainType[] cells =
         [
-            HoleTerrainType.TEE, HoleTerrainType.FAIRWAY, HoleTerrainType.WATER,
-            HoleTerrainType.ROUGH, HoleTerrainType.FAIRWAY, HoleTerrainType.SAND,
-            HoleTerrainType.DEEP_ROUGH, HoleTerrainType.ROCK, HoleTerrainType.GREEN,
+            GolfTerrain.TerrainType.TEE, GolfTerrain.TerrainType.FAIRWAY, GolfTerrain.TerrainType.WATER,
+            GolfTerrain.TerrainType.ROUGH, GolfTerrain.TerrainType.FAIRWAY, GolfTerrain.TerrainType.SAND,
+            GolfTerrain.TerrainType.DEEP_ROUGH, GolfTerrain.TerrainType.ROCK, GolfTerrain.TerrainType.GREEN,
         ];
         float[] heights = [0, 0, 0, 0, 0, 1.5f, 1.5f, 0, 0, 1.5f, 1, 1, 0, 0, 1, 1];
         var grid = new HoleGrid(4, 3, 3, 0, 0, cells, heights);
@@ -161,7 +162,7 @@ public sealed class HoleFileReaderTests
             Bridges = [new HoleBridge(new Vector3(6, 0.3f, 2), new Vector3(12, 0.3f, 2), 12)],
             Rocks = [new HoleRock(new Vector3(6, 0, 10), 3, 4, true)],
             Mushrooms = [new HoleMushroom(new Vector3(2, 0, 6), 5, 8)],
-            MovingPieces = [new HoleMovingPiece(HoleTerrainType.BRIDGE, new Vector3(8, 0, 1), new Vector3(12, 0, 3), new Vector3(12, 1.5f, 12), 20)],
+            MovingPieces = [new HoleMovingPiece(GolfTerrain.TerrainType.BRIDGE, new Vector3(8, 0, 1), new Vector3(12, 0, 3), new Vector3(12, 1.5f, 12), 20)],
             CollapsingPieces = [new HoleCollapsingPiece(new Vector3(10, 0, 2), new Vector3(8, 2, 8), 3)],
             Enemies = [new HolePlacement("Crab", new Vector3(6, 0, 6), 180)],
             Coins = [new Vector3(5, 0, 5), new Vector3(6, 0, 6)],

@@ -181,7 +181,7 @@ public static class HoleBuilder
         for (int i = 0; i < hole.MovingPieces.Count; i++)
         {
             HoleMovingPiece piece = hole.MovingPieces[i];
-            var type = (GolfTerrain.TerrainType)piece.Terrain;
+            GolfTerrain.TerrainType type = piece.Terrain;
             (Color top, Color sides) = PlatformColors(type);
             Transform at = Child(parent, $"MovingPlatform_{i}", piece.From);
             MovingTerrainController moving = Surface<MovingTerrainController>(at, PieceMeshes.Platform(piece.Size, top, sides), type);

@@ -41,7 +41,7 @@ internal sealed class TerrainMesher
         {
             for (int column = chunkX * ChunkCells; column < lastColumn; column++)
             {
-                var type = (GolfTerrain.TerrainType)_grid.CellType(column, row);
+                GolfTerrain.TerrainType type = _grid.CellType(column, row);
                 AddCell(meshes[(int)type] ??= new MeshData(), type, column, row);
             }
         }
@@ -81,7 +81,7 @@ internal sealed class TerrainMesher
                 float z = _grid.OriginZ + (row * size);
                 float cx = x + (size / 2);
                 float cz = z + (size / 2);
-                if (_grid.CellType(column, row) != HoleTerrainType.WATER || cx < water.MinX || cx > water.MaxX || cz < water.MinZ || cz > water.MaxZ)
+                if (_grid.CellType(column, row) != GolfTerrain.TerrainType.WATER || cx < water.MinX || cx > water.MaxX || cz < water.MinZ || cz > water.MaxZ)
                 {
                     continue;
                 }
@@ -162,7 +162,7 @@ internal sealed class TerrainMesher
             for (int dx = -1; dx <= 0; dx++)
             {
                 int c = cornerColumn + dx, r = cornerRow + dz;
-                if (c >= 0 && r >= 0 && c < _grid.Width && r < _grid.Depth && _grid.CellType(c, r) != HoleTerrainType.GREEN)
+                if (c >= 0 && r >= 0 && c < _grid.Width && r < _grid.Depth && _grid.CellType(c, r) != GolfTerrain.TerrainType.GREEN)
                 {
                     return false;
                 }

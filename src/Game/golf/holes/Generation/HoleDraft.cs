@@ -27,11 +27,11 @@ internal sealed class HoleDraft
     private readonly double _greenTiltHeading;
     private readonly double _teeRise;
     private readonly List<(double At, double Rise)> _steps = [];
-    private readonly List<(IHoleArea Area, HoleTerrainType Type)> _patches = [];
+    private readonly List<(IHoleArea Area, GolfTerrain.TerrainType Type)> _patches = [];
     private readonly List<IHoleArea> _bunkers = [];
     private readonly List<IHoleArea> _outcrops = [];
 
-    private HoleTerrainType[] _cells = [];
+    private GolfTerrain.TerrainType[] _cells = [];
     private int[] _waterOfCell = [];
     private double[] _heights = [];
 
@@ -234,7 +234,7 @@ internal sealed class HoleDraft
             {
                 double at = Random.Range(Length * 0.15, Length - 30);
                 (double x, double z) = Line.Beside(at, Random.Sign() * (FairwayHalfWidth(at) + RoughWidth * 0.5));
-                _patches.Add((new HoleEllipse(x, z, Random.Range(8, 12), Random.Range(10, 16), Line.HeadingAt(at), 0.2, Random.Range(0, 6.28)), HoleTerrainType.DEEP_ROUGH));
+                _patches.Add((new HoleEllipse(x, z, Random.Range(8, 12), Random.Range(10, 16), Line.HeadingAt(at), 0.2, Random.Range(0, 6.28)), GolfTerrain.TerrainType.DEEP_ROUGH));
             }
         }
 
@@ -246,7 +246,7 @@ internal sealed class HoleDraft
                 (double x, double z) = Line.Beside(at, Random.Sign() * (FairwayHalfWidth(at) + RoughWidth + Random.Range(0, 18)));
                 var outcrop = new HoleEllipse(x, z, Random.Range(7, 11), Random.Range(8, 13), Random.Range(0, 6.28), 0.25, Random.Range(0, 6.28));
                 _outcrops.Add(outcrop);
-                _patches.Add((outcrop, HoleTerrainType.ROCK));
+                _patches.Add((outcrop, GolfTerrain.TerrainType.ROCK));
             }
         }
     }
@@ -286,7 +286,7 @@ internal sealed class HoleDraft
 
     private void TypeCells(int width, int depth, double originX, double originZ)
     {
-        _cells = new HoleTerrainType[width * depth];
+        _cells = new GolfTerrain.TerrainType[width * depth];
         _waterOfCell = new int[width * depth];
         for (int r = 0; r < depth; r++)
         {
@@ -301,33 +301,33 @@ internal sealed class HoleDraft
         }
     }
 
-    private HoleTerrainType TypeAt(double x, double z, double s, double d, out int water)
+    private GolfTerrain.TerrainType TypeAt(double x, double z, double s, double d, out int water)
     {
         water = -1;
         double a = Math.Abs(d);
         double hw = FairwayHalfWidth(s);
         double toGreen = Green.Distance(x, z, s, d);
-        HoleTerrainType type;
+        GolfTerrain.TerrainType type;
         if (a <= hw && s >= _fairwayStart && s <= Length)
         {
-            type = HoleTerrainType.FAIRWAY;
+            type = GolfTerrain.TerrainType.FAIRWAY;
         }
         else if (a <= hw + RoughWidth || toGreen <= RoughWidth * 0.7)
         {
-            type = HoleTerrainType.ROUGH;
+            type = GolfTerrain.TerrainType.ROUGH;
         }
         else if (a <= hw + RoughWidth + DeepRoughWidth)
         {
-            type = HoleTerrainType.DEEP_ROUGH;
+            type = GolfTerrain.TerrainType.DEEP_ROUGH;
         }
         else
         {
-            return HoleTerrainType.OB;
+            return GolfTerrain.TerrainType.OB;
         }
 
-        foreach ((IHoleArea area, HoleTerrainType patch) in _patches)
+        foreach ((IHoleArea area, GolfTerrain.TerrainType patch) in _patches)
         {
-            if (type is HoleTerrainType.ROUGH or HoleTerrainType.DEEP_ROUGH && area.Distance(x, z, s, d) <= 0)
+            if (type is GolfTerrain.TerrainType.ROUGH or GolfTerrain.TerrainType.DEEP_ROUGH && area.Distance(x, z, s, d) <= 0)
             {
                 type = patch;
             }
@@ -335,19 +335,19 @@ internal sealed class HoleDraft
 
         if (StepSlope(s) > 0.12 && s > 20 && s < Length - 40)
         {
-            type = HoleTerrainType.ROCK;
+            type = GolfTerrain.TerrainType.ROCK;
         }
 
         if (_bunkers.Any(b => b.Distance(x, z, s, d) <= 0))
         {
-            type = HoleTerrainType.SAND;
+            type = GolfTerrain.TerrainType.SAND;
         }
 
         for (int w = 0; w < Water.Count; w++)
         {
             if (Water[w].Area.Distance(x, z, s, d) <= 0)
             {
-                type = HoleTerrainType.WATER;
+                type = GolfTerrain.TerrainType.WATER;
                 water = w;
             }
         }
@@ -355,13 +355,13 @@ internal sealed class HoleDraft
         if (toGreen <= 0)
         {
             water = -1;
-            type = HoleTerrainType.GREEN;
+            type = GolfTerrain.TerrainType.GREEN;
         }
 
         if (TeeBoxDistance(x, z) <= 0)
         {
             water = -1;
-            type = HoleTerrainType.TEE;
+            type = GolfTerrain.TerrainType.TEE;
         }
 
         return type;
@@ -499,7 +499,7 @@ internal sealed class HoleDraft
 
                         int cell = cr * width + cc;
                         body = _waterOfCell[cell] >= 0 ? _waterOfCell[cell] : body;
-                        firm |= _cells[cell] is HoleTerrainType.GREEN or HoleTerrainType.TEE;
+                        firm |= _cells[cell] is GolfTerrain.TerrainType.GREEN or GolfTerrain.TerrainType.TEE;
                     }
                 }
 
@@ -543,13 +543,13 @@ internal sealed class HoleDraft
                 double slope = grid.CellSlope(c, r);
                 switch (grid.CellType(c, r))
                 {
-                    case HoleTerrainType.FAIRWAY when !AtLip(grid, c, r):
+                    case GolfTerrain.TerrainType.FAIRWAY when !AtLip(grid, c, r):
                         fairway = Math.Max(fairway, slope);
                         break;
-                    case HoleTerrainType.GREEN:
+                    case GolfTerrain.TerrainType.GREEN:
                         green = Math.Max(green, slope);
                         break;
-                    case HoleTerrainType.TEE:
+                    case GolfTerrain.TerrainType.TEE:
                         tee = Math.Max(tee, slope);
                         break;
                 }
@@ -568,7 +568,7 @@ internal sealed class HoleDraft
         {
             for (int c = Math.Max(0, column - 1); c <= Math.Min(grid.Width - 1, column + 1); c++)
             {
-                if (grid.CellType(c, r) is HoleTerrainType.SAND or HoleTerrainType.WATER or HoleTerrainType.ROCK or HoleTerrainType.GREEN)
+                if (grid.CellType(c, r) is GolfTerrain.TerrainType.SAND or GolfTerrain.TerrainType.WATER or GolfTerrain.TerrainType.ROCK or GolfTerrain.TerrainType.GREEN)
                 {
                     return true;
                 }

@@ -11,10 +11,10 @@ internal sealed class HolePlacer(HoleDraft draft)
 {
     private const int Tries = 32;
 
-    private static readonly HoleTerrainType[] Rough = [HoleTerrainType.ROUGH, HoleTerrainType.DEEP_ROUGH];
+    private static readonly GolfTerrain.TerrainType[] Rough = [GolfTerrain.TerrainType.ROUGH, GolfTerrain.TerrainType.DEEP_ROUGH];
 
-    private static readonly HoleTerrainType[] Walkable =
-        [HoleTerrainType.FAIRWAY, HoleTerrainType.ROUGH, HoleTerrainType.DEEP_ROUGH, HoleTerrainType.SAND, HoleTerrainType.ROCK];
+    private static readonly GolfTerrain.TerrainType[] Walkable =
+        [GolfTerrain.TerrainType.FAIRWAY, GolfTerrain.TerrainType.ROUGH, GolfTerrain.TerrainType.DEEP_ROUGH, GolfTerrain.TerrainType.SAND, GolfTerrain.TerrainType.ROCK];
 
     private readonly HoleGrid _grid = draft.Grid!;
     private readonly HoleRandom _random = draft.Random;
@@ -142,7 +142,7 @@ internal sealed class HolePlacer(HoleDraft draft)
             double px = x + dx * step;
             double pz = z + dz * step;
             (double s, double d) = _line.Nearest(px, pz);
-            if (body.Area.Distance(px, pz, s, d) > 3 && _grid.TypeAt((float)px, (float)pz) != HoleTerrainType.WATER)
+            if (body.Area.Distance(px, pz, s, d) > 3 && _grid.TypeAt((float)px, (float)pz) != GolfTerrain.TerrainType.WATER)
             {
                 return (px, pz);
             }
@@ -165,8 +165,8 @@ internal sealed class HolePlacer(HoleDraft draft)
         var across = new Vector3((float)uz, 0, (float)-ux) * 8;
         float speed = (float)_random.Range(18, 26);
         var size = new Vector3(12, 1.5f, 12);
-        MovingPieces.Add(new HoleMovingPiece(HoleTerrainType.BRIDGE, from - across, to - across, size, speed));
-        MovingPieces.Add(new HoleMovingPiece(HoleTerrainType.BRIDGE, to + across, from + across, size, speed));
+        MovingPieces.Add(new HoleMovingPiece(GolfTerrain.TerrainType.BRIDGE, from - across, to - across, size, speed));
+        MovingPieces.Add(new HoleMovingPiece(GolfTerrain.TerrainType.BRIDGE, to + across, from + across, size, speed));
         body.Crossed = true;
     }
 
@@ -294,7 +294,7 @@ internal sealed class HolePlacer(HoleDraft draft)
     /// one of the allowed surfaces. Distances across that are all positive count from the fairway's
     /// edge on either side; a range through zero counts from the line itself.
     /// </summary>
-    private (double X, double Z)? Find(double from, double to, double nearest, double farthest, HoleTerrainType[] allowed)
+    private (double X, double Z)? Find(double from, double to, double nearest, double farthest, GolfTerrain.TerrainType[] allowed)
     {
         for (int attempt = 0; attempt < Tries; attempt++)
         {
