@@ -1,0 +1,156 @@
+using System.Numerics;
+using Korvalt.Backend;
+using Korvalt.Content.Scenes.GolfGame;
+using Korvalt.Core;
+using Korvalt.Engine;
+using Korvalt.Engine.Hosting;
+using Korvalt.Engine.IO;
+using Korvalt.Engine.Scenes;
+using Korvalt.Golf;
+using Korvalt.Platform.Backend;
+using Korvalt.Server;
+using Korvalt.Tests.Backend;
+using Microsoft.Data.Sqlite;
+using Microsoft.Extensions.Time.Testing;
+using Xunit.Abstractions;
+using static Korvalt.Golf.GolfController.GolfState;
+
+namespace Korvalt.Tests.E2e;
+
+/// <summary>The real game on a fresh profile against an in-process server: boot, log in, the developer start of a hole, and the hole played out with the mouse.</summary>
+public sealed class PlayAHoleTests : IDisposable
+{
+    private const string Hole = "Resort0_Hole0";
+
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "korvalt-e2e-" + Guid.NewGuid().ToString("N"));
+    private readonly ITestOutputHelper _output;
+    private readonly HeadlessHost _host;
+    private readonly ServerEndpoint _endpoint;
+    private int _posted;
+
+    public PlayAHoleTests(ITestOutputHelper output)
+    {
+        _output = output;
+        Log.ConsoleEnabled = false;
+        _host = new HeadlessHost(Path.Combine(_folder, "profile"));
+        DataStore.ResetAll();
+        GolfController.Pause = false;
+        _endpoint = new ServerEndpoint(new GameServer(Path.Combine(_folder, "server"), new FakeTimeProvider(ClientFixture.Start)));
+        PlayFabManager.Backend = new BackendClient(new BackendTransport(_endpoint, Post));
+    }
+
+    [Fact]
+    public void BootLogInAndPlayAHoleToTheCup()
+    {
+        GameSetup.Register();
+        SceneManager.LoadScene(0);
+        DeveloperHoleStart.Create(Hole);
+
+        GolfController? gc = null;
+        Assert.True(Pump(() => GamePlayerManager.LocalPlayer is { } p && (gc = p.GolfController) is { FlybyAnimation: false } && Ready(p, gc), 60 * 60), "the hole never got to its first shot");
+        Assert.Contains(_endpoint.Requests, r => r.Operation.StartsWith("LoginWith", StringComparison.Ordinal));
+        GamePlayer player = GamePlayerManager.LocalPlayer!;
+        GolfInput input = player.GolfInput!;
+        Vector3 cup = EngineObject.FindObjectOfType<HoleController>()!.HoleLocation;
+        float teeDistance = Flat(player.Ball!.Transform.Position, cup);
+
+        for (int shot = 0; shot < 12 && !player.IsGameOver; shot++)
+        {
+            float left = Flat(player.Ball.Transform.Position, cup);
+            float pull = Math.Clamp(220 * left / (0.85f * teeDistance), 20, 220);
+            Vector2 marker = new(input.startShotLocation!.Transform.Position.X, input.startShotLocation.Transform.Position.Y);
+            _output.WriteLine($"shot {shot + 1}: {gc!.state}, {left:0.0} to the cup, pull {pull:0}");
+            _host.PressMouse(marker);
+            Pump(1);
+            _host.MoveMouse(marker - new Vector2(0, pull / 2));
+            Pump(1);
+            _host.MoveMouse(marker - new Vector2(0, pull));
+            Pump(1);
+            _host.ReleaseMouse();
+            Pump(1);
+            Assert.True(Pump(() => gc.ShotTaken, 3 * 60), $"shot {shot + 1} was not taken"); // the swing reaches the ball first
+            Assert.True(Pump(() => player.IsGameOver || Ready(player, gc), 60 * 60), $"shot {shot + 1} never came to rest");
+        }
+
+        GameStatsController stats = player.GameStats!;
+        _output.WriteLine($"{stats.Strokes} strokes, score {stats.FinalScore}");
+        Assert.True(player.IsGameOver, "the hole did not end in 12 shots");
+        Assert.InRange(stats.Strokes, 1, 12);
+        Assert.True(stats.FinalScore > 0);
+        // What the end of the hole hands on; nothing carries it to the server yet, so the server is not asked.
+        Assert.Equal(stats.Strokes, MainController.RewardInfo.strokes);
+    }
+
+    public void Dispose()
+    {
+        Settle();
+        _host.Dispose();
+        EngineLoop.Reset();
+        DataStore.ResetAll();
+        GolfController.Pause = false;
+        SqliteConnection.ClearAllPools();
+        try
+        {
+            Directory.Delete(_folder, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    /// <summary>Golf has the player again (the mode changes a frame after the controller's state) and a shot is being set up.</summary>
+    private static bool Ready(GamePlayer player, GolfController gc) =>
+        player.GameMode == NinjaGameMode.Golf && !gc.ShotTaken && gc.state is PREPPING_SHOT or PREPPING_PUT;
+
+    private static float Flat(Vector3 a, Vector3 b) => Vector2.Distance(new Vector2(a.X, a.Z), new Vector2(b.X, b.Z));
+
+    private void Post(Action action)
+    {
+        MainThread.Post(action);
+        Interlocked.Increment(ref _posted);
+    }
+
+    /// <summary>Fixed-clock frames; before each, the answers to every call sent so far are in, so they land on the same frame every run.</summary>
+    private void Pump(int frames)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            AwaitAnswers();
+            _host.Step();
+        }
+    }
+
+    private bool Pump(Func<bool> done, int maxFrames)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (done())
+            {
+                return true;
+            }
+
+            Pump(1);
+        }
+
+        return done();
+    }
+
+    private void AwaitAnswers()
+    {
+        DateTime deadline = DateTime.UtcNow.AddSeconds(10);
+        while (Volatile.Read(ref _posted) < _endpoint.Requests.Count && DateTime.UtcNow < deadline)
+        {
+            Thread.Sleep(1);
+        }
+    }
+
+    private void Settle()
+    {
+        for (int round = 0; round < 3; round++)
+        {
+            AwaitAnswers();
+            Thread.Sleep(5);
+            _host.Step();
+        }
+    }
+}
