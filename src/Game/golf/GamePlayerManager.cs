@@ -2,6 +2,7 @@ using System.Collections;
 using Korvalt.Backend;
 using Korvalt.Core;
 using Korvalt.Engine;
+using Korvalt.Engine.Hosting;
 using Korvalt.Engine.IO;
 using Korvalt.Multiplayer;
 using Korvalt.Running;
@@ -18,6 +19,9 @@ public class GamePlayerManager : Behaviour
     public const int PlayersPerGame = 2;
 
     private static GamePlayerManager? _instance;
+
+    // A fresh engine has no registry, even when the old one was dropped without being destroyed.
+    static GamePlayerManager() => EngineLoop.AddResetHook(nameof(GamePlayerManager), () => _instance = null);
 
     /// <summary>The template of one player, set in the game scene.</summary>
     public GameObject? playerTemplate;
