@@ -1,6 +1,7 @@
 using System.Globalization;
 using Korvalt.Core;
 using Korvalt.Engine.IO;
+using Korvalt.Golf;
 
 namespace Korvalt.Backend;
 
@@ -62,7 +63,26 @@ public partial class PlayFabManager
             DataStore.LootPool = LootPoolData.CreateFromJson(loot);
         }
 
+        if (data.TryGetValue(GameStatsController.ScoreValuesKey, out string? points))
+        {
+            ReadScoreValues(points);
+        }
+
         ReadInt(data, DataStore.GoldPerGemKey, value => CurrencyConversion.GoldPerGem = value);
+    }
+
+    /// <summary>The hole score's point table, names to whole points; an unreadable table keeps the one before.</summary>
+    private static void ReadScoreValues(string text)
+    {
+        if (Json.TryReadValueLenient(text, typeof(Dictionary<string, int>), out object? table, out string? error)
+            && table is Dictionary<string, int> values)
+        {
+            GameStatsController.ScoreValues = values;
+        }
+        else
+        {
+            Log.Error($"Cannot read title data \"{GameStatsController.ScoreValuesKey}\": {error}");
+        }
     }
 
     /// <summary>Writes a language pack from title data over the local copy of that language.</summary>
