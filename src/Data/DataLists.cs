@@ -4,7 +4,7 @@ namespace KVCore.Data;
 /// Keeps list fields read from backend JSON usable: an absent list reads as empty, and entries the
 /// reader could not make (null) are dropped, so later sums and look-ups never meet a null.
 /// </summary>
-internal static class DataLists
+public static class DataLists
 {
     public static List<T> OrEmpty<T>(List<T>? list)
         where T : struct => list ?? new List<T>();

@@ -3,7 +3,7 @@ using Korvalt.Engine.IO;
 namespace Korvalt.Core;
 
 /// <summary>Reads the JSON arrays of title data and read-only data into lists without throwing.</summary>
-internal static class JsonLists
+public static class JsonLists
 {
     /// <summary>The array's entries (unreadable object entries dropped); an empty list and a logged error when it is no array.</summary>
     public static List<T> Read<T>(string? json, string what)
