@@ -2,7 +2,6 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using Korvalt.Core;
 using Korvalt.Engine.IO;
-using Korvalt.Golf;
 using Korvalt.Multiplayer;
 using Korvalt.Platform.Backend;
 using KorvaltAnalytics;
@@ -60,11 +59,11 @@ public static partial class CloudScriptFunctions
         Execute(BuyDailyChallengeScriptName, null, true, _ => onSuccess?.Invoke(), Failed("BuyDailyChallenge Error: ", onFailure), logFailure: false);
 
     /// <summary>Reports a finished tour hole of <see cref="MainController.CourseInfo"/>.</summary>
-    public static void EndGameTour(GameStatsController stats, MainController.GameMode gameMode, Action<EndGameResult>? onSuccess, Action? onFailure) =>
+    public static void EndGameTour(IHoleStats stats, MainController.GameMode gameMode, Action<EndGameResult>? onSuccess, Action? onFailure) =>
         EndGameCommon(EndGameTourFunctionName, stats, CourseHole, null, null, true, onSuccess, onFailure);
 
     /// <summary>Reports a finished daily-challenge hole (or another hole of <see cref="MainController.CourseInfo"/>); the attempt is over at once.</summary>
-    public static void EndGame(GameStatsController stats, MainController.GameMode gameMode, Action<EndGameResult>? onSuccess, Action? onFailure)
+    public static void EndGame(IHoleStats stats, MainController.GameMode gameMode, Action<EndGameResult>? onSuccess, Action? onFailure)
     {
         bool dailyChallenge = gameMode == MainController.GameMode.DailyChallenge;
         PlayerData player = DataStore.LocalPlayerData;
@@ -90,22 +89,22 @@ public static partial class CloudScriptFunctions
     }
 
     /// <summary>Reports a finished quick-play hole; the session's last hole carries the player's final place.</summary>
-    public static void EndQuickTourGame(GameStatsController stats, QuickPlaySession quickPlaySession, Action<EndGameResult>? onSuccess, Action? onFailure)
+    public static void EndQuickTourGame(IHoleStats stats, QuickPlaySession quickPlaySession, Action<EndGameResult>? onSuccess, Action? onFailure)
     {
         int finalPlace = quickPlaySession.IsComplete ? quickPlaySession.PlayerData[0].FinalPlace : 0;
         EndGameCommon(EndGameFunctionName, stats, CourseHole, null, request => request["FinalPlace"] = finalPlace, true, onSuccess, onFailure);
     }
 
     /// <summary>Reports a finished tournament hole, the hole of <see cref="MainController.tournamentResortId"/> and <see cref="MainController.tournamentHoleId"/>.</summary>
-    public static void EndTournamentFunction(GameStatsController stats, int eventID, Action<EndGameResult>? onSuccess, Action? onFailure) =>
+    public static void EndTournamentFunction(IHoleStats stats, int eventID, Action<EndGameResult>? onSuccess, Action? onFailure) =>
         EndGameCommon(EndTournamentGameFunction, stats, (MainController.tournamentResortId, MainController.tournamentHoleId), eventID, null, false, onSuccess, onFailure);
 
     /// <summary>Reports a finished tournament hole of <see cref="MainController.CourseInfo"/>.</summary>
-    public static void EndGameTournament(GameStatsController stats, int eventID, Action<EndGameResult>? onSuccess, Action? onFailure) =>
+    public static void EndGameTournament(IHoleStats stats, int eventID, Action<EndGameResult>? onSuccess, Action? onFailure) =>
         EndGameCommon(EndGameTournamentFunctionName, stats, CourseHole, eventID, null, false, onSuccess, onFailure);
 
     /// <summary>Reports a belt match; <paramref name="onSuccess"/> gets the change of the player's trophies.</summary>
-    public static void EndGameMultiplayer(GameStatsController playerStats, GameStatsController opponentStats, Action<int>? onSuccess, Action? onFailure) =>
+    public static void EndGameMultiplayer(IHoleStats playerStats, IHoleStats opponentStats, Action<int>? onSuccess, Action? onFailure) =>
         Execute(
             "endGameMultiplayer",
             new JsonObject { ["BeltId"] = MainController.BeltId, ["PlayerWin"] = playerStats.FinalScore > opponentStats.FinalScore },
@@ -167,7 +166,7 @@ public static partial class CloudScriptFunctions
     /// </summary>
     private static void EndGameCommon(
         string functionName,
-        GameStatsController stats,
+        IHoleStats stats,
         (int ResortID, int HoleID) hole,
         int? eventID,
         Action<JsonObject>? extraKeys,

@@ -109,14 +109,6 @@ public partial class PlayFabManager
         public Action Callback { get; } = callback;
     }
 
-    /// <summary>How far the loading is.</summary>
-    public sealed class DataItemLoadedEventArgs
-    {
-        public int TotalItems { get; init; }
-
-        public int ItemsLoaded { get; init; }
-    }
-
     /// <summary>The currency whose balance changed.</summary>
     public sealed class VirtualCurrencyUpdateEventArgs
     {

@@ -1,7 +1,6 @@
 using System.Globalization;
 using Korvalt.Core;
 using Korvalt.Engine.IO;
-using Korvalt.Golf;
 
 namespace Korvalt.Backend;
 
@@ -63,7 +62,7 @@ public partial class PlayFabManager
             DataStore.LootPool = LootPoolData.CreateFromJson(loot);
         }
 
-        if (data.TryGetValue(GameStatsController.ScoreValuesKey, out string? points))
+        if (data.TryGetValue(HoleScoreValues.ScoreValuesKey, out string? points))
         {
             ReadScoreValues(points);
         }
@@ -77,11 +76,11 @@ public partial class PlayFabManager
         if (Json.TryReadValueLenient(text, typeof(Dictionary<string, int>), out object? table, out string? error)
             && table is Dictionary<string, int> values)
         {
-            GameStatsController.ScoreValues = values;
+            HoleScoreValues.Values = values;
         }
         else
         {
-            Log.Error($"Cannot read title data \"{GameStatsController.ScoreValuesKey}\": {error}");
+            Log.Error($"Cannot read title data \"{HoleScoreValues.ScoreValuesKey}\": {error}");
         }
     }
 

@@ -15,7 +15,7 @@ namespace Korvalt.Golf;
 /// phase in the hole, its game-over flag and the enemies and pickups that belong to it. The links are
 /// set on the player template.
 /// </summary>
-public class GamePlayer : Behaviour, ICoursePlayer
+public class GamePlayer : Behaviour, ICoursePlayer, IGamePlayer
 {
     public GolfController? GolfController;
     public GolfInput? GolfInput;
@@ -48,6 +48,8 @@ public class GamePlayer : Behaviour, ICoursePlayer
     public List<EnemyController>? Enemies;
 
     public List<PickupController>? Pickups;
+
+    NinjaGameMode IGamePlayer.GameMode => GameMode;
 
     public int GetPlayerNumber() => GolfController?.PlayerNumber ?? 0;
 

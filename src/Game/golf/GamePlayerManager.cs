@@ -1,5 +1,4 @@
 using System.Collections;
-using Korvalt.Backend;
 using Korvalt.Core;
 using Korvalt.Engine;
 using Korvalt.Engine.Hosting;
@@ -14,7 +13,7 @@ namespace Korvalt.Golf;
 /// the course's enemies and pickups, answers every request to change between golf and running and
 /// keeps whose turn it is in a belt match.
 /// </summary>
-public class GamePlayerManager : Behaviour
+public class GamePlayerManager : Behaviour, IPlayerRegistry
 {
     public const int PlayersPerGame = 2;
 
@@ -117,7 +116,7 @@ public class GamePlayerManager : Behaviour
 
         if (gameMode == NinjaGameMode.Golf && IsMultiplayer)
         {
-            ShowName(_currentPlayerTurnIndex != 0 ? SaveManager.CachedGolfGameSave?.playerName ?? "" : PlayFabManager.DisplayName ?? "");
+            ShowName(_currentPlayerTurnIndex != 0 ? SaveManager.CachedGolfGameSave?.playerName ?? "" : BackendSession.Current?.DisplayName ?? "");
         }
 
         if (CurrentPlayer != null)
@@ -126,8 +125,13 @@ public class GamePlayerManager : Behaviour
         }
     }
 
-    public void EnemyDied(EnemyController enemy)
+    public void EnemyDied(IEnemy died)
     {
+        if (died is not EnemyController enemy)
+        {
+            return;
+        }
+
         foreach (GamePlayer player in _gamePlayers)
         {
             player.Enemies?.Remove(enemy);

@@ -7,14 +7,18 @@ using ScoreRules = Korvalt.Golf.Score;
 namespace Korvalt.Golf;
 
 /// <summary>One player's counters and score parts of a hole, and its final score once it holes out.</summary>
-public class GameStatsController : Behaviour
+public class GameStatsController : Behaviour, IHoleStats
 {
-    public const string ScoreValuesKey = "ScoreValues";
+    public const string ScoreValuesKey = HoleScoreValues.ScoreValuesKey;
 
     private float _time;
 
     /// <summary>The point table from title data; replaced as a whole at login.</summary>
-    public static Dictionary<string, int> ScoreValues { get; set; } = new();
+    public static Dictionary<string, int> ScoreValues
+    {
+        get => HoleScoreValues.Values;
+        set => HoleScoreValues.Values = value;
+    }
 
     public static int BallKillValue => Value("BallKillValue");
 

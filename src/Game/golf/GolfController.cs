@@ -373,9 +373,9 @@ public partial class GolfController : Behaviour
         golfCamera.LookAtTarget();
     }
 
-    public void OnEnterGameMode(GamePlayer player)
+    public void OnEnterGameMode(IGamePlayer player)
     {
-        if (player != gamePlayer)
+        if (!ReferenceEquals(player, gamePlayer))
         {
             return;
         }

@@ -116,7 +116,7 @@ public class HoleController : SoundController
         }
     }
 
-    private void OnEnterGameMode(GamePlayer activePlayer) => (activePlayer as ICoursePlayer)?.SetHoleLocation(HoleLocation);
+    private void OnEnterGameMode(IGamePlayer activePlayer) => (activePlayer as ICoursePlayer)?.SetHoleLocation(HoleLocation);
 
     private void OnSceneLoaded(Scene scene, LoadSceneMode mode)
     {

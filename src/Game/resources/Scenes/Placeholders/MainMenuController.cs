@@ -13,10 +13,14 @@ namespace Korvalt.Frontend;
 /// for the scene flow, names the screen it would open, fades from and to black, and holds the chest
 /// popup the chest overlay opens.
 /// </summary>
-public class MainMenuController : Behaviour
+public class MainMenuController : Behaviour, IMainMenu
 {
     /// <summary>The scene name of the hole to start, set by every road into a hole.</summary>
-    public static string? HoleScenePath;
+    public static string? HoleScenePath
+    {
+        get => MainController.HoleScenePath;
+        set => MainController.HoleScenePath = value;
+    }
 
     public GameObject? menuCanvas;
     public Text? screenTitle;
@@ -25,6 +29,8 @@ public class MainMenuController : Behaviour
     public GameObject? chestRewardPopupTemplate;
 
     public List<KVPopup> popups { get; } = new();
+
+    GameObject? IMainMenu.ChestRewardPopupTemplate => chestRewardPopupTemplate;
 
     public void ShowMainMenu()
     {

@@ -1,4 +1,4 @@
-namespace Korvalt.Golf;
+namespace Korvalt.Core;
 
 /// <summary>A player's phase within a hole.</summary>
 public enum NinjaGameMode

@@ -1,4 +1,3 @@
-using Korvalt.Backend;
 using Korvalt.Core.Audio;
 using Korvalt.Core.Localisation;
 using Korvalt.Engine;
@@ -73,7 +72,7 @@ public class LoadingUI : Behaviour
     }
 
     /// <summary>The gate, once all data is in: sends the player on by the stored tutorial step.</summary>
-    public void Play() => Play(PlayFabManager.IsNewPlayer);
+    public void Play() => Play(BackendSession.Current?.IsNewPlayer ?? false);
 
     internal void Play(bool isNewPlayer)
     {
@@ -142,7 +141,7 @@ public class LoadingUI : Behaviour
     {
     }
 
-    public void OnDataItemLoaded(object? sender, PlayFabManager.DataItemLoadedEventArgs eventArgs)
+    public void OnDataItemLoaded(object? sender, DataItemLoadedEventArgs eventArgs)
     {
         if (loadingProgressSlider is { IsAlive: true } && eventArgs.TotalItems > 0)
         {
@@ -156,20 +155,20 @@ public class LoadingUI : Behaviour
         if (string.IsNullOrEmpty(playerProfileModel?.DisplayName))
         {
             string guest = string.Format(GuestNameFormat, Random.Shared.Next(10000, 99999));
-            PlayFabManager.DisplayName = guest;
+            SetDisplayName(guest);
             ShowName(guest);
-            FindObjectOfType<PlayFabManager>()?.UpdateUserName(guest);
+            BackendSession.Current?.UpdateUserName(guest);
             return;
         }
 
         ShowName(playerProfileModel.DisplayName);
-        PlayFabManager.DisplayName = nameInput is { IsAlive: true } ? nameInput.Value : playerProfileModel.DisplayName;
+        SetDisplayName(nameInput is { IsAlive: true } ? nameInput.Value : playerProfileModel.DisplayName);
     }
 
     public void OnSaveUserName(string userName)
     {
         ShowName(userName);
-        PlayFabManager.DisplayName = userName;
+        SetDisplayName(userName);
     }
 
     public void OnConnectionFailure()
@@ -198,7 +197,10 @@ public class LoadingUI : Behaviour
         EventManager.OnConnectionFailure += OnConnectionFailure;
         EventManager.OnHasAllData += OnHasAllData;
         EventManager.OnClientUpdateRequired += ShowClientUpdatePopup;
-        PlayFabManager.OnDataItemLoaded += OnDataItemLoaded;
+        if (BackendSession.Current is { } session)
+        {
+            session.OnDataItemLoaded += OnDataItemLoaded;
+        }
     }
 
     protected override void OnDisable()
@@ -208,10 +210,21 @@ public class LoadingUI : Behaviour
         EventManager.OnConnectionFailure -= OnConnectionFailure;
         EventManager.OnHasAllData -= OnHasAllData;
         EventManager.OnClientUpdateRequired -= ShowClientUpdatePopup;
-        PlayFabManager.OnDataItemLoaded -= OnDataItemLoaded;
+        if (BackendSession.Current is { } session)
+        {
+            session.OnDataItemLoaded -= OnDataItemLoaded;
+        }
     }
 
     protected override void Start() => LocalizationManager.Instance.LoadUsingSystemLanguage(OnLanguageLoaded);
+
+    private static void SetDisplayName(string? name)
+    {
+        if (BackendSession.Current is { } session)
+        {
+            session.DisplayName = name;
+        }
+    }
 
     private static void SetShown(Component? part, bool shown)
     {
@@ -296,14 +309,14 @@ public class LoadingUI : Behaviour
             main.UploadTutorialDataToPlayFab();
         }
 
-        CloudScriptFunctions.Execute(
+        BackendSession.Current?.ExecuteCloudScript(
             GrantStarChestFunction,
             null,
             true,
             _ =>
             {
                 Log.Info("successful");
-                FindObjectOfType<PlayFabManager>()?.ReloadStarsEarnedFromReadData();
+                BackendSession.Current?.ReloadStarsEarnedFromReadData();
             },
             _ => Log.Error("failure"));
     }

@@ -2,10 +2,8 @@ using System.Numerics;
 using KorvaltAnalytics;
 using Korvalt.Engine;
 using Korvalt.Engine.Hosting;
-using Korvalt.Golf;
 using Korvalt.Multiplayer;
 using Korvalt.Platform.Backend;
-using Korvalt.Running;
 using KVCore.Data;
 
 namespace Korvalt.Core;
@@ -64,7 +62,7 @@ public static class EventManager
 
     public delegate void CancelMatchmaking();
 
-    public delegate void EnterGameMode(GamePlayer activePlayer);
+    public delegate void EnterGameMode(IGamePlayer activePlayer);
 
     public delegate void RequestEnterGameMode(NinjaGameMode gameMode);
 
@@ -80,7 +78,7 @@ public static class EventManager
 
     public delegate void PlayerScore(ScoreRecord scoreRecord);
 
-    public delegate void EnemyDied(EnemyController enemy);
+    public delegate void EnemyDied(IEnemy enemy);
 
     public static event ClubSelectionChanged OnClubSelectionChanged
     {
@@ -220,7 +218,7 @@ public static class EventManager
 
     public static void SendCancelMatchmaking() => Send<CancelMatchmaking>(CancelMatchmakingKey, h => h());
 
-    public static void SendEnterGameMode(GamePlayer activePlayer) => Send<EnterGameMode>(EnterGameModeKey, h => h(activePlayer));
+    public static void SendEnterGameMode(IGamePlayer activePlayer) => Send<EnterGameMode>(EnterGameModeKey, h => h(activePlayer));
 
     public static void SendRequestEnterGameMode(NinjaGameMode gameMode) =>
         Send<RequestEnterGameMode>(RequestEnterGameModeKey, h => h(gameMode));
@@ -237,7 +235,7 @@ public static class EventManager
 
     public static void SendPlayerScore(ScoreRecord scoreRecord) => Send<PlayerScore>(PlayerScoreKey, h => h(scoreRecord));
 
-    public static void SendEnemyDied(EnemyController enemy) => Send<EnemyDied>(EnemyDiedKey, h => h(enemy));
+    public static void SendEnemyDied(IEnemy enemy) => Send<EnemyDied>(EnemyDiedKey, h => h(enemy));
 
     private static void Add(object key, Delegate? handler)
     {

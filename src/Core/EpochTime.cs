@@ -1,7 +1,7 @@
 namespace Korvalt.Core;
 
 /// <summary>Unix-epoch milliseconds from the backend as UTC times, clamped to what a date can hold.</summary>
-internal static class EpochTime
+public static class EpochTime
 {
     private static readonly long MinMs = DateTimeOffset.MinValue.ToUnixTimeMilliseconds();
     private static readonly long MaxMs = DateTimeOffset.MaxValue.ToUnixTimeMilliseconds();

@@ -1,8 +1,6 @@
 using System.Collections;
-using Korvalt.Backend;
 using Korvalt.Core.Audio;
 using Korvalt.Engine;
-using Korvalt.Golf;
 using Korvalt.Engine.IO;
 using Korvalt.Engine.Scenes;
 using Korvalt.Frontend;
@@ -56,7 +54,10 @@ public partial class MainController
     public List<string> whiteBelt = new();
     public List<string> yellowBelt = new();
 
-    private MainMenuController? _mainMenuController;
+    /// <summary>The scene name of the hole to start, set by every road into a hole.</summary>
+    public static string? HoleScenePath;
+
+    private IMainMenu? _mainMenuController;
 
     /// <summary>Boots the game anew after a long absence: ends a tutorial replay, runs the restart hook and reloads the first scene.</summary>
     public static void CheckAndReloadGameAfterSleep()
@@ -76,7 +77,7 @@ public partial class MainController
     /// <summary>The player registry lives through the scene loads of one hole; leaving the hole takes it and its players.</summary>
     public static void RemovePlayerRegistry()
     {
-        foreach (GamePlayerManager registry in FindObjectsOfType<GamePlayerManager>(includeInactive: true))
+        foreach (IPlayerRegistry registry in FindObjectsOfType<IPlayerRegistry>(includeInactive: true))
         {
             Log.Info("remvoed ninja");
             Destroy(registry.GameObject);
@@ -196,10 +197,10 @@ public partial class MainController
         currentScene = string.Empty;
     }
 
-    /// <summary>The road of every mode into a hole: the hole's path is in <see cref="MainMenuController.HoleScenePath"/>.</summary>
+    /// <summary>The road of every mode into a hole: the hole's path is in <see cref="HoleScenePath"/>.</summary>
     public void StartGame(int winnings, string? tour)
     {
-        MainMenuController? menu = MenuController();
+        IMainMenu? menu = MenuController();
         if (menu != null)
         {
             menu.HideMainMenu();
@@ -214,7 +215,7 @@ public partial class MainController
         LoadNewScene(GolfGameSceneName);
         CurrentGolfLevelName = tour;
         Resources.UnloadUnusedAssets();
-        LoadHole(MainMenuController.HoleScenePath);
+        LoadHole(HoleScenePath);
         if (menu != null)
         {
             menu.StartCoroutine(menu.FadeIn(1));
@@ -434,20 +435,18 @@ public partial class MainController
     /// the connection-error popup and still goes on to the menu, so the chain never stalls.
     /// </summary>
     public void CheckAndAddTutorialReward(Action whenOffline, Action toMenu) =>
-        WhenOnline(whenOffline, () => CloudScriptFunctions.Execute(
+        WhenOnline(whenOffline, () => ExecuteFunction(
             InitializeChestsFunction,
             null,
-            true,
-            _ => ContinueChestReward(whenOffline, toMenu),
-            _ => ChestRewardCallBack(whenOffline, toMenu)));
+            () => ContinueChestReward(whenOffline, toMenu),
+            () => ChestRewardCallBack(whenOffline, toMenu)));
 
     public void ContinueChestReward(Action whenOffline, Action toMenu) =>
-        WhenOnline(whenOffline, () => CloudScriptFunctions.Execute(
+        WhenOnline(whenOffline, () => ExecuteFunction(
             AwardChestFunction,
             new Dictionary<string, object?> { ["TourId"] = CourseInfo.resortID },
-            true,
-            _ => SetChestSlot(toMenu),
-            _ => ChestRewardCallBack(whenOffline, toMenu)));
+            () => SetChestSlot(toMenu),
+            () => ChestRewardCallBack(whenOffline, toMenu)));
 
     public void ChestRewardCallBack(Action whenOffline, Action toMenu) =>
         WhenOnline(whenOffline, () =>
@@ -492,6 +491,19 @@ public partial class MainController
             }
         });
 
+    /// <summary>Sends a cloud function through the backend client; a game without one goes the failure way.</summary>
+    private static void ExecuteFunction(string functionName, object? parameter, Action onSuccess, Action onFailure)
+    {
+        if (BackendSession.Current is { } session)
+        {
+            session.ExecuteCloudScript(functionName, parameter, true, _ => onSuccess(), _ => onFailure());
+        }
+        else
+        {
+            onFailure();
+        }
+    }
+
     private static IEnumerator AfterCountdown(float seconds, Action then)
     {
         float left = seconds;
@@ -512,11 +524,11 @@ public partial class MainController
         }
     }
 
-    private MainMenuController? MenuController()
+    private IMainMenu? MenuController()
     {
-        if (!Alive(_mainMenuController))
+        if (_mainMenuController is not { IsAlive: true })
         {
-            _mainMenuController = FindObjectOfType<MainMenuController>();
+            _mainMenuController = FindObjectOfType<IMainMenu>();
         }
 
         return _mainMenuController;
@@ -525,7 +537,7 @@ public partial class MainController
     private void RefreshBalances()
     {
         // The client's balance refresh needs its backend: a game without one (tests) skips it.
-        if (playFabManager is { IsAlive: true } && PlayFabManager.Backend != null)
+        if (playFabManager is { HasClient: true })
         {
             playFabManager.UpdateVirtualCurrencyBalance();
         }
@@ -546,10 +558,10 @@ public partial class MainController
     }
 
     /// <summary>Leaves the game scenes and shows the menu with its music; without a menu the menu scene is loaded anew.</summary>
-    private void ReturnToMenu(Action<MainMenuController> show)
+    private void ReturnToMenu(Action<IMainMenu> show)
     {
         UnloadCurrentScenes();
-        MainMenuController? menu = MenuController();
+        IMainMenu? menu = MenuController();
         if (menu == null)
         {
             LoadSceneAdditive(ScenesFolder + MainMenuSceneName);
@@ -603,10 +615,10 @@ public partial class MainController
     private void OpenFinalChest()
     {
         LoadNewScene(string.Empty);
-        MainMenuController? menu = MenuController();
+        IMainMenu? menu = MenuController();
         if (menu != null)
         {
-            menu.CreatePopup(KVPopup.Popups.FinalChest, menu.chestRewardPopupTemplate);
+            menu.CreatePopup(KVPopup.Popups.FinalChest, menu.ChestRewardPopupTemplate);
         }
     }
 

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Korvalt.Backend;
 using Korvalt.Engine;
 using Korvalt.Engine.Hosting;
 using Korvalt.Engine.IO;
@@ -132,7 +131,7 @@ public sealed class LocalizationManager
     }
 
     /// <summary>The backend's copy of a language's pack, null when login wrote none.</summary>
-    public string? LoadFromPlayfab(string language) => PlayFabManager.LoadLanguageJSON(language);
+    public string? LoadFromPlayfab(string language) => BackendSession.Current?.LoadLanguageJSON(language);
 
     /// <summary>The text of a key in the current pack; <see cref="MissingText"/> when the pack lacks it.</summary>
     public string GetText(string? key) => key != null && m_LanguagePack.TryGetValue(key, out string? text) ? text : MissingText;

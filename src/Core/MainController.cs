@@ -2,7 +2,6 @@ using Korvalt.Engine.Audio;
 using Korvalt.Platform.Backend;
 using System.Diagnostics.CodeAnalysis;
 using System.Text.Json.Nodes;
-using Korvalt.Backend;
 using Korvalt.Core.Audio;
 using Korvalt.Engine;
 using Korvalt.Engine.Hosting;
@@ -134,7 +133,7 @@ public partial class MainController : Behaviour
 
     /// <summary>The music source; its volume follows the stored music volume from the start.</summary>
     public AudioSource? soundSource;
-    public PlayFabManager? playFabManager;
+    public IBackendSession? playFabManager;
     public DailyQuestManager? dailyQuestManager;
     public NotificationManager? notificationManager;
     public LoadingUI? loadingUI;
@@ -209,9 +208,9 @@ public partial class MainController : Behaviour
             return;
         }
 
-        if (playFabManager is not { IsAlive: true })
+        if (playFabManager == null)
         {
-            Log.Error($"Cannot consume {ball.CatalogData.ItemId}: no backend client in the scene");
+            Log.Error($"Cannot consume {ball.CatalogData.ItemId}: no backend client");
             return;
         }
 
@@ -258,7 +257,7 @@ public partial class MainController : Behaviour
     public void UploadTutorialDataToPlayFab()
     {
         GetTutorialData();
-        CloudScriptFunctions.UploadTutorialData(DataStore.LocalPlayerData.tutorialTrackingData, LogTutorialUpload);
+        UploadTutorialRecord(session => session.UploadTutorialData(DataStore.LocalPlayerData.tutorialTrackingData, LogTutorialUpload));
     }
 
     public void GetTutorialData()
@@ -281,7 +280,7 @@ public partial class MainController : Behaviour
     }
 
     public void UploadTutorialUniqueEventsDataToPlayFab() =>
-        CloudScriptFunctions.UploadTutorialUniqueEventsData(DataStore.LocalPlayerData.tutorialEventsData?.events, LogTutorialUpload);
+        UploadTutorialRecord(session => session.UploadTutorialUniqueEventsData(DataStore.LocalPlayerData.tutorialEventsData?.events, LogTutorialUpload));
 
     /// <summary>Marks the first not-yet-done event whose name contains <paramref name="eventName"/>, reports it and uploads the list.</summary>
     public void CheckAndUpdateTutorialEventStatus(string eventName)
@@ -305,10 +304,11 @@ public partial class MainController : Behaviour
     public static string BuildUserProfile()
     {
         PlayerData player = DataStore.LocalPlayerData;
+        IBackendSession? session = BackendSession.Current;
         var profile = new JsonObject
         {
-            ["appuID"] = PlayFabManager.PlayFabId,
-            ["userName"] = PlayFabManager.DisplayName,
+            ["appuID"] = session?.PlayFabId,
+            ["userName"] = session?.DisplayName,
             ["level"] = player.Level,
         };
         AddStatistic(profile, player, "totalStrokes", "Strokes");
@@ -321,10 +321,10 @@ public partial class MainController : Behaviour
         profile["gems"] = player.Gems;
         profile["holeId"] = CourseInfo.holeID;
         profile["Resortname"] = CourseInfo.name;
-        bool facebook = PlayFabManager.IsLoggedInFB();
+        bool facebook = session?.IsLoggedInFB() ?? false;
         if (!facebook)
         {
-            profile["fbLogOut_appuID"] = PlayFabManager.PlayFabId;
+            profile["fbLogOut_appuID"] = session?.PlayFabId;
         }
 
         profile["fbLogin"] = facebook ? "Yes" : "No";
@@ -414,13 +414,13 @@ public partial class MainController : Behaviour
         }
 
         musicController = GetComponent<MusicController>();
-        playFabManager = FindObjectOfType<PlayFabManager>();
+        playFabManager = BackendSession.Current;
         notificationManager = FindObjectOfType<NotificationManager>();
     }
 
     protected override void Update()
     {
-        if (!PlayFabManager.IsLoggedIn)
+        if (BackendSession.Current is not { IsLoggedIn: true })
         {
             return;
         }
@@ -440,6 +440,19 @@ public partial class MainController : Behaviour
         if (player.PlayerStatistics.TryGetValue(statistic, out int value))
         {
             profile[key] = value;
+        }
+    }
+
+    /// <summary>Uploads through the backend client; a game without one logs the upload as failed.</summary>
+    private static void UploadTutorialRecord(Action<IBackendSession> upload)
+    {
+        if (BackendSession.Current is { } session)
+        {
+            upload(session);
+        }
+        else
+        {
+            LogTutorialUpload(false);
         }
     }
 
@@ -495,7 +508,7 @@ public partial class MainController : Behaviour
         CourseInfo = default;
         BeltId = 0;
         ServerTime = DateTime.Now;
-        ServerTimeRequest = PlayFabManager.GetServerTime;
+        ServerTimeRequest = (onSuccess, onError) => BackendSession.Current?.GetServerTime(onSuccess, onError);
         tournamentResortId = 0;
         tournamentHoleId = 0;
         reducedGold = 0;
