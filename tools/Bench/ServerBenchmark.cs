@@ -1,12 +1,13 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json.Nodes;
+using Korvalt.Server;
 using Korvalt.Server.CloudScript.Functions.Store;
 using Korvalt.Server.Content;
 using Korvalt.Server.Storage;
 using Microsoft.Data.Sqlite;
 
-namespace Korvalt.Server.Benchmarks;
+namespace Korvalt.Tools.Bench;
 
 /// <summary>Speed figures of the server on a temporary database, for the benchmark command to print.</summary>
 public static class ServerBenchmark
