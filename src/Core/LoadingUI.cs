@@ -1,3 +1,4 @@
+using System.Security.Cryptography;
 using Korvalt.Core.Audio;
 using Korvalt.Core.Localisation;
 using Korvalt.Engine;
@@ -154,7 +155,7 @@ public class LoadingUI : Behaviour
         SetShown(loadingStatus, false);
         if (string.IsNullOrEmpty(playerProfileModel?.DisplayName))
         {
-            string guest = string.Format(GuestNameFormat, Random.Shared.Next(10000, 99999));
+            string guest = string.Format(GuestNameFormat, RandomNumberGenerator.GetInt32(10000, 99999));
             SetDisplayName(guest);
             ShowName(guest);
             BackendSession.Current?.UpdateUserName(guest);

@@ -507,7 +507,7 @@ public partial class MainController : Behaviour
         RewardInfo = default;
         CourseInfo = default;
         BeltId = 0;
-        ServerTime = DateTime.Now;
+        ServerTime = WallClock.Now;
         ServerTimeRequest = (onSuccess, onError) => BackendSession.Current?.GetServerTime(onSuccess, onError);
         tournamentResortId = 0;
         tournamentHoleId = 0;
