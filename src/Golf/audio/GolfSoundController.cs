@@ -1,12 +1,12 @@
 using System.Collections;
+using Korvalt.Core.Audio;
 using Korvalt.Core.Audio.Synthesis;
 using Korvalt.Engine;
 using Korvalt.Engine.Audio;
 using Korvalt.Engine.IO;
-using Korvalt.Golf;
 using KVCore.Data;
 
-namespace Korvalt.Core.Audio;
+namespace Korvalt.Golf;
 
 /// <summary>
 /// The golfer's sounds: swings by club and shot quality, landings by surface, the switches between golf
