@@ -9,6 +9,9 @@ using Korvalt.Engine.IO;
 using Korvalt.Engine.Scenes;
 using Korvalt.Platform.Backend;
 
+// The executable owns the process: its command line answers on the console, and its headless loop waits on its own thread.
+#pragma warning disable RS0030
+
 namespace Korvalt.App;
 
 /// <summary>The game's entry point: reads the options, opens the profile, then plays in a window or headless.</summary>

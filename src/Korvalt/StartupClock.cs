@@ -10,7 +10,7 @@ internal static class StartupClock
 
     public static void ReportFirstFrame(string where)
     {
-        double ms = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+        double ms = (WallClock.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
         Log.Info($"{FirstFrameMarker} {ms:F0} ms ({where})");
     }
 }

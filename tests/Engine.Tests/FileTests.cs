@@ -77,6 +77,35 @@ public sealed class FileTests : EngineTestBase, IDisposable
     }
 
     [Fact]
+    public void AnOwnerOnlyWriteIsNeverReadableByOthersFromItsTemporaryFileOn()
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return;
+        }
+
+        const UnixFileMode ownerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        string path = Path.Combine(_folder, "unique_id.txt");
+        File.WriteAllText(path, "old");
+        File.SetUnixFileMode(path, ownerOnly | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
+        var temporaryModes = new List<UnixFileMode>();
+        AtomicFile.BeforeReplace = _ =>
+        {
+            foreach (string temporary in Directory.GetFiles(_folder, "*.tmp"))
+            {
+                temporaryModes.Add(OperatingSystem.IsWindows() ? default : File.GetUnixFileMode(temporary));
+            }
+        };
+
+        Assert.True(AtomicFile.WriteAllText(path, "secret", ownerOnly: true));
+
+        Assert.Equal([ownerOnly], temporaryModes);
+        Assert.Equal(ownerOnly, File.GetUnixFileMode(path));
+        Assert.True(AtomicFile.TryReadAllText(path, out string text));
+        Assert.Equal("secret", text);
+    }
+
+    [Fact]
     public void Base64RefusesMalformedText()
     {
         byte[] data = [1, 2, 3, 250];

@@ -13,7 +13,7 @@ public static class Program
         new("physics", "ray, line and sphere casts over a 200k-triangle heightfield", () => Console.WriteLine(PhysicsBenchmark.Run())),
         new("login", "login plus the full staged load, fresh and existing profile", () => Console.WriteLine(LoginBenchmark.Run())),
         new("golf", "one fixed step with the ball in flight on a generated hole, and its allocations", () => Console.WriteLine(GolfStepBenchmark.Run())),
-        new("server", "round trip of a cloud function that writes", () => Console.WriteLine(Korvalt.Server.Benchmarks.ServerBenchmark.CloudFunctionWithWrite())),
+        new("server", "round trip of a cloud function that writes", () => Console.WriteLine(ServerBenchmark.CloudFunctionWithWrite())),
         new("golf", "one fixed step with a ball in play on a generated hole, and a flight preview", () => Console.WriteLine(GolfStepBenchmark.Run())),
     ];
 

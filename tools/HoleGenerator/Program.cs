@@ -14,7 +14,7 @@ public static class Program
     {
         string? root = FindRepository(Directory.GetCurrentDirectory()) ?? FindRepository(AppContext.BaseDirectory);
         string? descriptions = Option(args, "--descriptions") ?? (root == null ? null : Path.Combine(root, "tools", "HoleGenerator", "holes.json"));
-        string? output = Option(args, "--out") ?? (root == null ? null : Path.Combine(root, "src", "Game", "resources", "GolfHoles"));
+        string? output = Option(args, "--out") ?? (root == null ? null : Path.Combine(root, "src", "Content", "resources", "GolfHoles"));
         if (descriptions == null || output == null)
         {
             Log.Error("Cannot find the repository; give --descriptions FILE and --out DIR");

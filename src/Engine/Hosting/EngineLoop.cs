@@ -58,6 +58,7 @@ public sealed class EngineLoop(IInputDriver? input = null, IRenderDriver? render
         Input.Input.Reset();
         Screen.Reset();
         Prefs.Reset();
+        WallClock.Clock = TimeProvider.System;
         GameRandom.InitState(GameRandom.DefaultSeed);
         MeshRenderer.Registry.Clear();
         Camera.Registry.Clear();

@@ -5,7 +5,8 @@ namespace Korvalt.Engine.IO;
 /// <summary>
 /// File writes that never leave a half-written file: the bytes go to a temporary file in the same
 /// folder, are flushed to disk, and the temporary file is then renamed over the target. Failures are
-/// logged and answered with false; the old file stays as it was.
+/// logged and answered with false; the old file stays as it was. A credential is written readable and
+/// writable by its owner alone, from the temporary file on.
 /// </summary>
 public static class AtomicFile
 {
@@ -17,9 +18,11 @@ public static class AtomicFile
     /// <summary>Runs between the flushed temporary file and the rename; tests use it to fail a write at that point.</summary>
     internal static Action<string>? BeforeReplace { get; set; }
 
-    public static bool WriteAllText(string path, string text) => WriteAllBytes(path, Utf8.GetBytes(text ?? string.Empty));
+    private const UnixFileMode OwnerReadWrite = UnixFileMode.UserRead | UnixFileMode.UserWrite;
 
-    public static bool WriteAllBytes(string path, byte[] bytes)
+    public static bool WriteAllText(string path, string text, bool ownerOnly = false) => WriteAllBytes(path, Utf8.GetBytes(text ?? string.Empty), ownerOnly);
+
+    public static bool WriteAllBytes(string path, byte[] bytes, bool ownerOnly = false)
     {
         string? temp = null;
         try
@@ -28,7 +31,13 @@ public static class AtomicFile
             string folder = Path.GetDirectoryName(full)!;
             Directory.CreateDirectory(folder);
             temp = Path.Combine(folder, $".{Path.GetFileName(full)}.{Guid.NewGuid():N}.tmp");
-            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None };
+            if (ownerOnly && !OperatingSystem.IsWindows())
+            {
+                options.UnixCreateMode = OwnerReadWrite;
+            }
+
+            using (var stream = new FileStream(temp, options))
             {
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
@@ -37,6 +46,11 @@ public static class AtomicFile
             BeforeReplace?.Invoke(full);
             File.Move(temp, full, overwrite: true);
             temp = null;
+            if (ownerOnly && !OperatingSystem.IsWindows())
+            {
+                File.SetUnixFileMode(full, OwnerReadWrite);
+            }
+
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)

@@ -1,5 +1,8 @@
 using System.Globalization;
 
+// The log sink is the one place that writes to the console.
+#pragma warning disable RS0030
+
 namespace Korvalt.Engine.IO;
 
 /// <summary>
@@ -57,7 +60,7 @@ public static class Log
     {
         string line = string.Create(
             CultureInfo.InvariantCulture,
-            $"{DateTime.UtcNow:HH:mm:ss.fff} [{level}] {message}");
+            $"{WallClock.UtcNow:HH:mm:ss.fff} [{level}] {message}");
         lock (Gate)
         {
             if (ConsoleEnabled && level >= ConsoleLevel)

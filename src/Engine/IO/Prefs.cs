@@ -194,7 +194,7 @@ public static class Prefs
 
     private static void SetAside(string path, string reason)
     {
-        string aside = $"{path}.corrupt-{DateTime.UtcNow:yyyyMMddHHmmssfff}";
+        string aside = $"{path}.corrupt-{WallClock.UtcNow:yyyyMMddHHmmssfff}";
         try
         {
             File.Move(path, aside, overwrite: true);

@@ -44,7 +44,7 @@ internal sealed class ClientFixture : IDisposable
 
     public List<(LogLevel Level, string Message)> Lines { get; } = new();
 
-    public List<PlayFabManager.DataItemLoadedEventArgs> Progress { get; } = new();
+    public List<DataItemLoadedEventArgs> Progress { get; } = new();
 
     public int HasAllData { get; private set; }
 
@@ -166,7 +166,7 @@ internal sealed class ClientFixture : IDisposable
 
     private void CountUpdate() => ClientUpdates++;
 
-    private void RecordProgress(object? sender, PlayFabManager.DataItemLoadedEventArgs e) => Progress.Add(e);
+    private void RecordProgress(object? sender, DataItemLoadedEventArgs e) => Progress.Add(e);
 
     private void Record(LogLevel level, string message)
     {

@@ -52,5 +52,5 @@ public sealed class TurnTests : GolfHoleFixture
         Assert.Same(Player.RunningBehavior, Player.RunningBehavior!.inputSource!.Runner);
     }
 
-    private void Count(GamePlayer player) => _announced++;
+    private void Count(IGamePlayer player) => _announced++;
 }

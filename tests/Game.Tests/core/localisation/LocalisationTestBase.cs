@@ -1,3 +1,5 @@
+using Korvalt.Backend;
+using Korvalt.Core;
 using Korvalt.Core.Localisation;
 using Korvalt.Engine;
 using Korvalt.Engine.Hosting;
@@ -7,7 +9,7 @@ using Korvalt.Services;
 
 namespace Korvalt.Tests.Core.Localisation;
 
-/// <summary>A fresh engine and localisation manager with the shipped packs registered, no stored choice and an English device.</summary>
+/// <summary>A fresh engine and localisation manager with the shipped packs registered, the backend client handed over, no stored choice and an English device.</summary>
 public abstract class LocalisationTestBase : IDisposable
 {
     protected LocalisationTestBase()
@@ -15,6 +17,7 @@ public abstract class LocalisationTestBase : IDisposable
         Log.ConsoleEnabled = false;
         Host = new HeadlessHost();
         LanguagePacks.Register();
+        BackendSession.Current = new PlayFabSession();
         NativeHandler.LocaleOverride = "en_US";
     }
 

@@ -100,7 +100,7 @@ public class BootGateTests : SceneFlowTestBase
 
         for (int loaded = 0; loaded <= 8; loaded++)
         {
-            Boot.OnDataItemLoaded(null, new Korvalt.Backend.PlayFabManager.DataItemLoadedEventArgs { TotalItems = 7, ItemsLoaded = loaded });
+            Boot.OnDataItemLoaded(null, new DataItemLoadedEventArgs { TotalItems = 7, ItemsLoaded = loaded });
             Assert.Equal(Math.Min(loaded / 7f, 1f), Ui.SliderValue("LoadingProgressSlider")!.Value, 4);
         }
 

@@ -42,7 +42,7 @@ internal static class HoleRepository
 
     public static string Root => LazyRoot.Value;
 
-    public static string HoleFolder => Path.Combine(Root, "src", "Game", "resources", "GolfHoles");
+    public static string HoleFolder => Path.Combine(Root, "src", "Content", "resources", "GolfHoles");
 
     public static string DescriptionsPath => Path.Combine(Root, "tools", "HoleGenerator", "holes.json");
 

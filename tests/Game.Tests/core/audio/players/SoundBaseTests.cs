@@ -3,6 +3,7 @@ using KVCore.Data;
 using Korvalt.Core.Audio;
 using Korvalt.Engine;
 using Korvalt.Engine.Audio;
+using Korvalt.Golf;
 
 namespace Korvalt.Tests.Core.Audio.Players;
 
@@ -10,9 +11,11 @@ public sealed class SoundBaseTests : AudioTestBase
 {
     private static readonly AudioClip Click = GameClips.Get("ui_click")!;
 
+    /// <summary>Every sound player of the game's layers.</summary>
     public static TheoryData<Type> Players =>
     [
-        .. typeof(SoundController).Assembly.GetTypes()
+        .. new[] { typeof(SoundController).Assembly, typeof(GolfSoundController).Assembly, typeof(GameSetup).Assembly }
+            .SelectMany(assembly => assembly.GetTypes())
             .Where(t => !t.IsAbstract && (t.IsSubclassOf(typeof(SoundController)) || t.IsSubclassOf(typeof(SoundsController)) || t == typeof(MusicController))),
     ];
 

@@ -2,6 +2,7 @@ using System.Reflection;
 using Korvalt.Core.Audio;
 using Korvalt.Engine;
 using Korvalt.Engine.Audio;
+using Korvalt.Golf;
 
 namespace Korvalt.Tests.Core.Audio.Players;
 

@@ -1,0 +1,154 @@
+using System.Collections;
+using Korvalt.Core;
+using Korvalt.Engine;
+using Korvalt.Engine.Rendering;
+using Korvalt.Engine.Scenes;
+using Korvalt.Engine.UI;
+using KVCore.Data;
+
+namespace Korvalt.Frontend;
+
+/// <summary>
+/// The stand-in menu hub of "Scenes/MainMenu" until the real menu arrives: it hides and shows itself
+/// for the scene flow, names the screen it would open, fades from and to black, and holds the chest
+/// popup the chest overlay opens.
+/// </summary>
+public class MainMenuController : Behaviour, IMainMenu
+{
+    /// <summary>The scene name of the hole to start, set by every road into a hole.</summary>
+    public static string? HoleScenePath
+    {
+        get => MainController.HoleScenePath;
+        set => MainController.HoleScenePath = value;
+    }
+
+    public GameObject? menuCanvas;
+    public Text? screenTitle;
+    public Image? fader;
+    public Transform? popupContainer;
+    public GameObject? chestRewardPopupTemplate;
+
+    public List<KVPopup> popups { get; } = new();
+
+    GameObject? IMainMenu.ChestRewardPopupTemplate => chestRewardPopupTemplate;
+
+    public void ShowMainMenu()
+    {
+        EnableCanvasElementsInMainMenu();
+        SetScreen("Home");
+        StartCoroutine(FadeIn(0));
+    }
+
+    public void ShowHoleMenu()
+    {
+        EnableCanvasElementsInMainMenu();
+        StartCoroutine(FadeIn(0));
+    }
+
+    public void EnableCanvasElementsInMainMenu()
+    {
+        if (menuCanvas is { IsAlive: true })
+        {
+            menuCanvas.SetActive(true);
+        }
+
+        SceneManager.SetActiveScene(GameObject.Scene!);
+        MainController.Instance?.HideLoadingtSpinner();
+    }
+
+    public void HideMainMenu()
+    {
+        CloseAll();
+        if (menuCanvas is { IsAlive: true })
+        {
+            menuCanvas.SetActive(false);
+        }
+    }
+
+    /// <summary>Closes every open popup.</summary>
+    public void CloseAll()
+    {
+        foreach (KVPopup popup in popups)
+        {
+            if (Alive(popup.Popup))
+            {
+                Destroy(popup.Popup);
+            }
+        }
+
+        popups.Clear();
+    }
+
+    /// <summary>Fades from black over <paramref name="duration"/> seconds.</summary>
+    public IEnumerator FadeIn(float duration) => Fade(1, 0, duration);
+
+    /// <summary>Fades to black over <paramref name="duration"/> seconds.</summary>
+    public IEnumerator FadeOut(float duration) => Fade(0, 1, duration);
+
+    public KVPopup CreatePopup(KVPopup.Popups kind, GameObject? template)
+    {
+        GameObject popup = template != null ? Instantiate(template) : new GameObject(kind.ToString());
+        popup.Transform.SetParent(popupContainer, worldPositionStays: false);
+        popup.SetActive(true);
+        var record = new KVPopup(kind, popup);
+        popups.Add(record);
+        return record;
+    }
+
+    public void GoToHoleSelectScreen(Resort resort) => SetScreen("Hole select: " + resort.Name);
+
+    public void GoToTournamentScreen() => SetScreen("Tournament");
+
+    public void GoToDailyChallengeDetailsScreen() => SetScreen("Daily challenge");
+
+    /// <summary>Starts a tournament hole: tournament mode, the hole's course with wind 2 from direction 2, no entry price.</summary>
+    public void TournamentPlayHole(int rsortId, int holeId)
+    {
+        MainController? main = MainController.Instance;
+        Hole? hole = ResortData.GetHoleData(rsortId, holeId);
+        if (main == null || hole == null)
+        {
+            return;
+        }
+
+        main.CurrentGameMode = MainController.GameMode.Tournament;
+        MainController.SetCourseInfo(rsortId, holeId, hole.Name, hole.Par, 2, 2);
+        HoleScenePath = hole.Path;
+        MainController.SelectedTourName = "WhiteBelt";
+        CloseAll();
+        main.TransitionToMatchmaking(0);
+    }
+
+    protected override void Start()
+    {
+        SetScreen("Home");
+        EnableCanvasElementsInMainMenu();
+        MainController.Instance?.musicController?.PlayMainMenuTrack();
+    }
+
+    private void SetScreen(string name)
+    {
+        if (screenTitle is { IsAlive: true })
+        {
+            screenTitle.Value = name;
+        }
+    }
+
+    private IEnumerator Fade(float from, float to, float duration)
+    {
+        if (fader is not { IsAlive: true } image)
+        {
+            yield break;
+        }
+
+        image.GameObject.SetActive(true);
+        for (float t = 0; t < duration; t += Time.DeltaTime)
+        {
+            image.Color = new Color(0, 0, 0, from + ((to - from) * (t / duration)));
+            yield return null;
+        }
+
+        image.Color = new Color(0, 0, 0, to);
+        image.GameObject.SetActive(to > 0);
+    }
+}

@@ -1,0 +1,15 @@
+using Korvalt.Engine.Hosting;
+
+namespace Korvalt.Core;
+
+/// <summary>Where the core finds the backend client; the game's setup hands it over before the first scene loads, a fresh engine forgets it.</summary>
+public static class BackendSession
+{
+    static BackendSession()
+    {
+        EngineLoop.AddResetHook(nameof(BackendSession), () => Current = null);
+    }
+
+    /// <summary>The backend client; null in a game without one.</summary>
+    public static IBackendSession? Current { get; set; }
+}

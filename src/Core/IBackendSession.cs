@@ -1,0 +1,53 @@
+using System.Text.Json;
+using Korvalt.Frontend;
+using Korvalt.Platform.Backend;
+using KVCore.Data;
+
+namespace Korvalt.Core;
+
+/// <summary>
+/// What the first scene (the application controller, the boot screen, localisation) and the holes ask
+/// of the backend client: the login state, the server's clock, the language copies login wrote, the
+/// cloud functions they call themselves and the loading progress. The backend client implements it
+/// and the game's setup hands it to <see cref="BackendSession"/>.
+/// </summary>
+public interface IBackendSession
+{
+    /// <summary>Raised after every finished load step.</summary>
+    event EventHandler<DataItemLoadedEventArgs> OnDataItemLoaded;
+
+    bool IsLoggedIn { get; }
+
+    /// <summary>True when this run created the account.</summary>
+    bool IsNewPlayer { get; }
+
+    string? PlayFabId { get; }
+
+    string? DisplayName { get; set; }
+
+    /// <summary>Whether the game has a client to the backend at all (a test game may have none).</summary>
+    bool HasClient { get; }
+
+    bool IsLoggedInFB();
+
+    /// <summary>Asks the backend for its current time (UTC).</summary>
+    void GetServerTime(Action<DateTime> onSuccess, Action<BackendError>? onError);
+
+    /// <summary>The backend's copy of a language pack; null when login wrote none.</summary>
+    string? LoadLanguageJSON(string language);
+
+    /// <summary>Sends one cloud function; every failure reaches <paramref name="onError"/>.</summary>
+    void ExecuteCloudScript(string functionName, object? functionParameter, bool? generatePlayStreamEvent, Action<JsonElement> onSuccess, Action<BackendError>? onError);
+
+    void UploadTutorialData(TutorialData? tutorialData, Action<bool>? action);
+
+    void UploadTutorialUniqueEventsData(List<TutorialUniqueEvents.EventInfo>? eventsData, Action<bool>? action);
+
+    void UpdateUserName(string userName);
+
+    void ReloadStarsEarnedFromReadData();
+
+    void UpdateVirtualCurrencyBalance();
+
+    void ConsumePlayerBall(InventoryItem<Ball> ball, Action<ConsumeItemResult>? onSuccess, Action<BackendError>? onError);
+}

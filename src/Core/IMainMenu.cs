@@ -1,0 +1,38 @@
+using System.Collections;
+using Korvalt.Engine;
+using Korvalt.Frontend;
+using KVCore.Data;
+
+namespace Korvalt.Core;
+
+/// <summary>What the scene flow asks of the menu hub of "Scenes/MainMenu"; the menu implements it.</summary>
+public interface IMainMenu
+{
+    bool IsAlive { get; }
+
+    /// <summary>The chest popup the chest overlay opens.</summary>
+    GameObject? ChestRewardPopupTemplate { get; }
+
+    void ShowMainMenu();
+
+    void ShowHoleMenu();
+
+    void EnableCanvasElementsInMainMenu();
+
+    void HideMainMenu();
+
+    /// <summary>Fades from black over <paramref name="duration"/> seconds.</summary>
+    IEnumerator FadeIn(float duration);
+
+    Coroutine? StartCoroutine(IEnumerator routine);
+
+    KVPopup CreatePopup(KVPopup.Popups kind, GameObject? template);
+
+    void GoToHoleSelectScreen(Resort resort);
+
+    void GoToTournamentScreen();
+
+    void GoToDailyChallengeDetailsScreen();
+
+    void TournamentPlayHole(int rsortId, int holeId);
+}

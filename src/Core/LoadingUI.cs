@@ -1,0 +1,324 @@
+using System.Security.Cryptography;
+using Korvalt.Core.Audio;
+using Korvalt.Core.Localisation;
+using Korvalt.Engine;
+using Korvalt.Engine.IO;
+using Korvalt.Engine.UI;
+using Korvalt.Frontend;
+using Korvalt.Platform.Backend;
+using Korvalt.Services;
+
+namespace Korvalt.Core;
+
+/// <summary>
+/// The boot screen of the first scene: the status line, the version and the load progress while the
+/// player logs in, the player's name, the connection-error and forced-update popups, and the gate
+/// that sends the player on by the stored tutorial step once all data is in. It stays with the first
+/// scene, so its popups also serve over the menu and the holes.
+/// </summary>
+public class LoadingUI : Behaviour
+{
+    public const string LoggingInKey = "KV04";
+    public const string LoggingInText = "Logging in...";
+    public const string GameVersionKey = "Game Version:";
+    public const string GameVersionText = "Game Version: ";
+    public const string GuestNameFormat = "GuestNinja{0}";
+    public const string MainMenuScenePath = "Scenes/MainMenu";
+
+    /// <summary>The cloud function that grants returning players the star chest they would have earned.</summary>
+    public const string GrantStarChestFunction = "add16StarChestsForExistingUsers";
+
+    public Text? loadingStatus;
+    public Text? nameInput;
+    public GameObject? uiCamera;
+    public Text? gameVersion;
+    public Image? splashScreen;
+    public GameObject? companyLogos;
+    public Slider? loadingProgressSlider;
+    public GameObject? dailyChallengeInfoPopup;
+    public GameObject? connectionErrorPopup;
+    public GameObject? clientUpdatePopup;
+    public GameObject? legalLinesText;
+    public MainController? main;
+
+    /// <summary>Where the gate sends the player.</summary>
+    public enum Route
+    {
+        MainMenu,
+        FirstTimeScene,
+        TutorialHole,
+        TutorialChest,
+        MainMenuTutorialUnfinished,
+        MainMenuDailyRewardPointer,
+        Unrouted,
+    }
+
+    /// <summary>The gate's table: the first matching row for the stored step (null: no record) and whether this run created the account.</summary>
+    public static Route Decide(int? step, bool isNewPlayer)
+    {
+        if (!isNewPlayer && (step == null || step == (int)MainController.TutorialCheckPoints.TutorialGolf_Finished))
+        {
+            return Route.MainMenu;
+        }
+
+        return (step ?? 0) switch
+        {
+            (int)MainController.TutorialCheckPoints.TutorialGolf_Intro => Route.FirstTimeScene,
+            (int)MainController.TutorialCheckPoints.TutorialGolf_Welcome or (int)MainController.TutorialCheckPoints.TutorialGolf_Actions => Route.TutorialHole,
+            (int)MainController.TutorialCheckPoints.TutorialGolf_Victory => Route.TutorialChest,
+            (int)MainController.TutorialCheckPoints.TutorialGolf_RewardAddedToInventory or (int)MainController.TutorialCheckPoints.TutorialGolf_InstantUnlock_Finished => Route.MainMenuTutorialUnfinished,
+            (int)MainController.TutorialCheckPoints.DailyRewardCollected => Route.MainMenuDailyRewardPointer,
+            _ => Route.Unrouted,
+        };
+    }
+
+    /// <summary>The gate, once all data is in: sends the player on by the stored tutorial step.</summary>
+    public void Play() => Play(BackendSession.Current?.IsNewPlayer ?? false);
+
+    internal void Play(bool isNewPlayer)
+    {
+        main = MainController.Instance;
+        TutorialData? record = DataStore.LocalPlayerData.tutorialTrackingData;
+        int? step = record == null ? null : record.tutorial.Tutorial_step == -1 ? 0 : record.tutorial.Tutorial_step;
+        Log.Info($"Boot gate: new player {isNewPlayer}, tutorial step {step?.ToString() ?? "none"}");
+        switch (Decide(step, isNewPlayer))
+        {
+            case Route.MainMenu:
+                LeaveForMenu();
+                WelcomeBackReturningPlayer();
+                break;
+            case Route.FirstTimeScene:
+                if (isNewPlayer)
+                {
+                    UpshotManager.Instance?.LogEvent("FirstLaunch", null, false);
+                }
+
+                CloseBootScreen();
+                main?.FirstTimeLoad();
+                break;
+            case Route.TutorialHole:
+                MainController.TutorialFinished = false;
+                CloseBootScreen();
+                main?.StartTutorial(MainController.TutorialHoleName);
+                break;
+            case Route.TutorialChest:
+                if (main != null)
+                {
+                    main.CheckAndAddTutorialReward(ShowConnectionErrorPopup, LeaveForMenu);
+                }
+
+                break;
+            case Route.MainMenuTutorialUnfinished:
+                MainController.TutorialFinished = false;
+                LeaveForMenu();
+                break;
+            case Route.MainMenuDailyRewardPointer:
+                MainController.TutorialFinished = false;
+                MainController.ShowTutorialGolfButton = true;
+                LeaveForMenu();
+                break;
+            default:
+                // Left standing, the boot screen would never go away: the menu is the safe place.
+                Log.Warning($"Boot gate: tutorial step {step} has no route; going to the main menu");
+                LeaveForMenu();
+                break;
+        }
+    }
+
+    public void ShowDailyChallengeInfoPopup() => SetShown(dailyChallengeInfoPopup, true);
+
+    public void HideDailyChallengeInfoPopup() => SetShown(dailyChallengeInfoPopup, false);
+
+    /// <summary>Shows the connection-error popup over whatever is on screen.</summary>
+    public void ShowConnectionErrorPopup() => SetShown(connectionErrorPopup, true);
+
+    /// <summary>The golf intro panel is not shown in this game.</summary>
+    public void ShowGolfIntro()
+    {
+    }
+
+    /// <summary>The run intro panel is not shown in this game.</summary>
+    public void ShowRunIntro()
+    {
+    }
+
+    public void OnDataItemLoaded(object? sender, DataItemLoadedEventArgs eventArgs)
+    {
+        if (loadingProgressSlider is { IsAlive: true } && eventArgs.TotalItems > 0)
+        {
+            loadingProgressSlider.Value = eventArgs.ItemsLoaded / (float)eventArgs.TotalItems;
+        }
+    }
+
+    public void OnGetPlayerProfileData(PlayerProfileModel? playerProfileModel)
+    {
+        SetShown(loadingStatus, false);
+        if (string.IsNullOrEmpty(playerProfileModel?.DisplayName))
+        {
+            string guest = string.Format(GuestNameFormat, RandomNumberGenerator.GetInt32(10000, 99999));
+            SetDisplayName(guest);
+            ShowName(guest);
+            BackendSession.Current?.UpdateUserName(guest);
+            return;
+        }
+
+        ShowName(playerProfileModel.DisplayName);
+        SetDisplayName(nameInput is { IsAlive: true } ? nameInput.Value : playerProfileModel.DisplayName);
+    }
+
+    public void OnSaveUserName(string userName)
+    {
+        ShowName(userName);
+        SetDisplayName(userName);
+    }
+
+    public void OnConnectionFailure()
+    {
+        SetShown(loadingStatus, false);
+        ShowConnectionErrorPopup();
+        UpshotManager.Instance?.LogEvent("InternetConnectionFailure", null, false);
+    }
+
+    public void ShowClientUpdatePopup()
+    {
+        SetShown(loadingStatus, false);
+        SetShown(clientUpdatePopup, true);
+    }
+
+    public void OnHasAllData() => LocalizationManager.Instance.LoadUsingSystemLanguage(() =>
+    {
+        Log.Info("LoadingUI =====> OnHasAllData ====> LoadUsingSystemLanguage Loaded");
+        Play();
+    });
+
+    protected override void OnEnable()
+    {
+        EventManager.OnGetPlayerProfileData += OnGetPlayerProfileData;
+        EventManager.OnSaveUserName += OnSaveUserName;
+        EventManager.OnConnectionFailure += OnConnectionFailure;
+        EventManager.OnHasAllData += OnHasAllData;
+        EventManager.OnClientUpdateRequired += ShowClientUpdatePopup;
+        if (BackendSession.Current is { } session)
+        {
+            session.OnDataItemLoaded += OnDataItemLoaded;
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        EventManager.OnGetPlayerProfileData -= OnGetPlayerProfileData;
+        EventManager.OnSaveUserName -= OnSaveUserName;
+        EventManager.OnConnectionFailure -= OnConnectionFailure;
+        EventManager.OnHasAllData -= OnHasAllData;
+        EventManager.OnClientUpdateRequired -= ShowClientUpdatePopup;
+        if (BackendSession.Current is { } session)
+        {
+            session.OnDataItemLoaded -= OnDataItemLoaded;
+        }
+    }
+
+    protected override void Start() => LocalizationManager.Instance.LoadUsingSystemLanguage(OnLanguageLoaded);
+
+    private static void SetDisplayName(string? name)
+    {
+        if (BackendSession.Current is { } session)
+        {
+            session.DisplayName = name;
+        }
+    }
+
+    private static void SetShown(Component? part, bool shown)
+    {
+        if (part is { IsAlive: true })
+        {
+            part.GameObject.SetActive(shown);
+        }
+    }
+
+    private static void SetShown(GameObject? part, bool shown)
+    {
+        if (part is { IsAlive: true })
+        {
+            part.SetActive(shown);
+        }
+    }
+
+    private static string Localised(string key, string fallback)
+    {
+        string text = LocalizationManager.Instance.GetText(key);
+        return string.IsNullOrEmpty(text) ? fallback : text;
+    }
+
+    private void OnLanguageLoaded()
+    {
+        SetShown(legalLinesText, true);
+        SetShown(nameInput, false);
+        if (loadingStatus is { IsAlive: true })
+        {
+            loadingStatus.Value = Localised(LoggingInKey, LoggingInText);
+        }
+
+        if (gameVersion is { IsAlive: true })
+        {
+            gameVersion.Value = Localised(GameVersionKey, GameVersionText) + MainController.GameVersion;
+        }
+
+        FindObjectOfType<MusicController>()?.PlayTitleScreenTrack();
+    }
+
+    private void ShowName(string name)
+    {
+        if (nameInput is { IsAlive: true })
+        {
+            nameInput.Value = name;
+            nameInput.GameObject.SetActive(true);
+        }
+    }
+
+    /// <summary>What every road out of the boot screen does: the splash and logos go, and so does the boot camera.</summary>
+    private void CloseBootScreen()
+    {
+        if (splashScreen is { IsAlive: true })
+        {
+            splashScreen.GameObject.SetActive(false);
+        }
+
+        SetShown(companyLogos, false);
+        if (uiCamera is { IsAlive: true })
+        {
+            Destroy(uiCamera);
+        }
+    }
+
+    private void LeaveForMenu()
+    {
+        CloseBootScreen();
+        main?.UpdateUserProfileData();
+        SetShown(nameInput, false);
+        MainController.LoadSceneAdditive(MainMenuScenePath);
+    }
+
+    /// <summary>A returning player without a record has finished the tutorial long ago: it is recorded so, and the star chest is granted.</summary>
+    private void WelcomeBackReturningPlayer()
+    {
+        if (DataStore.LocalPlayerData.tutorialTrackingData == null && main != null)
+        {
+            main.tutorialData = new TutorialData
+            {
+                tutorial = new Tutorial { Tutorial_step = (int)MainController.TutorialCheckPoints.TutorialGolf_Finished, Tutorial_inner_step = 1 },
+            };
+            main.UploadTutorialDataToPlayFab();
+        }
+
+        BackendSession.Current?.ExecuteCloudScript(
+            GrantStarChestFunction,
+            null,
+            true,
+            _ =>
+            {
+                Log.Info("successful");
+                BackendSession.Current?.ReloadStarsEarnedFromReadData();
+            },
+            _ => Log.Error("failure"));
+    }
+}

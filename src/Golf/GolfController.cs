@@ -1,0 +1,734 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Korvalt.Core;
+using Korvalt.Core.Audio;
+using Korvalt.Engine;
+using Korvalt.Engine.Physics;
+using Korvalt.Engine.Rendering;
+using Korvalt.Engine.UI;
+using Korvalt.Golf.Terrain;
+using Korvalt.Multiplayer;
+using Korvalt.Running;
+using KVCore.Data;
+using EngineInput = Korvalt.Engine.Input.Input;
+
+namespace Korvalt.Golf;
+
+/// <summary>
+/// The golf half of a hole for one player: the shot cycle and its states, the ball stepped on the
+/// fixed clock, what follows a finished shot (a run, another putt, or the last lie again), the change
+/// between golfer and runner, and the hole's time. Mode changes are asked of the player registry.
+/// </summary>
+public partial class GolfController : Behaviour
+{
+    /// <summary>Seconds left on the drop-dead countdown at most once the other player has finished.</summary>
+    public const float DropDeadTimerSeconds = 30.0f;
+
+    /// <summary>The golf game is paused: the ball, the golf input and the golf camera stand still.</summary>
+    public static bool Pause;
+
+    /// <summary>Without a golf controller a surface shows its impact effect above this ball speed.</summary>
+    public const float DefaultFxTriggerVelocity = 20f;
+
+    /// <summary>The ball speed above which a surface hit shows its impact effect.</summary>
+    public float golfFxTriggerVelocity = DefaultFxTriggerVelocity;
+
+    /// <summary>The finished hole's chest slot; −1 when no chest was awarded.</summary>
+    public static int ChestSlot = -1;
+
+    public GolfState state = GolfState.PREPPING_SHOT;
+    public bool ballInHole;
+    public bool showScore = true;
+    public bool finishFlyby;
+    public bool useLastTerrain;
+    public Vector3 lastBallLocation;
+    public GolfTerrain.TerrainType lastTerrainType = GolfTerrain.TerrainType.TEE;
+    public bool isFirstShot;
+    public bool isLocalPlayer;
+    public GamePlayer? gamePlayer;
+
+    public GameObject? ballRef;
+    public BallBehaviour? ball;
+    public GameObject? ninjaRef;
+    public GolfNinjaBehavior? golfNinja;
+    public GameObject? runNinjaRef;
+    public RunningBehavior? runNinja;
+    public GolfInput? golfInput;
+    public Transform? ninjaModel;
+    public BallAbilityController? ballAbility;
+
+    /// <summary>The camera anchor whose parent carries the golf view's zoom scale and pitch.</summary>
+    public GameObject? mainCameraLocked;
+
+    /// <summary>World units per yard.</summary>
+    public float yardDivider = 1;
+
+    public GameStatsController? gameStatsController;
+    public MainController? mainController;
+    public SaveManager? saveManager;
+    public HoleController? holeController;
+    public GameObject? cameraRef;
+    public GolfCameraBehaviour? golfCamera;
+    public GameStatsController? statsController;
+    public GolfSoundController? golfSoundController;
+    public TimeManager? timeManager;
+
+    public GameObject? canvasRef;
+    public GameObject? guidePos;
+    public GameObject? guideMesh;
+    public GameObject? target3d;
+    public GameObject? windArrow;
+    public Text? windSpeedText;
+    public GameObject? golfHUD;
+    public GameObject? runningHUD;
+    public GameObject? persistentHUD;
+    public GameObject? multiplayerPersistentHUD;
+    public GameObject? shotHUD;
+    public GameObject? flagPointer;
+    public GameObject? cameraLookPosition;
+    public GameObject? debugMenu;
+    public GameObject? enemyInfoUI;
+    public GameObject? setScreenUI;
+    public GameObject? livesPopUp;
+
+    public GameObject? arrowToBall;
+    public GameObject? laserBeamball;
+    public bool showArrowToBall;
+    public GameObject? terrainDisplay;
+    public GameObject? yardageDisplay;
+    public GameObject? terrainDisplayPrefab;
+    public GameObject? yardageDisplayPrefab;
+
+    public float windDirection;
+    public float windSpeed;
+    public Vector3 holeLocation;
+
+    public float overDriveDecayRate = 0.99f;
+    public float firstCutVelThresh = -20;
+
+    public float secondsElapsed;
+    public float secondsRemaining;
+    public float startingTimeLimit;
+
+    public enum GolfState
+    {
+        PREPPING_SHOT = 0,
+        HIT = 1,
+        FIRST_CUT = 2,
+        PREPPING_PUT = 3,
+        PUTTING = 4,
+        RUNNING = 5,
+        IDLE = 6,
+    }
+
+    public bool ShotTaken { get; private set; }
+
+    /// <summary>The hole's opening fly-by runs; the hole controller clears it.</summary>
+    public bool FlybyAnimation { get; set; } = true;
+
+    public int PlayerNumber { get; set; } = 1;
+
+    /// <summary>Set when a ball is first launched; from then on the hole's time runs.</summary>
+    public bool IsTimerStarted { get; private set; }
+
+    public float SecondsElapsed => secondsElapsed;
+
+    public float WindDirection => windDirection;
+
+    public float WindSpeed => windSpeed;
+
+    public GameObject? ShotStartLocation { get; set; }
+
+    public GameObject? ClubSelect { get; set; }
+
+    public GameObject? GameTimerObject { get; set; }
+
+    public GameObject? clubSocket { get; private set; }
+
+    public GameObject? weaponSocket { get; private set; }
+
+    public GolfCameraBehaviour? GolfCamera => golfCamera;
+
+    public bool isTutorial => MainController.IsTutorial;
+
+    public bool IsPutting => state is GolfState.PREPPING_PUT or GolfState.PUTTING;
+
+    public bool BallInHole => ballInHole;
+
+    public bool isShotTaken => ShotTaken;
+
+    /// <summary>The ball's distance to the cup in yards.</summary>
+    public float DistanceToHole => ball == null ? 0 : Vector3.Distance(ball.Transform.Position, holeLocation) / yardDivider;
+
+    /// <summary>The aim guide's distance to the cup in yards.</summary>
+    public float Range => guidePos == null ? 0 : Vector3.Distance(guidePos.Transform.Position, holeLocation) / yardDivider;
+
+    /// <summary>The object that carries the golfer's position and facing.</summary>
+    private Transform GolferRoot => ninjaRef?.Transform.Parent ?? ninjaRef?.Transform ?? Transform;
+
+    private GameStatsController? Stats => statsController ?? gameStatsController;
+
+    private bool IsGameOver => gamePlayer != null && gamePlayer.IsGameOver;
+
+    public void SetHoleLocation(Vector3 location) => holeLocation = location;
+
+    public float DistanceFromHole(Vector3 p) => Vector3.Distance(p, holeLocation);
+
+    /// <summary>The carry of the last shot, read while the golfer still stands where it was played.</summary>
+    public float GetYardage() => ball == null || ninjaRef == null ? 0 : Vector3.Distance(ball.Transform.Position, ninjaRef.Transform.Position) / yardDivider;
+
+    public Vector3 GetBallPosition() => ballRef?.Transform.Position ?? Vector3.Zero;
+
+    public GolfTerrain? GetCurrentTerrain() => ball?.GetCurrentTerrain();
+
+    public void SetCurrentSkin() => CurrentSkin = DataStore.LocalPlayerData.Inventory.CurrentSkin;
+
+    /// <summary>Finds the club and weapon sockets in the player's character model.</summary>
+    public void UpdateSockets()
+    {
+        Transform? model = gamePlayer?.currentPlayerModel?.Transform ?? this.GetGamePlayer()?.currentPlayerModel?.Transform;
+        if (model == null)
+        {
+            return;
+        }
+
+        clubSocket = model.FindDeep("ClubSocket")?.GameObject ?? clubSocket;
+        weaponSocket = model.FindDeep("WeaponSocket")?.GameObject ?? weaponSocket;
+    }
+
+    /// <summary>Stands the player at the hole's first starting location.</summary>
+    public void UpdateSpawnLocation()
+    {
+        gamePlayer = this.GetGamePlayer();
+        holeController ??= FindObjectOfType<HoleController>();
+        if (gamePlayer != null && holeController != null)
+        {
+            gamePlayer.Transform.Position = holeController.GetStartingLocation(0);
+        }
+    }
+
+    /// <summary>The wind of the hole: shown on the meter and pushing the ball.</summary>
+    public void SetWind(float direction, float speed)
+    {
+        windDirection = direction;
+        windSpeed = speed;
+        if (windSpeedText != null)
+        {
+            windSpeedText.Value = speed.ToString("0.0", CultureInfo.InvariantCulture);
+        }
+
+        if (ball != null)
+        {
+            Vector3 axis = Vector3.Transform(Vector3.UnitZ, Quaternion.CreateFromAxisAngle(Vector3.UnitY, -direction * MathF.PI / 180));
+            ball.windForce = Vector3.Normalize(axis) * speed;
+        }
+    }
+
+    public void UpdateWindMeter()
+    {
+        Camera? main = Camera.Main;
+        if (main == null || windArrow == null)
+        {
+            return;
+        }
+
+        windArrow.Transform.EulerAngles = new Vector3(0, 0, (windDirection + main.Transform.EulerAngles.Y) % 360);
+    }
+
+    /// <summary>The fixed-step call-back: the hole's time and the ball's physics.</summary>
+    public void UpdateStep(float timeStep)
+    {
+        if (IsGameOver || FlybyAnimation)
+        {
+            return;
+        }
+
+        if (IsTimerStarted && !ballInHole && !Pause)
+        {
+            secondsElapsed += timeStep;
+        }
+
+        ball?.UpdateGolfPhysics(timeStep);
+    }
+
+    /// <summary>Prepares the player to play from where the ball lies: a full shot, or a putt on the green.</summary>
+    public void SetupNextShot()
+    {
+        if (IsGameOver || ball == null)
+        {
+            return;
+        }
+
+        ball.ResetTerrainAndCheck();
+        Vector3 ballPosition = ball.Transform.Position;
+        Transform root = GolferRoot;
+        root.Position = ballPosition;
+        lastBallLocation = ballPosition;
+        GolfTerrain? terrain = ball.GetCurrentTerrain();
+        Vector3 aim = terrain?.terrainType == GolfTerrain.TerrainType.TEE && holeController != null ? holeController.FirstShotDirection : holeLocation;
+        FaceTowards(root, aim);
+
+        golfCamera?.NewShot();
+        golfNinja?.ResetSwing();
+        ShotTaken = false;
+        guideChanged = true;
+        DestroyLandingTexts();
+        ballRef?.SetActive(true);
+
+        if (terrain != null && !terrain.IsOB && !useLastTerrain)
+        {
+            lastTerrainType = terrain.terrainType;
+        }
+
+        GolfTerrain.TerrainType lie = useLastTerrain ? lastTerrainType : terrain?.terrainType ?? GolfTerrain.TerrainType.FAIRWAY;
+        state = lie == GolfTerrain.TerrainType.GREEN ? GolfState.PREPPING_PUT : GolfState.PREPPING_SHOT;
+
+        if (clubMaxDistancesDict.Count == 0)
+        {
+            CalculateMaxShotDistances();
+        }
+
+        ClubMaxDistance closest = SetClubClosestToFlag();
+        if (closest.club != null)
+        {
+            SetCurrentClub(closest.club, true, false);
+        }
+
+        ResetGuide();
+        if (state == GolfState.PREPPING_PUT)
+        {
+            SetCameraInput(GolfCameraBehaviour.InputMode.NONE);
+            ShowGolfHud();
+            runningHUD?.SetActive(false);
+        }
+    }
+
+    /// <summary>The ball has come to rest after a full shot: what it landed on, the carry, and the shot's end after the camera arrives.</summary>
+    public void BallLanded()
+    {
+        state = GolfState.PREPPING_SHOT;
+        GolfTerrain? terrain = ball?.GetCurrentTerrain();
+        if (terrainDisplayPrefab != null && canvasRef != null)
+        {
+            terrainDisplay = Instantiate(terrainDisplayPrefab, canvasRef.Transform);
+            SetText(terrainDisplay, terrain?.GetTerrainString() ?? "");
+            if (yardageDisplayPrefab != null)
+            {
+                yardageDisplay = Instantiate(yardageDisplayPrefab, terrainDisplay.Transform);
+                SetText(yardageDisplay, GetYardage().ToString("00.0", CultureInfo.InvariantCulture) + " yards");
+            }
+        }
+
+        Stats?.IncBallDistance(GetYardage());
+        if (golfCamera != null)
+        {
+            golfCamera.MoveCameraTowardsBall(LandingContinuation);
+        }
+        else
+        {
+            LandingContinuation();
+        }
+    }
+
+    /// <summary>Decides what follows a finished shot: the last lie again when the ball may not stay, else a run.</summary>
+    public void EndShot()
+    {
+        if (ball == null)
+        {
+            return;
+        }
+
+        ball.waitForEndShot = false;
+        GolfTerrain? terrain = ball.GetCurrentTerrain();
+        if (terrain?.IsOB == true || ball.Transform.Position.Y < -3000 || terrain?.illegalBallStopPosition == true)
+        {
+            // The stroke stays counted; no penalty stroke is added.
+            ball.SetLocation(lastBallLocation);
+            useLastTerrain = true;
+            SwitchToGolf();
+        }
+        else
+        {
+            EventManager.SendRequestEnterGameMode(NinjaGameMode.Running);
+        }
+
+        if (golfInput?.inputSource is ReplayInputSource)
+        {
+            saveManager?.PlayNextSegment();
+        }
+    }
+
+    /// <summary>Places the camera at the ball's predicted next bounce, up and to the left of it.</summary>
+    public void CameraCutToBallBounce()
+    {
+        if (golfCamera == null || ball == null)
+        {
+            return;
+        }
+
+        golfCamera.Transform.Position = ball.PredictNextBounce() + new Vector3(-72, 72, 0);
+        golfCamera.NotifyCameraCut();
+        golfCamera.Transform.LookAt(ball.Transform.Position);
+        golfCamera.LookAtTarget();
+    }
+
+    public void OnEnterGameMode(IGamePlayer player)
+    {
+        if (!ReferenceEquals(player, gamePlayer))
+        {
+            return;
+        }
+
+        if (clubSocket == null || weaponSocket == null)
+        {
+            UpdateSockets();
+        }
+
+        if (player.GameMode == NinjaGameMode.Running)
+        {
+            clubSocket?.SetActive(false);
+            weaponSocket?.SetActive(true);
+            SwitchToRunning();
+        }
+        else if (player.GameMode == NinjaGameMode.Golf)
+        {
+            clubSocket?.SetActive(true);
+            weaponSocket?.SetActive(false);
+        }
+    }
+
+    /// <summary>The runner takes over and runs to the ball.</summary>
+    public void SwitchToRunning()
+    {
+        runNinjaRef?.SetActive(true);
+        runNinja?.SetCameraFacing(GolferRoot.Forward);
+        runNinja?.StartRunning(GetBallPosition());
+        ninjaRef?.SetActive(false);
+        state = GolfState.RUNNING;
+        SetCameraInput(GolfCameraBehaviour.InputMode.RUNNING);
+        if (golfCamera != null)
+        {
+            golfCamera.cameraMode = GolfCameraBehaviour.CameraMode.RUNNING;
+        }
+
+        runningHUD?.SetActive(true);
+        golfHUD?.SetActive(false);
+        DestroyLandingTexts();
+        golfSoundController?.PlayRunnerStart();
+
+        GameObject? arrowTemplate = Resources.Load<GameObject>("GolfGameObjects/ArrowToBall");
+        if (arrowTemplate != null)
+        {
+            arrowToBall = Instantiate(arrowTemplate, GetBallPosition(), Quaternion.Identity);
+            showArrowToBall = true;
+            arrowToBall.Transform.GetChild(0)?.GameObject.SetActive(false);
+            GameObject? laserTemplate = Resources.Load<GameObject>("GolfGameObjects/RedLaserBeamYellow");
+            if (laserTemplate != null)
+            {
+                laserBeamball = Instantiate(laserTemplate, arrowToBall.Transform.Position + new Vector3(0.5f, 2, 0), Quaternion.Identity);
+                laserBeamball.SetActive(true);
+            }
+        }
+
+        gameStatsController?.NewRun();
+    }
+
+    /// <summary>The golfer takes over at the ball; calling it twice leaves the same state as once.</summary>
+    public void SwitchToGolf()
+    {
+        Destroy(GameObject.Find("RedLaserBeamYellow(Clone)"));
+        Destroy(GameObject.Find("ArrowToBall(Clone)"));
+        runNinjaRef?.SetActive(false);
+        ninjaRef?.SetActive(true);
+        ShotTaken = false;
+        SetCameraInput(GolfCameraBehaviour.InputMode.NONE);
+        ShowGolfHud();
+        golfSoundController?.PlayGolfStart();
+        runningHUD?.SetActive(false);
+        Destroy(arrowToBall);
+        Destroy(laserBeamball);
+        arrowToBall = null;
+        laserBeamball = null;
+        showArrowToBall = false;
+        hasDrawnGuide = false;
+        SetupNextShot();
+        if (runNinjaRef != null)
+        {
+            runNinjaRef.Transform.Position = GetBallPosition();
+        }
+    }
+
+    /// <summary>A routine that waits <paramref name="time"/> seconds, then calls <paramref name="next"/> once.</summary>
+    public IEnumerator DelayFunction(float time, Action next)
+    {
+        yield return new WaitForSeconds(time);
+        next();
+    }
+
+    protected override void Awake()
+    {
+        EventManager.OnEnterGameMode += OnEnterGameMode;
+        mainController = MainController.Instance;
+        ball ??= ballRef?.GetComponent<BallBehaviour>();
+        golfNinja ??= ninjaRef?.GetComponent<GolfNinjaBehavior>();
+        runNinja ??= runNinjaRef?.GetComponent<RunningBehavior>();
+        saveManager = FindObjectOfType<SaveManager>();
+    }
+
+    protected override void OnEnable()
+    {
+        timeManager ??= FindObjectOfType<TimeManager>();
+        timeManager?.RegisterForUpdate(UpdateStep);
+    }
+
+    protected override void OnDisable() => timeManager?.UnregisterForupdate(UpdateStep);
+
+    protected override void OnDestroy() => EventManager.OnEnterGameMode -= OnEnterGameMode;
+
+    protected override void Start()
+    {
+        isFirstShot = false;
+        mainController ??= MainController.Instance;
+        gamePlayer = this.GetGamePlayer();
+        isLocalPlayer = this.IsLocalPlayer();
+        startingTimeLimit = secondsRemaining;
+        holeController ??= FindObjectOfType<HoleController>();
+        Camera? main = Camera.Main;
+        cameraRef = main?.GameObject;
+        golfCamera = main?.GetComponent<GolfCameraBehaviour>();
+        statsController = gamePlayer?.GameStats;
+        if (statsController != null)
+        {
+            statsController.IsLocalPlayerStats = isLocalPlayer;
+        }
+
+        runNinjaRef?.SetActive(false);
+        UpdateSpawnLocation();
+        state = GolfState.PREPPING_SHOT;
+        lastBallLocation = GetBallPosition();
+        lastTerrainType = GolfTerrain.TerrainType.TEE;
+        if (mainController != null)
+        {
+            SetCurrentSkin();
+            SetupClubs();
+            StartCoroutine(WaitForTerrain());
+        }
+        else
+        {
+            GenerateOfflineClubs();
+            guideChanged = true;
+        }
+
+        SetWind(MainController.WindDirection, MainController.WindStrength);
+        CalculateMaxShotDistances();
+        hasDrawnGuide = false;
+        StopGuide();
+        SetupGuide();
+        PerfectFocus = false;
+        terrainDisplayPrefab ??= Resources.Load<GameObject>("UI/Prefabs/TerrainDisplayPro");
+        yardageDisplayPrefab ??= Resources.Load<GameObject>("UI/Prefabs/YardageDisplayPro");
+        golfSoundController ??= GetComponent<GolfSoundController>();
+        EventManager.SendGameStarted();
+    }
+
+    protected override void Update()
+    {
+        if (IsGameOver || mainController == null || ball == null)
+        {
+            return;
+        }
+
+        if (guidePower > 1 && EngineInput.TouchCount == 0)
+        {
+            guidePower *= overDriveDecayRate;
+            SetupDriveGuide(guidePower);
+        }
+
+        if (FlybyAnimation)
+        {
+            if (isLocalPlayer)
+            {
+                golfHUD?.SetActive(false);
+                StopGuide();
+            }
+
+            finishFlyby = true;
+            return;
+        }
+
+        if (finishFlyby)
+        {
+            if (isLocalPlayer)
+            {
+                golfHUD?.SetActive(true);
+                ResetGuide();
+            }
+
+            finishFlyby = false;
+        }
+
+        if (holeController != null && holeController.IsBallInHole(ball.Transform.Position))
+        {
+            BallDropped();
+        }
+
+        WatchBall();
+        aerialViewSet = golfCamera != null && golfCamera.aerialView;
+        UpdateWindMeter();
+        if (!ball.waitForEndShot && golfCamera != null
+            && (IsPutting || (state == GolfState.PREPPING_SHOT && !golfCamera.aerialView && golfCamera.currentInput == GolfCameraBehaviour.InputMode.NONE)))
+        {
+            golfCamera.PuttingCamera(mainCameraLocked);
+        }
+
+        CheckMovingPlatform();
+        if (showArrowToBall && arrowToBall != null)
+        {
+            arrowToBall.Transform.Position = GetBallPosition();
+        }
+
+        if (guidePos != null && ninjaModel != null)
+        {
+            guidePos.Transform.EulerAngles = ninjaModel.EulerAngles + new Vector3(0, -90, 0);
+        }
+    }
+
+    private static void FaceTowards(Transform root, Vector3 point)
+    {
+        Vector3 d = point - root.Position;
+        if (d.X == 0 && d.Z == 0)
+        {
+            return;
+        }
+
+        root.Rotation = Quaternion.CreateFromYawPitchRoll(MathF.Atan2(d.X, d.Z), 0, 0);
+    }
+
+    private static void SetText(GameObject display, string value)
+    {
+        Text? text = display.GetComponentInChildren<Text>();
+        if (text != null)
+        {
+            text.Value = value;
+        }
+    }
+
+    /// <summary>A golfer standing on moving terrain rides along with it, and the aim guide follows.</summary>
+    private void CheckMovingPlatform()
+    {
+        Transform root = GolferRoot;
+        if (Physics.Raycast(root.Position + (Vector3.UnitY * 5f), -Vector3.UnitY, out RaycastHit hit, 256f)
+            && hit.Collider?.GetComponent<MovingTerrainController>() is { } platform)
+        {
+            root.Position += platform.speed * platform.Heading * Time.DeltaTime;
+            ResetGuide();
+        }
+    }
+
+    /// <summary>The ball lies in the cup: stop it, show the score once and end the player's game 2 s later.</summary>
+    private void BallDropped()
+    {
+        ball!.InHole();
+        ball.StopBall();
+        if (showScore)
+        {
+            DisplayScore();
+            golfSoundController?.PlayBallInHole();
+            showScore = false;
+        }
+
+        if (!ballInHole && !IsGameOver)
+        {
+            runningHUD?.SetActive(false);
+            SafeInvoke.Invoke(this, GameOver, 2f);
+            ballInHole = true;
+        }
+    }
+
+    private void WatchBall()
+    {
+        if (IsGameOver || ballInHole)
+        {
+            Camera? main = Camera.Main;
+            if (main != null)
+            {
+                FaceTowards(GolferRoot, main.Transform.Position);
+            }
+
+            return;
+        }
+
+        golfCamera?.SetBallPosition(ball!.Transform.Position);
+        switch (state)
+        {
+            case GolfState.PUTTING when !ball!.inPut:
+                ball.waitForEndShot = false;
+                if (ball.GetCurrentTerrain()?.terrainType == GolfTerrain.TerrainType.GREEN)
+                {
+                    if (golfInput?.inputSource is ReplayInputSource)
+                    {
+                        saveManager?.PlayNextSegment();
+                    }
+
+                    SetupNextShot();
+                }
+                else
+                {
+                    EndShot();
+                }
+
+                break;
+            case GolfState.HIT:
+                if (ball!.velocity.Y < firstCutVelThresh)
+                {
+                    state = GolfState.FIRST_CUT;
+                    CameraCutToBallBounce();
+                }
+
+                if (!ball.inFlight)
+                {
+                    BallLanded();
+                }
+
+                break;
+            case GolfState.FIRST_CUT when !ball!.inFlight:
+                BallLanded();
+                break;
+        }
+    }
+
+    private void LandingContinuation() => StartCoroutine(DelayFunction(2f, EndShot));
+
+    private IEnumerator WaitForTerrain()
+    {
+        while (ball?.GetCurrentTerrain() == null)
+        {
+            yield return null;
+        }
+
+        SetupNextShot();
+    }
+
+    private void SetCameraInput(GolfCameraBehaviour.InputMode mode)
+    {
+        if (golfCamera != null)
+        {
+            golfCamera.currentInput = mode;
+        }
+    }
+
+    private void ShowGolfHud()
+    {
+        golfHUD?.SetActive(true);
+        golfHUD?.GetComponent<GolfHUD>()?.ShowHUD();
+    }
+
+    private void DestroyLandingTexts()
+    {
+        Destroy(terrainDisplay);
+        Destroy(yardageDisplay);
+        terrainDisplay = null;
+        yardageDisplay = null;
+    }
+}

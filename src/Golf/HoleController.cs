@@ -1,0 +1,128 @@
+using System.Collections;
+using System.Numerics;
+using Korvalt.Core;
+using Korvalt.Core.Audio;
+using Korvalt.Engine;
+using Korvalt.Engine.Animation;
+using Korvalt.Engine.IO;
+using Korvalt.Engine.Physics;
+using Korvalt.Engine.Rendering;
+using Korvalt.Engine.Scenes;
+
+namespace Korvalt.Golf;
+
+/// <summary>
+/// The hole's cup: where it is and the box a ball must be in to be holed, the players' starting places,
+/// the hole's fly-over and the container of the end-of-hole sequences.
+/// </summary>
+public class HoleController : SoundController
+{
+    /// <summary>The hole's lighting applies once its scene is loaded.</summary>
+    public bool useSceneLighting = true;
+
+    public List<GameObject> startingLocations = new();
+
+    public Transform? victorySequenceContainer;
+
+    /// <summary>An aim point for the first shot (a dogleg); the cup when absent.</summary>
+    public GameObject? shotFromTee;
+
+    private MeshRenderer? _renderer;
+    private Animator? _cameraAnimator;
+
+    /// <summary>The centre of the cup.</summary>
+    public Vector3 HoleLocation => _renderer != null ? _renderer.Bounds.Center : Transform.Position;
+
+    public Vector3 FirstShotDirection => shotFromTee != null ? shotFromTee.Transform.Position : HoleLocation;
+
+    public Transform VictoryContainer => victorySequenceContainer ?? Transform;
+
+    /// <summary>The cup's box, the ball's centre inside it means holed.</summary>
+    public Bounds GetBounds() => _renderer != null ? _renderer.Bounds : new Bounds(Transform.Position, Vector3.Zero);
+
+    public bool IsBallInHole(Vector3 position) => _renderer != null && _renderer.Bounds.Contains(position);
+
+    /// <summary>Takes a random one of the starting places left and returns where it stands.</summary>
+    public Vector3 GetStartingLocation()
+    {
+        if (startingLocations.Count == 0)
+        {
+            Log.Error("The hole has no starting location left; the player starts at the cup");
+            return HoleLocation;
+        }
+
+        int index = GameRandom.Range(0, startingLocations.Count);
+        GameObject taken = startingLocations[index];
+        startingLocations.RemoveAt(index);
+        return taken.Transform.Position;
+    }
+
+    /// <summary>The starting place of a player number.</summary>
+    public Vector3 GetStartingLocation(int playerNumber)
+    {
+        if ((uint)playerNumber >= (uint)startingLocations.Count)
+        {
+            Log.Error($"The hole has no starting location {playerNumber}; the player starts at the first");
+            return startingLocations.Count > 0 ? startingLocations[0].Transform.Position : HoleLocation;
+        }
+
+        return startingLocations[playerNumber].Transform.Position;
+    }
+
+    protected override void Awake()
+    {
+        _renderer = GetComponent<MeshRenderer>();
+        StartCoroutine(WaitForPlayers());
+    }
+
+    protected override void OnEnable()
+    {
+        EventManager.OnEnterGameMode += OnEnterGameMode;
+        SceneManager.SceneLoaded += OnSceneLoaded;
+    }
+
+    protected override void OnDisable()
+    {
+        EventManager.OnEnterGameMode -= OnEnterGameMode;
+        SceneManager.SceneLoaded -= OnSceneLoaded;
+    }
+
+    private static List<ICoursePlayer> Players() => FindObjectsOfType<ICoursePlayer>();
+
+    // The players come with the game scene, which may load after the hole: wait for them, then tell
+    // each where the cup is and whether the hole has a fly-over.
+    private IEnumerator WaitForPlayers()
+    {
+        while (FindObjectOfType<ICoursePlayer>() == null)
+        {
+            yield return null;
+        }
+
+        _cameraAnimator = Camera.Main?.GetComponent<Animator>();
+        string scene = GameObject.Scene?.Name ?? string.Empty;
+        bool flyby = _cameraAnimator != null && _cameraAnimator.HasParameter(scene);
+        if (flyby)
+        {
+            _cameraAnimator!.SetTrigger(scene);
+        }
+
+        foreach (ICoursePlayer player in Players())
+        {
+            player.SetHoleLocation(HoleLocation);
+            if (!flyby)
+            {
+                player.CancelFlyby();
+            }
+        }
+    }
+
+    private void OnEnterGameMode(IGamePlayer activePlayer) => (activePlayer as ICoursePlayer)?.SetHoleLocation(HoleLocation);
+
+    private void OnSceneLoaded(Scene scene, LoadSceneMode mode)
+    {
+        if (useSceneLighting && scene == GameObject.Scene)
+        {
+            SceneManager.SetActiveScene(scene);
+        }
+    }
+}

@@ -1,0 +1,37 @@
+using System.Reflection.Metadata;
+using System.Reflection.PortableExecutable;
+
+namespace Korvalt.Architecture.Tests;
+
+/// <summary>A product assembly as its project built it, read without loading it.</summary>
+public static class BuiltAssembly
+{
+    private static readonly Lazy<string> LazyRoot = new(() =>
+    {
+        for (DirectoryInfo? dir = new(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "Korvalt.sln")))
+            {
+                return dir.FullName;
+            }
+        }
+
+        throw new InvalidOperationException("the repository is not above the test folder");
+    });
+
+    /// <summary>The file the project in src/<paramref name="folder"/> built, in the configuration and framework of this test build.</summary>
+    public static string PathOf(string folder, string assembly)
+    {
+        string testProject = Path.Combine(LazyRoot.Value, "tests", "Architecture.Tests");
+        string output = Path.GetRelativePath(testProject, AppContext.BaseDirectory);
+        return Path.Combine(LazyRoot.Value, "src", folder, output, assembly + ".dll");
+    }
+
+    /// <summary>The names of the assemblies the file references.</summary>
+    public static List<string> References(string path)
+    {
+        using var pe = new PEReader(File.OpenRead(path));
+        MetadataReader metadata = pe.GetMetadataReader();
+        return metadata.AssemblyReferences.Select(h => metadata.GetString(metadata.GetAssemblyReference(h).Name)).ToList();
+    }
+}

@@ -1,0 +1,42 @@
+namespace Korvalt.Architecture.Tests;
+
+/// <summary>
+/// The allowed arrows: each product assembly with the layered assemblies it may reference. An assembly
+/// named in no row's list of allowed references (a later game layer, the desktop driver's library, the
+/// server's database) is reached by nothing that does not list it.
+/// </summary>
+public static class Layers
+{
+    public const string Engine = "Korvalt.Engine";
+    public const string Desktop = "Korvalt.Engine.Desktop";
+    public const string Platform = "Korvalt.Platform";
+    public const string Server = "Korvalt.Server";
+    public const string Data = "Korvalt.Data";
+    public const string Core = "Korvalt.Core";
+    public const string Backend = "Korvalt.Backend";
+    public const string Golf = "Korvalt.Golf";
+    public const string Content = "Korvalt.Content";
+    public const string HoleGeneration = "Korvalt.HoleGeneration";
+    public const string Executable = "Korvalt";
+    public const string Raylib = "Raylib-cs";
+    public const string Sqlite = "Microsoft.Data.Sqlite";
+
+    /// <summary>Assembly, the folder of its project under src/, and what it may reference.</summary>
+    public static readonly (string Assembly, string Folder, string[] MayReference)[] Table =
+    [
+        (Engine, "Engine", []),
+        (Desktop, "Engine.Desktop", [Engine, Raylib]),
+        (Platform, "Platform", [Engine]),
+        (Server, "Server", [Sqlite]),
+        (Data, "Data", [Engine]),
+        (Core, "Core", [Engine, Platform, Data]),
+        (Backend, "Backend", [Engine, Platform, Data, Core]),
+        (Golf, "Golf", [Engine, Data, Core]),
+        (Content, "Content", [Engine, Platform, Data, Core, Backend, Golf]),
+        (HoleGeneration, "HoleGeneration", [Engine, Data, Core, Golf]),
+        (Executable, "Korvalt", [Engine, Desktop, Platform, Server, Data, Core, Backend, Golf, Content]),
+    ];
+
+    /// <summary>Every assembly the arrows are drawn between.</summary>
+    public static IEnumerable<string> Layered => Table.Select(row => row.Assembly).Append(Raylib).Append(Sqlite);
+}
