@@ -22,7 +22,7 @@ public sealed class LaunchOptions
           --window WxH        window size, from 320x200 up to 7680x4320 (default 1280x720)
           --hole NAME         developer start: play hole NAME as a Tour hole, skipping the menus; the names are
                               those of the hole files GolfHoles/*.json beside the game, without .json, in exact
-                              case (e.g. Resort0_Hole1)
+                              case (e.g. Resort0_Hole1), less the tutorial hole
           --help              show this text
         """;
 

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Korvalt.Backend;
 using Korvalt.Content.Scenes.GolfGame;
 using Korvalt.Content.Scenes.Holes;
+using Korvalt.Core;
 using Korvalt.Core.Localisation;
 using Korvalt.Engine;
 using Korvalt.Engine.Desktop;
@@ -33,7 +34,7 @@ public static class Program
             return 0;
         }
 
-        if (options.Hole != null && ShippedHoles.Refusal(options.Hole, HoleScenes.Folder) is { } refusal)
+        if (options.Hole != null && ShippedHoles.Refusal(options.Hole, HoleScenes.Folder, MainController.TutorialHoleName) is { } refusal)
         {
             Console.Error.WriteLine($"Korvalt: {refusal}");
             return BadOptions;

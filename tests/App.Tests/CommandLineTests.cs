@@ -3,12 +3,14 @@ namespace Korvalt.App.Tests;
 /// <summary>What the command line refuses before anything starts, and what it tells the player then.</summary>
 public sealed class CommandLineTests : IDisposable
 {
+    private const string Tutorial = "Tutorial_Short_Test_Scene";
+
     private readonly string _holes = Path.Combine(Path.GetTempPath(), "korvalt-holes-" + Guid.NewGuid().ToString("N"));
 
     public CommandLineTests()
     {
         Directory.CreateDirectory(_holes);
-        foreach (string name in new[] { "Resort0_Hole1", "Resort0_Hole0", "Tutorial_Short_Test_Scene" })
+        foreach (string name in new[] { "Resort0_Hole1", "Resort0_Hole0", Tutorial })
         {
             File.WriteAllText(Path.Combine(_holes, name + ".json"), "{}");
         }
@@ -23,6 +25,7 @@ public sealed class CommandLineTests : IDisposable
     [InlineData(new[] { "--window", "big" }, 2, "from 320x200 up to 7680x4320")]
     [InlineData(new[] { "--hole", "resort0_hole0" }, 2, "did you mean Resort0_Hole0? (names are exact-case)")]
     [InlineData(new[] { "--hole", "Resort9_Hole9" }, 2, "Resort0_Hole0, Resort0_Hole1, Resort0_Hole2")]
+    [InlineData(new[] { "--hole", "Tutorial_Short_Test_Scene" }, 2, "the tutorial hole is not played as a Tour hole")]
     [InlineData(new[] { "--hole", "../Resort0_Hole0" }, 2, "--hole needs a hole name like Resort0_Hole1")]
     [InlineData(new[] { "--help" }, 0, "GolfHoles/*.json beside the game")]
     [InlineData(new[] { "--help" }, 0, "--window WxH        window size, from 320x200 up to 7680x4320")]
@@ -49,13 +52,13 @@ public sealed class CommandLineTests : IDisposable
 
     [Theory]
     [InlineData("Resort0_Hole1", null)]
-    [InlineData("Tutorial_Short_Test_Scene", null)]
+    [InlineData("Tutorial_Short_Test_Scene", "--hole Tutorial_Short_Test_Scene: the tutorial hole is not played as a Tour hole\n")]
     [InlineData("resort0_HOLE1", "--hole resort0_HOLE1: no such hole; did you mean Resort0_Hole1? (names are exact-case)")]
     [InlineData("Resort0_Hole2", "--hole Resort0_Hole2: no such hole\n")]
     [InlineData("notes", "--hole notes: no such hole\n")]
     public void A_hole_is_the_exact_name_of_a_shipped_hole_file(string name, string? refusal)
     {
-        string? said = ShippedHoles.Refusal(name, _holes);
+        string? said = ShippedHoles.Refusal(name, _holes, Tutorial);
 
         if (refusal == null)
         {
@@ -65,7 +68,7 @@ public sealed class CommandLineTests : IDisposable
 
         Assert.NotNull(said);
         Assert.StartsWith(refusal, said, StringComparison.Ordinal);
-        Assert.EndsWith($"The holes are the files of {_holes}: Resort0_Hole0, Resort0_Hole1, Tutorial_Short_Test_Scene", said, StringComparison.Ordinal);
+        Assert.EndsWith($"The holes are the files of {_holes}: Resort0_Hole0, Resort0_Hole1", said, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -73,8 +76,8 @@ public sealed class CommandLineTests : IDisposable
     {
         string missing = Path.Combine(_holes, "missing");
 
-        Assert.Empty(ShippedHoles.Names(missing));
-        Assert.Equal($"--hole Resort0_Hole0: there are no hole files in {missing}", ShippedHoles.Refusal("Resort0_Hole0", missing));
+        Assert.Empty(ShippedHoles.Names(missing, Tutorial));
+        Assert.Equal($"--hole Resort0_Hole0: there are no hole files in {missing}", ShippedHoles.Refusal("Resort0_Hole0", missing, Tutorial));
     }
 
     public void Dispose() => Directory.Delete(_holes, recursive: true);
