@@ -20,7 +20,7 @@ public sealed class RaylibAudio : IAudioDriver, IDisposable
 
     public RaylibAudio()
     {
-        Raylib.InitAudioDevice();
+        AlsaErrorLines.Silenced(Raylib.InitAudioDevice);
         Ready = Raylib.IsAudioDeviceReady();
         if (!Ready)
         {

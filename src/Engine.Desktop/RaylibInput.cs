@@ -6,9 +6,13 @@ namespace Korvalt.Engine.Desktop;
 /// <summary>
 /// Mouse, wheel and keyboard from the window into the engine's frame snapshot, with y counted from
 /// the bottom; keeps <see cref="Screen"/> at the window's size. The engine makes the left button touch 0.
+/// Button edges are raylib's own, next to the held state; raylib sees the buttons once per polled batch
+/// of window events, so a press and release that arrive in the same batch do not reach it.
 /// </summary>
 public sealed class RaylibInput : IInputDriver
 {
+    private static readonly MouseButton[] Buttons = [MouseButton.Left, MouseButton.Right, MouseButton.Middle];
+
     public void Poll(InputFrame frame)
     {
         int height = Raylib.GetScreenHeight();
@@ -17,9 +21,13 @@ public sealed class RaylibInput : IInputDriver
 
         Vector2 mouse = Raylib.GetMousePosition();
         frame.MousePosition = new Vector2(mouse.X, height - mouse.Y);
-        frame.MouseButtons[0] = Raylib.IsMouseButtonDown(MouseButton.Left);
-        frame.MouseButtons[1] = Raylib.IsMouseButtonDown(MouseButton.Right);
-        frame.MouseButtons[2] = Raylib.IsMouseButtonDown(MouseButton.Middle);
+        for (int i = 0; i < Buttons.Length; i++)
+        {
+            frame.MouseButtons[i] = Raylib.IsMouseButtonDown(Buttons[i]);
+            frame.MousePressed[i] = Raylib.IsMouseButtonPressed(Buttons[i]);
+            frame.MouseReleased[i] = Raylib.IsMouseButtonReleased(Buttons[i]);
+        }
+
         frame.Scroll = Raylib.GetMouseWheelMoveV();
         frame.Touches.Clear();
 

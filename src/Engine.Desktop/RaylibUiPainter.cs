@@ -42,6 +42,9 @@ public sealed class RaylibUiPainter : IDisposable
             UiDrawCommand command = _list[i];
             switch (command.Kind)
             {
+                case UiDrawKind.Rect when command.ImageType == ImageType.Filled && command.FillAmount < 1:
+                    PaintFill(command, Rlgl.GetTextureIdDefault(), command.Color.ToRaylib(), height);
+                    break;
                 case UiDrawKind.Rect:
                     UiShapes.Quad(Rlgl.GetTextureIdDefault(), command.Color.ToRaylib(), height, command.Rect, 0, 1, 1, 0);
                     break;

@@ -8,15 +8,21 @@ public sealed class LaunchOptions
 {
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;
+    public const int MinWidth = 320;
+    public const int MinHeight = 200;
+    public const int MaxWidth = 7680;
+    public const int MaxHeight = 4320;
 
     public const string Usage = """
         Usage: Korvalt [options]
           --data-dir DIR      keep the profile (database, preferences, logs) in DIR
           --headless          run without a window
-          --frames N          stop after N frames
+          --frames N          stop after N frames (headless: 1/60 s each, waiting for the backend, so runs repeat)
           --screenshot FILE   save the last frame as a PNG (window only)
-          --window WxH        window size (default 1280x720)
-          --hole NAME         developer start: play hole NAME (e.g. Resort0_Hole1) as a Tour hole, skipping the menus
+          --window WxH        window size, from 320x200 up to 7680x4320 (default 1280x720)
+          --hole NAME         developer start: play hole NAME as a Tour hole, skipping the menus; the names are
+                              those of the hole files GolfHoles/*.json beside the game, without .json, in exact
+                              case (e.g. Resort0_Hole1), less the tutorial hole
           --help              show this text
         """;
 
@@ -104,7 +110,7 @@ public sealed class LaunchOptions
                 case "--window":
                     if (!TryParseSize(NextValue(), out int width, out int height))
                     {
-                        error = "--window needs a size like 1280x720";
+                        error = $"--window needs a size WxH from {MinWidth}x{MinHeight} up to {MaxWidth}x{MaxHeight}, like {DefaultWidth}x{DefaultHeight}";
                     }
 
                     options.Width = width;
@@ -135,6 +141,6 @@ public sealed class LaunchOptions
         return parts.Length == 2
             && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out width)
             && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out height)
-            && width is >= 320 and <= 7680 && height is >= 200 and <= 4320;
+            && width is >= MinWidth and <= MaxWidth && height is >= MinHeight and <= MaxHeight;
     }
 }

@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using Korvalt.Backend;
 using Korvalt.Content.Scenes.GolfGame;
+using Korvalt.Content.Scenes.Holes;
+using Korvalt.Core;
 using Korvalt.Core.Localisation;
 using Korvalt.Engine;
 using Korvalt.Engine.Desktop;
@@ -35,6 +37,12 @@ public static class Program
             return 0;
         }
 
+        if (options.Hole != null && ShippedHoles.Refusal(options.Hole, HoleScenes.Folder, MainController.TutorialHoleName) is { } refusal)
+        {
+            Console.Error.WriteLine($"Korvalt: {refusal}");
+            return BadOptions;
+        }
+
         if (!DataFolder.Open(options.DataFolderPath))
         {
             return Failed;
@@ -45,7 +53,7 @@ public static class Program
             e.Cancel = true;
             Application.Quit();
         };
-        StartBackend();
+        BackendTransport backend = StartBackend();
         GameSetup.Register();
         SceneManager.LoadScene(0);
         if (options.Hole != null)
@@ -53,12 +61,18 @@ public static class Program
             DeveloperHoleStart.Create(options.Hole);
         }
 
-        return options.Headless ? RunHeadless(options) : RunWindow(options);
+        return options.Headless ? RunHeadless(options, backend) : RunWindow(options);
     }
 
     /// <summary>The game backend runs in this process on the profile's database; the client reaches it through the SDK.</summary>
-    private static void StartBackend() =>
-        PlayFabManager.Backend = new BackendClient(new BackendTransport(ServerEndpoint.Start(DataFolder.Path), MainThread.Post));
+    private static BackendTransport StartBackend()
+    {
+        ServerEndpoint server = ServerEndpoint.Start(DataFolder.Path);
+        var transport = new BackendTransport(server, MainThread.Post);
+        transport.CountInFlight(server.Opening, "the backend opening its database");
+        PlayFabManager.Backend = new BackendClient(transport);
+        return transport;
+    }
 
     private static int RunWindow(LaunchOptions options)
     {
@@ -85,8 +99,10 @@ public static class Program
         return ok ? 0 : Failed;
     }
 
-    // A frame limit steps a fixed 1/60 s as fast as it can; an open-ended run keeps real time.
-    private static int RunHeadless(LaunchOptions options)
+    // A frame limit steps a fixed 1/60 s as fast as the backend allows: each frame first waits for the
+    // answers in flight, so the same command reaches the same scene on the same frame every run. An
+    // open-ended run keeps real time.
+    private static int RunHeadless(LaunchOptions options, BackendTransport backend)
     {
         if (options.Screenshot != null)
         {
@@ -95,12 +111,31 @@ public static class Program
 
         var loop = new EngineLoop();
         var clock = Stopwatch.StartNew();
+        InFlightWait? inFlight = options.Frames == null ? null : new InFlightWait(backend);
+        if (inFlight != null)
+        {
+            SceneManager.SceneLoaded += (scene, _) => Log.Info($"Scene {scene.Path} loaded on frame {Time.FrameCount}");
+        }
+
         double last = 0;
         int frames = 0;
         while (!Application.QuitRequested && (options.Frames == null || frames < options.Frames))
         {
             float delta = HeadlessHost.DefaultDelta;
-            if (options.Frames == null)
+            if (inFlight != null)
+            {
+                try
+                {
+                    inFlight.BeforeFrame();
+                }
+                catch (TimeoutException e)
+                {
+                    Log.Error($"Headless run stopped before frame {frames + 1}: {e.Message}");
+                    loop.Quit();
+                    return Failed;
+                }
+            }
+            else
             {
                 double wait = last + HeadlessHost.DefaultDelta - clock.Elapsed.TotalSeconds;
                 if (wait > 0)

@@ -15,6 +15,9 @@ public sealed class ServerEndpoint(Task<GameServer> server) : IBackendEndpoint
     public static ServerEndpoint Start(string dataFolder) =>
         new(Task.Run(() => new GameServer(dataFolder, TimeProvider.System) { ErrorLog = Log.Error }));
 
+    /// <summary>The server opening its database; done (or failed) once it can answer.</summary>
+    public Task Opening => server;
+
     public string Handle(string operation, string requestJson, string? sessionTicket, string? requestId)
     {
         try

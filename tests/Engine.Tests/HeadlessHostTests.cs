@@ -94,4 +94,44 @@ public class HeadlessHostTests
         Assert.True(host.StepUntil(() => Time.GameTime >= 2f));
         Assert.False(host.StepUntil(() => false, maxFrames: 3));
     }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(60)]
+    public void AFrameWaitsUntilTheAnswerInFlightIsPosted(int delayMs)
+    {
+        using var host = new HeadlessHost();
+        int handledOnFrame = 0;
+        host.WaitForWorkInFlight(new PostedLater(delayMs, () => handledOnFrame = Time.FrameCount));
+
+        host.Step();
+
+        Assert.Equal(1, handledOnFrame);
+    }
+
+    [Fact]
+    public void WorkThatNeverLandsStopsTheFrameWithWhatIsMissing()
+    {
+        using var host = new HeadlessHost();
+        host.WaitForWorkInFlight(new PostedLater(Timeout.Infinite, () => { }), TimeSpan.FromMilliseconds(20));
+
+        TimeoutException e = Assert.Throws<TimeoutException>(() => host.Step());
+
+        Assert.Equal("still in flight after 0.02 s of real time: GetTime", e.Message);
+        Assert.Equal(0, Time.FrameCount);
+    }
+
+    /// <summary>One answer posted to the main thread from a worker after a delay of real time.</summary>
+    private sealed class PostedLater(int delayMs, Action answer) : IWorkInFlight
+    {
+        private readonly Task _posting = Task.Run(async () =>
+        {
+            await Task.Delay(delayMs);
+            MainThread.Post(answer);
+        });
+
+        public bool WaitUntilIdle(TimeSpan timeout) => _posting.Wait(timeout);
+
+        public string DescribeInFlight() => "GetTime";
+    }
 }

@@ -33,6 +33,33 @@ public class InputModelTests
         Assert.Equal(0, Input.Input.TouchCount);
     }
 
+    // Frames: '-' up, 'd' held, 'c' pressed and let go between two frames, 'r' let go and pressed again while held.
+    [Theory]
+    [InlineData("c-", "Began Ended")]
+    [InlineData("cdd-", "Began Ended Began Ended")]
+    [InlineData("ddrd-", "Began Stationary Ended Began Ended")]
+    public void AQuickClickIsDownAndUpOnOneFrameAndATouchOverTwo(string frames, string touchPhases)
+    {
+        EngineLoop.Reset();
+        var driver = new ScriptedDriver();
+        var loop = new EngineLoop(driver);
+        var phases = new List<TouchPhase>();
+        foreach (char f in frames)
+        {
+            driver.Frame.MouseButtons[0] = f is 'd' or 'r';
+            driver.Frame.MousePressed[0] = driver.Frame.MouseReleased[0] = f is 'c' or 'r';
+            loop.RunFrame(1 / 60f);
+            phases.AddRange(Input.Input.Touches.Select(t => t.Phase));
+            if (f is 'c' or 'r')
+            {
+                Assert.True(Input.Input.GetMouseButtonDown(0) && Input.Input.GetMouseButtonUp(0));
+                Assert.Equal(f == 'r', Input.Input.GetMouseButton(0));
+            }
+        }
+
+        Assert.Equal(touchPhases, string.Join(' ', phases));
+    }
+
     [Fact]
     public void KeysReportDownAndUpForOneFrame()
     {

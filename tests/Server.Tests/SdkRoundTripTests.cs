@@ -155,6 +155,24 @@ public sealed class SdkRoundTripTests : IDisposable
     }
 
     [Fact]
+    public void CallsAndCountedWorkAreInFlightUntilTheAnswerIsPosted()
+    {
+        var opening = new TaskCompletionSource();
+        _transport.CountInFlight(opening.Task, "the backend opening");
+        Assert.False(_transport.WaitUntilIdle(TimeSpan.Zero));
+        Assert.Equal("the backend opening", _transport.DescribeInFlight());
+
+        GetTimeResult? time = null;
+        _client.GetTime(new GetTimeRequest(), r => time = r, null);
+        opening.SetResult();
+
+        Assert.True(_transport.WaitUntilIdle(TimeSpan.FromSeconds(30)));
+        Assert.Equal(0, _transport.InFlightCount);
+        Assert.Single(_mainThread);
+        Assert.Null(time);
+    }
+
+    [Fact]
     public void LatencyHoldsTheAnswerBack()
     {
         Login();

@@ -8,6 +8,7 @@ namespace Korvalt.Engine.Hosting;
 /// and the smoke run. Creating one resets the engine and opens a data folder (a fresh temporary one
 /// unless given, deleted again on disposal). Input set here is held until changed; a tap or a scroll
 /// lasts one frame. Widget-level drivers build on <see cref="PressMouse"/> and <see cref="ReleaseMouse"/>.
+/// Given the work in flight (<see cref="WaitForWorkInFlight"/>), every frame first waits for it to land.
 /// </summary>
 public sealed class HeadlessHost : IDisposable, IInputDriver
 {
@@ -15,6 +16,7 @@ public sealed class HeadlessHost : IDisposable, IInputDriver
 
     private readonly string? _temporaryFolder;
     private readonly HashSet<KeyCode> _tapped = new();
+    private InFlightWait? _wait;
 
     public HeadlessHost(string? dataFolder = null, bool clearRegistries = true)
     {
@@ -36,10 +38,18 @@ public sealed class HeadlessHost : IDisposable, IInputDriver
 
     public string DataPath => DataFolder.Path;
 
+    /// <summary>
+    /// From now on each frame first waits (up to <paramref name="bound"/> of real time, a minute when not
+    /// given) until nothing of <paramref name="work"/> is in flight, so an answer lands on the same frame
+    /// however long it took. A frame that waited past the bound throws <see cref="TimeoutException"/>.
+    /// </summary>
+    public void WaitForWorkInFlight(IWorkInFlight work, TimeSpan? bound = null) => _wait = new InFlightWait(work, bound ?? InFlightWait.DefaultBound);
+
     public void Step(int frames = 1, float dt = DefaultDelta)
     {
         for (int i = 0; i < frames; i++)
         {
+            _wait?.BeforeFrame();
             Loop.RunFrame(dt);
             EndOfFrameInput();
         }
@@ -74,6 +84,20 @@ public sealed class HeadlessHost : IDisposable, IInputDriver
     public void MoveMouse(Vector2 position) => Input.MousePosition = position;
 
     public void ReleaseMouse(int button = 0) => SetButton(button, false);
+
+    /// <summary>Presses and lets go of a button at <paramref name="position"/> between two frames: both reach the next frame.</summary>
+    public void ClickMouse(Vector2 position, int button = 0)
+    {
+        if (button is < 0 or >= 3)
+        {
+            return;
+        }
+
+        Input.MousePosition = position;
+        Input.MouseButtons[button] = false;
+        Input.MousePressed[button] = true;
+        Input.MouseReleased[button] = true;
+    }
 
     /// <summary>Turns the wheel for the next frame.</summary>
     public void Scroll(float delta) => Input.Scroll += new Vector2(0, delta);
@@ -136,6 +160,8 @@ public sealed class HeadlessHost : IDisposable, IInputDriver
     private void EndOfFrameInput()
     {
         Input.Scroll = Vector2.Zero;
+        Array.Clear(Input.MousePressed);
+        Array.Clear(Input.MouseReleased);
         foreach (KeyCode key in _tapped)
         {
             Input.KeysHeld.Remove(key);

@@ -4,17 +4,22 @@ namespace Korvalt.Engine.Input;
 
 /// <summary>
 /// The input state of this frame, taken from the driver's snapshot at the start of the frame. Down and
-/// Up are true for the one frame on which a button or key changed. The left mouse button is touch 0
-/// (Began on press, Moved or Stationary while held, Ended on release) unless the driver reports fingers.
+/// Up are true for the one frame on which a button or key changed; a mouse button pressed and let go
+/// between two frames is Down and Up on the same frame. The left mouse button is touch 0 (Began on
+/// press, Moved or Stationary while held, Ended on release) unless the driver reports fingers; a touch
+/// always has a frame of its own for Began and for Ended, so a quick click ends on the frame after.
 /// </summary>
 public static class Input
 {
     private static readonly bool[] Held = new bool[3];
-    private static readonly bool[] WasHeld = new bool[3];
+    private static readonly bool[] Pressed = new bool[3];
+    private static readonly bool[] Released = new bool[3];
     private static readonly HashSet<KeyCode> Keys = new();
     private static readonly HashSet<KeyCode> KeysBefore = new();
     private static readonly List<Touch> CurrentTouches = new();
     private static Vector2 _lastMouse;
+    private static bool _mouseTouchDown;
+    private static bool _mouseTouchEndOwed;
 
     public static Vector2 MousePosition { get; private set; }
 
@@ -45,9 +50,9 @@ public static class Input
 
     public static bool GetMouseButton(int button) => InRange(button) && Held[button];
 
-    public static bool GetMouseButtonDown(int button) => InRange(button) && Held[button] && !WasHeld[button];
+    public static bool GetMouseButtonDown(int button) => InRange(button) && Pressed[button];
 
-    public static bool GetMouseButtonUp(int button) => InRange(button) && !Held[button] && WasHeld[button];
+    public static bool GetMouseButtonUp(int button) => InRange(button) && Released[button];
 
     public static bool GetKey(KeyCode key) => Keys.Contains(key);
 
@@ -58,8 +63,14 @@ public static class Input
     /// <summary>Takes the driver's snapshot as this frame's state.</summary>
     internal static void Apply(InputFrame frame)
     {
-        Array.Copy(Held, WasHeld, 3);
-        Array.Copy(frame.MouseButtons, Held, 3);
+        for (int b = 0; b < 3; b++)
+        {
+            bool held = frame.MouseButtons[b];
+            Pressed[b] = (held && !Held[b]) || frame.MousePressed[b];
+            Released[b] = (!held && Held[b]) || frame.MouseReleased[b];
+            Held[b] = held;
+        }
+
         KeysBefore.Clear();
         KeysBefore.UnionWith(Keys);
         Keys.Clear();
@@ -72,17 +83,21 @@ public static class Input
         if (frame.Touches.Count > 0)
         {
             CurrentTouches.AddRange(frame.Touches);
+            _mouseTouchDown = _mouseTouchEndOwed = false;
         }
-        else if (Held[0] || WasHeld[0])
+        else if (MouseTouchPhase() is TouchPhase phase)
         {
-            CurrentTouches.Add(MouseTouch());
+            Vector2 delta = phase == TouchPhase.Began ? Vector2.Zero : MousePosition - _lastMouse;
+            CurrentTouches.Add(new Touch(0, phase, MousePosition, delta));
         }
     }
 
     internal static void Reset()
     {
         Array.Clear(Held);
-        Array.Clear(WasHeld);
+        Array.Clear(Pressed);
+        Array.Clear(Released);
+        _mouseTouchDown = _mouseTouchEndOwed = false;
         Keys.Clear();
         KeysBefore.Clear();
         CurrentTouches.Clear();
@@ -92,16 +107,29 @@ public static class Input
         GyroAttitude = Quaternion.Identity;
     }
 
-    private static Touch MouseTouch()
+    /// <summary>The left button's touch this frame; none while the button is up and no touch is to end.</summary>
+    private static TouchPhase? MouseTouchPhase()
     {
-        Vector2 delta = MousePosition - _lastMouse;
-        TouchPhase phase = (Held[0], WasHeld[0]) switch
+        if (!_mouseTouchDown)
         {
-            (true, false) => TouchPhase.Began,
-            (false, true) => TouchPhase.Ended,
-            _ => delta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved,
-        };
-        return new Touch(0, phase, MousePosition, phase == TouchPhase.Began ? Vector2.Zero : delta);
+            if (!Held[0] && !Pressed[0])
+            {
+                return null;
+            }
+
+            _mouseTouchDown = true;
+            _mouseTouchEndOwed = !Held[0];
+            return TouchPhase.Began;
+        }
+
+        if (_mouseTouchEndOwed || !Held[0] || Released[0])
+        {
+            // A release and a new press in one frame end this touch; the held button begins the next one.
+            _mouseTouchDown = _mouseTouchEndOwed = false;
+            return TouchPhase.Ended;
+        }
+
+        return MousePosition == _lastMouse ? TouchPhase.Stationary : TouchPhase.Moved;
     }
 
     private static bool InRange(int button) => button is >= 0 and < 3;

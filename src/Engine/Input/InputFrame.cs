@@ -1,8 +1,10 @@
 namespace Korvalt.Engine.Input;
 
 /// <summary>
-/// What a driver reports for one frame: the held state of mouse, keys and fingers. Positions are in
-/// pixels from the bottom-left corner of the screen, y up. Scroll is this frame's wheel movement.
+/// What a driver reports for one frame: the held state of mouse, keys and fingers, and the mouse
+/// buttons that went down or up since the last frame (a quick click can do both and leave the held
+/// state as it was). Positions are in pixels from the bottom-left corner of the screen, y up. Scroll
+/// is this frame's wheel movement.
 /// </summary>
 public sealed class InputFrame
 {
@@ -10,6 +12,12 @@ public sealed class InputFrame
 
     /// <summary>Held mouse buttons: 0 left, 1 right, 2 middle.</summary>
     public bool[] MouseButtons { get; } = new bool[3];
+
+    /// <summary>Mouse buttons that went down at least once since the last frame.</summary>
+    public bool[] MousePressed { get; } = new bool[3];
+
+    /// <summary>Mouse buttons that came up at least once since the last frame.</summary>
+    public bool[] MouseReleased { get; } = new bool[3];
 
     public Vector2 Scroll { get; set; }
 
@@ -24,6 +32,8 @@ public sealed class InputFrame
     {
         other.MousePosition = MousePosition;
         MouseButtons.CopyTo(other.MouseButtons, 0);
+        MousePressed.CopyTo(other.MousePressed, 0);
+        MouseReleased.CopyTo(other.MouseReleased, 0);
         other.Scroll = Scroll;
         other.KeysHeld.Clear();
         other.KeysHeld.UnionWith(KeysHeld);

@@ -1,5 +1,7 @@
 using System.Collections.Concurrent;
+using System.Diagnostics;
 using System.Text.Json;
+using Korvalt.Engine.Hosting;
 using Korvalt.Engine.IO;
 
 namespace Korvalt.Platform.Backend;
@@ -7,13 +9,15 @@ namespace Korvalt.Platform.Backend;
 /// <summary>
 /// Carries backend calls to an endpoint: the request is written to JSON in the call, the endpoint runs on a
 /// worker task and the answer is posted to the main thread, so it arrives on a later frame and never
-/// inside the call. Tests can slow every answer down or make a named operation fail.
+/// inside the call. Tests can slow every answer down or make a named operation fail. A call is in
+/// flight from the send until its answer is posted; a run on virtual time waits for them.
 /// </summary>
-public sealed class BackendTransport
+public sealed class BackendTransport : IWorkInFlight
 {
     private readonly IBackendEndpoint _endpoint;
     private readonly Action<Action> _postToMainThread;
     private readonly ConcurrentDictionary<string, BackendError> _failures = new(StringComparer.Ordinal);
+    private readonly List<string> _inFlight = new();
 
     /// <param name="endpoint">Where requests go.</param>
     /// <param name="postToMainThread">Queues an action for the main thread (the engine's main-thread queue).</param>
@@ -40,6 +44,53 @@ public sealed class BackendTransport
 
     public void ClearFailures() => _failures.Clear();
 
+    /// <summary>Calls sent whose answers are not posted yet, and other work counted in.</summary>
+    public int InFlightCount
+    {
+        get
+        {
+            lock (_inFlight)
+            {
+                return _inFlight.Count;
+            }
+        }
+    }
+
+    /// <summary>Counts <paramref name="work"/> as in flight until it has finished, like a call on its way.</summary>
+    public void CountInFlight(Task work, string what)
+    {
+        Begin(what);
+        work.ContinueWith(_ => End(what), CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+    }
+
+    public bool WaitUntilIdle(TimeSpan timeout)
+    {
+        var clock = Stopwatch.StartNew();
+        lock (_inFlight)
+        {
+            while (_inFlight.Count > 0)
+            {
+                TimeSpan left = timeout - clock.Elapsed;
+                if (left <= TimeSpan.Zero)
+                {
+                    return false;
+                }
+
+                Monitor.Wait(_inFlight, left);
+            }
+
+            return true;
+        }
+    }
+
+    public string DescribeInFlight()
+    {
+        lock (_inFlight)
+        {
+            return _inFlight.Count == 0 ? "nothing" : string.Join(", ", _inFlight);
+        }
+    }
+
     /// <summary>
     /// Sends one call. <paramref name="stateChanging"/> calls carry a new request id, so the server runs
     /// them at most once. Exactly one of the call-backs (when given) runs, on the main thread.
@@ -57,28 +108,56 @@ public sealed class BackendTransport
         string? requestId = stateChanging ? Guid.NewGuid().ToString() : null;
         BackendError? injected = _failures.GetValueOrDefault(operation);
         TimeSpan latency = Latency;
+        Begin(operation);
         _ = Task.Run(async () =>
         {
-            if (latency > TimeSpan.Zero)
+            try
             {
-                await Task.Delay(latency).ConfigureAwait(false);
-            }
+                if (latency > TimeSpan.Zero)
+                {
+                    await Task.Delay(latency).ConfigureAwait(false);
+                }
 
-            (TResult? result, BackendError? error) = injected != null
-                ? (null, Copy(injected))
-                : Exchange<TResult>(operation, json, sessionTicket, requestId);
-            _postToMainThread(() =>
+                (TResult? result, BackendError? error) = injected != null
+                    ? (null, Copy(injected))
+                    : Exchange<TResult>(operation, json, sessionTicket, requestId);
+                _postToMainThread(() =>
+                {
+                    if (error != null)
+                    {
+                        onError?.Invoke(error);
+                    }
+                    else
+                    {
+                        onSuccess?.Invoke(result!);
+                    }
+                });
+            }
+            finally
             {
-                if (error != null)
-                {
-                    onError?.Invoke(error);
-                }
-                else
-                {
-                    onSuccess?.Invoke(result!);
-                }
-            });
+                End(operation);
+            }
         });
+    }
+
+    private void Begin(string what)
+    {
+        lock (_inFlight)
+        {
+            _inFlight.Add(what);
+        }
+    }
+
+    private void End(string what)
+    {
+        lock (_inFlight)
+        {
+            _inFlight.Remove(what);
+            if (_inFlight.Count == 0)
+            {
+                Monitor.PulseAll(_inFlight);
+            }
+        }
     }
 
     private (TResult? Result, BackendError? Error) Exchange<TResult>(string operation, string json, string? ticket, string? requestId)

@@ -25,6 +25,20 @@ public class PointerEventTests : UiTestBase
         Assert.Equal(clicked ? 1 : 0, clicks);
     }
 
+    [Fact]
+    public void AClickPressedAndLetGoBetweenTwoFramesStillClicks()
+    {
+        Canvas canvas = MakeCanvas("canvas");
+        Button button = MakeButton("ok", canvas, 0, 0, 100, 100);
+        int clicks = 0;
+        button.OnClick.AddListener(() => clicks++);
+
+        Host.ClickMouse(new Vector2(50, 50));
+        Host.Step(2);
+
+        Assert.Equal(1, clicks);
+    }
+
     [Theory]
     [InlineData("own flag")]
     [InlineData("canvas group")]

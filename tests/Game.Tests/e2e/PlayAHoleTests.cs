@@ -26,7 +26,6 @@ public sealed class PlayAHoleTests : IDisposable
     private readonly ITestOutputHelper _output;
     private readonly HeadlessHost _host;
     private readonly ServerEndpoint _endpoint;
-    private int _posted;
 
     public PlayAHoleTests(ITestOutputHelper output)
     {
@@ -36,7 +35,9 @@ public sealed class PlayAHoleTests : IDisposable
         DataStore.ResetAll();
         GolfController.Pause = false;
         _endpoint = new ServerEndpoint(new GameServer(Path.Combine(_folder, "server"), new FakeTimeProvider(ClientFixture.Start)));
-        PlayFabManager.Backend = new BackendClient(new BackendTransport(_endpoint, Post));
+        var transport = new BackendTransport(_endpoint, MainThread.Post);
+        _host.WaitForWorkInFlight(transport);
+        PlayFabManager.Backend = new BackendClient(transport);
     }
 
     [Fact]
@@ -47,7 +48,7 @@ public sealed class PlayAHoleTests : IDisposable
         DeveloperHoleStart.Create(Hole);
 
         GolfController? gc = null;
-        Assert.True(Pump(() => GamePlayerManager.LocalPlayer is { } p && (gc = p.GolfController) is { FlybyAnimation: false } && Ready(p, gc), 60 * 60), "the hole never got to its first shot");
+        Assert.True(_host.StepUntil(() => GamePlayerManager.LocalPlayer is { } p && (gc = p.GolfController) is { FlybyAnimation: false } && Ready(p, gc), 60 * 60), "the hole never got to its first shot");
         Assert.Contains(_endpoint.Requests, r => r.Operation.StartsWith("LoginWith", StringComparison.Ordinal));
         GamePlayer player = GamePlayerManager.LocalPlayer!;
         GolfInput input = player.GolfInput!;
@@ -61,15 +62,15 @@ public sealed class PlayAHoleTests : IDisposable
             Vector2 marker = new(input.startShotLocation!.Transform.Position.X, input.startShotLocation.Transform.Position.Y);
             _output.WriteLine($"shot {shot + 1}: {gc!.state}, {left:0.0} to the cup, pull {pull:0}");
             _host.PressMouse(marker);
-            Pump(1);
+            _host.Step();
             _host.MoveMouse(marker - new Vector2(0, pull / 2));
-            Pump(1);
+            _host.Step();
             _host.MoveMouse(marker - new Vector2(0, pull));
-            Pump(1);
+            _host.Step();
             _host.ReleaseMouse();
-            Pump(1);
-            Assert.True(Pump(() => gc.ShotTaken, 3 * 60), $"shot {shot + 1} was not taken"); // the swing reaches the ball first
-            Assert.True(Pump(() => player.IsGameOver || Ready(player, gc), 60 * 60), $"shot {shot + 1} never came to rest");
+            _host.Step();
+            Assert.True(_host.StepUntil(() => gc.ShotTaken, 3 * 60), $"shot {shot + 1} was not taken"); // the swing reaches the ball first
+            Assert.True(_host.StepUntil(() => player.IsGameOver || Ready(player, gc), 60 * 60), $"shot {shot + 1} never came to rest");
         }
 
         GameStatsController stats = player.GameStats!;
@@ -83,7 +84,7 @@ public sealed class PlayAHoleTests : IDisposable
 
     public void Dispose()
     {
-        Settle();
+        _host.Step(3);
         _host.Dispose();
         EngineLoop.Reset();
         DataStore.ResetAll();
@@ -103,54 +104,4 @@ public sealed class PlayAHoleTests : IDisposable
         player.GameMode == NinjaGameMode.Golf && !gc.ShotTaken && gc.state is PREPPING_SHOT or PREPPING_PUT;
 
     private static float Flat(Vector3 a, Vector3 b) => Vector2.Distance(new Vector2(a.X, a.Z), new Vector2(b.X, b.Z));
-
-    private void Post(Action action)
-    {
-        MainThread.Post(action);
-        Interlocked.Increment(ref _posted);
-    }
-
-    /// <summary>Fixed-clock frames; before each, the answers to every call sent so far are in, so they land on the same frame every run.</summary>
-    private void Pump(int frames)
-    {
-        for (int i = 0; i < frames; i++)
-        {
-            AwaitAnswers();
-            _host.Step();
-        }
-    }
-
-    private bool Pump(Func<bool> done, int maxFrames)
-    {
-        for (int i = 0; i < maxFrames; i++)
-        {
-            if (done())
-            {
-                return true;
-            }
-
-            Pump(1);
-        }
-
-        return done();
-    }
-
-    private void AwaitAnswers()
-    {
-        DateTime deadline = DateTime.UtcNow.AddSeconds(10);
-        while (Volatile.Read(ref _posted) < _endpoint.Requests.Count && DateTime.UtcNow < deadline)
-        {
-            Thread.Sleep(1);
-        }
-    }
-
-    private void Settle()
-    {
-        for (int round = 0; round < 3; round++)
-        {
-            AwaitAnswers();
-            Thread.Sleep(5);
-            _host.Step();
-        }
-    }
 }

@@ -31,19 +31,10 @@ public sealed partial class BootFlowTests : IDisposable
     {
         var progress = new List<float>();
         Start();
-        var ui = new UiDriver(_host!);
-        Assert.True(RunUntil(() =>
-        {
-            if (ui.SliderValue("LoadingProgressSlider") is float value && (progress.Count == 0 || progress[^1] != value))
-            {
-                progress.Add(value);
-            }
-
-            return SceneManager.IsLoaded("FTUEScene");
-        }));
-        Assert.True(progress.Count >= 4, string.Join(", ", progress));
-        Assert.Equal(progress.Order(), progress);
-        Assert.Equal(1f, progress[^1]);
+        _host!.Step();
+        EngineObject.FindObjectOfType<LoadingUI>()!.loadingProgressSlider!.OnValueChanged.AddListener(progress.Add);
+        Assert.True(RunUntil(() => SceneManager.IsLoaded("FTUEScene")));
+        Assert.Equal(Enumerable.Range(1, 7).Select(step => step / 7f), progress);
         Assert.Matches(GuestName(), PlayFabManager.DisplayName);
         Assert.Equal("FTUEScene", MainController.Instance!.currentScene);
 
@@ -57,6 +48,20 @@ public sealed partial class BootFlowTests : IDisposable
         Assert.True(RunUntil(() => SceneManager.IsLoaded("MainMenu")));
         Assert.Equal(7, DataStore.LocalPlayerData.tutorialTrackingData?.tutorial.Tutorial_step);
         Assert.Matches(GuestName(), PlayFabManager.DisplayName);
+    }
+
+    [Fact]
+    public void A_fresh_profile_reaches_the_first_time_scene_on_the_same_frame_however_slow_the_answers()
+    {
+        var frames = new List<int>();
+        foreach (int latencyMs in new[] { 0, 40, 5 })
+        {
+            Start(TimeSpan.FromMilliseconds(latencyMs), "fresh" + latencyMs);
+            Assert.True(RunUntil(() => SceneManager.IsLoaded("FTUEScene")));
+            frames.Add(Time.FrameCount);
+        }
+
+        Assert.Single(frames.Distinct());
     }
 
     [Fact]
@@ -93,14 +98,16 @@ public sealed partial class BootFlowTests : IDisposable
     [GeneratedRegex("^GuestNinja[0-9]{5}$")]
     private static partial Regex GuestName();
 
-    /// <summary>A new run of the game on the same profile: a fresh engine, the game's scenes, the first scene.</summary>
-    private void Start()
+    /// <summary>A new run of the game on the same profile: a fresh engine, the game's scenes, the first scene; every frame waits for the answers in flight.</summary>
+    private void Start(TimeSpan latency = default, string profile = "profile")
     {
         Stop();
-        _host = new HeadlessHost(Path.Combine(_folder, "profile"));
+        _host = new HeadlessHost(Path.Combine(_folder, profile));
         _host.SetScreenSize(1280, 720);
         DataStore.ResetAll();
-        PlayFabManager.Backend = new BackendClient(new BackendTransport(new ServerEndpoint(_server), MainThread.Post));
+        var transport = new BackendTransport(new ServerEndpoint(_server), MainThread.Post) { Latency = latency };
+        _host.WaitForWorkInFlight(transport);
+        PlayFabManager.Backend = new BackendClient(transport);
         GameSetup.Register();
         SceneManager.LoadScene(MainController.FirstSceneIndex);
     }
@@ -120,29 +127,7 @@ public sealed partial class BootFlowTests : IDisposable
     }
 
     /// <summary>Lets the answers still on their way arrive and be handled.</summary>
-    private void Settle()
-    {
-        for (int i = 0; i < 20; i++)
-        {
-            Thread.Sleep(5);
-            _host!.Step();
-        }
-    }
+    private void Settle() => _host!.Step(20);
 
-    private bool RunUntil(Func<bool> done)
-    {
-        DateTime deadline = DateTime.UtcNow.AddSeconds(30);
-        while (!done())
-        {
-            if (DateTime.UtcNow > deadline)
-            {
-                return false;
-            }
-
-            _host!.Step();
-            Thread.Sleep(1);
-        }
-
-        return true;
-    }
+    private bool RunUntil(Func<bool> done) => _host!.StepUntil(done, 60 * 60);
 }
