@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text;
 using Korvalt.Engine.IO;
 using Korvalt.Engine.UI;
@@ -10,12 +9,14 @@ namespace Korvalt.Engine.Desktop;
 /// <summary>
 /// Text in system TrueType fonts, regular and bold: the interface font (DejaVu Sans through
 /// fontconfig) for Latin, Greek and Cyrillic, and the fonts of <see cref="LanguageFonts"/> for every
-/// character it lacks. Each weight is rasterised at a few sizes on first use, with the glyphs of the
-/// current language's pack, and scaled down from the nearest larger size; a character no glyph was
-/// made for yet is rasterised when a text first holds it. A language change rebuilds the glyphs. A
-/// character no installed font has is logged once and drawn as the replacement sign. Raylib's
-/// built-in font stands in when no font file loads. It is also the UI's text measure, so layout and
-/// painting agree to the pixel. Lines break at '\n'. Needs the open window and the main thread.
+/// character it lacks. Each weight is rasterised at a few sizes, ASCII on first use, and scaled down
+/// from the nearest larger size. The first text at a size with any other character brings the glyphs
+/// of every character of the current language's pack with it, and a character still missing (a
+/// player's own text) is rasterised when a text first holds it, always before the text is drawn. A
+/// language change rebuilds the glyphs. A character no installed font has is logged once and drawn
+/// as the replacement sign. Raylib's built-in font stands in when no font file loads. It is also the
+/// UI's text measure, so layout and painting agree to the pixel. Lines break at '\n'. Needs the open
+/// window and the main thread.
 /// </summary>
 public sealed class DesktopFonts : ITextMeasurer, IDisposable
 {
@@ -24,10 +25,10 @@ public sealed class DesktopFonts : ITextMeasurer, IDisposable
 
     private const int Replacement = 0xFFFD;
     private static readonly int[] AtlasSizes = [20, 40, 80, 160];
-    private static readonly int[] CommonCodepoints = BuildCodepoints();
+    private static readonly int[] AheadCodepoints = [.. Enumerable.Range(0x20, 0x7F - 0x20), Replacement];
 
     private readonly GlyphAtlas?[,] _atlases = new GlyphAtlas?[2, AtlasSizes.Length];
-    private readonly LanguageFonts[] _fonts = new LanguageFonts[2];
+    private readonly LanguageFonts?[] _fonts = new LanguageFonts?[2];
     private readonly HashSet<int> _reported = new();
     private readonly List<int> _new = new();
     private string _language = string.Empty;
@@ -36,7 +37,7 @@ public sealed class DesktopFonts : ITextMeasurer, IDisposable
     public DesktopFonts()
     {
         Use(string.Empty, []);
-        if (_fonts[0].Interface == null)
+        if (Fonts(0).Interface == null)
         {
             Log.Warning("No TrueType font found; text uses raylib's built-in font");
         }
@@ -150,19 +151,6 @@ public sealed class DesktopFonts : ITextMeasurer, IDisposable
     // Line ends and other control characters take no room and need no glyph.
     private static bool NeedsGlyph(int c) => !Rune.IsControl(new Rune(c));
 
-    private static int[] BuildCodepoints()
-    {
-        var points = new List<int>();
-        void Range(int first, int last) => points.AddRange(Enumerable.Range(first, last - first + 1));
-        Range(0x20, 0x7E);   // ASCII
-        Range(0xA0, 0x17F);  // Latin-1 and Latin Extended-A
-        Range(0x370, 0x3FF); // Greek
-        Range(0x400, 0x4FF); // Cyrillic
-        Range(0x2010, 0x2027); // dashes, quotes, bullet, ellipsis
-        points.AddRange([0x20AC, 0x2122, 0x2190, 0x2191, 0x2192, 0x2193, Replacement]); // euro, trade mark, arrows
-        return points.ToArray();
-    }
-
     private static string Describe(IEnumerable<int> codepoints) =>
         string.Join(", ", codepoints.Select(c => $"\"{char.ConvertFromUtf32(c)}\" (U+{c:X4})"));
 
@@ -170,14 +158,15 @@ public sealed class DesktopFonts : ITextMeasurer, IDisposable
     {
         DropAtlases();
         _language = language;
-        _fonts[0] = new LanguageFonts(language, false);
-        _fonts[1] = new LanguageFonts(language, true);
+        Array.Clear(_fonts);
 
-        // Texts are often shown in capitals, so those are made ahead too.
+        // Texts are often shown in capitals, so those are made ahead too; the invariant ones, as the
+        // first use of a language's own casing rules costs a noticeable wait (a Turkish dotted capital
+        // I is made when it first shows).
         var codepoints = new SortedSet<int>();
         foreach (string text in texts)
         {
-            foreach (string form in new[] { text, text.ToUpper(CultureInfo.CurrentCulture) })
+            foreach (string form in new[] { text, text.ToUpperInvariant() })
             {
                 foreach (Rune rune in form.EnumerateRunes())
                 {
@@ -190,7 +179,7 @@ public sealed class DesktopFonts : ITextMeasurer, IDisposable
         }
 
         _languageCodepoints = codepoints.ToArray();
-        Report(_languageCodepoints.Where(c => _fonts[0].FaceFor(c) == null));
+        Report(_languageCodepoints.Where(c => Fonts(0).FaceFor(c) == null));
         Text.MeasuresChanged();
     }
 
@@ -203,6 +192,9 @@ public sealed class DesktopFonts : ITextMeasurer, IDisposable
 
         Array.Clear(_atlases);
     }
+
+    // The fonts of a weight for the current language, found when that weight is first drawn.
+    private LanguageFonts Fonts(int weight) => _fonts[weight] ??= new LanguageFonts(_language, weight == 1);
 
     // The atlas of the nearest size at or above the font size, holding every character of the text.
     private GlyphAtlas Atlas(ReadOnlySpan<char> text, float fontSize, bool bold)
@@ -219,14 +211,13 @@ public sealed class DesktopFonts : ITextMeasurer, IDisposable
         {
             atlas = new GlyphAtlas(AtlasSizes[size]);
             _atlases[weight, size] = atlas;
-            FontFace? face = _fonts[weight].Interface;
+            FontFace? face = Fonts(weight).Interface;
             if (face == null)
             {
                 atlas.AddBuiltIn();
             }
 
-            Fill(atlas, weight, face == null ? [] : CommonCodepoints.Where(face.Has));
-            Fill(atlas, weight, _languageCodepoints);
+            Fill(atlas, weight, face == null ? [] : AheadCodepoints.Where(face.Has));
             atlas.Alias('\t', ' ');
         }
 
@@ -241,6 +232,12 @@ public sealed class DesktopFonts : ITextMeasurer, IDisposable
 
         if (missing != null)
         {
+            if (!atlas.HoldsLanguage)
+            {
+                atlas.HoldsLanguage = true;
+                missing.AddRange(_languageCodepoints);
+            }
+
             Fill(atlas, weight, missing);
         }
 
@@ -250,7 +247,7 @@ public sealed class DesktopFonts : ITextMeasurer, IDisposable
     // Rasterises the characters the atlas lacks, a page per font; those no font has are shown as the replacement sign.
     private void Fill(GlyphAtlas atlas, int weight, IEnumerable<int> codepoints)
     {
-        LanguageFonts fonts = _fonts[weight];
+        LanguageFonts fonts = Fonts(weight);
         var byFace = new Dictionary<FontFace, List<int>>();
         var missing = new List<int>();
         foreach (int c in codepoints.Distinct())

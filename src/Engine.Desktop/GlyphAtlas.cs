@@ -22,6 +22,9 @@ internal sealed unsafe class GlyphAtlas : IDisposable
     /// <summary>The pixel size the glyphs are rasterised at.</summary>
     public int Size { get; }
 
+    /// <summary>Whether the characters of the current language's pack have been asked of it.</summary>
+    public bool HoldsLanguage { get; set; }
+
     public bool Has(int codepoint) => _glyphs.ContainsKey(codepoint);
 
     public bool TryGet(int codepoint, out AtlasGlyph glyph) => _glyphs.TryGetValue(codepoint, out glyph);
