@@ -15,8 +15,8 @@ namespace Korvalt.Engine.Desktop;
 /// player's own text) is rasterised when a text first holds it, always before the text is drawn. A
 /// language change rebuilds the glyphs. A character no installed font has is logged once and drawn
 /// as the replacement sign. Raylib's built-in font stands in when no font file loads. It is also the
-/// UI's text measure, so layout and painting agree to the pixel. Lines break at '\n'. Needs the open
-/// window and the main thread.
+/// UI's text measure, so layout and painting agree to the pixel. Needs the open window and the main
+/// thread.
 /// </summary>
 public sealed class DesktopFonts : ITextMeasurer, IDisposable
 {
@@ -55,25 +55,6 @@ public sealed class DesktopFonts : ITextMeasurer, IDisposable
         }
     }
 
-    /// <summary>Width and height in pixels of <paramref name="text"/> at <paramref name="fontSize"/> pixels.</summary>
-    public Vector2 MeasureText(string text, float fontSize, bool bold)
-    {
-        if (string.IsNullOrEmpty(text) || !Drawable(fontSize))
-        {
-            return Vector2.Zero;
-        }
-
-        float width = 0;
-        int lines = 0;
-        foreach (Range line in text.AsSpan().Split('\n'))
-        {
-            width = MathF.Max(width, Width(text.AsSpan()[line], fontSize, bold));
-            lines++;
-        }
-
-        return new Vector2(width, fontSize + ((lines - 1) * fontSize * LineSpacing));
-    }
-
     /// <summary>The advance width in pixels of one line of text.</summary>
     public float Width(ReadOnlySpan<char> text, float fontSize, bool bold)
     {
@@ -96,22 +77,6 @@ public sealed class DesktopFonts : ITextMeasurer, IDisposable
     }
 
     public float LineHeight(float fontSize) => fontSize * LineSpacing;
-
-    /// <summary>Draws <paramref name="text"/> with its top-left corner at a screen point (pixels from the bottom-left).</summary>
-    public void DrawText(string text, Vector2 topLeftScreenPos, float fontSize, Color color, bool bold)
-    {
-        if (string.IsNullOrEmpty(text))
-        {
-            return;
-        }
-
-        float top = Raylib.GetScreenHeight() - topLeftScreenPos.Y;
-        foreach (Range line in text.AsSpan().Split('\n'))
-        {
-            DrawLine(text.AsSpan()[line], new Vector2(topLeftScreenPos.X, top), fontSize, color, bold);
-            top += fontSize * LineSpacing;
-        }
-    }
 
     /// <summary>Draws one line with its top-left corner at a window point (raylib's pixels, y down), snapped to whole pixels.</summary>
     public void DrawLine(ReadOnlySpan<char> text, Vector2 topLeftWindowPos, float fontSize, Color color, bool bold)
@@ -151,8 +116,13 @@ public sealed class DesktopFonts : ITextMeasurer, IDisposable
     // Line ends and other control characters take no room and need no glyph.
     private static bool NeedsGlyph(int c) => !Rune.IsControl(new Rune(c));
 
-    private static string Describe(IEnumerable<int> codepoints) =>
-        string.Join(", ", codepoints.Select(c => $"\"{char.ConvertFromUtf32(c)}\" (U+{c:X4})"));
+    // Raylib's built-in font has the characters 32 to 255.
+    private static bool BuiltInHas(int c) => c is >= 0x20 and <= 0xFF;
+
+    // A whole script missing would make a line of hundreds; forty name it well enough.
+    private static string Describe(List<int> codepoints) =>
+        string.Join(", ", codepoints.Take(40).Select(c => $"\"{char.ConvertFromUtf32(c)}\" (U+{c:X4})"))
+        + (codepoints.Count > 40 ? $" and {codepoints.Count - 40} more" : string.Empty);
 
     private void Use(string language, IEnumerable<string> texts)
     {
@@ -179,7 +149,7 @@ public sealed class DesktopFonts : ITextMeasurer, IDisposable
         }
 
         _languageCodepoints = codepoints.ToArray();
-        Report(_languageCodepoints.Where(c => Fonts(0).FaceFor(c) == null));
+        Report(_languageCodepoints.Where(c => Fonts(0).FaceFor(c) == null && !(Fonts(0).Interface == null && BuiltInHas(c))));
         Text.MeasuresChanged();
     }
 
