@@ -129,6 +129,7 @@ public sealed class DesktopFonts : ITextMeasurer, IDisposable
         DropAtlases();
         _language = language;
         Array.Clear(_fonts);
+        _reported.Clear();
 
         // Texts are often shown in capitals, so those are made ahead too; the invariant ones, as the
         // first use of a language's own casing rules costs a noticeable wait (a Turkish dotted capital
@@ -254,7 +255,7 @@ public sealed class DesktopFonts : ITextMeasurer, IDisposable
         Report(missing);
     }
 
-    // One warning for the characters no font has that were not told of before.
+    // One warning for the characters no font has that were not told of before in this language.
     private void Report(IEnumerable<int> missing)
     {
         _new.Clear();
