@@ -7,57 +7,52 @@ using Color = Korvalt.Engine.Rendering.Color;
 namespace Korvalt.Engine.Desktop;
 
 /// <summary>
-/// Text in a system TrueType font (DejaVu Sans through fontconfig), regular and bold, with the glyphs
-/// of Latin, Latin-1, Latin Extended-A, Greek and Cyrillic. Each weight is rasterised at a few sizes on
-/// first use and scaled down from the nearest larger one; raylib's built-in font stands in when no
-/// font file loads. It is also the UI's text measure, so layout and painting agree to the pixel.
-/// Lines break at '\n'. Needs the open window and the main thread.
+/// Text in system TrueType fonts, regular and bold: the interface font (DejaVu Sans through
+/// fontconfig) for Latin, Greek and Cyrillic, and the fonts of <see cref="LanguageFonts"/> for every
+/// character it lacks. Each weight is rasterised at a few sizes, ASCII on first use, and scaled down
+/// from the nearest larger size. The first text at a size with any other character brings the glyphs
+/// of every character of the current language's pack with it, and a character still missing (a
+/// player's own text) is rasterised when a text first holds it, always before the text is drawn. A
+/// language change rebuilds the glyphs. A character no installed font has is logged once and drawn
+/// as the replacement sign. Raylib's built-in font stands in when no font file loads. It is also the
+/// UI's text measure, so layout and painting agree to the pixel. Needs the open window and the main
+/// thread.
 /// </summary>
-public sealed unsafe class DesktopFonts : ITextMeasurer, IDisposable
+public sealed class DesktopFonts : ITextMeasurer, IDisposable
 {
     /// <summary>Distance between the tops of two lines, in font sizes.</summary>
     public const float LineSpacing = 1.2f;
 
-    private const string Family = "DejaVu Sans";
+    private const int Replacement = 0xFFFD;
     private static readonly int[] AtlasSizes = [20, 40, 80, 160];
-    private static readonly int[] Codepoints = BuildCodepoints();
+    private static readonly int[] AheadCodepoints = [.. Enumerable.Range(0x20, 0x7F - 0x20), Replacement];
 
-    private readonly string?[] _files = new string?[2];
-    private readonly Font?[,] _fonts = new Font?[2, AtlasSizes.Length];
-
-    // Raylib reads null-terminated UTF-8; one buffer, grown when a longer text comes, serves every call.
-    private byte[] _utf8 = new byte[256];
+    private readonly GlyphAtlas?[,] _atlases = new GlyphAtlas?[2, AtlasSizes.Length];
+    private readonly LanguageFonts?[] _fonts = new LanguageFonts?[2];
+    private readonly HashSet<int> _reported = new();
+    private readonly List<int> _new = new();
+    private string _language = string.Empty;
+    private int[] _languageCodepoints = [];
 
     public DesktopFonts()
     {
-        _files[0] = FontFinder.Find(Family, false, ["/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf", "/usr/share/fonts/TTF/DejaVuSans.ttf"]);
-        _files[1] = FontFinder.Find(Family, true, ["/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf", "/usr/share/fonts/TTF/DejaVuSans-Bold.ttf"]) ?? _files[0];
-        if (_files[0] == null)
+        Use(string.Empty, []);
+        if (Fonts(0).Interface == null)
         {
             Log.Warning("No TrueType font found; text uses raylib's built-in font");
         }
     }
 
-    /// <summary>The font file of a weight, null when the built-in font is used.</summary>
-    public string? FontFile(bool bold) => _files[bold ? 1 : 0];
+    /// <summary>The language whose glyphs are made ahead; followed by <see cref="FollowLanguage"/>.</summary>
+    public IShownLanguage? Language { get; set; }
 
-    /// <summary>Width and height in pixels of <paramref name="text"/> at <paramref name="fontSize"/> pixels.</summary>
-    public Vector2 MeasureText(string text, float fontSize, bool bold)
+    /// <summary>Rebuilds the glyphs when the shown language has changed; call before each frame's layout.</summary>
+    public void FollowLanguage()
     {
-        if (string.IsNullOrEmpty(text) || !Drawable(fontSize))
+        if (Language is { } shown && shown.Code != _language)
         {
-            return Vector2.Zero;
+            Use(shown.Code, shown.Texts);
         }
-
-        float width = 0;
-        int lines = 0;
-        foreach (Range line in text.AsSpan().Split('\n'))
-        {
-            width = MathF.Max(width, Width(text.AsSpan()[line], fontSize, bold));
-            lines++;
-        }
-
-        return new Vector2(width, fontSize + ((lines - 1) * fontSize * LineSpacing));
     }
 
     /// <summary>The advance width in pixels of one line of text.</summary>
@@ -68,30 +63,20 @@ public sealed unsafe class DesktopFonts : ITextMeasurer, IDisposable
             return 0;
         }
 
-        (Font font, float spacing) = Pick(fontSize, bold);
-        fixed (byte* utf8 = Utf8(text))
+        GlyphAtlas atlas = Atlas(text, fontSize, bold);
+        float width = 0;
+        foreach (Rune rune in text.EnumerateRunes())
         {
-            return Raylib.MeasureTextEx(font, (sbyte*)utf8, fontSize, spacing).X;
+            if (atlas.TryGet(rune.Value, out AtlasGlyph glyph))
+            {
+                width += glyph.Advance;
+            }
         }
+
+        return width * fontSize / atlas.Size;
     }
 
     public float LineHeight(float fontSize) => fontSize * LineSpacing;
-
-    /// <summary>Draws <paramref name="text"/> with its top-left corner at a screen point (pixels from the bottom-left).</summary>
-    public void DrawText(string text, Vector2 topLeftScreenPos, float fontSize, Color color, bool bold)
-    {
-        if (string.IsNullOrEmpty(text))
-        {
-            return;
-        }
-
-        float top = Raylib.GetScreenHeight() - topLeftScreenPos.Y;
-        foreach (Range line in text.AsSpan().Split('\n'))
-        {
-            DrawLine(text.AsSpan()[line], new Vector2(topLeftScreenPos.X, top), fontSize, color, bold);
-            top += fontSize * LineSpacing;
-        }
-    }
 
     /// <summary>Draws one line with its top-left corner at a window point (raylib's pixels, y down), snapped to whole pixels.</summary>
     public void DrawLine(ReadOnlySpan<char> text, Vector2 topLeftWindowPos, float fontSize, Color color, bool bold)
@@ -101,57 +86,89 @@ public sealed unsafe class DesktopFonts : ITextMeasurer, IDisposable
             return;
         }
 
-        (Font font, float spacing) = Pick(fontSize, bold);
-        var at = new Vector2(MathF.Round(topLeftWindowPos.X), MathF.Round(topLeftWindowPos.Y));
-        fixed (byte* utf8 = Utf8(text))
+        GlyphAtlas atlas = Atlas(text, fontSize, bold);
+        float scale = fontSize / atlas.Size;
+        float x = MathF.Round(topLeftWindowPos.X);
+        float y = MathF.Round(topLeftWindowPos.Y);
+        Raylib_cs.Color tint = color.ToRaylib();
+        foreach (Rune rune in text.EnumerateRunes())
         {
-            Raylib.DrawTextEx(font, (sbyte*)utf8, at, fontSize, spacing, color.ToRaylib());
-        }
-    }
-
-    public void Dispose()
-    {
-        foreach (Font? font in _fonts)
-        {
-            if (font is Font f && f.Texture.Id != Raylib.GetFontDefault().Texture.Id)
+            if (!atlas.TryGet(rune.Value, out AtlasGlyph glyph))
             {
-                Raylib.UnloadFont(f);
+                continue;
             }
-        }
 
-        Array.Clear(_fonts);
+            if (glyph.Visible)
+            {
+                Rectangle box = glyph.Box;
+                var target = new Rectangle(x + (box.X * scale), y + (box.Y * scale), box.Width * scale, box.Height * scale);
+                Raylib.DrawTexturePro(glyph.Texture, glyph.Source, target, Vector2.Zero, 0, tint);
+            }
+
+            x += glyph.Advance * scale;
+        }
     }
+
+    public void Dispose() => DropAtlases();
 
     private static bool Drawable(float fontSize) => fontSize > 0 && float.IsFinite(fontSize);
 
-    private static int[] BuildCodepoints()
-    {
-        var points = new List<int>();
-        void Range(int first, int last) => points.AddRange(Enumerable.Range(first, last - first + 1));
-        Range(0x20, 0x7E);   // ASCII
-        Range(0xA0, 0x17F);  // Latin-1 and Latin Extended-A
-        Range(0x370, 0x3FF); // Greek
-        Range(0x400, 0x4FF); // Cyrillic
-        Range(0x2010, 0x2027); // dashes, quotes, bullet, ellipsis
-        points.AddRange([0x20AC, 0x2122, 0x2190, 0x2191, 0x2192, 0x2193]); // euro, trade mark, arrows
-        return points.ToArray();
-    }
+    // Line ends and other control characters take no room and need no glyph.
+    private static bool NeedsGlyph(int c) => !Rune.IsControl(new Rune(c));
 
-    /// <summary>The text as null-terminated UTF-8 in the shared buffer.</summary>
-    private byte[] Utf8(ReadOnlySpan<char> text)
+    // Raylib's built-in font has the characters 32 to 255.
+    private static bool BuiltInHas(int c) => c is >= 0x20 and <= 0xFF;
+
+    // A whole script missing would make a line of hundreds; forty name it well enough.
+    private static string Describe(List<int> codepoints) =>
+        string.Join(", ", codepoints.Take(40).Select(c => $"\"{char.ConvertFromUtf32(c)}\" (U+{c:X4})"))
+        + (codepoints.Count > 40 ? $" and {codepoints.Count - 40} more" : string.Empty);
+
+    private void Use(string language, IEnumerable<string> texts)
     {
-        int needed = Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
-        if (_utf8.Length < needed)
+        DropAtlases();
+        _language = language;
+        Array.Clear(_fonts);
+        _reported.Clear();
+
+        // Texts are often shown in capitals, so those are made ahead too; the invariant ones, as the
+        // first use of a language's own casing rules costs a noticeable wait (a Turkish dotted capital
+        // I is made when it first shows).
+        var codepoints = new SortedSet<int>();
+        foreach (string text in texts)
         {
-            _utf8 = new byte[Math.Max(needed, _utf8.Length * 2)];
+            foreach (string form in new[] { text, text.ToUpperInvariant() })
+            {
+                foreach (Rune rune in form.EnumerateRunes())
+                {
+                    if (NeedsGlyph(rune.Value))
+                    {
+                        codepoints.Add(rune.Value);
+                    }
+                }
+            }
         }
 
-        int length = Encoding.UTF8.GetBytes(text, _utf8);
-        _utf8[length] = 0;
-        return _utf8;
+        _languageCodepoints = codepoints.ToArray();
+        Report(_languageCodepoints.Where(c => Fonts(0).FaceFor(c) == null && !(Fonts(0).Interface == null && BuiltInHas(c))));
+        Text.MeasuresChanged();
     }
 
-    private (Font Font, float Spacing) Pick(float fontSize, bool bold)
+    private void DropAtlases()
+    {
+        foreach (GlyphAtlas? atlas in _atlases)
+        {
+            atlas?.Dispose();
+        }
+
+        Array.Clear(_atlases);
+    }
+
+    // The fonts of a weight for the current language, found when that weight is first drawn.
+    private LanguageFonts Fonts(int weight) => _fonts[weight] ??= new LanguageFonts(_language, weight == 1);
+
+    // The atlas of the nearest size at or above the font size, holding every character of the text.
+    private GlyphAtlas Atlas(ReadOnlySpan<char> text, float fontSize, bool bold)
     {
         int weight = bold ? 1 : 0;
         int size = 0;
@@ -160,27 +177,93 @@ public sealed unsafe class DesktopFonts : ITextMeasurer, IDisposable
             size++;
         }
 
-        Font font = _fonts[weight, size] ??= Load(_files[weight], AtlasSizes[size]);
-        bool builtIn = font.Texture.Id == Raylib.GetFontDefault().Texture.Id;
-        return (font, builtIn ? fontSize / 10 : 0);
+        GlyphAtlas? atlas = _atlases[weight, size];
+        if (atlas == null)
+        {
+            atlas = new GlyphAtlas(AtlasSizes[size]);
+            _atlases[weight, size] = atlas;
+            FontFace? face = Fonts(weight).Interface;
+            if (face == null)
+            {
+                atlas.AddBuiltIn();
+            }
+
+            Fill(atlas, weight, face == null ? [] : AheadCodepoints.Where(face.Has));
+            atlas.Alias('\t', ' ');
+        }
+
+        List<int>? missing = null;
+        foreach (Rune rune in text.EnumerateRunes())
+        {
+            if (!atlas.Has(rune.Value) && NeedsGlyph(rune.Value))
+            {
+                (missing ??= new List<int>()).Add(rune.Value);
+            }
+        }
+
+        if (missing != null)
+        {
+            if (!atlas.HoldsLanguage)
+            {
+                atlas.HoldsLanguage = true;
+                missing.AddRange(_languageCodepoints);
+            }
+
+            Fill(atlas, weight, missing);
+        }
+
+        return atlas;
     }
 
-    private static Font Load(string? file, int size)
+    // Rasterises the characters the atlas lacks, a page per font; those no font has are shown as the replacement sign.
+    private void Fill(GlyphAtlas atlas, int weight, IEnumerable<int> codepoints)
     {
-        if (file == null)
+        LanguageFonts fonts = Fonts(weight);
+        var byFace = new Dictionary<FontFace, List<int>>();
+        var missing = new List<int>();
+        foreach (int c in codepoints.Distinct())
         {
-            return Raylib.GetFontDefault();
+            if (atlas.Has(c))
+            {
+                continue;
+            }
+
+            if (fonts.FaceFor(c) is FontFace face)
+            {
+                (byFace.TryGetValue(face, out List<int>? list) ? list : byFace[face] = new List<int>()).Add(c);
+            }
+            else
+            {
+                missing.Add(c);
+            }
         }
 
-        Font font = Raylib.LoadFontEx(file, size, Codepoints, Codepoints.Length);
-        if (!Raylib.IsFontValid(font) || font.Texture.Id == 0 || font.Texture.Id == Raylib.GetFontDefault().Texture.Id)
+        float baseline = (fonts.Interface ?? byFace.Keys.FirstOrDefault())?.AscentShare ?? 0;
+        foreach ((FontFace face, List<int> list) in byFace)
         {
-            Log.Warning($"Font {file} did not load at {size} px; using raylib's built-in font");
-            return Raylib.GetFontDefault();
+            if (!atlas.Add(face, list.ToArray(), baseline))
+            {
+                missing.AddRange(list);
+            }
         }
 
-        // Sizes are at most twice apart, so bilinear filtering scales down cleanly without mipmaps.
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        return font;
+        foreach (int c in missing)
+        {
+            atlas.Alias(c, atlas.Has(Replacement) ? Replacement : '?');
+        }
+
+        Report(missing);
+    }
+
+    // One warning for the characters no font has that were not told of before in this language.
+    private void Report(IEnumerable<int> missing)
+    {
+        _new.Clear();
+        _new.AddRange(missing.Where(_reported.Add));
+        if (_new.Count > 0)
+        {
+            string language = string.IsNullOrEmpty(_language) ? "no language yet" : _language;
+            Log.Warning($"Language {language}: no installed font has {Describe(_new)}; they show as \"\uFFFD\". Fonts are found through fontconfig");
+        }
     }
 }

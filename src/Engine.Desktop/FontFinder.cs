@@ -3,16 +3,12 @@ using Korvalt.Engine.IO;
 
 namespace Korvalt.Engine.Desktop;
 
-/// <summary>Finds TrueType system font files and what they cover: fontconfig first, then the usual Debian paths.</summary>
+/// <summary>Finds TrueType system font files: fontconfig first, then the usual Debian paths.</summary>
 internal static class FontFinder
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(2);
 
-    /// <summary>A readable .ttf/.otf file for the family, or null.</summary>
-    public static string? Find(string family, bool bold, IEnumerable<string> fallbackPaths) =>
-        Match(bold ? family + ":bold" : family, fallbackPaths);
-
-    /// <summary>A readable .ttf/.otf file fontconfig picks for a pattern (such as ":lang=ja"), else the first usable fall-back path.</summary>
+    /// <summary>A readable .ttf/.otf file fontconfig picks for a pattern (such as ":lang=ja:bold"), else the first usable fall-back path.</summary>
     public static string? Match(string pattern, IEnumerable<string> fallbackPaths)
     {
         string? found = Ask("fc-match", "-f", "%{file}", pattern);
@@ -23,9 +19,6 @@ internal static class FontFinder
 
         return fallbackPaths.FirstOrDefault(IsUsable);
     }
-
-    /// <summary>The characters a font file has, as fontconfig lists them (hexadecimal ranges such as "20-7e a0"); null when unknown.</summary>
-    public static string? Charset(string file) => Ask("fc-query", "-f", "%{charset}", file);
 
     /// <summary>Raylib loads single TrueType and OpenType faces, not collections.</summary>
     public static bool IsUsable(string? path) =>

@@ -8,8 +8,8 @@ namespace Korvalt.Engine.Desktop;
 
 /// <summary>
 /// Paints the interface over the 3D frame: builds the canvases' draw list for the window's size and
-/// draws it in order (rectangles, sprites simple, sliced or filled, text in the desktop fonts, clips
-/// as scissor rectangles). While it lives, UI layout measures text with the same fonts. Reuses its
+/// draws it in order (rectangles, sprites simple, sliced or filled, text in the desktop fonts, which
+/// first follow the shown language, clips as scissor rectangles). While it lives, UI layout measures text with the same fonts. Reuses its
 /// lists and buffers, so a steady frame allocates nothing. Needs the open window.
 /// </summary>
 public sealed class RaylibUiPainter : IDisposable
@@ -32,6 +32,7 @@ public sealed class RaylibUiPainter : IDisposable
     /// <summary>Draws every enabled canvas; call inside the frame after the 3D cameras.</summary>
     public void Paint()
     {
+        _fonts.FollowLanguage();
         int width = Screen.Width;
         int height = Screen.Height;
         UiRenderer.BuildDrawList(width, height, _list);

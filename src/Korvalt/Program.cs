@@ -83,8 +83,8 @@ public static class Program
             return Failed;
         }
 
-        // Texts the interface font cannot draw (Japanese, Korean) are shown as pictures drawn from system fonts.
-        NativeTextToImageManager.NativeSDK = new DesktopTextImages(new RaylibTextImageRenderer(host.Fonts.FontFile(false)));
+        // The fonts make the glyphs of every text of the shown language before it is drawn.
+        host.Fonts.Language = new DesktopLanguage();
         var frameClock = new FrameClock();
         host.FrameShown += frame =>
         {

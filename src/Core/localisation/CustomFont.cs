@@ -2,8 +2,8 @@ namespace Korvalt.Core.Localisation;
 
 /// <summary>
 /// Text sizing for one language on a text localiser: the best-fit size range its texts use while that
-/// language is current. A size of 0 leaves the text's own range. The painter draws every script it
-/// has glyphs for in its one font; texts it has no glyphs for are drawn as pictures instead.
+/// language is current. A size of 0 leaves the text's own range. The painter draws every script
+/// from the fonts it finds for the characters, so no font is chosen here.
 /// </summary>
 public sealed class CustomFont
 {

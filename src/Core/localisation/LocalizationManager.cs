@@ -138,6 +138,9 @@ public sealed class LocalizationManager
 
     public string GetCurrentLanguage() => m_eCurrentLanguage;
 
+    /// <summary>Every text of the loaded pack.</summary>
+    public IEnumerable<string> Texts => m_LanguagePack.Values;
+
     public void Subscribe(ILocalizable listener)
     {
         if (!m_pszListeners.Contains(listener))

@@ -6,7 +6,7 @@ namespace Korvalt.Core.Localisation;
 
 /// <summary>
 /// Fills texts from keys of the current language pack, in upper case unless told otherwise, and
-/// refreshes them after every language load. A text the interface font cannot draw is shown as a picture.
+/// refreshes them after every language load.
 /// </summary>
 public sealed class TextLocalizer : Behaviour, ILocalizable
 {
@@ -68,7 +68,7 @@ public sealed class TextLocalizer : Behaviour, ILocalizable
             if (Alive(TargetText[i]))
             {
                 string text = manager.GetText(TargetKeys[i]);
-                TextPicture.Show(TargetText[i]!, capitalize ? text.ToUpper(CultureInfo.CurrentCulture) : text);
+                TargetText[i]!.Value = capitalize ? text.ToUpper(CultureInfo.CurrentCulture) : text;
             }
         }
     }

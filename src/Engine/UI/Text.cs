@@ -5,11 +5,12 @@ namespace Korvalt.Engine.UI;
 /// <summary>
 /// A label: its string (<see cref="Value"/>), size, colour, alignment and wrapping, rich-text tags
 /// parsed into runs, optionally shrunk or grown to fit its rectangle. Layout is kept until the text,
-/// its style, its rectangle or its scale changes.
+/// its style, its rectangle, its scale or the measurer's widths change.
 /// </summary>
 public sealed class Text : Graphic
 {
     private static ITextMeasurer _measurer = new ApproximateTextMeasurer();
+    private static int _measures = 1;
 
     private List<TextRun> _runs = new();
     private List<bool> _tagged = new();
@@ -30,7 +31,7 @@ public sealed class Text : Graphic
     private int _recoloured = -1;
     private Vector2 _laidBox;
     private float _laidScale;
-    private ITextMeasurer? _laidMeasurer;
+    private int _laidMeasures;
     private Color _laidMultiplier;
     private int _fitSize;
 
@@ -38,7 +39,11 @@ public sealed class Text : Graphic
     public static ITextMeasurer Measurer
     {
         get => _measurer;
-        set => _measurer = value ?? new ApproximateTextMeasurer();
+        set
+        {
+            _measurer = value ?? new ApproximateTextMeasurer();
+            _measures++;
+        }
     }
 
     /// <summary>The string shown, tags included.</summary>
@@ -60,7 +65,7 @@ public sealed class Text : Graphic
         set => Set(ref _alignment, value);
     }
 
-    /// <summary>Breaks lines at spaces to stay within the width; otherwise lines run past the edges.</summary>
+    /// <summary>Breaks lines at spaces (and between the characters of scripts written without them) to stay within the width; otherwise lines run past the edges.</summary>
     public bool Wrap
     {
         get => _wrap;
@@ -101,6 +106,9 @@ public sealed class Text : Graphic
             return _runs;
         }
     }
+
+    /// <summary>Lays every text out anew at its next draw: the measurer's widths have changed (its fonts were rebuilt).</summary>
+    public static void MeasuresChanged() => _measures++;
 
     /// <summary>The size in canvas units used at the last layout (the best fit when on).</summary>
     public int UsedFontSize => _bestFit && _fitSize > 0 ? _fitSize : _fontSize;
@@ -185,14 +193,14 @@ public sealed class Text : Graphic
     {
         Parse();
         bool relaid = false;
-        if (_laidOut != _version || box != _laidBox || scale != _laidScale || _laidMeasurer != _measurer)
+        if (_laidOut != _version || box != _laidBox || scale != _laidScale || _laidMeasures != _measures)
         {
             _fitSize = _bestFit ? FitSize(box, scale) : _fontSize;
             TextLayout.Emit(_runs, scale * _fitSize / _fontSize, box, _wrap, _alignment, _measurer, _spans, _spanRuns);
             _laidOut = _version;
             _laidBox = box;
             _laidScale = scale;
-            _laidMeasurer = _measurer;
+            _laidMeasures = _measures;
             relaid = true;
         }
 

@@ -3,12 +3,17 @@ using Korvalt.Engine.Rendering;
 namespace Korvalt.Engine.UI;
 
 /// <summary>
-/// Breaks runs into lines (at line feeds, and at spaces when wrapping to a width) and places the
-/// resulting spans by the alignment. A word wider than the whole width stays on a line of its own.
-/// Spaces that a wrap leaves at the start of a line, and spaces that end a line, are dropped.
+/// Breaks runs into lines (at line feeds, and when wrapping to a width at spaces and next to the
+/// characters of scripts written without spaces, such as Japanese) and places the resulting spans by
+/// the alignment. A word wider than the whole width stays on a line of its own. Spaces that a wrap
+/// leaves at the start of a line, and spaces that end a line, are dropped.
 /// </summary>
 internal static class TextLayout
 {
+    // Kept off the start of a line and off its end, as Japanese typesetting does.
+    private const string NoLineStart = ",.!?:;)]}、。，．・：；？！ー）］｝」』】〉》〕ゝゞぁぃぅぇぉっゃゅょゎァィゥェォッャュョヮヵヶ々";
+    private const string NoLineEnd = "([{（［｛「『【〈《〔";
+
     private static readonly List<TextLine> Lines = new();
     private static readonly List<TextPiece> Pieces = new();
 
@@ -42,7 +47,7 @@ internal static class TextLayout
 
                 bool space = char.IsWhiteSpace(text[i]);
                 int j = i + 1;
-                while (j < text.Length && text[j] != '\n' && char.IsWhiteSpace(text[j]) == space)
+                while (j < text.Length && text[j] != '\n' && char.IsWhiteSpace(text[j]) == space && (space || !BreaksBefore(text, j)))
                 {
                     j++;
                 }
@@ -78,6 +83,22 @@ internal static class TextLayout
         }
 
         return new Vector2(widest, total);
+    }
+
+    // Ideographs, kana and their punctuation and full-width forms (Korean keeps its spaces); a
+    // character outside the Basic Multilingual Plane is most often an ideograph too.
+    private static bool IsWide(char c) =>
+        (c >= 0x2E80 && c <= 0xA4CF) || (c >= 0xF900 && c <= 0xFAFF)
+        || (c >= 0xFE30 && c <= 0xFE4F) || (c >= 0xFF00 && c <= 0xFF60) || char.IsSurrogate(c);
+
+    // A line may break between two non-space characters when either is wide, unless that splits a
+    // surrogate pair or puts a closing mark at a line's start or an opening one at its end.
+    private static bool BreaksBefore(string text, int i)
+    {
+        char previous = text[i - 1];
+        char current = text[i];
+        return (IsWide(previous) || IsWide(current)) && !char.IsLowSurrogate(current)
+            && !NoLineStart.Contains(current) && !NoLineEnd.Contains(previous);
     }
 
     /// <summary>

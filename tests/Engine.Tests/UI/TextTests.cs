@@ -79,6 +79,25 @@ public class TextTests : UiTestBase
             _list[0].Spans.Select(s => $"{s.Text}|{s.X}|{s.Y}|{s.Size}"));
     }
 
+    // Five 10-unit characters (5.5 each) fit the 30-wide box; a supplementary ideograph is two chars, 11 wide.
+    [Theory]
+    [InlineData("あいうえおかきくけこさ", "あいうえお|かきくけこ|さ")]
+    [InlineData("あいうえお！か", "あいうえ|お！か")]
+    [InlineData("あいうえ「お」", "あいうえ|「お」")]
+    [InlineData("Lv 100のボーナス", "Lv|100の|ボーナス")]
+    [InlineData("가나다라마바사 아", "가나다라마바사|아")]
+    [InlineData("\U00020000\U00020000\U00020000", "\U00020000\U00020000|\U00020000")]
+    public void TextWithoutSpacesWrapsBetweenItsCharactersButKeepsMarksOffTheWrongLineEnd(string value, string lines)
+    {
+        Text text = Place("label", MakeCanvas("canvas"), 0, 0, 30, 100).GameObject.AddComponent<Text>();
+        text.FontSize = 10;
+        text.Value = System.Text.RegularExpressions.Regex.Unescape(value);
+
+        UiRenderer.BuildDrawList(1280, 720, _list);
+
+        Assert.Equal(System.Text.RegularExpressions.Regex.Unescape(lines).Split('|'), _list[0].Spans.Select(s => s.Text));
+    }
+
     [Fact]
     public void BestFitPicksTheLargestSizeThatFitsAndScalesWithTheCanvas()
     {
@@ -135,6 +154,39 @@ public class TextTests : UiTestBase
         {
             Text.Measurer = original;
         }
+    }
+
+    [Fact]
+    public void TextsAreLaidOutAgainWhenTheMeasurersWidthsChange()
+    {
+        ITextMeasurer original = Text.Measurer;
+        try
+        {
+            var measurer = new GrowingMeasurer();
+            Text.Measurer = measurer;
+            Text text = Place("label", MakeCanvas("canvas"), 0, 0, 100, 100).GameObject.AddComponent<Text>();
+            text.Value = "ab cd";
+            UiRenderer.BuildDrawList(1280, 720, _list);
+            Assert.Equal(["ab cd"], _list[0].Spans.Select(s => s.Text));
+
+            measurer.CharacterWidth = 30;
+            Text.MeasuresChanged();
+            UiRenderer.BuildDrawList(1280, 720, _list);
+            Assert.Equal(["ab", "cd"], _list[0].Spans.Select(s => s.Text));
+        }
+        finally
+        {
+            Text.Measurer = original;
+        }
+    }
+
+    private sealed class GrowingMeasurer : ITextMeasurer
+    {
+        public float CharacterWidth { get; set; } = 5;
+
+        public float Width(ReadOnlySpan<char> text, float fontSize, bool bold) => text.Length * CharacterWidth;
+
+        public float LineHeight(float fontSize) => fontSize;
     }
 
     private sealed class WideMeasurer : ITextMeasurer

@@ -5,7 +5,7 @@ using Korvalt.Server.Seed;
 
 namespace Korvalt.Tests.Core.Localisation;
 
-/// <summary>The shipped packs: complete, consistent with the backend's copies, and drawable or drawn as pictures.</summary>
+/// <summary>The shipped packs: complete and consistent with the backend's copies.</summary>
 public sealed class LanguagePackTests : LocalisationTestBase
 {
     /// <summary>Texts of the boot screen and the menus that every pack translates.</summary>
@@ -75,27 +75,5 @@ public sealed class LanguagePackTests : LocalisationTestBase
         Assert.Equal(shipped.Language, backend.Language);
         Assert.Equal(shipped.KeyList, backend.KeyList);
         Assert.Equal(shipped.ValueList, backend.ValueList);
-    }
-
-    [Theory]
-    [InlineData("en", true)]
-    [InlineData("es", true)]
-    [InlineData("fr", true)]
-    [InlineData("de", true)]
-    [InlineData("it", true)]
-    [InlineData("pt", true)]
-    [InlineData("tr", true)]
-    [InlineData("ru", true)]
-    [InlineData("ko", false)]
-    [InlineData("ja", false)]
-    public void Latin_and_Cyrillic_packs_are_drawn_in_the_interface_font_and_the_others_as_pictures(string code, bool drawable)
-    {
-        LanguageData pack = Shipped(code);
-        string boot = pack.ValueList[pack.KeyList.IndexOf("KV04")]!;
-        Assert.Equal(drawable, UiFontCoverage.Covers(boot));
-        if (drawable)
-        {
-            Assert.All(pack.ValueList, v => Assert.True(UiFontCoverage.Covers(v!), $"{code}: \"{v}\" has glyphs the font lacks"));
-        }
     }
 }

@@ -129,37 +129,23 @@ public sealed class LocalisedComponentTests : LocalisationTestBase
     }
 
     [Fact]
-    public void Texts_the_font_cannot_draw_become_pictures_and_turn_back_into_text()
+    public void Every_script_is_written_into_the_text_itself_and_never_asks_for_a_picture()
     {
         var renderer = new FakeTextRenderer();
         NativeTextToImageManager.NativeSDK = renderer;
         Manager.LoadLanguage("en", null);
         Text text = MakeText();
-        Localise(text, "KV10");
-
-        Manager.LoadLanguage("ja", null);
-        Image picture = text.Transform.Find(TextPicture.ChildName)!.GameObject.GetComponent<Image>()!;
-        Assert.False(text.Enabled);
-        Assert.True(picture.GameObject.ActiveSelf);
-        Assert.Equal("プレイ", picture.Sprite!.Name);
-        Assert.Equal(["プレイ"], renderer.Texts);
-
-        Manager.LoadLanguage("tr", null);
-        Assert.True(text.Enabled);
-        Assert.False(picture.GameObject.ActiveSelf);
-        Assert.Equal("OYNA", text.Value);
-    }
-
-    [Fact]
-    public void Without_a_renderer_such_texts_stay_as_text()
-    {
-        Manager.LoadLanguage("ko", null);
-        Text text = MakeText();
         Localise(text, "KV10", capitalize: false);
 
-        Assert.True(text.Enabled);
-        Assert.Equal("플레이", text.Value);
-        Assert.Null(text.Transform.Find(TextPicture.ChildName));
+        foreach ((string code, string play) in new[] { ("ja", "プレイ"), ("ko", "플레이"), ("tr", "Oyna") })
+        {
+            Manager.LoadLanguage(code, null);
+            Assert.Equal(play, text.Value);
+            Assert.True(text.Enabled);
+        }
+
+        Assert.Empty(renderer.Texts);
+        Assert.Equal(0, text.Transform.ChildCount);
     }
 
     [Fact]
