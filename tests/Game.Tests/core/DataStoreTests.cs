@@ -7,16 +7,16 @@ namespace Korvalt.Tests.Core;
 public sealed class DataStoreTests : StoreTestBase
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("korvalt-store-").FullName;
-    private readonly string _previousFolder = LocalData.PersistentDataPath;
+    private readonly string _previousFolder = DataFolder.Path;
 
     public DataStoreTests()
     {
-        LocalData.PersistentDataPath = _folder;
+        DataFolder.Set(_folder);
     }
 
     public override void Dispose()
     {
-        LocalData.PersistentDataPath = _previousFolder;
+        DataFolder.Set(_previousFolder);
         Directory.Delete(_folder, recursive: true);
         base.Dispose();
     }
