@@ -91,6 +91,7 @@ public sealed class DataStoreTests : StoreTestBase
         DataStore.ClubCatalog.AddItem(Fixtures.Club(ClubType.Putter, id: "Putter-01"));
 
         DataStoreClubSave.SaveClubs();
+        Assert.True(File.Exists(Path.Combine(_folder, "DataStoreClubCatalog.json")));
         DataStore.ClubCatalog = new ItemCatalog<GolfClub>();
         DataStoreClubSave.LoadClubs();
 
