@@ -88,7 +88,11 @@ public partial class PlayFabManager
             }
         });
 
-    /// <summary>Finishes a chest's unlock for gems; <paramref name="onSuccess"/> gets the chest number once the backend answers "true".</summary>
+    /// <summary>
+    /// Finishes a chest's unlock for gems; <paramref name="onSuccess"/> gets the chest number once the backend
+    /// answers "true". The backend charges its own price and names it in "GemCost", which the balance mirrors;
+    /// an answer without it is taken to have charged what was offered.
+    /// </summary>
     public void FinishUnlockChest(int gemCostValue, int chestNumber, Action<int>? onSuccess, Action? onFailure)
     {
         List<InventoryItem<Chest>> chests = DataStore.LocalPlayerData.Inventory.Chests;
@@ -111,7 +115,7 @@ public partial class PlayFabManager
                 if (result.Error == null && result.FunctionResult is { ValueKind: JsonValueKind.Object } answer
                     && answer.TryGetProperty("Result", out JsonElement value) && value.ToString() == "true")
                 {
-                    DataStore.LocalPlayerData.Gems -= gemCostValue;
+                    DataStore.LocalPlayerData.Gems -= answer.TryGetProperty("GemCost", out JsonElement charged) && charged.TryGetInt32(out int price) ? price : gemCostValue;
                     onSuccess?.Invoke(chestNumber);
                 }
             },

@@ -1,10 +1,14 @@
 using System.Globalization;
 using Korvalt.Core;
 using Korvalt.Engine.IO;
+using Korvalt.Events;
 using Korvalt.Frontend;
 using Korvalt.Platform.Backend;
 using Korvalt.Rewards;
+using Korvalt.Services;
 using Korvalt.Store;
+using Korvalt.Tournaments.Data;
+using AdRewardData = Korvalt.Store.FreeRewardData.AdRewardData;
 
 namespace Korvalt.Backend;
 
@@ -12,8 +16,10 @@ namespace Korvalt.Backend;
 public partial class PlayFabManager
 {
     /// <summary>
-    /// Reads the read-only keys in their fixed order into the player record. A key that is absent leaves its
-    /// field as it was; a value that cannot be read is logged and skipped, and the other keys are still read.
+    /// Reads the read-only keys in their fixed order into the player record, makes the three reward
+    /// countdowns (only the first processing of a run sets them) and clears purchases of an earlier stock.
+    /// A key that is absent leaves its field as it was; a value that cannot be read is logged and skipped,
+    /// and the other keys are still read.
     /// </summary>
     public static void ProcessUserReadOnlyData(Dictionary<string, UserDataRecord>? readOnlyData)
     {
@@ -36,6 +42,12 @@ public partial class PlayFabManager
             player.DailyChallengeTicketCount = tickets;
         }
 
+        if (data.Int(SaveDataKeys.AdRewardsRemainingKey) is int adsRemaining)
+        {
+            IronSourceHelper.AdRewardsAvailable = adsRemaining;
+        }
+
+        double offerSeconds = 0;
         if (!data.Has(SaveDataKeys.FirstTimeOfferTrackingKey))
         {
             player.FirstTimerOfferTrackingStatus = new PlayerData.FirstTimerOfferTracking();
@@ -43,18 +55,33 @@ public partial class PlayFabManager
         else if (data.TryRecord(SaveDataKeys.FirstTimeOfferTrackingKey, out PlayerData.FirstTimerOfferTracking offer))
         {
             player.FirstTimerOfferTrackingStatus = offer;
+            offerSeconds = offer.IsAvailable ? offer.GetTimeSpan().TotalSeconds : 0;
         }
 
+        FreeRewardData? rewards = DataStore.FreeRewardData;
+        (double Seconds, Timers.TimerState State) freeRecharge = (0, Timers.TimerState.Stopped);
         if (data.TryRecord(SaveDataKeys.FreeRewardTrackingKey, out PlayerData.FreeRewardTracking freeReward))
         {
             player.FreeRewardStatus = freeReward;
+            freeRecharge = Recharge(freeReward.LastClaimTimestamp, rewards?.FreeGoldData.RechargeTimeSeconds ?? 0);
         }
 
+        (double Seconds, Timers.TimerState State) adRecharge = (0, Timers.TimerState.Stopped);
         if (data.TryRecord(SaveDataKeys.AdRewardTrackingKey, out PlayerData.AdRewardTracking adReward))
         {
             player.AdRewardStatus = adReward;
+
+            // The ad rewards recharge only once the last of the cycle has been claimed.
+            AdRewardData adRewards = rewards?.FreeAdRewardData ?? default;
+            if (adReward.RewardIndex >= (adRewards.AdRewards?.Count ?? 0) - 1)
+            {
+                adRecharge = Recharge(adReward.LastClaimTimestamp, adRewards.RechargeTimeSeconds);
+            }
         }
 
+        RegisterTimer(Timers.TimerTag.FirstTimeOfferTimer, offerSeconds, Timers.TimerState.Stopped);
+        RegisterTimer(Timers.TimerTag.FreeRewardTimer, freeRecharge.Seconds, freeRecharge.State);
+        RegisterTimer(Timers.TimerTag.AdRewardTimer, adRecharge.Seconds, adRecharge.State);
         if (data.Int(SaveDataKeys.HasPurchasedSpecialOfferKey) is int purchased)
         {
             player.HasPurchasedSpecialOfferToday = purchased == 1;
@@ -71,9 +98,34 @@ public partial class PlayFabManager
             player.TimerChestsData = TimerChestData.CreateFromJson(slots);
         }
 
-        if (data.Text(SaveDataKeys.TutorialKey) is string tutorial)
+        if (data.Text(SaveDataKeys.DailyCalendarKey) is string calendar)
         {
-            player.tutorialTrackingData = TutorialData.CreateFromJson(tutorial);
+            player.CalendarDays = DailyCalendarData.CreateFromJson(calendar).CalendarDays;
+        }
+
+        if (data.TryRecord(SaveDataKeys.FreeStoreRewardsDataKey, out FreeStoreRewardDay freeStoreDay))
+        {
+            player.FreeStoreRewardDay = freeStoreDay;
+        }
+
+        if (data.TryRecord(SaveDataKeys.TutorialKey, out TutorialData tutorial))
+        {
+            player.tutorialTrackingData = tutorial;
+        }
+
+        if (data.TryRecord(SaveDataKeys.NotificationKey, out NotificationsData notifications))
+        {
+            player.notificationsTrackingData = notifications;
+        }
+
+        if (data.TryRecord(SaveDataKeys.FreeChestsKey, out FreeChestData freeChest))
+        {
+            player.freeChestTracking = freeChest;
+        }
+
+        if (data.TryRecord(SaveDataKeys.DailyQuestsKey, out DailyQuestSavedData quests))
+        {
+            player.dailyQuestTrackingData = quests;
         }
 
         if (data.Long(SaveDataKeys.DailyRewardTimeKey) is long dailyReward)
@@ -81,10 +133,14 @@ public partial class PlayFabManager
             player.dailyRewardTimer = dailyReward;
         }
 
+        player.TournamentTracking = data.Text(TournamentTracking.TournamentTrackingKey) is string tournament
+            ? TournamentTracking.CreateFromJson(tournament)
+            : TournamentTracking.CreateFresh();
         player.StoreTracking = data.Text(StoreTrackingData.StorePurchasesId) is string purchases
             ? StoreTrackingData.CreateFromJson(purchases)
             : StoreTrackingData.CreateEmpty();
-        if (data.Text(TutorialUniqueEvents.TutorialUniqueEventsKey) is string events)
+        ClearExpiredPurchases(player.StoreTracking);
+        if (data.Text(SaveDataKeys.TutorialEventsKey) is string events)
         {
             player.tutorialEventsData = TutorialUniqueEvents.CreateFromJson(events);
         }
@@ -136,6 +192,28 @@ public partial class PlayFabManager
     }
 
     private static long SecondsLeft(long msSinceEpoch) => (long)CalculateTimeSpan(msSinceEpoch).TotalSeconds;
+
+    /// <summary>A reward claimed at <paramref name="lastClaim"/> (epoch ms) recharges for the seconds its recharge time has left, counting whole seconds since the claim.</summary>
+    private static (double Seconds, Timers.TimerState State) Recharge(long lastClaim, int rechargeSeconds)
+    {
+        long since = (long)-CalculateTimeSpan(lastClaim).TotalSeconds;
+        return since < rechargeSeconds ? (rechargeSeconds - since, Timers.TimerState.Started) : (0, Timers.TimerState.Stopped);
+    }
+
+    /// <summary>
+    /// Purchases of an earlier stock period: the backend is asked to clear them (its answer is not waited
+    /// for) and they leave the local list at once, which keeps each remaining purchase once.
+    /// </summary>
+    private static void ClearExpiredPurchases(StoreTrackingData tracking)
+    {
+        if (DataStore.StoreData is not { } stock || !tracking.HasExpiredPurchase(stock.Stock.Time, out List<StoreTrackingData.StorePurchase> expired))
+        {
+            return;
+        }
+
+        CloudScriptFunctions.UpdateExpiredPurchases();
+        tracking.StorePurchases = tracking.StorePurchases.Except(expired).ToList();
+    }
 
     private static void FetchReadOnlyData(Action<Dictionary<string, UserDataRecord>?> onData, Action onFailure)
     {

@@ -72,7 +72,7 @@ public partial class PlayFabManager : Behaviour
     public static string? DisplayName { get; set; }
 
     /// <summary>The backend's time at the last fetch (login, read-only data reloads); not advanced between fetches.</summary>
-    public static DateTime ServerTime { get; private set; }
+    public static DateTime ServerTime { get; internal set; }
 
     public static string? PlayFabId { get; internal set; }
 

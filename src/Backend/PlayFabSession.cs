@@ -31,6 +31,8 @@ public sealed class PlayFabSession : IBackendSession
 
     public bool HasClient => PlayFabManager.Backend != null;
 
+    public DateTime ServerTime => PlayFabManager.ServerTime;
+
     public bool IsLoggedInFB() => PlayFabManager.IsLoggedInFB();
 
     public void GetServerTime(Action<DateTime> onSuccess, Action<BackendError>? onError) => PlayFabManager.GetServerTime(onSuccess, onError);
@@ -44,6 +46,10 @@ public sealed class PlayFabSession : IBackendSession
 
     public void UploadTutorialUniqueEventsData(List<TutorialUniqueEvents.EventInfo>? eventsData, Action<bool>? action) =>
         CloudScriptFunctions.UploadTutorialUniqueEventsData(eventsData, action);
+
+    public void InitializeChestData(Action onSuccess, Action onFailure) => CloudScriptFunctions.InitializeChestData(onSuccess, onFailure);
+
+    public void AwardTimerChest(int tourId, Action<int, string> onSuccess, Action onFailure) => CloudScriptFunctions.AwardTimerChest(tourId, onSuccess, onFailure);
 
     public void UpdateUserName(string userName) => Client()?.UpdateUserName(userName);
 

@@ -12,4 +12,7 @@ public static class BackendSession
 
     /// <summary>The backend client; null in a game without one.</summary>
     public static IBackendSession? Current { get; set; }
+
+    /// <summary>The backend's time at its last fetch; a game without a backend has only the controller's clock.</summary>
+    public static DateTime ServerTime => Current?.ServerTime ?? MainController.ServerTime;
 }

@@ -1,4 +1,11 @@
 using System.Diagnostics.CodeAnalysis;
+using Korvalt.Events;
+using Korvalt.Frontend;
+using Korvalt.Multiplayer;
+using Korvalt.Rewards;
+using Korvalt.Services;
+using Korvalt.Store;
+using Korvalt.Tournaments.Data;
 using KVCore.Data;
 
 namespace Korvalt.Core;
@@ -76,6 +83,37 @@ public static partial class DataStore
 
     public static LootPoolData? LootPool { get; set; }
 
+    public static DailyCalendarData? DailyCalendarData { get; set; }
+
+    public static AdVisibility? AdVisibility { get; set; }
+
+    public static FacebookInviteRewardData? FacebookInviteRewardData { get; set; }
+
+    public static DailyFreeStoreRewardData? DailyFreeStoreData { get; set; }
+
+    public static FreeChestData? FreeChestData { get; set; }
+
+    public static DailyQuestData? DailyQuestData { get; set; }
+
+    public static NotificationsData? notificationsData { get; set; }
+
+    /// <summary>Title data "tutorial"; nothing reads this copy, the player's own is in the player record.</summary>
+    public static TutorialData? TutorialData { get; set; }
+
+    public static DailyChallengeData? DailyChallengeData { get; set; }
+
+    public static IAPData? IAPData { get; set; }
+
+    public static StoreData? StoreData { get; set; }
+
+    public static FreeRewardData? FreeRewardData { get; set; }
+
+    public static ChestTierTimes? ChestTierTimes { get; set; }
+
+    public static TournamentDefinition? TournamentData { get; set; }
+
+    public static MultiplayerResortData? MultiplayerResortData { get; set; }
+
     public static int StarChestStarsRequired { get; set; }
 
     public static int EnemyChestEnemiesRequired { get; set; }
@@ -133,6 +171,21 @@ public static partial class DataStore
         LevelData = null;
         UpgradeData = null;
         LootPool = null;
+        DailyCalendarData = null;
+        AdVisibility = null;
+        FacebookInviteRewardData = null;
+        DailyFreeStoreData = null;
+        FreeChestData = null;
+        DailyQuestData = null;
+        notificationsData = null;
+        TutorialData = null;
+        DailyChallengeData = null;
+        IAPData = null;
+        StoreData = null;
+        FreeRewardData = null;
+        ChestTierTimes = null;
+        TournamentData = null;
+        MultiplayerResortData = null;
         StarChestStarsRequired = 0;
         EnemyChestEnemiesRequired = 0;
         DailyChallengeGemCost = 0;

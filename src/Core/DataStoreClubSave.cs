@@ -10,7 +10,7 @@ public static class DataStoreClubSave
 
     public static string GetClubSavePath() => LocalData.GetPath(ClubSaveFileName);
 
-    public static void SaveClubs() => LocalData.WriteText(GetClubSavePath(), Json.Write(DataStore.ClubCatalog));
+    public static void SaveClubs() => AtomicFile.WriteAllText(GetClubSavePath(), Json.Write(DataStore.ClubCatalog));
 
     /// <summary>Replaces the club catalogue with the saved copy; leaves it as it is when there is no file.</summary>
     public static void LoadClubs()
@@ -22,8 +22,7 @@ public static class DataStoreClubSave
             return;
         }
 
-        string? text = LocalData.ReadText(path);
-        ItemCatalog<GolfClub>? saved = text == null ? null : ItemCatalog<GolfClub>.CreateFromJson(text);
+        ItemCatalog<GolfClub>? saved = AtomicFile.TryReadAllText(path, out string text) ? ItemCatalog<GolfClub>.CreateFromJson(text) : null;
         if (saved != null)
         {
             DataStore.ClubCatalog = saved;

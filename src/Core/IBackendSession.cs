@@ -28,6 +28,9 @@ public interface IBackendSession
     /// <summary>Whether the game has a client to the backend at all (a test game may have none).</summary>
     bool HasClient { get; }
 
+    /// <summary>The backend's time (UTC) at its last fetch: login and every read-only data reload.</summary>
+    DateTime ServerTime { get; }
+
     bool IsLoggedInFB();
 
     /// <summary>Asks the backend for its current time (UTC).</summary>
@@ -48,6 +51,12 @@ public interface IBackendSession
     void ReloadStarsEarnedFromReadData();
 
     void UpdateVirtualCurrencyBalance();
+
+    /// <summary>Gives a player without chest slots the four slots and mirrors them; a refusal or failure reaches <paramref name="onFailure"/>.</summary>
+    void InitializeChestData(Action onSuccess, Action onFailure);
+
+    /// <summary>Asks for the timed chest a hole of the tour earned and mirrors the slots and the chest; <paramref name="onSuccess"/> gets the slot and chest id (-1 and empty when none was added).</summary>
+    void AwardTimerChest(int tourId, Action<int, string> onSuccess, Action onFailure);
 
     void ConsumePlayerBall(InventoryItem<Ball> ball, Action<ConsumeItemResult>? onSuccess, Action<BackendError>? onError);
 }

@@ -21,8 +21,17 @@ public interface IMainMenu
 
     void HideMainMenu();
 
+    /// <summary>Closes every open popup.</summary>
+    void CloseAll();
+
+    /// <summary>A hole's HUD has started: the level-transition popup closes.</summary>
+    void CloseLevelTransitionPopUp();
+
     /// <summary>Fades from black over <paramref name="duration"/> seconds.</summary>
     IEnumerator FadeIn(float duration);
+
+    /// <summary>Fades to black over <paramref name="duration"/> seconds.</summary>
+    IEnumerator FadeOut(float duration);
 
     Coroutine? StartCoroutine(IEnumerator routine);
 

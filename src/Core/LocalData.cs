@@ -1,15 +1,15 @@
+using Korvalt.Engine.Hosting;
 using Korvalt.Engine.IO;
 
 namespace Korvalt.Core;
 
-/// <summary>One JSON record per file in the persistent data folder, the file named after the record.</summary>
+/// <summary>One JSON record per file in the game's data folder, the file named after the record.</summary>
 public static class LocalData
 {
     public const string fileFormat = ".json";
 
-    /// <summary>The persistent data folder; the application points it at its data folder at start.</summary>
-    public static string PersistentDataPath { get; set; } =
-        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "korvalt");
+    /// <summary>The game's data folder, the profile's folder the host opened.</summary>
+    public static string PersistentDataPath => Application.PersistentDataPath;
 
     public static string GetPath(string pathName) => Path.Combine(PersistentDataPath, pathName);
 
@@ -23,8 +23,7 @@ public static class LocalData
             return default;
         }
 
-        string? text = ReadText(path);
-        if (text == null)
+        if (!AtomicFile.TryReadAllText(path, out string text))
         {
             return default;
         }
@@ -38,42 +37,6 @@ public static class LocalData
         return record;
     }
 
-    /// <summary>Writes the record's JSON over any earlier file of that name.</summary>
-    public static void SaveData<T>(string pathName, T data) => WriteText(GetPath(pathName) + fileFormat, Json.Write(data));
-
-    /// <summary>Replaces a file at once: a half-written file never takes the place of a good one.</summary>
-    internal static void WriteText(string path, string text)
-    {
-        string temporary = path + ".tmp";
-        try
-        {
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
-            using (var writer = new StreamWriter(stream))
-            {
-                writer.Write(text);
-                writer.Flush();
-                stream.Flush(flushToDisk: true);
-            }
-
-            File.Move(temporary, path, overwrite: true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"Can't save data to {path}: {e.Message}");
-        }
-    }
-
-    internal static string? ReadText(string path)
-    {
-        try
-        {
-            return File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"Can't load data from {path}: {e.Message}");
-            return null;
-        }
-    }
+    /// <summary>Writes the record's JSON over any earlier file of that name; a half-written file never takes the place of a good one.</summary>
+    public static void SaveData<T>(string pathName, T data) => AtomicFile.WriteAllText(GetPath(pathName) + fileFormat, Json.Write(data));
 }

@@ -9,6 +9,7 @@ using Korvalt.Engine.IO;
 using Korvalt.Engine.Scenes;
 using Korvalt.Events;
 using Korvalt.Frontend;
+using Korvalt.Multiplayer;
 using Korvalt.Services;
 using KVCore.Data;
 
@@ -155,6 +156,9 @@ public partial class MainController : Behaviour
 
     public string? CurrentGolfLevelName { get; set; }
 
+    /// <summary>The quick-play session being played; it stays until the next quick play replaces it.</summary>
+    public QuickPlaySession? ActiveQuickPlaySession { get; set; }
+
     public InventoryItem<GolfClub>? clubUpgradeTarget;
     public InventoryItem<Weapon>? weaponUpgradeTarget;
     public InventoryItem<NinjaSkin>? skinUpgradeTarget;
@@ -175,6 +179,10 @@ public partial class MainController : Behaviour
     public static void SetRewardInfo(int strokes, int kills, float time) => RewardInfo = new RewardInformation { strokes = strokes, enemiesKilled = kills, time = time };
 
     public static void SetBeltId(int beltId) => BeltId = beltId;
+
+    /// <summary>The hole's place among the tournament's events, counted from 1; 0 when no event plays it.</summary>
+    public int GetTournamentIndex(int resortid, int holeid) =>
+        (DataStore.TournamentData?.TournamentEvents.FindIndex(e => e.ResortID == resortid && e.HoleID == holeid) ?? -1) + 1;
 
     /// <summary>Runs the restart hook: each action removes itself (and its object) when run.</summary>
     public static void RunRestartHook() => RunEach(OnGameRestartAfterSleepMode, "restart");

@@ -4,6 +4,8 @@ using Korvalt.Engine;
 using Korvalt.Engine.IO;
 using Korvalt.Engine.Scenes;
 using Korvalt.Frontend;
+using Korvalt.Multiplayer;
+using Korvalt.Rewards;
 using Korvalt.Services;
 using KVCore.Data;
 
@@ -30,12 +32,6 @@ public partial class MainController
     public const string VictorySceneName = "EndGame";
     public const string TestHoleName = "TestHole5";
     public const string WindStepCompletedKey = "windStepCompleted";
-
-    /// <summary>The cloud function that gives a player without chest slots four empty ones and the tutorial's chest to come.</summary>
-    public const string InitializeChestsFunction = "initializeChests";
-
-    /// <summary>The cloud function that puts the timed chest a finished hole earned into the first empty slot.</summary>
-    public const string AwardChestFunction = "awardChest";
 
     /// <summary>How long the timed popups at a hole's start stay up, in game seconds.</summary>
     public const float TimedPopupSeconds = 4;
@@ -283,14 +279,104 @@ public partial class MainController
         currentScene = FirstTimeSceneName;
     }
 
+    /// <summary>Takes over a quick-play session whose holes the backend chose and starts its current hole.</summary>
+    public void StartQuickPlay(QuickPlaySession quickPlaySession)
+    {
+        ActiveQuickPlaySession = quickPlaySession;
+        CurrentGameMode = GameMode.QuickPlay;
+        StartCoroutine(LoadNextQuickPlayHole());
+    }
+
+    /// <summary>
+    /// Starts the session's current hole: the last hole's players go, the course and wind are the
+    /// session's, the menu fades to black and the golf scene is loaded anew. A hole the resort table
+    /// lacks starts nothing.
+    /// </summary>
+    public IEnumerator LoadNextQuickPlayHole()
+    {
+        IMainMenu? menu = MenuController();
+        RemovePlayerRegistry();
+        yield return null;
+        if (ActiveQuickPlaySession?.CurrentHoleData is not { } next)
+        {
+            Log.Warning("Quick play has no hole to start");
+            yield break;
+        }
+
+        Hole? hole = ResortData.GetHoleData(next.ResortID, next.HoleID);
+        if (hole == null)
+        {
+            Log.Warning($"Quick play hole {next.HoleID} of resort {next.ResortID} is not in the resort table");
+            yield break;
+        }
+
+        SetCourseInfo(next.ResortID, next.HoleID, hole.Name, hole.Par, next.WindSpeed, next.WindDir);
+        HoleScenePath = hole.Path;
+        if (menu is { IsAlive: true })
+        {
+            yield return menu.StartCoroutine(menu.FadeOut(0.5f));
+        }
+
+        yield return UnloadGolfScene();
+        StartGame(0, hole.Name);
+        if (menu is { IsAlive: true })
+        {
+            menu.CloseAll();
+        }
+    }
+
+    /// <summary>The developer level list's play button: the hole alone, without a price or a fade.</summary>
+    public void StartGameDebug(string hole)
+    {
+        if (MenuController() is { } menu)
+        {
+            menu.CloseAll();
+            menu.HideMainMenu();
+        }
+
+        if (FindObjectOfType<IDevLevelSelect>() is { } levelList)
+        {
+            levelList.GameObject.SetActive(false);
+        }
+
+        gameWinnings = 0;
+        LoadNewScene(GolfGameSceneName);
+        TransitionToGolfLevel(hole);
+    }
+
+    /// <summary>Ends a real-time match on this client; the real-time flag is off afterwards in every case.</summary>
+    public void EndMultiplayer()
+    {
+        if (CommandLineArgs.IsMultiplayer && NetworkPlayer.LocalNetworkPlayer is { IsAlive: true } local)
+        {
+            local.Disconnect();
+        }
+
+        CommandLineArgs.IsMultiplayer = false;
+    }
+
+    /// <summary>A hole's HUD has started: the menu's level-transition popup goes.</summary>
+    public void CloseProccesingPopUp()
+    {
+        if (_mainMenuController is { IsAlive: true } menu)
+        {
+            menu.CloseLevelTransitionPopUp();
+        }
+    }
+
     /// <summary>Leaves a hole: the first-run tutorial hole ends in its chest, every other hole in the menu.</summary>
     public void EndGame()
     {
-        RefreshBalances();
+        LeaveHole();
         if (tutorialData != null && tutorialData.tutorial.Tutorial_step != (int)TutorialCheckPoints.TutorialGolf_Finished)
         {
             CheckAndAddTutorialReward(ShowLoadingSpinner, TransitionToMainMenu);
             UnloadSubScene();
+            if (FindObjectOfType<IGolfController>() is { } golf)
+            {
+                golf.HideHudAndGuide();
+                golf.HideTarget();
+            }
         }
         else
         {
@@ -301,7 +387,7 @@ public partial class MainController
     /// <summary>The daily challenge cut-scene's retry: back to the menu, and the cut-scene goes.</summary>
     public void EndGameInDailyChallengeRetryMode()
     {
-        RefreshBalances();
+        LeaveHole();
         TransitionToMainMenu();
         if (SceneManager.IsLoaded(DailyChallengeIntroSceneName))
         {
@@ -336,6 +422,7 @@ public partial class MainController
             UnloadSubScene();
         }
 
+        FindObjectOfType<IGolfController>()?.HideHudAndGuide();
         StartCoroutine(RetryTournamentHole());
     }
 
@@ -429,23 +516,38 @@ public partial class MainController
     }
 
     /// <summary>
-    /// The end of the first-run tutorial hole: the backend sets up the chest slots and awards the
-    /// tutorial's chest, the step becomes 5 and the player goes on with <paramref name="toMenu"/>.
-    /// Offline the chain stops with <paramref name="whenOffline"/>; a backend failure while online shows
-    /// the connection-error popup and still goes on to the menu, so the chain never stalls.
+    /// The end of the first-run tutorial hole: the backend sets up the chest slots (when the player has
+    /// none) and awards the tutorial's chest into the first one, the step becomes 5 and the player goes on
+    /// with <paramref name="toMenu"/>. A chest already waiting in the first slot goes straight on; offline
+    /// the chain stops with <paramref name="whenOffline"/>; a backend failure while online shows the
+    /// connection-error popup and still goes on to the menu, so the chain never stalls.
     /// </summary>
-    public void CheckAndAddTutorialReward(Action whenOffline, Action toMenu) =>
-        WhenOnline(whenOffline, () => ExecuteFunction(
-            InitializeChestsFunction,
-            null,
-            () => ContinueChestReward(whenOffline, toMenu),
-            () => ChestRewardCallBack(whenOffline, toMenu)));
+    public void CheckAndAddTutorialReward(Action whenOffline, Action toMenu)
+    {
+        List<TimerChestData.TimerChest>? slots = DataStore.LocalPlayerData.TimerChestsData?.TimerChests;
+        if (slots is not { Count: > 0 })
+        {
+            WhenOnline(whenOffline, () => WithSession(
+                session => session.InitializeChestData(() => ContinueChestReward(whenOffline, toMenu), () => ChestRewardCallBack(whenOffline, toMenu)),
+                () => ChestRewardCallBack(whenOffline, toMenu)));
+            return;
+        }
+
+        switch (slots[0].State)
+        {
+            case TimerChestData.ChestState.Empty:
+                ContinueChestReward(whenOffline, toMenu);
+                break;
+            case TimerChestData.ChestState.Available:
+                TutorialFinished = false;
+                toMenu();
+                break;
+        }
+    }
 
     public void ContinueChestReward(Action whenOffline, Action toMenu) =>
-        WhenOnline(whenOffline, () => ExecuteFunction(
-            AwardChestFunction,
-            new Dictionary<string, object?> { ["TourId"] = CourseInfo.resortID },
-            () => SetChestSlot(toMenu),
+        WhenOnline(whenOffline, () => WithSession(
+            session => session.AwardTimerChest(CourseInfo.resortID, (slot, chestId) => SetChestSlot(slot, chestId, toMenu), () => ChestRewardCallBack(whenOffline, toMenu)),
             () => ChestRewardCallBack(whenOffline, toMenu)));
 
     public void ChestRewardCallBack(Action whenOffline, Action toMenu) =>
@@ -461,7 +563,7 @@ public partial class MainController
         });
 
     /// <summary>The tutorial chest is in its slot: the step becomes 5 (unless the tutorial is already done) and the player goes on.</summary>
-    public void SetChestSlot(Action toMenu)
+    public void SetChestSlot(int slot, string chestId, Action toMenu)
     {
         TutorialData? stored = DataStore.LocalPlayerData.tutorialTrackingData;
         if (stored?.tutorial.Tutorial_step != (int)TutorialCheckPoints.TutorialGolf_Finished)
@@ -491,12 +593,12 @@ public partial class MainController
             }
         });
 
-    /// <summary>Sends a cloud function through the backend client; a game without one goes the failure way.</summary>
-    private static void ExecuteFunction(string functionName, object? parameter, Action onSuccess, Action onFailure)
+    /// <summary>Calls the backend client; a game without one goes the failure way.</summary>
+    private static void WithSession(Action<IBackendSession> call, Action onFailure)
     {
         if (BackendSession.Current is { } session)
         {
-            session.ExecuteCloudScript(functionName, parameter, true, _ => onSuccess(), _ => onFailure());
+            call(session);
         }
         else
         {
@@ -534,12 +636,19 @@ public partial class MainController
         return _mainMenuController;
     }
 
-    private void RefreshBalances()
+    /// <summary>The first steps of every way out of a hole: fresh balances, no real-time match, the hole's timed event closed.</summary>
+    private void LeaveHole()
     {
         // The client's balance refresh needs its backend: a game without one (tests) skips it.
         if (playFabManager is { HasClient: true })
         {
             playFabManager.UpdateVirtualCurrencyBalance();
+        }
+
+        EndMultiplayer();
+        if (timedEventId != null)
+        {
+            UpshotManager.Instance?.CloseTimedEvent(timedEventId);
         }
     }
 

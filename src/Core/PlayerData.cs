@@ -1,4 +1,9 @@
 using Korvalt.Engine.IO;
+using Korvalt.Events;
+using Korvalt.Rewards;
+using Korvalt.Services;
+using Korvalt.Store;
+using Korvalt.Tournaments.Data;
 using DailyChallengeRecord = KVCore.DailyChallenge.DailyChallenge;
 
 namespace Korvalt.Core;
@@ -47,10 +52,31 @@ public partial class PlayerData
     /// <summary>Every backend statistic of the player by name.</summary>
     public Dictionary<string, int> PlayerStatistics { get; set; } = new();
 
+    /// <summary>Read-only data "TournamentTracking"; a fresh record when the backend has none.</summary>
+    public TournamentTracking? TournamentTracking { get; set; }
+
     public bool MenuTutorialComplete { get; set; }
+
+    /// <summary>Read-only data "DailyCalendarData": the calendar days reached so far; absent for a new player.</summary>
+    public List<CalendarDay>? CalendarDays { get; set; }
+
+    /// <summary>Read-only data "notifications".</summary>
+    public NotificationsData? notificationsTrackingData { get; set; }
+
+    /// <summary>Read-only data "FreeStoreRewardData": the free-store day claimed last; absent when none was.</summary>
+    public FreeStoreRewardDay? FreeStoreRewardDay { get; set; }
+
+    /// <summary>Read-only data "FreeChests"; absent for a player who never collected a free chest.</summary>
+    public FreeChestData? freeChestTracking { get; set; }
+
+    /// <summary>Read-only data "dailyQuest".</summary>
+    public DailyQuestSavedData? dailyQuestTrackingData { get; set; }
 
     /// <summary>Epoch ms of the daily reward.</summary>
     public long dailyRewardTimer { get; set; }
+
+    /// <summary>Title data "ContainersInfo": what each chest announces before it is opened.</summary>
+    public ContainersInfo? containersInfo { get; set; }
 
     /// <summary>The total stars of all resorts, which unlock resorts.</summary>
     public int Stars { get; set; }
@@ -105,9 +131,9 @@ public partial class PlayerData
             Json.ReadLenient<FirstTimerOfferTracking>(json, "FirstTimeOfferTracking");
 
         /// <summary>Not bought and still ahead of the backend's time.</summary>
-        public bool IsAvailable(DateTime serverTime) => !HasPurchased && GetTimeSpan(serverTime) > TimeSpan.Zero;
+        public bool IsAvailable => !HasPurchased && GetTimeSpan() > TimeSpan.Zero;
 
-        /// <summary>The expiry minus the backend's time; negative once expired.</summary>
-        public TimeSpan GetTimeSpan(DateTime serverTime) => EpochTime.ToUtc(ExpirationDate) - serverTime;
+        /// <summary>The expiry minus the backend's time at its last fetch; negative once expired.</summary>
+        public TimeSpan GetTimeSpan() => EpochTime.ToUtc(ExpirationDate) - BackendSession.ServerTime;
     }
 }

@@ -7,6 +7,7 @@ public sealed class KVPopup(KVPopup.Popups kind, GameObject popup)
 {
     public enum Popups
     {
+        Processing = 22,
         FinalChest = 34,
     }
 

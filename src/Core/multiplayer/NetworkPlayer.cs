@@ -1,10 +1,30 @@
 using Korvalt.Engine;
+using Korvalt.Engine.Hosting;
 
 namespace Korvalt.Multiplayer;
 
 /// <summary>The networked player of a real-time match.</summary>
 public class NetworkPlayer : Behaviour
 {
+    static NetworkPlayer()
+    {
+        EngineLoop.AddResetHook(nameof(NetworkPlayer), () => LocalNetworkPlayer = null);
+    }
+
+    /// <summary>The local player's copy while a real-time match is connected; null before and after.</summary>
+    public static NetworkPlayer? LocalNetworkPlayer { get; set; }
+
+    /// <summary>Ends the real-time match on this client: every networked player goes.</summary>
+    public void Disconnect()
+    {
+        foreach (NetworkPlayer player in FindObjectsOfType<NetworkPlayer>(includeInactive: true))
+        {
+            Destroy(player.GameObject);
+        }
+
+        LocalNetworkPlayer = null;
+    }
+
     /// <summary>What a real-time match tells the other side about a player; copied wherever it is handed on.</summary>
     public record struct PlayerSyncData;
 }

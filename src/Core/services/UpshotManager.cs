@@ -46,5 +46,14 @@ public class UpshotManager : Behaviour
         }
     }
 
+    /// <summary>Closes a timed event opened earlier.</summary>
+    public void CloseTimedEvent(string eventId)
+    {
+        if (_started)
+        {
+            Log.Info($"Engagement timed event {eventId} closed");
+        }
+    }
+
     protected override void Start() => _started = true;
 }

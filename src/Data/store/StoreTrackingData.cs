@@ -14,8 +14,18 @@ public class StoreTrackingData
 
     public static StoreTrackingData CreateEmpty() => new();
 
-    /// <summary>One pack bought; <see cref="Time"/> is epoch ms.</summary>
-    public struct StorePurchase
+    /// <summary>
+    /// Every purchase made before the stock period that began at <paramref name="stockTime"/> (epoch ms),
+    /// in list order; true when there is one.
+    /// </summary>
+    public bool HasExpiredPurchase(long stockTime, out List<StorePurchase> expiredPurchases)
+    {
+        expiredPurchases = StorePurchases.FindAll(purchase => purchase.Time < stockTime);
+        return expiredPurchases.Count > 0;
+    }
+
+    /// <summary>One pack bought; <see cref="Time"/> is epoch ms. Two purchases are equal when all their fields are.</summary>
+    public record struct StorePurchase
     {
         public string? StoreId;
         public string? ItemId;

@@ -64,6 +64,7 @@ internal sealed class ClientFixture : IDisposable
         Endpoint = new ServerEndpoint(Server);
         Transport = new BackendTransport(Endpoint, MainThread.Post);
         PlayFabManager.Backend = new BackendClient(Transport);
+        BackendSession.Current = new PlayFabSession();
         beforeLoad?.Invoke(Endpoint, Transport);
         EventManager.OnHasAllData += CountAllData;
         EventManager.OnConnectionFailure += CountFailure;

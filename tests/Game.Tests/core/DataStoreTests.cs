@@ -7,16 +7,16 @@ namespace Korvalt.Tests.Core;
 public sealed class DataStoreTests : StoreTestBase
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("korvalt-store-").FullName;
-    private readonly string _previousFolder = LocalData.PersistentDataPath;
+    private readonly string _previousFolder = DataFolder.Path;
 
     public DataStoreTests()
     {
-        LocalData.PersistentDataPath = _folder;
+        DataFolder.Set(_folder);
     }
 
     public override void Dispose()
     {
-        LocalData.PersistentDataPath = _previousFolder;
+        DataFolder.Set(_previousFolder);
         Directory.Delete(_folder, recursive: true);
         base.Dispose();
     }
@@ -91,6 +91,7 @@ public sealed class DataStoreTests : StoreTestBase
         DataStore.ClubCatalog.AddItem(Fixtures.Club(ClubType.Putter, id: "Putter-01"));
 
         DataStoreClubSave.SaveClubs();
+        Assert.True(File.Exists(Path.Combine(_folder, "DataStoreClubCatalog.json")));
         DataStore.ClubCatalog = new ItemCatalog<GolfClub>();
         DataStoreClubSave.LoadClubs();
 

@@ -1,5 +1,11 @@
 using KVCore.Data;
 using Korvalt.Core;
+using Korvalt.Events;
+using Korvalt.Multiplayer;
+using Korvalt.Rewards;
+using Korvalt.Services;
+using Korvalt.Store;
+using Korvalt.Tournaments.Data;
 
 namespace Korvalt.Tests.Core;
 
@@ -54,7 +60,25 @@ public class MalformedInputTests : StoreTestBase
         ["StarsEarnedData"] = json => UseStars(StarsEarnedData.CreateFromJson(json)),
         ["FreeRewardTracking"] = json => PlayerData.FreeRewardTracking.CreateFromJson(json),
         ["AdRewardTracking"] = json => PlayerData.AdRewardTracking.CreateFromJson(json),
-        ["FirstTimerOfferTracking"] = json => PlayerData.FirstTimerOfferTracking.CreateFromJson(json).IsAvailable(DateTime.UnixEpoch),
+        ["FirstTimerOfferTracking"] = json => _ = PlayerData.FirstTimerOfferTracking.CreateFromJson(json).IsAvailable,
+        ["DailyCalendarData"] = json => Assert.NotNull(DailyCalendarData.CreateFromJson(json).CalendarDays),
+        ["DailyQuestData"] = json => DailyQuestData.CreateFromJson(json).dailyQuest.Rewards.ForEach(set => set.ForEach(q => Assert.NotNull(q))),
+        ["DailyQuestSavedData"] = json => Assert.NotNull(DailyQuestData.CreateFromSavedJson(json).questItems),
+        ["DailyChallengeData"] = json => DailyChallengeData.CreateFromJson(json).DailyChallenges.ForEach(c => Assert.NotNull(c)),
+        ["StoreData"] = json => _ = StoreData.CreateFromJson(json).Stock.Time,
+        ["IAPData"] = json => IAPData.CreateFromJson(json).Iaps.ForEach(p => Assert.NotNull(p)),
+        ["FreeRewardData"] = json => _ = FreeRewardData.CreateFromJson(json).FreeAdRewardData.AdRewards?.Count,
+        ["DailyFreeStoreRewardData"] = json => DailyFreeStoreRewardData.CreateFromJson(json).FreeStoreRewardDays.ForEach(d => Assert.NotNull(d)),
+        ["FreeStoreRewardDay"] = json => FreeStoreRewardData.CreateFromJson(json),
+        ["ChestTierTimes"] = json => Assert.NotNull(ChestTierTimes.CreateFromJson(json).ChestTimes),
+        ["ContainersInfo"] = json => ContainersInfo.CreateFromJson(json).chestInfo.ForEach(c => Assert.NotNull(c)),
+        ["FreeChestData"] = json => FreeChestData.CreateFromJson(json).freeChest.Rewards.ForEach(r => Assert.NotNull(r)),
+        ["AdVisibility"] = json => AdVisibility.CreateFromJson(json).AdTypes.ForEach(t => Assert.NotNull(t)),
+        ["FacebookInviteRewardData"] = json => Assert.NotNull(FacebookInviteRewardData.CreateFromJson(json).FBInviteReward),
+        ["NotificationsData"] = json => Assert.NotNull(NotificationsData.CreateFromJson(json).notifications),
+        ["MultiplayerResortData"] = json => MultiplayerResortData.CreateFromJson(json).Belts.ForEach(b => b.Courses.ForEach(c => Assert.NotNull(c.Holes))),
+        ["TournamentDefinition"] = json => TournamentDefinition.CreateFromJson(json)?.TournamentEvents.ForEach(e => Assert.NotNull(e)),
+        ["TournamentTracking"] = json => Assert.NotNull(TournamentTracking.CreateFromJson(json)),
     };
 
     public static TheoryData<string, int> Cases()

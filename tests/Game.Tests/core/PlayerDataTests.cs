@@ -1,3 +1,4 @@
+using Korvalt.Backend;
 using Korvalt.Core;
 
 namespace Korvalt.Tests.Core;
@@ -6,6 +7,19 @@ public class PlayerDataTests : StoreTestBase
 {
     private static readonly DateTime ServerTime = new(2024, 3, 1, 12, 0, 0, DateTimeKind.Utc);
     private static readonly long ServerMs = new DateTimeOffset(ServerTime).ToUnixTimeMilliseconds();
+
+    public PlayerDataTests()
+    {
+        BackendSession.Current = new PlayFabSession();
+        PlayFabManager.ServerTime = ServerTime;
+    }
+
+    public override void Dispose()
+    {
+        BackendSession.Current = null;
+        PlayFabManager.ServerTime = default;
+        base.Dispose();
+    }
 
     [Fact]
     public void Statistics_MissingReadZero_AndExpWritesItsEntry()
@@ -46,8 +60,8 @@ public class PlayerDataTests : StoreTestBase
     {
         var offer = new PlayerData.FirstTimerOfferTracking { HasPurchased = purchased, ExpirationDate = ServerMs + msAhead };
 
-        Assert.Equal(available, offer.IsAvailable(ServerTime));
-        Assert.Equal(TimeSpan.FromMilliseconds(msAhead), offer.GetTimeSpan(ServerTime));
+        Assert.Equal(available, offer.IsAvailable);
+        Assert.Equal(TimeSpan.FromMilliseconds(msAhead), offer.GetTimeSpan());
     }
 
     [Theory]
@@ -58,7 +72,7 @@ public class PlayerDataTests : StoreTestBase
     {
         var offer = new PlayerData.FirstTimerOfferTracking { ExpirationDate = expiration };
 
-        Assert.Equal(expiration > ServerMs, offer.IsAvailable(ServerTime));
+        Assert.Equal(expiration > ServerMs, offer.IsAvailable);
     }
 
     [Fact]

@@ -293,6 +293,61 @@ public sealed class ChestFunctionTests : IDisposable
     }
 
     /// <summary>Gives the player the four slots and the timed chest of the first hole; answers its instance id.</summary>
+    public static TheoryData<string> TutorialChainStarts => new() { "no slots", "an empty first slot", "a chest waiting in the first slot" };
+
+    [Theory]
+    [MemberData(nameof(TutorialChainStarts))]
+    public void TheTutorialChestChainLeavesTheClientsSlotsAndChestEqualToTheServers(string start)
+    {
+        MainController main = new Korvalt.Engine.GameObject("Main").AddComponent<MainController>();
+        if (start != "no slots")
+        {
+            _c.Run(() => InitializeChestData(null));
+        }
+
+        if (start == "a chest waiting in the first slot")
+        {
+            _c.Run(() => AwardTimerChest(0, null, Unexpected));
+        }
+
+        int awards = _c.SentCount(AwardChest);
+        (int toMenu, bool offline) = (0, false);
+        main.CheckAndAddTutorialReward(() => offline = true, () => toMenu++);
+        Assert.True(_c.Game.RunUntil(() => toMenu > 0));
+        _c.Game.Settle();
+
+        Assert.False(offline);
+        Assert.Equal(start == "a chest waiting in the first slot" ? awards : awards + 1, _c.SentCount(AwardChest));
+        JsonArray server = ServerSlots();
+        List<TimerChest> local = _c.Player.TimerChestsData!.TimerChests;
+        Assert.Equal(server.Select(s => ((int)s!["State"]!, (string?)s["InstanceId"], (long)s["TimeOpen"]!)), local.Select(s => ((int)s.State, s.InstanceId, s.TimeOpen)));
+        Assert.Equal(TimerChestData.ChestState.Available, local[0].State);
+        InventoryItem<global::KVCore.Data.Chest> chest = Assert.Single(_c.Player.Inventory.Chests);
+        Assert.Equal(local[0].InstanceId, chest.InstanceData.ItemInstanceId);
+        Assert.Equal(1, _c.Count(chest.CatalogData.ItemId!));
+        Assert.False(MainController.TutorialFinished);
+    }
+
+    [Theory]
+    [InlineData(1000, true)]
+    [InlineData(0, false)]
+    public void FinishingAnUnlockForGemsMirrorsThePriceTheServerCharged(int offered, bool finished)
+    {
+        string instance = Award();
+        _c.Run(() => StartUnlockingChest(instance, null, Unexpected));
+        _c.SetBalance("KV", 5000);
+        (int gems, int serverGems) = (_c.Player.Gems, _c.Balance("KV"));
+        int chest = _c.Player.Inventory.Chests.FindIndex(c => c.InstanceData.ItemInstanceId == instance);
+        int? answered = null;
+
+        _c.Run(() => _c.Game.Manager.FinishUnlockChest(offered, chest, n => answered = n, Unexpected));
+
+        Assert.Equal(finished ? chest : null, answered);
+        Assert.Equal(finished, serverGems > _c.Balance("KV"));
+        Assert.Equal(serverGems - _c.Balance("KV"), gems - _c.Player.Gems);
+        Assert.True(gems - _c.Player.Gems < offered || !finished);
+    }
+
     private string Award()
     {
         _c.Run(() => InitializeChestData(null));

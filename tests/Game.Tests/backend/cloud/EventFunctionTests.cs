@@ -59,7 +59,7 @@ public sealed class EventFunctionTests : IDisposable
                     UploadTutorialData(new TutorialData { tutorial = new Tutorial { Tutorial_step = 5, Tutorial_inner_step = 2 } }, action);
                     break;
                 case SaveNotificationData:
-                    UploadNotificationData(new NotificationsData { notifications = { ["dailyReward"] = 1 } }, action);
+                    UploadNotificationData(new NotificationsData { notifications = { dailyReward = 1 } }, action);
                     break;
                 case TutorialUEventsData:
                     UploadTutorialUniqueEventsData([new TutorialUniqueEvents.EventInfo { EventName = "Tut_Shot_1", Status = 1 }], action);

@@ -91,7 +91,9 @@ public sealed class GearFunctionTests : IDisposable
         GiveShards(unowned, 2);
         if (call == "upgrade at the highest level")
         {
+            // Shards and gold enough for any level: only the level cap can refuse.
             _c.SetCustomData(owned.ShardItemID!, """{"Level":"10"}""");
+            _c.SetBalance("GC", 10_000_000);
         }
         else if (call == "upgrade with too little gold")
         {

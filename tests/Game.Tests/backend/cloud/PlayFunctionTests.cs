@@ -300,6 +300,22 @@ public sealed class PlayFunctionTests : IDisposable
         Assert.Equal(before, _c.Snapshot());
     }
 
+    [Fact]
+    public void AfterARealLoginTheEndOfTodaysChallengeIsAcceptedByTheServer()
+    {
+        global::KVCore.DailyChallenge.DailyChallenge today = _c.Player.DailyChallenge!;
+        global::KVCore.Data.Hole hole = ResortData.GetHoleData(today.ResortID, today.HoleID)!;
+        Assert.Equal($"{today.ID} {today.ResortID} {today.HoleID}", $"{_c.Title("CurrentDailyChallenge")!["ID"]} {_c.Title("CurrentDailyChallenge")!["ResortID"]} {_c.Title("CurrentDailyChallenge")!["HoleID"]}");
+        _c.Run(() => StartDailyChallenge(null, Unexpected));
+        MainController.SetCourseInfo(today.ResortID, today.HoleID, hole.Name, hole.Par, 0, 0);
+
+        EndGameResult result = EndHole(s => EndGame(Stats(1500, hole.Par, coins: 3), MainController.GameMode.DailyChallenge, s, Unexpected));
+
+        Assert.Contains($"\"DailyChallengeID\":{today.ID}", _c.Args(EndGameFunctionName), StringComparison.Ordinal);
+        Assert.Equal(3, result.GoldWon);
+        Assert.Equal(1500, _c.Stat("DailyChallengeScore"));
+    }
+
     private EndGameResult EndHole(Action<Action<EndGameResult>> send)
     {
         EndGameResult? result = null;

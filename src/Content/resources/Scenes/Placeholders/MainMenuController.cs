@@ -79,6 +79,20 @@ public class MainMenuController : Behaviour, IMainMenu
         popups.Clear();
     }
 
+    /// <summary>A hole's HUD has started: the processing popups of the way into it go.</summary>
+    public void CloseLevelTransitionPopUp()
+    {
+        foreach (KVPopup popup in popups.FindAll(p => p.Kind == KVPopup.Popups.Processing))
+        {
+            if (Alive(popup.Popup))
+            {
+                Destroy(popup.Popup);
+            }
+
+            popups.Remove(popup);
+        }
+    }
+
     /// <summary>Fades from black over <paramref name="duration"/> seconds.</summary>
     public IEnumerator FadeIn(float duration) => Fade(1, 0, duration);
 
