@@ -35,6 +35,11 @@ public static class Program
             return 0;
         }
 
+        if (!DataFolderLock.HoldForProcess(options.DataFolderPath))
+        {
+            return Failed;
+        }
+
         if (!DataFolder.Open(options.DataFolderPath))
         {
             return Failed;
