@@ -19,10 +19,13 @@ public sealed class ServerEndpoint(Task<GameServer> server) : IBackendEndpoint
     /// <summary>Starts the server on <paramref name="dataFolder"/>; a clean exit of the process (not a crash or a kill) then backs its database up.</summary>
     public static ServerEndpoint Start(string dataFolder)
     {
-        var endpoint = new ServerEndpoint(Task.Run(() => Open(dataFolder)));
+        ServerEndpoint endpoint = Open(dataFolder, TimeProvider.System);
         AppDomain.CurrentDomain.ProcessExit += (_, _) => endpoint.Close();
         return endpoint;
     }
+
+    /// <summary>Starts the server on <paramref name="dataFolder"/> on a worker thread; <see cref="Close"/> takes its backup.</summary>
+    public static ServerEndpoint Open(string dataFolder, TimeProvider clock) => new(Task.Run(() => OpenServer(dataFolder, clock)));
 
     public string Handle(string operation, string requestJson, string? sessionTicket, string? requestId)
     {
@@ -58,11 +61,11 @@ public sealed class ServerEndpoint(Task<GameServer> server) : IBackendEndpoint
         }
     }
 
-    private static GameServer Open(string dataFolder)
+    private static GameServer OpenServer(string dataFolder, TimeProvider clock)
     {
         try
         {
-            var opened = new GameServer(dataFolder, TimeProvider.System) { ErrorLog = Log.Error };
+            var opened = new GameServer(dataFolder, clock) { ErrorLog = Log.Error };
             if (opened.StorageRecoveryNote is { } note)
             {
                 Log.Warning(note);
