@@ -68,6 +68,9 @@ public static class Log
 
             try
             {
+                // At the end as it is now, not where this game last wrote: a second game refused the data
+                // folder may have added its line since.
+                _file?.BaseStream.Seek(0, SeekOrigin.End);
                 _file?.WriteLine(line);
             }
             catch (IOException)
