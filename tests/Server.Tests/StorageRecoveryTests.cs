@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Korvalt.Server.Storage;
+using Korvalt.TestSupport;
 using Microsoft.Data.Sqlite;
 
 namespace Korvalt.Server.Tests;
@@ -114,37 +115,10 @@ public sealed class StorageRecoveryTests : IDisposable
 
     private void Harm(string damage)
     {
-        switch (damage)
+        FileDamage.Apply(DatabaseFile, damage.Split(',')[0]);
+        if (damage.EndsWith("the backup too", StringComparison.Ordinal))
         {
-            case "garbage":
-            case "garbage, and the backup too":
-                File.WriteAllBytes(DatabaseFile, Garbage((int)new FileInfo(DatabaseFile).Length));
-                if (damage != "garbage")
-                {
-                    File.WriteAllBytes(BackupFile, Garbage((int)new FileInfo(BackupFile).Length));
-                }
-
-                break;
-            case "truncated":
-                using (var file = new FileStream(DatabaseFile, FileMode.Open))
-                {
-                    file.SetLength(file.Length / 2);
-                }
-
-                break;
-            case "zero length":
-                File.WriteAllBytes(DatabaseFile, []);
-                break;
-            case "deleted":
-                File.Delete(DatabaseFile);
-                break;
+            FileDamage.Apply(BackupFile, "garbage");
         }
-    }
-
-    private static byte[] Garbage(int length)
-    {
-        var bytes = new byte[length];
-        new Random(3).NextBytes(bytes);
-        return bytes;
     }
 }

@@ -7,6 +7,7 @@ using Korvalt.Engine.IO;
 using Korvalt.Engine.Scenes;
 using Korvalt.Platform.Backend;
 using Korvalt.Server.Storage;
+using Korvalt.TestSupport;
 using Microsoft.Data.Sqlite;
 using Microsoft.Extensions.Time.Testing;
 using AppEndpoint = Korvalt.App.ServerEndpoint;
@@ -109,7 +110,7 @@ public sealed class ProfileRecoveryTests : IDisposable
             File.Delete(Path.Combine(_folder, Database.BackupFileName));
         }
 
-        HarmDatabase(damage);
+        FileDamage.Apply(DatabaseFile, damage);
 
         Start();
 
@@ -171,31 +172,6 @@ public sealed class ProfileRecoveryTests : IDisposable
         }
 
         return damaged ?? string.Empty;
-    }
-
-    private void HarmDatabase(string damage)
-    {
-        switch (damage)
-        {
-            case "garbage":
-                byte[] bytes = new byte[new FileInfo(DatabaseFile).Length];
-                new Random(5).NextBytes(bytes);
-                File.WriteAllBytes(DatabaseFile, bytes);
-                break;
-            case "truncated":
-                using (var file = new FileStream(DatabaseFile, FileMode.Open))
-                {
-                    file.SetLength(file.Length / 2);
-                }
-
-                break;
-            case "zero length":
-                File.WriteAllBytes(DatabaseFile, []);
-                break;
-            default:
-                File.Delete(DatabaseFile);
-                break;
-        }
     }
 
     /// <summary>The profile's first session, ended by a clean exit; answers the account.</summary>
