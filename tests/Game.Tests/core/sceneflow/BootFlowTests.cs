@@ -31,10 +31,10 @@ public sealed partial class BootFlowTests : IDisposable
     {
         var progress = new List<float>();
         Start();
-        var ui = new UiDriver(_host!);
         Assert.True(RunUntil(() =>
         {
-            if (ui.SliderValue("LoadingProgressSlider") is float value && (progress.Count == 0 || progress[^1] != value))
+            // Read from the boot screen itself: the frame that fills the bar may also close the screen.
+            if (MainController.Instance?.loadingUI?.loadingProgressSlider?.Value is float value && (progress.Count == 0 || progress[^1] != value))
             {
                 progress.Add(value);
             }
