@@ -22,6 +22,9 @@ public partial class PlayFabManager
     private const int AccountDeletedCode = 1322;
 
     private string? _deviceId;
+
+    // An identity file of this start was damaged and set aside.
+    private bool _identitySetAside;
     private int _accountCreationWaits;
     private Action<bool>? OnDeviceLinked;
 
@@ -75,11 +78,16 @@ public partial class PlayFabManager
         }
     }
 
-    /// <summary>Reads the identity file, or makes one on the first start.</summary>
+    /// <summary>
+    /// Reads the identity file, or makes one on the first start. A damaged file is set aside and a new
+    /// identity made in its place: when the device login still reaches the account, the new identity is
+    /// linked to it as on a first start.
+    /// </summary>
     public void CheckUniqueId()
     {
-        string? existing = IdentityFile.Read(_uniqueIdFilePath);
+        string? existing = IdentityFile.Read(_uniqueIdFilePath, out bool setAside);
         _hadUniqueIdFile = existing != null;
+        _identitySetAside |= setAside;
         UniqueId = existing ?? IdentityFile.Create(_uniqueIdFilePath);
     }
 
@@ -201,6 +209,7 @@ public partial class PlayFabManager
     {
         if (result.NewlyCreated)
         {
+            TellOfLostProfile();
             IsNewPlayer = true;
             MainController.IsFirstBoot = true;
             Prefs.SetInt(SaveDataKeys.HasSeenIntroPopupKey, 0);
@@ -273,6 +282,22 @@ public partial class PlayFabManager
         Prefs.SetString(FacebookSessionRecoverKey, "False");
     }
 
+    /// <summary>
+    /// A new account on a folder that had a profile (a sound or damaged identity, or earlier play) means
+    /// the saved profile was not reached: the player is told, never left to find a fresh start alone.
+    /// </summary>
+    private void TellOfLostProfile()
+    {
+        if (_identitySetAside)
+        {
+            LoadingUI.ReportProfileNotice(ProfileNotice.NewProfileDamagedKept);
+        }
+        else if (_hadUniqueIdFile || Prefs.HadFile)
+        {
+            LoadingUI.ReportProfileNotice(ProfileNotice.NewProfile);
+        }
+    }
+
     private LinkAndroidDeviceIDRequest DeviceLinkRequest() =>
         new() { AndroidDeviceId = DeviceId(), AndroidDevice = "Desktop", OS = RuntimeInformation.OSDescription, ForceLink = true };
 
@@ -282,7 +307,8 @@ public partial class PlayFabManager
         if (_deviceId == null)
         {
             string path = DataFolder.Combine(DeviceIdFileName);
-            _deviceId = IdentityFile.Read(path) ?? IdentityFile.Create(path);
+            _deviceId = IdentityFile.Read(path, out bool setAside) ?? IdentityFile.Create(path);
+            _identitySetAside |= setAside;
         }
 
         return _deviceId;

@@ -2,6 +2,7 @@ using System.Security.Cryptography;
 using Korvalt.Core.Audio;
 using Korvalt.Core.Localisation;
 using Korvalt.Engine;
+using Korvalt.Engine.Hosting;
 using Korvalt.Engine.IO;
 using Korvalt.Engine.UI;
 using Korvalt.Frontend;
@@ -14,7 +15,8 @@ namespace Korvalt.Core;
 /// The boot screen of the first scene: the status line, the version and the load progress while the
 /// player logs in, the player's name, the connection-error and forced-update popups, and the gate
 /// that sends the player on by the stored tutorial step once all data is in. It stays with the first
-/// scene, so its popups also serve over the menu and the holes.
+/// scene, so its popups also serve over the menu and the holes. It also tells the player, in a popup of
+/// its own, when the saved profile was damaged or lost at start and what was done about it.
 /// </summary>
 public class LoadingUI : Behaviour
 {
@@ -24,6 +26,15 @@ public class LoadingUI : Behaviour
     public const string GameVersionText = "Game Version: ";
     public const string GuestNameFormat = "GuestNinja{0}";
     public const string MainMenuScenePath = "Scenes/MainMenu";
+
+    // The texts of a saved profile in trouble; each is its own key in the language packs.
+    public const string ProfileRestoredTitle = "Profile restored";
+    public const string ProfileRestoredText = "Your saved profile could not be read, so it was restored from the backup made when Korvalt last closed. Anything played after that is lost.";
+    public const string NewProfileTitle = "New profile started";
+    public const string NewProfileText = "Your saved profile could not be read, so a new profile was started.";
+    public const string NewProfileDamagedKeptText = "Your saved profile could not be read, so a new profile was started. The damaged files were kept aside in the game's data folder.";
+    public const string ProfileUnreadableTitle = "Profile problem";
+    public const string ProfileUnreadableText = "Korvalt could not open the saved profile on this computer. This is not a network problem: close the game and look at korvalt.log in its data folder.";
 
     /// <summary>The cloud function that grants returning players the star chest they would have earned.</summary>
     public const string GrantStarChestFunction = "add16StarChestsForExistingUsers";
@@ -37,9 +48,21 @@ public class LoadingUI : Behaviour
     public Slider? loadingProgressSlider;
     public GameObject? dailyChallengeInfoPopup;
     public GameObject? connectionErrorPopup;
+    public Text? connectionErrorTitle;
+    public Text? connectionErrorMessage;
+    public GameObject? profileNoticePopup;
+    public Text? profileNoticeTitle;
+    public Text? profileNoticeMessage;
     public GameObject? clientUpdatePopup;
     public GameObject? legalLinesText;
     public MainController? main;
+
+    private static ProfileNotice _profileNotice;
+
+    static LoadingUI()
+    {
+        EngineLoop.AddResetHook(nameof(LoadingUI), () => _profileNotice = ProfileNotice.None);
+    }
 
     /// <summary>Where the gate sends the player.</summary>
     public enum Route
@@ -51,6 +74,35 @@ public class LoadingUI : Behaviour
         MainMenuTutorialUnfinished,
         MainMenuDailyRewardPointer,
         Unrouted,
+    }
+
+    /// <summary>What the player is told about the saved profile; the gravest report of this start wins.</summary>
+    public static ProfileNotice PendingProfileNotice => _profileNotice;
+
+    /// <summary>
+    /// Tells the player what happened to the saved profile (main thread): the boot screen shows it now or
+    /// when it starts, and a graver report replaces a milder one.
+    /// </summary>
+    public static void ReportProfileNotice(ProfileNotice notice)
+    {
+        if (notice <= _profileNotice)
+        {
+            return;
+        }
+
+        _profileNotice = notice;
+        (string title, string text) = NoticeTexts(notice);
+        Log.Warning($"Boot screen: {title}: {text}");
+        FindObjectOfType<LoadingUI>()?.ShowProfileNotice();
+    }
+
+    /// <summary>The player closed the profile notice: a reload of the first scene does not show it again.</summary>
+    public static void ProfileNoticeRead()
+    {
+        if (_profileNotice != ProfileNotice.Unreadable)
+        {
+            _profileNotice = ProfileNotice.None;
+        }
     }
 
     /// <summary>The gate's table: the first matching row for the stored step (null: no record) and whether this run created the account.</summary>
@@ -129,8 +181,17 @@ public class LoadingUI : Behaviour
 
     public void HideDailyChallengeInfoPopup() => SetShown(dailyChallengeInfoPopup, false);
 
-    /// <summary>Shows the connection-error popup over whatever is on screen.</summary>
-    public void ShowConnectionErrorPopup() => SetShown(connectionErrorPopup, true);
+    /// <summary>Shows the connection-error popup over whatever is on screen; a profile that cannot be opened is named as such, not as the network.</summary>
+    public void ShowConnectionErrorPopup()
+    {
+        if (_profileNotice == ProfileNotice.Unreadable)
+        {
+            SetText(connectionErrorTitle, Localised(ProfileUnreadableTitle, ProfileUnreadableTitle));
+            SetText(connectionErrorMessage, Localised(ProfileUnreadableText, ProfileUnreadableText));
+        }
+
+        SetShown(connectionErrorPopup, true);
+    }
 
     /// <summary>The golf intro panel is not shown in this game.</summary>
     public void ShowGolfIntro()
@@ -243,6 +304,22 @@ public class LoadingUI : Behaviour
         }
     }
 
+    private static void SetText(Text? text, string value)
+    {
+        if (text is { IsAlive: true })
+        {
+            text.Value = value;
+        }
+    }
+
+    private static (string Title, string Text) NoticeTexts(ProfileNotice notice) => notice switch
+    {
+        ProfileNotice.RestoredFromBackup => (ProfileRestoredTitle, ProfileRestoredText),
+        ProfileNotice.NewProfile => (NewProfileTitle, NewProfileText),
+        ProfileNotice.NewProfileDamagedKept => (NewProfileTitle, NewProfileDamagedKeptText),
+        _ => (ProfileUnreadableTitle, ProfileUnreadableText),
+    };
+
     private static string Localised(string key, string fallback)
     {
         string text = LocalizationManager.Instance.GetText(key);
@@ -264,6 +341,21 @@ public class LoadingUI : Behaviour
         }
 
         FindObjectOfType<MusicController>()?.PlayTitleScreenTrack();
+        ShowProfileNotice();
+    }
+
+    /// <summary>Shows the pending profile notice in its popup; one that cannot be opened waits for the connection-error popup instead.</summary>
+    private void ShowProfileNotice()
+    {
+        if (_profileNotice is ProfileNotice.None or ProfileNotice.Unreadable)
+        {
+            return;
+        }
+
+        (string title, string text) = NoticeTexts(_profileNotice);
+        SetText(profileNoticeTitle, Localised(title, title));
+        SetText(profileNoticeMessage, Localised(text, text));
+        SetShown(profileNoticePopup, true);
     }
 
     private void ShowName(string name)

@@ -43,6 +43,11 @@ public static class Program
             return BadOptions;
         }
 
+        if (!DataFolderLock.HoldForProcess(options.DataFolderPath))
+        {
+            return Failed;
+        }
+
         if (!DataFolder.Open(options.DataFolderPath))
         {
             return Failed;

@@ -34,7 +34,7 @@ public sealed class GameServer
     public GameServer(string dataFolder, TimeProvider clock, string? seedFolder = null, int? randomSeed = null)
     {
         SeedData seed = SeedData.Load(seedFolder);
-        var database = new Database(dataFolder);
+        var database = new Database(dataFolder, clock);
         using (SqliteConnection db = database.Open())
         {
             Schema.Apply(db);
@@ -85,6 +85,19 @@ public sealed class GameServer
 
     /// <summary>The database file, for tools and tests.</summary>
     public string DatabasePath => _state.Database.Path;
+
+    /// <summary>What opening the database had to do: a damaged file set aside, the backup restored.</summary>
+    public StorageRecovery StorageRecovery => _state.Database.Recovery;
+
+    /// <summary>What opening the database found and did, for the log; null when the file was sound or new.</summary>
+    public string? StorageRecoveryNote => _state.Database.RecoveryNote;
+
+    /// <summary>
+    /// The game is closing cleanly: the database is copied to its backup, which a damaged file is restored
+    /// from at the next start, so damage costs at most one session. Calls after it are still answered.
+    /// Answers why the backup failed, or null.
+    /// </summary>
+    public string? Close() => _state.Database.BackUp();
 
     /// <summary>
     /// Answers one operation with a JSON envelope. Logins need no ticket; every other call needs a live

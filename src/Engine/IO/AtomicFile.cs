@@ -112,6 +112,25 @@ public static class AtomicFile
         }
     }
 
+    /// <summary>
+    /// Renames a file that cannot be used to "NAME.corrupt-STAMP" beside it, so it is kept for a look
+    /// later and no longer read; answers the new path, or null (with a warning) when the rename failed.
+    /// </summary>
+    public static string? SetAside(string path)
+    {
+        string aside = $"{path}.corrupt-{WallClock.UtcNow:yyyyMMddHHmmssfff}";
+        try
+        {
+            File.Move(path, aside, overwrite: true);
+            return aside;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Cannot set {Path.GetFileName(path)} aside: {e.Message}");
+            return null;
+        }
+    }
+
     private static void TryDelete(string path)
     {
         try

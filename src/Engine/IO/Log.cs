@@ -58,9 +58,7 @@ public static class Log
 
     public static void Write(LogLevel level, string message)
     {
-        string line = string.Create(
-            CultureInfo.InvariantCulture,
-            $"{WallClock.UtcNow:HH:mm:ss.fff} [{level}] {message}");
+        string line = Line(level, message);
         lock (Gate)
         {
             if (ConsoleEnabled && level >= ConsoleLevel)
@@ -70,6 +68,9 @@ public static class Log
 
             try
             {
+                // At the end as it is now, not where this game last wrote: a second game refused the data
+                // folder may have added its line since.
+                _file?.BaseStream.Seek(0, SeekOrigin.End);
                 _file?.WriteLine(line);
             }
             catch (IOException)
@@ -80,4 +81,24 @@ public static class Log
 
         MessageLogged?.Invoke(level, message);
     }
+
+    /// <summary>
+    /// Writes one line to the console and appends it to a log file that is not this game's own (another
+    /// game's log, kept open by it): the file is opened for this line alone.
+    /// </summary>
+    public static void WriteAndAppend(string path, LogLevel level, string message)
+    {
+        Write(level, message);
+        try
+        {
+            File.AppendAllText(path, Line(level, message) + Environment.NewLine);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Write(LogLevel.Warning, $"Cannot write to the log file {path}: {e.Message}");
+        }
+    }
+
+    private static string Line(LogLevel level, string message) =>
+        string.Create(CultureInfo.InvariantCulture, $"{WallClock.UtcNow:HH:mm:ss.fff} [{level}] {message}");
 }

@@ -24,12 +24,16 @@ public static class Prefs
     /// <summary>The file the prefs are bound to; null until <see cref="Load"/>.</summary>
     public static string? FilePath => _path;
 
+    /// <summary>Whether the data folder had a prefs file (readable or not) at <see cref="Load"/>: a game has run on it before.</summary>
+    public static bool HadFile { get; private set; }
+
     /// <summary>Binds the prefs to the data folder's file and reads it.</summary>
     public static void Load()
     {
         Values.Clear();
         _dirty = false;
         _path = DataFolder.Combine(FileName);
+        HadFile = File.Exists(_path);
         if (!AtomicFile.TryReadAllText(_path, out string text))
         {
             return;
@@ -194,15 +198,9 @@ public static class Prefs
 
     private static void SetAside(string path, string reason)
     {
-        string aside = $"{path}.corrupt-{WallClock.UtcNow:yyyyMMddHHmmssfff}";
-        try
-        {
-            File.Move(path, aside, overwrite: true);
-            Log.Warning($"Prefs file could not be read ({reason}); set aside as {Path.GetFileName(aside)}, using defaults");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"Prefs file could not be read ({reason}) nor set aside ({e.Message}); using defaults");
-        }
+        string? aside = AtomicFile.SetAside(path);
+        Log.Warning(aside != null
+            ? $"Prefs file could not be read ({reason}); set aside as {Path.GetFileName(aside)}, using defaults"
+            : $"Prefs file could not be read ({reason}) nor set aside; using defaults");
     }
 }

@@ -9,7 +9,8 @@ namespace Korvalt.Content.Scenes;
 /// <summary>
 /// Builds the boot screen of the first scene: the splash with the game's name, the status line, the
 /// player's name, the progress bar, the version and the legal line, and the popups that stay usable
-/// over the menu and the holes (daily-challenge info, connection error, forced update).
+/// over the menu and the holes (daily-challenge info, connection error, forced update, and what became
+/// of a damaged saved profile).
 /// </summary>
 public static class BootScreen
 {
@@ -48,7 +49,7 @@ public static class BootScreen
         ui.legalLinesText = legal.GameObject;
 
         ui.dailyChallengeInfoPopup = DailyChallengeInfo(canvas.Transform);
-        ui.connectionErrorPopup = Popup<ConnectionErrorPopupController>(
+        (ui.connectionErrorPopup, ui.connectionErrorTitle, ui.connectionErrorMessage) = Popup<ConnectionErrorPopupController>(
             "ConnectionErrorPopup",
             canvas.Transform,
             "Connection lost",
@@ -56,7 +57,7 @@ public static class BootScreen
             "RetryButton",
             "Retry",
             popup => popup.Restart);
-        ui.clientUpdatePopup = Popup<ClientUpdatePopupController>(
+        (ui.clientUpdatePopup, _, _) = Popup<ClientUpdatePopupController>(
             "ClientUpdatePopup",
             canvas.Transform,
             "Update required",
@@ -64,6 +65,14 @@ public static class BootScreen
             "UpdateButton",
             "Update",
             popup => popup.OnUpdateClicked);
+        (ui.profileNoticePopup, ui.profileNoticeTitle, ui.profileNoticeMessage) = Popup<ProfileNoticePopupController>(
+            "ProfileNoticePopup",
+            canvas.Transform,
+            LoadingUI.NewProfileTitle,
+            LoadingUI.NewProfileText,
+            "ProfileNoticeButton",
+            "OK",
+            popup => popup.Close);
         return ui;
     }
 
@@ -76,17 +85,17 @@ public static class BootScreen
         return card.GameObject;
     }
 
-    /// <summary>A shaded popup with a title, a message and one button wired to the popup's own controller.</summary>
-    private static GameObject Popup<T>(string name, Transform parent, string title, string message, string buttonName, string buttonLabel, Func<T, Action> onClick)
+    /// <summary>A shaded popup with a title, a message and one button wired to the popup's own controller; hidden until shown.</summary>
+    private static (GameObject Popup, Text Title, Text Message) Popup<T>(string name, Transform parent, string title, string message, string buttonName, string buttonLabel, Func<T, Action> onClick)
         where T : Component, new()
     {
         Image shade = ScreenKit.Shading(name, parent);
         T controller = shade.GameObject.AddComponent<T>();
         Image card = ScreenKit.Card(name + "Card", shade.Transform, Vector2.Zero, new Vector2(1100, 520));
-        ScreenKit.Label(name + "Title", card.Transform, title, ScreenKit.HeadingSize, new Vector2(0, 170), new Vector2(1000, 80));
-        ScreenKit.Label(name + "Message", card.Transform, message, ScreenKit.BodySize, new Vector2(0, 30), new Vector2(940, 160), ScreenKit.MutedText);
+        Text titleText = ScreenKit.Label(name + "Title", card.Transform, title, ScreenKit.HeadingSize, new Vector2(0, 170), new Vector2(1000, 80));
+        Text messageText = ScreenKit.Label(name + "Message", card.Transform, message, ScreenKit.BodySize, new Vector2(0, 30), new Vector2(940, 160), ScreenKit.MutedText);
         ScreenKit.MakeButton(buttonName, card.Transform, buttonLabel, new Vector2(0, -160), onClick(controller));
         shade.GameObject.SetActive(false);
-        return shade.GameObject;
+        return (shade.GameObject, titleText, messageText);
     }
 }
