@@ -1,13 +1,18 @@
 namespace Korvalt.Server.Content;
 
-/// <summary>One belt of "MultiplayerResortInformation": its winnings and the trophies a match moves.</summary>
+/// <summary>One belt of "MultiplayerResortInformation": its fee, winnings, trophy requirement and the trophies a match moves.</summary>
 public sealed class Belt
 {
     public const string Key = "MultiplayerResortInformation";
 
     public int Id { get; set; }
 
+    public int Fee { get; set; }
+
     public int Winnings { get; set; }
+
+    /// <summary>Total trophies a player needs to enter the belt.</summary>
+    public int TrophyRequired { get; set; }
 
     public int TrophyGain { get; set; }
 

@@ -61,7 +61,8 @@ public sealed class ChestTests : IDisposable
         _s.Result("awardChest", """{"TourId":0}""");
         _s.Result("startGameInResort", """{"ResortID":0,"HoleID":0}""");
         _s.Result("endGameTour", GameStartAndEndTests.Hole(0, 0, 2000));
-        _s.Result("endGame", GameStartAndEndTests.Hole(0, 1, 2000));
+        _s.Result("startGameInResort", """{"ResortID":0,"HoleID":1}""");
+        _s.Result("endGameTour", GameStartAndEndTests.Hole(0, 1, 2000));
 
         string before = _s.Snapshot();
         Assert.False((bool)_s.Result("awardChest", """{"TourId":42}""")["ChestAdded"]!);
@@ -71,7 +72,8 @@ public sealed class ChestTests : IDisposable
 
         string full = """{"State":3,"TimeOpen":0,"InstanceId":"x"}""";
         _s.SetReadOnly("TimerChests", $"[{full},{full},{full},{full}]");
-        _s.Result("endGame", GameStartAndEndTests.Hole(0, 1, 2000));
+        _s.Result("startGameInResort", """{"ResortID":0,"HoleID":1}""");
+        _s.Result("endGameTour", GameStartAndEndTests.Hole(0, 1, 2000));
         before = _s.Snapshot();
         Assert.False((bool)_s.Result("awardChest", """{"TourId":0}""")["ChestAdded"]!);
         Assert.Equal(before, _s.Snapshot());

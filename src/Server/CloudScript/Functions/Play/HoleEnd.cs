@@ -33,6 +33,9 @@ public static class HoleEnd
         return Answer(won, gold, reward, xp);
     }
 
+    /// <summary>The failure of a hole end without the start its mode needs.</summary>
+    public static CloudScriptFailure NotStarted(string message) => new("HoleNotStarted", message);
+
     public static JsonObject Answer(bool won, int gold, string? reward, int xp) =>
         new() { ["hasWon"] = won, ["gold"] = gold, ["reward"] = reward ?? string.Empty, ["xp"] = xp };
 
