@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Korvalt.Server.CloudScript.Functions.Chests;
+using Korvalt.Server.CloudScript.Functions.Store;
 using Korvalt.Server.Tests.CloudFunctions.Play;
 
 namespace Korvalt.Server.Tests.CloudFunctions.Chests;
@@ -12,18 +13,7 @@ public sealed class ChestTests : IDisposable
 
     public void Dispose() => _s.Dispose();
 
-    /// <summary>Buys a chest and puts it in slot 0 in the given state; answers its instance id.</summary>
-    private string InSlot(string itemId, ChestState state, long timeOpen = 0, string others = "")
-    {
-        _s.SetBalance("GC", 100_000);
-        JsonObject bought = _s.Data("PurchaseItem", $$"""{"ItemId":"{{itemId}}","VirtualCurrency":"GC","Price":{{Price(itemId)}}}""", _s.Ticket);
-        string id = (string)bought["Items"]![0]!["ItemInstanceId"]!;
-        string rest = others.Length > 0 ? others : """{"State":0,"TimeOpen":0,"InstanceId":null}""";
-        _s.SetReadOnly("TimerChests", $$"""[{"State":{{(int)state}},"TimeOpen":{{timeOpen}},"InstanceId":"{{id}}"}, {{rest}}, {"State":0,"TimeOpen":0}, {"State":0,"TimeOpen":0}]""");
-        return id;
-    }
-
-    private static int Price(string itemId) => itemId switch { "WoodChest" => 400, "SilverChest" => 800, "GoldChest" => 1500, _ => 3000 };
+    private string InSlot(string itemId, ChestState state, long timeOpen = 0, string others = "") => _s.ChestInSlot(itemId, state, timeOpen, others);
 
     private static JsonArray Slots(JsonObject answer) => JsonNode.Parse((string)answer["Data"]!)!.AsArray();
 
@@ -173,6 +163,7 @@ public sealed class ChestTests : IDisposable
     public void AVideoUnlocksOnlyTheChestKindsItIsOpenTo(string chest, bool unlocked)
     {
         string id = InSlot(chest, ChestState.Available);
+        Assert.True(_s.Server.RecordAdCompletion(_s.PlayerId, AdCompletionKind.Video));
         JsonObject answer = _s.Result("unlockChestByWatchingAds", $$"""{"InstanceId":"{{id}}"}""");
         Assert.Equal(unlocked, (bool)answer["ChestUnlocked"]!);
         Assert.Equal(0, (int)answer["GemsToPay"]!);

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
+using Korvalt.Server.CloudScript.Functions.Chests;
 using Korvalt.Server.Seed;
 using Microsoft.Data.Sqlite;
 using Microsoft.Extensions.Time.Testing;
@@ -108,6 +109,18 @@ public sealed class GameServerFixture : IDisposable
             VALUES (@a, @i, @item, @class, '1', @item, 0)
             """,
             ("@a", PlayerId), ("@i", id), ("@item", itemId), ("@class", itemClass));
+        return id;
+    }
+
+    /// <summary>Buys a chest and puts it in slot 0 in the given state, the other slots as given or empty; answers its instance id.</summary>
+    public string ChestInSlot(string itemId, ChestState state, long timeOpen = 0, string others = "")
+    {
+        SetBalance("GC", 100_000);
+        int price = itemId switch { "WoodChest" => 400, "SilverChest" => 800, "GoldChest" => 1500, _ => 3000 };
+        JsonObject bought = Data("PurchaseItem", $$"""{"ItemId":"{{itemId}}","VirtualCurrency":"GC","Price":{{price}}}""", Ticket);
+        string id = (string)bought["Items"]![0]!["ItemInstanceId"]!;
+        string rest = others.Length > 0 ? others : """{"State":0,"TimeOpen":0,"InstanceId":null}""";
+        SetReadOnly("TimerChests", $$"""[{"State":{{(int)state}},"TimeOpen":{{timeOpen}},"InstanceId":"{{id}}"}, {{rest}}, {"State":0,"TimeOpen":0}, {"State":0,"TimeOpen":0}]""");
         return id;
     }
 

@@ -44,6 +44,9 @@ public static class AdCompletions
         }
     }
 
+    /// <summary>The failure of an ad reward without the completion it pays for.</summary>
+    public static CloudScriptFailure NoneWatched(string message) => new("NoAdWatched", message);
+
     /// <summary>
     /// Uses up the oldest unused, still valid completion of this kind recorded at or after
     /// <paramref name="notBeforeMs"/> (with exactly <paramref name="credits"/> when given); answers its credits, or null.

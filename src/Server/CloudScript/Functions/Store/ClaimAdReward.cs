@@ -51,7 +51,7 @@ public sealed class ClaimAdReward : ICloudFunction
 
         if (AdCompletions.Take(call.Call, AdCompletionKind.Video, 0) == null)
         {
-            throw new CloudScriptFailure("NoAdWatched", "No finished rewarded video has been reported for this player.");
+            throw AdCompletions.NoneWatched("No finished rewarded video has been reported for this player.");
         }
 
         CurrencyReward reward = ads[index]!;

@@ -22,7 +22,7 @@ public sealed class UseDoubleGold : ICloudFunction
 
         if (AdCompletions.Take(call.Call, AdCompletionKind.Video, ended) == null)
         {
-            throw new CloudScriptFailure("NoAdWatched", "No finished rewarded video has been reported since the last game.");
+            throw AdCompletions.NoneWatched("No finished rewarded video has been reported since the last game.");
         }
 
         Wallet.Add(call.Call, Currencies.Gold, gold, "double gold");
