@@ -19,7 +19,8 @@ public sealed class AdGatedTests : IDisposable
         {
             s.SetReadOnly(LastGameGold.Key, $$"""{"Gold":120,"Time":{{s.NowMs}},"Doubled":false}""");
             return "{}";
-        }),
+        }
+        ),
         ["getAdReward"] = (AdCompletionKind.Offerwall, _ => """{"Credits":40}"""),
         ["unlockChestByWatchingAds"] = (AdCompletionKind.Video, s => $$"""{"InstanceId":"{{s.ChestInSlot("SilverChest", ChestState.Available)}}"}"""),
     };
