@@ -15,15 +15,16 @@ public sealed class AdGatedTests : IDisposable
     private static readonly Dictionary<string, (AdCompletionKind Kind, Func<GameServerFixture, string> Ready)> Functions = new()
     {
         ["ClaimAdReward"] = (AdCompletionKind.Video, _ => "{}"),
-        ["useDoubleGold"] = (AdCompletionKind.Video, s =>
-        {
-            s.SetReadOnly(LastGameGold.Key, $$"""{"Gold":120,"Time":{{s.NowMs}},"Doubled":false}""");
-            return "{}";
-        }
-        ),
+        ["useDoubleGold"] = (AdCompletionKind.Video, AfterAGameThatPaid),
         ["getAdReward"] = (AdCompletionKind.Offerwall, _ => """{"Credits":40}"""),
         ["unlockChestByWatchingAds"] = (AdCompletionKind.Video, s => $$"""{"InstanceId":"{{s.ChestInSlot("SilverChest", ChestState.Available)}}"}"""),
     };
+
+    private static string AfterAGameThatPaid(GameServerFixture s)
+    {
+        s.SetReadOnly(LastGameGold.Key, $$"""{"Gold":120,"Time":{{s.NowMs}},"Doubled":false}""");
+        return "{}";
+    }
 
     public static TheoryData<string, bool> Cases()
     {
