@@ -45,7 +45,7 @@ public sealed class ChestTests : IDisposable
     }
 
     [Fact]
-    public void AFinishedHoleEarnsOneChestAndNoneWithoutAFreeSlotOrAKnownResort()
+    public void AFinishedHoleEarnsOneChestAndNoneWithoutAFreeSlot()
     {
         _s.Result("initializeChests");
         _s.Result("awardChest", """{"TourId":0}""");
@@ -54,19 +54,34 @@ public sealed class ChestTests : IDisposable
         _s.Result("startGameInResort", """{"ResortID":0,"HoleID":1}""");
         _s.Result("endGameTour", GameStartAndEndTests.Hole(0, 1, 2000));
 
-        string before = _s.Snapshot();
-        Assert.False((bool)_s.Result("awardChest", """{"TourId":42}""")["ChestAdded"]!);
-        Assert.Equal(before, _s.Snapshot());
-        Assert.Equal(1, (int)_s.Result("awardChest", """{"TourId":0}""")["Slot"]!);
+        Assert.Equal(1, (int)_s.Result("awardChest", """{"TourId":42}""")["Slot"]!);
         Assert.False((bool)_s.Result("awardChest", """{"TourId":0}""")["ChestAdded"]!);
 
         string full = """{"State":3,"TimeOpen":0,"InstanceId":"x"}""";
         _s.SetReadOnly("TimerChests", $"[{full},{full},{full},{full}]");
         _s.Result("startGameInResort", """{"ResortID":0,"HoleID":1}""");
         _s.Result("endGameTour", GameStartAndEndTests.Hole(0, 1, 2000));
-        before = _s.Snapshot();
+        string before = _s.Snapshot();
         Assert.False((bool)_s.Result("awardChest", """{"TourId":0}""")["ChestAdded"]!);
         Assert.Equal(before, _s.Snapshot());
+    }
+
+    [Fact]
+    public void TheChestAHoleEarnsIsDrawnForTheResortTheServerRecordedNotTheOneNamed()
+    {
+        _s.Result("initializeChests");
+        _s.Result("awardChest", """{"TourId":0}""");
+        var drawn = new HashSet<string>();
+        for (int hole = 0; hole < 40; hole++)
+        {
+            _s.SetReadOnly("TimerChests", """[{"State":0,"TimeOpen":0},{"State":0,"TimeOpen":0},{"State":0,"TimeOpen":0},{"State":0,"TimeOpen":0}]""");
+            _s.Result("startGameInResort", """{"ResortID":0,"HoleID":0}""");
+            _s.Result("endGameTour", GameStartAndEndTests.Hole(0, 0, 2000));
+            drawn.Add((string)_s.Result("awardChest", """{"TourId":2}""")["ItemId"]!);
+            _s.SetBalance("GC", 500);
+        }
+
+        Assert.Subset(new HashSet<string> { "WoodChest", "SilverChest", "GoldChest" }, drawn);
     }
 
     [Fact]

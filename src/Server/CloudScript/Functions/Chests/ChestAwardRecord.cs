@@ -13,6 +13,9 @@ public sealed class ChestAwardRecord
     /// <summary>A finished hole (or a new player's first chest) has earned a timed chest not yet awarded.</summary>
     public bool TimedChestDue { get; set; }
 
+    /// <summary>The resort of the hole that made the timed chest due; the chest is drawn for it.</summary>
+    public int TimedChestResortID { get; set; }
+
     /// <summary>When the free chest was last granted, epoch ms; 0 never.</summary>
     public long FreeChestAt { get; set; }
 

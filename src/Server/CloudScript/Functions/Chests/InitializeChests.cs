@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Korvalt.Server.Content;
 
 namespace Korvalt.Server.CloudScript.Functions.Chests;
 
@@ -18,7 +19,7 @@ public sealed class InitializeChests : ICloudFunction
         {
             slots = TimerChestSlots.ReadOrEmpty(call);
             TimerChestSlots.Write(call, slots);
-            TimedChests.EarnOne(call);
+            TimedChests.EarnOne(call, ResortTable.Read(function.TitleData).Resorts.Select(r => r.ID).DefaultIfEmpty(0).Min());
         }
 
         return new JsonObject { ["ChestsInitialised"] = true, ["Data"] = TimerChestSlots.Json(slots) };

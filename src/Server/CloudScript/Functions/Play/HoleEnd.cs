@@ -29,7 +29,7 @@ public static class HoleEnd
 
         LastGameGold.Record(function, gold);
         int xp = PlayerStatistics.Add(call, StatisticNames.Exp, Experience(result.Score));
-        TimedChests.EarnOne(call);
+        TimedChests.EarnOne(call, result.ResortId);
         return Answer(won, gold, reward, xp);
     }
 
