@@ -170,6 +170,7 @@ public sealed class ChestFunctionTests : IDisposable
                 AwardsTrack(s => AwardFreeChestRewards("Free-Chest", s), awardFreeChestReward, "Free-Chest", "Free-Chest");
                 break;
             case "awardDailyQuestReward":
+                _c.SetReadOnly("dailyQuest", $$$"""{"dailyQuestTime":{{{_c.NowMs + 86_400_000}}},"questItems":{"currentDay":0,"COMPLETE_HOLE":3},"collectedItems":{}}""");
                 AwardsTrack(s => AwardDailyQuestRewards("QuestReward-Gold-100", s), awardDailyQuestReward, "QuestReward-Gold-100", "QuestReward-Gold-100");
                 break;
 

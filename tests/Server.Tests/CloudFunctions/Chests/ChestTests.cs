@@ -283,12 +283,22 @@ public sealed class ChestTests : IDisposable
         Assert.True((bool)_s.Result(function, $$"""{"RewardDay":"{{secondDay}}"}""")[flag]!);
     }
 
+    /// <summary>Stores the day's quest record as the client uploads it: set 0 with the given progress, ending a day from now.</summary>
+    private void QuestDay(string progress, long? endMs = null) => _s.SetReadOnly(
+        "dailyQuest",
+        $$$"""{"dailyQuestTime":{{{endMs ?? (_s.NowMs + Day)}}},"questItems":{"currentDay":0{{{progress}}}},"collectedItems":{}}""");
+
+    private const long Day = 86_400_000;
+
+    private const string SetZeroDone = ""","COMPLETE_HOLE":3,"KILL_ENEMY":10,"OPEN_CHEST":2,"SCORE_A_PAR":1""";
+
     [Fact]
-    public void QuestRewardsComeAsOftenAsOneSetListsThemAndTheFinalChestAfterAWholeSet()
+    public void QuestRewardsComeOncePerQuestDoneAndTheFinalChestAfterAWholeSet()
     {
         string Award(string reward) => (string)_s.Result("awardDailyQuestReward", $$"""{"RewardDay":"{{reward}}"}""")["ItemId"]!;
         bool Added(string reward) => (bool)_s.Result("awardDailyQuestReward", $$"""{"RewardDay":"{{reward}}"}""")["dailyQuestAwardAdded"]!;
 
+        QuestDay(SetZeroDone);
         Assert.False(Added("DailyQuest"));
         Assert.True(Added("QuestReward-Gold-100"));
         Assert.True(Added("QuestReward-Gold-100"));
@@ -303,7 +313,50 @@ public sealed class ChestTests : IDisposable
         Assert.Equal(2, _s.Items("QuestReward-Gold-100").Count);
 
         _s.Advance(TimeSpan.FromDays(1));
+        Assert.False(Added("QuestReward-Gold-100"));
+        QuestDay(SetZeroDone);
         Assert.True(Added("QuestReward-Gold-100"));
+    }
+
+    public static TheoryData<string, string?> UnearnedQuestRewards => new()
+    {
+        { "QuestReward-Gold-50", null },
+        { "QuestReward-Gold-50", ""","SCORE_A_PAR":0""" },
+        { "QuestReward-Gold-100", ""","COMPLETE_HOLE":2,"KILL_ENEMY":9""" },
+        { "QuestReward-Gems-5", ""","OPEN_CHEST":-4""" },
+        { "QuestReward-Gold-200", SetZeroDone },
+        { "DailyQuest", ""","COMPLETE_HOLE":3,"KILL_ENEMY":10,"OPEN_CHEST":1,"SCORE_A_PAR":1""" },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnearnedQuestRewards))]
+    public void AQuestRewardWithoutItsQuestDoneOnRecordIsNotGranted(string reward, string? progress)
+    {
+        if (progress != null)
+        {
+            QuestDay(progress);
+        }
+
+        if (reward == "DailyQuest")
+        {
+            foreach (string done in new[] { "QuestReward-Gold-100", "QuestReward-Gold-100", "QuestReward-Gems-5", "QuestReward-Gold-50" })
+            {
+                _s.Result("awardDailyQuestReward", $$"""{"RewardDay":"{{done}}"}""");
+            }
+        }
+
+        string before = _s.Snapshot();
+        Assert.False((bool)_s.Result("awardDailyQuestReward", $$"""{"RewardDay":"{{reward}}"}""")["dailyQuestAwardAdded"]!);
+        Assert.Equal(before, _s.Snapshot());
+    }
+
+    [Fact]
+    public void AQuestDayThatHasEndedRewardsNothing()
+    {
+        QuestDay(SetZeroDone, _s.NowMs);
+        string before = _s.Snapshot();
+        Assert.False((bool)_s.Result("awardDailyQuestReward", """{"RewardDay":"QuestReward-Gold-50"}""")["dailyQuestAwardAdded"]!);
+        Assert.Equal(before, _s.Snapshot());
     }
 
     [Fact]

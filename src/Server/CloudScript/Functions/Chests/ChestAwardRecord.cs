@@ -23,7 +23,7 @@ public sealed class ChestAwardRecord
 
     public DayTrackState FreeStore { get; set; } = new();
 
-    /// <summary>The quest period (its number) the claimed quest rewards belong to.</summary>
+    /// <summary>The quest day (its end, epoch ms) the claimed quest rewards belong to.</summary>
     public long QuestPeriod { get; set; }
 
     public List<string> QuestClaimed { get; set; } = [];

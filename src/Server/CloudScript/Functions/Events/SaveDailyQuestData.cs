@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Korvalt.Server.CloudScript.Functions.Chests;
 using Korvalt.Server.CloudScript.Functions.Store;
 using Korvalt.Server.Content;
 
@@ -22,7 +23,7 @@ public sealed class SaveDailyQuestData : ProgressUpload
 
     protected override string ArgumentKey => "dailyQuestSavedData";
 
-    protected override string StoreKey => "dailyQuest";
+    protected override string StoreKey => QuestDay.Key;
 
     protected override JsonNode? Check(CloudFunctionCall call, JsonNode uploaded, JsonNode? stored)
     {
