@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Korvalt.Server.Accounts;
 using Korvalt.Server.Catalog;
+using Korvalt.Server.CloudScript.Functions.Gear;
 using Korvalt.Server.Economy;
 using Korvalt.Server.Protocol;
 
@@ -24,7 +25,10 @@ public static class InventoryOperations
         ["VirtualCurrencyRechargeTimes"] = new JsonObject(),
     };
 
-    /// <summary>Buys one unit at the catalogue's price; the price sent must match it and the balance cover it.</summary>
+    /// <summary>
+    /// Buys one unit at the catalogue's price; the price sent must match it and the balance cover it. Gear is
+    /// owned once, so a gear item the player holds is not sold again.
+    /// </summary>
     public static JsonNode PurchaseItem(ServerCall call, RequestReader request)
     {
         CatalogItem item = call.State.Catalogs.Item(request.String("CatalogVersion", MaxIdLength), request.RequiredString("ItemId", MaxIdLength));
@@ -38,6 +42,11 @@ public static class InventoryOperations
         if (price != listed)
         {
             throw new RefusalException(ServerErrors.WrongPrice, $"\"{item.ItemId}\" costs {listed} {currency}, not {price}.");
+        }
+
+        if (GearItems.IsGear(item.ItemClass) && Inventory.FirstOf(call, item.ItemId) != null)
+        {
+            throw new RefusalException(ServerErrors.ItemAlreadyOwned, $"The player owns \"{item.ItemId}\" already.");
         }
 
         string note = $"purchase {item.ItemId}";

@@ -63,6 +63,9 @@ public static class ServerErrors
     /// <summary>The server failed inside; nothing was changed.</summary>
     public static readonly ServerError InternalError = new(1018, "InternalError", 500, "InternalServerError");
 
+    /// <summary>The player owns this gear item already; gear is owned once.</summary>
+    public static readonly ServerError ItemAlreadyOwned = Bad(1019, "ItemAlreadyOwned");
+
     /// <summary>The account was deleted.</summary>
     public static readonly ServerError AccountDeleted = Bad(1322, "AccountDeleted");
 

@@ -31,6 +31,30 @@ public sealed class GearFunctionTests : IDisposable
     }
 
     [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void GearIsSoldOnlyToAPlayerWhoDoesNotOwnIt(bool unlockedFirst)
+    {
+        const string Buy = """{"ItemId":"Driver-Steel","VirtualCurrency":"KV","Price":300}""";
+        _s.Execute("UPDATE balances SET balance = 5000 WHERE account_id = @a AND currency = 'KV'");
+        if (unlockedFirst)
+        {
+            _s.GiveStack("Shards-Driver-Steel", "Shard", 10);
+            Assert.NotEqual("-1", (string)_s.Result("unlockClub", """{"ClubUnlockID":"Driver-Steel","ShardID":"Shards-Driver-Steel"}""")["clubInstance"]!);
+        }
+        else
+        {
+            _s.Op("PurchaseItem", Buy, _s.Ticket);
+        }
+
+        string before = _s.Snapshot();
+        JsonNode answer = JsonNode.Parse(_s.Server.Handle("PurchaseItem", Buy, _s.Ticket, "again"))!;
+        Assert.Equal(Korvalt.Server.Protocol.ServerErrors.ItemAlreadyOwned.Code, (int)answer["errorCode"]!);
+        Assert.Equal(before, _s.Snapshot());
+        Assert.Equal(1L, _s.Scalar("SELECT COUNT(*) FROM items WHERE account_id = @a AND item_id = 'Driver-Steel'"));
+    }
+
+    [Theory]
     [InlineData("""{"ClubUnlockID":"Driver-Steel","ShardID":"Shards-Driver-Steel"}""", 9)]
     [InlineData("""{"ClubUnlockID":"Driver-Steel","ShardID":"Shards-Iron-Steel"}""", 10)]
     [InlineData("""{"ClubUnlockID":"MW-Rapier","ShardID":"Shards-MW-Rapier"}""", 10)]
