@@ -5,8 +5,6 @@ public sealed class ScoreValues
 {
     public const string Key = "ScoreValues";
 
-    private static readonly string[] NotEnemies = ["CoinPointValue", "BallKillValue", "ZarvoCollectibleValue", "DeathPenaltyValue"];
-
     private readonly Dictionary<string, int> _values;
 
     private ScoreValues(Dictionary<string, int> values) => _values = values;
@@ -20,8 +18,8 @@ public sealed class ScoreValues
 
     public int Collectible => Value("ZarvoCollectibleValue");
 
-    /// <summary>The most one enemy of any kind is worth.</summary>
-    public int BestEnemy => _values.Where(p => !NotEnemies.Contains(p.Key)).Select(p => p.Value).DefaultIfEmpty(0).Max();
+    /// <summary>What killing an enemy of this kind is worth: its own value, else the default enemy's.</summary>
+    public int Enemy(string kind) => _values.ContainsKey(kind) ? Value(kind) : Value("DefaultEnemy");
 
     private int Value(string name) => Math.Max(0, _values.GetValueOrDefault(name));
 }

@@ -123,16 +123,32 @@ public sealed class GameStartAndEndTests : IDisposable
         Assert.Equal(after, _s.Snapshot());
     }
 
-    [Fact]
-    public void AScoreAboveWhatTheFiguresCouldEarnIsHeldToThatCeiling()
+    /// <summary>
+    /// Resort 0 hole 0 holds two samurai (50 points each), 19 coins (15 on the course, 2 from each samurai)
+    /// and one collectible (500). Every part of the ceiling is held to that and to the figures sent; the
+    /// reported 60 s may have been 59.5 s, scored as 59.
+    /// </summary>
+    [Theory]
+    [InlineData(2, 0, 0, 60, 3000 + 362 + 300 + 500 + 200)]
+    [InlineData(4, 0, 0, 200, 1000 + 82 + 300 + 500 + 200)]
+    [InlineData(3, 1, 5, 60, 2000 + 362 + 300 + 500 + 200 + 50 + 50)]
+    [InlineData(3, 9, 500, 60, 2000 + 362 + 300 + 500 + 200 + 100 + 190)]
+    public void AScoreAboveWhatTheHoleAndTheFiguresCouldEarnIsHeldToThatCeiling(int strokes, int kills, int coins, int seconds, int ceiling)
     {
         _s.Result("startGameInResort", """{"ResortID":0,"HoleID":0}""");
+        _s.Result("endGameTour", Hole(0, 0, 1_000_000, strokes, kills, coins, seconds: seconds));
+        Assert.Equal(ceiling, _s.Stat("0_0_score"));
+        Assert.Equal(Math.Min(kills, 2), _s.Stat("EnemyKills"));
+        Assert.Equal(Math.Min(coins, 19), _s.Stat("CoinsCollected"));
+    }
 
-        // Birdie 3000 + time (240 - 59) x 2 (the reported 60 s may be 59.5 s scored as 59) + life bonus 300
-        // + collectible 500 + 20 ball hits x 100.
-        _s.Result("endGameTour", Hole(0, 0, 1_000_000, strokes: 2));
-        Assert.Equal(6162, _s.Stat("0_0_score"));
-        Assert.Equal(62, _s.Stat("Exp"));
+    [Fact]
+    public void TheKillsOfAHoleCountItsMostValuableEnemiesFirst()
+    {
+        // Resort 0 hole 5: two samurai (50), a shield bearer (100) and the wave boss (500); par 4.
+        _s.Result("startGameInResort", """{"ResortID":0,"HoleID":5}""");
+        _s.Result("endGameTour", Hole(0, 5, 1_000_000, strokes: 4, kills: 2, seconds: 241));
+        Assert.Equal(2000 + 0 + 300 + 500 + 400 + 500 + 100, _s.Stat("0_5_score"));
     }
 
     [Theory]
