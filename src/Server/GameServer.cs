@@ -27,6 +27,9 @@ public sealed class GameServer
 
     private readonly ServerState _state;
 
+    /// <summary>What the start found wrong with the configuration, told to the error log once it is set.</summary>
+    private List<string>? _startProblems;
+
     /// <param name="dataFolder">Where the database lives; created when missing.</param>
     /// <param name="clock">The server's UTC clock: server time, daily rotations and every expiry read it.</param>
     /// <param name="seedFolder">The seed content; the folder shipped beside the server when null.</param>
@@ -60,16 +63,28 @@ public sealed class GameServer
             Currencies = new[] { "GC", "KV" }.Union(seed.NewPlayer.VirtualCurrency.Keys).Where(c => c != "RM").ToList(),
         };
         CheckNewPlayerItems();
+        _startProblems = TitleDataCheck.Problems(titleData, id => _state.Catalogs.TryItem(id) != null);
         long nowMs = clock.GetUtcNow().ToUnixTimeMilliseconds();
         BotPlayers.Write(connection, seed.Bots, HoleInfo.All(ResortTable.Read(_state.TitleData(clock.GetUtcNow()))), nowMs);
         connection.Execute("DELETE FROM requests WHERE at_ms < @t", ("@t", nowMs - (long)RequestIdRetention.TotalMilliseconds));
     }
 
-    /// <summary>Where failures inside the server are reported (the log); lines never hold tickets or identities.</summary>
+    /// <summary>
+    /// Where failures inside the server are reported (the log); lines never hold tickets or identities. The
+    /// first log set also hears what the start found wrong with the title data, one line a record.
+    /// </summary>
     public Action<string>? ErrorLog
     {
         get => _state.ErrorLog;
-        set => _state.ErrorLog = value;
+        set
+        {
+            _state.ErrorLog = value;
+            if (value != null && _startProblems != null)
+            {
+                _startProblems.ForEach(value);
+                _startProblems = null;
+            }
+        }
     }
 
     /// <summary>

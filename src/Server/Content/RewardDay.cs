@@ -22,6 +22,11 @@ public sealed class RewardDay
     public static List<RewardDay> Read(IReadOnlyDictionary<string, string> titleData, string key) =>
         TitleJson.Read<List<RewardDay>>(titleData, key)?.Where(d => d.Day > 0 && !string.IsNullOrEmpty(d.ItemClass)).DistinctBy(d => d.Day).OrderBy(d => d.Day).ToList() ?? [];
 
+    /// <summary>The track has days, each with its own number above 0 and a reward class.</summary>
+    public static bool IsUsable(IReadOnlyDictionary<string, string> titleData, string key) =>
+        TitleJson.Read<List<RewardDay>>(titleData, key) is { Count: > 0 } days
+            && days.All(d => d is { Day: > 0, ItemClass.Length: > 0 }) && days.DistinctBy(d => d.Day).Count() == days.Count;
+
     /// <summary>The day with every field of the title data.</summary>
     public JsonObject ToJson()
     {

@@ -65,7 +65,7 @@ public static class ChestBundleUnits
     public static int Threshold(ServerCall call)
     {
         Dictionary<string, string> titleData = call.State.TitleData(call.Now);
-        int level = LevelTable.Read(titleData).GetLevel(PlayerStatistics.Value(call, StatisticNames.Exp));
+        int level = LevelTable.Require(titleData).GetLevel(PlayerStatistics.Value(call, StatisticNames.Exp));
         int threshold = 1;
         foreach (Resort resort in ResortTable.Read(titleData).Resorts)
         {

@@ -20,7 +20,7 @@ public sealed class GameServerFixture : IDisposable
 
     public GameServerFixture()
     {
-        Server = new GameServer(_folder, Clock, SeedData.DefaultFolder, randomSeed: 11);
+        Server = StartServer();
         JsonObject login = Data("LoginWithCustomID", """{"CustomId":"player","CreateAccount":true}""", null);
         Ticket = (string)login["SessionTicket"]!;
         PlayerId = (string)login["PlayFabId"]!;
@@ -28,7 +28,10 @@ public sealed class GameServerFixture : IDisposable
 
     public FakeTimeProvider Clock { get; } = new(Start);
 
-    public GameServer Server { get; }
+    public GameServer Server { get; private set; }
+
+    /// <summary>What the server has written to its error log.</summary>
+    public List<string> ErrorLog { get; } = [];
 
     public string Ticket { get; }
 
@@ -98,6 +101,16 @@ public sealed class GameServerFixture : IDisposable
         ("@a", PlayerId), ("@n", name), ("@v", value));
 
     public void Advance(TimeSpan time) => Clock.Advance(time);
+
+    /// <summary>Replaces a stored title-data record (null removes it) and starts the server again on the same data folder.</summary>
+    public void RestartWithTitleData(string key, string? value)
+    {
+        Execute(value == null ? "DELETE FROM title_data WHERE key = @k" : "UPDATE title_data SET value = @v WHERE key = @k", ("@k", key), ("@v", value ?? string.Empty));
+        ErrorLog.Clear();
+        Server = StartServer();
+    }
+
+    private GameServer StartServer() => new(_folder, Clock, SeedData.DefaultFolder, randomSeed: 11) { ErrorLog = ErrorLog.Add };
 
     /// <summary>Puts one instance of a catalogue item in the player's inventory by hand (test set-up only); answers its id.</summary>
     public string Give(string itemId, string itemClass)

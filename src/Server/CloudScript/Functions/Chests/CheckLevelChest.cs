@@ -20,7 +20,7 @@ public sealed class CheckLevelChest : ICloudFunction
     {
         ServerCall call = function.Call;
         ChestAwardRecord record = ChestAwardRecord.Read(call);
-        int level = LevelTable.Read(function.TitleData).GetLevel(PlayerStatistics.Value(call, StatisticNames.Exp));
+        int level = LevelTable.Require(function.TitleData).GetLevel(PlayerStatistics.Value(call, StatisticNames.Exp));
         int from = Math.Max(record.LevelChestsFor, 1);
         if (level > from)
         {

@@ -13,22 +13,20 @@ public sealed class CounterChest
 {
     public const int WaitSeconds = 4 * 3600;
 
-    public static readonly CounterChest Star = new("StarCount", "StarChestTime", "StarChestStarsRequired", "StarChest", 10);
-    public static readonly CounterChest Enemy = new("KillCount", "KillChestTime", "EnemyChestEnemiesRequired", "EnemyChest", 20);
+    public static readonly CounterChest Star = new("StarCount", "StarChestTime", "StarChestStarsRequired", "StarChest");
+    public static readonly CounterChest Enemy = new("KillCount", "KillChestTime", "EnemyChestEnemiesRequired", "EnemyChest");
 
     private readonly string _countKey;
     private readonly string _timeKey;
     private readonly string _requiredKey;
     private readonly string _chestId;
-    private readonly int _defaultRequired;
 
-    private CounterChest(string countKey, string timeKey, string requiredKey, string chestId, int defaultRequired)
+    private CounterChest(string countKey, string timeKey, string requiredKey, string chestId)
     {
         _countKey = countKey;
         _timeKey = timeKey;
         _requiredKey = requiredKey;
         _chestId = chestId;
-        _defaultRequired = defaultRequired;
     }
 
     /// <summary>
@@ -68,6 +66,5 @@ public sealed class CounterChest
     /// <summary>Ends a running wait now.</summary>
     public void EndWait(ServerCall call) => ReadOnlyRecord.SetNumber(call, _timeKey, call.NowMs);
 
-    private int Required(CloudFunctionCall function) =>
-        TitleJson.Int(function.TitleData, _requiredKey) is int required and > 0 ? required : _defaultRequired;
+    private int Required(CloudFunctionCall function) => TitleJson.RequiredWhole(function.TitleData, _requiredKey, 1);
 }

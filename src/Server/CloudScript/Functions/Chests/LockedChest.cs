@@ -35,7 +35,7 @@ public sealed class LockedChest
         CatalogItem item = ChestCatalog.Item(call, chest);
         long remaining = slot.State == ChestState.Opening
             ? slot.TimeOpen - call.NowMs
-            : ChestUnlockTimes.Read(function.TitleData).SecondsForTier(ChestCatalog.Tier(item)) * 1000L;
+            : ChestUnlockTimes.Require(function.TitleData).SecondsForTier(ChestCatalog.Tier(item)) * 1000L;
         return new LockedChest(slot, item, remaining);
     }
 

@@ -28,9 +28,9 @@ public sealed class SaveDailyQuestData : ProgressUpload
     protected override JsonNode? Check(CloudFunctionCall call, JsonNode uploaded, JsonNode? stored)
     {
         long now = call.Call.NowMs;
-        DailyQuestSets? quest = DailyQuestRules.Read(call.TitleData);
-        long dayLength = quest?.Timer ?? DayMs;
-        int sets = quest?.Rewards.Count ?? 0;
+        DailyQuestSets quest = DailyQuestRules.Read(call.TitleData) ?? throw TitleJson.NotConfigured(DailyQuestRules.Key);
+        long dayLength = quest.Timer;
+        int sets = quest.Rewards.Count;
         if (Time(uploaded["dailyQuestTime"] ?? 0, now) is not long time
             || Counts(uploaded["questItems"], MaxProgress) is not { } progress
             || Counts(uploaded["collectedItems"], 1) is not { } collected

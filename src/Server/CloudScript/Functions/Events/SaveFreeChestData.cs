@@ -11,8 +11,6 @@ namespace Korvalt.Server.CloudScript.Functions.Events;
 /// </summary>
 public sealed class SaveFreeChestData : ProgressUpload
 {
-    public const long DefaultIntervalMs = 3 * 3_600_000;
-
     private const int MaxRewards = 50;
 
     public override string Name => "saveFreeChestData";
@@ -32,7 +30,7 @@ public sealed class SaveFreeChestData : ProgressUpload
             return null;
         }
 
-        long interval = FreeChestRule.Timer(call.TitleData) ?? DefaultIntervalMs;
+        long interval = FreeChestRule.Timer(call.TitleData) ?? throw TitleJson.NotConfigured(FreeChestRule.Key);
         long next = NextTime(timer, CloudJson.Long(stored?["freeChest"]?["Timer"]), now, interval);
         return new JsonObject { ["freeChest"] = new JsonObject { ["Timer"] = next, ["Rewards"] = rewards.DeepClone() } };
     }

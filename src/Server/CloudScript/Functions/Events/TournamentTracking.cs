@@ -52,9 +52,9 @@ public sealed class TournamentTracking
         return tracking;
     }
 
-    /// <summary>The tournament of this call's title data; a script failure when it has none readable.</summary>
+    /// <summary>The tournament of this call's title data; the call is refused when it has none readable.</summary>
     public static TournamentDefinition Tournament(CloudFunctionCall call) =>
-        TournamentDefinition.Find(call.TitleData) ?? throw new CloudScriptFailure("TournamentMissing", "The title data has no readable tournament.");
+        TournamentDefinition.Find(call.TitleData) ?? throw TitleJson.NotConfigured(TournamentDefinition.Key);
 
     public void Save(CloudFunctionCall call) => CloudJson.Store(call, Key, Record);
 

@@ -54,7 +54,7 @@ public sealed class UnlockGear(string name, string itemKey, string shardKey, str
             return null;
         }
 
-        UpgradePrice? price = UpgradePrices.At(UpgradePrices.Table(call), 0);
+        UpgradePrice? price = UpgradePrices.At(UpgradePrices.Table(call.TitleData), 0);
         int held = GearItems.Stack(server, shardId).Count;
         if (price == null || held < price.Shards)
         {

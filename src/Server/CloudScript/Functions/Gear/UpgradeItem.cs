@@ -39,7 +39,7 @@ public sealed class UpgradeItem : ICloudFunction
         {
             refusal = $"\"{itemId}\" is at level {current}, the highest.";
         }
-        else if (UpgradePrices.At(UpgradePrices.Table(call), current) is not { } price)
+        else if (UpgradePrices.At(UpgradePrices.Table(call.TitleData), current) is not { } price)
         {
             refusal = "The upgrade table cannot price this level.";
         }

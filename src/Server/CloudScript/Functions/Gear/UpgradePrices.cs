@@ -19,10 +19,10 @@ public static class UpgradePrices
     private const int MaxRows = 100;
 
     /// <summary>The table's rows; an unreadable table, or one with a negative or missing price, has none.</summary>
-    public static List<UpgradePrice> Table(CloudFunctionCall call)
+    public static List<UpgradePrice> Table(IReadOnlyDictionary<string, string> titleData)
     {
         var rows = new List<UpgradePrice>();
-        if (CloudJson.Title(call, Key) is not JsonArray table || table.Count > MaxRows)
+        if (CloudJson.Parse(titleData.GetValueOrDefault(Key), CloudJson.MaxTitleLength) is not JsonArray table || table.Count > MaxRows)
         {
             return rows;
         }

@@ -16,10 +16,7 @@ public sealed class BuyDailyChallenge : ICloudFunction
 
     public JsonNode? Run(CloudFunctionCall function, JsonObject? arguments)
     {
-        if (TitleJson.Int(function.TitleData, GemCostKey) is not int cost || cost < 0)
-        {
-            throw new CloudScriptFailure("NotConfigured", "The daily challenge has no gem cost.");
-        }
+        int cost = TitleJson.RequiredWhole(function.TitleData, GemCostKey, 1);
 
         int attempts = DailyAttempts.Current(function);
         if (attempts > 0)

@@ -1,4 +1,5 @@
 using Korvalt.Server.Content;
+using Korvalt.Server.Protocol;
 using Korvalt.Server.Seed;
 
 namespace Korvalt.Server.CloudScript.Functions.Play;
@@ -45,7 +46,7 @@ public sealed class HoleResult
         Resort resort = resorts.Resort(resortId) ?? throw UnknownHole(resortId, holeId);
         ResortHole hole = resort.Hole(holeId) ?? throw UnknownHole(resortId, holeId);
         HoleSeed contents = function.Call.State.Seed.Hole(resortId, holeId)
-            ?? throw new CloudScriptFailure("NotConfigured", $"The server does not know what hole {holeId} of resort {resortId} holds.");
+            ?? throw new RefusalException(ServerErrors.NotConfigured, $"The server does not know what hole {holeId} of resort {resortId} holds.");
 
         int strokes = Math.Clamp(Figure(arguments, "Strokes"), 1, HoleBounds.MaxStrokes);
         int kills = Math.Min(Figure(arguments, "NinjasKilled"), contents.Enemies.Count);
@@ -57,7 +58,7 @@ public sealed class HoleResult
             throw Arguments.Invalid("BallTraveled cannot be negative.");
         }
 
-        int ceiling = HoleBounds.ScoreCeiling(ScoreValues.Read(function.TitleData), hole.Par, contents, strokes, seconds, kills, coins);
+        int ceiling = HoleBounds.ScoreCeiling(ScoreValues.Require(function.TitleData), hole.Par, contents, strokes, seconds, kills, coins);
         return new HoleResult
         {
             Resort = resort,

@@ -21,17 +21,8 @@ public sealed class ClaimAdReward : ICloudFunction
     public JsonNode? Run(CloudFunctionCall call, JsonObject? arguments)
     {
         AdRewardCycle cycle = FreeRewardTable.Find(call.TitleData)?.FreeAdRewardData ?? throw CurrencyReward.TableMissing();
-        List<CurrencyReward?> ads = cycle.AdRewards.Select(CurrencyReward.From).ToList();
-        if (ads.Contains(null))
-        {
-            throw CurrencyReward.TableMissing();
-        }
-
+        List<CurrencyReward> ads = cycle.AdRewards.Select(a => CurrencyReward.From(a)!).ToList();
         long rechargeMs = cycle.RechargeTimeSeconds!.Value * 1000;
-        if (ads.Count == 0)
-        {
-            throw new CloudScriptFailure("NoAdRewards", "The title data lists no ad rewards.");
-        }
 
         JsonNode? tracking = CloudJson.Record(call, TrackingKey);
         int index = Math.Max(0, CloudJson.Int(tracking?["RewardIndex"]) ?? 0);
@@ -54,7 +45,7 @@ public sealed class ClaimAdReward : ICloudFunction
             throw AdCompletions.NoneWatched("No finished rewarded video has been reported for this player.");
         }
 
-        CurrencyReward reward = ads[index]!;
+        CurrencyReward reward = ads[index];
         reward.Grant(call.Call, "ad reward");
         CloudJson.Store(call, TrackingKey, new JsonObject { ["LastClaimTimestamp"] = now, ["RewardIndex"] = index + 1 });
         PlayerData.SetReadOnly(call.Call, RemainingKey, Math.Max(0, remaining - 1).ToString(CultureInfo.InvariantCulture));

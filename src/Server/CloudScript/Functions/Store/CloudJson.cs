@@ -11,8 +11,11 @@ namespace Korvalt.Server.CloudScript.Functions.Store;
 /// </summary>
 public static class CloudJson
 {
-    /// <summary>Largest stored record or title-data value parsed here.</summary>
+    /// <summary>Largest stored record parsed here.</summary>
     public const int MaxRecordLength = 64 * 1024;
+
+    /// <summary>Largest title-data value parsed here.</summary>
+    public const int MaxTitleLength = 1 << 20;
 
     private static readonly JsonDocumentOptions Options = new() { MaxDepth = 16 };
 
@@ -47,8 +50,6 @@ public static class CloudJson
 
     public static string? Text(JsonNode? node, int maxLength) =>
         node is JsonValue v && v.GetValueKind() == JsonValueKind.String && v.GetValue<string>() is { } s && s.Length <= maxLength ? s : null;
-
-    public static JsonNode? Title(CloudFunctionCall call, string key) => Parse(call.TitleData.GetValueOrDefault(key), 1 << 20);
 
     /// <summary>The player's read-only record under <paramref name="key"/>, parsed; null when absent or unreadable.</summary>
     public static JsonNode? Record(CloudFunctionCall call, string key) => Parse(PlayerData.ReadOnlyValue(call.Call, key));

@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Korvalt.Server.Accounts;
 using Korvalt.Server.Content;
+using Korvalt.Server.Protocol;
 
 namespace Korvalt.Server.CloudScript.Functions.Store;
 
@@ -51,6 +52,6 @@ public sealed class UpdateExpiredPurchases : ICloudFunction
         return new JsonObject { ["Cleared"] = removed > 0 };
     }
 
-    /// <summary>The failure of a store call while the title data has no current stock period.</summary>
-    public static CloudScriptFailure StockMissing() => new("StoreStockMissing", "The title data has no current stock period.");
+    /// <summary>The refusal of a store call while the title data has no current stock period.</summary>
+    public static RefusalException StockMissing() => TitleJson.NotConfigured(StoreStock.Key);
 }
