@@ -1,3 +1,5 @@
+using System.Security.Cryptography;
+using System.Text;
 using System.Text.Json;
 using Korvalt.Server.Accounts;
 using Korvalt.Server.CloudScript;
@@ -126,6 +128,7 @@ public sealed class GameServer
                 Operation = op.Name,
                 Now = _state.Clock.GetUtcNow(),
                 RequestId = op.Kind == OperationKind.Write ? requestId : null,
+                RequestHash = op.Kind == OperationKind.Write && requestId != null ? RequestHash(op.Name, requestJson) : null,
             };
             return op.Kind switch
             {
@@ -158,11 +161,10 @@ public sealed class GameServer
         InTransaction(call.Db, "BEGIN IMMEDIATE", () =>
         {
             call.AccountId = Authenticate(call, ticket);
-            if (call.RequestId != null && StoredAnswer(call) is (string operation, string answer))
+            if (call.RequestId != null && StoredAnswer(call) is { } stored)
             {
-                return operation == call.Operation
-                    ? answer
-                    : Envelope.Fail(ServerErrors.RequestIdReused, "This request id was used for another operation.");
+                bool same = stored.Hash == null ? stored.Operation == call.Operation : stored.Hash == call.RequestHash;
+                return same ? stored.Answer : Envelope.Fail(ServerErrors.RequestIdReused, "This request id was used for another request.");
             }
 
             call.Db.Execute("SAVEPOINT operation");
@@ -182,8 +184,8 @@ public sealed class GameServer
             if (call.RequestId != null)
             {
                 call.Db.Execute(
-                    "INSERT INTO requests (account_id, request_id, operation, answer, at_ms) VALUES (@a, @r, @o, @ans, @t)",
-                    ("@a", call.AccountId), ("@r", call.RequestId), ("@o", call.Operation), ("@ans", result), ("@t", call.NowMs));
+                    "INSERT INTO requests (account_id, request_id, operation, request_hash, answer, at_ms) VALUES (@a, @r, @o, @h, @ans, @t)",
+                    ("@a", call.AccountId), ("@r", call.RequestId), ("@o", call.Operation), ("@h", call.RequestHash), ("@ans", result), ("@t", call.NowMs));
             }
 
             return result;
@@ -193,11 +195,15 @@ public sealed class GameServer
         Sessions.Resolve(call.Db, ticket, call.NowMs)
         ?? throw new RefusalException(ServerErrors.NotAuthenticated, "The session ticket is missing, unknown or expired; log in again.");
 
-    private static (string Operation, string Answer)? StoredAnswer(ServerCall call) =>
+    private static (string Operation, string? Hash, string Answer)? StoredAnswer(ServerCall call) =>
         call.Db.Query(
-            "SELECT operation, answer FROM requests WHERE account_id = @a AND request_id = @r",
-            r => ((string, string)?)(r.GetString(0), r.GetString(1)),
+            "SELECT operation, request_hash, answer FROM requests WHERE account_id = @a AND request_id = @r",
+            r => ((string, string?, string)?)(r.GetString(0), r.NullableString(1), r.GetString(2)),
             ("@a", call.AccountId), ("@r", call.RequestId)).FirstOrDefault();
+
+    /// <summary>What a request id is bound to: the operation and the request text, hashed.</summary>
+    private static string RequestHash(string operation, string? requestJson) =>
+        Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(operation + "\n" + (requestJson ?? string.Empty))));
 
     /// <summary>Runs <paramref name="body"/> in one transaction: committed when it answers, rolled back when it throws.</summary>
     private static string InTransaction(SqliteConnection db, string begin, Func<string> body)

@@ -15,6 +15,9 @@ public sealed class ServerCall
 
     public string? RequestId { get; init; }
 
+    /// <summary>The hash of the operation and its request text, kept with the request id.</summary>
+    public string? RequestHash { get; init; }
+
     /// <summary>The player's id; set by a login once the account is known.</summary>
     public string AccountId { get; set; } = string.Empty;
 

@@ -105,7 +105,8 @@ public sealed class PurchaseTests : IDisposable
 
         // A refusal is remembered too: the same id does not become a purchase once the price is right.
         string refused = _s.Server.Handle("PurchaseItem", """{"ItemId":"Towel","VirtualCurrency":"GC","Price":1}""", _ticket, "refused");
-        Assert.Equal(refused, _s.Server.Handle("PurchaseItem", """{"ItemId":"Towel","VirtualCurrency":"GC","Price":100}""", _ticket, "refused"));
+        Assert.Equal(refused, _s.Server.Handle("PurchaseItem", """{"ItemId":"Towel","VirtualCurrency":"GC","Price":1}""", _ticket, "refused"));
+        Assert.Equal(1015, TestServer.ErrorCode(_s.Call("PurchaseItem", """{"ItemId":"Towel","VirtualCurrency":"GC","Price":100}""", _ticket, "refused")));
         Assert.Equal(400, _s.Balance(_ticket, "GC"));
     }
 

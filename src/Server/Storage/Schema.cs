@@ -125,6 +125,12 @@ public static class Schema
             PRIMARY KEY (resort_id, hole_id, game_version, account_id));
         ALTER TABLE items ADD COLUMN bundle_contents TEXT;
         """,
+
+        // A request id keeps the hash of its operation and request, so a reuse for anything else is seen;
+        // ids stored before keep only their operation.
+        """
+        ALTER TABLE requests ADD COLUMN request_hash TEXT;
+        """,
     ];
 
     public static int Version => Steps.Length;
