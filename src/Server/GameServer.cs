@@ -115,9 +115,9 @@ public sealed class GameServer
             Operation op = OperationTable.Find(operation)
                 ?? throw new RefusalException(ServerErrors.UnknownOperation, $"There is no operation \"{operation}\".");
             RequestReader request = RequestReader.Parse(requestJson);
-            if (requestId is { Length: 0 or > MaxRequestIdLength })
+            if (requestId is { Length: 0 or > MaxRequestIdLength } || (requestId != null && !RequestReader.IsWholeText(requestId)))
             {
-                throw new RefusalException(ServerErrors.InvalidRequest, $"A request id has 1 to {MaxRequestIdLength} characters.");
+                throw new RefusalException(ServerErrors.InvalidRequest, $"A request id has 1 to {MaxRequestIdLength} characters of whole UTF-16.");
             }
 
             using SqliteConnection db = _state.Database.Open();

@@ -31,6 +31,11 @@ public sealed class RequestReader
             throw Invalid($"The request is longer than {MaxRequestLength} characters.");
         }
 
+        if (!IsWholeText(json))
+        {
+            throw NotWholeText();
+        }
+
         try
         {
             using JsonDocument document = JsonDocument.Parse(json, Options);
@@ -39,6 +44,7 @@ public sealed class RequestReader
                 throw Invalid("The request must be a JSON object.");
             }
 
+            CheckTexts(document.RootElement);
             return new RequestReader(document.RootElement.Clone());
         }
         catch (JsonException e)
@@ -46,6 +52,59 @@ public sealed class RequestReader
             throw Invalid($"The request is not valid JSON: {e.Message}");
         }
     }
+
+    /// <summary>Whether a text is whole UTF-16: no half of a surrogate pair without its other half.</summary>
+    public static bool IsWholeText(string text)
+    {
+        for (int i = 0; i < text.Length; i++)
+        {
+            if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
+            {
+                i++;
+            }
+            else if (char.IsSurrogate(text[i]))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>Every name and text of the request, escapes decoded, must be whole UTF-16: nothing downstream meets half a pair.</summary>
+    private static void CheckTexts(JsonElement element)
+    {
+        try
+        {
+            switch (element.ValueKind)
+            {
+                case JsonValueKind.Object:
+                    foreach (JsonProperty property in element.EnumerateObject())
+                    {
+                        _ = property.Name;
+                        CheckTexts(property.Value);
+                    }
+
+                    break;
+                case JsonValueKind.Array:
+                    foreach (JsonElement item in element.EnumerateArray())
+                    {
+                        CheckTexts(item);
+                    }
+
+                    break;
+                case JsonValueKind.String:
+                    _ = element.GetString();
+                    break;
+            }
+        }
+        catch (InvalidOperationException)
+        {
+            throw NotWholeText();
+        }
+    }
+
+    private static RefusalException NotWholeText() => Invalid("The request holds half of a surrogate pair; texts must be whole UTF-16.");
 
     /// <summary>A nested object field as its own reader; null when absent.</summary>
     public RequestReader? Object(string name)

@@ -61,13 +61,13 @@ public sealed class SaveDailyCalendarData : ProgressUpload
         var days = new Dictionary<int, (bool, long)>();
         foreach (JsonNode? day in list)
         {
-            if (CloudJson.Int(day?["Day"]) is not int number || !titleDays.ContainsKey(number) || days.ContainsKey(number)
-                || Time(day!["RewardTimer"] ?? 0, nowMs) is not long timer)
+            if (CloudJson.Int(day.At("Day")) is not int number || !titleDays.ContainsKey(number) || days.ContainsKey(number)
+                || Time(day.At("RewardTimer") ?? 0, nowMs) is not long timer)
             {
                 return null;
             }
 
-            days[number] = (CloudJson.Bool(day["RewardClaimed"]) ?? false, timer);
+            days[number] = (CloudJson.Bool(day.At("RewardClaimed")) ?? false, timer);
         }
 
         return days;

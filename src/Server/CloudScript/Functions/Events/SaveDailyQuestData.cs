@@ -31,24 +31,25 @@ public sealed class SaveDailyQuestData : ProgressUpload
         DailyQuestSets quest = DailyQuestRules.Read(call.TitleData) ?? throw TitleJson.NotConfigured(DailyQuestRules.Key);
         long dayLength = quest.Timer;
         int sets = quest.Rewards.Count;
-        if (Time(uploaded["dailyQuestTime"] ?? 0, now) is not long time
-            || Counts(uploaded["questItems"], MaxProgress) is not { } progress
-            || Counts(uploaded["collectedItems"], 1) is not { } collected
+        if (uploaded is not JsonObject
+            || Time(uploaded.At("dailyQuestTime") ?? 0, now) is not long time
+            || Counts(uploaded.At("questItems"), MaxProgress) is not { } progress
+            || Counts(uploaded.At("collectedItems"), 1) is not { } collected
             || (progress[SetKey] is { } set && CloudJson.Int(set) >= sets))
         {
             return null;
         }
 
-        long? storedEnd = CloudJson.Long(stored?["dailyQuestTime"]);
+        long? storedEnd = CloudJson.Long(stored.At("dailyQuestTime"));
         if (storedEnd is long end && end > now)
         {
-            JsonObject storedCollected = Counts(stored!["collectedItems"], 1) ?? new JsonObject();
+            JsonObject storedCollected = Counts(stored.At("collectedItems"), 1) ?? new JsonObject();
             foreach ((string name, JsonNode? flag) in storedCollected)
             {
                 collected[name] = Math.Max(CloudJson.Int(flag) ?? 0, CloudJson.Int(collected[name]) ?? 0);
             }
 
-            if (storedCollected.Any(f => CloudJson.Int(f.Value) == 1) && CloudJson.Int(stored["questItems"]?[SetKey]) is int storedSet)
+            if (storedCollected.Any(f => CloudJson.Int(f.Value) == 1) && CloudJson.Int(stored.At("questItems").At(SetKey)) is int storedSet)
             {
                 progress[SetKey] = storedSet;
             }

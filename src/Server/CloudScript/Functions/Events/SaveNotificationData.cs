@@ -17,7 +17,7 @@ public sealed class SaveNotificationData : ProgressUpload
 
     protected override JsonNode? Check(CloudFunctionCall call, JsonNode uploaded, JsonNode? stored)
     {
-        if (uploaded["notifications"] is not JsonObject entries || entries.Count > MaxEntries)
+        if (uploaded.At("notifications") is not JsonObject entries || entries.Count > MaxEntries)
         {
             return null;
         }

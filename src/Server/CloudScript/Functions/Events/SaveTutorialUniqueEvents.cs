@@ -25,7 +25,7 @@ public sealed class SaveTutorialUniqueEvents : ProgressUpload
         var kept = new JsonArray();
         foreach (JsonNode? e in events)
         {
-            if (CloudJson.Text(e?["EventName"], MaxNameLength) is not { Length: > 0 } name || CloudJson.Int(e!["Status"]) is not int status || status is not (0 or 1))
+            if (CloudJson.Text(e.At("EventName"), MaxNameLength) is not { Length: > 0 } name || CloudJson.Int(e.At("Status")) is not int status || status is not (0 or 1))
             {
                 return null;
             }

@@ -59,14 +59,14 @@ public sealed class TournamentTracking
     public void Save(CloudFunctionCall call) => CloudJson.Store(call, Key, Record);
 
     public bool IsPrizeCollected(int eventId) =>
-        Completed.Any(c => CloudJson.Int(c?["EventID"]) == eventId && CloudJson.Int(c?["ResortID"]) == -1 && CloudJson.Int(c?["HoleID"]) == -1);
+        Completed.Any(c => CloudJson.Int(c.At("EventID")) == eventId && CloudJson.Int(c.At("ResortID")) == -1 && CloudJson.Int(c.At("HoleID")) == -1);
 
     public bool IsHoleRegistered(int resortId, int holeId) =>
-        Completed.Any(c => CloudJson.Int(c?["ResortID"]) == resortId && CloudJson.Int(c?["HoleID"]) == holeId);
+        Completed.Any(c => CloudJson.Int(c.At("ResortID")) == resortId && CloudJson.Int(c.At("HoleID")) == holeId);
 
     /// <summary>A hole is done once it has a score.</summary>
     public bool IsHoleScored(int resortId, int holeId) =>
-        Completed.Any(c => CloudJson.Int(c?["ResortID"]) == resortId && CloudJson.Int(c?["HoleID"]) == holeId && CloudJson.Int(c?["Score"]) > 0);
+        Completed.Any(c => CloudJson.Int(c.At("ResortID")) == resortId && CloudJson.Int(c.At("HoleID")) == holeId && CloudJson.Int(c.At("Score")) > 0);
 
     /// <summary>The first event not done yet, in the order of play; null when all are.</summary>
     public TournamentEvent? Current(TournamentDefinition tournament) =>

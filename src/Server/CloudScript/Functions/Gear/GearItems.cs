@@ -20,7 +20,7 @@ public static class GearItems
     public static CatalogItem? ShardOf(ServerCall call, string shardId, string itemId)
     {
         CatalogItem? shard = call.State.Catalogs.TryItem(shardId);
-        return shard is { ItemClass: "Shard" } && CloudJson.Text(CloudJson.Parse(shard.CustomData)?["ShardItemID"], MaxIdLength) == itemId
+        return shard is { ItemClass: "Shard" } && CloudJson.Text(CloudJson.Parse(shard.CustomData).At("ShardItemID"), MaxIdLength) == itemId
             ? shard
             : null;
     }

@@ -29,7 +29,7 @@ public static class UpgradePrices
 
         foreach (JsonNode? row in table)
         {
-            if (CloudJson.Int(row?["Shards"]) is not int shards || CloudJson.Int(row?["Gold"]) is not int gold || shards < 0 || gold < 0)
+            if (CloudJson.Int(row.At("Shards")) is not int shards || CloudJson.Int(row.At("Gold")) is not int gold || shards < 0 || gold < 0)
             {
                 return new List<UpgradePrice>();
             }

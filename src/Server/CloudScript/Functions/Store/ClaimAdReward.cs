@@ -25,8 +25,8 @@ public sealed class ClaimAdReward : ICloudFunction
         long rechargeMs = cycle.RechargeTimeSeconds!.Value * 1000;
 
         JsonNode? tracking = CloudJson.Record(call, TrackingKey);
-        int index = Math.Max(0, CloudJson.Int(tracking?["RewardIndex"]) ?? 0);
-        long last = CloudJson.Long(tracking?["LastClaimTimestamp"]) ?? 0;
+        int index = Math.Max(0, CloudJson.Int(tracking.At("RewardIndex")) ?? 0);
+        long last = CloudJson.Long(tracking.At("LastClaimTimestamp")) ?? 0;
         long now = call.Call.NowMs;
         int remaining = Remaining(call);
         if (index >= ads.Count)

@@ -18,7 +18,7 @@ public sealed class ClaimFreeReward : ICloudFunction
         RewardOffer? offer = FreeRewardTable.Find(call.TitleData)?.FreeGoldData;
         CurrencyReward free = CurrencyReward.From(offer) ?? throw CurrencyReward.TableMissing();
         long rechargeMs = offer!.RechargeTimeSeconds!.Value * 1000;
-        long? last = CloudJson.Long(CloudJson.Record(call, TrackingKey)?["LastClaimTimestamp"]);
+        long? last = CloudJson.Long(CloudJson.Record(call, TrackingKey).At("LastClaimTimestamp"));
         long now = call.Call.NowMs;
         if (last is long claimed && now - claimed < rechargeMs)
         {

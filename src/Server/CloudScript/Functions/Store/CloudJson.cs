@@ -36,6 +36,9 @@ public static class CloudJson
         }
     }
 
+    /// <summary>The member of an object; null when the node is no object (or absent) or lacks the member.</summary>
+    public static JsonNode? At(this JsonNode? node, string name) => node is JsonObject record ? record[name] : null;
+
     /// <summary>A whole JSON number (no fraction, no text), parsed or built.</summary>
     public static long? Long(JsonNode? node) =>
         node is JsonValue v && v.GetValueKind() == JsonValueKind.Number

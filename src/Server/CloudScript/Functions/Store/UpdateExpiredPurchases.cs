@@ -33,7 +33,7 @@ public sealed class UpdateExpiredPurchases : ICloudFunction
         int removed = 0;
         foreach (JsonNode? purchase in purchases)
         {
-            if ((CloudJson.Long(purchase?["Time"]) ?? 0) < periodStart)
+            if ((CloudJson.Long(purchase.At("Time")) ?? 0) < periodStart)
             {
                 removed++;
             }

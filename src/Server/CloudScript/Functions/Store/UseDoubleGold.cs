@@ -14,8 +14,8 @@ public sealed class UseDoubleGold : ICloudFunction
     public JsonNode? Run(CloudFunctionCall call, JsonObject? arguments)
     {
         JsonNode? game = CloudJson.Record(call, LastGameGold.Key);
-        if (CloudJson.Int(game?["Gold"]) is not int gold || gold <= 0 || CloudJson.Bool(game?["Doubled"]) != false
-            || CloudJson.Long(game?["Time"]) is not long ended)
+        if (CloudJson.Int(game.At("Gold")) is not int gold || gold <= 0 || CloudJson.Bool(game.At("Doubled")) != false
+            || CloudJson.Long(game.At("Time")) is not long ended)
         {
             throw new CloudScriptFailure("NothingToDouble", "The last game's gold was doubled already, or there was none.");
         }
