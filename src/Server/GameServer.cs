@@ -63,12 +63,15 @@ public sealed class GameServer
             Functions = CloudFunctionRegistry.CreateDefault(),
             Random = new ServerRandom(randomSeed),
             Currencies = new[] { "GC", "KV" }.Union(seed.NewPlayer.VirtualCurrency.Keys).Where(c => c != "RM").ToList(),
+            Housekeeping = new Housekeeping(RequestIdRetention, Sessions.Lifetime),
         };
         CheckNewPlayerItems();
         _startProblems = TitleDataCheck.Problems(titleData, id => _state.Catalogs.TryItem(id) != null);
         long nowMs = clock.GetUtcNow().ToUnixTimeMilliseconds();
         BotPlayers.Write(connection, seed.Bots, HoleInfo.All(ResortTable.Read(_state.TitleData(clock.GetUtcNow()))), nowMs);
-        connection.Execute("DELETE FROM requests WHERE at_ms < @t", ("@t", nowMs - (long)RequestIdRetention.TotalMilliseconds));
+        connection.Execute("BEGIN IMMEDIATE");
+        _state.Housekeeping.RunIfDue(connection, nowMs);
+        connection.Execute("COMMIT");
     }
 
     /// <summary>
@@ -149,7 +152,11 @@ public sealed class GameServer
     }
 
     private static string RunLogin(ServerCall call, Operation op, RequestReader request) =>
-        InTransaction(call.Db, "BEGIN IMMEDIATE", () => Envelope.Ok(op.Run(call, request)));
+        InTransaction(call.Db, "BEGIN IMMEDIATE", () =>
+        {
+            call.State.Housekeeping.RunIfDue(call.Db, call.NowMs);
+            return Envelope.Ok(op.Run(call, request));
+        });
 
     private static string RunRead(ServerCall call, Operation op, RequestReader request, string? ticket)
     {
@@ -160,6 +167,7 @@ public sealed class GameServer
     private static string RunWrite(ServerCall call, Operation op, RequestReader request, string? ticket) =>
         InTransaction(call.Db, "BEGIN IMMEDIATE", () =>
         {
+            call.State.Housekeeping.RunIfDue(call.Db, call.NowMs);
             call.AccountId = Authenticate(call, ticket);
             if (call.RequestId != null && StoredAnswer(call) is { } stored)
             {

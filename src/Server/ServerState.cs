@@ -26,6 +26,8 @@ public sealed class ServerState
     /// <summary>The virtual currencies that hold balances ("GC" gold, "KV" gems).</summary>
     public required IReadOnlyList<string> Currencies { get; init; }
 
+    public required Housekeeping Housekeeping { get; init; }
+
     /// <summary>Where failures inside the server are reported; never given tickets or identities.</summary>
     public Action<string>? ErrorLog { get; set; }
 

@@ -8,7 +8,8 @@ namespace Korvalt.Server.CloudScript.Functions.Events;
 /// <summary>
 /// "saveReplay" {ResortID, HoleID, Score, PlayerName, GameVersion, ReplayData}: keeps the player's
 /// recorded hole (Base64, at most <see cref="ReplayStore.MaxLength"/> characters) for a hole of the course
-/// table and that game version, replacing the player's earlier one. Answers {"Saved": true}.
+/// table and that game version, replacing the player's earlier one of that hole in any version.
+/// Answers {"Saved": true}.
 /// </summary>
 public sealed class SaveReplay : ICloudFunction
 {
