@@ -27,6 +27,9 @@ public sealed class GameServer
 
     private const int MaxRequestIdLength = 64;
 
+    /// <summary>Most characters of an unknown operation's name an answer repeats.</summary>
+    private const int MaxShownName = 64;
+
     private readonly ServerState _state;
 
     /// <summary>What the start found wrong with the configuration, told to the error log once it is set.</summary>
@@ -116,7 +119,7 @@ public sealed class GameServer
         try
         {
             Operation op = OperationTable.Find(operation)
-                ?? throw new RefusalException(ServerErrors.UnknownOperation, $"There is no operation \"{operation}\".");
+                ?? throw new RefusalException(ServerErrors.UnknownOperation, $"There is no operation \"{RequestReader.Shown(operation, MaxShownName)}\".");
             RequestReader request = RequestReader.Parse(requestJson);
             if (requestId is { Length: 0 or > MaxRequestIdLength } || (requestId != null && !RequestReader.IsWholeText(requestId)))
             {

@@ -93,6 +93,19 @@ public sealed class MalformedRequestTests : IDisposable
         Assert.Empty(_log);
     }
 
+    [Theory]
+    [InlineData(10_000, "x")]
+    [InlineData(1, "a\ud800\nb")]
+    public void AnUnknownOperationIsNamedInTheRefusalOnlyInPart(int repeat, string part)
+    {
+        string name = string.Concat(Enumerable.Repeat(part, repeat));
+        string answer = _s.Server.Handle(name, "{}", _s.Ticket, null);
+        Assert.Equal(1003, (int)JsonNode.Parse(answer)!["errorCode"]!);
+        Assert.InRange(answer.Length, 1, 300);
+        Assert.True(Korvalt.Server.Protocol.RequestReader.IsWholeText(answer));
+        Assert.DoesNotContain("\\n", answer, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void AnUnpairedSurrogateInTheRequestIdIsRefused()
     {

@@ -2,6 +2,7 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using Korvalt.Server.CloudScript.Functions.Gear;
 using Korvalt.Server.CloudScript.Functions.Store;
+using Korvalt.Server.Protocol;
 
 namespace Korvalt.Server.Content;
 
@@ -115,9 +116,5 @@ internal static class TitleDataCheck
     }
 
     /// <summary>The start of the value, as a log line can show it.</summary>
-    private static string Preview(string text)
-    {
-        string shown = new(text.Take(40).Select(c => char.IsControl(c) || char.IsSurrogate(c) ? '?' : c).ToArray());
-        return text.Length == 0 ? "empty" : $"\"{shown}{(text.Length > 40 ? "..." : string.Empty)}\"";
-    }
+    private static string Preview(string text) => text.Length == 0 ? "empty" : $"\"{RequestReader.Shown(text, 40)}\"";
 }

@@ -53,6 +53,16 @@ public sealed class RequestReader
         }
     }
 
+    /// <summary>
+    /// A text the client sent, as an answer or a log line may show it: at most <paramref name="maxLength"/>
+    /// characters, control characters and surrogates shown as "?".
+    /// </summary>
+    public static string Shown(string text, int maxLength)
+    {
+        string shown = new(text.Take(maxLength).Select(c => char.IsControl(c) || char.IsSurrogate(c) ? '?' : c).ToArray());
+        return text.Length > maxLength ? shown + "..." : shown;
+    }
+
     /// <summary>Whether a text is whole UTF-16: no half of a surrogate pair without its other half.</summary>
     public static bool IsWholeText(string text)
     {
