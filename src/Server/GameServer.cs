@@ -27,6 +27,9 @@ public sealed class GameServer
 
     private const int MaxRequestIdLength = 64;
 
+    /// <summary>The currencies every player holds a balance of: gold and gems.</summary>
+    private static readonly string[] BalanceCurrencies = ["GC", "KV"];
+
     /// <summary>Most characters of an unknown operation's name an answer repeats.</summary>
     private const int MaxShownName = 64;
 
@@ -65,7 +68,7 @@ public sealed class GameServer
             Catalogs = new CatalogIndex(catalogs, primary),
             Functions = CloudFunctionRegistry.CreateDefault(),
             Random = new ServerRandom(randomSeed),
-            Currencies = new[] { "GC", "KV" }.Union(seed.NewPlayer.VirtualCurrency.Keys).Where(c => c != "RM").ToList(),
+            Currencies = BalanceCurrencies.Union(seed.NewPlayer.VirtualCurrency.Keys).Where(c => c != "RM").ToList(),
             Housekeeping = new Housekeeping(RequestIdRetention, Sessions.Lifetime),
         };
         CheckNewPlayerItems();

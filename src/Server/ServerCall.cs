@@ -3,7 +3,7 @@ using Microsoft.Data.Sqlite;
 namespace Korvalt.Server;
 
 /// <summary>One call in progress: its open transaction, the player it acts for and the moment it runs at.</summary>
-public sealed class ServerCall
+internal sealed class ServerCall
 {
     public required SqliteConnection Db { get; init; }
 

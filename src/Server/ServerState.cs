@@ -6,7 +6,7 @@ using Korvalt.Server.Storage;
 namespace Korvalt.Server;
 
 /// <summary>What every call of one server shares: the database, the clock, the seed and the tables read from it.</summary>
-public sealed class ServerState
+internal sealed class ServerState
 {
     public required Database Database { get; init; }
 

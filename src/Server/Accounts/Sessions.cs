@@ -9,7 +9,7 @@ namespace Korvalt.Server.Accounts;
 /// Session tickets: 32 random bytes handed out at login. Only their hashes are stored. A ticket lapses
 /// after a day without use, and an account keeps only its <see cref="MaxPerAccount"/> newest tickets.
 /// </summary>
-public static class Sessions
+internal static class Sessions
 {
     public static readonly TimeSpan Lifetime = TimeSpan.FromDays(1);
 

@@ -1,7 +1,7 @@
 namespace Korvalt.Server.Content;
 
 /// <summary>One belt of "MultiplayerResortInformation": its fee, winnings, trophy requirement and the trophies a match moves.</summary>
-public sealed class Belt
+internal sealed class Belt
 {
     public const string Key = "MultiplayerResortInformation";
 

@@ -1,7 +1,7 @@
 namespace Korvalt.Server.Content;
 
 /// <summary>How long unlocking takes per chest tier, title data "ChestUnlockTimes".</summary>
-public sealed class ChestUnlockTimes
+internal sealed class ChestUnlockTimes
 {
     public const string Key = "ChestUnlockTimes";
 

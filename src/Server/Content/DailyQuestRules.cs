@@ -1,7 +1,7 @@
 namespace Korvalt.Server.Content;
 
 /// <summary>The daily quests, title data "dailyQuest" ({"dailyQuest": {"Timer": ms, "Rewards": [[quest, ...], ...]}}).</summary>
-public sealed class DailyQuestRules
+internal sealed class DailyQuestRules
 {
     public const string Key = "dailyQuest";
 

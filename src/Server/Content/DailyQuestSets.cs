@@ -1,7 +1,7 @@
 namespace Korvalt.Server.Content;
 
 /// <summary>The quest period and the quest sets of "dailyQuest"; one set is played per quest day.</summary>
-public sealed class DailyQuestSets
+internal sealed class DailyQuestSets
 {
     public long Timer { get; set; }
 

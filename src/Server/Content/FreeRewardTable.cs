@@ -3,7 +3,7 @@ using Korvalt.Server.CloudScript.Functions.Store;
 namespace Korvalt.Server.Content;
 
 /// <summary>Title data "FreeRewardData": the free reward and the ad rewards, each with its recharge time.</summary>
-public sealed class FreeRewardTable
+internal sealed class FreeRewardTable
 {
     public const string Key = "FreeRewardData";
 

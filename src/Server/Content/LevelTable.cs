@@ -1,7 +1,7 @@
 namespace Korvalt.Server.Content;
 
 /// <summary>The player-level table, title data "LevelData"; the highest level is 10.</summary>
-public sealed class LevelTable
+internal sealed class LevelTable
 {
     public const string Key = "LevelData";
     public const int MaxLevel = 10;

@@ -4,7 +4,7 @@ namespace Korvalt.Server.Content;
 /// One daily quest of a set: what it counts ("dailyQuestType", the key of its progress), the progress that
 /// completes it ("targetAmount"), its reward container ("ItemClass") and the set's final chest ("chestItem").
 /// </summary>
-public sealed class QuestReward
+internal sealed class QuestReward
 {
     public string? DailyQuestType { get; set; }
 

@@ -1,7 +1,7 @@
 namespace Korvalt.Server.Content;
 
 /// <summary>The course table, title data "ResortData4"; lookups take the first match, as the game does.</summary>
-public sealed class ResortTable
+internal sealed class ResortTable
 {
     public const string Key = "ResortData4";
 

@@ -5,7 +5,7 @@ using System.Text.Json.Serialization;
 namespace Korvalt.Server.Content;
 
 /// <summary>One day of a one-reward-a-day track ("DailyCalendar", "FreeStoreReward"): its number and reward class.</summary>
-public sealed class RewardDay
+internal sealed class RewardDay
 {
     public int Day { get; set; }
 

@@ -1,7 +1,7 @@
 namespace Korvalt.Server.Content;
 
 /// <summary>The point table of a hole's score, title data "ScoreValues": fixed values and one value per enemy kind.</summary>
-public sealed class ScoreValues
+internal sealed class ScoreValues
 {
     public const string Key = "ScoreValues";
 

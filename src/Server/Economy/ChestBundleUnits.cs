@@ -10,7 +10,7 @@ namespace Korvalt.Server.Economy;
 /// folds them with: shards of an item the player's resorts have not opened yet are held back and their
 /// units go to the bundle's other ids at random, so what the player sees is what the server granted.
 /// </summary>
-public static class ChestBundleUnits
+internal static class ChestBundleUnits
 {
     public const string ChestBundleClass = "ChestBundle";
 

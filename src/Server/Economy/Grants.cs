@@ -8,7 +8,7 @@ namespace Korvalt.Server.Economy;
 /// Grants catalogue items with what they carry: a bundle adds its items, its drop-table draws and its
 /// currency; a container is granted closed and opened by <see cref="Open"/>.
 /// </summary>
-public static class Grants
+internal static class Grants
 {
     /// <summary>Most drop-table draws one opening or one bundle makes.</summary>
     public const int MaxDrops = 10;

@@ -8,7 +8,7 @@ using Korvalt.Server.Protocol;
 namespace Korvalt.Server.Operations;
 
 /// <summary>The catalogue, the inventory with its balances, purchases, container openings and consumption.</summary>
-public static class InventoryOperations
+internal static class InventoryOperations
 {
     private const int MaxIdLength = 128;
 

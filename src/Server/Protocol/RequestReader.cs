@@ -7,7 +7,7 @@ namespace Korvalt.Server.Protocol;
 /// Reads the fields of one request object by their exact names. Every value is bounded before use; a
 /// field of the wrong shape refuses the call with <see cref="ServerErrors.InvalidRequest"/>.
 /// </summary>
-public sealed class RequestReader
+internal sealed class RequestReader
 {
     /// <summary>Largest request text the server reads.</summary>
     public const int MaxRequestLength = 256 * 1024;

@@ -4,7 +4,7 @@ namespace Korvalt.Server.Seed;
 /// What one hole holds that its score can count, taken from the game's hole file: its enemies by kind,
 /// its coins (those on the course and those its enemies drop) and its collectibles.
 /// </summary>
-public sealed class HoleSeed
+internal sealed class HoleSeed
 {
     public int ResortID { get; set; }
 

@@ -25,14 +25,14 @@ public sealed class SeedData
 
     public CatalogSeed Catalog { get; private set; } = new();
 
-    public NewPlayerSeed NewPlayer { get; private set; } = new();
+    internal NewPlayerSeed NewPlayer { get; private set; } = new();
 
-    public List<BotSeed> Bots { get; private set; } = new();
+    internal List<BotSeed> Bots { get; private set; } = new();
 
-    public List<NewsSeed> News { get; private set; } = new();
+    internal List<NewsSeed> News { get; private set; } = new();
 
     /// <summary>What each hole holds, by resort and hole id.</summary>
-    public List<HoleSeed> Holes { get; private set; } = new();
+    internal List<HoleSeed> Holes { get; private set; } = new();
 
     /// <summary>Reads every seed file of <paramref name="folder"/>; a malformed file is an error at start-up, not later.</summary>
     public static SeedData Load(string? folder = null)
@@ -56,10 +56,10 @@ public sealed class SeedData
         return seed;
     }
 
-    public CatalogItem? FindItem(string itemId) => Catalog.Catalog.Find(i => i.ItemId == itemId);
+    internal CatalogItem? FindItem(string itemId) => Catalog.Catalog.Find(i => i.ItemId == itemId);
 
     /// <summary>What a hole holds; null when the seed does not know the hole.</summary>
-    public HoleSeed? Hole(int resortId, int holeId) => Holes.Find(h => h.ResortID == resortId && h.HoleID == holeId);
+    internal HoleSeed? Hole(int resortId, int holeId) => Holes.Find(h => h.ResortID == resortId && h.HoleID == holeId);
 
     private static T? Read<T>(string path)
     {

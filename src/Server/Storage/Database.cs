@@ -3,7 +3,7 @@ using Microsoft.Data.Sqlite;
 namespace Korvalt.Server.Storage;
 
 /// <summary>The server's SQLite file: opens connections with the settings every call relies on.</summary>
-public sealed class Database
+internal sealed class Database
 {
     public const string FileName = "backend.sqlite";
 

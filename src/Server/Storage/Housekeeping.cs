@@ -7,7 +7,7 @@ namespace Korvalt.Server.Storage;
 /// their retention are deleted at start and then at most once an <see cref="Interval"/> of the server's
 /// clock, by the first write that comes when one is due, inside that write's transaction.
 /// </summary>
-public sealed class Housekeeping(TimeSpan requestRetention, TimeSpan sessionLifetime)
+internal sealed class Housekeeping(TimeSpan requestRetention, TimeSpan sessionLifetime)
 {
     public static readonly TimeSpan Interval = TimeSpan.FromHours(1);
 

@@ -6,7 +6,7 @@ namespace Korvalt.Server.Storage;
 /// The database layout, one step per version. A new database runs every step; an older one runs the
 /// steps it lacks; a newer one (written by a later server) is refused rather than damaged.
 /// </summary>
-public static class Schema
+internal static class Schema
 {
     private static readonly string[] Steps =
     [

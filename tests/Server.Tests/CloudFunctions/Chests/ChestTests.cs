@@ -129,16 +129,17 @@ public sealed class ChestTests : IDisposable
     }
 
     [Theory]
-    [InlineData("SilverChest", ChestState.Opening, 20, 3)]
-    [InlineData("SilverChest", ChestState.Opening, 125, 12)]
-    [InlineData("SilverChest", ChestState.Opening, 135, 14)]
-    [InlineData("GoldChest", ChestState.Opening, 240, 24)]
-    [InlineData("GoldChest", ChestState.Available, 0, 48)]
-    [InlineData("WoodChest", ChestState.Opening, 9.67, 9)]
-    [InlineData("WoodChest", ChestState.Opening, 0.67, 1)]
-    [InlineData("WoodChest", ChestState.Available, 0, 15)]
-    public void AnInstantUnlockChargesTheServersPrice(string chest, ChestState state, double minutesLeft, int price)
+    [InlineData("SilverChest", "Opening", 20, 3)]
+    [InlineData("SilverChest", "Opening", 125, 12)]
+    [InlineData("SilverChest", "Opening", 135, 14)]
+    [InlineData("GoldChest", "Opening", 240, 24)]
+    [InlineData("GoldChest", "Available", 0, 48)]
+    [InlineData("WoodChest", "Opening", 9.67, 9)]
+    [InlineData("WoodChest", "Opening", 0.67, 1)]
+    [InlineData("WoodChest", "Available", 0, 15)]
+    public void AnInstantUnlockChargesTheServersPrice(string chest, string slotState, double minutesLeft, int price)
     {
+        ChestState state = Enum.Parse<ChestState>(slotState);
         string id = InSlot(chest, state, state == ChestState.Opening ? _s.NowMs + (long)(minutesLeft * Minute) : 0);
         string lowBid = $$"""{"InstanceId":"{{id}}","GemsPaid":{{price - 1}},"woodChest":true,"instantUnlock":false}""";
         string before = _s.Snapshot();

@@ -126,7 +126,7 @@ public sealed class GameServerFixture : IDisposable
     }
 
     /// <summary>Buys a chest and puts it in slot 0 in the given state, the other slots as given or empty; answers its instance id.</summary>
-    public string ChestInSlot(string itemId, ChestState state, long timeOpen = 0, string others = "")
+    internal string ChestInSlot(string itemId, ChestState state, long timeOpen = 0, string others = "")
     {
         SetBalance("GC", 100_000);
         int price = itemId switch { "WoodChest" => 400, "SilverChest" => 800, "GoldChest" => 1500, _ => 3000 };

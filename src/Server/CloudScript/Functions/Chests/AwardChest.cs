@@ -12,7 +12,7 @@ namespace Korvalt.Server.CloudScript.Functions.Chests;
 /// as Available. Without a chest due or an empty slot nothing is added. Answers {ChestAdded, Data,
 /// InstanceId, ItemId, Slot}.
 /// </summary>
-public sealed class AwardChest : ICloudFunction
+internal sealed class AwardChest : ICloudFunction
 {
     public string Name => "awardChest";
 

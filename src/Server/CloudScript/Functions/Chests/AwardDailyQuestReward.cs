@@ -12,7 +12,7 @@ namespace Korvalt.Server.CloudScript.Functions.Chests;
 /// chest once, when every quest of the set is done and its reward claimed.
 /// Answers {dailyQuestAwardAdded, Data, InstanceId, ItemId}.
 /// </summary>
-public sealed class AwardDailyQuestReward : ICloudFunction
+internal sealed class AwardDailyQuestReward : ICloudFunction
 {
     private const string Flag = "dailyQuestAwardAdded";
 

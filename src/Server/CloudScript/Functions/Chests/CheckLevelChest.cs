@@ -10,7 +10,7 @@ namespace Korvalt.Server.CloudScript.Functions.Chests;
 /// "checkLevelChest" {}: grants one level-up chest for each level reached above level 1 that has not had
 /// its chest yet, and lists the level-up chests the player holds. Answers {Chests: [{ItemId, InstanceId}]}.
 /// </summary>
-public sealed class CheckLevelChest : ICloudFunction
+internal sealed class CheckLevelChest : ICloudFunction
 {
     public const string LevelChestId = "LevelChest";
 

@@ -6,7 +6,7 @@ namespace Korvalt.Server.CloudScript.Functions.Chests;
 /// The server's own record of the chests it has handed out, read-only data "ChestAwards": what decides
 /// when the next chest of each track is due. Client uploads never write it.
 /// </summary>
-public sealed class ChestAwardRecord
+internal sealed class ChestAwardRecord
 {
     public const string Key = "ChestAwards";
 

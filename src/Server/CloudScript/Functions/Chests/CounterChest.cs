@@ -9,7 +9,7 @@ namespace Korvalt.Server.CloudScript.Functions.Chests;
 /// The star chest and the enemy chest: a counter in read-only data that grants the chest when it reaches
 /// the title data's requirement, then a wait during which nothing counts.
 /// </summary>
-public sealed class CounterChest
+internal sealed class CounterChest
 {
     public const int WaitSeconds = 4 * 3600;
 

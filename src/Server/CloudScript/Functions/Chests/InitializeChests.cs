@@ -7,7 +7,7 @@ namespace Korvalt.Server.CloudScript.Functions.Chests;
 /// "initializeChests" {}: gives a player without slots four empty ones, and with them the first timed
 /// chest (the tutorial's). Slots already there are kept. Answers {ChestsInitialised, Data}.
 /// </summary>
-public sealed class InitializeChests : ICloudFunction
+internal sealed class InitializeChests : ICloudFunction
 {
     public string Name => "initializeChests";
 

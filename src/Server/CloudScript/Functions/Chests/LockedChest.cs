@@ -5,7 +5,7 @@ using Korvalt.Server.Economy;
 namespace Korvalt.Server.CloudScript.Functions.Chests;
 
 /// <summary>A chest the player owns in a slot that is not unlocked yet, with the unlock time it still needs.</summary>
-public sealed class LockedChest
+internal sealed class LockedChest
 {
     private LockedChest(TimerChestSlot slot, CatalogItem item, long remainingMs)
     {

@@ -9,7 +9,7 @@ namespace Korvalt.Server.CloudScript.Functions.Chests;
 /// The player's quest day as stored (read-only data "dailyQuest", kept by "SaveDailyQuestData"): when it
 /// ends, which quest set it plays and each quest's progress.
 /// </summary>
-public sealed class QuestDay
+internal sealed class QuestDay
 {
     public const string Key = "dailyQuest";
 

@@ -9,7 +9,7 @@ namespace Korvalt.Server.CloudScript.Functions.Chests;
 /// "startUnlockChest" {InstanceId}: an Available chest starts unlocking for its tier's time, while no
 /// other chest is unlocking. A refusal answers the slots unchanged. Answers {Data, ServerTime, ChestPosition}.
 /// </summary>
-public sealed class StartUnlockChest : ICloudFunction
+internal sealed class StartUnlockChest : ICloudFunction
 {
     public string Name => "startUnlockChest";
 

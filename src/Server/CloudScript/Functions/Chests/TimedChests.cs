@@ -4,7 +4,7 @@ using Korvalt.Server.Content;
 namespace Korvalt.Server.CloudScript.Functions.Chests;
 
 /// <summary>Which timed chest a finished hole earns, and the record that one is due.</summary>
-public static class TimedChests
+internal static class TimedChests
 {
     /// <summary>The best tier the first resort awards; each later resort allows one tier more.</summary>
     public const int FirstResortBestTier = 3;

@@ -9,7 +9,7 @@ namespace Korvalt.Server.CloudScript.Functions.Chests;
 /// The player's timed-chest slots, read-only data "TimerChests": four slots, answered to the client as
 /// the JSON text of the list in "Data".
 /// </summary>
-public static class TimerChestSlots
+internal static class TimerChestSlots
 {
     public const string Key = "TimerChests";
     public const int Count = 4;

@@ -10,7 +10,7 @@ namespace Korvalt.Server.CloudScript.Functions.Chests;
 /// title data "AdVisibility" opens to videos, against a rewarded video the ad service reported; without
 /// one the script fails. Answers {ChestUnlocked, GemsToPay 0, Data}.
 /// </summary>
-public sealed class UnlockChestByWatchingAds : ICloudFunction
+internal sealed class UnlockChestByWatchingAds : ICloudFunction
 {
     public string Name => "unlockChestByWatchingAds";
 

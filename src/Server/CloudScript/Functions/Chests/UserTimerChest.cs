@@ -8,7 +8,7 @@ namespace Korvalt.Server.CloudScript.Functions.Chests;
 /// still locked keeps its slot, so that freeing the slot can never open it early.
 /// Answers {ChestConsumed, Data}.
 /// </summary>
-public sealed class UserTimerChest : ICloudFunction
+internal sealed class UserTimerChest : ICloudFunction
 {
     public string Name => "userTimerChest";
 

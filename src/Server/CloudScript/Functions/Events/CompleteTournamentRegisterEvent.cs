@@ -14,7 +14,7 @@ namespace Korvalt.Server.CloudScript.Functions.Events;
 /// is played again); entering a hole is its start, which the hole's end uses up. Which event is current
 /// is the server's own record; the client's EventID is not trusted. Answers {"CurrentEventID"}; anything else fails the script.
 /// </summary>
-public sealed class CompleteTournamentRegisterEvent : ICloudFunction
+internal sealed class CompleteTournamentRegisterEvent : ICloudFunction
 {
     private const int MaxItemPrizes = 100;
 

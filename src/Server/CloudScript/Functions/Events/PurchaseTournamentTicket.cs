@@ -10,7 +10,7 @@ namespace Korvalt.Server.CloudScript.Functions.Events;
 /// A closed tournament, a ticket bought already or a short balance fail the script. Answers
 /// {"HasPurchasedTicket": true, "Currency", "Price"}.
 /// </summary>
-public sealed class PurchaseTournamentTicket : ICloudFunction
+internal sealed class PurchaseTournamentTicket : ICloudFunction
 {
     public string Name => "purchaseTournamentTicket";
 

@@ -3,7 +3,7 @@ using Korvalt.Server.Storage;
 namespace Korvalt.Server.CloudScript.Functions.Events;
 
 /// <summary>Recorded holes for belt matches: a player's latest of each hole, in the game version it was played in.</summary>
-public static class ReplayStore
+internal static class ReplayStore
 {
     /// <summary>Longest replay text kept (Base64); it must fit in one request.</summary>
     public const int MaxLength = 200_000;

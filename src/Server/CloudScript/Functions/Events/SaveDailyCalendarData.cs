@@ -9,7 +9,7 @@ namespace Korvalt.Server.CloudScript.Functions.Events;
 /// day stays claimed; the one waiting day opens no earlier than stored, and a new waiting day a full day
 /// from now. Day contents come from title data "DailyCalendar", whatever the upload says.
 /// </summary>
-public sealed class SaveDailyCalendarData : ProgressUpload
+internal sealed class SaveDailyCalendarData : ProgressUpload
 {
     public const string TitleKey = "DailyCalendar";
 

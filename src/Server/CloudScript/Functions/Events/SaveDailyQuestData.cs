@@ -11,7 +11,7 @@ namespace Korvalt.Server.CloudScript.Functions.Events;
 /// and the quest set ("currentDay") stays once anything is claimed. A new day starts only when the
 /// stored one has ended, with nothing claimed and an end a full quest day (title data "dailyQuest") from now.
 /// </summary>
-public sealed class SaveDailyQuestData : ProgressUpload
+internal sealed class SaveDailyQuestData : ProgressUpload
 {
     public const string SetKey = "currentDay";
 

@@ -9,7 +9,7 @@ namespace Korvalt.Server.CloudScript.Functions.Events;
 /// Rewards}}. Its Timer (when the next chest opens) is no earlier than stored, and a new one a full
 /// interval of title data "FreeChest" from now; the last rewards are kept as shown.
 /// </summary>
-public sealed class SaveFreeChestData : ProgressUpload
+internal sealed class SaveFreeChestData : ProgressUpload
 {
     private const int MaxRewards = 50;
 

@@ -9,7 +9,7 @@ namespace Korvalt.Server.CloudScript.Functions.Events;
 /// ("FreeStoreRewardData"). The day is the stored one, or the next one once the stored wait has passed
 /// (day 1 first); its next-claim time is no earlier than stored, and a new day's a full day from now.
 /// </summary>
-public sealed class SaveFreeStoreRewardData : ProgressUpload
+internal sealed class SaveFreeStoreRewardData : ProgressUpload
 {
     public const string TitleKey = "FreeStoreReward";
 

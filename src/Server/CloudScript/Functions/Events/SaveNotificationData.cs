@@ -4,7 +4,7 @@ using Korvalt.Server.CloudScript.Functions.Store;
 namespace Korvalt.Server.CloudScript.Functions.Events;
 
 /// <summary>"saveNotificationData" {notificationsData}: the notification schedule ("notifications"), {"notifications": {name: whole number}}.</summary>
-public sealed class SaveNotificationData : ProgressUpload
+internal sealed class SaveNotificationData : ProgressUpload
 {
     private const int MaxEntries = 32;
     private const int MaxNameLength = 64;

@@ -11,7 +11,7 @@ namespace Korvalt.Server.CloudScript.Functions.Events;
 /// table and that game version, replacing the player's earlier one of that hole in any version.
 /// Answers {"Saved": true}.
 /// </summary>
-public sealed class SaveReplay : ICloudFunction
+internal sealed class SaveReplay : ICloudFunction
 {
     public const int MaxScore = 1_000_000;
     public const int MaxNameLength = 32;

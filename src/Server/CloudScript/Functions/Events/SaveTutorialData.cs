@@ -7,7 +7,7 @@ namespace Korvalt.Server.CloudScript.Functions.Events;
 /// "saveTutorialData" {tutorialData}: the tutorial progress ("tutorial") {"tutorial": {Tutorial_step 0-8,
 /// Tutorial_inner_step}}. Once past the step that grants the tutorial chest, the step never returns to it.
 /// </summary>
-public sealed class SaveTutorialData : ProgressUpload
+internal sealed class SaveTutorialData : ProgressUpload
 {
     public const string Key = "tutorial";
 

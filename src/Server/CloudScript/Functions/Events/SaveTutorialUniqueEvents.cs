@@ -4,7 +4,7 @@ using Korvalt.Server.CloudScript.Functions.Store;
 namespace Korvalt.Server.CloudScript.Functions.Events;
 
 /// <summary>"tutorialUniqueEventsData" {eventsData}: the tutorial's one-time events ("TutorialUniqueEvents"), [{EventName, Status 0 or 1}].</summary>
-public sealed class SaveTutorialUniqueEvents : ProgressUpload
+internal sealed class SaveTutorialUniqueEvents : ProgressUpload
 {
     private const int MaxEvents = 64;
     private const int MaxNameLength = 64;

@@ -9,7 +9,7 @@ namespace Korvalt.Server.CloudScript.Functions.Events;
 /// HasCompletedAllEvents, CompletedEvents [{EventID, Score, ResortID, HoleID}], HasPurchasedTicket,
 /// RewardRoadRewardID}. A collected prize is {id, 0, -1, -1}; a registered hole {-1, score, resort, hole}.
 /// </summary>
-public sealed class TournamentTracking
+internal sealed class TournamentTracking
 {
     public const string Key = "TournamentTracking";
 

@@ -10,7 +10,7 @@ namespace Korvalt.Server.CloudScript.Functions.Gear;
 /// Answers {"GoldGained", "GemsSpent"}; short gems fail the script, and so does a "GoldPerGem" that is no
 /// whole number above 0.
 /// </summary>
-public sealed class BuyGoldWithGems : ICloudFunction
+internal sealed class BuyGoldWithGems : ICloudFunction
 {
     public const string GoldPerGemKey = "GoldPerGem";
 

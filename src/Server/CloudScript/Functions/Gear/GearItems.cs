@@ -7,7 +7,7 @@ using Korvalt.Server.Economy;
 namespace Korvalt.Server.CloudScript.Functions.Gear;
 
 /// <summary>What unlocking and upgrading share: the shard that belongs to an item, its stack and item levels.</summary>
-public static class GearItems
+internal static class GearItems
 {
     public const string LevelKey = "Level";
     public const int MaxIdLength = 128;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json.Nodes;
 using Korvalt.Server.Catalog;
 using Korvalt.Server.CloudScript.Functions.Store;
@@ -11,7 +12,7 @@ namespace Korvalt.Server.CloudScript.Functions.Gear;
 /// takes them off. Answers the new instance id under the kind's key, or "-1" (owned already, too few
 /// shards, or ids that do not belong together), changing nothing.
 /// </summary>
-public sealed class UnlockGear(string name, string itemKey, string shardKey, string itemClass, string resultKey) : ICloudFunction
+internal sealed class UnlockGear(string name, string itemKey, string shardKey, string itemClass, string resultKey) : ICloudFunction
 {
     public const string Refused = "-1";
 
@@ -58,7 +59,7 @@ public sealed class UnlockGear(string name, string itemKey, string shardKey, str
         int held = GearItems.Stack(server, shardId).Count;
         if (price == null || held < price.Shards)
         {
-            call.Log($"\"{itemId}\" unlocks with {price?.Shards.ToString() ?? "an unpriced number of"} shards; {held} are held.");
+            call.Log($"\"{itemId}\" unlocks with {price?.Shards.ToString(CultureInfo.InvariantCulture) ?? "an unpriced number of"} shards; {held} are held.");
             return null;
         }
 

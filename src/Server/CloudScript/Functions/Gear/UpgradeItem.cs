@@ -9,7 +9,7 @@ namespace Korvalt.Server.CloudScript.Functions.Gear;
 /// current level, in shards of its own stack and gold. Answers {"Success", "Level"}; a refusal (level 10,
 /// too few shards or gold, ids that do not belong together) answers Success false and changes nothing.
 /// </summary>
-public sealed class UpgradeItem : ICloudFunction
+internal sealed class UpgradeItem : ICloudFunction
 {
     public string Name => "upgradeItem";
 

@@ -8,7 +8,7 @@ namespace Korvalt.Server.CloudScript.Functions.Gear;
 /// unlock). Past the table's end a level costs the pricing row times (level − rows + 2); the pricing row
 /// is row 9, or the last row of a shorter table.
 /// </summary>
-public static class UpgradePrices
+internal static class UpgradePrices
 {
     public const string Key = "UpgradeData";
 

@@ -8,7 +8,7 @@ namespace Korvalt.Server.CloudScript.Functions.Play;
 /// "buyDailyChallenge" {}: one more attempt for title data "DailyChallengeGemCost" gems. The client
 /// charges its mirror on any answer, so short gems or an attempt still left fail the script.
 /// </summary>
-public sealed class BuyDailyChallenge : ICloudFunction
+internal sealed class BuyDailyChallenge : ICloudFunction
 {
     public const string GemCostKey = "DailyChallengeGemCost";
 

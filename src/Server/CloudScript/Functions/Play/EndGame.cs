@@ -9,7 +9,7 @@ namespace Korvalt.Server.CloudScript.Functions.Play;
 /// "endGame" {the end-game set, then IsDailyChallenge and DailyChallengeID, or FinalPlace}: a daily
 /// challenge or a quick-play hole ends. Answers {hasWon, gold, reward, xp}, "xp" the new experience total.
 /// </summary>
-public sealed class EndGame : ICloudFunction
+internal sealed class EndGame : ICloudFunction
 {
     /// <summary>Gold of a quick-play session's final place, 1st to 4th.</summary>
     public static readonly int[] PlaceGold = [60, 30, 15, 0];

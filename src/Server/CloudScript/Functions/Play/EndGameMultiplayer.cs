@@ -11,7 +11,7 @@ namespace Korvalt.Server.CloudScript.Functions.Play;
 /// "Trophies" and "BeltTrophy_{BeltId}" and pays its Winnings; a loss takes TrophyLoss, never below 0.
 /// The match's gold is the last game's. Answers {trophies}: the change of the player's total.
 /// </summary>
-public sealed class EndGameMultiplayer : ICloudFunction
+internal sealed class EndGameMultiplayer : ICloudFunction
 {
     public string Name => "endGameMultiplayer";
 

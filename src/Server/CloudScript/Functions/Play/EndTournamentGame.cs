@@ -11,7 +11,7 @@ namespace Korvalt.Server.CloudScript.Functions.Play;
 /// stays), "TournamentScore" becomes the sum, and every reward-road chest the sum reaches for the first
 /// time is granted. Coins are the gold. Answers {hasWon, gold, reward, xp}, "xp" the new total.
 /// </summary>
-public sealed class EndTournamentGame(string name = "endTournamentGame") : ICloudFunction
+internal sealed class EndTournamentGame(string name = "endTournamentGame") : ICloudFunction
 {
     /// <summary>The event id of a played hole, as the client sends it.</summary>
     public const int PlayedHole = -1;

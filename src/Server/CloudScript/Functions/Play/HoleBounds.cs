@@ -7,7 +7,7 @@ namespace Korvalt.Server.CloudScript.Functions.Play;
 /// What one hole can plausibly hold. Hole results are reported by the client, so each figure is held to
 /// what the hole holds and the score to the most the hole and the reported figures could have earned.
 /// </summary>
-public static class HoleBounds
+internal static class HoleBounds
 {
     public const int MaxStrokes = 30;
     public const int MaxKills = 100;

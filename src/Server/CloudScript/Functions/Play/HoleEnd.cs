@@ -7,7 +7,7 @@ using Korvalt.Server.Economy;
 namespace Korvalt.Server.CloudScript.Functions.Play;
 
 /// <summary>What every mode does when a hole ends: statistics, gold, experience and the timed chest it earns.</summary>
-public static class HoleEnd
+internal static class HoleEnd
 {
     /// <summary>One experience point per 100 score, a partial hundred counting whole, as the victory sequence grants it.</summary>
     public static int Experience(int score) => score <= 0 ? 0 : (int)(((long)score + 99) / 100);

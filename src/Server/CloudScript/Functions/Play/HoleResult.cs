@@ -8,7 +8,7 @@ namespace Korvalt.Server.CloudScript.Functions.Play;
 /// The end-game set a finished hole reports, bounded: negative or non-finite figures fail the script,
 /// the rest are held to what the hole holds (<see cref="HoleBounds"/>).
 /// </summary>
-public sealed class HoleResult
+internal sealed class HoleResult
 {
     public required Resort Resort { get; init; }
 

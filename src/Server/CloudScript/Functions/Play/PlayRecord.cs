@@ -6,7 +6,7 @@ namespace Korvalt.Server.CloudScript.Functions.Play;
 /// The server's own record of the holes in play, read-only data "PlayProgress": each mode's start, which
 /// the end of that mode's hole uses up. A hole end pays only against its own mode's start for that hole.
 /// </summary>
-public sealed class PlayRecord
+internal sealed class PlayRecord
 {
     public const string Key = "PlayProgress";
 

@@ -11,7 +11,7 @@ namespace Korvalt.Server.CloudScript.Functions.Play;
 /// trophies reach the belt's requirement. An unknown hole or belt, a locked resort or belt and short gold
 /// answer success false and change nothing. Answers {resortID, holeID, windSpeed, windDir, success}.
 /// </summary>
-public sealed class StartGameInResort : ICloudFunction
+internal sealed class StartGameInResort : ICloudFunction
 {
     public string Name => "startGameInResort";
 

@@ -1,4 +1,4 @@
 namespace Korvalt.Server.CloudScript.Functions.Play;
 
 /// <summary>A hole the server started for the player: its resort and hole ids.</summary>
-public sealed record StartedHole(int ResortID, int HoleID);
+internal sealed record StartedHole(int ResortID, int HoleID);

@@ -4,7 +4,7 @@ using Korvalt.Server.Accounts;
 namespace Korvalt.Server.CloudScript.Functions.Play;
 
 /// <summary>"updateStatsForDefeat" {Strokes}: a lost hole counts as played with its strokes; its paid start is used up.</summary>
-public sealed class UpdateStatsForDefeat : ICloudFunction
+internal sealed class UpdateStatsForDefeat : ICloudFunction
 {
     public string Name => "updateStatsForDefeat";
 

@@ -11,7 +11,7 @@ namespace Korvalt.Server.CloudScript.Functions.Store;
 /// starts once the ad recharge time has passed since the last claim. Lowers "AdRewardsRemaining", which a
 /// new cycle fills again. Answers {"rewardAmount", "rewardType"}; a refusal fails the script.
 /// </summary>
-public sealed class ClaimAdReward : ICloudFunction
+internal sealed class ClaimAdReward : ICloudFunction
 {
     public const string TrackingKey = "AdRewardTracking";
     public const string RemainingKey = "AdRewardsRemaining";

@@ -7,7 +7,7 @@ namespace Korvalt.Server.CloudScript.Functions.Store;
 /// "ClaimFreeReward": grants the free reward once its recharge time has passed since the last claim
 /// ("FreeRewardTracking".LastClaimTimestamp). Answers {"rewardAmount", "rewardType"}; too early fails the script.
 /// </summary>
-public sealed class ClaimFreeReward : ICloudFunction
+internal sealed class ClaimFreeReward : ICloudFunction
 {
     public const string TrackingKey = "FreeRewardTracking";
 

@@ -9,7 +9,7 @@ namespace Korvalt.Server.CloudScript.Functions.Store;
 /// Reads client arguments, title data and stored records: every value bounded, whole numbers only,
 /// nothing thrown for a bad shape (a missing or malformed value reads as null).
 /// </summary>
-public static class CloudJson
+internal static class CloudJson
 {
     /// <summary>Largest stored record parsed here.</summary>
     public const int MaxRecordLength = 64 * 1024;

@@ -6,7 +6,7 @@ using Korvalt.Server.Protocol;
 namespace Korvalt.Server.CloudScript.Functions.Store;
 
 /// <summary>An amount of one currency, as the reward tables give it ({"RewardAmount", "CurrencyType"}).</summary>
-public sealed record CurrencyReward(int Amount, string Currency)
+internal sealed record CurrencyReward(int Amount, string Currency)
 {
     /// <summary>A positive amount of "GC" or "KV"; null for anything else.</summary>
     public static CurrencyReward? From(RewardOffer? offer) =>

@@ -8,7 +8,7 @@ namespace Korvalt.Server.CloudScript.Functions.Store;
 /// "DeductVirtualCurrency" {gemCost, currencyType}: charges a revive, which costs exactly "ReviveCostGemKey"
 /// gems; any other currency or amount, or short gems, fails the script. Answers {"GemsDeducted"}.
 /// </summary>
-public sealed class DeductVirtualCurrency : ICloudFunction
+internal sealed class DeductVirtualCurrency : ICloudFunction
 {
     public const string ReviveCostKey = "ReviveCostGemKey";
 

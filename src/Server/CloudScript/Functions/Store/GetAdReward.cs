@@ -8,7 +8,7 @@ namespace Korvalt.Server.CloudScript.Functions.Store;
 /// credits, as that many gems. Answers {"AdRewardsRemaining", "GemCount"}; without such a completion the
 /// script fails and nothing is paid.
 /// </summary>
-public sealed class GetAdReward : ICloudFunction
+internal sealed class GetAdReward : ICloudFunction
 {
     public string Name => "getAdReward";
 

@@ -10,7 +10,7 @@ namespace Korvalt.Server.CloudScript.Functions.Store;
 /// stock period, adds its shards or balls to the player's stack and records the purchase in
 /// "StorePurchases". A refusal answers Found or Success false with nothing changed.
 /// </summary>
-public sealed class PurchaseStoreItem : ICloudFunction
+internal sealed class PurchaseStoreItem : ICloudFunction
 {
     /// <summary>Most units one pack adds; a larger stock entry is refused.</summary>
     public const int MaxAmount = 1000;

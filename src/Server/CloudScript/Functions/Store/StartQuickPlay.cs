@@ -9,7 +9,7 @@ namespace Korvalt.Server.CloudScript.Functions.Store;
 /// table, each with a whole wind speed within the hole's range and a whole direction in degrees. The
 /// draw is the session's start: each quick-play hole end uses up the next drawn hole. Answers {"Results": [{Resort, Hole, WindSpeed, WindDir}]}.
 /// </summary>
-public sealed class StartQuickPlay : ICloudFunction
+internal sealed class StartQuickPlay : ICloudFunction
 {
     public const int Holes = 3;
 

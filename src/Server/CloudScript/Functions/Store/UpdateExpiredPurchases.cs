@@ -9,7 +9,7 @@ namespace Korvalt.Server.CloudScript.Functions.Store;
 /// "updateExpiredPurchases": drops the player's store purchases made before the current stock period,
 /// so the new stock can be bought again. Answers {"Cleared": true} when it removed any.
 /// </summary>
-public sealed class UpdateExpiredPurchases : ICloudFunction
+internal sealed class UpdateExpiredPurchases : ICloudFunction
 {
     public const string StorePurchasesKey = "StorePurchases";
 

@@ -7,7 +7,7 @@ namespace Korvalt.Server.CloudScript.Functions.Store;
 /// "useDoubleGold": pays the last game's gold a second time, once per game, against a rewarded video the
 /// ad service reported after that game ended. Answers {"GoldGained"}; otherwise the script fails.
 /// </summary>
-public sealed class UseDoubleGold : ICloudFunction
+internal sealed class UseDoubleGold : ICloudFunction
 {
     public string Name => "useDoubleGold";
 

@@ -7,7 +7,7 @@ namespace Korvalt.Server.CloudScript.Functions.Store;
 /// with the currency it granted and whether the client was told. The receipt validation records them
 /// with <see cref="Record"/>; the purchase checks report each grant once.
 /// </summary>
-public static class ValidatedPurchases
+internal static class ValidatedPurchases
 {
     public const string Key = "ValidatedPurchases";
 
