@@ -1,4 +1,4 @@
-using Korvalt.Server.CloudScript.Functions.Chests;
+using Korvalt.Server.Economy;
 using Korvalt.Server.Seed;
 using Korvalt.Server.Tests.CloudFunctions.Play;
 

@@ -1,4 +1,4 @@
-using Korvalt.Server.CloudScript.Functions.Store;
+using Korvalt.Server.Economy;
 
 namespace Korvalt.Server.Content;
 

@@ -1,6 +1,5 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using Korvalt.Server.CloudScript.Functions.Gear;
 using Korvalt.Server.CloudScript.Functions.Store;
 using Korvalt.Server.Protocol;
 

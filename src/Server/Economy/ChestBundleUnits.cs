@@ -1,6 +1,5 @@
 using Korvalt.Server.Accounts;
 using Korvalt.Server.Catalog;
-using Korvalt.Server.CloudScript.Functions.Play;
 using Korvalt.Server.Content;
 
 namespace Korvalt.Server.Economy;

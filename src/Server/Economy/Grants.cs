@@ -1,5 +1,4 @@
 using Korvalt.Server.Catalog;
-using Korvalt.Server.CloudScript.Functions.Chests;
 using Korvalt.Server.Protocol;
 
 namespace Korvalt.Server.Economy;

@@ -1,4 +1,4 @@
-using Korvalt.Server.CloudScript.Functions.Play;
+using Korvalt.Server.Content;
 
 namespace Korvalt.Server.Leaderboards;
 

@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Korvalt.Server.CloudScript.Functions.Chests;
 using Korvalt.Server.CloudScript.Functions.Store;
+using Korvalt.Server.Economy;
 using Korvalt.Server.Tests.CloudFunctions.Play;
 
 namespace Korvalt.Server.Tests.CloudFunctions.Chests;

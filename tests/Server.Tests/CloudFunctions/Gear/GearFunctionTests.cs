@@ -1,5 +1,5 @@
 using System.Text.Json.Nodes;
-using Korvalt.Server.CloudScript.Functions.Gear;
+using Korvalt.Server.Content;
 
 namespace Korvalt.Server.Tests.CloudFunctions.Gear;
 

@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
-using Korvalt.Server.CloudScript.Functions.Chests;
+using Korvalt.Server.Economy;
 using Korvalt.Server.Seed;
 using Microsoft.Data.Sqlite;
 using Microsoft.Extensions.Time.Testing;

@@ -1,6 +1,6 @@
 using System.Text.Json.Nodes;
-using Korvalt.Server.CloudScript.Functions.Play;
 using Korvalt.Server.CloudScript.Functions.Store;
+using Korvalt.Server.Content;
 
 namespace Korvalt.Server.Tests.CloudFunctions.Play;
 

@@ -1,5 +1,5 @@
-using Korvalt.Server.CloudScript.Functions.Chests;
 using Korvalt.Server.CloudScript.Functions.Store;
+using Korvalt.Server.Economy;
 using Korvalt.Server.Tests.CloudFunctions.Play;
 
 namespace Korvalt.Server.Tests.CloudFunctions.Store;

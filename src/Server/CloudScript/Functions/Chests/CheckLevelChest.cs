@@ -1,6 +1,5 @@
 using System.Text.Json.Nodes;
 using Korvalt.Server.Accounts;
-using Korvalt.Server.CloudScript.Functions.Play;
 using Korvalt.Server.Content;
 using Korvalt.Server.Economy;
 

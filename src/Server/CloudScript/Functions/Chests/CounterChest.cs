@@ -1,4 +1,3 @@
-using System.Globalization;
 using Korvalt.Server.Accounts;
 using Korvalt.Server.Content;
 using Korvalt.Server.Economy;

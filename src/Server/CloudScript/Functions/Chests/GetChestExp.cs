@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Korvalt.Server.Accounts;
-using Korvalt.Server.CloudScript.Functions.Play;
+using Korvalt.Server.Content;
+using Korvalt.Server.Economy;
 using Korvalt.Server.Storage;
 
 namespace Korvalt.Server.CloudScript.Functions.Chests;

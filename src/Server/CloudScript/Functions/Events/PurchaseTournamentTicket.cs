@@ -1,5 +1,4 @@
 using System.Text.Json.Nodes;
-using Korvalt.Server.CloudScript.Functions.Store;
 using Korvalt.Server.Content;
 using Korvalt.Server.Economy;
 

@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Korvalt.Server.CloudScript.Functions.Chests;
+using Korvalt.Server.Content;
 
 namespace Korvalt.Server.CloudScript.Functions.Play;
 

@@ -1,9 +1,8 @@
 using System.Text.Json;
 using Korvalt.Server.Accounts;
-using Korvalt.Server.Economy;
 using Korvalt.Server.Protocol;
 
-namespace Korvalt.Server.CloudScript.Functions.Chests;
+namespace Korvalt.Server.Economy;
 
 /// <summary>
 /// The player's timed-chest slots, read-only data "TimerChests": four slots, answered to the client as

@@ -1,7 +1,6 @@
-using Korvalt.Server.Content;
 using Korvalt.Server.Seed;
 
-namespace Korvalt.Server.CloudScript.Functions.Play;
+namespace Korvalt.Server.Content;
 
 /// <summary>
 /// What one hole can plausibly hold. Hole results are reported by the client, so each figure is held to

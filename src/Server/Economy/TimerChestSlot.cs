@@ -1,4 +1,4 @@
-namespace Korvalt.Server.CloudScript.Functions.Chests;
+namespace Korvalt.Server.Economy;
 
 /// <summary>One of the player's four timed-chest slots, in the stored form the client reads.</summary>
 internal sealed class TimerChestSlot

@@ -1,9 +1,8 @@
 using System.Text.Json.Nodes;
 using Korvalt.Server.Content;
-using Korvalt.Server.Economy;
 using Korvalt.Server.Protocol;
 
-namespace Korvalt.Server.CloudScript.Functions.Store;
+namespace Korvalt.Server.Economy;
 
 /// <summary>An amount of one currency, as the reward tables give it ({"RewardAmount", "CurrencyType"}).</summary>
 internal sealed record CurrencyReward(int Amount, string Currency)

@@ -1,4 +1,4 @@
-namespace Korvalt.Server.CloudScript.Functions.Store;
+namespace Korvalt.Server.Economy;
 
 /// <summary>The game's two virtual currencies by their backend codes.</summary>
 internal static class Currencies

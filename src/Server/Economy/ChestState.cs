@@ -1,4 +1,4 @@
-namespace Korvalt.Server.CloudScript.Functions.Chests;
+namespace Korvalt.Server.Economy;
 
 /// <summary>The state of one timed-chest slot, stored as its number.</summary>
 internal enum ChestState

@@ -1,4 +1,4 @@
-namespace Korvalt.Server.CloudScript.Functions.Play;
+namespace Korvalt.Server.Economy;
 
 /// <summary>The player statistics the game reads, by their backend names.</summary>
 internal static class StatisticNames
