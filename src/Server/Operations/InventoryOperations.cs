@@ -1,7 +1,6 @@
 using System.Text.Json.Nodes;
 using Korvalt.Server.Accounts;
 using Korvalt.Server.Catalog;
-using Korvalt.Server.CloudScript.Functions.Gear;
 using Korvalt.Server.Economy;
 using Korvalt.Server.Protocol;
 
@@ -44,7 +43,7 @@ internal static class InventoryOperations
             throw new RefusalException(ServerErrors.WrongPrice, $"\"{item.ItemId}\" costs {listed} {currency}, not {price}.");
         }
 
-        if (GearItems.IsGear(item.ItemClass) && Inventory.FirstOf(call, item.ItemId) != null)
+        if (GearClasses.Contains(item.ItemClass) && Inventory.FirstOf(call, item.ItemId) != null)
         {
             throw new RefusalException(ServerErrors.ItemAlreadyOwned, $"The player owns \"{item.ItemId}\" already.");
         }

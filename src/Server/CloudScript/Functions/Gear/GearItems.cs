@@ -12,10 +12,6 @@ internal static class GearItems
     public const string LevelKey = "Level";
     public const int MaxIdLength = 128;
 
-    private static readonly string[] GearClasses = ["GolfClub", "Weapon", "RangedWeapon", "NinjaSkin"];
-
-    public static bool IsGear(string itemClass) => GearClasses.Contains(itemClass);
-
     /// <summary>The catalogue shard <paramref name="shardId"/> when it is the shard of <paramref name="itemId"/>; else null.</summary>
     public static CatalogItem? ShardOf(ServerCall call, string shardId, string itemId)
     {

@@ -24,7 +24,7 @@ internal sealed class UpgradeItem : ICloudFunction
         {
             refusal = "ItemUpgradeId and ShardId are required.";
         }
-        else if (Inventory.FirstOf(server, itemId) is not { } item || !GearItems.IsGear(item.ItemClass))
+        else if (Inventory.FirstOf(server, itemId) is not { } item || !GearClasses.Contains(item.ItemClass))
         {
             refusal = $"The player owns no gear item \"{itemId}\".";
         }
