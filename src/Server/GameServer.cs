@@ -109,6 +109,9 @@ public sealed class GameServer
     /// <summary>The cloud functions this server runs (tests add their own).</summary>
     internal CloudFunctionRegistry Functions => _state.Functions;
 
+    /// <summary>Lets go of the database's idle connections (before its folder is removed).</summary>
+    internal void ReleaseConnections() => _state.Database.ReleasePool();
+
     /// <summary>The database file, for tools and tests.</summary>
     public string DatabasePath => _state.Database.Path;
 

@@ -8,7 +8,7 @@ namespace Korvalt.Server.Tests;
 /// Texts that are not whole UTF-16 (half a surrogate pair, sent escaped or as is) and upload records of
 /// the wrong JSON kind are refused as invalid, changing nothing and logging nothing.
 /// </summary>
-public sealed class MalformedRequestTests : IDisposable
+public sealed class MalformedRequestTests : IClassFixture<SeededServer>
 {
     /// <summary>Every string field the operations and functions read, each holding the same text.</summary>
     private static readonly string[] StringFields =
@@ -19,12 +19,15 @@ public sealed class MalformedRequestTests : IDisposable
         "ItemUpgradeId", "PlayerName", "ReplayData",
     ];
 
-    private readonly SeededServer _s = new();
+    private readonly SeededServer _s;
     private readonly List<string> _log = [];
 
-    public MalformedRequestTests() => _s.Server.ErrorLog = _log.Add;
-
-    public void Dispose() => _s.Dispose();
+    /// <summary>Every case must leave the player as it was, so one server serves them all.</summary>
+    public MalformedRequestTests(SeededServer server)
+    {
+        _s = server;
+        _s.Server.ErrorLog = _log.Add;
+    }
 
     private static string Request(string text, string? function = null)
     {

@@ -26,6 +26,13 @@ internal sealed class Database
 
     public string Path { get; }
 
+    /// <summary>Closes the idle connections this file's pool keeps, so the file can be removed; other files' pools are left alone.</summary>
+    public void ReleasePool()
+    {
+        using var db = new SqliteConnection(_connectionString);
+        SqliteConnection.ClearPool(db);
+    }
+
     /// <summary>An open connection: foreign keys on, and waiting (not failing) while another writer holds the lock.</summary>
     public SqliteConnection Open()
     {

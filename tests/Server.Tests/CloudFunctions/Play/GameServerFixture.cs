@@ -187,7 +187,7 @@ public sealed class GameServerFixture : IDisposable
 
     public void Dispose()
     {
-        SqliteConnection.ClearAllPools();
+        Server.ReleaseConnections();
         try
         {
             Directory.Delete(_folder, recursive: true);
@@ -212,7 +212,7 @@ public sealed class GameServerFixture : IDisposable
 
     private SqliteConnection Open()
     {
-        var db = new SqliteConnection($"Data Source={Server.DatabasePath}");
+        var db = new SqliteConnection($"Data Source={Server.DatabasePath};Pooling=False");
         db.Open();
         return db;
     }
