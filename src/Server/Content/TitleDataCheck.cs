@@ -1,6 +1,5 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using Korvalt.Server.CloudScript.Functions.Store;
 using Korvalt.Server.Protocol;
 
 namespace Korvalt.Server.Content;
@@ -63,13 +62,13 @@ internal static class TitleDataCheck
             ["DailyCalendar"] = (t, _) => RewardDay.IsUsable(t, "DailyCalendar"),
             ["FreeStoreReward"] = (t, _) => RewardDay.IsUsable(t, "FreeStoreReward"),
             [UpgradePrices.Key] = (t, _) => UpgradePrices.Table(t).Count > 0,
-            ["IAP"] = (t, _) => Parse(t, "IAP") is JsonArray { Count: > 0 } products && products.All(p => p.At("ProductID") is JsonValue),
+            ["IAP"] = (t, _) => Parse(t, "IAP") is JsonArray { Count: > 0 } products && products.All(p => p is JsonObject product && product["ProductID"] is JsonValue),
             ["LootPool"] = (t, _) => Parse(t, "LootPool") is JsonArray { Count: > 0 } levels && levels.All(l => l is JsonObject),
             ["ContainersInfo"] = (t, _) => Parse(t, "ContainersInfo") is JsonArray { Count: > 0 } chests && chests.All(c => c is JsonObject),
             ["TutorialUniqueEvents"] = (t, _) => Parse(t, "TutorialUniqueEvents") is JsonArray events && events.All(e => e is JsonObject),
             ["FBInviteRewards"] = (t, _) => Parse(t, "FBInviteRewards") is JsonObject,
-            ["tutorial"] = (t, _) => Parse(t, "tutorial").At("tutorial") is JsonObject,
-            ["notifications"] = (t, _) => Parse(t, "notifications").At("notifications") is JsonObject,
+            ["tutorial"] = (t, _) => Parse(t, "tutorial") is JsonObject tutorial && tutorial["tutorial"] is JsonObject,
+            ["notifications"] = (t, _) => Parse(t, "notifications") is JsonObject notifications && notifications["notifications"] is JsonObject,
         };
 
         // Whole numbers: prices, requirements and unlock levels start at 1; the others at 0.
