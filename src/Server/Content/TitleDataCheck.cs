@@ -1,4 +1,3 @@
-using System.Text.Json;
 using System.Text.Json.Nodes;
 using Korvalt.Server.Protocol;
 
@@ -13,7 +12,7 @@ internal static class TitleDataCheck
 {
     private const int MaxLength = 1 << 20;
 
-    private static readonly JsonDocumentOptions Options = new() { MaxDepth = 32 };
+    private const int MaxDepth = 32;
 
     private static readonly string[] Languages = ["de", "en", "es", "fr", "it"];
 
@@ -95,23 +94,8 @@ internal static class TitleDataCheck
         return records;
     }
 
-    private static JsonNode? Parse(IReadOnlyDictionary<string, string> titleData, string key)
-    {
-        string? text = titleData.GetValueOrDefault(key);
-        if (string.IsNullOrEmpty(text) || text.Length > MaxLength)
-        {
-            return null;
-        }
-
-        try
-        {
-            return JsonNode.Parse(text, documentOptions: Options);
-        }
-        catch (JsonException)
-        {
-            return null;
-        }
-    }
+    private static JsonNode? Parse(IReadOnlyDictionary<string, string> titleData, string key) =>
+        BoundedJson.Parse(titleData.GetValueOrDefault(key), MaxLength, MaxDepth);
 
     /// <summary>The start of the value, as a log line can show it.</summary>
     private static string Preview(string text) => text.Length == 0 ? "empty" : $"\"{RequestReader.Shown(text, 40)}\"";

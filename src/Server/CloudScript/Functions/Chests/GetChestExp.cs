@@ -1,6 +1,5 @@
 using System.Text.Json.Nodes;
 using Korvalt.Server.Accounts;
-using Korvalt.Server.Content;
 using Korvalt.Server.Economy;
 using Korvalt.Server.Storage;
 

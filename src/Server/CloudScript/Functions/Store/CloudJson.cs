@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Korvalt.Server.Accounts;
+using Korvalt.Server.Protocol;
 
 namespace Korvalt.Server.CloudScript.Functions.Store;
 
@@ -14,27 +15,9 @@ internal static class CloudJson
     /// <summary>Largest stored record parsed here.</summary>
     public const int MaxRecordLength = 64 * 1024;
 
-    /// <summary>Largest title-data value parsed here.</summary>
-    public const int MaxTitleLength = 1 << 20;
+    private const int MaxDepth = 16;
 
-    private static readonly JsonDocumentOptions Options = new() { MaxDepth = 16 };
-
-    public static JsonNode? Parse(string? text, int maxLength = MaxRecordLength)
-    {
-        if (string.IsNullOrEmpty(text) || text.Length > maxLength)
-        {
-            return null;
-        }
-
-        try
-        {
-            return JsonNode.Parse(text, documentOptions: Options);
-        }
-        catch (JsonException)
-        {
-            return null;
-        }
-    }
+    public static JsonNode? Parse(string? text, int maxLength = MaxRecordLength) => BoundedJson.Parse(text, maxLength, MaxDepth);
 
     /// <summary>The member of an object; null when the node is no object (or absent) or lacks the member.</summary>
     public static JsonNode? At(this JsonNode? node, string name) => node is JsonObject record ? record[name] : null;
