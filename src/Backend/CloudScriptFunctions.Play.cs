@@ -23,15 +23,26 @@ public static partial class CloudScriptFunctions
     public const string GiveStarsFunctionName = "giveStars";
     public const string UpdateKillChestFunctionName = "updateKillChest";
 
-    /// <summary>Pays a tour hole's buy-in and fixes its wind; the caller decides what <c>success</c> false means.</summary>
-    public static void StartGame(int resortID, int holeID, Action<StartGameResult>? onSuccess, Action? onFailure) =>
+    /// <summary>
+    /// Pays a tour hole's buy-in, or in a belt match the stored belt's fee, and fixes its wind; the caller
+    /// decides what <c>success</c> false means.
+    /// </summary>
+    public static void StartGame(int resortID, int holeID, Action<StartGameResult>? onSuccess, Action? onFailure)
+    {
+        var request = new JsonObject { ["ResortID"] = resortID, ["HoleID"] = holeID };
+        if (MainController.Instance?.CurrentGameMode == MainController.GameMode.Multiplayer1v1)
+        {
+            request["BeltId"] = MainController.BeltId;
+        }
+
         Execute(
             StartGameFunctionName,
-            new JsonObject { ["ResortID"] = resortID, ["HoleID"] = holeID },
+            request,
             true,
             result => onSuccess?.Invoke(ReadLenient<StartGameResult>(result)),
             Failed("StartGame Error: ", onFailure),
             logFailure: false);
+    }
 
     /// <summary>Starts today's challenge with an attempt the player holds; no attempt is a failure.</summary>
     public static void StartDailyChallenge(Action<StartDailyChallengeResult>? onSuccess, Action? onFailure) =>

@@ -1,3 +1,5 @@
+using System.Security.Cryptography;
+using System.Text;
 using System.Text.Json;
 using Korvalt.Server.Accounts;
 using Korvalt.Server.CloudScript;
@@ -25,7 +27,16 @@ public sealed class GameServer
 
     private const int MaxRequestIdLength = 64;
 
+    /// <summary>The currencies every player holds a balance of: gold and gems.</summary>
+    private static readonly string[] BalanceCurrencies = ["GC", "KV"];
+
+    /// <summary>Most characters of an unknown operation's name an answer repeats.</summary>
+    private const int MaxShownName = 64;
+
     private readonly ServerState _state;
+
+    /// <summary>What the start found wrong with the configuration, told to the error log once it is set.</summary>
+    private List<string>? _startProblems;
 
     /// <param name="dataFolder">Where the database lives; created when missing.</param>
     /// <param name="clock">The server's UTC clock: server time, daily rotations and every expiry read it.</param>
@@ -57,19 +68,34 @@ public sealed class GameServer
             Catalogs = new CatalogIndex(catalogs, primary),
             Functions = CloudFunctionRegistry.CreateDefault(),
             Random = new ServerRandom(randomSeed),
-            Currencies = new[] { "GC", "KV" }.Union(seed.NewPlayer.VirtualCurrency.Keys).Where(c => c != "RM").ToList(),
+            Currencies = BalanceCurrencies.Union(seed.NewPlayer.VirtualCurrency.Keys).Where(c => c != "RM").ToList(),
+            Housekeeping = new Housekeeping(RequestIdRetention, Sessions.Lifetime),
         };
         CheckNewPlayerItems();
+        _startProblems = TitleDataCheck.Problems(titleData, id => _state.Catalogs.TryItem(id) != null);
         long nowMs = clock.GetUtcNow().ToUnixTimeMilliseconds();
         BotPlayers.Write(connection, seed.Bots, HoleInfo.All(ResortTable.Read(_state.TitleData(clock.GetUtcNow()))), nowMs);
-        connection.Execute("DELETE FROM requests WHERE at_ms < @t", ("@t", nowMs - (long)RequestIdRetention.TotalMilliseconds));
+        connection.Execute("BEGIN IMMEDIATE");
+        _state.Housekeeping.RunIfDue(connection, nowMs);
+        connection.Execute("COMMIT");
     }
 
-    /// <summary>Where failures inside the server are reported (the log); lines never hold tickets or identities.</summary>
+    /// <summary>
+    /// Where failures inside the server are reported (the log); lines never hold tickets or identities. The
+    /// first log set also hears what the start found wrong with the title data, one line a record.
+    /// </summary>
     public Action<string>? ErrorLog
     {
         get => _state.ErrorLog;
-        set => _state.ErrorLog = value;
+        set
+        {
+            _state.ErrorLog = value;
+            if (value != null && _startProblems != null)
+            {
+                _startProblems.ForEach(value);
+                _startProblems = null;
+            }
+        }
     }
 
     /// <summary>
@@ -82,6 +108,9 @@ public sealed class GameServer
 
     /// <summary>The cloud functions this server runs (tests add their own).</summary>
     internal CloudFunctionRegistry Functions => _state.Functions;
+
+    /// <summary>Lets go of the database's idle connections (before its folder is removed).</summary>
+    internal void ReleaseConnections() => _state.Database.ReleasePool();
 
     /// <summary>The database file, for tools and tests.</summary>
     public string DatabasePath => _state.Database.Path;
@@ -109,11 +138,11 @@ public sealed class GameServer
         try
         {
             Operation op = OperationTable.Find(operation)
-                ?? throw new RefusalException(ServerErrors.UnknownOperation, $"There is no operation \"{operation}\".");
+                ?? throw new RefusalException(ServerErrors.UnknownOperation, $"There is no operation \"{RequestReader.Shown(operation, MaxShownName)}\".");
             RequestReader request = RequestReader.Parse(requestJson);
-            if (requestId is { Length: 0 or > MaxRequestIdLength })
+            if (requestId is { Length: 0 or > MaxRequestIdLength } || (requestId != null && !RequestReader.IsWholeText(requestId)))
             {
-                throw new RefusalException(ServerErrors.InvalidRequest, $"A request id has 1 to {MaxRequestIdLength} characters.");
+                throw new RefusalException(ServerErrors.InvalidRequest, $"A request id has 1 to {MaxRequestIdLength} characters of whole UTF-16.");
             }
 
             using SqliteConnection db = _state.Database.Open();
@@ -124,6 +153,7 @@ public sealed class GameServer
                 Operation = op.Name,
                 Now = _state.Clock.GetUtcNow(),
                 RequestId = op.Kind == OperationKind.Write ? requestId : null,
+                RequestHash = op.Kind == OperationKind.Write && requestId != null ? RequestHash(op.Name, requestJson) : null,
             };
             return op.Kind switch
             {
@@ -144,7 +174,11 @@ public sealed class GameServer
     }
 
     private static string RunLogin(ServerCall call, Operation op, RequestReader request) =>
-        InTransaction(call.Db, "BEGIN IMMEDIATE", () => Envelope.Ok(op.Run(call, request)));
+        InTransaction(call.Db, "BEGIN IMMEDIATE", () =>
+        {
+            call.State.Housekeeping.RunIfDue(call.Db, call.NowMs);
+            return Envelope.Ok(op.Run(call, request));
+        });
 
     private static string RunRead(ServerCall call, Operation op, RequestReader request, string? ticket)
     {
@@ -155,12 +189,12 @@ public sealed class GameServer
     private static string RunWrite(ServerCall call, Operation op, RequestReader request, string? ticket) =>
         InTransaction(call.Db, "BEGIN IMMEDIATE", () =>
         {
+            call.State.Housekeeping.RunIfDue(call.Db, call.NowMs);
             call.AccountId = Authenticate(call, ticket);
-            if (call.RequestId != null && StoredAnswer(call) is (string operation, string answer))
+            if (call.RequestId != null && StoredAnswer(call) is { } stored)
             {
-                return operation == call.Operation
-                    ? answer
-                    : Envelope.Fail(ServerErrors.RequestIdReused, "This request id was used for another operation.");
+                bool same = stored.Hash == null ? stored.Operation == call.Operation : stored.Hash == call.RequestHash;
+                return same ? stored.Answer : Envelope.Fail(ServerErrors.RequestIdReused, "This request id was used for another request.");
             }
 
             call.Db.Execute("SAVEPOINT operation");
@@ -180,8 +214,8 @@ public sealed class GameServer
             if (call.RequestId != null)
             {
                 call.Db.Execute(
-                    "INSERT INTO requests (account_id, request_id, operation, answer, at_ms) VALUES (@a, @r, @o, @ans, @t)",
-                    ("@a", call.AccountId), ("@r", call.RequestId), ("@o", call.Operation), ("@ans", result), ("@t", call.NowMs));
+                    "INSERT INTO requests (account_id, request_id, operation, request_hash, answer, at_ms) VALUES (@a, @r, @o, @h, @ans, @t)",
+                    ("@a", call.AccountId), ("@r", call.RequestId), ("@o", call.Operation), ("@h", call.RequestHash), ("@ans", result), ("@t", call.NowMs));
             }
 
             return result;
@@ -191,11 +225,15 @@ public sealed class GameServer
         Sessions.Resolve(call.Db, ticket, call.NowMs)
         ?? throw new RefusalException(ServerErrors.NotAuthenticated, "The session ticket is missing, unknown or expired; log in again.");
 
-    private static (string Operation, string Answer)? StoredAnswer(ServerCall call) =>
+    private static (string Operation, string? Hash, string Answer)? StoredAnswer(ServerCall call) =>
         call.Db.Query(
-            "SELECT operation, answer FROM requests WHERE account_id = @a AND request_id = @r",
-            r => ((string, string)?)(r.GetString(0), r.GetString(1)),
+            "SELECT operation, request_hash, answer FROM requests WHERE account_id = @a AND request_id = @r",
+            r => ((string, string?, string)?)(r.GetString(0), r.NullableString(1), r.GetString(2)),
             ("@a", call.AccountId), ("@r", call.RequestId)).FirstOrDefault();
+
+    /// <summary>What a request id is bound to: the operation and the request text, hashed.</summary>
+    private static string RequestHash(string operation, string? requestJson) =>
+        Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(operation + "\n" + (requestJson ?? string.Empty))));
 
     /// <summary>Runs <paramref name="body"/> in one transaction: committed when it answers, rolled back when it throws.</summary>
     private static string InTransaction(SqliteConnection db, string begin, Func<string> body)

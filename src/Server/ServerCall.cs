@@ -3,7 +3,7 @@ using Microsoft.Data.Sqlite;
 namespace Korvalt.Server;
 
 /// <summary>One call in progress: its open transaction, the player it acts for and the moment it runs at.</summary>
-public sealed class ServerCall
+internal sealed class ServerCall
 {
     public required SqliteConnection Db { get; init; }
 
@@ -14,6 +14,9 @@ public sealed class ServerCall
     public required DateTimeOffset Now { get; init; }
 
     public string? RequestId { get; init; }
+
+    /// <summary>The hash of the operation and its request text, kept with the request id.</summary>
+    public string? RequestHash { get; init; }
 
     /// <summary>The player's id; set by a login once the account is known.</summary>
     public string AccountId { get; set; } = string.Empty;

@@ -6,7 +6,7 @@ using Korvalt.Server.Storage;
 namespace Korvalt.Server;
 
 /// <summary>What every call of one server shares: the database, the clock, the seed and the tables read from it.</summary>
-public sealed class ServerState
+internal sealed class ServerState
 {
     public required Database Database { get; init; }
 
@@ -25,6 +25,8 @@ public sealed class ServerState
 
     /// <summary>The virtual currencies that hold balances ("GC" gold, "KV" gems).</summary>
     public required IReadOnlyList<string> Currencies { get; init; }
+
+    public required Housekeeping Housekeeping { get; init; }
 
     /// <summary>Where failures inside the server are reported; never given tickets or identities.</summary>
     public Action<string>? ErrorLog { get; set; }

@@ -79,12 +79,12 @@ public sealed class DataTests : IDisposable
     public void CatalogueAnswersTheSeedVersionAndRefusesAnUnknownOne()
     {
         var catalog = _s.Data("GetCatalogItems", """{"CatalogVersion":"test-1"}""", _ticket)["Catalog"]!.AsArray();
-        Assert.Equal(18, catalog.Count);
+        Assert.Equal(19, catalog.Count);
         JsonNode chest = catalog.Single(i => (string)i!["ItemId"]! == "WoodChest")!;
         Assert.Equal("test-1", (string)chest["CatalogVersion"]!);
         Assert.Equal(30, (int)chest["VirtualCurrencyPrices"]!["GC"]!);
         Assert.Equal("{\"ClubType\":0}", (string)catalog[0]!["CustomData"]!);
-        Assert.Equal(18, _s.Data("GetCatalogItems", "{}", _ticket)["Catalog"]!.AsArray().Count);
+        Assert.Equal(19, _s.Data("GetCatalogItems", "{}", _ticket)["Catalog"]!.AsArray().Count);
         Assert.Equal(1004, TestServer.ErrorCode(_s.Call("GetCatalogItems", """{"CatalogVersion":"old"}""", _ticket)));
     }
 }

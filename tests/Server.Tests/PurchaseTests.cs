@@ -17,23 +17,24 @@ public sealed class PurchaseTests : IDisposable
     [Fact]
     public void PurchaseChargesGrantsAndWritesBothLedgerRowsUnderOneRequest()
     {
-        JsonObject answer = Buy("Driver1", "GC", 100, "buy-1");
+        JsonObject answer = Buy("Towel", "GC", 100, "buy-1");
         JsonObject item = answer["data"]!["Items"]![0]!.AsObject();
-        Assert.Equal("Driver1", (string)item["ItemId"]!);
+        Assert.Equal("Towel", (string)item["ItemId"]!);
         Assert.Equal("GC", (string)item["UnitCurrency"]!);
         Assert.Equal(100, (int)item["UnitPrice"]!);
         Assert.Equal(400, _s.Balance(_ticket, "GC"));
         Assert.Equal(-100, _s.Scalar("SELECT amount FROM ledger WHERE request_id = 'buy-1' AND currency = 'GC'"));
         Assert.Equal(400, _s.Scalar("SELECT balance_after FROM ledger WHERE request_id = 'buy-1' AND currency = 'GC'"));
-        Assert.Equal(1, _s.Scalar("SELECT COUNT(*) FROM ledger WHERE request_id = 'buy-1' AND item_id = 'Driver1'"));
+        Assert.Equal(1, _s.Scalar("SELECT COUNT(*) FROM ledger WHERE request_id = 'buy-1' AND item_id = 'Towel'"));
     }
 
     [Theory]
-    [InlineData("Driver1", "GC", 99, 1006)]
-    [InlineData("Driver1", "GC", -100, 1006)]
+    [InlineData("Towel", "GC", 99, 1006)]
+    [InlineData("Towel", "GC", -100, 1006)]
     [InlineData("Iron1", "KV", 10, 1005)]
     [InlineData("GemPack", "RM", 99, 1005)]
-    [InlineData("Driver1", "XX", 100, 1005)]
+    [InlineData("Towel", "XX", 100, 1005)]
+    [InlineData("Driver1", "GC", 100, 1019)]
     [InlineData("NoSuchItem", "GC", 1, 1004)]
     [InlineData("StarterBundle", "KV", 20, 0)]
     [InlineData("BrokenBundle", "GC", 10, 1004)]
@@ -44,7 +45,7 @@ public sealed class PurchaseTests : IDisposable
             // Spend the gems first so the bundle's price is out of reach.
             for (int i = 0; i < 4; i++)
             {
-                Buy("Driver1", "KV", 10);
+                Buy("Towel", "KV", 10);
             }
 
             errorCode = 1007;
@@ -80,9 +81,9 @@ public sealed class PurchaseTests : IDisposable
     [Fact]
     public void LedgerReconcilesWithEveryBalance()
     {
-        Buy("Driver1", "GC", 100);
+        Buy("Towel", "GC", 100);
         Buy("StarterBundle", "KV", 20);
-        Buy("Driver1", "GC", 99);
+        Buy("Towel", "GC", 99);
         string chest = (string)Buy("WoodChest", "GC", 30)["data"]!["Items"]![0]!["ItemInstanceId"]!;
         _s.Data("UnlockContainerInstance", $$"""{"ContainerItemInstanceId":"{{chest}}"}""", _ticket, "open");
         foreach (string currency in new[] { "GC", "KV" })
@@ -94,17 +95,18 @@ public sealed class PurchaseTests : IDisposable
     [Fact]
     public void RepeatedRequestIdAnswersTheFirstAnswerAndChangesNothing()
     {
-        string first = _s.Server.Handle("PurchaseItem", """{"ItemId":"Driver1","VirtualCurrency":"GC","Price":100}""", _ticket, "same");
+        string first = _s.Server.Handle("PurchaseItem", """{"ItemId":"Towel","VirtualCurrency":"GC","Price":100}""", _ticket, "same");
         long ledger = _s.Scalar("SELECT COUNT(*) FROM ledger");
-        string second = _s.Server.Handle("PurchaseItem", """{"ItemId":"Driver1","VirtualCurrency":"GC","Price":100}""", _ticket, "same");
+        string second = _s.Server.Handle("PurchaseItem", """{"ItemId":"Towel","VirtualCurrency":"GC","Price":100}""", _ticket, "same");
         Assert.Equal(first, second);
         Assert.Equal(400, _s.Balance(_ticket, "GC"));
         Assert.Equal(ledger, _s.Scalar("SELECT COUNT(*) FROM ledger"));
         Assert.Equal(1015, TestServer.ErrorCode(_s.Call("ConsumeItem", """{"ItemInstanceId":"x"}""", _ticket, "same")));
 
         // A refusal is remembered too: the same id does not become a purchase once the price is right.
-        string refused = _s.Server.Handle("PurchaseItem", """{"ItemId":"Driver1","VirtualCurrency":"GC","Price":1}""", _ticket, "refused");
-        Assert.Equal(refused, _s.Server.Handle("PurchaseItem", """{"ItemId":"Driver1","VirtualCurrency":"GC","Price":100}""", _ticket, "refused"));
+        string refused = _s.Server.Handle("PurchaseItem", """{"ItemId":"Towel","VirtualCurrency":"GC","Price":1}""", _ticket, "refused");
+        Assert.Equal(refused, _s.Server.Handle("PurchaseItem", """{"ItemId":"Towel","VirtualCurrency":"GC","Price":1}""", _ticket, "refused"));
+        Assert.Equal(1015, TestServer.ErrorCode(_s.Call("PurchaseItem", """{"ItemId":"Towel","VirtualCurrency":"GC","Price":100}""", _ticket, "refused")));
         Assert.Equal(400, _s.Balance(_ticket, "GC"));
     }
 

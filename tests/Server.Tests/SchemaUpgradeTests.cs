@@ -12,8 +12,8 @@ public sealed class SchemaUpgradeTests : IDisposable
     public void Dispose() => _s.Dispose();
 
     /// <summary>
-    /// The previous layout had no bundle contents and no ad or replay tables; its servers made those two
-    /// tables when first used, so an old database has them with rows, or not at all.
+    /// The first layout had no bundle contents, no request hashes and no ad or replay tables; its servers made
+    /// those two tables when first used, so an old database has them with rows, or not at all.
     /// </summary>
     [Theory]
     [InlineData(true)]
@@ -26,8 +26,11 @@ public sealed class SchemaUpgradeTests : IDisposable
             "INSERT INTO replays VALUES (@a, 0, 1, 3, 900, 'Rec', 'AAAA', 0)",
             ("@a", recorder));
         Assert.True(_s.Server.RecordAdCompletion(viewer, AdCompletionKind.Offerwall, 40));
-        int gemsBefore = _s.Balance(_s.Ticket("viewer"), "KV");
+        string viewerTicket = _s.Ticket("viewer");
+        int gemsBefore = _s.Balance(viewerTicket, "KV");
+        string bought = _s.Server.Handle("PurchaseItem", """{"ItemId":"Towel","VirtualCurrency":"KV","Price":10}""", viewerTicket, "bought-before");
         _s.Execute("ALTER TABLE items DROP COLUMN bundle_contents");
+        _s.Execute("ALTER TABLE requests DROP COLUMN request_hash");
         if (!tablesMadeOnFirstUse)
         {
             _s.Execute("DROP TABLE replays; DROP TABLE ad_completions");
@@ -49,7 +52,10 @@ public sealed class SchemaUpgradeTests : IDisposable
 
         JsonNode paid = Function(upgraded, ticket, "getAdReward", """{"Credits":40}""");
         Assert.Equal(tablesMadeOnFirstUse, paid["Error"] == null);
-        Assert.Equal(gemsBefore + (tablesMadeOnFirstUse ? 40 : 0), _s.Balance(ticket, "KV"));
+        Assert.Equal(gemsBefore - 10 + (tablesMadeOnFirstUse ? 40 : 0), _s.Balance(ticket, "KV"));
+
+        // A request id stored before its request was hashed still answers a repeat of its operation.
+        Assert.Equal(bought, upgraded.Handle("PurchaseItem", """{"ItemId":"Towel","VirtualCurrency":"KV","Price":10}""", viewerTicket, "bought-before"));
         Assert.True(upgraded.RecordAdCompletion(viewer, AdCompletionKind.Offerwall, 40));
     }
 

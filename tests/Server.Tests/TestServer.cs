@@ -53,7 +53,7 @@ public sealed class TestServer : IDisposable
 
     public long Scalar(string sql)
     {
-        using var db = new SqliteConnection($"Data Source={Server.DatabasePath}");
+        using var db = new SqliteConnection($"Data Source={Server.DatabasePath};Pooling=False");
         db.Open();
         using SqliteCommand command = db.CreateCommand();
         command.CommandText = sql;
@@ -62,7 +62,7 @@ public sealed class TestServer : IDisposable
 
     public void Execute(string sql, params (string Name, object Value)[] args)
     {
-        using var db = new SqliteConnection($"Data Source={Server.DatabasePath}");
+        using var db = new SqliteConnection($"Data Source={Server.DatabasePath};Pooling=False");
         db.Open();
         using SqliteCommand command = db.CreateCommand();
         command.CommandText = sql;
@@ -76,7 +76,7 @@ public sealed class TestServer : IDisposable
 
     public void Dispose()
     {
-        SqliteConnection.ClearAllPools();
+        Server.ReleaseConnections();
         try
         {
             Directory.Delete(Folder, recursive: true);

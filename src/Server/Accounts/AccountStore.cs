@@ -9,7 +9,7 @@ namespace Korvalt.Server.Accounts;
 /// Accounts and their login identities. Identities are login credentials, so only their hashes are stored.
 /// An account holds at most one identity of each kind; an identity belongs to at most one account.
 /// </summary>
-public static class AccountStore
+internal static class AccountStore
 {
     public static string? FindByIdentity(ServerCall call, string kind, string identity) =>
         call.Db.Scalar(

@@ -4,7 +4,7 @@ using Korvalt.Server.Protocol;
 namespace Korvalt.Server.Accounts;
 
 /// <summary>What a display name may be: trimmed, 3 to 25 characters, no control characters.</summary>
-public static class DisplayNameRule
+internal static class DisplayNameRule
 {
     public const int MinLength = 3;
     public const int MaxLength = 25;

@@ -1,7 +1,7 @@
 namespace Korvalt.Server.Accounts;
 
 /// <summary>The login identities an account can be reached by.</summary>
-public static class LinkKind
+internal static class LinkKind
 {
     public const string CustomId = "CustomId";
     public const string AndroidDeviceId = "AndroidDeviceId";

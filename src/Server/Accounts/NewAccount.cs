@@ -8,7 +8,7 @@ namespace Korvalt.Server.Accounts;
 /// Creates a player account with everything it starts with, in the login's transaction, so the first
 /// answer that names the account already finds its inventory.
 /// </summary>
-public static class NewAccount
+internal static class NewAccount
 {
     public const string FirstTimeOfferTrackingKey = "FirstTimeOfferTracking";
 

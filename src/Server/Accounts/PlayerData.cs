@@ -8,7 +8,7 @@ namespace Korvalt.Server.Accounts;
 /// A player's key-value data: player data, which the client writes, and read-only data, which only the
 /// server writes. Answers carry records of {Value, LastUpdated, Permission}.
 /// </summary>
-public static class PlayerData
+internal static class PlayerData
 {
     public const string Private = "Private";
     public const string Public = "Public";

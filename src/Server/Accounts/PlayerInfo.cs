@@ -6,7 +6,7 @@ using Korvalt.Server.Storage;
 namespace Korvalt.Server.Accounts;
 
 /// <summary>The combined player information a login answers with, limited to the parts the request asks for.</summary>
-public static class PlayerInfo
+internal static class PlayerInfo
 {
     private const int MaxKeys = 100;
     private const int MaxKeyLength = 128;

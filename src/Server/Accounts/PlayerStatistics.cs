@@ -4,7 +4,7 @@ using Korvalt.Server.Storage;
 namespace Korvalt.Server.Accounts;
 
 /// <summary>A player's statistics, name to whole value; the hole leaderboards are statistics too.</summary>
-public static class PlayerStatistics
+internal static class PlayerStatistics
 {
     /// <summary>The player's statistics as {StatisticName, Value, Version}, all or only the names asked for.</summary>
     public static JsonArray List(ServerCall call, IReadOnlyCollection<string>? names = null)

@@ -6,7 +6,7 @@ namespace Korvalt.Server.Accounts;
 /// A JSON record the server keeps in the player's read-only data. A missing or unreadable value reads
 /// as a new record, so a damaged value can never block the player; the next write replaces it.
 /// </summary>
-public static class ReadOnlyRecord
+internal static class ReadOnlyRecord
 {
     private const int MaxLength = 256 * 1024;
 

@@ -7,11 +7,13 @@ namespace Korvalt.Server.Accounts;
 
 /// <summary>
 /// Session tickets: 32 random bytes handed out at login. Only their hashes are stored. A ticket lapses
-/// after a day without use.
+/// after a day without use, and an account keeps only its <see cref="MaxPerAccount"/> newest tickets.
 /// </summary>
-public static class Sessions
+internal static class Sessions
 {
     public static readonly TimeSpan Lifetime = TimeSpan.FromDays(1);
+
+    public const int MaxPerAccount = 10;
 
     /// <summary>How stale a ticket's last use may be before a call writes the new one.</summary>
     private static readonly TimeSpan RenewAfter = TimeSpan.FromMinutes(10);
@@ -22,6 +24,12 @@ public static class Sessions
         call.Db.Execute(
             "INSERT INTO sessions (ticket_hash, account_id, created_ms, last_used_ms) VALUES (@h, @a, @t, @t)",
             ("@h", Hash(ticket)), ("@a", call.AccountId), ("@t", call.NowMs));
+        call.Db.Execute(
+            """
+            DELETE FROM sessions WHERE account_id = @a AND ticket_hash NOT IN
+                (SELECT ticket_hash FROM sessions WHERE account_id = @a ORDER BY created_ms DESC, rowid DESC LIMIT @n)
+            """,
+            ("@a", call.AccountId), ("@n", MaxPerAccount));
         return ticket;
     }
 

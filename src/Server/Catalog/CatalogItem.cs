@@ -32,11 +32,11 @@ public sealed class CatalogItem
     public CatalogItemBundle? Bundle { get; set; }
 
     /// <summary>A whole number of the custom data; null when it has none under that name.</summary>
-    public int? CustomInt(string name) =>
+    internal int? CustomInt(string name) =>
         CustomValue(name) is { ValueKind: JsonValueKind.Number } value && value.TryGetInt32(out int number) ? number : null;
 
     /// <summary>A text of the custom data; null when it has none under that name.</summary>
-    public string? CustomText(string name) => CustomValue(name) is { ValueKind: JsonValueKind.String } value ? value.GetString() : null;
+    internal string? CustomText(string name) => CustomValue(name) is { ValueKind: JsonValueKind.String } value ? value.GetString() : null;
 
     private JsonElement? CustomValue(string name)
     {

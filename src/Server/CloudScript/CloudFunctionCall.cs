@@ -3,7 +3,7 @@ using System.Text.Json.Nodes;
 namespace Korvalt.Server.CloudScript;
 
 /// <summary>What a cloud function works with: the server call (player, transaction, clock) and its log lines.</summary>
-public sealed class CloudFunctionCall(ServerCall call)
+internal sealed class CloudFunctionCall(ServerCall call)
 {
     private readonly List<(CloudLogLevel Level, string Message)> _logs = new();
     private Dictionary<string, string>? _titleData;

@@ -7,7 +7,7 @@ using Korvalt.Server.CloudScript.Functions.Store;
 namespace Korvalt.Server.CloudScript;
 
 /// <summary>The cloud functions the server runs, by name (names are case-sensitive).</summary>
-public sealed class CloudFunctionRegistry
+internal sealed class CloudFunctionRegistry
 {
     private readonly Dictionary<string, ICloudFunction> _functions = new(StringComparer.Ordinal);
 

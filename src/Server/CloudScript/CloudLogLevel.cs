@@ -1,7 +1,7 @@
 namespace Korvalt.Server.CloudScript;
 
 /// <summary>The level of a cloud function's log line, as the answer names it.</summary>
-public enum CloudLogLevel
+internal enum CloudLogLevel
 {
     Debug,
     Info,

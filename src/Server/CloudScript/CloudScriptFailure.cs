@@ -1,7 +1,7 @@
 namespace Korvalt.Server.CloudScript;
 
 /// <summary>A cloud function's refusal: the call succeeds, the script fails with this error, nothing changes.</summary>
-public sealed class CloudScriptFailure(string error, string message) : Exception(message)
+internal sealed class CloudScriptFailure(string error, string message) : Exception(message)
 {
     public string Error { get; } = error;
 }

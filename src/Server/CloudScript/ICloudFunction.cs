@@ -3,7 +3,7 @@ using System.Text.Json.Nodes;
 namespace Korvalt.Server.CloudScript;
 
 /// <summary>A named server function the client runs through ExecuteCloudScript.</summary>
-public interface ICloudFunction
+internal interface ICloudFunction
 {
     /// <summary>The name the client sends, exactly as it sends it.</summary>
     string Name { get; }

@@ -1,7 +1,7 @@
 namespace Korvalt.Server.Content;
 
 /// <summary>The ad rewards of "FreeRewardData", paid one after another, and the wait before the list starts again.</summary>
-public sealed class AdRewardCycle
+internal sealed class AdRewardCycle
 {
     public List<RewardOffer> AdRewards { get; set; } = [];
 

@@ -1,9 +1,12 @@
 namespace Korvalt.Server.Content;
 
 /// <summary>Which chest kinds a rewarded video may unlock, title data "AdVisibility".</summary>
-public sealed class ChestAdVisibility
+internal sealed class ChestAdVisibility
 {
     public const string Key = "AdVisibility";
+
+    /// <summary>The chest kinds named in item ids; a chest naming none is a gold chest.</summary>
+    private static readonly string[] Kinds = ["Wood", "Silver", "Epic", "Platinum"];
 
     public string? ChestType { get; set; }
 
@@ -15,7 +18,7 @@ public sealed class ChestAdVisibility
     /// </summary>
     public static bool Allows(IReadOnlyDictionary<string, string> titleData, string chestItemId)
     {
-        string kind = new[] { "Wood", "Silver", "Epic", "Platinum" }.FirstOrDefault(k => chestItemId.Contains(k, StringComparison.Ordinal)) ?? "Gold";
+        string kind = Kinds.FirstOrDefault(k => chestItemId.Contains(k, StringComparison.Ordinal)) ?? "Gold";
         return TitleJson.Read<List<ChestAdVisibility>>(titleData, Key)?.FirstOrDefault(e => e.ChestType == kind)?.AdVisibile ?? false;
     }
 }

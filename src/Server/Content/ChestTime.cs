@@ -1,7 +1,7 @@
 namespace Korvalt.Server.Content;
 
 /// <summary>One row of "ChestUnlockTimes": a chest tier and its unlock time.</summary>
-public sealed class ChestTime
+internal sealed class ChestTime
 {
     public int Tier { get; set; }
 

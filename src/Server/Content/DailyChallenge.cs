@@ -22,6 +22,6 @@ public sealed class DailyChallenge
     /// The prize chest of a finished hole: strokes below par the first, at par the second, above par none;
     /// other objectives win nothing.
     /// </summary>
-    public string? Prize(int strokes, int par) =>
+    internal string? Prize(int strokes, int par) =>
         ObjectiveType != MakePar ? null : strokes < par ? FirstRewardID : strokes == par ? SecondRewardID : null;
 }

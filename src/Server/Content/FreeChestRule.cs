@@ -1,7 +1,7 @@
 namespace Korvalt.Server.Content;
 
 /// <summary>The free chest's recharge, title data "FreeChest" ({"freeChest": {"Timer": ms}}).</summary>
-public sealed class FreeChestRule
+internal sealed class FreeChestRule
 {
     public const string Key = "FreeChest";
 

@@ -1,7 +1,7 @@
 namespace Korvalt.Server.Content;
 
 /// <summary>The "freeChest" member of title data "FreeChest".</summary>
-public sealed class FreeChestTimer
+internal sealed class FreeChestTimer
 {
     public long Timer { get; set; }
 }

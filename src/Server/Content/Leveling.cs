@@ -1,7 +1,7 @@
 namespace Korvalt.Server.Content;
 
 /// <summary>One row of "LevelData": the experience total at which a level ends.</summary>
-public sealed class Leveling
+internal sealed class Leveling
 {
     public int Level { get; set; }
 

@@ -1,7 +1,7 @@
 namespace Korvalt.Server.Content;
 
 /// <summary>One resort of the course table: its buy-in, winnings, star chests and holes.</summary>
-public sealed class Resort
+internal sealed class Resort
 {
     public int ID { get; set; }
 

@@ -1,7 +1,7 @@
 namespace Korvalt.Server.Content;
 
 /// <summary>One hole of a resort: par, wind range and star thresholds.</summary>
-public sealed class ResortHole
+internal sealed class ResortHole
 {
     public int ID { get; set; }
 

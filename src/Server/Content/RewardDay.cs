@@ -5,7 +5,7 @@ using System.Text.Json.Serialization;
 namespace Korvalt.Server.Content;
 
 /// <summary>One day of a one-reward-a-day track ("DailyCalendar", "FreeStoreReward"): its number and reward class.</summary>
-public sealed class RewardDay
+internal sealed class RewardDay
 {
     public int Day { get; set; }
 
@@ -21,6 +21,11 @@ public sealed class RewardDay
     /// <summary>The days of the track in day order, each day once; days without a number above 0 or a class are left out.</summary>
     public static List<RewardDay> Read(IReadOnlyDictionary<string, string> titleData, string key) =>
         TitleJson.Read<List<RewardDay>>(titleData, key)?.Where(d => d.Day > 0 && !string.IsNullOrEmpty(d.ItemClass)).DistinctBy(d => d.Day).OrderBy(d => d.Day).ToList() ?? [];
+
+    /// <summary>The track has days, each with its own number above 0 and a reward class.</summary>
+    public static bool IsUsable(IReadOnlyDictionary<string, string> titleData, string key) =>
+        TitleJson.Read<List<RewardDay>>(titleData, key) is { Count: > 0 } days
+            && days.All(d => d is { Day: > 0, ItemClass.Length: > 0 }) && days.DistinctBy(d => d.Day).Count() == days.Count;
 
     /// <summary>The day with every field of the title data.</summary>
     public JsonObject ToJson()

@@ -1,7 +1,7 @@
 namespace Korvalt.Server.Content;
 
 /// <summary>An amount of a currency the reward tables give ({"RewardAmount", "CurrencyType"}), with its recharge time where it has one.</summary>
-public sealed class RewardOffer
+internal sealed class RewardOffer
 {
     public int RewardAmount { get; set; }
 

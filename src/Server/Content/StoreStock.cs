@@ -1,7 +1,7 @@
 namespace Korvalt.Server.Content;
 
 /// <summary>The current stock period of title data "StoreStock" (or its "Store" member): its start and its packs on every tab.</summary>
-public sealed class StoreStock
+internal sealed class StoreStock
 {
     public const string Key = "StoreStock";
 

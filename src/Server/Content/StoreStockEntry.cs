@@ -1,7 +1,7 @@
 namespace Korvalt.Server.Content;
 
 /// <summary>One pack of the gem store's stock: what it holds, how many and its gem price.</summary>
-public sealed class StoreStockEntry
+internal sealed class StoreStockEntry
 {
     public string? StoreId { get; set; }
 

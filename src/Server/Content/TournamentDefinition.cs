@@ -1,7 +1,7 @@
 namespace Korvalt.Server.Content;
 
 /// <summary>The current tournament, title data "Tournament": its events, reward road, buy-in and run time.</summary>
-public sealed class TournamentDefinition
+internal sealed class TournamentDefinition
 {
     public const string Key = "Tournament";
 

@@ -1,7 +1,7 @@
 namespace Korvalt.Server.Content;
 
 /// <summary>One event of the tournament: a prize to collect (kind 0) or a hole to play (kind 1).</summary>
-public sealed class TournamentEvent
+internal sealed class TournamentEvent
 {
     public const int Prize = 0;
     public const int PlayHole = 1;

@@ -5,7 +5,7 @@ using Korvalt.Server.Seed;
 namespace Korvalt.Server.Economy;
 
 /// <summary>The catalogue versions the server sells from, indexed by item id, with their drop tables.</summary>
-public sealed class CatalogIndex
+internal sealed class CatalogIndex
 {
     private readonly Dictionary<string, CatalogSeed> _versions = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Dictionary<string, CatalogItem>> _items = new(StringComparer.Ordinal);

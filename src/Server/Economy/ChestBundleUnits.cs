@@ -1,6 +1,5 @@
 using Korvalt.Server.Accounts;
 using Korvalt.Server.Catalog;
-using Korvalt.Server.CloudScript.Functions.Play;
 using Korvalt.Server.Content;
 
 namespace Korvalt.Server.Economy;
@@ -10,7 +9,7 @@ namespace Korvalt.Server.Economy;
 /// folds them with: shards of an item the player's resorts have not opened yet are held back and their
 /// units go to the bundle's other ids at random, so what the player sees is what the server granted.
 /// </summary>
-public static class ChestBundleUnits
+internal static class ChestBundleUnits
 {
     public const string ChestBundleClass = "ChestBundle";
 
@@ -65,7 +64,7 @@ public static class ChestBundleUnits
     public static int Threshold(ServerCall call)
     {
         Dictionary<string, string> titleData = call.State.TitleData(call.Now);
-        int level = LevelTable.Read(titleData).GetLevel(PlayerStatistics.Value(call, StatisticNames.Exp));
+        int level = LevelTable.Require(titleData).GetLevel(PlayerStatistics.Value(call, StatisticNames.Exp));
         int threshold = 1;
         foreach (Resort resort in ResortTable.Read(titleData).Resorts)
         {

@@ -4,7 +4,7 @@ using Korvalt.Server.Protocol;
 namespace Korvalt.Server.Economy;
 
 /// <summary>What one grant added: instances in the order granted and currency by code.</summary>
-public sealed class GrantResult
+internal sealed class GrantResult
 {
     public List<InventoryItem> Items { get; } = new();
 

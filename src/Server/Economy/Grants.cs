@@ -1,5 +1,4 @@
 using Korvalt.Server.Catalog;
-using Korvalt.Server.CloudScript.Functions.Chests;
 using Korvalt.Server.Protocol;
 
 namespace Korvalt.Server.Economy;
@@ -8,7 +7,7 @@ namespace Korvalt.Server.Economy;
 /// Grants catalogue items with what they carry: a bundle adds its items, its drop-table draws and its
 /// currency; a container is granted closed and opened by <see cref="Open"/>.
 /// </summary>
-public static class Grants
+internal static class Grants
 {
     /// <summary>Most drop-table draws one opening or one bundle makes.</summary>
     public const int MaxDrops = 10;

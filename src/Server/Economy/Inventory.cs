@@ -8,7 +8,7 @@ using Microsoft.Data.Sqlite;
 namespace Korvalt.Server.Economy;
 
 /// <summary>The player's item instances. Every change writes its ledger row in the same transaction.</summary>
-public static class Inventory
+internal static class Inventory
 {
     private const string Columns =
         "instance_id, item_id, item_class, catalog_version, display_name, remaining_uses, custom_data, purchase_ms, unit_currency, unit_price, bundle_parent, bundle_contents";

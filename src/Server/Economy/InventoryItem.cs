@@ -5,7 +5,7 @@ using Korvalt.Server.Protocol;
 namespace Korvalt.Server.Economy;
 
 /// <summary>One item instance a player owns, as stored.</summary>
-public sealed record InventoryItem
+internal sealed record InventoryItem
 {
     public required string InstanceId { get; init; }
 

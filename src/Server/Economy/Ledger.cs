@@ -3,7 +3,7 @@ using Korvalt.Server.Storage;
 namespace Korvalt.Server.Economy;
 
 /// <summary>The record of every currency and item change, written in the transaction that makes the change.</summary>
-public static class Ledger
+internal static class Ledger
 {
     public static void Currency(ServerCall call, string currency, int amount, long balanceAfter, string note) =>
         call.Db.Execute(

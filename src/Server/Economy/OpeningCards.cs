@@ -7,7 +7,7 @@ namespace Korvalt.Server.Economy;
 /// currency, shard or ball bundle, one per distinct shard or ball of a chest bundle and its gems, one per
 /// currency of the opening's own. The client lays out at most <see cref="Max"/>.
 /// </summary>
-public sealed class OpeningCards(int reserved)
+internal sealed class OpeningCards(int reserved)
 {
     public const int Max = 10;
 

@@ -3,7 +3,7 @@ using System.Security.Cryptography;
 namespace Korvalt.Server.Economy;
 
 /// <summary>The server's own random draws (drop tables); seeded once, shared by all calls under a lock.</summary>
-public sealed class ServerRandom(int? seed)
+internal sealed class ServerRandom(int? seed)
 {
     private readonly Random _random = new(seed ?? RandomNumberGenerator.GetInt32(int.MaxValue));
     private readonly Lock _gate = new();

@@ -5,7 +5,7 @@ using Korvalt.Server.Storage;
 namespace Korvalt.Server.Economy;
 
 /// <summary>The player's virtual-currency balances. Every change writes its ledger row; none goes below 0.</summary>
-public static class Wallet
+internal static class Wallet
 {
     /// <summary>Every currency of the server with the player's balance (0 when never set).</summary>
     public static Dictionary<string, int> All(ServerCall call)

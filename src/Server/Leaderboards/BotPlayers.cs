@@ -9,7 +9,7 @@ namespace Korvalt.Server.Leaderboards;
 /// The computer players of the seed, kept as accounts that cannot log in, each with a score on every
 /// hole board so no board is ever empty. Rewritten at each start from the seed and the hole table.
 /// </summary>
-public static class BotPlayers
+internal static class BotPlayers
 {
     /// <summary>Bot ids hold letters outside hexadecimal, so they never meet a player id.</summary>
     public static string Id(int index) => "BOT" + index.ToString("D13", CultureInfo.InvariantCulture);

@@ -1,4 +1,4 @@
-using Korvalt.Server.CloudScript.Functions.Play;
+using Korvalt.Server.Content;
 
 namespace Korvalt.Server.Leaderboards;
 
@@ -6,7 +6,7 @@ namespace Korvalt.Server.Leaderboards;
 /// The score a bot posts on a hole: the game's own scoring (strokes against par, time, kills, coins,
 /// lives) over a round shaped by the bot's skill and a fixed per-hole roll, so every start gives the same boards.
 /// </summary>
-public static class BotScores
+internal static class BotScores
 {
     public static int For(string botName, double skill, HoleInfo hole)
     {

@@ -3,7 +3,7 @@ using Korvalt.Server.Content;
 namespace Korvalt.Server.Leaderboards;
 
 /// <summary>One hole of the course table, as far as the leaderboards need it.</summary>
-public sealed record HoleInfo(int ResortId, int HoleId, int Par)
+internal sealed record HoleInfo(int ResortId, int HoleId, int Par)
 {
     private const int DefaultPar = 4;
 

@@ -5,7 +5,7 @@ using Korvalt.Server.Protocol;
 namespace Korvalt.Server.Operations;
 
 /// <summary>Changes to the account itself: its login identities and its display name.</summary>
-public static class AccountOperations
+internal static class AccountOperations
 {
     public static JsonNode LinkCustomID(ServerCall call, RequestReader request)
     {

@@ -11,7 +11,7 @@ namespace Korvalt.Server.Operations;
 /// ExecuteCloudScript: runs a named function with its argument object. A function that refuses or fails
 /// undoes its changes and the call still succeeds, carrying the script's error.
 /// </summary>
-public static class CloudScriptOperations
+internal static class CloudScriptOperations
 {
     private static readonly string[] RevisionOptions = ["Live", "Latest", "Specific"];
 

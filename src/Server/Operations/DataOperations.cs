@@ -6,7 +6,7 @@ using Korvalt.Server.Storage;
 namespace Korvalt.Server.Operations;
 
 /// <summary>Server time, player data, read-only data, statistics and title news.</summary>
-public static class DataOperations
+internal static class DataOperations
 {
     /// <summary>Most player-data keys one write may set or remove.</summary>
     public const int MaxKeysPerWrite = 10;

@@ -7,7 +7,7 @@ using Korvalt.Server.Protocol;
 namespace Korvalt.Server.Operations;
 
 /// <summary>The catalogue, the inventory with its balances, purchases, container openings and consumption.</summary>
-public static class InventoryOperations
+internal static class InventoryOperations
 {
     private const int MaxIdLength = 128;
 
@@ -24,7 +24,10 @@ public static class InventoryOperations
         ["VirtualCurrencyRechargeTimes"] = new JsonObject(),
     };
 
-    /// <summary>Buys one unit at the catalogue's price; the price sent must match it and the balance cover it.</summary>
+    /// <summary>
+    /// Buys one unit at the catalogue's price; the price sent must match it and the balance cover it. Gear is
+    /// owned once, so a gear item the player holds is not sold again.
+    /// </summary>
     public static JsonNode PurchaseItem(ServerCall call, RequestReader request)
     {
         CatalogItem item = call.State.Catalogs.Item(request.String("CatalogVersion", MaxIdLength), request.RequiredString("ItemId", MaxIdLength));
@@ -38,6 +41,11 @@ public static class InventoryOperations
         if (price != listed)
         {
             throw new RefusalException(ServerErrors.WrongPrice, $"\"{item.ItemId}\" costs {listed} {currency}, not {price}.");
+        }
+
+        if (GearClasses.Contains(item.ItemClass) && Inventory.FirstOf(call, item.ItemId) != null)
+        {
+            throw new RefusalException(ServerErrors.ItemAlreadyOwned, $"The player owns \"{item.ItemId}\" already.");
         }
 
         string note = $"purchase {item.ItemId}";

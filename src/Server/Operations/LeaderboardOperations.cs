@@ -5,7 +5,7 @@ using Korvalt.Server.Storage;
 namespace Korvalt.Server.Operations;
 
 /// <summary>Leaderboards: the players (and bots) holding a statistic, best value first.</summary>
-public static class LeaderboardOperations
+internal static class LeaderboardOperations
 {
     private const int MaxResults = 100;
 

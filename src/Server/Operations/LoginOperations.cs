@@ -6,7 +6,7 @@ using Korvalt.Server.Storage;
 namespace Korvalt.Server.Operations;
 
 /// <summary>The logins: find (or create) the account of an identity and open a session for it.</summary>
-public static class LoginOperations
+internal static class LoginOperations
 {
     /// <summary>Longest login identity accepted.</summary>
     public const int MaxIdentityLength = 256;
@@ -20,7 +20,7 @@ public static class LoginOperations
     public static JsonNode LoginWithFacebook(ServerCall call, RequestReader request) =>
         throw new RefusalException(ServerErrors.NotAvailable, "Logging in with the social network is not available.");
 
-    private static JsonNode Login(ServerCall call, RequestReader request, string kind, string identity)
+    private static JsonObject Login(ServerCall call, RequestReader request, string kind, string identity)
     {
         bool create = request.Bool("CreateAccount");
         bool newlyCreated = false;

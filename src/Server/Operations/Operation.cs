@@ -4,4 +4,4 @@ using Korvalt.Server.Protocol;
 namespace Korvalt.Server.Operations;
 
 /// <summary>One operation the server answers: its name, how it runs and what it does.</summary>
-public sealed record Operation(string Name, OperationKind Kind, Func<ServerCall, RequestReader, JsonNode> Run);
+internal sealed record Operation(string Name, OperationKind Kind, Func<ServerCall, RequestReader, JsonNode> Run);

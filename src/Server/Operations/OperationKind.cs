@@ -1,7 +1,7 @@
 namespace Korvalt.Server.Operations;
 
 /// <summary>How a call is run: a login (no ticket yet), a read, or a state-changing write.</summary>
-public enum OperationKind
+internal enum OperationKind
 {
     Login,
     Read,

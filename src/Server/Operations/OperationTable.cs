@@ -1,7 +1,7 @@
 namespace Korvalt.Server.Operations;
 
 /// <summary>Every operation the server offers, by name.</summary>
-public static class OperationTable
+internal static class OperationTable
 {
     private static readonly Dictionary<string, Operation> Operations = new Operation[]
     {

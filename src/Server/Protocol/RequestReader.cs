@@ -7,7 +7,7 @@ namespace Korvalt.Server.Protocol;
 /// Reads the fields of one request object by their exact names. Every value is bounded before use; a
 /// field of the wrong shape refuses the call with <see cref="ServerErrors.InvalidRequest"/>.
 /// </summary>
-public sealed class RequestReader
+internal sealed class RequestReader
 {
     /// <summary>Largest request text the server reads.</summary>
     public const int MaxRequestLength = 256 * 1024;
@@ -31,6 +31,11 @@ public sealed class RequestReader
             throw Invalid($"The request is longer than {MaxRequestLength} characters.");
         }
 
+        if (!IsWholeText(json))
+        {
+            throw NotWholeText();
+        }
+
         try
         {
             using JsonDocument document = JsonDocument.Parse(json, Options);
@@ -39,6 +44,7 @@ public sealed class RequestReader
                 throw Invalid("The request must be a JSON object.");
             }
 
+            CheckTexts(document.RootElement);
             return new RequestReader(document.RootElement.Clone());
         }
         catch (JsonException e)
@@ -46,6 +52,69 @@ public sealed class RequestReader
             throw Invalid($"The request is not valid JSON: {e.Message}");
         }
     }
+
+    /// <summary>
+    /// A text the client sent, as an answer or a log line may show it: at most <paramref name="maxLength"/>
+    /// characters, control characters and surrogates shown as "?".
+    /// </summary>
+    public static string Shown(string text, int maxLength)
+    {
+        string shown = new(text.Take(maxLength).Select(c => char.IsControl(c) || char.IsSurrogate(c) ? '?' : c).ToArray());
+        return text.Length > maxLength ? shown + "..." : shown;
+    }
+
+    /// <summary>Whether a text is whole UTF-16: no half of a surrogate pair without its other half.</summary>
+    public static bool IsWholeText(string text)
+    {
+        for (int i = 0; i < text.Length; i++)
+        {
+            if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
+            {
+                i++;
+            }
+            else if (char.IsSurrogate(text[i]))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>Every name and text of the request, escapes decoded, must be whole UTF-16: nothing downstream meets half a pair.</summary>
+    private static void CheckTexts(JsonElement element)
+    {
+        try
+        {
+            switch (element.ValueKind)
+            {
+                case JsonValueKind.Object:
+                    foreach (JsonProperty property in element.EnumerateObject())
+                    {
+                        _ = property.Name;
+                        CheckTexts(property.Value);
+                    }
+
+                    break;
+                case JsonValueKind.Array:
+                    foreach (JsonElement item in element.EnumerateArray())
+                    {
+                        CheckTexts(item);
+                    }
+
+                    break;
+                case JsonValueKind.String:
+                    _ = element.GetString();
+                    break;
+            }
+        }
+        catch (InvalidOperationException)
+        {
+            throw NotWholeText();
+        }
+    }
+
+    private static RefusalException NotWholeText() => Invalid("The request holds half of a surrogate pair; texts must be whole UTF-16.");
 
     /// <summary>A nested object field as its own reader; null when absent.</summary>
     public RequestReader? Object(string name)

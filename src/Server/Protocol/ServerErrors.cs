@@ -63,6 +63,12 @@ public static class ServerErrors
     /// <summary>The server failed inside; nothing was changed.</summary>
     public static readonly ServerError InternalError = new(1018, "InternalError", 500, "InternalServerError");
 
+    /// <summary>The player owns this gear item already; gear is owned once.</summary>
+    public static readonly ServerError ItemAlreadyOwned = Bad(1019, "ItemAlreadyOwned");
+
+    /// <summary>The call needs configuration (title data, seed) that is missing or cannot be used; nothing was changed.</summary>
+    public static readonly ServerError NotConfigured = new(1020, "NotConfigured", 503, "ServiceUnavailable");
+
     /// <summary>The account was deleted.</summary>
     public static readonly ServerError AccountDeleted = Bad(1322, "AccountDeleted");
 

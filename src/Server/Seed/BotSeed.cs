@@ -1,7 +1,7 @@
 namespace Korvalt.Server.Seed;
 
 /// <summary>A computer player who fills the leaderboards; skill 0 to 1 shapes its scores.</summary>
-public sealed class BotSeed
+internal sealed class BotSeed
 {
     public string DisplayName { get; set; } = string.Empty;
 

@@ -8,7 +8,7 @@ namespace Korvalt.Server.Seed;
 /// The clock-dependent title data: today's daily challenge and the store stock period.
 /// Both periods are UTC days; everything follows from the given moment, nothing from the wall clock.
 /// </summary>
-public static class LiveTitleData
+internal static class LiveTitleData
 {
     private const string DailyChallengeListKey = "DailyChallengeData3";
     private const string CurrentDailyChallengeKey = "CurrentDailyChallenge";

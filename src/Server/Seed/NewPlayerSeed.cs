@@ -1,7 +1,7 @@
 namespace Korvalt.Server.Seed;
 
 /// <summary>What a new account starts with; values that depend on the clock are added by the account code.</summary>
-public sealed class NewPlayerSeed
+internal sealed class NewPlayerSeed
 {
     /// <summary>Starting balances by currency code ("GC", "KV").</summary>
     public Dictionary<string, int> VirtualCurrency { get; set; } = new();

@@ -1,7 +1,7 @@
 namespace Korvalt.Server.Seed;
 
 /// <summary>One title-news item of News.json.</summary>
-public sealed class NewsSeed
+internal sealed class NewsSeed
 {
     public string NewsId { get; set; } = string.Empty;
 

@@ -5,8 +5,8 @@ namespace Korvalt.Server.Seed;
 
 /// <summary>
 /// The content a new server database starts from, read from editable JSON files:
-/// TitleData/&lt;Key&gt;.json (the key's value text, as stored), Catalog.json, NewPlayer.json, Bots.json
-/// and News.json (optional).
+/// TitleData/&lt;Key&gt;.json (the key's value text, as stored), Catalog.json, NewPlayer.json, Bots.json,
+/// Holes.json and News.json (optional).
 /// </summary>
 public sealed class SeedData
 {
@@ -25,11 +25,14 @@ public sealed class SeedData
 
     public CatalogSeed Catalog { get; private set; } = new();
 
-    public NewPlayerSeed NewPlayer { get; private set; } = new();
+    internal NewPlayerSeed NewPlayer { get; private set; } = new();
 
-    public List<BotSeed> Bots { get; private set; } = new();
+    internal List<BotSeed> Bots { get; private set; } = new();
 
-    public List<NewsSeed> News { get; private set; } = new();
+    internal List<NewsSeed> News { get; private set; } = new();
+
+    /// <summary>What each hole holds, by resort and hole id.</summary>
+    internal List<HoleSeed> Holes { get; private set; } = new();
 
     /// <summary>Reads every seed file of <paramref name="folder"/>; a malformed file is an error at start-up, not later.</summary>
     public static SeedData Load(string? folder = null)
@@ -49,10 +52,14 @@ public sealed class SeedData
         seed.NewPlayer = Read<NewPlayerSeed>(Path.Combine(folder, "NewPlayer.json")) ?? new NewPlayerSeed();
         seed.Bots = Read<List<BotSeed>>(Path.Combine(folder, "Bots.json")) ?? new List<BotSeed>();
         seed.News = Read<List<NewsSeed>>(Path.Combine(folder, "News.json")) ?? new List<NewsSeed>();
+        seed.Holes = Read<List<HoleSeed>>(Path.Combine(folder, "Holes.json")) ?? new List<HoleSeed>();
         return seed;
     }
 
-    public CatalogItem? FindItem(string itemId) => Catalog.Catalog.Find(i => i.ItemId == itemId);
+    internal CatalogItem? FindItem(string itemId) => Catalog.Catalog.Find(i => i.ItemId == itemId);
+
+    /// <summary>What a hole holds; null when the seed does not know the hole.</summary>
+    internal HoleSeed? Hole(int resortId, int holeId) => Holes.Find(h => h.ResortID == resortId && h.HoleID == holeId);
 
     private static T? Read<T>(string path)
     {

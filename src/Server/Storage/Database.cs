@@ -44,6 +44,13 @@ public sealed class Database
     /// <summary>What opening found and did, for the log; null when the file was sound or new.</summary>
     public string? RecoveryNote { get; }
 
+    /// <summary>Closes the idle connections this file's pool keeps, so the file can be removed; other files' pools are left alone.</summary>
+    public void ReleasePool()
+    {
+        using var db = new SqliteConnection(_connectionString);
+        SqliteConnection.ClearPool(db);
+    }
+
     /// <summary>An open connection: foreign keys on, and waiting (not failing) while another writer holds the lock.</summary>
     public SqliteConnection Open()
     {

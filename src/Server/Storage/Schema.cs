@@ -6,7 +6,7 @@ namespace Korvalt.Server.Storage;
 /// The database layout, one step per version. A new database runs every step; an older one runs the
 /// steps it lacks; a newer one (written by a later server) is refused rather than damaged.
 /// </summary>
-public static class Schema
+internal static class Schema
 {
     private static readonly string[] Steps =
     [
@@ -124,6 +124,12 @@ public static class Schema
             at_ms INTEGER NOT NULL,
             PRIMARY KEY (resort_id, hole_id, game_version, account_id));
         ALTER TABLE items ADD COLUMN bundle_contents TEXT;
+        """,
+
+        // A request id keeps the hash of its operation and request, so a reuse for anything else is seen;
+        // ids stored before keep only their operation.
+        """
+        ALTER TABLE requests ADD COLUMN request_hash TEXT;
         """,
     ];
 

@@ -9,7 +9,7 @@ namespace Korvalt.Server.Storage;
 /// Copies the title-wide seed content (title data, catalogue, news) into the database on first start, and
 /// again when the seed files were edited since. Player data is never touched here.
 /// </summary>
-public static class SeedImport
+internal static class SeedImport
 {
     public static void Apply(Database database, SeedData seed)
     {

@@ -3,7 +3,7 @@ using Microsoft.Data.Sqlite;
 namespace Korvalt.Server.Storage;
 
 /// <summary>Parameterised statements on a connection; values never enter the SQL text.</summary>
-public static class SqlExtensions
+internal static class SqlExtensions
 {
     public static int Execute(this SqliteConnection db, string sql, params (string Name, object? Value)[] args)
     {

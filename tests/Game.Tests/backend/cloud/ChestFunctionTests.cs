@@ -1,7 +1,9 @@
 using System.Text.Json.Nodes;
 using Korvalt.Core;
 using Korvalt.Rewards;
+using Korvalt.Backend;
 using static Korvalt.Backend.CloudScriptFunctions;
+using AdCompletionKind = Korvalt.Server.CloudScript.Functions.Store.AdCompletionKind;
 using TimerChest = Korvalt.Rewards.TimerChestData.TimerChest;
 
 namespace Korvalt.Tests.Backend.Cloud;
@@ -89,6 +91,7 @@ public sealed class ChestFunctionTests : IDisposable
                     string instance = Award();
                     int gems = _c.Player.Gems;
                     bool unlocked = false;
+                    _c.Game.Server.RecordAdCompletion(PlayFabManager.PlayFabId!, AdCompletionKind.Video);
                     _c.Run(() => AutoUnlockChestWithoutGems(instance, () => unlocked = true, Unexpected));
                     Assert.True(unlocked);
                     Assert.Equal(gems, _c.Player.Gems);
@@ -99,6 +102,7 @@ public sealed class ChestFunctionTests : IDisposable
             case "userTimerChest":
                 {
                     string instance = Award();
+                    _c.Game.Server.RecordAdCompletion(PlayFabManager.PlayFabId!, AdCompletionKind.Video);
                     _c.Run(() => AutoUnlockChestWithoutGems(instance, null, Unexpected));
                     _c.Run(() => OpenTimerChest(instance));
                     Assert.Equal($$"""{"InstanceId":"{{instance}}"}""", _c.Args(UseTimerChest));
@@ -166,6 +170,7 @@ public sealed class ChestFunctionTests : IDisposable
                 AwardsTrack(s => AwardFreeChestRewards("Free-Chest", s), awardFreeChestReward, "Free-Chest", "Free-Chest");
                 break;
             case "awardDailyQuestReward":
+                _c.SetReadOnly("dailyQuest", $$$"""{"dailyQuestTime":{{{_c.NowMs + 86_400_000}}},"questItems":{"currentDay":0,"COMPLETE_HOLE":3},"collectedItems":{}}""");
                 AwardsTrack(s => AwardDailyQuestRewards("QuestReward-Gold-100", s), awardDailyQuestReward, "QuestReward-Gold-100", "QuestReward-Gold-100");
                 break;
 

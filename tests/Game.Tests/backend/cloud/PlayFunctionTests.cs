@@ -107,11 +107,13 @@ public sealed class PlayFunctionTests : IDisposable
 
             case "endGame quick":
                 {
-                    MainController.SetCourseInfo(0, 1, "Hole1", 3, 0, 0);
+                    StartQuickPlayResult first = default;
+                    _c.Run(() => StartQuickPlay(holes => first = holes.Results![0], Unexpected));
+                    MainController.SetCourseInfo(first.Resort, first.Hole, "First", 3, 0, 0);
                     var session = new QuickPlaySession { PlayerData = [new() { IsPlayer = true, FinalPlace = 1, Holes = [new() { IsComplete = true }, new()] }] };
                     EndGameResult result = EndHole(s => EndQuickTourGame(Stats(1000, 3, coins: 4), session, s, Unexpected));
                     Assert.Equal(
-                        """{"ResortID":0,"HoleID":1,"Score":1000,"Strokes":3,"NinjasKilled":0,"CoinsCollected":4,"BallTraveled":0,"TimeSeconds":0,"FinalPlace":0}""",
+                        $$"""{"ResortID":{{first.Resort}},"HoleID":{{first.Hole}},"Score":1000,"Strokes":3,"NinjasKilled":0,"CoinsCollected":4,"BallTraveled":0,"TimeSeconds":0,"FinalPlace":0}""",
                         _c.Args(EndGameFunctionName));
                     Assert.Equal((4, 10), (result.GoldWon, result.PlayerXp));
                     Assert.Equal(gold + 4, _c.Balance("GC"));
@@ -124,6 +126,7 @@ public sealed class PlayFunctionTests : IDisposable
                     _c.SetReadOnly("TournamentTracking", """{"CurrentEventID":2,"HasCompletedAllEvents":false,"CompletedEvents":[{"EventID":0,"Score":0,"ResortID":-1,"HoleID":-1},{"EventID":-1,"Score":0,"ResortID":0,"HoleID":1}],"HasPurchasedTicket":true,"RewardRoadRewardID":""}""");
                     MainController.tournamentResortId = 0;
                     MainController.tournamentHoleId = 1;
+                    _c.Run(() => CompleteTournamentRegisterEvent(1, null, Unexpected));
                     MainController.SetCourseInfo(0, 1, "Hole1", 3, 0, 0);
                     GameStatsController stats = Stats(2200, 3, coins: 6);
                     EndGameResult result = EndHole(s =>
@@ -146,8 +149,10 @@ public sealed class PlayFunctionTests : IDisposable
 
             case "endGameMultiplayer":
                 {
-                    _c.Run(() => StartGame(0, 0, null, Unexpected));
+                    new GameObject("Main").AddComponent<MainController>().CurrentGameMode = MainController.GameMode.Multiplayer1v1;
                     MainController.SetBeltId(0);
+                    _c.Run(() => StartGame(0, 0, null, Unexpected));
+                    Assert.Equal("""{"ResortID":0,"HoleID":0,"BeltId":0}""", _c.Args(StartGameFunctionName));
                     int trophies = int.MinValue;
                     _c.Run(() => EndGameMultiplayer(Stats(3000, 3), Stats(2000, 3), t => trophies = t, Unexpected));
                     Assert.Equal("""{"BeltId":0,"PlayerWin":true}""", _c.Args("endGameMultiplayer"));

@@ -1,5 +1,7 @@
 using System.Text.Json.Nodes;
 using Korvalt.Server.CloudScript.Functions.Chests;
+using Korvalt.Server.CloudScript.Functions.Store;
+using Korvalt.Server.Economy;
 using Korvalt.Server.Tests.CloudFunctions.Play;
 
 namespace Korvalt.Server.Tests.CloudFunctions.Chests;
@@ -12,18 +14,7 @@ public sealed class ChestTests : IDisposable
 
     public void Dispose() => _s.Dispose();
 
-    /// <summary>Buys a chest and puts it in slot 0 in the given state; answers its instance id.</summary>
-    private string InSlot(string itemId, ChestState state, long timeOpen = 0, string others = "")
-    {
-        _s.SetBalance("GC", 100_000);
-        JsonObject bought = _s.Data("PurchaseItem", $$"""{"ItemId":"{{itemId}}","VirtualCurrency":"GC","Price":{{Price(itemId)}}}""", _s.Ticket);
-        string id = (string)bought["Items"]![0]!["ItemInstanceId"]!;
-        string rest = others.Length > 0 ? others : """{"State":0,"TimeOpen":0,"InstanceId":null}""";
-        _s.SetReadOnly("TimerChests", $$"""[{"State":{{(int)state}},"TimeOpen":{{timeOpen}},"InstanceId":"{{id}}"}, {{rest}}, {"State":0,"TimeOpen":0}, {"State":0,"TimeOpen":0}]""");
-        return id;
-    }
-
-    private static int Price(string itemId) => itemId switch { "WoodChest" => 400, "SilverChest" => 800, "GoldChest" => 1500, _ => 3000 };
+    private string InSlot(string itemId, ChestState state, long timeOpen = 0, string others = "") => _s.ChestInSlot(itemId, state, timeOpen, others);
 
     private static JsonArray Slots(JsonObject answer) => JsonNode.Parse((string)answer["Data"]!)!.AsArray();
 
@@ -55,26 +46,43 @@ public sealed class ChestTests : IDisposable
     }
 
     [Fact]
-    public void AFinishedHoleEarnsOneChestAndNoneWithoutAFreeSlotOrAKnownResort()
+    public void AFinishedHoleEarnsOneChestAndNoneWithoutAFreeSlot()
     {
         _s.Result("initializeChests");
         _s.Result("awardChest", """{"TourId":0}""");
         _s.Result("startGameInResort", """{"ResortID":0,"HoleID":0}""");
         _s.Result("endGameTour", GameStartAndEndTests.Hole(0, 0, 2000));
-        _s.Result("endGame", GameStartAndEndTests.Hole(0, 1, 2000));
+        _s.Result("startGameInResort", """{"ResortID":0,"HoleID":1}""");
+        _s.Result("endGameTour", GameStartAndEndTests.Hole(0, 1, 2000));
 
-        string before = _s.Snapshot();
-        Assert.False((bool)_s.Result("awardChest", """{"TourId":42}""")["ChestAdded"]!);
-        Assert.Equal(before, _s.Snapshot());
-        Assert.Equal(1, (int)_s.Result("awardChest", """{"TourId":0}""")["Slot"]!);
+        Assert.Equal(1, (int)_s.Result("awardChest", """{"TourId":42}""")["Slot"]!);
         Assert.False((bool)_s.Result("awardChest", """{"TourId":0}""")["ChestAdded"]!);
 
         string full = """{"State":3,"TimeOpen":0,"InstanceId":"x"}""";
         _s.SetReadOnly("TimerChests", $"[{full},{full},{full},{full}]");
-        _s.Result("endGame", GameStartAndEndTests.Hole(0, 1, 2000));
-        before = _s.Snapshot();
+        _s.Result("startGameInResort", """{"ResortID":0,"HoleID":1}""");
+        _s.Result("endGameTour", GameStartAndEndTests.Hole(0, 1, 2000));
+        string before = _s.Snapshot();
         Assert.False((bool)_s.Result("awardChest", """{"TourId":0}""")["ChestAdded"]!);
         Assert.Equal(before, _s.Snapshot());
+    }
+
+    [Fact]
+    public void TheChestAHoleEarnsIsDrawnForTheResortTheServerRecordedNotTheOneNamed()
+    {
+        _s.Result("initializeChests");
+        _s.Result("awardChest", """{"TourId":0}""");
+        var drawn = new HashSet<string>();
+        for (int hole = 0; hole < 40; hole++)
+        {
+            _s.SetReadOnly("TimerChests", """[{"State":0,"TimeOpen":0},{"State":0,"TimeOpen":0},{"State":0,"TimeOpen":0},{"State":0,"TimeOpen":0}]""");
+            _s.Result("startGameInResort", """{"ResortID":0,"HoleID":0}""");
+            _s.Result("endGameTour", GameStartAndEndTests.Hole(0, 0, 2000));
+            drawn.Add((string)_s.Result("awardChest", """{"TourId":2}""")["ItemId"]!);
+            _s.SetBalance("GC", 500);
+        }
+
+        Assert.Subset(new HashSet<string> { "WoodChest", "SilverChest", "GoldChest" }, drawn);
     }
 
     [Fact]
@@ -122,16 +130,17 @@ public sealed class ChestTests : IDisposable
     }
 
     [Theory]
-    [InlineData("SilverChest", ChestState.Opening, 20, 3)]
-    [InlineData("SilverChest", ChestState.Opening, 125, 12)]
-    [InlineData("SilverChest", ChestState.Opening, 135, 14)]
-    [InlineData("GoldChest", ChestState.Opening, 240, 24)]
-    [InlineData("GoldChest", ChestState.Available, 0, 48)]
-    [InlineData("WoodChest", ChestState.Opening, 9.67, 9)]
-    [InlineData("WoodChest", ChestState.Opening, 0.67, 1)]
-    [InlineData("WoodChest", ChestState.Available, 0, 15)]
-    public void AnInstantUnlockChargesTheServersPrice(string chest, ChestState state, double minutesLeft, int price)
+    [InlineData("SilverChest", "Opening", 20, 3)]
+    [InlineData("SilverChest", "Opening", 125, 12)]
+    [InlineData("SilverChest", "Opening", 135, 14)]
+    [InlineData("GoldChest", "Opening", 240, 24)]
+    [InlineData("GoldChest", "Available", 0, 48)]
+    [InlineData("WoodChest", "Opening", 9.67, 9)]
+    [InlineData("WoodChest", "Opening", 0.67, 1)]
+    [InlineData("WoodChest", "Available", 0, 15)]
+    public void AnInstantUnlockChargesTheServersPrice(string chest, string slotState, double minutesLeft, int price)
     {
+        ChestState state = Enum.Parse<ChestState>(slotState);
         string id = InSlot(chest, state, state == ChestState.Opening ? _s.NowMs + (long)(minutesLeft * Minute) : 0);
         string lowBid = $$"""{"InstanceId":"{{id}}","GemsPaid":{{price - 1}},"woodChest":true,"instantUnlock":false}""";
         string before = _s.Snapshot();
@@ -171,6 +180,7 @@ public sealed class ChestTests : IDisposable
     public void AVideoUnlocksOnlyTheChestKindsItIsOpenTo(string chest, bool unlocked)
     {
         string id = InSlot(chest, ChestState.Available);
+        Assert.True(_s.Server.RecordAdCompletion(_s.PlayerId, AdCompletionKind.Video));
         JsonObject answer = _s.Result("unlockChestByWatchingAds", $$"""{"InstanceId":"{{id}}"}""");
         Assert.Equal(unlocked, (bool)answer["ChestUnlocked"]!);
         Assert.Equal(0, (int)answer["GemsToPay"]!);
@@ -275,12 +285,22 @@ public sealed class ChestTests : IDisposable
         Assert.True((bool)_s.Result(function, $$"""{"RewardDay":"{{secondDay}}"}""")[flag]!);
     }
 
+    /// <summary>Stores the day's quest record as the client uploads it: set 0 with the given progress, ending a day from now.</summary>
+    private void QuestDay(string progress, long? endMs = null) => _s.SetReadOnly(
+        "dailyQuest",
+        $$$"""{"dailyQuestTime":{{{endMs ?? (_s.NowMs + Day)}}},"questItems":{"currentDay":0{{{progress}}}},"collectedItems":{}}""");
+
+    private const long Day = 86_400_000;
+
+    private const string SetZeroDone = ""","COMPLETE_HOLE":3,"KILL_ENEMY":10,"OPEN_CHEST":2,"SCORE_A_PAR":1""";
+
     [Fact]
-    public void QuestRewardsComeAsOftenAsOneSetListsThemAndTheFinalChestAfterAWholeSet()
+    public void QuestRewardsComeOncePerQuestDoneAndTheFinalChestAfterAWholeSet()
     {
         string Award(string reward) => (string)_s.Result("awardDailyQuestReward", $$"""{"RewardDay":"{{reward}}"}""")["ItemId"]!;
         bool Added(string reward) => (bool)_s.Result("awardDailyQuestReward", $$"""{"RewardDay":"{{reward}}"}""")["dailyQuestAwardAdded"]!;
 
+        QuestDay(SetZeroDone);
         Assert.False(Added("DailyQuest"));
         Assert.True(Added("QuestReward-Gold-100"));
         Assert.True(Added("QuestReward-Gold-100"));
@@ -295,7 +315,50 @@ public sealed class ChestTests : IDisposable
         Assert.Equal(2, _s.Items("QuestReward-Gold-100").Count);
 
         _s.Advance(TimeSpan.FromDays(1));
+        Assert.False(Added("QuestReward-Gold-100"));
+        QuestDay(SetZeroDone);
         Assert.True(Added("QuestReward-Gold-100"));
+    }
+
+    public static TheoryData<string, string?> UnearnedQuestRewards => new()
+    {
+        { "QuestReward-Gold-50", null },
+        { "QuestReward-Gold-50", ""","SCORE_A_PAR":0""" },
+        { "QuestReward-Gold-100", ""","COMPLETE_HOLE":2,"KILL_ENEMY":9""" },
+        { "QuestReward-Gems-5", ""","OPEN_CHEST":-4""" },
+        { "QuestReward-Gold-200", SetZeroDone },
+        { "DailyQuest", ""","COMPLETE_HOLE":3,"KILL_ENEMY":10,"OPEN_CHEST":1,"SCORE_A_PAR":1""" },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnearnedQuestRewards))]
+    public void AQuestRewardWithoutItsQuestDoneOnRecordIsNotGranted(string reward, string? progress)
+    {
+        if (progress != null)
+        {
+            QuestDay(progress);
+        }
+
+        if (reward == "DailyQuest")
+        {
+            foreach (string done in new[] { "QuestReward-Gold-100", "QuestReward-Gold-100", "QuestReward-Gems-5", "QuestReward-Gold-50" })
+            {
+                _s.Result("awardDailyQuestReward", $$"""{"RewardDay":"{{done}}"}""");
+            }
+        }
+
+        string before = _s.Snapshot();
+        Assert.False((bool)_s.Result("awardDailyQuestReward", $$"""{"RewardDay":"{{reward}}"}""")["dailyQuestAwardAdded"]!);
+        Assert.Equal(before, _s.Snapshot());
+    }
+
+    [Fact]
+    public void AQuestDayThatHasEndedRewardsNothing()
+    {
+        QuestDay(SetZeroDone, _s.NowMs);
+        string before = _s.Snapshot();
+        Assert.False((bool)_s.Result("awardDailyQuestReward", """{"RewardDay":"QuestReward-Gold-50"}""")["dailyQuestAwardAdded"]!);
+        Assert.Equal(before, _s.Snapshot());
     }
 
     [Fact]

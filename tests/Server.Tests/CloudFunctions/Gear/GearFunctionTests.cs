@@ -1,5 +1,5 @@
 using System.Text.Json.Nodes;
-using Korvalt.Server.CloudScript.Functions.Gear;
+using Korvalt.Server.Content;
 
 namespace Korvalt.Server.Tests.CloudFunctions.Gear;
 
@@ -28,6 +28,30 @@ public sealed class GearFunctionTests : IDisposable
         string after = _s.Snapshot();
         Assert.Equal("-1", (string)_s.Result(function, args)[resultKey]!);
         Assert.Equal(after, _s.Snapshot());
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void GearIsSoldOnlyToAPlayerWhoDoesNotOwnIt(bool unlockedFirst)
+    {
+        const string Buy = """{"ItemId":"Driver-Steel","VirtualCurrency":"KV","Price":300}""";
+        _s.Execute("UPDATE balances SET balance = 5000 WHERE account_id = @a AND currency = 'KV'");
+        if (unlockedFirst)
+        {
+            _s.GiveStack("Shards-Driver-Steel", "Shard", 10);
+            Assert.NotEqual("-1", (string)_s.Result("unlockClub", """{"ClubUnlockID":"Driver-Steel","ShardID":"Shards-Driver-Steel"}""")["clubInstance"]!);
+        }
+        else
+        {
+            _s.Op("PurchaseItem", Buy, _s.Ticket);
+        }
+
+        string before = _s.Snapshot();
+        JsonNode answer = JsonNode.Parse(_s.Server.Handle("PurchaseItem", Buy, _s.Ticket, "again"))!;
+        Assert.Equal(Korvalt.Server.Protocol.ServerErrors.ItemAlreadyOwned.Code, (int)answer["errorCode"]!);
+        Assert.Equal(before, _s.Snapshot());
+        Assert.Equal(1L, _s.Scalar("SELECT COUNT(*) FROM items WHERE account_id = @a AND item_id = 'Driver-Steel'"));
     }
 
     [Theory]

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
+using Korvalt.Server.Economy;
 using Korvalt.Server.Seed;
 using Microsoft.Data.Sqlite;
 using Microsoft.Extensions.Time.Testing;
@@ -19,7 +20,7 @@ public sealed class GameServerFixture : IDisposable
 
     public GameServerFixture()
     {
-        Server = new GameServer(_folder, Clock, SeedData.DefaultFolder, randomSeed: 11);
+        Server = StartServer();
         JsonObject login = Data("LoginWithCustomID", """{"CustomId":"player","CreateAccount":true}""", null);
         Ticket = (string)login["SessionTicket"]!;
         PlayerId = (string)login["PlayFabId"]!;
@@ -27,7 +28,10 @@ public sealed class GameServerFixture : IDisposable
 
     public FakeTimeProvider Clock { get; } = new(Start);
 
-    public GameServer Server { get; }
+    public GameServer Server { get; private set; }
+
+    /// <summary>What the server has written to its error log.</summary>
+    public List<string> ErrorLog { get; } = [];
 
     public string Ticket { get; }
 
@@ -98,6 +102,16 @@ public sealed class GameServerFixture : IDisposable
 
     public void Advance(TimeSpan time) => Clock.Advance(time);
 
+    /// <summary>Replaces a stored title-data record (null removes it) and starts the server again on the same data folder.</summary>
+    public void RestartWithTitleData(string key, string? value)
+    {
+        Execute(value == null ? "DELETE FROM title_data WHERE key = @k" : "UPDATE title_data SET value = @v WHERE key = @k", ("@k", key), ("@v", value ?? string.Empty));
+        ErrorLog.Clear();
+        Server = StartServer();
+    }
+
+    private GameServer StartServer() => new(_folder, Clock, SeedData.DefaultFolder, randomSeed: 11) { ErrorLog = ErrorLog.Add };
+
     /// <summary>Puts one instance of a catalogue item in the player's inventory by hand (test set-up only); answers its id.</summary>
     public string Give(string itemId, string itemClass)
     {
@@ -108,6 +122,18 @@ public sealed class GameServerFixture : IDisposable
             VALUES (@a, @i, @item, @class, '1', @item, 0)
             """,
             ("@a", PlayerId), ("@i", id), ("@item", itemId), ("@class", itemClass));
+        return id;
+    }
+
+    /// <summary>Buys a chest and puts it in slot 0 in the given state, the other slots as given or empty; answers its instance id.</summary>
+    internal string ChestInSlot(string itemId, ChestState state, long timeOpen = 0, string others = "")
+    {
+        SetBalance("GC", 100_000);
+        int price = itemId switch { "WoodChest" => 400, "SilverChest" => 800, "GoldChest" => 1500, _ => 3000 };
+        JsonObject bought = Data("PurchaseItem", $$"""{"ItemId":"{{itemId}}","VirtualCurrency":"GC","Price":{{price}}}""", Ticket);
+        string id = (string)bought["Items"]![0]!["ItemInstanceId"]!;
+        string rest = others.Length > 0 ? others : """{"State":0,"TimeOpen":0,"InstanceId":null}""";
+        SetReadOnly("TimerChests", $$"""[{"State":{{(int)state}},"TimeOpen":{{timeOpen}},"InstanceId":"{{id}}"}, {{rest}}, {"State":0,"TimeOpen":0}, {"State":0,"TimeOpen":0}]""");
         return id;
     }
 
@@ -161,7 +187,7 @@ public sealed class GameServerFixture : IDisposable
 
     public void Dispose()
     {
-        SqliteConnection.ClearAllPools();
+        Server.ReleaseConnections();
         try
         {
             Directory.Delete(_folder, recursive: true);
@@ -186,7 +212,7 @@ public sealed class GameServerFixture : IDisposable
 
     private SqliteConnection Open()
     {
-        var db = new SqliteConnection($"Data Source={Server.DatabasePath}");
+        var db = new SqliteConnection($"Data Source={Server.DatabasePath};Pooling=False");
         db.Open();
         return db;
     }

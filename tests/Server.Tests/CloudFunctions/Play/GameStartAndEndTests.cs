@@ -1,6 +1,6 @@
 using System.Text.Json.Nodes;
-using Korvalt.Server.CloudScript.Functions.Play;
 using Korvalt.Server.CloudScript.Functions.Store;
+using Korvalt.Server.Content;
 
 namespace Korvalt.Server.Tests.CloudFunctions.Play;
 
@@ -123,16 +123,32 @@ public sealed class GameStartAndEndTests : IDisposable
         Assert.Equal(after, _s.Snapshot());
     }
 
-    [Fact]
-    public void AScoreAboveWhatTheFiguresCouldEarnIsHeldToThatCeiling()
+    /// <summary>
+    /// Resort 0 hole 0 holds two samurai (50 points each), 19 coins (15 on the course, 2 from each samurai)
+    /// and one collectible (500). Every part of the ceiling is held to that and to the figures sent; the
+    /// reported 60 s may have been 59.5 s, scored as 59.
+    /// </summary>
+    [Theory]
+    [InlineData(2, 0, 0, 60, 3000 + 362 + 300 + 500 + 200)]
+    [InlineData(4, 0, 0, 200, 1000 + 82 + 300 + 500 + 200)]
+    [InlineData(3, 1, 5, 60, 2000 + 362 + 300 + 500 + 200 + 50 + 50)]
+    [InlineData(3, 9, 500, 60, 2000 + 362 + 300 + 500 + 200 + 100 + 190)]
+    public void AScoreAboveWhatTheHoleAndTheFiguresCouldEarnIsHeldToThatCeiling(int strokes, int kills, int coins, int seconds, int ceiling)
     {
         _s.Result("startGameInResort", """{"ResortID":0,"HoleID":0}""");
+        _s.Result("endGameTour", Hole(0, 0, 1_000_000, strokes, kills, coins, seconds: seconds));
+        Assert.Equal(ceiling, _s.Stat("0_0_score"));
+        Assert.Equal(Math.Min(kills, 2), _s.Stat("EnemyKills"));
+        Assert.Equal(Math.Min(coins, 19), _s.Stat("CoinsCollected"));
+    }
 
-        // Birdie 3000 + time (240 - 59) x 2 (the reported 60 s may be 59.5 s scored as 59) + life bonus 300
-        // + collectible 500 + 20 ball hits x 100.
-        _s.Result("endGameTour", Hole(0, 0, 1_000_000, strokes: 2));
-        Assert.Equal(6162, _s.Stat("0_0_score"));
-        Assert.Equal(62, _s.Stat("Exp"));
+    [Fact]
+    public void TheKillsOfAHoleCountItsMostValuableEnemiesFirst()
+    {
+        // Resort 0 hole 5: two samurai (50), a shield bearer (100) and the wave boss (500); par 4.
+        _s.Result("startGameInResort", """{"ResortID":0,"HoleID":5}""");
+        _s.Result("endGameTour", Hole(0, 5, 1_000_000, strokes: 4, kills: 2, seconds: 241));
+        Assert.Equal(2000 + 0 + 300 + 500 + 400 + 500 + 100, _s.Stat("0_5_score"));
     }
 
     [Theory]
@@ -245,21 +261,24 @@ public sealed class GameStartAndEndTests : IDisposable
     }
 
     [Fact]
-    public void QuickPlayPaysCoinsEachHoleAndThePlaceGoldOncePerSession()
+    public void QuickPlayPaysCoinsEachDrawnHoleAndThePlaceGoldOnTheSessionsLast()
     {
+        List<(int Resort, int Hole)> holes = _s.Result("StartQuickPlay")["Results"]!.AsArray().Select(r => ((int)r!["Resort"]!, (int)r["Hole"]!)).ToList();
         string last = ""","FinalPlace":1""";
-        Assert.Equal(4, (int)_s.Result("endGame", Hole(0, 1, 1000, coins: 4, extra: last))["gold"]!);
-        Assert.Equal(3, (int)_s.Result("endGame", Hole(0, 2, 1000, coins: 3, extra: ""","FinalPlace":0"""))["gold"]!);
-        JsonObject final = _s.Result("endGame", Hole(0, 3, 1000, coins: 2, extra: last));
+        Assert.Equal(4, (int)_s.Result("endGame", Hole(holes[0].Resort, holes[0].Hole, 1000, coins: 4, extra: last))["gold"]!);
+        Assert.Equal(3, (int)_s.Result("endGame", Hole(holes[1].Resort, holes[1].Hole, 1000, coins: 3, extra: ""","FinalPlace":0"""))["gold"]!);
+        string before = _s.Snapshot();
+        Assert.Equal("InvalidArguments", _s.Failure("endGame", Hole(holes[2].Resort, holes[2].Hole, 1000, extra: ""","FinalPlace":5""")));
+        Assert.Equal("InvalidArguments", _s.Failure("endGame", Hole(holes[2].Resort, holes[2].Hole, 1000, extra: ""","FinalPlace":-1""")));
+        Assert.Equal(before, _s.Snapshot());
+        JsonObject final = _s.Result("endGame", Hole(holes[2].Resort, holes[2].Hole, 1000, coins: 2, extra: last));
         Assert.Equal(62, (int)final["gold"]!);
         Assert.True((bool)final["hasWon"]!);
         Assert.Equal(30, (int)final["xp"]!);
         Assert.Equal(500 + 4 + 3 + 62, _s.Balance("GC"));
 
-        Assert.Equal(0, (int)_s.Result("endGame", Hole(0, 3, 1000, extra: last))["gold"]!);
-        string before = _s.Snapshot();
-        Assert.Equal("InvalidArguments", _s.Failure("endGame", Hole(0, 3, 1000, extra: ""","FinalPlace":5""")));
-        Assert.Equal("InvalidArguments", _s.Failure("endGame", Hole(0, 3, 1000, extra: ""","FinalPlace":-1""")));
+        before = _s.Snapshot();
+        Assert.Equal("HoleNotStarted", _s.Failure("endGame", Hole(holes[2].Resort, holes[2].Hole, 1000, extra: last)));
         Assert.Equal(before, _s.Snapshot());
         _s.AssertLedgerBalances();
     }
@@ -268,6 +287,8 @@ public sealed class GameStartAndEndTests : IDisposable
     public void ATournamentHoleScoresIntoItsRegistrationAndTheRoadChestComesOnce()
     {
         _s.SetReadOnly("TournamentTracking", """{"CurrentEventID":2,"HasCompletedAllEvents":false,"CompletedEvents":[{"EventID":0,"Score":0,"ResortID":-1,"HoleID":-1},{"EventID":-1,"Score":0,"ResortID":0,"HoleID":1}],"HasPurchasedTicket":true,"RewardRoadRewardID":""}""");
+        const string Enter = """{"EventID":1,"ResortID":0,"HoleID":1}""";
+        _s.Result("completeTournamentRegisterEvent", Enter);
         JsonObject end = _s.Result("endTournamentGame", "{\"EventID\":-1," + Hole(0, 1, 2200, 3, coins: 6)[1..]);
         Assert.Equal("TournamentChest-Tier1", (string)end["reward"]!);
         Assert.Equal(6, (int)end["gold"]!);
@@ -278,6 +299,7 @@ public sealed class GameStartAndEndTests : IDisposable
         Assert.Equal(2, (int)tracking["CurrentEventID"]!);
         Assert.Equal("TournamentChest-Tier1", (string)tracking["RewardRoadRewardID"]!);
 
+        _s.Result("completeTournamentRegisterEvent", Enter);
         _s.Result("endTournamentGame", "{\"EventID\":-1," + Hole(0, 1, 1800)[1..]);
         Assert.Equal(2200, _s.Stat("TournamentScore"));
         Assert.Single(_s.Items("TournamentChest-Tier1"));
@@ -297,15 +319,15 @@ public sealed class GameStartAndEndTests : IDisposable
         Assert.Equal("UnknownBelt", _s.Failure("endGameMultiplayer", """{"BeltId":8,"PlayerWin":true}"""));
         Assert.Equal(unpaid, _s.Snapshot());
 
-        _s.Result("startGameInResort", """{"ResortID":0,"HoleID":0}""");
+        _s.Result("startGameInResort", """{"ResortID":0,"HoleID":0,"BeltId":0}""");
         Assert.Equal(30, (int)_s.Result("endGameMultiplayer", """{"BeltId":0,"PlayerWin":true}""")["trophies"]!);
         Assert.Equal(30, _s.Stat("Trophies"));
         Assert.Equal(30, _s.Stat("BeltTrophy_0"));
-        Assert.Equal(450 + 200, _s.Balance("GC"));
+        Assert.Equal(400 + 200, _s.Balance("GC"));
 
         _s.SetStat("Trophies", 5);
         _s.SetStat("BeltTrophy_0", 5);
-        _s.Result("startGameInResort", """{"ResortID":0,"HoleID":0}""");
+        _s.Result("startGameInResort", """{"ResortID":0,"HoleID":0,"BeltId":0}""");
         Assert.Equal(-5, (int)_s.Result("endGameMultiplayer", """{"BeltId":0,"PlayerWin":false}""")["trophies"]!);
         Assert.Equal(0, _s.Stat("Trophies"));
         Assert.Equal(0, _s.Stat("BeltTrophy_0"));
@@ -326,13 +348,14 @@ public sealed class GameStartAndEndTests : IDisposable
 
         // That unused video came before the next game and doubles nothing of it.
         _s.Advance(TimeSpan.FromSeconds(1));
-        _s.Result("endGame", Hole(0, 1, 900, coins: 7));
+        JsonNode drawn = _s.Result("StartQuickPlay")["Results"]![0]!;
+        _s.Result("endGame", Hole((int)drawn["Resort"]!, (int)drawn["Hole"]!, 900, coins: 7));
         Assert.Equal("NoAdWatched", _s.Failure("useDoubleGold"));
         Assert.True(_s.Server.RecordAdCompletion(_s.PlayerId, AdCompletionKind.Video));
         Assert.Equal(7, (int)_s.Result("useDoubleGold")["GoldGained"]!);
 
         // A lost belt match is the last game now, and it paid nothing.
-        _s.Result("startGameInResort", """{"ResortID":0,"HoleID":0}""");
+        _s.Result("startGameInResort", """{"ResortID":0,"HoleID":0,"BeltId":0}""");
         _s.Result("endGameMultiplayer", """{"BeltId":0,"PlayerWin":false}""");
         Assert.True(_s.Server.RecordAdCompletion(_s.PlayerId, AdCompletionKind.Video));
         Assert.Equal("NothingToDouble", _s.Failure("useDoubleGold"));

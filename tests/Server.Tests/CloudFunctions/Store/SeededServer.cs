@@ -139,7 +139,7 @@ public sealed class SeededServer : IDisposable
 
     public void Dispose()
     {
-        SqliteConnection.ClearAllPools();
+        Server.ReleaseConnections();
         try
         {
             Directory.Delete(_folder, recursive: true);
@@ -151,7 +151,7 @@ public sealed class SeededServer : IDisposable
 
     private SqliteConnection Open()
     {
-        var db = new SqliteConnection($"Data Source={Server.DatabasePath}");
+        var db = new SqliteConnection($"Data Source={Server.DatabasePath};Pooling=False");
         db.Open();
         return db;
     }

@@ -6,7 +6,7 @@ namespace Korvalt.Server.CloudScript.Functions.Chests;
 /// "add16StarChestsForExistingUsers" {}: the boot screen asks this of every returning player. The resort
 /// star chests are granted when their stars are reached, so there is nothing to make up; it changes nothing.
 /// </summary>
-public sealed class Add16StarChestsForExistingUsers : ICloudFunction
+internal sealed class Add16StarChestsForExistingUsers : ICloudFunction
 {
     public string Name => "add16StarChestsForExistingUsers";
 

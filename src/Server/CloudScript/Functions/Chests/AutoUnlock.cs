@@ -10,7 +10,7 @@ namespace Korvalt.Server.CloudScript.Functions.Chests;
 /// accepted when GemsPaid covers it and the gems are there, and charges the price.
 /// Answers {ChestUnlocked, GemsToPay (the amount charged), Data}.
 /// </summary>
-public sealed class AutoUnlock : ICloudFunction
+internal sealed class AutoUnlock : ICloudFunction
 {
     public string Name => "autoUnlock";
 

@@ -7,21 +7,22 @@ using Korvalt.Server.Economy;
 namespace Korvalt.Server.CloudScript.Functions.Chests;
 
 /// <summary>
-/// "awardChest" {TourId}: the timed chest a finished hole earned, drawn for the resort, granted and put
-/// into the first empty slot as Available. Without a chest due, a known resort or an empty slot nothing
-/// is added. Answers {ChestAdded, Data, InstanceId, ItemId, Slot}.
+/// "awardChest" {TourId}: the timed chest a finished hole earned, drawn for the resort the server recorded
+/// with that hole (the resort the client names is not trusted), granted and put into the first empty slot
+/// as Available. Without a chest due or an empty slot nothing is added. Answers {ChestAdded, Data,
+/// InstanceId, ItemId, Slot}.
 /// </summary>
-public sealed class AwardChest : ICloudFunction
+internal sealed class AwardChest : ICloudFunction
 {
     public string Name => "awardChest";
 
     public JsonNode? Run(CloudFunctionCall function, JsonObject? arguments)
     {
         ServerCall call = function.Call;
-        int tourId = new Arguments(arguments).Int("TourId");
+        new Arguments(arguments).Int("TourId");
         List<TimerChestSlot> slots = TimerChestSlots.ReadOrEmpty(call);
         ChestAwardRecord record = ChestAwardRecord.Read(call);
-        Resort? resort = ResortTable.Read(function.TitleData).Resort(tourId);
+        Resort? resort = TimedChests.ResortOf(record, ResortTable.Read(function.TitleData));
         int slot = slots.FindIndex(s => s.State == ChestState.Empty);
         CatalogItem? chest = record.TimedChestDue && resort != null && slot >= 0 ? TimedChests.Pick(function, resort) : null;
         if (chest == null)
@@ -30,7 +31,7 @@ public sealed class AwardChest : ICloudFunction
         }
 
         var granted = new GrantResult();
-        Grants.Item(call, chest, InstanceOrigin.Granted, $"timed chest {tourId}", granted);
+        Grants.Item(call, chest, InstanceOrigin.Granted, $"timed chest {resort!.ID}", granted);
         string instanceId = granted.Items[0].InstanceId;
         slots[slot] = new TimerChestSlot { State = ChestState.Available, InstanceId = instanceId };
         TimerChestSlots.Write(call, slots);

@@ -6,12 +6,13 @@ using Korvalt.Server.Content;
 namespace Korvalt.Server.CloudScript.Functions.Chests;
 
 /// <summary>
-/// "awardDailyQuestReward" {RewardDay}: a daily quest's reward container, or the final chest
-/// ("DailyQuest"). Within one quest period (title data "dailyQuest" Timer) each reward is granted at most
-/// as often as one quest set lists it, and the final chest once, after a whole set's rewards.
+/// "awardDailyQuestReward" {RewardDay}: a daily quest's reward container, or the set's final chest
+/// ("DailyQuest"). Only the stored quest day counts while it runs: each reward is granted once for every
+/// quest of the day's set that lists it and whose stored progress has reached its target, and the final
+/// chest once, when every quest of the set is done and its reward claimed.
 /// Answers {dailyQuestAwardAdded, Data, InstanceId, ItemId}.
 /// </summary>
-public sealed class AwardDailyQuestReward : ICloudFunction
+internal sealed class AwardDailyQuestReward : ICloudFunction
 {
     private const string Flag = "dailyQuestAwardAdded";
 
@@ -22,15 +23,18 @@ public sealed class AwardDailyQuestReward : ICloudFunction
         ServerCall call = function.Call;
         string? reward = new Arguments(arguments).String("RewardDay", 64);
         DailyQuestSets? quests = DailyQuestRules.Read(function.TitleData);
+        QuestDay? day = QuestDay.Read(function);
+        List<QuestReward>? set = quests != null && day != null && day.EndMs > call.NowMs && day.Set >= 0 && day.Set < quests.Rewards.Count
+            ? quests.Rewards[day.Set]
+            : null;
         ChestAwardRecord record = ChestAwardRecord.Read(call);
-        long period = quests == null ? 0 : call.NowMs / quests.Timer;
-        if (record.QuestPeriod != period)
+        if (set != null && record.QuestPeriod != day!.EndMs)
         {
-            record.QuestPeriod = period;
+            record.QuestPeriod = day.EndMs;
             record.QuestClaimed.Clear();
         }
 
-        CatalogItem? container = quests != null && reward != null && Due(quests, record.QuestClaimed, reward) ? RewardTrack.Container(call, reward) : null;
+        CatalogItem? container = set != null && reward != null && Due(set, day!, record.QuestClaimed, reward) ? RewardTrack.Container(call, reward) : null;
         if (container == null)
         {
             function.Log($"The quest reward \"{reward}\" is not due.", CloudLogLevel.Error);
@@ -43,13 +47,13 @@ public sealed class AwardDailyQuestReward : ICloudFunction
         return RewardTrack.Answer(Flag, true, reward, instanceId);
     }
 
-    private static bool Due(DailyQuestSets quests, List<string> claimed, string reward)
+    private static bool Due(List<QuestReward> set, QuestDay day, List<string> claimed, string reward)
     {
-        if (quests.IsFinalChest(reward))
+        if (set.Any(q => q.ChestItem == reward))
         {
-            return !claimed.Contains(reward) && claimed.Count(c => !quests.IsFinalChest(c)) >= quests.QuestsForFinalChest;
+            return !claimed.Contains(reward) && set.All(day.Done) && claimed.Count(c => set.Any(q => q.ItemClass == c)) >= set.Count;
         }
 
-        return claimed.Count(c => c == reward) < quests.TimesPerPeriod(reward);
+        return claimed.Count(c => c == reward) < set.Count(q => q.ItemClass == reward && day.Done(q));
     }
 }

@@ -9,7 +9,7 @@ namespace Korvalt.Server.CloudScript.Functions.Chests;
 /// "awardFreeChestReward" {RewardDay "Free-Chest"}: the free chest, once its recharge (title data
 /// "FreeChest" Timer) has passed since the server last granted it. Answers {FreeChestAwardAdded, Data, InstanceId, ItemId}.
 /// </summary>
-public sealed class AwardFreeChestReward : ICloudFunction
+internal sealed class AwardFreeChestReward : ICloudFunction
 {
     public const string FreeChestId = "Free-Chest";
     private const string Flag = "FreeChestAwardAdded";

@@ -1,6 +1,5 @@
 using System.Text.Json.Nodes;
 using Korvalt.Server.Accounts;
-using Korvalt.Server.CloudScript.Functions.Play;
 using Korvalt.Server.Content;
 using Korvalt.Server.Economy;
 
@@ -10,7 +9,7 @@ namespace Korvalt.Server.CloudScript.Functions.Chests;
 /// "checkLevelChest" {}: grants one level-up chest for each level reached above level 1 that has not had
 /// its chest yet, and lists the level-up chests the player holds. Answers {Chests: [{ItemId, InstanceId}]}.
 /// </summary>
-public sealed class CheckLevelChest : ICloudFunction
+internal sealed class CheckLevelChest : ICloudFunction
 {
     public const string LevelChestId = "LevelChest";
 
@@ -20,7 +19,7 @@ public sealed class CheckLevelChest : ICloudFunction
     {
         ServerCall call = function.Call;
         ChestAwardRecord record = ChestAwardRecord.Read(call);
-        int level = LevelTable.Read(function.TitleData).GetLevel(PlayerStatistics.Value(call, StatisticNames.Exp));
+        int level = LevelTable.Require(function.TitleData).GetLevel(PlayerStatistics.Value(call, StatisticNames.Exp));
         int from = Math.Max(record.LevelChestsFor, 1);
         if (level > from)
         {

@@ -6,12 +6,15 @@ namespace Korvalt.Server.CloudScript.Functions.Chests;
 /// The server's own record of the chests it has handed out, read-only data "ChestAwards": what decides
 /// when the next chest of each track is due. Client uploads never write it.
 /// </summary>
-public sealed class ChestAwardRecord
+internal sealed class ChestAwardRecord
 {
     public const string Key = "ChestAwards";
 
     /// <summary>A finished hole (or a new player's first chest) has earned a timed chest not yet awarded.</summary>
     public bool TimedChestDue { get; set; }
+
+    /// <summary>The resort of the hole that made the timed chest due; the chest is drawn for it.</summary>
+    public int TimedChestResortID { get; set; }
 
     /// <summary>When the free chest was last granted, epoch ms; 0 never.</summary>
     public long FreeChestAt { get; set; }
@@ -20,7 +23,7 @@ public sealed class ChestAwardRecord
 
     public DayTrackState FreeStore { get; set; } = new();
 
-    /// <summary>The quest period (its number) the claimed quest rewards belong to.</summary>
+    /// <summary>The quest day (its end, epoch ms) the claimed quest rewards belong to.</summary>
     public long QuestPeriod { get; set; }
 
     public List<string> QuestClaimed { get; set; } = [];

@@ -5,7 +5,7 @@ using Korvalt.Server.Protocol;
 namespace Korvalt.Server.CloudScript.Functions.Chests;
 
 /// <summary>What the catalogue says about chests: their tier and kind.</summary>
-public static class ChestCatalog
+internal static class ChestCatalog
 {
     public const string ChestClass = "Chest";
     public const string TimedTag = "Timed";

@@ -1,7 +1,7 @@
 namespace Korvalt.Server.CloudScript.Functions.Chests;
 
 /// <summary>The gem prices of chest timers, computed from the server's clock.</summary>
-public static class ChestPrices
+internal static class ChestPrices
 {
     public const double MinutesPerGem = 10;
     public const int MinimumPrice = 3;

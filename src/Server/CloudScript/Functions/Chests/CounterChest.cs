@@ -1,4 +1,3 @@
-using System.Globalization;
 using Korvalt.Server.Accounts;
 using Korvalt.Server.Content;
 using Korvalt.Server.Economy;
@@ -9,26 +8,24 @@ namespace Korvalt.Server.CloudScript.Functions.Chests;
 /// The star chest and the enemy chest: a counter in read-only data that grants the chest when it reaches
 /// the title data's requirement, then a wait during which nothing counts.
 /// </summary>
-public sealed class CounterChest
+internal sealed class CounterChest
 {
     public const int WaitSeconds = 4 * 3600;
 
-    public static readonly CounterChest Star = new("StarCount", "StarChestTime", "StarChestStarsRequired", "StarChest", 10);
-    public static readonly CounterChest Enemy = new("KillCount", "KillChestTime", "EnemyChestEnemiesRequired", "EnemyChest", 20);
+    public static readonly CounterChest Star = new("StarCount", "StarChestTime", "StarChestStarsRequired", "StarChest");
+    public static readonly CounterChest Enemy = new("KillCount", "KillChestTime", "EnemyChestEnemiesRequired", "EnemyChest");
 
     private readonly string _countKey;
     private readonly string _timeKey;
     private readonly string _requiredKey;
     private readonly string _chestId;
-    private readonly int _defaultRequired;
 
-    private CounterChest(string countKey, string timeKey, string requiredKey, string chestId, int defaultRequired)
+    private CounterChest(string countKey, string timeKey, string requiredKey, string chestId)
     {
         _countKey = countKey;
         _timeKey = timeKey;
         _requiredKey = requiredKey;
         _chestId = chestId;
-        _defaultRequired = defaultRequired;
     }
 
     /// <summary>
@@ -68,6 +65,5 @@ public sealed class CounterChest
     /// <summary>Ends a running wait now.</summary>
     public void EndWait(ServerCall call) => ReadOnlyRecord.SetNumber(call, _timeKey, call.NowMs);
 
-    private int Required(CloudFunctionCall function) =>
-        TitleJson.Int(function.TitleData, _requiredKey) is int required and > 0 ? required : _defaultRequired;
+    private int Required(CloudFunctionCall function) => TitleJson.RequiredWhole(function.TitleData, _requiredKey, 1);
 }

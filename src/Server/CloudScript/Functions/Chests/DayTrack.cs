@@ -11,7 +11,7 @@ namespace Korvalt.Server.CloudScript.Functions.Chests;
 /// after the last one the server granted (the track starts over after its last day) and a new UTC day
 /// has begun since. Answers {flag, Data, InstanceId, ItemId}.
 /// </summary>
-public sealed class DayTrack(string name, string titleKey, string containerPrefix, string flag, Func<ChestAwardRecord, DayTrackState> state)
+internal sealed class DayTrack(string name, string titleKey, string containerPrefix, string flag, Func<ChestAwardRecord, DayTrackState> state)
     : ICloudFunction
 {
     private const long DayMilliseconds = 86_400_000;

@@ -9,7 +9,7 @@ namespace Korvalt.Server.CloudScript.Functions.Chests;
 /// the server's clock; accepted when gemCost covers that price, which is what is charged.
 /// Answers {"Result": "true"} on success, "false" otherwise.
 /// </summary>
-public sealed class FinishUnlockChest : ICloudFunction
+internal sealed class FinishUnlockChest : ICloudFunction
 {
     public string Name => "finishUnlockChest";
 

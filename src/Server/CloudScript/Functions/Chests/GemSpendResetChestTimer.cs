@@ -9,7 +9,7 @@ namespace Korvalt.Server.CloudScript.Functions.Chests;
 /// wait for gems. The cost comes from the server's clock; the client's expected cost may be one lower
 /// (its countdown runs ahead). Answers {OK, GemCost}, GemCost the gems charged.
 /// </summary>
-public sealed class GemSpendResetChestTimer : ICloudFunction
+internal sealed class GemSpendResetChestTimer : ICloudFunction
 {
     public string Name => "gemSpendResetChestTimer";
 

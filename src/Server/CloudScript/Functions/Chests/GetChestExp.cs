@@ -1,6 +1,6 @@
 using System.Text.Json.Nodes;
 using Korvalt.Server.Accounts;
-using Korvalt.Server.CloudScript.Functions.Play;
+using Korvalt.Server.Economy;
 using Korvalt.Server.Storage;
 
 namespace Korvalt.Server.CloudScript.Functions.Chests;
@@ -9,7 +9,7 @@ namespace Korvalt.Server.CloudScript.Functions.Chests;
 /// "GetChestExp" {}: the experience of the chest the player opened last, added to "Exp" once per
 /// opening: five points per chest tier. Answers {Exp}; 0 when no opening is waiting for its experience.
 /// </summary>
-public sealed class GetChestExp : ICloudFunction
+internal sealed class GetChestExp : ICloudFunction
 {
     public const int ExpPerTier = 5;
 

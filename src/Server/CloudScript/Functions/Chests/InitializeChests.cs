@@ -1,4 +1,6 @@
 using System.Text.Json.Nodes;
+using Korvalt.Server.Content;
+using Korvalt.Server.Economy;
 
 namespace Korvalt.Server.CloudScript.Functions.Chests;
 
@@ -6,7 +8,7 @@ namespace Korvalt.Server.CloudScript.Functions.Chests;
 /// "initializeChests" {}: gives a player without slots four empty ones, and with them the first timed
 /// chest (the tutorial's). Slots already there are kept. Answers {ChestsInitialised, Data}.
 /// </summary>
-public sealed class InitializeChests : ICloudFunction
+internal sealed class InitializeChests : ICloudFunction
 {
     public string Name => "initializeChests";
 
@@ -18,7 +20,7 @@ public sealed class InitializeChests : ICloudFunction
         {
             slots = TimerChestSlots.ReadOrEmpty(call);
             TimerChestSlots.Write(call, slots);
-            TimedChests.EarnOne(call);
+            TimedChests.EarnOne(call, ResortTable.Read(function.TitleData).Resorts.Select(r => r.ID).DefaultIfEmpty(0).Min());
         }
 
         return new JsonObject { ["ChestsInitialised"] = true, ["Data"] = TimerChestSlots.Json(slots) };

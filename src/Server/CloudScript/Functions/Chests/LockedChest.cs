@@ -5,7 +5,7 @@ using Korvalt.Server.Economy;
 namespace Korvalt.Server.CloudScript.Functions.Chests;
 
 /// <summary>A chest the player owns in a slot that is not unlocked yet, with the unlock time it still needs.</summary>
-public sealed class LockedChest
+internal sealed class LockedChest
 {
     private LockedChest(TimerChestSlot slot, CatalogItem item, long remainingMs)
     {
@@ -35,7 +35,7 @@ public sealed class LockedChest
         CatalogItem item = ChestCatalog.Item(call, chest);
         long remaining = slot.State == ChestState.Opening
             ? slot.TimeOpen - call.NowMs
-            : ChestUnlockTimes.Read(function.TitleData).SecondsForTier(ChestCatalog.Tier(item)) * 1000L;
+            : ChestUnlockTimes.Require(function.TitleData).SecondsForTier(ChestCatalog.Tier(item)) * 1000L;
         return new LockedChest(slot, item, remaining);
     }
 

@@ -5,7 +5,7 @@ using Korvalt.Server.Economy;
 namespace Korvalt.Server.CloudScript.Functions.Chests;
 
 /// <summary>The three chests a resort gives at 8, 16 and 27 stars earned in it, each granted once.</summary>
-public static class ResortStarChests
+internal static class ResortStarChests
 {
     /// <summary>Grants every chest the resort's stars now reach for the first time; answers the last one granted.</summary>
     public static string? Grant(ServerCall call, Resort resort, int stars)

@@ -9,7 +9,7 @@ namespace Korvalt.Server.CloudScript.Functions.Chests;
 /// What the four reward tracks (calendar, free store, free chest, daily quests) share: the reward
 /// container is granted closed (the client opens it by its item id) and the answer has one shape.
 /// </summary>
-public static class RewardTrack
+internal static class RewardTrack
 {
     /// <summary>The catalogue's container of this id, or null when there is none.</summary>
     public static CatalogItem? Container(ServerCall call, string? itemId)

@@ -9,7 +9,7 @@ namespace Korvalt.Server.CloudScript.Functions.Chests;
 /// marks a resort's star chests as taken in "StarsEarned", only those the server has granted; a mark is
 /// never taken back. Answers {Saved}.
 /// </summary>
-public sealed class SaveCollectedData : ICloudFunction
+internal sealed class SaveCollectedData : ICloudFunction
 {
     public string Name => "saveCollectedData";
 

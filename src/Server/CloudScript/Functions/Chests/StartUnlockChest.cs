@@ -9,7 +9,7 @@ namespace Korvalt.Server.CloudScript.Functions.Chests;
 /// "startUnlockChest" {InstanceId}: an Available chest starts unlocking for its tier's time, while no
 /// other chest is unlocking. A refusal answers the slots unchanged. Answers {Data, ServerTime, ChestPosition}.
 /// </summary>
-public sealed class StartUnlockChest : ICloudFunction
+internal sealed class StartUnlockChest : ICloudFunction
 {
     public string Name => "startUnlockChest";
 
@@ -23,7 +23,7 @@ public sealed class StartUnlockChest : ICloudFunction
         bool anotherUnlocking = slots.Any(s => s.State == ChestState.Opening && !s.IsUnlocked(call.NowMs));
         if (slot is { State: ChestState.Available } && chest != null && !anotherUnlocking)
         {
-            int seconds = ChestUnlockTimes.Read(function.TitleData).SecondsForTier(ChestCatalog.Tier(ChestCatalog.Item(call, chest)));
+            int seconds = ChestUnlockTimes.Require(function.TitleData).SecondsForTier(ChestCatalog.Tier(ChestCatalog.Item(call, chest)));
             slot.State = ChestState.Opening;
             slot.TimeOpen = call.NowMs + (seconds * 1000L);
             TimerChestSlots.Write(call, slots);

@@ -4,21 +4,29 @@ using Korvalt.Server.Content;
 namespace Korvalt.Server.CloudScript.Functions.Chests;
 
 /// <summary>Which timed chest a finished hole earns, and the record that one is due.</summary>
-public static class TimedChests
+internal static class TimedChests
 {
     /// <summary>The best tier the first resort awards; each later resort allows one tier more.</summary>
     public const int FirstResortBestTier = 3;
 
-    /// <summary>A finished hole earns one timed chest; holes finished while it waits do not add more.</summary>
-    public static void EarnOne(ServerCall call)
+    /// <summary>
+    /// A finished hole earns one timed chest, drawn later for the hole's resort; holes finished while it
+    /// waits do not add more.
+    /// </summary>
+    public static void EarnOne(ServerCall call, int resortId)
     {
         ChestAwardRecord record = ChestAwardRecord.Read(call);
         if (!record.TimedChestDue)
         {
             record.TimedChestDue = true;
+            record.TimedChestResortID = resortId;
             record.Write(call);
         }
     }
+
+    /// <summary>The resort a due chest is drawn for: the recorded one, or the first of the table when it has gone.</summary>
+    public static Resort? ResortOf(ChestAwardRecord record, ResortTable table) =>
+        table.Resort(record.TimedChestResortID) ?? table.Resorts.OrderBy(r => r.ID).FirstOrDefault();
 
     /// <summary>
     /// Draws a timed chest for the resort: any timed chest up to the resort's best tier, lower tiers

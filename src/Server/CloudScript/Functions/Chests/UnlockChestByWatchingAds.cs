@@ -1,14 +1,17 @@
 using System.Text.Json.Nodes;
 using Korvalt.Server.CloudScript.Functions.Play;
+using Korvalt.Server.CloudScript.Functions.Store;
 using Korvalt.Server.Content;
+using Korvalt.Server.Economy;
 
 namespace Korvalt.Server.CloudScript.Functions.Chests;
 
 /// <summary>
 /// "unlockChestByWatchingAds" {InstanceId}: unlocks a slot's chest without charge, for the chest kinds
-/// title data "AdVisibility" opens to videos. Answers {ChestUnlocked, GemsToPay 0, Data}.
+/// title data "AdVisibility" opens to videos, against a rewarded video the ad service reported; without
+/// one the script fails. Answers {ChestUnlocked, GemsToPay 0, Data}.
 /// </summary>
-public sealed class UnlockChestByWatchingAds : ICloudFunction
+internal sealed class UnlockChestByWatchingAds : ICloudFunction
 {
     public string Name => "unlockChestByWatchingAds";
 
@@ -20,6 +23,11 @@ public sealed class UnlockChestByWatchingAds : ICloudFunction
         if (chest == null || !ChestAdVisibility.Allows(function.TitleData, chest.Item.ItemId))
         {
             return AutoUnlock.Answer(false, 0, slots);
+        }
+
+        if (AdCompletions.Take(call, AdCompletionKind.Video, 0) == null)
+        {
+            throw AdCompletions.NoneWatched("No finished rewarded video has been reported for this player.");
         }
 
         chest.Unlock(call);

@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Korvalt.Server.CloudScript.Functions.Play;
+using Korvalt.Server.Economy;
 
 namespace Korvalt.Server.CloudScript.Functions.Chests;
 
@@ -8,7 +9,7 @@ namespace Korvalt.Server.CloudScript.Functions.Chests;
 /// still locked keeps its slot, so that freeing the slot can never open it early.
 /// Answers {ChestConsumed, Data}.
 /// </summary>
-public sealed class UserTimerChest : ICloudFunction
+internal sealed class UserTimerChest : ICloudFunction
 {
     public string Name => "userTimerChest";
 

@@ -1,9 +1,10 @@
 using System.Text.Json.Nodes;
+using Korvalt.Server.Economy;
 
 namespace Korvalt.Server.CloudScript.Functions.Chests;
 
 /// <summary>"validateChests" {}: empties every slot whose chest the player no longer owns. Answers {ChestsInitialised, Data}.</summary>
-public sealed class ValidateChests : ICloudFunction
+internal sealed class ValidateChests : ICloudFunction
 {
     public string Name => "validateChests";
 

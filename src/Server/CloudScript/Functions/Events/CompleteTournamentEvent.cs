@@ -9,7 +9,7 @@ namespace Korvalt.Server.CloudScript.Functions.Events;
 /// collected prize, or a hole with a score). Events are completed only by playing or collecting them, so
 /// this changes nothing. Answers {"EventID", "Completed"}.
 /// </summary>
-public sealed class CompleteTournamentEvent : ICloudFunction
+internal sealed class CompleteTournamentEvent : ICloudFunction
 {
     public string Name => "completeTournamentEvent";
 

@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Korvalt.Server.Catalog;
+using Korvalt.Server.CloudScript.Functions.Play;
 using Korvalt.Server.CloudScript.Functions.Store;
 using Korvalt.Server.Content;
 using Korvalt.Server.Economy;
@@ -10,10 +11,10 @@ namespace Korvalt.Server.CloudScript.Functions.Events;
 /// "completeTournamentRegisterEvent" {EventID, ResortID, HoleID}: with a ticket for the running tournament,
 /// collects the current prize event (ResortID and HoleID -1) once, granting PrizeID x PrizeCount and
 /// advancing CurrentEventID, or registers a hole event (the current one, or one registered before, which
-/// is played again). Which event is current is the server's own record; the client's EventID is not
-/// trusted. Answers {"CurrentEventID"}; anything else fails the script.
+/// is played again); entering a hole is its start, which the hole's end uses up. Which event is current
+/// is the server's own record; the client's EventID is not trusted. Answers {"CurrentEventID"}; anything else fails the script.
 /// </summary>
-public sealed class CompleteTournamentRegisterEvent : ICloudFunction
+internal sealed class CompleteTournamentRegisterEvent : ICloudFunction
 {
     private const int MaxItemPrizes = 100;
 
@@ -47,11 +48,13 @@ public sealed class CompleteTournamentRegisterEvent : ICloudFunction
         else if (tracking.IsHoleRegistered(resortId, holeId))
         {
             call.Log($"Hole {resortId}-{holeId} is played again.");
+            Enter(call, resortId, holeId);
         }
         else if (current is { IsPrize: false } hole && hole.ResortID == resortId && hole.HoleID == holeId)
         {
             tracking.Add(-1, resortId, holeId);
             call.Log($"Registered hole {resortId}-{holeId}.");
+            Enter(call, resortId, holeId);
         }
         else
         {
@@ -60,6 +63,13 @@ public sealed class CompleteTournamentRegisterEvent : ICloudFunction
 
         tracking.Save(call);
         return new JsonObject { ["CurrentEventID"] = tracking.Record["CurrentEventID"]?.DeepClone() };
+    }
+
+    private static void Enter(CloudFunctionCall call, int resortId, int holeId)
+    {
+        PlayRecord record = PlayRecord.Read(call.Call);
+        record.TournamentHole = new StartedHole(resortId, holeId);
+        record.Write(call.Call);
     }
 
     /// <summary>"Gem…" prizes are gems, "Gold…" gold, anything else that many catalogue items.</summary>

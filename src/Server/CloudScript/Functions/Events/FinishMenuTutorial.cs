@@ -4,7 +4,7 @@ using Korvalt.Server.CloudScript.Functions.Store;
 namespace Korvalt.Server.CloudScript.Functions.Events;
 
 /// <summary>"finishMenuTutorial": notes that the scripted menu tutorial is done ("MenuTutorialComplete"). Answers {"MenuTutorialComplete": true}.</summary>
-public sealed class FinishMenuTutorial : ICloudFunction
+internal sealed class FinishMenuTutorial : ICloudFunction
 {
     public const string Key = "MenuTutorialComplete";
 

@@ -7,7 +7,7 @@ namespace Korvalt.Server.CloudScript.Functions.Events;
 /// "getReplay" {ResortID, HoleID, GameVersion}: another player's recorded hole for a belt match. Answers
 /// {"ok": true, "replay_data": Base64} or, when none is stored for that hole and version, {"ok": false}.
 /// </summary>
-public sealed class GetReplay : ICloudFunction
+internal sealed class GetReplay : ICloudFunction
 {
     public string Name => "getReplay";
 

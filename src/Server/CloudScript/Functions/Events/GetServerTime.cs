@@ -4,7 +4,7 @@ using Korvalt.Server.CloudScript.Functions.Store;
 namespace Korvalt.Server.CloudScript.Functions.Events;
 
 /// <summary>"GetServerTime" {inSeconds}: the server's clock as Unix epoch milliseconds, or seconds. Answers {"ServerTime"}.</summary>
-public sealed class GetServerTime : ICloudFunction
+internal sealed class GetServerTime : ICloudFunction
 {
     public string Name => "GetServerTime";
 

@@ -7,7 +7,7 @@ namespace Korvalt.Server.CloudScript.Functions.Events;
 /// amounts and items itself, so nothing is granted on its word; calendar days are paid by
 /// "awardDailyCalendarReward" from the server's own table. Always fails the script, changing nothing.
 /// </summary>
-public sealed class GrantCalendatRewards : ICloudFunction
+internal sealed class GrantCalendatRewards : ICloudFunction
 {
     public string Name => "GrantCalendatRewards";
 

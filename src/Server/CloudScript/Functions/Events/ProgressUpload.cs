@@ -10,7 +10,7 @@ namespace Korvalt.Server.CloudScript.Functions.Events;
 /// a reward due earlier than the server's own record says. Answers {"Saved": true}; a record of the
 /// wrong shape fails the script and changes nothing.
 /// </summary>
-public abstract class ProgressUpload : ICloudFunction
+internal abstract class ProgressUpload : ICloudFunction
 {
     public const long DayMs = 86_400_000;
 

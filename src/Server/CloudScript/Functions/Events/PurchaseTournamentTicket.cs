@@ -1,5 +1,4 @@
 using System.Text.Json.Nodes;
-using Korvalt.Server.CloudScript.Functions.Store;
 using Korvalt.Server.Content;
 using Korvalt.Server.Economy;
 
@@ -10,7 +9,7 @@ namespace Korvalt.Server.CloudScript.Functions.Events;
 /// A closed tournament, a ticket bought already or a short balance fail the script. Answers
 /// {"HasPurchasedTicket": true, "Currency", "Price"}.
 /// </summary>
-public sealed class PurchaseTournamentTicket : ICloudFunction
+internal sealed class PurchaseTournamentTicket : ICloudFunction
 {
     public string Name => "purchaseTournamentTicket";
 

@@ -2,14 +2,18 @@ using Korvalt.Server.Storage;
 
 namespace Korvalt.Server.CloudScript.Functions.Events;
 
-/// <summary>Recorded holes for belt matches, one per player, hole and game version.</summary>
-public static class ReplayStore
+/// <summary>Recorded holes for belt matches: a player's latest of each hole, in the game version it was played in.</summary>
+internal static class ReplayStore
 {
     /// <summary>Longest replay text kept (Base64); it must fit in one request.</summary>
     public const int MaxLength = 200_000;
 
+    /// <summary>Keeps the replay as the player's one replay of the hole, in whatever version the earlier one was.</summary>
     public static void Save(ServerCall call, int resortId, int holeId, int gameVersion, int score, string playerName, string data)
     {
+        call.Db.Execute(
+            "DELETE FROM replays WHERE account_id = @a AND resort_id = @r AND hole_id = @h AND game_version <> @v",
+            ("@a", call.AccountId), ("@r", resortId), ("@h", holeId), ("@v", gameVersion));
         call.Db.Execute(
             """
             INSERT INTO replays (account_id, resort_id, hole_id, game_version, score, player_name, data, at_ms)

@@ -8,7 +8,7 @@ namespace Korvalt.Server.CloudScript.Functions.Events;
 /// in the title data, or past its end), ready for the next one. While it runs nothing is cleared, so
 /// prizes cannot be collected twice. Answers {"Reset"}.
 /// </summary>
-public sealed class ResetTournamentData : ICloudFunction
+internal sealed class ResetTournamentData : ICloudFunction
 {
     public string Name => "resetTournamentData";
 

@@ -9,7 +9,7 @@ namespace Korvalt.Server.CloudScript.Functions.Events;
 /// day stays claimed; the one waiting day opens no earlier than stored, and a new waiting day a full day
 /// from now. Day contents come from title data "DailyCalendar", whatever the upload says.
 /// </summary>
-public sealed class SaveDailyCalendarData : ProgressUpload
+internal sealed class SaveDailyCalendarData : ProgressUpload
 {
     public const string TitleKey = "DailyCalendar";
 
@@ -61,13 +61,13 @@ public sealed class SaveDailyCalendarData : ProgressUpload
         var days = new Dictionary<int, (bool, long)>();
         foreach (JsonNode? day in list)
         {
-            if (CloudJson.Int(day?["Day"]) is not int number || !titleDays.ContainsKey(number) || days.ContainsKey(number)
-                || Time(day!["RewardTimer"] ?? 0, nowMs) is not long timer)
+            if (CloudJson.Int(day.At("Day")) is not int number || !titleDays.ContainsKey(number) || days.ContainsKey(number)
+                || Time(day.At("RewardTimer") ?? 0, nowMs) is not long timer)
             {
                 return null;
             }
 
-            days[number] = (CloudJson.Bool(day["RewardClaimed"]) ?? false, timer);
+            days[number] = (CloudJson.Bool(day.At("RewardClaimed")) ?? false, timer);
         }
 
         return days;

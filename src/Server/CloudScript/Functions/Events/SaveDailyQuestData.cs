@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Korvalt.Server.CloudScript.Functions.Chests;
 using Korvalt.Server.CloudScript.Functions.Store;
 using Korvalt.Server.Content;
 
@@ -10,7 +11,7 @@ namespace Korvalt.Server.CloudScript.Functions.Events;
 /// and the quest set ("currentDay") stays once anything is claimed. A new day starts only when the
 /// stored one has ended, with nothing claimed and an end a full quest day (title data "dailyQuest") from now.
 /// </summary>
-public sealed class SaveDailyQuestData : ProgressUpload
+internal sealed class SaveDailyQuestData : ProgressUpload
 {
     public const string SetKey = "currentDay";
 
@@ -22,32 +23,33 @@ public sealed class SaveDailyQuestData : ProgressUpload
 
     protected override string ArgumentKey => "dailyQuestSavedData";
 
-    protected override string StoreKey => "dailyQuest";
+    protected override string StoreKey => QuestDay.Key;
 
     protected override JsonNode? Check(CloudFunctionCall call, JsonNode uploaded, JsonNode? stored)
     {
         long now = call.Call.NowMs;
-        DailyQuestSets? quest = DailyQuestRules.Read(call.TitleData);
-        long dayLength = quest?.Timer ?? DayMs;
-        int sets = quest?.Rewards.Count ?? 0;
-        if (Time(uploaded["dailyQuestTime"] ?? 0, now) is not long time
-            || Counts(uploaded["questItems"], MaxProgress) is not { } progress
-            || Counts(uploaded["collectedItems"], 1) is not { } collected
+        DailyQuestSets quest = DailyQuestRules.Read(call.TitleData) ?? throw TitleJson.NotConfigured(DailyQuestRules.Key);
+        long dayLength = quest.Timer;
+        int sets = quest.Rewards.Count;
+        if (uploaded is not JsonObject
+            || Time(uploaded.At("dailyQuestTime") ?? 0, now) is not long time
+            || Counts(uploaded.At("questItems"), MaxProgress) is not { } progress
+            || Counts(uploaded.At("collectedItems"), 1) is not { } collected
             || (progress[SetKey] is { } set && CloudJson.Int(set) >= sets))
         {
             return null;
         }
 
-        long? storedEnd = CloudJson.Long(stored?["dailyQuestTime"]);
+        long? storedEnd = CloudJson.Long(stored.At("dailyQuestTime"));
         if (storedEnd is long end && end > now)
         {
-            JsonObject storedCollected = Counts(stored!["collectedItems"], 1) ?? new JsonObject();
+            JsonObject storedCollected = Counts(stored.At("collectedItems"), 1) ?? new JsonObject();
             foreach ((string name, JsonNode? flag) in storedCollected)
             {
                 collected[name] = Math.Max(CloudJson.Int(flag) ?? 0, CloudJson.Int(collected[name]) ?? 0);
             }
 
-            if (storedCollected.Any(f => CloudJson.Int(f.Value) == 1) && CloudJson.Int(stored["questItems"]?[SetKey]) is int storedSet)
+            if (storedCollected.Any(f => CloudJson.Int(f.Value) == 1) && CloudJson.Int(stored.At("questItems").At(SetKey)) is int storedSet)
             {
                 progress[SetKey] = storedSet;
             }

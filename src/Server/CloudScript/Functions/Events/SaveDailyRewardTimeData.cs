@@ -7,7 +7,7 @@ namespace Korvalt.Server.CloudScript.Functions.Events;
 /// "SaveDailyRewardTimeData" {time}: when the next calendar day opens ("DailyRewardTime"): no earlier than
 /// stored, and a new time a full day from now.
 /// </summary>
-public sealed class SaveDailyRewardTimeData : ProgressUpload
+internal sealed class SaveDailyRewardTimeData : ProgressUpload
 {
     public override string Name => "SaveDailyRewardTimeData";
 

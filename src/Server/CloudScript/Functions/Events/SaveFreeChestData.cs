@@ -9,10 +9,8 @@ namespace Korvalt.Server.CloudScript.Functions.Events;
 /// Rewards}}. Its Timer (when the next chest opens) is no earlier than stored, and a new one a full
 /// interval of title data "FreeChest" from now; the last rewards are kept as shown.
 /// </summary>
-public sealed class SaveFreeChestData : ProgressUpload
+internal sealed class SaveFreeChestData : ProgressUpload
 {
-    public const long DefaultIntervalMs = 3 * 3_600_000;
-
     private const int MaxRewards = 50;
 
     public override string Name => "saveFreeChestData";
@@ -24,16 +22,16 @@ public sealed class SaveFreeChestData : ProgressUpload
     protected override JsonNode? Check(CloudFunctionCall call, JsonNode uploaded, JsonNode? stored)
     {
         long now = call.Call.NowMs;
-        JsonNode? chest = uploaded["freeChest"];
-        JsonNode rewards = chest?["Rewards"] ?? new JsonArray();
-        if (chest is not JsonObject || Time(chest["Timer"] ?? 0, now) is not long timer
+        JsonNode? chest = uploaded.At("freeChest");
+        JsonNode rewards = chest.At("Rewards") ?? new JsonArray();
+        if (chest is not JsonObject || Time(chest.At("Timer") ?? 0, now) is not long timer
             || rewards is not JsonArray list || list.Count > MaxRewards || list.Any(r => r is not JsonObject))
         {
             return null;
         }
 
-        long interval = FreeChestRule.Timer(call.TitleData) ?? DefaultIntervalMs;
-        long next = NextTime(timer, CloudJson.Long(stored?["freeChest"]?["Timer"]), now, interval);
+        long interval = FreeChestRule.Timer(call.TitleData) ?? throw TitleJson.NotConfigured(FreeChestRule.Key);
+        long next = NextTime(timer, CloudJson.Long(stored.At("freeChest").At("Timer")), now, interval);
         return new JsonObject { ["freeChest"] = new JsonObject { ["Timer"] = next, ["Rewards"] = rewards.DeepClone() } };
     }
 }

@@ -9,7 +9,7 @@ namespace Korvalt.Server.CloudScript.Functions.Events;
 /// ("FreeStoreRewardData"). The day is the stored one, or the next one once the stored wait has passed
 /// (day 1 first); its next-claim time is no earlier than stored, and a new day's a full day from now.
 /// </summary>
-public sealed class SaveFreeStoreRewardData : ProgressUpload
+internal sealed class SaveFreeStoreRewardData : ProgressUpload
 {
     public const string TitleKey = "FreeStoreReward";
 
@@ -23,14 +23,14 @@ public sealed class SaveFreeStoreRewardData : ProgressUpload
     {
         Dictionary<int, RewardDay> titleDays = TitleDays(call, TitleKey);
         long now = call.Call.NowMs;
-        if (CloudJson.Int(uploaded["Day"]) is not int day || !titleDays.TryGetValue(day, out RewardDay? titleDay)
-            || Time(uploaded["RewardTimer"] ?? 0, now) is not long timer)
+        if (CloudJson.Int(uploaded.At("Day")) is not int day || !titleDays.TryGetValue(day, out RewardDay? titleDay)
+            || Time(uploaded.At("RewardTimer") ?? 0, now) is not long timer)
         {
             return null;
         }
 
-        int? storedDay = CloudJson.Int(stored?["Day"]);
-        long storedTimer = CloudJson.Long(stored?["RewardTimer"]) ?? 0;
+        int? storedDay = CloudJson.Int(stored.At("Day"));
+        long storedTimer = CloudJson.Long(stored.At("RewardTimer")) ?? 0;
         int next = storedDay is int last && titleDays.ContainsKey(last + 1) ? last + 1 : 1;
         if (day == storedDay)
         {

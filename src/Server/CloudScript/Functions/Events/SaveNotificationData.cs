@@ -4,7 +4,7 @@ using Korvalt.Server.CloudScript.Functions.Store;
 namespace Korvalt.Server.CloudScript.Functions.Events;
 
 /// <summary>"saveNotificationData" {notificationsData}: the notification schedule ("notifications"), {"notifications": {name: whole number}}.</summary>
-public sealed class SaveNotificationData : ProgressUpload
+internal sealed class SaveNotificationData : ProgressUpload
 {
     private const int MaxEntries = 32;
     private const int MaxNameLength = 64;
@@ -17,7 +17,7 @@ public sealed class SaveNotificationData : ProgressUpload
 
     protected override JsonNode? Check(CloudFunctionCall call, JsonNode uploaded, JsonNode? stored)
     {
-        if (uploaded["notifications"] is not JsonObject entries || entries.Count > MaxEntries)
+        if (uploaded.At("notifications") is not JsonObject entries || entries.Count > MaxEntries)
         {
             return null;
         }

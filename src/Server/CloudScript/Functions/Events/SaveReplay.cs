@@ -8,9 +8,10 @@ namespace Korvalt.Server.CloudScript.Functions.Events;
 /// <summary>
 /// "saveReplay" {ResortID, HoleID, Score, PlayerName, GameVersion, ReplayData}: keeps the player's
 /// recorded hole (Base64, at most <see cref="ReplayStore.MaxLength"/> characters) for a hole of the course
-/// table and that game version, replacing the player's earlier one. Answers {"Saved": true}.
+/// table and that game version, replacing the player's earlier one of that hole in any version.
+/// Answers {"Saved": true}.
 /// </summary>
-public sealed class SaveReplay : ICloudFunction
+internal sealed class SaveReplay : ICloudFunction
 {
     public const int MaxScore = 1_000_000;
     public const int MaxNameLength = 32;

@@ -7,7 +7,7 @@ namespace Korvalt.Server.CloudScript.Functions.Events;
 /// "saveTutorialData" {tutorialData}: the tutorial progress ("tutorial") {"tutorial": {Tutorial_step 0-8,
 /// Tutorial_inner_step}}. Once past the step that grants the tutorial chest, the step never returns to it.
 /// </summary>
-public sealed class SaveTutorialData : ProgressUpload
+internal sealed class SaveTutorialData : ProgressUpload
 {
     public const string Key = "tutorial";
 
@@ -25,18 +25,18 @@ public sealed class SaveTutorialData : ProgressUpload
     protected override string StoreKey => Key;
 
     /// <summary>The player's stored tutorial step; null when there is no readable record.</summary>
-    public static int? StoredStep(CloudFunctionCall call) => CloudJson.Int(CloudJson.Record(call, Key)?["tutorial"]?["Tutorial_step"]);
+    public static int? StoredStep(CloudFunctionCall call) => CloudJson.Int(CloudJson.Record(call, Key).At("tutorial").At("Tutorial_step"));
 
     protected override JsonNode? Check(CloudFunctionCall call, JsonNode uploaded, JsonNode? stored)
     {
-        JsonNode? tutorial = uploaded["tutorial"];
-        if (CloudJson.Int(tutorial?["Tutorial_step"]) is not int step || step is < 0 or > LastStep
-            || CloudJson.Int(tutorial!["Tutorial_inner_step"] ?? 0) is not int inner || inner is < 0 or > MaxInnerStep)
+        JsonNode? tutorial = uploaded.At("tutorial");
+        if (CloudJson.Int(tutorial.At("Tutorial_step")) is not int step || step is < 0 or > LastStep
+            || CloudJson.Int(tutorial.At("Tutorial_inner_step") ?? 0) is not int inner || inner is < 0 or > MaxInnerStep)
         {
             return null;
         }
 
-        int storedStep = CloudJson.Int(stored?["tutorial"]?["Tutorial_step"]) ?? 0;
+        int storedStep = CloudJson.Int(stored.At("tutorial").At("Tutorial_step")) ?? 0;
         if (storedStep > ChestStep && step <= ChestStep)
         {
             step = storedStep;

@@ -4,7 +4,7 @@ using Korvalt.Server.CloudScript.Functions.Store;
 namespace Korvalt.Server.CloudScript.Functions.Events;
 
 /// <summary>"tutorialUniqueEventsData" {eventsData}: the tutorial's one-time events ("TutorialUniqueEvents"), [{EventName, Status 0 or 1}].</summary>
-public sealed class SaveTutorialUniqueEvents : ProgressUpload
+internal sealed class SaveTutorialUniqueEvents : ProgressUpload
 {
     private const int MaxEvents = 64;
     private const int MaxNameLength = 64;
@@ -25,7 +25,7 @@ public sealed class SaveTutorialUniqueEvents : ProgressUpload
         var kept = new JsonArray();
         foreach (JsonNode? e in events)
         {
-            if (CloudJson.Text(e?["EventName"], MaxNameLength) is not { Length: > 0 } name || CloudJson.Int(e!["Status"]) is not int status || status is not (0 or 1))
+            if (CloudJson.Text(e.At("EventName"), MaxNameLength) is not { Length: > 0 } name || CloudJson.Int(e.At("Status")) is not int status || status is not (0 or 1))
             {
                 return null;
             }

@@ -9,7 +9,7 @@ namespace Korvalt.Server.CloudScript.Functions.Events;
 /// HasCompletedAllEvents, CompletedEvents [{EventID, Score, ResortID, HoleID}], HasPurchasedTicket,
 /// RewardRoadRewardID}. A collected prize is {id, 0, -1, -1}; a registered hole {-1, score, resort, hole}.
 /// </summary>
-public sealed class TournamentTracking
+internal sealed class TournamentTracking
 {
     public const string Key = "TournamentTracking";
 
@@ -52,21 +52,21 @@ public sealed class TournamentTracking
         return tracking;
     }
 
-    /// <summary>The tournament of this call's title data; a script failure when it has none readable.</summary>
+    /// <summary>The tournament of this call's title data; the call is refused when it has none readable.</summary>
     public static TournamentDefinition Tournament(CloudFunctionCall call) =>
-        TournamentDefinition.Find(call.TitleData) ?? throw new CloudScriptFailure("TournamentMissing", "The title data has no readable tournament.");
+        TournamentDefinition.Find(call.TitleData) ?? throw TitleJson.NotConfigured(TournamentDefinition.Key);
 
     public void Save(CloudFunctionCall call) => CloudJson.Store(call, Key, Record);
 
     public bool IsPrizeCollected(int eventId) =>
-        Completed.Any(c => CloudJson.Int(c?["EventID"]) == eventId && CloudJson.Int(c?["ResortID"]) == -1 && CloudJson.Int(c?["HoleID"]) == -1);
+        Completed.Any(c => CloudJson.Int(c.At("EventID")) == eventId && CloudJson.Int(c.At("ResortID")) == -1 && CloudJson.Int(c.At("HoleID")) == -1);
 
     public bool IsHoleRegistered(int resortId, int holeId) =>
-        Completed.Any(c => CloudJson.Int(c?["ResortID"]) == resortId && CloudJson.Int(c?["HoleID"]) == holeId);
+        Completed.Any(c => CloudJson.Int(c.At("ResortID")) == resortId && CloudJson.Int(c.At("HoleID")) == holeId);
 
     /// <summary>A hole is done once it has a score.</summary>
     public bool IsHoleScored(int resortId, int holeId) =>
-        Completed.Any(c => CloudJson.Int(c?["ResortID"]) == resortId && CloudJson.Int(c?["HoleID"]) == holeId && CloudJson.Int(c?["Score"]) > 0);
+        Completed.Any(c => CloudJson.Int(c.At("ResortID")) == resortId && CloudJson.Int(c.At("HoleID")) == holeId && CloudJson.Int(c.At("Score")) > 0);
 
     /// <summary>The first event not done yet, in the order of play; null when all are.</summary>
     public TournamentEvent? Current(TournamentDefinition tournament) =>

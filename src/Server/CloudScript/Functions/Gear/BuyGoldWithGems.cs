@@ -6,10 +6,11 @@ using Korvalt.Server.Economy;
 namespace Korvalt.Server.CloudScript.Functions.Gear;
 
 /// <summary>
-/// "buyGoldWithGems" {GoldNeeded}: sells that much gold for GoldNeeded / GoldPerGem + 1 gems (truncating;
-/// one gem while "GoldPerGem" is unset). Answers {"GoldGained", "GemsSpent"}; short gems fail the script.
+/// "buyGoldWithGems" {GoldNeeded}: sells that much gold for GoldNeeded / GoldPerGem + 1 gems (truncating).
+/// Answers {"GoldGained", "GemsSpent"}; short gems fail the script, and so does a "GoldPerGem" that is no
+/// whole number above 0.
 /// </summary>
-public sealed class BuyGoldWithGems : ICloudFunction
+internal sealed class BuyGoldWithGems : ICloudFunction
 {
     public const string GoldPerGemKey = "GoldPerGem";
 
@@ -18,12 +19,12 @@ public sealed class BuyGoldWithGems : ICloudFunction
 
     public string Name => "buyGoldWithGems";
 
-    public static int GemCost(int gold, int? goldPerGem) => goldPerGem is int rate && rate > 0 ? (gold / rate) + 1 : 1;
+    public static int GemCost(int gold, int goldPerGem) => (gold / goldPerGem) + 1;
 
     public JsonNode? Run(CloudFunctionCall call, JsonObject? arguments)
     {
         int gold = CloudJson.RequiredInt(arguments, "GoldNeeded", 1, MaxGold);
-        int gems = GemCost(gold, TitleJson.Int(call.TitleData, GoldPerGemKey));
+        int gems = GemCost(gold, TitleJson.RequiredWhole(call.TitleData, GoldPerGemKey, 1));
         string note = $"buy {gold} gold";
         int balance = Wallet.Balance(call.Call, Currencies.Gems);
         if (balance < gems)

@@ -7,20 +7,16 @@ using Korvalt.Server.Economy;
 namespace Korvalt.Server.CloudScript.Functions.Gear;
 
 /// <summary>What unlocking and upgrading share: the shard that belongs to an item, its stack and item levels.</summary>
-public static class GearItems
+internal static class GearItems
 {
     public const string LevelKey = "Level";
     public const int MaxIdLength = 128;
-
-    private static readonly string[] GearClasses = ["GolfClub", "Weapon", "RangedWeapon", "NinjaSkin"];
-
-    public static bool IsGear(string itemClass) => GearClasses.Contains(itemClass);
 
     /// <summary>The catalogue shard <paramref name="shardId"/> when it is the shard of <paramref name="itemId"/>; else null.</summary>
     public static CatalogItem? ShardOf(ServerCall call, string shardId, string itemId)
     {
         CatalogItem? shard = call.State.Catalogs.TryItem(shardId);
-        return shard is { ItemClass: "Shard" } && CloudJson.Text(CloudJson.Parse(shard.CustomData)?["ShardItemID"], MaxIdLength) == itemId
+        return shard is { ItemClass: "Shard" } && CloudJson.Text(CloudJson.Parse(shard.CustomData).At("ShardItemID"), MaxIdLength) == itemId
             ? shard
             : null;
     }

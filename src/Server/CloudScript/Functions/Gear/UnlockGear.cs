@@ -1,6 +1,8 @@
+using System.Globalization;
 using System.Text.Json.Nodes;
 using Korvalt.Server.Catalog;
 using Korvalt.Server.CloudScript.Functions.Store;
+using Korvalt.Server.Content;
 using Korvalt.Server.Economy;
 
 namespace Korvalt.Server.CloudScript.Functions.Gear;
@@ -11,7 +13,7 @@ namespace Korvalt.Server.CloudScript.Functions.Gear;
 /// takes them off. Answers the new instance id under the kind's key, or "-1" (owned already, too few
 /// shards, or ids that do not belong together), changing nothing.
 /// </summary>
-public sealed class UnlockGear(string name, string itemKey, string shardKey, string itemClass, string resultKey) : ICloudFunction
+internal sealed class UnlockGear(string name, string itemKey, string shardKey, string itemClass, string resultKey) : ICloudFunction
 {
     public const string Refused = "-1";
 
@@ -54,11 +56,11 @@ public sealed class UnlockGear(string name, string itemKey, string shardKey, str
             return null;
         }
 
-        UpgradePrice? price = UpgradePrices.At(UpgradePrices.Table(call), 0);
+        UpgradePrice? price = UpgradePrices.At(UpgradePrices.Table(call.TitleData), 0);
         int held = GearItems.Stack(server, shardId).Count;
         if (price == null || held < price.Shards)
         {
-            call.Log($"\"{itemId}\" unlocks with {price?.Shards.ToString() ?? "an unpriced number of"} shards; {held} are held.");
+            call.Log($"\"{itemId}\" unlocks with {price?.Shards.ToString(CultureInfo.InvariantCulture) ?? "an unpriced number of"} shards; {held} are held.");
             return null;
         }
 

@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Korvalt.Server.CloudScript.Functions.Store;
+using Korvalt.Server.Content;
 using Korvalt.Server.Economy;
 
 namespace Korvalt.Server.CloudScript.Functions.Gear;
@@ -9,7 +10,7 @@ namespace Korvalt.Server.CloudScript.Functions.Gear;
 /// current level, in shards of its own stack and gold. Answers {"Success", "Level"}; a refusal (level 10,
 /// too few shards or gold, ids that do not belong together) answers Success false and changes nothing.
 /// </summary>
-public sealed class UpgradeItem : ICloudFunction
+internal sealed class UpgradeItem : ICloudFunction
 {
     public string Name => "upgradeItem";
 
@@ -23,7 +24,7 @@ public sealed class UpgradeItem : ICloudFunction
         {
             refusal = "ItemUpgradeId and ShardId are required.";
         }
-        else if (Inventory.FirstOf(server, itemId) is not { } item || !GearItems.IsGear(item.ItemClass))
+        else if (Inventory.FirstOf(server, itemId) is not { } item || !GearClasses.Contains(item.ItemClass))
         {
             refusal = $"The player owns no gear item \"{itemId}\".";
         }
@@ -39,7 +40,7 @@ public sealed class UpgradeItem : ICloudFunction
         {
             refusal = $"\"{itemId}\" is at level {current}, the highest.";
         }
-        else if (UpgradePrices.At(UpgradePrices.Table(call), current) is not { } price)
+        else if (UpgradePrices.At(UpgradePrices.Table(call.TitleData), current) is not { } price)
         {
             refusal = "The upgrade table cannot price this level.";
         }

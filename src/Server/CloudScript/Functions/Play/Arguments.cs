@@ -7,7 +7,7 @@ namespace Korvalt.Server.CloudScript.Functions.Play;
 /// A cloud function's argument object read by exact key. A value of the wrong kind, a fraction where a
 /// whole number belongs or a number beyond range fails the script with "InvalidArguments".
 /// </summary>
-public sealed class Arguments(JsonObject? arguments)
+internal sealed class Arguments(JsonObject? arguments)
 {
     public const string InvalidArguments = "InvalidArguments";
 

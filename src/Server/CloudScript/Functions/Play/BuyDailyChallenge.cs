@@ -8,7 +8,7 @@ namespace Korvalt.Server.CloudScript.Functions.Play;
 /// "buyDailyChallenge" {}: one more attempt for title data "DailyChallengeGemCost" gems. The client
 /// charges its mirror on any answer, so short gems or an attempt still left fail the script.
 /// </summary>
-public sealed class BuyDailyChallenge : ICloudFunction
+internal sealed class BuyDailyChallenge : ICloudFunction
 {
     public const string GemCostKey = "DailyChallengeGemCost";
 
@@ -16,10 +16,7 @@ public sealed class BuyDailyChallenge : ICloudFunction
 
     public JsonNode? Run(CloudFunctionCall function, JsonObject? arguments)
     {
-        if (TitleJson.Int(function.TitleData, GemCostKey) is not int cost || cost < 0)
-        {
-            throw new CloudScriptFailure("NotConfigured", "The daily challenge has no gem cost.");
-        }
+        int cost = TitleJson.RequiredWhole(function.TitleData, GemCostKey, 1);
 
         int attempts = DailyAttempts.Current(function);
         if (attempts > 0)

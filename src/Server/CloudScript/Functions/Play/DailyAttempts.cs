@@ -7,7 +7,7 @@ namespace Korvalt.Server.CloudScript.Functions.Play;
 /// The player's daily-challenge attempts, read-only data "DailyChallengeAttemptsRemaining". Each new
 /// challenge brings back the free attempt; attempts bought and not yet used are kept.
 /// </summary>
-public static class DailyAttempts
+internal static class DailyAttempts
 {
     public const string Key = "DailyChallengeAttemptsRemaining";
 

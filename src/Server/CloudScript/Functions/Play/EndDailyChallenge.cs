@@ -3,7 +3,7 @@ using System.Text.Json.Nodes;
 namespace Korvalt.Server.CloudScript.Functions.Play;
 
 /// <summary>"EndDailyChallenge" {}: the attempt in play is over; no attempts are left.</summary>
-public sealed class EndDailyChallenge : ICloudFunction
+internal sealed class EndDailyChallenge : ICloudFunction
 {
     public string Name => "EndDailyChallenge";
 

@@ -1,5 +1,4 @@
 using System.Text.Json.Nodes;
-using Korvalt.Server.CloudScript.Functions.Chests;
 using Korvalt.Server.Content;
 using Korvalt.Server.Economy;
 
@@ -9,12 +8,10 @@ namespace Korvalt.Server.CloudScript.Functions.Play;
 /// "endGame" {the end-game set, then IsDailyChallenge and DailyChallengeID, or FinalPlace}: a daily
 /// challenge or a quick-play hole ends. Answers {hasWon, gold, reward, xp}, "xp" the new experience total.
 /// </summary>
-public sealed class EndGame : ICloudFunction
+internal sealed class EndGame : ICloudFunction
 {
     /// <summary>Gold of a quick-play session's final place, 1st to 4th.</summary>
     public static readonly int[] PlaceGold = [60, 30, 15, 0];
-
-    public const int QuickPlayHoles = 3;
 
     public string Name => "endGame";
 
@@ -56,8 +53,8 @@ public sealed class EndGame : ICloudFunction
     }
 
     /// <summary>
-    /// A quick-play hole pays its coins; the session's last hole ("FinalPlace" 1 to 4) also pays the place's
-    /// gold, at most once per three holes ended.
+    /// A quick-play hole pays its coins when it is the session's next drawn hole; the session's last hole
+    /// ("FinalPlace" 1 to 4) also pays the place's gold.
     /// </summary>
     private static JsonObject QuickPlayEnd(CloudFunctionCall function, Arguments args, HoleResult result)
     {
@@ -69,16 +66,16 @@ public sealed class EndGame : ICloudFunction
         }
 
         PlayRecord record = PlayRecord.Read(call);
-        record.QuickPlayHoles = Math.Min(record.QuickPlayHoles + 1, QuickPlayHoles);
+        bool last = record.TakeQuickPlayHole(result.ResortId, result.HoleId)
+            ?? throw HoleEnd.NotStarted("The hole is not the quick-play session's next drawn hole.");
         int gold = result.Coins;
-        if (place > 0 && record.QuickPlayHoles >= QuickPlayHoles)
+        if (place > 0 && last)
         {
             gold += PlaceGold[place - 1];
-            record.QuickPlayHoles = 0;
         }
         else if (place > 0)
         {
-            function.Log("A final place before the session's third hole pays no place gold.", CloudLogLevel.Error);
+            function.Log("A final place before the session's last hole pays no place gold.", CloudLogLevel.Error);
             place = 0;
         }
 

@@ -7,11 +7,11 @@ using Korvalt.Server.Economy;
 namespace Korvalt.Server.CloudScript.Functions.Play;
 
 /// <summary>
-/// "endGameMultiplayer" {BeltId, PlayerWin}: a paid belt match ends. A win adds the belt's TrophyGain to
+/// "endGameMultiplayer" {BeltId, PlayerWin}: a belt match started with that belt's fee ends. A win adds the belt's TrophyGain to
 /// "Trophies" and "BeltTrophy_{BeltId}" and pays its Winnings; a loss takes TrophyLoss, never below 0.
 /// The match's gold is the last game's. Answers {trophies}: the change of the player's total.
 /// </summary>
-public sealed class EndGameMultiplayer : ICloudFunction
+internal sealed class EndGameMultiplayer : ICloudFunction
 {
     public string Name => "endGameMultiplayer";
 
@@ -24,9 +24,9 @@ public sealed class EndGameMultiplayer : ICloudFunction
         Belt belt = Belt.Find(function.TitleData, beltId)
             ?? throw new CloudScriptFailure("UnknownBelt", $"There is no belt {beltId}.");
         PlayRecord record = PlayRecord.Read(call);
-        if (!record.TakeStart())
+        if (!record.TakeBeltMatch(beltId))
         {
-            throw new CloudScriptFailure("MatchNotStarted", "The match was not started with its buy-in.");
+            throw new CloudScriptFailure("MatchNotStarted", "No match of this belt was started with its fee.");
         }
 
         record.Write(call);

@@ -3,6 +3,7 @@ using Korvalt.Server.Accounts;
 using Korvalt.Server.CloudScript.Functions.Chests;
 using Korvalt.Server.CloudScript.Functions.Events;
 using Korvalt.Server.Content;
+using Korvalt.Server.Economy;
 
 namespace Korvalt.Server.CloudScript.Functions.Play;
 
@@ -13,7 +14,7 @@ namespace Korvalt.Server.CloudScript.Functions.Play;
 /// answers nothing won and changes nothing, except the first-run tutorial hole, which is never paid for.
 /// Answers {hasWon, gold, reward, xp}.
 /// </summary>
-public sealed class EndGameTour : ICloudFunction
+internal sealed class EndGameTour : ICloudFunction
 {
     /// <summary>The course the client names for the tutorial hole.</summary>
     public const int TutorialResortId = 0;

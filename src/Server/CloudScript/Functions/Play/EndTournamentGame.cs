@@ -7,11 +7,11 @@ namespace Korvalt.Server.CloudScript.Functions.Play;
 
 /// <summary>
 /// "endTournamentGame" (and the same under "endGameTournament") {EventID, the end-game set}: a
-/// registered tournament hole ends. Its score goes into the hole's completion record (the better one
+/// registered tournament hole ends, once per entry through its registration. Its score goes into the hole's completion record (the better one
 /// stays), "TournamentScore" becomes the sum, and every reward-road chest the sum reaches for the first
 /// time is granted. Coins are the gold. Answers {hasWon, gold, reward, xp}, "xp" the new total.
 /// </summary>
-public sealed class EndTournamentGame(string name = "endTournamentGame") : ICloudFunction
+internal sealed class EndTournamentGame(string name = "endTournamentGame") : ICloudFunction
 {
     /// <summary>The event id of a played hole, as the client sends it.</summary>
     public const int PlayedHole = -1;
@@ -38,6 +38,14 @@ public sealed class EndTournamentGame(string name = "endTournamentGame") : IClou
         {
             throw new CloudScriptFailure("HoleNotRegistered", "The tournament hole was not registered before it was played.");
         }
+
+        PlayRecord record = PlayRecord.Read(call);
+        if (!record.TakeTournamentHole(result.ResortId, result.HoleId))
+        {
+            throw HoleEnd.NotStarted("The tournament hole was not entered through its registration.");
+        }
+
+        record.Write(call);
 
         int after = progress.ScoreSum;
         string? chest = null;

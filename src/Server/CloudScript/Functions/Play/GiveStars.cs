@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Korvalt.Server.CloudScript.Functions.Chests;
+using Korvalt.Server.Content;
 
 namespace Korvalt.Server.CloudScript.Functions.Play;
 
@@ -7,7 +8,7 @@ namespace Korvalt.Server.CloudScript.Functions.Play;
 /// "giveStars" {StarCount}: stars of a hole toward the star chest (0 to 4, what one hole can give),
 /// counted while no wait runs. Answers {StarCount, StarChestWaitTime (seconds), newChest}.
 /// </summary>
-public sealed class GiveStars : ICloudFunction
+internal sealed class GiveStars : ICloudFunction
 {
     public string Name => "giveStars";
 

@@ -7,7 +7,7 @@ using Korvalt.Server.Economy;
 namespace Korvalt.Server.CloudScript.Functions.Play;
 
 /// <summary>What every mode does when a hole ends: statistics, gold, experience and the timed chest it earns.</summary>
-public static class HoleEnd
+internal static class HoleEnd
 {
     /// <summary>One experience point per 100 score, a partial hundred counting whole, as the victory sequence grants it.</summary>
     public static int Experience(int score) => score <= 0 ? 0 : (int)(((long)score + 99) / 100);
@@ -29,9 +29,12 @@ public static class HoleEnd
 
         LastGameGold.Record(function, gold);
         int xp = PlayerStatistics.Add(call, StatisticNames.Exp, Experience(result.Score));
-        TimedChests.EarnOne(call);
+        TimedChests.EarnOne(call, result.ResortId);
         return Answer(won, gold, reward, xp);
     }
+
+    /// <summary>The failure of a hole end without the start its mode needs.</summary>
+    public static CloudScriptFailure NotStarted(string message) => new("HoleNotStarted", message);
 
     public static JsonObject Answer(bool won, int gold, string? reward, int xp) =>
         new() { ["hasWon"] = won, ["gold"] = gold, ["reward"] = reward ?? string.Empty, ["xp"] = xp };

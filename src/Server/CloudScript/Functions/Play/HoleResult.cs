@@ -1,12 +1,14 @@
 using Korvalt.Server.Content;
+using Korvalt.Server.Protocol;
+using Korvalt.Server.Seed;
 
 namespace Korvalt.Server.CloudScript.Functions.Play;
 
 /// <summary>
 /// The end-game set a finished hole reports, bounded: negative or non-finite figures fail the script,
-/// the rest are held to <see cref="HoleBounds"/> for the hole.
+/// the rest are held to what the hole holds (<see cref="HoleBounds"/>).
 /// </summary>
-public sealed class HoleResult
+internal sealed class HoleResult
 {
     public required Resort Resort { get; init; }
 
@@ -33,7 +35,8 @@ public sealed class HoleResult
 
     /// <summary>
     /// Reads "ResortID", "HoleID", "Score", "Strokes", "NinjasKilled", "CoinsCollected", "BallTraveled"
-    /// and "TimeSeconds". A hole the course table lacks fails the script.
+    /// and "TimeSeconds". A hole the course table lacks fails the script, and so does one whose contents the
+    /// server does not know: its score could not be bounded.
     /// </summary>
     public static HoleResult Read(CloudFunctionCall function, Arguments arguments)
     {
@@ -42,10 +45,12 @@ public sealed class HoleResult
         int holeId = arguments.Int("HoleID");
         Resort resort = resorts.Resort(resortId) ?? throw UnknownHole(resortId, holeId);
         ResortHole hole = resort.Hole(holeId) ?? throw UnknownHole(resortId, holeId);
+        HoleSeed contents = function.Call.State.Seed.Hole(resortId, holeId)
+            ?? throw new RefusalException(ServerErrors.NotConfigured, $"The server does not know what hole {holeId} of resort {resortId} holds.");
 
         int strokes = Math.Clamp(Figure(arguments, "Strokes"), 1, HoleBounds.MaxStrokes);
-        int kills = Math.Min(Figure(arguments, "NinjasKilled"), HoleBounds.MaxKills);
-        int coins = Math.Min(Figure(arguments, "CoinsCollected"), HoleBounds.MaxCoins);
+        int kills = Math.Min(Figure(arguments, "NinjasKilled"), contents.Enemies.Count);
+        int coins = Math.Min(Figure(arguments, "CoinsCollected"), contents.Coins);
         int seconds = Math.Min(Figure(arguments, "TimeSeconds"), HoleBounds.MaxSeconds);
         double ball = arguments.OptionalNumber("BallTraveled") ?? throw Arguments.Invalid("BallTraveled is required.");
         if (ball < 0)
@@ -53,7 +58,7 @@ public sealed class HoleResult
             throw Arguments.Invalid("BallTraveled cannot be negative.");
         }
 
-        int ceiling = HoleBounds.ScoreCeiling(ScoreValues.Read(function.TitleData), hole.Par, strokes, seconds, kills, coins);
+        int ceiling = HoleBounds.ScoreCeiling(ScoreValues.Require(function.TitleData), hole.Par, contents, strokes, seconds, kills, coins);
         return new HoleResult
         {
             Resort = resort,

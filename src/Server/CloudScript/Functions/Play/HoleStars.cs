@@ -1,7 +1,7 @@
 namespace Korvalt.Server.CloudScript.Functions.Play;
 
 /// <summary>The stars (0 to 3) and best score of one hole in "StarsEarned".</summary>
-public sealed class HoleStars
+internal sealed class HoleStars
 {
     public int ID { get; set; }
 

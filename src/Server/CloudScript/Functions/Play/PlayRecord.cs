@@ -2,12 +2,15 @@ using Korvalt.Server.Accounts;
 
 namespace Korvalt.Server.CloudScript.Functions.Play;
 
-/// <summary>The server's own record of the holes in play, read-only data "PlayProgress".</summary>
-public sealed class PlayRecord
+/// <summary>
+/// The server's own record of the holes in play, read-only data "PlayProgress": each mode's start, which
+/// the end of that mode's hole uses up. A hole end pays only against its own mode's start for that hole.
+/// </summary>
+internal sealed class PlayRecord
 {
     public const string Key = "PlayProgress";
 
-    /// <summary>A paid hole start that no hole end has used yet.</summary>
+    /// <summary>A paid tour hole start that no hole end has used yet.</summary>
     public bool HoleStarted { get; set; }
 
     public int StartedResortID { get; set; }
@@ -17,8 +20,14 @@ public sealed class PlayRecord
     /// <summary>The first-run tutorial hole has ended and been rewarded.</summary>
     public bool TutorialHoleEnded { get; set; }
 
-    /// <summary>Quick-play holes ended since the last session's final place was paid.</summary>
-    public int QuickPlayHoles { get; set; }
+    /// <summary>The quick-play session's drawn holes not yet ended, in play order.</summary>
+    public List<StartedHole> QuickPlayDrawn { get; set; } = [];
+
+    /// <summary>The tournament hole entered through its registration and not yet ended.</summary>
+    public StartedHole? TournamentHole { get; set; }
+
+    /// <summary>The belt whose fee paid for the match in play.</summary>
+    public int? BeltMatch { get; set; }
 
     /// <summary>The daily challenge (its start time) the attempt count belongs to.</summary>
     public long AttemptsFor { get; set; }
@@ -27,7 +36,7 @@ public sealed class PlayRecord
 
     public void Write(ServerCall call) => ReadOnlyRecord.Write(call, Key, this);
 
-    /// <summary>Uses up the paid start; false when there was none (for this hole, when one is named).</summary>
+    /// <summary>Uses up the paid tour start; false when there was none (for this hole, when one is named).</summary>
     public bool TakeStart(int? resortId = null, int? holeId = null)
     {
         if (!HoleStarted || (resortId != null && (resortId != StartedResortID || holeId != StartedHoleID)))
@@ -36,6 +45,45 @@ public sealed class PlayRecord
         }
 
         HoleStarted = false;
+        return true;
+    }
+
+    /// <summary>
+    /// Uses up the session's next drawn hole when it is this one: null when it is not, else whether it was
+    /// the session's last.
+    /// </summary>
+    public bool? TakeQuickPlayHole(int resortId, int holeId)
+    {
+        if (QuickPlayDrawn.Count == 0 || QuickPlayDrawn[0] != new StartedHole(resortId, holeId))
+        {
+            return null;
+        }
+
+        QuickPlayDrawn.RemoveAt(0);
+        return QuickPlayDrawn.Count == 0;
+    }
+
+    /// <summary>Uses up the tournament hole's start; false when this hole was not the one entered.</summary>
+    public bool TakeTournamentHole(int resortId, int holeId)
+    {
+        if (TournamentHole != new StartedHole(resortId, holeId))
+        {
+            return false;
+        }
+
+        TournamentHole = null;
+        return true;
+    }
+
+    /// <summary>Uses up the belt match's start; false when no match of this belt was paid for.</summary>
+    public bool TakeBeltMatch(int beltId)
+    {
+        if (BeltMatch != beltId)
+        {
+            return false;
+        }
+
+        BeltMatch = null;
         return true;
     }
 }

@@ -3,7 +3,7 @@ using System.Text.Json.Serialization;
 namespace Korvalt.Server.CloudScript.Functions.Play;
 
 /// <summary>One resort of "StarsEarned": its holes' stars and which of its three star chests were taken.</summary>
-public sealed class ResortStars
+internal sealed class ResortStars
 {
     public int ID { get; set; }
 

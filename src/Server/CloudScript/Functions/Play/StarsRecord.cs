@@ -7,7 +7,7 @@ namespace Korvalt.Server.CloudScript.Functions.Play;
 /// The player's stars and best scores, read-only data "StarsEarned". The client indexes it by resort id
 /// and hole id, so it is always written with every resort and hole of the course table, in id order.
 /// </summary>
-public static class StarsRecord
+internal static class StarsRecord
 {
     public const string Key = "StarsEarned";
 

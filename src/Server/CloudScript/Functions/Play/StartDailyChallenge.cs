@@ -7,7 +7,7 @@ namespace Korvalt.Server.CloudScript.Functions.Play;
 /// "startDailyChallenge" {}: starts today's challenge when an attempt is left and draws its wind.
 /// Answers {ok, windSpeed, windDir}; ok false without an attempt or a challenge.
 /// </summary>
-public sealed class StartDailyChallenge : ICloudFunction
+internal sealed class StartDailyChallenge : ICloudFunction
 {
     public string Name => "startDailyChallenge";
 

@@ -1,15 +1,17 @@
 using System.Text.Json.Nodes;
+using Korvalt.Server.Accounts;
 using Korvalt.Server.Content;
 using Korvalt.Server.Economy;
 
 namespace Korvalt.Server.CloudScript.Functions.Play;
 
 /// <summary>
-/// "startGameInResort" {ResortID, HoleID}: pays a tour hole's gold buy-in and draws its wind. An unknown
-/// hole, a locked resort or short gold answer success false and change nothing.
-/// Answers {resortID, holeID, windSpeed, windDir, success}.
+/// "startGameInResort" {ResortID, HoleID, BeltId}: pays a tour hole's gold buy-in and draws its wind.
+/// With a BeltId it starts a belt match on that hole instead: the belt's fee is paid, once the player's
+/// trophies reach the belt's requirement. An unknown hole or belt, a locked resort or belt and short gold
+/// answer success false and change nothing. Answers {resortID, holeID, windSpeed, windDir, success}.
 /// </summary>
-public sealed class StartGameInResort : ICloudFunction
+internal sealed class StartGameInResort : ICloudFunction
 {
     public string Name => "startGameInResort";
 
@@ -27,28 +29,61 @@ public sealed class StartGameInResort : ICloudFunction
             return Refuse(function, resortId, holeId, "There is no such hole.");
         }
 
-        if (StarsRecord.Read(call, table).Sum(r => r.Total) < resort.StarsRequiredForUnlock)
-        {
-            return Refuse(function, resortId, holeId, "The resort is still locked.");
-        }
-
-        if (Wallet.Balance(call, "GC") < resort.GoldBuyIn)
-        {
-            return Refuse(function, resortId, holeId, "Not enough gold for the buy-in.");
-        }
-
-        if (resort.GoldBuyIn > 0)
-        {
-            Wallet.Subtract(call, "GC", resort.GoldBuyIn, $"buy-in {resortId}_{holeId}");
-        }
-
         PlayRecord record = PlayRecord.Read(call);
-        record.HoleStarted = true;
-        record.StartedResortID = resortId;
-        record.StartedHoleID = holeId;
+        if (args.OptionalInt("BeltId") is int beltId)
+        {
+            if (Belt.Find(function.TitleData, beltId) is not { } belt)
+            {
+                return Refuse(function, resortId, holeId, $"There is no belt {beltId}.");
+            }
+
+            if (PlayerStatistics.Value(call, StatisticNames.Trophies) < belt.TrophyRequired)
+            {
+                return Refuse(function, resortId, holeId, $"The belt needs {belt.TrophyRequired} trophies.");
+            }
+
+            if (!Pay(call, belt.Fee, $"belt fee {beltId}"))
+            {
+                return Refuse(function, resortId, holeId, "Not enough gold for the belt's fee.");
+            }
+
+            record.BeltMatch = beltId;
+        }
+        else
+        {
+            if (StarsRecord.Read(call, table).Sum(r => r.Total) < resort.StarsRequiredForUnlock)
+            {
+                return Refuse(function, resortId, holeId, "The resort is still locked.");
+            }
+
+            if (!Pay(call, resort.GoldBuyIn, $"buy-in {resortId}_{holeId}"))
+            {
+                return Refuse(function, resortId, holeId, "Not enough gold for the buy-in.");
+            }
+
+            record.HoleStarted = true;
+            record.StartedResortID = resortId;
+            record.StartedHoleID = holeId;
+        }
+
         record.Write(call);
         (int speed, int direction) = Wind.Draw(call, hole);
         return Answer(resortId, holeId, speed, direction, true);
+    }
+
+    private static bool Pay(ServerCall call, int gold, string note)
+    {
+        if (gold < 0 || Wallet.Balance(call, "GC") < gold)
+        {
+            return false;
+        }
+
+        if (gold > 0)
+        {
+            Wallet.Subtract(call, "GC", gold, note);
+        }
+
+        return true;
     }
 
     private static JsonObject Refuse(CloudFunctionCall function, int resortId, int holeId, string reason)

@@ -8,7 +8,7 @@ namespace Korvalt.Server.CloudScript.Functions.Play;
 /// The player's tournament record, read-only data "TournamentTracking", edited in place so that members
 /// written by the tournament's other functions are kept as they are.
 /// </summary>
-public sealed class TournamentProgress
+internal sealed class TournamentProgress
 {
     public const string Key = "TournamentTracking";
 

@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Korvalt.Server.CloudScript.Functions.Chests;
+using Korvalt.Server.Content;
 
 namespace Korvalt.Server.CloudScript.Functions.Play;
 
@@ -7,7 +8,7 @@ namespace Korvalt.Server.CloudScript.Functions.Play;
 /// "updateKillChest" {KillCount}: a hole's kills toward the enemy chest, held to what one hole can hold,
 /// counted while no wait runs. Answers {KillCount, KillChestTime (seconds), NewChest}.
 /// </summary>
-public sealed class UpdateKillChest : ICloudFunction
+internal sealed class UpdateKillChest : ICloudFunction
 {
     public string Name => "updateKillChest";
 

@@ -1,10 +1,12 @@
 using System.Text.Json.Nodes;
 using Korvalt.Server.Accounts;
+using Korvalt.Server.Content;
+using Korvalt.Server.Economy;
 
 namespace Korvalt.Server.CloudScript.Functions.Play;
 
 /// <summary>"updateStatsForDefeat" {Strokes}: a lost hole counts as played with its strokes; its paid start is used up.</summary>
-public sealed class UpdateStatsForDefeat : ICloudFunction
+internal sealed class UpdateStatsForDefeat : ICloudFunction
 {
     public string Name => "updateStatsForDefeat";
 

@@ -3,7 +3,7 @@ using Korvalt.Server.Content;
 namespace Korvalt.Server.CloudScript.Functions.Play;
 
 /// <summary>The wind of a hole, drawn by the server: a whole speed within the hole's range and a direction in degrees.</summary>
-public static class Wind
+internal static class Wind
 {
     public static (int Speed, int Direction) Draw(ServerCall call, ResortHole hole)
     {

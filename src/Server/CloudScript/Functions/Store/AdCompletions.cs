@@ -7,7 +7,7 @@ namespace Korvalt.Server.CloudScript.Functions.Store;
 /// The ad completions the ad service has reported for each player. Each pays one ad reward at most and
 /// only within <see cref="Validity"/> of being recorded; the client's word never makes one.
 /// </summary>
-public static class AdCompletions
+internal static class AdCompletions
 {
     public static readonly TimeSpan Validity = TimeSpan.FromHours(1);
 
@@ -43,6 +43,9 @@ public static class AdCompletions
             throw;
         }
     }
+
+    /// <summary>The failure of an ad reward without the completion it pays for.</summary>
+    public static CloudScriptFailure NoneWatched(string message) => new("NoAdWatched", message);
 
     /// <summary>
     /// Uses up the oldest unused, still valid completion of this kind recorded at or after

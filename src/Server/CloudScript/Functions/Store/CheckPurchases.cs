@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Korvalt.Server.Economy;
 
 namespace Korvalt.Server.CloudScript.Functions.Store;
 
@@ -7,7 +8,7 @@ namespace Korvalt.Server.CloudScript.Functions.Store;
 /// grants of validated purchases not yet reported (all of them, or those of one product) and mark them
 /// reported, so each grant reaches the client once. Answers {"Results": [{CurrencyType, CurrencyAmount}]}.
 /// </summary>
-public sealed class CheckPurchases(string name, bool byProduct) : ICloudFunction
+internal sealed class CheckPurchases(string name, bool byProduct) : ICloudFunction
 {
     public string Name { get; } = name;
 

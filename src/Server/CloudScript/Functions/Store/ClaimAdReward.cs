@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.Json.Nodes;
 using Korvalt.Server.Accounts;
 using Korvalt.Server.Content;
+using Korvalt.Server.Economy;
 
 namespace Korvalt.Server.CloudScript.Functions.Store;
 
@@ -11,7 +12,7 @@ namespace Korvalt.Server.CloudScript.Functions.Store;
 /// starts once the ad recharge time has passed since the last claim. Lowers "AdRewardsRemaining", which a
 /// new cycle fills again. Answers {"rewardAmount", "rewardType"}; a refusal fails the script.
 /// </summary>
-public sealed class ClaimAdReward : ICloudFunction
+internal sealed class ClaimAdReward : ICloudFunction
 {
     public const string TrackingKey = "AdRewardTracking";
     public const string RemainingKey = "AdRewardsRemaining";
@@ -21,21 +22,12 @@ public sealed class ClaimAdReward : ICloudFunction
     public JsonNode? Run(CloudFunctionCall call, JsonObject? arguments)
     {
         AdRewardCycle cycle = FreeRewardTable.Find(call.TitleData)?.FreeAdRewardData ?? throw CurrencyReward.TableMissing();
-        List<CurrencyReward?> ads = cycle.AdRewards.Select(CurrencyReward.From).ToList();
-        if (ads.Contains(null))
-        {
-            throw CurrencyReward.TableMissing();
-        }
-
+        List<CurrencyReward> ads = cycle.AdRewards.Select(a => CurrencyReward.From(a)!).ToList();
         long rechargeMs = cycle.RechargeTimeSeconds!.Value * 1000;
-        if (ads.Count == 0)
-        {
-            throw new CloudScriptFailure("NoAdRewards", "The title data lists no ad rewards.");
-        }
 
         JsonNode? tracking = CloudJson.Record(call, TrackingKey);
-        int index = Math.Max(0, CloudJson.Int(tracking?["RewardIndex"]) ?? 0);
-        long last = CloudJson.Long(tracking?["LastClaimTimestamp"]) ?? 0;
+        int index = Math.Max(0, CloudJson.Int(tracking.At("RewardIndex")) ?? 0);
+        long last = CloudJson.Long(tracking.At("LastClaimTimestamp")) ?? 0;
         long now = call.Call.NowMs;
         int remaining = Remaining(call);
         if (index >= ads.Count)
@@ -51,10 +43,10 @@ public sealed class ClaimAdReward : ICloudFunction
 
         if (AdCompletions.Take(call.Call, AdCompletionKind.Video, 0) == null)
         {
-            throw new CloudScriptFailure("NoAdWatched", "No finished rewarded video has been reported for this player.");
+            throw AdCompletions.NoneWatched("No finished rewarded video has been reported for this player.");
         }
 
-        CurrencyReward reward = ads[index]!;
+        CurrencyReward reward = ads[index];
         reward.Grant(call.Call, "ad reward");
         CloudJson.Store(call, TrackingKey, new JsonObject { ["LastClaimTimestamp"] = now, ["RewardIndex"] = index + 1 });
         PlayerData.SetReadOnly(call.Call, RemainingKey, Math.Max(0, remaining - 1).ToString(CultureInfo.InvariantCulture));

@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Korvalt.Server.Content;
+using Korvalt.Server.Economy;
 
 namespace Korvalt.Server.CloudScript.Functions.Store;
 
@@ -7,7 +8,7 @@ namespace Korvalt.Server.CloudScript.Functions.Store;
 /// "ClaimFreeReward": grants the free reward once its recharge time has passed since the last claim
 /// ("FreeRewardTracking".LastClaimTimestamp). Answers {"rewardAmount", "rewardType"}; too early fails the script.
 /// </summary>
-public sealed class ClaimFreeReward : ICloudFunction
+internal sealed class ClaimFreeReward : ICloudFunction
 {
     public const string TrackingKey = "FreeRewardTracking";
 
@@ -18,7 +19,7 @@ public sealed class ClaimFreeReward : ICloudFunction
         RewardOffer? offer = FreeRewardTable.Find(call.TitleData)?.FreeGoldData;
         CurrencyReward free = CurrencyReward.From(offer) ?? throw CurrencyReward.TableMissing();
         long rechargeMs = offer!.RechargeTimeSeconds!.Value * 1000;
-        long? last = CloudJson.Long(CloudJson.Record(call, TrackingKey)?["LastClaimTimestamp"]);
+        long? last = CloudJson.Long(CloudJson.Record(call, TrackingKey).At("LastClaimTimestamp"));
         long now = call.Call.NowMs;
         if (last is long claimed && now - claimed < rechargeMs)
         {

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Korvalt.Server.Accounts;
+using Korvalt.Server.Protocol;
 
 namespace Korvalt.Server.CloudScript.Functions.Store;
 
@@ -9,29 +10,17 @@ namespace Korvalt.Server.CloudScript.Functions.Store;
 /// Reads client arguments, title data and stored records: every value bounded, whole numbers only,
 /// nothing thrown for a bad shape (a missing or malformed value reads as null).
 /// </summary>
-public static class CloudJson
+internal static class CloudJson
 {
-    /// <summary>Largest stored record or title-data value parsed here.</summary>
+    /// <summary>Largest stored record parsed here.</summary>
     public const int MaxRecordLength = 64 * 1024;
 
-    private static readonly JsonDocumentOptions Options = new() { MaxDepth = 16 };
+    private const int MaxDepth = 16;
 
-    public static JsonNode? Parse(string? text, int maxLength = MaxRecordLength)
-    {
-        if (string.IsNullOrEmpty(text) || text.Length > maxLength)
-        {
-            return null;
-        }
+    public static JsonNode? Parse(string? text, int maxLength = MaxRecordLength) => BoundedJson.Parse(text, maxLength, MaxDepth);
 
-        try
-        {
-            return JsonNode.Parse(text, documentOptions: Options);
-        }
-        catch (JsonException)
-        {
-            return null;
-        }
-    }
+    /// <summary>The member of an object; null when the node is no object (or absent) or lacks the member.</summary>
+    public static JsonNode? At(this JsonNode? node, string name) => node is JsonObject record ? record[name] : null;
 
     /// <summary>A whole JSON number (no fraction, no text), parsed or built.</summary>
     public static long? Long(JsonNode? node) =>
@@ -47,8 +36,6 @@ public static class CloudJson
 
     public static string? Text(JsonNode? node, int maxLength) =>
         node is JsonValue v && v.GetValueKind() == JsonValueKind.String && v.GetValue<string>() is { } s && s.Length <= maxLength ? s : null;
-
-    public static JsonNode? Title(CloudFunctionCall call, string key) => Parse(call.TitleData.GetValueOrDefault(key), 1 << 20);
 
     /// <summary>The player's read-only record under <paramref name="key"/>, parsed; null when absent or unreadable.</summary>
     public static JsonNode? Record(CloudFunctionCall call, string key) => Parse(PlayerData.ReadOnlyValue(call.Call, key));

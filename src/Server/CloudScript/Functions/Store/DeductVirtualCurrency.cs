@@ -8,7 +8,7 @@ namespace Korvalt.Server.CloudScript.Functions.Store;
 /// "DeductVirtualCurrency" {gemCost, currencyType}: charges a revive, which costs exactly "ReviveCostGemKey"
 /// gems; any other currency or amount, or short gems, fails the script. Answers {"GemsDeducted"}.
 /// </summary>
-public sealed class DeductVirtualCurrency : ICloudFunction
+internal sealed class DeductVirtualCurrency : ICloudFunction
 {
     public const string ReviveCostKey = "ReviveCostGemKey";
 
@@ -16,9 +16,7 @@ public sealed class DeductVirtualCurrency : ICloudFunction
 
     public JsonNode? Run(CloudFunctionCall call, JsonObject? arguments)
     {
-        int cost = TitleJson.Int(call.TitleData, ReviveCostKey) is int configured and >= 0
-            ? configured
-            : throw new CloudScriptFailure("ReviveCostMissing", "The title data has no revive cost.");
+        int cost = TitleJson.RequiredWhole(call.TitleData, ReviveCostKey, 1);
         if (CloudJson.Text(arguments?["currencyType"], 8) != Currencies.Gems || CloudJson.Int(arguments?["gemCost"]) != cost)
         {
             throw new CloudScriptFailure("WrongPrice", $"A revive costs {cost} {Currencies.Gems}.");

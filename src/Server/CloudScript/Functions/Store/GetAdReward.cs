@@ -8,7 +8,7 @@ namespace Korvalt.Server.CloudScript.Functions.Store;
 /// credits, as that many gems. Answers {"AdRewardsRemaining", "GemCount"}; without such a completion the
 /// script fails and nothing is paid.
 /// </summary>
-public sealed class GetAdReward : ICloudFunction
+internal sealed class GetAdReward : ICloudFunction
 {
     public string Name => "getAdReward";
 
@@ -17,7 +17,7 @@ public sealed class GetAdReward : ICloudFunction
         int credits = CloudJson.RequiredInt(arguments, "Credits", 1, AdCompletions.MaxCredits);
         if (AdCompletions.Take(call.Call, AdCompletionKind.Offerwall, 0, credits) == null)
         {
-            throw new CloudScriptFailure("NoAdWatched", $"No offerwall completion of {credits} credits has been reported for this player.");
+            throw AdCompletions.NoneWatched($"No offerwall completion of {credits} credits has been reported for this player.");
         }
 
         Wallet.Add(call.Call, Currencies.Gems, credits, "offerwall credits");

@@ -7,7 +7,7 @@ namespace Korvalt.Server.CloudScript.Functions.Store;
 /// "hasPurchasedFirstTimerOffer": marks the first-time offer bought in "FirstTimeOfferTracking", only when
 /// a validated purchase of that offer exists; otherwise the script fails. Answers {"HasPurchased": true}.
 /// </summary>
-public sealed class HasPurchasedFirstTimerOffer : ICloudFunction
+internal sealed class HasPurchasedFirstTimerOffer : ICloudFunction
 {
     /// <summary>The first-time offer is the special offer whose product id ends so.</summary>
     public const string OfferSuffix = ".first_time_offer_1";

@@ -6,7 +6,7 @@ namespace Korvalt.Server.CloudScript.Functions.Store;
 /// The gold the player's last finished game paid ("LastGameGold"), which one rewarded video may double.
 /// The end-of-game functions record it with <see cref="Record"/>.
 /// </summary>
-public static class LastGameGold
+internal static class LastGameGold
 {
     public const string Key = "LastGameGold";
 

@@ -10,7 +10,7 @@ namespace Korvalt.Server.CloudScript.Functions.Store;
 /// stock period, adds its shards or balls to the player's stack and records the purchase in
 /// "StorePurchases". A refusal answers Found or Success false with nothing changed.
 /// </summary>
-public sealed class PurchaseStoreItem : ICloudFunction
+internal sealed class PurchaseStoreItem : ICloudFunction
 {
     /// <summary>Most units one pack adds; a larger stock entry is refused.</summary>
     public const int MaxAmount = 1000;
@@ -32,7 +32,7 @@ public sealed class PurchaseStoreItem : ICloudFunction
         }
 
         JsonArray purchases = CloudJson.Record(call, UpdateExpiredPurchases.StorePurchasesKey) as JsonArray ?? [];
-        bool bought = purchases.Any(p => CloudJson.Text(p?["StoreId"], 64) == storeId && (CloudJson.Long(p?["Time"]) ?? 0) >= periodStart);
+        bool bought = purchases.Any(p => CloudJson.Text(p.At("StoreId"), 64) == storeId && (CloudJson.Long(p.At("Time")) ?? 0) >= periodStart);
         int gems = Wallet.Balance(server, Currencies.Gems);
         if (bought || entry.Amount is < 1 or > MaxAmount || entry.Price < 0 || gems < entry.Price)
         {

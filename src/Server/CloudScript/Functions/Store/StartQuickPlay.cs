@@ -6,10 +6,10 @@ namespace Korvalt.Server.CloudScript.Functions.Store;
 
 /// <summary>
 /// "StartQuickPlay": draws the three holes of a quick-play session, three different holes of the course
-/// table, each with a whole wind speed within the hole's range and a whole direction in degrees.
-/// Answers {"Results": [{Resort, Hole, WindSpeed, WindDir}]}.
+/// table, each with a whole wind speed within the hole's range and a whole direction in degrees. The
+/// draw is the session's start: each quick-play hole end uses up the next drawn hole. Answers {"Results": [{Resort, Hole, WindSpeed, WindDir}]}.
 /// </summary>
-public sealed class StartQuickPlay : ICloudFunction
+internal sealed class StartQuickPlay : ICloudFunction
 {
     public const int Holes = 3;
 
@@ -25,15 +25,19 @@ public sealed class StartQuickPlay : ICloudFunction
 
         var random = call.Call.State.Random;
         var results = new JsonArray();
+        PlayRecord record = PlayRecord.Read(call.Call);
+        record.QuickPlayDrawn.Clear();
         for (int i = 0; i < Holes; i++)
         {
             int pick = random.Next(holes.Count);
             (int resort, ResortHole hole) = holes[pick];
             holes.RemoveAt(pick);
+            record.QuickPlayDrawn.Add(new StartedHole(resort, hole.ID));
             (int speed, int direction) = Wind.Draw(call.Call, hole);
             results.Add(new JsonObject { ["Resort"] = resort, ["Hole"] = hole.ID, ["WindSpeed"] = speed, ["WindDir"] = direction });
         }
 
+        record.Write(call.Call);
         return new JsonObject { ["Results"] = results };
     }
 }

@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Korvalt.Server.Accounts;
 using Korvalt.Server.Content;
+using Korvalt.Server.Protocol;
 
 namespace Korvalt.Server.CloudScript.Functions.Store;
 
@@ -8,7 +9,7 @@ namespace Korvalt.Server.CloudScript.Functions.Store;
 /// "updateExpiredPurchases": drops the player's store purchases made before the current stock period,
 /// so the new stock can be bought again. Answers {"Cleared": true} when it removed any.
 /// </summary>
-public sealed class UpdateExpiredPurchases : ICloudFunction
+internal sealed class UpdateExpiredPurchases : ICloudFunction
 {
     public const string StorePurchasesKey = "StorePurchases";
 
@@ -32,7 +33,7 @@ public sealed class UpdateExpiredPurchases : ICloudFunction
         int removed = 0;
         foreach (JsonNode? purchase in purchases)
         {
-            if ((CloudJson.Long(purchase?["Time"]) ?? 0) < periodStart)
+            if ((CloudJson.Long(purchase.At("Time")) ?? 0) < periodStart)
             {
                 removed++;
             }
@@ -51,6 +52,6 @@ public sealed class UpdateExpiredPurchases : ICloudFunction
         return new JsonObject { ["Cleared"] = removed > 0 };
     }
 
-    /// <summary>The failure of a store call while the title data has no current stock period.</summary>
-    public static CloudScriptFailure StockMissing() => new("StoreStockMissing", "The title data has no current stock period.");
+    /// <summary>The refusal of a store call while the title data has no current stock period.</summary>
+    public static RefusalException StockMissing() => TitleJson.NotConfigured(StoreStock.Key);
 }

@@ -7,7 +7,7 @@ namespace Korvalt.Server.CloudScript.Functions.Store;
 /// with the currency it granted and whether the client was told. The receipt validation records them
 /// with <see cref="Record"/>; the purchase checks report each grant once.
 /// </summary>
-public static class ValidatedPurchases
+internal static class ValidatedPurchases
 {
     public const string Key = "ValidatedPurchases";
 
@@ -26,7 +26,7 @@ public static class ValidatedPurchases
             ["Reported"] = false,
             ["Time"] = call.Call.NowMs,
         });
-        while (purchases.Count > MaxKept && purchases.FirstOrDefault(p => CloudJson.Bool(p?["Reported"]) == true) is { } old)
+        while (purchases.Count > MaxKept && purchases.FirstOrDefault(p => CloudJson.Bool(p.At("Reported")) == true) is { } old)
         {
             purchases.Remove(old);
         }
@@ -37,5 +37,5 @@ public static class ValidatedPurchases
     public static JsonArray All(CloudFunctionCall call) => CloudJson.Record(call, Key) as JsonArray ?? [];
 
     public static bool Has(CloudFunctionCall call, string productId) =>
-        All(call).Any(p => CloudJson.Text(p?["ProductId"], 256) == productId);
+        All(call).Any(p => CloudJson.Text(p.At("ProductId"), 256) == productId);
 }

@@ -1,15 +1,14 @@
 using System.Text.Json;
 using Korvalt.Server.Accounts;
-using Korvalt.Server.Economy;
 using Korvalt.Server.Protocol;
 
-namespace Korvalt.Server.CloudScript.Functions.Chests;
+namespace Korvalt.Server.Economy;
 
 /// <summary>
 /// The player's timed-chest slots, read-only data "TimerChests": four slots, answered to the client as
 /// the JSON text of the list in "Data".
 /// </summary>
-public static class TimerChestSlots
+internal static class TimerChestSlots
 {
     public const string Key = "TimerChests";
     public const int Count = 4;

@@ -1,21 +1,17 @@
-using Korvalt.Server.Content;
+using Korvalt.Server.Seed;
 
-namespace Korvalt.Server.CloudScript.Functions.Play;
+namespace Korvalt.Server.Content;
 
 /// <summary>
 /// What one hole can plausibly hold. Hole results are reported by the client, so each figure is held to
-/// these bounds and the score to the most the reported figures could have earned.
+/// what the hole holds and the score to the most the hole and the reported figures could have earned.
 /// </summary>
-public static class HoleBounds
+internal static class HoleBounds
 {
     public const int MaxStrokes = 30;
     public const int MaxKills = 100;
-    public const int MaxCoins = 300;
     public const int MaxSeconds = 3600;
     public const int MaxBallDistance = 100_000;
-
-    /// <summary>Enemies hit by the ball in flight are not reported; this many are allowed for.</summary>
-    public const int MaxBallKills = 20;
 
     public const int MaxLifeBonus = 300;
     public const int TimeLimitSeconds = 240;
@@ -33,12 +29,20 @@ public static class HoleBounds
 
     public static int TimeScore(int seconds) => seconds < TimeLimitSeconds ? (TimeLimitSeconds - seconds) * 2 : 0;
 
-    /// <summary>The most a hole with these figures can score: every part at its best.</summary>
-    public static int ScoreCeiling(ScoreValues values, int par, int strokes, int seconds, int kills, int coins)
+    /// <summary>
+    /// The most a hole with these figures can score, every part at its best: the kills (at most the hole's
+    /// enemies) count its most valuable enemies, every enemy may also have been hit by the ball in flight
+    /// (not reported), the coins are at most the hole's and every collectible was taken. Deaths are not
+    /// reported, so the life bonus is counted whole.
+    /// </summary>
+    public static int ScoreCeiling(ScoreValues values, int par, HoleSeed contents, int strokes, int seconds, int kills, int coins)
     {
+        long enemies = contents.Enemies.Select(values.Enemy).OrderDescending().Take(kills).Sum(v => (long)v)
+            + ((long)contents.Enemies.Count * values.BallKill);
+
         // The client sends its time rounded to the nearest second but scores the whole seconds, up to one less.
-        long ceiling = (long)StrokesScore(strokes, par) + TimeScore(Math.Max(0, seconds - 1)) + MaxLifeBonus + values.Collectible
-            + ((long)coins * values.Coin) + ((long)kills * values.BestEnemy) + ((long)MaxBallKills * values.BallKill);
+        long ceiling = (long)StrokesScore(strokes, par) + TimeScore(Math.Max(0, seconds - 1)) + MaxLifeBonus
+            + ((long)contents.Collectibles * values.Collectible) + ((long)coins * values.Coin) + enemies;
         return (int)Math.Min(ceiling, int.MaxValue);
     }
 

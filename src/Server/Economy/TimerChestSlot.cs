@@ -1,7 +1,7 @@
-namespace Korvalt.Server.CloudScript.Functions.Chests;
+namespace Korvalt.Server.Economy;
 
 /// <summary>One of the player's four timed-chest slots, in the stored form the client reads.</summary>
-public sealed class TimerChestSlot
+internal sealed class TimerChestSlot
 {
     public ChestState State { get; set; }
 

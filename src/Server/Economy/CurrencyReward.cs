@@ -1,11 +1,11 @@
 using System.Text.Json.Nodes;
 using Korvalt.Server.Content;
-using Korvalt.Server.Economy;
+using Korvalt.Server.Protocol;
 
-namespace Korvalt.Server.CloudScript.Functions.Store;
+namespace Korvalt.Server.Economy;
 
 /// <summary>An amount of one currency, as the reward tables give it ({"RewardAmount", "CurrencyType"}).</summary>
-public sealed record CurrencyReward(int Amount, string Currency)
+internal sealed record CurrencyReward(int Amount, string Currency)
 {
     /// <summary>A positive amount of "GC" or "KV"; null for anything else.</summary>
     public static CurrencyReward? From(RewardOffer? offer) =>
@@ -13,8 +13,8 @@ public sealed record CurrencyReward(int Amount, string Currency)
             ? new CurrencyReward(amount, code)
             : null;
 
-    /// <summary>The failure of a claim whose reward table is missing or malformed.</summary>
-    public static CloudScriptFailure TableMissing() => new("FreeRewardDataMissing", "The title data has no readable free reward table.");
+    /// <summary>The refusal of a claim whose reward table is missing or malformed.</summary>
+    public static RefusalException TableMissing() => TitleJson.NotConfigured(FreeRewardTable.Key);
 
     public void Grant(ServerCall call, string note) => Wallet.Add(call, Currency, Amount, note);
 

@@ -1,7 +1,7 @@
-namespace Korvalt.Server.CloudScript.Functions.Store;
+namespace Korvalt.Server.Economy;
 
 /// <summary>The game's two virtual currencies by their backend codes.</summary>
-public static class Currencies
+internal static class Currencies
 {
     public const string Gold = "GC";
     public const string Gems = "KV";

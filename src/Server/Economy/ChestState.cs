@@ -1,7 +1,7 @@
-namespace Korvalt.Server.CloudScript.Functions.Chests;
+namespace Korvalt.Server.Economy;
 
 /// <summary>The state of one timed-chest slot, stored as its number.</summary>
-public enum ChestState
+internal enum ChestState
 {
     Empty = 0,
     Available = 1,

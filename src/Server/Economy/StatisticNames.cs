@@ -1,7 +1,7 @@
-namespace Korvalt.Server.CloudScript.Functions.Play;
+namespace Korvalt.Server.Economy;
 
 /// <summary>The player statistics the game reads, by their backend names.</summary>
-public static class StatisticNames
+internal static class StatisticNames
 {
     public const string Exp = "Exp";
     public const string Trophies = "Trophies";

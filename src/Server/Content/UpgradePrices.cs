@@ -1,14 +1,11 @@
-using System.Text.Json.Nodes;
-using Korvalt.Server.CloudScript.Functions.Store;
-
-namespace Korvalt.Server.CloudScript.Functions.Gear;
+namespace Korvalt.Server.Content;
 
 /// <summary>
 /// The upgrade price table of title data "UpgradeData": row L prices the step from level L (row 0 the
 /// unlock). Past the table's end a level costs the pricing row times (level − rows + 2); the pricing row
 /// is row 9, or the last row of a shorter table.
 /// </summary>
-public static class UpgradePrices
+internal static class UpgradePrices
 {
     public const string Key = "UpgradeData";
 
@@ -19,26 +16,11 @@ public static class UpgradePrices
     private const int MaxRows = 100;
 
     /// <summary>The table's rows; an unreadable table, or one with a negative or missing price, has none.</summary>
-    public static List<UpgradePrice> Table(CloudFunctionCall call)
-    {
-        var rows = new List<UpgradePrice>();
-        if (CloudJson.Title(call, Key) is not JsonArray table || table.Count > MaxRows)
-        {
-            return rows;
-        }
-
-        foreach (JsonNode? row in table)
-        {
-            if (CloudJson.Int(row?["Shards"]) is not int shards || CloudJson.Int(row?["Gold"]) is not int gold || shards < 0 || gold < 0)
-            {
-                return new List<UpgradePrice>();
-            }
-
-            rows.Add(new UpgradePrice(shards, gold));
-        }
-
-        return rows;
-    }
+    public static List<UpgradePrice> Table(IReadOnlyDictionary<string, string> titleData) =>
+        TitleJson.Read<List<UpgradeRow>>(titleData, Key) is { Count: <= MaxRows } rows
+            && rows.All(r => r is { Shards: >= 0, Gold: >= 0 })
+            ? rows.Select(r => new UpgradePrice(r.Shards!.Value, r.Gold!.Value)).ToList()
+            : [];
 
     /// <summary>The price of the step from <paramref name="level"/>; null when the table cannot price it.</summary>
     public static UpgradePrice? At(IReadOnlyList<UpgradePrice> rows, int level)

@@ -1,4 +1,0 @@
-namespace Korvalt.Server.CloudScript.Functions.Gear;
-
-/// <summary>The shards and gold one upgrade step (or, at level 0, the unlock) costs.</summary>
-public sealed record UpgradePrice(int Shards, int Gold);
