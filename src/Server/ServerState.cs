@@ -8,6 +8,9 @@ namespace Korvalt.Server;
 /// <summary>What every call of one server shares: the database, the clock, the seed and the tables read from it.</summary>
 internal sealed class ServerState
 {
+    // Swapped whole, so a reader on another thread sees one day's table or the next, never a mix.
+    private volatile Tuple<long, IReadOnlyDictionary<string, string>>? _titleDataBox;
+
     public required Database Database { get; init; }
 
     public required TimeProvider Clock { get; init; }
@@ -31,5 +34,21 @@ internal sealed class ServerState
     /// <summary>Where failures inside the server are reported; never given tickets or identities.</summary>
     public Action<string>? ErrorLog { get; set; }
 
-    public Dictionary<string, string> TitleData(DateTimeOffset now) => LiveTitleData.Compute(Seed, StoredTitleData, now);
+    /// <summary>
+    /// Title data as of <paramref name="now"/>. It changes only with the UTC day (the seed is read once per
+    /// start), so it is computed once a day and shared; callers only read it.
+    /// </summary>
+    public IReadOnlyDictionary<string, string> TitleData(DateTimeOffset now)
+    {
+        long day = LiveTitleData.Day(now);
+        Tuple<long, IReadOnlyDictionary<string, string>>? cached = _titleDataBox;
+        if (cached != null && cached.Item1 == day)
+        {
+            return cached.Item2;
+        }
+
+        IReadOnlyDictionary<string, string> computed = LiveTitleData.Compute(Seed, StoredTitleData, now);
+        _titleDataBox = Tuple.Create(day, computed);
+        return computed;
+    }
 }

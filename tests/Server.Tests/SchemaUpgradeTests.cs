@@ -12,7 +12,7 @@ public sealed class SchemaUpgradeTests : IDisposable
     public void Dispose() => _s.Dispose();
 
     /// <summary>
-    /// The first layout had no bundle contents, no request hashes and no ad or replay tables; its servers made
+    /// The first layout had no bundle contents, no request hashes, no index of chest openings and no ad or replay tables; its servers made
     /// those two tables when first used, so an old database has them with rows, or not at all.
     /// </summary>
     [Theory]
@@ -31,6 +31,7 @@ public sealed class SchemaUpgradeTests : IDisposable
         string bought = _s.Server.Handle("PurchaseItem", """{"ItemId":"Towel","VirtualCurrency":"KV","Price":10}""", viewerTicket, "bought-before");
         _s.Execute("ALTER TABLE items DROP COLUMN bundle_contents");
         _s.Execute("ALTER TABLE requests DROP COLUMN request_hash");
+        _s.Execute("DROP INDEX ledger_chest_openings");
         if (!tablesMadeOnFirstUse)
         {
             _s.Execute("DROP TABLE replays; DROP TABLE ad_completions");
@@ -42,6 +43,7 @@ public sealed class SchemaUpgradeTests : IDisposable
 
         Assert.Equal(Schema.Version, _s.Scalar("SELECT value FROM meta WHERE key = 'schema_version'"));
         Assert.Equal(1, _s.Scalar("SELECT COUNT(*) FROM pragma_table_info('items') WHERE name = 'bundle_contents'"));
+        Assert.Equal(1, _s.Scalar("SELECT COUNT(*) FROM sqlite_master WHERE type = 'index' AND name = 'ledger_chest_openings'"));
         string ticket = (string)Login(upgraded, "viewer")["SessionTicket"]!;
         JsonNode replay = Function(upgraded, ticket, "getReplay", """{"ResortID":0,"HoleID":1,"GameVersion":3}""");
         Assert.Equal(tablesMadeOnFirstUse, (bool)replay["FunctionResult"]!["ok"]!);

@@ -14,7 +14,7 @@ public static class ServerBenchmark
 {
     /// <summary>
     /// The median round trip of a cloud function that writes: "updateExpiredPurchases" clearing an expired
-    /// purchase, each call with its own request id, through <see cref="GameServer.Handle"/>.
+    /// purchase, each call with its own request id, through <see cref="GameServer.Handle"/>, on the shipped seed.
     /// </summary>
     public static string CloudFunctionWithWrite(int iterations = 1000)
     {
@@ -22,16 +22,11 @@ public static class ServerBenchmark
         try
         {
             long now = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
-            string titleFolder = Path.Combine(root, "seed", "TitleData");
-            Directory.CreateDirectory(titleFolder);
-            File.WriteAllText(
-                Path.Combine(titleFolder, StoreStock.Key + ".json"),
-                new JsonObject { ["Store"] = new JsonObject { ["Time"] = now } }.ToJsonString());
-            var server = new GameServer(Path.Combine(root, "data"), TimeProvider.System, Path.Combine(root, "seed"));
+            var server = new GameServer(Path.Combine(root, "data"), TimeProvider.System);
             JsonNode login = JsonNode.Parse(server.Handle("LoginWithCustomID", """{"CustomId":"benchmark","CreateAccount":true}""", null, null))!;
             string ticket = (string)login["data"]!["SessionTicket"]!;
             string account = (string)login["data"]!["PlayFabId"]!;
-            string expired = new JsonArray(new JsonObject { ["StoreId"] = "S1", ["ItemId"] = "I1", ["Time"] = now - 1 }).ToJsonString();
+            string expired = new JsonArray(new JsonObject { ["StoreId"] = "S1", ["ItemId"] = "I1", ["Time"] = 1 }).ToJsonString();
             var database = new Database(Path.Combine(root, "data"));
             var times = new List<double>(iterations);
             const string Request = """{"FunctionName":"updateExpiredPurchases","GeneratePlayStreamEvent":true,"RevisionSelection":2,"SpecificRevision":1}""";

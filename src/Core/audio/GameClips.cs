@@ -8,7 +8,8 @@ namespace Korvalt.Core.Audio;
 /// <summary>
 /// The synthesised clips as engine clips, by clip name. Each is made (or read from the WAV cache in the
 /// data folder's "cache/sounds") on first ask and kept for the run: clips never change, so they outlive
-/// engine resets. Main thread only.
+/// engine resets. Main thread only; <see cref="Request"/> makes a clip on a worker instead, for the long
+/// music loops that must not hold up the first frame.
 /// </summary>
 public static class GameClips
 {
@@ -27,12 +28,29 @@ public static class GameClips
     {
         if (!Clips.TryGetValue(name, out AudioClip? clip))
         {
-            SynthClip? made = Cache().Get(name);
-            clip = made == null ? null : AudioClip.Create(made.Name, made.Samples, 1, made.SampleRate);
-            Clips[name] = clip;
+            clip = Keep(name, Cache().Get(name));
         }
 
         return clip;
+    }
+
+    /// <summary>
+    /// Hands the clip <paramref name="name"/> to <paramref name="ready"/> on the main thread: at once when it is
+    /// made already, otherwise at a later frame once a worker has made (or read) it. Never waits for it.
+    /// </summary>
+    public static void Request(string name, Action<AudioClip?> ready)
+    {
+        if (Clips.TryGetValue(name, out AudioClip? clip))
+        {
+            ready(clip);
+            return;
+        }
+
+        // The cache makes each clip once, so two requests of one clip share the same work.
+        SoundCache cache = Cache();
+        Task.Run(() => cache.Get(name)).ContinueWith(
+            made => MainThread.Post(() => ready(Clips.TryGetValue(name, out AudioClip? kept) ? kept : Keep(name, made.IsCompletedSuccessfully ? made.Result : null))),
+            TaskScheduler.Default);
     }
 
     /// <summary>The numbered variants "<paramref name="prefix"/>_1" to "_<paramref name="count"/>" of a sound.</summary>
@@ -57,6 +75,13 @@ public static class GameClips
         {
             Resources.Register(path, () => Get(name)!);
         }
+    }
+
+    private static AudioClip? Keep(string name, SynthClip? made)
+    {
+        AudioClip? clip = made == null ? null : AudioClip.Create(made.Name, made.Samples, 1, made.SampleRate);
+        Clips[name] = clip;
+        return clip;
     }
 
     private static SoundCache Cache()

@@ -6,7 +6,8 @@ namespace Korvalt.Core.Audio;
 
 /// <summary>
 /// The music player beside the application controller: the boot screen's and the main menu's tracks,
-/// with a fade out of the old track before the new one starts.
+/// with a fade out of the old track before the new one starts. The tracks are made on a worker: one asked
+/// for before it is ready starts when it arrives, unless another was asked for meanwhile.
 /// </summary>
 public class MusicController : Behaviour
 {
@@ -18,11 +19,17 @@ public class MusicController : Behaviour
     public AudioClip? mainMenuTrack;
     public AudioClip? buttonClick;
 
+    private const string TitleTrackName = "music_title";
+    private const string MainMenuTrackName = "music_main_menu";
+
     private AudioSource? _audioSource;
 
-    public void PlayTitleScreenTrack() => StartCoroutine(FadeToNewTrack(TrackFadeSeconds, titleScreenTrack));
+    /// <summary>The track last asked for, while its clip is still being made.</summary>
+    private string? _waitingFor;
 
-    public void PlayMainMenuTrack() => StartCoroutine(FadeToNewTrack(TrackFadeSeconds, mainMenuTrack));
+    public void PlayTitleScreenTrack() => PlayTrack(TitleTrackName, titleScreenTrack);
+
+    public void PlayMainMenuTrack() => PlayTrack(MainMenuTrackName, mainMenuTrack);
 
     /// <summary>
     /// Leaves <paramref name="newTrack"/> playing when it already is; otherwise fades out what plays,
@@ -72,13 +79,47 @@ public class MusicController : Behaviour
 
     protected override void Awake()
     {
-        titleScreenTrack = GameClips.Get("music_title");
-        mainMenuTrack = GameClips.Get("music_main_menu");
+        GameClips.Request(TitleTrackName, clip => TrackReady(TitleTrackName, clip));
+        GameClips.Request(MainMenuTrackName, clip => TrackReady(MainMenuTrackName, clip));
         buttonClick = GameClips.Get("ui_click");
 
         // The music source is the object's own; a scene that set none gets one. The tracks are loops.
         _audioSource = GetComponent<AudioSource>() ?? GameObject.AddComponent<AudioSource>();
         _audioSource.PlayOnAwake = false;
         _audioSource.Loop = true;
+    }
+
+    private void PlayTrack(string name, AudioClip? clip)
+    {
+        if (clip == null)
+        {
+            _waitingFor = name;
+            return;
+        }
+
+        _waitingFor = null;
+        StartCoroutine(FadeToNewTrack(TrackFadeSeconds, clip));
+    }
+
+    private void TrackReady(string name, AudioClip? clip)
+    {
+        if (!IsAlive)
+        {
+            return;
+        }
+
+        if (name == TitleTrackName)
+        {
+            titleScreenTrack = clip;
+        }
+        else
+        {
+            mainMenuTrack = clip;
+        }
+
+        if (_waitingFor == name)
+        {
+            PlayTrack(name, clip);
+        }
     }
 }

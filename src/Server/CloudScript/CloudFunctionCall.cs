@@ -6,12 +6,11 @@ namespace Korvalt.Server.CloudScript;
 internal sealed class CloudFunctionCall(ServerCall call)
 {
     private readonly List<(CloudLogLevel Level, string Message)> _logs = new();
-    private Dictionary<string, string>? _titleData;
 
     public ServerCall Call { get; } = call;
 
     /// <summary>Title data as of this call's moment.</summary>
-    public IReadOnlyDictionary<string, string> TitleData => _titleData ??= Call.State.TitleData(Call.Now);
+    public IReadOnlyDictionary<string, string> TitleData => Call.State.TitleData(Call.Now);
 
     public void Log(string message, CloudLogLevel level = CloudLogLevel.Info) => _logs.Add((level, message));
 

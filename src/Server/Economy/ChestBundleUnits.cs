@@ -63,7 +63,7 @@ internal static class ChestBundleUnits
     /// <summary>The highest resort level requirement the player's level meets, taken in table order; at least 1.</summary>
     public static int Threshold(ServerCall call)
     {
-        Dictionary<string, string> titleData = call.State.TitleData(call.Now);
+        IReadOnlyDictionary<string, string> titleData = call.State.TitleData(call.Now);
         int level = LevelTable.Require(titleData).GetLevel(PlayerStatistics.Value(call, StatisticNames.Exp));
         int threshold = 1;
         foreach (Resort resort in ResortTable.Read(titleData).Resorts)

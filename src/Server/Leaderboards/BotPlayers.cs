@@ -1,4 +1,6 @@
 using System.Globalization;
+using System.Security.Cryptography;
+using System.Text;
 using Korvalt.Server.Seed;
 using Korvalt.Server.Storage;
 using Microsoft.Data.Sqlite;
@@ -7,18 +9,29 @@ namespace Korvalt.Server.Leaderboards;
 
 /// <summary>
 /// The computer players of the seed, kept as accounts that cannot log in, each with a score on every
-/// hole board so no board is ever empty. Rewritten at each start from the seed and the hole table.
+/// hole board so no board is ever empty. Rewritten from the seed and the hole table when either changed
+/// since the last write (a hash of both is kept in the database), so an ordinary start writes nothing.
 /// </summary>
 internal static class BotPlayers
 {
+    /// <summary>Goes up when the way bot scores are made changes, so every board is written again.</summary>
+    private const int ScoreRulesVersion = 1;
+
     /// <summary>Bot ids hold letters outside hexadecimal, so they never meet a player id.</summary>
     public static string Id(int index) => "BOT" + index.ToString("D13", CultureInfo.InvariantCulture);
 
     public static void Write(SqliteConnection db, IReadOnlyList<BotSeed> bots, IReadOnlyList<HoleInfo> holes, long nowMs)
     {
+        string hash = Hash(bots, holes);
         db.Execute("BEGIN IMMEDIATE");
         try
         {
+            if (db.Scalar("SELECT value FROM meta WHERE key = 'bots_hash'") as string == hash)
+            {
+                db.Execute("ROLLBACK");
+                return;
+            }
+
             for (int i = 0; i < bots.Count; i++)
             {
                 string id = Id(i);
@@ -39,6 +52,9 @@ internal static class BotPlayers
                 }
             }
 
+            db.Execute(
+                "INSERT INTO meta (key, value) VALUES ('bots_hash', @h) ON CONFLICT (key) DO UPDATE SET value = excluded.value",
+                ("@h", hash));
             db.Execute("COMMIT");
         }
         catch
@@ -46,5 +62,21 @@ internal static class BotPlayers
             db.Execute("ROLLBACK");
             throw;
         }
+    }
+
+    private static string Hash(IReadOnlyList<BotSeed> bots, IReadOnlyList<HoleInfo> holes)
+    {
+        var text = new StringBuilder(ScoreRulesVersion.ToString(CultureInfo.InvariantCulture));
+        foreach (BotSeed bot in bots)
+        {
+            text.Append('\n').Append(bot.DisplayName).Append('|').Append(bot.Skill.ToString("R", CultureInfo.InvariantCulture));
+        }
+
+        foreach (HoleInfo hole in holes)
+        {
+            text.Append('\n').Append(hole.ResortId).Append('|').Append(hole.HoleId).Append('|').Append(hole.Par);
+        }
+
+        return Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(text.ToString())));
     }
 }

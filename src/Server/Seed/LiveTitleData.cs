@@ -27,7 +27,7 @@ internal static class LiveTitleData
     public static Dictionary<string, string> Compute(SeedData seed, IReadOnlyDictionary<string, string> stored, DateTimeOffset now)
     {
         var result = new Dictionary<string, string>(stored, StringComparer.Ordinal);
-        long day = Math.DivRem(now.ToUnixTimeMilliseconds(), DayMilliseconds, out long rest) - (rest < 0 ? 1 : 0);
+        long day = Day(now);
         long dayStart = day * DayMilliseconds;
 
         string? current = CurrentDailyChallenge(Source(seed, stored, DailyChallengeListKey), day, dayStart);
@@ -44,6 +44,10 @@ internal static class LiveTitleData
 
         return result;
     }
+
+    /// <summary>The UTC day number of <paramref name="now"/> (days since 1970), counting down for earlier moments.</summary>
+    public static long Day(DateTimeOffset now) =>
+        Math.DivRem(now.ToUnixTimeMilliseconds(), DayMilliseconds, out long rest) - (rest < 0 ? 1 : 0);
 
     private static string? Source(SeedData seed, IReadOnlyDictionary<string, string> stored, string key) =>
         stored.TryGetValue(key, out string? text) ? text : seed.TitleData.GetValueOrDefault(key);

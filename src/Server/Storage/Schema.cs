@@ -131,6 +131,12 @@ internal static class Schema
         """
         ALTER TABLE requests ADD COLUMN request_hash TEXT;
         """,
+
+        // The chest openings of a player, found without walking the whole ledger.
+        """
+        CREATE INDEX IF NOT EXISTS ledger_chest_openings ON ledger (account_id, id)
+            WHERE uses_change = -1 AND operation IN ('UnlockContainerInstance', 'UnlockContainerItem');
+        """,
     ];
 
     public static int Version => Steps.Length;

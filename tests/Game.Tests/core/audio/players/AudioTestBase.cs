@@ -47,6 +47,18 @@ public abstract class AudioTestBase : IDisposable
         return player;
     }
 
+    /// <summary>Steps until <paramref name="done"/> holds: the music arrives from the worker that makes it a few frames on.</summary>
+    protected void StepUntil(Func<bool> done)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!done())
+        {
+            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(60), "the music never arrived");
+            Thread.Sleep(1);
+            Host.Step();
+        }
+    }
+
     /// <summary>The clips sounding on <paramref name="player"/>'s object, by source order: null where a source is silent.</summary>
     protected static string?[] Sounding(Component player) =>
         player.GetComponents<AudioSource>().Select(s => s.IsPlaying ? s.Clip?.Name : null).ToArray();

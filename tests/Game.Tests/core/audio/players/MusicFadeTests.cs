@@ -127,10 +127,23 @@ public sealed class MusicFadeTests : AudioTestBase
         Assert.Equal(sfx ? 0.4f : 1f, click.Volume);
     }
 
+    [Fact]
+    public void ATrackAskedForBeforeItIsMadeStartsWhenItArrives()
+    {
+        MusicController music = new GameObject("music").AddComponent<MusicController>();
+        music.PlayMainMenuTrack();
+        music.PlayTitleScreenTrack();
+
+        AudioSource source = music.GetComponent<AudioSource>()!;
+        StepUntil(() => source.IsPlaying);
+        Host.Step(2);
+        Assert.Equal("music_title", Heard(source));
+    }
+
     // A music player that has started the boot screen's or the main menu's track.
     private (MusicController Music, AudioSource Source) MusicPlaying(bool title)
     {
-        MusicController music = Make<MusicController>();
+        MusicController music = ReadyMusic();
         if (title)
         {
             music.PlayTitleScreenTrack();
@@ -147,7 +160,7 @@ public sealed class MusicFadeTests : AudioTestBase
     // A music player's object with its source playing a loop at volume.
     private AudioSource PlayingSource(float volume)
     {
-        MusicController music = Make<MusicController>();
+        MusicController music = ReadyMusic();
         AudioSource source = music.GetComponent<AudioSource>()!;
         source.Clip = music.mainMenuTrack;
         source.Volume = volume;
@@ -156,4 +169,12 @@ public sealed class MusicFadeTests : AudioTestBase
     }
 
     private static string? Heard(AudioSource source) => source.IsPlaying ? source.Clip?.Name : null;
+
+    // A music player whose tracks have arrived from the worker that makes them.
+    private MusicController ReadyMusic()
+    {
+        MusicController music = Make<MusicController>();
+        StepUntil(() => music.titleScreenTrack != null && music.mainMenuTrack != null);
+        return music;
+    }
 }

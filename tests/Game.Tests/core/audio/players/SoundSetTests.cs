@@ -48,6 +48,10 @@ public sealed class SoundSetTests : AudioTestBase
     {
         Component player = new GameObject(type.Name).AddComponent(type)!;
         Host.Step();
+        if (player is MusicController music)
+        {
+            StepUntil(() => music.titleScreenTrack != null && music.mainMenuTrack != null);
+        }
 
         foreach (FieldInfo field in type.GetFields(BindingFlags.Public | BindingFlags.Instance))
         {
@@ -73,6 +77,10 @@ public sealed class SoundSetTests : AudioTestBase
         SetAudio(true, true, 0.9f, 0.6f);
         Component player = new GameObject(type.Name).AddComponent(type)!;
         Host.Step();
+        if (player is MusicController music)
+        {
+            StepUntil(() => music.titleScreenTrack != null && music.mainMenuTrack != null);
+        }
 
         play(player);
 
@@ -193,7 +201,7 @@ public sealed class SoundSetTests : AudioTestBase
     {
         MusicController music = Make<MusicController>();
         Make<MainMenuSoundController>();
-        Host.Step();
+        StepUntil(() => Sounding(music).Single() != null);
 
         Assert.Equal("music_main_menu", Sounding(music).Single());
     }
