@@ -14,9 +14,9 @@ public sealed class CommittedHoleTests
     public static TheoryData<string> Names() => HoleRepository.Names();
 
     [Fact]
-    public void SeedNamesEighteenHolesOfParThreeToFive()
+    public void SeedNamesTwentySevenHolesOfParThreeToFive()
     {
-        Assert.Equal(19, HoleRepository.Pars.Count);
+        Assert.Equal(28, HoleRepository.Pars.Count);
         Assert.All(HoleRepository.Pars.Values, par => Assert.InRange(par, 3, 5));
     }
 
