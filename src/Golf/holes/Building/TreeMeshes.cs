@@ -29,7 +29,7 @@ internal static class TreeMeshes
         switch (kind)
         {
             case "Bamboo":
-                int stalks = 3 + (int)(Roll(0) * 3);
+                int stalks = 2 + (int)(Roll(0) * 3);
                 for (int i = 0; i < stalks; i++)
                 {
                     float angle = (i * 2.4f) + (Roll(1) * 6.28f);
@@ -45,10 +45,10 @@ internal static class TreeMeshes
                 float trunk = 3.5f + (Roll(0) * 2.5f);
                 Vector3 crown = foot + new Vector3((Roll(1) - 0.5f) * 1.5f, trunk, (Roll(2) - 0.5f) * 1.5f);
                 Prism(mesh, foot - (Vector3.UnitY * 0.5f), crown, 0.55f, 0.3f, TrunkSides, palette.Trunk);
-                for (int i = 0; i < 3; i++)
+                for (int i = 0; i < 2; i++)
                 {
-                    float angle = (i * 2.1f) + (Roll(3) * 6.28f);
-                    float size = 2.4f + (Roll(10 + i) * 1.6f);
+                    float angle = (i * 3.1f) + (Roll(3) * 6.28f);
+                    float size = 2.9f + (Roll(10 + i) * 1.6f);
                     Vector3 centre = crown + new Vector3(MathF.Cos(angle) * 1.6f, 0.8f + (Roll(20 + i) * 1.2f), MathF.Sin(angle) * 1.6f);
                     Blob(mesh, centre, new Vector3(size, size * 0.8f, size), i == 1 ? palette.LeavesLight : palette.Leaves);
                 }

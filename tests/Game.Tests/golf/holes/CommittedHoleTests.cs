@@ -143,6 +143,21 @@ public sealed class CommittedHoleTests
     }
 
     [Fact]
+    public void EveryResortHasALookOfItsOwnThatAllItsHolesShare()
+    {
+        static string Describe(HoleLook look) =>
+            $"{look.Name} {look.FogDensity} {look.Trees} {look.TreeDensity} " + string.Join(' ', look.Colours.OrderBy(c => c.Key, StringComparer.Ordinal).Select(c => $"{c.Key}={c.Value}"));
+        var looks = HoleRepository.Holes.Values.Where(h => h.Name.StartsWith("Resort", StringComparison.Ordinal))
+            .GroupBy(h => h.Name[..7])
+            .ToDictionary(g => g.Key, g => g.Select(h => Describe(h.Look)).Distinct().ToList());
+
+        Assert.Equal(3, looks.Count);
+        Assert.All(looks.Values, shared => Assert.Single(shared));
+        Assert.Equal(3, looks.Values.Select(l => l[0]).Distinct().Count());
+        Assert.DoesNotContain(Describe(HoleLook.Plain), looks.Values.Select(l => l[0]));
+    }
+
+    [Fact]
     public void HolesDifferFromEachOther()
     {
         List<string> texts = HoleRepository.Pars.Keys.Select(n => File.ReadAllText(HoleRepository.HolePath(n))).ToList();
