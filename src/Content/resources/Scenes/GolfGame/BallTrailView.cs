@@ -14,7 +14,7 @@ public sealed class BallTrailView : Behaviour
     public const int Beads = 24;
 
     /// <summary>The least the ball spans on screen, as a share of the camera's view height.</summary>
-    public const float LeastBallShare = 0.008f;
+    public const float LeastBallShare = 0.012f;
 
     private readonly Vector3[] _points = new Vector3[Beads];
     private readonly MeshRenderer[] _beads = new MeshRenderer[Beads];
