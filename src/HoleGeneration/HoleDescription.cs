@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 namespace Korvalt.Golf.Holes.Generation;
 
 /// <summary>
@@ -36,4 +38,11 @@ public sealed class HoleDescription
     public float CellSize { get; set; } = 4;
 
     public long Seed { get; set; }
+
+    /// <summary>The name of its resort's look among the descriptions' looks; none keeps the plain course's.</summary>
+    public string? Look { get; set; }
+
+    /// <summary>The look itself, found by name when the descriptions are read.</summary>
+    [JsonIgnore]
+    public HoleLook ResolvedLook { get; set; } = HoleLook.Plain;
 }

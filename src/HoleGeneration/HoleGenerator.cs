@@ -8,6 +8,9 @@ namespace Korvalt.Golf.Holes.Generation;
 /// </summary>
 public static class HoleGenerator
 {
+    /// <summary>The flag stands a little taller than the golfer, so it reads from the tee and stays in view on the green.</summary>
+    public const float FlagHeight = 7f;
+
     /// <summary>Hole lengths, in world units, that the starting clubs play to par.</summary>
     public static (float Min, float Max) LengthRange(int par) => par switch
     {
@@ -156,7 +159,7 @@ public static class HoleGenerator
             Tee = new HoleTee(tee, yaw),
             StartingLocations = [tee, new Vector3(tee.X + sideX, grid.HeightAt(tee.X + sideX, tee.Z + sideZ), tee.Z + sideZ)],
             ShotFromTee = shotFromTee,
-            Cup = new HoleCup(cup, 1.5f, 14),
+            Cup = new HoleCup(cup, 1.5f, FlagHeight),
             Bounds = new HoleBounds(grid.OriginX, grid.OriginZ, grid.MaxX, grid.MaxZ, MathF.Floor(lowest) - 25),
             Water = water,
             Bridges = placer.Bridges,
@@ -168,6 +171,7 @@ public static class HoleGenerator
             Coins = placer.Coins,
             Collectibles = placer.Collectibles,
             Hazards = placer.Hazards,
+            Look = draft.Description.ResolvedLook,
         };
     }
 }

@@ -227,7 +227,7 @@ public sealed class SeedDataTests
     // ---------------------------------------------------------------- title data: content rules
 
     [Fact]
-    public void ResortsHaveSixPlayableHolesEachAndRisingPrices()
+    public void ResortsHaveNinePlayableHolesEachAndRisingPrices()
     {
         var resorts = Title("ResortData4").EnumerateArray().ToList();
         Assert.True(resorts.Count >= 3);
@@ -236,7 +236,7 @@ public sealed class SeedDataTests
             JsonElement resort = resorts[r];
             Assert.Equal(r, resort.GetProperty("ID").GetInt32());
             var holes = resort.GetProperty("Holes").EnumerateArray().ToList();
-            Assert.Equal(6, holes.Count);
+            Assert.Equal(9, holes.Count);
             for (int h = 0; h < holes.Count; h++)
             {
                 JsonElement hole = holes[h];

@@ -1,3 +1,4 @@
+using System.Text;
 using Korvalt.Engine.IO;
 using Korvalt.Golf.Holes;
 using Korvalt.Golf.Holes.Generation;
@@ -6,7 +7,9 @@ namespace Korvalt.Tools.HoleGenerator;
 
 /// <summary>
 /// Writes one hole file per description into the game's hole resources.
-/// Usage: HoleGenerator [--descriptions FILE] [--out DIR]; both default to their places in the repository.
+/// Usage: HoleGenerator [--descriptions FILE] [--out DIR] [--counts FILE]; the first two default to their
+/// places in the repository. --counts also writes each hole's enemies, coins and collectibles as JSON, for
+/// the seed's per-hole figures.
 /// </summary>
 public static class Program
 {
@@ -28,6 +31,8 @@ public static class Program
         }
 
         Directory.CreateDirectory(output);
+        string? countsPath = Option(args, "--counts");
+        var counts = new StringBuilder("{\n");
         int failures = 0;
         foreach (HoleDescription description in set.Holes)
         {
@@ -44,6 +49,13 @@ public static class Program
             HoleData hole = HoleFileReader.Read(text, path)!;
             Log.Info($"{description.Name}: par {hole.Par}, {hole.Length:0} units, {hole.Grid.Width} x {hole.Grid.Depth} cells, "
                 + $"{hole.Enemies.Count} enemies, {hole.Coins.Count} coins, {text.Length / 1024} KB");
+            counts.Append(counts.Length > 2 ? ",\n" : string.Empty)
+                .Append($"  \"{description.Name}\": {{ \"Enemies\": {hole.Enemies.Count}, \"Coins\": {hole.Coins.Count}, \"Collectibles\": {hole.Collectibles.Count} }}");
+        }
+
+        if (countsPath != null)
+        {
+            File.WriteAllText(countsPath, counts.Append("\n}\n").ToString());
         }
 
         return failures == 0 ? 0 : 1;

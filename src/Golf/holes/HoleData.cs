@@ -53,4 +53,6 @@ public sealed class HoleData
     public IReadOnlyList<HolePlacement> Collectibles { get; init; } = [];
 
     public IReadOnlyList<HoleHazard> Hazards { get; init; } = [];
+
+    public HoleLook Look { get; init; } = HoleLook.Plain;
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text.Json;
 using Korvalt.Engine.IO;
+using Korvalt.Engine.Rendering;
 
 namespace Korvalt.Golf.Holes;
 
@@ -177,7 +178,37 @@ public static class HoleFileReader
                     Float(Member(e, "Yaw"), at + ".Yaw", -MaxCoordinate, MaxCoordinate),
                     Size(e, "Size", at),
                     Float(Member(e, "Delay"), at + ".Delay", 0, 3600))),
+            Look = root.TryGetProperty("Look", out JsonElement look) ? ReadLook(look) : HoleLook.Plain,
         };
+    }
+
+    private static HoleLook ReadLook(JsonElement element)
+    {
+        JsonElement look = Object(element, "Look");
+        var colours = new Dictionary<string, Color>(StringComparer.Ordinal);
+        foreach (JsonProperty colour in Object(Member(look, "Colours"), "Look.Colours").EnumerateObject())
+        {
+            string at = "Look.Colours." + Clip(colour.Name);
+            if (!HoleLook.ColourNames.Contains(colour.Name))
+            {
+                throw new HoleFormatException($"{at} is not a colour a look names");
+            }
+
+            Expect(colour.Value, JsonValueKind.Array, at);
+            if (colour.Value.GetArrayLength() != 3)
+            {
+                throw new HoleFormatException($"{at} is not [red, green, blue]");
+            }
+
+            colours[colour.Name] = new Color(Float(colour.Value[0], at, 0, 1), Float(colour.Value[1], at, 0, 1), Float(colour.Value[2], at, 0, 1));
+        }
+
+        return new HoleLook(
+            Name(Member(look, "Name"), "Look.Name"),
+            colours,
+            Float(Member(look, "FogDensity"), "Look.FogDensity", 0, HoleLook.MaxFogDensity),
+            Kind(Member(look, "Trees"), "Look.Trees", HoleLook.TreeKinds),
+            Float(Member(look, "TreeDensity"), "Look.TreeDensity", 0, HoleLook.MaxTreeDensity));
     }
 
     private static HoleGrid ReadGrid(JsonElement element, string legend)

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Text;
 using System.Text.Json;
+using Korvalt.Engine.Rendering;
 
 namespace Korvalt.Golf.Holes;
 
@@ -39,7 +40,8 @@ public static class HoleFileWriter
         List(w, "Enemies", hole.Enemies, Placement);
         List(w, "Coins", hole.Coins, Point);
         List(w, "Collectibles", hole.Collectibles, Placement);
-        List(w, "Hazards", hole.Hazards, a => $"{{ \"Kind\": {Text(a.Kind)}, \"Position\": {Point(a.Position)}, \"Yaw\": {Number(a.Yaw)}, \"Size\": {Number(a.Size)}, \"Delay\": {Number(a.Delay)} }}", last: true);
+        List(w, "Hazards", hole.Hazards, a => $"{{ \"Kind\": {Text(a.Kind)}, \"Position\": {Point(a.Position)}, \"Yaw\": {Number(a.Yaw)}, \"Size\": {Number(a.Size)}, \"Delay\": {Number(a.Delay)} }}");
+        WriteLook(w, hole.Look);
         w.Append("}\n");
         return w.ToString();
     }
@@ -85,6 +87,25 @@ public static class HoleFileWriter
         }
 
         w.Append("    ]\n  },\n");
+    }
+
+    private static void WriteLook(StringBuilder w, HoleLook look)
+    {
+        w.Append("  \"Look\": {\n");
+        Member(w, 2, "Name", Text(look.Name));
+        Member(w, 2, "FogDensity", look.FogDensity.ToString("0.####", CultureInfo.InvariantCulture));
+        Member(w, 2, "Trees", Text(look.Trees));
+        Member(w, 2, "TreeDensity", Number(look.TreeDensity));
+        w.Append("    \"Colours\": {");
+        string separator = "\n";
+        foreach (string name in HoleLook.ColourNames.Where(look.Colours.ContainsKey))
+        {
+            Color c = look.Colours[name];
+            w.Append(separator).Append("      ").Append(Text(name)).Append(": [").Append(Number(c.R)).Append(", ").Append(Number(c.G)).Append(", ").Append(Number(c.B)).Append(']');
+            separator = ",\n";
+        }
+
+        w.Append(separator == "\n" ? "}\n" : "\n    }\n").Append("  }\n");
     }
 
     private static void List<T>(StringBuilder w, string name, IReadOnlyList<T> items, Func<T, string> item, bool last = false)

@@ -34,16 +34,17 @@ public static class HoleBuilder
     public static GameObject Build(HoleData hole)
     {
         var root = new GameObject(hole.Name);
-        AddSun(root.Transform);
-        AddGround(hole, Child(root.Transform, "Terrain"));
-        AddWater(hole, Child(root.Transform, "Water"));
-        AddOutOfBounds(hole, Child(root.Transform, "OutOfBounds"));
+        var palette = new HolePalette(hole.Look);
+        AddSky(palette, root.Transform);
+        AddGround(hole, palette, Child(root.Transform, "Terrain"), Child(root.Transform, "Water"));
+        AddOutOfBounds(hole, palette, Child(root.Transform, "OutOfBounds"));
+        AddTrees(hole, palette, Child(root.Transform, "Trees"));
         AddBridges(hole, Child(root.Transform, "Bridges"));
-        AddRocks(hole, Child(root.Transform, "Rocks"));
-        AddMushrooms(hole, Child(root.Transform, "Mushrooms"));
-        AddMovingPieces(hole, Child(root.Transform, "MovingPlatforms"));
-        AddCollapsingPieces(hole, Child(root.Transform, "CollapsingPlatforms"));
-        AddCup(hole, root.Transform);
+        AddRocks(hole, palette, Child(root.Transform, "Rocks"));
+        AddMushrooms(hole, palette, Child(root.Transform, "Mushrooms"));
+        AddMovingPieces(hole, palette, Child(root.Transform, "MovingPlatforms"));
+        AddCollapsingPieces(hole, palette, Child(root.Transform, "CollapsingPlatforms"));
+        AddCup(hole, palette, root.Transform);
         AddTeeMarkers(hole, Child(root.Transform, "Tee"));
         AddMarkers(hole, root.Transform);
         return root;
@@ -76,50 +77,51 @@ public static class HoleBuilder
         return terrain;
     }
 
-    private static void AddSun(Transform root)
+    /// <summary>The hole's sun, and its sky, fog and ambient light, which the hole's scene brings with it.</summary>
+    private static void AddSky(HolePalette palette, Transform root)
     {
         Transform sun = Child(root, "Sun");
         sun.Rotation = Mathx.Euler(50f, -30f, 0f);
         Light light = sun.GameObject.AddComponent<Light>();
-        light.Color = new Color(1f, 0.96f, 0.88f);
+        light.Color = palette.Sun;
         light.Intensity = 1.1f;
+        RenderSettings.SkyColor = palette.Sky;
+        RenderSettings.FogColor = palette.Fog;
+        RenderSettings.FogDensity = palette.Look.FogDensity;
+        RenderSettings.AmbientColor = palette.Ambient;
     }
 
-    private static void AddGround(HoleData hole, Transform parent)
+    /// <summary>The ground chunk by chunk, a surface per terrain type, and the water lying on it.</summary>
+    private static void AddGround(HoleData hole, HolePalette palette, Transform parent, Transform waterParent)
     {
-        var mesher = new TerrainMesher(hole);
+        var mesher = new TerrainMesher(hole, palette);
         for (int cz = 0; cz < mesher.ChunksZ; cz++)
         {
             for (int cx = 0; cx < mesher.ChunksX; cx++)
             {
-                MeshData?[] meshes = mesher.Chunk(cx, cz);
-                for (int type = 0; type < meshes.Length; type++)
+                TerrainChunk chunk = mesher.Chunk(cx, cz);
+                for (int type = 0; type < chunk.Ground.Length; type++)
                 {
-                    if (meshes[type] is { } mesh)
+                    if (chunk.Ground[type] is { IsEmpty: false } mesh)
                     {
                         var terrain = (GolfTerrain.TerrainType)type;
                         Surface<GolfTerrain>(Child(parent, $"{terrain}_{cx}_{cz}"), mesh, terrain);
+                    }
+                }
+
+                for (int body = 0; body < chunk.Water.Length; body++)
+                {
+                    if (chunk.Water[body] is { IsEmpty: false } surface)
+                    {
+                        Surface<GolfTerrain>(Child(waterParent, $"Water_{body}_{cx}_{cz}"), surface, GolfTerrain.TerrainType.WATER);
                     }
                 }
             }
         }
     }
 
-    private static void AddWater(HoleData hole, Transform parent)
-    {
-        var mesher = new TerrainMesher(hole);
-        for (int i = 0; i < hole.Water.Count; i++)
-        {
-            MeshData surface = mesher.WaterSurface(hole.Water[i]);
-            if (!surface.IsEmpty)
-            {
-                Surface<GolfTerrain>(Child(parent, $"Water_{i}"), surface, GolfTerrain.TerrainType.WATER);
-            }
-        }
-    }
-
     /// <summary>The cliff round the grid and a wide floor under and around everything: a ball that leaves the hole lands out of bounds.</summary>
-    private static void AddOutOfBounds(HoleData hole, Transform parent)
+    private static void AddOutOfBounds(HoleData hole, HolePalette palette, Transform parent)
     {
         HoleBounds b = hole.Bounds;
         var floor = new MeshData();
@@ -130,12 +132,51 @@ public static class HoleBuilder
             new Vector3(b.MaxX + CatchMargin, y, b.MaxZ + CatchMargin),
             new Vector3(b.MinX - CatchMargin, y, b.MaxZ + CatchMargin),
             Vector3.UnitY,
-            HolePalette.CatchGround);
+            palette.CatchGround);
         Surface<GolfTerrain>(Child(parent, "CatchFloor"), floor, GolfTerrain.TerrainType.OB);
-        MeshData skirt = new TerrainMesher(hole).Skirt(y);
+        MeshData skirt = new TerrainMesher(hole, palette).Skirt(y);
         if (!skirt.IsEmpty)
         {
             Surface<GolfTerrain>(Child(parent, "Cliffs"), skirt, GolfTerrain.TerrainType.OB);
+        }
+    }
+
+    /// <summary>
+    /// The look's trees on out-of-bounds ground a cell or more from the course, one mesh per chunk of ground.
+    /// They are scenery: nothing collides with them.
+    /// </summary>
+    private static void AddTrees(HoleData hole, HolePalette palette, Transform parent)
+    {
+        HoleLook look = hole.Look;
+        HoleGrid grid = hole.Grid;
+        if (look.Trees == "None" || look.TreeDensity <= 0)
+        {
+            return;
+        }
+
+        var field = new SurfaceField(grid);
+        var chunks = new Dictionary<(int X, int Z), MeshData>();
+        for (int row = 0; row < grid.Depth; row++)
+        {
+            for (int column = 0; column < grid.Width; column++)
+            {
+                if (grid.CellType(column, row) != GolfTerrain.TerrainType.OB || !field.Uniform(column, row)
+                    || HolePalette.Noise(hole.Seed + 101, column, row) * 100 >= look.TreeDensity)
+                {
+                    continue;
+                }
+
+                float x = grid.OriginX + ((column + HolePalette.Noise(hole.Seed + 102, column, row)) * grid.CellSize);
+                float z = grid.OriginZ + ((row + HolePalette.Noise(hole.Seed + 103, column, row)) * grid.CellSize);
+                (int, int) chunk = (column / TerrainMesher.ChunkCells, row / TerrainMesher.ChunkCells);
+                MeshData mesh = chunks.TryGetValue(chunk, out MeshData? made) ? made : chunks[chunk] = new MeshData();
+                TreeMeshes.Add(mesh, look.Trees, new Vector3(x, grid.HeightAt(x, z), z), palette, hole.Seed + (row * grid.Width) + column);
+            }
+        }
+
+        foreach (((int cx, int cz), MeshData mesh) in chunks.OrderBy(c => c.Key.Z).ThenBy(c => c.Key.X))
+        {
+            Show(Child(parent, $"Trees_{cx}_{cz}"), mesh, "Trees");
         }
     }
 
@@ -151,7 +192,7 @@ public static class HoleBuilder
         }
     }
 
-    private static void AddRocks(HoleData hole, Transform parent)
+    private static void AddRocks(HoleData hole, HolePalette palette, Transform parent)
     {
         for (int i = 0; i < hole.Rocks.Count; i++)
         {
@@ -162,27 +203,27 @@ public static class HoleBuilder
                 at.GameObject.Tag = TiltingRockTag;
             }
 
-            Surface<GolfTerrain>(at, PieceMeshes.Rock(rock, hole.Seed + (i * 31)), GolfTerrain.TerrainType.ROCK);
+            Surface<GolfTerrain>(at, PieceMeshes.Rock(rock, palette, hole.Seed + (i * 31)), GolfTerrain.TerrainType.ROCK);
         }
     }
 
-    private static void AddMushrooms(HoleData hole, Transform parent)
+    private static void AddMushrooms(HoleData hole, HolePalette palette, Transform parent)
     {
         for (int i = 0; i < hole.Mushrooms.Count; i++)
         {
             HoleMushroom mushroom = hole.Mushrooms[i];
             Transform at = Child(parent, $"Mushroom_{i}", mushroom.Position);
-            Surface<GolfTerrain>(at, PieceMeshes.Mushroom(mushroom, hole.Seed + (i * 17)), GolfTerrain.TerrainType.MUSHROOM);
+            Surface<GolfTerrain>(at, PieceMeshes.Mushroom(mushroom, palette, hole.Seed + (i * 17)), GolfTerrain.TerrainType.MUSHROOM);
         }
     }
 
-    private static void AddMovingPieces(HoleData hole, Transform parent)
+    private static void AddMovingPieces(HoleData hole, HolePalette palette, Transform parent)
     {
         for (int i = 0; i < hole.MovingPieces.Count; i++)
         {
             HoleMovingPiece piece = hole.MovingPieces[i];
             GolfTerrain.TerrainType type = piece.Terrain;
-            (Color top, Color sides) = PlatformColors(type);
+            (Color top, Color sides) = PlatformColors(palette, type);
             Transform at = Child(parent, $"MovingPlatform_{i}", piece.From);
             MovingTerrainController moving = Surface<MovingTerrainController>(at, PieceMeshes.Platform(piece.Size, top, sides), type);
             Vector3 leg = piece.To - piece.From;
@@ -192,14 +233,14 @@ public static class HoleBuilder
         }
     }
 
-    private static void AddCollapsingPieces(HoleData hole, Transform parent)
+    private static void AddCollapsingPieces(HoleData hole, HolePalette palette, Transform parent)
     {
         for (int i = 0; i < hole.CollapsingPieces.Count; i++)
         {
             HoleCollapsingPiece piece = hole.CollapsingPieces[i];
             Transform at = Child(parent, $"CollapsingPlatform_{i}", piece.Position);
             at.GameObject.Tag = CollapsingTag;
-            Surface<GolfTerrain>(at, PieceMeshes.Platform(piece.Size, HolePalette.CollapsingTop, HolePalette.CollapsingSide), GolfTerrain.TerrainType.COLLAPSING);
+            Surface<GolfTerrain>(at, PieceMeshes.Platform(piece.Size, palette.CollapsingTop, HolePalette.CollapsingSide), GolfTerrain.TerrainType.COLLAPSING);
             HoleMarker marker = at.GameObject.AddComponent<HoleMarker>();
             marker.Kind = CollapsingTag;
             marker.Size = piece.Size.X;
@@ -207,15 +248,15 @@ public static class HoleBuilder
         }
     }
 
-    private static (Color Top, Color Sides) PlatformColors(GolfTerrain.TerrainType type) => type == GolfTerrain.TerrainType.BRIDGE
+    private static (Color Top, Color Sides) PlatformColors(HolePalette palette, GolfTerrain.TerrainType type) => type == GolfTerrain.TerrainType.BRIDGE
         ? (HolePalette.PlankLight, HolePalette.PlankDark)
-        : (HolePalette.Ground(type), HolePalette.Cliff);
+        : (palette.Ground(type), palette.Cliff);
 
     /// <summary>The cup with its controller and trigger, the flag standing in it, the starting places and the first shot's aim point.</summary>
-    private static void AddCup(HoleData hole, Transform root)
+    private static void AddCup(HoleData hole, HolePalette palette, Transform root)
     {
         Transform cup = Child(root, CupName, hole.Cup.Position);
-        Show(cup, PieceMeshes.Cup(hole.Cup.Radius), CupName).Color = Color.White;
+        Show(cup, PieceMeshes.Cup(hole.Cup.Radius, palette), CupName).Color = Color.White;
         SphereCollider trigger = cup.GameObject.AddComponent<SphereCollider>();
         trigger.Radius = hole.Cup.Radius;
         trigger.IsTrigger = true;
@@ -229,7 +270,7 @@ public static class HoleBuilder
         poleRenderer.Mesh = Mesh.CreateCylinder(0.1f, hole.Cup.FlagHeight, 10);
         poleRenderer.Color = HolePalette.FlagPole;
         float clothHeight = Math.Max(1f, hole.Cup.FlagHeight * 0.2f);
-        Show(Child(flag, "FlagCloth", new Vector3(0.1f, hole.Cup.FlagHeight, 0)), PieceMeshes.FlagCloth(clothHeight * 1.5f, clothHeight), "FlagCloth");
+        Show(Child(flag, "FlagCloth", new Vector3(0.1f, hole.Cup.FlagHeight, 0)), PieceMeshes.FlagCloth(clothHeight * 1.5f, clothHeight, palette), "FlagCloth");
 
         Transform starts = Child(root, "StartingLocations");
         for (int i = 0; i < hole.StartingLocations.Count; i++)

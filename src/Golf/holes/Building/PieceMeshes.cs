@@ -13,11 +13,16 @@ internal static class PieceMeshes
     private const int MushroomSegments = 16;
     private const int CupSegments = 20;
     private const float CupDepth = 1.2f;
+    private const float LinerDepth = 0.2f;
+    private const float RimHeight = 0.03f;
+
+    /// <summary>The hole's share of the cup's reach: about three balls across.</summary>
+    private const float CupHoleShare = 0.45f;
     private const float PlankLength = 1.1f;
     private const float DeckThickness = 0.4f;
 
     /// <summary>A faceted boulder on the ground, a little sunk into it, its outline jittered by <paramref name="seed"/>.</summary>
-    public static MeshData Rock(HoleRock rock, long seed)
+    public static MeshData Rock(HoleRock rock, HolePalette palette, long seed)
     {
         var mesh = new MeshData();
         (float R, float Y)[] profile =
@@ -28,12 +33,12 @@ internal static class PieceMeshes
         {
             float jitter = 0.82f + (0.3f * HolePalette.Noise(seed, ring, segment));
             return jitter;
-        }, (ring, segment) => HolePalette.Vary(HolePalette.Rock, HolePalette.Noise(seed + 1, ring, segment), 0.12f));
+        }, (ring, segment) => HolePalette.Vary(palette.Rock, HolePalette.Noise(seed + 1, ring, segment), 0.12f));
         return mesh;
     }
 
     /// <summary>A giant mushroom: a pale stem and a spotted red cap.</summary>
-    public static MeshData Mushroom(HoleMushroom mushroom, long seed)
+    public static MeshData Mushroom(HoleMushroom mushroom, HolePalette palette, long seed)
     {
         var mesh = new MeshData();
         float capHeight = mushroom.Radius * 0.55f;
@@ -41,7 +46,7 @@ internal static class PieceMeshes
         float stem = mushroom.Radius * 0.28f / stemTop;
         (float R, float Y)[] stemProfile = [(stem * 1.25f, -0.05f), (stem, 0.5f), (stem * 0.9f, 1f)];
         Lathe(mesh, stemProfile, MushroomSegments, stemTop, stemTop, new Vector3(0, stemTop * 0.5f, 0), static (_, _) => 1f,
-            (ring, segment) => HolePalette.Vary(HolePalette.MushroomStem, HolePalette.Noise(seed, ring, segment), 0.04f));
+            (ring, segment) => HolePalette.Vary(palette.MushroomStem, HolePalette.Noise(seed, ring, segment), 0.04f));
 
         // The cap is a dome standing on the stem; a few of its facets are the white spots.
         var capBase = new Vector3(0, stemTop, 0);
@@ -49,8 +54,8 @@ internal static class PieceMeshes
         MeshData cap = new();
         Lathe(cap, capProfile, MushroomSegments, mushroom.Radius, capHeight, new Vector3(0, capHeight * 0.3f, 0), static (_, _) => 1f,
             (ring, segment) => ring >= 1 && HolePalette.Noise(seed + 5, ring, segment) > 0.78f
-                ? HolePalette.MushroomSpot
-                : ring == 0 ? HolePalette.MushroomStem : HolePalette.MushroomCap);
+                ? palette.MushroomSpot
+                : ring == 0 ? palette.MushroomStem : palette.MushroomCap);
         mesh.Append(cap, capBase);
         return mesh;
     }
@@ -117,43 +122,39 @@ internal static class PieceMeshes
     }
 
     /// <summary>
-    /// The cup: a dark hole in the green and its wall going down. One extra vertex above the rim, used by no
-    /// triangle, stretches the mesh's box up so the box holds a ball sitting in the cup.
+    /// The cup: a hole in the green sized to the ball, with a white liner at its rim and its wall going down,
+    /// inside a worn collar reaching out to <paramref name="radius"/>, which is as far as a ball drops in. One extra
+    /// vertex above the rim, used by no triangle, stretches the mesh's box up so the box holds a ball sitting in the cup.
     /// </summary>
-    public static MeshData Cup(float radius)
+    public static MeshData Cup(float radius, HolePalette palette)
     {
         var mesh = new MeshData();
-        int centre = mesh.Vertex(new Vector3(0, 0.03f, 0), Vector3.UnitY, HolePalette.Cup);
-        int bottom = mesh.Vertex(new Vector3(0, -CupDepth, 0), Vector3.UnitY, HolePalette.Cup);
+        float hole = radius * CupHoleShare;
+        Color collar = HolePalette.Vary(palette.GreenFringe, 0.2f, 0.1f);
         for (int s = 0; s < CupSegments; s++)
         {
-            Vector3 a = Rim(radius, s), b = Rim(radius, s + 1);
-            int top0 = mesh.Vertex(a with { Y = 0.03f }, Vector3.UnitY, HolePalette.Cup);
-            int top1 = mesh.Vertex(b with { Y = 0.03f }, Vector3.UnitY, HolePalette.Cup);
-            mesh.TriangleFacing(centre, top0, top1, Vector3.UnitY);
+            Vector3 a = Rim(hole, s), b = Rim(hole, s + 1), outerA = Rim(radius, s), outerB = Rim(radius, s + 1);
+            mesh.Face(a with { Y = RimHeight }, b with { Y = RimHeight }, outerB with { Y = RimHeight }, outerA with { Y = RimHeight }, Vector3.UnitY, collar);
             Vector3 inward = -Vector3.Normalize(a + b);
-            int w0 = mesh.Vertex(a with { Y = 0.03f }, inward, HolePalette.Cup);
-            int w1 = mesh.Vertex(b with { Y = 0.03f }, inward, HolePalette.Cup);
-            int w2 = mesh.Vertex(b with { Y = -CupDepth }, inward, HolePalette.Cup);
-            int w3 = mesh.Vertex(a with { Y = -CupDepth }, inward, HolePalette.Cup);
-            mesh.TriangleFacing(w0, w1, w2, inward);
-            mesh.TriangleFacing(w0, w2, w3, inward);
-            int b0 = mesh.Vertex(a with { Y = -CupDepth }, Vector3.UnitY, HolePalette.Cup);
-            int b1 = mesh.Vertex(b with { Y = -CupDepth }, Vector3.UnitY, HolePalette.Cup);
+            mesh.Face(a with { Y = RimHeight }, b with { Y = RimHeight }, b with { Y = -LinerDepth }, a with { Y = -LinerDepth }, inward, HolePalette.CupLiner);
+            mesh.Face(a with { Y = -LinerDepth }, b with { Y = -LinerDepth }, b with { Y = -CupDepth }, a with { Y = -CupDepth }, inward, HolePalette.CupHole);
+            int bottom = mesh.Vertex(new Vector3(0, -CupDepth, 0), Vector3.UnitY, HolePalette.CupHole);
+            int b0 = mesh.Vertex(a with { Y = -CupDepth }, Vector3.UnitY, HolePalette.CupHole);
+            int b1 = mesh.Vertex(b with { Y = -CupDepth }, Vector3.UnitY, HolePalette.CupHole);
             mesh.TriangleFacing(bottom, b0, b1, Vector3.UnitY);
         }
 
-        mesh.Vertex(new Vector3(0, CupCatchHeight, 0), Vector3.UnitY, HolePalette.Cup);
+        mesh.Vertex(new Vector3(0, CupCatchHeight, 0), Vector3.UnitY, HolePalette.CupHole);
         return mesh;
     }
 
     /// <summary>The flag's cloth hanging from the top of the pole, seen from both sides.</summary>
-    public static MeshData FlagCloth(float width, float height)
+    public static MeshData FlagCloth(float width, float height, HolePalette palette)
     {
         var mesh = new MeshData();
         Vector3 a = Vector3.Zero, b = new(width, 0, 0), c = new(width, -height, 0), d = new(0, -height, 0);
-        mesh.Face(a, b, c, d, -Vector3.UnitZ, HolePalette.FlagCloth);
-        mesh.Face(a, b, c, d, Vector3.UnitZ, HolePalette.FlagCloth);
+        mesh.Face(a, b, c, d, -Vector3.UnitZ, palette.FlagCloth);
+        mesh.Face(a, b, c, d, Vector3.UnitZ, palette.FlagCloth);
         return mesh;
     }
 

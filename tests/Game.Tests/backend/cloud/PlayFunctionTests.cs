@@ -278,7 +278,7 @@ public sealed class PlayFunctionTests : IDisposable
                     EndGameTour(Stats(1000, 3, ball: float.NaN), MainController.GameMode.Tour, _ => { }, fail);
                     break;
                 case "unknown hole result":
-                    MainController.SetCourseInfo(0, 7, "None", 3, 0, 0);
+                    MainController.SetCourseInfo(0, 9, "None", 3, 0, 0);
                     EndGameTour(Stats(1000, 3), MainController.GameMode.Tour, _ => { }, fail);
                     break;
                 case "unregistered tournament hole":

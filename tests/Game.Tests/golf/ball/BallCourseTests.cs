@@ -10,8 +10,8 @@ namespace Korvalt.Tests.Golf.Ball;
 /// <summary>Shots over the fixture hole: the same every run, stopping where the golf controller can judge the lie, previews without side effects.</summary>
 public sealed class BallCourseTests : CourseTestBase
 {
-    /// <summary>The hash of the golden shot's states, step by step; it changes only when the ball's physics do.</summary>
-    private const ulong GoldenHash = 16095102372670992489UL;
+    /// <summary>The hash of the golden shot's states, step by step; it changes only when the ball's physics or the surfaces along its path do.</summary>
+    private const ulong GoldenHash = 5301946275367253327UL;
 
     private static readonly Vector3 Aim = Vector3.Normalize(new Vector3(0.04f, 0f, 1f));
 

@@ -14,9 +14,9 @@ public sealed class CommittedHoleTests
     public static TheoryData<string> Names() => HoleRepository.Names();
 
     [Fact]
-    public void SeedNamesEighteenHolesOfParThreeToFive()
+    public void SeedNamesTwentySevenHolesOfParThreeToFive()
     {
-        Assert.Equal(19, HoleRepository.Pars.Count);
+        Assert.Equal(28, HoleRepository.Pars.Count);
         Assert.All(HoleRepository.Pars.Values, par => Assert.InRange(par, 3, 5));
     }
 
@@ -140,6 +140,21 @@ public sealed class CommittedHoleTests
             Assert.Equal(first, HoleGenerator.GenerateFile(description, out _));
             Assert.Equal(File.ReadAllText(HoleRepository.HolePath(description.Name)), first);
         });
+    }
+
+    [Fact]
+    public void EveryResortHasALookOfItsOwnThatAllItsHolesShare()
+    {
+        static string Describe(HoleLook look) =>
+            $"{look.Name} {look.FogDensity} {look.Trees} {look.TreeDensity} " + string.Join(' ', look.Colours.OrderBy(c => c.Key, StringComparer.Ordinal).Select(c => $"{c.Key}={c.Value}"));
+        var looks = HoleRepository.Holes.Values.Where(h => h.Name.StartsWith("Resort", StringComparison.Ordinal))
+            .GroupBy(h => h.Name[..7])
+            .ToDictionary(g => g.Key, g => g.Select(h => Describe(h.Look)).Distinct().ToList());
+
+        Assert.Equal(3, looks.Count);
+        Assert.All(looks.Values, shared => Assert.Single(shared));
+        Assert.Equal(3, looks.Values.Select(l => l[0]).Distinct().Count());
+        Assert.DoesNotContain(Describe(HoleLook.Plain), looks.Values.Select(l => l[0]));
     }
 
     [Fact]

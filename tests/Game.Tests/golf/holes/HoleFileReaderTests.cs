@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text.Json.Nodes;
 using Korvalt.Engine.IO;
+using Korvalt.Engine.Rendering;
 using Korvalt.Golf;
 using Korvalt.Golf.Holes;
 
@@ -45,6 +46,11 @@ public sealed class HoleFileReaderTests
         ["tilting as text"] = text => Edit(text, o => o["Rocks"]![0]!["Tilting"] = "yes"),
         ["too many coins"] = text => Edit(text, o => o["Coins"] = new JsonArray(Enumerable.Range(0, HoleFileReader.MaxListCount + 1).Select(_ => (JsonNode)new JsonArray(1, 0, 1)).ToArray())),
         ["coins not a list"] = text => Edit(text, o => o["Coins"] = 12),
+        ["look colour unknown"] = text => Edit(text, o => o["Look"]!["Colours"]!["Plaid"] = new JsonArray(1, 0, 0)),
+        ["look colour too bright"] = text => Edit(text, o => o["Look"]!["Colours"]!["Sky"] = new JsonArray(1.5, 0, 0)),
+        ["look colour of two numbers"] = text => Edit(text, o => o["Look"]!["Colours"]!["Sky"] = new JsonArray(1, 0)),
+        ["look trees unknown"] = text => Edit(text, o => o["Look"]!["Trees"] = "Oak"),
+        ["look fog too thick"] = text => Edit(text, o => o["Look"]!["FogDensity"] = 2),
     };
 
     public static TheoryData<string> FaultNames()
@@ -72,6 +78,8 @@ public sealed class HoleFileReaderTests
         Assert.True(read.Rocks[0].Tilting);
         Assert.Equal(GolfTerrain.TerrainType.BRIDGE, read.MovingPieces[0].Terrain);
         Assert.Null(HoleFileReader.Read(text.Replace("\"ShotFromTee\": [4, 0, 8]", "\"ShotFromTee\": null"), "fixture")!.ShotFromTee);
+        Assert.Equal(("Meadow", "Palm", new Color(0.2f, 0.4f, 0.6f)), (read.Look.Name, read.Look.Trees, read.Look.Colour("Sky", Color.Black)));
+        Assert.Same(HoleLook.Plain, HoleFileReader.Read(Edit(text, o => o.Remove("Look")), "fixture")!.Look);
     }
 
     [Theory]
@@ -168,6 +176,7 @@ public sealed class HoleFileReaderTests
             Coins = [new Vector3(5, 0, 5), new Vector3(6, 0, 6)],
             Collectibles = [new HolePlacement("Zarvo", new Vector3(2, 0, 10), 0)],
             Hazards = [new HoleHazard("Hammer", new Vector3(9, 0.3f, 2), 90, 18, 0.5f)],
+            Look = new HoleLook("Meadow", new Dictionary<string, Color> { ["Sky"] = new(0.2f, 0.4f, 0.6f), ["Sand"] = new(1, 0.9f, 0.7f) }, 0.0025f, "Palm", 1.5f),
         };
     }
 }

@@ -183,7 +183,7 @@ public sealed class GameStartAndEndTests : IDisposable
         { Hole(0, 0, 2000, ball: "\"far\""), "InvalidArguments" },
         { """{"ResortID":0,"HoleID":0,"Score":2.5,"Strokes":3,"NinjasKilled":0,"CoinsCollected":0,"BallTraveled":1,"TimeSeconds":1}""", "InvalidArguments" },
         { """{"ResortID":0,"HoleID":0}""", "InvalidArguments" },
-        { Hole(0, 7, 2000), "UnknownHole" },
+        { Hole(0, 9, 2000), "UnknownHole" },
         { Hole(5, 0, 2000), "UnknownHole" },
     };
 

@@ -5,10 +5,16 @@ using Korvalt.Golf;
 
 namespace Korvalt.Content.Scenes.GolfGame;
 
-/// <summary>Draws the ball's trail as a line of shrinking beads along the ball's last positions, while the trail emits and the ball flies.</summary>
+/// <summary>
+/// Draws the ball's trail as a line of shrinking beads along the ball's last positions, while the trail emits
+/// and the ball flies. Far from the camera the ball and the beads grow so they never shrink below a few pixels.
+/// </summary>
 public sealed class BallTrailView : Behaviour
 {
     public const int Beads = 24;
+
+    /// <summary>The least the ball spans on screen, as a share of the camera's view height.</summary>
+    public const float LeastBallShare = 0.012f;
 
     private readonly Vector3[] _points = new Vector3[Beads];
     private readonly MeshRenderer[] _beads = new MeshRenderer[Beads];
@@ -33,6 +39,12 @@ public sealed class BallTrailView : Behaviour
 
     protected override void LateUpdate()
     {
+        float grow = Growth(Transform.Position);
+        if (Transform.Find(PlayerTemplate.BallModelName) is { } model)
+        {
+            model.LocalScale = new Vector3(PlayerTemplate.BallDiameter * grow);
+        }
+
         bool flying = _ball != null && _ball.inFlight && (_trail?.Emitting ?? true);
         if (!flying)
         {
@@ -65,8 +77,20 @@ public sealed class BallTrailView : Behaviour
             Vector3 p = _points[((_head - 1 - i) % Beads + Beads) % Beads];
             float k = 1f - (i / (float)Beads);
             bead.Transform.Position = p;
-            bead.Transform.LocalScale = new Vector3(PlayerTemplate.BallDiameter * 0.8f * k);
+            bead.Transform.LocalScale = new Vector3(PlayerTemplate.BallDiameter * 0.8f * k * Growth(p));
             bead.Color = start;
         }
+    }
+
+    /// <summary>How much to grow something of the ball's size at a point so it keeps its least share of the main camera's view.</summary>
+    private static float Growth(Vector3 at)
+    {
+        if (Camera.Main is not { } camera)
+        {
+            return 1;
+        }
+
+        float view = 2 * Vector3.Distance(camera.Transform.Position, at) * MathF.Tan(camera.FieldOfView * Mathx.Deg2Rad / 2);
+        return MathF.Max(1, LeastBallShare * view / PlayerTemplate.BallDiameter);
     }
 }

@@ -14,7 +14,13 @@ namespace Korvalt.Content.Scenes.GolfGame;
 /// </summary>
 public static class PlayerTemplate
 {
-    public const float BallDiameter = 1.0f;
+    /// <summary>About the size of the golfer's fist.</summary>
+    public const float BallDiameter = 0.45f;
+
+    /// <summary>The ball's physics keeps its centre this far over the ground; the model sits down onto the ground from there.</summary>
+    public const float BallRideHeight = 0.5f;
+
+    public const string BallModelName = "BallModel";
 
     public static GameObject Build(Transform parent)
     {
@@ -38,9 +44,10 @@ public static class PlayerTemplate
         player.BallAbility = ball.AddComponent<BallAbilityController>();
         player.Ball.trail = ball.AddComponent<BallTrail>();
         GameObject ballModel = Primitives.Create(PrimitiveType.Sphere, GolfGamePalette.Ball);
-        ballModel.Name = "BallModel";
+        ballModel.Name = BallModelName;
         ballModel.Transform.SetParent(ball.Transform, false);
         ballModel.Transform.LocalScale = new Vector3(BallDiameter);
+        ballModel.Transform.LocalPosition = new Vector3(0, (BallDiameter / 2) - BallRideHeight, 0);
         ball.AddComponent<BallTrailView>();
         gc.ballRef = ball;
         gc.ballAbility = player.BallAbility;
