@@ -62,7 +62,15 @@ public class HealthController : Behaviour
     /// <summary>Takes away the hearts that the runner's maximum health does not fill and sizes their background.</summary>
     public void SetHearts()
     {
-        if (MainController.IsTutorial || _player == null || HeartLayout(_player.GetMaxHealth()) is not { } layout)
+        if (_player != null)
+        {
+            SetHearts(_player.GetMaxHealth());
+        }
+    }
+
+    private void SetHearts(int maxHealth)
+    {
+        if (MainController.IsTutorial || HeartLayout(maxHealth) is not { } layout)
         {
             return;
         }
@@ -92,7 +100,7 @@ public class HealthController : Behaviour
         _maxHp = maximum;
         if (!_heartsSet)
         {
-            SetHearts();
+            SetHearts((int)MathF.Round(maximum));
         }
     }
 

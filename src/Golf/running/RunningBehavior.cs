@@ -417,6 +417,8 @@ public partial class RunningBehavior : Behaviour
         gamePlayer = this.GetGamePlayer();
         ninjaSoundController ??= GetComponent<NinjaSoundController>();
         effectController ??= GetComponent<RunNinjaEffectController>();
+        SetRunnerStats();
+        currentHealth = GetMaxHealth();
         EventManager.OnEnterGameMode += OnEnterGameMode;
     }
 
@@ -425,8 +427,6 @@ public partial class RunningBehavior : Behaviour
         gamePlayer ??= this.GetGamePlayer();
         saveManager ??= FindObjectOfType<SaveManager>();
         timeManager ??= FindObjectOfType<TimeManager>();
-        SetRunnerStats();
-        currentHealth = GetMaxHealth();
         stick ??= vStick?.Transform.FindDeep("Stick")?.GameObject;
         weaponSocket ??= ninjaModel?.FindDeep("WeaponSocket") ?? golfController?.weaponSocket?.Transform;
         SwapWeapon(DataStore.LocalPlayerData.Inventory.CurrentWeapon?.CatalogData.ItemId ?? DefaultWeapon);

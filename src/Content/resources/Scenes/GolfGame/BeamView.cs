@@ -10,7 +10,7 @@ public sealed class BeamView : Behaviour
 {
     /// <summary>World units of column per unit of the beam's length scale, and of width per unit of its start size.</summary>
     public const float UnitsPerLength = 6f;
-    public const float UnitsPerSize = 0.9f;
+    public const float UnitsPerSize = 1.6f;
 
     public const int MostDots = 14;
 

@@ -45,8 +45,8 @@ public static class GolfGameScene
         camera.FarClip = 3000;
         camera.BackgroundColor = GolfGamePalette.Sky;
         GolfCameraBehaviour golfCamera = cameraObject.AddComponent<GolfCameraBehaviour>();
-        golfCamera.runCameraZ = 70;
-        golfCamera.runCameraY = 35;
+        golfCamera.runCameraZ = 52;
+        golfCamera.runCameraY = 24;
 
         var markers = new GameObject("ScreenMarkers");
         GolfHudBuilder.Build(markers.Transform);

@@ -19,7 +19,6 @@ public static class RunningHudBuilder
     private static readonly Vector2 BottomLeft = Vector2.Zero;
     private static readonly Vector2 BottomRight = new(1, 0);
     private static readonly Vector2 Top = new(0.5f, 1);
-    private static readonly Vector2 TopRight = new(1, 1);
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Color ButtonFace = new(0.08f, 0.1f, 0.18f, 0.72f);
     private static readonly Color HeartColour = new(0.92f, 0.2f, 0.25f);
@@ -103,7 +102,7 @@ public static class RunningHudBuilder
     {
         RectTransform layer = ScreenKit.Fill("Help", canvas);
         HelpOverlay overlay = layer.GameObject.AddComponent<HelpOverlay>();
-        ScreenKit.Label("HelpHint", layer, "F1  controls", ScreenKit.BodySize - 12, TopRight, new Vector2(-120, -170), new Vector2(220, 40), ScreenKit.MutedText);
+        ScreenKit.Label("HelpHint", layer, "F1  controls", ScreenKit.BodySize - 12, BottomLeft, new Vector2(110, 28), new Vector2(220, 40), ScreenKit.MutedText);
         IReadOnlyList<(string Keys, string Does)> lines = DesktopKeys.HelpLines;
         Image panel = ScreenKit.Card("HelpPanel", layer, Vector2.Zero, new Vector2(1100, 60 + (lines.Count * 46)));
         panel.RaycastTarget = false;
