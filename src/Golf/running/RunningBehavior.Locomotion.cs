@@ -19,33 +19,20 @@ public partial class RunningBehavior
     /// <summary>A mushroom throws the runner at this speed.</summary>
     public const float MushroomLaunchSpeed = 200f;
 
-    /// <summary>The runner's own colliders and the HUD's are never in the way.</summary>
+    /// <summary>The ground under the feet is looked for from this far above them.</summary>
+    private const float GroundProbeHeight = 10f;
+
     private const int WorldLayers = Physics.DefaultRaycastLayers;
 
+    private ColliderHandle? _standingOn;
+
     /// <summary>
-    /// The nearest hit of an unlimited ray, through the one shared hit buffer; false when the ray hits
-    /// nothing, which the callers read as open air (no ground, no wall).
+    /// The nearest hit of a ray within <paramref name="maxDistance"/> (unlimited when not given); false
+    /// when the ray hits nothing, which the callers read as open air (no ground, no wall). Each caller
+    /// asks only as far as its answer can matter, so the query stops early.
     /// </summary>
-    public bool GetClosestCollision(Ray ray, out RaycastHit closest)
-    {
-        int count = Physics.RaycastNonAlloc(ray, jumpCastResults, float.PositiveInfinity, WorldLayers);
-        closest = default;
-        if (count <= 0)
-        {
-            return false;
-        }
-
-        closest = jumpCastResults[0];
-        for (int i = 1; i < count; i++)
-        {
-            if (jumpCastResults[i].Distance < closest.Distance)
-            {
-                closest = jumpCastResults[i];
-            }
-        }
-
-        return true;
-    }
+    public static bool GetClosestCollision(Ray ray, out RaycastHit closest, float maxDistance = float.PositiveInfinity) =>
+        Physics.Raycast(ray, out closest, maxDistance, WorldLayers);
 
     /// <summary>A jump from the ground, or the one double jump in the air; refused while rolling or leaving.</summary>
     public void Jump()
@@ -150,12 +137,12 @@ public partial class RunningBehavior
 
     /// <summary>Something stands within reach of the waist along <paramref name="direction"/>.</summary>
     private bool Blocked(Vector3 direction) =>
-        GetClosestCollision(new Ray(GetWaistPosition(), direction), out RaycastHit hit) && hit.Distance < BlockDistance;
+        GetClosestCollision(new Ray(GetWaistPosition(), direction), out RaycastHit hit, BlockDistance) && hit.Distance < BlockDistance;
 
     private void PushOffWalls()
     {
         Vector3 waist = GetWaistPosition();
-        if (GetClosestCollision(new Ray(waist, velocity), out RaycastHit hit) && Vector3.DistanceSquared(hit.Point, waist) < BlockDistance * BlockDistance)
+        if (GetClosestCollision(new Ray(waist, velocity), out RaycastHit hit, BlockDistance) && Vector3.DistanceSquared(hit.Point, waist) < BlockDistance * BlockDistance)
         {
             playerCollidedwithStaticObject = true;
             float distance = Vector3.Distance(hit.Point, waist);
@@ -190,8 +177,11 @@ public partial class RunningBehavior
             CrossFadeToNewAnim(AnimState.JUMP, 0.5f);
         }
 
-        var down = new Ray(Transform.Position + (Vector3.UnitY * 1.1f * waistHeight), -Vector3.UnitY);
-        if (!GetClosestCollision(down, out RaycastHit ground)
+        // Ground further down than the step's fall and its margin cannot be landed on this step.
+        float from = 1.1f * waistHeight;
+        var down = new Ray(Transform.Position + (Vector3.UnitY * from), -Vector3.UnitY);
+        float reach = from + MathF.Max(Transform.Position.Y - next.Y, 0) + (step * jumpVelocity.Length()) + 1;
+        if (!GetClosestCollision(down, out RaycastHit ground, reach)
             || !((next.Y - ground.Point.Y < step * jumpVelocity.Length() && jumpVelocity.Y < 0) || next.Y < ground.Point.Y))
         {
             Transform.Position = next;
@@ -199,6 +189,7 @@ public partial class RunningBehavior
         }
 
         Transform.Position = ground.Point;
+        _standingOn = ground.Collider;
         jumpVelocity = Vector3.Zero;
         isJumping = false;
         doubleJumpTaken = false;
@@ -227,11 +218,13 @@ public partial class RunningBehavior
 
     private void UpdateOnGround()
     {
-        var down = new Ray(Transform.Position + (Vector3.UnitY * 10), -Vector3.UnitY);
-        bool hit = GetClosestCollision(down, out RaycastHit ground);
+        // Ground more than the step-down below the feet is an edge whatever lies under it.
+        var down = new Ray(Transform.Position + (Vector3.UnitY * GroundProbeHeight), -Vector3.UnitY);
+        bool hit = GetClosestCollision(down, out RaycastHit ground, GroundProbeHeight + StepDownHeight + 0.01f);
         float h = Transform.Position.Y - ground.Point.Y;
         if (!hit || h > StepDownHeight || Vector3.Dot(ground.Normal, Vector3.UnitY) < SteepestGround)
         {
+            _standingOn = null;
             isJumping = true;
             jumpVelocity = new Vector3(jumpVelocity.X, 0, jumpVelocity.Z);
             return;
@@ -243,6 +236,7 @@ public partial class RunningBehavior
         }
 
         Transform.Position = ground.Point;
+        _standingOn = ground.Collider;
         GolfTerrain? terrain = ground.Collider?.GetComponent<GolfTerrain>();
         if (terrain == null)
         {
@@ -274,15 +268,13 @@ public partial class RunningBehavior
         return true;
     }
 
-    /// <summary>A runner on foot on a moving platform moves with it.</summary>
+    /// <summary>
+    /// A runner on foot on a moving platform moves with it. The ground found under the feet this step is
+    /// what a ray down from 5 above them would hit: nothing has moved since.
+    /// </summary>
     private void AdjustForMovingPlatform(float step)
     {
-        if (isJumping || !GetClosestCollision(new Ray(Transform.Position + (Vector3.UnitY * 5), -Vector3.UnitY), out RaycastHit hit))
-        {
-            return;
-        }
-
-        if (hit.Collider?.GetComponent<MovingTerrainController>() is { } platform)
+        if (!isJumping && _standingOn?.GetComponent<MovingTerrainController>() is { } platform)
         {
             Transform.Position += platform.Heading * (platform.speed * step);
         }

@@ -29,9 +29,6 @@ public partial class RunningBehavior : Behaviour
     /// <summary>Horizontal motion is integrated in this many parts of each step.</summary>
     public const int SubSteps = 5;
 
-    /// <summary>Room in the one hit buffer of every closest-collision query.</summary>
-    public const int HitBufferSize = 10;
-
     public TimeManager? timeManager;
     public float jumpForce = DefaultJumpForce;
     public float gravity = DefaultGravity;
@@ -50,7 +47,6 @@ public partial class RunningBehavior : Behaviour
     /// <summary>Airborne velocity: y the vertical speed, x and z only after a mushroom launch.</summary>
     public Vector3 jumpVelocity;
 
-    public readonly RaycastHit[] jumpCastResults = new RaycastHit[HitBufferSize];
     public Animator? animController;
     public AnimState animState = AnimState.RUN;
     public GolfController? golfController;

@@ -133,7 +133,7 @@ public sealed class LocomotionTests : RunnerFixture
         Assert.True(Runner.isJumping);
         Steps(30);
         Assert.True(Runner.Transform.Position.Y < -20);
-        Assert.False(Runner.GetClosestCollision(new Ray(Runner.Transform.Position, -Vector3.UnitY), out _));
+        Assert.False(RunningBehavior.GetClosestCollision(new Ray(Runner.Transform.Position, -Vector3.UnitY), out _));
     }
 
     [Fact]
