@@ -158,31 +158,11 @@ public static class RunnerStepBenchmark
 
         public GolfInput? Golfer { get; set; }
 
-        public void Init()
-        {
-        }
-
-        public void Reset()
-        {
-        }
-
-        public void UpdateGolfInput()
-        {
-        }
-
-        public void UpdateRunningBehavior()
-        {
-        }
-
         public void UpdateStepRunningBehavior()
         {
             Runner!.velocity = Velocity;
             Runner.currentSpeed = Velocity.Length();
             Runner.currentHeading = Vector3.Normalize(Velocity);
-        }
-
-        public void OnEnterGolfGameMode()
-        {
         }
     }
 }

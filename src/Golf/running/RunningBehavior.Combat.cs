@@ -243,16 +243,9 @@ public partial class RunningBehavior
 
     public void UpdatePlayDodgeRoll(float step)
     {
-        if (!isRolling || _isExiting)
+        if (isRolling && !_isExiting)
         {
-            return;
-        }
-
-        RollForward(step, ref _currRollVel, _dodgeDecel);
-        _rollTimer -= step;
-        if (_rollTimer <= 0)
-        {
-            isRolling = false;
+            isRolling = MoveAlong(step, ref _rollTimer, ref _currRollVel, _dodgeDecel);
         }
     }
 
@@ -293,16 +286,9 @@ public partial class RunningBehavior
             }
         }
 
-        if (!isDashing || _isExiting)
+        if (isDashing && !_isExiting)
         {
-            return;
-        }
-
-        RollForward(step, ref _currDashVel, _dashDecel);
-        _dashTimer -= step;
-        if (_dashTimer <= 0)
-        {
-            isDashing = false;
+            isDashing = MoveAlong(step, ref _dashTimer, ref _currDashVel, _dashDecel);
         }
     }
 
@@ -347,6 +333,14 @@ public partial class RunningBehavior
             currentHealth += 1;
             healthController?.Heal(1);
         }
+    }
+
+    /// <summary>One step of a roll or a dash: the move forward, then its clock; false once the clock has run out.</summary>
+    private bool MoveAlong(float step, ref float timer, ref float speed, float decel)
+    {
+        RollForward(step, ref speed, decel);
+        timer -= step;
+        return timer > 0;
     }
 
     /// <summary>Up to five moves of a fifth of the step along the body's forward direction, stopping at the first wall within reach.</summary>

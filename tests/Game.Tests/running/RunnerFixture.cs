@@ -102,22 +102,6 @@ public abstract class RunnerFixture : IDisposable
 
         public GolfInput? Golfer { get; set; }
 
-        public void Init()
-        {
-        }
-
-        public void Reset()
-        {
-        }
-
-        public void UpdateGolfInput()
-        {
-        }
-
-        public void UpdateRunningBehavior()
-        {
-        }
-
         public void UpdateStepRunningBehavior()
         {
             Runner!.velocity = Velocity;
@@ -126,10 +110,6 @@ public abstract class RunnerFixture : IDisposable
             {
                 Runner.currentHeading = Vector3.Normalize(Velocity);
             }
-        }
-
-        public void OnEnterGolfGameMode()
-        {
         }
     }
 }
