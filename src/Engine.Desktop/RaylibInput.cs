@@ -7,7 +7,8 @@ namespace Korvalt.Engine.Desktop;
 /// Mouse, wheel and keyboard from the window into the engine's frame snapshot, with y counted from
 /// the bottom; keeps <see cref="Screen"/> at the window's size. The engine makes the left button touch 0.
 /// Button edges are raylib's own, next to the held state; raylib sees the buttons once per polled batch
-/// of window events, so a press and release that arrive in the same batch do not reach it.
+/// of window events, so a press and release that arrive in the same batch do not reach it. Keys are
+/// also read from raylib's queue of presses, which keeps such a tap.
 /// </summary>
 public sealed class RaylibInput : IInputDriver
 {
@@ -37,6 +38,19 @@ public sealed class RaylibInput : IInputDriver
             if (Raylib.IsKeyDown(raylibKey))
             {
                 frame.KeysHeld.Add(key);
+            }
+        }
+
+        // A key pressed and let go within one batch of window events is held for this one frame, so a
+        // quick tap still jumps.
+        for (int pressed = Raylib.GetKeyPressed(); pressed != 0; pressed = Raylib.GetKeyPressed())
+        {
+            foreach ((KeyCode key, KeyboardKey raylibKey) in KeyMap.Pairs)
+            {
+                if ((int)raylibKey == pressed)
+                {
+                    frame.KeysHeld.Add(key);
+                }
             }
         }
     }

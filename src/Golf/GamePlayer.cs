@@ -191,6 +191,7 @@ public class GamePlayer : Behaviour, ICoursePlayer, IGamePlayer
             return;
         }
 
+        RunningBehavior.healthController = Tagged("HealthController")?.GetComponent<HealthController>();
         RunningBehavior.vStick = Tagged("vStick");
         RunningBehavior.canvasRef = Tagged("MainCanvas");
     }

@@ -1,6 +1,8 @@
 using System.Collections;
 using System.Numerics;
 using Korvalt.Engine;
+using Korvalt.Engine.Physics;
+using Korvalt.Running;
 
 namespace Korvalt.Golf;
 
@@ -140,7 +142,11 @@ public class GolfCameraBehaviour : Behaviour
         cameraHasCut = true;
     }
 
-    /// <summary>The camera behind the local runner, looking a little above it.</summary>
+    /// <summary>
+    /// The camera behind the local runner: from the runner's camera point, back along its camera facing
+    /// by the run distance and up by the run height plus the runner's pitch, looking a little above the
+    /// runner; terrain between the runner and the camera pulls the camera in front of it.
+    /// </summary>
     public void RunnnigCameraCircularMovement()
     {
         if (Player?.RunningBehavior is not { } runner)
@@ -148,13 +154,14 @@ public class GolfCameraBehaviour : Behaviour
             return;
         }
 
-        Vector3 facing = runner.currentHeading;
-        facing.Y = 0;
-        facing = facing.LengthSquared() > 1e-4f ? Vector3.Normalize(facing) : Vector3.UnitZ;
-        Vector3 at = runner.Transform.Position;
-        Vector3 goal = at - (facing * runCameraZ) + (Vector3.UnitY * runCameraY);
-        Transform.Position = Vector3.Lerp(Transform.Position, goal, Math.Clamp(Time.DeltaTime * 4f, 0, 1));
+        Vector3 at = runner.GetCameraPositionForRunner();
+        Vector3 facing = runner.GetCameraRotationForRunner();
+        Transform.Position = at - (facing * runCameraZ) + (Vector3.UnitY * (runCameraY + runner.runCameraPitch));
         Transform.LookAt(at + (Vector3.UnitY * runCameraLookOffset * 0.9f));
+        if (!runner.IsDead)
+        {
+            KeepRunnerInSight(runner);
+        }
     }
 
     /// <summary>The hole has no fly-over: the camera stops waiting for one.</summary>
@@ -197,15 +204,25 @@ public class GolfCameraBehaviour : Behaviour
             return;
         }
 
+        // The run's input source places the running camera.
         if (currentInput == InputMode.RUNNING || cameraMode == CameraMode.RUNNING)
         {
-            RunnnigCameraCircularMovement();
             return;
         }
 
         if (gc.state is GolfController.GolfState.HIT or GolfController.GolfState.FIRST_CUT or GolfController.GolfState.PUTTING && !_moving)
         {
             FollowBall(gc);
+        }
+    }
+
+    /// <summary>A line on the terrain layer from over the runner's head to the camera; a hit moves the camera to it, at the camera's height.</summary>
+    private void KeepRunnerInSight(RunningBehavior runner)
+    {
+        Vector3 head = runner.Transform.Position + (Vector3.UnitY * 4.75f);
+        if (Physics.Linecast(head, Transform.Position, out RaycastHit hit, 1 << GolfTerrain.TerrainLayer))
+        {
+            Transform.Position = new Vector3(hit.Point.X + (hit.Normal.X * 0.5f), Transform.Position.Y, hit.Point.Z + (hit.Normal.Z * 0.5f));
         }
     }
 

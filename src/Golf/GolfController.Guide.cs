@@ -40,6 +40,9 @@ public partial class GolfController
 
     public void SetupGuide() => guideMesh?.SetActive(true);
 
+    /// <summary>Shows or hides the run's guide beam at the ball.</summary>
+    public void SetLaserBeamObject(bool show) => laserBeamball?.SetActive(show);
+
     /// <summary>Hides the aerial view's aiming point.</summary>
     public void SetHiddenPoint() => target3d?.SetActive(false);
 

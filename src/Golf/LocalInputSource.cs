@@ -39,7 +39,12 @@ public class LocalInputSource : IInputSource
     public Vector2 mouseDownPos;
     public Vector3 rClickOrigin;
 
+    /// <summary>A held steering key deflects the stick this far, enough for full speed.</summary>
+    private const float KeyDeflection = 0.1f;
+
     private Vector2 _rightDragOrigin;
+    private bool _keysSteered;
+    private RunningHUDController? _hud;
 
     public RunningBehavior? Runner { get; set; }
 
@@ -246,15 +251,26 @@ public class LocalInputSource : IInputSource
             return;
         }
 
-        UpdateTouchInput();
-        if (vStickID == -1 && !Runner.isAttacking)
+        RunningBehavior runner = Runner;
+        if (runner.IsDead)
         {
-            Runner.currentSpeed = 0;
-            Runner.velocity = Vector3.Zero;
+            runner.currentSpeed = 0;
+            runner.velocity = Vector3.Zero;
+            return;
         }
 
-        Runner.UpdateRunIdleAnims();
-        Runner.cameraBehaviour?.RunnnigCameraCircularMovement();
+        UpdateTouchInput();
+        bool steering = SteerWithKeys(runner);
+        TurnWithRightButton(runner);
+        PressRunButtons();
+        if (vStickID == -1 && !steering && !runner.isAttacking)
+        {
+            runner.currentSpeed = 0;
+            runner.velocity = Vector3.Zero;
+        }
+
+        runner.UpdateRunIdleAnims();
+        runner.cameraBehaviour?.RunnnigCameraCircularMovement();
     }
 
     /// <summary>A finger on the left half holds the stick, one on the right half turns the camera; both axes are divided by the width.</summary>
@@ -269,12 +285,18 @@ public class LocalInputSource : IInputSource
             Vector3 position = new(touch.Position, 0);
             if (touch.Phase == TouchPhase.Began && i < 2)
             {
+                if (EventSystem.RaycastAt(touch.Position) != null)
+                {
+                    continue;
+                }
+
                 if (touch.Position.X < Screen.Width / 2)
                 {
                     runClickOrigin = position;
                     mouseDownPos = touch.Position;
                     vStickID = touch.FingerId;
                     runner.fingerToRotate = false;
+                    runner.ResetvStick(position);
                 }
                 else
                 {
@@ -328,7 +350,116 @@ public class LocalInputSource : IInputSource
         {
             runner.currentHeading = Vector3.Normalize(runner.velocity);
         }
+
+        runner.MoveStickKnob(new Vector2(-x, -y));
     }
+
+    /// <summary>W A S D or the arrows push the stick fully that way; true while any is held.</summary>
+    private bool SteerWithKeys(RunningBehavior runner)
+    {
+        float right = Held(DesktopKeys.Right) - Held(DesktopKeys.Left);
+        float forward = Held(DesktopKeys.Forward) - Held(DesktopKeys.Back);
+        if (right == 0 && forward == 0)
+        {
+            if (_keysSteered)
+            {
+                _keysSteered = false;
+                runner.MoveStickKnob(Vector2.Zero);
+            }
+
+            return false;
+        }
+
+        _keysSteered = true;
+        var push = Vector2.Normalize(new Vector2(right, forward)) * KeyDeflection;
+        Handle3PVStick(-push.X, -push.Y, Vector2.Zero);
+        return true;
+    }
+
+    /// <summary>A right-button drag turns the running camera as a finger on the right half would.</summary>
+    private void TurnWithRightButton(RunningBehavior runner)
+    {
+        if (EngineInput.GetMouseButtonDown(1))
+        {
+            _rightDragOrigin = EngineInput.MousePosition;
+            runner.fingerToRotate = true;
+            return;
+        }
+
+        if (EngineInput.GetMouseButtonUp(1))
+        {
+            runner.fingerToRotate = false;
+        }
+
+        if (!EngineInput.GetMouseButton(1))
+        {
+            return;
+        }
+
+        float w = Screen.Width;
+        Vector2 d = _rightDragOrigin - EngineInput.MousePosition;
+        _rightDragOrigin = EngineInput.MousePosition;
+        if (d != Vector2.Zero)
+        {
+            runner.Handle3PCameraMove(d.X / w, d.Y / w);
+        }
+    }
+
+    /// <summary>The action keys press the on-screen buttons they stand for, while those are shown.</summary>
+    private void PressRunButtons()
+    {
+        RunningHUDController? hud = _hud != null && _hud.IsAlive ? _hud : _hud = EngineObject.FindObjectOfType<RunningHUDController>();
+        if (hud == null)
+        {
+            return;
+        }
+
+        if (AnyDown(DesktopKeys.Jump) && Usable(hud.jumpButton))
+        {
+            hud.Jump();
+        }
+
+        if (AnyDown(DesktopKeys.Attack) && Usable(hud.attackButton))
+        {
+            hud.AttackDown();
+        }
+        else if (AnyUp(DesktopKeys.Attack))
+        {
+            hud.AttackUp();
+        }
+
+        if (AnyDown(DesktopKeys.Dodge) && Usable(hud.dodgeButton))
+        {
+            hud.Dodge();
+        }
+
+        if (AnyDown(DesktopKeys.Dash) && Usable(hud.dashButton))
+        {
+            hud.Dash(hud.dashButton!.GetComponent<CountdownScript>());
+        }
+
+        if (AnyDown(DesktopKeys.Throw) && Usable(hud.targetReticle))
+        {
+            hud.targetReticle!.GetComponentInChildren<Button>()?.OnClick.Invoke();
+        }
+    }
+
+    private static bool Usable(GameObject? button)
+    {
+        if (button == null || !button.ActiveInHierarchy)
+        {
+            return false;
+        }
+
+        Selectable? selectable = button.GetComponentInChildren<Selectable>();
+        return selectable == null || selectable.IsInteractable();
+    }
+
+    private static float Held(KeyCode[] keys) => keys.Any(EngineInput.GetKey) ? 1 : 0;
+
+    private static bool AnyDown(KeyCode[] keys) => keys.Any(EngineInput.GetKeyDown);
+
+    private static bool AnyUp(KeyCode[] keys) => keys.Any(EngineInput.GetKeyUp);
 
     private static Vector3 Normalised(Vector2 position) => new(position.X / Screen.Width, position.Y / Screen.Height, 0);
 

@@ -15,6 +15,7 @@ public static class Program
         new("golf", "one fixed step with the ball in flight on a generated hole, and its allocations", () => Console.WriteLine(GolfStepBenchmark.Run())),
         new("server", "round trip of a cloud function that writes", () => Console.WriteLine(ServerBenchmark.CloudFunctionWithWrite())),
         new("golf", "one fixed step with a ball in play on a generated hole, and a flight preview", () => Console.WriteLine(GolfStepBenchmark.Run())),
+        new("runner", "one fixed step of a run on the busiest hole with the ball at rest, and its allocations", () => Console.WriteLine(RunnerStepBenchmark.Run())),
     ];
 
     public static int Main(string[] args)

@@ -5,8 +5,10 @@ using Korvalt.Core;
 using Korvalt.Engine;
 using Korvalt.Engine.Hosting;
 using Korvalt.Engine.IO;
+using Korvalt.Engine.Input;
 using Korvalt.Engine.Scenes;
 using Korvalt.Golf;
+using Korvalt.Running;
 using Korvalt.Platform.Backend;
 using Korvalt.Server;
 using Korvalt.Tests.Backend;
@@ -17,7 +19,7 @@ using static Korvalt.Golf.GolfController.GolfState;
 
 namespace Korvalt.Tests.E2e;
 
-/// <summary>The real game on a fresh profile against an in-process server: boot, log in, the developer start of a hole, and the hole played out with the mouse.</summary>
+/// <summary>The real game on a fresh profile against an in-process server: boot, log in, the developer start of a hole, and the hole played out with the mouse, the runs between shots with the keys.</summary>
 public sealed class PlayAHoleTests : IDisposable
 {
     private const string Hole = "Resort0_Hole0";
@@ -70,7 +72,7 @@ public sealed class PlayAHoleTests : IDisposable
             _host.ReleaseMouse();
             _host.Step();
             Assert.True(_host.StepUntil(() => gc.ShotTaken, 3 * 60), $"shot {shot + 1} was not taken"); // the swing reaches the ball first
-            Assert.True(_host.StepUntil(() => player.IsGameOver || Ready(player, gc), 60 * 60), $"shot {shot + 1} never came to rest");
+            Assert.True(_host.StepUntil(() => SteerTheRun(player) && (player.IsGameOver || Ready(player, gc)), 60 * 60), $"shot {shot + 1} never came to rest, or the run never reached the ball");
         }
 
         GameStatsController stats = player.GameStats!;
@@ -96,6 +98,41 @@ public sealed class PlayAHoleTests : IDisposable
         }
         catch (IOException)
         {
+        }
+    }
+
+    /// <summary>While the player runs, holds W and turns with A or D towards the ball, as a player at the keys would; always true.</summary>
+    private bool SteerTheRun(GamePlayer player)
+    {
+        bool running = player.GameMode == NinjaGameMode.Running && player.RunningBehavior is { IsDead: false };
+        Set(KeyCode.W, running);
+        Set(KeyCode.A, false);
+        Set(KeyCode.D, false);
+        if (running)
+        {
+            RunningBehavior runner = player.RunningBehavior!;
+            Vector3 to = runner.ballPosition - runner.Transform.Position;
+            Vector3 f = runner.cameraFacing;
+            float side = Vector3.Dot(to, new Vector3(f.Z, 0, -f.X));
+            float ahead = Vector3.Dot(to, f);
+            if (MathF.Abs(side) > 0.2f * MathF.Abs(ahead) || ahead < 0)
+            {
+                Set(side > 0 ? KeyCode.D : KeyCode.A, true);
+            }
+        }
+
+        return true;
+    }
+
+    private void Set(KeyCode key, bool held)
+    {
+        if (held)
+        {
+            _host.PressKey(key);
+        }
+        else
+        {
+            _host.ReleaseKey(key);
         }
     }
 

@@ -101,7 +101,6 @@ public abstract class GolfHoleFixture : IDisposable
         runner.Transform.SetParent(template.Transform);
         player.RunningBehavior = runner.AddComponent<RunningBehavior>();
         player.RunningBehavior.golfController = gc;
-        runner.AddComponent<RunnerStandIn>();
         gc.runNinjaRef = runner;
 
         GameObject registry = new("Players");

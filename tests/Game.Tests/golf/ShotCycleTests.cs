@@ -1,6 +1,7 @@
 using System.Numerics;
 using Korvalt.Core;
 using Korvalt.Engine;
+using Korvalt.Engine.Input;
 using Korvalt.Engine.Physics;
 using Korvalt.Golf;
 using Korvalt.Golf.Terrain;
@@ -57,7 +58,7 @@ public sealed class ShotCycleTests : GolfHoleFixture
         Host.StepSeconds(4.1f); // the camera's move to the ball (2 s), then the 2 s wait
         Assert.Equal(RUNNING, Gc.state);
         Assert.Equal(NinjaGameMode.Running, Player.GameMode);
-        Assert.True(Host.StepUntil(() => Gc.state != RUNNING, 600));
+        RunToTheBall();
         Assert.Equal((PREPPING_SHOT, NinjaGameMode.Golf), (Gc.state, Player.GameMode));
         Assert.Equal(250, Player.GolfNinja!.Transform.Parent!.Position.Z, 3);
         Assert.False(Gc.ClubAllowed(new GolfClub { ClubType = ClubType.Driver })); // off the tee now
@@ -157,6 +158,17 @@ public sealed class ShotCycleTests : GolfHoleFixture
         Shoot();
         Land(GREEN, 290);
         Host.StepSeconds(4.1f);
+        RunToTheBall();
+    }
+
+    /// <summary>Runs straight on, the way the golfer faced, over ground laid from the tee to the ball, until golf resumes.</summary>
+    private void RunToTheBall()
+    {
+        var runway = new GameObject("Runway");
+        runway.AddComponent<BoxCollider>().Size = new Vector3(40, 1, 300);
+        runway.Transform.Position = new Vector3(0, -0.5f, 120);
+        Host.PressKey(KeyCode.W);
         Assert.True(Host.StepUntil(() => Gc.state != RUNNING, 600));
+        Host.ReleaseKey(KeyCode.W);
     }
 }

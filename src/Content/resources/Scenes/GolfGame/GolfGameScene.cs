@@ -25,6 +25,8 @@ public static class GolfGameScene
         SceneManager.RegisterScene(Path, _ => Build());
         Resources.RegisterTemplate(GolfNinjaBehavior.DefaultClubModel, () => GolferModel.BuildClub("DefaultClub", false));
         Resources.RegisterTemplate("ClubModels/DefaultPutter", () => GolferModel.BuildClub("DefaultPutter", true));
+        RunnerEffects.Register();
+        RunningWorldObjects.Register();
     }
 
     public static void Build()
@@ -43,9 +45,8 @@ public static class GolfGameScene
         camera.FarClip = 3000;
         camera.BackgroundColor = GolfGamePalette.Sky;
         GolfCameraBehaviour golfCamera = cameraObject.AddComponent<GolfCameraBehaviour>();
-        golfCamera.runCameraZ = 24;
-        golfCamera.runCameraY = 11;
-        golfCamera.runCameraLookOffset = 4;
+        golfCamera.runCameraZ = 52;
+        golfCamera.runCameraY = 24;
 
         var markers = new GameObject("ScreenMarkers");
         GolfHudBuilder.Build(markers.Transform);

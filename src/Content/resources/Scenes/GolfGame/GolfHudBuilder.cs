@@ -107,12 +107,13 @@ public static class GolfHudBuilder
         meter.AnchoredPosition = (marker + new Vector2(160, 0)) / Math.Max(0.01f, Canvas.ScaleFor(ScreenKit.ReferenceResolution, 0.5f, (int)w, (int)h));
         percent.AnchoredPosition = (marker + new Vector2(-170, 0)) / Math.Max(0.01f, Canvas.ScaleFor(ScreenKit.ReferenceResolution, 0.5f, (int)w, (int)h));
 
-        // The groups the golf controller switches; the running segment's and the network game's stay empty here.
-        foreach (string tag in new[] { "RunningHUD", "GameTimer", "ShotHUD", "PersistentHUD", "PersistentHUD-Multiplayer", "DebugMenu", "EnemyUIPopUP", "SetScreen", "LivesPopUp", "HealthController", "vStick" })
+        // The groups the golf controller switches; the network game's and the popups' stay empty here.
+        foreach (string tag in new[] { "GameTimer", "ShotHUD", "PersistentHUD", "PersistentHUD-Multiplayer", "DebugMenu", "EnemyUIPopUP", "SetScreen", "LivesPopUp" })
         {
             ScreenKit.Fill(tag, root).GameObject.Tag = tag;
         }
 
+        RunningHudBuilder.Build(root);
         ExitButtons(hudRoot);
         return hud;
     }
@@ -169,9 +170,9 @@ public static class GolfHudBuilder
         hud.markerViews.Add((marker, view));
     }
 
-    private static Sprite Disc() => _disc ??= Round("golf-disc", 0f);
+    internal static Sprite Disc() => _disc ??= Round("golf-disc", 0f);
 
-    private static Sprite Ring() => _ring ??= Round("golf-ring", 0.72f);
+    internal static Sprite Ring() => _ring ??= Round("golf-ring", 0.72f);
 
     /// <summary>A smooth white disc, or a ring when <paramref name="hole"/> (a share of the radius) is above 0.</summary>
     private static Sprite Round(string name, float hole)

@@ -2,6 +2,7 @@ using System.Numerics;
 using Korvalt.Engine;
 using Korvalt.Engine.Animation;
 using Korvalt.Engine.Rendering;
+using static Korvalt.Content.Scenes.GolfGame.ModelKit;
 
 namespace Korvalt.Content.Scenes.GolfGame;
 
@@ -115,27 +116,7 @@ public static class GolferModel
         pose.SetLocalRotation(TorsoPart, Quaternion.CreateFromAxisAngle(Vector3.UnitY, -torsoDegrees * Mathx.Deg2Rad));
     }
 
-    private static float Lerp(float a, float b, float t) => a + ((b - a) * t);
 
-    private static float EaseOut(float t) => 1 - ((1 - t) * (1 - t));
-
-    private static Transform Empty(Transform parent, string name, Vector3 position)
-    {
-        var go = new GameObject(name);
-        go.Transform.SetParent(parent, false);
-        go.Transform.LocalPosition = position;
-        return go.Transform;
-    }
-
-    private static GameObject Part(Transform parent, string name, PrimitiveType shape, Vector3 position, Vector3 scale, Color color)
-    {
-        GameObject go = Primitives.Create(shape, color);
-        go.Name = name;
-        go.Transform.SetParent(parent, false);
-        go.Transform.LocalPosition = position;
-        go.Transform.LocalScale = scale;
-        return go;
-    }
 
     /// <summary>An arm as a capsule from the shoulder to the hand.</summary>
     private static void Limb(Transform parent, string name, Vector3 from, Vector3 to)

@@ -10,7 +10,7 @@ namespace Korvalt.Content.Scenes.GolfGame;
 /// <summary>
 /// The player object template the registry copies for each player: the player hub with its golf
 /// controller, input and statistics; the ball with its abilities and trail; the golfer root (turned
-/// to aim) with the golfer, its model and the camera rig; and the runner with the stand-in run.
+/// to aim) with the golfer, its model and the camera rig; and the runner with its model, effects and pointers.
 /// </summary>
 public static class PlayerTemplate
 {
@@ -85,11 +85,21 @@ public static class PlayerTemplate
         player.VictoryCameraSocket = victory;
 
         GameObject runner = Child(template.Transform, "Runner");
+        runner.AddComponent<NinjaSoundController>();
+        RunNinjaEffectController effects = runner.AddComponent<RunNinjaEffectController>();
         RunningBehavior running = runner.AddComponent<RunningBehavior>();
         running.golfController = gc;
-        runner.AddComponent<RunnerStandIn>();
-        GameObject runnerModel = GolferModel.Build("RunnerModel");
+        GameObject runnerModel = RunnerModel.Build("RunnerModel", running);
         runnerModel.Transform.SetParent(runner.Transform, false);
+        running.ninjaModel = runnerModel.Transform;
+        effects.skinModel = runnerModel.Transform;
+        effects.hitFx = RunnerEffects.HitFlash(runner.Transform);
+        GameObject pointers = Child(template.Transform, "Pointers");
+        PointerController pointer = pointers.AddComponent<PointerController>();
+        pointer.golfController = gc;
+        pointer.ball = ball;
+        pointer.runNinja = runner;
+        running.pointerController = pointer;
         player.RunningBehavior = running;
         player.RunCameraSocket = Child(runner.Transform, "RunCameraSocket");
         gc.runNinjaRef = runner;
