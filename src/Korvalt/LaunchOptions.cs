@@ -16,6 +16,7 @@ public sealed class LaunchOptions
           --frames N          stop after N frames
           --screenshot FILE   save the last frame as a PNG (window only)
           --window WxH        window size (default 1280x720)
+          --uncapped          window: no vsync and no frame cap, to time the frames' own cost
           --hole NAME         developer start: play hole NAME (e.g. Resort0_Hole1) as a Tour hole, skipping the menus
           --help              show this text
         """;
@@ -36,6 +37,9 @@ public sealed class LaunchOptions
     public int Height { get; private set; } = DefaultHeight;
 
     public bool ShowHelp { get; private set; }
+
+    /// <summary>The window runs without vsync or frame cap, so the frame costs it logs are its own.</summary>
+    public bool Uncapped { get; private set; }
 
     /// <summary>The hole the developer start plays; none for the ordinary start.</summary>
     public string? Hole { get; private set; }
@@ -65,6 +69,9 @@ public sealed class LaunchOptions
                     break;
                 case "--headless":
                     options.Headless = true;
+                    break;
+                case "--uncapped":
+                    options.Uncapped = true;
                     break;
                 case "--data-dir":
                     options.DataDir = NextValue();

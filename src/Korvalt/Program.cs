@@ -59,7 +59,7 @@ public static class Program
 
     private static int RunWindow(LaunchOptions options)
     {
-        using DesktopHost? host = DesktopHost.TryOpen(options.Width, options.Height, out string? error);
+        using DesktopHost? host = DesktopHost.TryOpen(options.Width, options.Height, options.Uncapped, out string? error);
         if (host == null)
         {
             Log.Error($"Cannot start the window: {error}");
@@ -69,9 +69,9 @@ public static class Program
         // Texts the interface font cannot draw (Japanese, Korean) are shown as pictures drawn from system fonts.
         NativeTextToImageManager.NativeSDK = new DesktopTextImages(new RaylibTextImageRenderer(host.Fonts.FontFile(false)));
         var frameClock = new FrameClock();
-        host.FrameShown += frame =>
+        host.FrameShown += (frame, cost) =>
         {
-            frameClock.Shown();
+            frameClock.Shown(cost);
             if (frame == 1)
             {
                 StartupClock.ReportFirstFrame("window");
