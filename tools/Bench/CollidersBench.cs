@@ -16,6 +16,9 @@ internal static class CollidersBench
     private const int ClearCells = 2;
     private const double TargetMicros = 50;
 
+    /// <summary>Below this a step allocates nothing: a single allocation somewhere in the run already counts more.</summary>
+    private const double NoBytes = 0.05;
+
     private static readonly int[] Extras = [10, 100, 1000];
 
     public static void Run()
@@ -34,7 +37,7 @@ internal static class CollidersBench
             GolfStepFixture.WarmUpOn(golf.Step);
             golf.ResetShots();
             (double micros, double bytes) = GolfStepFixture.Time(MeasuredSteps, golf.Step);
-            string target = extra == Extras[^1] ? $"  (target <= {TargetMicros:F0} us and 0 bytes: {(micros <= TargetMicros && bytes == 0 ? "met" : "missed")})" : string.Empty;
+            string target = extra == Extras[^1] ? $"  (target <= {TargetMicros:F0} us and 0 bytes: {(micros <= TargetMicros && bytes < NoBytes ? "met" : "missed")})" : string.Empty;
             GolfStepFixture.Line(text, $"fixed step, {extra} extra colliders", $"{micros:F2} us/step  {bytes:F1} bytes/step  ({Physics.ColliderCount} colliders, {golf.Shots} shots){target}");
         }
 
