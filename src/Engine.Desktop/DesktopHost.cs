@@ -7,8 +7,9 @@ using Raylib_cs;
 namespace Korvalt.Engine.Desktop;
 
 /// <summary>
-/// The game in a window: opens it (resizable, MSAA 4x when offered, vsync and 60 frames a second, or
-/// uncapped: no vsync and no frame cap, to time the frames' own cost),
+/// The game in a window: opens it (resizable, 4x multisampling unless the OpenGL driver draws in software or
+/// the player chose otherwise, vsync and 60 frames a second, or uncapped: no vsync and no frame cap, to time
+/// the frames' own cost),
 /// runs the engine loop with the raylib drivers (the UI painted over the 3D frame) on real frame time, toggles full screen on F11,
 /// pauses while the window has lost the focus (unless the game runs in the background) and ends on
 /// window close, <see cref="Application.Quit"/> or a frame limit. Raylib cannot start without a
@@ -57,7 +58,7 @@ public sealed class DesktopHost : IDisposable
     public bool AudioReady => _audio.Ready;
 
     /// <summary>Opens the window; null with the reason when there is no display or the window did not open.</summary>
-    public static DesktopHost? TryOpen(int width, int height, bool uncapped, out string? error)
+    public static DesktopHost? TryOpen(int width, int height, Multisampling multisampling, bool uncapped, out string? error)
     {
         error = DisplayProbe.Problem();
         if (error != null)
@@ -65,9 +66,13 @@ public sealed class DesktopHost : IDisposable
             return null;
         }
 
+        // Under software OpenGL the processor resolves every multisampled frame: a third of the frame for edges.
+        bool smooth = multisampling == Multisampling.On || (multisampling == Multisampling.Auto && DisplayProbe.SoftwareRenderer() != true);
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
-        Raylib.SetConfigFlags(uncapped ? flags : flags | ConfigFlags.VSyncHint);
+        ConfigFlags flags = ConfigFlags.ResizableWindow;
+        flags |= smooth ? ConfigFlags.Msaa4xHint : 0;
+        flags |= uncapped ? 0 : ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(width, height, Title);
 
         // A window that failed to open leaves raylib half set up: any further call would end the process.
@@ -77,6 +82,8 @@ public sealed class DesktopHost : IDisposable
             return null;
         }
 
+        string renderer = GlRenderer.Name();
+        Log.Info($"OpenGL renderer {(renderer.Length == 0 ? "unknown" : renderer)}; multisampling {(smooth ? "4x" : "off")} ({multisampling.ToString().ToLowerInvariant()})");
         error = null;
         return new DesktopHost(uncapped);
     }

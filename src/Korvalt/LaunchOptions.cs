@@ -1,4 +1,5 @@
 using System.Globalization;
+using Korvalt.Engine.Desktop;
 using Korvalt.Engine.IO;
 
 namespace Korvalt.App;
@@ -16,6 +17,7 @@ public sealed class LaunchOptions
           --frames N          stop after N frames
           --screenshot FILE   save the last frame as a PNG (window only)
           --window WxH        window size (default 1280x720)
+          --msaa on|off|auto  window: smooth edges with 4x multisampling (auto, the default: off under software OpenGL)
           --uncapped          window: no vsync and no frame cap, to time the frames' own cost
           --hole NAME         developer start: play hole NAME (e.g. Resort0_Hole1) as a Tour hole, skipping the menus
           --help              show this text
@@ -37,6 +39,9 @@ public sealed class LaunchOptions
     public int Height { get; private set; } = DefaultHeight;
 
     public bool ShowHelp { get; private set; }
+
+    /// <summary>The window's multisampling: auto (by the graphics driver), on or off.</summary>
+    public Multisampling Multisampling { get; private set; }
 
     /// <summary>The window runs without vsync or frame cap, so the frame costs it logs are its own.</summary>
     public bool Uncapped { get; private set; }
@@ -69,6 +74,17 @@ public sealed class LaunchOptions
                     break;
                 case "--headless":
                     options.Headless = true;
+                    break;
+                case "--msaa":
+                    Multisampling? msaa = NextValue() switch
+                    {
+                        "on" => Multisampling.On,
+                        "off" => Multisampling.Off,
+                        "auto" => Multisampling.Auto,
+                        _ => null,
+                    };
+                    options.Multisampling = msaa ?? Multisampling.Auto;
+                    error = msaa == null ? "--msaa needs on, off or auto" : null;
                     break;
                 case "--uncapped":
                     options.Uncapped = true;

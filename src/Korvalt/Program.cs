@@ -59,7 +59,7 @@ public static class Program
 
     private static int RunWindow(LaunchOptions options)
     {
-        using DesktopHost? host = DesktopHost.TryOpen(options.Width, options.Height, options.Uncapped, out string? error);
+        using DesktopHost? host = DesktopHost.TryOpen(options.Width, options.Height, options.Multisampling, options.Uncapped, out string? error);
         if (host == null)
         {
             Log.Error($"Cannot start the window: {error}");
