@@ -9,9 +9,9 @@ namespace Korvalt.Engine.Desktop;
 
 /// <summary>
 /// Draws the frame: every enabled camera in depth order over its background, each with the enabled
-/// renderers on the layers it sees (opaque first, then see-through ones far to near), lit by the
-/// strongest directional light; then the overlays (the UI) in screen space. Must be made and
-/// disposed while the window is open.
+/// renderers on the layers it sees and inside its view (opaque first, then see-through ones far to
+/// near), lit by the strongest directional light; then the overlays (the UI) in screen space. Must be
+/// made and disposed while the window is open.
 /// </summary>
 public sealed unsafe class RaylibRenderer : IRenderDriver, IDisposable
 {
@@ -112,6 +112,7 @@ public sealed unsafe class RaylibRenderer : IRenderDriver, IDisposable
         Rlgl.EnableDepthMask();
 
         Vector3 eye = camera.Transform.Position;
+        Frustum view = Frustum.Of(camera, aspect);
         Vector3 lightDirection = sun == null ? -Vector3.UnitY : Vector3.Normalize(sun.Transform.Forward);
         Vector3 lightColor = sun == null ? Vector3.Zero : sun.Color.ToVector3() * sun.Intensity;
         _shader.SetScene(lightDirection, lightColor, RenderSettings.AmbientColor.ToVector3(), eye, RenderSettings.FogColor.ToVector3(), MathF.Max(0, RenderSettings.FogDensity));
@@ -119,7 +120,7 @@ public sealed unsafe class RaylibRenderer : IRenderDriver, IDisposable
         _transparent.Clear();
         foreach (MeshRenderer renderer in renderers)
         {
-            if (renderer.Mesh == null || !camera.SeesLayer(renderer.Layer))
+            if (renderer.Mesh == null || !camera.SeesLayer(renderer.Layer) || !view.Sees(renderer.Bounds))
             {
                 continue;
             }

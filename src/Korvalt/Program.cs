@@ -43,6 +43,7 @@ public static class Program
             Application.Quit();
         };
         StartBackend();
+        StartupClock.WatchForMenu();
         GameSetup.Register();
         SceneManager.LoadScene(0);
         if (options.Hole != null)
@@ -69,13 +70,11 @@ public static class Program
         // Texts the interface font cannot draw (Japanese, Korean) are shown as pictures drawn from system fonts.
         NativeTextToImageManager.NativeSDK = new DesktopTextImages(new RaylibTextImageRenderer(host.Fonts.FontFile(false)));
         var frameClock = new FrameClock();
+        SceneManager.SceneLoaded += (_, _) => frameClock.SceneLoaded();
         host.FrameShown += (frame, cost) =>
         {
             frameClock.Shown(cost);
-            if (frame == 1)
-            {
-                StartupClock.ReportFirstFrame("window");
-            }
+            StartupClock.FrameDone(frame, "window");
         };
         bool ok = host.Run(options.Frames, options.Screenshot);
         frameClock.Report();
@@ -112,10 +111,7 @@ public static class Program
 
             loop.RunFrame(delta);
             frames++;
-            if (frames == 1)
-            {
-                StartupClock.ReportFirstFrame("headless");
-            }
+            StartupClock.FrameDone(frames, "headless");
         }
 
         loop.Quit();
