@@ -3,6 +3,7 @@ using Korvalt.Engine.Rendering;
 using Raylib_cs;
 using Camera = Korvalt.Engine.Rendering.Camera;
 using Color = Korvalt.Engine.Rendering.Color;
+using EngineMesh = Korvalt.Engine.Rendering.Mesh;
 using RlMesh = Raylib_cs.Mesh;
 
 namespace Korvalt.Engine.Desktop;
@@ -10,13 +11,15 @@ namespace Korvalt.Engine.Desktop;
 /// <summary>
 /// Draws the frame: every enabled camera in depth order over its background, each with the enabled
 /// renderers on the layers it sees and inside its view (opaque first, then see-through ones far to
-/// near), lit by the strongest directional light; then the overlays (the UI) in screen space. Must be
-/// made and disposed while the window is open.
+/// near), lit by the strongest directional light; static pieces of one look are drawn merged (see
+/// <see cref="StaticBatcher"/>); then the overlays (the UI) in screen space. Must be made and
+/// disposed while the window is open.
 /// </summary>
 public sealed unsafe class RaylibRenderer : IRenderDriver, IDisposable
 {
     private readonly LitShader _shader = new();
     private readonly GpuMeshCache _meshes = new();
+    private readonly StaticBatcher _batcher = new();
     private readonly List<Action> _overlays = new();
     private readonly List<(MeshRenderer Renderer, float Distance)> _transparent = new();
     private Material _material;
@@ -40,6 +43,11 @@ public sealed unsafe class RaylibRenderer : IRenderDriver, IDisposable
         int height = Math.Max(1, Raylib.GetScreenHeight());
         IReadOnlyList<Camera> cameras = frame.Cameras;
         IReadOnlyList<MeshRenderer> renderers = frame.Renderers;
+        foreach (StaticBatch gone in _batcher.Update(renderers))
+        {
+            _meshes.Release(gone.Mesh);
+        }
+
         Light? sun = Sun(frame.Lights);
         foreach (Camera camera in cameras)
         {
@@ -117,10 +125,18 @@ public sealed unsafe class RaylibRenderer : IRenderDriver, IDisposable
         Vector3 lightColor = sun == null ? Vector3.Zero : sun.Color.ToVector3() * sun.Intensity;
         _shader.SetScene(lightDirection, lightColor, RenderSettings.AmbientColor.ToVector3(), eye, RenderSettings.FogColor.ToVector3(), MathF.Max(0, RenderSettings.FogDensity));
 
+        foreach (StaticBatch batch in _batcher.Batches)
+        {
+            if (camera.SeesLayer(batch.Layer) && view.Sees(batch.Bounds))
+            {
+                Draw(batch.Mesh, Matrix4x4.Identity, batch.Color, batch.Unlit);
+            }
+        }
+
         _transparent.Clear();
         foreach (MeshRenderer renderer in renderers)
         {
-            if (renderer.Mesh == null || !camera.SeesLayer(renderer.Layer) || !view.Sees(renderer.Bounds))
+            if (renderer.Mesh == null || StaticBatcher.Takes(renderer) || !camera.SeesLayer(renderer.Layer) || !view.Sees(renderer.Bounds))
             {
                 continue;
             }
@@ -147,14 +163,14 @@ public sealed unsafe class RaylibRenderer : IRenderDriver, IDisposable
         Rlgl.SetMatrixModelView(Matrix4x4.Identity);
     }
 
-    private void Draw(MeshRenderer renderer)
+    private void Draw(MeshRenderer renderer) => Draw(renderer.Mesh!, renderer.Transform.LocalToWorldMatrix, renderer.Color, renderer.Unlit);
+
+    private void Draw(EngineMesh mesh, Matrix4x4 model, Color color, bool unlit)
     {
-        if (_meshes.Get(renderer.Mesh!) is not RlMesh gpu)
+        if (_meshes.Get(mesh) is not RlMesh gpu)
         {
             return;
         }
-
-        Matrix4x4 model = renderer.Transform.LocalToWorldMatrix;
 
         // A mirroring scale turns the winding over, so the other side is the front.
         bool mirrored = model.GetDeterminant() < 0;
@@ -163,7 +179,7 @@ public sealed unsafe class RaylibRenderer : IRenderDriver, IDisposable
             Rlgl.SetCullFace(0);
         }
 
-        _shader.SetRenderer(renderer.Color.ToVector4(), renderer.Unlit);
+        _shader.SetRenderer(color.ToVector4(), unlit);
         Raylib.DrawMesh(gpu, _material, Matrix4x4.Transpose(model));
         if (mirrored)
         {
