@@ -50,6 +50,20 @@ public class StaticBatcherTests : EngineTestBase
         }
     }
 
+    [Fact]
+    public void Corners_that_agree_in_place_normal_and_colour_become_one()
+    {
+        MeshRenderer left = Piece(Vector3.Zero, Color.Red);
+        MeshRenderer right = Piece(new Vector3(1, 0, 0), Color.Red);
+        left.Mesh = Mesh.CreatePlane(1, 1, 1);
+        right.Mesh = Mesh.CreatePlane(1, 1, 1);
+        var batcher = new StaticBatcher();
+
+        Assert.Equal(1, Batches(batcher));
+        Assert.Equal(6, batcher.Batches[0].Mesh.Vertices.Length);
+        Assert.Equal(4, batcher.Batches[0].Mesh.TriangleCount);
+    }
+
     [Theory]
     [InlineData("nothing")]
     [InlineData("moved")]
@@ -91,7 +105,7 @@ public class StaticBatcherTests : EngineTestBase
         int boxes = (StaticBatcher.MaxVertices / perBox) + 5;
         for (int i = 0; i < boxes; i++)
         {
-            Piece(new Vector3(i * 0.01f, 0, 0), Color.Red);
+            Piece(new Vector3(0, i * 2f, 0), Color.Red);
         }
 
         var batcher = new StaticBatcher();

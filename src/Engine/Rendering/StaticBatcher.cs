@@ -102,11 +102,14 @@ public sealed class StaticBatcher
             anyColors |= mesh.Colors?.Length == mesh.Vertices.Length;
         }
 
-        var vertices = new Vector3[corners];
-        var normals = new Vector3[corners];
-        Color[]? colors = anyColors ? new Color[corners] : null;
+        // Corners that agree in place, normal and colour are one corner: the ground's cells repeat their
+        // neighbours' corners, and every corner is lit once, not once per cell.
+        var vertices = new List<Vector3>(corners);
+        var normals = new List<Vector3>(corners);
+        List<Color>? colors = anyColors ? new List<Color>(corners) : null;
+        var welded = new Dictionary<(Vector3, Vector3, Color), int>(corners);
         var triangles = new List<int>(indices);
-        int offset = 0;
+        int[] slots = [];
         for (int i = from; i < to; i++)
         {
             Mesh mesh = pieces[i].Mesh;
@@ -115,19 +118,27 @@ public sealed class StaticBatcher
             // Normals as the driver turns them: by the inverse transpose, left unnormalised for the shader to do.
             Matrix4x4 normalModel = Matrix4x4.Invert(model, out Matrix4x4 inverse) ? Matrix4x4.Transpose(inverse) : model;
             int count = mesh.Vertices.Length;
-            for (int v = 0; v < count; v++)
+            bool own = mesh.Colors?.Length == count;
+            if (slots.Length < count)
             {
-                vertices[offset + v] = Vector3.Transform(mesh.Vertices[v], model);
-                normals[offset + v] = Vector3.TransformNormal(mesh.Normals[v], normalModel);
+                slots = new int[count];
             }
 
-            if (colors != null)
+            for (int v = 0; v < count; v++)
             {
-                bool own = mesh.Colors?.Length == count;
-                for (int v = 0; v < count; v++)
+                Vector3 position = Vector3.Transform(mesh.Vertices[v], model);
+                Vector3 normal = Vector3.TransformNormal(mesh.Normals[v], normalModel);
+                Color color = own ? mesh.Colors![v] : Color.White;
+                if (!welded.TryGetValue((position, normal, color), out int slot))
                 {
-                    colors[offset + v] = own ? mesh.Colors![v] : Color.White;
+                    slot = vertices.Count;
+                    welded.Add((position, normal, color), slot);
+                    vertices.Add(position);
+                    normals.Add(normal);
+                    colors?.Add(color);
                 }
+
+                slots[v] = slot;
             }
 
             // A mirroring transform turns the winding over; swapping two corners keeps the front in front.
@@ -141,20 +152,18 @@ public sealed class StaticBatcher
                     continue;
                 }
 
-                triangles.Add(offset + a);
-                triangles.Add(offset + (mirrored ? c : b));
-                triangles.Add(offset + (mirrored ? b : c));
+                triangles.Add(slots[a]);
+                triangles.Add(slots[mirrored ? c : b]);
+                triangles.Add(slots[mirrored ? b : c]);
             }
-
-            offset += count;
         }
 
         var merged = new Mesh
         {
             Name = $"Static batch {_batches.Count}",
-            Vertices = vertices,
-            Normals = normals,
-            Colors = colors,
+            Vertices = vertices.ToArray(),
+            Normals = normals.ToArray(),
+            Colors = colors?.ToArray(),
             Triangles = triangles.ToArray(),
         };
         StaticPiece look = pieces[from];
