@@ -27,14 +27,15 @@ public sealed class DesktopHost : IDisposable
     private readonly int _targetFps;
     private bool _disposed;
 
-    private DesktopHost(bool uncapped)
+    private DesktopHost(bool uncapped, bool multisampled)
     {
         _targetFps = uncapped ? 0 : TargetFps;
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(_targetFps);
         Screen.Width = Raylib.GetScreenWidth();
         Screen.Height = Raylib.GetScreenHeight();
-        Renderer = new RaylibRenderer();
+        // The static layer's picture has one sample a pixel: with multisampling it would lose the smoothed edges.
+        Renderer = new RaylibRenderer(staticLayer: !multisampled);
         Fonts = new DesktopFonts();
         Painter = new RaylibUiPainter(Fonts);
         Renderer.AddOverlay(Painter.Paint);
@@ -85,7 +86,7 @@ public sealed class DesktopHost : IDisposable
         string renderer = GlRenderer.Name();
         Log.Info($"OpenGL renderer {(renderer.Length == 0 ? "unknown" : renderer)}; multisampling {(smooth ? "4x" : "off")} ({multisampling.ToString().ToLowerInvariant()})");
         error = null;
-        return new DesktopHost(uncapped);
+        return new DesktopHost(uncapped, smooth);
     }
 
     /// <summary>

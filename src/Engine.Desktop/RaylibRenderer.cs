@@ -20,12 +20,15 @@ public sealed unsafe class RaylibRenderer : IRenderDriver, IDisposable
     private readonly LitShader _shader = new();
     private readonly GpuMeshCache _meshes = new();
     private readonly StaticBatcher _batcher = new();
+    private readonly StaticLayer? _layer;
     private readonly List<Action> _overlays = new();
     private readonly List<(MeshRenderer Renderer, float Distance)> _transparent = new();
     private Material _material;
 
-    public RaylibRenderer()
+    /// <summary>With <paramref name="staticLayer"/>, the first camera's static pieces are drawn once while nothing they show changes (see <see cref="StaticLayer"/>).</summary>
+    public RaylibRenderer(bool staticLayer)
     {
+        _layer = staticLayer ? new StaticLayer() : null;
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _shader.Shader;
     }
@@ -49,9 +52,9 @@ public sealed unsafe class RaylibRenderer : IRenderDriver, IDisposable
         }
 
         Light? sun = Sun(frame.Lights);
-        foreach (Camera camera in cameras)
+        for (int i = 0; i < cameras.Count; i++)
         {
-            DrawCamera(camera, renderers, sun, width / (float)height);
+            DrawCamera(cameras[i], i == 0, renderers, sun, width, height);
         }
 
         foreach (Action draw in _overlays)
@@ -73,6 +76,7 @@ public sealed unsafe class RaylibRenderer : IRenderDriver, IDisposable
     public void Dispose()
     {
         _meshes.Dispose();
+        _layer?.Dispose();
         _shader.Dispose();
 
         // The shader is released above; the material only owns its map array.
@@ -109,10 +113,43 @@ public sealed unsafe class RaylibRenderer : IRenderDriver, IDisposable
         }
     }
 
-    private void DrawCamera(Camera camera, IReadOnlyList<MeshRenderer> renderers, Light? sun, float aspect)
+    private void DrawCamera(Camera camera, bool first, IReadOnlyList<MeshRenderer> renderers, Light? sun, int width, int height)
     {
         Rlgl.DrawRenderBatchActive();
+        Vector3 lightDirection = sun == null ? -Vector3.UnitY : Vector3.Normalize(sun.Transform.Forward);
+        Vector3 lightColor = sun == null ? Vector3.Zero : sun.Color.ToVector3() * sun.Intensity;
+        bool layered = first && _layer is { Usable: true } && camera.ClearFlags is CameraClearFlags.Sky or CameraClearFlags.SolidColor
+            && _batcher.Batches.Count > 0;
+        if (layered)
+        {
+            var view = StaticView.Of(camera, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), lightDirection, lightColor, _batcher.Generation);
+            if (!_layer!.Shows(view))
+            {
+                layered = _layer.Begin(view);
+                if (layered)
+                {
+                    Clear(camera);
+                    DrawScene(camera, renderers, lightDirection, lightColor, width / (float)height, statics: true, moving: false);
+                    _layer.End(view);
+                }
+            }
+        }
+
         Clear(camera);
+        if (layered)
+        {
+            Rlgl.EnableDepthTest();
+            Rlgl.EnableDepthMask();
+            _layer!.LayDown(width, height);
+            Rlgl.DisableDepthTest();
+        }
+
+        DrawScene(camera, renderers, lightDirection, lightColor, width / (float)height, statics: !layered, moving: true);
+    }
+
+    /// <summary>Draws the camera's view of the static batches, the other renderers, or both, and leaves the screen's matrices as they were.</summary>
+    private void DrawScene(Camera camera, IReadOnlyList<MeshRenderer> renderers, Vector3 lightDirection, Vector3 lightColor, float aspect, bool statics, bool moving)
+    {
         Matrix4x4 screenProjection = Rlgl.GetMatrixProjection();
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(CameraMatrices.Projection(camera, aspect)));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(camera.ViewMatrix));
@@ -121,18 +158,32 @@ public sealed unsafe class RaylibRenderer : IRenderDriver, IDisposable
 
         Vector3 eye = camera.Transform.Position;
         Frustum view = Frustum.Of(camera, aspect);
-        Vector3 lightDirection = sun == null ? -Vector3.UnitY : Vector3.Normalize(sun.Transform.Forward);
-        Vector3 lightColor = sun == null ? Vector3.Zero : sun.Color.ToVector3() * sun.Intensity;
         _shader.SetScene(lightDirection, lightColor, RenderSettings.AmbientColor.ToVector3(), eye, RenderSettings.FogColor.ToVector3(), MathF.Max(0, RenderSettings.FogDensity));
-
-        foreach (StaticBatch batch in _batcher.Batches)
+        if (statics)
         {
-            if (camera.SeesLayer(batch.Layer) && view.Sees(batch.Bounds))
+            foreach (StaticBatch batch in _batcher.Batches)
             {
-                Draw(batch.Mesh, Matrix4x4.Identity, batch.Color, batch.Unlit);
+                if (camera.SeesLayer(batch.Layer) && view.Sees(batch.Bounds))
+                {
+                    Draw(batch.Mesh, Matrix4x4.Identity, batch.Color, batch.Unlit);
+                }
             }
         }
 
+        if (moving)
+        {
+            DrawRenderers(camera, renderers, eye, view);
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthTest();
+        Rlgl.SetMatrixProjection(screenProjection);
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+    }
+
+    /// <summary>The renderers not in a batch: opaque ones first, then see-through ones far to near.</summary>
+    private void DrawRenderers(Camera camera, IReadOnlyList<MeshRenderer> renderers, Vector3 eye, Frustum view)
+    {
         _transparent.Clear();
         foreach (MeshRenderer renderer in renderers)
         {
@@ -156,11 +207,6 @@ public sealed unsafe class RaylibRenderer : IRenderDriver, IDisposable
         {
             Draw(renderer);
         }
-
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableDepthTest();
-        Rlgl.SetMatrixProjection(screenProjection);
-        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
     }
 
     private void Draw(MeshRenderer renderer) => Draw(renderer.Mesh!, renderer.Transform.LocalToWorldMatrix, renderer.Color, renderer.Unlit);

@@ -96,6 +96,7 @@ public class StaticBatcherTests : EngineTestBase
 
         IReadOnlyList<StaticBatch> replaced = batcher.Update(MeshRenderer.All);
         Assert.Equal(change == "nothing" ? [] : [before], replaced);
+        Assert.Equal(change == "nothing" ? 1 : 2, batcher.Generation);
     }
 
     [Fact]

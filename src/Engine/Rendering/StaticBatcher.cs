@@ -22,6 +22,9 @@ public sealed class StaticBatcher
 
     public IReadOnlyList<StaticBatch> Batches => _batches;
 
+    /// <summary>Grows each time the batches are made again.</summary>
+    public int Generation { get; private set; }
+
     /// <summary>Whether the renderer is drawn as part of a batch rather than on its own.</summary>
     public static bool Takes(MeshRenderer renderer) => renderer.Static && renderer.Mesh != null && renderer.Color.A >= 1f;
 
@@ -46,6 +49,7 @@ public sealed class StaticBatcher
         }
 
         var replaced = _batches.ToList();
+        Generation++;
         _pieces.Clear();
         _pieces.AddRange(_seen);
         _batches.Clear();
