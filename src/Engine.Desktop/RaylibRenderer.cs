@@ -123,7 +123,8 @@ public sealed unsafe class RaylibRenderer : IRenderDriver, IDisposable
         if (layered)
         {
             var view = StaticView.Of(camera, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), lightDirection, lightColor, _batcher.Generation);
-            if (!_layer!.Shows(view))
+            layered = _layer!.Worth(view);
+            if (layered && !_layer.Shows(view))
             {
                 layered = _layer.Begin(view);
                 if (layered)

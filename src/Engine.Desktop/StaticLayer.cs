@@ -43,6 +43,7 @@ internal sealed unsafe class StaticLayer : IDisposable
     private Texture2D _color;
     private Texture2D _depth;
     private StaticView? _drawn;
+    private StaticView? _previous;
 
     public StaticLayer()
     {
@@ -61,6 +62,17 @@ internal sealed unsafe class StaticLayer : IDisposable
 
     /// <summary>Whether the picture shows exactly <paramref name="view"/>.</summary>
     public bool Shows(in StaticView view) => _drawn is { } drawn && drawn == view;
+
+    /// <summary>
+    /// Whether to draw through the picture this frame: when it shows the view, or the view held still since the
+    /// last frame. A view on the move is drawn directly, as drawing a picture only to lay it down once costs more.
+    /// </summary>
+    public bool Worth(in StaticView view)
+    {
+        bool still = _previous is { } previous && previous == view;
+        _previous = view;
+        return still || Shows(view);
+    }
 
     /// <summary>Starts drawing the picture of <paramref name="view"/> (cleared by the caller); false when no picture of that size can be made.</summary>
     public bool Begin(in StaticView view)
