@@ -72,69 +72,14 @@ internal sealed class ColliderTree
     }
 
     /// <summary>Adds every collider whose padded box meets the min-max box to <paramref name="found"/>.</summary>
-    public void Overlapping(Vector3 min, Vector3 max, List<ColliderHandle> found)
-    {
-        if (_root == None)
-        {
-            return;
-        }
-
-        int top = 0;
-        _stack[top++] = _root;
-        while (top > 0)
-        {
-            ref TreeNode node = ref _nodes[_stack[--top]];
-            if (node.Min.X > max.X || node.Min.Y > max.Y || node.Min.Z > max.Z ||
-                node.Max.X < min.X || node.Max.Y < min.Y || node.Max.Z < min.Z)
-            {
-                continue;
-            }
-
-            if (node.Collider != null)
-            {
-                found.Add(node.Collider);
-                continue;
-            }
-
-            top = Push(top, node.Left, node.Right);
-        }
-    }
+    public void Overlapping(Vector3 min, Vector3 max, List<ColliderHandle> found) => Collect(new BoxTest(min, max), found);
 
     /// <summary>
     /// Adds every collider whose padded box, grown by <paramref name="grow"/> and a hair of slack, the ray enters
     /// within <paramref name="maxDistance"/>.
     /// </summary>
-    public void AlongRay(Vector3 origin, Vector3 inverse, float grow, float maxDistance, List<ColliderHandle> found)
-    {
-        if (_root == None)
-        {
-            return;
-        }
-
-        int top = 0;
-        _stack[top++] = _root;
-        while (top > 0)
-        {
-            ref TreeNode node = ref _nodes[_stack[--top]];
-
-            // The slack of a node is at least that of any collider box inside it, so nothing the exact test
-            // would keep is cut off here.
-            Vector3 reach = Vector3.Max(Vector3.Abs(node.Min), Vector3.Abs(node.Max));
-            Vector3 slack = new Vector3(grow) + (((reach * 2f) + Vector3.One) * 2e-6f);
-            if (!Bounds.IntersectRay(node.Min - slack, node.Max + slack, origin, inverse, maxDistance, out _))
-            {
-                continue;
-            }
-
-            if (node.Collider != null)
-            {
-                found.Add(node.Collider);
-                continue;
-            }
-
-            top = Push(top, node.Left, node.Right);
-        }
-    }
+    public void AlongRay(Vector3 origin, Vector3 inverse, float grow, float maxDistance, List<ColliderHandle> found) =>
+        Collect(new RayTest(origin, inverse, grow, maxDistance), found);
 
     private static float HalfArea(Vector3 min, Vector3 max)
     {
@@ -148,6 +93,35 @@ internal sealed class ColliderTree
         if (_nodes[_root].Height > (2 * balanced) + HeightSlack)
         {
             Rebuild();
+        }
+    }
+
+    /// <summary>Walks down every node the test lets through and adds the colliders of the leaves it reaches.</summary>
+    private void Collect<TTest>(TTest test, List<ColliderHandle> found)
+        where TTest : struct, INodeTest
+    {
+        if (_root == None)
+        {
+            return;
+        }
+
+        int top = 0;
+        _stack[top++] = _root;
+        while (top > 0)
+        {
+            ref TreeNode node = ref _nodes[_stack[--top]];
+            if (!test.Meets(node.Min, node.Max))
+            {
+                continue;
+            }
+
+            if (node.Collider != null)
+            {
+                found.Add(node.Collider);
+                continue;
+            }
+
+            top = Push(top, node.Left, node.Right);
         }
     }
 
