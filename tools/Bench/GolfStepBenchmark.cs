@@ -13,7 +13,7 @@ namespace Korvalt.Tools.Bench;
 public static class GolfStepBenchmark
 {
     private const int MeasuredSteps = 30000;
-    private const int Previews = 2000;
+    private const int Previews = 10000;
 
     public static string Run()
     {
