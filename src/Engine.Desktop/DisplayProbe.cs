@@ -12,6 +12,8 @@ internal static unsafe partial class DisplayProbe
     private const int RendererDeviceId = 0x8184;
     private const int RendererAccelerated = 0x8186;
 
+    private static IntPtr _rendererDisplay;
+
     /// <summary>Why no window can open, or null when it should.</summary>
     public static string? Problem()
     {
@@ -63,27 +65,28 @@ internal static unsafe partial class DisplayProbe
 
         try
         {
-            IntPtr display = XOpenDisplay(IntPtr.Zero);
-            try
+            // The connection stays open: asking the renderer loads the OpenGL driver for it, and closing it
+            // unloads the driver again while its threads may still run, which can bring the process down.
+            _rendererDisplay = _rendererDisplay != IntPtr.Zero ? _rendererDisplay : XOpenDisplay(IntPtr.Zero);
+            IntPtr display = _rendererDisplay;
+            if (display == IntPtr.Zero)
             {
-                int screen = XDefaultScreen(display);
-                string? extensions = Marshal.PtrToStringUTF8(glXQueryExtensionsString(display, screen));
-                if (extensions == null || !extensions.Contains("GLX_MESA_query_renderer", StringComparison.Ordinal))
-                {
-                    return null;
-                }
+                return null;
+            }
 
-                var queryInteger = (delegate* unmanaged<IntPtr, int, int, int, uint*, int>)glXGetProcAddress("glXQueryRendererIntegerMESA");
-                var queryString = (delegate* unmanaged<IntPtr, int, int, int, IntPtr>)glXGetProcAddress("glXQueryRendererStringMESA");
-                string device = queryString == null ? string.Empty : Marshal.PtrToStringUTF8(queryString(display, screen, 0, RendererDeviceId)) ?? string.Empty;
-                uint accelerated = 1;
-                bool answered = queryInteger != null && queryInteger(display, screen, 0, RendererAccelerated, &accelerated) != 0;
-                return (answered && accelerated == 0) || GlRenderer.IsSoftware(device);
-            }
-            finally
+            int screen = XDefaultScreen(display);
+            string? extensions = Marshal.PtrToStringUTF8(glXQueryExtensionsString(display, screen));
+            if (extensions == null || !extensions.Contains("GLX_MESA_query_renderer", StringComparison.Ordinal))
             {
-                _ = XCloseDisplay(display);
+                return null;
             }
+
+            var queryInteger = (delegate* unmanaged<IntPtr, int, int, int, uint*, int>)glXGetProcAddress("glXQueryRendererIntegerMESA");
+            var queryString = (delegate* unmanaged<IntPtr, int, int, int, IntPtr>)glXGetProcAddress("glXQueryRendererStringMESA");
+            string device = queryString == null ? string.Empty : Marshal.PtrToStringUTF8(queryString(display, screen, 0, RendererDeviceId)) ?? string.Empty;
+            uint accelerated = 1;
+            bool answered = queryInteger != null && queryInteger(display, screen, 0, RendererAccelerated, &accelerated) != 0;
+            return (answered && accelerated == 0) || GlRenderer.IsSoftware(device);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
