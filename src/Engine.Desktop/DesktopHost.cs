@@ -7,7 +7,9 @@ using Raylib_cs;
 namespace Korvalt.Engine.Desktop;
 
 /// <summary>
-/// The game in a window: opens it (resizable, MSAA 4x when offered, vsync and 60 frames a second),
+/// The game in a window: opens it (resizable, 4x multisampling unless the OpenGL driver draws in software or
+/// the player chose otherwise, vsync and 60 frames a second, or uncapped: no vsync and no frame cap, to time
+/// the frames' own cost),
 /// runs the engine loop with the raylib drivers (the UI painted over the 3D frame) on real frame time, toggles full screen on F11,
 /// pauses while the window has lost the focus (unless the game runs in the background) and ends on
 /// window close, <see cref="Application.Quit"/> or a frame limit. Raylib cannot start without a
@@ -22,15 +24,18 @@ public sealed class DesktopHost : IDisposable
     private readonly RaylibInput _input = new();
     private readonly RaylibScreenshots _screenshots = new();
     private readonly RaylibAudio _audio;
+    private readonly int _targetFps;
     private bool _disposed;
 
-    private DesktopHost()
+    private DesktopHost(bool uncapped, bool multisampled)
     {
+        _targetFps = uncapped ? 0 : TargetFps;
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(TargetFps);
+        Raylib.SetTargetFPS(_targetFps);
         Screen.Width = Raylib.GetScreenWidth();
         Screen.Height = Raylib.GetScreenHeight();
-        Renderer = new RaylibRenderer();
+        // The static layer's picture has one sample a pixel: with multisampling it would lose the smoothed edges.
+        Renderer = new RaylibRenderer(staticLayer: !multisampled);
         Fonts = new DesktopFonts();
         Painter = new RaylibUiPainter(Fonts);
         Renderer.AddOverlay(Painter.Paint);
@@ -38,8 +43,8 @@ public sealed class DesktopHost : IDisposable
         Loop = new EngineLoop(_input, Renderer, _audio, _screenshots);
     }
 
-    /// <summary>Raised after each shown frame with the number of frames run so far.</summary>
-    public event Action<int>? FrameShown;
+    /// <summary>Raised after each shown frame with the number of frames run so far and the frame's own cost in milliseconds (update, draw, present; with a frame cap, the wait for it too).</summary>
+    public event Action<int, double>? FrameShown;
 
     public RaylibRenderer Renderer { get; }
 
@@ -54,7 +59,7 @@ public sealed class DesktopHost : IDisposable
     public bool AudioReady => _audio.Ready;
 
     /// <summary>Opens the window; null with the reason when there is no display or the window did not open.</summary>
-    public static DesktopHost? TryOpen(int width, int height, out string? error)
+    public static DesktopHost? TryOpen(int width, int height, Multisampling multisampling, bool uncapped, out string? error)
     {
         error = DisplayProbe.Problem();
         if (error != null)
@@ -62,8 +67,13 @@ public sealed class DesktopHost : IDisposable
             return null;
         }
 
+        // Under software OpenGL the processor resolves every multisampled frame: a third of the frame for edges.
+        bool smooth = multisampling == Multisampling.On || (multisampling == Multisampling.Auto && DisplayProbe.SoftwareRenderer() != true);
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        ConfigFlags flags = ConfigFlags.ResizableWindow;
+        flags |= smooth ? ConfigFlags.Msaa4xHint : 0;
+        flags |= uncapped ? 0 : ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(width, height, Title);
 
         // A window that failed to open leaves raylib half set up: any further call would end the process.
@@ -73,8 +83,10 @@ public sealed class DesktopHost : IDisposable
             return null;
         }
 
+        string renderer = GlRenderer.Name();
+        Log.Info($"OpenGL renderer {(renderer.Length == 0 ? "unknown" : renderer)}; multisampling {(smooth ? "4x" : "off")} ({multisampling.ToString().ToLowerInvariant()})");
         error = null;
-        return new DesktopHost();
+        return new DesktopHost(uncapped, smooth);
     }
 
     /// <summary>
@@ -104,7 +116,7 @@ public sealed class DesktopHost : IDisposable
             {
                 paused = shouldPause;
                 Loop.Pause(paused);
-                Raylib.SetTargetFPS(paused ? BackgroundFps : TargetFps);
+                Raylib.SetTargetFPS(paused ? BackgroundFps : _targetFps);
             }
 
             wasFocused |= focused;
@@ -112,6 +124,7 @@ public sealed class DesktopHost : IDisposable
             double now = clock.Elapsed.TotalSeconds;
             float delta = (float)(now - last);
             last = now;
+            long frameStart = Stopwatch.GetTimestamp();
             Raylib.BeginDrawing();
             if (paused)
             {
@@ -123,7 +136,7 @@ public sealed class DesktopHost : IDisposable
             Loop.RunFrame(delta);
             Raylib.EndDrawing();
             frames++;
-            FrameShown?.Invoke(frames);
+            FrameShown?.Invoke(frames, Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds);
         }
 
         bool saved = screenshotPath == null || SaveLastFrame(screenshotPath);

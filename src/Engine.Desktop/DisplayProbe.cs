@@ -7,8 +7,13 @@ namespace Korvalt.Engine.Desktop;
 /// (XWayland on a Wayland desktop), and a failed start crashes inside InitWindow itself, so the X
 /// display and its OpenGL extension are tried here first.
 /// </summary>
-internal static partial class DisplayProbe
+internal static unsafe partial class DisplayProbe
 {
+    private const int RendererDeviceId = 0x8184;
+    private const int RendererAccelerated = 0x8186;
+
+    private static IntPtr _rendererDisplay;
+
     /// <summary>Why no window can open, or null when it should.</summary>
     public static string? Problem()
     {
@@ -47,8 +52,59 @@ internal static partial class DisplayProbe
         }
     }
 
+    /// <summary>
+    /// Whether the display's OpenGL draws on the processor (llvmpipe, softpipe and the like), asked of the driver
+    /// before any window exists; null when the driver does not say (not Mesa, or not Linux).
+    /// </summary>
+    public static bool? SoftwareRenderer()
+    {
+        if (!OperatingSystem.IsLinux() || Problem() != null)
+        {
+            return null;
+        }
+
+        try
+        {
+            // The connection stays open: asking the renderer loads the OpenGL driver for it, and closing it
+            // unloads the driver again while its threads may still run, which can bring the process down.
+            _rendererDisplay = _rendererDisplay != IntPtr.Zero ? _rendererDisplay : XOpenDisplay(IntPtr.Zero);
+            IntPtr display = _rendererDisplay;
+            if (display == IntPtr.Zero)
+            {
+                return null;
+            }
+
+            int screen = XDefaultScreen(display);
+            string? extensions = Marshal.PtrToStringUTF8(glXQueryExtensionsString(display, screen));
+            if (extensions == null || !extensions.Contains("GLX_MESA_query_renderer", StringComparison.Ordinal))
+            {
+                return null;
+            }
+
+            var queryInteger = (delegate* unmanaged<IntPtr, int, int, int, uint*, int>)glXGetProcAddress("glXQueryRendererIntegerMESA");
+            var queryString = (delegate* unmanaged<IntPtr, int, int, int, IntPtr>)glXGetProcAddress("glXQueryRendererStringMESA");
+            string device = queryString == null ? string.Empty : Marshal.PtrToStringUTF8(queryString(display, screen, 0, RendererDeviceId)) ?? string.Empty;
+            uint accelerated = 1;
+            bool answered = queryInteger != null && queryInteger(display, screen, 0, RendererAccelerated, &accelerated) != 0;
+            return (answered && accelerated == 0) || GlRenderer.IsSoftware(device);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return null;
+        }
+    }
+
     [LibraryImport("libX11.so.6")]
     private static partial IntPtr XOpenDisplay(IntPtr name);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XDefaultScreen(IntPtr display);
+
+    [LibraryImport("libGL.so.1")]
+    private static partial IntPtr glXQueryExtensionsString(IntPtr display, int screen);
+
+    [LibraryImport("libGL.so.1", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial IntPtr glXGetProcAddress(string name);
 
     [LibraryImport("libX11.so.6")]
     private static partial int XCloseDisplay(IntPtr display);

@@ -133,6 +133,15 @@ internal sealed unsafe class GpuMesh
             return null;
         }
 
+        // The GPU has its copy now; only the index array stays, as drawing checks it to draw indexed.
+        Raylib.MemFree(mesh.Vertices);
+        Raylib.MemFree(mesh.Normals);
+        Raylib.MemFree(mesh.TexCoords);
+        Raylib.MemFree(mesh.Colors);
+        mesh.Vertices = null;
+        mesh.Normals = null;
+        mesh.TexCoords = null;
+        mesh.Colors = null;
         return mesh;
     }
 

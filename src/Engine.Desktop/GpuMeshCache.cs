@@ -44,6 +44,15 @@ internal sealed class GpuMeshCache : IDisposable
         return entry.Gpu;
     }
 
+    /// <summary>Lets the GPU copy of a mesh go now (a mesh that will not be drawn again).</summary>
+    public void Release(EngineMesh mesh)
+    {
+        if (_entries.Remove(mesh, out GpuMesh? entry))
+        {
+            entry.Release();
+        }
+    }
+
     /// <summary>Ends a frame: every few seconds the copies not drawn lately are released.</summary>
     public void EndFrame()
     {

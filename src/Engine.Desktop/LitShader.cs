@@ -4,28 +4,39 @@ using Raylib_cs;
 namespace Korvalt.Engine.Desktop;
 
 /// <summary>
-/// The mesh shader: one directional light plus ambient over vertex colour times the renderer's colour,
-/// then exponential distance fog. Lighting works in the engine's world space.
+/// The mesh shader: one directional light plus ambient over vertex colour times the renderer's colour, lit
+/// at the corners (the meshes are fine enough for it to look as lit per pixel), then exponential distance
+/// fog per pixel (a corner's fog would show across the wide ground pieces). Lighting works in the engine's
+/// world space; no fog is a density of 0.
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
     private const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         in vec4 vertexColor;
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
+        uniform vec4 tint;
+        uniform int unlit;
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
         out vec3 fragPosition;
-        out vec3 fragNormal;
         out vec4 fragColor;
         void main()
         {
+            vec4 baseColor = vertexColor * tint;
+            vec3 rgb = baseColor.rgb;
+            if (unlit == 0)
+            {
+                vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+                rgb *= ambientColor + lightColor * max(dot(n, -lightDirection), 0.0);
+            }
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            fragNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
-            fragColor = vertexColor;
+            fragColor = vec4(rgb, baseColor.a);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -33,33 +44,15 @@ internal sealed unsafe class LitShader : IDisposable
     private const string FragmentSource = """
         #version 330
         in vec3 fragPosition;
-        in vec3 fragNormal;
         in vec4 fragColor;
-        uniform vec4 tint;
-        uniform int unlit;
-        uniform vec3 lightDirection;
-        uniform vec3 lightColor;
-        uniform vec3 ambientColor;
         uniform vec3 cameraPosition;
         uniform vec3 fogColor;
         uniform float fogDensity;
         out vec4 finalColor;
         void main()
         {
-            vec4 baseColor = fragColor * tint;
-            vec3 rgb = baseColor.rgb;
-            if (unlit == 0)
-            {
-                vec3 n = normalize(fragNormal);
-                float diffuse = max(dot(n, -lightDirection), 0.0);
-                rgb = baseColor.rgb * (ambientColor + lightColor * diffuse);
-            }
-            if (fogDensity > 0.0)
-            {
-                float visible = exp(-fogDensity * distance(fragPosition, cameraPosition));
-                rgb = mix(fogColor, rgb, clamp(visible, 0.0, 1.0));
-            }
-            finalColor = vec4(rgb, baseColor.a);
+            float visible = exp(-fogDensity * distance(fragPosition, cameraPosition));
+            finalColor = vec4(mix(fogColor, fragColor.rgb, clamp(visible, 0.0, 1.0)), fragColor.a);
         }
         """;
 

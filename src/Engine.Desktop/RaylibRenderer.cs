@@ -3,26 +3,32 @@ using Korvalt.Engine.Rendering;
 using Raylib_cs;
 using Camera = Korvalt.Engine.Rendering.Camera;
 using Color = Korvalt.Engine.Rendering.Color;
+using EngineMesh = Korvalt.Engine.Rendering.Mesh;
 using RlMesh = Raylib_cs.Mesh;
 
 namespace Korvalt.Engine.Desktop;
 
 /// <summary>
 /// Draws the frame: every enabled camera in depth order over its background, each with the enabled
-/// renderers on the layers it sees (opaque first, then see-through ones far to near), lit by the
-/// strongest directional light; then the overlays (the UI) in screen space. Must be made and
+/// renderers on the layers it sees and inside its view (opaque first, then see-through ones far to
+/// near), lit by the strongest directional light; static pieces of one look are drawn merged (see
+/// <see cref="StaticBatcher"/>); then the overlays (the UI) in screen space. Must be made and
 /// disposed while the window is open.
 /// </summary>
 public sealed unsafe class RaylibRenderer : IRenderDriver, IDisposable
 {
     private readonly LitShader _shader = new();
     private readonly GpuMeshCache _meshes = new();
+    private readonly StaticBatcher _batcher = new();
+    private readonly StaticLayer? _layer;
     private readonly List<Action> _overlays = new();
     private readonly List<(MeshRenderer Renderer, float Distance)> _transparent = new();
     private Material _material;
 
-    public RaylibRenderer()
+    /// <summary>With <paramref name="staticLayer"/>, the first camera's static pieces are drawn once while nothing they show changes (see <see cref="StaticLayer"/>).</summary>
+    public RaylibRenderer(bool staticLayer)
     {
+        _layer = staticLayer ? new StaticLayer() : null;
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _shader.Shader;
     }
@@ -40,10 +46,15 @@ public sealed unsafe class RaylibRenderer : IRenderDriver, IDisposable
         int height = Math.Max(1, Raylib.GetScreenHeight());
         IReadOnlyList<Camera> cameras = frame.Cameras;
         IReadOnlyList<MeshRenderer> renderers = frame.Renderers;
-        Light? sun = Sun(frame.Lights);
-        foreach (Camera camera in cameras)
+        foreach (StaticBatch gone in _batcher.Update(renderers))
         {
-            DrawCamera(camera, renderers, sun, width / (float)height);
+            _meshes.Release(gone.Mesh);
+        }
+
+        Light? sun = Sun(frame.Lights);
+        for (int i = 0; i < cameras.Count; i++)
+        {
+            DrawCamera(cameras[i], i == 0, renderers, sun, width, height);
         }
 
         foreach (Action draw in _overlays)
@@ -65,6 +76,7 @@ public sealed unsafe class RaylibRenderer : IRenderDriver, IDisposable
     public void Dispose()
     {
         _meshes.Dispose();
+        _layer?.Dispose();
         _shader.Dispose();
 
         // The shader is released above; the material only owns its map array.
@@ -101,10 +113,44 @@ public sealed unsafe class RaylibRenderer : IRenderDriver, IDisposable
         }
     }
 
-    private void DrawCamera(Camera camera, IReadOnlyList<MeshRenderer> renderers, Light? sun, float aspect)
+    private void DrawCamera(Camera camera, bool first, IReadOnlyList<MeshRenderer> renderers, Light? sun, int width, int height)
     {
         Rlgl.DrawRenderBatchActive();
+        Vector3 lightDirection = sun == null ? -Vector3.UnitY : Vector3.Normalize(sun.Transform.Forward);
+        Vector3 lightColor = sun == null ? Vector3.Zero : sun.Color.ToVector3() * sun.Intensity;
+        bool layered = first && _layer is { Usable: true } && camera.ClearFlags is CameraClearFlags.Sky or CameraClearFlags.SolidColor
+            && _batcher.Batches.Count > 0;
+        if (layered)
+        {
+            var view = StaticView.Of(camera, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), lightDirection, lightColor, _batcher.Generation);
+            layered = _layer!.Worth(view);
+            if (layered && !_layer.Shows(view))
+            {
+                layered = _layer.Begin(view);
+                if (layered)
+                {
+                    Clear(camera);
+                    DrawScene(camera, renderers, lightDirection, lightColor, width / (float)height, statics: true, moving: false);
+                    _layer.End(view);
+                }
+            }
+        }
+
         Clear(camera);
+        if (layered)
+        {
+            Rlgl.EnableDepthTest();
+            Rlgl.EnableDepthMask();
+            _layer!.LayDown(width, height);
+            Rlgl.DisableDepthTest();
+        }
+
+        DrawScene(camera, renderers, lightDirection, lightColor, width / (float)height, statics: !layered, moving: true);
+    }
+
+    /// <summary>Draws the camera's view of the static batches, the other renderers, or both, and leaves the screen's matrices as they were.</summary>
+    private void DrawScene(Camera camera, IReadOnlyList<MeshRenderer> renderers, Vector3 lightDirection, Vector3 lightColor, float aspect, bool statics, bool moving)
+    {
         Matrix4x4 screenProjection = Rlgl.GetMatrixProjection();
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(CameraMatrices.Projection(camera, aspect)));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(camera.ViewMatrix));
@@ -112,14 +158,37 @@ public sealed unsafe class RaylibRenderer : IRenderDriver, IDisposable
         Rlgl.EnableDepthMask();
 
         Vector3 eye = camera.Transform.Position;
-        Vector3 lightDirection = sun == null ? -Vector3.UnitY : Vector3.Normalize(sun.Transform.Forward);
-        Vector3 lightColor = sun == null ? Vector3.Zero : sun.Color.ToVector3() * sun.Intensity;
+        Frustum view = Frustum.Of(camera, aspect);
         _shader.SetScene(lightDirection, lightColor, RenderSettings.AmbientColor.ToVector3(), eye, RenderSettings.FogColor.ToVector3(), MathF.Max(0, RenderSettings.FogDensity));
+        if (statics)
+        {
+            foreach (StaticBatch batch in _batcher.Batches)
+            {
+                if (camera.SeesLayer(batch.Layer) && view.Sees(batch.Bounds))
+                {
+                    Draw(batch.Mesh, Matrix4x4.Identity, batch.Color, batch.Unlit);
+                }
+            }
+        }
 
+        if (moving)
+        {
+            DrawRenderers(camera, renderers, eye, view);
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthTest();
+        Rlgl.SetMatrixProjection(screenProjection);
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+    }
+
+    /// <summary>The renderers not in a batch: opaque ones first, then see-through ones far to near.</summary>
+    private void DrawRenderers(Camera camera, IReadOnlyList<MeshRenderer> renderers, Vector3 eye, Frustum view)
+    {
         _transparent.Clear();
         foreach (MeshRenderer renderer in renderers)
         {
-            if (renderer.Mesh == null || !camera.SeesLayer(renderer.Layer))
+            if (renderer.Mesh == null || StaticBatcher.Takes(renderer) || !camera.SeesLayer(renderer.Layer) || !view.Sees(renderer.Bounds))
             {
                 continue;
             }
@@ -139,21 +208,16 @@ public sealed unsafe class RaylibRenderer : IRenderDriver, IDisposable
         {
             Draw(renderer);
         }
-
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableDepthTest();
-        Rlgl.SetMatrixProjection(screenProjection);
-        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
     }
 
-    private void Draw(MeshRenderer renderer)
+    private void Draw(MeshRenderer renderer) => Draw(renderer.Mesh!, renderer.Transform.LocalToWorldMatrix, renderer.Color, renderer.Unlit);
+
+    private void Draw(EngineMesh mesh, Matrix4x4 model, Color color, bool unlit)
     {
-        if (_meshes.Get(renderer.Mesh!) is not RlMesh gpu)
+        if (_meshes.Get(mesh) is not RlMesh gpu)
         {
             return;
         }
-
-        Matrix4x4 model = renderer.Transform.LocalToWorldMatrix;
 
         // A mirroring scale turns the winding over, so the other side is the front.
         bool mirrored = model.GetDeterminant() < 0;
@@ -162,7 +226,7 @@ public sealed unsafe class RaylibRenderer : IRenderDriver, IDisposable
             Rlgl.SetCullFace(0);
         }
 
-        _shader.SetRenderer(renderer.Color.ToVector4(), renderer.Unlit);
+        _shader.SetRenderer(color.ToVector4(), unlit);
         Raylib.DrawMesh(gpu, _material, Matrix4x4.Transpose(model));
         if (mirrored)
         {

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Korvalt.Engine.Desktop;
 using Korvalt.Engine.IO;
 
 namespace Korvalt.App;
@@ -20,6 +21,8 @@ public sealed class LaunchOptions
           --frames N          stop after N frames (headless: 1/60 s each, waiting for the backend, so runs repeat)
           --screenshot FILE   save the last frame as a PNG (window only)
           --window WxH        window size, from 320x200 up to 7680x4320 (default 1280x720)
+          --msaa on|off|auto  window: smooth edges with 4x multisampling (auto, the default: off under software OpenGL)
+          --uncapped          window: no vsync and no frame cap, to time the frames' own cost
           --hole NAME         developer start: play hole NAME as a Tour hole, skipping the menus; the names are
                               those of the hole files GolfHoles/*.json beside the game, without .json, in exact
                               case (e.g. Resort0_Hole1), less the tutorial hole
@@ -42,6 +45,12 @@ public sealed class LaunchOptions
     public int Height { get; private set; } = DefaultHeight;
 
     public bool ShowHelp { get; private set; }
+
+    /// <summary>The window's multisampling: auto (by the graphics driver), on or off.</summary>
+    public Multisampling Multisampling { get; private set; }
+
+    /// <summary>The window runs without vsync or frame cap, so the frame costs it logs are its own.</summary>
+    public bool Uncapped { get; private set; }
 
     /// <summary>The hole the developer start plays; none for the ordinary start.</summary>
     public string? Hole { get; private set; }
@@ -71,6 +80,20 @@ public sealed class LaunchOptions
                     break;
                 case "--headless":
                     options.Headless = true;
+                    break;
+                case "--msaa":
+                    Multisampling? msaa = NextValue() switch
+                    {
+                        "on" => Multisampling.On,
+                        "off" => Multisampling.Off,
+                        "auto" => Multisampling.Auto,
+                        _ => null,
+                    };
+                    options.Multisampling = msaa ?? Multisampling.Auto;
+                    error = msaa == null ? "--msaa needs on, off or auto" : null;
+                    break;
+                case "--uncapped":
+                    options.Uncapped = true;
                     break;
                 case "--data-dir":
                     options.DataDir = NextValue();

@@ -59,6 +59,7 @@ public static class Program
             Application.Quit();
         };
         BackendTransport backend = StartBackend();
+        StartupClock.WatchForMenu();
         GameSetup.Register();
         SceneManager.LoadScene(0);
         if (options.Hole != null)
@@ -81,7 +82,7 @@ public static class Program
 
     private static int RunWindow(LaunchOptions options)
     {
-        using DesktopHost? host = DesktopHost.TryOpen(options.Width, options.Height, out string? error);
+        using DesktopHost? host = DesktopHost.TryOpen(options.Width, options.Height, options.Multisampling, options.Uncapped, out string? error);
         if (host == null)
         {
             Log.Error($"Cannot start the window: {error}");
@@ -91,13 +92,11 @@ public static class Program
         // The fonts make the glyphs of every text of the shown language before it is drawn.
         host.Fonts.Language = new DesktopLanguage();
         var frameClock = new FrameClock();
-        host.FrameShown += frame =>
+        SceneManager.SceneLoaded += (_, _) => frameClock.SceneLoaded();
+        host.FrameShown += (frame, cost) =>
         {
-            frameClock.Shown();
-            if (frame == 1)
-            {
-                StartupClock.ReportFirstFrame("window");
-            }
+            frameClock.Shown(cost);
+            StartupClock.FrameDone(frame, "window");
         };
         bool ok = host.Run(options.Frames, options.Screenshot);
         frameClock.Report();
@@ -155,10 +154,7 @@ public static class Program
 
             loop.RunFrame(delta);
             frames++;
-            if (frames == 1)
-            {
-                StartupClock.ReportFirstFrame("headless");
-            }
+            StartupClock.FrameDone(frames, "headless");
         }
 
         loop.Quit();

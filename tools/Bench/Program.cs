@@ -1,8 +1,9 @@
 namespace Korvalt.Tools.Bench;
 
 /// <summary>
-/// Prints performance figures: <c>bench [all | NAME ...]</c>. Each benchmark is a command in the
-/// table below; new ones (server round trips, physics, golf steps) are added there.
+/// Prints performance figures: <c>bench [--hole NAME] [all | NAME ...]</c>. Each benchmark is a command in the
+/// table below; new ones (server round trips, physics, golf steps) are added there. --hole picks the hole the
+/// window figures are taken on.
 /// </summary>
 public static class Program
 {
@@ -14,8 +15,9 @@ public static class Program
         new("login", "login plus the full staged load, fresh and existing profile", () => Console.WriteLine(LoginBenchmark.Run())),
         new("golf", "one fixed step with the ball in flight on a generated hole, and its allocations", () => Console.WriteLine(GolfStepBenchmark.Run())),
         new("server", "round trip of a cloud function that writes", () => Console.WriteLine(ServerBenchmark.CloudFunctionWithWrite())),
-        new("golf", "one fixed step with a ball in play on a generated hole, and a flight preview", () => Console.WriteLine(GolfStepBenchmark.Run())),
         new("runner", "one fixed step of a run on the busiest hole with the ball at rest, and its allocations", () => Console.WriteLine(RunnerStepBenchmark.Run())),
+        new("colliders", "the golf step with 10, 100 and 1000 extra colliders scattered over the hole", CollidersBench.Run),
+        new("window", "the window's own frame cost (p50/p95/p99, uncapped) and peak memory on a hole and the menu", WindowBench.Run),
     ];
 
     public static int Main(string[] args)
@@ -26,8 +28,22 @@ public static class Program
             return 0;
         }
 
+        var names = args.ToList();
+        int hole = names.IndexOf("--hole");
+        if (hole >= 0)
+        {
+            if (hole + 1 >= names.Count)
+            {
+                PrintUsage(Console.Error);
+                return 2;
+            }
+
+            WindowBench.Hole = names[hole + 1];
+            names.RemoveRange(hole, 2);
+        }
+
         var chosen = new List<BenchCommand>();
-        foreach (string name in args.Length == 0 ? ["all"] : args)
+        foreach (string name in names.Count == 0 ? ["all"] : names)
         {
             if (name == "all")
             {
@@ -57,7 +73,7 @@ public static class Program
 
     private static void PrintUsage(TextWriter writer)
     {
-        writer.WriteLine("Usage: bench [all | NAME ...]   (no argument runs all)");
+        writer.WriteLine($"Usage: bench [--hole NAME] [all | NAME ...]   (no argument runs all; --hole is the window's hole, {WindowBench.DefaultHole} by default)");
         foreach (BenchCommand command in Commands)
         {
             writer.WriteLine($"  {command.Name,-10} {command.Description}");

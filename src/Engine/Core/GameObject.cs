@@ -68,7 +68,11 @@ public sealed class GameObject : EngineObject
                 return;
             }
 
-            _layer = value;
+            if (_layer != value)
+            {
+                _layer = value;
+                Transform.NotifyWatchers();
+            }
         }
     }
 

@@ -17,6 +17,7 @@ public class Transform : Component
     private Matrix4x4 _world;
     private Quaternion _worldRotation;
     private bool _dirty = true;
+    private List<ITransformWatcher>? _watchers;
 
     public Transform? Parent
     {
@@ -39,6 +40,9 @@ public class Transform : Component
     }
 
     public int ChildCount => _children.Count;
+
+    /// <summary>Grows whenever the world pose changes; what is derived from the pose compares it to know it is stale.</summary>
+    internal int PoseVersion { get; private set; }
 
     public Vector3 LocalPosition
     {
@@ -298,12 +302,32 @@ public class Transform : Component
 
         _children = old._children;
         old._children = new List<Transform>();
+        _watchers = old._watchers;
+        old._watchers = null;
         foreach (Transform child in _children)
         {
             child._parent = this;
         }
 
         MarkDirty();
+    }
+
+    internal void AddWatcher(ITransformWatcher watcher) => (_watchers ??= []).Add(watcher);
+
+    internal void RemoveWatcher(ITransformWatcher watcher) => _watchers?.Remove(watcher);
+
+    /// <summary>Tells the watchers the pose or the object's layer changed.</summary>
+    internal void NotifyWatchers()
+    {
+        if (_watchers == null)
+        {
+            return;
+        }
+
+        foreach (ITransformWatcher watcher in _watchers)
+        {
+            watcher.TransformChanged();
+        }
     }
 
     internal void DetachFromParent()
@@ -326,6 +350,7 @@ public class Transform : Component
         base.ResetForClone();
         _children = new List<Transform>();
         _parent = null;
+        _watchers = null;
         _dirty = true;
     }
 
@@ -341,8 +366,11 @@ public class Transform : Component
             return;
         }
 
-        // A dirty transform always has dirty descendants, so the walk can stop early.
+        // A dirty transform always has dirty descendants, so the walk can stop early: whatever watches them
+        // was told when they turned dirty, and nothing has read their pose since.
         _dirty = true;
+        PoseVersion++;
+        NotifyWatchers();
         foreach (Transform child in _children)
         {
             child.MarkDirty();

@@ -33,6 +33,9 @@ public sealed class ColliderHandle
     /// <summary>Order of adding within its world; queries break exact ties in favour of the lower id.</summary>
     public int Id { get; }
 
+    /// <summary>The collider's leaf in its world's broad phase; -1 while it is in none.</summary>
+    internal int TreeLeaf { get; set; } = -1;
+
     /// <summary>The world holding the collider; null once removed.</summary>
     public PhysicsWorld? World { get; internal set; }
 
@@ -112,5 +115,9 @@ public sealed class ColliderHandle
 
     private static bool Finite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 
-    private void Place() => _shape.Place(Position, Rotation, Scale, ref Placed);
+    private void Place()
+    {
+        _shape.Place(Position, Rotation, Scale, ref Placed);
+        World?.Moved(this);
+    }
 }

@@ -10,16 +10,25 @@ namespace Korvalt.Engine.Physics;
 /// queries allocate nothing.
 /// </summary>
 /// <remarks>
-/// Broad phase: a flat list of colliders in the order they were added, each with its world box, and a
-/// bounding-volume hierarchy inside every mesh. A ray or sphere that starts inside a solid shape does not hit
-/// it; mesh triangles are hit from the front only unless <see cref="QueriesHitBackFaces"/> is set.
+/// Broad phase: a bounding-volume tree over the colliders' world boxes (<see cref="ColliderTree"/>), and a
+/// bounding-volume hierarchy inside every mesh. What the tree finds is sorted before it is tested, so answers
+/// are those of testing every collider in the order they were added: exact ties go to the lower id. A ray or
+/// sphere that starts inside a solid shape does not hit it; mesh triangles are hit from the front only unless
+/// <see cref="QueriesHitBackFaces"/> is set.
 /// </remarks>
 public sealed class PhysicsWorld
 {
     /// <summary>A layer mask that takes in all 32 layers.</summary>
     public const int AllLayers = -1;
 
+    /// <summary>A collider that moves gets its tree box padded by this much plus a share of its size, so small moves leave the tree alone.</summary>
+    private const float MoveMargin = 0.1f;
+    private const float MoveMarginShare = 0.25f;
+
     private readonly List<ColliderHandle> _colliders = [];
+    private readonly ColliderTree _tree = new();
+    private readonly List<ColliderHandle> _found = [];
+    private readonly List<CastCandidate> _candidates = [];
     private readonly List<OverlapEvent> _events = [];
     private readonly RaycastHit[] _single = new RaycastHit[1];
     private List<ColliderPair> _pairs = [];
@@ -39,6 +48,7 @@ public sealed class PhysicsWorld
     {
         var collider = new ColliderHandle(this, _nextId++, shape, position, rotation, scale, layer, owner);
         _colliders.Add(collider);
+        collider.TreeLeaf = _tree.Insert(collider);
         return collider;
     }
 
@@ -53,6 +63,8 @@ public sealed class PhysicsWorld
             return false;
         }
 
+        _tree.Remove(collider.TreeLeaf);
+        collider.TreeLeaf = -1;
         collider.World = null;
         return true;
     }
@@ -109,20 +121,36 @@ public sealed class PhysicsWorld
 
         var reach = new Vector3(radius);
         var box = Bounds.FromMinMax(center - reach, center + reach);
+        _found.Clear();
+        _candidates.Clear();
+        _tree.Overlapping(box.Min, box.Max, _found);
+        foreach (ColliderHandle collider in _found)
+        {
+            if (Accepts(collider, layerMask, triggers) && box.Intersects(collider.Bounds))
+            {
+                _candidates.Add(new CastCandidate(0f, collider));
+            }
+        }
+
+        _found.Clear();
+
+        // All at the same entry, so in the order they were added.
+        CollectionsMarshal.AsSpan(_candidates).Sort();
         int count = 0;
-        foreach (ColliderHandle collider in _colliders)
+        foreach (CastCandidate candidate in CollectionsMarshal.AsSpan(_candidates))
         {
             if (count == results.Length)
             {
                 break;
             }
 
-            if (Accepts(collider, layerMask, triggers) && box.Intersects(collider.Bounds) && collider.Placed.OverlapsSphere(center, radius))
+            if (candidate.Collider.Placed.OverlapsSphere(center, radius))
             {
-                results[count++] = collider;
+                results[count++] = candidate.Collider;
             }
         }
 
+        _candidates.Clear();
         return count;
     }
 
@@ -143,10 +171,11 @@ public sealed class PhysicsWorld
                 continue;
             }
 
-            for (int j = 0; j < _colliders.Count; j++)
+            _found.Clear();
+            _tree.Overlapping(a.Placed.Min, a.Placed.Max, _found);
+            foreach (ColliderHandle b in _found)
             {
-                ColliderHandle b = _colliders[j];
-                if (j == i || !b.Enabled || (b.IsKinematic && j < i) || !BoxesMeet(a, b))
+                if (b == a || !b.Enabled || (b.IsKinematic && b.Id < a.Id) || !BoxesMeet(a, b))
                 {
                     continue;
                 }
@@ -158,6 +187,7 @@ public sealed class PhysicsWorld
             }
         }
 
+        _found.Clear();
         CollectionsMarshal.AsSpan(_nextPairs).Sort();
         int p = 0;
         int n = 0;
@@ -192,6 +222,10 @@ public sealed class PhysicsWorld
         a.Placed.Min.Y <= b.Placed.Max.Y && a.Placed.Max.Y >= b.Placed.Min.Y &&
         a.Placed.Min.Z <= b.Placed.Max.Z && a.Placed.Max.Z >= b.Placed.Min.Z;
 
+    /// <summary>Whether a hit comes before another in a nearest-first list: nearer, or as near and added earlier.</summary>
+    private static bool Before(in RaycastHit hit, in RaycastHit other) =>
+        hit.Distance < other.Distance || (hit.Distance == other.Distance && hit.Collider!.Id < other.Collider!.Id);
+
     /// <summary>Puts a hit into the nearest-first list; equal distances keep the earlier collider first.</summary>
     private static void Insert(Span<RaycastHit> results, ref int count, in RaycastHit hit)
     {
@@ -205,7 +239,7 @@ public sealed class PhysicsWorld
             count++;
         }
 
-        while (slot > 0 && results[slot - 1].Distance > hit.Distance)
+        while (slot > 0 && Before(hit, results[slot - 1]))
         {
             results[slot] = results[slot - 1];
             slot--;
@@ -214,7 +248,10 @@ public sealed class PhysicsWorld
         results[slot] = hit;
     }
 
-    /// <summary>Ray (radius 0) or sphere cast against every collider, keeping the nearest hits in <paramref name="results"/>.</summary>
+    /// <summary>
+    /// Ray (radius 0) or sphere cast, keeping the nearest hits in <paramref name="results"/>: the colliders whose
+    /// boxes the ray meets are tried nearest box first, until the next box lies beyond the last hit kept.
+    /// </summary>
     private int Cast(Ray ray, float radius, Span<RaycastHit> results, float maxDistance, int layerMask, TriggerInteraction triggers)
     {
         if (results.Length == 0 || !ray.IsValid || !(maxDistance >= 0f) || !(radius >= 0f) || !float.IsFinite(radius))
@@ -227,24 +264,40 @@ public sealed class PhysicsWorld
         Vector3 inverse = Bounds.SafeInverse(direction);
         var grow = new Vector3(radius);
         bool twoSided = QueriesHitBackFaces;
-        int count = 0;
-        foreach (ColliderHandle collider in _colliders)
+        _found.Clear();
+        _candidates.Clear();
+        _tree.AlongRay(origin, inverse, radius, maxDistance, _found);
+        foreach (ColliderHandle collider in _found)
         {
             if (!Accepts(collider, layerMask, triggers))
             {
                 continue;
             }
 
-            float limit = count == results.Length ? results[count - 1].Distance : maxDistance;
             ref readonly WorldShape shape = ref collider.Placed;
 
             // A hair of slack so a ray running exactly along a face of the box (a tangent) is not cut off by it.
             Vector3 slack = grow + ((Vector3.Abs(shape.Min) + Vector3.Abs(shape.Max) + Vector3.One) * 1e-6f);
-            if (!Bounds.IntersectRay(shape.Min - slack, shape.Max + slack, origin, inverse, limit, out _))
+            if (Bounds.IntersectRay(shape.Min - slack, shape.Max + slack, origin, inverse, maxDistance, out float entry))
             {
-                continue;
+                _candidates.Add(new CastCandidate(entry, collider));
+            }
+        }
+
+        _found.Clear();
+        CollectionsMarshal.AsSpan(_candidates).Sort();
+        int count = 0;
+        foreach (CastCandidate candidate in CollectionsMarshal.AsSpan(_candidates))
+        {
+            bool full = count == results.Length;
+            float limit = full ? results[count - 1].Distance : maxDistance;
+            if (full && candidate.Entry > limit)
+            {
+                break;
             }
 
+            ColliderHandle collider = candidate.Collider;
+            ref readonly WorldShape shape = ref collider.Placed;
             float distance;
             Vector3 point;
             Vector3 normal;
@@ -263,15 +316,27 @@ public sealed class PhysicsWorld
                 continue;
             }
 
-            if (count == results.Length && distance >= limit)
+            var hit = new RaycastHit(point, normal, distance, collider, triangle);
+            if (full && !Before(hit, results[count - 1]))
             {
                 continue;
             }
 
-            Insert(results, ref count, new RaycastHit(point, normal, distance, collider, triangle));
+            Insert(results, ref count, hit);
         }
 
+        _candidates.Clear();
         return count;
+    }
+
+    /// <summary>The collider's box changed: the broad phase follows it.</summary>
+    internal void Moved(ColliderHandle collider)
+    {
+        if (collider.TreeLeaf >= 0)
+        {
+            Vector3 size = collider.Placed.Max - collider.Placed.Min;
+            _tree.Move(collider.TreeLeaf, MoveMargin + (MoveMarginShare * MathF.Max(size.X, MathF.Max(size.Y, size.Z))));
+        }
     }
 
     private void Report(OverlapPhase phase, in ColliderPair pair) => _events.Add(new OverlapEvent(phase, pair.A, pair.B, pair.IsTrigger));

@@ -5,7 +5,8 @@ namespace Korvalt.Engine.Rendering;
 /// <summary>
 /// Triangle geometry for the renderer and the collision world. A triangle (a, b, c) faces the side
 /// that <c>Vector3.Cross(b - a, c - a)</c> points to. <see cref="Version"/> grows with every change
-/// so a driver knows when to upload again; after editing an array in place call <see cref="MarkChanged"/>.
+/// so a driver knows when to upload again; after editing an array in place call <see cref="MarkChanged"/>
+/// (the bounds the renderer culls by follow the corners).
 /// </summary>
 public sealed class Mesh
 {
@@ -23,7 +24,6 @@ public sealed class Mesh
         set
         {
             _vertices = value ?? [];
-            RecalculateBounds();
             MarkChanged();
         }
     }
@@ -34,7 +34,7 @@ public sealed class Mesh
         set
         {
             _normals = value ?? [];
-            MarkChanged();
+            Version++;
         }
     }
 
@@ -45,7 +45,7 @@ public sealed class Mesh
         set
         {
             _colors = value;
-            MarkChanged();
+            Version++;
         }
     }
 
@@ -56,7 +56,7 @@ public sealed class Mesh
         set
         {
             _uvs = value;
-            MarkChanged();
+            Version++;
         }
     }
 
@@ -67,7 +67,7 @@ public sealed class Mesh
         set
         {
             _triangles = value ?? [];
-            MarkChanged();
+            Version++;
         }
     }
 
@@ -93,7 +93,11 @@ public sealed class Mesh
     /// <summary>A unit-style rectangle in XY facing -Z (toward a camera looking along +Z).</summary>
     public static Mesh CreateQuad(float width = 1, float height = 1) => MeshBuilder.Quad(width, height);
 
-    public void MarkChanged() => Version++;
+    public void MarkChanged()
+    {
+        RecalculateBounds();
+        Version++;
+    }
 
     public void RecalculateBounds()
     {

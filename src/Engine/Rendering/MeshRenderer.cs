@@ -16,6 +16,12 @@ public sealed class MeshRenderer : Behaviour
     /// <summary>Drawn in its own colour without lighting (glows, effects, sky props).</summary>
     public bool Unlit { get; set; }
 
+    /// <summary>
+    /// Never moves nor changes (ground, rocks, props): the renderer may merge it with other static pieces of the
+    /// same look into one mesh. One that does change still shows right, at the cost of merging again.
+    /// </summary>
+    public bool Static { get; set; }
+
     /// <summary>The renderers to draw this frame.</summary>
     public static IReadOnlyList<MeshRenderer> All => Registry.Items;
 

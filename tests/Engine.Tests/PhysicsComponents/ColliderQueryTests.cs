@@ -110,6 +110,45 @@ public class ColliderQueryTests : EngineTestBase
     }
 
     [Theory]
+    [InlineData("pose read between move and query")]
+    [InlineData("moved twice before the query")]
+    [InlineData("grandparent moved")]
+    [InlineData("moved under a new parent")]
+    public void CollidersFollowEveryKindOfMove(string how)
+    {
+        var grandparent = new GameObject("grandparent");
+        var parent = new GameObject("parent");
+        parent.Transform.SetParent(grandparent.Transform);
+        BoxCollider box = Box("box", Vector3.Zero);
+        box.Transform.SetParent(parent.Transform);
+        Assert.Equal("box", HitName(new Vector3(0, 10, 0)));
+
+        switch (how)
+        {
+            case "pose read between move and query":
+                parent.Transform.Position = new Vector3(50, 0, 0);
+                _ = box.Transform.LocalToWorldMatrix;
+                break;
+            case "moved twice before the query":
+                parent.Transform.Position = new Vector3(20, 0, 0);
+                parent.Transform.Position = new Vector3(50, 0, 0);
+                break;
+            case "grandparent moved":
+                _ = parent.Transform.Position;
+                grandparent.Transform.Position = new Vector3(50, 0, 0);
+                break;
+            default:
+                var other = new GameObject("other");
+                other.Transform.Position = new Vector3(50, 0, 0);
+                box.Transform.SetParent(other.Transform, worldPositionStays: false);
+                break;
+        }
+
+        Assert.Null(HitName(new Vector3(0, 10, 0)));
+        Assert.Equal("box", HitName(new Vector3(50, 10, 0)));
+    }
+
+    [Theory]
     [InlineData("disable collider", true)]
     [InlineData("deactivate object", true)]
     [InlineData("deactivate parent", true)]

@@ -8,7 +8,7 @@ namespace Korvalt.Engine.Physics;
 /// synced before queries and before the contact step). Colliders under a <see cref="Rigidbody"/> are kinematic
 /// in the world: their overlaps raise trigger and contact call-backs.
 /// </summary>
-public abstract class Collider : Component
+public abstract class Collider : Component, ITransformWatcher
 {
     private bool _enabled = true;
     private bool _isTrigger;
@@ -76,6 +76,9 @@ public abstract class Collider : Component
     /// <summary>Slot in the registry of <see cref="Physics"/>, -1 when not registered.</summary>
     internal int RegistryIndex { get; set; } = -1;
 
+    /// <summary>Waiting in <see cref="Physics"/> for its next sync: the transform or layer changed since the last.</summary>
+    internal bool SyncPending { get; set; }
+
     /// <summary>The shape of the collider in its object's space; null when it has none to offer (an empty mesh).</summary>
     private protected abstract Shape? CreateShape();
 
@@ -100,6 +103,15 @@ public abstract class Collider : Component
         {
             _syncedLayer = layer;
             Handle.Layer = layer;
+        }
+    }
+
+    void ITransformWatcher.TransformChanged()
+    {
+        if (Handle != null && !SyncPending)
+        {
+            SyncPending = true;
+            Physics.QueueSync(this);
         }
     }
 
@@ -174,8 +186,10 @@ public abstract class Collider : Component
     /// <summary>Drops the registration without touching the world (the engine reset replaced it).</summary>
     internal void Forget()
     {
+        Transform.RemoveWatcher(this);
         Handle = null;
         RegistryIndex = -1;
+        SyncPending = false;
     }
 
     internal override void ActivationChanged() => Refresh();
@@ -191,6 +205,7 @@ public abstract class Collider : Component
         _body = null;
         _bodyRoot = null;
         RegistryIndex = -1;
+        SyncPending = false;
     }
 
     /// <summary>Brings the registration in line with the enabled flag and the object's state.</summary>
@@ -222,6 +237,7 @@ public abstract class Collider : Component
         Handle.IsTrigger = _isTrigger;
         RefreshBody();
         Physics.Track(this);
+        transform.AddWatcher(this);
     }
 
     private void Unregister()
@@ -234,6 +250,7 @@ public abstract class Collider : Component
         Handle.World?.Remove(Handle);
         Handle = null;
         Physics.Untrack(this);
+        Transform.RemoveWatcher(this);
     }
 
     private static bool Finite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);

@@ -2,7 +2,8 @@ namespace Korvalt.Engine.Physics;
 
 /// <summary>
 /// The engine-wide collision world and its queries, as the game asks them. Queries see colliders where their
-/// transforms stand now (poses are synced first, see <see cref="AutoSyncTransforms"/>), skip triggers unless
+/// transforms stand now (the poses of the colliders whose transforms changed are synced first, see
+/// <see cref="AutoSyncTransforms"/>), skip triggers unless
 /// asked, and allocate nothing except <see cref="OverlapSphere"/>'s answer. The contact stage of each frame syncs,
 /// steps the world and raises the trigger and contact call-backs.
 /// </summary>
@@ -17,6 +18,7 @@ public static class Physics
     public const int AllLayers = PhysicsWorld.AllLayers;
 
     private static readonly List<Collider> Registered = [];
+    private static readonly List<Collider> Pending = [];
     private static ColliderHandle[] _overlaps = new ColliderHandle[16];
 
     /// <summary>The collision world that every collider component lives in; replaced by the engine reset.</summary>
@@ -117,11 +119,19 @@ public static class Physics
     /// <summary>Places every collider whose transform or layer changed since the last sync where it now stands.</summary>
     public static void SyncTransforms()
     {
-        for (int i = 0; i < Registered.Count; i++)
+        for (int i = 0; i < Pending.Count; i++)
         {
-            Registered[i].Sync();
+            Collider collider = Pending[i];
+            collider.SyncPending = false;
+            collider.CheckBody();
+            collider.Sync();
         }
+
+        Pending.Clear();
     }
+
+    /// <summary>The collider's transform or layer changed: it is placed again at the next sync.</summary>
+    internal static void QueueSync(Collider collider) => Pending.Add(collider);
 
     internal static void Track(Collider collider)
     {
@@ -150,12 +160,7 @@ public static class Physics
     /// <summary>The contact stage of the frame: sync, step the world, raise the call-backs.</summary>
     internal static void RunContactStage()
     {
-        for (int i = 0; i < Registered.Count; i++)
-        {
-            Registered[i].CheckBody();
-            Registered[i].Sync();
-        }
-
+        SyncTransforms();
         World.Step();
         ContactDispatcher.Dispatch(World.Events);
     }
@@ -169,6 +174,7 @@ public static class Physics
         }
 
         Registered.Clear();
+        Pending.Clear();
         World = new PhysicsWorld();
         AutoSyncTransforms = true;
         TriangleMeshCache.Clear();

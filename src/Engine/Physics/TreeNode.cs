@@ -1,0 +1,18 @@
+using System.Numerics;
+
+namespace Korvalt.Engine.Physics;
+
+/// <summary>
+/// One node of the <see cref="ColliderTree"/>: a leaf holds a collider and its padded box, an inner node the box
+/// around its two children. A free node has a height of -1 and chains the free list through its parent link.
+/// </summary>
+internal struct TreeNode
+{
+    public Vector3 Min;
+    public Vector3 Max;
+    public int Parent;
+    public int Left;
+    public int Right;
+    public int Height;
+    public ColliderHandle? Collider;
+}

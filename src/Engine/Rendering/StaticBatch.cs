@@ -1,0 +1,26 @@
+using Korvalt.Engine.Physics;
+
+namespace Korvalt.Engine.Rendering;
+
+/// <summary>Static pieces of one look merged into one mesh in world space, drawn in one go.</summary>
+public sealed class StaticBatch
+{
+    internal StaticBatch(Mesh mesh, Color color, bool unlit, int layer)
+    {
+        Mesh = mesh;
+        Color = color;
+        Unlit = unlit;
+        Layer = layer;
+    }
+
+    /// <summary>The merged corners, normals, colours and triangles, already in world space.</summary>
+    public Mesh Mesh { get; }
+
+    public Color Color { get; }
+
+    public bool Unlit { get; }
+
+    public int Layer { get; }
+
+    public Bounds Bounds => Mesh.Bounds;
+}

@@ -1,0 +1,197 @@
+using System.Numerics;
+using Korvalt.Engine.Physics;
+
+namespace Korvalt.Engine.Tests.Physics;
+
+/// <summary>The world's answers against the same colliders each tested in a world of its own, after the tree has been churned.</summary>
+public class BroadPhaseTests
+{
+    private const int Slots = 4;
+
+    /// <summary>Every collider of the big world and its twin alone in a one-collider world.</summary>
+    private sealed class Crowd
+    {
+        private readonly List<(ColliderHandle Big, PhysicsWorld Alone, ColliderHandle Twin)> _members = [];
+
+        public PhysicsWorld World { get; } = new();
+
+        public int Count => _members.Count;
+
+        public Vector3 PlaceOf(int index) => _members[index].Twin.Position;
+
+        public void Add(Shape shape, Vector3 position, Quaternion rotation, bool trigger = false)
+        {
+            var alone = new PhysicsWorld();
+            ColliderHandle twin = alone.Add(shape, position, rotation, Vector3.One);
+            ColliderHandle big = World.Add(shape, position, rotation, Vector3.One);
+            twin.IsTrigger = big.IsTrigger = trigger;
+            _members.Add((big, alone, twin));
+        }
+
+        public void Move(int index, Vector3 position, Quaternion rotation)
+        {
+            _members[index].Big.SetPose(position, rotation);
+            _members[index].Twin.SetPose(position, rotation);
+        }
+
+        public void RemoveAndAddAgain(int index)
+        {
+            (ColliderHandle big, _, ColliderHandle twin) = _members[index];
+            World.Remove(big);
+            _members.RemoveAt(index);
+            Add(big.Shape, twin.Position, twin.Rotation, twin.IsTrigger);
+        }
+
+        /// <summary>Each collider's own hit, nearest first and as near in the order added, cut to <paramref name="slots"/>.</summary>
+        public List<string> Expected(Ray ray, float radius, float maxDistance, int slots, TriggerInteraction triggers)
+        {
+            var hits = new List<(float Distance, int Id, string Text)>();
+            foreach ((ColliderHandle big, PhysicsWorld alone, _) in _members)
+            {
+                bool found = radius == 0f
+                    ? alone.Raycast(ray, out RaycastHit hit, maxDistance, PhysicsWorld.AllLayers, triggers)
+                    : alone.SphereCast(ray, radius, out hit, maxDistance, PhysicsWorld.AllLayers, triggers);
+                if (found)
+                {
+                    hits.Add((hit.Distance, big.Id, Describe(hit, big)));
+                }
+            }
+
+            return hits.OrderBy(h => h.Distance).ThenBy(h => h.Id).Take(slots).Select(h => h.Text).ToList();
+        }
+
+        public List<int> ExpectedOverlaps(Vector3 center, float radius, int slots)
+        {
+            var ids = new List<int>();
+            var one = new ColliderHandle[1];
+            foreach ((ColliderHandle big, PhysicsWorld alone, _) in _members.OrderBy(m => m.Big.Id))
+            {
+                if (ids.Count < slots && alone.OverlapSphere(center, radius, one, PhysicsWorld.AllLayers, TriggerInteraction.Collide) == 1)
+                {
+                    ids.Add(big.Id);
+                }
+            }
+
+            return ids;
+        }
+    }
+
+    private static string Describe(RaycastHit hit, ColliderHandle collider) =>
+        $"{collider.Id} {BitConverter.SingleToInt32Bits(hit.Distance)} {hit.Point} {hit.Normal} {hit.TriangleIndex}";
+
+    private static Shape RandomShape(Random random) => random.Next(5) switch
+    {
+        0 => new SphereShape(0.5f + (random.NextSingle() * 2f)),
+        1 => new BoxShape(new Vector3(1f + (random.NextSingle() * 3f), 1f + random.NextSingle(), 1f + (random.NextSingle() * 2f))),
+        2 => new CapsuleShape(0.4f + random.NextSingle(), 2f + (random.NextSingle() * 2f)),
+        3 => new CylinderShape(0.5f + random.NextSingle(), 1f + (random.NextSingle() * 3f)),
+        _ => new MeshShape(TestMeshes.Soup(12, random.Next())),
+    };
+
+    private static Quaternion RandomTurn(Random random) =>
+        Quaternion.CreateFromYawPitchRoll(random.NextSingle() * 6f, random.NextSingle() * 6f, random.NextSingle() * 6f);
+
+    /// <summary>A crowd over a heightfield, with twins at the very same places so exact ties happen, then moved, removed and added again.</summary>
+    private static Crowd Churned(int seed)
+    {
+        var random = new Random(seed);
+        var crowd = new Crowd();
+        crowd.Add(new MeshShape(TestMeshes.Heightfield(20, 3f, seed: seed)), Vector3.Zero, Quaternion.Identity);
+        for (int i = 0; i < 150; i++)
+        {
+            Vector3 at = TestMeshes.RandomPoint(random, 60f) + new Vector3(0f, 5f, 0f);
+            Shape shape = RandomShape(random);
+            crowd.Add(shape, at, Quaternion.Identity, trigger: i % 9 == 0);
+            if (i % 10 == 0)
+            {
+                crowd.Add(shape, at, Quaternion.Identity);
+            }
+        }
+
+        for (int round = 0; round < 400; round++)
+        {
+            int index = 1 + random.Next(150);
+            if (round % 7 == 0)
+            {
+                crowd.RemoveAndAddAgain(index);
+            }
+            else
+            {
+                crowd.Move(index, TestMeshes.RandomPoint(random, 60f) + new Vector3(0f, 5f, 0f), RandomTurn(random));
+            }
+        }
+
+        return crowd;
+    }
+
+    [Theory]
+    [InlineData(0f, float.PositiveInfinity, TriggerInteraction.Ignore, 4)]
+    [InlineData(0f, 25f, TriggerInteraction.Collide, 4)]
+    [InlineData(0f, float.PositiveInfinity, TriggerInteraction.Collide, 64)]
+    [InlineData(0.7f, float.PositiveInfinity, TriggerInteraction.Collide, 4)]
+    [InlineData(1.5f, 40f, TriggerInteraction.Ignore, 4)]
+    [InlineData(1.5f, float.PositiveInfinity, TriggerInteraction.Collide, 64)]
+    public void Casts_give_what_each_collider_alone_gives(float radius, float maxDistance, TriggerInteraction triggers, int slots)
+    {
+        Crowd crowd = Churned(seed: 21);
+        var random = new Random(5);
+        var hits = new RaycastHit[slots];
+        for (int i = 0; i < 300; i++)
+        {
+            // Every ray passes a few units from some collider, so it hits, grazes or just misses it.
+            Vector3 near = crowd.PlaceOf(random.Next(crowd.Count)) + (TestMeshes.RandomDirection(random) * (random.NextSingle() * 4f));
+            Vector3 origin = near + (TestMeshes.RandomDirection(random) * 30f);
+            var ray = new Ray(origin, near - origin);
+
+            int count = radius == 0f
+                ? crowd.World.RaycastAll(ray, hits, maxDistance, PhysicsWorld.AllLayers, triggers)
+                : crowd.World.SphereCastAll(ray, radius, hits, maxDistance, PhysicsWorld.AllLayers, triggers);
+            Assert.Equal(crowd.Expected(ray, radius, maxDistance, slots, triggers), hits.Take(count).Select(h => Describe(h, h.Collider!)).ToList());
+
+            bool found = radius == 0f
+                ? crowd.World.Raycast(ray, out RaycastHit nearest, maxDistance, PhysicsWorld.AllLayers, triggers)
+                : crowd.World.SphereCast(ray, radius, out nearest, maxDistance, PhysicsWorld.AllLayers, triggers);
+            Assert.Equal(crowd.Expected(ray, radius, maxDistance, 1, triggers), found ? [Describe(nearest, nearest.Collider!)] : []);
+        }
+    }
+
+    [Fact]
+    public void Overlaps_give_what_each_collider_alone_gives_in_the_order_added()
+    {
+        Crowd crowd = Churned(seed: 8);
+        var random = new Random(3);
+        var found = new ColliderHandle[Slots];
+        for (int i = 0; i < 300; i++)
+        {
+            Vector3 center = TestMeshes.RandomPoint(random, 60f) + new Vector3(0f, 5f, 0f);
+            float radius = 1f + (random.NextSingle() * 6f);
+            int count = crowd.World.OverlapSphere(center, radius, found, PhysicsWorld.AllLayers, TriggerInteraction.Collide);
+            Assert.Equal(crowd.ExpectedOverlaps(center, radius, Slots), found.Take(count).Select(c => c.Id).ToList());
+        }
+    }
+
+    [Fact]
+    public void A_collider_that_moved_away_and_back_still_wins_the_ties_it_won_before()
+    {
+        var world = new PhysicsWorld();
+        ColliderHandle first = world.Add(new SphereShape(1f), new Vector3(0, 0, 0));
+        ColliderHandle second = world.Add(new SphereShape(1f), new Vector3(0, 0, 0));
+        for (int i = 0; i < 50; i++)
+        {
+            world.Add(new BoxShape(Vector3.One), new Vector3(i * 3f, 0f, 10f));
+        }
+
+        first.SetPosition(new Vector3(500, 0, 500));
+        first.SetPosition(Vector3.Zero);
+        var ray = new Ray(new Vector3(0, 10, 0), -Vector3.UnitY);
+        var two = new RaycastHit[2];
+
+        Assert.True(world.Raycast(ray, out RaycastHit hit));
+        Assert.Same(first, hit.Collider);
+        Assert.Equal(2, world.RaycastAll(ray, two));
+        Assert.Equal([first, second], two.Select(h => h.Collider));
+        var one = new ColliderHandle[1];
+        Assert.Equal(1, world.OverlapSphere(Vector3.Zero, 0.5f, one));
+        Assert.Same(first, one[0]);
+    }
+}

@@ -1,0 +1,126 @@
+using System.Diagnostics;
+
+namespace Korvalt.Tools.Bench;
+
+/// <summary>
+/// The game built in Release from this checkout and run as a new process with a new data folder, for the
+/// benchmarks that time the real executable.
+/// </summary>
+internal static class BuiltGame
+{
+    private static readonly TimeSpan RunTimeout = TimeSpan.FromSeconds(120);
+
+    /// <summary>True when a window can open here; the window figures need one (run under xvfb-run on a server).</summary>
+    public static bool HasDisplay =>
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
+    /// <summary>Builds the game and returns its Korvalt.dll; null (with a printed reason) when that fails.</summary>
+    public static string? Build()
+    {
+        string? root = FindRoot();
+        if (root == null)
+        {
+            Console.WriteLine("  skipped: Korvalt.sln not found above the current folder or the tool");
+            return null;
+        }
+
+        var build = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true };
+        foreach (string arg in new[] { "build", Path.Combine(root, "src", "Korvalt"), "-c", "Release", "--nologo", "-v", "q" })
+        {
+            build.ArgumentList.Add(arg);
+        }
+
+        using Process process = Process.Start(build)!;
+        string output = process.StandardOutput.ReadToEnd();
+        process.WaitForExit();
+        string game = Path.Combine(root, "src", "Korvalt", "bin", "Release", "net10.0", "Korvalt.dll");
+        if (process.ExitCode != 0 || !File.Exists(game))
+        {
+            Console.WriteLine($"  skipped: the game did not build\n{output}");
+            return null;
+        }
+
+        return game;
+    }
+
+    /// <summary>
+    /// Runs the game once with <paramref name="args"/> on a fresh data folder, handing every output line to
+    /// <paramref name="onLine"/> with the milliseconds since the spawn. The milliseconds to its exit, or null
+    /// when it failed or ran past the time-out.
+    /// </summary>
+    public static double? Run(string game, IEnumerable<string> args, Action<string, double> onLine)
+    {
+        string data = Path.Combine(Path.GetTempPath(), "korvalt-bench-" + Guid.NewGuid().ToString("N"));
+        var start = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(game);
+        foreach (string arg in args)
+        {
+            start.ArgumentList.Add(arg);
+        }
+
+        start.ArgumentList.Add("--data-dir");
+        start.ArgumentList.Add(data);
+        var clock = Stopwatch.StartNew();
+        try
+        {
+            using Process process = Process.Start(start)!;
+            process.OutputDataReceived += (_, e) =>
+            {
+                if (e.Data != null)
+                {
+                    onLine(e.Data, clock.Elapsed.TotalMilliseconds);
+                }
+            };
+            process.ErrorDataReceived += (_, _) => { };
+            process.BeginOutputReadLine();
+            process.BeginErrorReadLine();
+            if (!process.WaitForExit(RunTimeout))
+            {
+                process.Kill(entireProcessTree: true);
+                return null;
+            }
+
+            process.WaitForExit();
+            return process.ExitCode == 0 ? clock.Elapsed.TotalMilliseconds : null;
+        }
+        finally
+        {
+            try
+            {
+                Directory.Delete(data, recursive: true);
+            }
+            catch (DirectoryNotFoundException)
+            {
+                // The run never made its folder.
+            }
+        }
+    }
+
+    public static double Median(IEnumerable<double> values)
+    {
+        var sorted = values.Order().ToList();
+        return sorted[sorted.Count / 2];
+    }
+
+    private static string? FindRoot()
+    {
+        foreach (string from in new[] { Environment.CurrentDirectory, AppContext.BaseDirectory })
+        {
+            for (DirectoryInfo? dir = new(from); dir != null; dir = dir.Parent)
+            {
+                if (File.Exists(Path.Combine(dir.FullName, "Korvalt.sln")))
+                {
+                    return dir.FullName;
+                }
+            }
+        }
+
+        return null;
+    }
+}
