@@ -12,7 +12,7 @@ internal static unsafe partial class DisplayProbe
     private const int RendererDeviceId = 0x8184;
     private const int RendererAccelerated = 0x8186;
 
-    private static IntPtr _rendererDisplay;
+    private static IntPtr _display;
 
     /// <summary>Why no window can open, or null when it should.</summary>
     public static string? Problem()
@@ -31,20 +31,15 @@ internal static unsafe partial class DisplayProbe
 
         try
         {
-            IntPtr display = XOpenDisplay(IntPtr.Zero);
-            if (display == IntPtr.Zero)
+            // One connection, kept: an X server with no client left resets itself, and a window opened in the
+            // moment after a probe closed the last connection would find it resetting.
+            _display = _display != IntPtr.Zero ? _display : XOpenDisplay(IntPtr.Zero);
+            if (_display == IntPtr.Zero)
             {
                 return $"cannot connect to the X display '{Environment.GetEnvironmentVariable("DISPLAY")}'";
             }
 
-            try
-            {
-                return glXQueryExtension(display, out _, out _) == 0 ? "the X display offers no OpenGL (GLX)" : null;
-            }
-            finally
-            {
-                _ = XCloseDisplay(display);
-            }
+            return glXQueryExtension(_display, out _, out _) == 0 ? "the X display offers no OpenGL (GLX)" : null;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
@@ -65,15 +60,9 @@ internal static unsafe partial class DisplayProbe
 
         try
         {
-            // The connection stays open: asking the renderer loads the OpenGL driver for it, and closing it
-            // unloads the driver again while its threads may still run, which can bring the process down.
-            _rendererDisplay = _rendererDisplay != IntPtr.Zero ? _rendererDisplay : XOpenDisplay(IntPtr.Zero);
-            IntPtr display = _rendererDisplay;
-            if (display == IntPtr.Zero)
-            {
-                return null;
-            }
-
+            // Asking the renderer loads the OpenGL driver for the probe's connection; the connection stays open,
+            // as closing it would unload the driver again under its own threads.
+            IntPtr display = _display;
             int screen = XDefaultScreen(display);
             string? extensions = Marshal.PtrToStringUTF8(glXQueryExtensionsString(display, screen));
             if (extensions == null || !extensions.Contains("GLX_MESA_query_renderer", StringComparison.Ordinal))
@@ -105,9 +94,6 @@ internal static unsafe partial class DisplayProbe
 
     [LibraryImport("libGL.so.1", StringMarshalling = StringMarshalling.Utf8)]
     private static partial IntPtr glXGetProcAddress(string name);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XCloseDisplay(IntPtr display);
 
     [LibraryImport("libGL.so.1")]
     private static partial int glXQueryExtension(IntPtr display, out int errorBase, out int eventBase);
