@@ -6,6 +6,7 @@ using Korvalt.Engine;
 using Korvalt.Engine.Hosting;
 using Korvalt.Engine.IO;
 using Korvalt.Engine.Input;
+using Korvalt.Engine.Physics;
 using Korvalt.Engine.Scenes;
 using Korvalt.Golf;
 using Korvalt.Running;
@@ -82,6 +83,46 @@ public sealed class PlayAHoleTests : IDisposable
         Assert.True(stats.FinalScore > 0);
         // What the end of the hole hands on; nothing carries it to the server yet, so the server is not asked.
         Assert.Equal(stats.Strokes, MainController.RewardInfo.strokes);
+    }
+
+    /// <summary>A full drive and the run with W alone over the real hole's mesh: the feet keep to the ground all the way to the ball.</summary>
+    [Fact]
+    public void AFullDriveRunWithWHeldKeepsToTheGroundUpToTheBall()
+    {
+        GameSetup.Register();
+        SceneManager.LoadScene(0);
+        DeveloperHoleStart.Create(Hole);
+        GolfController? gc = null;
+        Assert.True(_host.StepUntil(() => GamePlayerManager.LocalPlayer is { } p && (gc = p.GolfController) is { FlybyAnimation: false } && Ready(p, gc), 60 * 60), "the hole never got to its first shot");
+        GamePlayer player = GamePlayerManager.LocalPlayer!;
+        Vector3 marker3 = player.GolfInput!.startShotLocation!.Transform.Position;
+        Vector2 marker = new(marker3.X, marker3.Y);
+        _host.PressMouse(marker);
+        _host.Step();
+        _host.MoveMouse(marker - new Vector2(0, 220));
+        _host.Step();
+        _host.ReleaseMouse();
+        Assert.True(_host.StepUntil(() => player.GameMode == NinjaGameMode.Running, 60 * 60), "the drive never handed over to the run");
+
+        RunningBehavior runner = player.RunningBehavior!;
+        float run = Flat(runner.Transform.Position, runner.ballPosition);
+        Assert.True(run > 150, $"the drive carried only {run:0}");
+        _host.PressKey(KeyCode.W);
+        float highest = 0;
+        bool back = _host.StepUntil(
+            () =>
+            {
+                Vector3 feet = runner.Transform.Position;
+                Assert.True(RunningBehavior.GetClosestCollision(new Ray(feet + (500 * Vector3.UnitY), -Vector3.UnitY), out RaycastHit ground), $"no ground under {feet}");
+                highest = MathF.Max(highest, MathF.Abs(feet.Y - ground.Point.Y));
+                Assert.False(runner.IsDead, $"the runner died ({runner.DeathReason}) at {feet}");
+                Assert.False(runner.IsJumping, $"the ground was lost under {feet}");
+                return player.GameMode == NinjaGameMode.Golf;
+            },
+            10 * 60);
+        _host.ReleaseKey(KeyCode.W);
+        Assert.True(back, "the run never reached the ball");
+        Assert.True(highest < 0.5f, $"the feet left the ground by {highest:0.00}");
     }
 
     public void Dispose()
