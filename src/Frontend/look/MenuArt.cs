@@ -77,10 +77,10 @@ public static class MenuArt
     public static Sprite Course() => Cached("menu-course", () =>
     {
         var painter = new Painter(512, 128);
-        painter.Fill(p => p.Y - (0.16f + (0.035f * MathF.Sin(p.X * 2.1f)) + (0.02f * MathF.Sin((p.X * 5.3f) + 1))), MenuStyle.Hills);
-        painter.Fill(p => Painter.Segment(p, new Vector2(2.9f, 0.1f), new Vector2(2.9f, 0.2f), 0.004f), MenuStyle.Muted);
-        painter.Fill(p => Painter.Polygon(p, [new Vector2(2.904f, 0.1f), new Vector2(2.95f, 0.115f), new Vector2(2.904f, 0.13f)]), MenuStyle.Red);
-        painter.Fill(p => p.Y - (0.2f + (0.04f * MathF.Sin((p.X * 1.4f) + 2.2f)) + (0.015f * MathF.Sin(p.X * 7f))), MenuStyle.HillsNear);
+        painter.Fill(p => FarHills(p.X) - p.Y, Painter.Vertical(MenuStyle.Hills, MenuStyle.HillsNear, 0.2f, 1));
+        painter.Fill(p => Painter.Segment(p, new Vector2(2.9f, FarHills(2.9f) - 0.14f), new Vector2(2.9f, FarHills(2.9f)), 0.006f), MenuStyle.Muted);
+        painter.Fill(p => Painter.Polygon(p, [new Vector2(2.906f, FarHills(2.9f) - 0.14f), new Vector2(2.97f, FarHills(2.9f) - 0.115f), new Vector2(2.906f, FarHills(2.9f) - 0.09f)]), MenuStyle.Red);
+        painter.Fill(p => NearHills(p.X) - p.Y, Painter.Vertical(MenuStyle.HillsNear, MenuStyle.SkyTop, 0.5f, 1));
         return painter.ToSprite("menu-course");
     });
 
@@ -111,6 +111,10 @@ public static class MenuArt
         });
         return painter.ToSprite("menu-cut");
     });
+
+    private static float FarHills(float x) => 0.3f + (0.08f * MathF.Sin((x * 2.1f) + 0.5f)) + (0.04f * MathF.Sin((x * 5.3f) + 1));
+
+    private static float NearHills(float x) => 0.55f + (0.1f * MathF.Sin((x * 1.4f) + 2.2f)) + (0.03f * MathF.Sin(x * 7f));
 
     private static Color Lighter(Color c) => new(Math.Min(1, c.R + 0.12f), Math.Min(1, c.G + 0.12f), Math.Min(1, c.B + 0.12f), c.A);
 

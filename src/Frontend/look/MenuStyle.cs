@@ -66,6 +66,15 @@ public static class MenuStyle
         _ => (Navy, NavyDeep),
     };
 
+    /// <summary>The sky behind a resort's picture, one colour per resort in turn.</summary>
+    public static Color ResortColor(int resortId) => (Math.Abs(resortId) % 4) switch
+    {
+        0 => new Color(0.45f, 0.8f, 0.6f),
+        1 => new Color(1f, 0.62f, 0.75f),
+        2 => new Color(1f, 0.5f, 0.3f),
+        _ => new Color(0.5f, 0.65f, 1f),
+    };
+
     /// <summary>The colour a belt's word names, white for any other word.</summary>
     public static Color BeltColor(string? belt) => belt?.ToLowerInvariant() switch
     {

@@ -21,6 +21,9 @@ public class HomeScreenController : Behaviour
     public Button? newsButton;
 
     /// <summary>The tiles of the equipped club, weapon, ranged weapon, skin and ball, in that order.</summary>
+    /// <summary>The ball slot's name when no special ball is held.</summary>
+    public const string StandardBall = "Standard ball";
+
     public Image[] loadoutTiles = [];
     public Text[] loadoutNames = [];
 
@@ -62,7 +65,7 @@ public class HomeScreenController : Behaviour
         Show(2, IconKind.RangedWeapon, inventory.CurrentRangedWeapon?.CatalogData.Rarity, inventory.CurrentRangedWeapon?.CatalogData.DisplayName);
         Show(3, IconKind.Skin, inventory.CurrentSkin?.CatalogData.Rarity, inventory.CurrentSkin?.CatalogData.DisplayName);
         InventoryItem<Ball>? ball = MainController.Instance?.BallToConsume ?? inventory.Balls.FirstOrDefault();
-        Show(4, IconKind.Ball, Rarity.Common, ball?.CatalogData.DisplayName);
+        Show(4, IconKind.Ball, Rarity.Common, ball?.CatalogData.DisplayName ?? StandardBall);
     }
 
     private static MainMenuController? Hub() => MainMenuController.Instance;
@@ -85,7 +88,7 @@ public class HomeScreenController : Behaviour
 
         if (slot < loadoutNames.Length)
         {
-            loadoutNames[slot].Value = string.IsNullOrEmpty(nameKey) ? "-" : LocalizationManager.Instance.GetText(nameKey);
+            loadoutNames[slot].Value = string.IsNullOrEmpty(nameKey) ? "-" : nameKey == StandardBall ? nameKey : LocalizationManager.Instance.GetText(nameKey);
         }
     }
 }

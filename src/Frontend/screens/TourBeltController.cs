@@ -3,6 +3,7 @@ using Korvalt.Core;
 using Korvalt.Core.Localisation;
 using Korvalt.Engine;
 using Korvalt.Engine.UI;
+using Korvalt.Frontend.Look;
 using KVCore.Data;
 
 namespace Korvalt.Frontend;
@@ -10,6 +11,7 @@ namespace Korvalt.Frontend;
 /// <summary>One resort's card: its name and buy-in, and its stars earned or the stars still needed to open it.</summary>
 public class TourBeltController : Behaviour
 {
+    public Image? resortImage;
     public Text? resortNameText;
     public Text? goldBuyInText;
     public Text? starsEarnedText;
@@ -26,6 +28,11 @@ public class TourBeltController : Behaviour
     {
         _resort = resort;
         bool unlocked = ResortData.IsResortUnlocked(resort.ID);
+        if (resortImage != null)
+        {
+            resortImage.Color = MenuStyle.ResortColor(resort.ID);
+        }
+
         if (resortNameText != null)
         {
             resortNameText.Value = LocalizationManager.Instance.GetText(resort.Name);

@@ -78,7 +78,7 @@ public static class MainMenuScene
         Image sky = backdrop.GameObject.AddComponent<Image>();
         sky.Sprite = MenuArt.Sky();
         sky.RaycastTarget = false;
-        Image moon = ScreenKit.Place("Moon", backdrop, new Vector2(0.82f, 0.74f), Vector2.Zero, new Vector2(300)).GameObject.AddComponent<Image>();
+        Image moon = ScreenKit.Place("Moon", backdrop, new Vector2(0.5f, 0.8f), Vector2.Zero, new Vector2(260)).GameObject.AddComponent<Image>();
         moon.Sprite = MenuArt.Moon();
         moon.RaycastTarget = false;
         hub.backgroundScene = backdrop.GameObject;

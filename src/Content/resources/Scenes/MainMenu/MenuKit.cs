@@ -19,7 +19,7 @@ public static class MenuKit
     private static readonly Color Normal = new(0.93f, 0.93f, 0.93f);
     private static readonly Color Hover = Color.White;
     private static readonly Color Pressed = new(0.72f, 0.72f, 0.75f);
-    private static readonly Color Disabled = new(0.42f, 0.44f, 0.5f, 0.75f);
+    private static readonly Color Disabled = new(0.5f, 0.52f, 0.58f, 0.94f);
 
     public static RectTransform Place(string name, Transform parent, Vector2 position, Vector2 size) =>
         ScreenKit.Place(name, parent, Centre, position, size);

@@ -116,17 +116,23 @@ public static class MenuScreens
         card.GameObject.SetActive(false);
         TourBeltController belt = card.GameObject.AddComponent<TourBeltController>();
         belt.selectButton = MenuKit.Face(card, MenuArt.Panel());
-        Image art = MenuKit.Place("ResortArt", card, new Vector2(0, 140), new Vector2(420, 240)).GameObject.AddComponent<Image>();
+        Image window = MenuKit.Place("ResortImage", card, new Vector2(0, 140), new Vector2(420, 240)).GameObject.AddComponent<Image>();
+        window.Sprite = MenuArt.Panel();
+        window.Type = ImageType.Sliced;
+        window.RaycastTarget = false;
+        belt.resortImage = window;
+        RectTransform hills = MenuKit.Fill("Hills", window.Transform);
+        hills.SizeDelta = new Vector2(-16, -16);
+        Image art = hills.GameObject.AddComponent<Image>();
         art.Sprite = MenuArt.Course();
-        art.Color = new Color(0.7f, 1f, 0.85f);
         art.RaycastTarget = false;
-        MenuKit.Icon("Flag", card, IconKind.Flag, new Vector2(0, 160), 120);
+        MenuKit.Icon("Flag", card, IconKind.Flag, new Vector2(0, 150), 120);
         belt.resortNameText = MenuKit.Label("ResortName", card, string.Empty, MenuStyle.Subheading, new Vector2(0, -20), new Vector2(440, 60));
         MenuKit.Icon("BuyInIcon", card, IconKind.Gold, new Vector2(-80, -110), 56);
-        belt.goldBuyInText = MenuKit.Label("BuyIn", card, "0", MenuStyle.Body, new Vector2(20, -110), new Vector2(160, 50), MenuStyle.Gold, TextAnchor.MiddleLeft);
+        belt.goldBuyInText = MenuKit.Label("BuyIn", card, "0", MenuStyle.Body, new Vector2(36, -110), new Vector2(160, 50), MenuStyle.Gold, TextAnchor.MiddleLeft);
         RectTransform stars = MenuKit.Place("StarsEarned", card, new Vector2(0, -200), new Vector2(300, 60));
         MenuKit.Icon("StarIcon", stars, IconKind.Star, new Vector2(-80, 0), 56);
-        belt.starsEarnedText = MenuKit.Label("Stars", stars, "0/0", MenuStyle.Body, new Vector2(20, 0), new Vector2(160, 50), alignment: TextAnchor.MiddleLeft);
+        belt.starsEarnedText = MenuKit.Label("Stars", stars, "0/0", MenuStyle.Body, new Vector2(36, 0), new Vector2(160, 50), alignment: TextAnchor.MiddleLeft);
         belt.starsEarnedContainer = stars.GameObject;
         RectTransform locked = MenuKit.Place("Lock", card, new Vector2(0, -200), new Vector2(400, 60));
         MenuKit.Icon("LockIcon", locked, IconKind.Lock, new Vector2(-150, 0), 56);
@@ -193,14 +199,14 @@ public static class MenuScreens
         RectTransform screen = MenuKit.Template("HoleDetailsScreen", shelf, popup: false);
         screen.GameObject.AddComponent<Engine.Audio.AudioSource>().PlayOnAwake = false;
         HoleDetailsCard details = screen.GameObject.AddComponent<HoleDetailsCard>();
-        Image card = MenuKit.Panel("DetailsCard", screen, Middle, new Vector2(1160, 760));
+        Image card = MenuKit.Panel("DetailsCard", screen, Middle + new Vector2(0, -20), new Vector2(1160, 680));
         Transform c = card.Transform;
-        MenuKit.Icon("Flag", c, IconKind.Flag, new Vector2(-440, 270), 130);
-        details.holeNameText = MenuKit.Label("HoleName", c, string.Empty, MenuStyle.Title, new Vector2(80, 290), new Vector2(900, 100), alignment: TextAnchor.MiddleLeft);
-        MenuKit.Label("ParLabel", c, "Par", MenuStyle.Body, new Vector2(-260, 200), new Vector2(200, 50), MenuStyle.Muted, TextAnchor.MiddleLeft);
-        details.objectiveText = MenuKit.Label("Par", c, "0", MenuStyle.Heading, new Vector2(-160, 200), new Vector2(120, 60), MenuStyle.Text, TextAnchor.MiddleLeft);
+        MenuKit.Icon("Flag", c, IconKind.Flag, new Vector2(-440, 230), 130);
+        details.holeNameText = MenuKit.Label("HoleName", c, string.Empty, MenuStyle.Title, new Vector2(80, 250), new Vector2(900, 100), alignment: TextAnchor.MiddleLeft);
+        MenuKit.Label("ParLabel", c, "Par", MenuStyle.Body, new Vector2(-260, 165), new Vector2(200, 50), MenuStyle.Muted, TextAnchor.MiddleLeft);
+        details.objectiveText = MenuKit.Label("Par", c, "0", MenuStyle.Heading, new Vector2(-160, 165), new Vector2(120, 60), MenuStyle.Text, TextAnchor.MiddleLeft);
 
-        Image rewards = MenuKit.Panel("Rewards", c, new Vector2(0, 20), new Vector2(980, 260));
+        Image rewards = MenuKit.Panel("Rewards", c, new Vector2(0, -10), new Vector2(980, 260));
         MenuKit.Label("RewardsTitle", rewards.Transform, "Gold for your finish", MenuStyle.Small, new Vector2(0, 96), new Vector2(900, 40), MenuStyle.Muted);
         var points = new List<Text>();
         var gold = new List<Text>();
@@ -214,16 +220,16 @@ public static class MenuScreens
 
             points.Add(MenuKit.Label("Point" + i, rewards.Transform, string.Empty, MenuStyle.Body, new Vector2(x, -14), new Vector2(300, 46)));
             MenuKit.Icon("GoldIcon" + i, rewards.Transform, IconKind.Gold, new Vector2(x - 50, -72), 46);
-            gold.Add(MenuKit.Label("Gold" + i, rewards.Transform, "0", MenuStyle.Body, new Vector2(x + 30, -72), new Vector2(140, 46), MenuStyle.Gold, TextAnchor.MiddleLeft));
+            gold.Add(MenuKit.Label("Gold" + i, rewards.Transform, "0", MenuStyle.Body, new Vector2(x + 48, -72), new Vector2(140, 46), MenuStyle.Gold, TextAnchor.MiddleLeft));
         }
 
         details.pointTexts = points.ToArray();
         details.goldEarnedTexts = gold.ToArray();
 
-        MenuKit.Label("BuyInLabel", c, "Buy-in", MenuStyle.Body, new Vector2(-330, -200), new Vector2(200, 50), MenuStyle.Muted);
-        details.coinImage = MenuKit.Icon("BuyInIcon", c, IconKind.Gold, new Vector2(-200, -200), 64);
-        details.goldCostText = MenuKit.Label("BuyIn", c, "0", MenuStyle.Heading, new Vector2(-90, -200), new Vector2(160, 64), MenuStyle.Gold, TextAnchor.MiddleLeft);
-        details.startButton = MenuKit.Button("StartButton", c, "START", new Vector2(250, -210), new Vector2(440, 130), BtnColor.Green, IconKind.Flag, MenuStyle.Heading);
+        MenuKit.Label("BuyInLabel", c, "Buy-in", MenuStyle.Body, new Vector2(-330, -230), new Vector2(200, 50), MenuStyle.Muted);
+        details.coinImage = MenuKit.Icon("BuyInIcon", c, IconKind.Gold, new Vector2(-200, -230), 64);
+        details.goldCostText = MenuKit.Label("BuyIn", c, "0", MenuStyle.Heading, new Vector2(-72, -230), new Vector2(160, 64), MenuStyle.Gold, TextAnchor.MiddleLeft);
+        details.startButton = MenuKit.Button("StartButton", c, "START", new Vector2(250, -230), new Vector2(440, 130), BtnColor.Green, null, MenuStyle.Heading);
         details.startButtonImage = details.startButton.GameObject.GetComponent<Image>();
 
         RectTransform coin = MenuKit.Place("FlyingCoin", screen, Vector2.Zero, new Vector2(56));
@@ -285,10 +291,10 @@ public static class MenuScreens
         card.beltNameText = MenuKit.Label("BeltName", rt, string.Empty, MenuStyle.Subheading, new Vector2(0, 90), new Vector2(310, 56));
         MenuKit.Label("FeeLabel", rt, "Fee", MenuStyle.Small, new Vector2(-70, 20), new Vector2(140, 40), MenuStyle.Muted);
         MenuKit.Icon("FeeIcon", rt, IconKind.Gold, new Vector2(10, 20), 44);
-        card.feeText = MenuKit.Label("Fee", rt, "0", MenuStyle.Body, new Vector2(90, 20), new Vector2(120, 44), MenuStyle.Gold, TextAnchor.MiddleLeft);
+        card.feeText = MenuKit.Label("Fee", rt, "0", MenuStyle.Body, new Vector2(100, 20), new Vector2(120, 44), MenuStyle.Gold, TextAnchor.MiddleLeft);
         MenuKit.Label("WinLabel", rt, "Win", MenuStyle.Small, new Vector2(-70, -40), new Vector2(140, 40), MenuStyle.Muted);
         MenuKit.Icon("WinIcon", rt, IconKind.Gold, new Vector2(10, -40), 44);
-        card.winningsText = MenuKit.Label("Winnings", rt, "0", MenuStyle.Body, new Vector2(90, -40), new Vector2(120, 44), MenuStyle.Gold, TextAnchor.MiddleLeft);
+        card.winningsText = MenuKit.Label("Winnings", rt, "0", MenuStyle.Body, new Vector2(100, -40), new Vector2(120, 44), MenuStyle.Gold, TextAnchor.MiddleLeft);
         MenuKit.Icon("TrophyIcon", rt, IconKind.Trophy, new Vector2(0, -120), 56);
         card.trophiesText = MenuKit.Label("Trophies", rt, string.Empty, MenuStyle.Small, new Vector2(0, -180), new Vector2(310, 44));
         RectTransform locked = MenuKit.Place("Lock", rt, new Vector2(110, 200), new Vector2(70));
