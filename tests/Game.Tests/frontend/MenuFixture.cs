@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Korvalt.Backend;
 using Korvalt.Core;
 using Korvalt.Engine;
@@ -22,6 +23,10 @@ public abstract class MenuFixture : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "korvalt-menu-" + Guid.NewGuid().ToString("N"));
     private readonly ServerEndpoint _endpoint;
+    private readonly BackendTransport _transport;
+    private readonly List<(string Function, string Answer)> _answers = new();
+    private Func<string, string>? _rewrite;
+    private string? _rewritten;
 
     protected MenuFixture()
     {
@@ -33,9 +38,10 @@ public abstract class MenuFixture : IDisposable
         GolfController.Pause = false;
         Server = new GameServer(Path.Combine(_folder, "server"), Clock);
         _endpoint = new ServerEndpoint(Server);
-        var transport = new BackendTransport(_endpoint, MainThread.Post);
-        Host.WaitForWorkInFlight(transport);
-        PlayFabManager.Backend = new BackendClient(transport);
+        _endpoint.Rewrite = Answer;
+        _transport = new BackendTransport(_endpoint, MainThread.Post);
+        Host.WaitForWorkInFlight(_transport);
+        PlayFabManager.Backend = new BackendClient(_transport);
         Ui = new UiDriver(Host);
 
         GameSetup.Register();
@@ -75,12 +81,32 @@ public abstract class MenuFixture : IDisposable
     /// <summary>The names of the cloud functions the client called, in order.</summary>
     protected List<string> CloudCalls() => _endpoint.Requests
         .Where(r => r.Operation == "ExecuteCloudScript")
-        .Select(r => System.Text.Json.JsonDocument.Parse(r.Json).RootElement.GetProperty("FunctionName").GetString() ?? string.Empty)
+        .Select(r => FunctionOf(r.Json))
         .ToList();
 
+    /// <summary>The arguments and the answer's result of the last call of a cloud function.</summary>
+    protected (JsonElement Arguments, JsonElement Result) LastCall(string functionName)
+    {
+        string request = _endpoint.Requests.Last(r => r.Operation == "ExecuteCloudScript" && FunctionOf(r.Json) == functionName).Json;
+        string answer;
+        lock (_answers)
+        {
+            answer = _answers.Last(a => a.Function == functionName).Answer;
+        }
+
+        JsonElement arguments = JsonDocument.Parse(request).RootElement.TryGetProperty("FunctionParameter", out JsonElement a) ? a : default;
+        return (arguments, JsonDocument.Parse(answer).RootElement.GetProperty("data").GetProperty("FunctionResult"));
+    }
+
     /// <summary>Makes the server's answers to one cloud function what <paramref name="rewrite"/> turns them into.</summary>
-    protected void RewriteAnswers(string functionName, Func<string, string> rewrite) =>
-        _endpoint.Rewrite = (operation, answer) => operation == "ExecuteCloudScript" && answer.Contains(functionName, StringComparison.Ordinal) ? rewrite(answer) : answer;
+    protected void RewriteAnswers(string functionName, Func<string, string> rewrite)
+    {
+        _rewritten = functionName;
+        _rewrite = rewrite;
+    }
+
+    /// <summary>From now on every cloud function fails on its way, as with a service error.</summary>
+    protected void FailCloudFunctions() => _transport.FailCall("ExecuteCloudScript", 1123, "The service is unavailable.");
 
     protected bool Logged(LogLevel level, string text) => Lines.Exists(l => l.Level == level && l.Message.Contains(text, StringComparison.Ordinal));
 
@@ -102,6 +128,32 @@ public abstract class MenuFixture : IDisposable
         }
 
         GC.SuppressFinalize(this);
+    }
+
+    private static string FunctionOf(string request) =>
+        JsonDocument.Parse(request).RootElement.TryGetProperty("FunctionName", out JsonElement name) ? name.GetString() ?? string.Empty : string.Empty;
+
+    /// <summary>Keeps every cloud-function answer (by the function it names) and rewrites the one asked for.</summary>
+    private string Answer(string operation, string answer)
+    {
+        if (operation != "ExecuteCloudScript")
+        {
+            return answer;
+        }
+
+        JsonElement data = JsonDocument.Parse(answer).RootElement.TryGetProperty("data", out JsonElement d) ? d : default;
+        string function = data.ValueKind == JsonValueKind.Object && data.TryGetProperty("FunctionName", out JsonElement name) ? name.GetString() ?? string.Empty : string.Empty;
+        if (_rewrite != null && function == _rewritten)
+        {
+            answer = _rewrite(answer);
+        }
+
+        lock (_answers)
+        {
+            _answers.Add((function, answer));
+        }
+
+        return answer;
     }
 
     private void Record(LogLevel level, string message)
