@@ -24,10 +24,10 @@ public class BeltCardController : Behaviour
     {
         _belt = belt;
         bool open = DataStore.LocalPlayerData.Trophies >= belt.TrophyRequired;
-        Set(beltNameText, (belt.Belt ?? string.Empty) + " Belt");
-        Set(feeText, belt.Fee.ToString(CultureInfo.InvariantCulture));
-        Set(winningsText, belt.Winnings.ToString(CultureInfo.InvariantCulture));
-        Set(trophiesText, open
+        MenuText.Set(beltNameText, (belt.Belt ?? string.Empty) + " Belt");
+        MenuText.Set(feeText, belt.Fee.ToString(CultureInfo.InvariantCulture));
+        MenuText.Set(winningsText, belt.Winnings.ToString(CultureInfo.InvariantCulture));
+        MenuText.Set(trophiesText, open
             ? string.Format(CultureInfo.InvariantCulture, "+{0} / -{1}", belt.TrophyGain, belt.TrophyLoss)
             : string.Format(CultureInfo.InvariantCulture, "Needs {0} trophies", belt.TrophyRequired));
         if (beltImage != null)
@@ -50,12 +50,4 @@ public class BeltCardController : Behaviour
             hub.GoToMatchmaking(_belt);
         }
     });
-
-    private static void Set(Text? field, string value)
-    {
-        if (field != null)
-        {
-            field.Value = value;
-        }
-    }
 }

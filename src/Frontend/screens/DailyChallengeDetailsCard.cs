@@ -59,23 +59,15 @@ public class DailyChallengeDetailsCard : Behaviour
         KVCore.DailyChallenge.DailyChallenge? today = DataStore.LocalPlayerData.DailyChallenge;
         Hole? hole = today == null ? null : ResortData.GetHoleData(today.ResortID, today.HoleID);
         LocalizationManager texts = LocalizationManager.Instance;
-        Set(challengeNameText, today?.Name == null ? "No challenge today" : texts.GetText(today.Name));
-        Set(holeNameText, hole == null ? string.Empty : texts.GetText(hole.Name) + " - " + texts.GetText(ResortData.GetResortData(today!.ResortID)?.Name));
-        Set(parText, hole == null ? string.Empty : "Par " + hole.Par.ToString(CultureInfo.InvariantCulture));
+        MenuText.Set(challengeNameText, today?.Name == null ? "No challenge today" : texts.GetText(today.Name));
+        MenuText.Set(holeNameText, hole == null ? string.Empty : texts.GetText(hole.Name) + " - " + texts.GetText(ResortData.GetResortData(today!.ResortID)?.Name));
+        MenuText.Set(parText, hole == null ? string.Empty : "Par " + hole.Par.ToString(CultureInfo.InvariantCulture));
         int attempts = DataStore.LocalPlayerData.DailyChallengeTicketCount;
-        Set(attemptsText, attempts > 0 ? "Attempts left: " + attempts.ToString(CultureInfo.InvariantCulture) : "No attempts left today");
-        Set(playLabel, attempts > 0 ? "Play" : "Play for " + DataStore.DailyChallengeGemCost.ToString(CultureInfo.InvariantCulture) + " gems");
+        MenuText.Set(attemptsText, attempts > 0 ? "Attempts left: " + attempts.ToString(CultureInfo.InvariantCulture) : "No attempts left today");
+        MenuText.Set(playLabel, attempts > 0 ? "Play" : "Play for " + DataStore.DailyChallengeGemCost.ToString(CultureInfo.InvariantCulture) + " gems");
         if (playButton != null)
         {
             playButton.Interactable = hole != null;
-        }
-    }
-
-    private static void Set(Text? field, string value)
-    {
-        if (field != null)
-        {
-            field.Value = value;
         }
     }
 

@@ -45,14 +45,6 @@ public class TournamentScreenController : Behaviour
 
     protected override void Start() => Refresh();
 
-    private static void Set(Text? field, string value)
-    {
-        if (field != null)
-        {
-            field.Value = value;
-        }
-    }
-
     private void Refresh()
     {
         TournamentTracking tracking = DataStore.LocalPlayerData.TournamentTracking ??= TournamentTracking.CreateFresh();
@@ -64,19 +56,19 @@ public class TournamentScreenController : Behaviour
         {
             case PlayHoleTournamentEvent play:
                 Hole? hole = ResortData.GetHoleData(play.ResortID, play.HoleID);
-                Set(eventTitleText, step + ": " + texts.GetText(hole?.Name));
-                Set(eventDetailText, texts.GetText(ResortData.GetResortData(play.ResortID)?.Name) + ", par " + (hole?.Par ?? 0).ToString(CultureInfo.InvariantCulture));
-                Set(actionLabel, "Play");
+                MenuText.Set(eventTitleText, step + ": " + texts.GetText(hole?.Name));
+                MenuText.Set(eventDetailText, texts.GetText(ResortData.GetResortData(play.ResortID)?.Name) + ", par " + (hole?.Par ?? 0).ToString(CultureInfo.InvariantCulture));
+                MenuText.Set(actionLabel, "Play");
                 break;
             case CollectPrizeTournamentEvent prize:
-                Set(eventTitleText, step + ": a prize");
-                Set(eventDetailText, prize.PrizeCount.ToString(CultureInfo.InvariantCulture) + " x " + prize.PrizeID);
-                Set(actionLabel, "Collect");
+                MenuText.Set(eventTitleText, step + ": a prize");
+                MenuText.Set(eventDetailText, prize.PrizeCount.ToString(CultureInfo.InvariantCulture) + " x " + prize.PrizeID);
+                MenuText.Set(actionLabel, "Collect");
                 break;
             default:
-                Set(eventTitleText, "Every event is played");
-                Set(eventDetailText, string.Empty);
-                Set(actionLabel, "Done");
+                MenuText.Set(eventTitleText, "Every event is played");
+                MenuText.Set(eventDetailText, string.Empty);
+                MenuText.Set(actionLabel, "Done");
                 break;
         }
 

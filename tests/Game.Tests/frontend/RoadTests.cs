@@ -15,10 +15,7 @@ public class RoadTests : MenuFixture
     [Fact]
     public void A_tour_hole_is_paid_on_the_server_played_with_its_wind_and_left_back_to_the_hub()
     {
-        Press("PlayButton");
-        Press("TourMode");
-        Press("TourBelt0");
-        Press("HoleCard0");
+        OpenHoleDetails(0);
         Assert.True(Ui.Click("StartButton"));
         Host.Step(20);
         Assert.Equal(450, Player.Gold);
@@ -46,10 +43,7 @@ public class RoadTests : MenuFixture
     public void A_tour_start_the_server_refuses_gives_the_buy_in_back_and_says_so_in_the_menu()
     {
         Player.Stars = 100;
-        Press("PlayButton");
-        Press("TourMode");
-        Press("TourBelt2");
-        Press("HoleCard0");
+        OpenHoleDetails(2);
         Assert.True(Ui.Click("StartButton"));
         Host.Step(20);
         Assert.Equal(100, Player.Gold);
@@ -65,10 +59,7 @@ public class RoadTests : MenuFixture
     [Fact]
     public void A_tour_start_that_fails_on_its_way_while_online_closes_the_loading_popup_and_gives_the_buy_in_back()
     {
-        Press("PlayButton");
-        Press("TourMode");
-        Press("TourBelt0");
-        Press("HoleCard0");
+        OpenHoleDetails(0);
         FailCloudFunctions();
         Assert.True(Ui.Click("StartButton"));
 
@@ -83,10 +74,7 @@ public class RoadTests : MenuFixture
     {
         Player.Gold = 20;
         CurrencyConversion.GoldPerGem = 10;
-        Press("PlayButton");
-        Press("TourMode");
-        Press("TourBelt0");
-        Press("HoleCard0");
+        OpenHoleDetails(0);
         Press("StartButton");
         Host.Step(10);
 
@@ -249,6 +237,15 @@ public class RoadTests : MenuFixture
         Assert.True(RunUntil(() => Hub.Popups.Exists(p => p.Contains(KVPopup.Popups.currencyPrompt))));
         AssertRefused();
         Assert.DoesNotContain("startGameInResort", CloudCalls());
+    }
+
+    /// <summary>From home through the game modes and the resorts to the first hole of a resort.</summary>
+    private void OpenHoleDetails(int resort)
+    {
+        Press("PlayButton");
+        Press("TourMode");
+        Press("TourBelt" + resort);
+        Press("HoleCard0");
     }
 
     /// <summary>Back on the home screen, no loading or processing popup, and the one message of a refused start.</summary>

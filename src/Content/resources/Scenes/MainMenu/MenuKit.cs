@@ -67,6 +67,26 @@ public static class MenuKit
         return panel;
     }
 
+    /// <summary>A sliced picture that the pointer passes through.</summary>
+    public static Image Sliced(string name, Transform parent, Sprite sprite, Vector2 position, Vector2 size)
+    {
+        Image image = Place(name, parent, position, size).GameObject.AddComponent<Image>();
+        image.Sprite = sprite;
+        image.Type = ImageType.Sliced;
+        image.RaycastTarget = false;
+        return image;
+    }
+
+    /// <summary>A row of cards made from a template at run time, and the inactive card template pressed as a whole.</summary>
+    public static (RectTransform Row, RectTransform Card, Button Face) CardRow(Transform screen, string rowName, string cardName, Vector2 position, Vector2 rowSize, Vector2 cardSize, float spacing)
+    {
+        RectTransform row = Place(rowName, screen, position, rowSize);
+        row.GameObject.AddComponent<LayoutGroup>().Spacing = spacing;
+        RectTransform card = Place(cardName, screen, Vector2.Zero, cardSize);
+        card.GameObject.SetActive(false);
+        return (row, card, Face(card, MenuArt.Panel()));
+    }
+
     /// <summary>A shade over everything below a popup; it takes the pointer so nothing under it is pressed.</summary>
     public static Image Shade(Transform parent)
     {

@@ -108,18 +108,10 @@ public static class MenuScreens
     {
         RectTransform screen = MenuKit.Template("CourseSelectScreen", shelf, popup: false);
         CarrouselController strip = screen.GameObject.AddComponent<CarrouselController>();
-        RectTransform content = MenuKit.Place("Resorts", screen, Middle, new Vector2(1700, 620));
-        content.GameObject.AddComponent<LayoutGroup>().Spacing = 40;
-        strip.content = content;
-
-        RectTransform card = MenuKit.Place("TourBelt", screen, Vector2.Zero, new Vector2(480, 600));
-        card.GameObject.SetActive(false);
+        (strip.content, RectTransform card, Button face) = MenuKit.CardRow(screen, "Resorts", "TourBelt", Middle, new Vector2(1700, 620), new Vector2(480, 600), 40);
         TourBeltController belt = card.GameObject.AddComponent<TourBeltController>();
-        belt.selectButton = MenuKit.Face(card, MenuArt.Panel());
-        Image window = MenuKit.Place("ResortImage", card, new Vector2(0, 140), new Vector2(420, 240)).GameObject.AddComponent<Image>();
-        window.Sprite = MenuArt.Panel();
-        window.Type = ImageType.Sliced;
-        window.RaycastTarget = false;
+        belt.selectButton = face;
+        Image window = MenuKit.Sliced("ResortImage", card, MenuArt.Panel(), new Vector2(0, 140), new Vector2(420, 240));
         belt.resortImage = window;
         RectTransform hills = MenuKit.Fill("Hills", window.Transform);
         hills.SizeDelta = new Vector2(-16, -16);
@@ -149,9 +141,7 @@ public static class MenuScreens
         holes.resortNameText = MenuKit.Label("ResortName", screen, string.Empty, MenuStyle.Heading, Middle + new Vector2(-420, 330), new Vector2(800, 70), alignment: TextAnchor.MiddleLeft);
         MenuKit.Icon("StarIcon", screen, IconKind.Star, Middle + new Vector2(300, 330), 60);
         holes.starProgressText = MenuKit.Label("StarProgress", screen, "0/8", MenuStyle.Body, Middle + new Vector2(400, 330), new Vector2(140, 50));
-        Image track = MenuKit.Place("StarTrack", screen, Middle + new Vector2(620, 330), new Vector2(280, 22)).GameObject.AddComponent<Image>();
-        track.Sprite = MenuArt.Pill();
-        track.Type = ImageType.Sliced;
+        Image track = MenuKit.Sliced("StarTrack", screen, MenuArt.Pill(), Middle + new Vector2(620, 330), new Vector2(280, 22));
         Image bar = MenuKit.Fill("StarBar", track.Transform).GameObject.AddComponent<Image>();
         bar.Color = MenuStyle.Gold;
         bar.Type = ImageType.Filled;
@@ -275,19 +265,10 @@ public static class MenuScreens
     {
         RectTransform screen = MenuKit.Template("MultiplayerScreen", shelf, popup: false);
         MultiplayerScreenController belts = screen.GameObject.AddComponent<MultiplayerScreenController>();
-        RectTransform content = MenuKit.Place("Belts", screen, Middle, new Vector2(1760, 560));
-        content.GameObject.AddComponent<LayoutGroup>().Spacing = 24;
-        belts.content = content;
-
-        RectTransform rt = MenuKit.Place("BeltCard", screen, Vector2.Zero, new Vector2(330, 520));
-        rt.GameObject.SetActive(false);
+        (belts.content, RectTransform rt, Button face) = MenuKit.CardRow(screen, "Belts", "BeltCard", Middle, new Vector2(1760, 560), new Vector2(330, 520), 24);
         BeltCardController card = rt.GameObject.AddComponent<BeltCardController>();
-        card.selectButton = MenuKit.Face(rt, MenuArt.Panel());
-        Image strip = MenuKit.Place("BeltStrip", rt, new Vector2(0, 170), new Vector2(260, 54)).GameObject.AddComponent<Image>();
-        strip.Sprite = MenuArt.Pill();
-        strip.Type = ImageType.Sliced;
-        strip.RaycastTarget = false;
-        card.beltImage = strip;
+        card.selectButton = face;
+        card.beltImage = MenuKit.Sliced("BeltStrip", rt, MenuArt.Pill(), new Vector2(0, 170), new Vector2(260, 54));
         card.beltNameText = MenuKit.Label("BeltName", rt, string.Empty, MenuStyle.Subheading, new Vector2(0, 90), new Vector2(310, 56));
         MenuKit.Label("FeeLabel", rt, "Fee", MenuStyle.Small, new Vector2(-70, 20), new Vector2(140, 40), MenuStyle.Muted);
         MenuKit.Icon("FeeIcon", rt, IconKind.Gold, new Vector2(10, 20), 44);

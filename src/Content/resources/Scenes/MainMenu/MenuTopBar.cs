@@ -72,10 +72,7 @@ public static class MenuTopBar
         badge.RaycastTarget = false;
         hub.levelText = MenuKit.Label("Level", badge.Transform, "1", MenuStyle.Small, new Vector2(0, 1), new Vector2(54), MenuStyle.DarkText);
         hub.playerNameText = MenuKit.Label("PlayerName", header, string.Empty, MenuStyle.Body, new Vector2(50, 18), new Vector2(340, 46), alignment: TextAnchor.MiddleLeft);
-        Image track = MenuKit.Place("ExpTrack", header, new Vector2(50, -26), new Vector2(340, 20)).GameObject.AddComponent<Image>();
-        track.Sprite = MenuArt.Pill();
-        track.Type = ImageType.Sliced;
-        track.RaycastTarget = false;
+        Image track = MenuKit.Sliced("ExpTrack", header, MenuArt.Pill(), new Vector2(50, -26), new Vector2(340, 20));
         RectTransform inset = MenuKit.Fill("ExpFill", track.Transform);
         inset.SizeDelta = new Vector2(-8, -8);
         Image fill = inset.GameObject.AddComponent<Image>();
