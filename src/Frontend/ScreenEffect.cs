@@ -27,9 +27,9 @@ public partial class ScreenEffect : Behaviour
     public const float FadeToBlackSeconds = 0.5f;
 
     /// <summary>The cut's thickness at its start and at its end, in canvas units.</summary>
-    public const float CutStartWidth = 16;
+    public const float CutStartWidth = 30;
 
-    public const float CutEndWidth = 4;
+    public const float CutEndWidth = 10;
 
     public GameObject[] objectsToDisable = [];
     public AudioClip? sliceSound;

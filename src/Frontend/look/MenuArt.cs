@@ -45,6 +45,14 @@ public static class MenuArt
         return painter.ToSprite("menu-pill", new Vector4(31));
     });
 
+    /// <summary>A rounded pane shading from white to grey, for a picture's sky in the colour it is tinted.</summary>
+    public static Sprite Window() => Cached("menu-window", () =>
+    {
+        var painter = new Painter(96, 96);
+        painter.Fill(p => Painter.RoundBox(p, new Vector2(0.5f), new Vector2(0.5f), 0.2f), Painter.Vertical(Color.White, new Color(0.35f, 0.38f, 0.5f), 0, 1));
+        return painter.ToSprite("menu-window", new Vector4(30));
+    });
+
     /// <summary>A white disc, for badges and markers.</summary>
     public static Sprite Disc() => Cached("menu-disc", () =>
     {
@@ -106,8 +114,8 @@ public static class MenuArt
             float along = p.X / 8;
             float across = 1 - (MathF.Abs(p.Y - 0.5f) * 2);
             Color c = new(cyan.R + ((blue.R - cyan.R) * along), cyan.G + ((blue.G - cyan.G) * along), cyan.B + ((blue.B - cyan.B) * along));
-            Color core = across > 0.6f ? Color.White : c;
-            return core with { A = Math.Clamp(across * 1.6f, 0, 1) };
+            Color core = across > 0.8f ? Color.White : c;
+            return core with { A = Math.Clamp(across * across * 1.8f, 0, 1) };
         });
         return painter.ToSprite("menu-cut");
     });

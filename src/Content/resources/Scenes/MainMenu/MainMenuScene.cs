@@ -50,6 +50,7 @@ public static class MainMenuScene
         new GameObject("SoundController").AddComponent<GeneralSoundController>();
 
         Canvas root = ScreenKit.MakeCanvas("MenuCanvas", MenuOrder);
+        root.Expand = true;
         hub.rootCanvas = root.GameObject;
         BuildBackdrop(hub, root.Transform);
         hub.menuCanvas = MenuKit.Fill("Screens", root.Transform).GameObject;

@@ -111,7 +111,7 @@ public static class MenuScreens
         (strip.content, RectTransform card, Button face) = MenuKit.CardRow(screen, "Resorts", "TourBelt", Middle, new Vector2(1700, 620), new Vector2(480, 600), 40);
         TourBeltController belt = card.GameObject.AddComponent<TourBeltController>();
         belt.selectButton = face;
-        Image window = MenuKit.Sliced("ResortImage", card, MenuArt.Panel(), new Vector2(0, 140), new Vector2(420, 240));
+        Image window = MenuKit.Sliced("ResortImage", card, MenuArt.Window(), new Vector2(0, 140), new Vector2(420, 240));
         belt.resortImage = window;
         RectTransform hills = MenuKit.Fill("Hills", window.Transform);
         hills.SizeDelta = new Vector2(-16, -16);
