@@ -118,4 +118,18 @@ public class HubTests : MenuFixture
         Assert.Empty(Hub.Popups);
         Assert.Null(GameObject.Find(popupObject));
     }
+
+    [Fact]
+    public void Equipping_a_club_puts_it_in_the_slot_of_its_type_on_the_hub_and_the_inventory()
+    {
+        InventoryItem<GolfClub> wood = Player.Inventory.Clubs.First(c => c.CatalogData.ClubType == ClubType.Wood);
+        InventoryItem<GolfClub> driver = Player.Inventory.CurrentDriver!;
+
+        Hub.SetCurrentClub(wood);
+
+        Assert.Same(wood, Hub.currWood);
+        Assert.Same(wood, Player.Inventory.CurrentWood);
+        Assert.Same(wood.CatalogData, Hub.GetCurrentWood());
+        Assert.Same(driver, Hub.currDriver);
+    }
 }

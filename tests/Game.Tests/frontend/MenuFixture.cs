@@ -108,10 +108,13 @@ public abstract class MenuFixture : IDisposable
     /// <summary>From now on every cloud function fails on its way, as with a service error.</summary>
     protected void FailCloudFunctions() => _transport.FailCall("ExecuteCloudScript", 1123, "The service is unavailable.");
 
+    protected void ServeCloudFunctionsAgain() => _transport.ClearFailures();
+
     protected bool Logged(LogLevel level, string text) => Lines.Exists(l => l.Level == level && l.Message.Contains(text, StringComparison.Ordinal));
 
     public void Dispose()
     {
+        ConnectionCheck.Offline = false;
         Host.Step(3);
         Host.Dispose();
         EngineLoop.Reset();

@@ -70,6 +70,29 @@ public class RoadTests : MenuFixture
     }
 
     [Fact]
+    public void A_tour_start_lost_with_the_network_waits_for_the_connection_popups_retry_and_then_starts_once()
+    {
+        OpenHoleDetails(0);
+        Assert.True(Ui.Click("StartButton"));
+        Host.Step(5);
+        ConnectionCheck.Offline = true;
+        FailCloudFunctions();
+
+        Assert.True(RunUntil(() => Hub.connectionErrorPopup!.ActiveSelf));
+        Assert.Single(MainController.callBackAfterConnectionRestored);
+        Assert.NotNull(Hub.activeLoadingPopup);
+        Assert.Equal(450, Player.Gold);
+
+        ConnectionCheck.Offline = false;
+        ServeCloudFunctionsAgain();
+        Press("ConnectionRetryButton");
+        Assert.True(RunUntil(() => SceneManager.IsLoaded("Resort0_Hole0")), "the retried start never played the hole");
+        Assert.Empty(MainController.callBackAfterConnectionRestored);
+        Assert.Equal(1, CloudCalls().Count(c => c == "startGameInResort")); // the lost one never reached the server
+        Assert.Equal(0, Hub.pendingLocalBuyIn);
+    }
+
+    [Fact]
     public void Short_of_gold_the_hole_offers_gems_for_the_missing_gold_and_then_starts()
     {
         Player.Gold = 20;
