@@ -2,6 +2,7 @@ using Korvalt.Backend;
 using Korvalt.Content.Scenes;
 using Korvalt.Content.Scenes.GolfGame;
 using Korvalt.Content.Scenes.Holes;
+using Korvalt.Content.Scenes.MainMenu;
 using Korvalt.Content.Scenes.Placeholders;
 using Korvalt.Core;
 using Korvalt.Core.Audio;
@@ -17,6 +18,7 @@ public static class GameSetup
     {
         BackendSession.Current = new PlayFabSession();
         SceneManager.RegisterScene(MainScene.Path, MainScene.Build);
+        MainMenuScene.Register();
         PlaceholderScenes.Register();
         HoleScenes.Register();
         GolfGameScene.Register();

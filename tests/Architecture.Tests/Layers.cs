@@ -15,6 +15,7 @@ public static class Layers
     public const string Core = "Korvalt.Core";
     public const string Backend = "Korvalt.Backend";
     public const string Golf = "Korvalt.Golf";
+    public const string Frontend = "Korvalt.Frontend";
     public const string Content = "Korvalt.Content";
     public const string HoleGeneration = "Korvalt.HoleGeneration";
     public const string Executable = "Korvalt";
@@ -32,9 +33,10 @@ public static class Layers
         (Core, "Core", [Engine, Platform, Data]),
         (Backend, "Backend", [Engine, Platform, Data, Core]),
         (Golf, "Golf", [Engine, Data, Core]),
-        (Content, "Content", [Engine, Platform, Data, Core, Backend, Golf]),
+        (Frontend, "Frontend", [Engine, Platform, Data, Core, Backend]),
+        (Content, "Content", [Engine, Platform, Data, Core, Backend, Golf, Frontend]),
         (HoleGeneration, "HoleGeneration", [Engine, Data, Core, Golf]),
-        (Executable, "Korvalt", [Engine, Desktop, Platform, Server, Data, Core, Backend, Golf, Content]),
+        (Executable, "Korvalt", [Engine, Desktop, Platform, Server, Data, Core, Backend, Golf, Frontend, Content]),
     ];
 
     /// <summary>Every assembly the arrows are drawn between.</summary>

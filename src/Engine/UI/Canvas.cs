@@ -4,7 +4,8 @@ namespace Korvalt.Engine.UI;
 /// The root of an interface drawn over the screen. Canvases draw in ascending sort order (then in
 /// order of creation); a canvas inside another canvas is drawn as part of it. With a reference
 /// resolution the canvas's units scale with the screen, blending between matching the width (0) and
-/// the height (1) on a logarithmic scale; without one a unit is a pixel.
+/// the height (1) on a logarithmic scale, or, expanding, as large as the whole reference area still
+/// fits; without one a unit is a pixel.
 /// </summary>
 public sealed class Canvas : Behaviour
 {
@@ -23,6 +24,9 @@ public sealed class Canvas : Behaviour
         get => _match;
         set => _match = float.IsFinite(value) ? Math.Clamp(value, 0, 1) : _match;
     }
+
+    /// <summary>Scales so the whole reference area fits the screen (the other side gets more room), in place of the match.</summary>
+    public bool Expand { get; set; }
 
     /// <summary>Pixels per canvas unit at the last layout.</summary>
     public float ScaleFactor { get; private set; } = 1;
@@ -48,7 +52,9 @@ public sealed class Canvas : Behaviour
     /// <summary>Sizes the canvas's rectangle to the screen; its children follow when they are next read or drawn.</summary>
     internal void Layout(int width, int height)
     {
-        ScaleFactor = ScaleFor(ReferenceResolution, _match, width, height);
+        ScaleFactor = Expand && ReferenceResolution.X > 0 && ReferenceResolution.Y > 0 && width > 0 && height > 0
+            ? Math.Min(width / ReferenceResolution.X, height / ReferenceResolution.Y)
+            : ScaleFor(ReferenceResolution, _match, width, height);
         RectTransform rt = RectTransform;
         rt.Drive(new Vector2(width, height) / ScaleFactor, ScaleFactor, new Vector2(width, height) * rt.Pivot);
     }

@@ -27,6 +27,26 @@ public class RectLayoutTests : UiTestBase
     };
 
     [Theory]
+    [InlineData(1024, 768, 1024, 576)]
+    [InlineData(2560, 1080, 1920, 1080)]
+    [InlineData(1280, 720, 1280, 720)]
+    public void An_expanding_canvas_keeps_the_whole_reference_area_on_the_screen(int width, int height, float areaWidth, float areaHeight)
+    {
+        Canvas canvas = MakeCanvas("canvas");
+        canvas.ReferenceResolution = new Vector2(1920, 1080);
+        canvas.Expand = true;
+        RectTransform area = RectTransform.Of(new GameObject("area"));
+        area.SetParent(canvas.Transform, false);
+        area.SizeDelta = new Vector2(1920, 1080);
+        Host.SetScreenSize(width, height);
+
+        UiRect r = area.ScreenRect;
+
+        Assert.Equal((areaWidth, areaHeight), (r.Width, r.Height));
+        Assert.Equal(new Vector2(width / 2f, height / 2f), r.Center);
+    }
+
+    [Theory]
     [MemberData(nameof(Layouts))]
     public void AnchorsPivotsAndScalingPlaceWidgetsOnTheScreen(int width, int height, float match, string name, float x, float y, float w, float h)
     {

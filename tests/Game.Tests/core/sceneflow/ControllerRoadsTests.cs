@@ -35,7 +35,7 @@ public class ControllerRoadsTests : SceneFlowTestBase
 
         Assert.Equal(Scenes(MenuScene, Game, "GolfHoles/Resort0_Hole4"), Loaded());
         Assert.Equal((4, 90f), (MainController.CourseInfo.holeID, MainController.WindDirection));
-        Assert.False(Ui.IsVisible("MenuScreen"));
+        Assert.False(Menu!.IsMenuShown);
     }
 
     [Fact]
@@ -60,7 +60,7 @@ public class ControllerRoadsTests : SceneFlowTestBase
         Assert.Equal(Scenes(MenuScene, Game, "GolfHoles/Resort1_Hole3"), Loaded());
         Assert.Equal(0, Main.gameWinnings);
         Assert.False(list.ActiveSelf);
-        Assert.False(Ui.IsVisible("MenuScreen"));
+        Assert.False(Menu!.IsMenuShown);
     }
 
     public static TheoryData<string> Exits() => new() { "end", "daily challenge retry", "tutorial hole end" };
@@ -69,7 +69,7 @@ public class ControllerRoadsTests : SceneFlowTestBase
     [MemberData(nameof(Exits))]
     public void Every_way_out_of_a_hole_ends_the_real_time_match(string exit)
     {
-        Press("PlayTourButton");
+        StartTourHole();
         NetworkPlayer local = new GameObject("Networked").AddComponent<NetworkPlayer>();
         GameObject remote = new GameObject("Opponent").AddComponent<NetworkPlayer>().GameObject;
         NetworkPlayer.LocalNetworkPlayer = local;
@@ -85,7 +85,7 @@ public class ControllerRoadsTests : SceneFlowTestBase
     [Fact]
     public void Leaving_the_tutorial_hole_hides_the_golf_hud_guide_and_target_and_a_tournament_retry_the_hud_and_guide()
     {
-        Press("PlayTourButton");
+        StartTourHole();
         GolfController golf = EngineObject.FindObjectOfType<GolfController>()!;
         GameObject[] shown = [golf.canvasRef!, golf.guideMesh!, golf.target3d!];
         Array.ForEach(shown, o => o.SetActive(true));
@@ -103,15 +103,15 @@ public class ControllerRoadsTests : SceneFlowTestBase
     [Fact]
     public void The_huds_start_closes_the_menus_processing_popups_and_leaves_the_others()
     {
-        Press("PlayTourButton");
+        StartTourHole();
         MainMenuController menu = Menu!;
         KVPopup processing = menu.CreatePopup(KVPopup.Popups.Processing, null);
         KVPopup chest = menu.CreatePopup(KVPopup.Popups.FinalChest, null);
 
         Main.CloseProccesingPopUp();
 
-        Assert.Equal([chest], menu.popups);
-        Assert.False(EngineObject.Alive(processing.Popup));
+        Assert.Equal([chest], menu.Popups);
+        Assert.False(EngineObject.Alive(processing.popup));
     }
 
     /// <summary>The seed's tournament; its prize events carry resort 0 and hole 0, so that hole is the first event's.</summary>

@@ -13,7 +13,7 @@ public class RestartTests : SceneFlowTestBase
     {
         SleepCheck.Clock = _clock;
         RunGate(7);
-        Press("PlayTourButton");
+        StartTourHole();
     }
 
     [Theory]

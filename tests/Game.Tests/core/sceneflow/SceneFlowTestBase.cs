@@ -4,12 +4,15 @@ using Korvalt.Engine.Hosting;
 using Korvalt.Engine.Scenes;
 using Korvalt.Frontend;
 using Korvalt.Tests.Core.Spine;
+using KVCore.Data;
 
 namespace Korvalt.Tests.Core.SceneFlow;
 
 /// <summary>
 /// The game's real first scene and scene registry on a headless host with no backend: the gate is run
-/// by hand with a stored tutorial step, and the scene flow is driven through the stand-in scenes' buttons.
+/// by hand with a stored tutorial step, and the scene flow is driven through the scenes' buttons and, for
+/// the starts the menu makes after its backend has answered, through what the menu then asks of the
+/// application controller.
 /// </summary>
 public abstract class SceneFlowTestBase : SpineTestBase
 {
@@ -46,6 +49,32 @@ public abstract class SceneFlowTestBase : SpineTestBase
         DataStore.LocalPlayerData.tutorialTrackingData = step is int s ? new TutorialData { tutorial = new Tutorial { Tutorial_step = s } } : null;
         Boot.Play(isNewPlayer);
         Host.Step(3);
+    }
+
+    /// <summary>What the menu's road hands the controller once the backend took the tour buy-in: the first hole at 50 gold.</summary>
+    protected void StartTourHole()
+    {
+        Resort resort = DataStore.ResortData!.Resorts[0];
+        Hole hole = resort.Holes[0];
+        Main.CurrentGameMode = MainController.GameMode.Tour;
+        MainController.SetCourseInfo(resort.ID, hole.ID, hole.Name, hole.Par, hole.MinWindSpeed, 0);
+        MainMenuController.HoleScenePath = hole.Path;
+        MainController.SelectedTourName = "WhiteBelt";
+        Main.TransitionToMatchmaking(resort.GoldBuyIn);
+        Host.Step(12);
+    }
+
+    /// <summary>What the menu's tournament road hands the controller once the backend registered the play: resort 0's hole 1, no price.</summary>
+    protected void StartTournamentHole()
+    {
+        MainController.tournamentResortId = 0;
+        MainController.tournamentHoleId = 1;
+        Hole hole = ResortData.GetHoleData(0, 1)!;
+        Main.CurrentGameMode = MainController.GameMode.Tournament;
+        MainController.SetCourseInfo(0, 1, hole.Name, hole.Par, 2, 2);
+        MainMenuController.HoleScenePath = hole.Path;
+        Main.TransitionToMatchmaking(0);
+        Host.Step(12);
     }
 
     /// <summary>Clicks a button and lets the flow's loads, unloads and short waits take effect.</summary>

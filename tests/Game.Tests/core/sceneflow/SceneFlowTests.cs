@@ -1,5 +1,6 @@
 using Korvalt.Core;
 using Korvalt.Engine.IO;
+using Korvalt.Frontend;
 
 namespace Korvalt.Tests.Core.SceneFlow;
 
@@ -10,20 +11,28 @@ public class SceneFlowTests : SceneFlowTestBase
     private const string FirstHole = "GolfHoles/Resort0_Hole0";
     private const string TournamentHole = "GolfHoles/Resort0_Hole1";
     private const string TutorialHole = "GolfHoles/Tutorial_Short_Test_Scene";
+    private const string TourStart = "start a tour hole";
+    private const string TournamentStart = "start a tournament hole";
+    private const string DailyChallengeIntro = "open the daily challenge intro";
+    private const string ReplayTutorial = "replay the tutorial";
 
-    /// <summary>Each road through the stand-in scenes, from the menu, with what is loaded at the end and the current scene.</summary>
+    /// <summary>
+    /// Each road from the menu, with what is loaded at the end and the current scene: the starts the menu
+    /// hands the controller, then the scenes' buttons. Without a backend a tournament retry, which the
+    /// backend must record, is refused and the player is back in the menu.
+    /// </summary>
     public static TheoryData<string, string[], string[], string> Roads => new()
     {
-        { "tour hole", ["PlayTourButton"], [MenuScene, Game, FirstHole], "GolfGame" },
-        { "finish a hole", ["PlayTourButton", "FinishHoleButton"], [MenuScene], "GolfGame" },
-        { "quit to hole select", ["PlayTourButton", "HoleSelectButton"], [MenuScene], "GolfGame" },
-        { "tournament hole", ["TournamentButton"], [MenuScene, Game, TournamentHole], "GolfGame" },
-        { "back to the tournament", ["TournamentButton", "BackToTournamentButton"], [MenuScene], "GolfGame" },
-        { "retry the tournament hole", ["TournamentButton", "RetryButton"], [MenuScene, Game, TournamentHole], "GolfGame" },
-        { "daily challenge intro", ["DailyChallengeButton"], [MenuScene, "Scenes/DailyChallengeIntro"], string.Empty },
-        { "out of the daily challenge intro", ["DailyChallengeButton", "BackToMenuButton"], [MenuScene], string.Empty },
-        { "replay the tutorial", ["ReplayTutorialButton"], [Game, TutorialHole], "GolfGame" },
-        { "back from the replayed tutorial", ["ReplayTutorialButton", "FinishHoleButton"], [MenuScene], "GolfGame" },
+        { "tour hole", [TourStart], [MenuScene, Game, FirstHole], "GolfGame" },
+        { "finish a hole", [TourStart, "FinishHoleButton"], [MenuScene], "GolfGame" },
+        { "quit to hole select", [TourStart, "HoleSelectButton"], [MenuScene], "GolfGame" },
+        { "tournament hole", [TournamentStart], [MenuScene, Game, TournamentHole], "GolfGame" },
+        { "back to the tournament", [TournamentStart, "BackToTournamentButton"], [MenuScene], "GolfGame" },
+        { "retry the tournament hole without a backend", [TournamentStart, "RetryButton"], [MenuScene], "GolfGame" },
+        { "daily challenge intro", [DailyChallengeIntro], [MenuScene, "Scenes/DailyChallengeIntro"], string.Empty },
+        { "out of the daily challenge intro", [DailyChallengeIntro, "BackToMenuButton"], [MenuScene], string.Empty },
+        { "replay the tutorial", [ReplayTutorial], [Game, TutorialHole], "GolfGame" },
+        { "back from the replayed tutorial", [ReplayTutorial, "FinishHoleButton"], [MenuScene], "GolfGame" },
     };
 
     public SceneFlowTests() => RunGate(7);
@@ -32,9 +41,9 @@ public class SceneFlowTests : SceneFlowTestBase
     [MemberData(nameof(Roads))]
     public void Every_road_loads_and_unloads_the_scenes_it_should(string road, string[] buttons, string[] scenes, string currentScene)
     {
-        foreach (string button in buttons)
+        foreach (string step in buttons)
         {
-            Press(button);
+            Do(step);
         }
 
         Assert.True(Scenes(scenes).SequenceEqual(Loaded()), $"{road}: {string.Join(", ", Loaded())}");
@@ -46,19 +55,20 @@ public class SceneFlowTests : SceneFlowTestBase
     [Fact]
     public void A_hole_hides_the_menu_pays_four_times_the_price_and_every_way_back_shows_it_again()
     {
-        Press("PlayTourButton");
-        Assert.False(Ui.IsVisible("MenuScreen"));
+        StartTourHole();
+        Assert.False(Menu!.IsMenuShown);
         Assert.Equal(200, Main.gameWinnings);
         Assert.Equal("Resort0_Hole0", Main.CurrentGolfLevelName);
         // The hole lights itself, so it takes over as the active scene from the golf game.
         Assert.Equal("Resort0_Hole0", Korvalt.Engine.Scenes.SceneManager.GetActiveScene()?.Name);
 
         Press("HoleSelectButton");
-        Assert.Equal("Hole select: Bamboo Valley", Ui.TextOf("MenuScreen"));
+        Assert.True(Menu.IsMenuShown);
+        Assert.Equal((MainMenuController.MenuScreen.holeSelect, "Bamboo Valley"), (Menu.Screen, Menu._currResort?.Name));
 
-        Press("TournamentButton");
+        StartTournamentHole();
         Press("BackToTournamentButton");
-        Assert.Equal("Tournament", Ui.TextOf("MenuScreen"));
+        Assert.Equal(MainMenuController.MenuScreen.tournament, Menu.Screen);
         Assert.Equal(MainController.GameMode.Tournament, Main.CurrentGameMode);
         Assert.Equal(0, Main.gameWinnings);
     }
@@ -66,12 +76,12 @@ public class SceneFlowTests : SceneFlowTestBase
     [Fact]
     public void The_chest_overlay_unloads_the_game_and_opens_the_chest_popup_over_the_menu()
     {
-        Press("PlayTourButton");
+        StartTourHole();
         Main.TransitionToChestScreen(MainController.ChestType.Timer);
         Host.Step(3);
 
         Assert.Equal(Scenes(MenuScene), Loaded());
-        Assert.True(Ui.IsVisible("FinalChestPopup(Clone)") || Ui.IsVisible("FinalChestPopup"));
+        Assert.True(Ui.IsVisible("FinalChestPopup"));
         Assert.Equal(MainController.ChestType.Timer, Main.Chest);
     }
 
@@ -98,17 +108,18 @@ public class SceneFlowTests : SceneFlowTestBase
     {
         Main.LoadNewSubScene(MainController.UpgradeSequenceSceneName);
         Host.Step(2);
-        Assert.False(Ui.IsVisible("MenuScreen"));
+        Assert.False(Menu!.IsMenuShown);
 
         Press("DoneButton");
         Assert.Equal(Scenes(MenuScene), Loaded());
-        Assert.Equal("Home", Ui.TextOf("MenuScreen"));
+        Assert.True(Menu.IsMenuShown);
+        Assert.Equal(MainMenuController.MenuScreen.home, Menu.Screen);
     }
 
     [Fact]
     public void Emptying_the_current_scene_unloads_the_game_and_keeps_the_name_until_the_next_load()
     {
-        Press("PlayTourButton");
+        StartTourHole();
         Main.LoadNewScene(string.Empty);
         Host.Step(2);
         Assert.Equal(Scenes(MenuScene), Loaded());
@@ -139,5 +150,30 @@ public class SceneFlowTests : SceneFlowTestBase
         Assert.True(Ui.IsVisible("DailyChallengeInfoPopup"));
         Host.StepSeconds(0.2f);
         Assert.Null(Korvalt.Engine.GameObject.Find("DailyChallengeInfoPopup"));
+    }
+
+    private void Do(string step)
+    {
+        switch (step)
+        {
+            case TourStart:
+                StartTourHole();
+                break;
+            case TournamentStart:
+                StartTournamentHole();
+                break;
+            case DailyChallengeIntro:
+                Main.CurrentGameMode = MainController.GameMode.DailyChallenge;
+                MainController.LoadSceneAdditive(MainController.DailyChallengeIntroSceneName);
+                Host.Step(12);
+                break;
+            case ReplayTutorial:
+                Main.ReloadTutorial();
+                Host.Step(12);
+                break;
+            default:
+                Press(step);
+                break;
+        }
     }
 }

@@ -13,24 +13,19 @@ using KVCore.Data;
 namespace Korvalt.Content.Scenes.Placeholders;
 
 /// <summary>
-/// Stand-ins for the scenes later work builds (the menu, the first-time scene, the developer holes,
+/// Stand-ins for the scenes later work builds (the first-time scene, the developer holes,
 /// the overlays and the developer scenes): each names itself and offers the way on that the
 /// scene flow expects, so every transition runs end to end.
 /// </summary>
 public static class PlaceholderScenes
 {
-    private const int MenuOrder = 0;
     private const int GameOrder = 10;
     private const int HoleOrder = 11;
     private const int OverlayOrder = 20;
-    private const int PopupOrder = 55;
-    private const int FaderOrder = 60;
 
-    private static readonly Vector2 Middle = new(0.5f, 0.5f);
 
     public static void Register()
     {
-        SceneManager.RegisterScene(MainController.ScenesFolder + MainController.MainMenuSceneName, _ => BuildMainMenu());
         Screen(MainController.FirstTimeSceneName, OverlayOrder, "Welcome, new ninja.", ("StartTutorialButton", "Start the tutorial", main => main.StartTutorial(MainController.TutorialHoleName)));
         SceneManager.RegisterScene(MainController.HolesFolder + MainController.TestHoleName, scene => BuildHole(scene.Path));
 
@@ -70,48 +65,6 @@ public static class PlaceholderScenes
         }
     };
 
-    private static void BuildMainMenu()
-    {
-        MainMenuController menu = new GameObject("MainMenuController").AddComponent<MainMenuController>();
-        Canvas canvas = Page(MainController.ScenesFolder + MainController.MainMenuSceneName, MenuOrder, "Signed in as " + PlayFabManager.DisplayName);
-        menu.menuCanvas = canvas.GameObject;
-        menu.screenTitle = ScreenKit.Label("MenuScreen", canvas.Transform, string.Empty, ScreenKit.HeadingSize, new Vector2(0, 250), new Vector2(1600, 80), ScreenKit.Accent);
-        ScreenKit.ButtonColumn(canvas.Transform, 130, new List<(string, string, Action)>
-        {
-            ("PlayTourButton", "Play the first hole", Run(PlayFirstTourHole)),
-            ("TournamentButton", "Play a tournament hole", Run(_ => PlayTournamentHole(menu))),
-            ("DailyChallengeButton", "Daily challenge", Run(OpenDailyChallenge)),
-            ("UpgradeButton", "Upgrade a club", Run(UpgradeFirstClub)),
-            ("ChestButton", "Open a chest", Run(main => main.TransitionToChestScreen(MainController.ChestType.Timer))),
-            ("ReplayTutorialButton", "Replay the tutorial", Run(main => main.ReloadTutorial())),
-        });
-
-        Canvas popups = ScreenKit.MakeCanvas("MenuPopups", PopupOrder);
-        menu.popupContainer = popups.Transform;
-        menu.chestRewardPopupTemplate = ChestPopupTemplate(popups.Transform, menu);
-
-        Canvas fade = ScreenKit.MakeCanvas("MenuFader", FaderOrder);
-        menu.fader = ScreenKit.Fill("Fader", fade.Transform).GameObject.AddComponent<Image>();
-        menu.fader.Color = Color.Clear;
-        menu.fader.RaycastTarget = false;
-        menu.fader.GameObject.SetActive(false);
-    }
-
-    private static GameObject ChestPopupTemplate(Transform parent, MainMenuController menu)
-    {
-        Image shade = ScreenKit.Shading("FinalChestPopup", parent);
-        Image card = ScreenKit.Card("FinalChestCard", shade.Transform, Vector2.Zero, new Vector2(1000, 460));
-        ScreenKit.Label("FinalChestTitle", card.Transform, "Final chest", ScreenKit.HeadingSize, new Vector2(0, 140), new Vector2(900, 80));
-        ScreenKit.Label("FinalChestText", card.Transform, "The chest screen opens here.", ScreenKit.BodySize, new Vector2(0, 30), new Vector2(900, 80), ScreenKit.MutedText);
-        ScreenKit.MakeButton("CloseChestButton", card.Transform, "Back to the menu", new Vector2(0, -130), () =>
-        {
-            menu.CloseAll();
-            menu.ShowMainMenu();
-        });
-        shade.GameObject.SetActive(false);
-        return shade.GameObject;
-    }
-
     /// <summary>A hole names itself over the golf game; finishing it leaves the hole.</summary>
     private static void BuildHole(string path)
     {
@@ -137,43 +90,5 @@ public static class PlaceholderScenes
         };
         Canvas canvas = Page(MainController.ScenesFolder + MainController.UpgradeSequenceSceneName, OverlayOrder, "Upgrading " + target);
         ScreenKit.MakeButton("DoneButton", canvas.Transform, "Done", new Vector2(0, -80), Run(main => main.TransitionToMainMenu()));
-    }
-
-    private static void PlayFirstTourHole(MainController main)
-    {
-        Resort? resort = DataStore.ResortData?.Resorts.FirstOrDefault();
-        Hole? hole = resort?.Holes.FirstOrDefault();
-        if (resort == null || hole == null)
-        {
-            Log.Warning("No resort table: no hole to start");
-            return;
-        }
-
-        main.CurrentGameMode = MainController.GameMode.Tour;
-        MainController.SetCourseInfo(resort.ID, hole.ID, hole.Name, hole.Par, hole.MinWindSpeed, 0);
-        MainMenuController.HoleScenePath = hole.Path;
-        MainController.SelectedTourName = "WhiteBelt";
-        main.TransitionToMatchmaking(resort.GoldBuyIn);
-    }
-
-    private static void PlayTournamentHole(MainMenuController menu)
-    {
-        MainController.tournamentResortId = 0;
-        MainController.tournamentHoleId = 1;
-        menu.TournamentPlayHole(MainController.tournamentResortId, MainController.tournamentHoleId);
-    }
-
-    private static void OpenDailyChallenge(MainController main)
-    {
-        main.CurrentGameMode = MainController.GameMode.DailyChallenge;
-        MainController.LoadSceneAdditive(MainController.DailyChallengeIntroSceneName);
-    }
-
-    private static void UpgradeFirstClub(MainController main)
-    {
-        if (DataStore.LocalPlayerData.Inventory.CurrentClubs.Values.FirstOrDefault() is { } club)
-        {
-            main.TransitionToUpgradeScreen(club);
-        }
     }
 }

@@ -1,0 +1,318 @@
+using System.Numerics;
+using Korvalt.Engine;
+using Korvalt.Engine.Rendering;
+using Korvalt.Engine.UI;
+using Korvalt.Frontend;
+using Korvalt.Frontend.Look;
+using KVCore.Data;
+
+namespace Korvalt.Content.Scenes.MainMenu;
+
+/// <summary>
+/// The screen templates of the hub: home, the game modes, the resorts, a resort's holes, a hole's
+/// details, today's challenge, the tournament, the belts and a belt's matchmaking, and a small panel
+/// for each screen still to come that names it and leads back.
+/// </summary>
+public static class MenuScreens
+{
+    /// <summary>The middle of the space below the top bar.</summary>
+    private static readonly Vector2 Middle = new(0, -MenuTopBar.Height / 2);
+
+    public static void Build(MainMenuController hub, Transform shelf)
+    {
+        hub.homeScreen = Home(shelf);
+        hub.gameModeSelectScreen = GameModes(shelf);
+        hub.courseCarousel = Resorts(shelf);
+        hub.holeSelectScreen = Holes(shelf);
+        hub.holeDetailsScreen = HoleDetails(shelf);
+        hub.dailyChallengeDetailsScreen = DailyChallenge(shelf);
+        hub.tournamentScreen = Tournament(shelf);
+        hub.multiplayerScreen = Belts(shelf);
+        hub.matchmakingScreen = Matchmaking(shelf);
+        hub.gearScreen = ComingSoon(shelf, "GearScreen", IconKind.Club, "Gear", "Your clubs, blades, throwing stars, ninjas and balls, with their upgrades.");
+        hub.giftScreen = ComingSoon(shelf, "GiftScreen", IconKind.Gift, "Gifts", "Gifts from your friends and for them.");
+        hub.storeScreen = ComingSoon(shelf, "StoreScreen", IconKind.Bag, "Store", "Shards, balls, gold and gems for sale.");
+        hub.leaderboardSelectScreen = ComingSoon(shelf, "LeaderboardScreen", IconKind.Podium, "Leaderboards", "The best ninjas of every hole.");
+    }
+
+    private static GameObject Home(Transform shelf)
+    {
+        RectTransform screen = MenuKit.Template("HomeScreen", shelf, popup: false);
+        HomeScreenController home = screen.GameObject.AddComponent<HomeScreenController>();
+        MenuKit.Label("GameTitle", screen, "KORVALT", 120, new Vector2(-430, 250), new Vector2(900, 150), MenuStyle.Gold);
+        MenuKit.Label("Tagline", screen, "Golf with a blade", MenuStyle.Subheading, new Vector2(-430, 160), new Vector2(900, 60), MenuStyle.Muted);
+        home.playButton = MenuKit.Button("PlayButton", screen, "PLAY", new Vector2(-430, 20), new Vector2(560, 150), BtnColor.Yellow, IconKind.Flag, 64);
+
+        Image gear = MenuKit.Panel("LoadoutPanel", screen, new Vector2(-430, -250), new Vector2(820, 250));
+        MenuKit.Label("LoadoutTitle", gear.Transform, "Your gear", MenuStyle.Small, new Vector2(0, 96), new Vector2(760, 40), MenuStyle.Muted);
+        var tiles = new List<Image>();
+        var names = new List<Text>();
+        for (int i = 0; i < 5; i++)
+        {
+            var at = new Vector2(-320 + (160 * i), 10);
+            RectTransform slot = MenuKit.Place("LoadoutSlot" + i, gear.Transform, at, new Vector2(118));
+            MenuKit.Face(slot, ItemIcons.Tile(IconKind.Club, Rarity.Common));
+            tiles.Add(slot.GameObject.GetComponent<Image>()!);
+            names.Add(MenuKit.Label("LoadoutName" + i, gear.Transform, "-", MenuStyle.Tiny, at - new Vector2(0, 88), new Vector2(156, 56)));
+        }
+
+        home.loadoutTiles = tiles.ToArray();
+        home.loadoutNames = names.ToArray();
+
+        Image shortcuts = MenuKit.Panel("ShortcutPanel", screen, new Vector2(470, -40), new Vector2(760, 640));
+        var tile = new Vector2(220, 250);
+        home.gearButton = MenuKit.Tile("GearShortcut", shortcuts.Transform, "Gear", IconKind.Club, new Vector2(-240, 150), tile);
+        home.rewardsButton = MenuKit.Tile("RewardsShortcut", shortcuts.Transform, "Daily rewards", IconKind.Calendar, new Vector2(0, 150), tile);
+        Button store = MenuKit.Tile("StoreShortcut", shortcuts.Transform, "Store", IconKind.Bag, new Vector2(240, 150), tile);
+        store.GameObject.AddComponent<StoreButton>().target = StoreButton.StoreButtonTarget.Offers;
+        home.giftsButton = MenuKit.Tile("GiftsShortcut", shortcuts.Transform, "Gifts", IconKind.Gift, new Vector2(-240, -140), tile);
+        home.leaderboardButton = MenuKit.Tile("LeaderboardShortcut", shortcuts.Transform, "Leaderboards", IconKind.Podium, new Vector2(0, -140), tile);
+        home.newsButton = MenuKit.Tile("NewsShortcut", shortcuts.Transform, "News", IconKind.Scroll, new Vector2(240, -140), tile);
+        return screen.GameObject;
+    }
+
+    private static GameObject GameModes(Transform shelf)
+    {
+        RectTransform screen = MenuKit.Template("GameModeSelectScreen", shelf, popup: false);
+        GameModeSelectScreen modes = screen.GameObject.AddComponent<GameModeSelectScreen>();
+        RectTransform row = MenuKit.Place("Modes", screen, Middle, new Vector2(1700, 560));
+        LayoutGroup layout = row.GameObject.AddComponent<LayoutGroup>();
+        layout.Spacing = 28;
+        modes.ResortButton = ModeCard(row, "TourMode", IconKind.Flag, "Tour", "Resort by resort, a gold buy-in a hole", out _);
+        modes.quickPlayButton = ModeCard(row, "QuickPlayMode", IconKind.Lightning, "Quick Play", "Three holes against three rivals", out _);
+        modes.dailyChallengeButton = ModeCard(row, "DailyChallengeMode", IconKind.Calendar, "Daily Challenge", "One hole a day, one attempt", out modes.dailyChallengeLockText);
+        modes.tournamentButton = ModeCard(row, "TournamentMode", IconKind.Trophy, "Tournament", "Prizes along the reward road", out modes.tournamentLockText);
+        modes.multiplayerButton = ModeCard(row, "MultiplayerMode", IconKind.Swords, "Belt Match", "One against one for trophies", out _);
+        layout.Arrange();
+        return screen.GameObject;
+    }
+
+    private static Button ModeCard(Transform row, string name, IconKind icon, string title, string detail, out Text lockText)
+    {
+        var size = new Vector2(312, 520);
+        RectTransform rt = MenuKit.Place(name, row, Vector2.Zero, size);
+        Button card = MenuKit.Face(rt, MenuArt.Panel());
+        Image glow = MenuKit.Place("Glow", rt, new Vector2(0, 120), new Vector2(220)).GameObject.AddComponent<Image>();
+        glow.Sprite = MenuArt.Disc();
+        glow.Color = MenuStyle.PanelEdge with { A = 0.25f };
+        glow.RaycastTarget = false;
+        MenuKit.Icon("Icon", rt, icon, new Vector2(0, 120), 170);
+        MenuKit.Label("Title", rt, title, MenuStyle.Subheading, new Vector2(0, -40), new Vector2(290, 60));
+        MenuKit.Label("Detail", rt, detail, MenuStyle.Small, new Vector2(0, -130), new Vector2(270, 110), MenuStyle.Muted);
+        lockText = MenuKit.Label("Lock", rt, string.Empty, MenuStyle.Small, new Vector2(0, -220), new Vector2(280, 44), MenuStyle.Gold);
+        lockText.GameObject.SetActive(false);
+        return card;
+    }
+
+    private static GameObject Resorts(Transform shelf)
+    {
+        RectTransform screen = MenuKit.Template("CourseSelectScreen", shelf, popup: false);
+        CarrouselController strip = screen.GameObject.AddComponent<CarrouselController>();
+        (strip.content, RectTransform card, Button face) = MenuKit.CardRow(screen, "Resorts", "TourBelt", Middle, new Vector2(1700, 620), new Vector2(480, 600), 40);
+        TourBeltController belt = card.GameObject.AddComponent<TourBeltController>();
+        belt.selectButton = face;
+        Image window = MenuKit.Sliced("ResortImage", card, MenuArt.Window(), new Vector2(0, 140), new Vector2(420, 240));
+        belt.resortImage = window;
+        RectTransform hills = MenuKit.Fill("Hills", window.Transform);
+        hills.SizeDelta = new Vector2(-16, -16);
+        Image art = hills.GameObject.AddComponent<Image>();
+        art.Sprite = MenuArt.Course();
+        art.RaycastTarget = false;
+        MenuKit.Icon("Flag", card, IconKind.Flag, new Vector2(0, 150), 120);
+        belt.resortNameText = MenuKit.Label("ResortName", card, string.Empty, MenuStyle.Subheading, new Vector2(0, -20), new Vector2(440, 60));
+        MenuKit.Icon("BuyInIcon", card, IconKind.Gold, new Vector2(-80, -110), 56);
+        belt.goldBuyInText = MenuKit.Label("BuyIn", card, "0", MenuStyle.Body, new Vector2(36, -110), new Vector2(160, 50), MenuStyle.Gold, TextAnchor.MiddleLeft);
+        RectTransform stars = MenuKit.Place("StarsEarned", card, new Vector2(0, -200), new Vector2(300, 60));
+        MenuKit.Icon("StarIcon", stars, IconKind.Star, new Vector2(-80, 0), 56);
+        belt.starsEarnedText = MenuKit.Label("Stars", stars, "0/0", MenuStyle.Body, new Vector2(36, 0), new Vector2(160, 50), alignment: TextAnchor.MiddleLeft);
+        belt.starsEarnedContainer = stars.GameObject;
+        RectTransform locked = MenuKit.Place("Lock", card, new Vector2(0, -200), new Vector2(400, 60));
+        MenuKit.Icon("LockIcon", locked, IconKind.Lock, new Vector2(-150, 0), 56);
+        belt.lockImage = locked.GameObject;
+        belt.unlockText = MenuKit.Label("Unlock", locked, string.Empty, MenuStyle.Small, new Vector2(30, 0), new Vector2(300, 50), MenuStyle.Gold);
+        strip.tourBeltPrefab = card.GameObject;
+        return screen.GameObject;
+    }
+
+    private static GameObject Holes(Transform shelf)
+    {
+        RectTransform screen = MenuKit.Template("HoleSelectScreen", shelf, popup: false);
+        HoleSelectScreen holes = screen.GameObject.AddComponent<HoleSelectScreen>();
+        holes.resortNameText = MenuKit.Label("ResortName", screen, string.Empty, MenuStyle.Heading, Middle + new Vector2(-420, 330), new Vector2(800, 70), alignment: TextAnchor.MiddleLeft);
+        MenuKit.Icon("StarIcon", screen, IconKind.Star, Middle + new Vector2(300, 330), 60);
+        holes.starProgressText = MenuKit.Label("StarProgress", screen, "0/8", MenuStyle.Body, Middle + new Vector2(400, 330), new Vector2(140, 50));
+        Image track = MenuKit.Sliced("StarTrack", screen, MenuArt.Pill(), Middle + new Vector2(620, 330), new Vector2(280, 22));
+        Image bar = MenuKit.Fill("StarBar", track.Transform).GameObject.AddComponent<Image>();
+        bar.Color = MenuStyle.Gold;
+        bar.Type = ImageType.Filled;
+        bar.FillMethod = FillMethod.Horizontal;
+        bar.RectTransform.SizeDelta = new Vector2(-8, -8);
+        holes.starProgressBar = bar;
+
+        for (int i = 0; i < 6; i++)
+        {
+            var at = Middle + new Vector2(-500 + (500 * (i % 3)), 120 - (290 * (i / 3)));
+            HoleCard(screen, i, at);
+        }
+
+        return screen.GameObject;
+    }
+
+    private static void HoleCard(Transform screen, int holeId, Vector2 at)
+    {
+        RectTransform rt = MenuKit.Place("HoleCard" + holeId, screen, at, new Vector2(460, 250));
+        HoleSelectCard card = rt.GameObject.AddComponent<HoleSelectCard>();
+        card.holeId = holeId;
+        card.selectButton = MenuKit.Face(rt, MenuArt.Panel());
+        Image badge = MenuKit.Place("NumberBadge", rt, new Vector2(-160, 50), new Vector2(90)).GameObject.AddComponent<Image>();
+        badge.Sprite = MenuArt.Disc();
+        badge.Color = MenuStyle.Jade;
+        badge.RaycastTarget = false;
+        card.numberText = MenuKit.Label("Number", badge.Transform, "1", MenuStyle.Subheading, new Vector2(0, 2), new Vector2(90), MenuStyle.DarkText);
+        card.nameText = MenuKit.Label("Name", rt, string.Empty, MenuStyle.Body, new Vector2(50, 62), new Vector2(300, 50), alignment: TextAnchor.MiddleLeft);
+        card.parText = MenuKit.Label("Par", rt, string.Empty, MenuStyle.Small, new Vector2(50, 18), new Vector2(300, 40), MenuStyle.Muted, TextAnchor.MiddleLeft);
+        card.starEarnedColour = Color.White;
+        card.starNotEarnedColour = new Color(0.3f, 0.32f, 0.42f, 1);
+        card.starImages = Enumerable.Range(0, 3).Select(s => MenuKit.Icon("Star" + s, rt, IconKind.Star, new Vector2(-90 + (90 * s), -62), 78)).ToArray();
+        RectTransform lockShade = MenuKit.Fill("Lock", rt);
+        Image shade = lockShade.GameObject.AddComponent<Image>();
+        shade.Sprite = MenuArt.Panel();
+        shade.Type = ImageType.Sliced;
+        shade.Color = new Color(0.05f, 0.05f, 0.1f, 0.7f);
+        shade.RaycastTarget = false;
+        MenuKit.Icon("LockIcon", lockShade, IconKind.Lock, Vector2.Zero, 96);
+        card.lockImage = lockShade.GameObject;
+    }
+
+    private static GameObject HoleDetails(Transform shelf)
+    {
+        RectTransform screen = MenuKit.Template("HoleDetailsScreen", shelf, popup: false);
+        screen.GameObject.AddComponent<Engine.Audio.AudioSource>().PlayOnAwake = false;
+        HoleDetailsCard details = screen.GameObject.AddComponent<HoleDetailsCard>();
+        Image card = MenuKit.Panel("DetailsCard", screen, Middle + new Vector2(0, -20), new Vector2(1160, 680));
+        Transform c = card.Transform;
+        MenuKit.Icon("Flag", c, IconKind.Flag, new Vector2(-440, 230), 130);
+        details.holeNameText = MenuKit.Label("HoleName", c, string.Empty, MenuStyle.Title, new Vector2(80, 250), new Vector2(900, 100), alignment: TextAnchor.MiddleLeft);
+        MenuKit.Label("ParLabel", c, "Par", MenuStyle.Body, new Vector2(-260, 165), new Vector2(200, 50), MenuStyle.Muted, TextAnchor.MiddleLeft);
+        details.objectiveText = MenuKit.Label("Par", c, "0", MenuStyle.Heading, new Vector2(-160, 165), new Vector2(120, 60), MenuStyle.Text, TextAnchor.MiddleLeft);
+
+        Image rewards = MenuKit.Panel("Rewards", c, new Vector2(0, -10), new Vector2(980, 260));
+        MenuKit.Label("RewardsTitle", rewards.Transform, "Gold for your finish", MenuStyle.Small, new Vector2(0, 96), new Vector2(900, 40), MenuStyle.Muted);
+        var points = new List<Text>();
+        var gold = new List<Text>();
+        for (int i = 0; i < 3; i++)
+        {
+            float x = -320 + (320 * i);
+            for (int s = 0; s <= i; s++)
+            {
+                MenuKit.Icon("Star" + i + s, rewards.Transform, IconKind.Star, new Vector2(x - (i * 22) + (s * 44), 40), 44);
+            }
+
+            points.Add(MenuKit.Label("Point" + i, rewards.Transform, string.Empty, MenuStyle.Body, new Vector2(x, -14), new Vector2(300, 46)));
+            MenuKit.Icon("GoldIcon" + i, rewards.Transform, IconKind.Gold, new Vector2(x - 50, -72), 46);
+            gold.Add(MenuKit.Label("Gold" + i, rewards.Transform, "0", MenuStyle.Body, new Vector2(x + 48, -72), new Vector2(140, 46), MenuStyle.Gold, TextAnchor.MiddleLeft));
+        }
+
+        details.pointTexts = points.ToArray();
+        details.goldEarnedTexts = gold.ToArray();
+
+        MenuKit.Label("BuyInLabel", c, "Buy-in", MenuStyle.Body, new Vector2(-330, -230), new Vector2(200, 50), MenuStyle.Muted);
+        details.coinImage = MenuKit.Icon("BuyInIcon", c, IconKind.Gold, new Vector2(-200, -230), 64);
+        details.goldCostText = MenuKit.Label("BuyIn", c, "0", MenuStyle.Heading, new Vector2(-72, -230), new Vector2(160, 64), MenuStyle.Gold, TextAnchor.MiddleLeft);
+        details.startButton = MenuKit.Button("StartButton", c, "START", new Vector2(250, -230), new Vector2(440, 130), BtnColor.Green, null, MenuStyle.Heading);
+        details.startButtonImage = details.startButton.GameObject.GetComponent<Image>();
+
+        RectTransform coin = MenuKit.Place("FlyingCoin", screen, Vector2.Zero, new Vector2(56));
+        Image coinImage = coin.GameObject.AddComponent<Image>();
+        coinImage.Sprite = ItemIcons.Glyph(IconKind.Gold);
+        coinImage.RaycastTarget = false;
+        coin.GameObject.SetActive(false);
+        details.goldIcon = coin.GameObject;
+        return screen.GameObject;
+    }
+
+    private static GameObject DailyChallenge(Transform shelf)
+    {
+        RectTransform screen = MenuKit.Template("DailyChallengeScreen", shelf, popup: false);
+        DailyChallengeDetailsCard daily = screen.GameObject.AddComponent<DailyChallengeDetailsCard>();
+        Image card = MenuKit.Panel("ChallengeCard", screen, Middle, new Vector2(1000, 700));
+        Transform c = card.Transform;
+        MenuKit.Icon("Calendar", c, IconKind.Calendar, new Vector2(0, 220), 170);
+        daily.challengeNameText = MenuKit.Label("ChallengeName", c, string.Empty, MenuStyle.Heading, new Vector2(0, 90), new Vector2(900, 70));
+        daily.holeNameText = MenuKit.Label("HoleName", c, string.Empty, MenuStyle.Body, new Vector2(0, 20), new Vector2(900, 50), MenuStyle.Muted);
+        daily.parText = MenuKit.Label("Par", c, string.Empty, MenuStyle.Body, new Vector2(0, -36), new Vector2(900, 50));
+        daily.attemptsText = MenuKit.Label("Attempts", c, string.Empty, MenuStyle.Body, new Vector2(0, -100), new Vector2(900, 50), MenuStyle.Gold);
+        daily.playButton = MenuKit.Button("PlayButton", c, "Play", new Vector2(0, -230), new Vector2(520, 130), BtnColor.Green, IconKind.Flag, MenuStyle.Subheading);
+        daily.playLabel = daily.playButton.Transform.Find("Text")!.GameObject.GetComponent<Text>();
+        return screen.GameObject;
+    }
+
+    private static GameObject Tournament(Transform shelf)
+    {
+        RectTransform screen = MenuKit.Template("TournamentScreen", shelf, popup: false);
+        TournamentScreenController tournament = screen.GameObject.AddComponent<TournamentScreenController>();
+        Image card = MenuKit.Panel("EventCard", screen, Middle, new Vector2(1000, 640));
+        Transform c = card.Transform;
+        MenuKit.Icon("Trophy", c, IconKind.Trophy, new Vector2(0, 190), 170);
+        tournament.eventTitleText = MenuKit.Label("EventTitle", c, string.Empty, MenuStyle.Heading, new Vector2(0, 50), new Vector2(920, 70));
+        tournament.eventDetailText = MenuKit.Label("EventDetail", c, string.Empty, MenuStyle.Body, new Vector2(0, -30), new Vector2(920, 60), MenuStyle.Muted);
+        tournament.actionButton = MenuKit.Button("EventButton", c, "Play", new Vector2(0, -190), new Vector2(520, 130), BtnColor.Green, null, MenuStyle.Subheading);
+        tournament.actionLabel = tournament.actionButton.Transform.Find("Text")!.GameObject.GetComponent<Text>();
+        return screen.GameObject;
+    }
+
+    private static GameObject Belts(Transform shelf)
+    {
+        RectTransform screen = MenuKit.Template("MultiplayerScreen", shelf, popup: false);
+        MultiplayerScreenController belts = screen.GameObject.AddComponent<MultiplayerScreenController>();
+        (belts.content, RectTransform rt, Button face) = MenuKit.CardRow(screen, "Belts", "BeltCard", Middle, new Vector2(1760, 560), new Vector2(330, 520), 24);
+        BeltCardController card = rt.GameObject.AddComponent<BeltCardController>();
+        card.selectButton = face;
+        card.beltImage = MenuKit.Sliced("BeltStrip", rt, MenuArt.Pill(), new Vector2(0, 170), new Vector2(260, 54));
+        card.beltNameText = MenuKit.Label("BeltName", rt, string.Empty, MenuStyle.Subheading, new Vector2(0, 90), new Vector2(310, 56));
+        MenuKit.Label("FeeLabel", rt, "Fee", MenuStyle.Small, new Vector2(-70, 20), new Vector2(140, 40), MenuStyle.Muted);
+        MenuKit.Icon("FeeIcon", rt, IconKind.Gold, new Vector2(10, 20), 44);
+        card.feeText = MenuKit.Label("Fee", rt, "0", MenuStyle.Body, new Vector2(100, 20), new Vector2(120, 44), MenuStyle.Gold, TextAnchor.MiddleLeft);
+        MenuKit.Label("WinLabel", rt, "Win", MenuStyle.Small, new Vector2(-70, -40), new Vector2(140, 40), MenuStyle.Muted);
+        MenuKit.Icon("WinIcon", rt, IconKind.Gold, new Vector2(10, -40), 44);
+        card.winningsText = MenuKit.Label("Winnings", rt, "0", MenuStyle.Body, new Vector2(100, -40), new Vector2(120, 44), MenuStyle.Gold, TextAnchor.MiddleLeft);
+        MenuKit.Icon("TrophyIcon", rt, IconKind.Trophy, new Vector2(0, -120), 56);
+        card.trophiesText = MenuKit.Label("Trophies", rt, string.Empty, MenuStyle.Small, new Vector2(0, -180), new Vector2(310, 44));
+        RectTransform locked = MenuKit.Place("Lock", rt, new Vector2(110, 200), new Vector2(70));
+        MenuKit.Icon("LockIcon", locked, IconKind.Lock, Vector2.Zero, 70);
+        card.lockImage = locked.GameObject;
+        belts.beltCardPrefab = rt.GameObject;
+        return screen.GameObject;
+    }
+
+    private static GameObject Matchmaking(Transform shelf)
+    {
+        RectTransform screen = MenuKit.Template("MatchmakingScreen", shelf, popup: false);
+        MatchmakingScreenController matchmaking = screen.GameObject.AddComponent<MatchmakingScreenController>();
+        Image card = MenuKit.Panel("MatchmakingCard", screen, Middle, new Vector2(960, 600));
+        Transform c = card.Transform;
+        MenuKit.Icon("Swords", c, IconKind.Swords, new Vector2(0, 170), 170);
+        matchmaking.beltNameText = MenuKit.Label("BeltName", c, string.Empty, MenuStyle.Heading, new Vector2(0, 40), new Vector2(900, 70));
+        matchmaking.statusText = MenuKit.Label("Status", c, string.Empty, MenuStyle.Body, new Vector2(0, -40), new Vector2(880, 90), MenuStyle.Muted);
+        Image spinner = MenuKit.Place("Spinner", c, new Vector2(0, -130), new Vector2(70)).GameObject.AddComponent<Image>();
+        spinner.Sprite = MenuArt.Disc();
+        spinner.Color = MenuStyle.Sky;
+        spinner.RaycastTarget = false;
+        spinner.GameObject.AddComponent<LoadingSpinner>();
+        matchmaking.cancelButton = MenuKit.Button("CancelButton", c, "Cancel", new Vector2(0, -230), new Vector2(360, 100), BtnColor.LightBlue);
+        return screen.GameObject;
+    }
+
+    /// <summary>A screen still to come: its name, what it will hold, and the way back home.</summary>
+    private static GameObject ComingSoon(Transform shelf, string name, IconKind icon, string title, string detail)
+    {
+        RectTransform screen = MenuKit.Template(name, shelf, popup: false);
+        Image card = MenuKit.Panel("ComingSoonCard", screen, Middle, new Vector2(900, 560));
+        Transform c = card.Transform;
+        MenuKit.Icon("Icon", c, icon, new Vector2(0, 150), 160);
+        MenuKit.Label("Title", c, title, MenuStyle.Heading, new Vector2(0, 30), new Vector2(820, 70));
+        MenuKit.Label("Detail", c, detail + " Coming soon.", MenuStyle.Body, new Vector2(0, -60), new Vector2(780, 100), MenuStyle.Muted);
+        MenuKit.Button("BackHomeButton", c, "Back", new Vector2(0, -190), new Vector2(320, 100), BtnColor.LightBlue, IconKind.Back).Asks(h => h.GoToHomeScreen());
+        return screen.GameObject;
+    }
+}

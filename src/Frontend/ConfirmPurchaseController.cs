@@ -1,0 +1,46 @@
+using Korvalt.Engine;
+using Korvalt.Engine.UI;
+
+namespace Korvalt.Frontend;
+
+/// <summary>The confirm-purchase popup: a question, a confirm button and a cancel button; either one closes it.</summary>
+public class ConfirmPurchaseController : Behaviour
+{
+    public Text? bodyText;
+    public Button? confirmButton;
+    public Button? cancelButton;
+
+    private Action? _confirm;
+    private Action? _cancel;
+    private bool _answered;
+
+    public void Show(string text, Action? confirm, Action? cancel)
+    {
+        if (bodyText != null)
+        {
+            bodyText.Value = text;
+        }
+
+        _confirm = confirm;
+        _cancel = cancel;
+        confirmButton?.OnClick.AddListener(Confirm);
+        cancelButton?.OnClick.AddListener(Cancel);
+    }
+
+    /// <summary>Closes the popup and runs the cancel action, once.</summary>
+    public void Cancel() => Answer(_cancel);
+
+    private void Confirm() => Answer(_confirm);
+
+    private void Answer(Action? action)
+    {
+        if (_answered)
+        {
+            return;
+        }
+
+        _answered = true;
+        GetComponent<PopupController>()?.CloseCurrentScreen();
+        action?.Invoke();
+    }
+}

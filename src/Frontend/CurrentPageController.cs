@@ -1,0 +1,118 @@
+using Korvalt.Core.Localisation;
+using Korvalt.Engine;
+using Korvalt.Engine.UI;
+using static Korvalt.Frontend.MainMenuController;
+
+namespace Korvalt.Frontend;
+
+/// <summary>The page bar: the title of the hub's current screen and the back button (Escape) that leads one page up.</summary>
+public class CurrentPageController : Behaviour
+{
+    public MainMenuController? mainMenuController;
+    public Text? screenName;
+    public Button? backButton;
+    public GameObject? profile;
+
+    private MenuScreen _currentScreen;
+
+    /// <summary>The title's language key for a screen; the empty key for the screens without one.</summary>
+    public static string TitleKey(MenuScreen screen) => screen switch
+    {
+        MenuScreen.gear => "Club Select",
+        MenuScreen.gifts => "Gifts",
+        MenuScreen.store => "Store",
+        MenuScreen.course => "Select Resort",
+        MenuScreen.matchmaking => "Matchmaking",
+        MenuScreen.weapon => "Weapon Select",
+        MenuScreen.skin => "Character Select",
+        MenuScreen.leaderboardSelect => "KV358",
+        MenuScreen.gameModeSelect => "Select Game Mode",
+        MenuScreen.holeSelect => "Select Hole",
+        MenuScreen.holeDetails => "Hole Details",
+        MenuScreen.dailyChallengeDetails => "KV362",
+        MenuScreen.tournament => "Tournament",
+        MenuScreen.Multiplayer => "Multiplayer",
+        _ => string.Empty,
+    };
+
+    /// <summary>Shows the title of the hub's screen; on the home screen the page bar gives way to the profile header.</summary>
+    public void SetScreen()
+    {
+        if (Hub() is not { } hub)
+        {
+            return;
+        }
+
+        _currentScreen = hub.Screen;
+        if (_currentScreen == MenuScreen.home)
+        {
+            BackButton();
+        }
+
+        string key = TitleKey(_currentScreen);
+        if (screenName != null)
+        {
+            screenName.Value = key.Length == 0 ? string.Empty : LocalizationManager.Instance.GetText(key);
+        }
+    }
+
+    /// <summary>One page up: the mode screens go back to the game modes, the hole screens to their resort, the rest home.</summary>
+    public void BackButton()
+    {
+        if (Hub() is not { } hub)
+        {
+            return;
+        }
+
+        switch (hub.Screen)
+        {
+            case MenuScreen.course or MenuScreen.dailyChallengeDetails or MenuScreen.tournament:
+                hub.GoToGameModelSelectScreen();
+                break;
+            case MenuScreen.holeSelect:
+                hub.GoToCourseSelect(false);
+                break;
+            case MenuScreen.holeDetails:
+                hub.GoToHoleSelectScreen();
+                break;
+            default:
+                hub.GoToHomeScreen();
+                if (profile != null)
+                {
+                    profile.SetActive(true);
+                }
+
+                GameObject.SetActive(false);
+                break;
+        }
+    }
+
+    /// <summary>The back button pressed (or Escape): the tap, then one page up.</summary>
+    public void OnBackPressed()
+    {
+        Hub()?.PlayButtonTapped();
+        BackButton();
+    }
+
+    protected override void Awake() => backButton?.OnClick.AddListener(OnBackPressed);
+
+    protected override void OnEnable() => SetScreen();
+
+    protected override void Update()
+    {
+        if (Hub() is { } hub && hub.Screen != _currentScreen)
+        {
+            SetScreen();
+        }
+    }
+
+    private MainMenuController? Hub()
+    {
+        if (!Alive(mainMenuController))
+        {
+            mainMenuController = MainMenuController.Instance;
+        }
+
+        return mainMenuController;
+    }
+}

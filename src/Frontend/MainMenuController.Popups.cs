@@ -1,0 +1,163 @@
+using System.Collections;
+using Korvalt.Core;
+using Korvalt.Engine;
+using Korvalt.Engine.IO;
+
+namespace Korvalt.Frontend;
+
+/// <summary>The popup stack: every popup the hub opens, in the order opened, under the popup container.</summary>
+public partial class MainMenuController
+{
+    public GameObject? loadingPopup;
+    public GameObject? processingPopup;
+    public GameObject? settingsPopup;
+    public GameObject? DailyRewardsPopup;
+    public GameObject? newsPopup;
+    public GameObject? currencyPromptPopup;
+    public GameObject? confirmPurchasePopup;
+    public GameObject? finalChestRewardPopUp;
+
+    private readonly List<KVPopup> popups = new();
+
+    public List<KVPopup> Popups => popups;
+
+    GameObject? IMainMenu.ChestRewardPopupTemplate => finalChestRewardPopUp;
+
+    /// <summary>Opens a popup of <paramref name="kind"/> from <paramref name="template"/> on top of the others.</summary>
+    public KVPopup CreatePopup(KVPopup.Popups kind, GameObject? template)
+    {
+        GameObject popup = template != null ? Instantiate(template, popupContainer) : new GameObject(kind.ToString());
+        if (template == null)
+        {
+            popup.Transform.SetParent(popupContainer, worldPositionStays: false);
+        }
+        else
+        {
+            popup.Name = template.Name;
+        }
+
+        popup.SetActive(true);
+        var record = new KVPopup(kind, popup);
+        popups.Add(record);
+        return record;
+    }
+
+    /// <summary>Removes the first record of <paramref name="popup"/> and destroys it, without animation.</summary>
+    public void ClosePopup(GameObject popup)
+    {
+        for (int i = 0; i < popups.Count; i++)
+        {
+            if (popups[i].Contains(popup))
+            {
+                popups.RemoveAt(i);
+                if (Alive(popup))
+                {
+                    popup.SetActive(false);
+                    Destroy(popup);
+                }
+
+                return;
+            }
+        }
+    }
+
+    /// <summary>Every popup but a level-up plays its closing animation; records of popups gone elsewhere are dropped.</summary>
+    public void ClosePopups() => CloseEvery(keepLevelUp: true);
+
+    /// <summary>Every popup closes, the level-up one too, and so does the current screen.</summary>
+    public void CloseAll()
+    {
+        CloseEvery(keepLevelUp: false);
+        if (!Alive(currentScreenObject))
+        {
+            return;
+        }
+
+        if (currentScreenObject!.GetComponent<PopupController>() is { } screen)
+        {
+            screen.CloseCurrentScreen();
+        }
+        else
+        {
+            Log.Warning("CurrentScreenObject is missing a popup controller.");
+        }
+    }
+
+    /// <summary>Forgets every popup without touching them.</summary>
+    public void ClearPopups() => popups.Clear();
+
+    public KVPopup OpenProcessingPopup() => CreatePopup(KVPopup.Popups.Processing, processingPopup);
+
+    /// <summary>Destroys the oldest processing popup; later ones stay.</summary>
+    public void CloseProcessingPopup()
+    {
+        KVPopup? first = popups.Find(p => p.Contains(KVPopup.Popups.Processing));
+        if (first != null)
+        {
+            ClosePopup(first.popup);
+        }
+    }
+
+    /// <summary>The loading popup of a paid start.</summary>
+    public KVPopup OpenPopupLoading() => CreatePopup(KVPopup.Popups.settings, loadingPopup);
+
+    public void OpenPopupSettings() => CreatePopup(KVPopup.Popups.settings, settingsPopup);
+
+    public void GoToSettingsScreen() => OpenPopupSettings();
+
+    public void OpenPopupDailyRewards() => CreatePopup(KVPopup.Popups.DailyRewards, DailyRewardsPopup);
+
+    public void RewardButton()
+    {
+        PlayButtonTapped();
+        OpenPopupDailyRewards();
+    }
+
+    public void OpenPopupNews()
+    {
+        ClosePopups();
+        CreatePopup(KVPopup.Popups.news, newsPopup);
+    }
+
+    /// <summary>For prompts over play: the first popup closes as in play, and the menu's canvas goes after its closing animation.</summary>
+    public void closeMainMenuCanvas()
+    {
+        if (FindObjectOfType<PopupController>() is not { } first)
+        {
+            SetActive(rootCanvas, false);
+            return;
+        }
+
+        first.inGolfGame = true;
+        first.CloseCurrentScreen();
+        StartCoroutine(closeMainMenuCanvasWithDelay(first.transitionTime));
+    }
+
+    public IEnumerator closeMainMenuCanvasWithDelay(float delay)
+    {
+        yield return new WaitForSecondsRealtime(delay);
+        SetActive(rootCanvas, false);
+    }
+
+    private void CloseEvery(bool keepLevelUp)
+    {
+        foreach (KVPopup record in popups.ToArray())
+        {
+            if (!Alive(record.popup))
+            {
+                popups.Remove(record);
+            }
+            else if (!keepLevelUp || !record.Contains(KVPopup.Popups.levelUp))
+            {
+                if (record.popup.GetComponent<PopupController>() is { } controller)
+                {
+                    controller.CloseCurrentScreen();
+                }
+                else
+                {
+                    ClosePopup(record.popup);
+                }
+            }
+        }
+    }
+}

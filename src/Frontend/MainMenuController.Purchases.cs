@@ -1,0 +1,160 @@
+using System.Globalization;
+using Korvalt.Core;
+using Korvalt.Core.Localisation;
+using Korvalt.Engine;
+using KVCore.Data;
+
+namespace Korvalt.Frontend;
+
+/// <summary>The generic prompt, the gem-checked confirm, the store shortcuts and the selections the menu remembers.</summary>
+public partial class MainMenuController
+{
+    public InventoryItem<GolfClub>? currDriver;
+    public InventoryItem<GolfClub>? currWood;
+    public InventoryItem<GolfClub>? currIron;
+    public InventoryItem<GolfClub>? currNinjaIron;
+    public InventoryItem<GolfClub>? currWedge;
+    public InventoryItem<GolfClub>? currPutter;
+    public InventoryItem<GolfClub>? selectClub;
+    public InventoryItem<Ball>? selectBall;
+
+    /// <summary>The store button's extra action of the last gem-priced confirm request.</summary>
+    public Action? onStoreClicked;
+
+    /// <summary>A prompt with one light-blue "Close" button.</summary>
+    public KVPopup OpenCurrencyPrompt(string body, string? title) =>
+        OpenCurrencyPrompt(body, title, [new ButtonConfig("Close", BtnColor.LightBlue)]);
+
+    public KVPopup OpenCurrencyPrompt(string body, string? title, ButtonConfig button) => OpenCurrencyPrompt(body, title, [button]);
+
+    public KVPopup OpenCurrencyPrompt(string body, string? title, List<ButtonConfig> buttons)
+    {
+        KVPopup record = CreatePopup(KVPopup.Popups.currencyPrompt, currencyPromptPopup);
+        record.popup.GetComponent<BuyMoreCurrencyPromptController>()?.Setup(body, title, buttons);
+        return record;
+    }
+
+    public void OpenConfirmPurchasePopup(string text, Action? confirm, Action? cancel)
+    {
+        KVPopup record = CreatePopup(KVPopup.Popups.ConfirmPurchase, confirmPurchasePopup);
+        record.popup.GetComponent<ConfirmPurchaseController>()?.Show(text, confirm, cancel);
+    }
+
+    /// <summary>The confirm popup when the player holds the gems, else the shortfall prompt that leads to the store.</summary>
+    public void OpenConfirmPurchasePopup(string text, int gemAmount, Action? confirm, Action? cancel, Action? store) =>
+        ConfirmOrShortfall(text, gemAmount, confirm, cancel, store, null);
+
+    /// <summary>As the gem-checked confirm, but the shortfall's close button also lets the menu's canvas go, for prompts over play.</summary>
+    public void OpenConfirmPurchasePopupInDaliyChallenge(string text, int gemAmount, Action? confirm, Action? cancel, Action? store) =>
+        ConfirmOrShortfall(text, gemAmount, confirm, cancel, store, closeMainMenuCanvas);
+
+    /// <summary>As the gem-checked confirm, but the shortfall's close button runs the caller's cancel.</summary>
+    public void OpenConfirmPurchasePopupForLivesRetryPopupInGame(string text, int gemAmount, Action? confirm, Action? cancel, Action? store) =>
+        ConfirmOrShortfall(text, gemAmount, confirm, cancel, store, cancel);
+
+    /// <summary>To the store's gems, after the last confirm request's store action.</summary>
+    public void OpenPopupBuyGems()
+    {
+        onStoreClicked?.Invoke();
+        MainController.storeDrivenType = "BuyGoldGems";
+        ClosePopups();
+        GoToStoreScreen(StoreButton.StoreButtonTarget.Gems);
+    }
+
+    public void OpenPopupBuyGold()
+    {
+        MainController.storeDrivenType = "BuyGoldCurrency";
+        ClosePopups();
+        GoToStoreScreen(StoreButton.StoreButtonTarget.Gold);
+    }
+
+    public void SetCurrentDriver(InventoryItem<GolfClub> club) => DataStore.LocalPlayerData.Inventory.CurrentDriver = currDriver = club;
+
+    public void SetCurrentWood(InventoryItem<GolfClub> club) => DataStore.LocalPlayerData.Inventory.CurrentWood = currWood = club;
+
+    public void SetCurrentIron(InventoryItem<GolfClub> club) => DataStore.LocalPlayerData.Inventory.CurrentIron = currIron = club;
+
+    public void SetCurrentNinjaIron(InventoryItem<GolfClub> club) => DataStore.LocalPlayerData.Inventory.CurrentNinjaIron = currNinjaIron = club;
+
+    public void SetCurrentWedge(InventoryItem<GolfClub> club) => DataStore.LocalPlayerData.Inventory.CurrentWedge = currWedge = club;
+
+    public void SetCurrentPutter(InventoryItem<GolfClub> club) => DataStore.LocalPlayerData.Inventory.CurrentPutter = currPutter = club;
+
+    /// <summary>Equips a club in the slot of its type.</summary>
+    public void SetCurrentClub(InventoryItem<GolfClub> club)
+    {
+        switch (club.CatalogData.ClubType)
+        {
+            case ClubType.Driver:
+                SetCurrentDriver(club);
+                break;
+            case ClubType.Iron:
+                SetCurrentIron(club);
+                break;
+            case ClubType.Wedge:
+                SetCurrentWedge(club);
+                break;
+            case ClubType.Putter:
+                SetCurrentPutter(club);
+                break;
+            case ClubType.NinjaIron:
+                SetCurrentNinjaIron(club);
+                break;
+            case ClubType.Wood:
+                SetCurrentWood(club);
+                break;
+        }
+    }
+
+    public GolfClub? GetCurrentDriver() => currDriver?.CatalogData;
+
+    public GolfClub? GetCurrentWood() => currWood?.CatalogData;
+
+    public GolfClub? GetCurrentIron() => currIron?.CatalogData;
+
+    public GolfClub? GetCurrentNinjaIron() => currNinjaIron?.CatalogData;
+
+    public GolfClub? GetCurrentWedge() => currWedge?.CatalogData;
+
+    public GolfClub? GetCurrentPutter() => currPutter?.CatalogData;
+
+    public void SetSelectClub(InventoryItem<GolfClub> club) => selectClub = club;
+
+    /// <summary>The ball chosen for the next hole, which the hole then uses up.</summary>
+    public void SetSelectBall(InventoryItem<Ball> ball)
+    {
+        selectBall = ball;
+        MainController.Instance?.SetBall(ball);
+    }
+
+    private void ReadEquippedClubs()
+    {
+        PlayerInventory inventory = DataStore.LocalPlayerData.Inventory;
+        currDriver = inventory.CurrentDriver;
+        currWood = inventory.CurrentWood;
+        currIron = inventory.CurrentIron;
+        currNinjaIron = inventory.CurrentNinjaIron;
+        currWedge = inventory.CurrentWedge;
+        currPutter = inventory.CurrentPutter;
+    }
+
+    /// <summary>The gem check on the player record; the shortfall shown is the exact difference.</summary>
+    private void ConfirmOrShortfall(string text, int gemAmount, Action? confirm, Action? cancel, Action? store, Action? closeAction)
+    {
+        onStoreClicked = store;
+        int gems = DataStore.LocalPlayerData.Gems;
+        if (gems >= gemAmount)
+        {
+            OpenConfirmPurchasePopup(text, confirm, cancel);
+            return;
+        }
+
+        string body = string.Format(CultureInfo.InvariantCulture, buyMoreGemString, gemAmount - gems);
+        LocalizationManager texts = LocalizationManager.Instance;
+        OpenCurrencyPrompt(body, null,
+        [
+            new ButtonConfig(texts.GetText("KV123"), BtnColor.Yellow, OpenPopupBuyGems),
+            closeAction == null ? new ButtonConfig(texts.GetText("KV124"), BtnColor.LightBlue) : new ButtonConfig(texts.GetText("KV124"), BtnColor.LightBlue, closeAction),
+        ]);
+    }
+}

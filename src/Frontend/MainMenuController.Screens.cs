@@ -1,0 +1,349 @@
+using System.Collections;
+using Korvalt.Core;
+using Korvalt.Core.Audio;
+using Korvalt.Engine;
+using Korvalt.Engine.Scenes;
+using Korvalt.Multiplayer;
+using KVCore.Data;
+
+namespace Korvalt.Frontend;
+
+/// <summary>The screens: one screen object at a time, its openers, and showing and hiding the menu around play.</summary>
+public partial class MainMenuController
+{
+    public GameObject? homeScreen;
+    public GameObject? gearScreen;
+    public GameObject? giftScreen;
+    public GameObject? storeScreen;
+    public GameObject? leaderboardSelectScreen;
+    public GameObject? gameModeSelectScreen;
+    public GameObject? courseCarousel;
+    public GameObject? holeSelectScreen;
+    public GameObject? holeDetailsScreen;
+    public GameObject? dailyChallengeDetailsScreen;
+    public GameObject? tournamentScreen;
+    public GameObject? multiplayerScreen;
+    public GameObject? matchmakingScreen;
+
+    public HomeScreenController? homeScreenController;
+    public GameObject? currentScreenObject;
+    public Resort? _currResort;
+    public int _holeId;
+
+    /// <summary>The page shown now; only <see cref="StartScreen"/> changes it.</summary>
+    public MenuScreen Screen { get; private set; }
+
+    /// <summary>The tab the store screen opens on.</summary>
+    public StoreButton.StoreButtonTarget StoreTarget { get; set; }
+
+    /// <summary>Replaces the screen object with a new one of <paramref name="template"/>.</summary>
+    public GameObject? StartScreen(MenuScreen screenType, GameObject? template)
+    {
+        if (Alive(currentScreenObject))
+        {
+            // Hidden at once: the old page must not answer a press or a name lookup in the frame the new one opens.
+            currentScreenObject!.SetActive(false);
+            Destroy(currentScreenObject);
+        }
+
+        Screen = screenType;
+        currentScreenObject = null;
+        if (template != null)
+        {
+            currentScreenObject = Instantiate(template, menuCanvas?.Transform);
+            currentScreenObject.Name = template.Name;
+            currentScreenObject.SetActive(true);
+        }
+
+        if (GetComponent<MainMenuSoundController>() is { } sounds)
+        {
+            sounds.PlayTransitionSound();
+        }
+
+        return currentScreenObject;
+    }
+
+    /// <summary>Closes the current screen and the popups on the way to another screen; the same screen is left alone.</summary>
+    public void GoToScreen(MenuScreen screenType)
+    {
+        if (screenType == Screen)
+        {
+            return;
+        }
+
+        if (Alive(currentScreenObject) && currentScreenObject!.GetComponent<PopupController>() is { } closing)
+        {
+            closing.CloseCurrentScreen();
+        }
+
+        ClosePopups();
+    }
+
+    public void GoToHomeScreen()
+    {
+        Open(MenuScreen.home, homeScreen, pageBar: false);
+        homeScreenController = currentScreenObject?.GetComponent<HomeScreenController>();
+        ShowProfileHeader();
+    }
+
+    public void GoToGearScreen() => Open(MenuScreen.gear, gearScreen);
+
+    public void GoToGiftScreen() => Open(MenuScreen.gifts, giftScreen);
+
+    public void GoToStoreScreen() => GoToStoreScreen(StoreButton.StoreButtonTarget.Offers);
+
+    public void GoToStoreScreen(StoreButton.StoreButtonTarget target)
+    {
+        StoreTarget = target;
+        Open(MenuScreen.store, storeScreen);
+    }
+
+    public void GoToLeaderboardSelectScreen() => Open(MenuScreen.leaderboardSelect, leaderboardSelectScreen);
+
+    public void GoToGameModelSelectScreen() => Open(MenuScreen.gameModeSelect, gameModeSelectScreen);
+
+    /// <summary>The resort carousel, once the current screen's closing animation has run; popups stay open.</summary>
+    public void GoToCourseSelect(bool flag)
+    {
+        if (Screen == MenuScreen.course)
+        {
+            return;
+        }
+
+        float wait = 0;
+        if (Alive(currentScreenObject) && currentScreenObject!.GetComponent<PopupController>() is { } closing)
+        {
+            closing.CloseCurrentScreen();
+            wait = closing.GetTransitionTime();
+        }
+
+        StartCoroutine(AfterRealSeconds(wait, StartCourseSelect));
+    }
+
+    public void StartCourseSelect()
+    {
+        StartScreen(MenuScreen.course, courseCarousel);
+        ShowPageBar();
+    }
+
+    public void GoToHoleSelectScreen(Resort? resort)
+    {
+        _currResort = resort;
+        Open(MenuScreen.holeSelect, holeSelectScreen);
+        if (resort != null && currentScreenObject?.GetComponent<HoleSelectScreen>() is { } holes)
+        {
+            holes.SetSelectedResort(resort);
+        }
+    }
+
+    void IMainMenu.GoToHoleSelectScreen(Resort resort) => GoToHoleSelectScreen(resort);
+
+    public void GoToHoleSelectScreen() => GoToHoleSelectScreen(_currResort);
+
+    public void GoToHoleDetailsScreen(Resort resort, int holeId)
+    {
+        _holeId = holeId;
+        Open(MenuScreen.holeDetails, holeDetailsScreen);
+        if (currentScreenObject?.GetComponent<HoleDetailsCard>() is { } card)
+        {
+            card.SelectedResort = resort;
+            card.HoleID = holeId;
+        }
+    }
+
+    public void GoToDailyChallengeDetailsScreen() => Open(MenuScreen.dailyChallengeDetails, dailyChallengeDetailsScreen);
+
+    public void GoToTournamentScreen() => Open(MenuScreen.tournament, tournamentScreen);
+
+    public void GoToMultiplayerScreen() => Open(MenuScreen.Multiplayer, multiplayerScreen);
+
+    /// <summary>The belt's matchmaking screen, which fetches the opponent and then pays the buy-in.</summary>
+    public void GoToMatchmaking(MultiplayerResortData.BeltData belt)
+    {
+        Open(MenuScreen.matchmaking, matchmakingScreen);
+        if (currentScreenObject?.GetComponent<MatchmakingScreenController>() is { } matchmaking)
+        {
+            matchmaking.Setup(belt);
+        }
+    }
+
+    public void PlayKorvaltButton()
+    {
+        PlayButtonTapped();
+        GoToGameModelSelectScreen();
+    }
+
+    public void CloseMatchmakingScreen() => GoToHomeScreen();
+
+    /// <summary>Hides the whole menu for play; the screen object goes.</summary>
+    public void HideMainMenu()
+    {
+        HideMainMenuBackground();
+        CloseAll();
+        SetActive(topBar, false);
+        if (Alive(currentScreenObject))
+        {
+            Destroy(currentScreenObject);
+        }
+
+        currentScreenObject = null;
+        Screen = MenuScreen.none;
+        HideBackgroundCourse();
+    }
+
+    public void HideMainMenuUI()
+    {
+        CloseAll();
+        SetActive(topBar, false);
+    }
+
+    public void HideMainMenuBackground() => SetActive(backgroundScene, false);
+
+    /// <summary>The menu back from play, on the home screen.</summary>
+    public void ShowMainMenu()
+    {
+        EnableCanvasElementsInMainMenu();
+        GoToHomeScreen();
+        FinishShowing();
+    }
+
+    /// <summary>As <see cref="ShowMainMenu"/>, but the current screen stays.</summary>
+    public void ShowHoleMenu()
+    {
+        EnableCanvasElementsInMainMenu();
+        FinishShowing();
+    }
+
+    public void EnableCanvasElementsInMainMenu()
+    {
+        SetActive(rootCanvas, true);
+        EnableMainMenuCamera();
+        SetActive(menuCanvas, true);
+        SetActive(topBar, true);
+        SetActive(backgroundScene, true);
+        SetActive(goldContainer, true);
+        SetActive(gemContainer, true);
+        SetActive(settingsButton, true);
+        SetActive(starContainer, true);
+        ShowBackgroundCourse();
+        SceneManager.SetActiveScene(GameObject.Scene!);
+        MainController.Instance?.HideLoadingtSpinner();
+    }
+
+    /// <summary>The processing popup over everything while a hole loads: the screens and the top bar go.</summary>
+    public void ShowProcessingPopup()
+    {
+        SetActive(rootCanvas, true);
+        OpenProcessingPopup();
+        SetActive(menuCanvas, false);
+        SetActive(topBar, false);
+    }
+
+    /// <summary>A hole's HUD has started: the menu's camera and canvas go until the menu is shown again.</summary>
+    public void CloseLevelTransitionPopUp()
+    {
+        DisableMainMenuCamera();
+        SetActive(rootCanvas, false);
+        CloseProcessingPopup();
+        SetActive(menuCanvas, true);
+        SetActive(topBar, true);
+    }
+
+    public void ShowBackgroundCourse() => SetActive(backgroundCourse, true);
+
+    public void HideBackgroundCourse() => SetActive(backgroundCourse, false);
+
+    public void EnableMainMenuCamera()
+    {
+        if (menuCamera is { IsAlive: true })
+        {
+            menuCamera.Enabled = true;
+        }
+    }
+
+    public void DisableMainMenuCamera()
+    {
+        if (menuCamera is { IsAlive: true })
+        {
+            menuCamera.Enabled = false;
+        }
+    }
+
+    /// <summary>Fades from black over <paramref name="duration"/> seconds.</summary>
+    public IEnumerator FadeIn(float duration)
+    {
+        if (_screenTransitions is { IsAlive: true } fader)
+        {
+            yield return fader.FadeFromBlack(duration);
+        }
+    }
+
+    /// <summary>Fades to black over <paramref name="duration"/> seconds.</summary>
+    public IEnumerator FadeOut(float duration)
+    {
+        if (_screenTransitions is { IsAlive: true } fader)
+        {
+            yield return fader.FadeToBlack(duration);
+        }
+    }
+
+    private static void SetActive(GameObject? target, bool active)
+    {
+        if (target is { IsAlive: true })
+        {
+            target.SetActive(active);
+        }
+    }
+
+    private static IEnumerator AfterRealSeconds(float seconds, Action then)
+    {
+        if (seconds > 0)
+        {
+            yield return new WaitForSecondsRealtime(seconds);
+        }
+        else
+        {
+            yield return null;
+        }
+
+        then();
+    }
+
+    /// <summary>An opener: close what is open, start the screen, and show the page bar in place of the profile header.</summary>
+    private void Open(MenuScreen screenType, GameObject? template, bool pageBar = true)
+    {
+        GoToScreen(screenType);
+        StartScreen(screenType, template);
+        if (pageBar)
+        {
+            ShowPageBar();
+        }
+    }
+
+    private void ShowPageBar()
+    {
+        SetActive(profileHeader, false);
+        if (currentPage is { IsAlive: true })
+        {
+            currentPage.GameObject.SetActive(true);
+            currentPage.SetScreen();
+        }
+    }
+
+    private void ShowProfileHeader()
+    {
+        SetActive(profileHeader, true);
+        if (currentPage is { IsAlive: true })
+        {
+            currentPage.GameObject.SetActive(false);
+        }
+    }
+
+    private void FinishShowing()
+    {
+        StartCoroutine(FadeIn(0));
+        isLevelUpQueued = false;
+        SetExperienceBar();
+        UpdateCurrency();
+    }
+}

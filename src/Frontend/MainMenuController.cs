@@ -1,0 +1,290 @@
+using Korvalt.Backend;
+using Korvalt.Core;
+using Korvalt.Core.Audio;
+using Korvalt.Engine;
+using Korvalt.Engine.Input;
+using Korvalt.Engine.Rendering;
+using Korvalt.Engine.Scenes;
+using Korvalt.Engine.Tweening;
+using Korvalt.Engine.UI;
+using KVCore.Data;
+
+namespace Korvalt.Frontend;
+
+/// <summary>
+/// The hub of the menu scene: it opens one screen at a time under the menu canvas, keeps the popup
+/// stack, shows and hides the menu around play, keeps the top bar's counters in step with the player
+/// record, remembers the selections that outlive a screen and starts every road into a hole. Escape
+/// closes the top popup or goes back a page; Enter presses the top popup's confirm button.
+/// </summary>
+public partial class MainMenuController : Behaviour, IMainMenu
+{
+    public const string BuyMoreGemText = "You need {0} more gems. Go to the store to buy more?";
+
+    // The scene's objects.
+    public GameObject? touchBlocker;
+    public GameObject? menuCanvas;
+    public Transform? popupContainer;
+    public GameObject? rootCanvas;
+    public Camera? menuCamera;
+    public GameObject? backgroundScene;
+    public GameObject? backgroundCourse;
+    public GameObject? topBar;
+    public GameObject? goldContainer;
+    public GameObject? gemContainer;
+    public GameObject? trophyContainer;
+    public GameObject? starContainer;
+    public GameObject? settingsButton;
+    public Text? goldText;
+    public Image? goldIconImage;
+    public Text? gemText;
+    public Text? trophyText;
+    public Text? starText;
+    public GameObject? profileHeader;
+    public Text? playerNameText;
+    public Text? levelText;
+    public Image? expBar;
+    public GameObject? connectionErrorPopup;
+
+    /// <summary>The price and belt colour every paid hole hands to the matchmaking transition.</summary>
+    public int tourFee;
+    public string? tourColor;
+
+    public MainController? mainController;
+    public string buyMoreGemString = string.Empty;
+    public float curGold;
+    public float curGems;
+    public float curTrophies;
+    public float curStars;
+    public ScreenTransitions? _screenTransitions;
+    public GeneralSoundController? mainMenuSoundController;
+    public CurrentPageController? currentPage;
+    public bool isLevelUpQueued;
+    public QueuedLevelUpData queuedLevelUpData;
+
+    private static MainMenuController? _instance;
+
+    public static MainMenuController? Instance => Alive(_instance) ? _instance : null;
+
+    /// <summary>The scene name of the hole to start, set by every road into a hole.</summary>
+    public static string? HoleScenePath
+    {
+        get => MainController.HoleScenePath;
+        set => MainController.HoleScenePath = value;
+    }
+
+    /// <summary>The menu is on the screen: not hidden for play.</summary>
+    public bool IsMenuShown => topBar is { ActiveInHierarchy: true } && rootCanvas is { ActiveInHierarchy: true };
+
+    public void UpdateGold()
+    {
+        curGold = DataStore.LocalPlayerData.Gold;
+        SetCounter(goldText, curGold);
+    }
+
+    public void UpdateGems()
+    {
+        curGems = DataStore.LocalPlayerData.Gems;
+        SetCounter(gemText, curGems);
+    }
+
+    public void UpdateTrophies()
+    {
+        curTrophies = DataStore.LocalPlayerData.Trophies;
+        SetCounter(trophyText, curTrophies);
+    }
+
+    public void UpdateStars()
+    {
+        curStars = DataStore.LocalPlayerData.Stars;
+        SetCounter(starText, curStars);
+    }
+
+    public void UpdateCurrency()
+    {
+        UpdateGold();
+        UpdateGems();
+        UpdateTrophies();
+        UpdateStars();
+    }
+
+    /// <summary>The profile header's level badge and experience bar from the statistic "Exp".</summary>
+    public void SetExperienceBar()
+    {
+        PlayerData player = DataStore.LocalPlayerData;
+        int level = player.Level;
+        if (levelText is { IsAlive: true })
+        {
+            levelText.Value = level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+
+        if (expBar is { IsAlive: true } && DataStore.LevelData is { } levels)
+        {
+            int from = level > 1 ? levels.ExpForNextLevel(level - 1) : 0;
+            int span = levels.GetExpForLevelUp(level);
+            expBar.FillAmount = span > 0 ? (player.Exp - from) / (float)span : 1;
+        }
+
+        if (playerNameText is { IsAlive: true })
+        {
+            playerNameText.Value = PlayFabManager.DisplayName ?? string.Empty;
+        }
+    }
+
+    /// <summary>A balance changed on the backend: the counter follows, and a single currency's counter punches.</summary>
+    public void OnVirtualCurrenciesUpdated(object? sender, PlayFabManager.VirtualCurrencyUpdateEventArgs? e)
+    {
+        if (e == null)
+        {
+            UpdateGold();
+            UpdateGems();
+            return;
+        }
+
+        Text? counter = e.CurrencyType switch
+        {
+            CurrencyType.Gold => goldText,
+            CurrencyType.Gems => gemText,
+            _ => null,
+        };
+        if (counter == null)
+        {
+            return;
+        }
+
+        if (e.CurrencyType == CurrencyType.Gold)
+        {
+            UpdateGold();
+        }
+        else
+        {
+            UpdateGems();
+        }
+
+        if (counter.IsAlive)
+        {
+            Tweens.Kill(counter.GameObject, complete: true);
+            Tweens.PunchScale(counter.Transform, new System.Numerics.Vector3(0.2f), 1).SetUnscaled();
+        }
+    }
+
+    /// <summary>The profile header saw experience cross a level.</summary>
+    public void QueueLevelUpPopup(int previousLevel, int nextLevel)
+    {
+        isLevelUpQueued = true;
+        queuedLevelUpData = new QueuedLevelUpData { CurrentLevel = previousLevel, NextLevel = nextLevel };
+    }
+
+    public void PlayButtonTapped()
+    {
+        if (mainMenuSoundController is { IsAlive: true })
+        {
+            mainMenuSoundController.PlayButtonTap();
+        }
+    }
+
+    protected override void Awake()
+    {
+        buyMoreGemString = BuyMoreGemText;
+        if (menuCamera != null)
+        {
+            _screenTransitions = menuCamera.GetComponent<ScreenTransitions>();
+        }
+    }
+
+    protected override void OnEnable()
+    {
+        PlayFabManager.OnVirtualCurrenciesUpdated += OnVirtualCurrenciesUpdated;
+        if (Alive(_instance) && _instance != this)
+        {
+            Destroy(_instance);
+        }
+
+        _instance = this;
+    }
+
+    protected override void OnDisable() => PlayFabManager.OnVirtualCurrenciesUpdated -= OnVirtualCurrenciesUpdated;
+
+    protected override void Start()
+    {
+        mainController = MainController.Instance;
+        currentPage ??= FindObjectOfType<CurrentPageController>();
+        if (GameObject.Find("SoundController") is { } sounds)
+        {
+            mainMenuSoundController = sounds.GetComponent<GeneralSoundController>();
+        }
+
+        if (mainController != null)
+        {
+            ReadEquippedClubs();
+            UpdateCurrency();
+        }
+
+        SetExperienceBar();
+        GoToHomeScreen();
+        SceneManager.SetActiveScene(GameObject.Scene!);
+        ShowBackgroundCourse();
+        mainController?.HideLoadingtSpinner();
+    }
+
+    protected override void Update()
+    {
+        if (!IsMenuShown)
+        {
+            return;
+        }
+
+        if (Input.GetKeyDown(KeyCode.Escape))
+        {
+            OnBackKey();
+        }
+        else if (Input.GetKeyDown(KeyCode.Return))
+        {
+            TopPopupController()?.PressConfirm();
+        }
+    }
+
+    private static void SetCounter(Text? counter, float value)
+    {
+        if (counter is { IsAlive: true })
+        {
+            counter.Value = value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+    }
+
+    /// <summary>Escape: the top popup's close button, else the page bar's back button.</summary>
+    private void OnBackKey()
+    {
+        if (TopPopupController() is { } top)
+        {
+            top.PressClose();
+            return;
+        }
+
+        if (currentPage is { IsAlive: true, GameObject.ActiveInHierarchy: true } page)
+        {
+            page.OnBackPressed();
+        }
+    }
+
+    /// <summary>The popup drawn on top: the last record whose object still exists.</summary>
+    private PopupController? TopPopupController()
+    {
+        for (int i = popups.Count - 1; i >= 0; i--)
+        {
+            if (Alive(popups[i].popup))
+            {
+                return popups[i].popup.GetComponent<PopupController>();
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>A level-up the profile header reported while the menu was away.</summary>
+    public record struct QueuedLevelUpData
+    {
+        public int CurrentLevel;
+        public int NextLevel;
+    }
+}

@@ -1,0 +1,53 @@
+using System.Globalization;
+using Korvalt.Core;
+using Korvalt.Engine;
+using Korvalt.Engine.UI;
+using Korvalt.Frontend.Look;
+using Korvalt.Multiplayer;
+
+namespace Korvalt.Frontend;
+
+/// <summary>One belt's card: its colour, fee, winnings and trophies; pressed, the hub opens its matchmaking.</summary>
+public class BeltCardController : Behaviour
+{
+    public Text? beltNameText;
+    public Text? feeText;
+    public Text? winningsText;
+    public Text? trophiesText;
+    public Image? beltImage;
+    public GameObject? lockImage;
+    public Button? selectButton;
+
+    private MultiplayerResortData.BeltData _belt;
+
+    public void Setup(MultiplayerResortData.BeltData belt)
+    {
+        _belt = belt;
+        bool open = DataStore.LocalPlayerData.Trophies >= belt.TrophyRequired;
+        MenuText.Set(beltNameText, (belt.Belt ?? string.Empty) + " Belt");
+        MenuText.Set(feeText, belt.Fee.ToString(CultureInfo.InvariantCulture));
+        MenuText.Set(winningsText, belt.Winnings.ToString(CultureInfo.InvariantCulture));
+        MenuText.Set(trophiesText, open
+            ? string.Format(CultureInfo.InvariantCulture, "+{0} / -{1}", belt.TrophyGain, belt.TrophyLoss)
+            : string.Format(CultureInfo.InvariantCulture, "Needs {0} trophies", belt.TrophyRequired));
+        if (beltImage != null)
+        {
+            beltImage.Color = MenuStyle.BeltColor(belt.Belt);
+        }
+
+        lockImage?.SetActive(!open);
+        if (selectButton != null)
+        {
+            selectButton.Interactable = open;
+        }
+    }
+
+    protected override void Awake() => selectButton?.OnClick.AddListener(() =>
+    {
+        if (MainMenuController.Instance is { } hub)
+        {
+            hub.PlayButtonTapped();
+            hub.GoToMatchmaking(_belt);
+        }
+    });
+}

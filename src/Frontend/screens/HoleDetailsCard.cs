@@ -1,0 +1,256 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Korvalt.Backend;
+using Korvalt.Core;
+using Korvalt.Core.Audio;
+using Korvalt.Core.Localisation;
+using Korvalt.Engine;
+using Korvalt.Engine.Audio;
+using Korvalt.Engine.Rendering;
+using Korvalt.Engine.Tweening;
+using Korvalt.Engine.UI;
+using KVCore.Data;
+
+namespace Korvalt.Frontend;
+
+/// <summary>
+/// One hole before play: its name, par, buy-in and the gold its stars earn. Start takes the buy-in off
+/// the shown gold with a flight of coins and asks the hub for the paid start; short of gold it offers
+/// the store, or gems for the missing gold when the player holds enough.
+/// </summary>
+public class HoleDetailsCard : Behaviour
+{
+    public const string goldPromptString = "You need {0} more gold to start {1}. Would you like to go to the store?";
+    public const string goldGemPromptString = "You need {0} more gold to start {1}. Would you like to spend an additional {2} gems or go to the store?";
+
+    /// <summary>Seconds from the last coin to the paid start.</summary>
+    public const float FlightSeconds = 1.5f;
+
+    public Button? startButton;
+    public Image? startButtonImage;
+    public Image? coinImage;
+    public Text? holeNameText;
+    public Text? objectiveText;
+    public Text[] pointTexts = [];
+    public Text[] goldEarnedTexts = [];
+    public Text? goldCostText;
+    public GameObject? goldIcon;
+
+    private Resort? _selectedResort;
+    private int _holeId;
+    private bool _isButtonPressed;
+    private KVPopup? _currencyPopup;
+    private AudioSource? _audioSource;
+
+    public Resort? SelectedResort
+    {
+        set
+        {
+            _selectedResort = value;
+            if (goldCostText != null)
+            {
+                goldCostText.Value = (value?.GoldBuyIn ?? 0).ToString(CultureInfo.InvariantCulture);
+            }
+        }
+    }
+
+    public int HoleID
+    {
+        set
+        {
+            _holeId = value;
+            Hole? hole = _selectedResort == null ? null : ResortData.GetHoleData(_selectedResort.ID, value);
+            LocalizationManager texts = LocalizationManager.Instance;
+            if (holeNameText != null)
+            {
+                holeNameText.Value = texts.GetText(hole?.Name);
+            }
+
+            if (objectiveText != null)
+            {
+                objectiveText.Value = (hole?.Par ?? 0).ToString(CultureInfo.InvariantCulture);
+            }
+
+            string[] keys = ["KV167", "KV168", "KV169"];
+            int[] gold = [_selectedResort?.OneStarWinnings ?? 0, _selectedResort?.TwoStarWinnings ?? 0, _selectedResort?.ThreeStarWinnings ?? 0];
+            for (int i = 0; i < 3; i++)
+            {
+                if (i < pointTexts.Length)
+                {
+                    pointTexts[i].Value = texts.GetText(keys[i]);
+                }
+
+                if (i < goldEarnedTexts.Length)
+                {
+                    goldEarnedTexts[i].Value = gold[i].ToString(CultureInfo.InvariantCulture);
+                }
+            }
+        }
+    }
+
+    /// <summary>The start button: online, not yet started and with the gold, the buy-in flight and the paid start.</summary>
+    public void OnStartClicked()
+    {
+        MainMenuController.Instance?.PlayButtonTapped();
+        ConnectionCheck.TestConnection(online =>
+        {
+            if (!Alive(this) || MainMenuController.Instance is not { } hub)
+            {
+                return;
+            }
+
+            if (!online)
+            {
+                Block(false);
+                hub.ShowNetworkAlert();
+                return;
+            }
+
+            if (_isButtonPressed || _selectedResort == null)
+            {
+                return;
+            }
+
+            if (DataStore.LocalPlayerData.Gold < _selectedResort.GoldBuyIn)
+            {
+                OpenShortOfGoldPrompt(hub, _selectedResort.GoldBuyIn - DataStore.LocalPlayerData.Gold);
+                return;
+            }
+
+            _isButtonPressed = true;
+            Block(true);
+            StartCoroutine(AnimateGoldConsume(hub, _selectedResort));
+        });
+    }
+
+    protected override void Awake()
+    {
+        _audioSource = GetComponent<AudioSource>();
+        startButton?.OnClick.AddListener(OnStartClicked);
+    }
+
+    /// <summary>The screen takes no press while the buy-in is under way.</summary>
+    private void Block(bool blocked)
+    {
+        if (startButton != null)
+        {
+            startButton.Enabled = !blocked;
+        }
+
+        if (MainMenuController.Instance?.touchBlocker is { IsAlive: true } blocker)
+        {
+            blocker.SetActive(blocked);
+        }
+
+        Color tint = new(1, 1, 1, blocked ? 100 / 255f : 1);
+        if (coinImage != null)
+        {
+            coinImage.Color = tint;
+        }
+
+        if (startButtonImage != null)
+        {
+            startButtonImage.Color = tint;
+        }
+    }
+
+    private IEnumerator AnimateGoldConsume(MainMenuController hub, Resort resort)
+    {
+        RectTransform? layer = Transform as RectTransform;
+        Vector2 source = hub.goldIconImage is { IsAlive: true } icon ? icon.RectTransform.ScreenRect.Center + new Vector2(15, 0) : Vector2.Zero;
+        Vector2 target = goldCostText != null ? goldCostText.RectTransform.ScreenRect.Center : source;
+        var coins = new List<RectTransform>();
+        for (int i = 0; i < 10 && goldIcon != null && layer != null; i++)
+        {
+            GameObject coin = Instantiate(goldIcon, layer);
+            coin.SetActive(true);
+            RectTransform rt = RectTransform.Of(coin);
+            rt.AnchoredPosition = Local(layer, source);
+            coins.Add(rt);
+            yield return null;
+        }
+
+        foreach (RectTransform coin in coins)
+        {
+            float flight = GameRandomSeconds();
+            Tweens.AnchoredPosition(coin, Local(layer!, target), flight).SetDelay(0.5f).SetEase(Ease.InOutCirc).SetUnscaled()
+                .OnComplete(() => Destroy(coin.GameObject));
+        }
+
+        DataStore.LocalPlayerData.Gold -= resort.GoldBuyIn;
+        MainController.reducedGold += resort.GoldBuyIn;
+        hub.pendingLocalBuyIn = resort.GoldBuyIn;
+        hub.UpdateCurrency();
+        yield return new WaitForSecondsRealtime(FlightSeconds);
+        if (AudioProperties.play_SFX && _audioSource != null)
+        {
+            _audioSource.Volume = AudioProperties.SFX_Volume;
+            _audioSource.Play();
+        }
+
+        hub.PayForTour(resort, _holeId);
+        if (hub.touchBlocker is { IsAlive: true } blocker)
+        {
+            blocker.SetActive(false);
+        }
+    }
+
+    /// <summary>A point of the screen as an anchored position in the middle of <paramref name="layer"/>.</summary>
+    private static Vector2 Local(RectTransform layer, Vector2 screen)
+    {
+        float scale = layer.GameObject.GetComponentInParent<Canvas>()?.ScaleFactor ?? 1;
+        return (screen - layer.ScreenRect.Center) / Math.Max(scale, 1e-4f);
+    }
+
+    private static float GameRandomSeconds() => GameRandom.Range(0.5f, 1f);
+
+    /// <summary>The missing gold priced in gems: spend them when held, or go to the store.</summary>
+    private void OpenShortOfGoldPrompt(MainMenuController hub, int missing)
+    {
+        int gems = CurrencyConversion.GetGemCostForGold(missing);
+        string hole = holeNameText?.Value ?? string.Empty;
+        LocalizationManager texts = LocalizationManager.Instance;
+        var store = new ButtonConfig(texts.GetText("Go to store"), BtnColor.Yellow, GoToStore);
+        var close = new ButtonConfig(texts.GetText("KV124"), BtnColor.LightBlue);
+        _currencyPopup = DataStore.LocalPlayerData.Gems >= gems
+            ? hub.OpenCurrencyPrompt(
+                string.Format(CultureInfo.InvariantCulture, goldGemPromptString, missing, hole, gems),
+                null,
+                [new ButtonConfig(texts.GetText("Spend") + gems.ToString(CultureInfo.InvariantCulture) + texts.GetText("Gems"), BtnColor.Yellow, () => BuyGold(hub, missing)), store, close])
+            : hub.OpenCurrencyPrompt(string.Format(CultureInfo.InvariantCulture, goldPromptString, missing, hole), null, [store, close]);
+    }
+
+    private void GoToStore()
+    {
+        _isButtonPressed = false;
+        MainMenuController.Instance?.OpenPopupBuyGold();
+    }
+
+    /// <summary>Buys the missing gold with gems on the backend, then starts again.</summary>
+    private void BuyGold(MainMenuController hub, int missing)
+    {
+        hub.OpenProcessingPopup();
+        CloudScriptFunctions.BuyGoldWithGems(
+            missing,
+            result =>
+            {
+                hub.CloseProcessingPopup();
+                DataStore.LocalPlayerData.Gold += result.GoldGained;
+                DataStore.LocalPlayerData.Gems -= result.GemsSpent;
+                if (_currencyPopup != null && Alive(_currencyPopup.popup))
+                {
+                    hub.ClosePopup(_currencyPopup.popup);
+                }
+
+                hub.UpdateCurrency();
+                _isButtonPressed = false;
+                OnStartClicked();
+            },
+            () =>
+            {
+                _isButtonPressed = false;
+                hub.CloseProcessingPopup();
+            });
+    }
+}

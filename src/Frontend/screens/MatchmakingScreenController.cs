@@ -1,0 +1,77 @@
+using System.Globalization;
+using Korvalt.Backend;
+using Korvalt.Core;
+using Korvalt.Core.Localisation;
+using Korvalt.Engine;
+using Korvalt.Engine.UI;
+using Korvalt.Multiplayer;
+using KVCore.Data;
+
+namespace Korvalt.Frontend;
+
+/// <summary>
+/// A belt match being found: a hole of the belt's courses is drawn, the opponent's recorded play of it
+/// is fetched, the course is set from it and the hub pays the buy-in with the first resort and hole 0.
+/// No recording of the hole is a refused start.
+/// </summary>
+public class MatchmakingScreenController : Behaviour
+{
+    public Text? beltNameText;
+    public Text? statusText;
+    public Button? cancelButton;
+
+    private bool _cancelled;
+
+    public void Setup(MultiplayerResortData.BeltData belt)
+    {
+        if (beltNameText != null)
+        {
+            beltNameText.Value = (belt.Belt ?? string.Empty) + " Belt";
+        }
+
+        var holes = (belt.Courses ?? []).SelectMany(c => (c.Holes ?? []).Select(h => (Resort: c.Resort, Hole: h))).Where(h => ResortData.GetHoleData(h.Resort, h.Hole) != null).ToList();
+        if (holes.Count == 0)
+        {
+            MainMenuController.Instance?.RefuseStart();
+            return;
+        }
+
+        (int resortId, int holeId) = holes[GameRandom.Range(0, holes.Count)];
+        Hole hole = ResortData.GetHoleData(resortId, holeId)!;
+        if (statusText != null)
+        {
+            statusText.Value = "Finding an opponent on " + LocalizationManager.Instance.GetText(hole.Name) + "...";
+        }
+
+        CloudScriptFunctions.GetReplay(resortId, holeId, _ => Found(belt, resortId, hole), () =>
+        {
+            if (!_cancelled)
+            {
+                MainMenuController.Instance?.RefuseStart();
+            }
+        });
+    }
+
+    protected override void Awake() => cancelButton?.OnClick.AddListener(() =>
+    {
+        _cancelled = true;
+        MainMenuController.Instance?.CloseMatchmakingScreen();
+    });
+
+    private void Found(MultiplayerResortData.BeltData belt, int resortId, Hole hole)
+    {
+        if (_cancelled || !Alive(this) || MainMenuController.Instance is not { } hub)
+        {
+            return;
+        }
+
+        MainController.SetBeltId(belt.Id);
+        MainController.SetCourseInfo(resortId, hole.ID, hole.Name, hole.Par, hole.MinWindSpeed, 0);
+        if (statusText != null)
+        {
+            statusText.Value = "Opponent found. Paying the buy-in of " + belt.Fee.ToString(CultureInfo.InvariantCulture) + "...";
+        }
+
+        hub.PayForTour(DataStore.ResortData?.Resorts.FirstOrDefault(), 0);
+    }
+}
