@@ -320,9 +320,9 @@ public partial class BallBehaviour : Behaviour
     }
 
     /// <summary>The nearest hit of a ray against every layer, from the ten nearest the cast keeps.</summary>
-    public bool TryGetClosestRaycastResult(Ray ray, out RaycastHit hit)
+    public bool TryGetClosestRaycastResult(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity)
     {
-        int count = Physics.RaycastNonAlloc(ray, castResults);
+        int count = Physics.RaycastNonAlloc(ray, castResults, maxDistance);
         hit = default;
         if (count == 0)
         {
@@ -571,7 +571,7 @@ public partial class BallBehaviour : Behaviour
         bool bounced = false;
         GolfTerrain? terrain = null;
 
-        if (TryGetClosestRaycastResult(new Ray(np, nv), out RaycastHit hit)
+        if (TryGetClosestRaycastResult(new Ray(np, nv), out RaycastHit hit, (lookAhead * nv.Length()) + 0.5f)
             && hit.Distance < (lookAhead * nv.Length()) + 0.5f
             && hit.Collider?.Layer != TargetLayer)
         {

@@ -70,6 +70,7 @@ public static class HoleBuilder
         where T : GolfTerrain, new()
     {
         MeshRenderer renderer = Show(at, mesh, at.Name);
+        renderer.Static = typeof(T) == typeof(GolfTerrain) && !at.GameObject.CompareTag(TiltingRockTag) && !at.GameObject.CompareTag(CollapsingTag);
         at.GameObject.Layer = GolfTerrain.TerrainLayer;
         at.GameObject.AddComponent<MeshCollider>().SharedMesh = renderer.Mesh;
         T terrain = at.GameObject.AddComponent<T>();
@@ -188,7 +189,7 @@ public static class HoleBuilder
             MeshData deck = PieceMeshes.BridgeDeck(bridge, out Vector3 origin);
             Transform at = Child(parent, $"Bridge_{i}", origin);
             Surface<GolfTerrain>(at, deck, GolfTerrain.TerrainType.BRIDGE);
-            Show(Child(at, "Railing"), PieceMeshes.BridgeRailing(bridge), "Railing");
+            Show(Child(at, "Railing"), PieceMeshes.BridgeRailing(bridge), "Railing").Static = true;
         }
     }
 
