@@ -31,8 +31,6 @@ public class GameModeSelectScreen : Behaviour
 
     private bool _isBlocked;
 
-    public bool IsBlocked => _isBlocked;
-
     public void OnTourModeSelected()
     {
         if (_isBlocked)
@@ -63,7 +61,7 @@ public class GameModeSelectScreen : Behaviour
         MainController.Instance?.musicController?.FadeOut(0.2f);
         ScreenEffect.SliceScreen(ScreenEffect.SliceEffect.Random, () =>
         {
-            Hub()?.OpenProcessingPopup();
+            Hub()?.ShowProcessingPopup();
             CloudScriptFunctions.StartQuickPlay(StartSession, () =>
             {
                 _isBlocked = false;

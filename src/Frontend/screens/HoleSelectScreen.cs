@@ -18,8 +18,6 @@ public class HoleSelectScreen : Behaviour
     /// <summary>The stars the player had when a hole was chosen, kept to show what the hole changed.</summary>
     public static StarsEarnedData? CachedStarsEarnedData { get; set; }
 
-    public Resort? Resort => _resort;
-
     public void SetSelectedResort(Resort resort)
     {
         _resort = resort;
