@@ -45,7 +45,7 @@ public partial class GolfController
         ballAccuracy = hookSlice;
         ballPower = power;
         golfNinja?.SwingClub();
-        SafeInvoke.Invoke(this, HitBall, SwingToImpactSeconds);
+        DelayOnClock(HitBall, SwingToImpactSeconds);
     }
 
     public void HitBall() => DriveBall(ballPower);
