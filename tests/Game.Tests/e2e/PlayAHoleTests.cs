@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text.Json.Nodes;
 using Korvalt.Backend;
 using Korvalt.Content.Scenes.GolfGame;
 using Korvalt.Core;
@@ -17,7 +18,7 @@ using static Korvalt.Golf.GolfController.GolfState;
 
 namespace Korvalt.Tests.E2e;
 
-/// <summary>The real game on a fresh profile against an in-process server: boot, log in, the developer start of a hole, and the hole played out with the mouse.</summary>
+/// <summary>The real game on a fresh profile against an in-process server: boot, log in, the developer start of a hole, the hole played out with the mouse, and the way from the cup back to the menu.</summary>
 public sealed class PlayAHoleTests : IDisposable
 {
     private const string Hole = "Resort0_Hole0";
@@ -26,6 +27,7 @@ public sealed class PlayAHoleTests : IDisposable
     private readonly ITestOutputHelper _output;
     private readonly HeadlessHost _host;
     private readonly ServerEndpoint _endpoint;
+    private readonly GameServer _server;
     private int _posted;
 
     public PlayAHoleTests(ITestOutputHelper output)
@@ -35,7 +37,8 @@ public sealed class PlayAHoleTests : IDisposable
         _host = new HeadlessHost(Path.Combine(_folder, "profile"));
         DataStore.ResetAll();
         GolfController.Pause = false;
-        _endpoint = new ServerEndpoint(new GameServer(Path.Combine(_folder, "server"), new FakeTimeProvider(ClientFixture.Start)));
+        _server = new GameServer(Path.Combine(_folder, "server"), new FakeTimeProvider(ClientFixture.Start));
+        _endpoint = new ServerEndpoint(_server);
         PlayFabManager.Backend = new BackendClient(new BackendTransport(_endpoint, Post));
     }
 
@@ -77,8 +80,23 @@ public sealed class PlayAHoleTests : IDisposable
         Assert.True(player.IsGameOver, "the hole did not end in 12 shots");
         Assert.InRange(stats.Strokes, 1, 12);
         Assert.True(stats.FinalScore > 0);
-        // What the end of the hole hands on; nothing carries it to the server yet, so the server is not asked.
         Assert.Equal(stats.Strokes, MainController.RewardInfo.strokes);
+
+        // Past the cup: the result is shown and a visible button leads on, within a bounded number of frames.
+        var ui = new UiDriver(_host);
+        Assert.True(ui.IsVisible("HoleResultText"), "no result banner over the holed ball");
+        Assert.True(Pump(() => ui.IsVisible("VictoryContinueButton"), 10 * 60), "the hole's closing card never came");
+        Assert.True(Pump(() => EngineObject.FindObjectOfType<GameFinishController>()?.LastGoldWon != null, 10 * 60), "the backend never answered the hole's end");
+        int gold = DataStore.LocalPlayerData.Gold;
+        Assert.True(ui.Click("VictoryContinueButton"));
+        // A fresh profile went to the first-time scene, not the menu, so the way back loads the menu anew on its home screen.
+        Assert.True(Pump(() => ui.IsVisible("MenuScreen") && ui.TextOf("MenuScreen") == "Home", 10 * 60), "the closing card did not lead back to the menu");
+        Assert.Null(GamePlayerManager.LocalPlayer);
+
+        // The server holds what the hole earned: the gold the client shows and the hole's score on its board.
+        Assert.Contains(_endpoint.Requests, r => r.Operation == "ExecuteCloudScript" && r.Json.Contains("endGameTour", StringComparison.Ordinal));
+        Assert.Equal(gold, ServerGold());
+        Assert.Equal(stats.FinalScore, ServerStatistic("0_0_score"));
     }
 
     public void Dispose()
@@ -97,6 +115,13 @@ public sealed class PlayAHoleTests : IDisposable
         {
         }
     }
+
+    private int ServerGold() =>
+        JsonNode.Parse(_server.Handle("GetUserInventory", "{}", PlayFabManager.PlayFabSessionTicket, null))!["data"]!["VirtualCurrency"]!["GC"]!.GetValue<int>();
+
+    private int ServerStatistic(string name) =>
+        JsonNode.Parse(_server.Handle("GetPlayerStatistics", "{}", PlayFabManager.PlayFabSessionTicket, null))!["data"]!["Statistics"]!.AsArray()
+            .Single(s => (string?)s!["StatisticName"] == name)!["Value"]!.GetValue<int>();
 
     /// <summary>Golf has the player again (the mode changes a frame after the controller's state) and a shot is being set up.</summary>
     private static bool Ready(GamePlayer player, GolfController gc) =>

@@ -4,6 +4,7 @@ using Korvalt.Engine;
 using Korvalt.Engine.Rendering;
 using Korvalt.Engine.Scenes;
 using Korvalt.Engine.UI;
+using Korvalt.Golf;
 using KVCore.Data;
 
 namespace Korvalt.Frontend;
@@ -13,7 +14,7 @@ namespace Korvalt.Frontend;
 /// for the scene flow, names the screen it would open, fades from and to black, and holds the chest
 /// popup the chest overlay opens.
 /// </summary>
-public class MainMenuController : Behaviour, IMainMenu
+public class MainMenuController : Behaviour, IMainMenu, IGameMenu
 {
     /// <summary>The scene name of the hole to start, set by every road into a hole.</summary>
     public static string? HoleScenePath
@@ -24,6 +25,7 @@ public class MainMenuController : Behaviour, IMainMenu
 
     public GameObject? menuCanvas;
     public Text? screenTitle;
+    public Text? balanceText;
     public Image? fader;
     public Transform? popupContainer;
     public GameObject? chestRewardPopupTemplate;
@@ -31,6 +33,16 @@ public class MainMenuController : Behaviour, IMainMenu
     public List<KVPopup> popups { get; } = new();
 
     GameObject? IMainMenu.ChestRewardPopupTemplate => chestRewardPopupTemplate;
+
+    /// <summary>Shows the balances and trophies as the data store has them.</summary>
+    public void UpdateCurrency()
+    {
+        if (balanceText is { IsAlive: true })
+        {
+            PlayerData player = DataStore.LocalPlayerData;
+            balanceText.Value = string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Gold {player.Gold}  ·  Gems {player.Gems}  ·  Trophies {player.Trophies}  ·  Exp {player.Exp}");
+        }
+    }
 
     public void ShowMainMenu()
     {
@@ -54,6 +66,7 @@ public class MainMenuController : Behaviour, IMainMenu
 
         SceneManager.SetActiveScene(GameObject.Scene!);
         MainController.Instance?.HideLoadingtSpinner();
+        UpdateCurrency();
     }
 
     public void HideMainMenu()

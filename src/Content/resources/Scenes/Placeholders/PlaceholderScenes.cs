@@ -75,7 +75,8 @@ public static class PlaceholderScenes
         MainMenuController menu = new GameObject("MainMenuController").AddComponent<MainMenuController>();
         Canvas canvas = Page(MainController.ScenesFolder + MainController.MainMenuSceneName, MenuOrder, "Signed in as " + PlayFabManager.DisplayName);
         menu.menuCanvas = canvas.GameObject;
-        menu.screenTitle = ScreenKit.Label("MenuScreen", canvas.Transform, string.Empty, ScreenKit.HeadingSize, new Vector2(0, 250), new Vector2(1600, 80), ScreenKit.Accent);
+        menu.screenTitle = ScreenKit.Label("MenuScreen", canvas.Transform, string.Empty, ScreenKit.HeadingSize, new Vector2(0, 230), new Vector2(1600, 80), ScreenKit.Accent);
+        menu.balanceText = ScreenKit.Label("MenuBalance", canvas.Transform, string.Empty, ScreenKit.BodySize - 6, new Vector2(0, 290), new Vector2(1600, 50), ScreenKit.MutedText);
         ScreenKit.ButtonColumn(canvas.Transform, 130, new List<(string, string, Action)>
         {
             ("PlayTourButton", "Play the first hole", Run(PlayFirstTourHole)),
