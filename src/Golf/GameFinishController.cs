@@ -90,6 +90,7 @@ public partial class GameFinishController : Behaviour
         {
             MainController.GameMode.Tour => HandleFinishGameTour(),
             MainController.GameMode.DailyChallenge => HandleFinishGameDailyChallenge(),
+            MainController.GameMode.QuickPlay => HandleFinishGameQuickPlay(),
             MainController.GameMode.Tournament => HandleFinishGameTournament(),
             _ => null,
         };

@@ -5,6 +5,7 @@ using Korvalt.Engine.Rendering;
 using Korvalt.Engine.Scenes;
 using Korvalt.Engine.UI;
 using Korvalt.Golf;
+using Korvalt.Multiplayer;
 using KVCore.Data;
 
 namespace Korvalt.Frontend;
@@ -107,6 +108,9 @@ public class MainMenuController : Behaviour, IMainMenu, IGameMenu
         popups.Add(record);
         return record;
     }
+
+    /// <summary>The quick-play end screen, over the hole on the popups' canvas.</summary>
+    public IQuickPlayEndScreen? SpawnQuickPlayEndScreen() => popupContainer != null ? QuickPlayEndScreen.Create(popupContainer) : null;
 
     public void GoToHoleSelectScreen(Resort resort) => SetScreen("Hole select: " + resort.Name);
 

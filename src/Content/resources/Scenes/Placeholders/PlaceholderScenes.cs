@@ -7,7 +7,10 @@ using Korvalt.Engine.IO;
 using Korvalt.Engine.Rendering;
 using Korvalt.Engine.Scenes;
 using Korvalt.Engine.UI;
+using Korvalt.Events;
 using Korvalt.Frontend;
+using Korvalt.Golf;
+using Korvalt.Multiplayer;
 using KVCore.Data;
 
 namespace Korvalt.Content.Scenes.Placeholders;
@@ -35,7 +38,7 @@ public static class PlaceholderScenes
         SceneManager.RegisterScene(MainController.HolesFolder + MainController.TestHoleName, scene => BuildHole(scene.Path));
 
         SceneManager.RegisterScene(MainController.ScenesFolder + MainController.UpgradeSequenceSceneName, _ => BuildUpgradeSequence());
-        Screen(MainController.DailyChallengeIntroSceneName, OverlayOrder, "Today's hole awaits.", ("BackToMenuButton", "Back to the menu", main => main.EndGameInDailyChallengeRetryMode()));
+        SceneManager.RegisterScene(MainController.ScenesFolder + MainController.DailyChallengeIntroSceneName, scene => BuildDailyChallengeCutScene(scene.Path));
         Screen(MainController.RunningSceneName, GameOrder, "Run to the ball.", ("PlayGolfButton", "Play golf", main => main.TransitionToGolf()));
         Screen(MainController.VictorySceneName, OverlayOrder, "Hole complete.", ("BackToMenuButton", "Back to the menu", main => main.TransitionToMainMenu()));
         Screen("ChestSequence", OverlayOrder, "Chest opening.", ("BackToMenuButton", "Back to the menu", main => main.TransitionToMainMenu()));
@@ -77,11 +80,12 @@ public static class PlaceholderScenes
         menu.menuCanvas = canvas.GameObject;
         menu.screenTitle = ScreenKit.Label("MenuScreen", canvas.Transform, string.Empty, ScreenKit.HeadingSize, new Vector2(0, 230), new Vector2(1600, 80), ScreenKit.Accent);
         menu.balanceText = ScreenKit.Label("MenuBalance", canvas.Transform, string.Empty, ScreenKit.BodySize - 6, new Vector2(0, 290), new Vector2(1600, 50), ScreenKit.MutedText);
-        ScreenKit.ButtonColumn(canvas.Transform, 130, new List<(string, string, Action)>
+        ButtonGrid(canvas.Transform, 130, new List<(string, string, Action)>
         {
             ("PlayTourButton", "Play the first hole", Run(PlayFirstTourHole)),
             ("TournamentButton", "Play a tournament hole", Run(_ => PlayTournamentHole(menu))),
             ("DailyChallengeButton", "Daily challenge", Run(OpenDailyChallenge)),
+            ("QuickPlayButton", "Quick play", Run(PlayQuickPlay)),
             ("UpgradeButton", "Upgrade a club", Run(UpgradeFirstClub)),
             ("ChestButton", "Open a chest", Run(main => main.TransitionToChestScreen(MainController.ChestType.Timer))),
             ("ReplayTutorialButton", "Replay the tutorial", Run(main => main.ReloadTutorial())),
@@ -97,6 +101,67 @@ public static class PlaceholderScenes
         menu.fader.RaycastTarget = false;
         menu.fader.GameObject.SetActive(false);
     }
+
+    /// <summary>Buttons two to a row, the first row centred on <paramref name="top"/>.</summary>
+    private static void ButtonGrid(Transform parent, float top, IReadOnlyList<(string Name, string Label, Action OnClick)> buttons)
+    {
+        for (int i = 0; i < buttons.Count; i++)
+        {
+            ScreenKit.MakeButton(buttons[i].Name, parent, buttons[i].Label, new Vector2(i % 2 == 0 ? -310 : 310, top - (i / 2 * 120)), buttons[i].OnClick);
+        }
+    }
+
+    /// <summary>
+    /// The daily challenge's cut-scene: opening, it offers today's hole; closing, it tells how the hole
+    /// went (won, and the chest, or not) and leads back to the menu.
+    /// </summary>
+    private static void BuildDailyChallengeCutScene(string path)
+    {
+        bool outro = DailyChallengeTimelineController.DailyChallengeSceneMode == DailyChallengeTimelineController.SceneMode.Outro;
+        string detail = !outro ? "Today's hole awaits."
+            : DailyChallengeTimelineController.HasWon ? "You beat today's challenge and won " + (string.IsNullOrEmpty(DailyChallengeTimelineController.RewardID) ? "the day's prize." : DailyChallengeTimelineController.RewardID + ".")
+            : "Not this time: today's prize stays out of reach.";
+        Canvas canvas = Page(path, OverlayOrder, detail);
+        canvas.Transform.FindDeep("SceneDetail")!.GameObject.Name = "DailyChallengeResult";
+        var buttons = new List<(string, string, Action)>();
+        if (!outro)
+        {
+            buttons.Add(("PlayDailyChallengeButton", "Play today's hole", Run(StartDailyChallenge)));
+        }
+
+        buttons.Add(("BackToMenuButton", "Back to the menu", Run(main =>
+        {
+            DailyChallengeTimelineController.DailyChallengeSceneMode = DailyChallengeTimelineController.SceneMode.Intro;
+            main.EndGameInDailyChallengeRetryMode();
+        })));
+        ScreenKit.ButtonColumn(canvas.Transform, -80, buttons);
+    }
+
+    /// <summary>The road into today's challenge: the backend starts an attempt, then the hole of today's record with the answer's wind.</summary>
+    internal static void StartDailyChallenge(MainController main) => CloudScriptFunctions.StartDailyChallenge(
+        started =>
+        {
+            // Until the live events read today's record, the first hole of the course stands in for it.
+            KVCore.DailyChallenge.DailyChallenge? today = DataStore.LocalPlayerData.DailyChallenge;
+            Resort? resort = today != null ? ResortData.GetResortData(today.ResortID) : DataStore.ResortData?.Resorts.FirstOrDefault();
+            Hole? hole = today != null ? ResortData.GetHoleData(today.ResortID, today.HoleID) : resort?.Holes.FirstOrDefault();
+            if (resort == null || hole == null)
+            {
+                Log.Warning("No hole for today's challenge");
+                return;
+            }
+
+            main.CurrentGameMode = MainController.GameMode.DailyChallenge;
+            MainController.SetCourseInfo(resort.ID, hole.ID, hole.Name, hole.Par, started.windSpeed, started.windDir);
+            MainMenuController.HoleScenePath = hole.Path;
+            if (SceneManager.IsLoaded(MainController.DailyChallengeIntroSceneName))
+            {
+                MainController.UnloadScene(MainController.DailyChallengeIntroSceneName);
+            }
+
+            main.TransitionToMatchmaking(0);
+        },
+        () => Log.Warning("Today's challenge could not start"));
 
     private static GameObject ChestPopupTemplate(Transform parent, MainMenuController menu)
     {
@@ -163,6 +228,18 @@ public static class PlaceholderScenes
         MainController.tournamentHoleId = 1;
         menu.TournamentPlayHole(MainController.tournamentResortId, MainController.tournamentHoleId);
     }
+
+    /// <summary>The backend draws the session's three holes; the session then starts on the first.</summary>
+    internal static void PlayQuickPlay(MainController main) => CloudScriptFunctions.StartQuickPlay(
+        drawn =>
+        {
+            var holes = (drawn.Results ?? []).Select(h => new QuickPlaySession.QuickPlayHoleData { ResortID = h.Resort, HoleID = h.Hole, WindSpeed = h.WindSpeed, WindDir = h.WindDir }).ToList();
+            if (holes.Count == QuickPlaySession.HoleCount && main.GetComponent<GameFinishController>() is { } finish)
+            {
+                finish.StartQuickPlay(QuickPlaySession.Create(holes));
+            }
+        },
+        () => Log.Warning("Quick play could not start"));
 
     private static void OpenDailyChallenge(MainController main)
     {
