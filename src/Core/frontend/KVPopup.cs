@@ -7,6 +7,9 @@ public sealed class KVPopup(KVPopup.Popups kind, GameObject popup)
 {
     public enum Popups
     {
+        ConfirmPurchase = 21,
+        Processing = 22,
+        currencyPrompt = 25,
         FinalChest = 34,
     }
 

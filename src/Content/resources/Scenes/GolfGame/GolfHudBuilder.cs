@@ -108,7 +108,8 @@ public static class GolfHudBuilder
         percent.AnchoredPosition = (marker + new Vector2(-170, 0)) / Math.Max(0.01f, Canvas.ScaleFor(ScreenKit.ReferenceResolution, 0.5f, (int)w, (int)h));
 
         // The groups the golf controller switches; the running segment's and the network game's stay empty here.
-        foreach (string tag in new[] { "RunningHUD", "GameTimer", "ShotHUD", "PersistentHUD", "PersistentHUD-Multiplayer", "DebugMenu", "EnemyUIPopUP", "SetScreen", "LivesPopUp", "HealthController", "vStick" })
+        PauseMenu.Build(ScreenKit.Fill("PersistentHUD", root), root);
+        foreach (string tag in new[] { "RunningHUD", "GameTimer", "ShotHUD", "PersistentHUD-Multiplayer", "DebugMenu", "EnemyUIPopUP", "SetScreen", "LivesPopUp", "HealthController", "vStick" })
         {
             ScreenKit.Fill(tag, root).GameObject.Tag = tag;
         }

@@ -5,6 +5,7 @@ using Korvalt.Engine.Rendering;
 using Korvalt.Engine.Scenes;
 using Korvalt.Engine.UI;
 using Korvalt.Golf;
+using Korvalt.Content.Scenes.Placeholders;
 using Korvalt.Multiplayer;
 using KVCore.Data;
 
@@ -29,6 +30,7 @@ public class MainMenuController : Behaviour, IMainMenu, IGameMenu
     public Text? balanceText;
     public Image? fader;
     public Transform? popupContainer;
+    public GameObject? touchBlocker;
     public GameObject? chestRewardPopupTemplate;
 
     public List<KVPopup> popups { get; } = new();
@@ -93,6 +95,15 @@ public class MainMenuController : Behaviour, IMainMenu, IGameMenu
         popups.Clear();
     }
 
+    public void ClosePopup(KVPopup popup)
+    {
+        popups.Remove(popup);
+        if (Alive(popup.Popup))
+        {
+            Destroy(popup.Popup);
+        }
+    }
+
     /// <summary>Fades from black over <paramref name="duration"/> seconds.</summary>
     public IEnumerator FadeIn(float duration) => Fade(1, 0, duration);
 
@@ -101,12 +112,92 @@ public class MainMenuController : Behaviour, IMainMenu, IGameMenu
 
     public KVPopup CreatePopup(KVPopup.Popups kind, GameObject? template)
     {
-        GameObject popup = template != null ? Instantiate(template) : new GameObject(kind.ToString());
+        GameObject popup = template != null ? Instantiate(template) : RectTransform.Of(new GameObject(kind.ToString())).GameObject;
         popup.Transform.SetParent(popupContainer, worldPositionStays: false);
+        if (template == null)
+        {
+            RectTransform fill = RectTransform.Of(popup);
+            fill.AnchorMin = System.Numerics.Vector2.Zero;
+            fill.AnchorMax = System.Numerics.Vector2.One;
+            fill.SizeDelta = System.Numerics.Vector2.Zero;
+        }
+
         popup.SetActive(true);
         var record = new KVPopup(kind, popup);
         popups.Add(record);
         return record;
+    }
+
+    public void HideMenuCanvas()
+    {
+        if (menuCanvas is { IsAlive: true })
+        {
+            menuCanvas.SetActive(false);
+        }
+    }
+
+    /// <summary>A prompt with its body, an optional title and a row of buttons; a button runs its action (if any) and closes the prompt.</summary>
+    public KVPopup OpenCurrencyPrompt(string body, string? title, IReadOnlyList<ButtonConfig> buttons)
+    {
+        KVPopup record = CreatePopup(KVPopup.Popups.currencyPrompt, null);
+        MenuPrompt.Fill(record.Popup, body, title, buttons.Count > 0 ? buttons : [new ButtonConfig("Close", ButtonConfig.BtnColor.LightBlue)], () => ClosePopup(record));
+        return record;
+    }
+
+    public void OpenConfirmPurchasePopupInDaliyChallenge(string text, int gemCost, Action onConfirm, Action onCancel, Action onStore)
+    {
+        int missing = gemCost - DataStore.LocalPlayerData.Gems;
+        if (missing > 0)
+        {
+            OpenCurrencyPrompt(
+                string.Format(System.Globalization.CultureInfo.InvariantCulture, "You need {0} more gems. Go to the store to buy more?", missing),
+                null,
+                [new ButtonConfig("Go to store", ButtonConfig.BtnColor.Yellow, onStore), new ButtonConfig("Cancel", ButtonConfig.BtnColor.LightBlue, onCancel)]);
+            return;
+        }
+
+        OpenCurrencyPrompt(text, null, [new ButtonConfig("Confirm", ButtonConfig.BtnColor.Yellow, onConfirm), new ButtonConfig("Cancel", ButtonConfig.BtnColor.LightBlue, onCancel)]);
+    }
+
+    public void ShowProcessingPopup()
+    {
+        if (!popups.Exists(p => p.Kind == KVPopup.Popups.Processing))
+        {
+            MenuPrompt.Fill(CreatePopup(KVPopup.Popups.Processing, null).Popup, "Working…", null, [], () => { });
+        }
+    }
+
+    public void CloseProccesingPopUp()
+    {
+        foreach (KVPopup processing in popups.FindAll(p => p.Kind == KVPopup.Popups.Processing))
+        {
+            ClosePopup(processing);
+        }
+    }
+
+    public void ShowNetworkAlert() => OpenCurrencyPrompt("No connection to the game's server. Check the network and try again.", "Offline", []);
+
+    /// <summary>The gold store is not built yet: the prompt says where it will open.</summary>
+    public void OpenPopupBuyGold() => OpenCurrencyPrompt("The gold store opens here.", "Store", []);
+
+    public void SetTouchBlocker(bool blocked)
+    {
+        if (touchBlocker is { IsAlive: true })
+        {
+            touchBlocker.SetActive(blocked);
+        }
+    }
+
+    public void StartDailyChallenge(Action? onStarted)
+    {
+        if (MainController.Instance is { } main)
+        {
+            PlaceholderScenes.StartDailyChallenge(main, () =>
+            {
+                CloseProccesingPopUp();
+                onStarted?.Invoke();
+            }, CloseProccesingPopUp);
+        }
     }
 
     /// <summary>The quick-play end screen, over the hole on the popups' canvas.</summary>

@@ -93,6 +93,10 @@ public static class PlaceholderScenes
 
         Canvas popups = ScreenKit.MakeCanvas("MenuPopups", PopupOrder);
         menu.popupContainer = popups.Transform;
+        Image blocker = ScreenKit.Fill("MenuTouchBlocker", popups.Transform).GameObject.AddComponent<Image>();
+        blocker.Color = Color.Clear;
+        menu.touchBlocker = blocker.GameObject;
+        blocker.GameObject.SetActive(false);
         menu.chestRewardPopupTemplate = ChestPopupTemplate(popups.Transform, menu);
 
         Canvas fade = ScreenKit.MakeCanvas("MenuFader", FaderOrder);
@@ -138,7 +142,10 @@ public static class PlaceholderScenes
     }
 
     /// <summary>The road into today's challenge: the backend starts an attempt, then the hole of today's record with the answer's wind.</summary>
-    internal static void StartDailyChallenge(MainController main) => CloudScriptFunctions.StartDailyChallenge(
+    internal static void StartDailyChallenge(MainController main) => StartDailyChallenge(main, null, null);
+
+    /// <summary>As <see cref="StartDailyChallenge(MainController)"/>, telling <paramref name="onStarted"/> or <paramref name="onFailed"/> how it went.</summary>
+    internal static void StartDailyChallenge(MainController main, Action? onStarted, Action? onFailed) => CloudScriptFunctions.StartDailyChallenge(
         started =>
         {
             // Until the live events read today's record, the first hole of the course stands in for it.
@@ -148,6 +155,7 @@ public static class PlaceholderScenes
             if (resort == null || hole == null)
             {
                 Log.Warning("No hole for today's challenge");
+                onFailed?.Invoke();
                 return;
             }
 
@@ -160,8 +168,13 @@ public static class PlaceholderScenes
             }
 
             main.TransitionToMatchmaking(0);
+            onStarted?.Invoke();
         },
-        () => Log.Warning("Today's challenge could not start"));
+        () =>
+        {
+            Log.Warning("Today's challenge could not start");
+            onFailed?.Invoke();
+        });
 
     private static GameObject ChestPopupTemplate(Transform parent, MainMenuController menu)
     {
