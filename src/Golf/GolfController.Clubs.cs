@@ -279,10 +279,11 @@ public partial class GolfController
         SetupDriveGuide(guidePower);
     }
 
+    /// <summary>Makes <paramref name="club"/> the club in hand; with <paramref name="useSavedClub"/> its stats come from the replay's gear snapshot where it has that type.</summary>
     public void SetCurrentClub(InventoryItem<GolfClub> club, bool noSound, bool useSavedClub)
     {
         CurrentClub = club;
-        currentClubStats = EquipmentDefs.GetClubStats(club, CurrentSkin);
+        currentClubStats = useSavedClub && SavedClubStats(club.CatalogData.ClubType) is { } saved ? saved : EquipmentDefs.GetClubStats(club, CurrentSkin);
         if (golfCamera != null && golfCamera.aerialView)
         {
             aerialViewSet = true;
@@ -294,6 +295,10 @@ public partial class GolfController
             PlaySwapSound();
         }
     }
+
+    /// <summary>The recorded stats of a club type in the gear snapshot of the replay this player plays.</summary>
+    private ClubStats? SavedClubStats(ClubType type) =>
+        saveManager?.loadedGameSave?.itemData.savedClubStats.GetValueOrDefault(type)?.GetAsClubStats();
 
     public void SetClubDriver() => SelectClubType(ClubType.Driver);
 

@@ -33,6 +33,12 @@ public partial class GolfController
     public GameObject? victorySequencePrefab;
     public GameObject? onlineSequencePrefab;
 
+    /// <summary>A replayed shot waiting for the controller's next step.</summary>
+    public GolfShotSegment? queuedShotSegment;
+
+    /// <summary>Seconds a replayed shot waits after it is taken up before the swing.</summary>
+    public const float ReplayedShotDelaySeconds = 3f;
+
     private bool _victoryStarted;
 
     private bool IsLocalGamePlayer => gamePlayer != null && ReferenceEquals(gamePlayer, GamePlayerManager.LocalPlayer);
@@ -243,6 +249,36 @@ public partial class GolfController
             MainController.LoadSceneAdditive(MainController.ScenesFolder + MainController.GolfGameSceneName);
         }
     }
+
+    /// <summary>Queues a replayed shot; the next fixed step takes it up.</summary>
+    public void RunSavedSegment(GolfShotSegment segment) => queuedShotSegment = segment;
+
+    /// <summary>
+    /// Plays a replayed shot 3 s of the fixed clock after it was taken up: the recorded club (when the
+    /// catalogue knows it, with the recorded stats), the ball at its recorded start, the golfer along the
+    /// recorded direction, and the swing with the recorded power and accuracy.
+    /// </summary>
+    public void PlayQueuedSegment(GolfShotSegment segment) => DelayOnClock(
+        () =>
+        {
+            if (segment.clubId != null && DataStore.ClubCatalog.TryGetItemById(segment.clubId, out GolfClub? club))
+            {
+                SetCurrentClub(new InventoryItem<GolfClub>(club, new ItemInstance()), true, true);
+            }
+
+            if (ball != null && segment.start != null)
+            {
+                ball.SetLocation(segment.start.Vec3);
+            }
+
+            if (segment.direction != null)
+            {
+                FaceTowards(GolferRoot, GolferRoot.Position + segment.direction.Vec3);
+            }
+
+            StartShot(segment.power, segment.hookSlice);
+        },
+        ReplayedShotDelaySeconds);
 
     /// <summary>A failed award still closes the hole, without a chest.</summary>
     private void ChestAwardFailed()

@@ -273,6 +273,12 @@ public partial class GolfController : Behaviour
             BallDropped();
         }
 
+        if (queuedShotSegment is { } queued)
+        {
+            queuedShotSegment = null;
+            PlayQueuedSegment(queued);
+        }
+
         if (ballInHole)
         {
             // The hole ends 2 s after the drop; an end deferred while offline is tried again every step.
@@ -517,7 +523,7 @@ public partial class GolfController : Behaviour
         ball ??= ballRef?.GetComponent<BallBehaviour>();
         golfNinja ??= ninjaRef?.GetComponent<GolfNinjaBehavior>();
         runNinja ??= runNinjaRef?.GetComponent<RunningBehavior>();
-        saveManager = FindObjectOfType<SaveManager>();
+        saveManager = GetComponent<SaveManager>() ?? FindObjectOfType<SaveManager>();
     }
 
     protected override void OnEnable()

@@ -35,11 +35,24 @@ public class RunnerStandIn : Behaviour
         }
 
         _runner.inputSource?.UpdateStepRunningBehavior();
+        if (!_runner.IsRunning)
+        {
+            return;
+        }
+
+        if (_runner.inputSource is ReplayInputSource)
+        {
+            // A replayed run moves by its recorded velocity alone and ends with its last recorded step.
+            Transform.Position += _runner.velocity * step;
+            return;
+        }
+
         Vector3 toBall = _runner.ballPosition - Transform.Position;
         toBall.Y = 0;
         float distance = toBall.Length();
         if (distance <= ReachDistance)
         {
+            _runner.AddRecordedStep(true);
             _runner.StopRunning();
             EventManager.SendRequestEnterGameMode(NinjaGameMode.Golf);
             return;
@@ -52,5 +65,6 @@ public class RunnerStandIn : Behaviour
         Vector3 move = _runner.velocity * step;
         Transform.Position += move.Length() > distance ? heading * distance : move;
         Transform.Rotation = Quaternion.CreateFromYawPitchRoll(MathF.Atan2(heading.X, heading.Z), 0, 0);
+        _runner.AddRecordedStep(false);
     }
 }

@@ -41,6 +41,12 @@ public class RunningBehavior : Behaviour
     /// <summary>The ball to run to, refreshed when a run starts.</summary>
     public Vector3 ballPosition;
 
+    /// <summary>A replayed runner is put at its recorded positions.</summary>
+    public bool usedSavedPositions = true;
+
+    /// <summary>The save manager that records this runner's steps.</summary>
+    public SaveManager? saveManager;
+
     /// <summary>A run to the ball is under way.</summary>
     public bool IsRunning { get; private set; }
 
@@ -52,6 +58,10 @@ public class RunningBehavior : Behaviour
         IsRunning = true;
         inputSource?.Reset();
     }
+
+    /// <summary>Hands this fixed step of the run to the recorder; <paramref name="force"/> stores it whatever changed.</summary>
+    public void AddRecordedStep(bool force) =>
+        saveManager?.AddRunningStep(velocity.X, velocity.Z, TimeManager.PhysicsStepSize, isAttacking, false, false, false, false, Transform.Position, force);
 
     /// <summary>The run has reached the ball; golf takes over.</summary>
     public void StopRunning()
