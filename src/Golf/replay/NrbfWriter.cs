@@ -5,13 +5,16 @@ namespace Korvalt.Golf;
 /// <summary>
 /// A writer of MS-NRBF records: the header, libraries, classes with their member types (the metadata
 /// written once a class and referred to after), strings, nulls, single-dimension arrays and the end.
-/// Values follow their class record in member order; nested objects are written in place.
+/// Values follow their class record in member order. As the system's own writer does, objects of
+/// classes and arrays are referred to where they are held and written after their holder, while
+/// values (enumerations, structures) are written in place.
 /// </summary>
 internal sealed class NrbfWriter : IDisposable
 {
     private readonly BinaryWriter _out;
     private readonly Dictionary<string, int> _libraries = new(StringComparer.Ordinal);
     private readonly Dictionary<string, int> _classes = new(StringComparer.Ordinal);
+    private readonly Queue<(int Id, Action<int> Write)> _pending = new();
     private int _nextId = 1;
 
     public NrbfWriter(Stream stream) => _out = new BinaryWriter(stream, Encoding.UTF8, leaveOpen: true);
@@ -42,13 +45,35 @@ internal sealed class NrbfWriter : IDisposable
         _out.Write(0);
     }
 
-    public void End() => _out.Write((byte)11);
+    /// <summary>Writes every object referred to so far (and those they refer to), then the end of the stream.</summary>
+    public void End()
+    {
+        while (_pending.TryDequeue(out (int Id, Action<int> Write) next))
+        {
+            next.Write(next.Id);
+        }
 
-    /// <summary>The record of a class object and its metadata; the caller then writes its member values in order.</summary>
-    public void Class(string name, string? library, IReadOnlyList<Member> members)
+        _out.Write((byte)11);
+    }
+
+    public int NewId() => _nextId++;
+
+    /// <summary>A reference to an object that <paramref name="write"/> writes later, under the id it is given.</summary>
+    public void Reference(Action<int> write)
+    {
+        int id = NewId();
+        _out.Write((byte)9);
+        _out.Write(id);
+        _pending.Enqueue((id, write));
+    }
+
+    /// <summary>A value's record written in place; the caller then writes its member values in order.</summary>
+    public void Value(string name, string? library, IReadOnlyList<Member> members) => Class(NewId(), name, library, members);
+
+    /// <summary>The record of a class object <paramref name="id"/> and its metadata; the caller then writes its member values in order.</summary>
+    public void Class(int id, string name, string? library, IReadOnlyList<Member> members)
     {
         string key = name + "|" + library;
-        int id = _nextId++;
         if (_classes.TryGetValue(key, out int metadata))
         {
             _out.Write((byte)1);
@@ -104,12 +129,12 @@ internal sealed class NrbfWriter : IDisposable
         }
     }
 
-    /// <summary>A single-dimension array of class objects; <paramref name="element"/> writes each element (an object or a null).</summary>
-    public void ClassArray(string elementClass, string? elementLibrary, int length, Action<int> element)
+    /// <summary>The single-dimension array <paramref name="id"/> of class objects; <paramref name="element"/> writes each element (a reference, a value or a null).</summary>
+    public void ClassArray(int id, string elementClass, string? elementLibrary, int length, Action<int> element)
     {
         int libraryId = elementLibrary != null ? Library(elementLibrary) : 0;
         _out.Write((byte)7);
-        _out.Write(_nextId++);
+        _out.Write(id);
         _out.Write((byte)0);
         _out.Write(1);
         _out.Write(length);
@@ -141,7 +166,7 @@ internal sealed class NrbfWriter : IDisposable
         }
 
         _out.Write((byte)6);
-        _out.Write(_nextId++);
+        _out.Write(NewId());
         _out.Write(value);
     }
 
@@ -156,7 +181,7 @@ internal sealed class NrbfWriter : IDisposable
             return id;
         }
 
-        id = _nextId++;
+        id = NewId();
         _libraries[name] = id;
         _out.Write((byte)12);
         _out.Write(id);

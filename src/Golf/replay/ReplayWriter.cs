@@ -81,7 +81,7 @@ public static class ReplayWriter
 
     private static void WriteSave(NrbfWriter w, GolfGameSave save)
     {
-        w.Class(F.GolfGameSave, F.GameLibrary, SaveMembers);
+        w.Class(w.NewId(), F.GolfGameSave, F.GameLibrary, SaveMembers);
         WriteList(w, F.SaveSegmentBase, save.saveSegments, WriteSegment);
         WriteGear(w, save.itemData);
         w.String(save.playerName);
@@ -90,7 +90,7 @@ public static class ReplayWriter
         w.Int32(save.cloudScriptVersion);
         w.String(save.catalogueVersion);
         w.String(save.gameVersion);
-        w.Class(F.CourseInformation, F.GameLibrary, CourseMembers);
+        w.Value(F.CourseInformation, F.GameLibrary, CourseMembers);
         w.Int32(save.courseInfo.resortID);
         w.Int32(save.courseInfo.holeID);
         w.String(save.courseInfo.name);
@@ -100,12 +100,12 @@ public static class ReplayWriter
         w.Int32(save.score);
     }
 
-    private static void WriteSegment(NrbfWriter w, SaveSegmentBase segment)
+    private static void WriteSegment(NrbfWriter w, int id, SaveSegmentBase segment)
     {
         switch (segment)
         {
             case GolfShotSegment shot:
-                w.Class(F.GolfShotSegment, F.GameLibrary, ShotMembers);
+                w.Class(id, F.GolfShotSegment, F.GameLibrary, ShotMembers);
                 WriteVector(w, shot.start);
                 WriteVector(w, shot.end);
                 WriteVector(w, shot.direction);
@@ -115,7 +115,7 @@ public static class ReplayWriter
                 w.String(shot.ballId);
                 break;
             case GolfRunningSegment run:
-                w.Class(F.GolfRunningSegment, F.GameLibrary, RunMembers);
+                w.Class(id, F.GolfRunningSegment, F.GameLibrary, RunMembers);
                 WriteList(w, F.RunningInputStep, run.steps, WriteStep);
                 w.Single(run.runningTimer);
                 break;
@@ -126,9 +126,9 @@ public static class ReplayWriter
         WriteEnum(w, F.SegmentType, F.GameLibrary, (int)segment.segmentType);
     }
 
-    private static void WriteStep(NrbfWriter w, RunningInputStep step)
+    private static void WriteStep(NrbfWriter w, int id, RunningInputStep step)
     {
-        w.Class(F.RunningInputStep, F.GameLibrary, StepMembers);
+        w.Class(id, F.RunningInputStep, F.GameLibrary, StepMembers);
         w.Single(step.x);
         w.Single(step.y);
         w.Single(step.deltaTime);
@@ -149,34 +149,43 @@ public static class ReplayWriter
             return;
         }
 
-        w.Class(F.SerializableVector3, F.GameLibrary, VectorMembers);
-        w.Single(v.x);
-        w.Single(v.y);
-        w.Single(v.z);
+        w.Reference(id =>
+        {
+            w.Class(id, F.SerializableVector3, F.GameLibrary, VectorMembers);
+            w.Single(v.x);
+            w.Single(v.y);
+            w.Single(v.z);
+        });
     }
 
-    private static void WriteGear(NrbfWriter w, SavedGameData gear)
+    private static void WriteGear(NrbfWriter w, SavedGameData gear) => w.Reference(id =>
     {
-        w.Class(F.SavedGameData, F.GameLibrary, GearMembers);
+        w.Class(id, F.SavedGameData, F.GameLibrary, GearMembers);
         List<KeyValuePair<ClubType, ClubSaveData>> clubs = gear.savedClubStats.ToList();
-        w.Class(F.ClubDictionary, null, DictionaryMembers);
-        w.Int32(clubs.Count);
-        w.Class(F.ClubComparer, null, []);
-        w.Int32(HashSize(clubs.Count));
-        w.ClassArray(F.ClubPair, null, clubs.Count, i =>
+        w.Reference(dictionary =>
         {
-            w.Class(F.ClubPair, null, PairMembers);
-            WriteEnum(w, F.ClubType, F.DataLibrary, (int)clubs[i].Key);
-            WriteClub(w, clubs[i].Value);
+            w.Class(dictionary, F.ClubDictionary, null, DictionaryMembers);
+            w.Int32(clubs.Count);
+            w.Reference(comparer => w.Class(comparer, F.ClubComparer, null, []));
+            w.Int32(HashSize(clubs.Count));
+            w.Reference(pairs => w.ClassArray(pairs, F.ClubPair, null, clubs.Count, i =>
+            {
+                w.Value(F.ClubPair, null, PairMembers);
+                WriteEnum(w, F.ClubType, F.DataLibrary, (int)clubs[i].Key);
+                w.Reference(club => WriteClub(w, club, clubs[i].Value));
+            }));
         });
 
         if (gear.savedWeaponStats is { } weapon)
         {
-            w.Class(F.WeaponSaveData, F.GameLibrary, WeaponMembers);
-            w.Single(weapon.damage);
-            w.Single(weapon.speed);
-            WriteAbilities(w, weapon.abilities);
-            w.String(weapon.weaponId);
+            w.Reference(weaponId =>
+            {
+                w.Class(weaponId, F.WeaponSaveData, F.GameLibrary, WeaponMembers);
+                w.Single(weapon.damage);
+                w.Single(weapon.speed);
+                WriteAbilities(w, weapon.abilities);
+                w.String(weapon.weaponId);
+            });
         }
         else
         {
@@ -185,27 +194,30 @@ public static class ReplayWriter
 
         if (gear.savedRunningStats is { } running)
         {
-            w.Class(F.CharacterSaveData, F.GameLibrary, CharacterMembers);
-            w.Single(running.power);
-            w.Single(running.accuracy);
-            w.Single(running.focus);
-            w.Single(running.topSpin);
-            w.Single(running.backSpin);
-            w.Single(running.damage);
-            w.Single(running.health);
-            w.Single(running.speed);
-            WriteAbilities(w, running.abilities);
-            w.String(running.skinId);
+            w.Reference(runningId =>
+            {
+                w.Class(runningId, F.CharacterSaveData, F.GameLibrary, CharacterMembers);
+                w.Single(running.power);
+                w.Single(running.accuracy);
+                w.Single(running.focus);
+                w.Single(running.topSpin);
+                w.Single(running.backSpin);
+                w.Single(running.damage);
+                w.Single(running.health);
+                w.Single(running.speed);
+                WriteAbilities(w, running.abilities);
+                w.String(running.skinId);
+            });
         }
         else
         {
             w.Null();
         }
-    }
+    });
 
-    private static void WriteClub(NrbfWriter w, ClubSaveData club)
+    private static void WriteClub(NrbfWriter w, int id, ClubSaveData club)
     {
-        w.Class(F.ClubSaveData, F.GameLibrary, ClubMembers);
+        w.Class(id, F.ClubSaveData, F.GameLibrary, ClubMembers);
         w.Single(club.power);
         w.Single(club.accuracy);
         w.Single(club.focus);
@@ -216,39 +228,38 @@ public static class ReplayWriter
         w.String(club.clubId);
     }
 
-    private static void WriteAbilities(NrbfWriter w, List<AbilitySaveData> abilities) => WriteList(w, F.AbilitySaveData, abilities, (w, a) =>
+    private static void WriteAbilities(NrbfWriter w, List<AbilitySaveData> abilities) => WriteList(w, F.AbilitySaveData, abilities, (w, id, a) =>
     {
-        w.Class(F.AbilitySaveData, F.GameLibrary, AbilityMembers);
+        w.Class(id, F.AbilitySaveData, F.GameLibrary, AbilityMembers);
         WriteEnum(w, F.Abilities, F.DataLibrary, (int)a.Ability);
         w.Single(a.Value);
     });
 
     private static void WriteEnum(NrbfWriter w, string name, string library, int value)
     {
-        w.Class(name, library, EnumMembers);
+        w.Value(name, library, EnumMembers);
         w.Int32(value);
     }
 
     /// <summary>The system library's list: its backing array (spare slots null), its size and a version.</summary>
-    private static void WriteList<T>(NrbfWriter w, string element, List<T> items, Action<NrbfWriter, T> write)
+    private static void WriteList<T>(NrbfWriter w, string element, List<T> items, Action<NrbfWriter, int, T> write) => w.Reference(id =>
     {
-        Member[] members = [Member.Game("_items", element + "[]"), Member.Int32("_size"), Member.Int32("_version")];
-        w.Class(ReplayFormat.List(element), null, members);
+        w.Class(id, ReplayFormat.List(element), null, [Member.Game("_items", element + "[]"), Member.Int32("_size"), Member.Int32("_version")]);
         int capacity = Capacity(items.Count);
-        w.ClassArray(element, ReplayFormat.GameLibrary, capacity, i =>
+        w.Reference(array => w.ClassArray(array, element, ReplayFormat.GameLibrary, capacity, i =>
         {
             if (i < items.Count)
             {
-                write(w, items[i]);
+                w.Reference(item => write(w, item, items[i]));
             }
             else
             {
                 w.Null();
             }
-        });
+        }));
         w.Int32(items.Count);
         w.Int32(items.Count);
-    }
+    });
 
     private static int Capacity(int count)
     {
