@@ -1,3 +1,4 @@
+using System.Numerics;
 using Korvalt.Backend;
 using Korvalt.Core;
 using Korvalt.Core.Audio;
@@ -271,12 +272,9 @@ public partial class GolfController
                 ball.SetLocation(segment.start.Vec3);
             }
 
-            if (segment.direction != null)
-            {
-                FaceTowards(GolferRoot, GolferRoot.Position + segment.direction.Vec3);
-            }
-
-            StartShot(segment.power, segment.hookSlice);
+            Vector3 direction = segment.direction?.Vec3 ?? GolferRoot.Forward;
+            FaceTowards(GolferRoot, GolferRoot.Position + direction);
+            StartShot(segment.power, segment.hookSlice, direction);
         },
         ReplayedShotDelaySeconds);
 

@@ -12,6 +12,7 @@ using Korvalt.Multiplayer;
 using Korvalt.Platform.Backend;
 using Korvalt.Server;
 using Korvalt.Tests.Backend;
+using Korvalt.Tests.Golf;
 using Microsoft.Data.Sqlite;
 using Microsoft.Extensions.Time.Testing;
 using Xunit.Abstractions;
@@ -93,31 +94,8 @@ public abstract class EndToEndTestBase : IDisposable
         return GamePlayerManager.LocalPlayer!;
     }
 
-    /// <summary>Shots pulled with the mouse towards the cup, each a pull in proportion to the distance left, until the ball drops or the shots are used.</summary>
-    protected void PlayToTheCup(GamePlayer player, int shots)
-    {
-        GolfController gc = player.GolfController!;
-        GolfInput input = player.GolfInput!;
-        Vector3 cup = EngineObject.FindObjectOfType<HoleController>()!.HoleLocation;
-        float teeDistance = Flat(player.Ball!.Transform.Position, cup);
-        for (int shot = 0; shot < shots && !player.IsGameOver; shot++)
-        {
-            float left = Flat(player.Ball.Transform.Position, cup);
-            float pull = Math.Clamp(220 * left / (0.85f * teeDistance), 20, 220);
-            Vector2 marker = new(input.startShotLocation!.Transform.Position.X, input.startShotLocation.Transform.Position.Y);
-            _output.WriteLine($"shot {shot + 1}: {gc.state}, {left:0.0} to the cup, pull {pull:0}");
-            _host.PressMouse(marker);
-            Pump(1);
-            _host.MoveMouse(marker - new Vector2(0, pull / 2));
-            Pump(1);
-            _host.MoveMouse(marker - new Vector2(0, pull));
-            Pump(1);
-            _host.ReleaseMouse();
-            Pump(1);
-            Assert.True(Pump(() => gc.ShotTaken, 3 * 60), $"shot {shot + 1} was not taken"); // the swing reaches the ball first
-            Assert.True(Pump(() => player.IsGameOver || Ready(player, gc), 60 * 60), $"shot {shot + 1} never came to rest");
-        }
-    }
+    /// <summary>Shots pulled with the mouse towards the cup until the ball drops or the shots are used.</summary>
+    protected void PlayToTheCup(GamePlayer player, int shots) => ScriptedGolfer.PlayToTheCup(_host, player, shots, () => Pump(1), Pump, _output.WriteLine);
 
     protected void ClickWhenShown(string button)
     {
@@ -127,8 +105,6 @@ public abstract class EndToEndTestBase : IDisposable
 
     protected static bool Ready(GamePlayer player, GolfController gc) =>
         player.GameMode == NinjaGameMode.Golf && !gc.ShotTaken && gc.state is PREPPING_SHOT or PREPPING_PUT;
-
-    private static float Flat(Vector3 a, Vector3 b) => Vector2.Distance(new Vector2(a.X, a.Z), new Vector2(b.X, b.Z));
 
     private void Post(Action action)
     {
