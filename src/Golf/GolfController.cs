@@ -273,7 +273,8 @@ public partial class GolfController : Behaviour
             BallDropped();
         }
 
-        if (queuedShotSegment is { } queued)
+        // A replayed shot waits for its player's turn: a belt match's opponent is about for a moment before its first.
+        if (queuedShotSegment is { } queued && (!GamePlayerManager.IsMultiplayer || ReferenceEquals(GamePlayerManager.CurrentPlayer, gamePlayer)))
         {
             queuedShotSegment = null;
             PlayQueuedSegment(queued);

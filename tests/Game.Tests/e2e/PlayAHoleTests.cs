@@ -65,8 +65,17 @@ public sealed class PlayAHoleTests(ITestOutputHelper output) : EndToEndTestBase(
     [InlineData("Tournament")]
     [InlineData("DailyChallenge")]
     [InlineData("QuickPlay")]
+    [InlineData("BeltMatch")]
     public void EveryModeLeadsOnFromTheCup(string mode)
     {
+        if (mode == "BeltMatch")
+        {
+            // The server answers with a seeded replay of the first hole, as it serves the belt matches' opponents.
+            string replay = JsonNode.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Seed", "Replays.json")))!.AsArray()
+                .First(r => (int)r!["ResortID"]! == 0 && (int)r["HoleID"]! == 0)!["ReplayData"]!.GetValue<string>();
+            _endpoint.Rewrite = (operation, answer) => answer.Replace("{\"ok\":false}", $"{{\"ok\":true,\"replay_data\":\"{replay}\"}}", StringComparison.Ordinal);
+        }
+
         if (mode == "Tutorial")
         {
             GameSetup.Register();
@@ -86,6 +95,12 @@ public sealed class PlayAHoleTests(ITestOutputHelper output) : EndToEndTestBase(
 
         GamePlayer player = WaitForTheTee();
         PlayToTheCup(player, 1);
+        if (mode == "BeltMatch")
+        {
+            GamePlayer opponent = GamePlayerManager.GetGamePlayer(1)!;
+            Assert.True(Pump(() => opponent.GameStats!.Strokes >= 1 && GamePlayerManager.CurrentPlayerTurnIndex == 0 && Ready(player, player.GolfController!), 60 * 60), "the replayed opponent never played its turn");
+        }
+
         player.Ball!.SetLocation(EngineObject.FindObjectOfType<HoleController>()!.HoleLocation);
         Assert.True(Pump(() => _ui.IsVisible("HoleResultText"), 60), "no result banner over the holed ball");
         Assert.True(Pump(() => player.IsGameOver, 3 * 60), "the holed ball did not end the game");
@@ -104,6 +119,12 @@ public sealed class PlayAHoleTests(ITestOutputHelper output) : EndToEndTestBase(
                 Assert.True(Pump(() => _ui.IsVisible("DailyChallengeResult"), 10 * 60), "the daily challenge's closing cut-scene never came");
                 ClickWhenShown("BackToMenuButton");
                 Assert.True(Pump(() => _ui.IsVisible("MenuScreen"), 10 * 60), "the closing cut-scene did not lead back to the menu");
+                break;
+            case "BeltMatch":
+                Assert.True(Pump(() => _ui.IsVisible("MatchResult"), 10 * 60), "the belt match's end never came");
+                ClickWhenShown("VictoryContinueButton");
+                Assert.True(Pump(() => _ui.IsVisible("MenuScreen"), 10 * 60), "the belt match did not lead back to the menu");
+                Assert.Contains(_endpoint.Requests, r => r.Json.Contains("endGameMultiplayer", StringComparison.Ordinal));
                 break;
             case "QuickPlay":
                 ClickWhenShown("QuickPlayContinueButton");

@@ -86,6 +86,7 @@ public static class PlaceholderScenes
             ("TournamentButton", "Play a tournament hole", Run(_ => PlayTournamentHole(menu))),
             ("DailyChallengeButton", "Daily challenge", Run(OpenDailyChallenge)),
             ("QuickPlayButton", "Quick play", Run(PlayQuickPlay)),
+            ("BeltMatchButton", "Belt match", Run(PlayBeltMatch)),
             ("UpgradeButton", "Upgrade a club", Run(UpgradeFirstClub)),
             ("ChestButton", "Open a chest", Run(main => main.TransitionToChestScreen(MainController.ChestType.Timer))),
             ("ReplayTutorialButton", "Replay the tutorial", Run(main => main.ReloadTutorial())),
@@ -253,6 +254,58 @@ public static class PlaceholderScenes
             }
         },
         () => Log.Warning("Quick play could not start"));
+
+    /// <summary>
+    /// A belt match on the first hole of the first belt: the backend hands over another player's replay of
+    /// it, which is read and checked before the opponent is played from it.
+    /// </summary>
+    internal static void PlayBeltMatch(MainController main)
+    {
+        Resort? resort = DataStore.ResortData?.Resorts.FirstOrDefault();
+        Hole? hole = resort?.Holes.FirstOrDefault();
+        if (resort == null || hole == null)
+        {
+            Log.Warning("No resort table: no belt match");
+            return;
+        }
+
+        CloudScriptFunctions.GetReplay(
+            resort.ID,
+            hole.ID,
+            found =>
+            {
+                var course = new MainController.CourseInformation { resortID = resort.ID, holeID = hole.ID, name = hole.Name, par = hole.Par };
+                GolfGameSave? replay = ReadReplay(found.ReplayDataString);
+                string? problem = replay == null ? "the replay does not read" : ReplayCheck.Problem(replay, course);
+                if (problem != null)
+                {
+                    Log.Error("The belt match's replay is refused: " + problem);
+                    return;
+                }
+
+                SaveManager.CachedGolfGameSave = replay;
+                main.CurrentGameMode = MainController.GameMode.Multiplayer1v1;
+                MainController.SetCourseInfo(resort.ID, hole.ID, hole.Name, hole.Par, replay!.windSpeed, replay.windDir);
+                MainMenuController.HoleScenePath = hole.Path;
+                MainController.SelectedTourName = "WhiteBelt";
+                main.TransitionToMatchmaking(0);
+            },
+            () => Log.Warning("No replay to play a belt match against"));
+    }
+
+    private static GolfGameSave? ReadReplay(string? base64)
+    {
+        try
+        {
+            // Base64 holds three bytes in four characters: a longer text cannot be a replay of the reader's size.
+            return base64 == null || base64.Length > (ReplayReader.MaxBytes / 3 * 4) + 4 ? null : SaveManager.CreateGolfGameSaveFromBytes(Convert.FromBase64String(base64));
+        }
+        catch (Exception e) when (e is FormatException or ReplayFormatException)
+        {
+            Log.Error("The belt match's replay is unreadable: " + e.Message);
+            return null;
+        }
+    }
 
     private static void OpenDailyChallenge(MainController main)
     {
