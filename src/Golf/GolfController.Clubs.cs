@@ -73,6 +73,23 @@ public partial class GolfController
         SetCurrentClub(playerClubs[ClubType.Driver], false, false);
     }
 
+    /// <summary>The developer's club choice: the six records (driver, wood, iron, ninja iron, wedge, putter) become the bag, the driver in hand, then the club nearest the flag.</summary>
+    public void SetDebugGolfClubs(GolfClub driver, GolfClub wood, GolfClub iron, GolfClub ninjaIron, GolfClub wedge, GolfClub putter)
+    {
+        playerClubs.Clear();
+        foreach ((ClubType type, GolfClub club) in new[] { (ClubType.Driver, driver), (ClubType.Wood, wood), (ClubType.Iron, iron), (ClubType.NinjaIron, ninjaIron), (ClubType.Wedge, wedge), (ClubType.Putter, putter) })
+        {
+            playerClubs[type] = new InventoryItem<GolfClub>(club, new ItemInstance());
+        }
+
+        SetCurrentClub(playerClubs[ClubType.Driver], true, false);
+        CalculateMaxShotDistances();
+        if (SetClubClosestToFlag().club is { } closest)
+        {
+            SetCurrentClub(closest, true, false);
+        }
+    }
+
     /// <summary>Measures each full-swing club's carry at full power from where the golfer stands.</summary>
     public void CalculateMaxShotDistances()
     {

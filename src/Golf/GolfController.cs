@@ -436,6 +436,17 @@ public partial class GolfController : Behaviour
         }
     }
 
+    /// <summary>The developer's switch to running: the runner marked as in debug mode, the run asked for.</summary>
+    public void SwitchToRunnningDebug()
+    {
+        if (runNinja != null)
+        {
+            runNinja.isDebug = true;
+        }
+
+        EventManager.SendRequestEnterGameMode(NinjaGameMode.Running);
+    }
+
     /// <summary>The runner takes over and runs to the ball.</summary>
     public void SwitchToRunning()
     {

@@ -17,6 +17,7 @@ public sealed class LaunchOptions
           --screenshot FILE   save the last frame as a PNG (window only)
           --window WxH        window size (default 1280x720)
           --hole NAME         developer start: play hole NAME (e.g. Resort0_Hole1) as a Tour hole, skipping the menus
+          --dev               offer the developer tools: the level list in the menu, the debug panel in a hole
           --help              show this text
         """;
 
@@ -36,6 +37,9 @@ public sealed class LaunchOptions
     public int Height { get; private set; } = DefaultHeight;
 
     public bool ShowHelp { get; private set; }
+
+    /// <summary>The developer tools are offered.</summary>
+    public bool Developer { get; private set; }
 
     /// <summary>The hole the developer start plays; none for the ordinary start.</summary>
     public string? Hole { get; private set; }
@@ -62,6 +66,9 @@ public sealed class LaunchOptions
             {
                 case "--help" or "-h":
                     options.ShowHelp = true;
+                    break;
+                case "--dev":
+                    options.Developer = true;
                     break;
                 case "--headless":
                     options.Headless = true;

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Korvalt.Backend;
 using Korvalt.Content.Scenes.GolfGame;
+using Korvalt.Core;
 using Korvalt.Core.Localisation;
 using Korvalt.Engine;
 using Korvalt.Engine.Desktop;
@@ -45,6 +46,7 @@ public static class Program
         StartBackend();
         GameSetup.Register();
         SceneManager.LoadScene(0);
+        DeveloperTools.Enabled = options.Developer;
         if (options.Hole != null)
         {
             DeveloperHoleStart.Create(options.Hole);

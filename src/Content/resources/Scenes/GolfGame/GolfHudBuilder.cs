@@ -1,4 +1,5 @@
 using System.Numerics;
+using Korvalt.Content.Scenes.Developer;
 using Korvalt.Core;
 using Korvalt.Engine;
 using Korvalt.Engine.Input;
@@ -109,7 +110,8 @@ public static class GolfHudBuilder
 
         // The groups the golf controller switches; the running segment's and the network game's stay empty here.
         PauseMenu.Build(ScreenKit.Fill("PersistentHUD", root), root);
-        foreach (string tag in new[] { "RunningHUD", "GameTimer", "ShotHUD", "PersistentHUD-Multiplayer", "DebugMenu", "EnemyUIPopUP", "SetScreen", "LivesPopUp", "HealthController", "vStick" })
+        DebugPanel.Build(ScreenKit.Fill("DebugMenu", root));
+        foreach (string tag in new[] { "RunningHUD", "GameTimer", "ShotHUD", "PersistentHUD-Multiplayer", "EnemyUIPopUP", "SetScreen", "LivesPopUp", "HealthController", "vStick" })
         {
             ScreenKit.Fill(tag, root).GameObject.Tag = tag;
         }

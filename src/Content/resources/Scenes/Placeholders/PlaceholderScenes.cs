@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Korvalt.Backend;
+using Korvalt.Content.Scenes.Developer;
 using Korvalt.Core;
 using Korvalt.Engine;
 using Korvalt.Engine.IO;
@@ -91,6 +92,10 @@ public static class PlaceholderScenes
             ("ChestButton", "Open a chest", Run(main => main.TransitionToChestScreen(MainController.ChestType.Timer))),
             ("ReplayTutorialButton", "Replay the tutorial", Run(main => main.ReloadTutorial())),
         });
+        if (DeveloperTools.Enabled)
+        {
+            ScreenKit.MakeButton("DeveloperButton", canvas.Transform, "Developer: holes", new Vector2(0, -350), () => DevLevelSelectController.Create(menu.CreatePopup(KVPopup.Popups.debugcourse, null).Popup.Transform));
+        }
 
         Canvas popups = ScreenKit.MakeCanvas("MenuPopups", PopupOrder);
         menu.popupContainer = popups.Transform;
