@@ -80,7 +80,8 @@ public sealed class PlayAHoleTests(ITestOutputHelper output) : EndToEndTestBase(
         {
             GameSetup.Register();
             SceneManager.LoadScene(0);
-            ClickWhenShown("StartTutorialButton");
+            Assert.True(Pump(() => _ui.IsVisible("StartTutorialButton"), 60 * 60), "the first-time scene never came");
+            Assert.True(_ui.Click("StartTutorialButton"));
         }
         else
         {
