@@ -369,10 +369,11 @@ public class InGameSettingPopupController : Behaviour
         if (!MainController.replayTutorial)
         {
             UpshotManager.Instance?.LogEvent("SkipTutorial", null, false);
-            TutorialData? record = DataStore.LocalPlayerData.tutorialTrackingData;
-            if (record?.tutorial is { } tutorial && tutorial.Tutorial_step != (int)MainController.TutorialCheckPoints.TutorialGolf_Finished && mainController != null)
+            // A new player has no record yet: skipping starts one.
+            TutorialData record = DataStore.LocalPlayerData.tutorialTrackingData ?? mainController?.tutorialData ?? new TutorialData();
+            if (record.tutorial.Tutorial_step != (int)MainController.TutorialCheckPoints.TutorialGolf_Finished && mainController != null)
             {
-                tutorial.Tutorial_step = (int)MainController.TutorialCheckPoints.TutorialGolf_Victory;
+                record.tutorial.Tutorial_step = (int)MainController.TutorialCheckPoints.TutorialGolf_Victory;
                 mainController.tutorialData = record;
                 mainController.UploadTutorialDataToPlayFab();
             }
