@@ -44,6 +44,10 @@ public sealed class PauseMenuTests : EndToEndTestBase
         Pump(1);
         Assert.False(_ui.IsVisible("PauseCard"));
         Assert.Equal((1f, false), (Time.TimeScale, GolfController.Pause));
+
+        // The clicks on the interface leave nothing behind: the next pull is a shot.
+        PlayToTheCup(_player, 1);
+        Assert.Equal(1, _player.GameStats!.Strokes);
     }
 
     [Theory]
