@@ -31,7 +31,7 @@ public static class Layers
         (Data, "Data", [Engine]),
         (Core, "Core", [Engine, Platform, Data]),
         (Backend, "Backend", [Engine, Platform, Data, Core]),
-        (Golf, "Golf", [Engine, Data, Core]),
+        (Golf, "Golf", [Engine, Data, Core, Backend]),
         (Content, "Content", [Engine, Platform, Data, Core, Backend, Golf]),
         (HoleGeneration, "HoleGeneration", [Engine, Data, Core, Golf]),
         (Executable, "Korvalt", [Engine, Desktop, Platform, Server, Data, Core, Backend, Golf, Content]),

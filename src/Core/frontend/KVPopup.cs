@@ -7,7 +7,10 @@ public sealed class KVPopup(KVPopup.Popups kind, GameObject popup)
 {
     public enum Popups
     {
+        debugcourse = 13,
+        ConfirmPurchase = 21,
         Processing = 22,
+        currencyPrompt = 25,
         FinalChest = 34,
     }
 
