@@ -1,0 +1,58 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Korvalt.Core;
+using Korvalt.Engine.IO;
+using Korvalt.Golf;
+using Korvalt.Tools.ReplaySeeder;
+using KVCore.Data;
+
+// Records one replay of every hole a belt match can draw and writes them as the server's seed replays:
+//   dotnet run --project tools/ReplaySeeder -c Release -- [seed folder, default src/Server/Seed]
+string seedFolder = args.Length > 0 ? args[0] : Path.Combine("src", "Server", "Seed");
+string titleData = Path.Combine(seedFolder, "TitleData");
+ResortData resorts = ResortData.CreateFromJson(File.ReadAllText(Path.Combine(titleData, "ResortData4.json")));
+var holes = new SortedSet<(int Resort, int Hole)>();
+foreach (JsonNode? belt in JsonNode.Parse(File.ReadAllText(Path.Combine(titleData, "MultiplayerResortInformation.json")))!.AsArray())
+{
+    foreach (JsonNode? course in belt!["Courses"]!.AsArray())
+    {
+        foreach (JsonNode? hole in course!["Holes"]!.AsArray())
+        {
+            holes.Add(((int)course["Resort"]!, (int)hole!));
+        }
+    }
+}
+
+// The recorded players are the seed's bots, one after the other.
+string[] bots = JsonNode.Parse(File.ReadAllText(Path.Combine(seedFolder, "Bots.json")))!.AsArray().Select(b => (string)b!["DisplayName"]!).ToArray();
+Log.ConsoleEnabled = false;
+var replays = new List<SeedReplay>();
+foreach ((int resortId, int holeId) in holes)
+{
+    Resort? resort = resorts.Resorts.Find(r => r.ID == resortId);
+    Hole? hole = resort?.Holes.Find(h => h.ID == holeId);
+    if (resort == null || hole == null)
+    {
+        Console.WriteLine($"{resortId}_{holeId}: not in the resort table");
+        continue;
+    }
+
+    using var round = new ScriptedRound(resort, hole);
+    GolfGameSave? save = round.Play();
+    if (save == null)
+    {
+        Console.WriteLine($"{hole.Path}: not holed in {ScriptedRound.MaxShots} shots, no replay");
+        continue;
+    }
+
+    save.playerName = bots.Length > 0 ? bots[replays.Count % bots.Length] : "Sensei";
+    int shots = save.saveSegments.Count(s => s is GolfShotSegment);
+    Console.WriteLine($"{hole.Path}: {shots} shots, score {save.score}");
+    replays.Add(new SeedReplay(resortId, holeId, int.Parse(MainSceneVersion(), System.Globalization.CultureInfo.InvariantCulture), save.score, save.playerName, Convert.ToBase64String(ReplayWriter.Write(save))));
+}
+
+string output = Path.Combine(seedFolder, "Replays.json");
+File.WriteAllText(output, JsonSerializer.Serialize(replays, new JsonSerializerOptions { WriteIndented = true }) + "\n");
+Console.WriteLine($"{replays.Count} of {holes.Count} holes recorded into {output}");
+
+static string MainSceneVersion() => Korvalt.Content.Scenes.MainScene.GameVersion;
