@@ -102,10 +102,10 @@ public sealed class PauseMenuTests : EndToEndTestBase
         DataStore.LocalPlayerData.Gems = gems;
         Pause();
         Assert.True(_ui.Click("RestartButton"));
-        Assert.True(Pump(() => _ui.IsVisible("PromptBody"), 60), "no shortfall prompt");
+        Assert.True(Pump(() => PromptText() != null, 60), "no shortfall prompt");
         int missing = ResortData.GetResortData(0)!.GoldBuyIn - 10;
-        Assert.StartsWith($"You need {missing} more gold to start", _ui.TextOf("PromptBody"));
-        Assert.Equal(offersGems, _ui.TextOf("PromptBody")!.Contains("gems", StringComparison.Ordinal));
+        Assert.StartsWith($"You need {missing} more gold to start", PromptText());
+        Assert.Equal(offersGems, PromptText()!.Contains("gems", StringComparison.Ordinal));
         Assert.False(_ui.IsVisible("PauseCard"));
         Assert.Same(_player, GamePlayerManager.LocalPlayer);
     }
@@ -116,6 +116,10 @@ public sealed class PauseMenuTests : EndToEndTestBase
         Pump(1);
         Assert.True(_ui.IsVisible("PauseCard"));
     }
+
+    /// <summary>The menu prompt's text, with or without its header; null while no prompt is up.</summary>
+    private string? PromptText() =>
+        _ui.IsVisible("BodyWithHeader") ? _ui.TextOf("BodyWithHeader") : _ui.IsVisible("Body") ? _ui.TextOf("Body") : null;
 
     private static bool Alive(EngineObject? o) => EngineObject.Alive(o);
 }
