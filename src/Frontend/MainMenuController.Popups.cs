@@ -17,6 +17,9 @@ public partial class MainMenuController
     public GameObject? confirmPurchasePopup;
     public GameObject? finalChestRewardPopUp;
 
+    /// <summary>The standings shown at the end of a quick-play hole.</summary>
+    public GameObject? quickPlayEndScreen;
+
     private readonly List<KVPopup> popups = new();
 
     public List<KVPopup> Popups => popups;
@@ -97,6 +100,16 @@ public partial class MainMenuController
             ClosePopup(first.popup);
         }
     }
+
+    void IGameMenu.CloseProccesingPopUp() => CloseProcessingPopup();
+
+    /// <summary>The quick-play end screen over the hole, on the popups' layer.</summary>
+    public IQuickPlayEndScreen? SpawnQuickPlayEndScreen() =>
+        quickPlayEndScreen != null ? Instantiate(quickPlayEndScreen, popupContainer).GetComponent<IQuickPlayEndScreen>() : null;
+
+    void IGameMenu.HideMenuCanvas() => closeMainMenuCanvas();
+
+    public void SetTouchBlocker(bool blocked) => SetActive(touchBlocker, blocked);
 
     /// <summary>The loading popup of a paid start.</summary>
     public KVPopup OpenPopupLoading() => CreatePopup(KVPopup.Popups.settings, loadingPopup);

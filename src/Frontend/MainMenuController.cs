@@ -17,7 +17,7 @@ namespace Korvalt.Frontend;
 /// record, remembers the selections that outlive a screen and starts every road into a hole. Escape
 /// closes the top popup or goes back a page; Enter presses the top popup's confirm button.
 /// </summary>
-public partial class MainMenuController : Behaviour, IMainMenu
+public partial class MainMenuController : Behaviour, IGameMenu
 {
     public const string BuyMoreGemText = "You need {0} more gems. Go to the store to buy more?";
 

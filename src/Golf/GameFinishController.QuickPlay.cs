@@ -12,7 +12,7 @@ namespace Korvalt.Golf;
 /// <summary>
 /// The end of a quick-play hole: the session records it, the star and kill counters go to the backend,
 /// the end screen shows the standings, the hole's end is reported, and the session goes on to its next
-/// hole or, after the last, back to the menu. Also the road into each hole of the session.
+/// hole (the application controller's road) or, after the last, back to the menu.
 /// </summary>
 public partial class GameFinishController
 {
@@ -31,7 +31,7 @@ public partial class GameFinishController
     /// <summary>Records the hole in the active session: the local player's score and three generated opponents'.</summary>
     public void EndQuickPlayHole()
     {
-        if (QuickPlaySession.Active is not { } session || session.CurrentHoleData is not { } current)
+        if (mainController?.ActiveQuickPlaySession is not { } session || session.CurrentHoleData is not { } current)
         {
             return;
         }
@@ -47,47 +47,10 @@ public partial class GameFinishController
         session.RecordHoleScores(scores);
     }
 
-    /// <summary>Starts a session: quick play from its first hole.</summary>
-    public void StartQuickPlay(QuickPlaySession session)
-    {
-        QuickPlaySession.Active = session;
-        if (mainController != null)
-        {
-            mainController.CurrentGameMode = MainController.GameMode.QuickPlay;
-        }
-
-        StartCoroutine(LoadNextQuickPlayHole());
-    }
-
-    /// <summary>The road into the session's current hole: the old hole goes, the course and wind are set and the hole starts without a price.</summary>
-    public IEnumerator LoadNextQuickPlayHole()
-    {
-        IGameMenu? menu = Menu;
-        DeleteGameNinjas();
-        yield return null;
-        if (QuickPlaySession.Active?.CurrentHoleData is not { } next || mainController == null
-            || ResortData.GetResortData(next.ResortID) is not { } resort
-            || resort.Holes.Find(h => h.ID == next.HoleID) is not { } hole)
-        {
-            Log.Error("The quick-play hole is not in the resort table");
-            yield break;
-        }
-
-        MainController.SetCourseInfo(resort.ID, hole.ID, hole.Name, hole.Par, next.WindSpeed, next.WindDir);
-        MainController.HoleScenePath = hole.Path;
-        if (menu != null)
-        {
-            yield return menu.StartCoroutine(menu.FadeOut(0.5f));
-        }
-
-        yield return StartCoroutine(mainController.UnloadGolfScene());
-        mainController.StartGame(0, hole.Name);
-    }
-
     public IEnumerator HandleFinishGameQuickPlay()
     {
-        QuickPlaySession? session = QuickPlaySession.Active;
-        if (session == null)
+        QuickPlaySession? session = mainController?.ActiveQuickPlaySession;
+        if (session == null || mainController == null)
         {
             Log.Error("A quick-play hole ended without a session");
             yield break;
@@ -157,7 +120,7 @@ public partial class GameFinishController
 
         if (complete)
         {
-            QuickPlaySession.Active = null;
+            mainController.ActiveQuickPlaySession = null;
             if (Menu is { } menu)
             {
                 menu.StartCoroutine(menu.FadeIn(2));
@@ -168,7 +131,7 @@ public partial class GameFinishController
         else
         {
             session.GoToNextHole();
-            StartCoroutine(LoadNextQuickPlayHole());
+            mainController.StartCoroutine(mainController.LoadNextQuickPlayHole());
         }
     }
 

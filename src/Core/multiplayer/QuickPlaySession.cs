@@ -1,5 +1,3 @@
-using Korvalt.Engine.Hosting;
-
 namespace Korvalt.Multiplayer;
 
 /// <summary>A quick-play session: three holes played against three generated opponents, the local player first.</summary>
@@ -7,11 +5,6 @@ public partial class QuickPlaySession
 {
     public const int HoleCount = 3;
     public const int Participants = 4;
-
-    static QuickPlaySession() => EngineLoop.AddResetHook(nameof(QuickPlaySession), () => Active = null);
-
-    /// <summary>The session being played; none outside quick play.</summary>
-    public static QuickPlaySession? Active { get; set; }
 
     public List<QuickPlayPlayerData> PlayerData { get; set; } = new();
 

@@ -117,9 +117,11 @@ public sealed class PauseMenuTests : EndToEndTestBase
         Assert.True(_ui.IsVisible("PauseCard"));
     }
 
-    /// <summary>The menu prompt's text, with or without its header; null while no prompt is up.</summary>
-    private string? PromptText() =>
-        _ui.IsVisible("BodyWithHeader") ? _ui.TextOf("BodyWithHeader") : _ui.IsVisible("Body") ? _ui.TextOf("Body") : null;
+    /// <summary>The hub's prompt text, with or without its header; null while no prompt is up.</summary>
+    private static string? PromptText() =>
+        MainMenuController.Instance?.Popups.Find(p => p.Contains(KVPopup.Popups.currencyPrompt))?.popup.GetComponent<BuyMoreCurrencyPromptController>() is { } prompt
+            ? new[] { prompt.bodyTextWithHeader, prompt.bodyTextWithoutHeader }.FirstOrDefault(t => t is { GameObject.ActiveInHierarchy: true })?.Value
+            : null;
 
     private static bool Alive(EngineObject? o) => EngineObject.Alive(o);
 }

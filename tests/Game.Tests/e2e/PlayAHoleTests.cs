@@ -90,12 +90,7 @@ public sealed class PlayAHoleTests(ITestOutputHelper output) : EndToEndTestBase(
         else
         {
             BootToTheMenu();
-            Assert.True(_ui.Click(mode + "Button"));
-            if (mode == "DailyChallenge")
-            {
-                Assert.True(Pump(() => _ui.IsVisible("PlayDailyChallengeButton"), 60), "the daily challenge's cut-scene never opened");
-                Assert.True(_ui.Click("PlayDailyChallengeButton"));
-            }
+            TakeTheHubsRoad(mode);
         }
 
         GamePlayer player = WaitForTheTee();
@@ -134,7 +129,41 @@ public sealed class PlayAHoleTests(ITestOutputHelper output) : EndToEndTestBase(
             case "QuickPlay":
                 ClickWhenShown("QuickPlayContinueButton");
                 Assert.True(Pump(() => GamePlayerManager.LocalPlayer is { } next && next != player && Ready(next, next.GolfController!), 30 * 60), "the session did not go on to its next hole");
-                Assert.Equal(1, QuickPlaySession.Active!.CurrentHoleIndex);
+                Assert.Equal(1, MainController.Instance!.ActiveQuickPlaySession!.CurrentHoleIndex);
+                break;
+        }
+    }
+
+    /// <summary>The menu's own way into a hole of <paramref name="mode"/>, as a player takes it.</summary>
+    private void TakeTheHubsRoad(string mode)
+    {
+        MainMenuController hub = MainMenuController.Instance!;
+        switch (mode)
+        {
+            case "Tournament":
+                bool bought = false;
+                CloudScriptFunctions.PurchaseTournamentTicket(() => bought = true, null);
+                Assert.True(Pump(() => bought, 60), "no tournament ticket");
+                DataStore.LocalPlayerData.TournamentTracking ??= Tournaments.Data.TournamentTracking.CreateFresh();
+                DataStore.LocalPlayerData.TournamentTracking.HasPurchasedTicket = true;
+                hub.GoToTournamentScreen();
+                ClickWhenShown("EventButton");
+                Assert.True(Pump(() => _ui.TextOf("EventButton") == "Play", 60 * 10), "the tournament's event was never collected");
+                ClickWhenShown("EventButton");
+                break;
+            case "DailyChallenge":
+                MainController.Instance!.CurrentGameMode = MainController.GameMode.DailyChallenge;
+                hub.GoToDailyChallengeDetailsScreen();
+                ClickWhenShown("PlayButton");
+                break;
+            case "QuickPlay":
+                ClickWhenShown("PlayButton");
+                ClickWhenShown("QuickPlayMode");
+                break;
+            case "BeltMatch":
+                MainController.Instance!.CurrentGameMode = MainController.GameMode.Multiplayer1v1;
+                hub.GoToMultiplayerScreen();
+                ClickWhenShown("Belt0");
                 break;
         }
     }

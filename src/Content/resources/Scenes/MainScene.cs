@@ -11,7 +11,7 @@ namespace Korvalt.Content.Scenes;
 
 /// <summary>
 /// The first scene, "Main" (build index 0), which stays loaded for the whole run: the application
-/// controller with its music player and the end of a hole, the boot screen (built by <see cref="BootScreen"/>), the backend client, the reachability and sleep
+/// controller with its music player, the end of a hole and the belt match's opponent, the boot screen (built by <see cref="BootScreen"/>), the backend client, the reachability and sleep
 /// checks, the countdown timers, the notification manager and the quest keeper.
 /// </summary>
 public static class MainScene
@@ -29,6 +29,7 @@ public static class MainScene
         MainController controller = main.AddComponent<MainController>();
         main.AddComponent<MusicController>();
         main.AddComponent<GameFinishController>();
+        main.AddComponent<OpponentReplay>();
         controller.gameVersion = GameVersion;
         controller.dailyQuestManager = questKeeper;
 

@@ -27,7 +27,6 @@ public static class PlaceholderScenes
     private const int HoleOrder = 11;
     private const int OverlayOrder = 20;
 
-
     public static void Register()
     {
         Screen(MainController.FirstTimeSceneName, OverlayOrder, "Welcome, new ninja.", ("StartTutorialButton", "Start the tutorial", main => main.StartTutorial(MainController.TutorialHoleName)));
@@ -69,15 +68,6 @@ public static class PlaceholderScenes
         }
     };
 
-    /// <summary>Buttons two to a row, the first row centred on <paramref name="top"/>.</summary>
-    private static void ButtonGrid(Transform parent, float top, IReadOnlyList<(string Name, string Label, Action OnClick)> buttons)
-    {
-        for (int i = 0; i < buttons.Count; i++)
-        {
-            ScreenKit.MakeButton(buttons[i].Name, parent, buttons[i].Label, new Vector2(i % 2 == 0 ? -310 : 310, top - (i / 2 * 120)), buttons[i].OnClick);
-        }
-    }
-
     /// <summary>
     /// The daily challenge's cut-scene: opening, it offers today's hole; closing, it tells how the hole
     /// went (won, and the chest, or not) and leads back to the menu.
@@ -105,10 +95,7 @@ public static class PlaceholderScenes
     }
 
     /// <summary>The road into today's challenge: the backend starts an attempt, then the hole of today's record with the answer's wind.</summary>
-    internal static void StartDailyChallenge(MainController main) => StartDailyChallenge(main, null, null);
-
-    /// <summary>As <see cref="StartDailyChallenge(MainController)"/>, telling <paramref name="onStarted"/> or <paramref name="onFailed"/> how it went.</summary>
-    internal static void StartDailyChallenge(MainController main, Action? onStarted, Action? onFailed) => CloudScriptFunctions.StartDailyChallenge(
+    private static void StartDailyChallenge(MainController main) => CloudScriptFunctions.StartDailyChallenge(
         started =>
         {
             // Until the live events read today's record, the first hole of the course stands in for it.
@@ -118,7 +105,6 @@ public static class PlaceholderScenes
             if (resort == null || hole == null)
             {
                 Log.Warning("No hole for today's challenge");
-                onFailed?.Invoke();
                 return;
             }
 
@@ -131,28 +117,8 @@ public static class PlaceholderScenes
             }
 
             main.TransitionToMatchmaking(0);
-            onStarted?.Invoke();
         },
-        () =>
-        {
-            Log.Warning("Today's challenge could not start");
-            onFailed?.Invoke();
-        });
-
-    private static GameObject ChestPopupTemplate(Transform parent, MainMenuController menu)
-    {
-        Image shade = ScreenKit.Shading("FinalChestPopup", parent);
-        Image card = ScreenKit.Card("FinalChestCard", shade.Transform, Vector2.Zero, new Vector2(1000, 460));
-        ScreenKit.Label("FinalChestTitle", card.Transform, "Final chest", ScreenKit.HeadingSize, new Vector2(0, 140), new Vector2(900, 80));
-        ScreenKit.Label("FinalChestText", card.Transform, "The chest screen opens here.", ScreenKit.BodySize, new Vector2(0, 30), new Vector2(900, 80), ScreenKit.MutedText);
-        ScreenKit.MakeButton("CloseChestButton", card.Transform, "Back to the menu", new Vector2(0, -130), () =>
-        {
-            menu.CloseAll();
-            menu.ShowMainMenu();
-        });
-        shade.GameObject.SetActive(false);
-        return shade.GameObject;
-    }
+        () => Log.Warning("Today's challenge could not start"));
 
     /// <summary>A hole names itself over the golf game; finishing it leaves the hole.</summary>
     private static void BuildHole(string path)
@@ -179,107 +145,5 @@ public static class PlaceholderScenes
         };
         Canvas canvas = Page(MainController.ScenesFolder + MainController.UpgradeSequenceSceneName, OverlayOrder, "Upgrading " + target);
         ScreenKit.MakeButton("DoneButton", canvas.Transform, "Done", new Vector2(0, -80), Run(main => main.TransitionToMainMenu()));
-    }
-
-    private static void PlayFirstTourHole(MainController main)
-    {
-        Resort? resort = DataStore.ResortData?.Resorts.FirstOrDefault();
-        Hole? hole = resort?.Holes.FirstOrDefault();
-        if (resort == null || hole == null)
-        {
-            Log.Warning("No resort table: no hole to start");
-            return;
-        }
-
-        main.CurrentGameMode = MainController.GameMode.Tour;
-        MainController.SetCourseInfo(resort.ID, hole.ID, hole.Name, hole.Par, hole.MinWindSpeed, 0);
-        MainMenuController.HoleScenePath = hole.Path;
-        MainController.SelectedTourName = "WhiteBelt";
-        main.TransitionToMatchmaking(resort.GoldBuyIn);
-    }
-
-    private static void PlayTournamentHole(MainMenuController menu)
-    {
-        MainController.tournamentResortId = 0;
-        MainController.tournamentHoleId = 1;
-        menu.TournamentPlayHole(MainController.tournamentResortId, MainController.tournamentHoleId);
-    }
-
-    /// <summary>The backend draws the session's three holes; the session then starts on the first.</summary>
-    internal static void PlayQuickPlay(MainController main) => CloudScriptFunctions.StartQuickPlay(
-        drawn =>
-        {
-            var holes = (drawn.Results ?? []).Select(h => new QuickPlaySession.QuickPlayHoleData { ResortID = h.Resort, HoleID = h.Hole, WindSpeed = h.WindSpeed, WindDir = h.WindDir }).ToList();
-            if (holes.Count == QuickPlaySession.HoleCount && main.GetComponent<GameFinishController>() is { } finish)
-            {
-                finish.StartQuickPlay(QuickPlaySession.Create(holes));
-            }
-        },
-        () => Log.Warning("Quick play could not start"));
-
-    /// <summary>
-    /// A belt match on the first hole of the first belt: the backend hands over another player's replay of
-    /// it, which is read and checked before the opponent is played from it.
-    /// </summary>
-    internal static void PlayBeltMatch(MainController main)
-    {
-        Resort? resort = DataStore.ResortData?.Resorts.FirstOrDefault();
-        Hole? hole = resort?.Holes.FirstOrDefault();
-        if (resort == null || hole == null)
-        {
-            Log.Warning("No resort table: no belt match");
-            return;
-        }
-
-        CloudScriptFunctions.GetReplay(
-            resort.ID,
-            hole.ID,
-            found =>
-            {
-                var course = new MainController.CourseInformation { resortID = resort.ID, holeID = hole.ID, name = hole.Name, par = hole.Par };
-                GolfGameSave? replay = ReadReplay(found.ReplayDataString);
-                string? problem = replay == null ? "the replay does not read" : ReplayCheck.Problem(replay, course);
-                if (problem != null)
-                {
-                    Log.Error("The belt match's replay is refused: " + problem);
-                    return;
-                }
-
-                SaveManager.CachedGolfGameSave = replay;
-                main.CurrentGameMode = MainController.GameMode.Multiplayer1v1;
-                MainController.SetCourseInfo(resort.ID, hole.ID, hole.Name, hole.Par, replay!.windSpeed, replay.windDir);
-                MainMenuController.HoleScenePath = hole.Path;
-                MainController.SelectedTourName = "WhiteBelt";
-                main.TransitionToMatchmaking(0);
-            },
-            () => Log.Warning("No replay to play a belt match against"));
-    }
-
-    private static GolfGameSave? ReadReplay(string? base64)
-    {
-        try
-        {
-            // Base64 holds three bytes in four characters: a longer text cannot be a replay of the reader's size.
-            return base64 == null || base64.Length > (ReplayReader.MaxBytes / 3 * 4) + 4 ? null : SaveManager.CreateGolfGameSaveFromBytes(Convert.FromBase64String(base64));
-        }
-        catch (Exception e) when (e is FormatException or ReplayFormatException)
-        {
-            Log.Error("The belt match's replay is unreadable: " + e.Message);
-            return null;
-        }
-    }
-
-    private static void OpenDailyChallenge(MainController main)
-    {
-        main.CurrentGameMode = MainController.GameMode.DailyChallenge;
-        MainController.LoadSceneAdditive(MainController.DailyChallengeIntroSceneName);
-    }
-
-    private static void UpgradeFirstClub(MainController main)
-    {
-        if (DataStore.LocalPlayerData.Inventory.CurrentClubs.Values.FirstOrDefault() is { } club)
-        {
-            main.TransitionToUpgradeScreen(club);
-        }
     }
 }

@@ -5,33 +5,36 @@ using System.Text;
 using Korvalt.Content.Scenes;
 using Korvalt.Engine;
 using Korvalt.Engine.UI;
-using Korvalt.Golf;
+using Korvalt.Core;
 
 namespace Korvalt.Multiplayer;
 
 /// <summary>The stand-in end screen of a quick-play hole: the standings of the four players and the button that goes on.</summary>
 public class QuickPlayEndScreen : Behaviour, IQuickPlayEndScreen
 {
-    private Text? _standings;
-    private Text? _continueLabel;
+    public Text? standings;
+    public Text? continueLabel;
+    public Button? continueButton;
+
     private bool _done;
 
-    /// <summary>Builds the screen under <paramref name="parent"/>.</summary>
-    public static QuickPlayEndScreen Create(Transform parent)
+    /// <summary>Builds the screen's template on <paramref name="shelf"/>; the menu copies it over the hole.</summary>
+    public static GameObject Template(Transform shelf)
     {
-        Image shade = ScreenKit.Shading("QuickPlayEndScreen", parent);
+        Image shade = ScreenKit.Shading("QuickPlayEndScreen", shelf);
         QuickPlayEndScreen screen = shade.GameObject.AddComponent<QuickPlayEndScreen>();
         Image card = ScreenKit.Card("QuickPlayEndCard", shade.Transform, Vector2.Zero, new Vector2(1100, 700));
         ScreenKit.Label("QuickPlayEndTitle", card.Transform, "Quick play", ScreenKit.HeadingSize, new Vector2(0, 270), new Vector2(1000, 80), ScreenKit.Accent);
-        screen._standings = ScreenKit.Label("QuickPlayStandings", card.Transform, string.Empty, ScreenKit.BodySize - 4, new Vector2(0, 40), new Vector2(1000, 360));
-        Button go = ScreenKit.MakeButton("QuickPlayContinueButton", card.Transform, "Next hole", new Vector2(0, -250), () => screen._done = true, 480);
-        screen._continueLabel = go.GameObject.GetComponentInChildren<Text>();
-        return screen;
+        screen.standings = ScreenKit.Label("QuickPlayStandings", card.Transform, string.Empty, ScreenKit.BodySize - 4, new Vector2(0, 40), new Vector2(1000, 360));
+        screen.continueButton = ScreenKit.MakeButton("QuickPlayContinueButton", card.Transform, "Next hole", new Vector2(0, -250), () => { }, 480);
+        screen.continueLabel = screen.continueButton.GameObject.GetComponentInChildren<Text>();
+        return shade.GameObject;
     }
 
     public IEnumerator Run(QuickPlaySession session)
     {
         _done = false;
+        continueButton?.OnClick.AddListener(() => _done = true);
         var lines = new StringBuilder();
         for (int p = 0; p < session.PlayerData.Count; p++)
         {
@@ -41,14 +44,14 @@ public class QuickPlayEndScreen : Behaviour, IQuickPlayEndScreen
             lines.AppendLine(string.Create(CultureInfo.InvariantCulture, $"{who}: hole {hole.Score} (#{hole.Place})  ·  total {player.TotalScore} (#{player.FinalPlace})"));
         }
 
-        if (_standings != null)
+        if (standings != null)
         {
-            _standings.Value = lines.ToString().TrimEnd();
+            standings.Value = lines.ToString().TrimEnd();
         }
 
-        if (_continueLabel != null)
+        if (continueLabel != null)
         {
-            _continueLabel.Value = session.IsComplete ? "Finish the session" : "Next hole";
+            continueLabel.Value = session.IsComplete ? "Finish the session" : "Next hole";
         }
 
         while (!_done)

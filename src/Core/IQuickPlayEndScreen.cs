@@ -2,7 +2,7 @@ using System.Collections;
 using Korvalt.Engine;
 using Korvalt.Multiplayer;
 
-namespace Korvalt.Golf;
+namespace Korvalt.Core;
 
 /// <summary>The end screen of a quick-play hole: the session's standings, shown until the player goes on.</summary>
 public interface IQuickPlayEndScreen
