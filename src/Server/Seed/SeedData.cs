@@ -1,3 +1,4 @@
+using System.Buffers.Text;
 using System.Text.Json;
 using Korvalt.Server.Catalog;
 
@@ -5,8 +6,8 @@ namespace Korvalt.Server.Seed;
 
 /// <summary>
 /// The content a new server database starts from, read from editable JSON files:
-/// TitleData/&lt;Key&gt;.json (the key's value text, as stored), Catalog.json, NewPlayer.json, Bots.json
-/// and News.json (optional).
+/// TitleData/&lt;Key&gt;.json (the key's value text, as stored), Catalog.json, NewPlayer.json, Bots.json,
+/// Replays.json and News.json (optional).
 /// </summary>
 public sealed class SeedData
 {
@@ -31,6 +32,8 @@ public sealed class SeedData
 
     public List<NewsSeed> News { get; private set; } = new();
 
+    public List<ReplaySeed> Replays { get; private set; } = new();
+
     /// <summary>Reads every seed file of <paramref name="folder"/>; a malformed file is an error at start-up, not later.</summary>
     public static SeedData Load(string? folder = null)
     {
@@ -49,6 +52,13 @@ public sealed class SeedData
         seed.NewPlayer = Read<NewPlayerSeed>(Path.Combine(folder, "NewPlayer.json")) ?? new NewPlayerSeed();
         seed.Bots = Read<List<BotSeed>>(Path.Combine(folder, "Bots.json")) ?? new List<BotSeed>();
         seed.News = Read<List<NewsSeed>>(Path.Combine(folder, "News.json")) ?? new List<NewsSeed>();
+        string replays = Path.Combine(folder, "Replays.json");
+        seed.Replays = Read<List<ReplaySeed>>(replays) ?? new List<ReplaySeed>();
+        if (seed.Replays.Find(r => r.ReplayData.Length == 0 || !Base64.IsValid(r.ReplayData)) is { } bad)
+        {
+            throw new InvalidDataException($"Seed file {replays} holds a replay of hole {bad.ResortId}-{bad.HoleId} that is not Base64.");
+        }
+
         return seed;
     }
 
