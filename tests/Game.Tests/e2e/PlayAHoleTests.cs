@@ -72,14 +72,6 @@ public sealed class PlayAHoleTests(ITestOutputHelper output) : EndToEndTestBase(
     [InlineData("BeltMatch")]
     public void EveryModeLeadsOnFromTheCup(string mode)
     {
-        if (mode == "BeltMatch")
-        {
-            // The server answers with a seeded replay of the first hole, as it serves the belt matches' opponents.
-            string replay = JsonNode.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Seed", "Replays.json")))!.AsArray()
-                .First(r => (int)r!["ResortID"]! == 0 && (int)r["HoleID"]! == 0)!["ReplayData"]!.GetValue<string>();
-            _endpoint.Rewrite = (operation, answer) => answer.Replace("{\"ok\":false}", $"{{\"ok\":true,\"replay_data\":\"{replay}\"}}", StringComparison.Ordinal);
-        }
-
         if (mode == "Tutorial")
         {
             GameSetup.Register();
