@@ -211,6 +211,12 @@ public partial class MainController
         LoadNewScene(GolfGameSceneName);
         CurrentGolfLevelName = tour;
         Resources.UnloadUnusedAssets();
+        if (!string.IsNullOrEmpty(DebugLoader.FORCED_SCENE_LOAD_NAME))
+        {
+            TransitionToGolfLevel(DebugLoader.FORCED_SCENE_LOAD_NAME);
+            return;
+        }
+
         LoadHole(HoleScenePath);
         if (menu != null)
         {

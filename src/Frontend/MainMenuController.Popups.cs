@@ -17,6 +17,12 @@ public partial class MainMenuController
     public GameObject? confirmPurchasePopup;
     public GameObject? finalChestRewardPopUp;
 
+    /// <summary>The standings shown at the end of a quick-play hole.</summary>
+    public GameObject? quickPlayEndScreen;
+
+    /// <summary>The developers' list of every hole.</summary>
+    public GameObject? debugCourseSelectPopup;
+
     private readonly List<KVPopup> popups = new();
 
     public List<KVPopup> Popups => popups;
@@ -98,8 +104,20 @@ public partial class MainMenuController
         }
     }
 
+    void IGameMenu.CloseProccesingPopUp() => CloseProcessingPopup();
+
+    /// <summary>The quick-play end screen over the hole, on the popups' layer.</summary>
+    public IQuickPlayEndScreen? SpawnQuickPlayEndScreen() =>
+        quickPlayEndScreen != null ? Instantiate(quickPlayEndScreen, popupContainer).GetComponent<IQuickPlayEndScreen>() : null;
+
+    void IGameMenu.HideMenuCanvas() => closeMainMenuCanvas();
+
+    public void SetTouchBlocker(bool blocked) => SetActive(touchBlocker, blocked);
+
     /// <summary>The loading popup of a paid start.</summary>
     public KVPopup OpenPopupLoading() => CreatePopup(KVPopup.Popups.settings, loadingPopup);
+
+    public void OpenPopupDebugCourseSelect() => CreatePopup(KVPopup.Popups.debugcourse, debugCourseSelectPopup);
 
     public void OpenPopupSettings() => CreatePopup(KVPopup.Popups.settings, settingsPopup);
 

@@ -17,7 +17,7 @@ namespace Korvalt.Frontend;
 /// record, remembers the selections that outlive a screen and starts every road into a hole. Escape
 /// closes the top popup or goes back a page; Enter presses the top popup's confirm button.
 /// </summary>
-public partial class MainMenuController : Behaviour, IMainMenu
+public partial class MainMenuController : Behaviour, IGameMenu
 {
     public const string BuyMoreGemText = "You need {0} more gems. Go to the store to buy more?";
 
@@ -35,6 +35,9 @@ public partial class MainMenuController : Behaviour, IMainMenu
     public GameObject? trophyContainer;
     public GameObject? starContainer;
     public GameObject? settingsButton;
+
+    /// <summary>Opens the developers' level list; shown only when the developer tools are offered.</summary>
+    public GameObject? debugButton;
     public Text? goldText;
     public Image? goldIconImage;
     public Text? gemText;
@@ -175,6 +178,13 @@ public partial class MainMenuController : Behaviour, IMainMenu
         queuedLevelUpData = new QueuedLevelUpData { CurrentLevel = previousLevel, NextLevel = nextLevel };
     }
 
+    /// <summary>Starts the game with <paramref name="winnings"/> and the belt colour as its tour.</summary>
+    public void PlayKorvalt(int winnings)
+    {
+        mainController?.StartGame(winnings, tourColor);
+        HideBackgroundCourse();
+    }
+
     public void PlayButtonTapped()
     {
         if (mainMenuSoundController is { IsAlive: true })
@@ -186,6 +196,7 @@ public partial class MainMenuController : Behaviour, IMainMenu
     protected override void Awake()
     {
         buyMoreGemString = BuyMoreGemText;
+        SetActive(debugButton, DeveloperTools.Enabled);
         if (menuCamera != null)
         {
             _screenTransitions = menuCamera.GetComponent<ScreenTransitions>();
@@ -221,6 +232,13 @@ public partial class MainMenuController : Behaviour, IMainMenu
         }
 
         SetExperienceBar();
+        if (!string.IsNullOrEmpty(DebugLoader.FORCED_SCENE_LOAD_NAME))
+        {
+            // A developer start from a hole scene: straight into play.
+            PlayKorvalt(0);
+            return;
+        }
+
         GoToHomeScreen();
         SceneManager.SetActiveScene(GameObject.Scene!);
         ShowBackgroundCourse();

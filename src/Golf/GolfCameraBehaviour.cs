@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Korvalt.Core;
 using Korvalt.Engine;
 using Korvalt.Engine.Physics;
 using Korvalt.Running;
@@ -76,16 +77,19 @@ public class GolfCameraBehaviour : Behaviour
 
     public void SetBallPosition(Vector3 position) => ballPos = position;
 
-    /// <summary>Moves towards the ball that has come to rest over 2 s, then runs <paramref name="onArrived"/>; out of bounds it runs at once.</summary>
-    public void MoveCameraTowardsBall(Action onArrived)
+    /// <summary>Seconds the camera takes to move to a ball that has come to rest.</summary>
+    public const float MoveToBallSeconds = 2f;
+
+    /// <summary>Moves towards the ball that has come to rest; out of bounds it stays. Returns the seconds the move takes.</summary>
+    public float MoveCameraTowardsBall()
     {
         if (Player?.Ball?.GetCurrentTerrain()?.IsOB == true)
         {
-            onArrived();
-            return;
+            return 0;
         }
 
-        StartCoroutine(MoveTowards(ballPos + new Vector3(-10, 10, -10), 2f, onArrived));
+        StartCoroutine(MoveTowards(ballPos + new Vector3(-10, 10, -10), MoveToBallSeconds));
+        return MoveToBallSeconds;
     }
 
     /// <summary>Puts the camera on the golf socket; on the green the putting view looks from behind the ball towards the cup.</summary>
@@ -188,7 +192,7 @@ public class GolfCameraBehaviour : Behaviour
             }
 
             float k = left / cameraShakeTime * magnitude;
-            Transform.Position = start + new Vector3(GameRandom.Range(-1f, 1f) * k, GameRandom.Range(-1f, 1f) * k, 0);
+            Transform.Position = start + new Vector3(PresentationRandom.Range(-1f, 1f) * k, PresentationRandom.Range(-1f, 1f) * k, 0);
             left -= Time.DeltaTime;
             yield return null;
         }
@@ -259,7 +263,7 @@ public class GolfCameraBehaviour : Behaviour
         Transform.LookAt(currentLookAt);
     }
 
-    private IEnumerator MoveTowards(Vector3 goal, float seconds, Action then)
+    private IEnumerator MoveTowards(Vector3 goal, float seconds)
     {
         _moving = true;
         Vector3 from = Transform.Position;
@@ -274,6 +278,5 @@ public class GolfCameraBehaviour : Behaviour
         }
 
         _moving = false;
-        then();
     }
 }

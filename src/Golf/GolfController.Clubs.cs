@@ -73,6 +73,23 @@ public partial class GolfController
         SetCurrentClub(playerClubs[ClubType.Driver], false, false);
     }
 
+    /// <summary>The developer's club choice: the six records (driver, wood, iron, ninja iron, wedge, putter) become the bag, the driver in hand, then the club nearest the flag.</summary>
+    public void SetDebugGolfClubs(GolfClub driver, GolfClub wood, GolfClub iron, GolfClub ninjaIron, GolfClub wedge, GolfClub putter)
+    {
+        playerClubs.Clear();
+        foreach ((ClubType type, GolfClub club) in new[] { (ClubType.Driver, driver), (ClubType.Wood, wood), (ClubType.Iron, iron), (ClubType.NinjaIron, ninjaIron), (ClubType.Wedge, wedge), (ClubType.Putter, putter) })
+        {
+            playerClubs[type] = new InventoryItem<GolfClub>(club, new ItemInstance());
+        }
+
+        SetCurrentClub(playerClubs[ClubType.Driver], true, false);
+        CalculateMaxShotDistances();
+        if (SetClubClosestToFlag().club is { } closest)
+        {
+            SetCurrentClub(closest, true, false);
+        }
+    }
+
     /// <summary>Measures each full-swing club's carry at full power from where the golfer stands.</summary>
     public void CalculateMaxShotDistances()
     {
@@ -279,10 +296,11 @@ public partial class GolfController
         SetupDriveGuide(guidePower);
     }
 
+    /// <summary>Makes <paramref name="club"/> the club in hand; with <paramref name="useSavedClub"/> its stats come from the replay's gear snapshot where it has that type.</summary>
     public void SetCurrentClub(InventoryItem<GolfClub> club, bool noSound, bool useSavedClub)
     {
         CurrentClub = club;
-        currentClubStats = EquipmentDefs.GetClubStats(club, CurrentSkin);
+        currentClubStats = useSavedClub && SavedClubStats(club.CatalogData.ClubType) is { } saved ? saved : EquipmentDefs.GetClubStats(club, CurrentSkin);
         if (golfCamera != null && golfCamera.aerialView)
         {
             aerialViewSet = true;
@@ -294,6 +312,10 @@ public partial class GolfController
             PlaySwapSound();
         }
     }
+
+    /// <summary>The recorded stats of a club type in the gear snapshot of the replay this player plays.</summary>
+    private ClubStats? SavedClubStats(ClubType type) =>
+        saveManager?.loadedGameSave?.itemData.savedClubStats.GetValueOrDefault(type)?.GetAsClubStats();
 
     public void SetClubDriver() => SelectClubType(ClubType.Driver);
 

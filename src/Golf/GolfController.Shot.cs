@@ -22,6 +22,9 @@ public partial class GolfController
     public float ExtraPower;
     public float zenFocusTimer;
 
+    /// <summary>The direction of the shot being swung, kept from its start to its launch.</summary>
+    private Vector3? shotDirection;
+
     /// <summary>The floating text shown when a one-shot power-up is spent.</summary>
     public GameObject? powerupTextTemplate;
 
@@ -33,7 +36,10 @@ public partial class GolfController
     /// Begins a shot decided by the input: recorded, swung, and launched 0.02 s later. A shot ordered
     /// while no shot is being prepared is refused: it swings nothing and counts nothing.
     /// </summary>
-    public void StartShot(float power, float hookSlice)
+    public void StartShot(float power, float hookSlice) => StartShot(power, hookSlice, GolferRoot.Forward);
+
+    /// <summary>Begins a shot along <paramref name="direction"/>, which the launch uses as it is (a replayed shot's recorded one).</summary>
+    public void StartShot(float power, float hookSlice, Vector3 direction)
     {
         if (!IsPrepping || ShotTaken)
         {
@@ -41,11 +47,12 @@ public partial class GolfController
             return;
         }
 
-        saveManager?.AddShot(GetBallPosition(), GolferRoot.Forward, power, hookSlice, CurrentClub?.CatalogData.ItemId, ballAbility?.Ball.CatalogData.ItemId);
+        saveManager?.AddShot(GetBallPosition(), direction, power, hookSlice, CurrentClub?.CatalogData.ItemId, ballAbility?.Ball.CatalogData.ItemId);
+        shotDirection = direction;
         ballAccuracy = hookSlice;
         ballPower = power;
         golfNinja?.SwingClub();
-        SafeInvoke.Invoke(this, HitBall, SwingToImpactSeconds);
+        DelayOnClock(HitBall, SwingToImpactSeconds);
     }
 
     public void HitBall() => DriveBall(ballPower);
@@ -66,7 +73,8 @@ public partial class GolfController
         StopGuide();
         UseGolfPowerup();
         IsTimerStarted = true;
-        Vector3 forward = GolferRoot.Forward;
+        Vector3 forward = shotDirection ?? GolferRoot.Forward;
+        shotDirection = null;
         if (state == GolfState.PREPPING_PUT)
         {
             ball.PutBall(power, ballAccuracy, forward);

@@ -25,6 +25,12 @@ public partial class GolfController : Behaviour
     /// <summary>Seconds left on the drop-dead countdown at most once the other player has finished.</summary>
     public const float DropDeadTimerSeconds = 30.0f;
 
+    /// <summary>Seconds from the ball's drop into the cup to the end of the player's game.</summary>
+    public const float GameOverDelaySeconds = 2f;
+
+    /// <summary>Seconds a landed ball rests, after the camera has reached it, before the shot ends.</summary>
+    public const float LandingWaitSeconds = 2f;
+
     /// <summary>The golf game is paused: the ball, the golf input and the golf camera stand still.</summary>
     public static bool Pause;
 
@@ -109,6 +115,9 @@ public partial class GolfController : Behaviour
 
     public float secondsElapsed;
     public float secondsRemaining;
+
+    /// <summary>Fixed-clock seconds since the ball dropped into the cup.</summary>
+    public float secondsInCup;
     public float startingTimeLimit;
 
     public enum GolfState
@@ -236,7 +245,11 @@ public partial class GolfController : Behaviour
         windArrow.Transform.EulerAngles = new Vector3(0, 0, (windDirection + main.Transform.EulerAngles.Y) % 360);
     }
 
-    /// <summary>The fixed-step call-back: the hole's time and the ball's physics.</summary>
+    /// <summary>
+    /// The fixed-step call-back: the hole's time, the ball's physics, the cup and what the ball's
+    /// state means for the shot. All of it is on the fixed clock so that recorded shots play out the
+    /// same way at any frame rate.
+    /// </summary>
     public void UpdateStep(float timeStep)
     {
         if (IsGameOver || FlybyAnimation)
@@ -250,6 +263,37 @@ public partial class GolfController : Behaviour
         }
 
         ball?.UpdateGolfPhysics(timeStep);
+        if (mainController == null || ball == null)
+        {
+            return;
+        }
+
+        if (holeController != null && holeController.IsBallInHole(ball.Transform.Position))
+        {
+            BallDropped();
+        }
+
+        // A replayed shot waits for its player's turn (a belt match's opponent is about for a moment before
+        // its first) and for its golfer to be set up to shoot: the run to the ball may still be ending.
+        if (queuedShotSegment is { } queued && IsPrepping && !ShotTaken && (!GamePlayerManager.IsMultiplayer || ReferenceEquals(GamePlayerManager.CurrentPlayer, gamePlayer)))
+        {
+            queuedShotSegment = null;
+            PlayQueuedSegment(queued);
+        }
+
+        if (ballInHole)
+        {
+            // The hole ends 2 s after the drop; an end deferred while offline is tried again every step.
+            secondsInCup += timeStep;
+            if (secondsInCup >= GameOverDelaySeconds)
+            {
+                GameOver();
+            }
+
+            return;
+        }
+
+        StepShot();
     }
 
     /// <summary>Prepares the player to play from where the ball lies: a full shot, or a putt on the green.</summary>
@@ -321,14 +365,9 @@ public partial class GolfController : Behaviour
         }
 
         Stats?.IncBallDistance(GetYardage());
-        if (golfCamera != null)
-        {
-            golfCamera.MoveCameraTowardsBall(LandingContinuation);
-        }
-        else
-        {
-            LandingContinuation();
-        }
+        golfCamera?.SetBallPosition(ball?.Transform.Position ?? Vector3.Zero);
+        float cameraSeconds = golfCamera?.MoveCameraTowardsBall() ?? 0;
+        DelayOnClock(EndShot, cameraSeconds + LandingWaitSeconds);
     }
 
     /// <summary>Decides what follows a finished shot: the last lie again when the ball may not stay, else a run.</summary>
@@ -396,6 +435,17 @@ public partial class GolfController : Behaviour
             clubSocket?.SetActive(true);
             weaponSocket?.SetActive(false);
         }
+    }
+
+    /// <summary>The developer's switch to running: the runner marked as in debug mode, the run asked for.</summary>
+    public void SwitchToRunnningDebug()
+    {
+        if (runNinja != null)
+        {
+            runNinja.isDebug = true;
+        }
+
+        EventManager.SendRequestEnterGameMode(NinjaGameMode.Running);
     }
 
     /// <summary>The runner takes over and runs to the ball.</summary>
@@ -466,6 +516,19 @@ public partial class GolfController : Behaviour
         next();
     }
 
+    /// <summary>Calls <paramref name="next"/> after <paramref name="seconds"/> of the fixed clock; without a clock, of game time.</summary>
+    public void DelayOnClock(Action next, float seconds)
+    {
+        if (timeManager != null)
+        {
+            timeManager.DelayFunction(next, seconds, this);
+        }
+        else
+        {
+            StartCoroutine(DelayFunction(seconds, next));
+        }
+    }
+
     protected override void Awake()
     {
         EventManager.OnEnterGameMode += OnEnterGameMode;
@@ -473,7 +536,7 @@ public partial class GolfController : Behaviour
         ball ??= ballRef?.GetComponent<BallBehaviour>();
         golfNinja ??= ninjaRef?.GetComponent<GolfNinjaBehavior>();
         runNinja ??= runNinjaRef?.GetComponent<RunningBehavior>();
-        saveManager = FindObjectOfType<SaveManager>();
+        saveManager = GetComponent<SaveManager>() ?? FindObjectOfType<SaveManager>();
     }
 
     protected override void OnEnable()
@@ -568,11 +631,6 @@ public partial class GolfController : Behaviour
             finishFlyby = false;
         }
 
-        if (holeController != null && holeController.IsBallInHole(ball.Transform.Position))
-        {
-            BallDropped();
-        }
-
         WatchBall();
         aerialViewSet = golfCamera != null && golfCamera.aerialView;
         UpdateWindMeter();
@@ -641,11 +699,12 @@ public partial class GolfController : Behaviour
         if (!ballInHole && !IsGameOver)
         {
             runningHUD?.SetActive(false);
-            SafeInvoke.Invoke(this, GameOver, 2f);
+            secondsInCup = 0;
             ballInHole = true;
         }
     }
 
+    /// <summary>Once the ball is holed the golfer turns to the camera; before, the camera learns where the ball is.</summary>
     private void WatchBall()
     {
         if (IsGameOver || ballInHole)
@@ -659,6 +718,12 @@ public partial class GolfController : Behaviour
             return;
         }
 
+        golfCamera?.SetBallPosition(ball!.Transform.Position);
+    }
+
+    /// <summary>The shot's state follows the ball: the camera's cut when it falls fast, its landing, a putt that stopped.</summary>
+    private void StepShot()
+    {
         golfCamera?.SetBallPosition(ball!.Transform.Position);
         switch (state)
         {
@@ -697,8 +762,6 @@ public partial class GolfController : Behaviour
                 break;
         }
     }
-
-    private void LandingContinuation() => StartCoroutine(DelayFunction(2f, EndShot));
 
     private IEnumerator WaitForTerrain()
     {

@@ -346,8 +346,8 @@ public class GolfInput : Behaviour
 
     private static Vector2 UnitDisc()
     {
-        float angle = GameRandom.Range(0f, MathF.Tau);
-        float r = MathF.Sqrt(GameRandom.Range(0f, 1f));
+        float angle = PresentationRandom.Range(0f, MathF.Tau);
+        float r = MathF.Sqrt(PresentationRandom.Range(0f, 1f));
         return new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * r;
     }
 

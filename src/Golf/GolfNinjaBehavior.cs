@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Korvalt.Core;
 using Korvalt.Engine;
 using Korvalt.Multiplayer;
 using Korvalt.Engine.Animation;
@@ -123,7 +124,7 @@ public class GolfNinjaBehavior : Behaviour
     /// <summary>The pull-back pose for a pull of <paramref name="weight"/> (0..1); a full pull lands a little short of the top at random.</summary>
     public void SetSwingWeight(float weight)
     {
-        float w = weight == 1f ? GameRandom.Range(0.9f, 1f) : weight;
+        float w = weight == 1f ? PresentationRandom.Range(0.9f, 1f) : weight;
         swingWeight = swingStartPerc + (w * (topOfSwingPerc - swingStartPerc));
     }
 

@@ -170,11 +170,10 @@ public class LocalInputSource : IInputSource
         }
     }
 
-    /// <summary>The pull as a share of the marker-to-target distance; moves the pull indicators.</summary>
-    public float PullBack()
+    /// <summary>The pull at <paramref name="pointer"/> (pixels) as a share of the marker-to-target distance; moves the pull indicators.</summary>
+    public float PullBack(Vector3 pointer)
     {
         GolfInput g = Golfer!;
-        Vector2 pointer = EngineInput.MousePosition;
         Vector3 m = g.startShotLocation?.Transform.Position ?? Vector3.Zero;
         float pull = MathF.Max(0, golfClickOrigin.Y - pointer.Y);
         if (g.pullBall != null)
@@ -211,12 +210,13 @@ public class LocalInputSource : IInputSource
     /// <summary>
     /// The power of the current pull: 0.25 below a tenth of the marker-to-target distance, rising
     /// linearly to 1.0 at nine tenths, 1.0 up to the full pull, then overdrive up to 1 + the golfer's
-    /// overdrive once the extra pull reaches half the target's rest height.
+    /// overdrive once the extra pull reaches half the target's rest height. The pointer is the command's
+    /// own, so a shot's power does not depend on where the mouse is when the command is worked through.
     /// </summary>
-    public float GetShotPower()
+    public float GetShotPower(Vector3 pointer)
     {
         GolfInput g = Golfer!;
-        float b = PullBack();
+        float b = PullBack(pointer);
         float power;
         if (b < 0.1f)
         {
@@ -232,7 +232,7 @@ public class LocalInputSource : IInputSource
         }
         else
         {
-            float extra = golfClickOrigin.Y - EngineInput.MousePosition.Y - g.distanceToTargetCenter;
+            float extra = golfClickOrigin.Y - pointer.Y - g.distanceToTargetCenter;
             float half = 0.5f * g.targetPosition.Y;
             power = 1 + (g.defaultOverdrive * (half > 0 ? MathF.Min(1, extra / half) : 1));
         }
@@ -346,6 +346,7 @@ public class LocalInputSource : IInputSource
         Vector3 direction = (new Vector3(f.Z, 0, -f.X) * -x) + (f * -y);
         runner.CameraMovementFollowPlayer();
         runner.velocity = direction == Vector3.Zero ? Vector3.Zero : Vector3.Normalize(direction) * runner.currentSpeed;
+        runner.recordedVelocity = runner.velocity;
         if (runner.currentSpeed > 0 && runner.velocity != Vector3.Zero)
         {
             runner.currentHeading = Vector3.Normalize(runner.velocity);
@@ -529,7 +530,7 @@ public class LocalInputSource : IInputSource
         float dy = p.Y - golfClickOrigin.Y;
         g.StartShot = false;
         g.ShowShotUI(false, 0);
-        float power = GetShotPower();
+        float power = GetShotPower(p);
         if (cursorSetPower > 0)
         {
             power = MathF.Min(power, cursorSetPower);
@@ -563,7 +564,7 @@ public class LocalInputSource : IInputSource
     private void Pull(Vector3 p, GolfInput g, GolfController gc)
     {
         Vector2 d = new(p.X - golfClickOrigin.X, p.Y - golfClickOrigin.Y);
-        float pow = GetShotPower();
+        float pow = GetShotPower(p);
         float guideDistance = gc.guidePos != null ? Vector3.Distance(gc.GetBallPosition(), gc.guidePos.Transform.Position) : 0;
         if (cursorDistance != 0 && MathF.Abs(cursorDistance) - guideDistance <= 0.5f && cursorSetPower <= 0 && g.distanceTravelled > 0)
         {

@@ -1,16 +1,36 @@
+using System.Numerics;
+using Korvalt.Core;
 using Korvalt.Running;
 
 namespace Korvalt.Golf;
 
-/// <summary>The input of a player played from a recorded hole; the replayed shots and steps come from the save manager.</summary>
+/// <summary>
+/// The input of a player played from a recorded hole: the golfer's source starts the playback and hands
+/// each recorded shot to the golf controller; the runner's source plays each recorded run step by step
+/// on the fixed clock, then asks for golf again.
+/// </summary>
 public class ReplayInputSource : IInputSource
 {
+    public GolfRunningSegment? loadedRun;
+    public int currentSaveStep;
+    public float savedRunTimer;
+
+    private Vector3 _recordedVelocity;
+
     public RunningBehavior? Runner { get; set; }
 
     public GolfInput? Golfer { get; set; }
 
+    /// <summary>The golfer starts: its save manager plays the cached replay from the first segment.</summary>
     public void Init()
     {
+        SaveManager? manager = Golfer?.gc?.saveManager;
+        if (manager == null)
+        {
+            return;
+        }
+
+        manager.PlaySavedGame(SaveManager.CachedGolfGameSave);
     }
 
     public void Reset()
@@ -25,11 +45,103 @@ public class ReplayInputSource : IInputSource
     {
     }
 
+    /// <summary>One fixed step of the loaded run: the next due step (one a step at most), the recorded velocity, and the hand-back after the last.</summary>
     public void UpdateStepRunningBehavior()
     {
+        RunningBehavior? runner = Runner;
+        if (runner == null)
+        {
+            return;
+        }
+
+        List<RunningInputStep> steps = loadedRun?.steps ?? [];
+        if (currentSaveStep < steps.Count && steps[currentSaveStep].timeStamp <= savedRunTimer)
+        {
+            Apply(runner, steps[currentSaveStep]);
+            currentSaveStep++;
+        }
+        else
+        {
+            Handle3PVStick(0, 0);
+        }
+
+        savedRunTimer += TimeManager.PhysicsStepSize;
+        runner.UpdateRunIdleAnims();
+        if (currentSaveStep >= steps.Count)
+        {
+            runner.saveManager?.PlayNextSegment();
+            runner.Transform.Position = runner.golfController?.GetBallPosition() ?? runner.Transform.Position;
+            EventManager.SendRequestEnterGameMode(NinjaGameMode.Golf);
+        }
     }
 
-    public void OnEnterGolfGameMode()
+    public void OnEnterGolfGameMode() => Runner?.saveManager?.PlayNextSegment();
+
+    /// <summary>Drives the runner from its recorded velocity; the stick values are not read.</summary>
+    public void Handle3PVStick(float x, float y)
     {
+        RunningBehavior? runner = Runner;
+        if (runner == null)
+        {
+            return;
+        }
+
+        runner.velocity = _recordedVelocity;
+        runner.currentSpeed = _recordedVelocity.Length() * (runner.speedBoost ? 3 : 1);
+        if (runner.currentSpeed > 0)
+        {
+            runner.currentHeading = Vector3.Normalize(_recordedVelocity);
+        }
+    }
+
+    /// <summary>Queues a recorded shot on the golfer's golf controller.</summary>
+    public void RunSavedSegment(GolfShotSegment? segment)
+    {
+        if (segment != null)
+        {
+            Golfer?.gc?.RunSavedSegment(segment);
+        }
+    }
+
+    /// <summary>Makes <paramref name="run"/> the run to play, from its start.</summary>
+    public void LoadRun(GolfRunningSegment? run)
+    {
+        loadedRun = run;
+        savedRunTimer = 0;
+        currentSaveStep = 0;
+    }
+
+    private void Apply(RunningBehavior runner, RunningInputStep step)
+    {
+        if (step.shouldAttack >= 1)
+        {
+            runner.isAttacking = true;
+        }
+        else if (step.shouldAttack <= -1)
+        {
+            runner.isAttacking = false;
+        }
+
+        _recordedVelocity = new Vector3(step.x, 0, step.y);
+        Handle3PVStick(0, 0);
+        if (step.dodge)
+        {
+            runner.DodgeRoll();
+        }
+
+        if (step.Dash)
+        {
+            runner.Dash();
+        }
+
+        if (step.jump)
+        {
+            runner.Jump();
+        }
+
+        if (step.pos != null && runner.usedSavedPositions)
+        {
+            runner.Transform.Position = step.pos.Vec3;
+        }
     }
 }

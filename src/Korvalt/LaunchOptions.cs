@@ -26,6 +26,7 @@ public sealed class LaunchOptions
           --hole NAME         developer start: play hole NAME as a Tour hole, skipping the menus; the names are
                               those of the hole files GolfHoles/*.json beside the game, without .json, in exact
                               case (e.g. Resort0_Hole1), less the tutorial hole
+          --dev               offer the developer tools: the level list in the menu, the debug panel in a hole
           --help              show this text
         """;
 
@@ -52,6 +53,9 @@ public sealed class LaunchOptions
     /// <summary>The window runs without vsync or frame cap, so the frame costs it logs are its own.</summary>
     public bool Uncapped { get; private set; }
 
+    /// <summary>The developer tools are offered.</summary>
+    public bool Developer { get; private set; }
+
     /// <summary>The hole the developer start plays; none for the ordinary start.</summary>
     public string? Hole { get; private set; }
 
@@ -77,6 +81,9 @@ public sealed class LaunchOptions
             {
                 case "--help" or "-h":
                     options.ShowHelp = true;
+                    break;
+                case "--dev":
+                    options.Developer = true;
                     break;
                 case "--headless":
                     options.Headless = true;

@@ -62,6 +62,7 @@ public static class Program
         StartupClock.WatchForMenu();
         GameSetup.Register();
         SceneManager.LoadScene(0);
+        DeveloperTools.Enabled = options.Developer;
         if (options.Hole != null)
         {
             DeveloperHoleStart.Create(options.Hole);

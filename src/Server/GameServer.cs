@@ -51,7 +51,7 @@ public sealed class GameServer
             Schema.Apply(db);
         }
 
-        SeedImport.Apply(database, seed);
+        SeedImport.Apply(database, seed, clock.GetUtcNow().ToUnixTimeMilliseconds());
         using SqliteConnection connection = database.Open();
         var titleData = connection.Query("SELECT key, value FROM title_data", r => (r.GetString(0), r.GetString(1)))
             .ToDictionary(p => p.Item1, p => p.Item2, StringComparer.Ordinal);

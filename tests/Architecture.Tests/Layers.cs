@@ -32,7 +32,7 @@ public static class Layers
         (Data, "Data", [Engine]),
         (Core, "Core", [Engine, Platform, Data]),
         (Backend, "Backend", [Engine, Platform, Data, Core]),
-        (Golf, "Golf", [Engine, Data, Core]),
+        (Golf, "Golf", [Engine, Data, Core, Backend]),
         (Frontend, "Frontend", [Engine, Platform, Data, Core, Backend]),
         (Content, "Content", [Engine, Platform, Data, Core, Backend, Golf, Frontend]),
         (HoleGeneration, "HoleGeneration", [Engine, Data, Core, Golf]),

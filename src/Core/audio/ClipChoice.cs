@@ -7,5 +7,5 @@ namespace Korvalt.Core.Audio;
 public static class ClipChoice
 {
     public static AudioClip? Pick(IReadOnlyList<AudioClip?>? clips) =>
-        clips == null || clips.Count == 0 ? null : clips[GameRandom.Range(0, clips.Count)];
+        clips == null || clips.Count == 0 ? null : clips[PresentationRandom.Range(0, clips.Count)];
 }

@@ -204,9 +204,7 @@ public class GameModeSelectScreen : Behaviour
 
         hub.CloseProcessingPopup();
         hub.HideMainMenu();
-        var session = new QuickPlaySession();
-        session.PlayerData.Add(new QuickPlaySession.QuickPlayPlayerData { IsPlayer = true, Holes = holes });
-        main.StartQuickPlay(session);
+        main.StartQuickPlay(QuickPlaySession.Create(holes));
     }
 
     private void BuyTicket(CurrencyType currency, int price) =>

@@ -11,8 +11,8 @@ namespace Korvalt.Frontend;
 
 /// <summary>
 /// A belt match being found: a hole of the belt's courses is drawn, the opponent's recorded play of it
-/// is fetched, the course is set from it and the hub pays the buy-in with the first resort and hole 0.
-/// No recording of the hole is a refused start.
+/// is fetched and handed to golf, the course is set from it and the hub pays the buy-in with the first
+/// resort and hole 0. No recording of the hole, or one that golf refuses, is a refused start.
 /// </summary>
 public class MatchmakingScreenController : Behaviour
 {
@@ -43,7 +43,7 @@ public class MatchmakingScreenController : Behaviour
             statusText.Value = "Finding an opponent on " + LocalizationManager.Instance.GetText(hole.Name) + "...";
         }
 
-        CloudScriptFunctions.GetReplay(resortId, holeId, _ => Found(belt, resortId, hole), () =>
+        CloudScriptFunctions.GetReplay(resortId, holeId, found => Found(belt, resortId, hole, found.ReplayDataString), () =>
         {
             if (!_cancelled)
             {
@@ -58,15 +58,23 @@ public class MatchmakingScreenController : Behaviour
         MainMenuController.Instance?.CloseMatchmakingScreen();
     });
 
-    private void Found(MultiplayerResortData.BeltData belt, int resortId, Hole hole)
+    /// <summary>The opponent's play is in: golf keeps it when it is a sound replay of the hole, and the match plays in its wind.</summary>
+    private void Found(MultiplayerResortData.BeltData belt, int resortId, Hole hole, string replayData)
     {
         if (_cancelled || !Alive(this) || MainMenuController.Instance is not { } hub)
         {
             return;
         }
 
+        var course = new MainController.CourseInformation { resortID = resortId, holeID = hole.ID, name = hole.Name, par = hole.Par };
+        if (MainController.Instance?.GetComponent<IOpponentReplay>() is not { } opponent || !opponent.Accept(replayData, course, out float windSpeed, out float windDir))
+        {
+            hub.RefuseStart();
+            return;
+        }
+
         MainController.SetBeltId(belt.Id);
-        MainController.SetCourseInfo(resortId, hole.ID, hole.Name, hole.Par, hole.MinWindSpeed, 0);
+        MainController.SetCourseInfo(resortId, hole.ID, hole.Name, hole.Par, windSpeed, windDir);
         if (statusText != null)
         {
             statusText.Value = "Opponent found. Paying the buy-in of " + belt.Fee.ToString(CultureInfo.InvariantCulture) + "...";

@@ -163,6 +163,7 @@ public partial class BallBehaviour : Behaviour
         }
 
         inFlight = true;
+        currentPhysicsTimer = 0f; // every flight starts on the same sub-step, however long the ball lay
         _clubUsed = club;
         velocity = CalculateStartingBallVelocity(power, direction);
         velocity.Y *= powerPercent;
@@ -198,6 +199,7 @@ public partial class BallBehaviour : Behaviour
 
         inPut = true;
         isRolling = true;
+        currentPhysicsTimer = 0f;
         velocity = CalculateStartingBallVelocity(power, direction);
         Vector3 side = Vector3.Cross(direction, Vector3.UnitY);
         sliceAccel = side * (velocity.Length() * accuracy * 0.25f);

@@ -120,6 +120,9 @@ public partial class RunningBehavior : Behaviour
     private bool _isExiting;
     private Action<float>? _step;
 
+    /// <summary>A replayed runner is put at its recorded positions.</summary>
+    public bool usedSavedPositions = true;
+
     public enum AnimState
     {
         RUN = 0,
@@ -310,7 +313,8 @@ public partial class RunningBehavior : Behaviour
     /// <summary>Ends the run once the runner stands within reach of the ball with no enemy chasing and is alive.</summary>
     public void UpdateRunStage()
     {
-        if (aggroCount > 0 || _isExiting || IsDead || Vector3.Distance(Transform.Position, ballPosition) > ReachDistance)
+        // A replayed run may hand over to golf itself within this step.
+        if (!IsRunning || aggroCount > 0 || _isExiting || IsDead || Vector3.Distance(Transform.Position, ballPosition) > ReachDistance)
         {
             return;
         }
@@ -330,9 +334,10 @@ public partial class RunningBehavior : Behaviour
         timeManager?.DelayFunction(EndRun, 1f, this);
     }
 
-    /// <summary>Marks the step's actions as taken; the recorder keeps them while recording.</summary>
+    /// <summary>Hands this fixed step of the run to the recorder, then marks the step's actions as taken.</summary>
     public void AddRecordedStep(bool force)
     {
+        saveManager?.AddRunningStep(recordedVelocity.X, recordedVelocity.Z, currentStep, shouldAttack, jumpThisFrame, dodgeThisFrame, dashThisFrame, rangeAttackThisFrame, Transform.Position, force);
         jumpThisFrame = false;
         dodgeThisFrame = false;
         dashThisFrame = false;
@@ -442,10 +447,10 @@ public partial class RunningBehavior : Behaviour
 
     protected override void Update() => inputSource?.UpdateRunningBehavior();
 
-    /// <summary>A runner that died meanwhile stays in the run until it is back on its feet.</summary>
+    /// <summary>A runner that died meanwhile stays in the run until it is back on its feet; one already in golf asks for nothing, since each ask passes a match's turn.</summary>
     private void EndRun()
     {
-        if (!IsDead)
+        if (!IsDead && IsRunning)
         {
             EventManager.SendRequestEnterGameMode(NinjaGameMode.Golf);
         }

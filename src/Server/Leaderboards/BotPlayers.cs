@@ -20,6 +20,20 @@ internal static class BotPlayers
     /// <summary>Bot ids hold letters outside hexadecimal, so they never meet a player id.</summary>
     public static string Id(int index) => "BOT" + index.ToString("D13", CultureInfo.InvariantCulture);
 
+    /// <summary>The bots' accounts, inside the caller's transaction.</summary>
+    public static void WriteAccounts(SqliteConnection db, IReadOnlyList<BotSeed> bots, long nowMs)
+    {
+        for (int i = 0; i < bots.Count; i++)
+        {
+            db.Execute(
+                """
+                INSERT INTO accounts (id, kind, display_name, created_ms) VALUES (@id, 'bot', @n, @t)
+                ON CONFLICT (id) DO UPDATE SET display_name = excluded.display_name
+                """,
+                ("@id", Id(i)), ("@n", bots[i].DisplayName), ("@t", nowMs));
+        }
+    }
+
     public static void Write(SqliteConnection db, IReadOnlyList<BotSeed> bots, IReadOnlyList<HoleInfo> holes, long nowMs)
     {
         string hash = Hash(bots, holes);
@@ -32,15 +46,10 @@ internal static class BotPlayers
                 return;
             }
 
+            WriteAccounts(db, bots, nowMs);
             for (int i = 0; i < bots.Count; i++)
             {
                 string id = Id(i);
-                db.Execute(
-                    """
-                    INSERT INTO accounts (id, kind, display_name, created_ms) VALUES (@id, 'bot', @n, @t)
-                    ON CONFLICT (id) DO UPDATE SET display_name = excluded.display_name
-                    """,
-                    ("@id", id), ("@n", bots[i].DisplayName), ("@t", nowMs));
                 foreach (HoleInfo hole in holes)
                 {
                     db.Execute(

@@ -1,3 +1,4 @@
+using System.Buffers.Text;
 using System.Text.Json;
 using Korvalt.Server.Catalog;
 
@@ -6,7 +7,7 @@ namespace Korvalt.Server.Seed;
 /// <summary>
 /// The content a new server database starts from, read from editable JSON files:
 /// TitleData/&lt;Key&gt;.json (the key's value text, as stored), Catalog.json, NewPlayer.json, Bots.json,
-/// Holes.json and News.json (optional).
+/// Holes.json, Replays.json and News.json (optional).
 /// </summary>
 public sealed class SeedData
 {
@@ -34,6 +35,8 @@ public sealed class SeedData
     /// <summary>What each hole holds, by resort and hole id.</summary>
     internal List<HoleSeed> Holes { get; private set; } = new();
 
+    internal List<ReplaySeed> Replays { get; private set; } = new();
+
     /// <summary>Reads every seed file of <paramref name="folder"/>; a malformed file is an error at start-up, not later.</summary>
     public static SeedData Load(string? folder = null)
     {
@@ -53,6 +56,13 @@ public sealed class SeedData
         seed.Bots = Read<List<BotSeed>>(Path.Combine(folder, "Bots.json")) ?? new List<BotSeed>();
         seed.News = Read<List<NewsSeed>>(Path.Combine(folder, "News.json")) ?? new List<NewsSeed>();
         seed.Holes = Read<List<HoleSeed>>(Path.Combine(folder, "Holes.json")) ?? new List<HoleSeed>();
+        string replays = Path.Combine(folder, "Replays.json");
+        seed.Replays = Read<List<ReplaySeed>>(replays) ?? new List<ReplaySeed>();
+        if (seed.Replays.Find(r => r.ReplayData.Length == 0 || !Base64.IsValid(r.ReplayData)) is { } bad)
+        {
+            throw new InvalidDataException($"Seed file {replays} holds a replay of hole {bad.ResortId}-{bad.HoleId} that is not Base64.");
+        }
+
         return seed;
     }
 

@@ -1,17 +1,18 @@
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
+using Korvalt.Server.Leaderboards;
 using Korvalt.Server.Seed;
 
 namespace Korvalt.Server.Storage;
 
 /// <summary>
-/// Copies the title-wide seed content (title data, catalogue, news) into the database on first start, and
+/// Copies the title-wide seed content (title data, catalogue, news, the bots' replays) into the database on first start, and
 /// again when the seed files were edited since. Player data is never touched here.
 /// </summary>
 internal static class SeedImport
 {
-    public static void Apply(Database database, SeedData seed)
+    public static void Apply(Database database, SeedData seed, long nowMs)
     {
         if (seed.TitleData.Count == 0 && seed.Catalog.Catalog.Count == 0)
         {
@@ -48,6 +49,7 @@ internal static class SeedImport
                     ("@i", news.NewsId), ("@t", news.Title), ("@b", news.Body), ("@at", news.Timestamp.ToUnixTimeMilliseconds()));
             }
 
+            BotReplays.Write(db, seed.Bots, seed.Replays, nowMs);
             db.Execute(
                 "INSERT INTO meta (key, value) VALUES ('seed_hash', @h) ON CONFLICT (key) DO UPDATE SET value = excluded.value",
                 ("@h", hash));
@@ -69,6 +71,10 @@ internal static class SeedImport
         }
 
         text.Append('\n').Append(JsonSerializer.Serialize(seed.News));
+
+        // Bots are hashed too: which bot holds a replay follows their names and order.
+        text.Append('\n').Append(JsonSerializer.Serialize(seed.Bots.Select(b => b.DisplayName)));
+        text.Append('\n').Append(JsonSerializer.Serialize(seed.Replays));
         return Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(text.ToString())));
     }
 }

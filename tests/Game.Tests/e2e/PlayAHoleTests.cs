@@ -1,15 +1,18 @@
+using Korvalt.Frontend;
+using Korvalt.Engine.Input;
+using Korvalt.Engine.Physics;
+using Korvalt.Running;
 using System.Numerics;
+using System.Text.Json.Nodes;
 using Korvalt.Backend;
 using Korvalt.Content.Scenes.GolfGame;
 using Korvalt.Core;
 using Korvalt.Engine;
 using Korvalt.Engine.Hosting;
 using Korvalt.Engine.IO;
-using Korvalt.Engine.Input;
-using Korvalt.Engine.Physics;
 using Korvalt.Engine.Scenes;
 using Korvalt.Golf;
-using Korvalt.Running;
+using Korvalt.Multiplayer;
 using Korvalt.Platform.Backend;
 using Korvalt.Server;
 using Korvalt.Tests.Backend;
@@ -20,29 +23,9 @@ using static Korvalt.Golf.GolfController.GolfState;
 
 namespace Korvalt.Tests.E2e;
 
-/// <summary>The real game on a fresh profile against an in-process server: boot, log in, the developer start of a hole, and the hole played out with the mouse, the runs between shots with the keys.</summary>
-public sealed class PlayAHoleTests : IDisposable
+/// <summary>Boot, log in, the developer start of a hole, the hole played out with the mouse and the runs between shots with the keys, and the way from the cup back to the menu in every mode.</summary>
+public sealed class PlayAHoleTests(ITestOutputHelper output) : EndToEndTestBase(output)
 {
-    private const string Hole = "Resort0_Hole0";
-
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "korvalt-e2e-" + Guid.NewGuid().ToString("N"));
-    private readonly ITestOutputHelper _output;
-    private readonly HeadlessHost _host;
-    private readonly ServerEndpoint _endpoint;
-
-    public PlayAHoleTests(ITestOutputHelper output)
-    {
-        _output = output;
-        Log.ConsoleEnabled = false;
-        _host = new HeadlessHost(Path.Combine(_folder, "profile"));
-        DataStore.ResetAll();
-        GolfController.Pause = false;
-        _endpoint = new ServerEndpoint(new GameServer(Path.Combine(_folder, "server"), new FakeTimeProvider(ClientFixture.Start)));
-        var transport = new BackendTransport(_endpoint, MainThread.Post);
-        _host.WaitForWorkInFlight(transport);
-        PlayFabManager.Backend = new BackendClient(transport);
-    }
-
     [Fact]
     public void BootLogInAndPlayAHoleToTheCup()
     {
@@ -50,39 +33,131 @@ public sealed class PlayAHoleTests : IDisposable
         SceneManager.LoadScene(0);
         DeveloperHoleStart.Create(Hole);
 
-        GolfController? gc = null;
-        Assert.True(_host.StepUntil(() => GamePlayerManager.LocalPlayer is { } p && (gc = p.GolfController) is { FlybyAnimation: false } && Ready(p, gc), 60 * 60), "the hole never got to its first shot");
+        GamePlayer player = WaitForTheTee();
         Assert.Contains(_endpoint.Requests, r => r.Operation.StartsWith("LoginWith", StringComparison.Ordinal));
-        GamePlayer player = GamePlayerManager.LocalPlayer!;
-        GolfInput input = player.GolfInput!;
-        Vector3 cup = EngineObject.FindObjectOfType<HoleController>()!.HoleLocation;
-        float teeDistance = Flat(player.Ball!.Transform.Position, cup);
-
-        for (int shot = 0; shot < 12 && !player.IsGameOver; shot++)
-        {
-            float left = Flat(player.Ball.Transform.Position, cup);
-            float pull = Math.Clamp(220 * left / (0.85f * teeDistance), 20, 220);
-            Vector2 marker = new(input.startShotLocation!.Transform.Position.X, input.startShotLocation.Transform.Position.Y);
-            _output.WriteLine($"shot {shot + 1}: {gc!.state}, {left:0.0} to the cup, pull {pull:0}");
-            _host.PressMouse(marker);
-            _host.Step();
-            _host.MoveMouse(marker - new Vector2(0, pull / 2));
-            _host.Step();
-            _host.MoveMouse(marker - new Vector2(0, pull));
-            _host.Step();
-            _host.ReleaseMouse();
-            _host.Step();
-            Assert.True(_host.StepUntil(() => gc.ShotTaken, 3 * 60), $"shot {shot + 1} was not taken"); // the swing reaches the ball first
-            Assert.True(_host.StepUntil(() => SteerTheRun(player) && (player.IsGameOver || Ready(player, gc)), 60 * 60), $"shot {shot + 1} never came to rest, or the run never reached the ball");
-        }
+        PlayToTheCup(player, 12);
 
         GameStatsController stats = player.GameStats!;
         _output.WriteLine($"{stats.Strokes} strokes, score {stats.FinalScore}");
         Assert.True(player.IsGameOver, "the hole did not end in 12 shots");
         Assert.InRange(stats.Strokes, 1, 12);
         Assert.True(stats.FinalScore > 0);
-        // What the end of the hole hands on; nothing carries it to the server yet, so the server is not asked.
         Assert.Equal(stats.Strokes, MainController.RewardInfo.strokes);
+
+        // Past the cup: the result is shown and a visible button leads on, within a bounded number of frames.
+        Assert.True(_ui.IsVisible("HoleResultText"), "no result banner over the holed ball");
+        Assert.True(Pump(() => _ui.IsVisible("VictoryContinueButton"), 10 * 60), "the hole's closing card never came");
+        Assert.True(Pump(() => EngineObject.FindObjectOfType<GameFinishController>()?.LastGoldWon != null, 10 * 60), "the backend never answered the hole's end");
+        int gold = DataStore.LocalPlayerData.Gold;
+        Assert.True(_ui.Click("VictoryContinueButton"));
+        // A fresh profile went to the first-time scene, not the menu, so the way back loads the menu anew on its home screen.
+        Assert.True(Pump(() => MenuShown(MainMenuController.MenuScreen.home), 10 * 60), "the closing card did not lead back to the menu");
+        Assert.Null(GamePlayerManager.LocalPlayer);
+
+        // The server holds what the hole earned: the gold the client shows and the hole's score on its board.
+        Assert.Contains(_endpoint.Requests, r => r.Operation == "ExecuteCloudScript" && r.Json.Contains("endGameTour", StringComparison.Ordinal));
+        Assert.Equal(gold, ServerGold());
+        Assert.Equal(stats.FinalScore, ServerStatistic("0_0_score"));
+    }
+
+    /// <summary>
+    /// Every mode's road from the cup: one real shot, then the ball is dropped into the cup; within a
+    /// bounded number of frames a result is on the screen and a visible button (or the game itself) leads on.
+    /// </summary>
+    [Theory]
+    [InlineData("Tutorial")]
+    [InlineData("Tournament")]
+    [InlineData("DailyChallenge")]
+    [InlineData("QuickPlay")]
+    [InlineData("BeltMatch")]
+    public void EveryModeLeadsOnFromTheCup(string mode)
+    {
+        if (mode == "Tutorial")
+        {
+            GameSetup.Register();
+            SceneManager.LoadScene(0);
+            Assert.True(Pump(() => _ui.IsVisible("StartTutorialButton"), 60 * 60), "the first-time scene never came");
+            Assert.True(_ui.Click("StartTutorialButton"));
+        }
+        else
+        {
+            BootToTheMenu();
+            TakeTheHubsRoad(mode);
+        }
+
+        GamePlayer player = WaitForTheTee();
+        PlayToTheCup(player, 1);
+        if (mode == "BeltMatch")
+        {
+            GamePlayer opponent = GamePlayerManager.GetGamePlayer(1)!;
+            Assert.True(Pump(() => opponent.GameStats!.Strokes >= 1 && GamePlayerManager.CurrentPlayerTurnIndex == 0 && Ready(player, player.GolfController!), 60 * 60), "the replayed opponent never played its turn");
+        }
+
+        player.Ball!.SetLocation(EngineObject.FindObjectOfType<HoleController>()!.HoleLocation);
+        Assert.True(Pump(() => _ui.IsVisible("HoleResultText"), 60), "no result banner over the holed ball");
+        Assert.True(Pump(() => player.IsGameOver, 3 * 60), "the holed ball did not end the game");
+
+        switch (mode)
+        {
+            case "Tutorial":
+                ClickWhenShown("VictoryContinueButton");
+                Assert.True(Pump(() => MenuShown(), 10 * 60), "the tutorial's closing card did not lead to the menu");
+                break;
+            case "Tournament":
+                ClickWhenShown("VictoryContinueButton");
+                Assert.True(Pump(() => MenuShown(MainMenuController.MenuScreen.tournament), 10 * 60), "the tournament hole did not lead back to the tournament");
+                break;
+            case "DailyChallenge":
+                Assert.True(Pump(() => _ui.IsVisible("DailyChallengeResult"), 10 * 60), "the daily challenge's closing cut-scene never came");
+                ClickWhenShown("BackToMenuButton");
+                Assert.True(Pump(() => MenuShown(), 10 * 60), "the closing cut-scene did not lead back to the menu");
+                break;
+            case "BeltMatch":
+                Assert.True(Pump(() => _ui.IsVisible("MatchResult"), 10 * 60), "the belt match's end never came");
+                ClickWhenShown("VictoryContinueButton");
+                Assert.True(Pump(() => MenuShown(), 10 * 60), "the belt match did not lead back to the menu");
+                Assert.Contains(_endpoint.Requests, r => r.Json.Contains("endGameMultiplayer", StringComparison.Ordinal));
+                break;
+            case "QuickPlay":
+                ClickWhenShown("QuickPlayContinueButton");
+                Assert.True(Pump(() => GamePlayerManager.LocalPlayer is { } next && next != player && Ready(next, next.GolfController!), 30 * 60), "the session did not go on to its next hole");
+                Assert.Equal(1, MainController.Instance!.ActiveQuickPlaySession!.CurrentHoleIndex);
+                break;
+        }
+    }
+
+    /// <summary>The menu's own way into a hole of <paramref name="mode"/>, as a player takes it.</summary>
+    private void TakeTheHubsRoad(string mode)
+    {
+        MainMenuController hub = MainMenuController.Instance!;
+        switch (mode)
+        {
+            case "Tournament":
+                bool bought = false;
+                CloudScriptFunctions.PurchaseTournamentTicket(() => bought = true, null);
+                Assert.True(Pump(() => bought, 60), "no tournament ticket");
+                DataStore.LocalPlayerData.TournamentTracking ??= Tournaments.Data.TournamentTracking.CreateFresh();
+                DataStore.LocalPlayerData.TournamentTracking.HasPurchasedTicket = true;
+                hub.GoToTournamentScreen();
+                ClickWhenShown("EventButton");
+                Assert.True(Pump(() => _ui.TextOf("EventButton") == "Play", 60 * 10), "the tournament's event was never collected");
+                ClickWhenShown("EventButton");
+                break;
+            case "DailyChallenge":
+                MainController.Instance!.CurrentGameMode = MainController.GameMode.DailyChallenge;
+                hub.GoToDailyChallengeDetailsScreen();
+                ClickWhenShown("PlayButton");
+                break;
+            case "QuickPlay":
+                ClickWhenShown("PlayButton");
+                ClickWhenShown("QuickPlayMode");
+                break;
+            case "BeltMatch":
+                MainController.Instance!.CurrentGameMode = MainController.GameMode.Multiplayer1v1;
+                hub.GoToMultiplayerScreen();
+                ClickWhenShown("Belt0");
+                break;
+        }
     }
 
     /// <summary>A full drive and the run with W alone over the real hole's mesh: the feet keep to the ground all the way to the ball.</summary>
@@ -92,9 +167,7 @@ public sealed class PlayAHoleTests : IDisposable
         GameSetup.Register();
         SceneManager.LoadScene(0);
         DeveloperHoleStart.Create(Hole);
-        GolfController? gc = null;
-        Assert.True(_host.StepUntil(() => GamePlayerManager.LocalPlayer is { } p && (gc = p.GolfController) is { FlybyAnimation: false } && Ready(p, gc), 60 * 60), "the hole never got to its first shot");
-        GamePlayer player = GamePlayerManager.LocalPlayer!;
+        GamePlayer player = WaitForTheTee();
         Vector3 marker3 = player.GolfInput!.startShotLocation!.Transform.Position;
         Vector2 marker = new(marker3.X, marker3.Y);
         _host.PressMouse(marker);
@@ -124,62 +197,6 @@ public sealed class PlayAHoleTests : IDisposable
         Assert.True(back, "the run never reached the ball");
         Assert.True(highest < 0.5f, $"the feet left the ground by {highest:0.00}");
     }
-
-    public void Dispose()
-    {
-        _host.Step(3);
-        _host.Dispose();
-        EngineLoop.Reset();
-        DataStore.ResetAll();
-        GolfController.Pause = false;
-        SqliteConnection.ClearAllPools();
-        try
-        {
-            Directory.Delete(_folder, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
-
-    /// <summary>While the player runs, holds W and turns with A or D towards the ball, as a player at the keys would; always true.</summary>
-    private bool SteerTheRun(GamePlayer player)
-    {
-        bool running = player.GameMode == NinjaGameMode.Running && player.RunningBehavior is { IsDead: false };
-        Set(KeyCode.W, running);
-        Set(KeyCode.A, false);
-        Set(KeyCode.D, false);
-        if (running)
-        {
-            RunningBehavior runner = player.RunningBehavior!;
-            Vector3 to = runner.ballPosition - runner.Transform.Position;
-            Vector3 f = runner.cameraFacing;
-            float side = Vector3.Dot(to, new Vector3(f.Z, 0, -f.X));
-            float ahead = Vector3.Dot(to, f);
-            if (MathF.Abs(side) > 0.2f * MathF.Abs(ahead) || ahead < 0)
-            {
-                Set(side > 0 ? KeyCode.D : KeyCode.A, true);
-            }
-        }
-
-        return true;
-    }
-
-    private void Set(KeyCode key, bool held)
-    {
-        if (held)
-        {
-            _host.PressKey(key);
-        }
-        else
-        {
-            _host.ReleaseKey(key);
-        }
-    }
-
-    /// <summary>Golf has the player again (the mode changes a frame after the controller's state) and a shot is being set up.</summary>
-    private static bool Ready(GamePlayer player, GolfController gc) =>
-        player.GameMode == NinjaGameMode.Golf && !gc.ShotTaken && gc.state is PREPPING_SHOT or PREPPING_PUT;
 
     private static float Flat(Vector3 a, Vector3 b) => Vector2.Distance(new Vector2(a.X, a.Z), new Vector2(b.X, b.Z));
 }

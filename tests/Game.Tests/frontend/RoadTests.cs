@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.RegularExpressions;
 using Korvalt.Backend;
 using Korvalt.Core;
 using Korvalt.Engine.IO;
@@ -233,7 +234,6 @@ public class RoadTests : MenuFixture
     [Fact]
     public void A_belt_match_fetches_the_opponent_pays_the_first_resorts_hole_0_and_plays_the_drawn_hole()
     {
-        RewriteAnswers("getReplay", a => a.Replace("{\"ok\":false}", "{\"ok\":true,\"replay_data\":\"AAEAAAD/////\"}", StringComparison.Ordinal));
         Main.CurrentGameMode = MainController.GameMode.Multiplayer1v1;
         Hub.GoToMultiplayerScreen();
         Host.Step(30);
@@ -249,9 +249,12 @@ public class RoadTests : MenuFixture
         Assert.Equal((0, "WhiteBelt"), (Main.gameWinnings, MainController.SelectedTourName));
     }
 
-    [Fact]
-    public void A_belt_match_without_an_opponents_recording_is_refused()
+    [Theory]
+    [InlineData("{\"ok\":false}")] // no recording of the hole
+    [InlineData("{\"ok\":true,\"replay_data\":\"AAEAAAD/////\"}")] // a recording that does not read as a replay
+    public void A_belt_match_without_a_sound_opponents_recording_is_refused(string answer)
     {
+        RewriteAnswers("getReplay", a => Regex.Replace(a, "\\{\"ok\":true,\"replay_data\":\"[^\"]*\"\\}", answer));
         Main.CurrentGameMode = MainController.GameMode.Multiplayer1v1;
         Hub.GoToMultiplayerScreen();
         Host.Step(30);

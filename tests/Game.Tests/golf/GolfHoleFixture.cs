@@ -11,7 +11,7 @@ using Korvalt.Running;
 namespace Korvalt.Tests.Golf;
 
 /// <summary>
-/// A small hole in the headless host: the application controller, the fixed clock, a golf camera, the
+/// A small hole in the headless host: the application controller with the end of a hole, the fixed clock, a golf camera, the
 /// shot marker 200 pixels above its target, a cup 300 units down the fairway, surfaces of every type
 /// and the player registry with one player (two in a belt match) on the tee.
 /// </summary>
@@ -32,6 +32,7 @@ public abstract class GolfHoleFixture : IDisposable
         MainController.IsTutorial = false;
         MainController.SetCourseInfo(0, 1, "Test", 4, 0, 0);
         Main = new GameObject("Main").AddComponent<MainController>();
+        Finish = Main.GameObject.AddComponent<GameFinishController>();
         new GameObject("Clock").AddComponent<TimeManager>();
         var camera = new GameObject("Camera") { Tag = Camera.MainCameraTag };
         camera.AddComponent<Camera>();
@@ -57,6 +58,8 @@ public abstract class GolfHoleFixture : IDisposable
     protected HeadlessHost Host { get; }
 
     protected MainController Main { get; }
+
+    protected GameFinishController Finish { get; }
 
     protected GamePlayer Player => GamePlayerManager.LocalPlayer!;
 

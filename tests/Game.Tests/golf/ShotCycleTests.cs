@@ -73,7 +73,7 @@ public sealed class ShotCycleTests : GolfHoleFixture
         Assert.Equal(PREPPING_PUT, Gc.state);
         Shoot();
         Assert.Equal(PUTTING, Gc.state);
-        Land(stop, 295);
+        Land(stop, 330); // beyond the runner's reach, so the run does not end in the step it starts
         Host.Step();
         Assert.Equal(after, Gc.state);
         Assert.Equal(2, Player.GameStats!.Strokes);

@@ -1,4 +1,6 @@
+using System.Numerics;
 using Korvalt.Engine;
+using Korvalt.Engine.Input;
 using Korvalt.Engine.Hosting;
 using Korvalt.Golf;
 
@@ -22,6 +24,20 @@ public sealed class ShotInputTests : GolfHoleFixture
     public void PowerOfThePull(float pull, float power)
     {
         PullAndRelease(pull);
+        Assert.Equal(power, Gc.ballPower, 4);
+    }
+
+    [Theory]
+    [InlineData(100f, 0.625f)]
+    [InlineData(250f, 1.06f)]
+    public void AFingerPullsWithItsOwnPositionWhereverTheMouseIs(float pull, float power)
+    {
+        Host.MoveMouse(new Vector2(5, 700)); // parked far above the marker
+        Touch(TouchPhase.Began, Marker);
+        Touch(TouchPhase.Moved, Marker - new Vector2(0, pull));
+        Touch(TouchPhase.Ended, Marker - new Vector2(0, pull));
+        Host.Input.Touches.Clear();
+        Host.Step();
         Assert.Equal(power, Gc.ballPower, 4);
     }
 
@@ -88,5 +104,12 @@ public sealed class ShotInputTests : GolfHoleFixture
         Host.Scroll(-100);
         Host.Step();
         Assert.Equal(1.75f, rig.Transform.LocalScale.Z, 4);
+    }
+
+    private void Touch(TouchPhase phase, Vector2 at)
+    {
+        Host.Input.Touches.Clear();
+        Host.Input.Touches.Add(new Touch(0, phase, at, Vector2.Zero));
+        Host.Step();
     }
 }

@@ -4,13 +4,14 @@ using Korvalt.Core.Audio;
 using Korvalt.Engine;
 using Korvalt.Engine.Scenes;
 using Korvalt.Events;
+using Korvalt.Golf;
 using Korvalt.Services;
 
 namespace Korvalt.Content.Scenes;
 
 /// <summary>
 /// The first scene, "Main" (build index 0), which stays loaded for the whole run: the application
-/// controller with its music player, the boot screen (built by <see cref="BootScreen"/>), the backend client, the reachability and sleep
+/// controller with its music player, the end of a hole and the belt match's opponent, the boot screen (built by <see cref="BootScreen"/>), the backend client, the reachability and sleep
 /// checks, the countdown timers, the notification manager and the quest keeper.
 /// </summary>
 public static class MainScene
@@ -27,6 +28,8 @@ public static class MainScene
         var main = new GameObject("MainController");
         MainController controller = main.AddComponent<MainController>();
         main.AddComponent<MusicController>();
+        main.AddComponent<GameFinishController>();
+        main.AddComponent<OpponentReplay>();
         controller.gameVersion = GameVersion;
         controller.dailyQuestManager = questKeeper;
 

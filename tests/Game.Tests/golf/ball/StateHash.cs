@@ -3,7 +3,7 @@ using Korvalt.Golf;
 
 namespace Korvalt.Tests.Golf.Ball;
 
-/// <summary>A stable 64-bit hash (FNV-1a over the exact bits) of the ball's state, step after step.</summary>
+/// <summary>A stable 64-bit hash (FNV-1a over the exact bits) of the ball's state and whatever else a test adds, step after step.</summary>
 internal sealed class StateHash
 {
     private const ulong Prime = 1099511628211UL;
@@ -23,16 +23,16 @@ internal sealed class StateHash
         Add((int)(ball.currentTerrain?.terrainType ?? (GolfTerrain.TerrainType)(-1)));
     }
 
-    private void Add(Vector3 v)
+    public void Add(Vector3 v)
     {
         Add(v.X);
         Add(v.Y);
         Add(v.Z);
     }
 
-    private void Add(float f) => Add(BitConverter.SingleToInt32Bits(f));
+    public void Add(float f) => Add(BitConverter.SingleToInt32Bits(f));
 
-    private void Add(int bits)
+    public void Add(int bits)
     {
         for (int i = 0; i < 4; i++)
         {

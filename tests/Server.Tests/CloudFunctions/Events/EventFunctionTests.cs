@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Korvalt.Server.Seed;
 
 namespace Korvalt.Server.Tests.CloudFunctions.Events;
 
@@ -136,6 +137,29 @@ public sealed class EventFunctionTests : IDisposable
         string running = _s.Snapshot();
         Assert.False((bool)_s.Result("resetTournamentData")["Reset"]!);
         Assert.Equal(running, _s.Snapshot());
+    }
+
+    [Fact]
+    public void AFreshPlayerMeetsTheSeededReplaysOfEveryBeltHole()
+    {
+        List<ReplaySeed> seeded = SeedData.Load().Replays;
+        Assert.NotEmpty(seeded);
+        foreach (ReplaySeed replay in seeded)
+        {
+            JsonObject found = _s.Result("getReplay", $$"""{"ResortID":{{replay.ResortId}},"HoleID":{{replay.HoleId}},"GameVersion":{{replay.GameVersion}}}""");
+            Assert.True((bool)found["ok"]!, $"hole {replay.ResortId}-{replay.HoleId}");
+            Assert.Contains(
+                (string)found["replay_data"]!,
+                seeded.Where(r => (r.ResortId, r.HoleId, r.GameVersion) == (replay.ResortId, replay.HoleId, replay.GameVersion)).Select(r => r.ReplayData));
+
+            // The shipped names are all bots', so each recording sits under the bot of its name.
+            Assert.Equal(replay.PlayerName, _s.Scalar(
+                "SELECT a.display_name FROM replays r JOIN accounts a ON a.id = r.account_id WHERE a.kind = 'bot' AND r.data = @d",
+                ("@d", replay.ReplayData)));
+        }
+
+        int unseeded = seeded.Max(r => r.GameVersion) + 1;
+        Assert.False((bool)_s.Result("getReplay", $$"""{"ResortID":0,"HoleID":0,"GameVersion":{{unseeded}}}""")["ok"]!);
     }
 
     [Fact]

@@ -10,8 +10,8 @@ namespace Korvalt.Content.Scenes.GolfGame;
 
 /// <summary>
 /// The developer start of one hole (--hole NAME): once the backend is logged in and every data item is
-/// loaded, and the boot screen has sent the player on, the named hole starts as a Tour hole of the local
-/// player through the scene flow's own road, with the menu hidden underneath.
+/// loaded, and the boot screen has sent the player on, the named hole is paid for and starts as a Tour
+/// hole of the local player through the scene flow's own road, with the menu hidden underneath.
 /// </summary>
 public sealed class DeveloperHoleStart : Behaviour
 {
@@ -49,7 +49,11 @@ public sealed class DeveloperHoleStart : Behaviour
         return null;
     }
 
-    /// <summary>Starts the hole now: the Tour mode, the course information and the hole's path, then the road into a hole.</summary>
+    /// <summary>
+    /// Starts the hole: the backend takes the resort's buy-in for it (as the hole-details card has it paid),
+    /// then the Tour mode, the course information with the hole's wind and the hole's path go into the
+    /// road into a hole. False when the hole is not in the resort table; a refused start is logged.
+    /// </summary>
     public static bool StartHole(MainController main, string name)
     {
         if (Find(name) is not { } found)
@@ -59,13 +63,27 @@ public sealed class DeveloperHoleStart : Behaviour
         }
 
         (Resort resort, Hole hole) = found;
-        MainController.IsTutorial = false;
-        main.CurrentGameMode = MainController.GameMode.Tour;
-        MainController.SetCourseInfo(resort.ID, hole.ID, hole.Name, hole.Par, hole.MinWindSpeed, 0);
-        MainMenuController.HoleScenePath = hole.Path;
-        MainController.SelectedTourName = "WhiteBelt";
         Log.Info($"Developer start of hole {name}");
-        main.TransitionToMatchmaking(resort.GoldBuyIn);
+        CloudScriptFunctions.StartGame(
+            resort.ID,
+            hole.ID,
+            result =>
+            {
+                if (!result.success)
+                {
+                    Log.Error($"The backend refused to start {name}");
+                    return;
+                }
+
+                DataStore.LocalPlayerData.Gold -= resort.GoldBuyIn;
+                MainController.IsTutorial = false;
+                main.CurrentGameMode = MainController.GameMode.Tour;
+                MainController.SetCourseInfo(resort.ID, hole.ID, hole.Name, hole.Par, result.windSpeed, result.windDir);
+                MainMenuController.HoleScenePath = hole.Path;
+                MainController.SelectedTourName = "WhiteBelt";
+                main.TransitionToMatchmaking(resort.GoldBuyIn);
+            },
+            () => Log.Error($"The backend could not start {name}"));
         return true;
     }
 

@@ -11,7 +11,8 @@ namespace Korvalt.Content.Scenes.GolfGame;
 /// <summary>
 /// The golf game scene "Scenes/GolfGame" that every hole is played over: the fixed clock, the main
 /// camera with the golf camera, the HUD canvas with its tagged objects, and the player registry with
-/// its player template (golf controller, input, statistics, ball with its trail, golfer and runner).
+/// its player template (golf controller, input, statistics, ball with its trail, golfer and runner) and
+/// the templates that close a hole.
 /// </summary>
 public static class GolfGameScene
 {
@@ -49,13 +50,14 @@ public static class GolfGameScene
         golfCamera.runCameraY = 24;
 
         var markers = new GameObject("ScreenMarkers");
-        GolfHudBuilder.Build(markers.Transform);
+        GolfHUD hud = GolfHudBuilder.Build(markers.Transform);
         WorldMarkers();
 
         var registry = new GameObject("GamePlayerManager");
         registry.SetActive(false);
         GamePlayerManager manager = registry.AddComponent<GamePlayerManager>();
         manager.playerTemplate = PlayerTemplate.Build(registry.Transform);
+        EndOfHoleTemplates.Give(manager.playerTemplate.GetComponent<GolfController>()!, hud.canvas!.Transform);
         registry.SetActive(true);
     }
 

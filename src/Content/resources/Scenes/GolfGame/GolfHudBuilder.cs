@@ -1,4 +1,5 @@
 using System.Numerics;
+using Korvalt.Content.Scenes.Developer;
 using Korvalt.Core;
 using Korvalt.Engine;
 using Korvalt.Engine.Input;
@@ -107,8 +108,10 @@ public static class GolfHudBuilder
         meter.AnchoredPosition = (marker + new Vector2(160, 0)) / Math.Max(0.01f, Canvas.ScaleFor(ScreenKit.ReferenceResolution, 0.5f, (int)w, (int)h));
         percent.AnchoredPosition = (marker + new Vector2(-170, 0)) / Math.Max(0.01f, Canvas.ScaleFor(ScreenKit.ReferenceResolution, 0.5f, (int)w, (int)h));
 
-        // The groups the golf controller switches; the network game's and the popups' stay empty here.
-        foreach (string tag in new[] { "GameTimer", "ShotHUD", "PersistentHUD", "PersistentHUD-Multiplayer", "DebugMenu", "EnemyUIPopUP", "SetScreen", "LivesPopUp" })
+        // The groups the golf controller switches; the network game's stay empty here.
+        PauseMenu.Build(ScreenKit.Fill("PersistentHUD", root), root);
+        DebugPanel.Build(ScreenKit.Fill("DebugMenu", root));
+        foreach (string tag in new[] { "GameTimer", "ShotHUD", "PersistentHUD-Multiplayer", "EnemyUIPopUP", "SetScreen", "LivesPopUp" })
         {
             ScreenKit.Fill(tag, root).GameObject.Tag = tag;
         }

@@ -9,7 +9,7 @@ namespace Korvalt.Content.Scenes.GolfGame;
 
 /// <summary>
 /// The player object template the registry copies for each player: the player hub with its golf
-/// controller, input and statistics; the ball with its abilities and trail; the golfer root (turned
+/// controller, input, statistics and replay recorder; the ball with its abilities and trail; the golfer root (turned
 /// to aim) with the golfer, its model and the camera rig; and the runner with its model, effects and pointers.
 /// </summary>
 public static class PlayerTemplate
@@ -32,6 +32,7 @@ public static class PlayerTemplate
         GolfInput input = template.AddComponent<GolfInput>();
         GameStatsController stats = template.AddComponent<GameStatsController>();
         template.AddComponent<GolfSoundController>();
+        template.AddComponent<SaveManager>();
         player.GolfController = gc;
         player.GolfInput = input;
         player.GameStats = stats;

@@ -17,6 +17,11 @@ public static class HoleScenes
     /// <summary>The folder of the shipped hole files.</summary>
     public static string Folder => Path.Combine(AppContext.BaseDirectory, "GolfHoles");
 
+    /// <summary>The registered holes' scene names, in the order they were registered.</summary>
+    public static IReadOnlyList<string> Names => _names;
+
+    private static List<string> _names = new();
+
     public static string PathOf(string holeName) => PathPrefix + holeName;
 
     /// <summary>Registers a scene for every hole file; a missing folder is logged and registers none.</summary>
@@ -31,6 +36,7 @@ public static class HoleScenes
 
         string[] files = Directory.GetFiles(folder, "*.json");
         Array.Sort(files, StringComparer.Ordinal);
+        _names = files.Select(Path.GetFileNameWithoutExtension).ToList()!;
         foreach (string file in files)
         {
             string path = file;

@@ -1,16 +1,18 @@
 using System.Numerics;
+using Korvalt.Content.Scenes.Developer;
 using Korvalt.Core;
 using Korvalt.Engine;
 using Korvalt.Engine.Rendering;
 using Korvalt.Engine.UI;
 using Korvalt.Frontend;
 using Korvalt.Frontend.Look;
+using Korvalt.Multiplayer;
 
 namespace Korvalt.Content.Scenes.MainMenu;
 
 /// <summary>
 /// The popup templates of the hub: the loading and processing popups, the prompt with its button tray,
-/// the confirm-purchase popup, the final-chest popup, small panels for the popups still to come, and the
+/// the confirm-purchase popup, the final-chest popup, the quick-play end screen, the developers' level list, small panels for the popups still to come, and the
 /// connection-error popup of the menu.
 /// </summary>
 public static class MenuPopups
@@ -25,6 +27,8 @@ public static class MenuPopups
         hub.DailyRewardsPopup = ComingSoon(shelf, "DailyRewardsPopup", IconKind.Calendar, "Daily rewards", "A reward for every day you play.");
         hub.newsPopup = ComingSoon(shelf, "NewsPopup", IconKind.Scroll, "News", "What is new in the resorts.");
         hub.finalChestRewardPopUp = FinalChest(shelf);
+        hub.quickPlayEndScreen = QuickPlayEndScreen.Template(shelf);
+        hub.debugCourseSelectPopup = DevLevelSelectController.Template(shelf);
     }
 
     /// <summary>The menu's connection-error popup: retry resumes what waited for the network.</summary>

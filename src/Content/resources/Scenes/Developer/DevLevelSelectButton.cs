@@ -1,0 +1,22 @@
+using Korvalt.Core;
+using KVCore.Data;
+
+namespace Korvalt.Content.Scenes.Developer;
+
+/// <summary>A hole's button of the developer's level list: the hole's course when the resort table has it, then the hole started as a developer start.</summary>
+public static class DevLevelSelectButton
+{
+    public static void Play(string levelName)
+    {
+        foreach (Resort resort in DataStore.ResortData?.Resorts ?? [])
+        {
+            if (resort.Holes.Find(h => h.Path == levelName) is { } hole)
+            {
+                MainController.SetCourseInfo(resort.ID, hole.ID, hole.Name, hole.Par, 0, 0);
+                break;
+            }
+        }
+
+        MainController.Instance?.StartGameDebug(levelName);
+    }
+}

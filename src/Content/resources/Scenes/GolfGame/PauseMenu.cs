@@ -1,0 +1,60 @@
+using System.Numerics;
+using Korvalt.Engine;
+using Korvalt.Engine.Rendering;
+using Korvalt.Engine.UI;
+using Korvalt.Golf;
+
+namespace Korvalt.Content.Scenes.GolfGame;
+
+/// <summary>The hole's persistent interface with its pause button, and the template of the pause popup it opens.</summary>
+public static class PauseMenu
+{
+    private static readonly Vector2 TopLeft = new(0, 1);
+
+    public static PersistantHUD Build(RectTransform persistent, Transform canvas)
+    {
+        persistent.GameObject.Tag = "PersistentHUD";
+        PersistantHUD hud = persistent.GameObject.AddComponent<PersistantHUD>();
+        hud.pauseButton = ScreenKit.MakeButton("PauseButton", persistent, "Pause", Vector2.Zero, () => { }, 220);
+        hud.pauseButton.OnClick.RemoveAllListeners();
+        RectTransform rt = RectTransform.Of(hud.pauseButton.GameObject);
+        rt.AnchorMin = rt.AnchorMax = TopLeft;
+        rt.AnchoredPosition = new Vector2(140, -250);
+        rt.LocalScale = new Vector3(0.8f, 0.8f, 1);
+        hud.popupParent = canvas;
+        hud.settingsPopupTemplate = Popup(canvas);
+        return hud;
+    }
+
+    /// <summary>The popup: the title, the restart's price, the four ways on and a line for what went wrong. Kept inactive.</summary>
+    private static GameObject Popup(Transform canvas)
+    {
+        Image shade = ScreenKit.Shading("PausePopup", canvas);
+        InGameSettingPopupController popup = shade.GameObject.AddComponent<InGameSettingPopupController>();
+        Image card = ScreenKit.Card("PauseCard", shade.Transform, Vector2.Zero, new Vector2(900, 760));
+        ScreenKit.Label("PauseTitle", card.Transform, "Paused", ScreenKit.HeadingSize, new Vector2(0, 300), new Vector2(800, 80), ScreenKit.Accent);
+        popup.closeButton = ScreenKit.MakeButton("ResumeButton", card.Transform, "Resume", new Vector2(0, 170), () => { });
+        Button restart = ScreenKit.MakeButton("RestartButton", card.Transform, "Restart", new Vector2(0, 50), () => { });
+        popup.startButton = restart;
+        popup.restartBtn = restart.GameObject;
+        popup.startButtonImage = restart.GameObject.GetComponent<Image>();
+        RectTransform coin = ScreenKit.Place("RestartPrice", restart.Transform, new Vector2(1, 0.5f), new Vector2(-70, 0), new Vector2(120, 60));
+        popup.coin = coin.GameObject;
+        popup.coinImage = coin.GameObject.AddComponent<Image>();
+        popup.coinImage.Color = new Color(0.98f, 0.8f, 0.25f);
+        popup.coinImage.RaycastTarget = false;
+        popup.coinText = ScreenKit.Label("RestartPriceText", coin, string.Empty, ScreenKit.BodySize - 6, Vector2.Zero, new Vector2(120, 60), new Color(0.12f, 0.08f, 0.05f));
+        coin.GameObject.SetActive(false);
+        popup.quitBtn = ScreenKit.MakeButton("QuitButton", card.Transform, "Quit the hole", new Vector2(0, -70), () => { }).GameObject;
+        popup.mainMenuButton = ScreenKit.MakeButton("MainMenuButton", card.Transform, "Main menu", new Vector2(0, -190), () => { });
+        popup.mainmenuButtonText = popup.mainMenuButton.GameObject.GetComponentInChildren<Text>();
+        popup.messageText = ScreenKit.Label("PauseMessage", card.Transform, string.Empty, ScreenKit.BodySize - 10, new Vector2(0, -300), new Vector2(820, 60), ScreenKit.MutedText);
+        foreach (Button button in shade.GameObject.GetComponentsInChildren<Button>(true))
+        {
+            button.OnClick.RemoveAllListeners();
+        }
+
+        shade.GameObject.SetActive(false);
+        return shade.GameObject;
+    }
+}

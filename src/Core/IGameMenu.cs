@@ -1,0 +1,38 @@
+using Korvalt.Frontend;
+
+namespace Korvalt.Core;
+
+/// <summary>What golf play asks of the menu hub that stays loaded under a hole: prompts, the processing popup, the stores and the roads back into a hole.</summary>
+public interface IGameMenu : IMainMenu
+{
+    /// <summary>Shows the balances and trophies as the data store has them.</summary>
+    void UpdateCurrency();
+
+    /// <summary>Creates the end screen of a quick-play hole under the menu's canvas.</summary>
+    IQuickPlayEndScreen? SpawnQuickPlayEndScreen();
+
+    /// <summary>Hides the menu's canvas again, back to the hole.</summary>
+    void HideMenuCanvas();
+
+    /// <summary>The prompt popup with a body, an optional title and its buttons.</summary>
+    KVPopup OpenCurrencyPrompt(string body, string? title, List<ButtonConfig> buttons);
+
+    /// <summary>Asks to spend <paramref name="gemCost"/> gems on another try at the daily challenge; without the gems, offers the store instead.</summary>
+    void OpenConfirmPurchasePopupInDaliyChallenge(string text, int gemCost, Action onConfirm, Action onCancel, Action onStore);
+
+    void ShowProcessingPopup();
+
+    void CloseProccesingPopUp();
+
+    /// <summary>Tells the player the network is unreachable.</summary>
+    void ShowNetworkAlert();
+
+    /// <summary>Opens the store on its gold.</summary>
+    void OpenPopupBuyGold();
+
+    /// <summary>Holds every touch on the menu while a request is under way.</summary>
+    void SetTouchBlocker(bool blocked);
+
+    /// <summary>The road into today's challenge; <paramref name="onStarted"/> runs once it has started.</summary>
+    void StartDailyChallenge(Action? onStarted);
+}

@@ -1,0 +1,139 @@
+using System.Collections;
+using Korvalt.Backend;
+using Korvalt.Core;
+using Korvalt.Engine;
+using Korvalt.Engine.Animation;
+using Korvalt.Engine.IO;
+using Korvalt.Multiplayer;
+using KVCore.Data;
+
+namespace Korvalt.Golf;
+
+/// <summary>
+/// The end of a quick-play hole: the session records it, the star and kill counters go to the backend,
+/// the end screen shows the standings, the hole's end is reported, and the session goes on to its next
+/// hole (the application controller's road) or, after the last, back to the menu.
+/// </summary>
+public partial class GameFinishController
+{
+    private bool _quickPlayWaiting;
+
+    /// <summary>Stars toward the star chest for a quick-play hole: par 1, one under 2, two under 3, three under 4, anything else 0.</summary>
+    public static int QuickPlayStars(int par, int strokes) => (par - strokes) switch
+    {
+        0 => 1,
+        1 => 2,
+        2 => 3,
+        3 => 4,
+        _ => 0,
+    };
+
+    /// <summary>Records the hole in the active session: the local player's score and three generated opponents'.</summary>
+    public void EndQuickPlayHole()
+    {
+        if (mainController?.ActiveQuickPlaySession is not { } session || session.CurrentHoleData is not { } current)
+        {
+            return;
+        }
+
+        int par = ResortData.GetHoleData(current.ResortID, current.HoleID)?.Par ?? MainController.CourseInfo.par;
+        var scores = new List<int> { LocalStats?.FinalScore ?? 0 };
+        for (int i = 1; i < QuickPlaySession.Participants; i++)
+        {
+            int strokes = par + GameRandom.Range(-1, 3);
+            scores.Add(Score.GetTotalScore(strokes, par, GameRandom.Range(60f, 200f), GameRandom.Range(0, 4), GameRandom.Range(0, 10)));
+        }
+
+        session.RecordHoleScores(scores);
+    }
+
+    public IEnumerator HandleFinishGameQuickPlay()
+    {
+        QuickPlaySession? session = mainController?.ActiveQuickPlaySession;
+        if (session == null || mainController == null)
+        {
+            Log.Error("A quick-play hole ended without a session");
+            yield break;
+        }
+
+        EndQuickPlayHole();
+        bool complete = session.IsComplete;
+        GamePlayerManager.LocalPlayer?.NinjaModel?.GetComponentInChildren<Animator>()?.SetTrigger("Victory");
+        IQuickPlayEndScreen? screen = Menu?.SpawnQuickPlayEndScreen();
+        if (screen != null && !screen.GameObject.ActiveInHierarchy)
+        {
+            screen.GameObject.Transform.Root.GameObject.SetActive(true);
+        }
+
+        GameStatsController? stats = LocalStats;
+        QuickPlaySession.QuickPlayHoleData? current = session.CurrentHoleData;
+        int par = (current == null ? null : ResortData.GetHoleData(current.ResortID, current.HoleID))?.Par ?? MainController.CourseInfo.par;
+        int stars = QuickPlayStars(par, stats?.Strokes ?? 0);
+        CloudScriptFunctions.UpdateKillChest(
+            stats?.NinjasKilled ?? 0,
+            kills =>
+            {
+                DataStore.LocalPlayerData.CurrentEnemiesKilled = kills.KillCount;
+                DataStore.LocalPlayerData.SecondsRemainingNinjasKilledChest = kills.KillChestTime;
+                CloudScriptFunctions.GiveStars(
+                    stars,
+                    given =>
+                    {
+                        DataStore.LocalPlayerData.CurrentStars = given.StarCount;
+                        DataStore.LocalPlayerData.SecondsRemainingStarChest = given.StarChestWaitTime;
+                    },
+                    () => Log.Error("Failed to update star chest count"));
+            },
+            () => Log.Error("Failed to update kill chest count"));
+
+        if (screen != null)
+        {
+            yield return StartCoroutine(screen.Run(session));
+        }
+
+        LastGoldWon = null;
+        _quickPlayWaiting = stats != null;
+        if (stats != null)
+        {
+            CloudScriptFunctions.EndQuickTourGame(
+                stats,
+                session,
+                result =>
+                {
+                    MirrorGold(result.GoldWon);
+                    session.EndingPlayerXp = result.PlayerXp;
+                    _quickPlayWaiting = false;
+                },
+                () => Failed(ref _quickPlayWaiting));
+        }
+
+        while (_quickPlayWaiting)
+        {
+            yield return null;
+        }
+
+        stats?.ResetForNextHole();
+        if (screen != null)
+        {
+            Destroy(screen.GameObject);
+        }
+
+        if (complete)
+        {
+            mainController.ActiveQuickPlaySession = null;
+            if (Menu is { } menu)
+            {
+                menu.StartCoroutine(menu.FadeIn(2));
+            }
+
+            BackToMainMenu();
+        }
+        else
+        {
+            session.GoToNextHole();
+            mainController.StartCoroutine(mainController.LoadNextQuickPlayHole());
+        }
+    }
+
+    private IGameMenu? Menu => mainMenuController is { IsAlive: true } menu ? menu : mainMenuController = EngineObject.FindObjectOfType<IGameMenu>();
+}

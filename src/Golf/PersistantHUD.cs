@@ -1,0 +1,77 @@
+using Korvalt.Engine;
+using Korvalt.Engine.Input;
+using Korvalt.Engine.UI;
+using EngineInput = Korvalt.Engine.Input.Input;
+
+namespace Korvalt.Golf;
+
+/// <summary>
+/// The part of the hole's interface that stays up in golf and running: the pause button, and Escape on
+/// the desktop, which open the pause popup (the game's time stands still) and close it again.
+/// </summary>
+public class PersistantHUD : Behaviour
+{
+    public Button? pauseButton;
+
+    /// <summary>The template of the pause popup.</summary>
+    public GameObject? settingsPopupTemplate;
+
+    /// <summary>Where the popup is shown.</summary>
+    public Transform? popupParent;
+
+    private InGameSettingPopupController? _popup;
+
+    public bool IsPaused => _popup != null && Alive(_popup);
+
+    public void ShowPauseButton(bool show) => pauseButton?.GameObject.SetActive(show);
+
+    /// <summary>Opens the pause popup: time scale 0 and golf paused until it closes.</summary>
+    public void OpenPause()
+    {
+        if (IsPaused || settingsPopupTemplate == null)
+        {
+            return;
+        }
+
+        Time.TimeScale = 0;
+        GolfController.Pause = true;
+        InGameSettingPopupController.OnSettingsPopUpClosed += OnPopupClosed;
+        GameObject popup = Instantiate(settingsPopupTemplate, popupParent ?? Transform);
+        popup.SetActive(true);
+        _popup = popup.GetComponent<InGameSettingPopupController>();
+    }
+
+    protected override void Start() => pauseButton?.OnClick.AddListener(OpenPause);
+
+    protected override void Update()
+    {
+        if (!EngineInput.GetKeyDown(KeyCode.Escape) || GamePlayerManager.LocalPlayer is not { IsGameOver: false })
+        {
+            return;
+        }
+
+        if (IsPaused)
+        {
+            _popup!.ClosePopup();
+        }
+        else
+        {
+            OpenPause();
+        }
+    }
+
+    protected override void OnDestroy() => InGameSettingPopupController.OnSettingsPopUpClosed -= OnPopupClosed;
+
+    /// <summary>The popup closed (or its player left the hole): golf resumes and the popup goes.</summary>
+    private void OnPopupClosed()
+    {
+        InGameSettingPopupController.OnSettingsPopUpClosed -= OnPopupClosed;
+        GolfController.Pause = false;
+        if (_popup != null && Alive(_popup))
+        {
+            Destroy(_popup.GameObject);
+        }
+
+        _popup = null;
+    }
+}

@@ -1,0 +1,87 @@
+using System.Numerics;
+using Korvalt.Backend;
+using Korvalt.Core;
+using Korvalt.Engine.IO;
+
+namespace Korvalt.Golf;
+
+/// <summary>
+/// A played hole as recorded for a replay: the shots and the runs between them in play order, who played
+/// it in which gear, the backend versions, the course, the wind and the score. Its type and member names
+/// and their order are part of the replay format.
+/// </summary>
+public class GolfGameSave
+{
+    public List<SaveSegmentBase> saveSegments = new();
+    public SavedGameData itemData;
+
+    /// <summary>Not written: the run being recorded.</summary>
+    public GolfRunningSegment? currentRun;
+
+    public string? playerName;
+    public string? skinID;
+    public string? weaponID;
+    public int cloudScriptVersion;
+    public string? catalogueVersion;
+    public string? gameVersion;
+    public MainController.CourseInformation courseInfo;
+    public float windSpeed;
+    public float windDir;
+    public int score;
+
+    /// <summary>A new recording with the snapshot of the local player's gear.</summary>
+    public GolfGameSave()
+        : this(new SavedGameData(DataStore.LocalPlayerData.Inventory))
+    {
+    }
+
+    /// <summary>A record around a given gear snapshot (a reader's).</summary>
+    public GolfGameSave(SavedGameData itemData) => this.itemData = itemData;
+
+    /// <summary>The header from the current game: course, player, gear ids, versions and wind; the score 0.</summary>
+    public void Setup()
+    {
+        PlayerInventory inventory = DataStore.LocalPlayerData.Inventory;
+        courseInfo = MainController.CourseInfo;
+        playerName = PlayFabManager.DisplayName;
+        weaponID = inventory.CurrentWeapon?.CatalogData.ItemId;
+        skinID = inventory.CurrentSkin?.CatalogData.ItemId;
+        cloudScriptVersion = PlayFabManager.CloudScriptVersion;
+        catalogueVersion = PlayFabManager.CurrentCatalogVersion;
+        gameVersion = MainController.GameVersion;
+        score = 0;
+        windSpeed = MainController.WindStrength;
+        windDir = MainController.WindDirection;
+    }
+
+    public void StartNewRunSegment()
+    {
+        currentRun = new GolfRunningSegment();
+        saveSegments.Add(currentRun);
+    }
+
+    public void AddRunningStepToCurrentRun(float x, float y, float deltaTime, bool shouldAttack, bool jump, bool dodge, bool dash, bool rangeAttack, Vector3 pos, bool forceRecord)
+    {
+        if (currentRun == null)
+        {
+            Log.Info("No Current running section");
+            StartNewRunSegment();
+        }
+
+        currentRun!.AddStep(x, y, deltaTime, shouldAttack, jump, dodge, dash, rangeAttack, pos, forceRecord);
+    }
+
+    /// <summary>Appends a shot; the next running step opens a new run.</summary>
+    public void AddShot(GolfShotSegment segment)
+    {
+        saveSegments.Add(segment);
+        currentRun = null;
+    }
+
+    public void SetScore(int newScore) => score = newScore;
+
+    public bool VersionCheck() =>
+        catalogueVersion == PlayFabManager.CurrentCatalogVersion && cloudScriptVersion == PlayFabManager.CloudScriptVersion;
+
+    public bool CourseCheck(MainController.CourseInformation course) => course.holeID == courseInfo.holeID && course.resortID == courseInfo.resortID;
+}

@@ -1,0 +1,43 @@
+using Korvalt.Core;
+using Korvalt.Engine;
+using Korvalt.Engine.IO;
+using Korvalt.Multiplayer;
+
+namespace Korvalt.Golf;
+
+/// <summary>The belt match's opponent from the backend's replay text: read within the reader's bounds, checked against the hole and kept for the replayed player.</summary>
+public class OpponentReplay : Behaviour, IOpponentReplay
+{
+    public bool Accept(string? replayData, MainController.CourseInformation course, out float windSpeed, out float windDir)
+    {
+        windSpeed = 0;
+        windDir = 0;
+        SaveManager.CachedGolfGameSave = null;
+        GolfGameSave? replay = Read(replayData);
+        string? problem = replay == null ? "the replay does not read" : ReplayCheck.Problem(replay, course);
+        if (problem != null)
+        {
+            Log.Error("The belt match's replay is refused: " + problem);
+            return false;
+        }
+
+        SaveManager.CachedGolfGameSave = replay;
+        windSpeed = replay!.windSpeed;
+        windDir = replay.windDir;
+        return true;
+    }
+
+    private static GolfGameSave? Read(string? base64)
+    {
+        try
+        {
+            // Base64 holds three bytes in four characters: a longer text cannot be a replay of the reader's size.
+            return base64 == null || base64.Length > (ReplayReader.MaxBytes / 3 * 4) + 4 ? null : SaveManager.CreateGolfGameSaveFromBytes(Convert.FromBase64String(base64));
+        }
+        catch (Exception e) when (e is FormatException or ReplayFormatException)
+        {
+            Log.Error("The belt match's replay is unreadable: " + e.Message);
+            return null;
+        }
+    }
+}

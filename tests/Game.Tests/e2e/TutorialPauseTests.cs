@@ -1,0 +1,34 @@
+using Korvalt.Frontend;
+using Korvalt.Backend;
+using Korvalt.Core;
+using Korvalt.Engine.Scenes;
+using Korvalt.Golf;
+using Xunit.Abstractions;
+
+namespace Korvalt.Tests.E2e;
+
+/// <summary>The pause popup of the first-run tutorial hole offers only to skip the tutorial, which moves the player's record on to its victory.</summary>
+public sealed class TutorialPauseTests(ITestOutputHelper output) : EndToEndTestBase(output)
+{
+    [Fact]
+    public void OnlySkippingIsOfferedAndItTakesTheTutorialPastTheHole()
+    {
+        GameSetup.Register();
+        SceneManager.LoadScene(0);
+        Assert.True(Pump(() => _ui.IsVisible("StartTutorialButton"), 60 * 60), "the first-time scene never came");
+        Assert.True(_ui.Click("StartTutorialButton"));
+        WaitForTheTee();
+
+        Assert.True(_ui.Click("PauseButton"));
+        Pump(1);
+        Assert.Equal("Skip Tutorial", _ui.TextOf("MainMenuButton"));
+        Assert.False(_ui.IsVisible("QuitButton"));
+        Assert.False(_ui.IsVisible("RestartButton"));
+
+        Assert.True(_ui.Click("MainMenuButton"));
+        Assert.True(Pump(() => MenuShown(), 10 * 60), "skipping the tutorial did not lead to the menu");
+        Assert.False(MainController.IsTutorial);
+        Assert.Null(GamePlayerManager.LocalPlayer);
+        Assert.True(DataStore.LocalPlayerData.tutorialTrackingData!.tutorial.Tutorial_step >= (int)MainController.TutorialCheckPoints.TutorialGolf_Victory);
+    }
+}
