@@ -23,6 +23,9 @@ public class BallSelectItem : Behaviour
     public GameObject? ballRemainingObject;
     public Text? ballRemainingText;
 
+    /// <summary>The card's gem button; the card itself is the select button.</summary>
+    public Button? gemButton;
+
     private ChooseBallController? _chooseBall;
     private InventoryItem<Ball> _ball = new(new Ball(), new ItemInstance());
     private bool _isStandardBall;
@@ -183,6 +186,12 @@ public class BallSelectItem : Behaviour
 
     /// <summary>The backend refused or failed: nothing changes.</summary>
     public void PurchaseFail() => _itemToPurchase = null;
+
+    protected override void Awake()
+    {
+        GetComponent<Button>()?.OnClick.AddListener(Select);
+        gemButton?.OnClick.AddListener(OnStorePurchaseWithGems);
+    }
 
     private void CancelPurchase() => _itemToPurchase = null;
 

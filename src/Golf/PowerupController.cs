@@ -17,6 +17,10 @@ public class PowerupController : Behaviour
     public const string IconFolder = "Powerups/Icons/";
     public const string TextParentName = "PowerupText";
 
+    /// <summary>The tags by which the controller finds the HUD's timer bar and icon.</summary>
+    public const string TimerTag = "PowerupTimer";
+    public const string IconTag = "PowerupIcon";
+
     public enum Powers
     {
         NONE = 0,
@@ -160,6 +164,8 @@ public class PowerupController : Behaviour
 
         _textTemplate = Resources.Exists(TextTemplatePath) ? Resources.Load<GameObject>(TextTemplatePath) : null;
         powerButton ??= GameObject.FindWithTag("UsePower");
+        timerObject ??= GameObject.FindWithTag(TimerTag);
+        powerIcon ??= GameObject.FindWithTag(IconTag)?.GetComponent<Image>();
         currentPower = Powers.NONE;
     }
 

@@ -41,34 +41,15 @@ public static class GolfHudBuilder
         GolfHUD hud = hudRoot.GameObject.AddComponent<GolfHUD>();
         hud.canvas = canvas;
 
-        Image card = ScreenKit.Card("HoleCard", hudRoot, Vector2.Zero, new Vector2(430, 170));
-        Anchor(card.RectTransform, TopLeft, new Vector2(245, -115));
-        card.Color = GolfGamePalette.Panel;
-        card.RaycastTarget = false;
-        hud.holeText = ScreenKit.Label("HoleText", card.Transform, string.Empty, ScreenKit.BodySize, new Vector2(0, 45), new Vector2(400, 56), ScreenKit.Accent);
-        hud.strokesText = ScreenKit.Label("StrokesText", card.Transform, string.Empty, ScreenKit.BodySize, new Vector2(0, -5), new Vector2(400, 50));
-        hud.distanceText = ScreenKit.Label("DistanceText", card.Transform, string.Empty, ScreenKit.BodySize - 6, new Vector2(0, -52), new Vector2(400, 48), ScreenKit.MutedText);
-
-        Image clubCard = ScreenKit.Card("ClubSelection", hudRoot, Vector2.Zero, new Vector2(300, 130));
-        clubCard.GameObject.Tag = "ClubSelection";
-        clubCard.Color = GolfGamePalette.Panel;
-        clubCard.RaycastTarget = false;
-        Anchor(clubCard.RectTransform, TopRight, new Vector2(-180, -95));
-        ScreenKit.Label("ClubCaption", clubCard.Transform, "Club", ScreenKit.BodySize - 8, new Vector2(0, 30), new Vector2(280, 44), ScreenKit.MutedText);
-        hud.clubText = ScreenKit.Label("ClubText", clubCard.Transform, string.Empty, ScreenKit.BodySize, new Vector2(0, -20), new Vector2(280, 56), ScreenKit.Accent);
-
-        Image wind = ScreenKit.Card("WindMeter", hudRoot, Vector2.Zero, new Vector2(300, 110));
-        wind.Color = GolfGamePalette.Panel;
-        wind.RaycastTarget = false;
-        Anchor(wind.RectTransform, TopRight, new Vector2(-180, -230));
-        RectTransform arrow = ScreenKit.Place("WindMeterArrow", wind.Transform, new Vector2(0.5f, 0.5f), new Vector2(-90, 0), new Vector2(60, 16));
-        arrow.GameObject.Tag = "WindMeterArrow";
-        arrow.GameObject.AddComponent<Image>().Color = ScreenKit.TextColor;
-        RectTransform speed = ScreenKit.Place("WindMeterSpeed", wind.Transform, new Vector2(0.5f, 0.5f), new Vector2(40, 0), new Vector2(200, 60));
-        speed.GameObject.Tag = "WindMeterSpeed";
-        ScreenKit.Label("WindSpeedText", speed, "0.0", ScreenKit.BodySize, Vector2.Zero, new Vector2(200, 60));
-
-        hud.hintText = ScreenKit.Label("ShotHint", hudRoot, string.Empty, ScreenKit.BodySize - 8, Bottom, new Vector2(0, 50), new Vector2(1400, 50));
+        RectTransform shotPosition = ScreenKit.Fill("ShotPosition", hudRoot);
+        hud.shotPositionAnim = HudPartAnimation.Attach(shotPosition.GameObject);
+        GolfHudPanels.CoursePanel(hudRoot);
+        GolfHudPanels.StatusBar(hudRoot);
+        hud.clubSelectionAnim = GolfHudPanels.ClubSelection(hudRoot);
+        hud.windMeterAnim = GolfHudPanels.WindCard(hudRoot);
+        (hud.spinControl, hud.spinButtonAnim) = SpinPanelBuilder.Build(hudRoot, root);
+        GolfHudPanels.PowerButton(hudRoot);
+        (hud.hintText, hud.hintPanel) = GolfHudPanels.HintLine(hudRoot);
 
         // The power meter above the marker: a track, its fill and the percentage.
         RectTransform meter = ScreenKit.Place("PowerMeterFrame", hudRoot, BottomLeft, Vector2.Zero, new Vector2(36, 260));
@@ -94,13 +75,13 @@ public static class GolfHudBuilder
         float h = Screen.Height;
         Vector2 marker = new(w * 0.5f, h * MarkerHeight);
         Vector2 target = new(w * 0.5f, h * TargetHeight);
-        Marker(hud, markers, hudRoot, "StartShotLocation", marker, Ring(), new Vector2(120, 120), GolfGamePalette.MarkerRing);
-        Marker(hud, markers, hudRoot, "BallPosition", marker, Disc(), new Vector2(44, 44), GolfGamePalette.Marker);
-        Marker(hud, markers, hudRoot, "Strip", marker, null, new Vector2(14, 240), GolfGamePalette.PullStrip);
-        Marker(hud, markers, hudRoot, "PullBackBall", marker, Disc(), new Vector2(90, 90), GolfGamePalette.Marker);
-        Marker(hud, markers, hudRoot, "Target", target, Ring(), new Vector2(110, 110), GolfGamePalette.Marker);
-        Marker(hud, markers, hudRoot, "PowerTarget", target, Disc(), new Vector2(30, 30), GolfGamePalette.MarkerRing);
-        Marker(hud, markers, hudRoot, "Arrow", target, null, new Vector2(8, 60), GolfGamePalette.MarkerRing);
+        Marker(hud, markers, shotPosition, "StartShotLocation", marker, Ring(), new Vector2(120, 120), GolfGamePalette.MarkerRing);
+        Marker(hud, markers, shotPosition, "BallPosition", marker, Disc(), new Vector2(44, 44), GolfGamePalette.Marker);
+        Marker(hud, markers, shotPosition, "Strip", marker, null, new Vector2(14, 240), GolfGamePalette.PullStrip);
+        Marker(hud, markers, shotPosition, "PullBackBall", marker, Disc(), new Vector2(90, 90), GolfGamePalette.Marker);
+        Marker(hud, markers, shotPosition, "Target", target, Ring(), new Vector2(110, 110), GolfGamePalette.Marker);
+        Marker(hud, markers, shotPosition, "PowerTarget", target, Disc(), new Vector2(30, 30), GolfGamePalette.MarkerRing);
+        Marker(hud, markers, shotPosition, "Arrow", target, null, new Vector2(8, 60), GolfGamePalette.MarkerRing);
         Tagged(markers, "ShotAim", marker);
         Tagged(markers, "ShotPulse", marker);
         Tagged(markers, "LeftPulse", marker);
@@ -109,9 +90,11 @@ public static class GolfHudBuilder
         percent.AnchoredPosition = (marker + new Vector2(-170, 0)) / Math.Max(0.01f, Canvas.ScaleFor(ScreenKit.ReferenceResolution, 0.5f, (int)w, (int)h));
 
         // The groups the golf controller switches; the network game's stay empty here.
-        PauseMenu.Build(ScreenKit.Fill("PersistentHUD", root), root);
+        PersistantHUD persistent = PauseMenu.Build(ScreenKit.Fill("PersistentHUD", root), root);
+        persistent.confirmPurchasePopup = GolfHudTemplates.ConfirmPopup(root);
+        SetScreenBuilder.Build(root);
         DebugPanel.Build(ScreenKit.Fill("DebugMenu", root));
-        foreach (string tag in new[] { "GameTimer", "ShotHUD", "PersistentHUD-Multiplayer", "EnemyUIPopUP", "SetScreen", "LivesPopUp" })
+        foreach (string tag in new[] { "GameTimer", "ShotHUD", "PersistentHUD-Multiplayer", "EnemyUIPopUP", "LivesPopUp" })
         {
             ScreenKit.Fill(tag, root).GameObject.Tag = tag;
         }
@@ -146,7 +129,7 @@ public static class GolfHudBuilder
         }
     }
 
-    private static void Anchor(RectTransform rt, Vector2 anchor, Vector2 position)
+    internal static void Anchor(RectTransform rt, Vector2 anchor, Vector2 position)
     {
         rt.AnchorMin = rt.AnchorMax = anchor;
         rt.AnchoredPosition = position;
