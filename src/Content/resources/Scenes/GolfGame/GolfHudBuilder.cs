@@ -25,7 +25,7 @@ public static class GolfHudBuilder
     private static readonly Vector2 BottomLeft = Vector2.Zero;
     private static readonly Vector2 TopLeft = new(0, 1);
     private static readonly Vector2 TopRight = new(1, 1);
-    private static readonly Vector2 Bottom = new(0.5f, 0);
+    private static readonly Vector2 BottomRight = new(1, 0);
 
     private static Sprite? _disc;
     private static Sprite? _ring;
@@ -104,7 +104,7 @@ public static class GolfHudBuilder
         return hud;
     }
 
-    /// <summary>The ways out of the hole, in the top-right corner: by mode, back to the tournament and retry, or to hole select; and leaving the hole.</summary>
+    /// <summary>The ways out of the hole, in the bottom-right corner: by mode, back to the tournament and retry, or to hole select; and leaving the hole.</summary>
     private static void ExitButtons(Transform parent)
     {
         bool tournament = MainController.Instance?.CurrentGameMode == MainController.GameMode.Tournament;
@@ -112,7 +112,7 @@ public static class GolfHudBuilder
             ? [("BackToTournamentButton", "Tournament", m => m.TransitionToTournament()), ("RetryButton", "Retry", m => m.TransitionToRetryTournament())]
             : [("HoleSelectButton", "Hole select", m => m.TransitionToHoleSelect())];
         buttons.Add(("FinishHoleButton", "Leave hole", m => m.EndGame()));
-        float x = -600;
+        float x = -150;
         foreach ((string name, string label, Action<MainController> click) in buttons)
         {
             Button button = ScreenKit.MakeButton(name, parent, label, Vector2.Zero, () =>
@@ -123,7 +123,7 @@ public static class GolfHudBuilder
                 }
             }, 240);
             RectTransform rt = RectTransform.Of(button.GameObject);
-            Anchor(rt, TopRight, new Vector2(x, -70));
+            Anchor(rt, BottomRight, new Vector2(x, 60));
             rt.LocalScale = new Vector3(0.8f, 0.8f, 1);
             x -= 210;
         }

@@ -102,10 +102,10 @@ public static class GolfHudPanels
         arrowImage.RaycastTarget = false;
         WindMeterController meter = arrow.GameObject.AddComponent<WindMeterController>();
         meter.directionSprites = GolfHudSprites.WindArrows();
-        RectTransform speed = ScreenKit.Place("WindMeterSpeed", wind.Transform, Centre, new Vector2(10, -16), new Vector2(120, 60));
+        RectTransform speed = ScreenKit.Place("WindMeterSpeed", wind.Transform, Centre, new Vector2(-5, -16), new Vector2(110, 60));
         speed.GameObject.Tag = "WindMeterSpeed";
         ScreenKit.Label("WindSpeedText", speed, "0.0", ScreenKit.BodySize, Vector2.Zero, new Vector2(120, 60), alignment: TextAnchor.MiddleRight);
-        Localised(ScreenKit.Label("WindUnit", wind.Transform, string.Empty, ScreenKit.SmallSize, new Vector2(105, -18), new Vector2(90, 56), ScreenKit.MutedText, TextAnchor.MiddleLeft), "mph");
+        Localised(ScreenKit.Label("WindUnit", wind.Transform, string.Empty, ScreenKit.SmallSize, new Vector2(100, -18), new Vector2(90, 56), ScreenKit.MutedText, TextAnchor.MiddleLeft), "mph");
         return HudPartAnimation.Attach(wind.GameObject);
     }
 

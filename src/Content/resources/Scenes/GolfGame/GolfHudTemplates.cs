@@ -89,7 +89,7 @@ public static class GolfHudTemplates
     {
         GameObject verdict = Banner("ShotResults", new Vector2(0.5f, 0.78f), new Vector2(560, 110), ScreenKit.HeadingSize + 8, ScreenKit.Accent);
         ShotResultsController results = verdict.AddComponent<ShotResultsController>();
-        results.textMesh = verdict.GetComponentInChildren<Text>();
+        results.textMesh = verdict.GetComponentInChildren<Text>(true);
         return verdict;
     }
 }
