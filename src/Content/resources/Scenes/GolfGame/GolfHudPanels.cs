@@ -84,7 +84,11 @@ public static class GolfHudPanels
         RectTransform icon = ScreenKit.Place("ClubIcon", rt, new Vector2(0, 0.5f), new Vector2(60, 0), new Vector2(90, 90));
         card.clubIcon = icon.GameObject.AddComponent<Image>();
         card.clubIcon.RaycastTarget = false;
-        card.clubName = ScreenKit.Label("ClubName", rt, string.Empty, ScreenKit.BodySize - 4, new Vector2(50, 10), new Vector2(190, 90));
+        card.clubName = ScreenKit.Label("ClubName", rt, string.Empty, ScreenKit.BodySize - 4, new Vector2(50, 10), new Vector2(196, 70));
+        card.clubName.Wrap = false;
+        card.clubName.BestFit = true;
+        card.clubName.MinSize = ScreenKit.SmallSize - 6;
+        card.clubName.MaxSize = ScreenKit.BodySize - 4;
         Text more = ScreenKit.Label("ClubNext", rt, "▶", ScreenKit.SmallSize, new Vector2(50, -42), new Vector2(190, 34), ScreenKit.Accent);
         more.RaycastTarget = false;
         return HudPartAnimation.Attach(rt.GameObject);
@@ -136,8 +140,8 @@ public static class GolfHudPanels
     /// <summary>The hint at the bottom, on a dark strip that hides with it.</summary>
     public static (Text Hint, GameObject Panel) HintLine(Transform hud)
     {
-        Image strip = Panel("ShotHintPanel", hud, Bottom, new Vector2(0, 50), new Vector2(1100, 60));
-        Text hint = ScreenKit.Label("ShotHint", strip.Transform, string.Empty, ScreenKit.BodySize - 8, Vector2.Zero, new Vector2(1080, 56));
+        Image strip = Panel("ShotHintPanel", hud, Bottom, new Vector2(0, 50), new Vector2(1000, 60));
+        Text hint = ScreenKit.Label("ShotHint", strip.Transform, string.Empty, ScreenKit.BodySize - 8, Vector2.Zero, new Vector2(980, 56));
         strip.GameObject.SetActive(false);
         return (hint, strip.GameObject);
     }
