@@ -3,6 +3,7 @@ using Korvalt.Backend;
 using Korvalt.Core;
 using Korvalt.Core.Localisation;
 using Korvalt.Engine;
+using Korvalt.Engine.Rendering;
 using Korvalt.Engine.UI;
 using Korvalt.Store;
 using KVCore.Data;
@@ -42,6 +43,9 @@ public class BallSelectItem : Behaviour
     public static string CountText(InventoryItem<Ball> ball) =>
         "x" + (ball.InstanceData.RemainingUses?.ToString(CultureInfo.InvariantCulture) ?? string.Empty);
 
+    /// <summary>Whether the card's ball is one the player owns; a ball of the catalogue only has no instance.</summary>
+    public bool IsOwned => _ball.InstanceData.ItemInstanceId != null || _ball.InstanceData.RemainingUses != null;
+
     /// <summary>The standard ball's card.</summary>
     public void SetBall(ChooseBallController picker)
     {
@@ -51,6 +55,7 @@ public class BallSelectItem : Behaviour
         SetIcon(ChooseBallController.StandardIcon);
         SetName(LocalizationManager.Instance.GetText("Standard Ball"));
         ballRemainingObject?.SetActive(false);
+        gemButton?.GameObject.SetActive(false);
     }
 
     /// <summary>An owned ball's card.</summary>
@@ -71,11 +76,12 @@ public class BallSelectItem : Behaviour
         SetCount("x0");
     }
 
+    /// <summary>Shows the uses left again; a ball the player does not own stays at "x0".</summary>
     public void UpdateCount()
     {
         if (!_isStandardBall)
         {
-            SetCount(CountText(_ball));
+            SetCount(IsOwned ? CountText(_ball) : "x0");
         }
     }
 
@@ -198,6 +204,12 @@ public class BallSelectItem : Behaviour
     private void ShowBall()
     {
         SetIcon(ChooseBallController.IconFolder + Ball.ItemId);
+        if (ballImage != null && Color.TryParseHtml(BallAbilityController.TrailColorOf(Ball.ItemId), out Color tint))
+        {
+            // Until each ball has its own icon, its trail's colour tells the balls apart.
+            ballImage.Color = tint;
+        }
+
         SetName(LocalizationManager.Instance.GetText(Ball.DisplayName));
     }
 

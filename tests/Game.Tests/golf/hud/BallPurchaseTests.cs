@@ -68,6 +68,7 @@ public sealed class BallPurchaseTests : IDisposable
 
         _c.Run(() => _card.OnStorePurchaseWithGems());
         _c.Run(() => Popup()!.Confirm());
+        Assert.True(_c.Game.RunUntil(() => !_card.IsPurchasing));
 
         Assert.Equal(1, _c.SentCount("PurchaseStoreItem"));
         Assert.Equal(before, _c.Snapshot());

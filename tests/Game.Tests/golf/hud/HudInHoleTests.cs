@@ -1,4 +1,5 @@
 using Korvalt.Content.Scenes.GolfGame;
+using Korvalt.Core;
 using Korvalt.Core.Localisation;
 using Korvalt.Engine;
 using Korvalt.Engine.Animation;
@@ -188,6 +189,20 @@ public sealed class HudInHoleTests : GolfHoleFixture
         Host.Step();
         Assert.Equal(System.Numerics.Vector2.Zero, Gc.ballSpin);
         Assert.Equal((0.1f, Gc.CurrentClub!.CatalogData.TopSpin), (spin.Limits.SideSpin, spin.Limits.TopSpin));
+    }
+
+    [Fact]
+    public void ThePickerShowsTheStandardBallThenTheCataloguesBallsNotOwnedAsNone()
+    {
+        DataStore.BallCatalog.AddItem(new global::KVCore.Data.Ball(BallAbilities.CurveBall, 1, 1, 0.3f) { ItemId = "Ball-CurveBall", DisplayName = "Curve Ball" });
+        SpinPanelBuilder.Build(RectTransform.Of(new GameObject("Hud")), _canvas);
+        Host.Step();
+        SpinController spin = _canvas.GameObject.GetComponentInChildren<SpinController>()!;
+        spin.ChooseBallButton();
+        Host.Step(2);
+        BallSelectItem[] cards = spin.chooseBall!.Cards.ToArray();
+        Assert.Equal(["Standard Ball", "Curve Ball"], cards.Select(c => c.ballName!.Value));
+        Assert.Equal((false, "x0"), (cards[0].ballRemainingObject!.ActiveSelf, cards[1].ballRemainingText!.Value));
     }
 
     [Fact]

@@ -82,6 +82,7 @@ public static class GolfHudBuilder
         Marker(hud, markers, shotPosition, "Target", target, Ring(), new Vector2(110, 110), GolfGamePalette.Marker);
         Marker(hud, markers, shotPosition, "PowerTarget", target, Disc(), new Vector2(30, 30), GolfGamePalette.MarkerRing);
         Marker(hud, markers, shotPosition, "Arrow", target, null, new Vector2(8, 60), GolfGamePalette.MarkerRing);
+        hud.PullBallHandPointer = HintHand(shotPosition);
         Tagged(markers, "ShotAim", marker);
         Tagged(markers, "ShotPulse", marker);
         Tagged(markers, "LeftPulse", marker);
@@ -127,6 +128,18 @@ public static class GolfHudBuilder
             rt.LocalScale = new Vector3(0.8f, 0.8f, 1);
             x -= 210;
         }
+    }
+
+    /// <summary>The arrow above the ball that hints, after a while without a shot, where to press and pull.</summary>
+    private static GameObject HintHand(Transform parent)
+    {
+        RectTransform rt = ScreenKit.Place("PullBallHandPointer", parent, new Vector2(0.5f, MarkerHeight), new Vector2(0, 120), new Vector2(80, 80));
+        Image hand = rt.GameObject.AddComponent<Image>();
+        hand.Sprite = GolfHudSprites.WindArrows()[GolfHudSprites.WindDirections / 2];
+        hand.Color = GolfGamePalette.MarkerRing;
+        hand.RaycastTarget = false;
+        rt.GameObject.SetActive(false);
+        return rt.GameObject;
     }
 
     internal static void Anchor(RectTransform rt, Vector2 anchor, Vector2 position)

@@ -53,9 +53,9 @@ public static class GolfHudTemplates
         Image card = ScreenKit.Card("ConfirmCard", shade.Transform, Vector2.Zero, new Vector2(820, 520));
         popup.bodyText = ScreenKit.Label("ConfirmText", card.Transform, string.Empty, ScreenKit.BodySize, new Vector2(0, 90), new Vector2(760, 280));
         popup.confirmButton = ScreenKit.MakeButton("ConfirmButton", card.Transform, string.Empty, new Vector2(-190, -170), () => { }, 340);
-        GolfHudPanels.Localised(popup.confirmButton.GameObject.GetComponentInChildren<Text>()!, "Buy");
+        GolfHudPanels.Localised(popup.confirmButton.GameObject.GetComponentInChildren<Text>(true)!, "Buy");
         popup.cancelButton = ScreenKit.MakeButton("CancelButton", card.Transform, string.Empty, new Vector2(190, -170), () => { }, 340);
-        GolfHudPanels.Localised(popup.cancelButton.GameObject.GetComponentInChildren<Text>()!, "KV124");
+        GolfHudPanels.Localised(popup.cancelButton.GameObject.GetComponentInChildren<Text>(true)!, "KV124");
         popup.confirmButton.OnClick.RemoveAllListeners();
         popup.cancelButton.OnClick.RemoveAllListeners();
         shade.GameObject.SetActive(false);

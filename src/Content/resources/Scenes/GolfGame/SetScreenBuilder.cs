@@ -24,7 +24,7 @@ public static class SetScreenBuilder
         info.parText = ScreenKit.Label("SetPar", card.Transform, string.Empty, ScreenKit.BodySize, new Vector2(-170, 20), new Vector2(340, 56));
         info.distanceText = ScreenKit.Label("SetDistance", card.Transform, string.Empty, ScreenKit.BodySize, new Vector2(170, 20), new Vector2(340, 56));
         Button go = ScreenKit.MakeButton("GoButton", card.Transform, string.Empty, new Vector2(0, -85), popup.OnClickGo, 320);
-        GolfHudPanels.Localised(go.GameObject.GetComponentInChildren<Text>()!, "Go");
+        GolfHudPanels.Localised(go.GameObject.GetComponentInChildren<Text>(true)!, "Go");
         screen.GameObject.SetActive(false);
 
         Image tip = GolfHudPanels.Panel("WindTooltip", holder, TopRight, new Vector2(-620, -230), new Vector2(520, 130));

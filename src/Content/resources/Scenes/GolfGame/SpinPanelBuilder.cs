@@ -13,6 +13,7 @@ public static class SpinPanelBuilder
 
     private static readonly Vector2 TopRight = new(1, 1);
     private static readonly Vector2 Right = new(1, 0.5f);
+    private static readonly Vector2 Left = new(0, 0.5f);
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
     /// <summary>Builds the button on the HUD and the panels on the canvas; returns the spin control's animator and the spin button's.</summary>
@@ -20,7 +21,7 @@ public static class SpinPanelBuilder
     {
         SpinController spin = Panel(canvas);
         Button button = ScreenKit.MakeButton("SpinButton", hud, string.Empty, Vector2.Zero, spin.ToggleSpinController, 300);
-        GolfHudPanels.Localised(button.GameObject.GetComponentInChildren<Text>()!, "Spin");
+        GolfHudPanels.Localised(button.GameObject.GetComponentInChildren<Text>(true)!, "Spin");
         RectTransform rt = RectTransform.Of(button.GameObject);
         GolfHudBuilder.Anchor(rt, TopRight, new Vector2(-180, -345));
         rt.LocalScale = new Vector3(0.8f, 0.8f, 1);
@@ -29,7 +30,7 @@ public static class SpinPanelBuilder
 
     private static SpinController Panel(Transform canvas)
     {
-        Image panel = GolfHudPanels.Panel("SpinPanel", canvas, Right, new Vector2(-300, -40), new Vector2(460, 600));
+        Image panel = GolfHudPanels.Panel("SpinPanel", canvas, Right, new Vector2(-580, -60), new Vector2(460, 600));
         panel.RaycastTarget = true;
         SpinController spin = panel.GameObject.AddComponent<SpinController>();
         spin.anim = HudPartAnimation.Attach(panel.GameObject, startIn: false);
@@ -57,7 +58,7 @@ public static class SpinPanelBuilder
         spin.chooseBall = Picker(canvas);
         spin.chooseBall.spinController = spin;
         Button choose = ScreenKit.MakeButton("ChooseBallButton", panel.Transform, string.Empty, new Vector2(0, -240), spin.ChooseBallButton, 380);
-        GolfHudPanels.Localised(choose.GameObject.GetComponentInChildren<Text>()!, "Choose Ball");
+        GolfHudPanels.Localised(choose.GameObject.GetComponentInChildren<Text>(true)!, "Choose Ball");
         spin.chooseBallButton = choose.GameObject;
         return spin;
     }
@@ -71,11 +72,12 @@ public static class SpinPanelBuilder
 
     private static ChooseBallController Picker(Transform canvas)
     {
-        Image panel = GolfHudPanels.Panel("ChooseBall", canvas, Right, new Vector2(-820, -40), new Vector2(560, 600));
+        Image panel = GolfHudPanels.Panel("ChooseBall", canvas, Left, new Vector2(310, -90), new Vector2(560, 560));
         panel.RaycastTarget = true;
+        panel.GameObject.SetActive(false); // the cards are made the first time the picker opens
         ChooseBallController picker = panel.GameObject.AddComponent<ChooseBallController>();
         picker.anim = HudPartAnimation.Attach(panel.GameObject, startIn: false);
-        RectTransform container = ScreenKit.Place("BallContainer", panel.Transform, new Vector2(0.5f, 1), new Vector2(0, -300), new Vector2(520, 580));
+        RectTransform container = ScreenKit.Place("BallContainer", panel.Transform, new Vector2(0.5f, 1), new Vector2(0, -280), new Vector2(520, 540));
         LayoutGroup column = container.GameObject.AddComponent<LayoutGroup>();
         column.Axis = RectAxis.Vertical;
         column.Spacing = 8;
@@ -103,7 +105,7 @@ public static class SpinPanelBuilder
         Button buy = ScreenKit.MakeButton("BuyWithGems", card, string.Empty, Vector2.Zero, () => { }, 120);
         buy.OnClick.RemoveAllListeners();
         item.gemButton = buy;
-        GolfHudPanels.Localised(buy.GameObject.GetComponentInChildren<Text>()!, "Buy");
+        GolfHudPanels.Localised(buy.GameObject.GetComponentInChildren<Text>(true)!, "Buy");
         RectTransform buyRt = RectTransform.Of(buy.GameObject);
         buyRt.AnchorMin = buyRt.AnchorMax = Right;
         buyRt.AnchoredPosition = new Vector2(-70, 0);
