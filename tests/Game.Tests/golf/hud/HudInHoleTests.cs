@@ -136,6 +136,38 @@ public sealed class HudInHoleTests : GolfHoleFixture
         Assert.Equal((1f, true), (group.Alpha, group.BlocksRaycasts));
     }
 
+    [Theory]
+    [InlineData(false, false, true)]
+    [InlineData(true, false, false)] // paused
+    [InlineData(false, true, false)] // in the aerial view
+    public void TheHandHintsAtThePullOnlyAfterTheIdleDelay(bool paused, bool aerial, bool shown)
+    {
+        (GolfHUD hud, _) = Hud();
+        hud.PullBallHandPointer = new GameObject("Hand");
+        hud.HintDelay = 2;
+        hud.ShowHUD();
+        Host.StepSeconds(1);
+        Assert.False(hud.PullBallHandPointer.ActiveSelf);
+        GolfController.Pause = paused;
+        Gc.GolfCamera!.aerialView = aerial;
+        hud.PullBallHandPointer.SetActive(false);
+        Host.StepSeconds(1.5f);
+        Assert.Equal(shown, hud.PullBallHandPointer.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheAerialButtonsCaptionFollowsTheView()
+    {
+        (GolfHUD hud, _) = Hud();
+        hud.aerialViewText = Label(hud.Transform, "Caption");
+        Gc.GolfCamera!.aerialView = true;
+        Host.Step(2);
+        Assert.Equal("Take Shot", hud.aerialViewText.Value);
+        Gc.GolfCamera.aerialView = false;
+        Host.Step(2);
+        Assert.Equal("Aerial View", hud.aerialViewText.Value);
+    }
+
     [Fact]
     public void ATimedPowerLastsFiveSecondsAndTellsItsStartAndEnd()
     {
