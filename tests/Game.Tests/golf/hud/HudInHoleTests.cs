@@ -227,7 +227,7 @@ public sealed class HudInHoleTests : GolfHoleFixture
     public void ThePickerShowsTheStandardBallThenTheCataloguesBallsNotOwnedAsNone()
     {
         DataStore.BallCatalog.AddItem(new global::KVCore.Data.Ball(BallAbilities.CurveBall, 1, 1, 0.3f) { ItemId = "Ball-CurveBall", DisplayName = "Curve Ball" });
-        SpinPanelBuilder.Build(RectTransform.Of(new GameObject("Hud")), _canvas);
+        SpinPanelBuilder.Build(_canvas);
         Host.Step();
         SpinController spin = _canvas.GameObject.GetComponentInChildren<SpinController>()!;
         spin.ChooseBallButton();

@@ -47,7 +47,7 @@ public static class GolfHudBuilder
         GolfHudPanels.StatusBar(hudRoot);
         hud.clubSelectionAnim = GolfHudPanels.ClubSelection(hudRoot);
         hud.windMeterAnim = GolfHudPanels.WindCard(hudRoot);
-        (hud.spinControl, hud.spinButtonAnim) = SpinPanelBuilder.Build(hudRoot, root);
+        (hud.spinControl, hud.spinButtonAnim) = SpinPanelBuilder.Build(hudRoot);
         GolfHudPanels.PowerButton(hudRoot);
         (hud.hintText, hud.hintPanel) = GolfHudPanels.HintLine(hudRoot);
 

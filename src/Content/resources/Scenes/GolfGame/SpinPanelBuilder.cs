@@ -16,10 +16,10 @@ public static class SpinPanelBuilder
     private static readonly Vector2 Left = new(0, 0.5f);
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
-    /// <summary>Builds the button on the HUD and the panels on the canvas; returns the spin control's animator and the spin button's.</summary>
-    public static (Animator SpinControl, Animator? SpinButton) Build(Transform hud, Transform canvas)
+    /// <summary>Builds the button and the panels on the golf HUD, so they go with it; returns the spin control's animator and the spin button's.</summary>
+    public static (Animator SpinControl, Animator? SpinButton) Build(Transform hud)
     {
-        SpinController spin = Panel(canvas);
+        SpinController spin = Panel(hud);
         Button button = ScreenKit.MakeButton("SpinButton", hud, string.Empty, Vector2.Zero, spin.ToggleSpinController, 300);
         GolfHudPanels.Localised(button.GameObject.GetComponentInChildren<Text>(true)!, "Spin");
         RectTransform rt = RectTransform.Of(button.GameObject);
