@@ -111,7 +111,7 @@ public static class GolfHudBuilder
         bool tournament = MainController.Instance?.CurrentGameMode == MainController.GameMode.Tournament;
         List<(string Name, string Label, Action<MainController> Click)> buttons = tournament
             ? [("BackToTournamentButton", "Tournament", m => m.TransitionToTournament()), ("RetryButton", "Retry", m => m.TransitionToRetryTournament())]
-            : [("HoleSelectButton", "Hole select", m => m.TransitionToHoleSelect())];
+            : [("HoleSelectButton", "Hole Select", m => m.TransitionToHoleSelect())];
         buttons.Add(("FinishHoleButton", "Leave hole", m => m.EndGame()));
         float x = -150;
         foreach ((string name, string label, Action<MainController> click) in buttons)
@@ -123,6 +123,7 @@ public static class GolfHudBuilder
                     click(main);
                 }
             }, 240);
+            PauseMenu.Localise(button, label);
             RectTransform rt = RectTransform.Of(button.GameObject);
             Anchor(rt, BottomRight, new Vector2(x, 60));
             rt.LocalScale = new Vector3(0.8f, 0.8f, 1);
