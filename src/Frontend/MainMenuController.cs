@@ -41,9 +41,6 @@ public partial class MainMenuController : Behaviour, IMainMenu
     public Text? trophyText;
     public Text? starText;
     public GameObject? profileHeader;
-    public Text? playerNameText;
-    public Text? levelText;
-    public Image? expBar;
     public GameObject? connectionErrorPopup;
 
     /// <summary>The price and belt colour every paid hole hands to the matchmaking transition.</summary>
@@ -108,26 +105,13 @@ public partial class MainMenuController : Behaviour, IMainMenu
         UpdateStars();
     }
 
-    /// <summary>The profile header's level badge and experience bar from the statistic "Exp".</summary>
+    /// <summary>The profile header's name, level badge and experience bar from the statistic "Exp".</summary>
     public void SetExperienceBar()
     {
-        PlayerData player = DataStore.LocalPlayerData;
-        int level = player.Level;
-        if (levelText is { IsAlive: true })
+        if (profileImage is { IsAlive: true } header)
         {
-            levelText.Value = level.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        }
-
-        if (expBar is { IsAlive: true } && DataStore.LevelData is { } levels)
-        {
-            int from = level > 1 ? levels.ExpForNextLevel(level - 1) : 0;
-            int span = levels.GetExpForLevelUp(level);
-            expBar.FillAmount = span > 0 ? (player.Exp - from) / (float)span : 1;
-        }
-
-        if (playerNameText is { IsAlive: true })
-        {
-            playerNameText.Value = PlayFabManager.DisplayName ?? string.Empty;
+            header.SetExp(DataStore.LocalPlayerData.Exp);
+            header.UpdateAvatar();
         }
     }
 

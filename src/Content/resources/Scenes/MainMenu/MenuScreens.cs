@@ -107,8 +107,15 @@ public static class MenuScreens
     private static GameObject Resorts(Transform shelf)
     {
         RectTransform screen = MenuKit.Template("CourseSelectScreen", shelf, popup: false);
-        CarrouselController strip = screen.GameObject.AddComponent<CarrouselController>();
-        (strip.content, RectTransform card, Button face) = MenuKit.CardRow(screen, "Resorts", "TourBelt", Middle, new Vector2(1700, 620), new Vector2(480, 600), 40);
+        RectTransform strip = MenuKit.Place("Resorts", screen, Middle, new Vector2(480, 620));
+        Image grip = strip.GameObject.AddComponent<Image>();
+        grip.Color = Color.Clear;
+        CarrouselController carousel = strip.GameObject.AddComponent<CarrouselController>();
+        carousel.rectTransform = strip;
+        carousel.carSpace = 40;
+        RectTransform card = MenuKit.Place("TourBelt", screen, Vector2.Zero, new Vector2(480, 600));
+        card.GameObject.SetActive(false);
+        Button face = MenuKit.Face(card, MenuArt.Panel());
         TourBeltController belt = card.GameObject.AddComponent<TourBeltController>();
         belt.selectButton = face;
         Image window = MenuKit.Sliced("ResortImage", card, MenuArt.Window(), new Vector2(0, 140), new Vector2(420, 240));
@@ -126,11 +133,12 @@ public static class MenuScreens
         MenuKit.Icon("StarIcon", stars, IconKind.Star, new Vector2(-80, 0), 56);
         belt.starsEarnedText = MenuKit.Label("Stars", stars, "0/0", MenuStyle.Body, new Vector2(36, 0), new Vector2(160, 50), alignment: TextAnchor.MiddleLeft);
         belt.starsEarnedContainer = stars.GameObject;
-        RectTransform locked = MenuKit.Place("Lock", card, new Vector2(0, -200), new Vector2(400, 60));
-        MenuKit.Icon("LockIcon", locked, IconKind.Lock, new Vector2(-150, 0), 56);
+        belt.buttonContainer = MenuKit.Label("PlayHint", card, "Tap to choose a hole", MenuStyle.Tiny, new Vector2(0, -262), new Vector2(420, 36), MenuStyle.Muted).GameObject;
+        RectTransform locked = MenuKit.Place("Lock", card, new Vector2(0, -215), new Vector2(420, 100));
+        MenuKit.Icon("LockIcon", locked, IconKind.Lock, new Vector2(-150, 0), 60);
         belt.lockImage = locked.GameObject;
-        belt.unlockText = MenuKit.Label("Unlock", locked, string.Empty, MenuStyle.Small, new Vector2(30, 0), new Vector2(300, 50), MenuStyle.Gold);
-        strip.tourBeltPrefab = card.GameObject;
+        belt.unlockText = MenuKit.Label("Unlock", card, string.Empty, MenuStyle.Small, new Vector2(30, -215), new Vector2(300, 90), MenuStyle.Gold);
+        carousel.tourBeltPrefab = card.GameObject;
         return screen.GameObject;
     }
 
