@@ -166,7 +166,7 @@ public class HoleDetailsCard : Behaviour
             GameObject coin = Instantiate(goldIcon, layer);
             coin.SetActive(true);
             RectTransform rt = RectTransform.Of(coin);
-            rt.AnchoredPosition = Local(layer, source);
+            rt.AnchoredPosition = ScreenPoint.Local(layer, source);
             coins.Add(rt);
             yield return null;
         }
@@ -174,7 +174,7 @@ public class HoleDetailsCard : Behaviour
         foreach (RectTransform coin in coins)
         {
             float flight = GameRandomSeconds();
-            Tweens.AnchoredPosition(coin, Local(layer!, target), flight).SetDelay(0.5f).SetEase(Ease.InOutCirc).SetUnscaled()
+            Tweens.AnchoredPosition(coin, ScreenPoint.Local(layer!, target), flight).SetDelay(0.5f).SetEase(Ease.InOutCirc).SetUnscaled()
                 .OnComplete(() => Destroy(coin.GameObject));
         }
 
@@ -194,13 +194,6 @@ public class HoleDetailsCard : Behaviour
         {
             blocker.SetActive(false);
         }
-    }
-
-    /// <summary>A point of the screen as an anchored position in the middle of <paramref name="layer"/>.</summary>
-    private static Vector2 Local(RectTransform layer, Vector2 screen)
-    {
-        float scale = layer.GameObject.GetComponentInParent<Canvas>()?.ScaleFactor ?? 1;
-        return (screen - layer.ScreenRect.Center) / Math.Max(scale, 1e-4f);
     }
 
     private static float GameRandomSeconds() => GameRandom.Range(0.5f, 1f);

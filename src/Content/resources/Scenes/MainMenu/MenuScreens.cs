@@ -4,6 +4,7 @@ using Korvalt.Engine.Rendering;
 using Korvalt.Engine.UI;
 using Korvalt.Frontend;
 using Korvalt.Frontend.Look;
+using Korvalt.Core;
 using KVCore.Data;
 
 namespace Korvalt.Content.Scenes.MainMenu;
@@ -146,49 +147,83 @@ public static class MenuScreens
     {
         RectTransform screen = MenuKit.Template("HoleSelectScreen", shelf, popup: false);
         HoleSelectScreen holes = screen.GameObject.AddComponent<HoleSelectScreen>();
-        holes.resortNameText = MenuKit.Label("ResortName", screen, string.Empty, MenuStyle.Heading, Middle + new Vector2(-420, 330), new Vector2(800, 70), alignment: TextAnchor.MiddleLeft);
-        MenuKit.Icon("StarIcon", screen, IconKind.Star, Middle + new Vector2(300, 330), 60);
-        holes.starProgressText = MenuKit.Label("StarProgress", screen, "0/8", MenuStyle.Body, Middle + new Vector2(400, 330), new Vector2(140, 50));
-        Image track = MenuKit.Sliced("StarTrack", screen, MenuArt.Pill(), Middle + new Vector2(620, 330), new Vector2(280, 22));
+        holes.resortNameText = MenuKit.Label("ResortName", screen, string.Empty, MenuStyle.Heading, Middle + new Vector2(-260, 395), new Vector2(1240, 70), alignment: TextAnchor.MiddleLeft);
+        for (int i = 0; i < 9; i++)
+        {
+            var at = Middle + new Vector2(-684 + (424 * (i % 3)), 200 - (234 * (i / 3)));
+            HoleCard(screen, i, at);
+        }
+
+        holes.chest = StarChests(screen, Middle + new Vector2(640, -34));
+        return screen.GameObject;
+    }
+
+    /// <summary>The resort's star chests for 8, 16 and 27 stars, with the stars earned towards the next one.</summary>
+    private static HoleSelectChest StarChests(Transform screen, Vector2 at)
+    {
+        Image panel = MenuKit.Panel("StarChests", screen, at, new Vector2(500, 680));
+        Transform p = panel.Transform;
+        HoleSelectChest chest = panel.GameObject.AddComponent<HoleSelectChest>();
+        MenuKit.Label("ChestsTitle", p, "Star chests", MenuStyle.Subheading, new Vector2(0, 280), new Vector2(460, 56));
+        MenuKit.Icon("ProgressStar", p, IconKind.Star, new Vector2(-150, 214), 52);
+        chest.starProgressText = MenuKit.Label("StarProgress", p, "0/8", MenuStyle.Body, new Vector2(-40, 214), new Vector2(160, 50), alignment: TextAnchor.MiddleLeft);
+        Image track = MenuKit.Sliced("StarTrack", p, MenuArt.Pill(), new Vector2(0, 166), new Vector2(420, 24));
         Image bar = MenuKit.Fill("StarBar", track.Transform).GameObject.AddComponent<Image>();
         bar.Color = MenuStyle.Gold;
         bar.Type = ImageType.Filled;
         bar.FillMethod = FillMethod.Horizontal;
+        bar.RaycastTarget = false;
         bar.RectTransform.SizeDelta = new Vector2(-8, -8);
-        holes.starProgressBar = bar;
-
-        for (int i = 0; i < 6; i++)
+        chest.rewardRoadSlider = bar;
+        chest.activeSprite = MenuArt.ButtonFace(BtnColor.Yellow);
+        chest.deactiveSprite = MenuArt.Panel();
+        int[] needs = [StarsEarnedData.SmallChestStarsRequired, StarsEarnedData.IntermediateChestStarsRequired, StarsEarnedData.BigChestStarsRequired];
+        for (int i = 0; i < 3; i++)
         {
-            var at = Middle + new Vector2(-500 + (500 * (i % 3)), 120 - (290 * (i / 3)));
-            HoleCard(screen, i, at);
+            int tier = i + 1;
+            RectTransform row = MenuKit.Place("ChestTier" + tier, p, new Vector2(0, 50 - (150 * i)), new Vector2(440, 130));
+            Button face = MenuKit.Face(row, MenuArt.Panel());
+            face.OnClick.AddListener(() => chest.OnClick(tier));
+            chest.selectButtons[i] = face;
+            chest.tierImages[i] = row.GameObject.GetComponent<Image>();
+            chest.chestImages[i] = MenuKit.Icon("Chest", row, IconKind.Chest, new Vector2(-130, 0), 100 + (10 * i));
+            MenuKit.Icon("Star", row, IconKind.Star, new Vector2(30, 0), 50);
+            MenuKit.Label("Needs", row, needs[i].ToString(System.Globalization.CultureInfo.InvariantCulture), MenuStyle.Subheading, new Vector2(100, 0), new Vector2(100, 56), alignment: TextAnchor.MiddleLeft);
+            chest.checkMarks[i] = MenuKit.Label("CheckMark", row, "\u2713", MenuStyle.Heading, new Vector2(170, 0), new Vector2(60, 60), MenuStyle.Jade).GameObject;
         }
 
-        return screen.GameObject;
+        return chest;
     }
 
     private static void HoleCard(Transform screen, int holeId, Vector2 at)
     {
-        RectTransform rt = MenuKit.Place("HoleCard" + holeId, screen, at, new Vector2(460, 250));
+        RectTransform rt = MenuKit.Place("HoleCard" + holeId, screen, at, new Vector2(400, 210));
         HoleSelectCard card = rt.GameObject.AddComponent<HoleSelectCard>();
         card.holeId = holeId;
         card.selectButton = MenuKit.Face(rt, MenuArt.Panel());
-        Image badge = MenuKit.Place("NumberBadge", rt, new Vector2(-160, 50), new Vector2(90)).GameObject.AddComponent<Image>();
+        card.audioSource = rt.GameObject.AddComponent<Engine.Audio.AudioSource>();
+        card.audioSource.PlayOnAwake = false;
+        card.newStarEarnedClip = Core.Audio.GameClips.Get("ui_star_earned");
+        Image badge = MenuKit.Place("NumberBadge", rt, new Vector2(-140, 46), new Vector2(80)).GameObject.AddComponent<Image>();
         badge.Sprite = MenuArt.Disc();
         badge.Color = MenuStyle.Jade;
         badge.RaycastTarget = false;
-        card.numberText = MenuKit.Label("Number", badge.Transform, "1", MenuStyle.Subheading, new Vector2(0, 2), new Vector2(90), MenuStyle.DarkText);
-        card.nameText = MenuKit.Label("Name", rt, string.Empty, MenuStyle.Body, new Vector2(50, 62), new Vector2(300, 50), alignment: TextAnchor.MiddleLeft);
-        card.parText = MenuKit.Label("Par", rt, string.Empty, MenuStyle.Small, new Vector2(50, 18), new Vector2(300, 40), MenuStyle.Muted, TextAnchor.MiddleLeft);
+        card.numberText = MenuKit.Label("Number", badge.Transform, "1", MenuStyle.Subheading, new Vector2(0, 2), new Vector2(80), MenuStyle.DarkText);
+        card.nameText = MenuKit.Label("Name", rt, string.Empty, MenuStyle.Small, new Vector2(46, 58), new Vector2(270, 44), alignment: TextAnchor.MiddleLeft);
+        card.nameText.BestFit = true;
+        card.nameText.MinSize = MenuStyle.Tiny - 4;
+        card.nameText.MaxSize = MenuStyle.Small;
+        card.parText = MenuKit.Label("Par", rt, string.Empty, MenuStyle.Tiny, new Vector2(46, 20), new Vector2(270, 36), MenuStyle.Muted, TextAnchor.MiddleLeft);
         card.starEarnedColour = Color.White;
         card.starNotEarnedColour = new Color(0.3f, 0.32f, 0.42f, 1);
-        card.starImages = Enumerable.Range(0, 3).Select(s => MenuKit.Icon("Star" + s, rt, IconKind.Star, new Vector2(-90 + (90 * s), -62), 78)).ToArray();
+        card.starImages = Enumerable.Range(0, 3).Select(s => MenuKit.Icon("Star" + s, rt, IconKind.Star, new Vector2(-80 + (80 * s), -52), 66)).ToArray();
         RectTransform lockShade = MenuKit.Fill("Lock", rt);
         Image shade = lockShade.GameObject.AddComponent<Image>();
         shade.Sprite = MenuArt.Panel();
         shade.Type = ImageType.Sliced;
         shade.Color = new Color(0.05f, 0.05f, 0.1f, 0.7f);
         shade.RaycastTarget = false;
-        MenuKit.Icon("LockIcon", lockShade, IconKind.Lock, Vector2.Zero, 96);
+        MenuKit.Icon("LockIcon", lockShade, IconKind.Lock, Vector2.Zero, 84);
         card.lockImage = lockShade.GameObject;
     }
 
