@@ -40,36 +40,97 @@ public static class MenuScreens
     {
         RectTransform screen = MenuKit.Template("HomeScreen", shelf, popup: false);
         HomeScreenController home = screen.GameObject.AddComponent<HomeScreenController>();
-        MenuKit.Label("GameTitle", screen, "KORVALT", 120, new Vector2(-430, 250), new Vector2(900, 150), MenuStyle.Gold);
-        MenuKit.Label("Tagline", screen, "Golf with a blade", MenuStyle.Subheading, new Vector2(-430, 160), new Vector2(900, 60), MenuStyle.Muted);
-        home.playButton = MenuKit.Button("PlayButton", screen, "PLAY", new Vector2(-430, 20), new Vector2(560, 150), BtnColor.Yellow, IconKind.Flag, 64);
+        MenuKit.Label("GameTitle", screen, "KORVALT", 120, new Vector2(-500, 270), new Vector2(900, 150), MenuStyle.Gold);
+        MenuKit.Label("Tagline", screen, "Golf with a blade", MenuStyle.Subheading, new Vector2(-500, 180), new Vector2(900, 60), MenuStyle.Muted);
+        Button play = MenuKit.Button("PlayButton", screen, "PLAY", new Vector2(-500, 40), new Vector2(600, 160), BtnColor.Yellow, IconKind.Flag, 64);
+        play.OnClick.AddListener(home.PlayKorvaltButton);
+        home.PlayButton = play.GameObject;
 
-        Image gear = MenuKit.Panel("LoadoutPanel", screen, new Vector2(-430, -250), new Vector2(820, 250));
-        MenuKit.Label("LoadoutTitle", gear.Transform, "Your gear", MenuStyle.Small, new Vector2(0, 96), new Vector2(760, 40), MenuStyle.Muted);
-        var tiles = new List<Image>();
-        var names = new List<Text>();
-        for (int i = 0; i < 5; i++)
-        {
-            var at = new Vector2(-320 + (160 * i), 10);
-            RectTransform slot = MenuKit.Place("LoadoutSlot" + i, gear.Transform, at, new Vector2(118));
-            MenuKit.Face(slot, ItemIcons.Tile(IconKind.Club, Rarity.Common));
-            tiles.Add(slot.GameObject.GetComponent<Image>()!);
-            names.Add(MenuKit.Label("LoadoutName" + i, gear.Transform, "-", MenuStyle.Tiny, at - new Vector2(0, 88), new Vector2(156, 56)));
-        }
+        Button daily = MenuKit.Face(MenuKit.Place("DailyChallengeButton", screen, new Vector2(-500, -115), new Vector2(600, 110)), MenuArt.ButtonFace(BtnColor.DarkBlue));
+        daily.OnClick.AddListener(home.PlayDailyChallengeButton);
+        MenuKit.Icon("Icon", daily.Transform, IconKind.Calendar, new Vector2(-230, 2), 70);
+        MenuKit.Label("Title", daily.Transform, "Daily Challenge", MenuStyle.Body, new Vector2(40, 18), new Vector2(460, 44));
+        home.dailyChallengeButtonText = MenuKit.Label("DailyChallengePrice", daily.Transform, string.Empty, MenuStyle.Tiny, new Vector2(40, -22), new Vector2(460, 34), MenuStyle.Gold);
 
-        home.loadoutTiles = tiles.ToArray();
-        home.loadoutNames = names.ToArray();
+        Image gear = MenuKit.Panel("GearPanel", screen, new Vector2(-500, -350), new Vector2(760, 250));
+        MenuKit.Label("GearTitle", gear.Transform, "Your gear", MenuStyle.Small, new Vector2(0, 96), new Vector2(700, 40), MenuStyle.Muted);
+        var gearTile = new Vector2(210, 170);
+        Button skins = MenuKit.Tile("NinjaShortcut", gear.Transform, "Ninjas", IconKind.Ninja, new Vector2(-240, -20), gearTile);
+        skins.OnClick.AddListener(home.SkinsButton);
+        home.skinBadge = Badge(skins.Transform, gearTile);
+        Button clubs = MenuKit.Tile("GearShortcut", gear.Transform, "Clubs", IconKind.Club, new Vector2(0, -20), gearTile);
+        clubs.OnClick.AddListener(home.ClubsButton);
+        home.gearBadge = Badge(clubs.Transform, gearTile);
+        Button weapons = MenuKit.Tile("WeaponShortcut", gear.Transform, "Weapons", IconKind.Weapon, new Vector2(240, -20), gearTile);
+        weapons.OnClick.AddListener(home.WeaponsButton);
+        home.weaponBadge = Badge(weapons.Transform, gearTile);
 
-        Image shortcuts = MenuKit.Panel("ShortcutPanel", screen, new Vector2(470, -40), new Vector2(760, 640));
+        MenuKit.Panel("ShortcutPanel", screen, new Vector2(470, 40), new Vector2(760, 600));
         var tile = new Vector2(220, 250);
-        home.gearButton = MenuKit.Tile("GearShortcut", shortcuts.Transform, "Gear", IconKind.Club, new Vector2(-240, 150), tile);
-        home.rewardsButton = MenuKit.Tile("RewardsShortcut", shortcuts.Transform, "Daily rewards", IconKind.Calendar, new Vector2(0, 150), tile);
-        Button store = MenuKit.Tile("StoreShortcut", shortcuts.Transform, "Store", IconKind.Bag, new Vector2(240, 150), tile);
-        store.GameObject.AddComponent<StoreButton>().target = StoreButton.StoreButtonTarget.Offers;
-        home.giftsButton = MenuKit.Tile("GiftsShortcut", shortcuts.Transform, "Gifts", IconKind.Gift, new Vector2(-240, -140), tile);
-        home.leaderboardButton = MenuKit.Tile("LeaderboardShortcut", shortcuts.Transform, "Leaderboards", IconKind.Podium, new Vector2(0, -140), tile);
-        home.newsButton = MenuKit.Tile("NewsShortcut", shortcuts.Transform, "News", IconKind.Scroll, new Vector2(240, -140), tile);
+        Button rewards = MenuKit.Tile("RewardsShortcut", screen, "Daily rewards", IconKind.Calendar, new Vector2(230, 175), tile);
+        rewards.OnClick.AddListener(home.RewardButton);
+        home.dailyRewardButton = rewards.GameObject;
+        MenuKit.Tile("FreeChestShortcut", screen, "Free chest", IconKind.Chest, new Vector2(470, 175), tile).OnClick.AddListener(home.GoToFreeChestScreen);
+        Button store = MenuKit.Tile("StoreShortcut", screen, "Store", IconKind.Bag, new Vector2(710, 175), tile);
+        store.OnClick.AddListener(home.ShopButton);
+        home.shopBadge = Badge(store.Transform, tile);
+        MenuKit.Tile("GiftsShortcut", screen, "Gifts", IconKind.Gift, new Vector2(230, -95), tile).OnClick.AddListener(home.GiftButton);
+        MenuKit.Tile("LeaderboardShortcut", screen, "Leaderboards", IconKind.Podium, new Vector2(470, -95), tile).OnClick.AddListener(home.RankButton);
+        MenuKit.Tile("NewsShortcut", screen, "News", IconKind.Scroll, new Vector2(710, -95), tile).OnClick.AddListener(home.NewsButton);
+
+        RectTransform bottom = MenuKit.Place("BottomBar", screen, new Vector2(470, -375), new Vector2(760, 100));
+        home.bottomBarLayout = bottom.GameObject.AddComponent<LayoutGroup>();
+        home.bottomBarLayout.Spacing = 20;
+        var small = new Vector2(230, 96);
+        Button quests = MenuKit.Button("DailyQuestButton", bottom, "Quests", Vector2.Zero, small, BtnColor.Green, IconKind.Scroll, MenuStyle.Small);
+        quests.OnClick.AddListener(home.DailyQuestButton);
+        home.dailyQuestObj = quests.GameObject;
+        home.dailyQuestBatchIcon = Badge(quests.Transform, small);
+        home.dailyQuestBatchIcon.SetActive(false);
+        home.dailyQuestArrow = Pointer("DailyQuestArrow", quests.Transform, new Vector2(0, 100), -90);
+        Button offer = MenuKit.Button("SpecialOfferButton", bottom, string.Empty, Vector2.Zero, small, BtnColor.Yellow, null, MenuStyle.Small);
+        offer.OnClick.AddListener(home.SpecialOfferButton);
+        MenuKit.Label("OfferTitle", offer.Transform, "Offer", MenuStyle.Tiny, new Vector2(0, 18), new Vector2(210, 34), MenuStyle.DarkText);
+        home.salePopUpTimerText = MenuKit.Label("OfferTimer", offer.Transform, string.Empty, MenuStyle.Tiny, new Vector2(0, -16), new Vector2(210, 34), MenuStyle.DarkText);
+        home.specialOfferButton = offer.GameObject;
+        offer.GameObject.SetActive(false);
+        Button connect = MenuKit.Button("ConnectButton", bottom, "Connect", Vector2.Zero, small, BtnColor.FBBlue, IconKind.Gift, MenuStyle.Small);
+        connect.OnClick.AddListener(home.FBConnect);
+        home.fbConnectObj = connect.GameObject;
+        Button gifting = MenuKit.Button("GiftingButton", bottom, "Gift friends", Vector2.Zero, small, BtnColor.FBBlue, IconKind.Gift, MenuStyle.Small);
+        gifting.OnClick.AddListener(home.GiftButton);
+        home.fbGiftingObj = gifting.GameObject;
+        gifting.GameObject.SetActive(false);
+        MenuKit.Button("HelpButton", bottom, "Help", Vector2.Zero, small, BtnColor.LightBlue, IconKind.Scroll, MenuStyle.Small).OnClick.AddListener(home.HelpButton);
+
+        Image overlay = MenuKit.Fill("TutorialOverlay", screen).GameObject.AddComponent<Image>();
+        overlay.Color = MenuStyle.Shade;
+        overlay.GameObject.SetActive(false);
+        home.TutorialOverlay = overlay.GameObject;
+        home.TutorialArrow = Pointer("TutorialArrow", screen, new Vector2(-130, 40), 180);
+        home.dailyRewardTutorialArrow = Pointer("DailyRewardArrow", screen, new Vector2(230, 360), -90);
         return screen.GameObject;
+    }
+
+    /// <summary>A red dot in a tile's corner: something there wants the player's attention.</summary>
+    private static GameObject Badge(Transform tile, Vector2 size)
+    {
+        Image dot = MenuKit.Place("Badge", tile, new Vector2((size.X / 2) - 18, (size.Y / 2) - 18), new Vector2(40)).GameObject.AddComponent<Image>();
+        dot.Sprite = MenuArt.Disc();
+        dot.Color = MenuStyle.Red;
+        dot.RaycastTarget = false;
+        MenuKit.Label("Mark", dot.Transform, "!", MenuStyle.Small, new Vector2(0, 1), new Vector2(40), MenuStyle.Text);
+        return dot.GameObject;
+    }
+
+    /// <summary>A first-time pointer: an arrow turned to point at its button, hidden until the tutorial needs it.</summary>
+    private static GameObject Pointer(string name, Transform parent, Vector2 at, float degrees)
+    {
+        Image arrow = MenuKit.Icon(name, parent, IconKind.Back, at, 90);
+        arrow.Color = MenuStyle.Gold;
+        arrow.Transform.LocalEulerAngles = new Vector3(0, 0, degrees);
+        arrow.GameObject.SetActive(false);
+        return arrow.GameObject;
     }
 
     private static GameObject GameModes(Transform shelf)
