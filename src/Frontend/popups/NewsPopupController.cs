@@ -52,6 +52,8 @@ public class NewsPopupController : Behaviour
             entry.SetActive(true);
             entry.GetComponent<NewsEntryController>()?.SetEntry(item.Title ?? string.Empty, DateText(item.Timestamp), item.Body ?? string.Empty);
         }
+
+        FitList();
     }
 
     public void DisplayNews(string newsTitle, string newsDate, string body)
@@ -71,6 +73,19 @@ public class NewsPopupController : Behaviour
             content.Value = body;
             content.GetComponent<ContentAutoScroller>()?.Restart();
         }
+    }
+
+    /// <summary>The list's frame takes the height of its entries, so the newest sits at its top.</summary>
+    private void FitList()
+    {
+        if (contentContainer is not RectTransform list)
+        {
+            return;
+        }
+
+        float spacing = list.GameObject.GetComponent<LayoutGroup>()?.Spacing ?? 0;
+        var entries = Enumerable.Range(0, list.ChildCount).Select(i => list.GetChild(i)).OfType<RectTransform>().Where(c => c.GameObject.ActiveSelf).ToList();
+        list.SizeDelta = list.SizeDelta with { Y = entries.Sum(e => e.SizeDelta.Y) + (spacing * Math.Max(0, entries.Count - 1)) };
     }
 
     protected override void Start()

@@ -244,10 +244,8 @@ public class HomeScreenController : Behaviour
             MainController.ShowDailyRewardTutorialButton = true;
         }
 
-        bool overlay = step is (int)MainController.TutorialCheckPoints.TutorialGolf_InstantUnlock_Finished
-            or (int)MainController.TutorialCheckPoints.TutorialGolf_Victory
-            or (int)MainController.TutorialCheckPoints.TutorialGolf_RewardAddedToInventory;
-        TutorialOverlay?.SetActive(overlay);
+        // The overlay comes with a pointer; the chest steps before the daily reward wait for the menu tutorial.
+        TutorialOverlay?.SetActive(false);
 
         PlayerData player = DataStore.LocalPlayerData;
         if (dailyChallengeButtonText != null)
