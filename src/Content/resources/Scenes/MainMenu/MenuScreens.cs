@@ -136,23 +136,42 @@ public static class MenuScreens
     private static GameObject GameModes(Transform shelf)
     {
         RectTransform screen = MenuKit.Template("GameModeSelectScreen", shelf, popup: false);
+        screen.GameObject.AddComponent<Engine.Audio.AudioSource>().PlayOnAwake = false;
         GameModeSelectScreen modes = screen.GameObject.AddComponent<GameModeSelectScreen>();
-        RectTransform row = MenuKit.Place("Modes", screen, Middle, new Vector2(1700, 560));
-        LayoutGroup layout = row.GameObject.AddComponent<LayoutGroup>();
-        layout.Spacing = 28;
-        modes.ResortButton = ModeCard(row, "TourMode", IconKind.Flag, "Tour", "Resort by resort, a gold buy-in a hole", out _);
-        modes.quickPlayButton = ModeCard(row, "QuickPlayMode", IconKind.Lightning, "Quick Play", "Three holes against three rivals", out _);
-        modes.dailyChallengeButton = ModeCard(row, "DailyChallengeMode", IconKind.Calendar, "Daily Challenge", "One hole a day, one attempt", out modes.dailyChallengeLockText);
-        modes.tournamentButton = ModeCard(row, "TournamentMode", IconKind.Trophy, "Tournament", "Prizes along the reward road", out modes.tournamentLockText);
-        modes.multiplayerButton = ModeCard(row, "MultiplayerMode", IconKind.Swords, "Belt Match", "One against one for trophies", out _);
-        layout.Arrange();
+        float x(int i) => (i - 2) * 340;
+        modes.ResortButton = ModeCard(screen, "TourMode", IconKind.Flag, "Tour", "Resort by resort, a gold buy-in a hole", x(0), out _);
+        modes.quickPlayButton = ModeCard(screen, "QuickPlayMode", IconKind.Lightning, "Quick Play", "Three holes against three rivals", x(1), out _);
+        modes.dailyChallengeButton = ModeCard(screen, "DailyChallengeMode", IconKind.Calendar, "Daily Challenge", "One hole a day, one attempt", x(2), out modes.dailyChallengeLockText);
+        modes.tournamentButton = ModeCard(screen, "TournamentMode", IconKind.Trophy, "Tournament", "Prizes along the reward road", x(3), out modes.tournamentLockText);
+        modes.multiplayerButton = ModeCard(screen, "MultiplayerMode", IconKind.Swords, "Belt Match", "One against one for trophies", x(4), out _);
+        modes.goldIcon = FlyingIcon(screen, "FlyingGold", IconKind.Gold);
+        modes.gemIcon = FlyingIcon(screen, "FlyingGem", IconKind.Gems);
+        Image overlay = MenuKit.Fill("TutorialOverlay", screen).GameObject.AddComponent<Image>();
+        overlay.Color = MenuStyle.Shade;
+        overlay.GameObject.SetActive(false);
+        modes.TutorialOverlay = overlay.GameObject;
+        Image arrow = MenuKit.Icon("TutorialArrow", screen, IconKind.Back, Middle + new Vector2(x(0) + 220, 0), 110);
+        arrow.Color = MenuStyle.Gold;
+        arrow.GameObject.SetActive(false);
+        modes.TutorialArrow = arrow.GameObject;
         return screen.GameObject;
     }
 
-    private static Button ModeCard(Transform row, string name, IconKind icon, string title, string detail, out Text lockText)
+    /// <summary>An inactive coin (or gem) that a buy-in's flight copies.</summary>
+    private static GameObject FlyingIcon(Transform screen, string name, IconKind kind)
+    {
+        RectTransform coin = MenuKit.Place(name, screen, Vector2.Zero, new Vector2(56));
+        Image image = coin.GameObject.AddComponent<Image>();
+        image.Sprite = ItemIcons.Glyph(kind);
+        image.RaycastTarget = false;
+        coin.GameObject.SetActive(false);
+        return coin.GameObject;
+    }
+
+    private static Button ModeCard(Transform screen, string name, IconKind icon, string title, string detail, float x, out Text lockText)
     {
         var size = new Vector2(312, 520);
-        RectTransform rt = MenuKit.Place(name, row, Vector2.Zero, size);
+        RectTransform rt = MenuKit.Place(name, screen, Middle + new Vector2(x, 0), size);
         Button card = MenuKit.Face(rt, MenuArt.Panel());
         Image glow = MenuKit.Place("Glow", rt, new Vector2(0, 120), new Vector2(220)).GameObject.AddComponent<Image>();
         glow.Sprite = MenuArt.Disc();
@@ -326,12 +345,7 @@ public static class MenuScreens
         details.startButton = MenuKit.Button("StartButton", c, "START", new Vector2(250, -230), new Vector2(440, 130), BtnColor.Green, null, MenuStyle.Heading);
         details.startButtonImage = details.startButton.GameObject.GetComponent<Image>();
 
-        RectTransform coin = MenuKit.Place("FlyingCoin", screen, Vector2.Zero, new Vector2(56));
-        Image coinImage = coin.GameObject.AddComponent<Image>();
-        coinImage.Sprite = ItemIcons.Glyph(IconKind.Gold);
-        coinImage.RaycastTarget = false;
-        coin.GameObject.SetActive(false);
-        details.goldIcon = coin.GameObject;
+        details.goldIcon = FlyingIcon(screen, "FlyingCoin", IconKind.Gold);
         return screen.GameObject;
     }
 
