@@ -49,7 +49,7 @@ public static class MenuScreens
         Button daily = MenuKit.Face(MenuKit.Place("DailyChallengeButton", screen, new Vector2(-500, -115), new Vector2(600, 110)), MenuArt.ButtonFace(BtnColor.DarkBlue));
         daily.OnClick.AddListener(home.PlayDailyChallengeButton);
         MenuKit.Icon("Icon", daily.Transform, IconKind.Calendar, new Vector2(-230, 2), 70);
-        MenuKit.Label("Title", daily.Transform, "Daily Challenge", MenuStyle.Body, new Vector2(40, 18), new Vector2(460, 44));
+        MenuKit.Label("DailyChallengeTitle", daily.Transform, "Daily Challenge", MenuStyle.Body, new Vector2(40, 18), new Vector2(460, 44));
         home.dailyChallengeButtonText = MenuKit.Label("DailyChallengePrice", daily.Transform, string.Empty, MenuStyle.Tiny, new Vector2(40, -22), new Vector2(460, 34), MenuStyle.Gold);
 
         Image gear = MenuKit.Panel("GearPanel", screen, new Vector2(-500, -350), new Vector2(760, 250));
