@@ -70,7 +70,9 @@ public static class MenuTopBar
         Button press = header.GameObject.AddComponent<Button>();
         press.OnClick.AddListener(profile.ButtonPress);
         Image hit = header.GameObject.AddComponent<Image>();
-        hit.Color = Color.Clear;
+        hit.Sprite = MenuArt.Pill();
+        hit.Type = ImageType.Sliced;
+        hit.Color = MenuStyle.PanelLight with { A = 0.35f };
         press.TargetGraphic = hit;
 
         Image avatar = MenuKit.Place("Avatar", header, new Vector2(-210, 0), new Vector2(96)).GameObject.AddComponent<Image>();
