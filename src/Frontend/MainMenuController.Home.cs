@@ -14,6 +14,9 @@ public partial class MainMenuController
     public GameObject? profilePopup;
     public GameObject? optionsPopup;
     public GameObject? comingPopup;
+
+    /// <summary>A full-screen layer over the top bar, for what flies between the counters and the screens.</summary>
+    public RectTransform? flightLayer;
     public bool isCloseOffer;
 
     /// <summary>The gear tab the gear screen opens on, by its name ("Ninjas", "Clubs", "Weapons").</summary>

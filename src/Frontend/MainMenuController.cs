@@ -110,7 +110,7 @@ public partial class MainMenuController : Behaviour, IMainMenu
     {
         if (profileImage is { IsAlive: true } header)
         {
-            header.SetExp(DataStore.LocalPlayerData.Exp);
+            header.ShowTotal(DataStore.LocalPlayerData.Exp);
             header.UpdateAvatar();
         }
     }

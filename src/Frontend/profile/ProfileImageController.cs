@@ -38,6 +38,7 @@ public class ProfileImageController : Behaviour
     private float _countTo;
     private float _countRate;
     private bool _counting;
+    private int _shownTotal = -1;
 
     /// <summary>The bar's transform: flying experience lands here.</summary>
     public Transform? ExpSliderTransform => expSlider?.Transform;
@@ -63,6 +64,7 @@ public class ProfileImageController : Behaviour
     /// <summary>Level, bar and counter for a total, at once.</summary>
     public void SetExp(int exp)
     {
+        _shownTotal = exp;
         ExpProgress progress = Progress(DataStore.LevelData, exp);
         _level = progress.Level;
         _currentExp = exp;
@@ -124,7 +126,29 @@ public class ProfileImageController : Behaviour
     public void AnimateExpGain(int amount)
     {
         int from = DataStore.LocalPlayerData.Exp;
-        int to = from + amount;
+        CountUp(from, from + amount);
+    }
+
+    /// <summary>
+    /// The menu is shown with the player's total: experience earned while the menu was away (a hole, a
+    /// chest) counts up from the total shown last; otherwise the total shows at once.
+    /// </summary>
+    public void ShowTotal(int exp)
+    {
+        if (_shownTotal >= 0 && exp > _shownTotal && GameObject.ActiveInHierarchy)
+        {
+            SetExp(_shownTotal);
+            CountUp(_shownTotal, exp);
+        }
+        else
+        {
+            SetExp(exp);
+        }
+    }
+
+    private void CountUp(int from, int to)
+    {
+        _shownTotal = to;
         LevelData? levels = DataStore.LevelData;
         ExpProgress start = Progress(levels, from);
         ExpProgress end = Progress(levels, to);

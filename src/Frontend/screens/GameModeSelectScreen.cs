@@ -318,7 +318,7 @@ public class GameModeSelectScreen : Behaviour
     private IEnumerator AnimateGoldConsume(CurrencyType currency, int price)
     {
         MainMenuController? hub = Hub();
-        if (hub != null && Transform is RectTransform layer && tournamentButton != null)
+        if (hub != null && (hub.flightLayer ?? Transform as RectTransform) is { } layer && tournamentButton != null)
         {
             Text? counter = currency == CurrencyType.Gems ? hub.gemText : hub.goldText;
             Vector2 source = counter is { IsAlive: true } ? ScreenPoint.Of(counter) : Vector2.Zero;

@@ -157,7 +157,7 @@ public class HoleDetailsCard : Behaviour
 
     private IEnumerator AnimateGoldConsume(MainMenuController hub, Resort resort)
     {
-        RectTransform? layer = Transform as RectTransform;
+        RectTransform? layer = hub.flightLayer ?? Transform as RectTransform;
         Vector2 source = hub.goldIconImage is { IsAlive: true } icon ? icon.RectTransform.ScreenRect.Center + new Vector2(15, 0) : Vector2.Zero;
         Vector2 target = goldCostText != null ? goldCostText.RectTransform.ScreenRect.Center : source;
         if (layer != null)

@@ -200,7 +200,7 @@ public class ScreenTests : MenuFixture
     public void The_header_counts_a_gain_across_a_level_with_one_level_up_and_then_refills_the_bar()
     {
         Player.Exp = 20;
-        Hub.SetExperienceBar();
+        Hub.profileImage!.SetExp(20);
         Assert.Equal(("1", "20/30"), (Ui.TextOf("Level"), Ui.TextOf("ExpCounter")));
         bool done = false;
 
@@ -221,7 +221,7 @@ public class ScreenTests : MenuFixture
     public void A_gain_within_a_level_counts_up_and_a_gain_of_nothing_counts_nothing()
     {
         Player.Exp = 35;
-        Hub.SetExperienceBar();
+        Hub.profileImage!.SetExp(35);
 
         Hub.profileImage!.AnimateExpGain(0);
         Assert.False(Hub.profileImage.IsCounting);
@@ -232,6 +232,22 @@ public class ScreenTests : MenuFixture
         Host.Step(60);
         Assert.Equal("30/50", Ui.TextOf("ExpCounter"));
         Assert.False(Hub.isLevelUpQueued);
+    }
+
+    [Fact]
+    public void Experience_earned_while_the_menu_was_away_counts_up_when_it_shows_again()
+    {
+        Hub.profileImage!.SetExp(20);
+        Player.Exp = 90;
+
+        Hub.ShowMainMenu();
+        Host.Step(2);
+        Assert.Equal("1", Ui.TextOf("Level"));
+        Assert.True(Hub.profileImage.IsCounting);
+
+        Host.Step(60 * 6);
+        Assert.Equal(("3", "10/70"), (Ui.TextOf("Level"), Ui.TextOf("ExpCounter")));
+        Assert.Equal((1, 3), (Hub.queuedLevelUpData.CurrentLevel, Hub.queuedLevelUpData.NextLevel));
     }
 
     [Fact]

@@ -112,7 +112,8 @@ public static class MenuTopBar
     /// <summary>The "+N" experience that flies from the middle of the screen into the header's bar.</summary>
     public static void BuildExpGain(MainMenuController hub, Transform root)
     {
-        RectTransform layer = MenuKit.Fill("ExpGainLayer", root);
+        RectTransform layer = MenuKit.Fill("FlightLayer", root);
+        hub.flightLayer = layer;
         RectTransform widget = MenuKit.Place("ExpGain", layer, Vector2.Zero, new Vector2(260, 90));
         Image pill = widget.GameObject.AddComponent<Image>();
         pill.Sprite = MenuArt.Pill();
