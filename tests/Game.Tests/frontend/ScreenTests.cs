@@ -350,6 +350,24 @@ public class ScreenTests : MenuFixture
         Assert.Equal("The dojo opens its gates", Ui.TextOf("NewsTitle"));
     }
 
+    [Theory]
+    [InlineData(30)]
+    [InlineData(-30)]
+    public void A_starburst_turns_either_way_at_its_speed_and_stops_where_it_is(float speed)
+    {
+        Starburst burst = Ui.Find("PlayStarburst")!.GetComponent<Starburst>()!;
+        burst.rotationSpeed = speed;
+        burst.Transform.LocalRotation = System.Numerics.Quaternion.Identity;
+
+        Host.Step(60);
+        float turned = burst.Transform.LocalEulerAngles.Z;
+        Assert.Equal(0, (((turned - speed) % 360) + 540) % 360 - 180, 0);
+
+        burst.IsRotating = false;
+        Host.Step(30);
+        Assert.Equal(turned, burst.Transform.LocalEulerAngles.Z, 3);
+    }
+
     private static Sprite? MenuArtActive(HoleSelectChest chests) => chests.activeSprite;
 
     private static int FindAll(string name) => Engine.EngineObject.FindObjectsOfType<RectTransform>().Count(r => r.GameObject.Name == name);

@@ -40,6 +40,9 @@ public static class MenuScreens
     {
         RectTransform screen = MenuKit.Template("HomeScreen", shelf, popup: false);
         HomeScreenController home = screen.GameObject.AddComponent<HomeScreenController>();
+        Image burst = MenuKit.Icon("PlayStarburst", screen, IconKind.Star, new Vector2(-500, 40), 520);
+        burst.Color = MenuStyle.Gold with { A = 0.1f };
+        burst.GameObject.AddComponent<Starburst>().rotationSpeed = 8;
         MenuKit.Label("GameTitle", screen, "KORVALT", 120, new Vector2(-500, 270), new Vector2(900, 150), MenuStyle.Gold);
         MenuKit.Label("Tagline", screen, "Golf with a blade", MenuStyle.Subheading, new Vector2(-500, 180), new Vector2(900, 60), MenuStyle.Muted);
         Button play = MenuKit.Button("PlayButton", screen, "PLAY", new Vector2(-500, 40), new Vector2(600, 160), BtnColor.Yellow, IconKind.Flag, 64);
@@ -108,6 +111,7 @@ public static class MenuScreens
         overlay.GameObject.SetActive(false);
         home.TutorialOverlay = overlay.GameObject;
         home.TutorialArrow = Pointer("TutorialArrow", screen, new Vector2(-130, 40), 180);
+        screen.GameObject.AddComponent<SetActiveFailsafe>().uiElements = [home.PlayButton, home.dailyRewardButton, bottom.GameObject];
         home.dailyRewardTutorialArrow = Pointer("DailyRewardArrow", screen, new Vector2(230, 360), -90);
         return screen.GameObject;
     }
