@@ -38,7 +38,7 @@ public class OptionsController : Behaviour
 
     /// <summary>
     /// The name to send: the typed name cut to <see cref="MaxNameLength"/> UTF-16 units without splitting
-    /// a character, or null when it has fewer than <see cref="MinNameCharacters"/> characters that are not blank.
+    /// a character (and without the blanks the cut leaves at its end), or null when it has fewer than <see cref="MinNameCharacters"/> characters that are not blank.
     /// </summary>
     public static string? NameToSend(string typed)
     {
@@ -57,7 +57,7 @@ public class OptionsController : Behaviour
             shown += string.IsNullOrWhiteSpace(element) ? 0 : 1;
         }
 
-        return shown >= MinNameCharacters ? cut.ToString() : null;
+        return shown >= MinNameCharacters ? cut.ToString().TrimEnd() : null;
     }
 
     public void ToggleSFX()

@@ -147,6 +147,7 @@ public class ScreenRuleTests
     [InlineData("Ninja of the Moon 🌙", "Ninja of the Moon 🌙")]
     [InlineData("ABCDEFGHIJKLMNOPQRSe\u0301", "ABCDEFGHIJKLMNOPQRS")]
     [InlineData("影の忍者", "影の忍者")]
+    [InlineData("Shadow Kunoichi Mei of Bamboo", "Shadow Kunoichi Mei")]
     [InlineData("Kai", "Kai")]
     [InlineData("Ka", null)]
     [InlineData(" K a ", null)]

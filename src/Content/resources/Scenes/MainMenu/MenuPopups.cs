@@ -126,13 +126,14 @@ public static class MenuPopups
         MenuKit.Icon("Icon", card, IconKind.Cog, new Vector2(-250, 300), 80);
         MenuKit.Label("Title", card, "Settings", MenuStyle.Heading, new Vector2(0, 300), new Vector2(400, 70));
         var size = new Vector2(560, 100);
-        settings.optionsButton = MenuKit.Button("OptionsButton", card, "Sound and name", new Vector2(0, 170), size, BtnColor.Green);
+        settings.optionsButton = MenuKit.Button("OptionsButton", card, "Sound and name", new Vector2(0, 190), size, BtnColor.Green);
         settings.optionsButton.GameObject.AddComponent<Engine.Audio.AudioSource>().PlayOnAwake = false;
-        settings.languagesButton = MenuKit.Button("LanguagesButton", card, "Languages", new Vector2(0, 50), size, BtnColor.DarkBlue);
-        settings.tutorialButton = MenuKit.Button("TutorialButton", card, "Replay the tutorial", new Vector2(0, -70), size, BtnColor.DarkBlue);
-        settings.helpButton = MenuKit.Button("HelpDeskButton", card, "Help", new Vector2(0, -190), size, BtnColor.DarkBlue);
+        settings.languagesButton = MenuKit.Button("LanguagesButton", card, "Languages", new Vector2(0, 80), size, BtnColor.DarkBlue);
+        settings.tutorialButton = MenuKit.Button("TutorialButton", card, "Replay the tutorial", new Vector2(0, -30), size, BtnColor.DarkBlue);
+        settings.facebookButton = MenuKit.Button("SocialLoginButton", card, "Connect with friends", new Vector2(0, -140), size, BtnColor.FBBlue);
+        settings.helpButton = MenuKit.Button("HelpDeskButton", card, "Help", new Vector2(0, -250), size, BtnColor.DarkBlue);
         root.GameObject.GetComponent<PopupController>()!.closeButton = MenuKit.RoundButton("CloseButton", card, IconKind.Close, new Vector2(330, 330), 76);
-        MenuKit.Label("Version", card, "Korvalt " + (MainController.GameVersion ?? string.Empty), MenuStyle.Tiny, new Vector2(0, -310), new Vector2(600, 40), MenuStyle.Muted);
+        MenuKit.Label("Version", card, "Version " + (MainController.GameVersion ?? string.Empty), MenuStyle.Tiny, new Vector2(0, -338), new Vector2(600, 36), MenuStyle.Muted);
         return root.GameObject;
     }
 

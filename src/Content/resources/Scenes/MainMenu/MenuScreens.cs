@@ -307,7 +307,7 @@ public static class MenuScreens
         shade.Type = ImageType.Sliced;
         shade.Color = new Color(0.05f, 0.05f, 0.1f, 0.7f);
         shade.RaycastTarget = false;
-        MenuKit.Icon("LockIcon", lockShade, IconKind.Lock, Vector2.Zero, 84);
+        MenuKit.Icon("LockIcon", lockShade, IconKind.Lock, new Vector2(160, -52), 60);
         card.lockImage = lockShade.GameObject;
     }
 
