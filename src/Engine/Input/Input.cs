@@ -32,7 +32,7 @@ public static class Input
     public static Quaternion GyroAttitude { get; private set; } = Quaternion.Identity;
 
     /// <summary>The characters typed this frame.</summary>
-    public static string inputString { get; private set; } = string.Empty;
+    public static string TypedText { get; private set; } = string.Empty;
 
     /// <summary>Any key or mouse button held.</summary>
     public static bool AnyKey => Keys.Count > 0 || Held.Any(b => b);
@@ -82,7 +82,7 @@ public static class Input
         MousePosition = frame.MousePosition;
         MouseScrollDelta = frame.Scroll;
         GyroAttitude = frame.GyroAttitude;
-        inputString = frame.TypedText;
+        TypedText = frame.TypedText;
         CurrentTouches.Clear();
         if (frame.Touches.Count > 0)
         {
@@ -109,7 +109,7 @@ public static class Input
         _lastMouse = Vector2.Zero;
         MouseScrollDelta = Vector2.Zero;
         GyroAttitude = Quaternion.Identity;
-        inputString = string.Empty;
+        TypedText = string.Empty;
     }
 
     /// <summary>The left button's touch this frame; none while the button is up and no touch is to end.</summary>

@@ -55,7 +55,7 @@ public class NameField : Behaviour, IPointerClickHandler
             return;
         }
 
-        string typed = Input.inputString;
+        string typed = Input.TypedText;
         bool changed = false;
         foreach (char c in typed)
         {

@@ -20,7 +20,6 @@ public class ProfileImageController : Behaviour
 
     public MainMenuController? mainMenuController;
     public GameObject? currentPage;
-    public GameObject? profileNameObject;
     public Text? displayName;
     public Image? avatarImage;
     public ExpGainController? expGain;
@@ -219,7 +218,7 @@ public class ProfileImageController : Behaviour
         _counting = _currentExp < _countTo;
     }
 
-    private static MainMenuController? Hub() => MainMenuController.Instance;
+    private MainMenuController? Hub() => Alive(mainMenuController) ? mainMenuController : MainMenuController.Instance;
 
     private void OnSaveUserName(string name)
     {

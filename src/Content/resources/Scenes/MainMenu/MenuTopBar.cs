@@ -91,8 +91,7 @@ public static class MenuTopBar
         badge.RaycastTarget = false;
         profile.levelText = MenuKit.Label("Level", level, "1", MenuStyle.Small, new Vector2(0, 1), new Vector2(54), MenuStyle.DarkText);
 
-        profile.profileNameObject = MenuKit.Place("NameObject", header, new Vector2(40, 20), new Vector2(380, 44)).GameObject;
-        profile.displayName = MenuKit.Label("PlayerName", profile.profileNameObject.Transform, string.Empty, MenuStyle.Body, Vector2.Zero, new Vector2(380, 44), alignment: TextAnchor.MiddleLeft);
+        profile.displayName = MenuKit.Label("PlayerName", header, string.Empty, MenuStyle.Body, new Vector2(40, 20), new Vector2(380, 44), alignment: TextAnchor.MiddleLeft);
         profile.displayName.BestFit = true;
         profile.displayName.MinSize = MenuStyle.Tiny;
         profile.displayName.MaxSize = MenuStyle.Body;
