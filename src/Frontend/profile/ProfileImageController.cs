@@ -72,16 +72,7 @@ public class ProfileImageController : Behaviour
         SetCounter(progress);
     }
 
-    public void GoToScreen(string screenName)
-    {
-        currentPage?.SetActive(true);
-        GameObject.SetActive(false);
-    }
-
-    public void HideCurrentPage() => currentPage?.SetActive(false);
-
-    public void ShowCurrentPage() => currentPage?.SetActive(true);
-
+    /// <summary>Home again: the name and avatar afresh and the level shown.</summary>
     public void GoToHome()
     {
         UpdateAvatar();
