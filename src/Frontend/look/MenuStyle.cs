@@ -38,6 +38,7 @@ public static class MenuStyle
     public static readonly Color Text = new(0.96f, 0.95f, 0.91f);
     public static readonly Color Muted = new(0.68f, 0.74f, 0.86f);
     public static readonly Color DarkText = new(0.13f, 0.09f, 0.06f);
+    public static readonly Color Locked = new(0.45f, 0.48f, 0.58f);
 
     public const int Title = 72;
     public const int Heading = 52;
