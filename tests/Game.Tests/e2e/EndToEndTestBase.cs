@@ -84,6 +84,9 @@ public abstract class EndToEndTestBase : IDisposable
         SceneManager.LoadScene(0);
         Assert.True(Pump(() => _ui.IsVisible("StartTutorialButton"), 60 * 60), "the first-time scene never came");
         MainController.UnloadScene(MainController.FirstTimeSceneName);
+        // A player who skipped the first hole: the menu's own tutorial pointers stay out of the way.
+        DataStore.LocalPlayerData.tutorialTrackingData ??= new TutorialData();
+        DataStore.LocalPlayerData.tutorialTrackingData.tutorial.Tutorial_step = (int)MainController.TutorialCheckPoints.TutorialGolf_Finished;
         MainController.LoadSceneAdditive(MainController.ScenesFolder + MainController.MainMenuSceneName);
         Assert.True(Pump(() => MenuShown(), 60), "the menu never came");
     }
