@@ -14,8 +14,8 @@ public abstract partial class EnemyController
     /// <summary>The chase and the flight move in this many parts of each step.</summary>
     public const int SubMoves = 5;
 
-    /// <summary>How far below the feet the ground is looked for; farther is a fall off the course.</summary>
-    public const float GroundReach = 2000f;
+    /// <summary>How far below the feet the ground is looked for: past the smoke ninja's hiding height.</summary>
+    public const float GroundReach = 5000f;
 
     public const int TerrainMask = 1 << GolfTerrain.TerrainLayer;
 

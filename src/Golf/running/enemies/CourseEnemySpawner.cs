@@ -15,7 +15,6 @@ public static class CourseEnemySpawner
             return 0;
         }
 
-        EnemyTemplates.Register();
         int count = 0;
         for (int i = 0; i < enemies.ChildCount; i++)
         {
@@ -31,6 +30,7 @@ public static class CourseEnemySpawner
     /// <summary>Makes <paramref name="at"/> an enemy of <paramref name="kind"/>; an unknown kind is logged and left a marker.</summary>
     public static EnemyController? Create(GameObject at, string kind)
     {
+        EnemyTemplates.Register();
         EnemyController? enemy = kind switch
         {
             "BasicSamurai" => Add<BasicSamuraiController>(at, BasicSamuraiController.Table),
