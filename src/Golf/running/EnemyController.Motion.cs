@@ -22,6 +22,10 @@ public abstract partial class EnemyController
     /// <summary>A climber changes height by this much toward the runner before each sub-move.</summary>
     public const float ClimbStep = 2f;
 
+    private ColliderHandle? _lockedOn;
+    private int _lockedStep = -1;
+    private int _stepCount;
+
     /// <summary>Places the enemy on the terrain below it; not while it flies.</summary>
     public void LockToGround()
     {
@@ -34,7 +38,20 @@ public abstract partial class EnemyController
         if (Physics.Raycast(new Ray(p + (Vector3.UnitY * ProbeHeight), -Vector3.UnitY), out RaycastHit hit, GroundReach, TerrainMask))
         {
             Transform.Position = hit.Point;
+            _lockedOn = hit.Collider;
+            _lockedStep = _stepCount;
         }
+    }
+
+    /// <summary>
+    /// Whether the ground straight below the enemy is water. The ground lock of this step already found
+    /// what lies there, so the chase asks again only when it did not lock.
+    /// </summary>
+    private bool WaterBelow(Vector3 eye)
+    {
+        ColliderHandle? below = _lockedStep == _stepCount ? _lockedOn
+            : Physics.Raycast(new Ray(eye, -Vector3.UnitY), out RaycastHit hit, 10f) ? hit.Collider : null;
+        return below?.GameObject?.GetComponent<GolfTerrain>() is { terrainType: GolfTerrain.TerrainType.WATER };
     }
 
     /// <summary>Turns the enemy to face <paramref name="target"/> about the vertical only.</summary>
@@ -85,8 +102,7 @@ public abstract partial class EnemyController
             Transform.Position = p;
         }
 
-        if (Physics.Raycast(new Ray(eye, -Vector3.UnitY), out RaycastHit below, 10f)
-            && below.Collider?.GameObject?.GetComponent<GolfTerrain>() is { terrainType: GolfTerrain.TerrainType.WATER })
+        if (WaterBelow(eye))
         {
             WaterDeath();
             return;

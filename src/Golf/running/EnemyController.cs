@@ -210,6 +210,7 @@ public abstract partial class EnemyController : Behaviour, IEnemy, IBallTarget
     public virtual void UpdateStep(float step)
     {
         currentStepDelta = step;
+        _stepCount++;
         if (!isReady || MainController.pauseGameInTutorial || deathTimerFinished || _player == null)
         {
             return;
