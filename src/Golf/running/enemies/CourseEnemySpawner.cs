@@ -24,6 +24,11 @@ public static class CourseEnemySpawner
             }
         }
 
+        if (count > 0 && EngineObject.FindObjectOfType<EnemyUIPopup>() == null)
+        {
+            EnemyUIPopup.Build();
+        }
+
         return count;
     }
 
