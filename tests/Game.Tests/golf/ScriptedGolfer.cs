@@ -47,16 +47,30 @@ internal static class ScriptedGolfer
     /// </summary>
     private static bool SteerTheRun(HeadlessHost host, GamePlayer player, RunSteering steering)
     {
+        // A card introducing an enemy is read and closed at once.
+        if (EngineObject.FindObjectOfType<EnemyUIPopup>() is { EnemyUI.ActiveSelf: true } card)
+        {
+            card.OnClickCancel();
+        }
+
         bool running = player.GameMode == NinjaGameMode.Running && player.RunningBehavior is { IsDead: false };
         Set(host, KeyCode.W, running);
         Set(host, KeyCode.A, false);
         Set(host, KeyCode.D, false);
+        Set(host, KeyCode.J, false);
         if (!running)
         {
             return true;
         }
 
         RunningBehavior runner = player.RunningBehavior!;
+
+        // An enemy that has caught up is fought off: the swing key taps while one stands within reach.
+        if (player.Enemies?.Exists(e => e.Active && e.DistanceToPlayer < 30) == true && Time.FrameCount % 2 == 0)
+        {
+            Set(host, KeyCode.J, true);
+        }
+
         Vector3 to = runner.ballPosition - runner.Transform.Position;
         to.Y = 0;
         KeyCode? turn = steering.Detour(to.Length());
