@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using System.Text;
 using Korvalt.Content.Scenes.Holes;
@@ -28,7 +27,6 @@ public static class EnemyStepBenchmark
     private const int WarmUpSteps = 3000;
     private const int MeasuredSteps = 30000;
     private const int StepsPerRun = 150;
-    private const int BatchSteps = 2000;
 
     private static readonly string[] Kinds = ["BasicSamurai", "Crab", "ShieldEnemy", "SmokeNinja", "BomberEnemy"];
 
@@ -53,7 +51,7 @@ public static class EnemyStepBenchmark
         var runnerObject = new GameObject("Runner");
         runnerObject.Transform.SetParent(player.Transform);
         RunningBehavior runner = runnerObject.AddComponent<RunningBehavior>();
-        var input = new BenchRunInput();
+        var input = new RunnerStepBenchmark.BenchRunInput();
         runner.inputSource = input;
         input.Runner = runner;
         runner.invulnerable = true;
@@ -149,8 +147,8 @@ public static class EnemyStepBenchmark
         }
 
         int chasing = enemies.Count(e => e.CurrentState == EnemyController.State.Run);
-        (double fullMedian, double fullBest, double fullBytes) = Measure(MeasuredSteps, FullStep);
-        (double enemyMedian, double enemyBest, double enemyBytes) = Measure(MeasuredSteps, () =>
+        (double fullMedian, double fullBest, double fullBytes) = RunnerStepBenchmark.Measure(MeasuredSteps, FullStep);
+        (double enemyMedian, double enemyBest, double enemyBytes) = RunnerStepBenchmark.Measure(MeasuredSteps, () =>
         {
             if (step++ % StepsPerRun == 0)
             {
@@ -160,52 +158,11 @@ public static class EnemyStepBenchmark
             EnemiesStep();
         });
         var text = new StringBuilder();
-        Line(text, "hole", $"{RunnerStepBenchmark.HoleName}, {Korvalt.Engine.Physics.Physics.ColliderCount} colliders, {root.Name}");
-        Line(text, "enemies", $"{enemies.Count} of {string.Join(", ", Kinds)}; {chasing} chasing when measured; {CoinCount} coins");
-        Line(text, "fixed step, runner and enemies", $"{fullMedian:F2} us/step (best batch {fullBest:F2})  {fullBytes:F1} bytes/step  ({MeasuredSteps} steps; target <= 50 us, 0 bytes)");
-        Line(text, "of which the enemies", $"{enemyMedian:F2} us/step (best batch {enemyBest:F2})  {enemyBytes:F1} bytes/step");
+        RunnerStepBenchmark.Line(text, "hole", $"{RunnerStepBenchmark.HoleName}, {Korvalt.Engine.Physics.Physics.ColliderCount} colliders, {root.Name}");
+        RunnerStepBenchmark.Line(text, "enemies", $"{enemies.Count} of {string.Join(", ", Kinds)}; {chasing} chasing when measured; {CoinCount} coins");
+        RunnerStepBenchmark.Line(text, "fixed step, runner and enemies", $"{fullMedian:F2} us/step (best batch {fullBest:F2})  {fullBytes:F1} bytes/step  ({MeasuredSteps} steps; target <= 50 us, 0 bytes)");
+        RunnerStepBenchmark.Line(text, "of which the enemies", $"{enemyMedian:F2} us/step (best batch {enemyBest:F2})  {enemyBytes:F1} bytes/step");
         Log.ConsoleEnabled = true;
         return text.ToString();
-    }
-
-    private static (double Median, double Best, double Bytes) Measure(int count, Action run)
-    {
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
-        long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
-        var batches = new List<double>();
-        for (int done = 0; done < count; done += BatchSteps)
-        {
-            long start = Stopwatch.GetTimestamp();
-            for (int i = 0; i < BatchSteps; i++)
-            {
-                run();
-            }
-
-            batches.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds * 1000.0 / BatchSteps);
-        }
-
-        double bytes = (GC.GetAllocatedBytesForCurrentThread() - bytesBefore) / (double)count;
-        batches.Sort();
-        return (batches[batches.Count / 2], batches[0], bytes);
-    }
-
-    private static void Line(StringBuilder text, string label, string value) =>
-        text.AppendLine(string.Create(CultureInfo.InvariantCulture, $"  {label,-30} {value}"));
-
-    private sealed class BenchRunInput : IInputSource
-    {
-        public Vector3 Velocity;
-
-        public RunningBehavior? Runner { get; set; }
-
-        public GolfInput? Golfer { get; set; }
-
-        public void UpdateStepRunningBehavior()
-        {
-            Runner!.velocity = Velocity;
-            Runner.currentSpeed = Velocity.Length();
-            Runner.currentHeading = Vector3.Normalize(Velocity);
-        }
     }
 }

@@ -124,7 +124,7 @@ public static class RunnerStepBenchmark
     /// Mean microseconds per step over batches of <see cref="BatchSteps"/> (the median and the best
     /// batch, so that other work on the machine shows as a spread, not as the figure), and bytes per step.
     /// </summary>
-    private static (double Median, double Best, double Bytes) Measure(int count, Action run)
+    internal static (double Median, double Best, double Bytes) Measure(int count, Action run)
     {
         GC.Collect();
         GC.WaitForPendingFinalizers();
@@ -146,11 +146,11 @@ public static class RunnerStepBenchmark
         return (batches[batches.Count / 2], batches[0], bytes);
     }
 
-    private static void Line(StringBuilder text, string label, string value) =>
+    internal static void Line(StringBuilder text, string label, string value) =>
         text.AppendLine(string.Create(CultureInfo.InvariantCulture, $"  {label,-30} {value}"));
 
     /// <summary>The bench's stick: a velocity set before each step.</summary>
-    private sealed class BenchRunInput : IInputSource
+    internal sealed class BenchRunInput : IInputSource
     {
         public Vector3 Velocity;
 

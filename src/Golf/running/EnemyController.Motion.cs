@@ -14,13 +14,16 @@ public abstract partial class EnemyController
     /// <summary>The chase and the flight move in this many parts of each step.</summary>
     public const int SubMoves = 5;
 
-    /// <summary>How far below the feet the ground is looked for: past the smoke ninja's hiding height.</summary>
-    public const float GroundReach = 5000f;
+    /// <summary>How far below the feet the ground is looked for; farther down is a drop the enemy does not follow.</summary>
+    public const float GroundReach = 100f;
 
     public const int TerrainMask = 1 << GolfTerrain.TerrainLayer;
 
     /// <summary>A climber changes height by this much toward the runner before each sub-move.</summary>
     public const float ClimbStep = 2f;
+
+    /// <summary>How far the ground lock looks down; a short ray is a cheap one.</summary>
+    public float groundReach = GroundReach;
 
     private ColliderHandle? _lockedOn;
     private int _lockedStep = -1;
@@ -35,7 +38,7 @@ public abstract partial class EnemyController
         }
 
         Vector3 p = Transform.Position;
-        if (Physics.Raycast(new Ray(p + (Vector3.UnitY * ProbeHeight), -Vector3.UnitY), out RaycastHit hit, GroundReach, TerrainMask))
+        if (Physics.Raycast(new Ray(p + (Vector3.UnitY * ProbeHeight), -Vector3.UnitY), out RaycastHit hit, groundReach, TerrainMask))
         {
             Transform.Position = hit.Point;
             _lockedOn = hit.Collider;

@@ -103,9 +103,14 @@ public class SmokeNinjaController : BasicSamuraiController
         _smokeState = SmokeState.Normal;
         _appearing = false;
         autoLockGround = true;
-        if (disappearFx != null && Physics.Raycast(new Ray(Transform.Position, -Vector3.UnitY), out RaycastHit ground, float.PositiveInfinity, TerrainMask))
+        if (Physics.Raycast(new Ray(Transform.Position, -Vector3.UnitY), out RaycastHit ground, float.PositiveInfinity, TerrainMask))
         {
-            Instantiate(disappearFx, ground.Point, Quaternion.Identity);
+            // It lands on the point the smoke rises from; from there the ground lock keeps it down.
+            Transform.Position = ground.Point;
+            if (disappearFx != null)
+            {
+                Instantiate(disappearFx, ground.Point, Quaternion.Identity);
+            }
         }
     }
 
