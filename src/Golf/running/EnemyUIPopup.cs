@@ -36,6 +36,9 @@ public class EnemyUIPopup : Behaviour
 
     private static Dictionary<string, bool>? enemyIntroducedDict;
 
+    // The ability rows' words, shown on the icons when the game has no picture for them.
+    private readonly List<Text> _captions = new();
+
     /// <summary>One introducible kind: its code name (an enemy's name), the texts' keys and the ability sprites.</summary>
     public readonly record struct EnemyData(string enemyCodeName, string Name, string Description, string AttackType, string Damage, string Speed, string Special);
 
@@ -75,9 +78,12 @@ public class EnemyUIPopup : Behaviour
         float x = -20;
         foreach (string name in new[] { "Range", "DamageType", "Speed", "Special" })
         {
-            RectTransform icon = Rect(name, card.Transform, new Vector2(x, -120), new Vector2(90, 90));
+            RectTransform icon = Rect(name, card.Transform, new Vector2(x, -110), new Vector2(100, 70));
             Image image = icon.GameObject.AddComponent<Image>();
             image.Color = new Color(0.95f, 0.85f, 0.55f);
+            Text caption = Label(icon, name + "Label", Vector2.Zero, new Vector2(96, 60), 22);
+            caption.Color = new Color(0.12f, 0.08f, 0.05f);
+            popup._captions.Add(caption);
             switch (name)
             {
                 case "Range":
@@ -95,7 +101,7 @@ public class EnemyUIPopup : Behaviour
                     break;
             }
 
-            x += 110;
+            x += 115;
         }
 
         RectTransform close = Rect("CloseButton", card.Transform, new Vector2(0, -220), new Vector2(360, 90));
@@ -104,7 +110,9 @@ public class EnemyUIPopup : Behaviour
         Button button = close.GameObject.AddComponent<Button>();
         button.TargetGraphic = face;
         button.OnClick.AddListener(popup.OnClickCancel);
-        Label(close, "CloseLabel", Vector2.Zero, new Vector2(340, 80), 36).Value = "Fight!";
+        Text fight = Label(close, "CloseLabel", Vector2.Zero, new Vector2(340, 80), 40);
+        fight.Value = "Fight!";
+        fight.Color = new Color(0.12f, 0.08f, 0.05f);
         popup.EnemyUI.SetActive(false);
         return popup;
     }
@@ -162,6 +170,12 @@ public class EnemyUIPopup : Behaviour
         if (enemyDetailsText != null)
         {
             enemyDetailsText.Value = Localised(data.Description);
+        }
+
+        string[] words = [data.AttackType, data.Damage, data.Speed, data.Special];
+        for (int i = 0; i < _captions.Count && i < words.Length; i++)
+        {
+            _captions[i].Value = words[i];
         }
 
         SetSprite(range, "EnemyAbilities/Attack/" + data.AttackType);
@@ -224,6 +238,7 @@ public class EnemyUIPopup : Behaviour
         text.FontSize = fontSize;
         text.Color = Color.White;
         text.Wrap = true;
+        text.Alignment = TextAnchor.MiddleCenter;
         text.RaycastTarget = false;
         return text;
     }
