@@ -45,6 +45,7 @@ public class EnemySoundController : SoundsController
         attackSound ??= GameClips.Get("enemy_attack");
         attackWindupSound ??= GameClips.Get("enemy_attack_windup");
         aggroSound ??= GameClips.Get("enemy_aggro");
+        ballHitSound ??= GameClips.Get("ball_hit");
         if (dieSounds.Count == 0)
         {
             dieSounds = GameClips.Variants("enemy_die", EnemySounds.DieVariants);
