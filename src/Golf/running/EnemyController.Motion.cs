@@ -194,6 +194,11 @@ public abstract partial class EnemyController
             for (int i = 0; i < _enemies.Count; i++)
             {
                 EnemyController e = _enemies[i];
+                if (!e.IsAlive)
+                {
+                    continue;
+                }
+
                 Vector3 ep = e.Transform.Position;
                 if (InCylinder(ep, q0, radius, height))
                 {
