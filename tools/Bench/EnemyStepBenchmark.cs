@@ -115,14 +115,11 @@ public static class EnemyStepBenchmark
         {
             if (step % StepsPerRun == 0 || runner.IsDead)
             {
-                runner.IsDead = false;
-                runner.Transform.Position = tee;
-                runner.isJumping = false;
-                runner.jumpVelocity = Vector3.Zero;
+                RunnerStepBenchmark.BackToTee(runner, tee);
                 Surround();
             }
 
-            input.Velocity = Vector3.Transform(along, Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.3f * MathF.Sin(step * 0.02f))) * runner.GetMaxRunSpeed();
+            input.Velocity = RunnerStepBenchmark.Weave(along, step) * runner.GetMaxRunSpeed();
             runner.UpdateStep(dt);
             step++;
         }

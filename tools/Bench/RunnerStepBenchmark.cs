@@ -78,13 +78,10 @@ public static class RunnerStepBenchmark
         {
             if (step % StepsPerRun == 0 || runner.IsDead)
             {
-                runner.IsDead = false;
-                runner.Transform.Position = tee;
-                runner.isJumping = false;
-                runner.jumpVelocity = Vector3.Zero;
+                BackToTee(runner, tee);
             }
 
-            input.Velocity = Vector3.Transform(along, Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.3f * MathF.Sin(step * 0.02f))) * runner.GetMaxRunSpeed();
+            input.Velocity = Weave(along, step) * runner.GetMaxRunSpeed();
             if (step % StepsPerJump == StepsPerJump - 1)
             {
                 runner.Jump();
@@ -119,6 +116,19 @@ public static class RunnerStepBenchmark
         Log.ConsoleEnabled = true;
         return text.ToString();
     }
+
+    /// <summary>The runner stands at the tee again, alive and on its feet.</summary>
+    internal static void BackToTee(RunningBehavior runner, Vector3 tee)
+    {
+        runner.IsDead = false;
+        runner.Transform.Position = tee;
+        runner.isJumping = false;
+        runner.jumpVelocity = Vector3.Zero;
+    }
+
+    /// <summary>The run's direction at <paramref name="step"/>: down the fairway, weaving a little from side to side.</summary>
+    internal static Vector3 Weave(Vector3 along, int step) =>
+        Vector3.Transform(along, Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.3f * MathF.Sin(step * 0.02f)));
 
     /// <summary>
     /// Mean microseconds per step over batches of <see cref="BatchSteps"/> (the median and the best
