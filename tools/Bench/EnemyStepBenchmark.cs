@@ -107,7 +107,8 @@ public static class EnemyStepBenchmark
             {
                 float angle = i * MathF.Tau / enemies.Count;
                 float reach = 40 + (i % 5 * 12);
-                enemies[i].Transform.Position = tee + new Vector3(MathF.Cos(angle) * reach, 0, MathF.Sin(angle) * reach);
+                // Dropped from above: the ground lock puts each on the ground below.
+                enemies[i].Transform.Position = tee + new Vector3(MathF.Cos(angle) * reach, 60, MathF.Sin(angle) * reach);
             }
         }
 
