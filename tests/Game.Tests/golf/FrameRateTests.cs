@@ -30,6 +30,14 @@ public sealed class FrameRateTests
         int readySteps = 0;
         bool done = false;
         GamePlayer player = hole.Player;
+
+        // The shots measure the ball and the runner; the hole's enemies would hold the runs with their fights.
+        foreach (Korvalt.Running.EnemyController enemy in EngineObject.FindObjectsOfType<Korvalt.Running.EnemyController>())
+        {
+            enemy.GameObject.SetActive(false);
+        }
+
+        player.Enemies?.Clear();
         player.RunningBehavior!.inputSource = new StraightRunInput { Runner = player.RunningBehavior };
         EngineObject.FindObjectOfType<TimeManager>()!.RegisterForUpdate(_ =>
         {
