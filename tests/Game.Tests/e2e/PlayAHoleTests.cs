@@ -168,6 +168,9 @@ public sealed class PlayAHoleTests(ITestOutputHelper output) : EndToEndTestBase(
         SceneManager.LoadScene(0);
         DeveloperHoleStart.Create(Hole);
         GamePlayer player = WaitForTheTee();
+
+        // The feet are measured over the ground alone; a samurai's knockback would lift them.
+        Korvalt.Tests.Golf.RealHoleFixture.ClearTheEnemies(player);
         Vector3 marker3 = player.GolfInput!.startShotLocation!.Transform.Position;
         Vector2 marker = new(marker3.X, marker3.Y);
         _host.PressMouse(marker);

@@ -32,12 +32,7 @@ public sealed class FrameRateTests
         GamePlayer player = hole.Player;
 
         // The shots measure the ball and the runner; the hole's enemies would hold the runs with their fights.
-        foreach (Korvalt.Running.EnemyController enemy in EngineObject.FindObjectsOfType<Korvalt.Running.EnemyController>())
-        {
-            enemy.GameObject.SetActive(false);
-        }
-
-        player.Enemies?.Clear();
+        RealHoleFixture.ClearTheEnemies(player);
         player.RunningBehavior!.inputSource = new StraightRunInput { Runner = player.RunningBehavior };
         EngineObject.FindObjectOfType<TimeManager>()!.RegisterForUpdate(_ =>
         {

@@ -57,6 +57,17 @@ public sealed class RealHoleFixture : IDisposable
     public static bool Ready(GamePlayer player) =>
         player.GameMode == NinjaGameMode.Golf && player.GolfController is { ShotTaken: false, FlybyAnimation: false, state: GolfController.GolfState.PREPPING_SHOT or GolfController.GolfState.PREPPING_PUT };
 
+    /// <summary>Takes the hole's enemies off the course, for runs that measure the ground rather than a fight.</summary>
+    public static void ClearTheEnemies(GamePlayer player)
+    {
+        foreach (Korvalt.Running.EnemyController enemy in EngineObject.FindObjectsOfType<Korvalt.Running.EnemyController>())
+        {
+            enemy.GameObject.SetActive(false);
+        }
+
+        player.Enemies?.Clear();
+    }
+
     public bool StepUntil(Func<bool> done, float maxSeconds) => Host.StepUntil(done, (int)(maxSeconds / FrameSeconds), FrameSeconds);
 
     public void StepSeconds(float seconds) => Host.StepSeconds(seconds, FrameSeconds);

@@ -85,8 +85,20 @@ public sealed class ReplayPlaybackTests(ITestOutputHelper output)
         player.RunningBehavior!.inputSource = new ReplayInputSource { Runner = player.RunningBehavior };
         golfer.Init();
         Round round = Watch(player);
-        Assert.True(hole.StepUntil(() => player.IsGameOver, 600), "the replay did not reach the cup");
+
+        // The card introducing an enemy on a tour's first run is closed at once, as a player would.
+        Assert.True(hole.StepUntil(() => CloseEnemyCard() && player.IsGameOver, 600), "the replay did not reach the cup");
         return round with { Strokes = player.GameStats!.Strokes, Score = player.GameStats.FinalScore };
+    }
+
+    private static bool CloseEnemyCard()
+    {
+        if (EngineObject.FindObjectOfType<Korvalt.Running.EnemyUIPopup>() is { EnemyUI.ActiveSelf: true } card)
+        {
+            card.OnClickCancel();
+        }
+
+        return true;
     }
 
     /// <summary>From the first launch on, the hash of every step, and where the ball lies each time golf has the player again.</summary>
