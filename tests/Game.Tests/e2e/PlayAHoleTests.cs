@@ -86,6 +86,9 @@ public sealed class PlayAHoleTests(ITestOutputHelper output) : EndToEndTestBase(
         }
 
         GamePlayer player = WaitForTheTee();
+
+        // The road from the cup is under test here, not the fights on the way.
+        Korvalt.Tests.Golf.RealHoleFixture.ClearTheEnemies(player);
         PlayToTheCup(player, 1);
         if (mode == "BeltMatch")
         {
