@@ -1,4 +1,3 @@
-using System.Numerics;
 using System.Text;
 using Korvalt.Engine.IO;
 using Raylib_cs;
@@ -115,34 +114,13 @@ internal sealed unsafe class GlyphAtlas : IDisposable
     // glyph's coverage as alpha, so a tint colours it. The picture's place on the page goes to places.
     private static Texture2D Pack(GlyphInfo* glyphs, int count, out Rectangle[] places)
     {
-        places = new Rectangle[count];
-        int area = 0;
-        int widest = 0;
+        var pictures = new (int Width, int Height)[count];
         for (int i = 0; i < count; i++)
         {
-            area += (glyphs[i].Image.Width + (2 * Padding)) * (glyphs[i].Image.Height + (2 * Padding));
-            widest = Math.Max(widest, glyphs[i].Image.Width + (2 * Padding));
+            pictures[i] = (glyphs[i].Image.Width, glyphs[i].Image.Height);
         }
 
-        int width = Math.Min(MaxPageWidth, Math.Max(widest, (int)BitOperations.RoundUpToPowerOf2((uint)Math.Max(1, (int)MathF.Sqrt(area)))));
-        int x = 0, y = 0, row = 0;
-        for (int i = 0; i < count; i++)
-        {
-            int w = glyphs[i].Image.Width + (2 * Padding);
-            int h = glyphs[i].Image.Height + (2 * Padding);
-            if (x + w > width)
-            {
-                x = 0;
-                y += row;
-                row = 0;
-            }
-
-            places[i] = new Rectangle(x + Padding, y + Padding, glyphs[i].Image.Width, glyphs[i].Image.Height);
-            x += w;
-            row = Math.Max(row, h);
-        }
-
-        int height = Math.Max(1, y + row);
+        places = GlyphRows.Place(pictures, Padding, MaxPageWidth, out int width, out int height);
         var pixels = new byte[width * height * 2];
         for (int p = 0; p < pixels.Length; p += 2)
         {
