@@ -8,7 +8,8 @@ namespace Korvalt.Tools.Bench;
 /// </summary>
 internal static class BuiltGame
 {
-    private static readonly TimeSpan RunTimeout = TimeSpan.FromSeconds(120);
+    // A busy hole under software OpenGL takes tens of milliseconds a frame: 2400 of them take minutes.
+    private static readonly TimeSpan RunTimeout = TimeSpan.FromSeconds(300);
 
     /// <summary>True when a window can open here; the window figures need one (run under xvfb-run on a server).</summary>
     public static bool HasDisplay =>
