@@ -12,9 +12,9 @@ using Korvalt.Golf;
 using Korvalt.Multiplayer;
 using Korvalt.Platform.Backend;
 using Korvalt.Server;
+using Korvalt.Server.Storage;
 using Korvalt.Tests.Backend;
 using Korvalt.Tests.Golf;
-using Microsoft.Data.Sqlite;
 using Microsoft.Extensions.Time.Testing;
 using Xunit.Abstractions;
 using static Korvalt.Golf.GolfController.GolfState;
@@ -60,7 +60,7 @@ public abstract class EndToEndTestBase : IDisposable
         EngineLoop.Reset();
         DataStore.ResetAll();
         GolfController.Pause = false;
-        SqliteConnection.ClearAllPools();
+        Database.ReleaseAllPools();
         try
         {
             Directory.Delete(_folder, recursive: true);

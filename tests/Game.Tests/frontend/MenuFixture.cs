@@ -10,8 +10,8 @@ using Korvalt.Golf;
 using KVCore.Data;
 using Korvalt.Platform.Backend;
 using Korvalt.Server;
+using Korvalt.Server.Storage;
 using Korvalt.Tests.Backend;
-using Microsoft.Data.Sqlite;
 using Microsoft.Extensions.Time.Testing;
 
 namespace Korvalt.Tests.Frontend;
@@ -139,7 +139,7 @@ public abstract class MenuFixture : IDisposable
         DataStore.ResetAll();
         GolfController.Pause = false;
         Log.MessageLogged -= Record;
-        SqliteConnection.ClearAllPools();
+        Database.ReleaseAllPools();
         try
         {
             Directory.Delete(_folder, recursive: true);
