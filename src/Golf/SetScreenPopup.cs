@@ -38,7 +38,12 @@ public class SetScreenPopup : Behaviour
             golfer.Enabled = true;
         }
 
-        Time.TimeScale = 1;
+        // A pause taken as the opening ends keeps the world still.
+        if (!GolfController.Pause)
+        {
+            Time.TimeScale = 1;
+        }
+
         if (stored == "true" || !IsWindLessonCourse(MainController.CourseInfo))
         {
             windTooltip?.SetActive(false);

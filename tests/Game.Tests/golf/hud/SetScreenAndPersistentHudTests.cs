@@ -52,6 +52,26 @@ public sealed class SetScreenAndPersistentHudTests : IDisposable
         Assert.False(popup.windTooltip!.ActiveSelf); // ended 4 s after the first close, not the second
     }
 
+    [Theory]
+    [InlineData(false, 1f)]
+    [InlineData(true, 0f)] // paused as the opening ends: the world stays still
+    public void GoRestartsTheClockUnlessThePlayerPaused(bool paused, float timeScale)
+    {
+        SetScreenPopup popup = SetScreen();
+        Time.TimeScale = 0;
+        GolfController.Pause = paused;
+        try
+        {
+            popup.OnClickGo();
+            Assert.Equal(timeScale, Time.TimeScale);
+        }
+        finally
+        {
+            GolfController.Pause = false;
+            Time.TimeScale = 1;
+        }
+    }
+
     [Fact]
     public void TheWarningShowsThreeSecondsAndASecondCallDoesNotExtendIt()
     {
