@@ -51,7 +51,7 @@ public static class GolfGameScene
 
         var markers = new GameObject("ScreenMarkers");
         GolfHUD hud = GolfHudBuilder.Build(markers.Transform);
-        WorldMarkers();
+        AimMarkers.Build();
 
         var registry = new GameObject("GamePlayerManager");
         registry.SetActive(false);
@@ -59,25 +59,5 @@ public static class GolfGameScene
         manager.playerTemplate = PlayerTemplate.Build(registry.Transform);
         EndOfHoleTemplates.Give(manager.playerTemplate.GetComponent<GolfController>()!, hud.canvas!.Transform);
         registry.SetActive(true);
-    }
-
-    /// <summary>The world-space aim guide at the landing point, and the look target the camera may use.</summary>
-    private static void WorldMarkers()
-    {
-        var guide = new GameObject("GuidePos") { Tag = "GuidePos" };
-        GameObject mesh = Primitives.Create(PrimitiveType.Cylinder, GolfGamePalette.Guide);
-        mesh.Name = "GuideMesh";
-        mesh.Tag = "GuideMesh";
-        mesh.Transform.SetParent(guide.Transform, false);
-        mesh.Transform.LocalScale = new Vector3(5, 0.06f, 5);
-        mesh.Transform.LocalPosition = new Vector3(0, 0.3f, 0);
-        GameObject dot = Primitives.Create(PrimitiveType.Cylinder, GolfGamePalette.Ball);
-        dot.Name = "GuideDot";
-        dot.Transform.SetParent(mesh.Transform, false);
-        dot.Transform.LocalScale = new Vector3(0.4f, 1.5f, 0.4f);
-
-        new GameObject("3DTarget") { Tag = "3DTarget" };
-        new GameObject("TouchPosTarget") { Tag = "TouchPosTarget" };
-        new GameObject("FlagPointer") { Tag = "FlagPointer" };
     }
 }
