@@ -64,6 +64,46 @@ public partial class GolfController
         }
     }
 
+    /// <summary>The strike: the club type's burst at the ball (or the club model's own) and, for a full shot, a small shake.</summary>
+    private void PlayStrikeEffects()
+    {
+        if (ball == null || !isLocalPlayer)
+        {
+            return;
+        }
+
+        Vector3 at = ball.Transform.Position;
+        if (GetComponent<GolfParticleController>() is { } effects)
+        {
+            switch (CurrentClub?.CatalogData.ClubType)
+            {
+                case ClubType.Driver:
+                    effects.PlayImpactDriver(at);
+                    break;
+                case ClubType.Wood:
+                    effects.PlayImpactWood(at);
+                    break;
+                case ClubType.Iron:
+                    effects.PlayImpactIron(at);
+                    break;
+                case ClubType.NinjaIron:
+                    effects.PlayImpactNinjaIron(at);
+                    break;
+                case ClubType.Wedge:
+                    effects.PlayImpactWedge(at);
+                    break;
+                case ClubType.Putter:
+                    effects.PlayImpactPutter(at);
+                    break;
+            }
+        }
+
+        if (state == GolfState.HIT && golfCamera != null)
+        {
+            golfCamera.StartCoroutine(golfCamera.Shake(GolfCameraBehaviour.DriveShakeSeconds, 1, false));
+        }
+    }
+
     /// <summary>Where the golfer stands for a ball at <paramref name="ballPosition"/>: the ground under it, the nearest of five hits; the ball itself with none.</summary>
     public Vector3 GroundUnder(Vector3 ballPosition)
     {

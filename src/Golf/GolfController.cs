@@ -688,6 +688,7 @@ public partial class GolfController : Behaviour
 
         if (!ballInHole && !IsGameOver)
         {
+            GetComponent<GolfParticleController>()?.PlayImpactHole(holeLocation, Stats?.Strokes ?? 0);
             runningHUD?.SetActive(false);
             secondsInCup = 0;
             ballInHole = true;

@@ -154,8 +154,8 @@ public class LocalInputSource : IInputSource
             Vector3 p = new(data.pointerPosition.X * Screen.Width, data.pointerPosition.Y * Screen.Height, data.pointerPosition.Z);
             if (data.inputType == InputType.MouseMove && !g.StartShot && !g.overUI && aerial && golfCam!.dragMesh)
             {
-                // The guide follows a single finger; the rest of the queue waits for the next frame.
-                if (EngineInput.TouchCount == 1)
+                // The guide follows a single finger (or the mouse); the rest of the queue waits for the next frame.
+                if (EngineInput.TouchCount <= 1)
                 {
                     golfInputEvents.Dequeue();
                     golfClickOrigin = p;

@@ -30,6 +30,7 @@ public static class AimMarkers
         renderer.CastShadows = false;
 
         var target = new GameObject("3DTarget") { Tag = "3DTarget" };
+        target.AddComponent<AimingIndicatorHandler>();
         Transform arrow = Empty(target.Transform, "Arrow_Down", Vector3.Zero);
         Part(arrow, "Tip", PrimitiveType.Cube, new Vector3(0, 1.2f, 0), new Vector3(1.1f, 1.1f, 1.1f), GolfGamePalette.Guide).Transform.LocalRotation =
             Quaternion.CreateFromYawPitchRoll(0, MathF.PI / 4, MathF.PI / 4);

@@ -21,12 +21,17 @@ public static class GolfGameScene
     /// <summary>The golf camera socket behind and above the golfer, looking down the aim line.</summary>
     public static readonly Vector3 GolfSocket = new(0, 9, -22);
 
+    /// <summary>The point ahead of the golfer the aerial view looks down on, and the aerial socket above and behind it.</summary>
+    public static readonly Vector3 AerialPivot = new(0, 0, 120);
+    public static readonly Vector3 AerialSocket = new(0, 240, -170);
+
     public static void Register()
     {
         SceneManager.RegisterScene(Path, _ => Build());
         Resources.RegisterTemplate(GolfNinjaBehavior.DefaultClubModel, () => GolferModel.BuildClub("DefaultClub", false));
         Resources.RegisterTemplate("ClubModels/DefaultPutter", () => GolferModel.BuildClub("DefaultPutter", true));
         RunnerEffects.Register();
+        CameraRigContent.Register();
         RunningWorldObjects.Register();
     }
 
@@ -48,6 +53,7 @@ public static class GolfGameScene
         GolfCameraBehaviour golfCamera = cameraObject.AddComponent<GolfCameraBehaviour>();
         golfCamera.runCameraZ = 52;
         golfCamera.runCameraY = 24;
+        CameraRigContent.Equip(golfCamera);
 
         var markers = new GameObject("ScreenMarkers");
         GolfHUD hud = GolfHudBuilder.Build(markers.Transform);
