@@ -135,6 +135,7 @@ public partial class GolfController
             }
         }
 
+        EndAtLastStep(path);
         DrawGuide();
     }
 
@@ -192,6 +193,7 @@ public partial class GolfController
             }
         }
 
+        EndAtLastStep(path);
         DrawGuide();
     }
 
@@ -454,6 +456,28 @@ public partial class GolfController
     {
         guidePositions.EnsureCapacity(capacity + 1);
         guidePositions.Add(guidePos!.Transform.Position);
+    }
+
+    /// <summary>
+    /// The ribbon ends where the path does: the landing (or the putt's rest) is kept even when it lies
+    /// closer than the sampling distance to the last point, which may itself lie below the ground.
+    /// </summary>
+    private void EndAtLastStep(List<BallBehaviour.BallStepResult> path)
+    {
+        if (path.Count == 0 || guidePos == null)
+        {
+            return;
+        }
+
+        Vector3 end = guidePos.Transform.Position;
+        if (guidePositions.Count > 1 && Vector3.DistanceSquared(end, guidePositions[^1]) <= 16)
+        {
+            guidePositions[^1] = end;
+        }
+        else if (guidePositions[^1] != end)
+        {
+            guidePositions.Add(end);
+        }
     }
 
     private void ShowOverHoleEffect(bool overHole)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Korvalt.Engine;
+using Korvalt.Engine.Animation;
 using Korvalt.Engine.Effects;
 using Korvalt.Engine.Rendering;
 using Korvalt.Engine.UI;
@@ -77,6 +78,26 @@ public static class CameraRigContent
         black.RaycastTarget = false;
         black.GameObject.AddComponent<FadeToBlack>().image = black;
         black.GameObject.SetActive(false);
+    }
+
+    /// <summary>The ring on the target that pulses as the accuracy arrow crosses its centre.</summary>
+    public static void PulseRing(GolfHUD hud, Transform markers)
+    {
+        Transform? pulse = markers.FindDeep("ShotPulse");
+        if (pulse == null)
+        {
+            return;
+        }
+
+        pulse.GameObject.AddComponent<Animator>().Controller = Golf.PulseRing.Controller();
+        pulse.GameObject.AddComponent<PulseRing>();
+        RectTransform view = ScreenKit.Place("ShotPulseView", hud.Transform, Vector2.Zero, Vector2.Zero, new Vector2(70, 70));
+        Image image = view.GameObject.AddComponent<Image>();
+        image.Sprite = GolfHudBuilder.Ring();
+        image.Color = GolfGamePalette.MarkerRing with { A = 0.7f };
+        image.RaycastTarget = false;
+        view.GameObject.SetActive(false);
+        hud.markerViews.Add((pulse.GameObject, view));
     }
 
     /// <summary>The fly-by's countdown: one large word in the middle of the screen.</summary>

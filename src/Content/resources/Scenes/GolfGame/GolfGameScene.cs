@@ -57,6 +57,8 @@ public static class GolfGameScene
 
         var markers = new GameObject("ScreenMarkers");
         GolfHUD hud = GolfHudBuilder.Build(markers.Transform);
+        markers.AddComponent<ShotMarkerLayout>();
+        CameraRigContent.PulseRing(hud, markers.Transform);
         AimMarkers.Build();
 
         var registry = new GameObject("GamePlayerManager");
