@@ -23,7 +23,7 @@ public partial class GolfCameraBehaviour
     public bool animatedFlyby = true;
 
     /// <summary>Seconds the glide from the path's end onto the golfer takes.</summary>
-    public float progFlybyTime = 1.5f;
+    public float progFlybyTime = 2.25f;
 
     /// <summary>Seconds the path of the hole takes.</summary>
     public float flybyPathSeconds = 4f;

@@ -459,8 +459,9 @@ public partial class GolfController
     }
 
     /// <summary>
-    /// The ribbon ends where the path does: the landing (or the putt's rest) is kept even when it lies
-    /// closer than the sampling distance to the last point, which may itself lie below the ground.
+    /// The ribbon ends where the path does, at the landing or where the putt preview comes to rest: the
+    /// end is kept even when it lies closer than the sampling distance to the last point (which may lie
+    /// below the ground), and a putt's sampling that stopped while the ball still crept is carried on to it.
     /// </summary>
     private void EndAtLastStep(List<BallBehaviour.BallStepResult> path)
     {
@@ -469,7 +470,8 @@ public partial class GolfController
             return;
         }
 
-        Vector3 end = guidePos.Transform.Position;
+        Vector3 end = path[^1].pos;
+        guidePos.Transform.Position = end;
         if (guidePositions.Count > 1 && Vector3.DistanceSquared(end, guidePositions[^1]) <= 16)
         {
             guidePositions[^1] = end;

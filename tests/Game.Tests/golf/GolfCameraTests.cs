@@ -1,0 +1,105 @@
+using System.Numerics;
+using Korvalt.Engine;
+using Korvalt.Engine.Rendering;
+using Korvalt.Engine.UI;
+using Korvalt.Golf;
+
+namespace Korvalt.Tests.Golf;
+
+/// <summary>The golf camera on the real first hole: the fly-by, the aerial view's zoom and the flights that snap onto their goals.</summary>
+public sealed class GolfCameraTests : IDisposable
+{
+    private readonly RealHoleFixture _hole = new(1 / 60f);
+
+    public GolfCameraTests() => Assert.True(_hole.StepUntil(() => GamePlayerManager.LocalPlayer?.GolfController != null, 5));
+
+    private GolfCameraBehaviour Camera => Engine.Rendering.Camera.Main!.GetComponent<GolfCameraBehaviour>()!;
+
+    [Theory]
+    [InlineData(15f, 95f, 0.5f)]
+    [InlineData(24f, 95f, 0.8f)]
+    [InlineData(1f, 95f, 0.05f)]
+    [InlineData(0f, 95f, 0.05f)]
+    [InlineData(30f, 95f, 1f)]
+    [InlineData(400f, 95f, 1f)]
+    [InlineData(1f, 80f, 0.2f)]
+    public void TheAerialZoomIsTheRangeOverThirtyWithinItsLimits(float range, float maxZoom, float zoom)
+    {
+        Camera.maxZoom = maxZoom;
+        Assert.Equal(zoom, Camera.AutoZoomFor(range), 4);
+    }
+
+    [Fact]
+    public void TheHoleOpensWithItsFlybyAndCountsTheFirstShotIn()
+    {
+        Assert.True(_hole.Gc.FlybyAnimation && Camera.animatedFlyby, "the hole started without its fly-by");
+        var words = new List<string>();
+        void Watch()
+        {
+            if (_hole.Gc.canvasRef!.Transform.FindDeep("CountdownText")?.GameObject.GetComponent<Text>() is { } text && (words.Count == 0 || words[^1] != text.Value))
+            {
+                words.Add(text.Value);
+            }
+        }
+
+        Assert.True(_hole.StepUntil(() =>
+        {
+            Watch();
+            return !_hole.Gc.FlybyAnimation;
+        }, 20), "the fly-by never ended");
+        _hole.StepUntil(() =>
+        {
+            Watch();
+            return false;
+        }, 2);
+        Assert.Equal(["READY", "SET", "FORE!"], words);
+        Assert.Null(_hole.Gc.canvasRef!.Transform.FindDeep("CountdownText"));
+        Transform socket = _hole.Player.GolfCameraSocket!.Transform;
+        Assert.True(Vector3.Distance(socket.Position, Camera.Transform.Position) < 0.01f);
+    }
+
+    [Fact]
+    public void TheFlightsSnapOntoTheAerialViewAndBack()
+    {
+        _hole.WaitForTheTee();
+        Camera.ToggleAerialView(false);
+        Assert.Equal((GolfCameraBehaviour.InputMode.FLYING, GolfCameraBehaviour.CameraMode.AERIAL, true), (Camera.currentInput, Camera.cameraMode, Camera.aerialView));
+        Assert.Equal(Camera.AutoZoomFor(_hole.Gc.Range), Camera.zoomDistance);
+        Assert.True(_hole.StepUntil(() => Camera.currentInput == GolfCameraBehaviour.InputMode.NONE, 5), "the flight to the aerial view never ended");
+        Transform aerial = _hole.Player.GolfCameraAerialViewSocket!.Transform;
+        Assert.Equal(aerial.Position + (aerial.Forward * Vector3.Distance(aerial.Position, aerial.Parent!.Position) * (1 - Camera.zoomDistance)), Camera.Transform.Position);
+
+        Camera.ToggleAerialView(false);
+        Assert.True(_hole.StepUntil(() => Camera.currentInput == GolfCameraBehaviour.InputMode.NONE, 5), "the flight back never ended");
+        Assert.Equal((GolfCameraBehaviour.CameraMode.GOLF, false), (Camera.cameraMode, Camera.aerialView));
+        Assert.True(Vector3.Distance(_hole.Player.GolfCameraSocket!.Transform.Position, Camera.Transform.Position) < 1e-3f);
+    }
+
+    [Fact]
+    public void TheUsersZoomStaysWithinItsLimitsAndADriftedCameraJumpsHome()
+    {
+        _hole.WaitForTheTee();
+        Camera.ToggleAerialView(false);
+        Camera.ChangeAerialZoom(5);
+        Assert.Equal(0.05f, Camera.zoomDistance, 4);
+        Camera.ChangeAerialZoom(-5);
+        Assert.Equal(1f, Camera.zoomDistance, 4);
+
+        Camera.Transform.Position = new Vector3(2000, 50, 0);
+        Camera.ToggleAerialView(false);
+        Assert.True(Vector3.Distance(_hole.Player.GolfCameraSocket!.Transform.Position, Camera.Transform.Position) < 1e-3f, "the drifted camera flew instead of jumping");
+    }
+
+    [Fact]
+    public void TheLandingMoveStaysClearOfTheGround()
+    {
+        _hole.WaitForTheTee();
+        Vector3 ball = _hole.Player.Ball!.Transform.Position;
+        Vector3 goal = Camera.LandingGoal(ball);
+        Assert.True(Engine.Physics.Physics.Raycast(goal + (Vector3.UnitY * 500), -Vector3.UnitY, out Engine.Physics.RaycastHit ground, 1000, 1 << GolfTerrain.TerrainLayer));
+        Assert.True(goal.Y >= ground.Point.Y + GolfCameraBehaviour.LandingClearance - 1e-3f, $"the camera would stand at {goal.Y} over ground at {ground.Point.Y}");
+        Assert.False(Engine.Physics.Physics.Linecast(ball + (Vector3.UnitY * 1.5f), goal, out _, 1 << GolfTerrain.TerrainLayer), "the ground stands between the camera and the ball");
+    }
+
+    public void Dispose() => _hole.Dispose();
+}
