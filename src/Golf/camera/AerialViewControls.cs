@@ -14,9 +14,15 @@ public class AerialViewControls : Behaviour
     /// <summary>The button's sound player.</summary>
     public AerialViewButtonController? buttonSound;
 
+    /// <summary>The on-screen button, shown while a full shot is being aimed.</summary>
+    public GameObject? button;
+
+    /// <summary>A full shot is being aimed: the only time the aerial view can be entered.</summary>
+    public static bool Aiming => GamePlayerManager.LocalPlayer?.GolfController is { state: GolfController.GolfState.PREPPING_SHOT, ShotTaken: false, FlybyAnimation: false, BallInHole: false };
+
     public void Toggle()
     {
-        if (golfCamera == null || GamePlayerManager.LocalPlayer?.GolfController is not { state: GolfController.GolfState.PREPPING_SHOT, ShotTaken: false, FlybyAnimation: false })
+        if (golfCamera == null || !Aiming)
         {
             return;
         }
@@ -29,6 +35,12 @@ public class AerialViewControls : Behaviour
 
     protected override void Update()
     {
+        bool aiming = Aiming;
+        if (button != null && button.ActiveSelf != aiming)
+        {
+            button.SetActive(aiming);
+        }
+
         if (GolfController.Pause || golfCamera == null)
         {
             return;

@@ -76,6 +76,35 @@ public sealed class GolfCameraTests : IDisposable
     }
 
     [Fact]
+    public void DraggingTheAerialTargetAimsAndThePullWorksAgainBackInTheGolfView()
+    {
+        _hole.WaitForTheTee();
+        Camera.ToggleAerialView(false);
+        _hole.StepSeconds(2);
+        Vector3 before = _hole.Gc.target3d!.Transform.Position;
+        Vector3 t = Engine.Rendering.Camera.Main!.WorldToScreenPoint(before);
+        _hole.Host.PressMouse(new Vector2(t.X, t.Y));
+        _hole.Host.Step();
+        for (int i = 1; i <= 8; i++)
+        {
+            _hole.Host.MoveMouse(new Vector2(t.X + (10 * i), t.Y - (25 * i)));
+            _hole.Host.Step();
+        }
+
+        _hole.Host.ReleaseMouse();
+        _hole.Host.Step();
+        Vector3 after = _hole.Gc.target3d.Transform.Position;
+        Assert.True(_hole.Gc.guidePower < 1 && Vector3.Distance(after, before) > 20 && after.X > before.X + 5, $"the drag moved the target from {before} to {after} at power {_hole.Gc.guidePower}");
+
+        Camera.ToggleAerialView(false);
+        _hole.StepSeconds(2);
+        Vector3 marker = _hole.Player.GolfInput!.startShotLocation!.Transform.Position;
+        _hole.Host.PressMouse(new Vector2(marker.X, marker.Y));
+        _hole.Host.Step();
+        Assert.True(_hole.Player.GolfInput.StartShot, "the press on the ball did not start a pull");
+    }
+
+    [Fact]
     public void TheUsersZoomStaysWithinItsLimitsAndADriftedCameraJumpsHome()
     {
         _hole.WaitForTheTee();

@@ -25,7 +25,7 @@ public static class AimMarkers
         var ribbon = new GameObject("GuideMesh") { Tag = "GuideMesh" };
         MeshRenderer renderer = ribbon.AddComponent<MeshRenderer>();
         renderer.Mesh = new Mesh { Name = "Guide" };
-        renderer.Color = GolfGamePalette.Guide with { A = 0.85f };
+        renderer.Color = GolfGamePalette.Guide with { A = 0.6f };
         renderer.Unlit = true;
         renderer.CastShadows = false;
 

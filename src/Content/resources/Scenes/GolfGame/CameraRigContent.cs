@@ -72,6 +72,7 @@ public static class CameraRigContent
         rt.AnchorMin = rt.AnchorMax = new Vector2(1, 0.5f);
         rt.AnchoredPosition = new Vector2(-150, -120);
         rt.LocalScale = new Vector3(0.8f, 0.8f, 1);
+        controls.button = button.GameObject;
 
         Image black = ScreenKit.Fill("FadeToBlack", canvas.Transform).GameObject.AddComponent<Image>();
         black.Color = Color.Black with { A = 0 };

@@ -22,8 +22,8 @@ public static class GolfGameScene
     public static readonly Vector3 GolfSocket = new(0, 9, -22);
 
     /// <summary>The point ahead of the golfer the aerial view looks down on, and the aerial socket above and behind it.</summary>
-    public static readonly Vector3 AerialPivot = new(0, 0, 120);
-    public static readonly Vector3 AerialSocket = new(0, 240, -170);
+    public static readonly Vector3 AerialPivot = new(0, 0, 110);
+    public static readonly Vector3 AerialSocket = new(0, 200, -210);
 
     public static void Register()
     {
