@@ -502,7 +502,7 @@ public partial class GolfController : Behaviour
         SetupNextShot();
         if (runNinjaRef != null)
         {
-            runNinjaRef.Transform.Position = GetBallPosition();
+            runNinjaRef.Transform.Position = GroundUnder(GetBallPosition());
         }
     }
 

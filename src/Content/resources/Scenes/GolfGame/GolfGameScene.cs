@@ -29,9 +29,9 @@ public static class GolfGameScene
     {
         SceneManager.RegisterScene(Path, _ => Build());
         Resources.RegisterTemplate(GolfNinjaBehavior.DefaultClubModel, () => GolferModel.BuildClub("DefaultClub", false));
-        Resources.RegisterTemplate("ClubModels/DefaultPutter", () => GolferModel.BuildClub("DefaultPutter", true));
         RunnerEffects.Register();
         CameraRigContent.Register();
+        GearModels.Register();
         RunningWorldObjects.Register();
     }
 

@@ -69,7 +69,9 @@ public static class PlayerTemplate
         ninja.golfController = gc;
         ninja.ninjaModel = model.Transform;
         player.GolfNinja = ninja;
+        model.AddComponent<NinjaModelController>();
         player.NinjaModel = model;
+        player.currentPlayerModel = model;
         gc.ninjaRef = golfer;
         gc.ninjaModel = golferRoot.Transform;
 
