@@ -119,6 +119,26 @@ public sealed class GolfCameraTests : IDisposable
         Assert.True(Vector3.Distance(_hole.Player.GolfCameraSocket!.Transform.Position, Camera.Transform.Position) < 1e-3f, "the drifted camera flew instead of jumping");
     }
 
+    [Theory]
+    [InlineData("Untagged", true)]
+    [InlineData(GolfCameraBehaviour.AimingIndicatorTag, false)]
+    public void WhatStandsBetweenTheCameraAndTheBallFadesUnlessItIsTheAimingIndicator(string tag, bool fades)
+    {
+        _hole.WaitForTheTee();
+        Vector3 ball = _hole.Player.Ball!.Transform.Position;
+        GameObject wall = new("Wall") { Tag = tag };
+        wall.Transform.Position = Vector3.Lerp(Camera.Transform.Position, ball, 0.5f);
+        wall.AddComponent<Engine.Physics.BoxCollider>().Size = new Vector3(6, 6, 1);
+        MeshRenderer look = wall.AddComponent<MeshRenderer>();
+        _hole.StepSeconds(0.6f);
+        Assert.Equal(fades, Camera.fader!.IsObjectFadedOut(wall));
+        Assert.Equal(fades ? GolfCameraBehaviour.OccluderAlpha : 1, look.Color.A, 3);
+
+        EngineObject.Destroy(wall.GetComponent<Engine.Physics.BoxCollider>());
+        _hole.StepSeconds(0.6f);
+        Assert.Equal(1, look.Color.A, 3);
+    }
+
     [Fact]
     public void TheLandingMoveStaysClearOfTheGround()
     {
