@@ -21,7 +21,12 @@ public partial class GolfCameraBehaviour : Behaviour
     public const float MoveToBallSeconds = 2f;
 
     /// <summary>The landing move never brings the camera lower than this over the ground under it.</summary>
-    public const float LandingClearance = 10f;
+    public const float LandingClearance = 8f;
+
+    /// <summary>How far behind and above the resting ball the landing view stands, and how far past the ball it looks.</summary>
+    public const float LandingBack = 30f;
+    public const float LandingUp = 11f;
+    public const float LandingLookAhead = 25f;
 
     /// <summary>The shake of a drive (it lasts <see cref="cameraShakeTime"/> whatever is asked).</summary>
     public const float DriveShakeSeconds = 0.25f;
@@ -87,9 +92,9 @@ public partial class GolfCameraBehaviour : Behaviour
     public void SetBallPosition(Vector3 position) => ballPos = position;
 
     /// <summary>
-    /// Moves towards the ball that has come to rest, down and to the side of it but never into the
-    /// ground, so the ball and the course around it stay in view; out of bounds it stays. Returns the
-    /// seconds the move takes.
+    /// Moves towards the ball that has come to rest: behind it as seen from the cup's side, low enough to
+    /// keep the horizon and the course ahead in view, never into the ground; out of bounds it stays.
+    /// Returns the seconds the move takes.
     /// </summary>
     public float MoveCameraTowardsBall()
     {
@@ -98,14 +103,22 @@ public partial class GolfCameraBehaviour : Behaviour
             return 0;
         }
 
-        StartCoroutine(MoveTowards(LandingGoal(ballPos), MoveToBallSeconds));
+        (Vector3 goal, Vector3 look) = LandingView(ballPos);
+        StartCoroutine(MoveToLanding(goal, look, MoveToBallSeconds));
         return MoveToBallSeconds;
     }
 
-    /// <summary>Where the landing move ends: 10 back, 10 up and 10 aside of the ball, lifted clear of the ground and of a slope between it and the ball.</summary>
-    public Vector3 LandingGoal(Vector3 ball)
+    /// <summary>
+    /// Where the landing move ends and where it looks: <see cref="LandingBack"/> behind the ball on the line
+    /// from the cup and <see cref="LandingUp"/> over it, looking past the ball towards the cup, lifted clear
+    /// of the ground and of a rise between it and the ball.
+    /// </summary>
+    public (Vector3 Goal, Vector3 Look) LandingView(Vector3 ball)
     {
-        Vector3 goal = ball + new Vector3(-10, 10, -10);
+        Vector3 toCup = (Player?.GolfController?.holeLocation ?? (ball + Vector3.UnitZ)) - ball;
+        toCup.Y = 0;
+        Vector3 along = toCup.LengthSquared() > 1e-4f ? Vector3.Normalize(toCup) : Vector3.UnitZ;
+        Vector3 goal = ball - (along * LandingBack) + (Vector3.UnitY * LandingUp);
         int ground = 1 << GolfTerrain.TerrainLayer;
         if (Physics.Raycast(goal + (Vector3.UnitY * 500), -Vector3.UnitY, out RaycastHit under, 1000, ground))
         {
@@ -119,7 +132,7 @@ public partial class GolfCameraBehaviour : Behaviour
             goal.Y += 5;
         }
 
-        return goal;
+        return (goal, ball + (along * LandingLookAhead));
     }
 
     /// <summary>Puts the camera on the golf socket; on the green the putting view looks from behind the ball towards the cup.</summary>
@@ -360,7 +373,7 @@ public partial class GolfCameraBehaviour : Behaviour
         Transform.LookAt(currentLookAt);
     }
 
-    private IEnumerator MoveTowards(Vector3 goal, float seconds)
+    private IEnumerator MoveToLanding(Vector3 goal, Vector3 look, float seconds)
     {
         _moving = true;
         Vector3 from = Transform.Position;
@@ -369,8 +382,9 @@ public partial class GolfCameraBehaviour : Behaviour
         {
             t += Time.DeltaTime;
             float k = Math.Clamp(t / seconds, 0, 1);
-            Transform.Position = Vector3.Lerp(from, goal, k * k * (3 - (2 * k)));
-            Transform.LookAt(ballPos);
+            float eased = k * k * (3 - (2 * k));
+            Transform.Position = Vector3.Lerp(from, goal, eased);
+            Transform.LookAt(Vector3.Lerp(ballPos, look, eased));
             yield return null;
         }
 

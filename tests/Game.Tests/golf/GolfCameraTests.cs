@@ -144,7 +144,8 @@ public sealed class GolfCameraTests : IDisposable
     {
         _hole.WaitForTheTee();
         Vector3 ball = _hole.Player.Ball!.Transform.Position;
-        Vector3 goal = Camera.LandingGoal(ball);
+        (Vector3 goal, Vector3 look) = Camera.LandingView(ball);
+        Assert.True(Vector3.Distance(goal, ball) > 20 && look.Y - goal.Y > -15, $"from {goal} looking at {look} the ground would fill the view");
         Assert.True(Engine.Physics.Physics.Raycast(goal + (Vector3.UnitY * 500), -Vector3.UnitY, out Engine.Physics.RaycastHit ground, 1000, 1 << GolfTerrain.TerrainLayer));
         Assert.True(goal.Y >= ground.Point.Y + GolfCameraBehaviour.LandingClearance - 1e-3f, $"the camera would stand at {goal.Y} over ground at {ground.Point.Y}");
         Assert.False(Engine.Physics.Physics.Linecast(ball + (Vector3.UnitY * 1.5f), goal, out _, 1 << GolfTerrain.TerrainLayer), "the ground stands between the camera and the ball");
