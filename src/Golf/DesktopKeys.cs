@@ -15,6 +15,7 @@ public static class DesktopKeys
     public static readonly KeyCode[] Dash = [KeyCode.LeftShift, KeyCode.RightShift];
     public static readonly KeyCode[] Throw = [KeyCode.L];
     public static readonly KeyCode[] Help = [KeyCode.F1];
+    public static readonly KeyCode[] AerialView = [KeyCode.Tab];
 
     /// <summary>Every key and mouse control of the game with what it does, golf first, then the run.</summary>
     public static readonly IReadOnlyList<(string Keys, string Does)> HelpLines =
@@ -23,6 +24,7 @@ public static class DesktopKeys
         ("Left button on the ball marker", "pull back and release to shoot"),
         ("Left or right button drag", "turn the aim, tilt the camera"),
         ("Mouse wheel", "zoom"),
+        ("Tab", "aerial view: drag the target to aim, wheel to zoom"),
         ("Run", string.Empty),
         ("W A S D or arrows", "run; the camera swings behind"),
         ("Left button drag, left half", "the stick"),

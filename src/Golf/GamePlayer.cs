@@ -3,6 +3,7 @@ using System.Numerics;
 using Korvalt.Core;
 using Korvalt.Core.Audio;
 using Korvalt.Engine;
+using Korvalt.Engine.Animation;
 using Korvalt.Engine.Rendering;
 using Korvalt.Engine.UI;
 using Korvalt.Multiplayer;
@@ -89,8 +90,34 @@ public class GamePlayer : Behaviour, ICoursePlayer, IGamePlayer
         }
 
         CurrentSkinName = skinName;
+        ShowSkin(skinName);
         GolfController?.UpdateSockets();
         GolfController?.SetCurrentSkin();
+    }
+
+    /// <summary>The animator of the character model.</summary>
+    public Animator? GetNinjaAnimator() => currentPlayerModel?.GetComponentInChildren<Animator>() ?? NinjaModel?.GetComponentInChildren<Animator>();
+
+    /// <summary>Puts the skin's model in the golfer's place, holding the club in hand; a skin without a model keeps the one shown.</summary>
+    public void ShowSkin(string skinName)
+    {
+        // Before the catalogue is in (offline play) a skin is looked up by its path alone.
+        GameObject? template = DataStore.SkinCatalog.Items.Count > 0
+            ? NinjaSkinLoader.LoadSkinResource(skinName)
+            : Resources.Exists(NinjaSkinLoader.GetFullModelPath(skinName)) ? Resources.Load<GameObject>(NinjaSkinLoader.GetFullModelPath(skinName)) : null;
+        Transform? shown = (currentPlayerModel ?? NinjaModel)?.Transform;
+        if (template == null || shown?.Parent == null)
+        {
+            return;
+        }
+
+        GameObject model = Instantiate(template, shown.Parent);
+        model.Transform.LocalPosition = shown.LocalPosition;
+        model.Transform.LocalRotation = shown.LocalRotation;
+        Destroy(shown.GameObject);
+        NinjaModel = model;
+        currentPlayerModel = model;
+        GolfNinja?.SetModel(model.Transform);
     }
 
     bool ICoursePlayer.GolfPaused => GolfController.Pause;

@@ -3,23 +3,37 @@ using System.Numerics;
 using Korvalt.Core;
 using Korvalt.Engine;
 using Korvalt.Engine.Physics;
+using Korvalt.Engine.Rendering;
 using Korvalt.Running;
 
 namespace Korvalt.Golf;
 
 /// <summary>
 /// The main camera's golf-play component: the view behind the golfer down the aim line (on the local
-/// player's golf socket), the chase of a shot in flight and after the cut to its bounce, the putting
-/// view on the green that shows the cup, the run behind the runner and a shake on hits.
+/// player's golf socket), the aerial view over the course and the flights between the two, the chase of
+/// a shot in flight and after the cut to its bounce, the putting view on the green that shows the cup,
+/// the run behind the runner, the hole's opening fly-by, the fading of what stands in front of the
+/// subject, a shake on hits and the victory view.
 /// </summary>
-public class GolfCameraBehaviour : Behaviour
+public partial class GolfCameraBehaviour : Behaviour
 {
+    /// <summary>Seconds the camera takes to move to a ball that has come to rest.</summary>
+    public const float MoveToBallSeconds = 2f;
+
+    /// <summary>The landing move never brings the camera lower than this over the ground under it.</summary>
+    public const float LandingClearance = 8f;
+
+    /// <summary>How far behind and above the resting ball the landing view stands, and how far past the ball it looks.</summary>
+    public const float LandingBack = 30f;
+    public const float LandingUp = 11f;
+    public const float LandingLookAhead = 25f;
+
+    /// <summary>The shake of a drive (it lasts <see cref="cameraShakeTime"/> whatever is asked).</summary>
+    public const float DriveShakeSeconds = 0.25f;
+
     public InputMode currentInput;
 
     public CameraMode cameraMode;
-
-    /// <summary>The aerial view is shown.</summary>
-    public bool aerialView;
 
     /// <summary>The aiming indicator is being dragged.</summary>
     public bool dragMesh;
@@ -70,17 +84,18 @@ public class GolfCameraBehaviour : Behaviour
         PANZOOM = 7,
     }
 
-    /// <summary>The aerial zoom, which scales aim drags; 1 is the full aerial height.</summary>
-    public float zoomDistance { get; private set; } = 1;
+    /// <summary>The aerial view is shown.</summary>
+    public bool aerialView { get; private set; }
 
     private static GamePlayer? Player => GamePlayerManager.LocalPlayer;
 
     public void SetBallPosition(Vector3 position) => ballPos = position;
 
-    /// <summary>Seconds the camera takes to move to a ball that has come to rest.</summary>
-    public const float MoveToBallSeconds = 2f;
-
-    /// <summary>Moves towards the ball that has come to rest; out of bounds it stays. Returns the seconds the move takes.</summary>
+    /// <summary>
+    /// Moves towards the ball that has come to rest: behind it as seen from the cup's side, low enough to
+    /// keep the horizon and the course ahead in view, never into the ground; out of bounds it stays.
+    /// Returns the seconds the move takes.
+    /// </summary>
     public float MoveCameraTowardsBall()
     {
         if (Player?.Ball?.GetCurrentTerrain()?.IsOB == true)
@@ -88,8 +103,36 @@ public class GolfCameraBehaviour : Behaviour
             return 0;
         }
 
-        StartCoroutine(MoveTowards(ballPos + new Vector3(-10, 10, -10), MoveToBallSeconds));
+        (Vector3 goal, Vector3 look) = LandingView(ballPos);
+        StartCoroutine(MoveToLanding(goal, look, MoveToBallSeconds));
         return MoveToBallSeconds;
+    }
+
+    /// <summary>
+    /// Where the landing move ends and where it looks: <see cref="LandingBack"/> behind the ball on the line
+    /// from the cup and <see cref="LandingUp"/> over it, looking past the ball towards the cup, lifted clear
+    /// of the ground and of a rise between it and the ball.
+    /// </summary>
+    public (Vector3 Goal, Vector3 Look) LandingView(Vector3 ball)
+    {
+        Vector3 toCup = (Player?.GolfController?.holeLocation ?? (ball + Vector3.UnitZ)) - ball;
+        toCup.Y = 0;
+        Vector3 along = toCup.LengthSquared() > 1e-4f ? Vector3.Normalize(toCup) : Vector3.UnitZ;
+        Vector3 goal = ball - (along * LandingBack) + (Vector3.UnitY * LandingUp);
+        int ground = 1 << GolfTerrain.TerrainLayer;
+        if (Physics.Raycast(goal + (Vector3.UnitY * 500), -Vector3.UnitY, out RaycastHit under, 1000, ground))
+        {
+            goal.Y = MathF.Max(goal.Y, under.Point.Y + LandingClearance);
+        }
+
+        // A rise between the camera and the ball would fill the view: climb until the ball shows.
+        Vector3 above = ball + (Vector3.UnitY * 1.5f);
+        for (int i = 0; i < 8 && Physics.Linecast(above, goal, out _, ground); i++)
+        {
+            goal.Y += 5;
+        }
+
+        return (goal, ball + (along * LandingLookAhead));
     }
 
     /// <summary>Puts the camera on the golf socket; on the green the putting view looks from behind the ball towards the cup.</summary>
@@ -110,10 +153,8 @@ public class GolfCameraBehaviour : Behaviour
             float zoom = socket?.Transform.Parent?.LocalScale.Z ?? 1;
             Transform.Position = at - (along * puttCameraBack * zoom) + (Vector3.UnitY * puttCameraUp * zoom);
             Transform.LookAt(at + (along * MathF.Min(toCup.Length() * 0.5f, 20f)));
-            return;
         }
-
-        if (socket != null)
+        else if (socket != null)
         {
             Transform.SetPositionAndRotation(socket.Transform.Position, socket.Transform.Rotation);
         }
@@ -125,8 +166,10 @@ public class GolfCameraBehaviour : Behaviour
         StopAllCoroutines();
         _moving = false;
         _shaking = false;
+        _occluderTimer = 0;
         cameraHasCut = false;
         aerialView = false;
+        currentInput = currentInput == InputMode.FLYING ? InputMode.NONE : currentInput;
         if (cameraMode != CameraMode.VICTORY)
         {
             cameraMode = CameraMode.GOLF;
@@ -146,6 +189,21 @@ public class GolfCameraBehaviour : Behaviour
         cameraHasCut = true;
     }
 
+    /// <summary>Sets or clears the run's camera.</summary>
+    public void SetRunningMode(bool b)
+    {
+        currentInput = b ? InputMode.RUNNING : InputMode.NONE;
+        if (b)
+        {
+            cameraMode = CameraMode.RUNNING;
+        }
+    }
+
+    /// <summary>The runner came back to life; the running camera picks it up on its own.</summary>
+    public void Respawn()
+    {
+    }
+
     /// <summary>
     /// The camera behind the local runner: from the runner's camera point, back along its camera facing
     /// by the run distance and up by the run height plus the runner's pitch, looking a little above the
@@ -158,18 +216,24 @@ public class GolfCameraBehaviour : Behaviour
             return;
         }
 
-        Vector3 at = runner.GetCameraPositionForRunner();
-        Vector3 facing = runner.GetCameraRotationForRunner();
-        Transform.Position = at - (facing * runCameraZ) + (Vector3.UnitY * (runCameraY + runner.runCameraPitch));
-        Transform.LookAt(at + (Vector3.UnitY * runCameraLookOffset * 0.9f));
+        PlaceBehindRunner(runner);
         if (!runner.IsDead)
         {
             KeepRunnerInSight(runner);
         }
     }
 
-    /// <summary>The hole has no fly-over: the camera stops waiting for one.</summary>
-    public void CancelAnimatedFlyby() => cameraMode = CameraMode.GOLF;
+    /// <summary>The running camera of a runner played back on the fixed clock.</summary>
+    public void Update3PRunnnigCamera()
+    {
+        if (Player?.RunningBehavior is not { } runner)
+        {
+            return;
+        }
+
+        PlaceBehindRunner(runner);
+        KeepRunnerInSight(runner);
+    }
 
     public void LookAtTarget() => Transform.LookAt(ballPos);
 
@@ -201,6 +265,16 @@ public class GolfCameraBehaviour : Behaviour
         Transform.Position = start;
     }
 
+    protected override void Start()
+    {
+        if (secondCameraobj?.GetComponent<Camera>() is { } second)
+        {
+            second.OrthographicSize = Engine.Input.Screen.Width < 2000 ? 20 : 18;
+        }
+
+        fader ??= GetComponent<Fader>() ?? GameObject.AddComponent<Fader>();
+    }
+
     protected override void LateUpdate()
     {
         if (GolfController.Pause || Player?.GolfController is not { } gc)
@@ -208,16 +282,52 @@ public class GolfCameraBehaviour : Behaviour
             return;
         }
 
+        if (gc.FlybyAnimation)
+        {
+            StepFlyby();
+            return;
+        }
+
+        CheckOccluders();
+
         // The run's input source places the running camera.
         if (currentInput == InputMode.RUNNING || cameraMode == CameraMode.RUNNING)
         {
             return;
         }
 
+        if (currentInput == InputMode.FLYING)
+        {
+            Fly();
+            return;
+        }
+
+        switch (cameraMode)
+        {
+            case CameraMode.VICTORY when Player?.VictoryCameraSocket is { } victory:
+                Transform.SetPositionAndRotation(victory.Transform.Position, victory.Transform.Rotation);
+                return;
+            case CameraMode.AERIAL:
+                if (scrollAndPinch != null)
+                {
+                    scrollAndPinch.Enabled = isMeshDragEnded;
+                }
+
+                return;
+        }
+
         if (gc.state is GolfController.GolfState.HIT or GolfController.GolfState.FIRST_CUT or GolfController.GolfState.PUTTING && !_moving)
         {
-            FollowBall(gc);
+            FollowBall();
         }
+    }
+
+    private void PlaceBehindRunner(RunningBehavior runner)
+    {
+        Vector3 at = runner.GetCameraPositionForRunner();
+        Vector3 facing = runner.GetCameraRotationForRunner();
+        Transform.Position = at - (facing * runCameraZ) + (Vector3.UnitY * (runCameraY + runner.runCameraPitch));
+        Transform.LookAt(at + (Vector3.UnitY * runCameraLookOffset * 0.9f));
     }
 
     /// <summary>A line on the terrain layer from over the runner's head to the camera; a hit moves the camera to it, at the camera's height.</summary>
@@ -230,7 +340,7 @@ public class GolfCameraBehaviour : Behaviour
         }
     }
 
-    private void FollowBall(GolfController gc)
+    private void FollowBall()
     {
         if (Player?.Ball is not { } ball || _moving)
         {
@@ -254,7 +364,7 @@ public class GolfCameraBehaviour : Behaviour
         // Before the cut the camera swings round to keep the ball in view and trails it at a distance.
         currentLookAt = Vector3.Lerp(currentLookAt, ballPos, Math.Clamp(dt * 6f, 0, 1));
         Vector3 offset = Transform.Position - ballPos;
-        if (gc.state != GolfController.GolfState.PUTTING && offset.Length() > chaseDistance)
+        if (Player.GolfController?.state != GolfController.GolfState.PUTTING && offset.Length() > chaseDistance)
         {
             Vector3 goal = ballPos + (Vector3.Normalize(offset) * chaseDistance);
             Transform.Position = Vector3.Lerp(Transform.Position, goal, Math.Clamp(dt * 1.5f, 0, 1));
@@ -263,7 +373,7 @@ public class GolfCameraBehaviour : Behaviour
         Transform.LookAt(currentLookAt);
     }
 
-    private IEnumerator MoveTowards(Vector3 goal, float seconds)
+    private IEnumerator MoveToLanding(Vector3 goal, Vector3 look, float seconds)
     {
         _moving = true;
         Vector3 from = Transform.Position;
@@ -272,8 +382,9 @@ public class GolfCameraBehaviour : Behaviour
         {
             t += Time.DeltaTime;
             float k = Math.Clamp(t / seconds, 0, 1);
-            Transform.Position = Vector3.Lerp(from, goal, k * k * (3 - (2 * k)));
-            Transform.LookAt(ballPos);
+            float eased = k * k * (3 - (2 * k));
+            Transform.Position = Vector3.Lerp(from, goal, eased);
+            Transform.LookAt(Vector3.Lerp(ballPos, look, eased));
             yield return null;
         }
 

@@ -73,6 +73,7 @@ public partial class GolfController
         StopGuide();
         UseGolfPowerup();
         IsTimerStarted = true;
+        PlaySwingEffect();
         Vector3 forward = shotDirection ?? GolferRoot.Forward;
         shotDirection = null;
         if (state == GolfState.PREPPING_PUT)
@@ -87,6 +88,7 @@ public partial class GolfController
             state = GolfState.HIT;
         }
 
+        PlayStrikeEffects();
         Stats?.IncStrokes();
         golfSoundController?.PlayClubSound(clubSocket, CurrentClub?.CatalogData, ballAccuracy);
     }

@@ -170,9 +170,6 @@ public partial class GolfController : Behaviour
     /// <summary>The ball's distance to the cup in yards.</summary>
     public float DistanceToHole => ball == null ? 0 : Vector3.Distance(ball.Transform.Position, holeLocation) / yardDivider;
 
-    /// <summary>The aim guide's distance to the cup in yards.</summary>
-    public float Range => guidePos == null ? 0 : Vector3.Distance(guidePos.Transform.Position, holeLocation) / yardDivider;
-
     /// <summary>The object that carries the golfer's position and facing.</summary>
     private Transform GolferRoot => ninjaRef?.Transform.Parent ?? ninjaRef?.Transform ?? Transform;
 
@@ -263,6 +260,7 @@ public partial class GolfController : Behaviour
         }
 
         ball?.UpdateGolfPhysics(timeStep);
+        DecayOverdrive();
         if (mainController == null || ball == null)
         {
             return;
@@ -307,7 +305,7 @@ public partial class GolfController : Behaviour
         ball.ResetTerrainAndCheck();
         Vector3 ballPosition = ball.Transform.Position;
         Transform root = GolferRoot;
-        root.Position = ballPosition;
+        root.Position = GroundUnder(ballPosition);
         lastBallLocation = ballPosition;
         GolfTerrain? terrain = ball.GetCurrentTerrain();
         Vector3 aim = terrain?.terrainType == GolfTerrain.TerrainType.TEE && holeController != null ? holeController.FirstShotDirection : holeLocation;
@@ -494,7 +492,7 @@ public partial class GolfController : Behaviour
         SetupNextShot();
         if (runNinjaRef != null)
         {
-            runNinjaRef.Transform.Position = GetBallPosition();
+            runNinjaRef.Transform.Position = GroundUnder(GetBallPosition());
         }
     }
 
@@ -591,12 +589,7 @@ public partial class GolfController : Behaviour
             return;
         }
 
-        if (guidePower > 1 && EngineInput.TouchCount == 0)
-        {
-            guidePower *= overDriveDecayRate;
-            SetupDriveGuide(guidePower);
-        }
-
+        UpdateBallGuide(Time.DeltaTime);
         if (FlybyAnimation)
         {
             if (isLocalPlayer)
@@ -635,10 +628,8 @@ public partial class GolfController : Behaviour
             arrowToBall.Transform.Position = GetBallPosition();
         }
 
-        if (guidePos != null && ninjaModel != null)
-        {
-            guidePos.Transform.EulerAngles = ninjaModel.EulerAngles + new Vector3(0, -90, 0);
-        }
+        TurnGuideWithGolfer();
+        UpdateIndicators();
     }
 
     private static void FaceTowards(Transform root, Vector3 point)
@@ -687,6 +678,7 @@ public partial class GolfController : Behaviour
 
         if (!ballInHole && !IsGameOver)
         {
+            GetComponent<GolfParticleController>()?.PlayImpactHole(holeLocation, Stats?.Strokes ?? 0);
             runningHUD?.SetActive(false);
             secondsInCup = 0;
             ballInHole = true;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Korvalt.Core;
 using Korvalt.Core.Audio;
 using Korvalt.Engine;
+using Korvalt.Engine.Animation;
 using Korvalt.Engine.Rendering;
 using Korvalt.Engine.UI;
 using Korvalt.Multiplayer;
@@ -79,6 +80,14 @@ public partial class GolfInput : Behaviour
     private Image? _powerMeterFill;
     private Vector3 _meterStartPosition;
     private GamePlayer? _gamePlayer;
+
+    public float PowerTargetTolerance => powerTargetTolerance;
+
+    public bool AllowShotZoom => allowShotZoom;
+
+    public float MinGolfCamZoom => minGolfCamZoom;
+
+    public bool AllowShotVerticalRotation => allowShotVerticalRotation;
 
     public float MaxGolfCamZoom => maxGolfCamZoom;
 
@@ -168,7 +177,10 @@ public partial class GolfInput : Behaviour
         }
 
         speed = MathF.Max(speed, 1);
-        float x = currDistance + ((left ? 1 : -1) * speed * Time.DeltaTime);
+
+        // The arrow runs on from where it stands: a PERFECT zeroes the verdict's offset, not the arrow.
+        float from = arrow?.Transform.LocalPosition.X ?? currDistance;
+        float x = from + ((left ? 1 : -1) * speed * Time.DeltaTime);
         if ((left && x > maxDistance) || (!left && x < -maxDistance))
         {
             left = !left;
@@ -355,6 +367,7 @@ public partial class GolfInput : Behaviour
     {
         if (MathF.Sign(_prevDis) != MathF.Sign(currDistance) || currDistance == 0)
         {
+            shotPulse?.GetComponent<Animator>()?.SetTrigger("Pulse");
             pingPongSound?.PlayMainPulse();
         }
     }

@@ -15,18 +15,8 @@ namespace Korvalt.Golf;
 /// </summary>
 public class GolfNinjaBehavior : Behaviour
 {
-    public const string ClubSocketName = "ClubSocket";
-    public const string DefaultClubModel = "ClubModels/DefaultClub";
-
-    private static readonly string[] DefaultModels =
-    [
-        "ClubModels/DefaultDriver",
-        "ClubModels/DefaultIron",
-        "ClubModels/DefaultWedge",
-        "ClubModels/DefaultPutter",
-        "ClubModels/DefaultNinjaIron",
-        "ClubModels/DefaultWood",
-    ];
+    public const string ClubSocketName = NinjaModelController.ClubSocketName;
+    public const string DefaultClubModel = NinjaModelController.DefaultClubModel;
 
     /// <summary>The golfer's root, turned to aim; the parent when not set.</summary>
     public GameObject? parent;
@@ -80,25 +70,17 @@ public class GolfNinjaBehavior : Behaviour
             return;
         }
 
-        string path = DefaultClubModel;
-        if (club != null && Resources.Exists("ClubModels/" + club.ItemId))
-        {
-            path = "ClubModels/" + club.ItemId;
-        }
-        else if (club != null && (int)club.ClubType is int type && type >= 0 && type < DefaultModels.Length && Resources.Exists(DefaultModels[type]))
-        {
-            path = DefaultModels[type];
-        }
+        _currentClubModel = NinjaModelController.Hold(_clubSocket, NinjaModelController.ClubModelPath(club));
+    }
 
-        GameObject? template = Resources.Load<GameObject>(path);
-        if (template == null)
-        {
-            return;
-        }
-
-        _currentClubModel = Instantiate(template, _clubSocket);
-        _currentClubModel.Transform.LocalPosition = Vector3.Zero;
-        _currentClubModel.Transform.LocalRotation = Quaternion.Identity;
+    /// <summary>Takes <paramref name="model"/> as the character: its animator and hand socket, the club in hand moved over.</summary>
+    public void SetModel(Transform model)
+    {
+        ninjaModel = model;
+        _animator = model.GetComponentInChildren<Animator>();
+        _clubSocket = FindSocket();
+        bWaggling = false;
+        SwapClubModel(golfController?.CurrentClub?.CatalogData);
     }
 
     /// <summary>Back to the start of the swing; the waggle plays until the pull begins.</summary>

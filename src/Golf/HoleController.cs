@@ -87,6 +87,13 @@ public class HoleController : SoundController
         SceneManager.SceneLoaded -= OnSceneLoaded;
     }
 
+    /// <summary>The hole's fly-by points in their order, each facing where the camera looks there.</summary>
+    public List<Transform> FlybyPath() =>
+        (GameObject.Scene is { } scene ? FindObjectsOfType<FlybyWaypoint>().Where(w => w.GameObject.Scene == scene) : [])
+            .OrderBy(w => w.order)
+            .Select(w => w.Transform)
+            .ToList();
+
     private static List<ICoursePlayer> Players() => FindObjectsOfType<ICoursePlayer>();
 
     // The players come with the game scene, which may load after the hole: wait for them, then tell
@@ -104,6 +111,12 @@ public class HoleController : SoundController
         if (flyby)
         {
             _cameraAnimator!.SetTrigger(scene);
+        }
+        else if (FlybyPath() is { Count: > 1 } path && Camera.Main?.GetComponent<GolfCameraBehaviour>() is { } camera)
+        {
+            // A hole built from its file carries its fly-by as a path of points rather than an animation.
+            camera.PlayFlybyPath(path);
+            flyby = true;
         }
 
         foreach (ICoursePlayer player in Players())

@@ -74,7 +74,9 @@ public class LocalInputSource : IInputSource
 
         GamePlayer? player = g.GamePlayer;
         GolfController? gc = g.gc;
-        if (player == null || gc == null)
+
+        // Nothing is aimed or pulled while the hole's fly-by still runs.
+        if (player == null || gc == null || gc.FlybyAnimation)
         {
             return;
         }
@@ -111,7 +113,8 @@ public class LocalInputSource : IInputSource
         {
             Vector3 p = Normalised(touch.Position);
             bool queued = false;
-            if (touch.Phase == TouchPhase.Began && touchID == -1)
+            // A finger that begins again ended unseen (the aerial view's target took its release).
+            if (touch.Phase == TouchPhase.Began && (touchID == -1 || touch.FingerId == touchID))
             {
                 touchID = touch.FingerId;
                 Queue(InputType.MouseDown, p);
@@ -154,8 +157,8 @@ public class LocalInputSource : IInputSource
             Vector3 p = new(data.pointerPosition.X * Screen.Width, data.pointerPosition.Y * Screen.Height, data.pointerPosition.Z);
             if (data.inputType == InputType.MouseMove && !g.StartShot && !g.overUI && aerial && golfCam!.dragMesh)
             {
-                // The guide follows a single finger; the rest of the queue waits for the next frame.
-                if (EngineInput.TouchCount == 1)
+                // The guide follows a single finger (or the mouse); the rest of the queue waits for the next frame.
+                if (EngineInput.TouchCount <= 1)
                 {
                     golfInputEvents.Dequeue();
                     golfClickOrigin = p;

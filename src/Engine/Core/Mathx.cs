@@ -6,6 +6,13 @@ public static class Mathx
     public const float Deg2Rad = MathF.PI / 180f;
     public const float Rad2Deg = 180f / MathF.PI;
 
+    /// <summary>An angle in degrees brought into −180..180.</summary>
+    public static float WrapAngle(float degrees)
+    {
+        float a = degrees % 360;
+        return a > 180 ? a - 360 : a < -180 ? a + 360 : a;
+    }
+
     /// <summary>The rotation of Euler angles in degrees (x pitch, y yaw, z roll).</summary>
     public static Quaternion Euler(Vector3 degrees) =>
         Quaternion.CreateFromYawPitchRoll(degrees.Y * Deg2Rad, degrees.X * Deg2Rad, degrees.Z * Deg2Rad);

@@ -93,6 +93,17 @@ public sealed class Mesh
     /// <summary>A unit-style rectangle in XY facing -Z (toward a camera looking along +Z).</summary>
     public static Mesh CreateQuad(float width = 1, float height = 1) => MeshBuilder.Quad(width, height);
 
+    /// <summary>Empties the geometry (vertices, normals, colours, texture coordinates and triangles).</summary>
+    public void Clear()
+    {
+        _vertices = [];
+        _normals = [];
+        _colors = null;
+        _uvs = null;
+        _triangles = [];
+        MarkChanged();
+    }
+
     public void MarkChanged()
     {
         RecalculateBounds();

@@ -77,10 +77,10 @@ public abstract class SceneFlowTestBase : SpineTestBase
         Host.Step(12);
     }
 
-    /// <summary>Clicks a button and lets the flow's loads, unloads and short waits take effect.</summary>
+    /// <summary>Clicks a button once it can be clicked (a hole's buttons show after its fly-by) and lets the flow's loads, unloads and short waits take effect.</summary>
     protected void Press(string button)
     {
-        Assert.True(Ui.Click(button), $"could not press {button}");
+        Assert.True(Host.StepUntil(() => Ui.Click(button), 900), $"could not press {button}");
         Host.Step(12);
     }
 }

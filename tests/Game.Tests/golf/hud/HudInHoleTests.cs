@@ -149,7 +149,7 @@ public sealed class HudInHoleTests : GolfHoleFixture
         Host.StepSeconds(1);
         Assert.False(hud.PullBallHandPointer.ActiveSelf);
         GolfController.Pause = paused;
-        Gc.GolfCamera!.aerialView = aerial;
+        Gc.GolfCamera!.SetAerialView(aerial, false);
         hud.PullBallHandPointer.SetActive(false);
         Host.StepSeconds(1.5f);
         Assert.Equal(shown, hud.PullBallHandPointer.ActiveSelf);
@@ -160,10 +160,10 @@ public sealed class HudInHoleTests : GolfHoleFixture
     {
         (GolfHUD hud, _) = Hud();
         hud.aerialViewText = Label(hud.Transform, "Caption");
-        Gc.GolfCamera!.aerialView = true;
+        Gc.GolfCamera!.SetAerialView(true, false);
         Host.Step(2);
         Assert.Equal("Take Shot", hud.aerialViewText.Value);
-        Gc.GolfCamera.aerialView = false;
+        Gc.GolfCamera.SetAerialView(false, false);
         Host.Step(2);
         Assert.Equal("Aerial View", hud.aerialViewText.Value);
     }

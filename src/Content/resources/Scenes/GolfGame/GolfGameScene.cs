@@ -21,13 +21,18 @@ public static class GolfGameScene
     /// <summary>The golf camera socket behind and above the golfer, looking down the aim line.</summary>
     public static readonly Vector3 GolfSocket = new(0, 9, -22);
 
+    /// <summary>The point ahead of the golfer the aerial view looks down on, and the aerial socket above and behind it.</summary>
+    public static readonly Vector3 AerialPivot = new(0, 0, 110);
+    public static readonly Vector3 AerialSocket = new(0, 200, -210);
+
     public static void Register()
     {
         SceneManager.RegisterScene(Path, _ => Build());
         Resources.RegisterTemplate(GolfNinjaBehavior.DefaultClubModel, () => GolferModel.BuildClub("DefaultClub", false));
-        Resources.RegisterTemplate("ClubModels/DefaultPutter", () => GolferModel.BuildClub("DefaultPutter", true));
         GolfHudTemplates.Register();
         RunnerEffects.Register();
+        CameraRigContent.Register();
+        GearModels.Register();
         RunningWorldObjects.Register();
     }
 
@@ -49,10 +54,13 @@ public static class GolfGameScene
         GolfCameraBehaviour golfCamera = cameraObject.AddComponent<GolfCameraBehaviour>();
         golfCamera.runCameraZ = 52;
         golfCamera.runCameraY = 24;
+        CameraRigContent.Equip(golfCamera);
 
         var markers = new GameObject("ScreenMarkers");
         GolfHUD hud = GolfHudBuilder.Build(markers.Transform);
-        WorldMarkers();
+        markers.AddComponent<ShotMarkerLayout>();
+        CameraRigContent.PulseRing(hud, markers.Transform);
+        AimMarkers.Build();
 
         var registry = new GameObject("GamePlayerManager");
         registry.SetActive(false);
@@ -61,25 +69,5 @@ public static class GolfGameScene
         EndOfHoleTemplates.Give(manager.playerTemplate.GetComponent<GolfController>()!, hud.canvas!.Transform);
         GolfHudTemplates.Give(manager.playerTemplate);
         registry.SetActive(true);
-    }
-
-    /// <summary>The world-space aim guide at the landing point, and the look target the camera may use.</summary>
-    private static void WorldMarkers()
-    {
-        var guide = new GameObject("GuidePos") { Tag = "GuidePos" };
-        GameObject mesh = Primitives.Create(PrimitiveType.Cylinder, GolfGamePalette.Guide);
-        mesh.Name = "GuideMesh";
-        mesh.Tag = "GuideMesh";
-        mesh.Transform.SetParent(guide.Transform, false);
-        mesh.Transform.LocalScale = new Vector3(5, 0.06f, 5);
-        mesh.Transform.LocalPosition = new Vector3(0, 0.3f, 0);
-        GameObject dot = Primitives.Create(PrimitiveType.Cylinder, GolfGamePalette.Ball);
-        dot.Name = "GuideDot";
-        dot.Transform.SetParent(mesh.Transform, false);
-        dot.Transform.LocalScale = new Vector3(0.4f, 1.5f, 0.4f);
-
-        new GameObject("3DTarget") { Tag = "3DTarget" };
-        new GameObject("TouchPosTarget") { Tag = "TouchPosTarget" };
-        new GameObject("FlagPointer") { Tag = "FlagPointer" };
     }
 }

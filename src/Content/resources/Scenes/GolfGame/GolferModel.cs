@@ -33,33 +33,46 @@ public static class GolferModel
 
     private static AnimatorController? _controller;
 
+    public const string WeaponSocketName = "WeaponSocket";
+
+    /// <summary>The plain ninja's colours.</summary>
+    public static readonly NinjaLook PlainLook = new(GolfGamePalette.NinjaSuit, GolfGamePalette.NinjaSuitDark, GolfGamePalette.Headband, GolfGamePalette.Belt, GolfGamePalette.Skin);
+
     /// <summary>The golfer's model; its animator is on the returned object, the parts below it.</summary>
-    public static GameObject Build(string name)
+    public static GameObject Build(string name) => Build(name, PlainLook);
+
+    /// <summary>The golfer's model in <paramref name="look"/>'s colours, with the hand sockets for a club and a weapon.</summary>
+    public static GameObject Build(string name, NinjaLook look)
     {
         var model = new GameObject(name);
-        Part(model.Transform, "LegLeft", PrimitiveType.Capsule, new Vector3(-0.4f, 0.95f, 0), new Vector3(0.55f, 0.5f, 0.55f), GolfGamePalette.NinjaSuitDark);
-        Part(model.Transform, "LegRight", PrimitiveType.Capsule, new Vector3(0.4f, 0.95f, 0), new Vector3(0.55f, 0.5f, 0.55f), GolfGamePalette.NinjaSuitDark);
+        Part(model.Transform, "LegLeft", PrimitiveType.Capsule, new Vector3(-0.4f, 0.95f, 0), new Vector3(0.55f, 0.5f, 0.55f), look.SuitDark);
+        Part(model.Transform, "LegRight", PrimitiveType.Capsule, new Vector3(0.4f, 0.95f, 0), new Vector3(0.55f, 0.5f, 0.55f), look.SuitDark);
 
         Transform torso = Empty(model.Transform, TorsoPart, new Vector3(0, TorsoHeight, 0));
-        Part(torso, "Body", PrimitiveType.Capsule, new Vector3(0, 1.0f, 0.05f), new Vector3(1.35f, 0.75f, 0.95f), GolfGamePalette.NinjaSuit).Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.2f);
-        Part(torso, "Belt", PrimitiveType.Cylinder, new Vector3(0, 0.35f, 0), new Vector3(1.3f, 0.09f, 1.0f), GolfGamePalette.Belt);
-        Part(torso, "Head", PrimitiveType.Sphere, new Vector3(0, 2.55f, 0.35f), new Vector3(1.05f, 1.05f, 1.05f), GolfGamePalette.NinjaSuit);
-        Part(torso, "Face", PrimitiveType.Cube, new Vector3(0, 2.6f, 0.78f), new Vector3(0.72f, 0.26f, 0.2f), GolfGamePalette.Skin);
-        Part(torso, "Headband", PrimitiveType.Cylinder, new Vector3(0, 2.85f, 0.35f), new Vector3(1.1f, 0.08f, 1.1f), GolfGamePalette.Headband);
-        Part(torso, "BandTail", PrimitiveType.Cube, new Vector3(0.15f, 2.75f, -0.3f), new Vector3(0.12f, 0.45f, 0.35f), GolfGamePalette.Headband).Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.7f);
+        Part(torso, "Body", PrimitiveType.Capsule, new Vector3(0, 1.0f, 0.05f), new Vector3(1.35f, 0.75f, 0.95f), look.Suit).Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.2f);
+        Part(torso, "Belt", PrimitiveType.Cylinder, new Vector3(0, 0.35f, 0), new Vector3(1.3f, 0.09f, 1.0f), look.Belt);
+        Part(torso, "Head", PrimitiveType.Sphere, new Vector3(0, 2.55f, 0.35f), new Vector3(1.05f, 1.05f, 1.05f), look.Suit);
+        Part(torso, "Face", PrimitiveType.Cube, new Vector3(0, 2.6f, 0.78f), new Vector3(0.72f, 0.26f, 0.2f), look.Face);
+        Part(torso, "Headband", PrimitiveType.Cylinder, new Vector3(0, 2.85f, 0.35f), new Vector3(1.1f, 0.08f, 1.1f), look.Band);
+        Part(torso, "BandTail", PrimitiveType.Cube, new Vector3(0.15f, 2.75f, -0.3f), new Vector3(0.12f, 0.45f, 0.35f), look.Band).Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.7f);
 
         Transform arms = Empty(torso, ArmsPart, ShoulderHeight - new Vector3(0, TorsoHeight, 0));
-        Limb(arms, "ArmLeft", new Vector3(-0.55f, 0, 0), Hands + new Vector3(-0.08f, 0, 0));
-        Limb(arms, "ArmRight", new Vector3(0.55f, 0, 0), Hands + new Vector3(0.08f, 0, 0));
-        Part(arms, "Gloves", PrimitiveType.Sphere, Hands, new Vector3(0.42f, 0.42f, 0.42f), GolfGamePalette.Skin);
+        Limb(arms, "ArmLeft", new Vector3(-0.55f, 0, 0), Hands + new Vector3(-0.08f, 0, 0), look.Suit);
+        Limb(arms, "ArmRight", new Vector3(0.55f, 0, 0), Hands + new Vector3(0.08f, 0, 0), look.Suit);
+        Part(arms, "Gloves", PrimitiveType.Sphere, Hands, new Vector3(0.42f, 0.42f, 0.42f), look.Face);
         Empty(arms, ClubSocketName, Hands);
+        Empty(arms, WeaponSocketName, Hands).LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2);
 
         model.AddComponent<Animator>().Controller = Controller();
         return model;
     }
 
     /// <summary>A plain club in the hands: grip, shaft down to the ground by the ball, and a head.</summary>
-    public static GameObject BuildClub(string name, bool putter)
+    public static GameObject BuildClub(string name, bool putter) =>
+        BuildClub(name, putter ? new Vector3(0.7f, 0.25f, 0.3f) : new Vector3(0.55f, 0.4f, 0.3f), GolfGamePalette.ClubShaft, GolfGamePalette.ClubHead, GolfGamePalette.ClubGrip);
+
+    /// <summary>A club of <paramref name="headSize"/> with its shaft, head and grip colours.</summary>
+    public static GameObject BuildClub(string name, Vector3 headSize, Color shaftColour, Color headColour, Color gripColour)
     {
         var club = new GameObject(name);
 
@@ -71,10 +84,9 @@ public static class GolferModel
         float tilt = MathF.Atan2(along.Z, -along.Y);
         Transform shaft = Empty(club.Transform, "Shaft", Vector3.Zero);
         shaft.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -tilt);
-        Part(shaft, "Grip", PrimitiveType.Cylinder, new Vector3(0, -0.3f, 0), new Vector3(0.16f, 0.3f, 0.16f), GolfGamePalette.ClubGrip);
-        Part(shaft, "Rod", PrimitiveType.Cylinder, new Vector3(0, -length / 2, 0), new Vector3(0.08f, length / 2, 0.08f), GolfGamePalette.ClubShaft);
-        Vector3 headSize = putter ? new Vector3(0.7f, 0.25f, 0.3f) : new Vector3(0.55f, 0.4f, 0.3f);
-        GameObject clubHead = Part(shaft, "Head", PrimitiveType.Cube, new Vector3(-0.15f, -length, 0.05f), headSize, GolfGamePalette.ClubHead);
+        Part(shaft, "Grip", PrimitiveType.Cylinder, new Vector3(0, -0.3f, 0), new Vector3(0.16f, 0.3f, 0.16f), gripColour);
+        Part(shaft, "Rod", PrimitiveType.Cylinder, new Vector3(0, -length / 2, 0), new Vector3(0.08f, length / 2, 0.08f), shaftColour);
+        GameObject clubHead = Part(shaft, "Head", PrimitiveType.Cube, new Vector3(-0.15f, -length, 0.05f), headSize, headColour);
         clubHead.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, tilt);
         return club;
     }
@@ -99,6 +111,7 @@ public static class GolferModel
             float a = Lerp(TopOfSwing, Finish, EaseOut(t));
             Pose(pose, a, a * 0.35f);
         });
+        controller.AddState("Idle", 2f, (t, pose) => Pose(pose, 4f * MathF.Sin(t * MathF.Tau), 0), loop: true);
         controller.AddState("Put", 1.2f, (t, pose) => Pose(pose, Lerp(0, PuttBack, Math.Clamp(t / 0.5f, 0, 1)), 0));
         controller.AddState("PutFollowThrough", 0.6f, (t, pose) => Pose(pose, Lerp(PuttBack, PuttFinish, EaseOut(t)), 0));
         _controller = controller;
@@ -116,14 +129,12 @@ public static class GolferModel
         pose.SetLocalRotation(TorsoPart, Quaternion.CreateFromAxisAngle(Vector3.UnitY, -torsoDegrees * Mathx.Deg2Rad));
     }
 
-
-
     /// <summary>An arm as a capsule from the shoulder to the hand.</summary>
-    private static void Limb(Transform parent, string name, Vector3 from, Vector3 to)
+    private static void Limb(Transform parent, string name, Vector3 from, Vector3 to, Color colour)
     {
         Vector3 d = to - from;
         float length = d.Length();
-        GameObject limb = Part(parent, name, PrimitiveType.Capsule, (from + to) / 2, new Vector3(0.36f, length / 2, 0.36f), GolfGamePalette.NinjaSuit);
+        GameObject limb = Part(parent, name, PrimitiveType.Capsule, (from + to) / 2, new Vector3(0.36f, length / 2, 0.36f), colour);
         Vector3 axis = Vector3.Cross(-Vector3.UnitY, d / length);
         float angle = MathF.Acos(Math.Clamp(Vector3.Dot(-Vector3.UnitY, d / length), -1, 1));
         if (axis.LengthSquared() > 1e-6f)

@@ -63,11 +63,15 @@ public static class PlayerTemplate
         GameObject model = GolferModel.Build("NinjaModel");
         model.Transform.SetParent(golfer.Transform, false);
         GolfNinjaBehavior ninja = golfer.AddComponent<GolfNinjaBehavior>();
+        golfer.AddComponent<GolfNinjaEffectController>();
+        template.AddComponent<GolfParticleController>();
         ninja.parent = golferRoot;
         ninja.golfController = gc;
         ninja.ninjaModel = model.Transform;
         player.GolfNinja = ninja;
+        model.AddComponent<NinjaModelController>();
         player.NinjaModel = model;
+        player.currentPlayerModel = model;
         gc.ninjaRef = golfer;
         gc.ninjaModel = golferRoot.Transform;
 
@@ -78,8 +82,12 @@ public static class PlayerTemplate
         socket.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 14 * MathF.PI / 180);
         gc.mainCameraLocked = socket;
         player.GolfCameraSocket = socket;
-        GameObject aerial = Child(golferRoot.Transform, "GolfCameraAerialViewSocket");
-        aerial.Transform.LocalPosition = new Vector3(0, 120, -40);
+        // The aerial socket looks down at a pivot ahead of the golfer; the aerial zoom flies it towards the pivot.
+        GameObject pivot = Child(golferRoot.Transform, "AerialPivot");
+        pivot.Transform.LocalPosition = GolfGameScene.AerialPivot;
+        GameObject aerial = Child(pivot.Transform, "GolfCameraAerialViewSocket");
+        aerial.Transform.LocalPosition = GolfGameScene.AerialSocket;
+        aerial.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.Atan2(GolfGameScene.AerialSocket.Y, -GolfGameScene.AerialSocket.Z));
         player.GolfCameraAerialViewSocket = aerial;
         GameObject victory = Child(golferRoot.Transform, "VictoryCameraSocket");
         victory.Transform.LocalPosition = new Vector3(-6, 5, 10);

@@ -1,0 +1,113 @@
+using System.Numerics;
+using Korvalt.Engine;
+using Korvalt.Engine.Physics;
+
+namespace Korvalt.Golf;
+
+/// <summary>What stands between the camera and its subject fades out, and back in once it no longer does.</summary>
+public partial class GolfCameraBehaviour
+{
+    /// <summary>Seconds between two looks for what hides the subject.</summary>
+    public const float FadeCheckTime = 0.2f;
+
+    public const string AimingIndicatorTag = "AimingIndicator";
+
+    /// <summary>The fade of a hiding object, in seconds, and how far it fades.</summary>
+    public const float OccluderFadeSeconds = 0.1f;
+    public const float OccluderAlpha = 0.2f;
+
+    private const int MaxOccluders = 5;
+    private const int DefaultLayerMask = 1 << 0;
+
+    public Fader? fader;
+
+    private readonly RaycastHit[] _occluderHits = new RaycastHit[MaxOccluders];
+    private readonly List<GameObject> fadedObjects = new();
+    private readonly HashSet<GameObject> _hiding = new();
+    private float _occluderTimer;
+
+    private void CheckOccluders()
+    {
+        _occluderTimer += Time.DeltaTime;
+        if (_occluderTimer < FadeCheckTime || fader == null)
+        {
+            return;
+        }
+
+        _occluderTimer = 0;
+        if (cameraMode == CameraMode.VICTORY)
+        {
+            FadeAllBackIn();
+            return;
+        }
+
+        _hiding.Clear();
+        CollectOccluders();
+        foreach (GameObject obj in _hiding)
+        {
+            if (!fader.IsObjectFadedOut(obj))
+            {
+                StartCoroutine(fader.FadeOut(obj, OccluderFadeSeconds, OccluderAlpha));
+                fadedObjects.Add(obj);
+            }
+        }
+
+        for (int i = fadedObjects.Count - 1; i >= 0; i--)
+        {
+            GameObject obj = fadedObjects[i];
+            if (!obj.IsAlive || (!_hiding.Contains(obj) && fader.IsObjectFadedOut(obj)))
+            {
+                fadedObjects.RemoveAt(i);
+                if (obj.IsAlive)
+                {
+                    StartCoroutine(fader.FadeIn(obj, OccluderFadeSeconds, OccluderAlpha));
+                }
+            }
+        }
+    }
+
+    /// <summary>The objects on the default layer nearer than the subject by more than a unit, never the aiming indicator.</summary>
+    private void CollectOccluders()
+    {
+        Vector3? subject = cameraMode switch
+        {
+            CameraMode.GOLF => ballPos + (Vector3.UnitY * 3),
+            CameraMode.RUNNING => Player?.RunningBehavior is { } runner ? runner.Transform.Position + (Vector3.UnitY * 3) : null,
+            CameraMode.AERIAL => Player?.GolfCameraAerialViewSocket?.Transform.Parent?.Position,
+            _ => null,
+        };
+        if (subject is not { } to)
+        {
+            return;
+        }
+
+        Vector3 from = Transform.Position;
+        float reach = cameraMode == CameraMode.AERIAL ? 800 : 150;
+        float distance = Vector3.Distance(from, to);
+        bool backFaces = Physics.QueriesHitBackFaces;
+        Physics.QueriesHitBackFaces = true;
+        int count = Physics.RaycastNonAlloc(new Ray(from, to - from), _occluderHits, reach, DefaultLayerMask);
+        Physics.QueriesHitBackFaces = backFaces;
+        for (int i = 0; i < count; i++)
+        {
+            RaycastHit hit = _occluderHits[i];
+            if (hit.Distance < distance - 1 && hit.Collider?.GameObject is { } obj && obj.Tag != AimingIndicatorTag)
+            {
+                _hiding.Add(obj);
+            }
+        }
+    }
+
+    private void FadeAllBackIn()
+    {
+        foreach (GameObject obj in fadedObjects)
+        {
+            if (obj.IsAlive && fader!.IsObjectFadedOut(obj))
+            {
+                StartCoroutine(fader.FadeIn(obj, OccluderFadeSeconds, OccluderAlpha));
+            }
+        }
+
+        fadedObjects.Clear();
+    }
+}

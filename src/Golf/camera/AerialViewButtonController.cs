@@ -1,0 +1,24 @@
+using Korvalt.Core.Audio;
+using Korvalt.Engine.Audio;
+
+namespace Korvalt.Golf;
+
+/// <summary>The aerial-view button's sound: a whoosh into the aerial view, the reverse whoosh back.</summary>
+public class AerialViewButtonController : SoundController
+{
+    public AudioClip? whoosh;
+    public AudioClip? reverseWhoosh;
+    public bool aerial;
+
+    public void playSound()
+    {
+        playSFXClip(aerial ? reverseWhoosh : whoosh);
+        aerial = !aerial;
+    }
+
+    protected override void Awake()
+    {
+        whoosh = GameClips.Get("ui_whoosh");
+        reverseWhoosh = GameClips.Get("ui_whoosh_reverse");
+    }
+}

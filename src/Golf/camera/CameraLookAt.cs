@@ -1,0 +1,17 @@
+using Korvalt.Engine;
+
+namespace Korvalt.Golf;
+
+/// <summary>Keeps its object looking at <see cref="target"/>.</summary>
+public class CameraLookAt : Behaviour
+{
+    public GameObject? target;
+
+    protected override void Update()
+    {
+        if (target != null && target.IsAlive)
+        {
+            Transform.LookAt(target.Transform.Position);
+        }
+    }
+}
