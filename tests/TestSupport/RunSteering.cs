@@ -26,12 +26,7 @@ public sealed class RunSteering
     /// <summary>Holds this frame's keys while <paramref name="player"/> runs and lets them go otherwise. Always true.</summary>
     public bool Steer(HeadlessHost host, GamePlayer player)
     {
-        // A card introducing an enemy is read and closed at once.
-        if (EngineObject.FindObjectOfType<EnemyUIPopup>() is { EnemyUI.ActiveSelf: true } card)
-        {
-            card.OnClickCancel();
-        }
-
+        EnemyCard.CloseIfShown();
         bool running = player.GameMode == NinjaGameMode.Running && player.RunningBehavior is { IsDead: false };
         Set(host, KeyCode.W, running);
         Set(host, KeyCode.A, false);

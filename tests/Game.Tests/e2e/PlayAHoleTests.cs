@@ -16,6 +16,7 @@ using Korvalt.Multiplayer;
 using Korvalt.Platform.Backend;
 using Korvalt.Server;
 using Korvalt.Tests.Backend;
+using Korvalt.Tests.Golf;
 using Microsoft.Data.Sqlite;
 using Microsoft.Extensions.Time.Testing;
 using Xunit.Abstractions;
@@ -88,7 +89,7 @@ public sealed class PlayAHoleTests(ITestOutputHelper output) : EndToEndTestBase(
         GamePlayer player = WaitForTheTee();
 
         // The road from the cup is under test here, not the fights on the way.
-        Korvalt.Tests.Golf.RealHoleFixture.ClearTheEnemies(player);
+        RealHoleFixture.ClearTheEnemies(player);
 
         // Quick play's hole is drawn by the server at random, and not every drawn hole's run is one the
         // scripted runner finishes; there the ball goes into the cup from the tee.
@@ -179,7 +180,7 @@ public sealed class PlayAHoleTests(ITestOutputHelper output) : EndToEndTestBase(
         GamePlayer player = WaitForTheTee();
 
         // The feet are measured over the ground alone; a samurai's knockback would lift them.
-        Korvalt.Tests.Golf.RealHoleFixture.ClearTheEnemies(player);
+        RealHoleFixture.ClearTheEnemies(player);
         Vector3 marker3 = player.GolfInput!.startShotLocation!.Transform.Position;
         Vector2 marker = new(marker3.X, marker3.Y);
         _host.PressMouse(marker);

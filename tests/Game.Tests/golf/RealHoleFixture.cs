@@ -6,6 +6,7 @@ using Korvalt.Engine;
 using Korvalt.Engine.Hosting;
 using Korvalt.Engine.IO;
 using Korvalt.Golf;
+using Korvalt.Running;
 
 namespace Korvalt.Tests.Golf;
 
@@ -60,7 +61,7 @@ public sealed class RealHoleFixture : IDisposable
     /// <summary>Takes the hole's enemies off the course, for runs that measure the ground rather than a fight.</summary>
     public static void ClearTheEnemies(GamePlayer player)
     {
-        foreach (Korvalt.Running.EnemyController enemy in EngineObject.FindObjectsOfType<Korvalt.Running.EnemyController>())
+        foreach (EnemyController enemy in EngineObject.FindObjectsOfType<EnemyController>())
         {
             enemy.GameObject.SetActive(false);
         }

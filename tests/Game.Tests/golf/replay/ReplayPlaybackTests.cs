@@ -3,6 +3,7 @@ using System.Text.Json.Nodes;
 using Korvalt.Core;
 using Korvalt.Engine;
 using Korvalt.Golf;
+using Korvalt.TestSupport;
 using Korvalt.Tests.Golf.Ball;
 using Xunit.Abstractions;
 
@@ -87,18 +88,8 @@ public sealed class ReplayPlaybackTests(ITestOutputHelper output)
         Round round = Watch(player);
 
         // The card introducing an enemy on a tour's first run is closed at once, as a player would.
-        Assert.True(hole.StepUntil(() => CloseEnemyCard() && player.IsGameOver, 600), "the replay did not reach the cup");
+        Assert.True(hole.StepUntil(() => EnemyCard.CloseIfShown() && player.IsGameOver, 600), "the replay did not reach the cup");
         return round with { Strokes = player.GameStats!.Strokes, Score = player.GameStats.FinalScore };
-    }
-
-    private static bool CloseEnemyCard()
-    {
-        if (EngineObject.FindObjectOfType<Korvalt.Running.EnemyUIPopup>() is { EnemyUI.ActiveSelf: true } card)
-        {
-            card.OnClickCancel();
-        }
-
-        return true;
     }
 
     /// <summary>From the first launch on, the hash of every step, and where the ball lies each time golf has the player again.</summary>
