@@ -21,13 +21,13 @@ public sealed class ReplayPlaybackTests(ITestOutputHelper output)
         Assert.Equal(recorded.Strokes, save.saveSegments.Count(s => s is GolfShotSegment));
         Assert.Contains(save.saveSegments, s => s is GolfRunningSegment { steps.Count: > 0 });
 
-        Round at60 = Replay(bytes, 1f / 60);
+        Round at60 = Replay(bytes, 1f / 60, withEnemies: false);
         output.WriteLine($"recorded {recorded.Strokes} strokes, replayed {at60.Strokes} with score {at60.Score} over {at60.Hashes.Count} steps");
         Assert.Equal(recorded.Strokes, at60.Strokes);
         Assert.Equal(recorded.Rests, at60.Rests);
         foreach (float frame in new[] { 1f / 30, 1f / 144 })
         {
-            Round other = Replay(bytes, frame);
+            Round other = Replay(bytes, frame, withEnemies: false);
             Assert.Equal(at60.Score, other.Score);
             Assert.Equal(at60.Hashes, other.Hashes);
         }
@@ -54,18 +54,23 @@ public sealed class ReplayPlaybackTests(ITestOutputHelper output)
         GolfGameSave save = ReplayReader.Read(bytes)!;
         Assert.Null(ReplayCheck.Problem(save, new MainController.CourseInformation { resortID = resortId, holeID = holeId }));
 
-        Round played = Replay(bytes, 1f / 60, (resortId, holeId, save.windSpeed, save.windDir));
+        Round played = Replay(bytes, 1f / 60, withEnemies: true, (resortId, holeId, save.windSpeed, save.windDir));
         Assert.Equal(save.saveSegments.Count(s => s is GolfShotSegment), played.Strokes);
     }
 
     private static JsonArray SeededReplays() => JsonNode.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Seed", "Replays.json")))!.AsArray();
 
-    /// <summary>The hole played to the cup at 60 frames a second with the player's recorder on.</summary>
+    /// <summary>
+    /// The hole played to the cup at 60 frames a second with the player's recorder on, the enemies off: a
+    /// replayed shot waits its delay while enemies keep chasing, so a ball can meet an enemy in one and
+    /// miss it in the other; the inputs' replay is under test here.
+    /// </summary>
     private (byte[] Bytes, Round Round) Record()
     {
         using var hole = new RealHoleFixture(1f / 60);
         hole.WaitForTheTee();
         GamePlayer player = hole.Player;
+        RealHoleFixture.ClearTheEnemies(player);
         SaveManager recorder = player.GetComponent<SaveManager>()!;
         recorder.StartRecording();
         Round round = Watch(player);
@@ -75,11 +80,16 @@ public sealed class ReplayPlaybackTests(ITestOutputHelper output)
     }
 
     /// <summary>The replay played by the local player's golfer and runner, from the tee to the cup.</summary>
-    private static Round Replay(byte[] bytes, float frameSeconds, (int Resort, int Hole, float WindSpeed, float WindDir) course = default)
+    private static Round Replay(byte[] bytes, float frameSeconds, bool withEnemies, (int Resort, int Hole, float WindSpeed, float WindDir) course = default)
     {
         using var hole = new RealHoleFixture(frameSeconds, MainController.GameMode.Tour, course.Resort, course.Hole, course.WindSpeed, course.WindDir);
         hole.WaitForTheTee();
         GamePlayer player = hole.Player;
+        if (!withEnemies)
+        {
+            RealHoleFixture.ClearTheEnemies(player);
+        }
+
         SaveManager.CachedGolfGameSave = ReplayReader.Read(bytes);
         var golfer = new ReplayInputSource { Golfer = player.GolfInput };
         player.GolfInput!.inputSource = golfer;
