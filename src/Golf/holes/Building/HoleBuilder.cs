@@ -47,6 +47,7 @@ public static class HoleBuilder
         AddCup(hole, palette, root.Transform);
         AddTeeMarkers(hole, Child(root.Transform, "Tee"));
         AddMarkers(hole, root.Transform);
+        Running.CourseObjects.Fill(root.Transform);
         return root;
     }
 

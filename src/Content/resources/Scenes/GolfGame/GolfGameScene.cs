@@ -28,6 +28,7 @@ public static class GolfGameScene
         Resources.RegisterTemplate("ClubModels/DefaultPutter", () => GolferModel.BuildClub("DefaultPutter", true));
         RunnerEffects.Register();
         RunningWorldObjects.Register();
+        CourseObjectTemplates.Register();
     }
 
     public static void Build()

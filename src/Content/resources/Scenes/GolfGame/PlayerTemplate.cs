@@ -102,6 +102,10 @@ public static class PlayerTemplate
         pointer.runNinja = runner;
         running.pointerController = pointer;
         player.RunningBehavior = running;
+        RunningController runningController = template.AddComponent<RunningController>();
+        runningController.ninjaRef = runner;
+        runningController.runNinja = running;
+        player.runningController = runningController;
         player.RunCameraSocket = Child(runner.Transform, "RunCameraSocket");
         gc.runNinjaRef = runner;
         return template;

@@ -22,6 +22,8 @@ public static class RunningHudBuilder
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Color ButtonFace = new(0.08f, 0.1f, 0.18f, 0.72f);
     private static readonly Color HeartColour = new(0.92f, 0.2f, 0.25f);
+    private static readonly Color CoinColour = new(1f, 0.8f, 0.22f);
+    private static readonly Color ZarvoColour = new(0.35f, 0.9f, 0.95f);
     private static readonly Color HeartEmpty = new(0.2f, 0.08f, 0.1f, 0.7f);
 
     private static Sprite? _heart;
@@ -53,6 +55,7 @@ public static class RunningHudBuilder
         controls.dashButton = Clickable(dash, () => controls.Dash(countdown));
 
         Health(group);
+        Coins(group);
         Layers(canvas);
         Help(canvas);
     }
@@ -88,6 +91,22 @@ public static class RunningHudBuilder
         Picture(line, null, GolfGamePalette.Panel);
         hp.healthLine = line.GameObject;
         hp.healthLineParent = lines.GameObject;
+    }
+
+    /// <summary>The coin count at the top left and, beside it, the branded collectible's logo once taken.</summary>
+    private static void Coins(Transform group)
+    {
+        Vector2 topLeft = new(0, 1);
+        RectTransform card = ScreenKit.Place("CoinCounter", group, topLeft, new Vector2(150, -345), new Vector2(200, 70));
+        Picture(card, null, GolfGamePalette.Panel);
+        Picture(ScreenKit.Place("CoinIcon", card, Centre, new Vector2(-55, 0), new Vector2(48, 48)), GolfHudBuilder.Disc(), CoinColour);
+        CoinCounterController counter = card.GameObject.AddComponent<CoinCounterController>();
+        counter.coinCount = ScreenKit.Label("CoinCount", card, "0", ScreenKit.BodySize, new Vector2(30, 0), new Vector2(110, 60));
+        RectTransform logo = ScreenKit.Place("ZarvoLogo", group, topLeft, new Vector2(290, -345), new Vector2(64, 64));
+        Image crystal = Picture(ScreenKit.Place("ZarvoCrystal", logo, Centre, Vector2.Zero, new Vector2(44, 44)), null, ZarvoColour);
+        crystal.RectTransform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4);
+        ZarvoCollectLogoController lit = group.GameObject.AddComponent<ZarvoCollectLogoController>();
+        lit.zarvoPickup = logo.GameObject;
     }
 
     /// <summary>The pointers' layer and the damage numbers' layer over the whole screen.</summary>
