@@ -13,7 +13,7 @@ public sealed class TestEnemy : EnemyController, IBallTarget
 
     public List<(Vector3 Direction, float Damage)> Hits { get; } = new();
 
-    public bool IsDead { get; set; }
+    public override bool IsDead => Health < 0;
 
     public Vector3 Position => Transform.Position;
 
@@ -23,10 +23,9 @@ public sealed class TestEnemy : EnemyController, IBallTarget
 
     public float Health { get; set; } = 100f;
 
-    public void TakeDamage(Vector3 direction, float damage, bool shuriken)
+    public override void TakeDamage(Vector3 direction, float damage, bool shuriken)
     {
         Hits.Add((direction, damage));
         Health -= damage;
-        IsDead = Health < 0;
     }
 }

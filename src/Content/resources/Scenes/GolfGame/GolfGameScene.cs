@@ -59,6 +59,7 @@ public static class GolfGameScene
         GamePlayerManager manager = registry.AddComponent<GamePlayerManager>();
         manager.playerTemplate = PlayerTemplate.Build(registry.Transform);
         EndOfHoleTemplates.Give(manager.playerTemplate.GetComponent<GolfController>()!, hud.canvas!.Transform);
+        LivesPopUpBuilder.GiveLostSequence(manager.playerTemplate.GetComponent<GolfController>()!, hud.canvas!.Transform);
         registry.SetActive(true);
     }
 

@@ -111,12 +111,13 @@ public static class GolfHudBuilder
         // The groups the golf controller switches; the network game's stay empty here.
         PauseMenu.Build(ScreenKit.Fill("PersistentHUD", root), root);
         DebugPanel.Build(ScreenKit.Fill("DebugMenu", root));
-        foreach (string tag in new[] { "GameTimer", "ShotHUD", "PersistentHUD-Multiplayer", "EnemyUIPopUP", "SetScreen", "LivesPopUp" })
+        foreach (string tag in new[] { "GameTimer", "ShotHUD", "PersistentHUD-Multiplayer", "EnemyUIPopUP", "SetScreen" })
         {
             ScreenKit.Fill(tag, root).GameObject.Tag = tag;
         }
 
         RunningHudBuilder.Build(root);
+        LivesPopUpBuilder.Build(root);
         ExitButtons(hudRoot);
         return hud;
     }
