@@ -29,6 +29,7 @@ public static class GolfGameScene
         RunnerEffects.Register();
         RunningWorldObjects.Register();
         CourseObjectTemplates.Register();
+        RangedWeaponModels.Register();
     }
 
     public static void Build()

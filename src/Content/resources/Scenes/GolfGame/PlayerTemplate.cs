@@ -106,6 +106,10 @@ public static class PlayerTemplate
         runningController.ninjaRef = runner;
         runningController.runNinja = running;
         player.runningController = runningController;
+        RangedAttackController thrower = runner.AddComponent<RangedAttackController>();
+        thrower.rangedAttackContainer = Child(template.Transform, "RangedAttackContainer").Transform;
+        thrower.runningController = runningController;
+        thrower.runningBehavior = running;
         player.RunCameraSocket = Child(runner.Transform, "RunCameraSocket");
         gc.runNinjaRef = runner;
         return template;

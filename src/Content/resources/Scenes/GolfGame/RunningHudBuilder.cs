@@ -53,11 +53,45 @@ public static class RunningHudBuilder
         countdown.uiText = dash.Transform.FindDeep("DashButtonName")?.GetComponent<Text>();
         countdown.initialText = countdown.uiText?.Value ?? string.Empty;
         controls.dashButton = Clickable(dash, () => controls.Dash(countdown));
+        controls.targetReticle = Reticle(group, canvas);
 
         Health(group);
         Coins(group);
         Layers(canvas);
         Help(canvas);
+    }
+
+    /// <summary>The throw button with a slot per charge round it and the recharge's fill, and the crosshair over the screen.</summary>
+    private static GameObject Reticle(Transform group, Transform canvas)
+    {
+        GameObject throwFace = RoundButton("ThrowButton", group, new Vector2(-500, 560), 130, "Throw", "L");
+        TargetReticleController reticle = throwFace.AddComponent<TargetReticleController>();
+        Clickable(throwFace, reticle.Attack);
+        Image fill = Picture(ScreenKit.Place("ThrowCooldown", throwFace.Transform, Centre, Vector2.Zero, new Vector2(130, 130)), GolfHudBuilder.Disc(), new Color(1, 1, 1, 0.25f));
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Radial360;
+        fill.FillAmount = 0;
+        reticle.cooldown = fill;
+        const int Slots = 5;
+        reticle.maxCharges = new GameObject[Slots];
+        reticle.charges = new GameObject[Slots];
+        for (int i = 0; i < Slots; i++)
+        {
+            float a = MathF.PI * (0.25f + (i * 0.125f));
+            var at = new Vector2(MathF.Cos(a) * 86, MathF.Sin(a) * 86);
+            RectTransform slot = ScreenKit.Place("ChargeSlot" + i, throwFace.Transform, Centre, at, new Vector2(26, 26));
+            Picture(slot, GolfHudBuilder.Ring(), new Color(1, 1, 1, 0.7f));
+            RectTransform mark = ScreenKit.Place("Charge" + i, slot, Centre, Vector2.Zero, new Vector2(18, 18));
+            Picture(mark, GolfHudBuilder.Disc(), CoinColour);
+            reticle.maxCharges[i] = slot.GameObject;
+            reticle.charges[i] = mark.GameObject;
+        }
+
+        RectTransform layer = ScreenKit.Fill("ReticleLayer", canvas);
+        RectTransform cross = ScreenKit.Place("Crosshair", layer, BottomLeft, Vector2.Zero, new Vector2(90, 90));
+        reticle.crosshair = Picture(cross, GolfHudBuilder.Ring(), new Color(1f, 0.3f, 0.2f, 0.95f));
+        cross.GameObject.SetActive(false);
+        return throwFace;
     }
 
     /// <summary>Eight hearts with their background, and the health bar with its dividers under them.</summary>
