@@ -12,7 +12,9 @@ public class BoulderController : Behaviour
 
     public float radius = 12f;
 
-    private RunningBehavior? _player;
+    /// <summary>The local player's runner.</summary>
+    public RunningBehavior? _player;
+
     private TimeManager? timeManager;
     private Action<float>? _step;
 

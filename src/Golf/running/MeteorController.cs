@@ -18,8 +18,10 @@ public class MeteorController : Behaviour
     public float maxDamageDistance = 100f;
     public float damage = 10f;
 
+    /// <summary>The local player's runner.</summary>
+    public RunningBehavior? _player;
+
     private Transform? _transform;
-    private RunningBehavior? _player;
     private float _distanceTraveled;
     private float _travelDistance;
     private TimeManager? timeManager;
