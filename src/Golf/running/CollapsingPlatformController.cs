@@ -6,7 +6,7 @@ using Korvalt.Golf.Terrain;
 namespace Korvalt.Running;
 
 /// <summary>A platform that, once the runner has landed on it, shakes for its collapse time and then drops away, for good.</summary>
-public class CollapsingPlatformController : Behaviour, ITerrainLandingReaction
+public class CollapsingPlatformController : FixedStepBehaviour, ITerrainLandingReaction
 {
     /// <summary>How far the shake moves the platform towards +x and +z.</summary>
     public const float ShakeReach = 3f;
@@ -20,8 +20,6 @@ public class CollapsingPlatformController : Behaviour, ITerrainLandingReaction
     private bool _active;
     private bool _collapse;
     private Vector3 _startingPoint;
-    private TimeManager? timeManager;
-    private Action<float>? _step;
 
     public bool IsActive => _active;
 
@@ -33,23 +31,13 @@ public class CollapsingPlatformController : Behaviour, ITerrainLandingReaction
 
     protected override void Start()
     {
+        base.Start();
         _transform = Transform;
         _timer = collapseTime;
         _startingPoint = Transform.Position;
-        timeManager = FindObjectOfType<TimeManager>();
-        _step = UpdateStep;
-        timeManager?.RegisterForUpdate(_step);
     }
 
-    protected override void OnDestroy()
-    {
-        if (_step != null)
-        {
-            timeManager?.UnregisterForupdate(_step);
-        }
-    }
-
-    private void UpdateStep(float step)
+    public override void UpdateStep(float step)
     {
         if (!_active || _transform == null)
         {

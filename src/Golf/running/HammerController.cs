@@ -66,6 +66,8 @@ public class HammerController : SoundController
         }
     }
 
+    protected override void Awake() => hitSound ??= GameClips.Get("hammer_hit");
+
     protected override void Start()
     {
         base.Start();

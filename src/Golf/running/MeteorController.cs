@@ -8,7 +8,7 @@ using Korvalt.Golf;
 namespace Korvalt.Running;
 
 /// <summary>One falling meteor: it drops along its down direction until it has fallen its distance or touches something, then bursts and hurts the local runner near the impact.</summary>
-public class MeteorController : Behaviour
+public class MeteorController : FixedStepBehaviour
 {
     public const float Speed = 750f;
     public const float Radius = 20f;
@@ -24,8 +24,6 @@ public class MeteorController : Behaviour
     private Transform? _transform;
     private float _distanceTraveled;
     private float _travelDistance;
-    private TimeManager? timeManager;
-    private Action<float>? _step;
 
     public float DistanceTraveled => _distanceTraveled;
 
@@ -53,22 +51,7 @@ public class MeteorController : Behaviour
         }
     }
 
-    protected override void Start()
-    {
-        timeManager = FindObjectOfType<TimeManager>();
-        _step = UpdateStep;
-        timeManager?.RegisterForUpdate(_step);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (_step != null)
-        {
-            timeManager?.UnregisterForupdate(_step);
-        }
-    }
-
-    private void UpdateStep(float step)
+    public override void UpdateStep(float step)
     {
         if (_transform == null)
         {

@@ -9,7 +9,7 @@ namespace Korvalt.Running;
 /// A meteor shower over a stretch of the course: while the local player runs it drops a meteor on one of
 /// its impact points (its children) after each random wait; during golf its timer stands still.
 /// </summary>
-public class MeteorShowerController : Behaviour
+public class MeteorShowerController : FixedStepBehaviour
 {
     public float spawnDistance = 400f;
     public float spawnTime = 2f;
@@ -19,10 +19,8 @@ public class MeteorShowerController : Behaviour
     private float _spawnMin;
     private float _spawnMax;
     private float _spawnTimer;
-    private TimeManager? timeManager;
     private readonly List<MeteorPoint> _meteorPoints = new();
     private GolfController? _golfController;
-    private Action<float>? _step;
 
     public IReadOnlyList<MeteorPoint> MeteorPoints => _meteorPoints;
 
@@ -30,6 +28,7 @@ public class MeteorShowerController : Behaviour
 
     protected override void Start()
     {
+        base.Start();
         _meteorPoints.Clear();
         for (int i = 0; i < Transform.ChildCount; i++)
         {
@@ -41,20 +40,9 @@ public class MeteorShowerController : Behaviour
         _spawnMax = spawnTime + spawnVariance;
         _spawnTimer = GameRandom.Range(_spawnMin, _spawnMax);
         _golfController = GamePlayerManager.LocalPlayer?.GolfController;
-        timeManager = FindObjectOfType<TimeManager>();
-        _step = UpdateStep;
-        timeManager?.RegisterForUpdate(_step);
     }
 
-    protected override void OnDestroy()
-    {
-        if (_step != null)
-        {
-            timeManager?.UnregisterForupdate(_step);
-        }
-    }
-
-    private void UpdateStep(float step)
+    public override void UpdateStep(float step)
     {
         if (_golfController == null || _golfController.state != GolfController.GolfState.RUNNING)
         {

@@ -11,7 +11,7 @@ namespace Korvalt.Running;
 /// A pickup on the course: it bobs and spins in place until its player's runner comes near, then flies
 /// to the runner for good; the runner's running controller collects it.
 /// </summary>
-public abstract class PickupController : Behaviour
+public abstract class PickupController : FixedStepBehaviour
 {
     /// <summary>The magnet is tested on every 10th fixed step.</summary>
     public const int distanceFrameSkip = 10;
@@ -33,7 +33,6 @@ public abstract class PickupController : Behaviour
 
     protected bool _isPickedUp;
     protected Transform? _transform;
-    protected TimeManager? timeManager;
 
     private Vector3 _startPos;
     private float _bobbingSeed;
@@ -42,7 +41,6 @@ public abstract class PickupController : Behaviour
     private bool magnetModeActive;
     private bool isReady;
     private float currentStepDelta;
-    private Action<float>? _step;
 
     public bool PickedUp => _isPickedUp;
 
@@ -72,9 +70,7 @@ public abstract class PickupController : Behaviour
 
     protected override void Start()
     {
-        timeManager = FindObjectOfType<TimeManager>();
-        _step = UpdateStep;
-        timeManager?.RegisterForUpdate(_step);
+        base.Start();
         if (!GamePlayerManager.IsMultiplayer && GamePlayerManager.LocalPlayer is { } local)
         {
             HookupPlayerReferences(local);
@@ -90,16 +86,8 @@ public abstract class PickupController : Behaviour
         _startPos = Transform.Position;
     }
 
-    protected override void OnDestroy()
-    {
-        if (_step != null)
-        {
-            timeManager?.UnregisterForupdate(_step);
-        }
-    }
-
     /// <summary>One fixed step: the magnet test every 10th step, then homing or bobbing.</summary>
-    public virtual void UpdateStep(float step)
+    public override void UpdateStep(float step)
     {
         currentStepDelta = step;
         if (!isReady || _transform == null)

@@ -11,7 +11,7 @@ namespace Korvalt.Running;
 /// spends a charge, and once every charge is spent they all come back after the weapon's cooldown. It
 /// runs on the fixed clock for the whole hole, between runs too.
 /// </summary>
-public class RangedAttackController : Behaviour
+public class RangedAttackController : FixedStepBehaviour
 {
     public const string WeaponModelsFolder = "WeaponModels/";
 
@@ -25,9 +25,7 @@ public class RangedAttackController : Behaviour
     private GameObject? _currentTarget;
     private GameObject? _currentWeaponPrefab;
     private GamePlayer? _player;
-    private TimeManager? timeManager;
     private float currentStepDelta;
-    private Action<float>? _step;
 
     public float CooldownTimer { get; private set; }
 
@@ -76,7 +74,7 @@ public class RangedAttackController : Behaviour
     }
 
     /// <summary>One fixed step: the lock kept or dropped, the scan for a nearer enemy, the cooldown.</summary>
-    public void UpdateStep(float step)
+    public override void UpdateStep(float step)
     {
         currentStepDelta = step;
         CheckTarget();
@@ -164,10 +162,8 @@ public class RangedAttackController : Behaviour
 
     protected override void Start()
     {
+        base.Start();
         _transform = Transform;
-        timeManager = FindObjectOfType<TimeManager>();
-        _step = UpdateStep;
-        timeManager?.RegisterForUpdate(_step);
         CooldownTimer = TotalCooldown;
         if (_weapon?.InstanceData.ItemId is { } id)
         {
@@ -178,13 +174,6 @@ public class RangedAttackController : Behaviour
         runningController ??= _player?.runningController;
     }
 
-    protected override void OnDestroy()
-    {
-        if (_step != null)
-        {
-            timeManager?.UnregisterForupdate(_step);
-        }
-    }
 
     private void DropTarget()
     {

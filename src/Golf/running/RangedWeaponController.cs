@@ -9,7 +9,7 @@ using KVCore.Data;
 namespace Korvalt.Running;
 
 /// <summary>A thrown ranged weapon: it flies at the point 5 units above its target, hurts it once, and is gone a moment later.</summary>
-public class RangedWeaponController : Behaviour
+public class RangedWeaponController : FixedStepBehaviour
 {
     /// <summary>The weapon aims this far above the target's foot.</summary>
     public const float AimHeight = 5f;
@@ -30,9 +30,7 @@ public class RangedWeaponController : Behaviour
     private Transform? _target;
     private EnemyController? _con;
     private bool hasDealtDamage;
-    private TimeManager? timeManager;
     private float currentStepDelta;
-    private Action<float>? _step;
 
     public bool HasDealtDamage => hasDealtDamage;
 
@@ -43,7 +41,7 @@ public class RangedWeaponController : Behaviour
         _con = target.GetComponent<EnemyController>();
     }
 
-    public void UpdateStep(float step)
+    public override void UpdateStep(float step)
     {
         currentStepDelta = step;
         if (_target == null || !Alive(_target))
@@ -103,9 +101,7 @@ public class RangedWeaponController : Behaviour
 
     protected override void Start()
     {
-        timeManager = FindObjectOfType<TimeManager>();
-        _step = UpdateStep;
-        timeManager?.RegisterForUpdate(_step);
+        base.Start();
         hitClip = Resources.Exists(HitClipPath) ? Resources.Load<AudioClip>(HitClipPath) : null;
         hitSource = GameObject.AddComponent<AudioSource>();
         hitSource.Volume = AudioProperties.SFX_Volume;
@@ -114,11 +110,4 @@ public class RangedWeaponController : Behaviour
         rangedWeaponStats = LevelInfo.GetCurrentRangedWeaponLeveledStats(_weapon, false);
     }
 
-    protected override void OnDestroy()
-    {
-        if (_step != null)
-        {
-            timeManager?.UnregisterForupdate(_step);
-        }
-    }
 }

@@ -9,7 +9,7 @@ using Korvalt.Golf.Terrain;
 namespace Korvalt.Running;
 
 /// <summary>A rock that shakes once the runner lands on it or another rock topples onto it, then tips over about its x axis, once.</summary>
-public class TiltingRockController : Behaviour, ITerrainLandingReaction, ICollisionEnterHandler
+public class TiltingRockController : FixedStepBehaviour, ITerrainLandingReaction, ICollisionEnterHandler
 {
     public const string PlayerTag = "Player";
     public const string TiltingRockTag = "TiltingRock";
@@ -22,11 +22,9 @@ public class TiltingRockController : Behaviour, ITerrainLandingReaction, ICollis
 
     private float _fallingSpeed;
     private float _angle;
-    private TimeManager? timeManager;
     private float currentStepDelta = TimeManager.PhysicsStepSize;
     private TiltingState _state = TiltingState.Ready;
     private Transform? _transform;
-    private Action<float>? _step;
 
     public enum TiltingState
     {
@@ -63,19 +61,9 @@ public class TiltingRockController : Behaviour, ITerrainLandingReaction, ICollis
 
     protected override void Start()
     {
+        base.Start();
         _transform = Transform;
         _angle = Transform.LocalEulerAngles.X;
-        timeManager = FindObjectOfType<TimeManager>();
-        _step = UpdateStep;
-        timeManager?.RegisterForUpdate(_step);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (_step != null)
-        {
-            timeManager?.UnregisterForupdate(_step);
-        }
     }
 
     private IEnumerator Shake()
@@ -94,7 +82,7 @@ public class TiltingRockController : Behaviour, ITerrainLandingReaction, ICollis
         _state = TiltingState.Falling;
     }
 
-    private void UpdateStep(float step)
+    public override void UpdateStep(float step)
     {
         currentStepDelta = step;
         if (_state != TiltingState.Falling || _transform == null)
