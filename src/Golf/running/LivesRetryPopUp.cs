@@ -38,6 +38,7 @@ public class LivesRetryPopUp : Behaviour
 
     public void EnableRetryPopUI()
     {
+        golfController ??= GamePlayerManager.LocalPlayer?.GolfController;
         RetryPopUp?.SetActive(true);
         if (GemText != null)
         {
@@ -130,11 +131,7 @@ public class LivesRetryPopUp : Behaviour
         EnableRetryPopUI();
     }
 
-    protected override void Start()
-    {
-        golfController ??= GamePlayerManager.LocalPlayer?.GolfController;
-        mainMenuController ??= FindObjectOfType<IGameMenu>();
-    }
+    protected override void Start() => mainMenuController ??= FindObjectOfType<IGameMenu>();
 
     private static string Localised(string key, string fallback) =>
         LocalizationManager.Instance.GetText(key) is { } text && text != LocalizationManager.MissingText && text != key ? text : fallback;

@@ -36,6 +36,7 @@ public sealed class DeathRoadTests
         {
             // Frozen until answered: the runner, the clocks and the offer stand still whatever is pressed.
             Assert.Equal(0, Time.TimeScale);
+            Assert.False(hole.Gc.golfInput!.Enabled);
             Vector3 at = runner.Transform.Position;
             hole.StepSeconds(2);
             Assert.Equal(at, runner.Transform.Position);
