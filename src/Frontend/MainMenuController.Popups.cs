@@ -20,6 +20,9 @@ public partial class MainMenuController
     /// <summary>The standings shown at the end of a quick-play hole.</summary>
     public GameObject? quickPlayEndScreen;
 
+    /// <summary>The developers' list of every hole.</summary>
+    public GameObject? debugCourseSelectPopup;
+
     private readonly List<KVPopup> popups = new();
 
     public List<KVPopup> Popups => popups;
@@ -113,6 +116,8 @@ public partial class MainMenuController
 
     /// <summary>The loading popup of a paid start.</summary>
     public KVPopup OpenPopupLoading() => CreatePopup(KVPopup.Popups.settings, loadingPopup);
+
+    public void OpenPopupDebugCourseSelect() => CreatePopup(KVPopup.Popups.debugcourse, debugCourseSelectPopup);
 
     public void OpenPopupSettings() => CreatePopup(KVPopup.Popups.settings, settingsPopup);
 

@@ -35,6 +35,9 @@ public partial class MainMenuController : Behaviour, IGameMenu
     public GameObject? trophyContainer;
     public GameObject? starContainer;
     public GameObject? settingsButton;
+
+    /// <summary>Opens the developers' level list; shown only when the developer tools are offered.</summary>
+    public GameObject? debugButton;
     public Text? goldText;
     public Image? goldIconImage;
     public Text? gemText;
@@ -175,6 +178,13 @@ public partial class MainMenuController : Behaviour, IGameMenu
         queuedLevelUpData = new QueuedLevelUpData { CurrentLevel = previousLevel, NextLevel = nextLevel };
     }
 
+    /// <summary>Starts the game with <paramref name="winnings"/> and the belt colour as its tour.</summary>
+    public void PlayKorvalt(int winnings)
+    {
+        mainController?.StartGame(winnings, tourColor);
+        HideBackgroundCourse();
+    }
+
     public void PlayButtonTapped()
     {
         if (mainMenuSoundController is { IsAlive: true })
@@ -186,6 +196,7 @@ public partial class MainMenuController : Behaviour, IGameMenu
     protected override void Awake()
     {
         buyMoreGemString = BuyMoreGemText;
+        SetActive(debugButton, DeveloperTools.Enabled);
         if (menuCamera != null)
         {
             _screenTransitions = menuCamera.GetComponent<ScreenTransitions>();
@@ -221,6 +232,13 @@ public partial class MainMenuController : Behaviour, IGameMenu
         }
 
         SetExperienceBar();
+        if (!string.IsNullOrEmpty(DebugLoader.FORCED_SCENE_LOAD_NAME))
+        {
+            // A developer start from a hole scene: straight into play.
+            PlayKorvalt(0);
+            return;
+        }
+
         GoToHomeScreen();
         SceneManager.SetActiveScene(GameObject.Scene!);
         ShowBackgroundCourse();

@@ -257,11 +257,18 @@ public partial class GolfController
     /// <summary>
     /// Plays a replayed shot 3 s of the fixed clock after it was taken up: the recorded club (when the
     /// catalogue knows it, with the recorded stats), the ball at its recorded start, the golfer along the
-    /// recorded direction, and the swing with the recorded power and accuracy.
+    /// recorded direction, and the swing with the recorded power and accuracy. A golfer no longer set up
+    /// to shoot by then takes the shot up again once it is, so no recorded shot is lost.
     /// </summary>
     public void PlayQueuedSegment(GolfShotSegment segment) => DelayOnClock(
         () =>
         {
+            if (!IsPrepping || ShotTaken)
+            {
+                queuedShotSegment = segment;
+                return;
+            }
+
             if (segment.clubId != null && DataStore.ClubCatalog.TryGetItemById(segment.clubId, out GolfClub? club))
             {
                 SetCurrentClub(new InventoryItem<GolfClub>(club, new ItemInstance()), true, true);

@@ -273,8 +273,9 @@ public partial class GolfController : Behaviour
             BallDropped();
         }
 
-        // A replayed shot waits for its player's turn: a belt match's opponent is about for a moment before its first.
-        if (queuedShotSegment is { } queued && (!GamePlayerManager.IsMultiplayer || ReferenceEquals(GamePlayerManager.CurrentPlayer, gamePlayer)))
+        // A replayed shot waits for its player's turn (a belt match's opponent is about for a moment before
+        // its first) and for its golfer to be set up to shoot: the run to the ball may still be ending.
+        if (queuedShotSegment is { } queued && IsPrepping && !ShotTaken && (!GamePlayerManager.IsMultiplayer || ReferenceEquals(GamePlayerManager.CurrentPlayer, gamePlayer)))
         {
             queuedShotSegment = null;
             PlayQueuedSegment(queued);

@@ -37,11 +37,10 @@ foreach ((int resortId, int holeId) in holes)
         continue;
     }
 
-    using var round = new ScriptedRound(resort, hole);
-    GolfGameSave? save = round.Play();
+    GolfGameSave? save = Record(resort, hole);
     if (save == null)
     {
-        Console.WriteLine($"{hole.Path}: not holed in {ScriptedRound.MaxShots} shots, no replay");
+        Console.WriteLine($"{hole.Path}: no round holed out within {ScriptedRound.MaxShots} shots and played back, no replay");
         continue;
     }
 
@@ -54,5 +53,41 @@ foreach ((int resortId, int holeId) in holes)
 string output = Path.Combine(seedFolder, "Replays.json");
 File.WriteAllText(output, JsonSerializer.Serialize(replays, new JsonSerializerOptions { WriteIndented = true }) + "\n");
 Console.WriteLine($"{replays.Count} of {holes.Count} holes recorded into {output}");
+
+// A run that sticks fails the round, and so does a recording that a belt match would refuse or that does
+// not play back to the cup in its strokes through a fresh game; shots of another length take other ways.
+static GolfGameSave? Record(Resort resort, Hole hole)
+{
+    foreach (float carryShare in (float[])[0.85f, 0.7f, 0.95f, 0.6f, 0.5f, 0.75f, 0.9f, 0.4f, 1f, 0.65f, 0.8f, 0.55f, 0.45f, 0.35f])
+    {
+        GolfGameSave? save;
+        using (var round = new ScriptedRound(resort, hole, carryShare))
+        {
+            save = round.Play();
+        }
+
+        var course = new MainController.CourseInformation { resortID = resort.ID, holeID = hole.ID, name = hole.Name, par = hole.Par };
+        if (save == null)
+        {
+            continue;
+        }
+
+        if (ReplayCheck.Problem(save, course) is { } problem)
+        {
+            Console.WriteLine($"{hole.Path}: a belt match would refuse the recording at {carryShare} ({problem}), played again");
+            continue;
+        }
+
+        using var playback = new ScriptedRound(resort, hole, carryShare);
+        if (playback.PlayBack(save) == save.saveSegments.Count(s => s is GolfShotSegment))
+        {
+            return save;
+        }
+
+        Console.WriteLine($"{hole.Path}: the recording at {carryShare} does not play back, played again");
+    }
+
+    return null;
+}
 
 static string MainSceneVersion() => Korvalt.Content.Scenes.MainScene.GameVersion;

@@ -5,6 +5,7 @@ using Korvalt.Core;
 using Korvalt.Engine;
 using Korvalt.Engine.Hosting;
 using Korvalt.Golf;
+using Korvalt.TestSupport;
 using KVCore.Data;
 
 namespace Korvalt.Tools.ReplaySeeder;
@@ -12,20 +13,23 @@ namespace Korvalt.Tools.ReplaySeeder;
 /// <summary>
 /// One hole of the real golf game scene played headless by a scripted player with its recorder on: each
 /// full shot takes the power whose simulated carry falls a little short of the cup, each putt a power by
-/// the distance left, each aimed as the golf controller aims it.
+/// the distance left, each aimed as the golf controller aims it; between shots the runner is steered to
+/// the ball with the keys, as a player runs it, so the recording holds the whole hole.
 /// </summary>
 public sealed class ScriptedRound : IDisposable
 {
     public const int MaxShots = 25;
     private const float FrameSeconds = 1f / 60;
-    private const float CarryShare = 0.85f;
     private const float PuttUnitsAtFullPower = 45f;
     private const float RetryShortening = 0.8f;
 
     private readonly HeadlessHost _host;
+    private readonly float _carryShare;
 
-    public ScriptedRound(Resort resort, Hole hole)
+    /// <summary>A round whose full shots carry <paramref name="carryShare"/> of the distance left to the cup.</summary>
+    public ScriptedRound(Resort resort, Hole hole, float carryShare)
     {
+        _carryShare = carryShare;
         EngineLoop.Reset();
         _host = new HeadlessHost();
         DataStore.ResetAll();
@@ -38,7 +42,7 @@ public sealed class ScriptedRound : IDisposable
         main.StartGame(0, hole.Name);
     }
 
-    /// <summary>Plays the hole; the recording when the ball dropped within <see cref="MaxShots"/> shots, else null.</summary>
+    /// <summary>Plays the hole; the recording when the ball dropped within <see cref="MaxShots"/> shots with every run reaching the ball alive, else null.</summary>
     public GolfGameSave? Play()
     {
         if (!Until(() => GamePlayerManager.LocalPlayer is { } p && Ready(p), 30))
@@ -58,8 +62,9 @@ public sealed class ScriptedRound : IDisposable
             Vector3 start = gc.GetBallPosition();
             retries = start == lastStart ? retries + 1 : 0;
             lastStart = start;
-            gc.StartShot(Power(gc) * MathF.Pow(RetryShortening, retries), 0);
-            if (!Until(() => gc.ShotTaken, 3) || !Until(() => player.IsGameOver || Ready(player), 120))
+            gc.StartShot(Math.Max(Power(gc) * MathF.Pow(RetryShortening, retries), ReplayCheck.MinPower), 0);
+            var steering = new RunSteering();
+            if (!Until(() => gc.ShotTaken, 3) || !Until(() => steering.Steer(_host, player) && (player.IsGameOver || Ready(player)), 120))
             {
                 return null;
             }
@@ -74,6 +79,23 @@ public sealed class ScriptedRound : IDisposable
         return recorder.currentGameSave;
     }
 
+    /// <summary>Plays <paramref name="save"/> back by the replay input source, golfer and runner; the strokes when it holed out, else null.</summary>
+    public int? PlayBack(GolfGameSave save)
+    {
+        if (!Until(() => GamePlayerManager.LocalPlayer is { } p && Ready(p), 30))
+        {
+            return null;
+        }
+
+        GamePlayer player = GamePlayerManager.LocalPlayer!;
+        SaveManager.CachedGolfGameSave = save;
+        var golfer = new ReplayInputSource { Golfer = player.GolfInput };
+        player.GolfInput!.inputSource = golfer;
+        player.RunningBehavior!.inputSource = new ReplayInputSource { Runner = player.RunningBehavior };
+        golfer.Init();
+        return Until(() => player.IsGameOver, 600) ? player.GameStats!.Strokes : null;
+    }
+
     public void Dispose()
     {
         _host.Dispose();
@@ -84,22 +106,22 @@ public sealed class ScriptedRound : IDisposable
         player.GameMode == NinjaGameMode.Golf && player.GolfController is { ShotTaken: false, FlybyAnimation: false, state: GolfController.GolfState.PREPPING_SHOT or GolfController.GolfState.PREPPING_PUT };
 
     /// <summary>The power whose simulated carry with the club in hand is nearest a share of the distance to the cup.</summary>
-    private static float Power(GolfController gc)
+    private float Power(GolfController gc)
     {
         Vector3 at = gc.GetBallPosition();
         float left = Vector3.Distance(Flat(at), Flat(gc.holeLocation));
         if (gc.IsPutting)
         {
-            return Math.Clamp(left / PuttUnitsAtFullPower, 0.25f, 1f);
+            return Math.Clamp(left / PuttUnitsAtFullPower, ReplayCheck.MinPower, 1f);
         }
 
-        float low = 0.25f;
+        float low = ReplayCheck.MinPower;
         float high = 1f;
         for (int i = 0; i < 12; i++)
         {
             float mid = (low + high) / 2;
             float carry = Vector3.Distance(Flat(gc.DriveDistanceTestSetup(mid, gc.CurrentClub)), Flat(at));
-            (low, high) = carry < left * CarryShare ? (mid, high) : (low, mid);
+            (low, high) = carry < left * _carryShare ? (mid, high) : (low, mid);
         }
 
         return (low + high) / 2;

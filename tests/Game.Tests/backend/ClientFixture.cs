@@ -103,6 +103,8 @@ internal sealed class ClientFixture : IDisposable
     {
         for (int round = 0; round < 3; round++)
         {
+            // An answer is counted before the transport posts it: the transport's own work must be done too.
+            Transport.WaitUntilIdle(TimeSpan.FromSeconds(10));
             RunUntil(() => Endpoint.Answered == Endpoint.Requests.Count && MainThread.PendingCount == 0);
             Thread.Sleep(5);
             _host!.Step();

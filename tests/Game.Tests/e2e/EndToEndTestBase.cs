@@ -77,7 +77,6 @@ public abstract class EndToEndTestBase : IDisposable
         JsonNode.Parse(_server.Handle("GetPlayerStatistics", "{}", PlayFabManager.PlayFabSessionTicket, null))!["data"]!["Statistics"]!.AsArray()
             .Single(s => (string?)s!["StatisticName"] == name)!["Value"]!.GetValue<int>();
 
-    /// <summary>Golf has the player again (the mode changes a frame after the controller's state) and a shot is being set up.</summary>
     /// <summary>Boots a fresh profile to its first-time scene, then stands in for a returning player: the menu in place of that scene.</summary>
     protected void BootToTheMenu()
     {
@@ -89,9 +88,9 @@ public abstract class EndToEndTestBase : IDisposable
         Assert.True(Pump(() => MenuShown(), 60), "the menu never came");
     }
 
-    /// <summary>The menu hub is up, on the given screen when one is named.</summary>
+    /// <summary>The menu hub is on the screen (not hidden for play), on the given screen when one is named.</summary>
     protected static bool MenuShown(MainMenuController.MenuScreen? screen = null) =>
-        MainMenuController.Instance is { } hub && hub.GameObject.ActiveInHierarchy && (screen == null || hub.Screen == screen);
+        MainMenuController.Instance is { IsMenuShown: true } hub && (screen == null || hub.Screen == screen);
 
     protected GamePlayer WaitForTheTee()
     {

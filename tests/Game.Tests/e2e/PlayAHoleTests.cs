@@ -167,9 +167,7 @@ public sealed class PlayAHoleTests(ITestOutputHelper output) : EndToEndTestBase(
         GameSetup.Register();
         SceneManager.LoadScene(0);
         DeveloperHoleStart.Create(Hole);
-        GolfController? gc = null;
-        Assert.True(_host.StepUntil(() => GamePlayerManager.LocalPlayer is { } p && (gc = p.GolfController) is { FlybyAnimation: false } && Ready(p, gc), 60 * 60), "the hole never got to its first shot");
-        GamePlayer player = GamePlayerManager.LocalPlayer!;
+        GamePlayer player = WaitForTheTee();
         Vector3 marker3 = player.GolfInput!.startShotLocation!.Transform.Position;
         Vector2 marker = new(marker3.X, marker3.Y);
         _host.PressMouse(marker);

@@ -18,6 +18,12 @@ public sealed class RealHoleFixture : IDisposable
     public const string HoleName = "Resort0_Hole0";
 
     public RealHoleFixture(float frameSeconds, MainController.GameMode mode = MainController.GameMode.Tour)
+        : this(frameSeconds, mode, 0, 0, 0, 0)
+    {
+    }
+
+    /// <summary>The hole of <paramref name="resortId"/> and <paramref name="holeId"/> in the given wind.</summary>
+    public RealHoleFixture(float frameSeconds, MainController.GameMode mode, int resortId, int holeId, float windSpeed, float windDir)
     {
         FrameSeconds = frameSeconds;
         Log.ConsoleEnabled = false;
@@ -30,8 +36,8 @@ public sealed class RealHoleFixture : IDisposable
         HoleScenes.Register();
         Main = new GameObject("MainController").AddComponent<MainController>();
         Main.CurrentGameMode = mode;
-        MainController.SetCourseInfo(0, 0, "Test", 4, 0, 0);
-        MainController.HoleScenePath = HoleName;
+        MainController.SetCourseInfo(resortId, holeId, "Test", 4, windSpeed, windDir);
+        MainController.HoleScenePath = $"Resort{resortId}_Hole{holeId}";
         Main.StartGame(0, "WhiteBelt");
     }
 

@@ -2,9 +2,8 @@ using System.Numerics;
 using Korvalt.Core;
 using Korvalt.Engine;
 using Korvalt.Engine.Hosting;
-using Korvalt.Engine.Input;
 using Korvalt.Golf;
-using Korvalt.Running;
+using Korvalt.TestSupport;
 
 namespace Korvalt.Tests.Golf;
 
@@ -37,54 +36,7 @@ internal static class ScriptedGolfer
             step();
             Assert.True(until(() => gc.ShotTaken, 3 * 60), $"shot {shot + 1} was not taken"); // the swing reaches the ball first
             var steering = new RunSteering();
-            Assert.True(until(() => SteerTheRun(host, player, steering) && (player.IsGameOver || RealHoleFixture.Ready(player)), 60 * 60), $"shot {shot + 1} never came to rest, or the run never reached the ball");
-        }
-    }
-
-    /// <summary>
-    /// While the player runs, holds W and turns with A or D towards the ball, as a player at the keys would;
-    /// a runner that stops gaining on the ball walks round what holds it, to one side and then the other. Always true.
-    /// </summary>
-    private static bool SteerTheRun(HeadlessHost host, GamePlayer player, RunSteering steering)
-    {
-        bool running = player.GameMode == NinjaGameMode.Running && player.RunningBehavior is { IsDead: false };
-        Set(host, KeyCode.W, running);
-        Set(host, KeyCode.A, false);
-        Set(host, KeyCode.D, false);
-        if (!running)
-        {
-            return true;
-        }
-
-        RunningBehavior runner = player.RunningBehavior!;
-        Vector3 to = runner.ballPosition - runner.Transform.Position;
-        to.Y = 0;
-        KeyCode? turn = steering.Detour(to.Length());
-        Vector3 f = runner.cameraFacing;
-        float side = Vector3.Dot(to, new Vector3(f.Z, 0, -f.X));
-        float ahead = Vector3.Dot(to, f);
-        if (turn == null && (MathF.Abs(side) > 0.2f * MathF.Abs(ahead) || ahead < 0))
-        {
-            turn = side > 0 ? KeyCode.D : KeyCode.A;
-        }
-
-        if (turn is { } key)
-        {
-            Set(host, key, true);
-        }
-
-        return true;
-    }
-
-    private static void Set(HeadlessHost host, KeyCode key, bool held)
-    {
-        if (held)
-        {
-            host.PressKey(key);
-        }
-        else
-        {
-            host.ReleaseKey(key);
+            Assert.True(until(() => steering.Steer(host, player) && (player.IsGameOver || RealHoleFixture.Ready(player)), 60 * 60), $"shot {shot + 1} never came to rest, or the run never reached the ball");
         }
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text.Json.Nodes;
 using Korvalt.Core;
 using Korvalt.Engine;
 using Korvalt.Golf;
@@ -7,7 +8,7 @@ using Xunit.Abstractions;
 
 namespace Korvalt.Tests.Golf.Replay;
 
-/// <summary>A hole played with the mouse and recorded, then played back by the replay input source at several frame rates.</summary>
+/// <summary>A hole played with the mouse and recorded, then played back by the replay input source at several frame rates; the server's seeded replays played back.</summary>
 public sealed class ReplayPlaybackTests(ITestOutputHelper output)
 {
     [Fact]
@@ -31,6 +32,33 @@ public sealed class ReplayPlaybackTests(ITestOutputHelper output)
         }
     }
 
+    public static TheoryData<int, int> SeededHoles()
+    {
+        var holes = new TheoryData<int, int>();
+        foreach (JsonNode? replay in SeededReplays())
+        {
+            holes.Add((int)replay!["ResortID"]!, (int)replay["HoleID"]!);
+        }
+
+        return holes;
+    }
+
+    /// <summary>The server's seed replays, the belt matches' opponents, are whole holes: shots and runs played through the real game hole out in their strokes.</summary>
+    [Theory]
+    [MemberData(nameof(SeededHoles))]
+    public void ASeededReplayPlaysItsHoleToTheCupInItsStrokes(int resortId, int holeId)
+    {
+        string data = SeededReplays().Single(r => (int)r!["ResortID"]! == resortId && (int)r["HoleID"]! == holeId)!["ReplayData"]!.GetValue<string>();
+        byte[] bytes = Convert.FromBase64String(data);
+        GolfGameSave save = ReplayReader.Read(bytes)!;
+        Assert.Null(ReplayCheck.Problem(save, new MainController.CourseInformation { resortID = resortId, holeID = holeId }));
+
+        Round played = Replay(bytes, 1f / 60, (resortId, holeId, save.windSpeed, save.windDir));
+        Assert.Equal(save.saveSegments.Count(s => s is GolfShotSegment), played.Strokes);
+    }
+
+    private static JsonArray SeededReplays() => JsonNode.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Seed", "Replays.json")))!.AsArray();
+
     /// <summary>The hole played to the cup at 60 frames a second with the player's recorder on.</summary>
     private (byte[] Bytes, Round Round) Record()
     {
@@ -46,9 +74,9 @@ public sealed class ReplayPlaybackTests(ITestOutputHelper output)
     }
 
     /// <summary>The replay played by the local player's golfer and runner, from the tee to the cup.</summary>
-    private static Round Replay(byte[] bytes, float frameSeconds)
+    private static Round Replay(byte[] bytes, float frameSeconds, (int Resort, int Hole, float WindSpeed, float WindDir) course = default)
     {
-        using var hole = new RealHoleFixture(frameSeconds);
+        using var hole = new RealHoleFixture(frameSeconds, MainController.GameMode.Tour, course.Resort, course.Hole, course.WindSpeed, course.WindDir);
         hole.WaitForTheTee();
         GamePlayer player = hole.Player;
         SaveManager.CachedGolfGameSave = ReplayReader.Read(bytes);
@@ -57,7 +85,7 @@ public sealed class ReplayPlaybackTests(ITestOutputHelper output)
         player.RunningBehavior!.inputSource = new ReplayInputSource { Runner = player.RunningBehavior };
         golfer.Init();
         Round round = Watch(player);
-        Assert.True(hole.StepUntil(() => player.IsGameOver, 240), "the replay did not reach the cup");
+        Assert.True(hole.StepUntil(() => player.IsGameOver, 600), "the replay did not reach the cup");
         return round with { Strokes = player.GameStats!.Strokes, Score = player.GameStats.FinalScore };
     }
 

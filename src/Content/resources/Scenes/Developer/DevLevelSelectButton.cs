@@ -1,5 +1,4 @@
 using Korvalt.Core;
-using Korvalt.Engine;
 using KVCore.Data;
 
 namespace Korvalt.Content.Scenes.Developer;
@@ -7,7 +6,7 @@ namespace Korvalt.Content.Scenes.Developer;
 /// <summary>A hole's button of the developer's level list: the hole's course when the resort table has it, then the hole started as a developer start.</summary>
 public static class DevLevelSelectButton
 {
-    public static void Play(DevLevelSelectController list, string levelName)
+    public static void Play(string levelName)
     {
         foreach (Resort resort in DataStore.ResortData?.Resorts ?? [])
         {
@@ -18,19 +17,6 @@ public static class DevLevelSelectButton
             }
         }
 
-        list.Close();
-        if (MainController.Instance is { } main)
-        {
-            StartGameDebug(main, levelName);
-        }
-    }
-
-    /// <summary>The developer's start of a hole: the menu hidden and its popups closed, no winnings, the golf game and the hole.</summary>
-    private static void StartGameDebug(MainController main, string hole)
-    {
-        EngineObject.FindObjectOfType<IMainMenu>()?.HideMainMenu();
-        main.gameWinnings = 0;
-        main.LoadNewScene(MainController.GolfGameSceneName);
-        main.TransitionToGolfLevel(hole);
+        MainController.Instance?.StartGameDebug(levelName);
     }
 }

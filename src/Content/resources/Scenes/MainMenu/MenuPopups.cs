@@ -1,4 +1,5 @@
 using System.Numerics;
+using Korvalt.Content.Scenes.Developer;
 using Korvalt.Core;
 using Korvalt.Engine;
 using Korvalt.Engine.Rendering;
@@ -11,7 +12,7 @@ namespace Korvalt.Content.Scenes.MainMenu;
 
 /// <summary>
 /// The popup templates of the hub: the loading and processing popups, the prompt with its button tray,
-/// the confirm-purchase popup, the final-chest popup, the quick-play end screen, small panels for the popups still to come, and the
+/// the confirm-purchase popup, the final-chest popup, the quick-play end screen, the developers' level list, small panels for the popups still to come, and the
 /// connection-error popup of the menu.
 /// </summary>
 public static class MenuPopups
@@ -27,6 +28,7 @@ public static class MenuPopups
         hub.newsPopup = ComingSoon(shelf, "NewsPopup", IconKind.Scroll, "News", "What is new in the resorts.");
         hub.finalChestRewardPopUp = FinalChest(shelf);
         hub.quickPlayEndScreen = QuickPlayEndScreen.Template(shelf);
+        hub.debugCourseSelectPopup = DevLevelSelectController.Template(shelf);
     }
 
     /// <summary>The menu's connection-error popup: retry resumes what waited for the network.</summary>

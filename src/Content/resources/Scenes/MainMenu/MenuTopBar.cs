@@ -10,7 +10,7 @@ namespace Korvalt.Content.Scenes.MainMenu;
 /// <summary>
 /// The top bar: on the home screen the profile header (ninja, name, level and experience), elsewhere
 /// the page bar (back button and the page's title); on the right the stars, trophies, gold and gems
-/// and the settings button.
+/// and the settings button, and with the developer tools offered the button of their level list.
 /// </summary>
 public static class MenuTopBar
 {
@@ -46,6 +46,9 @@ public static class MenuTopBar
         hub.trophyContainer = trophies;
         hub.starText = Counter(bar, "StarCounter", IconKind.Star, ref x, out GameObject stars, out _);
         hub.starContainer = stars;
+        Button debug = MenuKit.RoundButton("DeveloperButton", bar, IconKind.Flag, new Vector2(x + (PillWidth / 2) - 42, -Height / 2), 84, TopRight);
+        debug.Asks(h => h.OpenPopupDebugCourseSelect());
+        hub.debugButton = debug.GameObject;
     }
 
     private static Text Counter(RectTransform bar, string name, IconKind icon, ref float x, out GameObject container, out Image iconImage)

@@ -1,0 +1,52 @@
+using Korvalt.Content;
+using Korvalt.Core;
+using Korvalt.Engine.Scenes;
+using Korvalt.Frontend;
+using Xunit.Abstractions;
+
+namespace Korvalt.Tests.E2e;
+
+/// <summary>The developers' ways into a hole on the menu hub: the level list behind --dev, and the forced hole of a developer start.</summary>
+public sealed class DeveloperLevelListTests(ITestOutputHelper output) : EndToEndTestBase(output)
+{
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheLevelListIsOnTheHubOnlyForDevelopers(bool developer)
+    {
+        DeveloperTools.Enabled = developer;
+        BootToTheMenu();
+        Assert.Equal(developer, _ui.IsVisible("DeveloperButton"));
+    }
+
+    [Fact]
+    public void TheLevelListStartsAnyHoleWithItsCourse()
+    {
+        DeveloperTools.Enabled = true;
+        BootToTheMenu();
+        ClickWhenShown("DeveloperButton");
+        ClickWhenShown("DevLevelResort1_Hole2");
+
+        WaitForTheTee();
+        Assert.True(SceneManager.IsLoaded("Resort1_Hole2"));
+        Assert.Equal((1, 2, 0), (MainController.CourseInfo.resortID, MainController.CourseInfo.holeID, MainController.Instance!.gameWinnings));
+        Assert.False(MenuShown());
+        Assert.Null(_ui.Find("DevLevelSelect"));
+    }
+
+    [Fact]
+    public void AForcedHoleIsPlayedStraightFromTheMenusStart()
+    {
+        DebugLoader.FORCED_SCENE_LOAD_NAME = "Resort0_Hole2";
+        GameSetup.Register();
+        SceneManager.LoadScene(0);
+        Assert.True(Pump(() => _ui.IsVisible("StartTutorialButton"), 60 * 60), "the first-time scene never came");
+        MainController.UnloadScene(MainController.FirstTimeSceneName);
+        MainController.LoadSceneAdditive(MainController.ScenesFolder + MainController.MainMenuSceneName);
+
+        WaitForTheTee();
+        Assert.True(SceneManager.IsLoaded("Resort0_Hole2"));
+        Assert.NotEqual(MainMenuController.MenuScreen.home, MainMenuController.Instance!.Screen);
+        Assert.False(MenuShown());
+    }
+}
