@@ -6,7 +6,7 @@ namespace Korvalt.Engine.Desktop;
 
 /// <summary>
 /// One raylib sound per engine clip, made from its float samples on first use; voices play aliases
-/// of it. A sound no voice touched for a while is released.
+/// of it. A clip still without its samples has no sound yet. A sound no voice touched for a while is released.
 /// </summary>
 internal sealed unsafe class ClipSounds : IDisposable
 {
@@ -16,7 +16,7 @@ internal sealed unsafe class ClipSounds : IDisposable
     private readonly List<AudioClip> _stale = new();
     private int _frame;
 
-    /// <summary>A new alias of the clip's sound (unload it with UnloadSoundAlias), or null when the clip cannot be played.</summary>
+    /// <summary>A new alias of the clip's sound (unload it with UnloadSoundAlias), or null when the clip cannot be played (yet).</summary>
     public Sound? NewAlias(AudioClip clip)
     {
         if (!_sounds.TryGetValue(clip, out (Sound Sound, int LastUsed) entry))
@@ -80,7 +80,7 @@ internal sealed unsafe class ClipSounds : IDisposable
 
     private static Sound? Make(AudioClip clip)
     {
-        if (clip.Frames <= 0)
+        if (!clip.IsReady || clip.Frames <= 0)
         {
             return null;
         }

@@ -9,11 +9,13 @@ namespace Korvalt.Engine.Desktop;
 /// <summary>
 /// Text in system TrueType fonts, regular and bold: the interface font (DejaVu Sans through
 /// fontconfig) for Latin, Greek and Cyrillic, and the fonts of <see cref="LanguageFonts"/> for every
-/// character it lacks. Each weight is rasterised at a few sizes, ASCII on first use, and scaled down
-/// from the nearest larger size. The first text at a size with any other character brings the glyphs
-/// of every character of the current language's pack with it, and a character still missing (a
-/// player's own text) is rasterised when a text first holds it, always before the text is drawn. A
-/// language change rebuilds the glyphs. A character no installed font has is logged once and drawn
+/// character it lacks. Each weight is rasterised at a few sizes, a size when a text first needs it,
+/// and scaled down from the nearest larger size. The small sizes of running text make ASCII on first
+/// use, and the first text with any other character brings the glyphs of every character of the
+/// current language's pack with it. The large sizes of titles and numbers, whose glyphs weigh the
+/// most, hold only the characters drawn at them. A character still missing (a player's own text) is
+/// rasterised when a text first holds it, always before the text is drawn. A language change
+/// rebuilds the glyphs. A character no installed font has is logged once and drawn
 /// as the replacement sign. Raylib's built-in font stands in when no font file loads. It is also the
 /// UI's text measure, so layout and painting agree to the pixel. Needs the open window and the main
 /// thread.
@@ -24,6 +26,9 @@ public sealed class DesktopFonts : ITextMeasurer, IDisposable
     public const float LineSpacing = 1.2f;
 
     private const int Replacement = 0xFFFD;
+    // Sizes above this make no glyph ahead of the text that needs it.
+    private const int LargestAheadSize = 40;
+
     private static readonly int[] AtlasSizes = [20, 40, 80, 160];
     private static readonly int[] AheadCodepoints = [.. Enumerable.Range(0x20, 0x7F - 0x20), Replacement];
 
@@ -188,8 +193,7 @@ public sealed class DesktopFonts : ITextMeasurer, IDisposable
                 atlas.AddBuiltIn();
             }
 
-            Fill(atlas, weight, face == null ? [] : AheadCodepoints.Where(face.Has));
-            atlas.Alias('\t', ' ');
+            Fill(atlas, weight, face == null || atlas.Size > LargestAheadSize ? [] : AheadCodepoints.Where(face.Has));
         }
 
         List<int>? missing = null;
@@ -203,7 +207,7 @@ public sealed class DesktopFonts : ITextMeasurer, IDisposable
 
         if (missing != null)
         {
-            if (!atlas.HoldsLanguage)
+            if (!atlas.HoldsLanguage && atlas.Size <= LargestAheadSize)
             {
                 atlas.HoldsLanguage = true;
                 missing.AddRange(_languageCodepoints);
@@ -215,13 +219,25 @@ public sealed class DesktopFonts : ITextMeasurer, IDisposable
         return atlas;
     }
 
-    // Rasterises the characters the atlas lacks, a page per font; those no font has are shown as the replacement sign.
+    // Rasterises the characters the atlas lacks, a page per font; those no font has are shown as the
+    // replacement sign, made with them when the atlas lacks it. A tab is drawn as a space.
     private void Fill(GlyphAtlas atlas, int weight, IEnumerable<int> codepoints)
     {
         LanguageFonts fonts = Fonts(weight);
         var byFace = new Dictionary<FontFace, List<int>>();
         var missing = new List<int>();
-        foreach (int c in codepoints.Distinct())
+        List<int> asked = codepoints.Distinct().ToList();
+        if (!atlas.Has(' '))
+        {
+            asked.Add(' ');
+        }
+
+        if (!atlas.Has(Replacement) && asked.Any(c => !atlas.Has(c) && fonts.FaceFor(c) == null))
+        {
+            asked.Add(Replacement);
+        }
+
+        foreach (int c in asked.Distinct())
         {
             if (atlas.Has(c))
             {
@@ -247,12 +263,13 @@ public sealed class DesktopFonts : ITextMeasurer, IDisposable
             }
         }
 
-        foreach (int c in missing)
+        foreach (int c in missing.Where(c => c != Replacement && c != ' '))
         {
             atlas.Alias(c, atlas.Has(Replacement) ? Replacement : '?');
         }
 
-        Report(missing);
+        atlas.Alias('\t', ' ');
+        Report(missing.Where(c => c != Replacement && c != ' '));
     }
 
     // One warning for the characters no font has that were not told of before in this language.

@@ -53,5 +53,13 @@ public sealed class RaylibInput : IInputDriver
                 }
             }
         }
+
+        var typed = new System.Text.StringBuilder();
+        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+        {
+            typed.Append(char.ConvertFromUtf32(c));
+        }
+
+        frame.TypedText = typed.ToString();
     }
 }

@@ -5,7 +5,8 @@ namespace Korvalt.Engine.Desktop;
 
 /// <summary>
 /// The playing clip of one audio source: follows its Play count (restart), pause, stop, volume and
-/// pitch. Raylib sounds do not loop, so a looping clip is started again when it runs out.
+/// pitch. Raylib sounds do not loop, so a looping clip is started again when it runs out. A clip still
+/// being made starts once its samples are there, if the source still plays it then.
 /// </summary>
 internal sealed class SourceVoice
 {
@@ -15,6 +16,9 @@ internal sealed class SourceVoice
     private bool _running;
     private bool _paused;
 
+    // Whether the sound was asked for with the clip's samples there, so a clip that cannot load is not retried each frame.
+    private bool _triedReady;
+
     public void Update(AudioSource source, float listenerVolume, ClipSounds clips)
     {
         if (!ReferenceEquals(source.Clip, _clip))
@@ -23,6 +27,13 @@ internal sealed class SourceVoice
             _clip = source.Clip;
             _alias = _clip == null ? null : clips.NewAlias(_clip);
         }
+        else if (_alias == null && _clip is { IsReady: true } && !_triedReady)
+        {
+            _alias = clips.NewAlias(_clip);
+            _playCount = -1;
+        }
+
+        _triedReady = _clip is not { IsReady: false };
 
         if (_clip == null || _alias is not Sound alias)
         {

@@ -174,7 +174,7 @@ public partial class MainMenuController
 
         MainController.tournamentResortId = rsortId;
         MainController.tournamentHoleId = holeId;
-        OpenProcessingPopup();
+        ShowProcessingPopup();
         StartTournamentPlayHole(
             () =>
             {

@@ -333,6 +333,11 @@ public partial class MainMenuController
     private void ShowProfileHeader()
     {
         SetActive(profileHeader, true);
+        if (profileImage is { IsAlive: true } header)
+        {
+            header.GoToHome();
+        }
+
         if (currentPage is { IsAlive: true })
         {
             currentPage.GameObject.SetActive(false);

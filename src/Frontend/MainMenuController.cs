@@ -44,9 +44,6 @@ public partial class MainMenuController : Behaviour, IGameMenu
     public Text? trophyText;
     public Text? starText;
     public GameObject? profileHeader;
-    public Text? playerNameText;
-    public Text? levelText;
-    public Image? expBar;
     public GameObject? connectionErrorPopup;
 
     /// <summary>The price and belt colour every paid hole hands to the matchmaking transition.</summary>
@@ -111,26 +108,13 @@ public partial class MainMenuController : Behaviour, IGameMenu
         UpdateStars();
     }
 
-    /// <summary>The profile header's level badge and experience bar from the statistic "Exp".</summary>
+    /// <summary>The profile header's name, level badge and experience bar from the statistic "Exp".</summary>
     public void SetExperienceBar()
     {
-        PlayerData player = DataStore.LocalPlayerData;
-        int level = player.Level;
-        if (levelText is { IsAlive: true })
+        if (profileImage is { IsAlive: true } header)
         {
-            levelText.Value = level.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        }
-
-        if (expBar is { IsAlive: true } && DataStore.LevelData is { } levels)
-        {
-            int from = level > 1 ? levels.ExpForNextLevel(level - 1) : 0;
-            int span = levels.GetExpForLevelUp(level);
-            expBar.FillAmount = span > 0 ? (player.Exp - from) / (float)span : 1;
-        }
-
-        if (playerNameText is { IsAlive: true })
-        {
-            playerNameText.Value = PlayFabManager.DisplayName ?? string.Empty;
+            header.ShowTotal(DataStore.LocalPlayerData.Exp);
+            header.UpdateAvatar();
         }
     }
 

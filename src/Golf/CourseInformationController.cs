@@ -1,5 +1,6 @@
 using System.Globalization;
 using Korvalt.Core;
+using Korvalt.Core.Localisation;
 using Korvalt.Engine;
 using Korvalt.Engine.UI;
 
@@ -8,15 +9,24 @@ namespace Korvalt.Golf;
 /// <summary>The course panel: the hole's name, its par and the ball's distance to the cup.</summary>
 public class CourseInformationController : Behaviour
 {
-    /// <summary>The English texts of the par label and the yards unit.</summary>
-    public const string ParLabel = "Par";
-    public const string YardsLabel = "YARDS";
-
     public Text? courseNameText;
     public Text? parText;
     public Text? distanceText;
     public GolfController? golfController;
     public MainController? mainController;
+
+    private int _shownYards = -1;
+
+    /// <summary>The par label: the localised "Par", ": " and the par; a hole without a par (the tutorial's) reads "Par" alone.</summary>
+    public static string ParLabel(int par)
+    {
+        string label = LocalizationManager.Instance.GetText("KV168");
+        return par > 0 ? label + ": " + par.ToString(CultureInfo.InvariantCulture) : label;
+    }
+
+    /// <summary>A distance in yards: "00" (whole yards, at least two digits), a blank and the localised "YARDS".</summary>
+    public static string DistanceLabel(float yards) =>
+        MathF.Round(yards, MidpointRounding.AwayFromZero).ToString("00", CultureInfo.InvariantCulture) + " " + LocalizationManager.Instance.GetText("YARDS");
 
     /// <summary>Fills the course name and the par again.</summary>
     public void Setup()
@@ -40,9 +50,31 @@ public class CourseInformationController : Behaviour
         }
 
         SetPar();
-        if (distanceText != null && golfController != null)
+        ShowDistance();
+    }
+
+    /// <summary>The distance follows the ball from shot to shot; it is written only when the whole yards change.</summary>
+    protected override void Update()
+    {
+        if (mainController != null)
         {
-            distanceText.Value = MathF.Round(golfController.DistanceToHole).ToString("00", CultureInfo.InvariantCulture) + " " + YardsLabel;
+            ShowDistance();
+        }
+    }
+
+    private void ShowDistance()
+    {
+        golfController ??= GamePlayerManager.LocalPlayer?.GolfController;
+        if (distanceText == null || golfController == null)
+        {
+            return;
+        }
+
+        int yards = (int)MathF.Round(golfController.DistanceToHole, MidpointRounding.AwayFromZero);
+        if (yards != _shownYards)
+        {
+            _shownYards = yards;
+            distanceText.Value = DistanceLabel(golfController.DistanceToHole);
         }
     }
 
@@ -50,7 +82,8 @@ public class CourseInformationController : Behaviour
     {
         if (courseNameText != null)
         {
-            courseNameText.Value = MainController.CourseInfo.name ?? "";
+            string? name = MainController.CourseInfo.name;
+            courseNameText.Value = string.IsNullOrEmpty(name) ? string.Empty : LocalizationManager.Instance.GetText(name);
         }
     }
 
@@ -58,7 +91,7 @@ public class CourseInformationController : Behaviour
     {
         if (parText != null)
         {
-            parText.Value = ParLabel + ": " + MainController.CourseInfo.par.ToString(CultureInfo.InvariantCulture);
+            parText.Value = ParLabel(MainController.CourseInfo.par);
         }
     }
 }

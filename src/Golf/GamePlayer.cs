@@ -25,6 +25,7 @@ public class GamePlayer : Behaviour, ICoursePlayer, IGamePlayer
     public BallBehaviour? Ball;
     public GameStatsController? GameStats;
     public BallAbilityController? BallAbility;
+    public PowerupController? PowerupController;
     public GameObject? BallTargetOffset;
     public GameObject? RunCameraSocket;
     public GameObject? GolfCameraSocket;

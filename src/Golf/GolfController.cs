@@ -352,18 +352,7 @@ public partial class GolfController : Behaviour
     public void BallLanded()
     {
         state = GolfState.PREPPING_SHOT;
-        GolfTerrain? terrain = ball?.GetCurrentTerrain();
-        if (terrainDisplayPrefab != null && canvasRef != null)
-        {
-            terrainDisplay = Instantiate(terrainDisplayPrefab, canvasRef.Transform);
-            SetText(terrainDisplay, terrain?.GetTerrainString() ?? "");
-            if (yardageDisplayPrefab != null)
-            {
-                yardageDisplay = Instantiate(yardageDisplayPrefab, terrainDisplay.Transform);
-                SetText(yardageDisplay, GetYardage().ToString("00.0", CultureInfo.InvariantCulture) + " yards");
-            }
-        }
-
+        ShowLandingTexts(ball?.GetCurrentTerrain());
         Stats?.IncBallDistance(GetYardage());
         golfCamera?.SetBallPosition(ball?.Transform.Position ?? Vector3.Zero);
         float cameraSeconds = golfCamera?.MoveCameraTowardsBall() ?? 0;

@@ -1,18 +1,20 @@
-using System.Globalization;
 using System.Numerics;
 using Korvalt.Core;
+using Korvalt.Core.Localisation;
 using Korvalt.Engine;
 using Korvalt.Engine.UI;
+using Korvalt.Multiplayer;
 using EngineInput = Korvalt.Engine.Input.Input;
 
 namespace Korvalt.Golf;
 
 /// <summary>
-/// The golf heads-up display: the hole's line (hole, par, strokes, distance to the pin, club), the shot
-/// marker with its pull strip and target drawn where the input's screen markers stand, and the landing
-/// guide. Hidden while a shot is played, shown again for the next.
+/// The golf heads-up display of the local player: its parts (aerial-view button, wind meter, club
+/// selection, shot position, terrain readout, range readout, spin control) shown and hidden through an
+/// animator each, the aerial-view button's caption, the hint line and the idle hand, and the shot
+/// marker with its pull strip and target drawn where the input's screen markers stand.
 /// </summary>
-public class GolfHUD : Behaviour
+public partial class GolfHUD : Behaviour
 {
     /// <summary>A shot is being pulled.</summary>
     public bool takingShot;
@@ -20,30 +22,21 @@ public class GolfHUD : Behaviour
     /// <summary>The canvas images that show the input's screen markers, each with its marker.</summary>
     public readonly List<(GameObject Marker, RectTransform View)> markerViews = new();
 
-    public Text? holeText;
-    public Text? strokesText;
-    public Text? distanceText;
-    public Text? clubText;
     public Text? hintText;
+
+    /// <summary>The dark strip behind the hint, so the line reads on the light greens of tees and greens.</summary>
+    public GameObject? hintPanel;
     public Canvas? canvas;
 
-    private int _shownStrokes = -1;
-    private int _shownDistance = -1;
-    private string? _shownClub;
+    public GolfController? golfController;
 
-    public void CloseHUD()
-    {
-        takingShot = false;
-        GameObject.SetActive(false);
-    }
+    protected override void Awake() => EventManager.OnEnterGameMode += OnEnterGameMode;
 
-    public void ShowHUD()
-    {
-        takingShot = false;
-        GameObject.SetActive(true);
-    }
+    protected override void OnDestroy() => EventManager.OnEnterGameMode -= OnEnterGameMode;
 
-    public void TakeShot() => takingShot = true;
+    protected override void Start() => StartParts();
+
+    protected override void Update() => UpdateParts();
 
     protected override void LateUpdate()
     {
@@ -77,42 +70,34 @@ public class GolfHUD : Behaviour
         }
 
         gc.guidePos?.SetActive(gc.state == GolfController.GolfState.PREPPING_SHOT && !gc.ShotTaken);
-        ShowLine(player!, gc);
-        if (hintText != null)
-        {
-            hintText.Value = gc.ShotTaken || !Prepping(gc) ? string.Empty
-                : EngineInput.GetMouseButton(0) ? "Release to shoot" : "Pull back from the ball to shoot  ·  right-drag to aim  ·  wheel to zoom";
-        }
+        ShowHint(gc);
     }
 
     private static bool Prepping(GolfController gc) => gc.state is GolfController.GolfState.PREPPING_SHOT or GolfController.GolfState.PREPPING_PUT;
 
-    private void ShowLine(GamePlayer player, GolfController gc)
+    private void OnEnterGameMode(IGamePlayer player)
     {
-        if (holeText != null && _shownStrokes < 0)
+        if (player is GamePlayer { GolfController: { } gc } && gc.IsLocalPlayer())
         {
-            holeText.Value = string.Create(CultureInfo.InvariantCulture, $"Hole {MainController.CourseInfo.holeID + 1}  ·  Par {MainController.CourseInfo.par}");
+            golfController = gc;
+        }
+    }
+
+    /// <summary>The line under the course: how to start a shot, and how to let it go once pulling.</summary>
+    private void ShowHint(GolfController gc)
+    {
+        if (hintText == null)
+        {
+            return;
         }
 
-        int strokes = player.GameStats?.Strokes ?? 0;
-        if (strokesText != null && strokes != _shownStrokes)
+        string key = gc.ShotTaken || !Prepping(gc) || gc.FlybyAnimation ? string.Empty
+            : EngineInput.GetMouseButton(0) ? "Release to shoot" : "Pull back from the ball to shoot";
+        string shown = key.Length == 0 ? string.Empty : LocalizationManager.Instance.GetText(key);
+        if (hintText.Value != shown)
         {
-            strokesText.Value = string.Create(CultureInfo.InvariantCulture, $"Strokes {strokes}");
-            _shownStrokes = strokes;
-        }
-
-        int distance = (int)MathF.Round(gc.DistanceToHole);
-        if (distanceText != null && distance != _shownDistance)
-        {
-            distanceText.Value = string.Create(CultureInfo.InvariantCulture, $"{distance} yd to the pin");
-            _shownDistance = distance;
-        }
-
-        string? club = gc.CurrentClub?.CatalogData.ItemId;
-        if (clubText != null && club != _shownClub)
-        {
-            clubText.Value = gc.CurrentClub?.CatalogData.ClubType.ToString() ?? string.Empty;
-            _shownClub = club;
+            hintText.Value = shown;
+            hintPanel?.SetActive(shown.Length > 0);
         }
     }
 }

@@ -13,7 +13,7 @@ namespace Korvalt.Golf;
 /// the power meter, the ping-pong accuracy arrow and its verdict, and the swing-meter settings.
 /// Interface positions are screen pixels from the bottom-left.
 /// </summary>
-public class GolfInput : Behaviour
+public partial class GolfInput : Behaviour
 {
     public const float minGolfCamZoom = 0.75f;
     public const int perfectMargin = 25;
@@ -124,7 +124,7 @@ public class GolfInput : Behaviour
 
         if (powerPercentText != null)
         {
-            powerPercentText.Value = MathF.Round(shown * 100).ToString("00", System.Globalization.CultureInfo.InvariantCulture) + "%";
+            powerPercentText.Value = PowerLabel(shown);
         }
 
         if (_powerMeterFill != null)

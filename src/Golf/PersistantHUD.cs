@@ -9,7 +9,7 @@ namespace Korvalt.Golf;
 /// The part of the hole's interface that stays up in golf and running: the pause button, and Escape on
 /// the desktop, which open the pause popup (the game's time stands still) and close it again.
 /// </summary>
-public class PersistantHUD : Behaviour
+public partial class PersistantHUD : Behaviour
 {
     public Button? pauseButton;
 
@@ -23,7 +23,12 @@ public class PersistantHUD : Behaviour
 
     public bool IsPaused => _popup != null && Alive(_popup);
 
-    public void ShowPauseButton(bool show) => pauseButton?.GameObject.SetActive(show);
+    public void ShowPauseButton() => pauseButton?.GameObject.SetActive(true);
+
+    public void HidePauseButton() => pauseButton?.GameObject.SetActive(false);
+
+    /// <summary>The pause button's action.</summary>
+    public void OpenSettings() => OpenPause();
 
     /// <summary>Opens the pause popup: time scale 0 and golf paused until it closes.</summary>
     public void OpenPause()
@@ -41,7 +46,11 @@ public class PersistantHUD : Behaviour
         _popup = popup.GetComponent<InGameSettingPopupController>();
     }
 
-    protected override void Start() => pauseButton?.OnClick.AddListener(OpenPause);
+    protected override void Start()
+    {
+        pauseButton?.OnClick.AddListener(OpenPause);
+        DisableAllHearts(false);
+    }
 
     protected override void Update()
     {

@@ -1,14 +1,15 @@
-using System.Globalization;
+using Korvalt.Core.Localisation;
 using Korvalt.Engine;
 using Korvalt.Engine.UI;
 
 namespace Korvalt.Golf;
 
-/// <summary>The floating text that names a released shot's quality, or the banner of a finished hole's result.</summary>
+/// <summary>The pop-up that names a released shot's quality, or the banner of a finished hole's result, in the player's language.</summary>
 public class ShotResultsController : Behaviour
 {
-    public Text? resultText;
+    public Text? textMesh;
 
+    /// <summary>Seconds a shot verdict stays before it goes; the hole's banner stays.</summary>
     public float displayTime = 1.5f;
 
     public enum ShotResults
@@ -21,52 +22,120 @@ public class ShotResultsController : Behaviour
 
     public enum GameResults
     {
-        HOLEINONE = 0,
-        ALBATROSS = 1,
+        PAR = 0,
+        BIRDIE = 1,
         EAGLE = 2,
-        BIRDIE = 3,
-        PAR = 4,
+        ALBATROSS = 3,
+        HOLEINONE = 4,
         BOGEY = 5,
+        DOUBLEBOGEY = 6,
+        TRIPLEBOGEY = 7,
+        PLUS = 8,
     }
 
-    public ShotResults Result { get; private set; }
+    /// <summary>The verdict shown; null on a hole's banner.</summary>
+    public ShotResults? Result { get; private set; }
 
-    /// <summary>The hole's result; null while none was set (four or more under par).</summary>
+    /// <summary>The hole's result shown; null while none was set (four or more under par).</summary>
     public GameResults? HoleResult { get; private set; }
 
-    /// <summary>Shows the verdict; a putt's hook reads "Fade" and its slice "Draw".</summary>
-    public void SetShotResults(ShotResults result, bool putting)
+    /// <summary>Shows the verdict; a putt's hook reads "Fade" and its slice "Draw" in every language.</summary>
+    public void SetShotResults(ShotResults results, bool putting)
     {
-        Result = result;
-        if (resultText != null)
+        switch (results)
         {
-            resultText.Value = result switch
-            {
-                ShotResults.PERFECT => "Perfect",
-                ShotResults.GOOD => "Good",
-                ShotResults.HOOK => putting ? "Fade" : "Hook",
-                _ => putting ? "Draw" : "Slice",
-            };
+            case ShotResults.PERFECT:
+                SetPerfect();
+                break;
+            case ShotResults.GOOD:
+                SetGood();
+                break;
+            case ShotResults.HOOK when putting:
+                SetFade();
+                break;
+            case ShotResults.HOOK:
+                SetHook();
+                break;
+            case ShotResults.SLICE when putting:
+                SetDraw();
+                break;
+            case ShotResults.SLICE:
+                SetSlice();
+                break;
+            default:
+                return;
         }
 
-        Destroy(GameObject, displayTime);
+        Result = results;
+        Invoke(nameof(DestroyResults), displayTime);
     }
 
-    /// <summary>Shows the hole's result; <paramref name="count"/> is the strokes over par of a bogey.</summary>
-    public void SetGameResults(GameResults result, int count)
+    /// <summary>Shows the hole's result; <paramref name="bogey"/> is the strokes over par, read only by <see cref="GameResults.PLUS"/>.</summary>
+    public void SetGameResults(GameResults results, int bogey)
     {
-        HoleResult = result;
-        if (resultText != null)
+        Action? set = results switch
         {
-            resultText.Value = result switch
-            {
-                GameResults.HOLEINONE => "Hole in one!",
-                GameResults.ALBATROSS => "Albatross!",
-                GameResults.EAGLE => "Eagle!",
-                GameResults.BIRDIE => "Birdie!",
-                GameResults.PAR => "Par",
-                _ => count == 1 ? "Bogey" : string.Create(CultureInfo.InvariantCulture, $"+{count} Bogey"),
-            };
+            GameResults.PAR => SetPar,
+            GameResults.BIRDIE => SetBirdie,
+            GameResults.EAGLE => SetEagle,
+            GameResults.ALBATROSS => SetAlbatross,
+            GameResults.HOLEINONE => SetHoleInOne,
+            GameResults.BOGEY => SetBogey,
+            GameResults.DOUBLEBOGEY => SetDoubleBogey,
+            GameResults.TRIPLEBOGEY => SetTripleBogey,
+            GameResults.PLUS => () => SetPlus(bogey),
+            _ => null,
+        };
+        if (set == null)
+        {
+            return;
+        }
+
+        set();
+        HoleResult = results;
+    }
+
+    public void SetPerfect() => Show("Perfect!");
+
+    public void SetGood() => Show("Good");
+
+    public void SetHook() => Show("Hook");
+
+    public void SetSlice() => Show("Slice");
+
+    public void SetFade() => ShowLiteral("Fade");
+
+    public void SetDraw() => ShowLiteral("Draw");
+
+    public void SetPush() => Show("Miss");
+
+    public void SetPar() => Show("KV168");
+
+    public void SetBirdie() => Show("Birdie");
+
+    public void SetEagle() => Show("Eagle");
+
+    public void SetAlbatross() => Show("Albatross");
+
+    public void SetHoleInOne() => Show("HOLE IN ONE");
+
+    public void SetBogey() => Show("Bogey");
+
+    public void SetDoubleBogey() => Show("Double Bogey");
+
+    public void SetTripleBogey() => Show("Triple Bogey");
+
+    public void SetPlus(int number) => ShowLiteral("+ " + number.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+    public void DestroyResults() => Destroy(GameObject);
+
+    private void Show(string key) => ShowLiteral(LocalizationManager.Instance.GetText(key));
+
+    private void ShowLiteral(string text)
+    {
+        if (textMesh != null)
+        {
+            textMesh.Value = text;
         }
     }
 }

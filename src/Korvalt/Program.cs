@@ -76,7 +76,6 @@ public static class Program
     {
         ServerEndpoint server = ServerEndpoint.Start(DataFolder.Path);
         var transport = new BackendTransport(server, MainThread.Post);
-        transport.CountInFlight(server.Opening, "the backend opening its database");
         PlayFabManager.Backend = new BackendClient(transport);
         return transport;
     }

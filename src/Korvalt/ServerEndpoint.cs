@@ -12,10 +12,14 @@ namespace Korvalt.App;
 /// Hands the backend SDK's requests to the game server running in this process. The server opens its
 /// database on a worker thread while the first frames draw; requests wait for it there, never on the
 /// main thread. A server that failed to start answers every request with an error. What opening had to
-/// do about a damaged profile is logged and told to the player on the boot screen, before any answer.
+/// do about a damaged profile is logged, and told to the player on the boot screen just before the first
+/// answer, so it reaches the same frame in every run.
 /// </summary>
 public sealed class ServerEndpoint(Task<GameServer> server) : IBackendEndpoint
 {
+    private readonly Lock _noticeLock = new();
+    private bool _noticeTold;
+
     /// <summary>Starts the server on <paramref name="dataFolder"/>; a clean exit of the process (not a crash or a kill) then backs its database up.</summary>
     public static ServerEndpoint Start(string dataFolder)
     {
@@ -27,17 +31,17 @@ public sealed class ServerEndpoint(Task<GameServer> server) : IBackendEndpoint
     /// <summary>Starts the server on <paramref name="dataFolder"/> on a worker thread; <see cref="Close"/> takes its backup.</summary>
     public static ServerEndpoint Open(string dataFolder, TimeProvider clock) => new(Task.Run(() => OpenServer(dataFolder, clock)));
 
-    /// <summary>The server opening its database; done (or failed) once it can answer.</summary>
-    public Task Opening => server;
-
     public string Handle(string operation, string requestJson, string? sessionTicket, string? requestId)
     {
         try
         {
-            return server.GetAwaiter().GetResult().Handle(operation, requestJson, sessionTicket, requestId);
+            GameServer opened = server.GetAwaiter().GetResult();
+            TellOnce(Notice(opened.StorageRecovery));
+            return opened.Handle(operation, requestJson, sessionTicket, requestId);
         }
         catch (Exception e)
         {
+            TellOnce(ProfileNotice.Unreadable);
             Log.Error($"The game backend did not start: {e.Message}");
             return Envelope.Fail(ServerErrors.InternalError, "The game backend did not start.");
         }
@@ -74,24 +78,37 @@ public sealed class ServerEndpoint(Task<GameServer> server) : IBackendEndpoint
                 Log.Warning(note);
             }
 
-            ProfileNotice notice = opened.StorageRecovery switch
-            {
-                StorageRecovery.RestoredFromBackup => ProfileNotice.RestoredFromBackup,
-                StorageRecovery.StartedAfresh => ProfileNotice.NewProfileDamagedKept,
-                _ => ProfileNotice.None,
-            };
-            if (notice != ProfileNotice.None)
-            {
-                MainThread.Post(() => LoadingUI.ReportProfileNotice(notice));
-            }
-
             return opened;
         }
         catch (Exception e)
         {
             Log.Error($"The profile's database in {dataFolder} cannot be opened: {e.Message}");
-            MainThread.Post(() => LoadingUI.ReportProfileNotice(ProfileNotice.Unreadable));
             throw;
+        }
+    }
+
+    private static ProfileNotice Notice(StorageRecovery recovery) => recovery switch
+    {
+        StorageRecovery.RestoredFromBackup => ProfileNotice.RestoredFromBackup,
+        StorageRecovery.StartedAfresh => ProfileNotice.NewProfileDamagedKept,
+        _ => ProfileNotice.None,
+    };
+
+    // Posted before the answer that follows it; a second caller waits here until it is, so no answer overtakes it.
+    private void TellOnce(ProfileNotice notice)
+    {
+        lock (_noticeLock)
+        {
+            if (_noticeTold)
+            {
+                return;
+            }
+
+            _noticeTold = true;
+            if (notice != ProfileNotice.None)
+            {
+                MainThread.Post(() => LoadingUI.ReportProfileNotice(notice));
+            }
         }
     }
 }

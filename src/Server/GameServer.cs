@@ -145,7 +145,8 @@ public sealed class GameServer
                 throw new RefusalException(ServerErrors.InvalidRequest, $"A request id has 1 to {MaxRequestIdLength} characters of whole UTF-16.");
             }
 
-            using SqliteConnection db = _state.Database.Open();
+            using PooledConnection borrowed = _state.Database.Borrow();
+            SqliteConnection db = borrowed.Connection;
             var call = new ServerCall
             {
                 Db = db,

@@ -33,4 +33,28 @@ public class AudioModelTests : EngineTestBase
         Assert.False(source.IsPlaying);
         Assert.Null(AudioClip.Create("bad", [], 0, 44100));
     }
+
+    [Fact]
+    public void APendingClipKeepsTimeBeforeItsSamplesComeAndTakesOnlyItsOwnLength()
+    {
+        AudioClip clip = AudioClip.CreatePending("late", 44100, 1, 44100)!;
+        AudioSource source = new GameObject("speaker").AddComponent<AudioSource>();
+        source.Clip = clip;
+        source.Play();
+
+        Assert.False(clip.IsReady);
+        Assert.Empty(clip.Samples);
+        Assert.Equal(1f, clip.Length);
+        Frames(50);
+        Assert.True(source.IsPlaying);
+        Frames(15);
+        Assert.False(source.IsPlaying);
+
+        Assert.False(clip.Fill(new float[44099]));
+        Assert.False(clip.IsReady);
+        Assert.True(clip.Fill(new float[44100]));
+        Assert.True(clip.IsReady);
+        Assert.False(clip.Fill(new float[44100]));
+        Assert.Null(AudioClip.CreatePending("bad", -1, 1, 44100));
+    }
 }

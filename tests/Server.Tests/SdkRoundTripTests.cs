@@ -155,16 +155,13 @@ public sealed class SdkRoundTripTests : IDisposable
     }
 
     [Fact]
-    public void CallsAndCountedWorkAreInFlightUntilTheAnswerIsPosted()
+    public void CallsAreInFlightUntilTheAnswerIsPosted()
     {
-        var opening = new TaskCompletionSource();
-        _transport.CountInFlight(opening.Task, "the backend opening");
-        Assert.False(_transport.WaitUntilIdle(TimeSpan.Zero));
-        Assert.Equal("the backend opening", _transport.DescribeInFlight());
-
+        _transport.Latency = TimeSpan.FromMilliseconds(200);
         GetTimeResult? time = null;
         _client.GetTime(new GetTimeRequest(), r => time = r, null);
-        opening.SetResult();
+        Assert.False(_transport.WaitUntilIdle(TimeSpan.Zero));
+        Assert.Equal("GetTime", _transport.DescribeInFlight());
 
         Assert.True(_transport.WaitUntilIdle(TimeSpan.FromSeconds(30)));
         Assert.Equal(0, _transport.InFlightCount);

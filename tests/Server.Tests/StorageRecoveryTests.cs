@@ -111,7 +111,7 @@ public sealed class StorageRecoveryTests : IDisposable
     }
 
     /// <summary>Closes every pooled connection, so the database file holds everything and no log is left open.</summary>
-    private static void CloseConnections() => SqliteConnection.ClearAllPools();
+    private static void CloseConnections() => Database.ReleaseAllPools();
 
     private void Harm(string damage)
     {

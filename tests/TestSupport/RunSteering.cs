@@ -1,5 +1,6 @@
 using System.Numerics;
 using Korvalt.Core;
+using Korvalt.Engine;
 using Korvalt.Engine.Hosting;
 using Korvalt.Engine.Input;
 using Korvalt.Golf;
@@ -25,17 +26,25 @@ public sealed class RunSteering
     /// <summary>Holds this frame's keys while <paramref name="player"/> runs and lets them go otherwise. Always true.</summary>
     public bool Steer(HeadlessHost host, GamePlayer player)
     {
+        EnemyCard.CloseIfShown();
         bool running = player.GameMode == NinjaGameMode.Running && player.RunningBehavior is { IsDead: false };
         Set(host, KeyCode.W, running);
         Set(host, KeyCode.A, false);
         Set(host, KeyCode.D, false);
         Set(host, KeyCode.Space, false);
+        Set(host, KeyCode.J, false);
         if (!running)
         {
             return true;
         }
 
         RunningBehavior runner = player.RunningBehavior!;
+
+        // An enemy that has caught up is fought off: the swing key taps while one stands within reach.
+        if (player.Enemies?.Exists(e => e.Active && e.DistanceToPlayer < 30) == true && Time.FrameCount % 2 == 0)
+        {
+            Set(host, KeyCode.J, true);
+        }
         Vector3 to = runner.ballPosition - runner.Transform.Position;
         to.Y = 0;
         KeyCode? turn = Detour(to.Length());

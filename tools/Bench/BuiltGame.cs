@@ -8,7 +8,8 @@ namespace Korvalt.Tools.Bench;
 /// </summary>
 internal static class BuiltGame
 {
-    private static readonly TimeSpan RunTimeout = TimeSpan.FromSeconds(120);
+    // A busy hole under software OpenGL takes tens of milliseconds a frame: 2400 of them take minutes.
+    private static readonly TimeSpan RunTimeout = TimeSpan.FromSeconds(300);
 
     /// <summary>True when a window can open here; the window figures need one (run under xvfb-run on a server).</summary>
     public static bool HasDisplay =>
@@ -45,13 +46,13 @@ internal static class BuiltGame
     }
 
     /// <summary>
-    /// Runs the game once with <paramref name="args"/> on a fresh data folder, handing every output line to
-    /// <paramref name="onLine"/> with the milliseconds since the spawn. The milliseconds to its exit, or null
-    /// when it failed or ran past the time-out.
+    /// Runs the game once with <paramref name="args"/> on <paramref name="dataFolder"/>, or on a fresh data folder
+    /// removed afterwards, handing every output line to <paramref name="onLine"/> with the milliseconds since the
+    /// spawn. The milliseconds to its exit, or null when it failed or ran past the time-out.
     /// </summary>
-    public static double? Run(string game, IEnumerable<string> args, Action<string, double> onLine)
+    public static double? Run(string game, IEnumerable<string> args, Action<string, double> onLine, string? dataFolder = null)
     {
-        string data = Path.Combine(Path.GetTempPath(), "korvalt-bench-" + Guid.NewGuid().ToString("N"));
+        string data = dataFolder ?? NewFolder();
         var start = new ProcessStartInfo("dotnet")
         {
             RedirectStandardOutput = true,
@@ -91,21 +92,48 @@ internal static class BuiltGame
         }
         finally
         {
-            try
+            if (dataFolder == null)
             {
-                Directory.Delete(data, recursive: true);
-            }
-            catch (DirectoryNotFoundException)
-            {
-                // The run never made its folder.
+                Remove(data);
             }
         }
     }
+
+    /// <summary>A new folder name under the temporary folder.</summary>
+    public static string NewFolder() => Path.Combine(Path.GetTempPath(), "korvalt-bench-" + Guid.NewGuid().ToString("N"));
 
     public static double Median(IEnumerable<double> values)
     {
         var sorted = values.Order().ToList();
         return sorted[sorted.Count / 2];
+    }
+
+    /// <summary>Removes a data folder and what is in it, if it is there.</summary>
+    public static void Remove(string folder)
+    {
+        try
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+        catch (DirectoryNotFoundException)
+        {
+            // The run never made its folder.
+        }
+    }
+
+    /// <summary>Copies a folder with everything in it.</summary>
+    public static void CopyFolder(string from, string to)
+    {
+        Directory.CreateDirectory(to);
+        foreach (string file in Directory.GetFiles(from))
+        {
+            File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
+        }
+
+        foreach (string folder in Directory.GetDirectories(from))
+        {
+            CopyFolder(folder, Path.Combine(to, Path.GetFileName(folder)));
+        }
     }
 
     private static string? FindRoot()

@@ -78,13 +78,10 @@ public static class RunnerStepBenchmark
         {
             if (step % StepsPerRun == 0 || runner.IsDead)
             {
-                runner.IsDead = false;
-                runner.Transform.Position = tee;
-                runner.isJumping = false;
-                runner.jumpVelocity = Vector3.Zero;
+                BackToTee(runner, tee);
             }
 
-            input.Velocity = Vector3.Transform(along, Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.3f * MathF.Sin(step * 0.02f))) * runner.GetMaxRunSpeed();
+            input.Velocity = Weave(along, step) * runner.GetMaxRunSpeed();
             if (step % StepsPerJump == StepsPerJump - 1)
             {
                 runner.Jump();
@@ -120,11 +117,24 @@ public static class RunnerStepBenchmark
         return text.ToString();
     }
 
+    /// <summary>The runner stands at the tee again, alive and on its feet.</summary>
+    internal static void BackToTee(RunningBehavior runner, Vector3 tee)
+    {
+        runner.IsDead = false;
+        runner.Transform.Position = tee;
+        runner.isJumping = false;
+        runner.jumpVelocity = Vector3.Zero;
+    }
+
+    /// <summary>The run's direction at <paramref name="step"/>: down the fairway, weaving a little from side to side.</summary>
+    internal static Vector3 Weave(Vector3 along, int step) =>
+        Vector3.Transform(along, Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.3f * MathF.Sin(step * 0.02f)));
+
     /// <summary>
     /// Mean microseconds per step over batches of <see cref="BatchSteps"/> (the median and the best
     /// batch, so that other work on the machine shows as a spread, not as the figure), and bytes per step.
     /// </summary>
-    private static (double Median, double Best, double Bytes) Measure(int count, Action run)
+    internal static (double Median, double Best, double Bytes) Measure(int count, Action run)
     {
         GC.Collect();
         GC.WaitForPendingFinalizers();
@@ -146,11 +156,11 @@ public static class RunnerStepBenchmark
         return (batches[batches.Count / 2], batches[0], bytes);
     }
 
-    private static void Line(StringBuilder text, string label, string value) =>
+    internal static void Line(StringBuilder text, string label, string value) =>
         text.AppendLine(string.Create(CultureInfo.InvariantCulture, $"  {label,-30} {value}"));
 
     /// <summary>The bench's stick: a velocity set before each step.</summary>
-    private sealed class BenchRunInput : IInputSource
+    internal sealed class BenchRunInput : IInputSource
     {
         public Vector3 Velocity;
 

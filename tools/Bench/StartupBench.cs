@@ -4,9 +4,10 @@ using System.Text.RegularExpressions;
 namespace Korvalt.Tools.Bench;
 
 /// <summary>
-/// Start-up time of the built game (Release): each run is a new process with a new data folder,
-/// timed from the spawn to the game's "first frame done" line (the first Update headless, the first
-/// shown frame in a window). The window runs need a display; without one they are skipped.
+/// Start-up time of the built game (Release): each run is a new process, on a new data folder (a fresh
+/// profile) or on one an earlier run made (an existing profile), timed from the spawn to the game's "first
+/// frame done" line (the first Update headless, the first shown frame in a window) and to its "first menu
+/// frame" line. The window runs need a display; without one they are skipped.
 /// </summary>
 internal static partial class StartupBench
 {
@@ -20,36 +21,63 @@ internal static partial class StartupBench
             return;
         }
 
-        Time(game, "headless, to the first Update", ["--headless", "--frames", "1"]);
-        if (!BuiltGame.HasDisplay)
+        Time(game, "headless, to the first Update", ["--headless", "--frames", "1"], null);
+        string existing = BuiltGame.NewFolder();
+        try
         {
-            Console.WriteLine("  window, to the first shown frame: skipped, no display (run under xvfb-run for this figure)");
-            return;
-        }
+            // The first run makes the profile and logs in once; the timed runs start on it.
+            if (BuiltGame.Run(game, ["--headless", "--frames", "300"], (_, _) => { }, existing) == null)
+            {
+                Console.WriteLine("  existing profile: skipped, the game did not make one");
+                return;
+            }
 
-        Time(game, "window, to the first shown frame", ["--frames", "1"]);
+            Time(game, "headless, existing profile", ["--headless", "--frames", "1"], existing);
+            Time(game, "headless, existing, to the menu", ["--headless", "--frames", "60"], existing, MenuMarker());
+            if (!BuiltGame.HasDisplay)
+            {
+                Console.WriteLine("  window, to the first shown frame: skipped, no display (run under xvfb-run for this figure)");
+                return;
+            }
+
+            Time(game, "window, to the first shown frame", ["--frames", "1"], null);
+            Time(game, "window, existing profile", ["--frames", "1"], existing);
+            Time(game, "window, existing, to the menu", ["--frames", "400"], existing, MenuMarker());
+        }
+        finally
+        {
+            BuiltGame.Remove(existing);
+        }
     }
 
     [GeneratedRegex(@"First frame done after (\d+) ms")]
     private static partial Regex Marker();
 
-    private static void Time(string game, string label, string[] args)
+    [GeneratedRegex(@"First menu frame after (\d+) ms")]
+    private static partial Regex MenuMarker();
+
+    private static void Time(string game, string label, string[] args, string? profile, Regex? marked = null)
     {
+        Regex wanted = marked ?? Marker();
         var spawnToMarker = new List<double>();
         var inGame = new List<double>();
         var total = new List<double>();
         for (int i = 0; i < Runs; i++)
         {
             double marker = -1, ownClock = -1;
-            double? exit = BuiltGame.Run(game, args, (line, elapsed) =>
-            {
-                Match match = Marker().Match(line);
-                if (match.Success && marker < 0)
+            double? exit = BuiltGame.Run(
+                game,
+                args,
+                (line, elapsed) =>
                 {
-                    marker = elapsed;
-                    ownClock = double.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture);
-                }
-            });
+                    Match match = wanted.Match(line);
+                    if (match.Success && marker < 0)
+                    {
+                        marker = elapsed;
+                        ownClock = double.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture);
+                    }
+                },
+                profile);
             if (exit == null || marker < 0)
             {
                 Console.WriteLine($"  {label}: run {i + 1} failed");

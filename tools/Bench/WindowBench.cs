@@ -1,13 +1,17 @@
 using System.Globalization;
+using System.Text.Json.Nodes;
 using System.Text.RegularExpressions;
+using Korvalt.Server.Storage;
+using Microsoft.Data.Sqlite;
 
 namespace Korvalt.Tools.Bench;
 
 /// <summary>
 /// The window's frame cost in the built game: uncapped (no vsync, no frame cap), so each frame's update, draw
 /// and present is its own cost. p50/p95/p99 of the frames after the scene settled (the game logs them at exit)
-/// and the process's peak memory, on a hole (the developer start) and on the first menu of a fresh profile;
-/// medians of a few runs. The login before either takes a couple of seconds of frames. Needs a display.
+/// and the process's peak memory, on a hole (the developer start, on a profile whose resorts are all open and
+/// that can pay every buy-in) and on the first menu of a fresh profile; medians of a few runs. The login
+/// before either takes a couple of seconds of frames. Needs a display.
 /// </summary>
 internal static partial class WindowBench
 {
@@ -36,14 +40,66 @@ internal static partial class WindowBench
             return;
         }
 
-        Time(game, $"hole {Hole}", ["--hole", Hole], HoleTargetMs, MemoryTargetMb);
-        Time(game, "first menu, fresh profile", [], MenuTargetMs, null);
+        string? profile = OpenProfile(game);
+        if (profile == null)
+        {
+            Console.WriteLine("  skipped: the game did not make a profile");
+            return;
+        }
+
+        try
+        {
+            Time(game, $"hole {Hole}", ["--hole", Hole], HoleTargetMs, MemoryTargetMb, profile);
+        }
+        finally
+        {
+            BuiltGame.Remove(profile);
+        }
+
+        Time(game, "first menu, fresh profile", [], MenuTargetMs, null, null);
+    }
+
+    // A fresh profile can start only the first resort's holes: the one made here has every resort's stars
+    // and gold for any buy-in, written straight into the profile's database after the game made it.
+    private static string? OpenProfile(string game)
+    {
+        string profile = BuiltGame.NewFolder();
+        if (BuiltGame.Run(game, ["--headless", "--frames", "300"], (_, _) => { }, profile) == null)
+        {
+            BuiltGame.Remove(profile);
+            return null;
+        }
+
+        var stars = new JsonArray();
+        for (int resort = 0; resort < 8; resort++)
+        {
+            var holes = new JsonArray();
+            for (int hole = 0; hole < 9; hole++)
+            {
+                holes.Add(new JsonObject { ["ID"] = hole, ["Stars"] = 3, ["Score"] = 3 });
+            }
+
+            stars.Add(new JsonObject { ["ID"] = resort, ["Holes"] = holes });
+        }
+
+        using var db = new SqliteConnection($"Data Source={Path.Combine(profile, Database.FileName)};Pooling=False");
+        db.Open();
+        using SqliteCommand write = db.CreateCommand();
+        write.CommandText = """
+            INSERT INTO read_only_data (account_id, key, value, updated_ms)
+            SELECT id, 'StarsEarned', @stars, 0 FROM accounts WHERE kind = 'player'
+            ON CONFLICT (account_id, key) DO UPDATE SET value = excluded.value;
+            UPDATE balances SET balance = 1000000 WHERE currency = 'GC';
+            """;
+        write.Parameters.AddWithValue("@stars", stars.ToJsonString());
+        write.ExecuteNonQuery();
+        return profile;
     }
 
     [GeneratedRegex(@"Window frame cost: p50 ([\d.]+) ms, p95 ([\d.]+) ms, p99 ([\d.]+) ms over (\d+) frames, peak memory (\d+) MB")]
     private static partial Regex CostLine();
 
-    private static void Time(string game, string label, string[] args, double targetMs, double? memoryTargetMb)
+    private static void Time(string game, string label, string[] args, double targetMs, double? memoryTargetMb, string? profile)
     {
         var p50 = new List<double>();
         var p95 = new List<double>();
@@ -54,17 +110,39 @@ internal static partial class WindowBench
         for (int i = 0; i < Runs; i++)
         {
             Match? found = null;
-            double? exit = BuiltGame.Run(game, all, (line, _) =>
+            string? refused = null;
+            string? data = profile == null ? null : BuiltGame.NewFolder();
+            if (profile != null)
             {
-                Match match = CostLine().Match(line);
-                if (match.Success)
+                BuiltGame.CopyFolder(profile, data!);
+            }
+
+            double? exit = BuiltGame.Run(
+                game,
+                all,
+                (line, _) =>
                 {
-                    found = match;
-                }
-            });
-            if (exit == null || found == null)
+                    Match match = CostLine().Match(line);
+                    if (match.Success)
+                    {
+                        found = match;
+                    }
+
+                    // A hole the backend would not start leaves the menu showing: its figures would be the menu's.
+                    if (line.Contains("[Error]", StringComparison.Ordinal) && line.Contains(" start ", StringComparison.Ordinal))
+                    {
+                        refused = line;
+                    }
+                },
+                data);
+            if (data != null)
             {
-                Console.WriteLine($"  {label}: run {i + 1} failed");
+                BuiltGame.Remove(data);
+            }
+
+            if (exit == null || found == null || refused != null)
+            {
+                Console.WriteLine($"  {label}: run {i + 1} failed{(refused == null ? string.Empty : ": " + refused)}");
                 return;
             }
 

@@ -6,14 +6,16 @@ using Korvalt.Engine.IO;
 namespace Korvalt.Core.Audio;
 
 /// <summary>
-/// The synthesised clips as engine clips, by clip name. Each is made (or read from the WAV cache in the
-/// data folder's "cache/sounds") on first ask and kept for the run: clips never change, so they outlive
-/// engine resets. Main thread only; <see cref="Request"/> makes a clip on a worker instead, for the long
-/// music loops that must not hold up the first frame.
+/// The synthesised clips as engine clips, by clip name. Asking for a clip never waits for it: a clip not
+/// made yet is handed out at once with its length but no samples, made (or read from the WAV cache in the
+/// data folder's "cache/sounds") on a worker and filled in on the main thread a few frames later; until
+/// then it plays silent. Clips are kept for the run: they never change, so they outlive engine resets.
+/// Main thread only.
 /// </summary>
 public static class GameClips
 {
     private static readonly Dictionary<string, AudioClip?> Clips = new(StringComparer.Ordinal);
+    private static readonly Dictionary<AudioClip, Task<SynthClip?>> Making = new(ReferenceEqualityComparer.Instance);
     private static SoundCache? _cache;
 
     /// <summary>The clips the game loads by resource path, and the clip behind each.</summary>
@@ -23,34 +25,48 @@ public static class GameClips
         ["Audio/Universal/ShurikenHit"] = "shuriken_hit",
     };
 
-    /// <summary>The clip <paramref name="name"/>; null (logged once) when the library has none.</summary>
+    /// <summary>The clip <paramref name="name"/>, perhaps still being made; null (logged once) when the library has none.</summary>
     public static AudioClip? Get(string name)
     {
-        if (!Clips.TryGetValue(name, out AudioClip? clip))
+        if (Clips.TryGetValue(name, out AudioClip? clip))
         {
-            clip = Keep(name, Cache().Get(name));
+            return clip;
+        }
+
+        SoundCache cache = Cache();
+        clip = cache.Frames(name) is int frames ? AudioClip.CreatePending(name, frames, 1, SoundLibrary.SampleRate) : null;
+        Clips[name] = clip;
+        if (clip != null)
+        {
+            // The cache makes each clip once, so a clip asked for again shares the same work.
+            Task<SynthClip?> making = Task.Run(() => cache.Get(name));
+            Making[clip] = making;
+            WhenMade(clip, making, null);
         }
 
         return clip;
     }
 
     /// <summary>
-    /// Hands the clip <paramref name="name"/> to <paramref name="ready"/> on the main thread: at once when it is
-    /// made already, otherwise at a later frame once a worker has made (or read) it. Never waits for it.
+    /// Hands the clip <paramref name="name"/> to <paramref name="ready"/> on the main thread once it has its
+    /// samples: at once when it has them already, otherwise at a later frame. Null when the library has no
+    /// such clip or it made no sound. Never waits for it.
     /// </summary>
     public static void Request(string name, Action<AudioClip?> ready)
     {
-        if (Clips.TryGetValue(name, out AudioClip? clip))
+        AudioClip? clip = Get(name);
+        if (clip == null || clip.IsReady)
         {
             ready(clip);
-            return;
         }
-
-        // The cache makes each clip once, so two requests of one clip share the same work.
-        SoundCache cache = Cache();
-        Task.Run(() => cache.Get(name)).ContinueWith(
-            made => MainThread.Post(() => ready(Clips.TryGetValue(name, out AudioClip? kept) ? kept : Keep(name, made.IsCompletedSuccessfully ? made.Result : null))),
-            TaskScheduler.Default);
+        else if (Making.TryGetValue(clip, out Task<SynthClip?>? making))
+        {
+            WhenMade(clip, making, ready);
+        }
+        else
+        {
+            ready(null);
+        }
     }
 
     /// <summary>The numbered variants "<paramref name="prefix"/>_1" to "_<paramref name="count"/>" of a sound.</summary>
@@ -77,12 +93,19 @@ public static class GameClips
         }
     }
 
-    private static AudioClip? Keep(string name, SynthClip? made)
-    {
-        AudioClip? clip = made == null ? null : AudioClip.Create(made.Name, made.Samples, 1, made.SampleRate);
-        Clips[name] = clip;
-        return clip;
-    }
+    // Each waiter posts its own hand-over, so one lost to an engine reset never strands a later one.
+    private static void WhenMade(AudioClip clip, Task<SynthClip?> making, Action<AudioClip?>? ready) =>
+        making.ContinueWith(
+            made => MainThread.Post(() =>
+            {
+                if (!clip.IsReady && Making.Remove(clip) && made.IsCompletedSuccessfully && made.Result is SynthClip synth)
+                {
+                    clip.Fill(synth.Samples);
+                }
+
+                ready?.Invoke(clip.IsReady ? clip : null);
+            }),
+            TaskScheduler.Default);
 
     private static SoundCache Cache()
     {

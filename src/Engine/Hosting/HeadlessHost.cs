@@ -113,6 +113,9 @@ public sealed class HeadlessHost : IDisposable, IInputDriver
         _tapped.Add(key);
     }
 
+    /// <summary>Types <paramref name="text"/> in the next frame.</summary>
+    public void Type(string text) => Input.TypedText += text;
+
     public void SetScreenSize(int width, int height)
     {
         Screen.Width = width;
@@ -162,6 +165,7 @@ public sealed class HeadlessHost : IDisposable, IInputDriver
         Input.Scroll = Vector2.Zero;
         Array.Clear(Input.MousePressed);
         Array.Clear(Input.MouseReleased);
+        Input.TypedText = string.Empty;
         foreach (KeyCode key in _tapped)
         {
             Input.KeysHeld.Remove(key);

@@ -31,6 +31,9 @@ public static class Input
 
     public static Quaternion GyroAttitude { get; private set; } = Quaternion.Identity;
 
+    /// <summary>The characters typed this frame.</summary>
+    public static string TypedText { get; private set; } = string.Empty;
+
     /// <summary>Any key or mouse button held.</summary>
     public static bool AnyKey => Keys.Count > 0 || Held.Any(b => b);
 
@@ -79,6 +82,7 @@ public static class Input
         MousePosition = frame.MousePosition;
         MouseScrollDelta = frame.Scroll;
         GyroAttitude = frame.GyroAttitude;
+        TypedText = frame.TypedText;
         CurrentTouches.Clear();
         if (frame.Touches.Count > 0)
         {
@@ -105,6 +109,7 @@ public static class Input
         _lastMouse = Vector2.Zero;
         MouseScrollDelta = Vector2.Zero;
         GyroAttitude = Quaternion.Identity;
+        TypedText = string.Empty;
     }
 
     /// <summary>The left button's touch this frame; none while the button is up and no touch is to end.</summary>

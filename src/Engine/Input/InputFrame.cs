@@ -28,6 +28,9 @@ public sealed class InputFrame
 
     public Quaternion GyroAttitude { get; set; } = Quaternion.Identity;
 
+    /// <summary>The characters typed since the last frame, in order (a name field reads them).</summary>
+    public string TypedText { get; set; } = string.Empty;
+
     public void CopyTo(InputFrame other)
     {
         other.MousePosition = MousePosition;
@@ -40,5 +43,6 @@ public sealed class InputFrame
         other.Touches.Clear();
         other.Touches.AddRange(Touches);
         other.GyroAttitude = GyroAttitude;
+        other.TypedText = TypedText;
     }
 }

@@ -157,29 +157,17 @@ public class HoleDetailsCard : Behaviour
 
     private IEnumerator AnimateGoldConsume(MainMenuController hub, Resort resort)
     {
-        RectTransform? layer = Transform as RectTransform;
+        RectTransform? layer = hub.flightLayer ?? Transform as RectTransform;
         Vector2 source = hub.goldIconImage is { IsAlive: true } icon ? icon.RectTransform.ScreenRect.Center + new Vector2(15, 0) : Vector2.Zero;
         Vector2 target = goldCostText != null ? goldCostText.RectTransform.ScreenRect.Center : source;
-        var coins = new List<RectTransform>();
-        for (int i = 0; i < 10 && goldIcon != null && layer != null; i++)
+        if (layer != null)
         {
-            GameObject coin = Instantiate(goldIcon, layer);
-            coin.SetActive(true);
-            RectTransform rt = RectTransform.Of(coin);
-            rt.AnchoredPosition = Local(layer, source);
-            coins.Add(rt);
-            yield return null;
-        }
-
-        foreach (RectTransform coin in coins)
-        {
-            float flight = GameRandomSeconds();
-            Tweens.AnchoredPosition(coin, Local(layer!, target), flight).SetDelay(0.5f).SetEase(Ease.InOutCirc).SetUnscaled()
-                .OnComplete(() => Destroy(coin.GameObject));
+            yield return CoinFlight.Fly(goldIcon, layer, source, target, 0, 0.5f, 0.5f, 1);
         }
 
         DataStore.LocalPlayerData.Gold -= resort.GoldBuyIn;
         MainController.reducedGold += resort.GoldBuyIn;
+        MainController.Instance?.dailyQuestManager?.CheckAndUpdateDailyQuestProgress(Events.QuestType.USE_COINS);
         hub.pendingLocalBuyIn = resort.GoldBuyIn;
         hub.UpdateCurrency();
         yield return new WaitForSecondsRealtime(FlightSeconds);
@@ -195,15 +183,6 @@ public class HoleDetailsCard : Behaviour
             blocker.SetActive(false);
         }
     }
-
-    /// <summary>A point of the screen as an anchored position in the middle of <paramref name="layer"/>.</summary>
-    private static Vector2 Local(RectTransform layer, Vector2 screen)
-    {
-        float scale = layer.GameObject.GetComponentInParent<Canvas>()?.ScaleFactor ?? 1;
-        return (screen - layer.ScreenRect.Center) / Math.Max(scale, 1e-4f);
-    }
-
-    private static float GameRandomSeconds() => GameRandom.Range(0.5f, 1f);
 
     /// <summary>The missing gold priced in gems: spend them when held, or go to the store.</summary>
     private void OpenShortOfGoldPrompt(MainMenuController hub, int missing)

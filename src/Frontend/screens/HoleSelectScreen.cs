@@ -1,50 +1,47 @@
 using System.Globalization;
 using Korvalt.Core;
+using Korvalt.Core.Localisation;
 using Korvalt.Engine;
 using Korvalt.Engine.UI;
 using KVCore.Data;
 
 namespace Korvalt.Frontend;
 
-/// <summary>A resort's holes: one card per hole, with the stars earned on the resort towards its next star chest.</summary>
+/// <summary>A resort's holes: one card per hole, filled in hole order, and the resort's star chests.</summary>
 public class HoleSelectScreen : Behaviour
 {
+    public HoleSelectChest? chest;
     public Text? resortNameText;
-    public Text? starProgressText;
-    public Image? starProgressBar;
 
-    private Resort? _resort;
+    private Resort? _selectedResort;
 
     /// <summary>The stars the player had when a hole was chosen, kept to show what the hole changed.</summary>
     public static StarsEarnedData? CachedStarsEarnedData { get; set; }
 
-    public Resort? Resort => _resort;
-
     public void SetSelectedResort(Resort resort)
     {
-        _resort = resort;
-        foreach (HoleSelectCard card in GetComponentsInChildren<HoleSelectCard>(includeInactive: true))
+        _selectedResort = resort;
+        foreach (HoleSelectCard card in GetComponentsInChildren<HoleSelectCard>(includeInactive: true).OrderBy(c => c.holeId))
         {
-            card.SetResort(resort, this);
+            card.SetResort(resort);
         }
 
         if (resortNameText != null)
         {
-            resortNameText.Value = Core.Localisation.LocalizationManager.Instance.GetText(resort.Name);
+            resortNameText.Value = LocalizationManager.Instance.GetText(resort.Name);
         }
 
-        int stars = DataStore.LocalPlayerData.StarsEarned?.GetStarsEarnedInResort(resort.ID) ?? 0;
-        int next = stars < StarsEarnedData.SmallChestStarsRequired ? StarsEarnedData.SmallChestStarsRequired
-            : stars < StarsEarnedData.IntermediateChestStarsRequired ? StarsEarnedData.IntermediateChestStarsRequired
-            : StarsEarnedData.BigChestStarsRequired;
-        if (starProgressText != null)
+        PlayerData player = DataStore.LocalPlayerData;
+        int stars = player.StarsEarned?.GetStarsEarnedInResort(resort.ID) ?? 0;
+        if (chest != null)
         {
-            starProgressText.Value = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", stars, next);
-        }
-
-        if (starProgressBar != null)
-        {
-            starProgressBar.FillAmount = Math.Min(1, stars / (float)StarsEarnedData.BigChestStarsRequired);
+            chest.SetProgress(string.Format(CultureInfo.InvariantCulture, "{0}/{1}", stars, HoleSelectChest.NextThreshold(stars)), stars);
+            StarsEarnedData.ResortHoles? entry = player.StarsEarned?.ResortStarsEarned.Find(r => r.ID == resort.ID);
+            chest.Init(entry?.OneStarChestCollected == true, entry?.twoStarChestCollected == true, entry?.threeStarChestCollected == true);
+            foreach (InventoryItem<Chest> owned in player.Inventory.Chests.Where(c => HoleSelectChest.ResortIdOf(c) == resort.ID))
+            {
+                chest.SetChestAvailable(owned);
+            }
         }
 
         CachedStarsEarnedData = null;
@@ -52,13 +49,13 @@ public class HoleSelectScreen : Behaviour
 
     public void OnHoleSelected(int holeId)
     {
-        if (_resort == null || MainMenuController.Instance is not { } hub)
+        if (_selectedResort == null || MainMenuController.Instance is not { } hub)
         {
             return;
         }
 
         CachedStarsEarnedData = DataStore.LocalPlayerData.StarsEarned;
         hub.PlayButtonTapped();
-        hub.GoToHoleDetailsScreen(_resort, holeId);
+        hub.GoToHoleDetailsScreen(_selectedResort, holeId);
     }
 }

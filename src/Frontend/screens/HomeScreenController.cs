@@ -1,94 +1,338 @@
+using System.Globalization;
+using Korvalt.Backend;
 using Korvalt.Core;
 using Korvalt.Core.Localisation;
 using Korvalt.Engine;
+using Korvalt.Engine.IO;
 using Korvalt.Engine.UI;
-using Korvalt.Frontend.Look;
-using KVCore.Data;
+using Korvalt.Services;
 
 namespace Korvalt.Frontend;
 
 /// <summary>
-/// The home screen: the play button into the game modes, the shortcuts to the gear, chests, events,
-/// leaderboards and news, and the equipped gear shown as tiles in the colour of their rarity.
+/// The home screen, the menu's launch pad: play, the daily challenge, the gear tabs, the store, chests,
+/// rewards, quests, gifts, leaderboards, news and help. On arrival it lights the badges and the
+/// first-time pointers, writes the daily challenge's price, shows the daily-quest button once its hole
+/// has a star and, once a day, offers the social login with the daily rewards.
 /// </summary>
 public class HomeScreenController : Behaviour
 {
-    public Button? playButton;
-    public Button? gearButton;
-    public Button? giftsButton;
-    public Button? rewardsButton;
-    public Button? leaderboardButton;
-    public Button? newsButton;
+    public const string DailyQuestKey = "DailyQuest";
+    public const string DayKey = "Day";
+    public const string FirstLaunchKey = "isFBLoginPopUpFirstLaunch";
 
-    /// <summary>The tiles of the equipped club, weapon, ranged weapon, skin and ball, in that order.</summary>
-    /// <summary>The ball slot's name when no special ball is held.</summary>
-    public const string StandardBall = "Standard ball";
+    public GameObject? PlayButton;
+    public GameObject? TutorialOverlay;
+    public GameObject? TutorialArrow;
+    public GameObject? dailyRewardButton;
+    public GameObject? dailyRewardTutorialArrow;
+    public Text? dailyChallengeButtonText;
+    public GameObject? dailyQuestObj;
+    public GameObject? dailyQuestBatchIcon;
+    public GameObject? dailyQuestArrow;
+    public LayoutGroup? bottomBarLayout;
+    public GameObject? fbConnectObj;
+    public GameObject? fbGiftingObj;
+    public GameObject? specialOfferButton;
+    public Text? salePopUpTimerText;
+    public GameObject? shopBadge;
+    public GameObject? gearBadge;
+    public GameObject? skinBadge;
+    public GameObject? weaponBadge;
+    public string fbLoginDrivenType = string.Empty;
+    public string dailyQuest = DailyQuestKey;
 
-    public Image[] loadoutTiles = [];
-    public Text[] loadoutNames = [];
-
-    protected override void Awake()
+    /// <summary>The price line of the daily challenge: free with a ticket, else the gem fee.</summary>
+    public static string DailyChallengePriceLine(int tickets, int gemCost)
     {
-        On(playButton, hub => hub.PlayKorvaltButton());
-        On(gearButton, hub =>
+        LocalizationManager texts = LocalizationManager.Instance;
+        return tickets > 0 ? texts.GetText("Free Try!") : texts.GetText("Fee") + ": " + gemCost.ToString(CultureInfo.InvariantCulture) + texts.GetText("Gems");
+    }
+
+    /// <summary>The first-timer offer's countdown: 1d 2h 3m 4s, dropping the leading units that are zero.</summary>
+    public static string Countdown(TimeSpan left)
+    {
+        string Part(int value, string unit) => value.ToString(CultureInfo.InvariantCulture) + unit;
+        if (left.TotalDays >= 1)
         {
-            hub.PlayButtonTapped();
-            hub.GoToGearScreen();
-        });
-        On(giftsButton, hub =>
-        {
-            hub.PlayButtonTapped();
-            hub.GoToGiftScreen();
-        });
-        On(rewardsButton, hub => hub.RewardButton());
-        On(leaderboardButton, hub =>
-        {
-            hub.PlayButtonTapped();
-            hub.GoToLeaderboardSelectScreen();
-        });
-        On(newsButton, hub =>
-        {
-            hub.PlayButtonTapped();
-            hub.OpenPopupNews();
-        });
-        foreach (Image tile in loadoutTiles)
-        {
-            tile.GameObject.GetComponent<Button>()?.OnClick.AddListener(() => Hub()?.GoToGearScreen());
+            return Part((int)left.TotalDays, "d ") + Part(left.Hours, "h ") + Part(left.Minutes, "m ") + Part(left.Seconds, "s");
         }
+
+        if (left.TotalHours >= 1)
+        {
+            return Part(left.Hours, "h ") + Part(left.Minutes, "m ") + Part(left.Seconds, "s");
+        }
+
+        return left.TotalMinutes >= 1 ? Part(left.Minutes, "m ") + Part(left.Seconds, "s") : Part(Math.Max(0, left.Seconds), "s");
+    }
+
+    /// <summary>A whole date as one number (20261228), so a day of a later month never counts as the same day.</summary>
+    public static int DateStamp(DateTime day) => (day.Year * 10000) + (day.Month * 100) + day.Day;
+
+    public void PlayKorvaltButton()
+    {
+        if (MainController.ShowTutorialGolfButton)
+        {
+            if (!MainController.replayTutorial)
+            {
+                MainController.Instance?.CheckAndUpdateTutorialEventStatus("U_Tut_Meta");
+            }
+
+            Log("TutMeta_Play");
+        }
+
+        MainController.ShowTutorialGolfButton = false;
+        Spotlight.Raise(PlayButton, TutorialOverlay, false);
+        TutorialArrow?.SetActive(false);
+        Hub()?.PlayButtonTapped();
+        Hub()?.GoToGameModelSelectScreen();
+    }
+
+    public void PlayDailyChallengeButton()
+    {
+        Hub()?.PlayButtonTapped();
+        Hub()?.GoToDailyChallengeDetailsScreen();
+    }
+
+    public void NewsButton()
+    {
+        Hub()?.OpenPopupNews();
+        Hub()?.PlayButtonTapped();
+    }
+
+    public void HelpButton()
+    {
+        Hub()?.PlayButtonTapped();
+        Hub()?.OpenPopupMasterIntro();
+    }
+
+    public void RewardButton()
+    {
+        if (TutorialStep() != (int)MainController.TutorialCheckPoints.TutorialGolf_Finished)
+        {
+            TutorialOverlay?.SetActive(false);
+            dailyRewardTutorialArrow?.SetActive(false);
+            Spotlight.Raise(dailyRewardButton, TutorialOverlay, false);
+            MainController.ShowDailyRewardTutorialButton = false;
+        }
+
+        Hub()?.PlayButtonTapped();
+        Hub()?.OpenPopupDailyRewards();
+        if (MainController.ShowDailyRewardTutorialButton)
+        {
+            Log("TutDailyCalendarOpen");
+        }
+    }
+
+    /// <summary>The free chest's button; without the chest keeper of a later screen it opens the free-chest popup.</summary>
+    public void GoToFreeChestScreen() => FreeChestButton();
+
+    public void FreeChestButton()
+    {
+        Hub()?.PlayButtonTapped();
+        Hub()?.OpenFreeChests();
+    }
+
+    public void DailyQuestButton()
+    {
+        Hub()?.PlayButtonTapped();
+        if (dailyQuestArrow is { ActiveSelf: true })
+        {
+            Log("TutDailyQuestTap");
+        }
+
+        dailyQuestArrow?.SetActive(false);
+        if (Prefs.HasKey(dailyQuest))
+        {
+            Prefs.SetInt(dailyQuest, 1);
+        }
+
+        Hub()?.OpenDailyQuestPopup();
+    }
+
+    public void RankButton()
+    {
+        Hub()?.GoToLeaderboardSelectScreen();
+        Hub()?.PlayButtonTapped();
+    }
+
+    public void GiftButton()
+    {
+        Hub()?.GoToGiftScreen();
+        Hub()?.PlayButtonTapped();
+    }
+
+    public void SpecialOfferButton()
+    {
+        if (Hub() is { } hub)
+        {
+            hub.isCloseOffer = false;
+        }
+
+        MainController.storeDrivenType = "Sales";
+        Hub()?.GoToSpecialOfferScreen();
+        Hub()?.PlayButtonTapped();
+    }
+
+    public void ShopButton()
+    {
+        MainController.storeDrivenType = "Store";
+        shopBadge?.SetActive(false);
+        Hub()?.GoToStoreScreen();
+        Hub()?.PlayButtonTapped();
+    }
+
+    public void SkinsButton() => GearTab("Ninjas");
+
+    public void ClubsButton() => GearTab("Clubs");
+
+    public void WeaponsButton() => GearTab("Weapons");
+
+    public void FBConnect()
+    {
+        fbLoginDrivenType = "MainMenu";
+        Hub()?.OpenFacebookConnect();
+    }
+
+    public void GoToSettingsScreen() => Hub()?.OpenPopupSettings();
+
+    /// <summary>Shows the gifting button for a linked account, else the connect button.</summary>
+    public void ToggleFBButtons(bool isLinked)
+    {
+        if (fbConnectObj == null || fbGiftingObj == null)
+        {
+            return;
+        }
+
+        fbGiftingObj.SetActive(isLinked);
+        fbConnectObj.SetActive(!isLinked);
+    }
+
+    /// <summary>The daily-quest button shows once the unlock hole of the first resort has a star; its pointer until it was first tapped.</summary>
+    public void ShowDailyQuestButton()
+    {
+        StarsEarnedData.ResortHoles? first = DataStore.LocalPlayerData.StarsEarned?.ResortStarsEarned.FirstOrDefault();
+        int index = DataStore.DailyQuestUnlockLevel - 1;
+        int stars = first != null && index >= 0 && index < first.Holes.Count ? first.Holes[index].Stars : 0;
+        if (!Prefs.HasKey(dailyQuest))
+        {
+            Prefs.SetInt(dailyQuest, 0);
+        }
+
+        bool pointer = Prefs.GetInt(dailyQuest) == 0;
+        dailyQuestArrow?.SetActive(pointer && stars > 0);
+        if (pointer && stars > 0)
+        {
+            Log("TutDailyQuestArrow");
+        }
+
+        dailyQuestObj?.SetActive(stars > 0);
+        bottomBarLayout?.Arrange();
     }
 
     protected override void Start()
     {
-        PlayerInventory inventory = DataStore.LocalPlayerData.Inventory;
-        Show(0, IconKind.Club, inventory.CurrentDriver?.CatalogData.Rarity, inventory.CurrentDriver?.CatalogData.DisplayName);
-        Show(1, IconKind.Weapon, inventory.CurrentWeapon?.CatalogData.Rarity, inventory.CurrentWeapon?.CatalogData.DisplayName);
-        Show(2, IconKind.RangedWeapon, inventory.CurrentRangedWeapon?.CatalogData.Rarity, inventory.CurrentRangedWeapon?.CatalogData.DisplayName);
-        Show(3, IconKind.Skin, inventory.CurrentSkin?.CatalogData.Rarity, inventory.CurrentSkin?.CatalogData.DisplayName);
-        InventoryItem<Ball>? ball = MainController.Instance?.BallToConsume ?? inventory.Balls.FirstOrDefault();
-        Show(4, IconKind.Ball, Rarity.Common, ball?.CatalogData.DisplayName ?? StandardBall);
+        MainController? main = MainController.Instance;
+        if (main != null)
+        {
+            main.tutorialData ??= DataStore.LocalPlayerData.tutorialTrackingData;
+        }
+
+        int step = TutorialStep();
+        if (step == (int)MainController.TutorialCheckPoints.TutorialGolf_InstantUnlock_Finished)
+        {
+            MainController.ShowDailyRewardTutorialButton = true;
+        }
+
+        // The overlay comes with a pointer; the chest steps before the daily reward wait for the menu tutorial.
+        TutorialOverlay?.SetActive(false);
+
+        PlayerData player = DataStore.LocalPlayerData;
+        if (dailyChallengeButtonText != null)
+        {
+            dailyChallengeButtonText.Value = DailyChallengePriceLine(player.DailyChallengeTicketCount, DataStore.DailyChallengeGemCost);
+        }
+
+        shopBadge?.SetActive(Timers.GetTimer(Timers.TimerTag.FreeRewardTimer) is not { } free || free.TimeRemainingSeconds <= 0);
+        skinBadge?.SetActive(false);
+        gearBadge?.SetActive(false);
+        weaponBadge?.SetActive(false);
+        PlayerInventory inventory = player.Inventory;
+        gearBadge?.SetActive(inventory.Clubs.Any(c => LevelInfo.CanUpgrade(c.InstanceData))
+            || inventory.Weapons.Any(w => LevelInfo.CanUpgrade(w.InstanceData))
+            || inventory.Skins.Any(s => LevelInfo.CanUpgrade(s.InstanceData))
+            || inventory.RangedWeapons.Any(r => LevelInfo.CanUpgrade(r.InstanceData)));
+
+        if (step == (int)MainController.TutorialCheckPoints.DailyRewardCollected && MainController.ShowTutorialGolfButton)
+        {
+            TutorialOverlay?.SetActive(true);
+            TutorialArrow?.SetActive(true);
+            Spotlight.Raise(PlayButton, TutorialOverlay, true);
+        }
+
+        if (MainController.ShowDailyRewardTutorialButton && step == (int)MainController.TutorialCheckPoints.TutorialGolf_InstantUnlock_Finished)
+        {
+            Log("TutDailyCalendarPointer");
+            TutorialOverlay?.SetActive(true);
+            dailyRewardTutorialArrow?.SetActive(true);
+            Spotlight.Raise(dailyRewardButton, TutorialOverlay, true);
+        }
+
+        ToggleFBButtons(PlayFabManager.HasLinkedFacebook && PlayFabManager.IsLoggedInFB());
+        OfferSocialLoginOncePerDay();
+        Hub()?.UpdateStars();
+        main?.HideLoadingtSpinner();
+        dailyQuestArrow?.SetActive(false);
+        ShowDailyQuestButton();
+    }
+
+    protected override void Update()
+    {
+        PlayerData.FirstTimerOfferTracking? offer = DataStore.LocalPlayerData.FirstTimerOfferTrackingStatus;
+        bool available = offer?.IsAvailable == true;
+        specialOfferButton?.SetActive(available);
+        if (available && salePopUpTimerText != null)
+        {
+            salePopUpTimerText.Value = Countdown(EpochTime.ToUtc(offer!.ExpirationDate) - MainController.ServerTime);
+        }
     }
 
     private static MainMenuController? Hub() => MainMenuController.Instance;
 
-    private static void On(Button? button, Action<MainMenuController> press) => button?.OnClick.AddListener(() =>
-    {
-        if (Hub() is { } hub)
-        {
-            press(hub);
-        }
-    });
+    private static int TutorialStep() =>
+        (MainController.Instance?.tutorialData ?? DataStore.LocalPlayerData.tutorialTrackingData)?.tutorial?.Tutorial_step ?? -1;
 
-    /// <summary>One tile: the item's rarity frame and name, or a plain frame and a dash when nothing is equipped.</summary>
-    private void Show(int slot, IconKind kind, Rarity? rarity, string? nameKey)
+    private static void Log(string engagementEvent) => UpshotManager.Instance?.LogEvent(engagementEvent, null, false);
+
+    private static void GearTab(string tab)
     {
-        if (slot < loadoutTiles.Length)
+        Hub()?.GoToGearScreen(tab);
+        Hub()?.PlayButtonTapped();
+    }
+
+    /// <summary>
+    /// Once a day, with the tutorial done and no social login, the social-login popup opens with the
+    /// daily rewards above it. A day not offered (tutorial unfinished, or logged in) stays due.
+    /// </summary>
+    private void OfferSocialLoginOncePerDay()
+    {
+        int today = DateStamp(WallClock.Now);
+        if (today == Prefs.GetInt(DayKey, -1))
         {
-            loadoutTiles[slot].Sprite = ItemIcons.Tile(kind, rarity ?? Rarity.Common);
+            return;
         }
 
-        if (slot < loadoutNames.Length)
+        Prefs.SetString(FirstLaunchKey, "False");
+        if (!MainController.TutorialFinished || PlayFabManager.IsLoggedInFB() || Hub() is not { } hub)
         {
-            loadoutNames[slot].Value = string.IsNullOrEmpty(nameKey) ? "-" : nameKey == StandardBall ? nameKey : LocalizationManager.Instance.GetText(nameKey);
+            return;
         }
+
+        fbLoginDrivenType = "OnLaunch";
+        hub.OpenFacebookConnect();
+        hub.OpenPopupDailyRewards();
+        Prefs.SetInt(DayKey, today);
+        Prefs.Save();
+        Prefs.SetString(FirstLaunchKey, "True");
     }
 }

@@ -237,6 +237,12 @@ public partial class RunningBehavior : Behaviour
         if (golfController != null && !golfController.isFirstShot)
         {
             golfController.isFirstShot = true;
+
+            // The hole's first run of a tour introduces a kind of enemy not met before.
+            if (MainController.Instance?.CurrentGameMode == MainController.GameMode.Tour)
+            {
+                FindObjectOfType<EnemyUIPopup>()?.SetData(MainController.IsTutorial);
+            }
         }
 
         // Every run starts facing the ball it runs to.

@@ -44,7 +44,7 @@ public sealed class BackendTransport : IWorkInFlight
 
     public void ClearFailures() => _failures.Clear();
 
-    /// <summary>Calls sent whose answers are not posted yet, and other work counted in.</summary>
+    /// <summary>Calls sent whose answers are not posted yet.</summary>
     public int InFlightCount
     {
         get
@@ -54,13 +54,6 @@ public sealed class BackendTransport : IWorkInFlight
                 return _inFlight.Count;
             }
         }
-    }
-
-    /// <summary>Counts <paramref name="work"/> as in flight until it has finished, like a call on its way.</summary>
-    public void CountInFlight(Task work, string what)
-    {
-        Begin(what);
-        work.ContinueWith(_ => End(what), CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
     }
 
     public bool WaitUntilIdle(TimeSpan timeout)

@@ -1,12 +1,20 @@
+using System.Runtime.CompilerServices;
+
 namespace Korvalt.Server.Content;
 
-/// <summary>The current stock period of title data "StoreStock" (or its "Store" member): its start and its packs on every tab.</summary>
+/// <summary>
+/// The current stock period of title data "StoreStock" (or its "Store" member): its start and its packs on
+/// every tab. Read once per title-data table and shared by every call on it, so callers only read it.
+/// </summary>
 internal sealed class StoreStock
 {
     public const string Key = "StoreStock";
 
     private const int MaxStoreIdLength = 64;
     private const int MaxShardIdLength = 128;
+
+    // The server hands out one title-data table a day; the stock read from it lives as long as the table.
+    private static readonly ConditionalWeakTable<IReadOnlyDictionary<string, string>, StrongBox<StoreStock?>> Read = new();
 
     public StoreStock? Store { get; set; }
 
@@ -26,12 +34,13 @@ internal sealed class StoreStock
         .Where(e => e.StoreId is { Length: > 0 and <= MaxStoreIdLength } && e.ShardId is { Length: > 0 and <= MaxShardIdLength });
 
     /// <summary>The stock of this moment; null when the title data has none with a period start.</summary>
-    public static StoreStock? Find(IReadOnlyDictionary<string, string> titleData)
-    {
-        StoreStock? root = TitleJson.Read<StoreStock>(titleData, Key);
-        StoreStock? stock = root?.Store ?? root;
-        return stock?.Time == null ? null : stock;
-    }
+    public static StoreStock? Find(IReadOnlyDictionary<string, string> titleData) =>
+        Read.GetValue(titleData, table =>
+        {
+            StoreStock? root = TitleJson.Read<StoreStock>(table, Key);
+            StoreStock? stock = root?.Store ?? root;
+            return new StrongBox<StoreStock?>(stock?.Time == null ? null : stock);
+        }).Value;
 
     public StoreStockEntry? Entry(string storeId) => Entries.FirstOrDefault(e => e.StoreId == storeId);
 }

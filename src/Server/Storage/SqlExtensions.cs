@@ -7,29 +7,50 @@ internal static class SqlExtensions
 {
     public static int Execute(this SqliteConnection db, string sql, params (string Name, object? Value)[] args)
     {
-        using SqliteCommand command = Command(db, sql, args);
-        return command.ExecuteNonQuery();
+        (SqliteCommand command, bool owned) = Command(db, sql, args);
+        try
+        {
+            return command.ExecuteNonQuery();
+        }
+        finally
+        {
+            Release(command, owned);
+        }
     }
 
     /// <summary>The first column of the first row, or null when there is no row.</summary>
     public static object? Scalar(this SqliteConnection db, string sql, params (string Name, object? Value)[] args)
     {
-        using SqliteCommand command = Command(db, sql, args);
-        object? value = command.ExecuteScalar();
-        return value is DBNull ? null : value;
+        (SqliteCommand command, bool owned) = Command(db, sql, args);
+        try
+        {
+            object? value = command.ExecuteScalar();
+            return value is DBNull ? null : value;
+        }
+        finally
+        {
+            Release(command, owned);
+        }
     }
 
     public static List<T> Query<T>(this SqliteConnection db, string sql, Func<SqliteDataReader, T> read, params (string Name, object? Value)[] args)
     {
-        using SqliteCommand command = Command(db, sql, args);
-        using SqliteDataReader reader = command.ExecuteReader();
-        var rows = new List<T>();
-        while (reader.Read())
+        (SqliteCommand command, bool owned) = Command(db, sql, args);
+        try
         {
-            rows.Add(read(reader));
-        }
+            using SqliteDataReader reader = command.ExecuteReader();
+            var rows = new List<T>();
+            while (reader.Read())
+            {
+                rows.Add(read(reader));
+            }
 
-        return rows;
+            return rows;
+        }
+        finally
+        {
+            Release(command, owned);
+        }
     }
 
     public static string? NullableString(this SqliteDataReader reader, int ordinal) =>
@@ -38,15 +59,27 @@ internal static class SqlExtensions
     public static long? NullableInt64(this SqliteDataReader reader, int ordinal) =>
         reader.IsDBNull(ordinal) ? null : reader.GetInt64(ordinal);
 
-    private static SqliteCommand Command(SqliteConnection db, string sql, (string Name, object? Value)[] args)
+    private static (SqliteCommand Command, bool Owned) Command(SqliteConnection db, string sql, (string Name, object? Value)[] args)
     {
-        SqliteCommand command = db.CreateCommand();
-        command.CommandText = sql;
+        (SqliteCommand command, bool owned) = StatementCache.For(db, sql);
         foreach ((string name, object? value) in args)
         {
             command.Parameters.AddWithValue(name, value ?? DBNull.Value);
         }
 
-        return command;
+        return (command, owned);
+    }
+
+    // A kept command lets go of its values, so a large answer is not held until the text runs again.
+    private static void Release(SqliteCommand command, bool owned)
+    {
+        if (owned)
+        {
+            command.Dispose();
+        }
+        else
+        {
+            command.Parameters.Clear();
+        }
     }
 }

@@ -6,7 +6,7 @@ using Korvalt.Engine.IO;
 using Korvalt.Engine.Scenes;
 using Korvalt.Platform.Backend;
 using Korvalt.Server;
-using Microsoft.Data.Sqlite;
+using Korvalt.Server.Storage;
 using Microsoft.Extensions.Time.Testing;
 
 namespace Korvalt.Tests.Backend;
@@ -136,7 +136,7 @@ internal sealed class ClientFixture : IDisposable
         EndGame();
         Log.MessageLogged -= Record;
         DataStore.ResetAll();
-        SqliteConnection.ClearAllPools();
+        Database.ReleaseAllPools();
         try
         {
             Directory.Delete(_folder, recursive: true);

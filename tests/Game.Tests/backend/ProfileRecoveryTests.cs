@@ -8,7 +8,6 @@ using Korvalt.Engine.Scenes;
 using Korvalt.Platform.Backend;
 using Korvalt.Server.Storage;
 using Korvalt.TestSupport;
-using Microsoft.Data.Sqlite;
 using Microsoft.Extensions.Time.Testing;
 using AppEndpoint = Korvalt.App.ServerEndpoint;
 
@@ -254,7 +253,7 @@ public sealed class ProfileRecoveryTests : IDisposable
         _host = null;
         EngineLoop.Reset();
         DataStore.ResetAll();
-        SqliteConnection.ClearAllPools();
+        Database.ReleaseAllPools();
     }
 
     private void Record(LogLevel level, string message)

@@ -12,9 +12,9 @@ using Korvalt.Golf;
 using Korvalt.Multiplayer;
 using Korvalt.Platform.Backend;
 using Korvalt.Server;
+using Korvalt.Server.Storage;
 using Korvalt.Tests.Backend;
 using Korvalt.Tests.Golf;
-using Microsoft.Data.Sqlite;
 using Microsoft.Extensions.Time.Testing;
 using Xunit.Abstractions;
 using static Korvalt.Golf.GolfController.GolfState;
@@ -60,7 +60,7 @@ public abstract class EndToEndTestBase : IDisposable
         EngineLoop.Reset();
         DataStore.ResetAll();
         GolfController.Pause = false;
-        SqliteConnection.ClearAllPools();
+        Database.ReleaseAllPools();
         try
         {
             Directory.Delete(_folder, recursive: true);
@@ -84,6 +84,9 @@ public abstract class EndToEndTestBase : IDisposable
         SceneManager.LoadScene(0);
         Assert.True(Pump(() => _ui.IsVisible("StartTutorialButton"), 60 * 60), "the first-time scene never came");
         MainController.UnloadScene(MainController.FirstTimeSceneName);
+        // A player who skipped the first hole: the menu's own tutorial pointers stay out of the way.
+        DataStore.LocalPlayerData.tutorialTrackingData ??= new TutorialData();
+        DataStore.LocalPlayerData.tutorialTrackingData.tutorial.Tutorial_step = (int)MainController.TutorialCheckPoints.TutorialGolf_Finished;
         MainController.LoadSceneAdditive(MainController.ScenesFolder + MainController.MainMenuSceneName);
         Assert.True(Pump(() => MenuShown(), 60), "the menu never came");
     }

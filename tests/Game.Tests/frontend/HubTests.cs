@@ -47,7 +47,7 @@ public class HubTests : MenuFixture
     [InlineData("StoreShortcut", store, "StoreScreen", "Store")]
     [InlineData("GiftsShortcut", gifts, "GiftScreen", "Gifts")]
     [InlineData("LeaderboardShortcut", leaderboardSelect, "LeaderboardScreen", "Leaderboards")]
-    [InlineData("LoadoutSlot0", gear, "GearScreen", "Gear")]
+    [InlineData("NinjaShortcut", gear, "GearScreen", "Gear")]
     public void A_screen_still_to_come_names_itself_and_leads_back_home(string shortcut, MainMenuController.MenuScreen screen, string screenObject, string title)
     {
         Press(shortcut);
@@ -92,7 +92,6 @@ public class HubTests : MenuFixture
     public void The_counters_show_the_player_record_and_follow_a_balance_change()
     {
         Assert.Equal(["500", "50", "0", "0"], new[] { "GoldCounter", "GemCounter", "TrophyCounter", "StarCounter" }.Select(c => Ui.TextOf(c)));
-        Assert.Equal(["Bamboo Driver", "Katana", "Shuriken", "Ninja", HomeScreenController.StandardBall], Enumerable.Range(0, 5).Select(i => Ui.TextOf("LoadoutName" + i)));
 
         Player.Gold = 730;
         Hub.OnVirtualCurrenciesUpdated(null, new PlayFabManager.VirtualCurrencyUpdateEventArgs { CurrencyType = CurrencyType.Gold });
@@ -104,9 +103,10 @@ public class HubTests : MenuFixture
     }
 
     [Theory]
-    [InlineData("SettingsButton", KVPopup.Popups.settings, "SettingsPopup")]
     [InlineData("RewardsShortcut", KVPopup.Popups.DailyRewards, "DailyRewardsPopup")]
-    [InlineData("NewsShortcut", KVPopup.Popups.news, "NewsPopup")]
+    [InlineData("FreeChestShortcut", KVPopup.Popups.FreeChest, "ComingPopup")]
+    [InlineData("HelpButton", KVPopup.Popups.masterIntro, "ComingPopup")]
+    [InlineData("ConnectButton", KVPopup.Popups.FacebookConnect, "ComingPopup")]
     public void A_popup_still_to_come_names_itself_and_closes(string button, KVPopup.Popups kind, string popupObject)
     {
         Press(button);

@@ -7,10 +7,11 @@ using Korvalt.Engine.IO;
 using Korvalt.Engine.Scenes;
 using Korvalt.Frontend;
 using Korvalt.Golf;
+using KVCore.Data;
 using Korvalt.Platform.Backend;
 using Korvalt.Server;
+using Korvalt.Server.Storage;
 using Korvalt.Tests.Backend;
-using Microsoft.Data.Sqlite;
 using Microsoft.Extensions.Time.Testing;
 
 namespace Korvalt.Tests.Frontend;
@@ -47,6 +48,10 @@ public abstract class MenuFixture : IDisposable
         GameSetup.Register();
         SceneManager.LoadScene(0);
         Assert.True(Host.StepUntil(() => SceneManager.IsLoaded(MainController.FirstTimeSceneName), 60 * 30), "the game never got past its login");
+        // A returning player: the first-run tutorial is behind them and today's social prompt was shown.
+        Player.tutorialTrackingData ??= new TutorialData();
+        Player.tutorialTrackingData.tutorial.Tutorial_step = (int)MainController.TutorialCheckPoints.TutorialGolf_Finished;
+        Prefs.SetInt(HomeScreenController.DayKey, HomeScreenController.DateStamp(WallClock.Now));
         Main.LoadNewScene(string.Empty);
         MainController.LoadSceneAdditive(MainController.ScenesFolder + MainController.MainMenuSceneName);
         Assert.True(Host.StepUntil(() => MainMenuController.Instance is { Screen: MainMenuController.MenuScreen.home }, 120), "the menu never opened");
@@ -83,6 +88,19 @@ public abstract class MenuFixture : IDisposable
         .Where(r => r.Operation == "ExecuteCloudScript")
         .Select(r => FunctionOf(r.Json))
         .ToList();
+
+    /// <summary>A stars record of every resort's holes, with the given (resort, hole, stars) and none elsewhere.</summary>
+    protected static StarsEarnedData StarsRecord(params (int Resort, int Hole, int Stars)[] earned) => new()
+    {
+        ResortStarsEarned = DataStore.ResortData!.Resorts.Select(r => new StarsEarnedData.ResortHoles
+        {
+            ID = r.ID,
+            Holes = r.Holes.Select(h => new StarsEarnedData.HoleStarsEarnedData { ID = h.ID, Stars = earned.FirstOrDefault(e => e.Resort == r.ID && e.Hole == h.ID).Stars }).ToList(),
+        }).ToList(),
+    };
+
+    /// <summary>How many requests of a backend operation the client sent.</summary>
+    protected int RequestCount(string operation) => _endpoint.Requests.Count(r => r.Operation == operation);
 
     /// <summary>The arguments and the answer's result of the last call of a cloud function.</summary>
     protected (JsonElement Arguments, JsonElement Result) LastCall(string functionName)
@@ -121,7 +139,7 @@ public abstract class MenuFixture : IDisposable
         DataStore.ResetAll();
         GolfController.Pause = false;
         Log.MessageLogged -= Record;
-        SqliteConnection.ClearAllPools();
+        Database.ReleaseAllPools();
         try
         {
             Directory.Delete(_folder, recursive: true);

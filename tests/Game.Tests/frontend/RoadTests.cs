@@ -43,7 +43,7 @@ public class RoadTests : MenuFixture
     [Fact]
     public void A_tour_start_the_server_refuses_gives_the_buy_in_back_and_says_so_in_the_menu()
     {
-        Player.Stars = 100;
+        Player.StarsEarned = StarsRecord(Enumerable.Range(0, 9).Select(h => (0, h, 3)).ToArray());
         OpenHoleDetails(2);
         Assert.True(Ui.Click("StartButton"));
         Host.Step(20);

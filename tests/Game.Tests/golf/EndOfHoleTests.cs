@@ -1,4 +1,5 @@
 using Korvalt.Core;
+using Korvalt.Core.Localisation;
 using Korvalt.Engine;
 using Korvalt.Events;
 using Korvalt.Golf;
@@ -10,21 +11,21 @@ namespace Korvalt.Tests.Golf;
 public sealed class EndOfHoleTests : GolfHoleFixture
 {
     [Theory]
-    [InlineData(4, 4, PAR, 0)]
-    [InlineData(4, 3, BIRDIE, 0)]
-    [InlineData(4, 2, EAGLE, 0)]
-    [InlineData(4, 1, HOLEINONE, 0)] // an ace, not an albatross
-    [InlineData(5, 2, ALBATROSS, 0)]
-    [InlineData(4, 6, BOGEY, 2)]
-    [InlineData(6, 2, null, 0)] // four under: no result
-    public void TheBannerNamesTheResultAgainstPar(int par, int strokes, ShotResultsController.GameResults? result, int over)
+    [InlineData(4, 4, PAR)]
+    [InlineData(4, 3, BIRDIE)]
+    [InlineData(4, 2, EAGLE)]
+    [InlineData(4, 1, HOLEINONE)] // an ace, not an albatross
+    [InlineData(5, 2, ALBATROSS)]
+    [InlineData(4, 6, BOGEY)]
+    [InlineData(6, 2, null)] // four under: no result
+    public void TheBannerNamesTheResultAgainstPar(int par, int strokes, ShotResultsController.GameResults? result)
     {
         StartHole();
         MainController.SetCourseInfo(0, 1, "Test", par, 0, 0);
         GameObject canvas = new("Canvas");
         Gc.canvasRef = canvas;
         GameObject template = new("Banner");
-        template.AddComponent<ShotResultsController>().resultText = template.AddComponent<Korvalt.Engine.UI.Text>();
+        template.AddComponent<ShotResultsController>().textMesh = template.AddComponent<Korvalt.Engine.UI.Text>();
         template.SetActive(false);
         Gc.holeResultsPrefab = template;
         Player.GameStats!.Strokes = strokes;
@@ -36,7 +37,7 @@ public sealed class EndOfHoleTests : GolfHoleFixture
         Assert.Equal(result, banner.HoleResult);
         if (result == BOGEY)
         {
-            Assert.StartsWith($"+{over}", banner.resultText!.Value);
+            Assert.Equal(LocalizationManager.Instance.GetText("Bogey"), banner.textMesh!.Value); // the strokes over par are not shown
         }
     }
 

@@ -30,6 +30,9 @@ public sealed class FrameRateTests
         int readySteps = 0;
         bool done = false;
         GamePlayer player = hole.Player;
+
+        // The shots measure the ball and the runner; the hole's enemies would hold the runs with their fights.
+        RealHoleFixture.ClearTheEnemies(player);
         player.RunningBehavior!.inputSource = new StraightRunInput { Runner = player.RunningBehavior };
         EngineObject.FindObjectOfType<TimeManager>()!.RegisterForUpdate(_ =>
         {

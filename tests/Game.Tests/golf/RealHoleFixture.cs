@@ -6,6 +6,7 @@ using Korvalt.Engine;
 using Korvalt.Engine.Hosting;
 using Korvalt.Engine.IO;
 using Korvalt.Golf;
+using Korvalt.Running;
 
 namespace Korvalt.Tests.Golf;
 
@@ -56,6 +57,17 @@ public sealed class RealHoleFixture : IDisposable
     /// <summary>Golf has the player and a shot is being set up.</summary>
     public static bool Ready(GamePlayer player) =>
         player.GameMode == NinjaGameMode.Golf && player.GolfController is { ShotTaken: false, FlybyAnimation: false, state: GolfController.GolfState.PREPPING_SHOT or GolfController.GolfState.PREPPING_PUT };
+
+    /// <summary>Takes the hole's enemies off the course, for runs that measure the ground rather than a fight.</summary>
+    public static void ClearTheEnemies(GamePlayer player)
+    {
+        foreach (EnemyController enemy in EngineObject.FindObjectsOfType<EnemyController>())
+        {
+            enemy.GameObject.SetActive(false);
+        }
+
+        player.Enemies?.Clear();
+    }
 
     public bool StepUntil(Func<bool> done, float maxSeconds) => Host.StepUntil(done, (int)(maxSeconds / FrameSeconds), FrameSeconds);
 

@@ -62,8 +62,8 @@ public sealed class ScoreTests : IDisposable
         GameStatsController stats = new Korvalt.Engine.GameObject("Stats").AddComponent<GameStatsController>();
         stats.CollectCoin();
         stats.BallKill();
-        stats.EliminateEnemy(new Korvalt.Engine.GameObject("A").AddComponent<Korvalt.Running.EnemyController>());
-        Korvalt.Running.EnemyController samurai = new Korvalt.Engine.GameObject("B").AddComponent<Korvalt.Running.EnemyController>();
+        stats.EliminateEnemy(new Korvalt.Engine.GameObject("A").AddComponent<Korvalt.Tests.Golf.Ball.TestEnemy>());
+        Korvalt.Running.EnemyController samurai = new Korvalt.Engine.GameObject("B").AddComponent<Korvalt.Tests.Golf.Ball.TestEnemy>();
         samurai.enemyName = "BasicSamurai";
         stats.EliminateEnemy(samurai);
         Assert.Equal((10, 50 + 25 + 40, 2, 10 + 25 + 40), (stats.CoinScore, stats.EnemyScore, stats.NinjasKilled, stats.RunScore));

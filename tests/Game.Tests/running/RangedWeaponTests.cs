@@ -144,5 +144,21 @@ public sealed class RangedWeaponTests : RunnerFixture
         }
 
         public override void TakeDamage(Vector3 pos, float damage, bool shuriken) => Hits.Add((damage, shuriken));
+
+        public override void Aggro()
+        {
+        }
+
+        public override void Attack()
+        {
+        }
+
+        public override void Despawn()
+        {
+        }
+
+        public override void DisableEnemy()
+        {
+        }
     }
 }

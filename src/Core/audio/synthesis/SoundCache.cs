@@ -42,6 +42,18 @@ public sealed class SoundCache
         return _clips.GetOrAdd(name, _ => new Lazy<SynthClip?>(() => Load(recipe))).Value;
     }
 
+    /// <summary>How many samples the clip <paramref name="name"/> has, known before it is made; null (logged) when no recipe has that name.</summary>
+    public int? Frames(string name)
+    {
+        if (!_recipes.TryGetValue(name, out SoundRecipe? recipe))
+        {
+            Log.Warning($"No sound named {name}");
+            return null;
+        }
+
+        return SoundBuilder.SampleCount(recipe.Seconds);
+    }
+
     /// <summary>The cache file's name: the clip name and a hash of everything that shapes its sound.</summary>
     public static string FileName(SoundRecipe recipe)
     {

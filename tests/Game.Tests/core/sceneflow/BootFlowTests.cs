@@ -7,8 +7,8 @@ using Korvalt.Engine.IO;
 using Korvalt.Engine.Scenes;
 using Korvalt.Platform.Backend;
 using Korvalt.Server;
+using Korvalt.Server.Storage;
 using Korvalt.Tests.Backend;
-using Microsoft.Data.Sqlite;
 using Microsoft.Extensions.Time.Testing;
 
 namespace Korvalt.Tests.Core.SceneFlow;
@@ -85,7 +85,7 @@ public sealed partial class BootFlowTests : IDisposable
     public void Dispose()
     {
         Stop();
-        SqliteConnection.ClearAllPools();
+        Database.ReleaseAllPools();
         try
         {
             Directory.Delete(_folder, recursive: true);

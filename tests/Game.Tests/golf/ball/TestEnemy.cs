@@ -13,19 +13,36 @@ public sealed class TestEnemy : EnemyController, IBallTarget
 
     public List<(Vector3 Direction, float Damage)> Hits { get; } = new();
 
-    public override bool IsDead => Health < 0;
-
-    public Vector3 Position => Transform.Position;
-
-    public float GetCylHeight() => Height;
-
-    public float GetCylRadius() => Radius;
+    public new bool IsDead { get; set; }
 
     public float Health { get; set; } = 100f;
 
-    public override void TakeDamage(Vector3 direction, float damage, bool shuriken)
+    bool IBallTarget.IsDead => IsDead;
+
+    float IBallTarget.GetCylHeight() => Height;
+
+    float IBallTarget.GetCylRadius() => Radius;
+
+    void IBallTarget.TakeDamage(Vector3 direction, float damage, bool shuriken)
     {
         Hits.Add((direction, damage));
         Health -= damage;
+        IsDead = Health < 0;
+    }
+
+    public override void Aggro()
+    {
+    }
+
+    public override void Attack()
+    {
+    }
+
+    public override void Despawn()
+    {
+    }
+
+    public override void DisableEnemy()
+    {
     }
 }

@@ -3,6 +3,7 @@ using System.Text.Json.Nodes;
 using Korvalt.Core;
 using Korvalt.Engine;
 using Korvalt.Golf;
+using Korvalt.TestSupport;
 using Korvalt.Tests.Golf.Ball;
 using Xunit.Abstractions;
 
@@ -85,7 +86,9 @@ public sealed class ReplayPlaybackTests(ITestOutputHelper output)
         player.RunningBehavior!.inputSource = new ReplayInputSource { Runner = player.RunningBehavior };
         golfer.Init();
         Round round = Watch(player);
-        Assert.True(hole.StepUntil(() => player.IsGameOver, 600), "the replay did not reach the cup");
+
+        // The card introducing an enemy on a tour's first run is closed at once, as a player would.
+        Assert.True(hole.StepUntil(() => EnemyCard.CloseIfShown() && player.IsGameOver, 600), "the replay did not reach the cup");
         return round with { Strokes = player.GameStats!.Strokes, Score = player.GameStats.FinalScore };
     }
 

@@ -37,7 +37,7 @@ public static class EndOfHoleTemplates
         RectTransform banner = ScreenKit.Place("HoleResultBanner", holder, new Vector2(0.5f, 0.72f), Vector2.Zero, new Vector2(900, 150));
         banner.GameObject.AddComponent<Image>().Color = new Color(0.1f, 0.13f, 0.22f, 0.85f);
         ShotResultsController results = banner.GameObject.AddComponent<ShotResultsController>();
-        results.resultText = ScreenKit.Label("HoleResultText", banner, string.Empty, ScreenKit.HeadingSize + 12, Vector2.Zero, new Vector2(880, 140), ScreenKit.Accent);
+        results.textMesh = ScreenKit.Label("HoleResultText", banner, string.Empty, ScreenKit.HeadingSize + 12, Vector2.Zero, new Vector2(880, 140), ScreenKit.Accent);
         banner.GameObject.SetActive(false);
         return banner.GameObject;
     }

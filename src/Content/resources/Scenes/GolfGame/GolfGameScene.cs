@@ -26,6 +26,7 @@ public static class GolfGameScene
         SceneManager.RegisterScene(Path, _ => Build());
         Resources.RegisterTemplate(GolfNinjaBehavior.DefaultClubModel, () => GolferModel.BuildClub("DefaultClub", false));
         Resources.RegisterTemplate("ClubModels/DefaultPutter", () => GolferModel.BuildClub("DefaultPutter", true));
+        GolfHudTemplates.Register();
         RunnerEffects.Register();
         RunningWorldObjects.Register();
         CourseObjectTemplates.Register();
@@ -60,6 +61,7 @@ public static class GolfGameScene
         GamePlayerManager manager = registry.AddComponent<GamePlayerManager>();
         manager.playerTemplate = PlayerTemplate.Build(registry.Transform);
         EndOfHoleTemplates.Give(manager.playerTemplate.GetComponent<GolfController>()!, hud.canvas!.Transform);
+        GolfHudTemplates.Give(manager.playerTemplate);
         LivesPopUpBuilder.GiveLostSequence(manager.playerTemplate.GetComponent<GolfController>()!, hud.canvas!.Transform);
         registry.SetActive(true);
     }

@@ -25,7 +25,7 @@ public static class GolfHudBuilder
     private static readonly Vector2 BottomLeft = Vector2.Zero;
     private static readonly Vector2 TopLeft = new(0, 1);
     private static readonly Vector2 TopRight = new(1, 1);
-    private static readonly Vector2 Bottom = new(0.5f, 0);
+    private static readonly Vector2 BottomRight = new(1, 0);
 
     private static Sprite? _disc;
     private static Sprite? _ring;
@@ -41,34 +41,15 @@ public static class GolfHudBuilder
         GolfHUD hud = hudRoot.GameObject.AddComponent<GolfHUD>();
         hud.canvas = canvas;
 
-        Image card = ScreenKit.Card("HoleCard", hudRoot, Vector2.Zero, new Vector2(430, 170));
-        Anchor(card.RectTransform, TopLeft, new Vector2(245, -115));
-        card.Color = GolfGamePalette.Panel;
-        card.RaycastTarget = false;
-        hud.holeText = ScreenKit.Label("HoleText", card.Transform, string.Empty, ScreenKit.BodySize, new Vector2(0, 45), new Vector2(400, 56), ScreenKit.Accent);
-        hud.strokesText = ScreenKit.Label("StrokesText", card.Transform, string.Empty, ScreenKit.BodySize, new Vector2(0, -5), new Vector2(400, 50));
-        hud.distanceText = ScreenKit.Label("DistanceText", card.Transform, string.Empty, ScreenKit.BodySize - 6, new Vector2(0, -52), new Vector2(400, 48), ScreenKit.MutedText);
-
-        Image clubCard = ScreenKit.Card("ClubSelection", hudRoot, Vector2.Zero, new Vector2(300, 130));
-        clubCard.GameObject.Tag = "ClubSelection";
-        clubCard.Color = GolfGamePalette.Panel;
-        clubCard.RaycastTarget = false;
-        Anchor(clubCard.RectTransform, TopRight, new Vector2(-180, -95));
-        ScreenKit.Label("ClubCaption", clubCard.Transform, "Club", ScreenKit.BodySize - 8, new Vector2(0, 30), new Vector2(280, 44), ScreenKit.MutedText);
-        hud.clubText = ScreenKit.Label("ClubText", clubCard.Transform, string.Empty, ScreenKit.BodySize, new Vector2(0, -20), new Vector2(280, 56), ScreenKit.Accent);
-
-        Image wind = ScreenKit.Card("WindMeter", hudRoot, Vector2.Zero, new Vector2(300, 110));
-        wind.Color = GolfGamePalette.Panel;
-        wind.RaycastTarget = false;
-        Anchor(wind.RectTransform, TopRight, new Vector2(-180, -230));
-        RectTransform arrow = ScreenKit.Place("WindMeterArrow", wind.Transform, new Vector2(0.5f, 0.5f), new Vector2(-90, 0), new Vector2(60, 16));
-        arrow.GameObject.Tag = "WindMeterArrow";
-        arrow.GameObject.AddComponent<Image>().Color = ScreenKit.TextColor;
-        RectTransform speed = ScreenKit.Place("WindMeterSpeed", wind.Transform, new Vector2(0.5f, 0.5f), new Vector2(40, 0), new Vector2(200, 60));
-        speed.GameObject.Tag = "WindMeterSpeed";
-        ScreenKit.Label("WindSpeedText", speed, "0.0", ScreenKit.BodySize, Vector2.Zero, new Vector2(200, 60));
-
-        hud.hintText = ScreenKit.Label("ShotHint", hudRoot, string.Empty, ScreenKit.BodySize - 8, Bottom, new Vector2(0, 50), new Vector2(1400, 50));
+        RectTransform shotPosition = ScreenKit.Fill("ShotPosition", hudRoot);
+        hud.shotPositionAnim = HudPartAnimation.Attach(shotPosition.GameObject);
+        GolfHudPanels.CoursePanel(hudRoot);
+        GolfHudPanels.StatusBar(hudRoot);
+        hud.clubSelectionAnim = GolfHudPanels.ClubSelection(hudRoot);
+        hud.windMeterAnim = GolfHudPanels.WindCard(hudRoot);
+        (hud.spinControl, hud.spinButtonAnim) = SpinPanelBuilder.Build(hudRoot);
+        GolfHudPanels.PowerButton(hudRoot);
+        (hud.hintText, hud.hintPanel) = GolfHudPanels.HintLine(hudRoot);
 
         // The power meter above the marker: a track, its fill and the percentage.
         RectTransform meter = ScreenKit.Place("PowerMeterFrame", hudRoot, BottomLeft, Vector2.Zero, new Vector2(36, 260));
@@ -94,13 +75,14 @@ public static class GolfHudBuilder
         float h = Screen.Height;
         Vector2 marker = new(w * 0.5f, h * MarkerHeight);
         Vector2 target = new(w * 0.5f, h * TargetHeight);
-        Marker(hud, markers, hudRoot, "StartShotLocation", marker, Ring(), new Vector2(120, 120), GolfGamePalette.MarkerRing);
-        Marker(hud, markers, hudRoot, "BallPosition", marker, Disc(), new Vector2(44, 44), GolfGamePalette.Marker);
-        Marker(hud, markers, hudRoot, "Strip", marker, null, new Vector2(14, 240), GolfGamePalette.PullStrip);
-        Marker(hud, markers, hudRoot, "PullBackBall", marker, Disc(), new Vector2(90, 90), GolfGamePalette.Marker);
-        Marker(hud, markers, hudRoot, "Target", target, Ring(), new Vector2(110, 110), GolfGamePalette.Marker);
-        Marker(hud, markers, hudRoot, "PowerTarget", target, Disc(), new Vector2(30, 30), GolfGamePalette.MarkerRing);
-        Marker(hud, markers, hudRoot, "Arrow", target, null, new Vector2(8, 60), GolfGamePalette.MarkerRing);
+        Marker(hud, markers, shotPosition, "StartShotLocation", marker, Ring(), new Vector2(120, 120), GolfGamePalette.MarkerRing);
+        Marker(hud, markers, shotPosition, "BallPosition", marker, Disc(), new Vector2(44, 44), GolfGamePalette.Marker);
+        Marker(hud, markers, shotPosition, "Strip", marker, null, new Vector2(14, 240), GolfGamePalette.PullStrip);
+        Marker(hud, markers, shotPosition, "PullBackBall", marker, Disc(), new Vector2(90, 90), GolfGamePalette.Marker);
+        Marker(hud, markers, shotPosition, "Target", target, Ring(), new Vector2(110, 110), GolfGamePalette.Marker);
+        Marker(hud, markers, shotPosition, "PowerTarget", target, Disc(), new Vector2(30, 30), GolfGamePalette.MarkerRing);
+        Marker(hud, markers, shotPosition, "Arrow", target, null, new Vector2(8, 60), GolfGamePalette.MarkerRing);
+        hud.PullBallHandPointer = HintHand(shotPosition);
         Tagged(markers, "ShotAim", marker);
         Tagged(markers, "ShotPulse", marker);
         Tagged(markers, "LeftPulse", marker);
@@ -109,9 +91,11 @@ public static class GolfHudBuilder
         percent.AnchoredPosition = (marker + new Vector2(-170, 0)) / Math.Max(0.01f, Canvas.ScaleFor(ScreenKit.ReferenceResolution, 0.5f, (int)w, (int)h));
 
         // The groups the golf controller switches; the network game's stay empty here.
-        PauseMenu.Build(ScreenKit.Fill("PersistentHUD", root), root);
+        PersistantHUD persistent = PauseMenu.Build(ScreenKit.Fill("PersistentHUD", root), root);
+        persistent.confirmPurchasePopup = GolfHudTemplates.ConfirmPopup(root);
+        SetScreenBuilder.Build(root);
         DebugPanel.Build(ScreenKit.Fill("DebugMenu", root));
-        foreach (string tag in new[] { "GameTimer", "ShotHUD", "PersistentHUD-Multiplayer", "EnemyUIPopUP", "SetScreen" })
+        foreach (string tag in new[] { "GameTimer", "ShotHUD", "PersistentHUD-Multiplayer", "EnemyUIPopUP" })
         {
             ScreenKit.Fill(tag, root).GameObject.Tag = tag;
         }
@@ -122,15 +106,15 @@ public static class GolfHudBuilder
         return hud;
     }
 
-    /// <summary>The ways out of the hole, in the top-right corner: by mode, back to the tournament and retry, or to hole select; and leaving the hole.</summary>
+    /// <summary>The ways out of the hole, in the bottom-right corner: by mode, back to the tournament and retry, or to hole select; and leaving the hole.</summary>
     private static void ExitButtons(Transform parent)
     {
         bool tournament = MainController.Instance?.CurrentGameMode == MainController.GameMode.Tournament;
         List<(string Name, string Label, Action<MainController> Click)> buttons = tournament
             ? [("BackToTournamentButton", "Tournament", m => m.TransitionToTournament()), ("RetryButton", "Retry", m => m.TransitionToRetryTournament())]
-            : [("HoleSelectButton", "Hole select", m => m.TransitionToHoleSelect())];
+            : [("HoleSelectButton", "Hole Select", m => m.TransitionToHoleSelect())];
         buttons.Add(("FinishHoleButton", "Leave hole", m => m.EndGame()));
-        float x = -600;
+        float x = -150;
         foreach ((string name, string label, Action<MainController> click) in buttons)
         {
             Button button = ScreenKit.MakeButton(name, parent, label, Vector2.Zero, () =>
@@ -140,14 +124,27 @@ public static class GolfHudBuilder
                     click(main);
                 }
             }, 240);
+            PauseMenu.Localise(button, label);
             RectTransform rt = RectTransform.Of(button.GameObject);
-            Anchor(rt, TopRight, new Vector2(x, -70));
+            Anchor(rt, BottomRight, new Vector2(x, 60));
             rt.LocalScale = new Vector3(0.8f, 0.8f, 1);
             x -= 210;
         }
     }
 
-    private static void Anchor(RectTransform rt, Vector2 anchor, Vector2 position)
+    /// <summary>The arrow above the ball that hints, after a while without a shot, where to press and pull.</summary>
+    private static GameObject HintHand(Transform parent)
+    {
+        RectTransform rt = ScreenKit.Place("PullBallHandPointer", parent, new Vector2(0.5f, MarkerHeight), new Vector2(0, 120), new Vector2(80, 80));
+        Image hand = rt.GameObject.AddComponent<Image>();
+        hand.Sprite = GolfHudSprites.WindArrows()[GolfHudSprites.WindDirections / 2];
+        hand.Color = GolfGamePalette.MarkerRing;
+        hand.RaycastTarget = false;
+        rt.GameObject.SetActive(false);
+        return rt.GameObject;
+    }
+
+    internal static void Anchor(RectTransform rt, Vector2 anchor, Vector2 position)
     {
         rt.AnchorMin = rt.AnchorMax = anchor;
         rt.AnchoredPosition = position;

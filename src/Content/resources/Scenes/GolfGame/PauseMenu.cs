@@ -16,6 +16,7 @@ public static class PauseMenu
         persistent.GameObject.Tag = "PersistentHUD";
         PersistantHUD hud = persistent.GameObject.AddComponent<PersistantHUD>();
         hud.pauseButton = ScreenKit.MakeButton("PauseButton", persistent, "Pause", Vector2.Zero, () => { }, 220);
+        Localise(hud.pauseButton, "Pause");
         hud.pauseButton.OnClick.RemoveAllListeners();
         RectTransform rt = RectTransform.Of(hud.pauseButton.GameObject);
         rt.AnchorMin = rt.AnchorMax = TopLeft;
@@ -32,9 +33,11 @@ public static class PauseMenu
         Image shade = ScreenKit.Shading("PausePopup", canvas);
         InGameSettingPopupController popup = shade.GameObject.AddComponent<InGameSettingPopupController>();
         Image card = ScreenKit.Card("PauseCard", shade.Transform, Vector2.Zero, new Vector2(900, 760));
-        ScreenKit.Label("PauseTitle", card.Transform, "Paused", ScreenKit.HeadingSize, new Vector2(0, 300), new Vector2(800, 80), ScreenKit.Accent);
+        GolfHudPanels.Localised(ScreenKit.Label("PauseTitle", card.Transform, "Paused", ScreenKit.HeadingSize, new Vector2(0, 300), new Vector2(800, 80), ScreenKit.Accent), "Paused");
         popup.closeButton = ScreenKit.MakeButton("ResumeButton", card.Transform, "Resume", new Vector2(0, 170), () => { });
+        Localise(popup.closeButton, "Resume");
         Button restart = ScreenKit.MakeButton("RestartButton", card.Transform, "Restart", new Vector2(0, 50), () => { });
+        Localise(restart, "Restart");
         popup.startButton = restart;
         popup.restartBtn = restart.GameObject;
         popup.startButtonImage = restart.GameObject.GetComponent<Image>();
@@ -45,7 +48,7 @@ public static class PauseMenu
         popup.coinImage.RaycastTarget = false;
         popup.coinText = ScreenKit.Label("RestartPriceText", coin, string.Empty, ScreenKit.BodySize - 6, Vector2.Zero, new Vector2(120, 60), new Color(0.12f, 0.08f, 0.05f));
         coin.GameObject.SetActive(false);
-        popup.quitBtn = ScreenKit.MakeButton("QuitButton", card.Transform, "Quit the hole", new Vector2(0, -70), () => { }).GameObject;
+        popup.quitBtn = Localise(ScreenKit.MakeButton("QuitButton", card.Transform, "Quit the hole", new Vector2(0, -70), () => { }), "Quit the hole").GameObject;
         popup.mainMenuButton = ScreenKit.MakeButton("MainMenuButton", card.Transform, "Main menu", new Vector2(0, -190), () => { });
         popup.mainmenuButtonText = popup.mainMenuButton.GameObject.GetComponentInChildren<Text>();
         popup.messageText = ScreenKit.Label("PauseMessage", card.Transform, string.Empty, ScreenKit.BodySize - 10, new Vector2(0, -300), new Vector2(820, 60), ScreenKit.MutedText);
@@ -56,5 +59,12 @@ public static class PauseMenu
 
         shade.GameObject.SetActive(false);
         return shade.GameObject;
+    }
+
+    /// <summary>A button's label in the player's language.</summary>
+    internal static Button Localise(Button button, string key)
+    {
+        GolfHudPanels.Localised(button.GameObject.GetComponentInChildren<Text>(true)!, key);
+        return button;
     }
 }

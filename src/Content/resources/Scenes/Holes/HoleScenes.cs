@@ -3,6 +3,7 @@ using Korvalt.Engine.IO;
 using Korvalt.Engine.Scenes;
 using Korvalt.Golf.Holes;
 using Korvalt.Golf.Holes.Building;
+using Korvalt.Running.Enemies;
 
 namespace Korvalt.Content.Scenes.Holes;
 
@@ -50,7 +51,7 @@ public static class HoleScenes
         HoleData? hole = HoleFileReader.Load(file);
         if (hole != null)
         {
-            HoleBuilder.Build(hole);
+            CourseEnemySpawner.Spawn(HoleBuilder.Build(hole));
         }
     }
 }

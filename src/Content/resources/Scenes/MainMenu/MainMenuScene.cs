@@ -56,6 +56,7 @@ public static class MainMenuScene
         hub.menuCanvas = MenuKit.Fill("Screens", root.Transform).GameObject;
         MenuTopBar.Build(hub, root.Transform);
         hub.popupContainer = MenuKit.Fill("Popups", root.Transform);
+        MenuTopBar.BuildExpGain(hub, root.Transform);
         Image blocker = MenuKit.Fill("TouchBlocker", root.Transform).GameObject.AddComponent<Image>();
         blocker.Color = Color.Clear;
         blocker.GameObject.SetActive(false);

@@ -181,6 +181,14 @@ public static class MenuKit
         return button;
     }
 
+    /// <summary>Sets what a template button asks of the screen (or popup) it sits on.</summary>
+    public static Button Calls<TScreen>(this Button button, Action<TScreen> press)
+        where TScreen : Behaviour
+    {
+        button.GameObject.AddComponent<ScreenButton<TScreen>>().press = press;
+        return button;
+    }
+
     /// <summary>Sets what a template button asks of the hub.</summary>
     public static Button Asks(this Button button, Action<MainMenuController> press)
     {

@@ -4,6 +4,7 @@ using Korvalt.Engine.Rendering;
 using Korvalt.Engine.UI;
 using Korvalt.Frontend;
 using Korvalt.Frontend.Look;
+using Korvalt.Core;
 using KVCore.Data;
 
 namespace Korvalt.Content.Scenes.MainMenu;
@@ -39,58 +40,142 @@ public static class MenuScreens
     {
         RectTransform screen = MenuKit.Template("HomeScreen", shelf, popup: false);
         HomeScreenController home = screen.GameObject.AddComponent<HomeScreenController>();
-        MenuKit.Label("GameTitle", screen, "KORVALT", 120, new Vector2(-430, 250), new Vector2(900, 150), MenuStyle.Gold);
-        MenuKit.Label("Tagline", screen, "Golf with a blade", MenuStyle.Subheading, new Vector2(-430, 160), new Vector2(900, 60), MenuStyle.Muted);
-        home.playButton = MenuKit.Button("PlayButton", screen, "PLAY", new Vector2(-430, 20), new Vector2(560, 150), BtnColor.Yellow, IconKind.Flag, 64);
+        Image burst = MenuKit.Icon("PlayStarburst", screen, IconKind.Star, new Vector2(-500, 40), 520);
+        burst.Color = MenuStyle.Gold with { A = 0.1f };
+        burst.GameObject.AddComponent<Starburst>().rotationSpeed = 8;
+        MenuKit.Label("GameTitle", screen, "KORVALT", 120, new Vector2(-500, 270), new Vector2(900, 150), MenuStyle.Gold);
+        MenuKit.Label("Tagline", screen, "Golf with a blade", MenuStyle.Subheading, new Vector2(-500, 180), new Vector2(900, 60), MenuStyle.Muted);
+        Button play = MenuKit.Button("PlayButton", screen, "PLAY", new Vector2(-500, 40), new Vector2(600, 160), BtnColor.Yellow, IconKind.Flag, 64);
+        play.Calls<HomeScreenController>(h => h.PlayKorvaltButton());
+        home.PlayButton = play.GameObject;
 
-        Image gear = MenuKit.Panel("LoadoutPanel", screen, new Vector2(-430, -250), new Vector2(820, 250));
-        MenuKit.Label("LoadoutTitle", gear.Transform, "Your gear", MenuStyle.Small, new Vector2(0, 96), new Vector2(760, 40), MenuStyle.Muted);
-        var tiles = new List<Image>();
-        var names = new List<Text>();
-        for (int i = 0; i < 5; i++)
-        {
-            var at = new Vector2(-320 + (160 * i), 10);
-            RectTransform slot = MenuKit.Place("LoadoutSlot" + i, gear.Transform, at, new Vector2(118));
-            MenuKit.Face(slot, ItemIcons.Tile(IconKind.Club, Rarity.Common));
-            tiles.Add(slot.GameObject.GetComponent<Image>()!);
-            names.Add(MenuKit.Label("LoadoutName" + i, gear.Transform, "-", MenuStyle.Tiny, at - new Vector2(0, 88), new Vector2(156, 56)));
-        }
+        Button daily = MenuKit.Face(MenuKit.Place("DailyChallengeButton", screen, new Vector2(-500, -115), new Vector2(600, 110)), MenuArt.ButtonFace(BtnColor.DarkBlue));
+        daily.Calls<HomeScreenController>(h => h.PlayDailyChallengeButton());
+        MenuKit.Icon("Icon", daily.Transform, IconKind.Calendar, new Vector2(-230, 2), 70);
+        MenuKit.Label("DailyChallengeTitle", daily.Transform, "Daily Challenge", MenuStyle.Body, new Vector2(40, 18), new Vector2(460, 44));
+        home.dailyChallengeButtonText = MenuKit.Label("DailyChallengePrice", daily.Transform, string.Empty, MenuStyle.Tiny, new Vector2(40, -22), new Vector2(460, 34), MenuStyle.Gold);
 
-        home.loadoutTiles = tiles.ToArray();
-        home.loadoutNames = names.ToArray();
+        Image gear = MenuKit.Panel("GearPanel", screen, new Vector2(-500, -350), new Vector2(760, 250));
+        MenuKit.Label("GearTitle", gear.Transform, "Your gear", MenuStyle.Small, new Vector2(0, 96), new Vector2(700, 40), MenuStyle.Muted);
+        var gearTile = new Vector2(210, 170);
+        Button skins = MenuKit.Tile("NinjaShortcut", gear.Transform, "Ninjas", IconKind.Ninja, new Vector2(-240, -20), gearTile);
+        skins.Calls<HomeScreenController>(h => h.SkinsButton());
+        home.skinBadge = Badge(skins.Transform, gearTile);
+        Button clubs = MenuKit.Tile("GearShortcut", gear.Transform, "Clubs", IconKind.Club, new Vector2(0, -20), gearTile);
+        clubs.Calls<HomeScreenController>(h => h.ClubsButton());
+        home.gearBadge = Badge(clubs.Transform, gearTile);
+        Button weapons = MenuKit.Tile("WeaponShortcut", gear.Transform, "Weapons", IconKind.Weapon, new Vector2(240, -20), gearTile);
+        weapons.Calls<HomeScreenController>(h => h.WeaponsButton());
+        home.weaponBadge = Badge(weapons.Transform, gearTile);
 
-        Image shortcuts = MenuKit.Panel("ShortcutPanel", screen, new Vector2(470, -40), new Vector2(760, 640));
+        MenuKit.Panel("ShortcutPanel", screen, new Vector2(470, 40), new Vector2(760, 600));
         var tile = new Vector2(220, 250);
-        home.gearButton = MenuKit.Tile("GearShortcut", shortcuts.Transform, "Gear", IconKind.Club, new Vector2(-240, 150), tile);
-        home.rewardsButton = MenuKit.Tile("RewardsShortcut", shortcuts.Transform, "Daily rewards", IconKind.Calendar, new Vector2(0, 150), tile);
-        Button store = MenuKit.Tile("StoreShortcut", shortcuts.Transform, "Store", IconKind.Bag, new Vector2(240, 150), tile);
-        store.GameObject.AddComponent<StoreButton>().target = StoreButton.StoreButtonTarget.Offers;
-        home.giftsButton = MenuKit.Tile("GiftsShortcut", shortcuts.Transform, "Gifts", IconKind.Gift, new Vector2(-240, -140), tile);
-        home.leaderboardButton = MenuKit.Tile("LeaderboardShortcut", shortcuts.Transform, "Leaderboards", IconKind.Podium, new Vector2(0, -140), tile);
-        home.newsButton = MenuKit.Tile("NewsShortcut", shortcuts.Transform, "News", IconKind.Scroll, new Vector2(240, -140), tile);
+        Button rewards = MenuKit.Tile("RewardsShortcut", screen, "Daily rewards", IconKind.Calendar, new Vector2(230, 175), tile);
+        rewards.Calls<HomeScreenController>(h => h.RewardButton());
+        home.dailyRewardButton = rewards.GameObject;
+        MenuKit.Tile("FreeChestShortcut", screen, "Free chest", IconKind.Chest, new Vector2(470, 175), tile).Calls<HomeScreenController>(h => h.GoToFreeChestScreen());
+        Button store = MenuKit.Tile("StoreShortcut", screen, "Store", IconKind.Bag, new Vector2(710, 175), tile);
+        store.Calls<HomeScreenController>(h => h.ShopButton());
+        home.shopBadge = Badge(store.Transform, tile);
+        MenuKit.Tile("GiftsShortcut", screen, "Gifts", IconKind.Gift, new Vector2(230, -95), tile).Calls<HomeScreenController>(h => h.GiftButton());
+        MenuKit.Tile("LeaderboardShortcut", screen, "Leaderboards", IconKind.Podium, new Vector2(470, -95), tile).Calls<HomeScreenController>(h => h.RankButton());
+        MenuKit.Tile("NewsShortcut", screen, "News", IconKind.Scroll, new Vector2(710, -95), tile).Calls<HomeScreenController>(h => h.NewsButton());
+
+        RectTransform bottom = MenuKit.Place("BottomBar", screen, new Vector2(470, -375), new Vector2(760, 100));
+        home.bottomBarLayout = bottom.GameObject.AddComponent<LayoutGroup>();
+        home.bottomBarLayout.Spacing = 20;
+        var small = new Vector2(230, 96);
+        Button quests = MenuKit.Button("DailyQuestButton", bottom, "Quests", Vector2.Zero, small, BtnColor.Green, IconKind.Scroll, MenuStyle.Small);
+        quests.Calls<HomeScreenController>(h => h.DailyQuestButton());
+        home.dailyQuestObj = quests.GameObject;
+        home.dailyQuestBatchIcon = Badge(quests.Transform, small);
+        home.dailyQuestBatchIcon.SetActive(false);
+        home.dailyQuestArrow = Pointer("DailyQuestArrow", quests.Transform, new Vector2(0, 100), -90);
+        Button offer = MenuKit.Button("SpecialOfferButton", bottom, string.Empty, Vector2.Zero, small, BtnColor.Yellow, null, MenuStyle.Small);
+        offer.Calls<HomeScreenController>(h => h.SpecialOfferButton());
+        MenuKit.Label("OfferTitle", offer.Transform, "Offer", MenuStyle.Tiny, new Vector2(0, 18), new Vector2(210, 34), MenuStyle.DarkText);
+        home.salePopUpTimerText = MenuKit.Label("OfferTimer", offer.Transform, string.Empty, MenuStyle.Tiny, new Vector2(0, -16), new Vector2(210, 34), MenuStyle.DarkText);
+        home.specialOfferButton = offer.GameObject;
+        offer.GameObject.SetActive(false);
+        Button connect = MenuKit.Button("ConnectButton", bottom, "Connect", Vector2.Zero, small, BtnColor.FBBlue, IconKind.Gift, MenuStyle.Small);
+        connect.Calls<HomeScreenController>(h => h.FBConnect());
+        home.fbConnectObj = connect.GameObject;
+        Button gifting = MenuKit.Button("GiftingButton", bottom, "Gift friends", Vector2.Zero, small, BtnColor.FBBlue, IconKind.Gift, MenuStyle.Small);
+        gifting.Calls<HomeScreenController>(h => h.GiftButton());
+        home.fbGiftingObj = gifting.GameObject;
+        gifting.GameObject.SetActive(false);
+        MenuKit.Button("HelpButton", bottom, "Help", Vector2.Zero, small, BtnColor.LightBlue, IconKind.Scroll, MenuStyle.Small).Calls<HomeScreenController>(h => h.HelpButton());
+
+        Image overlay = MenuKit.Fill("TutorialOverlay", screen).GameObject.AddComponent<Image>();
+        overlay.Color = MenuStyle.Shade;
+        overlay.GameObject.SetActive(false);
+        home.TutorialOverlay = overlay.GameObject;
+        home.TutorialArrow = Pointer("TutorialArrow", screen, new Vector2(-130, 40), 180);
+        screen.GameObject.AddComponent<SetActiveFailsafe>().uiElements = [home.PlayButton, home.dailyRewardButton, bottom.GameObject];
+        home.dailyRewardTutorialArrow = Pointer("DailyRewardArrow", screen, new Vector2(230, 360), -90);
         return screen.GameObject;
+    }
+
+    /// <summary>A red dot in a tile's corner: something there wants the player's attention.</summary>
+    private static GameObject Badge(Transform tile, Vector2 size)
+    {
+        Image dot = MenuKit.Place("Badge", tile, new Vector2((size.X / 2) - 18, (size.Y / 2) - 18), new Vector2(40)).GameObject.AddComponent<Image>();
+        dot.Sprite = MenuArt.Disc();
+        dot.Color = MenuStyle.Red;
+        dot.RaycastTarget = false;
+        MenuKit.Label("Mark", dot.Transform, "!", MenuStyle.Small, new Vector2(0, 1), new Vector2(40), MenuStyle.Text);
+        return dot.GameObject;
+    }
+
+    /// <summary>A first-time pointer: an arrow turned to point at its button, hidden until the tutorial needs it.</summary>
+    private static GameObject Pointer(string name, Transform parent, Vector2 at, float degrees)
+    {
+        Image arrow = MenuKit.Icon(name, parent, IconKind.Back, at, 90);
+        arrow.Color = MenuStyle.Gold;
+        arrow.Transform.LocalEulerAngles = new Vector3(0, 0, degrees);
+        arrow.GameObject.SetActive(false);
+        return arrow.GameObject;
     }
 
     private static GameObject GameModes(Transform shelf)
     {
         RectTransform screen = MenuKit.Template("GameModeSelectScreen", shelf, popup: false);
+        screen.GameObject.AddComponent<Engine.Audio.AudioSource>().PlayOnAwake = false;
         GameModeSelectScreen modes = screen.GameObject.AddComponent<GameModeSelectScreen>();
-        RectTransform row = MenuKit.Place("Modes", screen, Middle, new Vector2(1700, 560));
-        LayoutGroup layout = row.GameObject.AddComponent<LayoutGroup>();
-        layout.Spacing = 28;
-        modes.ResortButton = ModeCard(row, "TourMode", IconKind.Flag, "Tour", "Resort by resort, a gold buy-in a hole", out _);
-        modes.quickPlayButton = ModeCard(row, "QuickPlayMode", IconKind.Lightning, "Quick Play", "Three holes against three rivals", out _);
-        modes.dailyChallengeButton = ModeCard(row, "DailyChallengeMode", IconKind.Calendar, "Daily Challenge", "One hole a day, one attempt", out modes.dailyChallengeLockText);
-        modes.tournamentButton = ModeCard(row, "TournamentMode", IconKind.Trophy, "Tournament", "Prizes along the reward road", out modes.tournamentLockText);
-        modes.multiplayerButton = ModeCard(row, "MultiplayerMode", IconKind.Swords, "Belt Match", "One against one for trophies", out _);
-        layout.Arrange();
+        float x(int i) => (i - 2) * 340;
+        modes.ResortButton = ModeCard(screen, "TourMode", IconKind.Flag, "Tour", "Resort by resort, a gold buy-in a hole", x(0), out _);
+        modes.quickPlayButton = ModeCard(screen, "QuickPlayMode", IconKind.Lightning, "Quick Play", "Three holes against three rivals", x(1), out _);
+        modes.dailyChallengeButton = ModeCard(screen, "DailyChallengeMode", IconKind.Calendar, "Daily Challenge", "One hole a day, one attempt", x(2), out modes.dailyChallengeLockText);
+        modes.tournamentButton = ModeCard(screen, "TournamentMode", IconKind.Trophy, "Tournament", "Prizes along the reward road", x(3), out modes.tournamentLockText);
+        modes.multiplayerButton = ModeCard(screen, "MultiplayerMode", IconKind.Swords, "Belt Match", "One against one for trophies", x(4), out _);
+        modes.goldIcon = FlyingIcon(screen, "FlyingGold", IconKind.Gold);
+        modes.gemIcon = FlyingIcon(screen, "FlyingGem", IconKind.Gems);
+        Image overlay = MenuKit.Fill("TutorialOverlay", screen).GameObject.AddComponent<Image>();
+        overlay.Color = MenuStyle.Shade;
+        overlay.GameObject.SetActive(false);
+        modes.TutorialOverlay = overlay.GameObject;
+        Image arrow = MenuKit.Icon("TutorialArrow", screen, IconKind.Back, Middle + new Vector2(x(0) + 220, 0), 110);
+        arrow.Color = MenuStyle.Gold;
+        arrow.GameObject.SetActive(false);
+        modes.TutorialArrow = arrow.GameObject;
         return screen.GameObject;
     }
 
-    private static Button ModeCard(Transform row, string name, IconKind icon, string title, string detail, out Text lockText)
+    /// <summary>An inactive coin (or gem) that a buy-in's flight copies.</summary>
+    private static GameObject FlyingIcon(Transform screen, string name, IconKind kind)
+    {
+        RectTransform coin = MenuKit.Place(name, screen, Vector2.Zero, new Vector2(56));
+        Image image = coin.GameObject.AddComponent<Image>();
+        image.Sprite = ItemIcons.Glyph(kind);
+        image.RaycastTarget = false;
+        coin.GameObject.SetActive(false);
+        return coin.GameObject;
+    }
+
+    private static Button ModeCard(Transform screen, string name, IconKind icon, string title, string detail, float x, out Text lockText)
     {
         var size = new Vector2(312, 520);
-        RectTransform rt = MenuKit.Place(name, row, Vector2.Zero, size);
+        RectTransform rt = MenuKit.Place(name, screen, Middle + new Vector2(x, 0), size);
         Button card = MenuKit.Face(rt, MenuArt.Panel());
         Image glow = MenuKit.Place("Glow", rt, new Vector2(0, 120), new Vector2(220)).GameObject.AddComponent<Image>();
         glow.Sprite = MenuArt.Disc();
@@ -107,8 +192,15 @@ public static class MenuScreens
     private static GameObject Resorts(Transform shelf)
     {
         RectTransform screen = MenuKit.Template("CourseSelectScreen", shelf, popup: false);
-        CarrouselController strip = screen.GameObject.AddComponent<CarrouselController>();
-        (strip.content, RectTransform card, Button face) = MenuKit.CardRow(screen, "Resorts", "TourBelt", Middle, new Vector2(1700, 620), new Vector2(480, 600), 40);
+        RectTransform strip = MenuKit.Place("Resorts", screen, Middle, new Vector2(480, 620));
+        Image grip = strip.GameObject.AddComponent<Image>();
+        grip.Color = Color.Clear;
+        CarrouselController carousel = strip.GameObject.AddComponent<CarrouselController>();
+        carousel.rectTransform = strip;
+        carousel.carSpace = 40;
+        RectTransform card = MenuKit.Place("TourBelt", screen, Vector2.Zero, new Vector2(480, 600));
+        card.GameObject.SetActive(false);
+        Button face = MenuKit.Face(card, MenuArt.Panel());
         TourBeltController belt = card.GameObject.AddComponent<TourBeltController>();
         belt.selectButton = face;
         Image window = MenuKit.Sliced("ResortImage", card, MenuArt.Window(), new Vector2(0, 140), new Vector2(420, 240));
@@ -126,11 +218,12 @@ public static class MenuScreens
         MenuKit.Icon("StarIcon", stars, IconKind.Star, new Vector2(-80, 0), 56);
         belt.starsEarnedText = MenuKit.Label("Stars", stars, "0/0", MenuStyle.Body, new Vector2(36, 0), new Vector2(160, 50), alignment: TextAnchor.MiddleLeft);
         belt.starsEarnedContainer = stars.GameObject;
-        RectTransform locked = MenuKit.Place("Lock", card, new Vector2(0, -200), new Vector2(400, 60));
-        MenuKit.Icon("LockIcon", locked, IconKind.Lock, new Vector2(-150, 0), 56);
+        belt.buttonContainer = MenuKit.Label("PlayHint", card, "Tap to choose a hole", MenuStyle.Tiny, new Vector2(0, -262), new Vector2(420, 36), MenuStyle.Muted).GameObject;
+        RectTransform locked = MenuKit.Place("Lock", card, new Vector2(0, -215), new Vector2(420, 100));
+        MenuKit.Icon("LockIcon", locked, IconKind.Lock, new Vector2(-150, 0), 60);
         belt.lockImage = locked.GameObject;
-        belt.unlockText = MenuKit.Label("Unlock", locked, string.Empty, MenuStyle.Small, new Vector2(30, 0), new Vector2(300, 50), MenuStyle.Gold);
-        strip.tourBeltPrefab = card.GameObject;
+        belt.unlockText = MenuKit.Label("Unlock", card, string.Empty, MenuStyle.Small, new Vector2(30, -215), new Vector2(300, 90), MenuStyle.Gold);
+        carousel.tourBeltPrefab = card.GameObject;
         return screen.GameObject;
     }
 
@@ -138,49 +231,83 @@ public static class MenuScreens
     {
         RectTransform screen = MenuKit.Template("HoleSelectScreen", shelf, popup: false);
         HoleSelectScreen holes = screen.GameObject.AddComponent<HoleSelectScreen>();
-        holes.resortNameText = MenuKit.Label("ResortName", screen, string.Empty, MenuStyle.Heading, Middle + new Vector2(-420, 330), new Vector2(800, 70), alignment: TextAnchor.MiddleLeft);
-        MenuKit.Icon("StarIcon", screen, IconKind.Star, Middle + new Vector2(300, 330), 60);
-        holes.starProgressText = MenuKit.Label("StarProgress", screen, "0/8", MenuStyle.Body, Middle + new Vector2(400, 330), new Vector2(140, 50));
-        Image track = MenuKit.Sliced("StarTrack", screen, MenuArt.Pill(), Middle + new Vector2(620, 330), new Vector2(280, 22));
+        holes.resortNameText = MenuKit.Label("ResortName", screen, string.Empty, MenuStyle.Heading, Middle + new Vector2(-260, 395), new Vector2(1240, 70), alignment: TextAnchor.MiddleLeft);
+        for (int i = 0; i < 9; i++)
+        {
+            var at = Middle + new Vector2(-684 + (424 * (i % 3)), 200 - (234 * (i / 3)));
+            HoleCard(screen, i, at);
+        }
+
+        holes.chest = StarChests(screen, Middle + new Vector2(640, -34));
+        return screen.GameObject;
+    }
+
+    /// <summary>The resort's star chests for 8, 16 and 27 stars, with the stars earned towards the next one.</summary>
+    private static HoleSelectChest StarChests(Transform screen, Vector2 at)
+    {
+        Image panel = MenuKit.Panel("StarChests", screen, at, new Vector2(500, 680));
+        Transform p = panel.Transform;
+        HoleSelectChest chest = panel.GameObject.AddComponent<HoleSelectChest>();
+        MenuKit.Label("ChestsTitle", p, "Star chests", MenuStyle.Subheading, new Vector2(0, 280), new Vector2(460, 56));
+        MenuKit.Icon("ProgressStar", p, IconKind.Star, new Vector2(-150, 214), 52);
+        chest.starProgressText = MenuKit.Label("StarProgress", p, "0/8", MenuStyle.Body, new Vector2(-40, 214), new Vector2(160, 50), alignment: TextAnchor.MiddleLeft);
+        Image track = MenuKit.Sliced("StarTrack", p, MenuArt.Pill(), new Vector2(0, 166), new Vector2(420, 24));
         Image bar = MenuKit.Fill("StarBar", track.Transform).GameObject.AddComponent<Image>();
         bar.Color = MenuStyle.Gold;
         bar.Type = ImageType.Filled;
         bar.FillMethod = FillMethod.Horizontal;
+        bar.RaycastTarget = false;
         bar.RectTransform.SizeDelta = new Vector2(-8, -8);
-        holes.starProgressBar = bar;
-
-        for (int i = 0; i < 6; i++)
+        chest.rewardRoadSlider = bar;
+        chest.activeSprite = MenuArt.ButtonFace(BtnColor.Yellow);
+        chest.deactiveSprite = MenuArt.Panel();
+        int[] needs = [StarsEarnedData.SmallChestStarsRequired, StarsEarnedData.IntermediateChestStarsRequired, StarsEarnedData.BigChestStarsRequired];
+        for (int i = 0; i < 3; i++)
         {
-            var at = Middle + new Vector2(-500 + (500 * (i % 3)), 120 - (290 * (i / 3)));
-            HoleCard(screen, i, at);
+            int tier = i + 1;
+            RectTransform row = MenuKit.Place("ChestTier" + tier, p, new Vector2(0, 50 - (150 * i)), new Vector2(440, 130));
+            Button face = MenuKit.Face(row, MenuArt.Panel());
+            face.Calls<HoleSelectChest>(c => c.OnClick(tier));
+            chest.selectButtons[i] = face;
+            chest.tierImages[i] = row.GameObject.GetComponent<Image>();
+            chest.chestImages[i] = MenuKit.Icon("Chest", row, IconKind.Chest, new Vector2(-130, 0), 100 + (10 * i));
+            MenuKit.Icon("Star", row, IconKind.Star, new Vector2(30, 0), 50);
+            MenuKit.Label("Needs", row, needs[i].ToString(System.Globalization.CultureInfo.InvariantCulture), MenuStyle.Subheading, new Vector2(100, 0), new Vector2(100, 56), alignment: TextAnchor.MiddleLeft);
+            chest.checkMarks[i] = MenuKit.Label("CheckMark", row, "\u2713", MenuStyle.Heading, new Vector2(170, 0), new Vector2(60, 60), MenuStyle.Jade).GameObject;
         }
 
-        return screen.GameObject;
+        return chest;
     }
 
     private static void HoleCard(Transform screen, int holeId, Vector2 at)
     {
-        RectTransform rt = MenuKit.Place("HoleCard" + holeId, screen, at, new Vector2(460, 250));
+        RectTransform rt = MenuKit.Place("HoleCard" + holeId, screen, at, new Vector2(400, 210));
         HoleSelectCard card = rt.GameObject.AddComponent<HoleSelectCard>();
         card.holeId = holeId;
         card.selectButton = MenuKit.Face(rt, MenuArt.Panel());
-        Image badge = MenuKit.Place("NumberBadge", rt, new Vector2(-160, 50), new Vector2(90)).GameObject.AddComponent<Image>();
+        card.audioSource = rt.GameObject.AddComponent<Engine.Audio.AudioSource>();
+        card.audioSource.PlayOnAwake = false;
+        card.newStarEarnedClip = Core.Audio.GameClips.Get("ui_star_earned");
+        Image badge = MenuKit.Place("NumberBadge", rt, new Vector2(-140, 46), new Vector2(80)).GameObject.AddComponent<Image>();
         badge.Sprite = MenuArt.Disc();
         badge.Color = MenuStyle.Jade;
         badge.RaycastTarget = false;
-        card.numberText = MenuKit.Label("Number", badge.Transform, "1", MenuStyle.Subheading, new Vector2(0, 2), new Vector2(90), MenuStyle.DarkText);
-        card.nameText = MenuKit.Label("Name", rt, string.Empty, MenuStyle.Body, new Vector2(50, 62), new Vector2(300, 50), alignment: TextAnchor.MiddleLeft);
-        card.parText = MenuKit.Label("Par", rt, string.Empty, MenuStyle.Small, new Vector2(50, 18), new Vector2(300, 40), MenuStyle.Muted, TextAnchor.MiddleLeft);
+        card.numberText = MenuKit.Label("Number", badge.Transform, "1", MenuStyle.Subheading, new Vector2(0, 2), new Vector2(80), MenuStyle.DarkText);
+        card.nameText = MenuKit.Label("Name", rt, string.Empty, MenuStyle.Small, new Vector2(46, 58), new Vector2(270, 44), alignment: TextAnchor.MiddleLeft);
+        card.nameText.BestFit = true;
+        card.nameText.MinSize = MenuStyle.Tiny - 4;
+        card.nameText.MaxSize = MenuStyle.Small;
+        card.parText = MenuKit.Label("Par", rt, string.Empty, MenuStyle.Tiny, new Vector2(46, 20), new Vector2(270, 36), MenuStyle.Muted, TextAnchor.MiddleLeft);
         card.starEarnedColour = Color.White;
         card.starNotEarnedColour = new Color(0.3f, 0.32f, 0.42f, 1);
-        card.starImages = Enumerable.Range(0, 3).Select(s => MenuKit.Icon("Star" + s, rt, IconKind.Star, new Vector2(-90 + (90 * s), -62), 78)).ToArray();
+        card.starImages = Enumerable.Range(0, 3).Select(s => MenuKit.Icon("Star" + s, rt, IconKind.Star, new Vector2(-80 + (80 * s), -52), 66)).ToArray();
         RectTransform lockShade = MenuKit.Fill("Lock", rt);
         Image shade = lockShade.GameObject.AddComponent<Image>();
         shade.Sprite = MenuArt.Panel();
         shade.Type = ImageType.Sliced;
         shade.Color = new Color(0.05f, 0.05f, 0.1f, 0.7f);
         shade.RaycastTarget = false;
-        MenuKit.Icon("LockIcon", lockShade, IconKind.Lock, Vector2.Zero, 96);
+        MenuKit.Icon("LockIcon", lockShade, IconKind.Lock, new Vector2(160, -52), 60);
         card.lockImage = lockShade.GameObject;
     }
 
@@ -222,12 +349,7 @@ public static class MenuScreens
         details.startButton = MenuKit.Button("StartButton", c, "START", new Vector2(250, -230), new Vector2(440, 130), BtnColor.Green, null, MenuStyle.Heading);
         details.startButtonImage = details.startButton.GameObject.GetComponent<Image>();
 
-        RectTransform coin = MenuKit.Place("FlyingCoin", screen, Vector2.Zero, new Vector2(56));
-        Image coinImage = coin.GameObject.AddComponent<Image>();
-        coinImage.Sprite = ItemIcons.Glyph(IconKind.Gold);
-        coinImage.RaycastTarget = false;
-        coin.GameObject.SetActive(false);
-        details.goldIcon = coin.GameObject;
+        details.goldIcon = FlyingIcon(screen, "FlyingCoin", IconKind.Gold);
         return screen.GameObject;
     }
 

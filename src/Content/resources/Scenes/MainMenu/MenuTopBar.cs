@@ -1,5 +1,6 @@
 using System.Numerics;
 using Korvalt.Engine;
+using Korvalt.Engine.Rendering;
 using Korvalt.Engine.UI;
 using Korvalt.Frontend;
 using Korvalt.Frontend.Look;
@@ -64,18 +65,41 @@ public static class MenuTopBar
 
     private static void BuildProfileHeader(MainMenuController hub, RectTransform bar)
     {
-        RectTransform header = ScreenKit.Place("ProfileHeader", bar, TopLeft, new Vector2(300, -Height / 2), new Vector2(520, Height));
+        RectTransform header = ScreenKit.Place("ProfileHeader", bar, TopLeft, new Vector2(290, -Height / 2), new Vector2(540, Height - 16));
         hub.profileHeader = header.GameObject;
-        Image avatar = MenuKit.Place("Avatar", header, new Vector2(-190, 0), new Vector2(100)).GameObject.AddComponent<Image>();
+        ProfileImageController profile = header.GameObject.AddComponent<ProfileImageController>();
+        hub.profileImage = profile;
+        profile.mainMenuController = hub;
+        Button press = header.GameObject.AddComponent<Button>();
+        press.OnClick.AddListener(profile.ButtonPress);
+        Image hit = header.GameObject.AddComponent<Image>();
+        hit.Sprite = MenuArt.Pill();
+        hit.Type = ImageType.Sliced;
+        hit.Color = MenuStyle.PanelLight with { A = 0.35f };
+        press.TargetGraphic = hit;
+
+        Image avatar = MenuKit.Place("Avatar", header, new Vector2(-210, 0), new Vector2(96)).GameObject.AddComponent<Image>();
         avatar.Sprite = ItemIcons.Tile(IconKind.Ninja, Rarity.Rare);
         avatar.RaycastTarget = false;
-        Image badge = MenuKit.Place("LevelBadge", header, new Vector2(-148, -38), new Vector2(54)).GameObject.AddComponent<Image>();
+        profile.avatarImage = avatar;
+        RectTransform level = MenuKit.Place("LevelContainer", header, new Vector2(-170, -34), new Vector2(54));
+        profile.levelContainer = level.GameObject;
+        Image shimmer = MenuKit.Place("LevelUpShimmer", level, Vector2.Zero, new Vector2(70)).GameObject.AddComponent<Image>();
+        shimmer.Sprite = ItemIcons.Glyph(IconKind.Star);
+        shimmer.RaycastTarget = false;
+        profile.levelUpShimmerIcon = shimmer;
+        Image badge = level.GameObject.AddComponent<Image>();
         badge.Sprite = MenuArt.Disc();
         badge.Color = MenuStyle.Gold;
         badge.RaycastTarget = false;
-        hub.levelText = MenuKit.Label("Level", badge.Transform, "1", MenuStyle.Small, new Vector2(0, 1), new Vector2(54), MenuStyle.DarkText);
-        hub.playerNameText = MenuKit.Label("PlayerName", header, string.Empty, MenuStyle.Body, new Vector2(50, 18), new Vector2(340, 46), alignment: TextAnchor.MiddleLeft);
-        Image track = MenuKit.Sliced("ExpTrack", header, MenuArt.Pill(), new Vector2(50, -26), new Vector2(340, 20));
+        profile.levelText = MenuKit.Label("Level", level, "1", MenuStyle.Small, new Vector2(0, 1), new Vector2(54), MenuStyle.DarkText);
+
+        profile.displayName = MenuKit.Label("PlayerName", header, string.Empty, MenuStyle.Body, new Vector2(40, 20), new Vector2(380, 44), alignment: TextAnchor.MiddleLeft);
+        profile.displayName.BestFit = true;
+        profile.displayName.MinSize = MenuStyle.Tiny;
+        profile.displayName.MaxSize = MenuStyle.Body;
+        profile.xpIcon = MenuKit.Label("XpIcon", header, "XP", MenuStyle.Tiny, new Vector2(-128, -24), new Vector2(52, 34), MenuStyle.Jade).Transform;
+        Image track = MenuKit.Sliced("ExpTrack", header, MenuArt.Pill(), new Vector2(60, -24), new Vector2(320, 30));
         RectTransform inset = MenuKit.Fill("ExpFill", track.Transform);
         inset.SizeDelta = new Vector2(-8, -8);
         Image fill = inset.GameObject.AddComponent<Image>();
@@ -83,7 +107,28 @@ public static class MenuTopBar
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;
         fill.RaycastTarget = false;
-        hub.expBar = fill;
+        profile.expSlider = fill;
+        profile.expText = MenuKit.Label("ExpCounter", track.Transform, "0/0", MenuStyle.Tiny - 4, new Vector2(0, 1), new Vector2(300, 28));
+    }
+
+    /// <summary>The "+N" experience that flies from the middle of the screen into the header's bar.</summary>
+    public static void BuildExpGain(MainMenuController hub, Transform root)
+    {
+        RectTransform layer = MenuKit.Fill("FlightLayer", root);
+        hub.flightLayer = layer;
+        RectTransform widget = MenuKit.Place("ExpGain", layer, Vector2.Zero, new Vector2(260, 90));
+        Image pill = widget.GameObject.AddComponent<Image>();
+        pill.Sprite = MenuArt.Pill();
+        pill.Type = ImageType.Sliced;
+        pill.RaycastTarget = false;
+        ExpGainController gain = widget.GameObject.AddComponent<ExpGainController>();
+        gain.expText = MenuKit.Label("Amount", widget, "+0", MenuStyle.Subheading, new Vector2(-30, 2), new Vector2(150, 70), MenuStyle.Text, TextAnchor.MiddleRight);
+        MenuKit.Label("XpIcon", widget, "XP", MenuStyle.Body, new Vector2(80, 2), new Vector2(80, 70), MenuStyle.Jade);
+        gain.profile = hub.profileImage;
+        if (hub.profileImage != null)
+        {
+            hub.profileImage.expGain = gain;
+        }
     }
 
     private static void BuildPageBar(MainMenuController hub, RectTransform bar)
@@ -95,6 +140,11 @@ public static class MenuTopBar
         controller.backButton = MenuKit.RoundButton("BackButton", page, IconKind.Back, new Vector2(-344, 0), 84);
         controller.screenName = MenuKit.Label("PageTitle", page, string.Empty, MenuStyle.Heading, new Vector2(60, 0), new Vector2(680, 80), alignment: TextAnchor.MiddleLeft);
         hub.currentPage = controller;
+        if (hub.profileImage != null)
+        {
+            hub.profileImage.currentPage = page.GameObject;
+        }
+
         page.GameObject.SetActive(false);
     }
 }

@@ -22,7 +22,8 @@ internal static class AdCompletions
             return false;
         }
 
-        using SqliteConnection db = state.Database.Open();
+        using PooledConnection borrowed = state.Database.Borrow();
+        SqliteConnection db = borrowed.Connection;
         db.Execute("BEGIN IMMEDIATE");
         try
         {

@@ -1,0 +1,94 @@
+using System.Globalization;
+using Korvalt.Engine;
+using Korvalt.Engine.Input;
+using Korvalt.Engine.UI;
+
+namespace Korvalt.Frontend;
+
+/// <summary>
+/// A one-line text field for the player's name: a click gives it the keyboard, typed characters are
+/// added, Backspace takes the last character off whole, and a caret blinks while it has the keyboard.
+/// </summary>
+public class NameField : Behaviour, IPointerClickHandler
+{
+    public const string Caret = "|";
+
+    public Text? text;
+    public int maxLength = 40;
+
+    private string _value = string.Empty;
+    private bool _focused;
+    private float _blink;
+    private bool _caretShown;
+
+    public string Value
+    {
+        get => _value;
+        set
+        {
+            _value = value ?? string.Empty;
+            Show();
+        }
+    }
+
+    public bool IsFocused => _focused;
+
+    public void OnPointerClick(PointerEventData eventData) => Focus(true);
+
+    public void Focus(bool focused)
+    {
+        _focused = focused;
+        _blink = 0;
+        Show();
+    }
+
+    protected override void Update()
+    {
+        if (!_focused)
+        {
+            return;
+        }
+
+        if (Input.GetMouseButtonDown(0) && !Contains(Input.MousePosition))
+        {
+            Focus(false);
+            return;
+        }
+
+        string typed = Input.TypedText;
+        bool changed = false;
+        foreach (char c in typed)
+        {
+            if (!char.IsControl(c) && _value.Length < maxLength)
+            {
+                _value += c;
+                changed = true;
+            }
+        }
+
+        if (Input.GetKeyDown(KeyCode.Backspace) && _value.Length > 0)
+        {
+            var elements = StringInfo.ParseCombiningCharacters(_value);
+            _value = _value[..elements[^1]];
+            changed = true;
+        }
+
+        _blink += Time.UnscaledDeltaTime;
+        if (changed || _blink >= 0.5f)
+        {
+            _blink = changed ? 0 : _blink - 0.5f;
+            Show(caret: changed || !_caretShown);
+        }
+    }
+
+    private bool Contains(System.Numerics.Vector2 point) => RectTransform.Of(GameObject).ScreenRect.Contains(point);
+
+    private void Show(bool caret = true)
+    {
+        _caretShown = _focused && caret;
+        if (text != null)
+        {
+            text.Value = _value + (_caretShown ? Caret : string.Empty);
+        }
+    }
+}

@@ -1,0 +1,134 @@
+using System.Globalization;
+using Korvalt.Core;
+using Korvalt.Engine;
+using Korvalt.Engine.UI;
+using Korvalt.Multiplayer;
+
+namespace Korvalt.Golf;
+
+/// <summary>The bar of player entries at the top of the hole: name, avatar and strokes; only the first without a real-time match.</summary>
+public class GameStatusBarController : Behaviour
+{
+    public const int MaxEntries = 4;
+    public const string AvatarPath = "NinjaSkins/{0}/Avatar";
+
+    public GameObject[] players = [];
+    public readonly PlayerHUD[] playerHUDs = new PlayerHUD[MaxEntries];
+    public Text? strokeText;
+
+    /// <summary>The skin whose avatar an entry shows when the player wears none.</summary>
+    public const string DefaultSkin = "NinjaMale";
+
+    private readonly int[] _shownStrokes = [-1, -1, -1, -1];
+    private bool _filled;
+
+    public bool IsReady { get; private set; }
+
+    /// <summary>One entry's texts and picture.</summary>
+    public struct PlayerHUD
+    {
+        public Text? name;
+        public Image? avatar;
+        public Text? strokes;
+    }
+
+    public void InitPlayers()
+    {
+        for (int i = 0; i < Math.Min(players.Length, MaxEntries); i++)
+        {
+            GameObject entry = players[i];
+            if (i > 0 && !CommandLineArgs.IsMultiplayer)
+            {
+                entry.SetActive(false);
+            }
+
+            playerHUDs[i] = new PlayerHUD
+            {
+                name = entry.Transform.FindDeep("Name")?.GameObject.GetComponent<Text>(),
+                avatar = entry.Transform.FindDeep("Avatar")?.GameObject.GetComponent<Image>(),
+                strokes = entry.Transform.FindDeep("StrokesNumber")?.GameObject.GetComponent<Text>(),
+            };
+        }
+
+        IsReady = true;
+    }
+
+    public void SetupPlayer(int playerNumber, string? displayName, string? skinName)
+    {
+        if (!InRange(playerNumber))
+        {
+            return;
+        }
+
+        PlayerHUD hud = playerHUDs[playerNumber];
+        if (hud.name != null)
+        {
+            hud.name.Value = displayName ?? string.Empty;
+        }
+
+        string path = string.Format(CultureInfo.InvariantCulture, AvatarPath, skinName);
+        if (hud.avatar != null && Resources.Exists(path) && Resources.Load<Sprite>(path) is { } avatar)
+        {
+            hud.avatar.Sprite = avatar;
+        }
+    }
+
+    public void UpdatePlayerStrokes(int playerNumber, int strokes)
+    {
+        string shown = strokes.ToString(CultureInfo.InvariantCulture);
+        if (InRange(playerNumber) && playerHUDs[playerNumber].strokes is { } entry)
+        {
+            entry.Value = shown;
+        }
+
+        if (strokeText != null)
+        {
+            strokeText.Value = shown;
+        }
+    }
+
+    protected override void Start() => InitPlayers();
+
+    /// <summary>Once the players are in, each entry is named, and its strokes follow its player's.</summary>
+    protected override void Update()
+    {
+        List<GamePlayer>? gamePlayers = GamePlayerManager.GamePlayers;
+        if (!IsReady || gamePlayers == null || gamePlayers.Count == 0)
+        {
+            return;
+        }
+
+        if (!_filled)
+        {
+            _filled = true;
+            FillPlayers(gamePlayers);
+        }
+
+        for (int i = 0; i < Math.Min(gamePlayers.Count, MaxEntries); i++)
+        {
+            int strokes = gamePlayers[i].GameStats?.Strokes ?? 0;
+            if (strokes != _shownStrokes[i] && (i == 0 || GamePlayerManager.IsMultiplayer))
+            {
+                _shownStrokes[i] = strokes;
+                UpdatePlayerStrokes(i, strokes);
+            }
+        }
+    }
+
+    private void FillPlayers(List<GamePlayer> gamePlayers)
+    {
+        if (GamePlayerManager.IsMultiplayer)
+        {
+            for (int i = 0; i < gamePlayers.Count; i++)
+            {
+                SetupPlayer(i, gamePlayers[i].DisplayName, gamePlayers[i].CurrentSkinName);
+            }
+
+            return;
+        }
+
+        SetupPlayer(0, BackendSession.Current?.DisplayName, DataStore.LocalPlayerData.Inventory.CurrentSkin?.CatalogData.ItemId ?? DefaultSkin);
+    }
+
+    private bool InRange(int playerNumber) => playerNumber >= 0 && playerNumber < Math.Min(players.Length, MaxEntries);
+}

@@ -1,0 +1,66 @@
+using Korvalt.Core;
+using Korvalt.Engine;
+
+namespace Korvalt.Golf;
+
+/// <summary>The persistent HUD's hearts, its warning banner and the purchase confirmation over the game.</summary>
+public partial class PersistantHUD
+{
+    /// <summary>Seconds the warning banner shows for one call.</summary>
+    public const float WarningSeconds = 3;
+
+    public GameObject[] healthHearts = [];
+    public GameObject? warningUI;
+
+    /// <summary>The template of the purchase confirmation shown during a hole.</summary>
+    public GameObject? confirmPurchasePopup;
+
+    private InGameConfirmPopup? _confirm;
+
+    /// <summary>Hearts show outside the tutorial unless <paramref name="isEnable"/>, which the running display sets while it shows its own.</summary>
+    public void DisableAllHearts(bool isEnable)
+    {
+        bool shown = !isEnable && !MainController.IsTutorial;
+        foreach (GameObject heart in healthHearts)
+        {
+            heart.SetActive(shown);
+        }
+    }
+
+    /// <summary>Shows the warning banner for three seconds; a call while it shows is ignored.</summary>
+    public void ShowWarningUI()
+    {
+        if (warningUI == null || warningUI.ActiveSelf)
+        {
+            return;
+        }
+
+        warningUI.SetActive(true);
+        Invoke(nameof(HideWarningUI), WarningSeconds);
+    }
+
+    /// <summary>Opens the confirmation over the game; false when the scene has none to open.</summary>
+    public bool OpenConfirmPurchasePopup(string displayText, int gemAmount, Action onConfirm, Action? onCancel)
+    {
+        if (confirmPurchasePopup == null || (_confirm != null && Alive(_confirm)))
+        {
+            return false;
+        }
+
+        GameObject popup = Instantiate(confirmPurchasePopup, popupParent ?? Transform);
+        popup.SetActive(true);
+        _confirm = popup.GetComponent<InGameConfirmPopup>();
+        if (_confirm == null)
+        {
+            Destroy(popup);
+            return false;
+        }
+
+        _confirm.Show(displayText, onConfirm, onCancel);
+        return true;
+    }
+
+    protected override void OnDisable() => CancelInvoke(nameof(HideWarningUI));
+
+    private void HideWarningUI() => warningUI?.SetActive(false);
+}

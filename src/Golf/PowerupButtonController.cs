@@ -1,0 +1,9 @@
+using Korvalt.Engine;
+
+namespace Korvalt.Golf;
+
+/// <summary>The power button's handler: spends the local player's power.</summary>
+public class PowerupButtonController : Behaviour
+{
+    public void UsePowerup() => GamePlayerManager.LocalPlayer?.PowerupController?.UsePower();
+}

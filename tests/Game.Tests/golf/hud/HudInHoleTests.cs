@@ -1,0 +1,339 @@
+using Korvalt.Content.Scenes.GolfGame;
+using Korvalt.Core;
+using Korvalt.Core.Localisation;
+using Korvalt.Engine;
+using Korvalt.Engine.Animation;
+using Korvalt.Engine.UI;
+using Korvalt.Golf;
+using KVCore.Data;
+using static Korvalt.Golf.GolfHUD.GolfHudEnableFlags;
+
+namespace Korvalt.Tests.Golf.Hud;
+
+/// <summary>The HUD on a small hole: the verdict and landing texts of a shot, the club button, the part masks, power-ups, the spin's reset and the status bar with the score.</summary>
+public sealed class HudInHoleTests : GolfHoleFixture
+{
+    private readonly RectTransform _canvas;
+
+    public HudInHoleTests()
+    {
+        LanguagePacks.Register();
+        LocalizationManager.Instance.LoadLanguage("en", null);
+        GolfHudTemplates.Register();
+        _canvas = RectTransform.Of(new GameObject("MainCanvas") { Tag = "MainCanvas" });
+        new GameObject(PowerupController.TextParentName, typeof(RectTransform)).Transform.SetParent(_canvas, false);
+        StartHole();
+        Input.shotResultTemplate = Resources.Load<GameObject>(GolfHudTemplates.ShotResults);
+    }
+
+    [Fact]
+    public void AReleaseShowsTheVerdictAndALandingItsTerrainAndCarry()
+    {
+        PullAndRelease(100);
+        ShotResultsController verdict = Assert.Single(_canvas.GameObject.GetComponentsInChildren<ShotResultsController>());
+        Assert.NotNull(verdict.Result);
+        Assert.NotEqual(LocalizationManager.MissingText, verdict.textMesh!.Value);
+
+        Host.Step(3);
+        Land(GolfTerrain.TerrainType.ROUGH, 120);
+        Assert.True(Host.StepUntil(() => Gc.terrainDisplay != null, 600));
+        List<Text> texts = Gc.terrainDisplay!.GetComponentsInChildren<Text>();
+        Assert.Equal("Rough", texts[0].Value);
+        Assert.Equal(GolfController.YardageText(Gc.GetYardage()), texts[^1].Value);
+        Assert.EndsWith(" yards", texts[^1].Value);
+    }
+
+    [Theory]
+    [InlineData(GolfTerrain.TerrainType.TEE, new[] { ClubType.Driver, ClubType.Wood, ClubType.Iron, ClubType.NinjaIron, ClubType.Wedge, ClubType.Driver })]
+    [InlineData(GolfTerrain.TerrainType.FAIRWAY, new[] { ClubType.Iron, ClubType.NinjaIron, ClubType.Wedge, ClubType.Wood, ClubType.Iron })]
+    [InlineData(GolfTerrain.TerrainType.BRIDGE, new[] { ClubType.Driver, ClubType.Driver })]
+    [InlineData(GolfTerrain.TerrainType.GREEN, new[] { ClubType.Putter, ClubType.Putter })]
+    [InlineData(GolfTerrain.TerrainType.GREEN, new[] { ClubType.Wedge, ClubType.Wedge })]
+    [InlineData(GolfTerrain.TerrainType.SAND, new[] { ClubType.Wedge, ClubType.NinjaIron, ClubType.Wedge })]
+    [InlineData(GolfTerrain.TerrainType.DEEP_ROUGH, new[] { ClubType.Putter, ClubType.Putter })]
+    public void TheClubButtonCyclesTheClubsOfTheLie(GolfTerrain.TerrainType lie, ClubType[] cycle)
+    {
+        for (int i = 1; i < cycle.Length; i++)
+        {
+            Assert.Equal(cycle[i], ClubChangeController.NextClubType(lie, cycle[i - 1]));
+        }
+    }
+
+    [Fact]
+    public void PressingTheClubCardChangesClubAndItsText()
+    {
+        (ClubChangeController button, ClubCardController card) = ClubCard();
+        Land(GolfTerrain.TerrainType.TEE, 0);
+        ClubType[] tee = [ClubType.Driver, ClubType.Wood, ClubType.Iron, ClubType.NinjaIron, ClubType.Wedge];
+        var names = new Dictionary<ClubType, string> { [ClubType.Driver] = "Driver", [ClubType.Wood] = "Wood", [ClubType.Iron] = "Iron", [ClubType.NinjaIron] = "Ninja Iron", [ClubType.Wedge] = "Wedge" };
+        int start = Array.IndexOf(tee, Gc.CurrentClub!.CatalogData.ClubType);
+        for (int i = 1; i <= tee.Length; i++)
+        {
+            button.NextClub();
+            Host.Step();
+            ClubType expected = tee[(start + i) % tee.Length];
+            Assert.Equal((expected, names[expected] + " 100%"), (Gc.CurrentClub!.CatalogData.ClubType, card.clubName!.Value));
+        }
+
+        Assert.Same(Gc.CurrentClub!.CatalogData, card.club);
+    }
+
+    [Fact]
+    public void TheCardRedrawsOnlyOnAChangeAndReddensInOverdrive()
+    {
+        (_, ClubCardController card) = ClubCard();
+        Host.Step();
+        card.clubName!.Value = "untouched";
+        Host.Step();
+        Assert.Equal("untouched", card.clubName.Value);
+
+        Gc.guidePower = 1.06f; // the overdrive decays from here on
+        Host.Step();
+        Assert.Matches(@"^\w+ 10[0-6]%$", card.clubName.Value);
+        Assert.Equal(1f, card.clubName.Color.R);
+        Assert.InRange(card.clubName.Color.G, 0f, 0.5f);
+    }
+
+    [Theory]
+    [InlineData(AerialViewButton | ClubSelection)]
+    [InlineData(ShotPosition | SpinControl | WindMeter)]
+    [InlineData(None)]
+    public void EachHudPartFollowsItsFlag(GolfHUD.GolfHudEnableFlags mask)
+    {
+        (GolfHUD hud, Dictionary<GolfHUD.GolfHudEnableFlags, Animator> parts) = Hud();
+        hud.ShowHUD(mask);
+        Assert.All(parts, p => Assert.Equal(mask.HasFlag(p.Key), p.Value.GetBool(GolfHUD.InParameter)));
+    }
+
+    [Fact]
+    public void ShowCloseAndTakeShotSwitchTheirParts()
+    {
+        (GolfHUD hud, Dictionary<GolfHUD.GolfHudEnableFlags, Animator> parts) = Hud();
+        Animator spinButton = HudPartAnimation.Attach(new GameObject("SpinButton", typeof(RectTransform)), startIn: false);
+        hud.spinButtonAnim = spinButton;
+
+        hud.CloseHUD();
+        Assert.All(parts.Values, a => Assert.False(a.GetBool(GolfHUD.InParameter)));
+        hud.ShowHUD();
+        Assert.All(parts.Values, a => Assert.True(a.GetBool(GolfHUD.InParameter)));
+        Assert.False(spinButton.GetBool(GolfHUD.InParameter)); // the spin button is not a part
+        hud.TakeShot();
+        Assert.Equal(
+            (GolfHUD.GolfHudEnableFlags)127 & ~(AerialViewButton | ClubSelection | SpinControl),
+            parts.Where(p => p.Value.GetBool(GolfHUD.InParameter)).Aggregate(None, (m, p) => m | p.Key));
+    }
+
+    [Fact]
+    public void AHiddenPartFadesOutAndLetsClicksThrough()
+    {
+        (GolfHUD hud, Dictionary<GolfHUD.GolfHudEnableFlags, Animator> parts) = Hud();
+        hud.CloseHUD();
+        Host.Step(20);
+        CanvasGroup group = parts[WindMeter].GetComponent<CanvasGroup>()!;
+        Assert.Equal((0f, false), (group.Alpha, group.BlocksRaycasts));
+        hud.ShowHUD();
+        Host.Step(20);
+        Assert.Equal((1f, true), (group.Alpha, group.BlocksRaycasts));
+    }
+
+    [Theory]
+    [InlineData(false, false, true)]
+    [InlineData(true, false, false)] // paused
+    [InlineData(false, true, false)] // in the aerial view
+    public void TheHandHintsAtThePullOnlyAfterTheIdleDelay(bool paused, bool aerial, bool shown)
+    {
+        (GolfHUD hud, _) = Hud();
+        hud.PullBallHandPointer = new GameObject("Hand");
+        hud.HintDelay = 2;
+        hud.ShowHUD();
+        Host.StepSeconds(1);
+        Assert.False(hud.PullBallHandPointer.ActiveSelf);
+        GolfController.Pause = paused;
+        Gc.GolfCamera!.aerialView = aerial;
+        hud.PullBallHandPointer.SetActive(false);
+        Host.StepSeconds(1.5f);
+        Assert.Equal(shown, hud.PullBallHandPointer.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheAerialButtonsCaptionFollowsTheView()
+    {
+        (GolfHUD hud, _) = Hud();
+        hud.aerialViewText = Label(hud.Transform, "Caption");
+        Gc.GolfCamera!.aerialView = true;
+        Host.Step(2);
+        Assert.Equal("Take Shot", hud.aerialViewText.Value);
+        Gc.GolfCamera.aerialView = false;
+        Host.Step(2);
+        Assert.Equal("Aerial View", hud.aerialViewText.Value);
+    }
+
+    [Fact]
+    public void ATimedPowerLastsFiveSecondsAndTellsItsStartAndEnd()
+    {
+        PowerupController power = Powerups();
+        power.SetPower("SpeedBoost");
+        power.UsePower();
+        Assert.True(Player.RunningBehavior!.speedBoost);
+        Assert.Equal("+ Speed Boost", FloatingTexts().Single());
+        power.UsePower(); // a second press while it runs does nothing
+        Assert.Single(FloatingTexts());
+
+        Host.Step(290);
+        Assert.True(power.timedPowerActive);
+        Assert.True(Host.StepUntil(() => !power.timedPowerActive, 20));
+        Assert.Equal((PowerupController.Powers.NONE, false, 5f), (power.currentPower, Player.RunningBehavior.speedBoost, power.timer));
+        Assert.Contains("- Speed Boost", FloatingTexts());
+        Host.Step(70);
+        Assert.Empty(FloatingTexts()); // each text goes after a second
+    }
+
+    [Theory]
+    [InlineData(PowerupController.Powers.NONE, PowerupController.Powers.NONE, null)]
+    [InlineData(PowerupController.Powers.TEMPHP, PowerupController.Powers.TEMPHP, null)]
+    [InlineData(PowerupController.Powers.DOUBLEPOWER, PowerupController.Powers.NONE, "+ Double Power")]
+    [InlineData(PowerupController.Powers.HEAL, PowerupController.Powers.NONE, "+ Health +1")]
+    public void AOneUsePowerIsSpentAtOnce(PowerupController.Powers held, PowerupController.Powers after, string? text)
+    {
+        PowerupController power = Powerups();
+        power.currentPower = held;
+        power.UsePower();
+        Assert.Equal((after, text, false), (power.currentPower, FloatingTexts().SingleOrDefault(), power.timedPowerActive));
+    }
+
+    [Fact]
+    public void APowerIsNotSpentWhileTheRunnerIsDown()
+    {
+        PowerupController power = Powerups();
+        power.currentPower = PowerupController.Powers.INVULNERABLE;
+        Player.RunningBehavior!.IsDead = true;
+        power.UsePower();
+        Assert.Equal((PowerupController.Powers.INVULNERABLE, false), (power.currentPower, Player.RunningBehavior.invulnerable));
+    }
+
+    [Fact]
+    public void TheSpinGoesBackToNothingAfterAStroke()
+    {
+        SpinController spin = new GameObject("Spin", typeof(RectTransform)).AddComponent<SpinController>();
+        Host.Step();
+        Gc.ballSpin = new System.Numerics.Vector2(0.1f, 0.5f);
+        Player.GameStats!.Strokes++;
+        Host.Step();
+        Assert.Equal(System.Numerics.Vector2.Zero, Gc.ballSpin);
+        Assert.Equal((0.1f, Gc.CurrentClub!.CatalogData.TopSpin), (spin.Limits.SideSpin, spin.Limits.TopSpin));
+    }
+
+    [Fact]
+    public void ThePickerShowsTheStandardBallThenTheCataloguesBallsNotOwnedAsNone()
+    {
+        DataStore.BallCatalog.AddItem(new global::KVCore.Data.Ball(BallAbilities.CurveBall, 1, 1, 0.3f) { ItemId = "Ball-CurveBall", DisplayName = "Curve Ball" });
+        SpinPanelBuilder.Build(_canvas);
+        Host.Step();
+        SpinController spin = _canvas.GameObject.GetComponentInChildren<SpinController>()!;
+        spin.ChooseBallButton();
+        Host.Step(2);
+        BallSelectItem[] cards = spin.chooseBall!.Cards.ToArray();
+        Assert.Equal(["Standard Ball", "Curve Ball"], cards.Select(c => c.ballName!.Value));
+        Assert.Equal((false, "x0"), (cards[0].ballRemainingObject!.ActiveSelf, cards[1].ballRemainingText!.Value));
+    }
+
+    [Fact]
+    public void TheStatusBarShowsOnlyTheLocalEntryAndItsStrokes()
+    {
+        RectTransform bar = RectTransform.Of(new GameObject("Bar"));
+        GameStatusBarController status = bar.GameObject.AddComponent<GameStatusBarController>();
+        status.players = [Entry(bar, "P0"), Entry(bar, "P1")];
+        status.strokeText = Label(bar, "Shared");
+        Host.Step(2);
+        Assert.Equal((true, false), (status.players[0].ActiveSelf, status.players[1].ActiveSelf));
+
+        Player.GameStats!.Strokes = 3;
+        Host.Step();
+        Assert.Equal(("3", "3"), (status.playerHUDs[0].strokes!.Value, status.strokeText.Value));
+    }
+
+    [Fact]
+    public void TwoScoreChangesInAFrameFlyInAsOnePopupAndRollUpWithoutAJumpBack()
+    {
+        GameStatsController.ScoreValues = new Dictionary<string, int> { ["BallKillValue"] = 50 };
+        RectTransform holder = RectTransform.Of(new GameObject("ScoreHolder"));
+        holder.SetParent(_canvas, false);
+        ScoreDisplay score = holder.GameObject.AddComponent<ScoreDisplay>();
+        score.scoreText = Label(holder, "Score");
+        score.popupTemplate = Label(_canvas, "Popup").GameObject;
+        score.popupTemplate.SetActive(false);
+        Host.Step();
+
+        Player.GameStats!.BallKill();
+        Player.GameStats.BallKill();
+        Host.Step();
+        Text popup = Assert.Single(_canvas.GameObject.GetComponentsInChildren<Text>(), t => t.GameObject.Name.StartsWith("Popup(", StringComparison.Ordinal));
+        Assert.Equal("+100", popup.Value);
+
+        Assert.True(Host.StepUntil(() => score.TargetScore == 100, 90));
+        var shown = new List<int>();
+        Player.GameStats.BallKill();
+        Host.StepUntil(() =>
+        {
+            shown.Add(score.ShownScore);
+            return score.ShownScore == 150;
+        }, 300);
+        Assert.Equal(shown.Order(), shown);
+        Assert.Equal("150", score.scoreText!.Value);
+    }
+
+    private static Text Label(Transform parent, string name)
+    {
+        var go = new GameObject(name, typeof(RectTransform));
+        go.Transform.SetParent(parent, false);
+        return go.AddComponent<Text>();
+    }
+
+    private static GameObject Entry(Transform bar, string name)
+    {
+        var entry = new GameObject(name, typeof(RectTransform));
+        entry.Transform.SetParent(bar, false);
+        Label(entry.Transform, "Name");
+        Label(entry.Transform, "StrokesNumber");
+        return entry;
+    }
+
+    private (ClubChangeController Button, ClubCardController Card) ClubCard()
+    {
+        var go = new GameObject("ClubSelection", typeof(RectTransform));
+        ClubChangeController button = go.AddComponent<ClubChangeController>();
+        ClubCardController card = go.AddComponent<ClubCardController>();
+        card.clubName = Label(go.Transform, "ClubName");
+        button.clubCard = card;
+        Host.Step();
+        return (button, card);
+    }
+
+    private (GolfHUD Hud, Dictionary<GolfHUD.GolfHudEnableFlags, Animator> Parts) Hud()
+    {
+        GolfHUD hud = new GameObject("GolfHud", typeof(RectTransform)).AddComponent<GolfHUD>();
+        Animator Part(string name) => HudPartAnimation.Attach(new GameObject(name, typeof(RectTransform)));
+        var parts = new Dictionary<GolfHUD.GolfHudEnableFlags, Animator>
+        {
+            [AerialViewButton] = hud.aerialViewButtonAnim = Part("Aerial"),
+            [WindMeter] = hud.windMeterAnim = Part("Wind"),
+            [ClubSelection] = hud.clubSelectionAnim = Part("Club"),
+            [ShotPosition] = hud.shotPositionAnim = Part("Shot"),
+            [TerrainInfo] = hud.terrainInfoAnim = Part("Terrain"),
+            [RangeAnim] = hud.rangeAnim = Part("Range"),
+            [SpinControl] = hud.spinControl = Part("Spin"),
+        };
+        Host.Step();
+        return (hud, parts);
+    }
+
+    private PowerupController Powerups()
+    {
+        PowerupController power = Player.GameObject.AddComponent<PowerupController>();
+        Host.Step();
+        return power;
+    }
+
+    private List<string> FloatingTexts() =>
+        GameObject.Find(PowerupController.TextParentName)!.GetComponentsInChildren<Text>().Select(t => t.Value).ToList();
+}
