@@ -23,10 +23,17 @@ public sealed class RunSteering
     /// <summary>The cosine of the eighth of a turn either side of a key's way (sin 22.5 degrees).</summary>
     private const float Diagonal = 0.38f;
 
+    /// <summary>How near the ball a chasing enemy is gone out to and fought.</summary>
+    private const float FightReach = 50f;
+
+    /// <summary>Frames waited at the ball before a chasing enemy further off is gone out to.</summary>
+    private const int PatienceFrames = 180;
+
     private float _best = float.MaxValue;
     private int _sinceGain;
     private int _detourLeft;
     private bool _toTheLeft = true;
+    private int _waited;
 
     /// <summary>The revive offers answered on this run.</summary>
     public int Revives { get; private set; }
@@ -63,7 +70,10 @@ public sealed class RunSteering
 
         Vector3 to = Goal(player, runner) - runner.Transform.Position;
         to.Y = 0;
-        if (fighting)
+
+        // At the ball with enemies still about, the runner waits for them there rather than circling it.
+        bool waiting = runner.aggroCount > 0 && to.Length() < RunningBehavior.ReachDistance / 2;
+        if (fighting || waiting)
         {
             _sinceGain = 0;
         }
@@ -74,7 +84,7 @@ public sealed class RunSteering
             Set(host, KeyCode.W, true);
             Set(host, side, true);
         }
-        else
+        else if (!waiting)
         {
             // The keys move the runner relative to the camera: of their eight ways, the one nearest the goal.
             Vector3 f = runner.cameraFacing;
@@ -92,15 +102,18 @@ public sealed class RunSteering
         return true;
     }
 
-    /// <summary>The ball, or near it while enemies chase, the nearest chasing enemy.</summary>
-    private static Vector3 Goal(GamePlayer player, RunningBehavior runner)
+    /// <summary>The ball, or near it while enemies chase, the nearest chasing enemy that has come close to it, after a wait any.</summary>
+    private Vector3 Goal(GamePlayer player, RunningBehavior runner)
     {
         if (runner.aggroCount == 0 || Vector3.Distance(runner.Transform.Position, runner.ballPosition) > 2 * RunningBehavior.ReachDistance)
         {
+            _waited = 0;
             return runner.ballPosition;
         }
 
-        EnemyController? nearest = player.Enemies?.Where(e => e.IsAlive && e.Active).MinBy(e => e.DistanceToPlayer);
+        // One that keeps away is gone after once the wait has lasted.
+        float reach = ++_waited > PatienceFrames ? float.MaxValue : FightReach;
+        EnemyController? nearest = player.Enemies?.Where(e => e.IsAlive && e.Active && Vector3.Distance(e.Transform.Position, runner.ballPosition) < reach).MinBy(e => e.DistanceToPlayer);
         return nearest?.Transform.Position ?? runner.ballPosition;
     }
 

@@ -6,6 +6,7 @@ using Korvalt.Rewards;
 using Korvalt.Running;
 using Korvalt.Services;
 using Korvalt.Tests.Core;
+using Korvalt.TestSupport;
 using Korvalt.Tests.Golf;
 using NinjaSkin = KVCore.Data.NinjaSkin;
 using static Korvalt.Core.MainController.GameMode;
@@ -138,8 +139,9 @@ public sealed class DeathRoadTests
     {
         RunningBehavior runner = StartARun(hole);
         runner.Die("OB");
-        hole.StepSeconds(1.5f);
-        Assert.True(Offer.IsOpen);
+
+        // The card introducing the hole's enemies holds the world still; a player closes it at once.
+        Assert.True(hole.StepUntil(() => EnemyCard.CloseIfShown() && Offer.IsOpen, 3f));
         return runner;
     }
 
