@@ -127,9 +127,15 @@ public static partial class CloudScriptFunctions
             Failed("Failed to buy gold with gems: ", onFailure),
             logFailure: false);
 
-    /// <summary>Charges a revive on the backend; the revive popup has lowered the local gems itself.</summary>
-    public static void DeductVirtualCurrencyInServer(int gemCost, string currency) =>
-        Execute(DeductVirtualCurrency, new JsonObject { ["gemCost"] = gemCost, ["currencyType"] = currency }, true, _ => { }, null, logFailure: false);
+    /// <summary>Charges a revive on the backend, which takes exactly its own price or nothing; <paramref name="onSuccess"/> gets the gems it took.</summary>
+    public static void DeductVirtualCurrencyInServer(int gemCost, string currency, Action<int>? onSuccess, Action? onFailure) =>
+        Execute(
+            DeductVirtualCurrency,
+            new JsonObject { ["gemCost"] = gemCost, ["currencyType"] = currency },
+            true,
+            result => onSuccess?.Invoke(result.ValueKind == JsonValueKind.Object && result.TryGetProperty("GemsDeducted", out JsonElement taken) && taken.TryGetInt32(out int gems) ? gems : gemCost),
+            Failed("DeductVirtualCurrency Error: ", onFailure),
+            logFailure: false);
 
     /// <summary>Draws the three holes of a quick-play session with their wind.</summary>
     public static void StartQuickPlay(Action<StartQuickPlayResultArrayWrapper>? onSuccess, Action? onFailure) =>

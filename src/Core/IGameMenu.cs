@@ -20,6 +20,12 @@ public interface IGameMenu : IMainMenu
     /// <summary>Asks to spend <paramref name="gemCost"/> gems on another try at the daily challenge; without the gems, offers the store instead.</summary>
     void OpenConfirmPurchasePopupInDaliyChallenge(string text, int gemCost, Action onConfirm, Action onCancel, Action onStore);
 
+    /// <summary>Asks to spend <paramref name="gemAmount"/> gems on a revive; without the gems, the shortfall prompt whose close runs <paramref name="cancel"/>.</summary>
+    void OpenConfirmPurchasePopupForLivesRetryPopupInGame(string text, int gemAmount, Action? confirm, Action? cancel, Action? store);
+
+    /// <summary>Closes the prompt over play, then the menu's canvas.</summary>
+    void closeMainMenuCanvas();
+
     void ShowProcessingPopup();
 
     void CloseProccesingPopUp();

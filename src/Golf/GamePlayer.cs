@@ -22,6 +22,7 @@ public class GamePlayer : Behaviour, ICoursePlayer, IGamePlayer
     public GolfInput? GolfInput;
     public GolfNinjaBehavior? GolfNinja;
     public RunningBehavior? RunningBehavior;
+    public RunningController? runningController;
     public BallBehaviour? Ball;
     public GameStatsController? GameStats;
     public BallAbilityController? BallAbility;

@@ -113,13 +113,14 @@ public class ReplayInputSource : IInputSource
 
     private void Apply(RunningBehavior runner, RunningInputStep step)
     {
+        // The record holds the swing key's flag as it changed; the runner swings from the flag as it did live.
         if (step.shouldAttack >= 1)
         {
-            runner.isAttacking = true;
+            runner.shouldAttack = true;
         }
         else if (step.shouldAttack <= -1)
         {
-            runner.isAttacking = false;
+            runner.shouldAttack = false;
         }
 
         _recordedVelocity = new Vector3(step.x, 0, step.y);

@@ -9,8 +9,10 @@ using Korvalt.Running;
 namespace Korvalt.TestSupport;
 
 /// <summary>
-/// A player at the keys on the run to the ball, for one run: W held and A or D to turn towards the ball;
-/// after a second without gaining on it, a jump and a second and a half turned to one side, the next time the other.
+/// A player at the keys on the run to the ball, for one run: of W, A, S, D and their pairs, the way nearest the ball;
+/// after a second without gaining on it, a jump and a second and a half ahead and to one side, the next time the other.
+/// At the ball with enemies still chasing (the run cannot end while one does) it turns on the nearest
+/// and fights it; a death's revive offer it answers with the video, and counts.
 /// </summary>
 public sealed class RunSteering
 {
@@ -18,21 +20,40 @@ public sealed class RunSteering
     private const int DetourFrames = 90;
     private const float Gain = 1f;
 
+    /// <summary>The cosine of the eighth of a turn either side of a key's way (sin 22.5 degrees).</summary>
+    private const float Diagonal = 0.38f;
+
+    /// <summary>How near the ball a chasing enemy is gone out to and fought.</summary>
+    private const float FightReach = 50f;
+
+    /// <summary>Frames waited at the ball before a chasing enemy further off is gone out to.</summary>
+    private const int PatienceFrames = 180;
+
     private float _best = float.MaxValue;
     private int _sinceGain;
     private int _detourLeft;
     private bool _toTheLeft = true;
+    private int _waited;
+
+    /// <summary>The revive offers answered on this run.</summary>
+    public int Revives { get; private set; }
 
     /// <summary>Holds this frame's keys while <paramref name="player"/> runs and lets them go otherwise. Always true.</summary>
     public bool Steer(HeadlessHost host, GamePlayer player)
     {
         EnemyCard.CloseIfShown();
+        if (EngineObject.FindObjectOfType<LivesRetryPopUp>() is { IsOpen: true } offer)
+        {
+            offer.OnAdsButtonAction();
+            Revives++;
+        }
+
         bool running = player.GameMode == NinjaGameMode.Running && player.RunningBehavior is { IsDead: false };
-        Set(host, KeyCode.W, running);
-        Set(host, KeyCode.A, false);
-        Set(host, KeyCode.D, false);
-        Set(host, KeyCode.Space, false);
-        Set(host, KeyCode.J, false);
+        foreach (KeyCode key in new[] { KeyCode.W, KeyCode.A, KeyCode.S, KeyCode.D, KeyCode.Space, KeyCode.J })
+        {
+            Set(host, key, false);
+        }
+
         if (!running)
         {
             return true;
@@ -41,24 +62,39 @@ public sealed class RunSteering
         RunningBehavior runner = player.RunningBehavior!;
 
         // An enemy that has caught up is fought off: the swing key taps while one stands within reach.
-        if (player.Enemies?.Exists(e => e.Active && e.DistanceToPlayer < 30) == true && Time.FrameCount % 2 == 0)
+        bool fighting = player.Enemies?.Exists(e => e.Active && e.DistanceToPlayer < 30) == true;
+        if (fighting && Time.FrameCount % 2 == 0)
         {
             Set(host, KeyCode.J, true);
         }
-        Vector3 to = runner.ballPosition - runner.Transform.Position;
+
+        Vector3 to = Goal(player, runner) - runner.Transform.Position;
         to.Y = 0;
-        KeyCode? turn = Detour(to.Length());
-        Vector3 f = runner.cameraFacing;
-        float side = Vector3.Dot(to, new Vector3(f.Z, 0, -f.X));
-        float ahead = Vector3.Dot(to, f);
-        if (turn == null && (MathF.Abs(side) > 0.2f * MathF.Abs(ahead) || ahead < 0))
+
+        // At the ball with enemies still about, the runner waits for them there rather than circling it.
+        bool waiting = runner.aggroCount > 0 && to.Length() < RunningBehavior.ReachDistance / 2;
+        if (fighting || waiting)
         {
-            turn = side > 0 ? KeyCode.D : KeyCode.A;
+            _sinceGain = 0;
         }
 
-        if (turn is { } key)
+        bool detour = Detour(to.Length(), out KeyCode side);
+        if (detour)
         {
-            Set(host, key, true);
+            Set(host, KeyCode.W, true);
+            Set(host, side, true);
+        }
+        else if (!waiting)
+        {
+            // The keys move the runner relative to the camera: of their eight ways, the one nearest the goal.
+            Vector3 f = runner.cameraFacing;
+            float right = Vector3.Dot(to, new Vector3(f.Z, 0, -f.X));
+            float ahead = Vector3.Dot(to, f);
+            float length = MathF.Max(to.Length(), 1e-3f);
+            Set(host, KeyCode.W, ahead > Diagonal * length);
+            Set(host, KeyCode.S, ahead < -Diagonal * length);
+            Set(host, KeyCode.D, right > Diagonal * length);
+            Set(host, KeyCode.A, right < -Diagonal * length);
         }
 
         // A ledge in the way is jumped at as the detour starts.
@@ -66,12 +102,27 @@ public sealed class RunSteering
         return true;
     }
 
-    /// <summary>The key to hold for a detour this frame, or none to steer at the ball.</summary>
-    private KeyCode? Detour(float distance)
+    /// <summary>The ball, or near it while enemies chase, the nearest chasing enemy that has come close to it, after a wait any.</summary>
+    private Vector3 Goal(GamePlayer player, RunningBehavior runner)
     {
+        if (runner.aggroCount == 0 || Vector3.Distance(runner.Transform.Position, runner.ballPosition) > 2 * RunningBehavior.ReachDistance)
+        {
+            _waited = 0;
+            return runner.ballPosition;
+        }
+
+        // One that keeps away is gone after once the wait has lasted.
+        float reach = ++_waited > PatienceFrames ? float.MaxValue : FightReach;
+        EnemyController? nearest = player.Enemies?.Where(e => e.IsAlive && e.Active && Vector3.Distance(e.Transform.Position, runner.ballPosition) < reach).MinBy(e => e.DistanceToPlayer);
+        return nearest?.Transform.Position ?? runner.ballPosition;
+    }
+
+    /// <summary>Whether this frame is part of a detour, and to which <paramref name="side"/>; otherwise the goal is steered at.</summary>
+    private bool Detour(float distance, out KeyCode side)
+    {
+        side = _toTheLeft ? KeyCode.A : KeyCode.D;
         if (_detourLeft > 0)
         {
-            KeyCode key = _toTheLeft ? KeyCode.A : KeyCode.D;
             if (--_detourLeft == 0)
             {
                 _best = distance;
@@ -79,7 +130,7 @@ public sealed class RunSteering
                 _toTheLeft = !_toTheLeft;
             }
 
-            return key;
+            return true;
         }
 
         if (distance < _best - Gain)
@@ -92,7 +143,7 @@ public sealed class RunSteering
             _detourLeft = DetourFrames;
         }
 
-        return null;
+        return false;
     }
 
     private static void Set(HeadlessHost host, KeyCode key, bool held)

@@ -37,7 +37,7 @@ foreach ((int resortId, int holeId) in holes)
         continue;
     }
 
-    GolfGameSave? save = Record(resort, hole);
+    GolfGameSave? save = Record(seedFolder, resort, hole);
     if (save == null)
     {
         Console.WriteLine($"{hole.Path}: no round holed out within {ScriptedRound.MaxShots} shots and played back, no replay");
@@ -56,12 +56,12 @@ Console.WriteLine($"{replays.Count} of {holes.Count} holes recorded into {output
 
 // A run that sticks fails the round, and so does a recording that a belt match would refuse or that does
 // not play back to the cup in its strokes through a fresh game; shots of another length take other ways.
-static GolfGameSave? Record(Resort resort, Hole hole)
+static GolfGameSave? Record(string seedFolder, Resort resort, Hole hole)
 {
     foreach (float carryShare in (float[])[0.85f, 0.7f, 0.95f, 0.6f, 0.5f, 0.75f, 0.9f, 0.4f, 1f, 0.65f, 0.8f, 0.55f, 0.45f, 0.35f])
     {
         GolfGameSave? save;
-        using (var round = new ScriptedRound(resort, hole, carryShare))
+        using (var round = new ScriptedRound(seedFolder, resort, hole, carryShare))
         {
             save = round.Play();
         }
@@ -78,7 +78,7 @@ static GolfGameSave? Record(Resort resort, Hole hole)
             continue;
         }
 
-        using var playback = new ScriptedRound(resort, hole, carryShare);
+        using var playback = new ScriptedRound(seedFolder, resort, hole, carryShare);
         if (playback.PlayBack(save) == save.saveSegments.Count(s => s is GolfShotSegment))
         {
             return save;

@@ -26,13 +26,14 @@ public sealed class ScriptedRound : IDisposable
     private readonly HeadlessHost _host;
     private readonly float _carryShare;
 
-    /// <summary>A round whose full shots carry <paramref name="carryShare"/> of the distance left to the cup.</summary>
-    public ScriptedRound(Resort resort, Hole hole, float carryShare)
+    /// <summary>A round whose full shots carry <paramref name="carryShare"/> of the distance left to the cup, by a new player's ninja of the seed in <paramref name="seedFolder"/>.</summary>
+    public ScriptedRound(string seedFolder, Resort resort, Hole hole, float carryShare)
     {
         _carryShare = carryShare;
         EngineLoop.Reset();
         _host = new HeadlessHost();
         DataStore.ResetAll();
+        StarterNinja.Equip(seedFolder);
         GolfGameScene.Register();
         HoleScenes.Register();
         MainController main = new GameObject("MainController").AddComponent<MainController>();
@@ -42,7 +43,7 @@ public sealed class ScriptedRound : IDisposable
         main.StartGame(0, hole.Name);
     }
 
-    /// <summary>Plays the hole; the recording when the ball dropped within <see cref="MaxShots"/> shots with every run reaching the ball alive, else null.</summary>
+    /// <summary>Plays the hole; the recording when the ball dropped within <see cref="MaxShots"/> shots with every run reaching the ball without a revive, else null.</summary>
     public GolfGameSave? Play()
     {
         if (!Until(() => GamePlayerManager.LocalPlayer is { } p && Ready(p), 30))
@@ -64,7 +65,8 @@ public sealed class ScriptedRound : IDisposable
             lastStart = start;
             gc.StartShot(Math.Max(Power(gc) * MathF.Pow(RetryShortening, retries), ReplayCheck.MinPower), 0);
             var steering = new RunSteering();
-            if (!Until(() => gc.ShotTaken, 3) || !Until(() => steering.Steer(_host, player) && (player.IsGameOver || Ready(player)), 120))
+            // A belt match's opponent cannot answer a revive offer: a run that needed one fails the round.
+            if (!Until(() => gc.ShotTaken, 3) || !Until(() => steering.Steer(_host, player) && (steering.Revives > 0 || player.IsGameOver || Ready(player)), 120) || steering.Revives > 0)
             {
                 return null;
             }

@@ -1,8 +1,134 @@
+using Korvalt.Core.Audio;
 using Korvalt.Engine;
+using Korvalt.Engine.Audio;
 
 namespace Korvalt.Running;
 
-/// <summary>The swinging hammer hazard: whatever of it stands right above the runner's head kills the runner.</summary>
-public class HammerController : Behaviour
+/// <summary>
+/// The swinging hammer: it waits, smashes down about its z axis, rests on the ground and swings back up,
+/// for as long as it stands. It deals no damage itself: the runner dies when the hammer is just above its head.
+/// </summary>
+public class HammerController : SoundController
 {
+    /// <summary>Degrees short of its target at which the hammer counts as arrived.</summary>
+    public const float ArrivalTolerance = 5f;
+
+    public GameObject? hammer;
+    public float angleToGround = 90f;
+    public float hitSpeed = 240f;
+    public float resetSpeed = 60f;
+    public float waitToReset = 1f;
+    public float waitToSmash = 1.5f;
+    public float initialOffset;
+    public float uprightAngle;
+    public Transform? hitPoint;
+    public AudioClip? hitSound;
+    public GameObject? hitFX;
+    public SmashStage stage = SmashStage.INITOFFSET;
+    public float cooldownTimer;
+
+    public enum SmashStage
+    {
+        INITOFFSET = 0,
+        SMASH = 1,
+        COOLDOWN = 2,
+        RESET = 3,
+        WAITTOSMASH = 4,
+    }
+
+    /// <summary>The signed shortest turn from <paramref name="a"/> to <paramref name="b"/>, in degrees from -180 to 180.</summary>
+    public static float DeltaAngle(float a, float b)
+    {
+        float d = (b - a) % 360f;
+        if (d > 180f)
+        {
+            d -= 360f;
+        }
+        else if (d < -180f)
+        {
+            d += 360f;
+        }
+
+        return d;
+    }
+
+    /// <summary>The impact: its sound and its effect at the hit point.</summary>
+    public void HitGround()
+    {
+        if (audioSource != null && hitSound != null)
+        {
+            audioSource.PlayOneShot(hitSound);
+        }
+
+        if (hitPoint != null && hitFX != null)
+        {
+            Instantiate(hitFX, hitPoint.Position, hitPoint.Rotation);
+        }
+    }
+
+    protected override void Awake() => hitSound ??= GameClips.Get("hammer_hit");
+
+    protected override void Start()
+    {
+        base.Start();
+        uprightAngle = Angle;
+        stage = SmashStage.INITOFFSET;
+        cooldownTimer = initialOffset + 1;
+    }
+
+    protected override void Update()
+    {
+        float dt = Time.DeltaTime;
+        switch (stage)
+        {
+            case SmashStage.INITOFFSET:
+            case SmashStage.WAITTOSMASH:
+                cooldownTimer -= dt;
+                if (cooldownTimer <= 0)
+                {
+                    stage = SmashStage.SMASH;
+                }
+
+                break;
+            case SmashStage.SMASH:
+                Angle += hitSpeed * dt;
+                if (DeltaAngle(Angle, angleToGround) < ArrivalTolerance)
+                {
+                    HitGround();
+                    stage = SmashStage.COOLDOWN;
+                    cooldownTimer = waitToReset;
+                }
+
+                break;
+            case SmashStage.COOLDOWN:
+                cooldownTimer -= dt;
+                if (cooldownTimer <= 0)
+                {
+                    stage = SmashStage.RESET;
+                }
+
+                break;
+            case SmashStage.RESET:
+                Angle -= resetSpeed * dt;
+                if (DeltaAngle(Angle, uprightAngle) > -ArrivalTolerance)
+                {
+                    stage = SmashStage.WAITTOSMASH;
+                    cooldownTimer = waitToSmash;
+                }
+
+                break;
+        }
+    }
+
+    /// <summary>The swinging part's z angle in degrees; the hammer's own when it has no such part.</summary>
+    private float Angle
+    {
+        get => (hammer?.Transform ?? Transform).LocalEulerAngles.Z;
+        set
+        {
+            Transform t = hammer?.Transform ?? Transform;
+            System.Numerics.Vector3 e = t.LocalEulerAngles;
+            t.LocalEulerAngles = new System.Numerics.Vector3(e.X, e.Y, value);
+        }
+    }
 }

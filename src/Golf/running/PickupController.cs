@@ -1,13 +1,150 @@
+using System.Numerics;
+using Korvalt.Core;
+using Korvalt.Core.Audio;
 using Korvalt.Engine;
+using Korvalt.Engine.Physics;
 using Korvalt.Golf;
 
 namespace Korvalt.Running;
 
-/// <summary>The base of the pickups on the course.</summary>
-public class PickupController : Behaviour
+/// <summary>
+/// A pickup on the course: it bobs and spins in place until its player's runner comes near, then flies
+/// to the runner for good; the runner's running controller collects it.
+/// </summary>
+public abstract class PickupController : FixedStepBehaviour
 {
-    /// <summary>The player this pickup belongs to.</summary>
-    public GamePlayer? player;
+    /// <summary>The magnet is tested on every 10th fixed step.</summary>
+    public const int distanceFrameSkip = 10;
 
-    public void SetPlayer(GamePlayer player) => this.player = player;
+    /// <summary>About 22.4 units from the runner the magnet takes hold.</summary>
+    public const float magneticSquaredDistance = 500f;
+
+    /// <summary>Units a second a pickup flies towards the runner.</summary>
+    public const float MagnetSpeed = 300f;
+
+    public RunningController? runningController;
+    public GameStatsController? _gameStatsController;
+    public PickupSoundController? soundController;
+    public GameObject? pickupEffect;
+    public Vector3 rotationSpeed = new(0, 60, 0);
+    public float bobbing = 0.5f;
+    public bool autoSetHeight = true;
+    public float height = 5;
+
+    protected bool _isPickedUp;
+    protected Transform? _transform;
+
+    private Vector3 _startPos;
+    private float _bobbingSeed;
+    private Transform? playerTransform;
+    private int currentFrameCount;
+    private bool magnetModeActive;
+    private bool isReady;
+    private float currentStepDelta;
+
+    public bool PickedUp => _isPickedUp;
+
+    /// <summary>The pickup is flying to the runner.</summary>
+    public bool MagnetModeActive => magnetModeActive;
+
+    public float CurrentStepDelta => currentStepDelta;
+
+    /// <summary>Collects the pickup; a collected one ignores further calls.</summary>
+    public abstract void Pickup();
+
+    /// <summary>Ties this copy of the pickup to <paramref name="player"/> in a one-against-one game.</summary>
+    public void SetPlayer(GamePlayer player) => HookupPlayerReferences(player);
+
+    public void HookupPlayerReferences(GamePlayer player)
+    {
+        playerTransform = player.RunningBehavior?.Transform;
+        runningController = player.runningController;
+        runningController?.RegisterPickup(this);
+        _gameStatsController = player.GameStats;
+        isReady = true;
+    }
+
+    public void SeedBobbing(float seed) => _bobbingSeed = seed;
+
+    public void DestroyPickup() => Destroy(GameObject);
+
+    protected override void Start()
+    {
+        base.Start();
+        if (!GamePlayerManager.IsMultiplayer && GamePlayerManager.LocalPlayer is { } local)
+        {
+            HookupPlayerReferences(local);
+        }
+
+        soundController = GetComponent<PickupSoundController>();
+        if (autoSetHeight && Physics.Raycast(Transform.Position, -Vector3.UnitY, out RaycastHit hit))
+        {
+            Transform.Position = hit.Point + (Vector3.UnitY * height);
+        }
+
+        _transform = Transform;
+        _startPos = Transform.Position;
+    }
+
+    /// <summary>One fixed step: the magnet test every 10th step, then homing or bobbing.</summary>
+    public override void UpdateStep(float step)
+    {
+        currentStepDelta = step;
+        if (!isReady || _transform == null)
+        {
+            return;
+        }
+
+        currentFrameCount++;
+        if (currentFrameCount >= distanceFrameSkip)
+        {
+            currentFrameCount = 0;
+            if (!magnetModeActive && playerTransform != null && Vector3.DistanceSquared(playerTransform.Position, _transform.Position) < magneticSquaredDistance)
+            {
+                magnetModeActive = true;
+            }
+        }
+
+        if (magnetModeActive && playerTransform != null)
+        {
+            _transform.Rotate(-rotationSpeed * step * 4);
+            _transform.Position = MoveTowards(_transform.Position, playerTransform.Position, MagnetSpeed * step);
+        }
+        else
+        {
+            _transform.Rotate(-rotationSpeed * step);
+            Vector3 position = _transform.Position;
+            position.Y = _startPos.Y + (MathF.Sin((Time.GameTime + _bobbingSeed) * 2) * bobbing);
+            _transform.Position = position;
+        }
+    }
+
+    /// <summary>Shows the collection effect on the pickup.</summary>
+    protected void PlayPickupEffect()
+    {
+        if (pickupEffect != null)
+        {
+            Instantiate(pickupEffect, Transform);
+        }
+    }
+
+    /// <summary>Takes the pickup away after <paramref name="delay"/> seconds on the fixed clock.</summary>
+    protected void RemoveAfter(float delay)
+    {
+        if (timeManager != null)
+        {
+            timeManager.DelayFunction(DestroyPickup, delay, this);
+        }
+        else
+        {
+            DestroyPickup();
+        }
+    }
+
+    private static Vector3 MoveTowards(Vector3 from, Vector3 to, float most)
+    {
+        Vector3 leg = to - from;
+        float length = leg.Length();
+        return length <= most || length == 0 ? to : from + (leg / length * most);
+    }
 }

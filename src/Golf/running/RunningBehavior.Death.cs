@@ -1,21 +1,28 @@
+using System.Collections;
+using Korvalt.Backend;
+using Korvalt.Core;
+using Korvalt.Engine;
+using Korvalt.Services;
+
 namespace Korvalt.Running;
 
 /// <summary>
-/// The runner's deaths: an ordinary death (out of bounds, a hammer, no health left) and the lighter fall
-/// into water, each followed by the way back to where the run began. Until the revive offer is there,
-/// an ordinary death revives at once after the same waits, with full health.
+/// The runner's deaths: an ordinary death (no health left, out of bounds, a hammer, an obstacle) and the
+/// lighter fall into water. Water only sends the runner back to where the run began; an ordinary death
+/// ends a daily challenge and otherwise waits on the revive offer, whose answer revives or loses the hole.
 /// </summary>
 public partial class RunningBehavior
 {
     /// <summary>Seconds from the fade's start to the move back to the run's start.</summary>
     public const float DeathFadeTime = 0.35f;
 
+    /// <summary>Seconds of the last wait before the revive or the loss.</summary>
+    public const float DeathEndWait = 0.2f;
+
+    public const string EnemyDeathReason = "Enemy";
+
     public float preFadeDeathDelay = 1f;
     public float postFadeDeathDelay = 0.5f;
-
-    private bool _deathInWater;
-    private Action? _backToRunStart;
-    private Action? _revive;
 
     /// <summary>The ordinary death, once while dead; <paramref name="reason"/> names its cause.</summary>
     public void Die(string reason)
@@ -27,7 +34,7 @@ public partial class RunningBehavior
 
         EnterDeath();
         DeathReason = reason;
-        OnDeathReset(false);
+        StartCoroutine(OnDeathReset(false));
     }
 
     /// <summary>A fall into water: back to the run's start with the health kept; a runner already killed stays dead.</summary>
@@ -35,7 +42,8 @@ public partial class RunningBehavior
     {
         if (currentHealth <= 0)
         {
-            Die("Enemy");
+            SetEnemiesStateWhenPlayerFallsInWater();
+            Die(EnemyDeathReason);
             return;
         }
 
@@ -45,16 +53,39 @@ public partial class RunningBehavior
         }
 
         EnterDeath();
-        OnDeathReset(true);
+        SetEnemiesStateWhenPlayerFallsInWater();
+        StartCoroutine(OnDeathReset(true));
     }
 
-    /// <summary>The revive: the runner stands at the run's start again; after an ordinary death with full health.</summary>
-    public void AddHealthAndResetDeath(bool waterDeath)
+    /// <summary>Every enemy chasing the runner dies by the water; they are collected first, as dying changes the list.</summary>
+    public void SetEnemiesStateWhenPlayerFallsInWater()
     {
+        if (gamePlayer?.Enemies is not { } enemies)
+        {
+            return;
+        }
+
+        var chasing = new List<EnemyController>();
+        foreach (EnemyController enemy in enemies)
+        {
+            if (Alive(enemy) && (enemy.Active || enemy.CurrentState is EnemyController.State.Run or EnemyController.State.Attack or EnemyController.State.Cooldown))
+            {
+                chasing.Add(enemy);
+            }
+        }
+
+        chasing.ForEach(e => e.WaterDeath());
+    }
+
+    /// <summary>The revive: the runner stands at the run's start again; after an ordinary death with full health and every enemy reset.</summary>
+    public IEnumerator AddHealthAndResetDeath(bool waterDeath)
+    {
+        yield return new WaitForSeconds(DeathEndWait);
         animState = AnimState.IDLE;
         _isExiting = false;
         CrossFadeToNewAnim(AnimState.IDLE, 0.01f);
         IsDead = false;
+        ShowRunningHud(true, true);
         pointerController?.RemoveAllEnemyPointers();
         Transform.Position = lastBallPosition;
         aggroCount = 0;
@@ -63,6 +94,7 @@ public partial class RunningBehavior
         knockBackForce = System.Numerics.Vector3.Zero;
         if (!waterDeath)
         {
+            ResetEnemiesState();
             currentHealth = GetMaxHealth();
             healthController?.SetHealth(currentHealth, GetMaxHealth());
             healthController?.RestoreAllHearts();
@@ -75,6 +107,48 @@ public partial class RunningBehavior
         }
 
         effectController?.PlayPoofEffect();
+    }
+
+    /// <summary>Every enemy of the player back at its start, to notice the runner afresh.</summary>
+    public void ResetEnemiesState()
+    {
+        gamePlayer?.GetEnemies();
+        gamePlayer?.Enemies?.ForEach(e => e.ResetEnemyState());
+    }
+
+    /// <summary>The hole is lost: the backend records the defeat and the loss sequence takes the player out.</summary>
+    public void EndGame()
+    {
+        RecordDefeat();
+        golfController?.StartLostSequence();
+    }
+
+    /// <summary>The lost hole in the engagement service and on the backend, with the strokes played so far.</summary>
+    public void RecordDefeat()
+    {
+        UpshotManager.Instance?.LogEvent("LevelFail", LevelFailParameters(), false);
+        CloudScriptFunctions.UpdateStatsForGameDefeat(gamePlayer?.GameStats?.Strokes ?? 0);
+    }
+
+    /// <summary>The engagement service's record of a lost hole; the tournament's index only in a tournament.</summary>
+    public Dictionary<string, object> LevelFailParameters()
+    {
+        MainController.CourseInformation course = MainController.CourseInfo;
+        MainController.GameMode mode = MainController.Instance?.CurrentGameMode ?? MainController.GameMode.Tour;
+        var parameters = new Dictionary<string, object>
+        {
+            ["ResortName"] = course.name ?? string.Empty,
+            ["HoleId"] = course.holeID,
+            ["GameMode"] = mode.ToString(),
+            ["Reason"] = DeathReason,
+        };
+        if (mode == MainController.GameMode.Tournament && MainController.Instance is { } main)
+        {
+            parameters["TournamentIndex"] = main.GetTournamentIndex(course.resortID, course.holeID);
+        }
+
+        parameters["Level"] = DataStore.LocalPlayerData.Level;
+        return parameters;
     }
 
     private void EnterDeath()
@@ -90,25 +164,43 @@ public partial class RunningBehavior
         gamePlayer?.GameStats?.Die();
     }
 
-    /// <summary>The death's waits on the fixed clock: the fade, the move back, the revive.</summary>
-    private void OnDeathReset(bool water)
+    /// <summary>The death's waits in engine time, which stands still while the revive offer is open.</summary>
+    private IEnumerator OnDeathReset(bool water)
     {
-        _deathInWater = water;
-        _backToRunStart ??= BackToRunStart;
-        timeManager?.DelayFunction(_backToRunStart, preFadeDeathDelay + DeathFadeTime, this);
-    }
-
-    private void BackToRunStart()
-    {
-        if (_deathInWater)
+        yield return new WaitForSeconds(preFadeDeathDelay);
+        if (water)
         {
+            yield return new WaitForSeconds(DeathFadeTime);
             IsDead = false;
             Transform.Position = lastBallPosition;
         }
 
-        _revive ??= Revive;
-        timeManager?.DelayFunction(_revive, postFadeDeathDelay + 0.4f, this);
+        ShowRunningHud(false, water);
+        if (water)
+        {
+            yield return new WaitForSeconds(postFadeDeathDelay);
+            yield return new WaitForSeconds(DeathEndWait);
+            StartCoroutine(AddHealthAndResetDeath(true));
+        }
+        else if (MainController.Instance?.CurrentGameMode == MainController.GameMode.DailyChallenge)
+        {
+            yield return new WaitForSeconds(DeathEndWait);
+            golfController?.StartLostSequence();
+            CloudScriptFunctions.EndDailyChallengeMode();
+        }
+        else
+        {
+            golfController?.EnableLivesPopUp();
+        }
     }
 
-    private void Revive() => AddHealthAndResetDeath(_deathInWater);
+    /// <summary>The running controls, and with <paramref name="canvasToo"/> the HUD's persistent group as well.</summary>
+    private void ShowRunningHud(bool show, bool canvasToo)
+    {
+        golfController?.runningHUD?.SetActive(show);
+        if (canvasToo)
+        {
+            golfController?.persistentHUD?.SetActive(show);
+        }
+    }
 }

@@ -181,9 +181,18 @@ public partial class RunningBehavior : Behaviour
 
     public static bool ReachedWaypoint(Vector3 position, Vector3 destination, float threshold) => Vector3.Distance(position, destination) <= threshold;
 
-    /// <summary>The runner's stats from the local player's weapon and skin.</summary>
+    /// <summary>
+    /// The runner's stats: a replayed runner runs, hits and lasts as the recorded ninja did, with the
+    /// recording's own stats; any other with the local player's weapon and skin.
+    /// </summary>
     public void SetRunnerStats()
     {
+        if (inputSource is ReplayInputSource && SaveManager.CachedGolfGameSave?.itemData?.savedRunningStats is { } recorded)
+        {
+            _runnerStats = recorded.GetAsCharacterStats();
+            return;
+        }
+
         PlayerInventory inventory = DataStore.LocalPlayerData.Inventory;
         _runnerStats = EquipmentDefs.GetRunningStats(inventory.CurrentWeapon, inventory.CurrentSkin, false);
     }
@@ -276,13 +285,20 @@ public partial class RunningBehavior : Behaviour
             return;
         }
 
-        if (shouldAttack)
+        // A replayed swing is known only once the step's record is read, so it is swung after it.
+        bool replayed = inputSource is ReplayInputSource;
+        if (shouldAttack && !replayed)
         {
             Attack();
         }
 
         pointerController?.UpdateMovement(velocity.LengthSquared());
         inputSource?.UpdateStepRunningBehavior();
+        if (shouldAttack && replayed)
+        {
+            Attack();
+        }
+
         UpdateAttacking(step);
         Update3PLocomotion(step);
         UpdateJump(step);
@@ -436,7 +452,10 @@ public partial class RunningBehavior : Behaviour
         timeManager ??= FindObjectOfType<TimeManager>();
         stick ??= vStick?.Transform.FindDeep("Stick")?.GameObject;
         weaponSocket ??= ninjaModel?.FindDeep("WeaponSocket") ?? golfController?.weaponSocket?.Transform;
-        SwapWeapon(DataStore.LocalPlayerData.Inventory.CurrentWeapon?.CatalogData.ItemId ?? DefaultWeapon);
+        SwapWeapon(inputSource is ReplayInputSource ? SaveManager.CachedGolfGameSave?.weaponID ?? DefaultWeapon : DataStore.LocalPlayerData.Inventory.CurrentWeapon?.CatalogData.ItemId ?? DefaultWeapon);
+
+        // The input source is given after the runner wakes: a replayed runner starts with its recording's health.
+        currentHealth = GetMaxHealth();
         cameraBehaviour ??= Camera.Main?.GetComponent<GolfCameraBehaviour>();
     }
 

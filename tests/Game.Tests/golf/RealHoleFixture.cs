@@ -7,6 +7,7 @@ using Korvalt.Engine.Hosting;
 using Korvalt.Engine.IO;
 using Korvalt.Golf;
 using Korvalt.Running;
+using Korvalt.TestSupport;
 
 namespace Korvalt.Tests.Golf;
 
@@ -31,6 +32,7 @@ public sealed class RealHoleFixture : IDisposable
         EngineLoop.Reset();
         Host = new HeadlessHost();
         DataStore.ResetAll();
+        StarterNinja.Equip(Path.Combine(AppContext.BaseDirectory, "Seed"));
         GolfController.Pause = false;
         MainController.IsTutorial = false;
         GolfGameScene.Register();
@@ -81,6 +83,7 @@ public sealed class RealHoleFixture : IDisposable
         Host.Dispose();
         EngineLoop.Reset();
         DataStore.ResetAll();
+        StarterNinja.Equip(Path.Combine(AppContext.BaseDirectory, "Seed"));
         GolfController.Pause = false;
     }
 }

@@ -48,6 +48,7 @@ public static class HoleBuilder
         AddTeeMarkers(hole, Child(root.Transform, "Tee"));
         AddMarkers(hole, root.Transform);
         FlybyPath.Add(hole, root.Transform);
+        Running.CourseObjects.Fill(root.Transform);
         return root;
     }
 

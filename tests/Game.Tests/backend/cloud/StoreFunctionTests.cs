@@ -97,10 +97,14 @@ public sealed class StoreFunctionTests : IDisposable
                 }
 
             case "DeductVirtualCurrency":
-                _c.Run(() => DeductVirtualCurrencyInServer(5, "KV"));
-                Assert.Equal("""{"gemCost":5,"currencyType":"KV"}""", _c.Args(DeductVirtualCurrency));
-                Assert.Equal(gems - 5, _c.Balance("KV"));
-                break;
+                {
+                    int taken = 0;
+                    _c.Run(() => DeductVirtualCurrencyInServer(5, "KV", g => taken = g, Unexpected));
+                    Assert.Equal("""{"gemCost":5,"currencyType":"KV"}""", _c.Args(DeductVirtualCurrency));
+                    Assert.Equal(gems - 5, _c.Balance("KV"));
+                    Assert.Equal(5, taken);
+                    break;
+                }
 
             case "StartQuickPlay":
                 {
@@ -199,12 +203,10 @@ public sealed class StoreFunctionTests : IDisposable
                     GetAdReward(-7, _ => Unexpected(), fail);
                     break;
                 case "revive at another price":
-                    DeductVirtualCurrencyInServer(1, "KV");
-                    failed = true;
+                    DeductVirtualCurrencyInServer(1, "KV", _ => Unexpected(), fail);
                     break;
                 case "revive in gold":
-                    DeductVirtualCurrencyInServer(5, "GC");
-                    failed = true;
+                    DeductVirtualCurrencyInServer(5, "GC", _ => Unexpected(), fail);
                     break;
                 case "double gold without a video":
                     UseDoubleGold();

@@ -34,6 +34,8 @@ public static class GolfGameScene
         CameraRigContent.Register();
         GearModels.Register();
         RunningWorldObjects.Register();
+        CourseObjectTemplates.Register();
+        RangedWeaponModels.Register();
     }
 
     public static void Build()
@@ -68,6 +70,7 @@ public static class GolfGameScene
         manager.playerTemplate = PlayerTemplate.Build(registry.Transform);
         EndOfHoleTemplates.Give(manager.playerTemplate.GetComponent<GolfController>()!, hud.canvas!.Transform);
         GolfHudTemplates.Give(manager.playerTemplate);
+        LivesPopUpBuilder.GiveLostSequence(manager.playerTemplate.GetComponent<GolfController>()!, hud.canvas!.Transform);
         registry.SetActive(true);
     }
 }

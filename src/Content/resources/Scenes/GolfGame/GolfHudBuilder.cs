@@ -95,12 +95,13 @@ public static class GolfHudBuilder
         persistent.confirmPurchasePopup = GolfHudTemplates.ConfirmPopup(root);
         SetScreenBuilder.Build(root);
         DebugPanel.Build(ScreenKit.Fill("DebugMenu", root));
-        foreach (string tag in new[] { "GameTimer", "ShotHUD", "PersistentHUD-Multiplayer", "EnemyUIPopUP", "LivesPopUp" })
+        foreach (string tag in new[] { "GameTimer", "ShotHUD", "PersistentHUD-Multiplayer", "EnemyUIPopUP" })
         {
             ScreenKit.Fill(tag, root).GameObject.Tag = tag;
         }
 
         RunningHudBuilder.Build(root);
+        LivesPopUpBuilder.Build(root);
         ExitButtons(hudRoot);
         return hud;
     }

@@ -110,6 +110,14 @@ public static class PlayerTemplate
         pointer.runNinja = runner;
         running.pointerController = pointer;
         player.RunningBehavior = running;
+        RunningController runningController = template.AddComponent<RunningController>();
+        runningController.ninjaRef = runner;
+        runningController.runNinja = running;
+        player.runningController = runningController;
+        RangedAttackController thrower = runner.AddComponent<RangedAttackController>();
+        thrower.rangedAttackContainer = Child(template.Transform, "RangedAttackContainer").Transform;
+        thrower.runningController = runningController;
+        thrower.runningBehavior = running;
         player.RunCameraSocket = Child(runner.Transform, "RunCameraSocket");
         gc.runNinjaRef = runner;
         return template;

@@ -65,7 +65,7 @@ public static class RunnerEffects
     }
 
     /// <summary>A few balls of dust (or smoke) about the feet that swell, rise and fade.</summary>
-    private static GameObject Puffs(string name, int count, float size, Color colour, float life, float growth, float rise)
+    internal static GameObject Puffs(string name, int count, float size, Color colour, float life, float growth, float rise)
     {
         var root = new GameObject(name);
         for (int i = 0; i < count; i++)
@@ -80,7 +80,7 @@ public static class RunnerEffects
     }
 
     /// <summary>A flat ring of dust spreading on the ground.</summary>
-    private static GameObject Ring(string name, float radius, float life, float growth)
+    internal static GameObject Ring(string name, float radius, float life, float growth)
     {
         var root = new GameObject(name);
         const int Bits = 10;

@@ -22,6 +22,8 @@ public static class RunningHudBuilder
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Color ButtonFace = new(0.08f, 0.1f, 0.18f, 0.72f);
     private static readonly Color HeartColour = new(0.92f, 0.2f, 0.25f);
+    private static readonly Color CoinColour = new(1f, 0.8f, 0.22f);
+    private static readonly Color ZarvoColour = new(0.35f, 0.9f, 0.95f);
     private static readonly Color HeartEmpty = new(0.2f, 0.08f, 0.1f, 0.7f);
 
     private static Sprite? _heart;
@@ -51,10 +53,45 @@ public static class RunningHudBuilder
         countdown.uiText = dash.Transform.FindDeep("DashButtonName")?.GetComponent<Text>();
         countdown.initialText = countdown.uiText?.Value ?? string.Empty;
         controls.dashButton = Clickable(dash, () => controls.Dash(countdown));
+        controls.targetReticle = Reticle(group, canvas);
 
         Health(group);
+        Coins(group);
         Layers(canvas);
         Help(canvas);
+    }
+
+    /// <summary>The throw button with a slot per charge round it and the recharge's fill, and the crosshair over the screen.</summary>
+    private static GameObject Reticle(Transform group, Transform canvas)
+    {
+        GameObject throwFace = RoundButton("ThrowButton", group, new Vector2(-500, 560), 130, "Throw", "L");
+        TargetReticleController reticle = throwFace.AddComponent<TargetReticleController>();
+        Clickable(throwFace, reticle.Attack);
+        Image fill = Picture(ScreenKit.Place("ThrowCooldown", throwFace.Transform, Centre, Vector2.Zero, new Vector2(130, 130)), GolfHudBuilder.Disc(), new Color(1, 1, 1, 0.25f));
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Radial360;
+        fill.FillAmount = 0;
+        reticle.cooldown = fill;
+        const int Slots = 5;
+        reticle.maxCharges = new GameObject[Slots];
+        reticle.charges = new GameObject[Slots];
+        for (int i = 0; i < Slots; i++)
+        {
+            float a = MathF.PI * (0.25f + (i * 0.125f));
+            var at = new Vector2(MathF.Cos(a) * 86, MathF.Sin(a) * 86);
+            RectTransform slot = ScreenKit.Place("ChargeSlot" + i, throwFace.Transform, Centre, at, new Vector2(26, 26));
+            Picture(slot, GolfHudBuilder.Ring(), new Color(1, 1, 1, 0.7f));
+            RectTransform mark = ScreenKit.Place("Charge" + i, slot, Centre, Vector2.Zero, new Vector2(18, 18));
+            Picture(mark, GolfHudBuilder.Disc(), CoinColour);
+            reticle.maxCharges[i] = slot.GameObject;
+            reticle.charges[i] = mark.GameObject;
+        }
+
+        RectTransform layer = ScreenKit.Fill("ReticleLayer", canvas);
+        RectTransform cross = ScreenKit.Place("Crosshair", layer, BottomLeft, Vector2.Zero, new Vector2(90, 90));
+        reticle.crosshair = Picture(cross, GolfHudBuilder.Ring(), new Color(1f, 0.3f, 0.2f, 0.95f));
+        cross.GameObject.SetActive(false);
+        return throwFace;
     }
 
     /// <summary>Eight hearts with their background, and the health bar with its dividers under them.</summary>
@@ -88,6 +125,22 @@ public static class RunningHudBuilder
         Picture(line, null, GolfGamePalette.Panel);
         hp.healthLine = line.GameObject;
         hp.healthLineParent = lines.GameObject;
+    }
+
+    /// <summary>The coin count at the top left and, beside it, the branded collectible's logo once taken.</summary>
+    private static void Coins(Transform group)
+    {
+        Vector2 topLeft = new(0, 1);
+        RectTransform card = ScreenKit.Place("CoinCounter", group, topLeft, new Vector2(150, -345), new Vector2(200, 70));
+        Picture(card, null, GolfGamePalette.Panel);
+        Picture(ScreenKit.Place("CoinIcon", card, Centre, new Vector2(-55, 0), new Vector2(48, 48)), GolfHudBuilder.Disc(), CoinColour);
+        CoinCounterController counter = card.GameObject.AddComponent<CoinCounterController>();
+        counter.coinCount = ScreenKit.Label("CoinCount", card, "0", ScreenKit.BodySize, new Vector2(30, 0), new Vector2(110, 60));
+        RectTransform logo = ScreenKit.Place("ZarvoLogo", group, topLeft, new Vector2(290, -345), new Vector2(64, 64));
+        Image crystal = Picture(ScreenKit.Place("ZarvoCrystal", logo, Centre, Vector2.Zero, new Vector2(44, 44)), null, ZarvoColour);
+        crystal.RectTransform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4);
+        ZarvoCollectLogoController lit = group.GameObject.AddComponent<ZarvoCollectLogoController>();
+        lit.zarvoPickup = logo.GameObject;
     }
 
     /// <summary>The pointers' layer and the damage numbers' layer over the whole screen.</summary>

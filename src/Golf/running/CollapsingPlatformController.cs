@@ -1,0 +1,61 @@
+using System.Numerics;
+using Korvalt.Core;
+using Korvalt.Engine;
+using Korvalt.Golf.Terrain;
+
+namespace Korvalt.Running;
+
+/// <summary>A platform that, once the runner has landed on it, shakes for its collapse time and then drops away, for good.</summary>
+public class CollapsingPlatformController : FixedStepBehaviour, ITerrainLandingReaction
+{
+    /// <summary>How far the shake moves the platform towards +x and +z.</summary>
+    public const float ShakeReach = 3f;
+
+    public float collapseTime = 3f;
+    public Vector3 Gravity = new(0, -300, 0);
+
+    private float _timer;
+    private Vector3 _velocity;
+    private Transform? _transform;
+    private bool _active;
+    private bool _collapse;
+    private Vector3 _startingPoint;
+
+    public bool IsActive => _active;
+
+    public bool IsCollapsing => _collapse;
+
+    public void ActivatePlatform() => _active = true;
+
+    void ITerrainLandingReaction.NinjaLand() => ActivatePlatform();
+
+    protected override void Start()
+    {
+        base.Start();
+        _transform = Transform;
+        _timer = collapseTime;
+        _startingPoint = Transform.Position;
+    }
+
+    public override void UpdateStep(float step)
+    {
+        if (!_active || _transform == null)
+        {
+            return;
+        }
+
+        if (!_collapse)
+        {
+            float r = Time.RealtimeSinceStartup;
+            float t = Time.GameTime;
+            _transform.Position = _startingPoint + new Vector3(ShakeReach * PerlinNoise.Sample(10 * r, t), 0, ShakeReach * PerlinNoise.Sample(t, 10 * r));
+            _timer -= step;
+            _collapse = _timer < 0;
+        }
+        else
+        {
+            _transform.Position += _velocity * step;
+            _velocity += Gravity * step;
+        }
+    }
+}
