@@ -105,7 +105,7 @@ public static class GolfHudBuilder
         return hud;
     }
 
-    /// <summary>The ways out of the hole, in the bottom-right corner: by mode, back to the tournament and retry, or to hole select; and leaving the hole.</summary>
+    /// <summary>The ways out of the hole, in the bottom-right corner: by mode, back to the tournament and retry, or to hole select; and leaving the hole. Each takes the players along.</summary>
     private static void ExitButtons(Transform parent)
     {
         bool tournament = MainController.Instance?.CurrentGameMode == MainController.GameMode.Tournament;
@@ -121,6 +121,8 @@ public static class GolfHudBuilder
                 if (MainController.Instance is { } main)
                 {
                     click(main);
+                    // The registry outlives the golf scene: left behind, its golfer would stand on the next tee too.
+                    MainController.RemovePlayerRegistry();
                 }
             }, 240);
             PauseMenu.Localise(button, label);
