@@ -121,7 +121,7 @@ public sealed class HudInHoleTests : GolfHoleFixture
 
     [Theory]
     [InlineData(AerialViewButton | ClubSelection)]
-    [InlineData(ShotPosition | SpinControl | WindMeter)]
+    [InlineData(GolfHUD.GolfHudEnableFlags.ShotPosition | SpinControl | WindMeter)]
     [InlineData(None)]
     public void EachHudPartFollowsItsFlag(GolfHUD.GolfHudEnableFlags mask)
     {
@@ -343,7 +343,7 @@ public sealed class HudInHoleTests : GolfHoleFixture
             [AerialViewButton] = hud.aerialViewButtonAnim = Part("Aerial"),
             [WindMeter] = hud.windMeterAnim = Part("Wind"),
             [ClubSelection] = hud.clubSelectionAnim = Part("Club"),
-            [ShotPosition] = hud.shotPositionAnim = Part("Shot"),
+            [GolfHUD.GolfHudEnableFlags.ShotPosition] = hud.shotPositionAnim = Part("Shot"),
             [TerrainInfo] = hud.terrainInfoAnim = Part("Terrain"),
             [RangeAnim] = hud.rangeAnim = Part("Range"),
             [SpinControl] = hud.spinControl = Part("Spin"),

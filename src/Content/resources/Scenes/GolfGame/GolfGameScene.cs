@@ -69,5 +69,6 @@ public static class GolfGameScene
         EndOfHoleTemplates.Give(manager.playerTemplate.GetComponent<GolfController>()!, hud.canvas!.Transform);
         GolfHudTemplates.Give(manager.playerTemplate);
         registry.SetActive(true);
+        CourseRain.Attach();
     }
 }

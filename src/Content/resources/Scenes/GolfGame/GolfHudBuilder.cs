@@ -43,11 +43,15 @@ public static class GolfHudBuilder
 
         RectTransform shotPosition = ScreenKit.Fill("ShotPosition", hudRoot);
         hud.shotPositionAnim = HudPartAnimation.Attach(shotPosition.GameObject);
+        ShotPosition shotMarker = shotPosition.GameObject.AddComponent<ShotPosition>();
+        shotMarker.anim = hud.shotPositionAnim;
         GolfHudPanels.CoursePanel(hudRoot);
+        hud.rangeAnim = GolfHudPanels.RangeLabel(hudRoot);
         GolfHudPanels.StatusBar(hudRoot);
         hud.clubSelectionAnim = GolfHudPanels.ClubSelection(hudRoot);
         hud.windMeterAnim = GolfHudPanels.WindCard(hudRoot);
         (hud.spinControl, hud.spinButtonAnim) = SpinPanelBuilder.Build(hudRoot);
+        hudRoot.GameObject.GetComponentInChildren<SpinController>(true)!.shotPosition = shotMarker;
         GolfHudPanels.PowerButton(hudRoot);
         (hud.hintText, hud.hintPanel) = GolfHudPanels.HintLine(hudRoot);
 
@@ -83,6 +87,7 @@ public static class GolfHudBuilder
         Marker(hud, markers, shotPosition, "PowerTarget", target, Disc(), new Vector2(30, 30), GolfGamePalette.MarkerRing);
         Marker(hud, markers, shotPosition, "Arrow", target, null, new Vector2(8, 60), GolfGamePalette.MarkerRing);
         hud.PullBallHandPointer = HintHand(shotPosition);
+        hud.basketAnimation = BasketAnimation.Build(hudRoot);
         Tagged(markers, "ShotAim", marker);
         Tagged(markers, "ShotPulse", marker);
         Tagged(markers, "LeftPulse", marker);
