@@ -492,6 +492,7 @@ public partial class GolfController : Behaviour
         laserBeamball = null;
         showArrowToBall = false;
         hasDrawnGuide = false;
+        golfNinja?.ChangeClubEffect(ClubEffectController.ShotState.Idle);
         SetupNextShot();
         if (runNinjaRef != null)
         {
@@ -565,6 +566,7 @@ public partial class GolfController : Behaviour
         {
             SetCurrentSkin();
             SetupClubs();
+            golfNinja?.ChangeClubEffect(ClubEffectController.ShotState.Idle);
             StartCoroutine(WaitForTerrain());
         }
         else

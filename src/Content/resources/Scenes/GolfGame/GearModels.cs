@@ -1,6 +1,7 @@
 using System.Numerics;
 using Korvalt.Engine;
 using Korvalt.Engine.Animation;
+using Korvalt.Engine.Effects;
 using Korvalt.Engine.Rendering;
 using Korvalt.Golf;
 using KVCore.Data;
@@ -82,8 +83,54 @@ public static class GearModels
             int dash = id.IndexOf('-', StringComparison.Ordinal);
             ClubType type = Enum.Parse<ClubType>(id[..dash]);
             (Color shaft, Color head) = Makes[id[(dash + 1)..]];
-            Resources.RegisterTemplate(NinjaModelController.ClubModelFolder + id, () => GolferModel.BuildClub(id, Heads[type], shaft, head, GolfGamePalette.ClubGrip));
+            string make = id[(dash + 1)..];
+            Resources.RegisterTemplate(NinjaModelController.ClubModelFolder + id, () => WithEffects(GolferModel.BuildClub(id, Heads[type], shaft, head, GolfGamePalette.ClubGrip), make));
         }
+
+        foreach ((string make, (Color _, Color head)) in Makes)
+        {
+            Resources.RegisterTemplate(OverdriveEffect(make), () => Sparks("Overdrive-" + make, head, 8, 0.12f, 5));
+        }
+
+        Resources.RegisterTemplate(DragonStrike, () => Sparks("Strike-Dragon", Crimson, 36, 0.3f, 20, Gold));
+    }
+
+    /// <summary>The sparks at the head of a club of <paramref name="make"/> while its pull passes full power.</summary>
+    public static string OverdriveEffect(string make) => "Effects/Clubs/Overdrive-" + make;
+
+    /// <summary>A dragon club's own strike: a burst of fire in place of its type's.</summary>
+    public const string DragonStrike = "Effects/Clubs/Strike-Dragon";
+
+    /// <summary>A catalogue club sparks at its head in overdrive; a dragon club strikes with fire of its own.</summary>
+    private static GameObject WithEffects(GameObject club, string make)
+    {
+        ClubEffectController effects = club.AddComponent<ClubEffectController>();
+        if (club.Transform.FindDeep(GolferModel.ClubHeadPart) is { } head && Resources.Load<GameObject>(OverdriveEffect(make)) is { } sparks)
+        {
+            effects.clubEffects.Add(new ClubEffectController.ClubEffect(sparks, ClubEffectController.ShotState.Overdrive, head, true, false, Vector3.Zero));
+        }
+
+        if (make == "Dragon")
+        {
+            effects.swingOverrideEffect = Resources.Load<GameObject>(DragonStrike);
+        }
+
+        return club;
+    }
+
+    private static GameObject Sparks(string name, Color color, int count, float size, float speed, Color? second = null)
+    {
+        var root = new GameObject(name);
+        ParticleBurst burst = root.AddComponent<ParticleBurst>();
+        burst.Color = color;
+        burst.SecondColor = second ?? Gold;
+        burst.Count = count;
+        burst.Size = size;
+        burst.Speed = speed;
+        burst.Spread = 1;
+        burst.Gravity = speed * 2;
+        burst.Life = 0.45f;
+        return root;
     }
 
     /// <summary>A skin's model: the golfer in its colours and headgear, its animator and its model controller.</summary>
