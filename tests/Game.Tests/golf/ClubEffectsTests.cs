@@ -2,7 +2,6 @@ using System.Numerics;
 using Korvalt.Content.Scenes.GolfGame;
 using Korvalt.Core;
 using Korvalt.Engine;
-using Korvalt.Engine.Effects;
 using Korvalt.Engine.Hosting;
 using Korvalt.Engine.IO;
 using Korvalt.Golf;
@@ -70,7 +69,7 @@ public sealed class ClubEffectsTests : IDisposable
     [InlineData("Driver-Dragon", true, true)]
     [InlineData("Iron-Shadow", true, false)]
     [InlineData("DefaultIron", false, false)]
-    public void TheGolfersClubInHandSparksInOverdriveAndADragonStrikesWithItsOwnFire(string model, bool sparks, bool ownStrike)
+    public void TheGolfersClubInHandGlowsInOverdriveAndADragonStrikesWithItsOwnFire(string model, bool glows, bool ownStrike)
     {
         GameObject golfer = new("Golfer");
         Transform hand = new GameObject(GolfNinjaBehavior.ClubSocketName).Transform;
@@ -80,14 +79,13 @@ public sealed class ClubEffectsTests : IDisposable
         string id = model.StartsWith("Default", StringComparison.Ordinal) ? "Iron-Unknown" : model;
         ninja.SwapClubModel(new GolfClub { ItemId = id, ClubType = Enum.Parse<ClubType>(id[..id.IndexOf('-', StringComparison.Ordinal)]) });
 
-        Assert.Equal(sparks, ninja.ClubFX.HasEffect);
+        Assert.Equal(glows, ninja.ClubFX.HasEffect);
         ninja.ChangeClubEffect(Overdrive);
         GameObject? shown = ninja.ClubFX.Controller?.CurrentEffect;
-        Assert.Equal(sparks, shown != null);
+        Assert.Equal(glows, shown != null);
         if (shown != null)
         {
-            Assert.True(shown.Transform.IsChildOf(ninja.currentClubModel!.Transform), "the sparks are not on the club in hand");
-            Assert.NotNull(shown.GetComponent<ParticleBurst>());
+            Assert.True(shown.Transform.IsChildOf(ninja.currentClubModel!.Transform), "the glow is not on the club in hand");
         }
 
         Assert.Equal(ownStrike, ninja.ClubFX.Controller?.GetSwingOverrideEffect(out _) == true);

@@ -89,19 +89,19 @@ public static class GearModels
 
         foreach ((string make, (Color _, Color head)) in Makes)
         {
-            Resources.RegisterTemplate(OverdriveEffect(make), () => Sparks("Overdrive-" + make, head, 8, 0.12f, 5));
+            Resources.RegisterTemplate(OverdriveEffect(make), () => Glow("Overdrive-" + make, head));
         }
 
         Resources.RegisterTemplate(DragonStrike, () => Sparks("Strike-Dragon", Crimson, 36, 0.3f, 20, Gold));
     }
 
-    /// <summary>The sparks at the head of a club of <paramref name="make"/> while its pull passes full power.</summary>
+    /// <summary>The glow round the head of a club of <paramref name="make"/> while its pull passes full power.</summary>
     public static string OverdriveEffect(string make) => "Effects/Clubs/Overdrive-" + make;
 
     /// <summary>A dragon club's own strike: a burst of fire in place of its type's.</summary>
     public const string DragonStrike = "Effects/Clubs/Strike-Dragon";
 
-    /// <summary>A catalogue club sparks at its head in overdrive; a dragon club strikes with fire of its own.</summary>
+    /// <summary>A catalogue club's head glows in overdrive; a dragon club strikes with fire of its own.</summary>
     private static GameObject WithEffects(GameObject club, string make)
     {
         ClubEffectController effects = club.AddComponent<ClubEffectController>();
@@ -118,12 +118,27 @@ public static class GearModels
         return club;
     }
 
-    private static GameObject Sparks(string name, Color color, int count, float size, float speed, Color? second = null)
+    /// <summary>
+    /// A see-through halo in the make's colour, brightened. The pull remakes it with every move of the
+    /// finger, so it is a steady glow rather than a burst that would restart each time.
+    /// </summary>
+    private static GameObject Glow(string name, Color head)
+    {
+        GameObject glow = Primitives.Create(PrimitiveType.Sphere, new Color(0.7f + (head.R * 0.3f), 0.6f + (head.G * 0.3f), 0.2f + (head.B * 0.3f), 0.6f));
+        glow.Name = name;
+        glow.Transform.LocalScale = new Vector3(2.4f);
+        MeshRenderer look = glow.GetComponent<MeshRenderer>()!;
+        look.Unlit = true;
+        look.CastShadows = false;
+        return glow;
+    }
+
+    private static GameObject Sparks(string name, Color color, int count, float size, float speed, Color second)
     {
         var root = new GameObject(name);
         ParticleBurst burst = root.AddComponent<ParticleBurst>();
         burst.Color = color;
-        burst.SecondColor = second ?? Gold;
+        burst.SecondColor = second;
         burst.Count = count;
         burst.Size = size;
         burst.Speed = speed;
