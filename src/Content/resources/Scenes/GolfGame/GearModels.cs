@@ -1,7 +1,6 @@
 using System.Numerics;
 using Korvalt.Engine;
 using Korvalt.Engine.Animation;
-using Korvalt.Engine.Effects;
 using Korvalt.Engine.Rendering;
 using Korvalt.Golf;
 using KVCore.Data;
@@ -92,7 +91,7 @@ public static class GearModels
             Resources.RegisterTemplate(OverdriveEffect(make), () => Glow("Overdrive-" + make, head));
         }
 
-        Resources.RegisterTemplate(DragonStrike, () => Sparks("Strike-Dragon", Crimson, 36, 0.3f, 20, Gold));
+        Resources.RegisterTemplate(DragonStrike, () => CameraRigContent.BurstEffect("Strike-Dragon", Crimson, Gold, 36, 0.3f, 20));
     }
 
     /// <summary>The glow round the head of a club of <paramref name="make"/> while its pull passes full power.</summary>
@@ -133,20 +132,6 @@ public static class GearModels
         return glow;
     }
 
-    private static GameObject Sparks(string name, Color color, int count, float size, float speed, Color second)
-    {
-        var root = new GameObject(name);
-        ParticleBurst burst = root.AddComponent<ParticleBurst>();
-        burst.Color = color;
-        burst.SecondColor = second;
-        burst.Count = count;
-        burst.Size = size;
-        burst.Speed = speed;
-        burst.Spread = 1;
-        burst.Gravity = speed * 2;
-        burst.Life = 0.45f;
-        return root;
-    }
 
     /// <summary>A skin's model: the golfer in its colours and headgear, its animator and its model controller.</summary>
     public static GameObject Skin(string id, NinjaLook look, Action<Transform>? headgear)
