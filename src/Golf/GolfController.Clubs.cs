@@ -307,6 +307,7 @@ public partial class GolfController
         }
 
         golfNinja?.SwapClubModel(club.CatalogData);
+        golfNinja?.ChangeClubEffect(ClubEffectController.ShotState.Idle);
         if (!noSound)
         {
             PlaySwapSound();

@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Korvalt.Core;
@@ -20,6 +21,15 @@ public partial class GolfController : IGolfController
     public void HideTarget() => target3d?.SetActive(false);
 
     public static void TogglePause() => Pause = !Pause;
+
+    /// <summary>The basket animation's cue: the golf camera's second camera comes on a quarter second later.</summary>
+    public void BasketAnimation() => StartCoroutine(ShowBasketAnim(0.25f));
+
+    public IEnumerator ShowBasketAnim(float seconds)
+    {
+        yield return new WaitForSeconds(seconds);
+        golfCamera?.secondCameraobj?.SetActive(true);
+    }
 
     public static void PauseGame() => Pause = true;
 

@@ -73,7 +73,12 @@ public partial class GolfController
         }
 
         Vector3 at = ball.Transform.Position;
-        if (GetComponent<GolfParticleController>() is { } effects)
+        GolfParticleController? effects = GetComponent<GolfParticleController>();
+        if (effects != null && state == GolfState.HIT && golfNinja?.ClubFX.Controller is { } club && club.GetSwingOverrideEffect(out GameObject? own))
+        {
+            effects.PlayOverwriteEffect(at, own);
+        }
+        else if (effects != null)
         {
             switch (CurrentClub?.CatalogData.ClubType)
             {

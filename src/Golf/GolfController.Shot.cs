@@ -74,6 +74,7 @@ public partial class GolfController
         UseGolfPowerup();
         IsTimerStarted = true;
         PlaySwingEffect();
+        golfNinja?.ChangeClubEffect(ClubEffectController.ShotState.Hit);
         Vector3 forward = shotDirection ?? GolferRoot.Forward;
         shotDirection = null;
         if (state == GolfState.PREPPING_PUT)

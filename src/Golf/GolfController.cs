@@ -181,8 +181,11 @@ public partial class GolfController : Behaviour
 
     public float DistanceFromHole(Vector3 p) => Vector3.Distance(p, holeLocation);
 
-    /// <summary>The carry of the last shot, read while the golfer still stands where it was played.</summary>
-    public float GetYardage() => ball == null || ninjaRef == null ? 0 : Vector3.Distance(ball.Transform.Position, ninjaRef.Transform.Position) / yardDivider;
+    /// <summary>
+    /// The carry of the last shot: from where the ball was struck to where it lies. The golfer stands
+    /// beside the ball, not on it, so the carry is not measured from the golfer.
+    /// </summary>
+    public float GetYardage() => ball == null ? 0 : Vector3.Distance(ball.Transform.Position, lastBallLocation) / yardDivider;
 
     public Vector3 GetBallPosition() => ballRef?.Transform.Position ?? Vector3.Zero;
 
@@ -489,6 +492,7 @@ public partial class GolfController : Behaviour
         laserBeamball = null;
         showArrowToBall = false;
         hasDrawnGuide = false;
+        golfNinja?.ChangeClubEffect(ClubEffectController.ShotState.Idle);
         SetupNextShot();
         if (runNinjaRef != null)
         {
@@ -562,6 +566,7 @@ public partial class GolfController : Behaviour
         {
             SetCurrentSkin();
             SetupClubs();
+            golfNinja?.ChangeClubEffect(ClubEffectController.ShotState.Idle);
             StartCoroutine(WaitForTerrain());
         }
         else

@@ -46,6 +46,9 @@ public partial class GolfHUD
     public float HintDelay = DefaultHintDelay;
     public bool isBasketAnimOver;
 
+    /// <summary>The golf screen's basket animation, played once when the hole's opening is over; without one the opening ends the wait.</summary>
+    public GameObject? basketAnimation;
+
     private GameObject? _aerialViewButton;
     private MainController? _mainController;
 
@@ -139,6 +142,13 @@ public partial class GolfHUD
         LastTime = Time.RealtimeSinceStartup;
     }
 
+    /// <summary>The basket animation has ended: the HUD stops listening and the wait is over.</summary>
+    public void OnBasketAnimOver()
+    {
+        BasketBallAnim.OnBasketAnimDone -= OnBasketAnimOver;
+        OnBasketAnimationDone();
+    }
+
     /// <summary>The hole's opening is over: the spin button may bounce and the hint may come.</summary>
     public void OnBasketAnimationDone()
     {
@@ -146,6 +156,18 @@ public partial class GolfHUD
         if (spinButtonAnim != null && spinButtonAnim.HasParameter("SpinBounce"))
         {
             spinButtonAnim.SetTrigger("SpinBounce");
+        }
+    }
+
+    private void PlayBasketAnimation()
+    {
+        if (basketAnimation == null || !basketAnimation.IsAlive)
+        {
+            OnBasketAnimOver();
+        }
+        else if (!basketAnimation.ActiveSelf)
+        {
+            basketAnimation.SetActive(true);
         }
     }
 
@@ -213,7 +235,7 @@ public partial class GolfHUD
 
         if (!isBasketAnimOver && !gc.FlybyAnimation)
         {
-            OnBasketAnimationDone();
+            PlayBasketAnimation();
         }
 
         bool onGreen = gc.state is GolfController.GolfState.PREPPING_PUT or GolfController.GolfState.PUTTING;

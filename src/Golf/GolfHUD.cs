@@ -30,9 +30,17 @@ public partial class GolfHUD : Behaviour
 
     public GolfController? golfController;
 
-    protected override void Awake() => EventManager.OnEnterGameMode += OnEnterGameMode;
+    protected override void Awake()
+    {
+        EventManager.OnEnterGameMode += OnEnterGameMode;
+        BasketBallAnim.OnBasketAnimDone += OnBasketAnimOver;
+    }
 
-    protected override void OnDestroy() => EventManager.OnEnterGameMode -= OnEnterGameMode;
+    protected override void OnDestroy()
+    {
+        EventManager.OnEnterGameMode -= OnEnterGameMode;
+        BasketBallAnim.OnBasketAnimDone -= OnBasketAnimOver;
+    }
 
     protected override void Start() => StartParts();
 

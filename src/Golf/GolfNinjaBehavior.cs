@@ -41,6 +41,7 @@ public class GolfNinjaBehavior : Behaviour
     private Transform? _clubSocket;
     private GameObject? _currentClubModel;
     private GamePlayer? _player;
+    private ClubEffect _currentClubEffect;
 
     public enum SwingState
     {
@@ -48,7 +49,13 @@ public class GolfNinjaBehavior : Behaviour
         FOLLOWTHOURGH = 1,
     }
 
+    /// <summary>Whether the club model in hand shows effects, and its effect controller.</summary>
+    public record struct ClubEffect(bool HasEffect, ClubEffectController? Controller);
+
     public GameObject? currentClubModel => _currentClubModel;
+
+    /// <summary>The effects of the club in hand, when its model has any.</summary>
+    public ClubEffect ClubFX => _currentClubEffect;
 
     private Transform Root => parent?.Transform ?? Transform.Parent ?? Transform;
 
@@ -65,12 +72,26 @@ public class GolfNinjaBehavior : Behaviour
         _clubSocket ??= FindSocket();
         Destroy(_currentClubModel);
         _currentClubModel = null;
+        _currentClubEffect = default;
         if (_clubSocket == null)
         {
             return;
         }
 
         _currentClubModel = NinjaModelController.Hold(_clubSocket, NinjaModelController.ClubModelPath(club));
+        if (_currentClubModel?.GetComponent<ClubEffectController>() is { } effects)
+        {
+            _currentClubEffect = new ClubEffect(true, effects);
+        }
+    }
+
+    /// <summary>The club in hand shows the effects of <paramref name="state"/>, turned as the golfer stands; a club without effects shows nothing.</summary>
+    public void ChangeClubEffect(ClubEffectController.ShotState state)
+    {
+        if (_currentClubEffect is { HasEffect: true, Controller: { } effects })
+        {
+            effects.ChangeState(state, Transform.EulerAngles);
+        }
     }
 
     /// <summary>Takes <paramref name="model"/> as the character: its animator and hand socket, the club in hand moved over.</summary>

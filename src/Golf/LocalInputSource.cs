@@ -561,6 +561,7 @@ public class LocalInputSource : IInputSource
         else
         {
             g.golfHUD?.ShowHUD();
+            gc.golfNinja?.ChangeClubEffect(ClubEffectController.ShotState.Idle);
         }
     }
 
@@ -605,6 +606,7 @@ public class LocalInputSource : IInputSource
         if (d.Y < -ReleaseThreshold)
         {
             gc.UpdateSwingWeight(pow);
+            gc.golfNinja?.ChangeClubEffect(pow > 1 ? ClubEffectController.ShotState.Overdrive : ClubEffectController.ShotState.PullBack);
         }
     }
 

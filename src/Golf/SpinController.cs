@@ -33,6 +33,9 @@ public class SpinController : Behaviour
     public ChooseBallController? chooseBall;
     public GameObject? vignette;
 
+    /// <summary>The shot-position marker, hidden while the panel is open.</summary>
+    public ShotPosition? shotPosition;
+
     /// <summary>Canvas units from the centre to full spin.</summary>
     public float ballLimit = 100;
     public bool isSpinControlOpen;
@@ -152,6 +155,7 @@ public class SpinController : Behaviour
         isSpinControlOpen = true;
         anim?.SetBool(In, true);
         vignette?.SetActive(true);
+        shotPosition?.Hide();
         GameObject.SetActive(true);
     }
 
@@ -159,6 +163,7 @@ public class SpinController : Behaviour
     {
         isSpinControlOpen = false;
         anim?.SetBool(In, false);
+        shotPosition?.Show();
         vignette?.SetActive(false);
         if (_chooseBallOpen)
         {

@@ -60,4 +60,43 @@ public sealed class EffectTests : EngineTestBase
         Frames(1);
         Assert.False(view.GameObject.ActiveSelf);
     }
+
+    [Fact]
+    public void RainFallsStraightInItsBoxUntilAWindLeansIt()
+    {
+        var go = new GameObject("Rain");
+        RainShower rain = go.AddComponent<RainShower>();
+        rain.Count = 60;
+        Frames(1);
+        Assert.Equal(60 * 8, go.GetComponent<MeshRenderer>()!.Mesh!.Vertices.Length);
+
+        Vector3[] before = rain.Drops.ToArray();
+        Frames(1);
+        for (int i = 0; i < before.Length; i++)
+        {
+            Vector3 after = rain.Drops[i];
+            if (after.Y < before[i].Y)
+            {
+                Assert.Equal((before[i].X, before[i].Z), (after.X, after.Z));
+                Assert.Equal(before[i].Y - (rain.FallSpeed / 60f), after.Y, 3);
+            }
+        }
+
+        var wind = new GameObject("Wind").AddComponent<WindZone>();
+        wind.Transform.EulerAngles = new Vector3(0, 90, 0);
+        wind.Main = 200;
+        rain.Wind = wind;
+        Vector3 drift = rain.Velocity with { Y = 0 };
+        Assert.True(Vector3.Dot(Vector3.Normalize(drift), wind.Transform.Forward) > 0.999f);
+        Assert.Equal(200 * rain.WindDrift, drift.Length(), 3);
+
+        // Blown streaks come back in on the far side: the shower never drifts away from its object.
+        Frames(240);
+        Assert.All(rain.Drops, d =>
+        {
+            Assert.InRange(MathF.Abs(d.X), 0, rain.HalfWidth);
+            Assert.InRange(MathF.Abs(d.Z), 0, rain.HalfWidth);
+            Assert.InRange(MathF.Abs(d.Y), 0, rain.Height / 2);
+        });
+    }
 }

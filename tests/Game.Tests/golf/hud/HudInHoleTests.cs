@@ -1,3 +1,4 @@
+using System.Numerics;
 using Korvalt.Content.Scenes.GolfGame;
 using Korvalt.Core;
 using Korvalt.Core.Localisation;
@@ -41,6 +42,30 @@ public sealed class HudInHoleTests : GolfHoleFixture
         Assert.Equal("Rough", texts[0].Value);
         Assert.Equal(GolfController.YardageText(Gc.GetYardage()), texts[^1].Value);
         Assert.EndsWith(" yards", texts[^1].Value);
+    }
+
+    /// <summary>The carry runs from where the ball was struck to where it rests, wherever the golfer stands and however long the hole is.</summary>
+    [Theory]
+    [InlineData(0, 0, 0, 120, 0, 1, "120.0 yards")] // golfer on the ball
+    [InlineData(0, 0, 0, 120, -2.4f, 1, "120.0 yards")] // golfer at its stance beside the ball
+    [InlineData(0, 0, 0, 120, 400, 1, "120.0 yards")] // golfer far past the cup: no carry longer than the hole
+    [InlineData(0, 180, 0, 290, -2.4f, 1, "110.0 yards")] // a second shot from down the fairway
+    [InlineData(30, 0, 0, 40, 0, 1, "50.0 yards")] // across the fairway
+    [InlineData(0, 0, 0, 120, 0, 2, "60.0 yards")] // two units a yard
+    [InlineData(0, 0, 0, 4.5f, 0, 1, "04.5 yards")] // a chip
+    public void TheLandingCarryIsMeasuredFromWhereTheBallWasStruck(float startX, float startZ, float restX, float restZ, float golferX, float yardDivider, string expected)
+    {
+        Land(GolfTerrain.TerrainType.FAIRWAY, startZ);
+        Ball.SetLocation(new Vector3(startX, 0, startZ));
+        Gc.SetupNextShot();
+        Gc.ninjaRef!.Transform.Position = new Vector3(golferX, 0, startZ);
+        Gc.yardDivider = yardDivider;
+        PullAndRelease(100);
+        Host.Step(3);
+        Land(GolfTerrain.TerrainType.ROUGH, restZ);
+        Ball.SetLocation(new Vector3(restX, 0, restZ));
+        Assert.True(Host.StepUntil(() => Gc.terrainDisplay != null, 600));
+        Assert.Equal(expected, Gc.terrainDisplay!.GetComponentsInChildren<Text>()[^1].Value);
     }
 
     [Theory]
@@ -96,7 +121,7 @@ public sealed class HudInHoleTests : GolfHoleFixture
 
     [Theory]
     [InlineData(AerialViewButton | ClubSelection)]
-    [InlineData(ShotPosition | SpinControl | WindMeter)]
+    [InlineData(GolfHUD.GolfHudEnableFlags.ShotPosition | SpinControl | WindMeter)]
     [InlineData(None)]
     public void EachHudPartFollowsItsFlag(GolfHUD.GolfHudEnableFlags mask)
     {
@@ -318,7 +343,7 @@ public sealed class HudInHoleTests : GolfHoleFixture
             [AerialViewButton] = hud.aerialViewButtonAnim = Part("Aerial"),
             [WindMeter] = hud.windMeterAnim = Part("Wind"),
             [ClubSelection] = hud.clubSelectionAnim = Part("Club"),
-            [ShotPosition] = hud.shotPositionAnim = Part("Shot"),
+            [GolfHUD.GolfHudEnableFlags.ShotPosition] = hud.shotPositionAnim = Part("Shot"),
             [TerrainInfo] = hud.terrainInfoAnim = Part("Terrain"),
             [RangeAnim] = hud.rangeAnim = Part("Range"),
             [SpinControl] = hud.spinControl = Part("Spin"),

@@ -137,17 +137,20 @@ public static class CameraRigContent
         return root;
     }
 
+    /// <summary>A burst of <paramref name="count"/> pieces in one or two colours, thrown at <paramref name="speed"/>.</summary>
+    public static GameObject BurstEffect(string name, Color color, Color? second, int count, float size, float speed)
+    {
+        var root = new GameObject(name);
+        ParticleBurst burst = root.AddComponent<ParticleBurst>();
+        burst.Color = color;
+        burst.SecondColor = second;
+        burst.Count = count;
+        burst.Size = size;
+        burst.Speed = speed;
+        burst.Gravity = speed * 2.5f;
+        return root;
+    }
+
     private static void Burst(string name, Color color, Color? second, int count, float size, float speed) =>
-        Resources.RegisterTemplate(GolfParticleController.Folder + name, () =>
-        {
-            var root = new GameObject(name + "Impact");
-            ParticleBurst burst = root.AddComponent<ParticleBurst>();
-            burst.Color = color;
-            burst.SecondColor = second;
-            burst.Count = count;
-            burst.Size = size;
-            burst.Speed = speed;
-            burst.Gravity = speed * 2.5f;
-            return root;
-        });
+        Resources.RegisterTemplate(GolfParticleController.Folder + name, () => BurstEffect(name + "Impact", color, second, count, size, speed));
 }

@@ -82,9 +82,56 @@ public static class GearModels
             int dash = id.IndexOf('-', StringComparison.Ordinal);
             ClubType type = Enum.Parse<ClubType>(id[..dash]);
             (Color shaft, Color head) = Makes[id[(dash + 1)..]];
-            Resources.RegisterTemplate(NinjaModelController.ClubModelFolder + id, () => GolferModel.BuildClub(id, Heads[type], shaft, head, GolfGamePalette.ClubGrip));
+            string make = id[(dash + 1)..];
+            Resources.RegisterTemplate(NinjaModelController.ClubModelFolder + id, () => WithEffects(GolferModel.BuildClub(id, Heads[type], shaft, head, GolfGamePalette.ClubGrip), make));
         }
+
+        foreach ((string make, (Color _, Color head)) in Makes)
+        {
+            Resources.RegisterTemplate(OverdriveEffect(make), () => Glow("Overdrive-" + make, head));
+        }
+
+        Resources.RegisterTemplate(DragonStrike, () => CameraRigContent.BurstEffect("Strike-Dragon", Crimson, Gold, 36, 0.3f, 20));
     }
+
+    /// <summary>The glow round the head of a club of <paramref name="make"/> while its pull passes full power.</summary>
+    public static string OverdriveEffect(string make) => "Effects/Clubs/Overdrive-" + make;
+
+    /// <summary>A dragon club's own strike: a burst of fire in place of its type's.</summary>
+    public const string DragonStrike = "Effects/Clubs/Strike-Dragon";
+
+    /// <summary>A catalogue club's head glows in overdrive; a dragon club strikes with fire of its own.</summary>
+    private static GameObject WithEffects(GameObject club, string make)
+    {
+        ClubEffectController effects = club.AddComponent<ClubEffectController>();
+        if (club.Transform.FindDeep(GolferModel.ClubHeadPart) is { } head && Resources.Load<GameObject>(OverdriveEffect(make)) is { } sparks)
+        {
+            effects.clubEffects.Add(new ClubEffectController.ClubEffect(sparks, ClubEffectController.ShotState.Overdrive, head, true, false, Vector3.Zero));
+        }
+
+        if (make == "Dragon")
+        {
+            effects.swingOverrideEffect = Resources.Load<GameObject>(DragonStrike);
+        }
+
+        return club;
+    }
+
+    /// <summary>
+    /// A see-through halo in the make's colour, brightened. The pull remakes it with every move of the
+    /// finger, so it is a steady glow rather than a burst that would restart each time.
+    /// </summary>
+    private static GameObject Glow(string name, Color head)
+    {
+        GameObject glow = Primitives.Create(PrimitiveType.Sphere, new Color(0.7f + (head.R * 0.3f), 0.6f + (head.G * 0.3f), 0.2f + (head.B * 0.3f), 0.6f));
+        glow.Name = name;
+        glow.Transform.LocalScale = new Vector3(2.4f);
+        MeshRenderer look = glow.GetComponent<MeshRenderer>()!;
+        look.Unlit = true;
+        look.CastShadows = false;
+        return glow;
+    }
+
 
     /// <summary>A skin's model: the golfer in its colours and headgear, its animator and its model controller.</summary>
     public static GameObject Skin(string id, NinjaLook look, Action<Transform>? headgear)

@@ -72,5 +72,6 @@ public static class GolfGameScene
         GolfHudTemplates.Give(manager.playerTemplate);
         LivesPopUpBuilder.GiveLostSequence(manager.playerTemplate.GetComponent<GolfController>()!, hud.canvas!.Transform);
         registry.SetActive(true);
+        CourseRain.Attach();
     }
 }

@@ -43,11 +43,15 @@ public static class GolfHudBuilder
 
         RectTransform shotPosition = ScreenKit.Fill("ShotPosition", hudRoot);
         hud.shotPositionAnim = HudPartAnimation.Attach(shotPosition.GameObject);
+        ShotPosition shotMarker = shotPosition.GameObject.AddComponent<ShotPosition>();
+        shotMarker.anim = hud.shotPositionAnim;
         GolfHudPanels.CoursePanel(hudRoot);
+        hud.rangeAnim = GolfHudPanels.RangeLabel(hudRoot);
         GolfHudPanels.StatusBar(hudRoot);
         hud.clubSelectionAnim = GolfHudPanels.ClubSelection(hudRoot);
         hud.windMeterAnim = GolfHudPanels.WindCard(hudRoot);
         (hud.spinControl, hud.spinButtonAnim) = SpinPanelBuilder.Build(hudRoot);
+        hudRoot.GameObject.GetComponentInChildren<SpinController>(true)!.shotPosition = shotMarker;
         GolfHudPanels.PowerButton(hudRoot);
         (hud.hintText, hud.hintPanel) = GolfHudPanels.HintLine(hudRoot);
 
@@ -83,6 +87,7 @@ public static class GolfHudBuilder
         Marker(hud, markers, shotPosition, "PowerTarget", target, Disc(), new Vector2(30, 30), GolfGamePalette.MarkerRing);
         Marker(hud, markers, shotPosition, "Arrow", target, null, new Vector2(8, 60), GolfGamePalette.MarkerRing);
         hud.PullBallHandPointer = HintHand(shotPosition);
+        hud.basketAnimation = BasketAnimation.Build(hudRoot);
         Tagged(markers, "ShotAim", marker);
         Tagged(markers, "ShotPulse", marker);
         Tagged(markers, "LeftPulse", marker);
@@ -106,7 +111,7 @@ public static class GolfHudBuilder
         return hud;
     }
 
-    /// <summary>The ways out of the hole, in the bottom-right corner: by mode, back to the tournament and retry, or to hole select; and leaving the hole.</summary>
+    /// <summary>The ways out of the hole, in the bottom-right corner: by mode, back to the tournament and retry, or to hole select; and leaving the hole. Each takes the players along.</summary>
     private static void ExitButtons(Transform parent)
     {
         bool tournament = MainController.Instance?.CurrentGameMode == MainController.GameMode.Tournament;
@@ -122,6 +127,8 @@ public static class GolfHudBuilder
                 if (MainController.Instance is { } main)
                 {
                     click(main);
+                    // The registry outlives the golf scene: left behind, its golfer would stand on the next tee too.
+                    MainController.RemovePlayerRegistry();
                 }
             }, 240);
             PauseMenu.Localise(button, label);

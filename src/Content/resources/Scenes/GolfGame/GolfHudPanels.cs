@@ -50,6 +50,15 @@ public static class GolfHudPanels
         return info;
     }
 
+    /// <summary>The range from the aim point to the hole, under the course panel.</summary>
+    public static Animator RangeLabel(Transform hud)
+    {
+        Image card = Panel("RangeAnim", hud, TopLeft, new Vector2(160, -345), new Vector2(260, 70));
+        RangeController range = card.GameObject.AddComponent<RangeController>();
+        range.rangeText = ScreenKit.Label("RangeText", card.Transform, string.Empty, ScreenKit.BodySize - 4, Vector2.Zero, new Vector2(250, 64));
+        return HudPartAnimation.Attach(card.GameObject);
+    }
+
     /// <summary>The players' entries at the top, the first with the running score beside it.</summary>
     public static GameStatusBarController StatusBar(Transform hud)
     {

@@ -4,15 +4,19 @@ using Korvalt.Engine.UI;
 
 namespace Korvalt.Content.Scenes.GolfGame;
 
-/// <summary>The golf HUD's drawn pictures: the wind card's compass arrows and the club card's default icon.</summary>
+/// <summary>The golf HUD's drawn pictures: the wind card's compass arrows, the club card's default icon and the opening's basket.</summary>
 public static class GolfHudSprites
 {
     public const int WindDirections = 16;
+
+    public const int BasketTilts = 5;
+    public const float MaxBasketTilt = 40;
 
     private const int Size = 64;
 
     private static Sprite[]? _windArrows;
     private static Sprite? _club;
+    private static (Sprite[] Balls, Sprite[] Wicker, Sprite[] Weave)? _basket;
 
     /// <summary>Arrows turned counter-clockwise in equal steps, the first pointing up.</summary>
     public static Sprite[] WindArrows()
@@ -32,6 +36,29 @@ public static class GolfHudSprites
         return _windArrows;
     }
 
+    /// <summary>The basket's layers (the balls in it, its wicker, its weave), each tipped counter-clockwise by 0 to 40 degrees in <see cref="BasketTilts"/> steps.</summary>
+    public static (Sprite[] Balls, Sprite[] Wicker, Sprite[] Weave) Basket()
+    {
+        if (_basket is { } drawn)
+        {
+            return drawn;
+        }
+
+        var balls = new Sprite[BasketTilts];
+        var wicker = new Sprite[BasketTilts];
+        var weave = new Sprite[BasketTilts];
+        for (int i = 0; i < BasketTilts; i++)
+        {
+            float angle = i * MaxBasketTilt / (BasketTilts - 1) * MathF.PI / 180;
+            balls[i] = Draw("basket-balls-" + i, p => InBasketBalls(Rotate(p, -angle) / 0.8f));
+            wicker[i] = Draw("basket-wicker-" + i, p => InBasket(Rotate(p, -angle) / 0.8f));
+            weave[i] = Draw("basket-weave-" + i, p => InWeave(Rotate(p, -angle) / 0.8f));
+        }
+
+        _basket = (balls, wicker, weave);
+        return _basket.Value;
+    }
+
     /// <summary>A club seen from the side: a shaft and a head.</summary>
     public static Sprite Club() => _club ??= Draw("club-icon", p =>
         (MathF.Abs(p.X + (p.Y * 0.25f)) < 0.07f && p.Y > -0.55f && p.Y < 0.85f)
@@ -44,6 +71,22 @@ public static class GolfHudSprites
         float s = MathF.Sin(angle);
         return new Vector2((p.X * c) - (p.Y * s), (p.X * s) + (p.Y * c));
     }
+
+    /// <summary>A basket widening upwards, with a rim, in a square from −1 to 1.</summary>
+    private static bool InBasket(Vector2 p)
+    {
+        bool body = p.Y > -0.8f && p.Y < 0.35f && MathF.Abs(p.X) < 0.55f + (0.25f * (p.Y + 0.8f) / 1.15f);
+        bool rim = p.Y >= 0.3f && p.Y < 0.5f && MathF.Abs(p.X) < 0.88f;
+        return body || rim;
+    }
+
+    /// <summary>The basket's darker bands: two weave rows across the body and the rim.</summary>
+    private static bool InWeave(Vector2 p) =>
+        InBasket(p) && ((p.Y > -0.45f && p.Y < -0.32f) || (p.Y > -0.05f && p.Y < 0.08f) || p.Y >= 0.3f);
+
+    /// <summary>Three balls heaped over the rim.</summary>
+    private static bool InBasketBalls(Vector2 p) =>
+        Vector2.Distance(p, new Vector2(-0.4f, 0.55f)) < 0.27f || Vector2.Distance(p, new Vector2(0.05f, 0.66f)) < 0.27f || Vector2.Distance(p, new Vector2(0.45f, 0.55f)) < 0.27f;
 
     /// <summary>An upward arrow: a shaft and a triangular head, in a square from −1 to 1.</summary>
     private static bool InArrow(Vector2 p)

@@ -20,6 +20,9 @@ public static class GolferModel
     /// <summary>How far the golfer stands from the ball, to its side.</summary>
     public const float StanceDistance = 2.4f;
 
+    /// <summary>The club's head, where its effects show.</summary>
+    public const string ClubHeadPart = "Head";
+
     /// <summary>The arms' angle at the top of the back swing and at the finish, in degrees.</summary>
     private const float TopOfSwing = 150f;
     private const float Finish = -165f;
@@ -86,7 +89,7 @@ public static class GolferModel
         shaft.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -tilt);
         Part(shaft, "Grip", PrimitiveType.Cylinder, new Vector3(0, -0.3f, 0), new Vector3(0.16f, 0.3f, 0.16f), gripColour);
         Part(shaft, "Rod", PrimitiveType.Cylinder, new Vector3(0, -length / 2, 0), new Vector3(0.08f, length / 2, 0.08f), shaftColour);
-        GameObject clubHead = Part(shaft, "Head", PrimitiveType.Cube, new Vector3(-0.15f, -length, 0.05f), headSize, headColour);
+        GameObject clubHead = Part(shaft, ClubHeadPart, PrimitiveType.Cube, new Vector3(-0.15f, -length, 0.05f), headSize, headColour);
         clubHead.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, tilt);
         return club;
     }
