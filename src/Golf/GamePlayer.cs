@@ -54,6 +54,8 @@ public class GamePlayer : Behaviour, ICoursePlayer, IGamePlayer
 
     NinjaGameMode IGamePlayer.GameMode => GameMode;
 
+    public RunningController? RunningController => runningController;
+
     public int GetPlayerNumber() => GolfController?.PlayerNumber ?? 0;
 
     public void SetPlayerNumber(int playerNumber)
