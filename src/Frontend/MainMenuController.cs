@@ -215,6 +215,7 @@ public partial class MainMenuController : Behaviour, IGameMenu
             UpdateCurrency();
         }
 
+        StartCoroutine(IdleNinjaOnceDressed());
         SetExperienceBar();
         if (!string.IsNullOrEmpty(DebugLoader.FORCED_SCENE_LOAD_NAME))
         {
@@ -236,6 +237,7 @@ public partial class MainMenuController : Behaviour, IGameMenu
             return;
         }
 
+        UpdateNinjaAndBars();
         if (Input.GetKeyDown(KeyCode.Escape))
         {
             OnBackKey();

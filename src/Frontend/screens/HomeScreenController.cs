@@ -253,15 +253,12 @@ public class HomeScreenController : Behaviour
             dailyChallengeButtonText.Value = DailyChallengePriceLine(player.DailyChallengeTicketCount, DataStore.DailyChallengeGemCost);
         }
 
-        shopBadge?.SetActive(Timers.GetTimer(Timers.TimerTag.FreeRewardTimer) is not { } free || free.TimeRemainingSeconds <= 0);
+        shopBadge?.SetActive(BottomBarController.IsFreeRewardDue());
         skinBadge?.SetActive(false);
         gearBadge?.SetActive(false);
         weaponBadge?.SetActive(false);
-        PlayerInventory inventory = player.Inventory;
-        gearBadge?.SetActive(inventory.Clubs.Any(c => LevelInfo.CanUpgrade(c.InstanceData))
-            || inventory.Weapons.Any(w => LevelInfo.CanUpgrade(w.InstanceData))
-            || inventory.Skins.Any(s => LevelInfo.CanUpgrade(s.InstanceData))
-            || inventory.RangedWeapons.Any(r => LevelInfo.CanUpgrade(r.InstanceData)));
+        gearBadge?.SetActive(BottomBarController.IsAnyGearUpgradable()
+            || player.Inventory.RangedWeapons.Any(r => LevelInfo.CanUpgrade(r.InstanceData)));
 
         if (step == (int)MainController.TutorialCheckPoints.DailyRewardCollected && MainController.ShowTutorialGolfButton)
         {
