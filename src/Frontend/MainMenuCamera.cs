@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Korvalt.Engine;
 using Korvalt.Engine.IO;
+using Korvalt.Engine.Input;
 using Korvalt.Engine.Rendering;
 using Korvalt.Golf;
 
@@ -16,6 +17,9 @@ public class MainMenuCamera : Behaviour
     /// <summary>World units a second the camera slides.</summary>
     public const float Speed = 8.0f;
 
+    /// <summary>The screen width the screens' targets are given at: a target scales with the window.</summary>
+    public const float ReferenceWidth = 1920;
+
     public Transform? playerNinja;
     public Vector3 _newPos;
     public Vector3 _holePos = new(209.3f, 280, 0);
@@ -23,7 +27,7 @@ public class MainMenuCamera : Behaviour
     private Transform? _transform;
     private Camera? _camera;
 
-    /// <summary>Slides until the ninja stands at the screen x of <paramref name="position"/>.</summary>
+    /// <summary>Slides until the ninja stands at the screen x of <paramref name="position"/>, given at <see cref="ReferenceWidth"/>.</summary>
     public void MovePlayerToPoint(Vector3 position)
     {
         _newPos = position;
@@ -81,5 +85,5 @@ public class MainMenuCamera : Behaviour
     }
 
     private float Difference(float targetX) =>
-        _camera is { IsAlive: true } && playerNinja is { IsAlive: true } ? targetX - _camera.WorldToScreenPoint(playerNinja.Position).X : 0;
+        _camera is { IsAlive: true } && playerNinja is { IsAlive: true } ? (targetX * Screen.Width / ReferenceWidth) - _camera.WorldToScreenPoint(playerNinja.Position).X : 0;
 }

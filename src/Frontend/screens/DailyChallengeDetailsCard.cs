@@ -23,6 +23,9 @@ public class DailyChallengeDetailsCard : Behaviour
     public Text? playLabel;
     public Button? playButton;
 
+    /// <summary>Where the menu ninja stands beside the card (its x, at the camera's reference width).</summary>
+    public System.Numerics.Vector3 playerPosition = new(MainMenuCamera.ReferenceWidth / 2, 0, 0);
+
     private bool _isBlocked;
 
     public void OnPlayClicked()
@@ -56,6 +59,7 @@ public class DailyChallengeDetailsCard : Behaviour
 
     protected override void Start()
     {
+        FindObjectOfType<MainMenuCamera>()?.MovePlayerToPoint(playerPosition);
         KVCore.DailyChallenge.DailyChallenge? today = DataStore.LocalPlayerData.DailyChallenge;
         Hole? hole = today == null ? null : ResortData.GetHoleData(today.ResortID, today.HoleID);
         LocalizationManager texts = LocalizationManager.Instance;

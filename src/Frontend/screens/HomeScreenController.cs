@@ -40,6 +40,9 @@ public class HomeScreenController : Behaviour
     public GameObject? skinBadge;
     public GameObject? weaponBadge;
     public string fbLoginDrivenType = string.Empty;
+
+    /// <summary>Where the menu ninja stands on this screen (its x, at the camera's reference width).</summary>
+    public System.Numerics.Vector3 playerPosition = new(MainMenuCamera.ReferenceWidth / 2, 0, 0);
     public string dailyQuest = DailyQuestKey;
 
     /// <summary>The price line of the daily challenge: free with a ticket, else the gem fee.</summary>
@@ -232,6 +235,7 @@ public class HomeScreenController : Behaviour
 
     protected override void Start()
     {
+        FindObjectOfType<MainMenuCamera>()?.MovePlayerToPoint(playerPosition);
         MainController? main = MainController.Instance;
         if (main != null)
         {
