@@ -386,5 +386,10 @@ public partial class MainMenuController
         isLevelUpQueued = false;
         SetExperienceBar();
         UpdateCurrency();
+        if (DataStore.LocalPlayerData.Level == 3)
+        {
+            isCloseOffer = true;
+            DelayShowFirstTimeOffer();
+        }
     }
 }

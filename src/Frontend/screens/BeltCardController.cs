@@ -18,6 +18,10 @@ public class BeltCardController : Behaviour
     public GameObject? lockImage;
     public Button? selectButton;
 
+    /// <summary>Where the belt's holes are listed, and the row each hole is copied from.</summary>
+    public Transform? courseSocket;
+    public GameObject? holeOnCourse;
+
     private MultiplayerResortData.BeltData _belt;
 
     public void Setup(MultiplayerResortData.BeltData belt)
@@ -35,10 +39,29 @@ public class BeltCardController : Behaviour
             beltImage.Color = MenuStyle.BeltColor(belt.Belt);
         }
 
+        ListHoles(belt);
         lockImage?.SetActive(!open);
         if (selectButton != null)
         {
             selectButton.Interactable = open;
+        }
+    }
+
+    private void ListHoles(MultiplayerResortData.BeltData belt)
+    {
+        if (courseSocket == null || holeOnCourse == null)
+        {
+            return;
+        }
+
+        foreach (MultiplayerResortData.Course course in belt.Courses ?? [])
+        {
+            foreach (int hole in course.Holes ?? [])
+            {
+                GameObject row = Instantiate(holeOnCourse, courseSocket);
+                row.SetActive(true);
+                row.GetComponent<HoleOnBelt>()?.Setup(course.Resort, hole);
+            }
         }
     }
 

@@ -32,6 +32,8 @@ public static class MenuPopups
         hub.finalChestRewardPopUp = FinalChest(shelf);
         hub.quickPlayEndScreen = QuickPlayEndScreen.Template(shelf);
         hub.debugCourseSelectPopup = DevLevelSelectController.Template(shelf);
+        hub.levelUpPopup = LevelUp(shelf);
+        hub.levelUpChestPopup = LevelUpChest(shelf);
     }
 
     /// <summary>The menu's connection-error popup: retry resumes what waited for the network.</summary>
@@ -291,6 +293,43 @@ public static class MenuPopups
         MenuKit.Label("Detail", card, detail + " Coming soon.", MenuStyle.Body, new Vector2(0, -60), new Vector2(760, 100), MenuStyle.Muted);
         root.GameObject.GetComponent<PopupController>()!.closeButton =
             MenuKit.Button("CloseButton", card, "Close", new Vector2(0, -180), new Vector2(320, 100), BtnColor.LightBlue);
+        return root.GameObject;
+    }
+
+    /// <summary>The level-up popup: the old level passing to the new one under a burst, and the resort it opens.</summary>
+    private static GameObject LevelUp(Transform shelf)
+    {
+        (RectTransform root, Transform card) = Frame(shelf, "LevelUpPopup", new Vector2(960, 700));
+        LevelUpPopupController popup = root.GameObject.AddComponent<LevelUpPopupController>();
+        Image burst = MenuKit.Icon("Starburst", card, IconKind.Star, new Vector2(0, 170), 360);
+        burst.Color = MenuStyle.Gold with { A = 0.18f };
+        burst.GameObject.AddComponent<Starburst>().rotationSpeed = 20;
+        MenuKit.Label("Title", card, "Level Up!", MenuStyle.Heading + 8, new Vector2(0, 280), new Vector2(880, 80), MenuStyle.Gold);
+        popup.prevLevel = MenuKit.Label("PrevLevel", card, "1", 96, new Vector2(-170, 150), new Vector2(220, 130), MenuStyle.Muted);
+        MenuKit.Icon("Arrow", card, IconKind.Back, new Vector2(0, 150), 90).Transform.LocalEulerAngles = new Vector3(0, 0, 180);
+        popup.nextLevel = MenuKit.Label("NextLevel", card, "2", 120, new Vector2(170, 150), new Vector2(220, 150), MenuStyle.Gold);
+        RectTransform unlocks = MenuKit.Place("Unlocks", card, new Vector2(0, -60), new Vector2(880, 200));
+        unlocks.GameObject.AddComponent<LayoutGroup>().Spacing = 20;
+        popup.unlockLocation = unlocks;
+        Image unlock = MenuKit.Panel("UnlockCard", unlocks, Vector2.Zero, new Vector2(520, 190));
+        LevelUpCardController unlockCard = unlock.GameObject.AddComponent<LevelUpCardController>();
+        unlockCard.itemIcon = MenuKit.Icon("Icon", unlock.Transform, IconKind.Flag, new Vector2(-170, 0), 140);
+        MenuKit.Label("Unlocked", unlock.Transform, "New resort", MenuStyle.Tiny, new Vector2(70, 40), new Vector2(340, 40), MenuStyle.Jade);
+        unlockCard.itemName = MenuKit.Label("Name", unlock.Transform, string.Empty, MenuStyle.Body, new Vector2(70, -15), new Vector2(340, 60));
+        unlock.GameObject.SetActive(false);
+        popup.levelUpCard = unlock.GameObject;
+        popup.closeButton = MenuKit.Button("LevelUpCloseButton", card, "Continue", new Vector2(0, -260), new Vector2(360, 104), BtnColor.Green);
+        return root.GameObject;
+    }
+
+    /// <summary>The level chest waiting: its button opens it on the chest screen.</summary>
+    private static GameObject LevelUpChest(Transform shelf)
+    {
+        (RectTransform root, Transform card) = Frame(shelf, "LevelUpChestPopup", new Vector2(860, 520));
+        LevelUpChestPopupController popup = root.GameObject.AddComponent<LevelUpChestPopupController>();
+        MenuKit.Icon("Icon", card, IconKind.Chest, new Vector2(0, 130), 160);
+        MenuKit.Label("Title", card, "Level chest", MenuStyle.Heading, new Vector2(0, 10), new Vector2(780, 70));
+        popup.openButton = MenuKit.Button("OpenLevelChestButton", card, "Open", new Vector2(0, -160), new Vector2(320, 100), BtnColor.Green);
         return root.GameObject;
     }
 }

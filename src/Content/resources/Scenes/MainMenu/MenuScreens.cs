@@ -429,8 +429,15 @@ public static class MenuScreens
         MenuKit.Label("WinLabel", rt, "Win", MenuStyle.Small, new Vector2(-70, -40), new Vector2(140, 40), MenuStyle.Muted);
         MenuKit.Icon("WinIcon", rt, IconKind.Gold, new Vector2(10, -40), 44);
         card.winningsText = MenuKit.Label("Winnings", rt, "0", MenuStyle.Body, new Vector2(100, -40), new Vector2(120, 44), MenuStyle.Gold, TextAnchor.MiddleLeft);
-        MenuKit.Icon("TrophyIcon", rt, IconKind.Trophy, new Vector2(0, -120), 56);
-        card.trophiesText = MenuKit.Label("Trophies", rt, string.Empty, MenuStyle.Small, new Vector2(0, -180), new Vector2(310, 44));
+        RectTransform holes = MenuKit.Place("BeltHoles", rt, new Vector2(0, -140), new Vector2(300, 160));
+        holes.GameObject.AddComponent<LayoutGroup>().Axis = RectAxis.Vertical;
+        card.courseSocket = holes;
+        RectTransform row = MenuKit.Place("BeltHole", holes, Vector2.Zero, new Vector2(300, 26));
+        row.GameObject.AddComponent<HoleOnBelt>().holeName = MenuKit.Label("HoleName", row, string.Empty, MenuStyle.Tiny - 4, Vector2.Zero, new Vector2(300, 26), MenuStyle.Muted);
+        row.GameObject.SetActive(false);
+        card.holeOnCourse = row.GameObject;
+        MenuKit.Icon("TrophyIcon", rt, IconKind.Trophy, new Vector2(-120, -240), 40);
+        card.trophiesText = MenuKit.Label("Trophies", rt, string.Empty, MenuStyle.Tiny, new Vector2(20, -240), new Vector2(260, 40));
         RectTransform locked = MenuKit.Place("Lock", rt, new Vector2(110, 200), new Vector2(70));
         MenuKit.Icon("LockIcon", locked, IconKind.Lock, Vector2.Zero, 70);
         card.lockImage = locked.GameObject;
