@@ -87,6 +87,12 @@ public static class MenuWorld
             Part(parent, "Hill" + i, PrimitiveType.Sphere, new Vector3(x, -height * 0.35f, z), new Vector3(width, height, width * 0.5f), color);
         }
 
+        GameObject brook = Part(parent, "Brook", PrimitiveType.Plane, new Vector3(0, 0.02f, 14), new Vector3(1, 1, 1), new Color(0.22f, 0.45f, 0.62f));
+        brook.GetComponent<MeshRenderer>()!.Mesh = Mesh.CreatePlane(70, 3, 40);
+        ScrollingUV flow = brook.AddComponent<ScrollingUV>();
+        flow.scrollSpeed = 0.05f;
+        flow.scrollSpeed2 = 0.02f;
+        flow.ripples = 20;
         Part(parent, "Fairway", PrimitiveType.Cylinder, new Vector3(0, -0.1f, 8), new Vector3(60, 0.1f, 34), Grass);
         Part(parent, "Green", PrimitiveType.Cylinder, new Vector3(0, -0.02f, 1.5f), new Vector3(11, 0.05f, 7), GreenTop);
         Part(parent, "Cup", PrimitiveType.Cylinder, new Vector3(3.2f, 0.02f, 3.2f), new Vector3(0.45f, 0.01f, 0.45f), MenuStyle.HillsNear);
