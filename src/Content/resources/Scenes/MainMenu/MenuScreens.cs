@@ -255,7 +255,34 @@ public static class MenuScreens
         belt.lockImage = locked.GameObject;
         belt.unlockText = MenuKit.Label("Unlock", card, string.Empty, MenuStyle.Small, new Vector2(30, -215), new Vector2(300, 90), MenuStyle.Gold);
         carousel.tourBeltPrefab = card.GameObject;
+        BallPicker(screen);
         return screen.GameObject;
+    }
+
+    /// <summary>Under the resorts, the owned special balls: the one tapped is spent on the next hole.</summary>
+    private static void BallPicker(RectTransform screen)
+    {
+        Image panel = MenuKit.Panel("BallPicker", screen, new Vector2(0, -462), new Vector2(1240, 140));
+        LevelSelectLayoutController picker = panel.GameObject.AddComponent<LevelSelectLayoutController>();
+        picker.ballSelect = panel.GameObject;
+        MenuKit.Label("BallPickerTitle", panel.Transform, "Ball for the next hole", MenuStyle.Tiny, new Vector2(-470, 0), new Vector2(260, 100), MenuStyle.Muted);
+        RectTransform tiles = MenuKit.Place("Balls", panel.Transform, new Vector2(130, 0), new Vector2(940, 124));
+        tiles.GameObject.AddComponent<LayoutGroup>().Spacing = 16;
+        picker.ballContainer = tiles;
+        var size = new Vector2(200, 116);
+        RectTransform tile = MenuKit.Place("BallTile", tiles, Vector2.Zero, size);
+        BallButtonController ball = tile.GameObject.AddComponent<BallButtonController>();
+        ball.button = MenuKit.Face(tile, MenuArt.ButtonFace(BtnColor.DarkBlue));
+        ball.icon = MenuKit.Icon("BallIcon", tile, IconKind.Ball, new Vector2(-58, 4), 70);
+        ball.ballName = MenuKit.Label("BallName", tile, string.Empty, MenuStyle.Tiny - 6, new Vector2(36, 14), new Vector2(120, 60));
+        ball.ballCount = MenuKit.Label("BallCount", tile, string.Empty, MenuStyle.Tiny - 4, new Vector2(36, -30), new Vector2(120, 30), MenuStyle.Gold);
+        ball.countObject = ball.ballCount.GameObject;
+        Image banner = MenuKit.Sliced("InPlay", tile, MenuArt.Pill(), new Vector2(0, 56), new Vector2(130, 32));
+        banner.Color = MenuStyle.Jade;
+        MenuKit.Label("InPlayText", banner.Transform, "In play", MenuStyle.Tiny - 6, Vector2.Zero, new Vector2(130, 32), MenuStyle.DarkText);
+        ball.equipedBanner = banner.GameObject;
+        tile.GameObject.SetActive(false);
+        picker.ballButtonPrefab = tile.GameObject;
     }
 
     private static GameObject Holes(Transform shelf)
