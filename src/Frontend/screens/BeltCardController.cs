@@ -10,6 +10,8 @@ namespace Korvalt.Frontend;
 /// <summary>One belt's card: its colour, fee, winnings and trophies; pressed, the hub opens its matchmaking.</summary>
 public class BeltCardController : Behaviour
 {
+    public const string BeltNameFormat = "{0} Belt";
+
     public Text? beltNameText;
     public Text? feeText;
     public Text? winningsText;
@@ -28,12 +30,12 @@ public class BeltCardController : Behaviour
     {
         _belt = belt;
         bool open = DataStore.LocalPlayerData.Trophies >= belt.TrophyRequired;
-        MenuText.Set(beltNameText, (belt.Belt ?? string.Empty) + " Belt");
+        MenuText.Set(beltNameText, MenuText.Get(string.Format(CultureInfo.InvariantCulture, BeltNameFormat, belt.Belt)));
         MenuText.Set(feeText, belt.Fee.ToString(CultureInfo.InvariantCulture));
         MenuText.Set(winningsText, belt.Winnings.ToString(CultureInfo.InvariantCulture));
         MenuText.Set(trophiesText, open
             ? string.Format(CultureInfo.InvariantCulture, "+{0} / -{1}", belt.TrophyGain, belt.TrophyLoss)
-            : string.Format(CultureInfo.InvariantCulture, "Needs {0} trophies", belt.TrophyRequired));
+            : MenuText.Format("Needs {0} trophies", belt.TrophyRequired));
         if (beltImage != null)
         {
             beltImage.Color = MenuStyle.BeltColor(belt.Belt);

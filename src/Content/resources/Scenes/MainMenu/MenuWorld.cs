@@ -68,7 +68,7 @@ public static class MenuWorld
         {
             var at = new Vector3((random.NextSingle() * 240) - 120, 12 + (random.NextSingle() * 60), 86);
             float size = 0.25f + (random.NextSingle() * 0.35f);
-            Unlit(Part(parent, "Star" + i, PrimitiveType.Sphere, at, new Vector3(size), Star with { A = 0.5f + (random.NextSingle() * 0.5f) }));
+            Unlit(Part(parent, "SkyStar" + i, PrimitiveType.Sphere, at, new Vector3(size), Star with { A = 0.5f + (random.NextSingle() * 0.5f) }));
         }
     }
 
