@@ -15,7 +15,9 @@ public class LevelUpCardController : Behaviour
     {
         if (itemIcon != null)
         {
+            // Without its picture the icon stays empty: the card's own art shows through.
             itemIcon.Sprite = TourBeltController.ResortSprite(resort);
+            itemIcon.Enabled = itemIcon.Sprite != null;
         }
 
         MenuText.Set(itemName, LocalizationManager.Instance.GetText(resort.Name));

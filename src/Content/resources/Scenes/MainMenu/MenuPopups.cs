@@ -300,26 +300,27 @@ public static class MenuPopups
     /// <summary>The level-up popup: the old level passing to the new one under a burst, and the resort it opens.</summary>
     private static GameObject LevelUp(Transform shelf)
     {
-        (RectTransform root, Transform card) = Frame(shelf, "LevelUpPopup", new Vector2(960, 700));
+        (RectTransform root, Transform card) = Frame(shelf, "LevelUpPopup", new Vector2(960, 640));
         LevelUpPopupController popup = root.GameObject.AddComponent<LevelUpPopupController>();
-        Image burst = MenuKit.Icon("Starburst", card, IconKind.Star, new Vector2(0, 170), 360);
-        burst.Color = MenuStyle.Gold with { A = 0.18f };
+        Image burst = MenuKit.Icon("Starburst", card, IconKind.Star, new Vector2(0, 120), 300);
+        burst.Color = MenuStyle.Gold with { A = 0.12f };
         burst.GameObject.AddComponent<Starburst>().rotationSpeed = 20;
-        MenuKit.Label("Title", card, "Level Up!", MenuStyle.Heading + 8, new Vector2(0, 280), new Vector2(880, 80), MenuStyle.Gold);
-        popup.prevLevel = MenuKit.Label("PrevLevel", card, "1", 96, new Vector2(-170, 150), new Vector2(220, 130), MenuStyle.Muted);
-        MenuKit.Icon("Arrow", card, IconKind.Back, new Vector2(0, 150), 90).Transform.LocalEulerAngles = new Vector3(0, 0, 180);
-        popup.nextLevel = MenuKit.Label("NextLevel", card, "2", 120, new Vector2(170, 150), new Vector2(220, 150), MenuStyle.Gold);
-        RectTransform unlocks = MenuKit.Place("Unlocks", card, new Vector2(0, -60), new Vector2(880, 200));
+        MenuKit.Label("Title", card, "Level Up!", MenuStyle.Heading + 8, new Vector2(0, 250), new Vector2(880, 80), MenuStyle.Gold);
+        popup.prevLevel = MenuKit.Label("PrevLevel", card, "1", 96, new Vector2(-170, 110), new Vector2(220, 130), MenuStyle.Muted);
+        MenuKit.Label("Arrow", card, "\u2192", 90, new Vector2(0, 110), new Vector2(140, 130), MenuStyle.Text);
+        popup.nextLevel = MenuKit.Label("NextLevel", card, "2", 120, new Vector2(170, 110), new Vector2(220, 150), MenuStyle.Gold);
+        RectTransform unlocks = MenuKit.Place("Unlocks", card, new Vector2(0, -70), new Vector2(880, 170));
         unlocks.GameObject.AddComponent<LayoutGroup>().Spacing = 20;
         popup.unlockLocation = unlocks;
-        Image unlock = MenuKit.Panel("UnlockCard", unlocks, Vector2.Zero, new Vector2(520, 190));
+        Image unlock = MenuKit.Panel("UnlockCard", unlocks, Vector2.Zero, new Vector2(520, 160));
         LevelUpCardController unlockCard = unlock.GameObject.AddComponent<LevelUpCardController>();
-        unlockCard.itemIcon = MenuKit.Icon("Icon", unlock.Transform, IconKind.Flag, new Vector2(-170, 0), 140);
-        MenuKit.Label("Unlocked", unlock.Transform, "New resort", MenuStyle.Tiny, new Vector2(70, 40), new Vector2(340, 40), MenuStyle.Jade);
-        unlockCard.itemName = MenuKit.Label("Name", unlock.Transform, string.Empty, MenuStyle.Body, new Vector2(70, -15), new Vector2(340, 60));
+        MenuKit.Icon("Flag", unlock.Transform, IconKind.Flag, new Vector2(-170, 0), 120);
+        unlockCard.itemIcon = MenuKit.Icon("Icon", unlock.Transform, IconKind.Flag, new Vector2(-170, 0), 120);
+        MenuKit.Label("Unlocked", unlock.Transform, "New resort", MenuStyle.Tiny, new Vector2(70, 34), new Vector2(340, 40), MenuStyle.Jade);
+        unlockCard.itemName = MenuKit.Label("Name", unlock.Transform, string.Empty, MenuStyle.Body, new Vector2(70, -18), new Vector2(340, 60));
         unlock.GameObject.SetActive(false);
         popup.levelUpCard = unlock.GameObject;
-        popup.closeButton = MenuKit.Button("LevelUpCloseButton", card, "Continue", new Vector2(0, -260), new Vector2(360, 104), BtnColor.Green);
+        popup.closeButton = MenuKit.Button("LevelUpCloseButton", card, "Continue", new Vector2(0, -230), new Vector2(360, 104), BtnColor.Green);
         return root.GameObject;
     }
 
