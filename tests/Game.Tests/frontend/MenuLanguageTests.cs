@@ -26,6 +26,13 @@ public class MenuLanguageTests : MenuFixture
         Assert.True(english.Count == 0, string.Join("\n", english));
     }
 
+    [Fact]
+    public void Every_page_title_has_its_text()
+    {
+        IEnumerable<string> keys = Enum.GetValues<Korvalt.Frontend.MainMenuController.MenuScreen>().Select(Korvalt.Frontend.CurrentPageController.TitleKey).Where(k => k.Length > 0);
+        Assert.All(keys, key => Assert.NotEqual(LocalizationManager.MissingText, LocalizationManager.Instance.GetText(key)));
+    }
+
     private static bool Under(Transform? at, string name)
     {
         for (; at != null; at = at.Parent)

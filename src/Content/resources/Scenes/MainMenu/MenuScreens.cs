@@ -415,6 +415,7 @@ public static class MenuScreens
     {
         RectTransform screen = MenuKit.Template("DailyChallengeScreen", shelf, popup: false);
         DailyChallengeDetailsCard daily = screen.GameObject.AddComponent<DailyChallengeDetailsCard>();
+        daily.playerPosition = new Vector3(230, 0, 0);
         Image card = MenuKit.Panel("ChallengeCard", screen, Middle, new Vector2(1000, 700));
         Transform c = card.Transform;
         MenuKit.Icon("Calendar", c, IconKind.Calendar, new Vector2(0, 220), 170);
