@@ -15,6 +15,9 @@ public interface IMainMenu
 
     void ShowMainMenu();
 
+    /// <summary>The menu ninja changed its skin: on the home screen the profile picture follows.</summary>
+    void UpdateAvatarOnHome();
+
     void ShowHoleMenu();
 
     void EnableCanvasElementsInMainMenu();

@@ -10,6 +10,9 @@ public class CurrentPageController : Behaviour
 {
     public MainMenuController? mainMenuController;
     public Text? screenName;
+
+    /// <summary>The gear screen's title in place of <see cref="screenName"/>: its tabs name the page.</summary>
+    public Text? TabSelectName;
     public Button? backButton;
     public GameObject? profile;
 
@@ -53,6 +56,13 @@ public class CurrentPageController : Behaviour
         if (screenName != null)
         {
             screenName.Value = key.Length == 0 ? string.Empty : LocalizationManager.Instance.GetText(key);
+            screenName.GameObject.SetActive(_currentScreen != MenuScreen.gear);
+        }
+
+        if (TabSelectName != null)
+        {
+            TabSelectName.Value = LocalizationManager.Instance.GetText(TitleKey(MenuScreen.gear));
+            TabSelectName.GameObject.SetActive(_currentScreen == MenuScreen.gear);
         }
     }
 

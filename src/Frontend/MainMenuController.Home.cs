@@ -50,7 +50,7 @@ public partial class MainMenuController
         KVPopup record = CreatePopup(kind, comingPopup);
         if (record.popup.Transform.Find("Card/Title")?.GameObject.GetComponent<Text>() is { } text)
         {
-            text.Value = title;
+            text.Value = MenuText.Get(title);
         }
 
         return record;

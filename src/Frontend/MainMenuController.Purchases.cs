@@ -23,7 +23,7 @@ public partial class MainMenuController
 
     /// <summary>A prompt with one light-blue "Close" button.</summary>
     public KVPopup OpenCurrencyPrompt(string body, string? title) =>
-        OpenCurrencyPrompt(body, title, [new ButtonConfig("Close", BtnColor.LightBlue)]);
+        OpenCurrencyPrompt(body, title, [new ButtonConfig(MenuText.Get("Close"), BtnColor.LightBlue)]);
 
     public KVPopup OpenCurrencyPrompt(string body, string? title, ButtonConfig button) => OpenCurrencyPrompt(body, title, [button]);
 

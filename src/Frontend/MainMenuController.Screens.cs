@@ -2,6 +2,7 @@ using System.Collections;
 using Korvalt.Core;
 using Korvalt.Core.Audio;
 using Korvalt.Engine;
+using Korvalt.Engine.Audio;
 using Korvalt.Engine.Scenes;
 using Korvalt.Multiplayer;
 using KVCore.Data;
@@ -84,11 +85,20 @@ public partial class MainMenuController
         Open(MenuScreen.home, homeScreen, pageBar: false);
         homeScreenController = currentScreenObject?.GetComponent<HomeScreenController>();
         ShowProfileHeader();
+        ShowIdleNinja();
     }
 
-    public void GoToGearScreen() => Open(MenuScreen.gear, gearScreen);
+    public void GoToGearScreen()
+    {
+        Open(MenuScreen.gear, gearScreen);
+        ShowNinjaWithDriver();
+    }
 
-    public void GoToGiftScreen() => Open(MenuScreen.gifts, giftScreen);
+    public void GoToGiftScreen()
+    {
+        Open(MenuScreen.gifts, giftScreen);
+        HideNinja();
+    }
 
     public void GoToStoreScreen() => GoToStoreScreen(StoreButton.StoreButtonTarget.Offers);
 
@@ -100,7 +110,11 @@ public partial class MainMenuController
 
     public void GoToLeaderboardSelectScreen() => Open(MenuScreen.leaderboardSelect, leaderboardSelectScreen);
 
-    public void GoToGameModelSelectScreen() => Open(MenuScreen.gameModeSelect, gameModeSelectScreen);
+    public void GoToGameModelSelectScreen()
+    {
+        Open(MenuScreen.gameModeSelect, gameModeSelectScreen);
+        HideNinja();
+    }
 
     /// <summary>The resort carousel, once the current screen's closing animation has run; popups stay open.</summary>
     public void GoToCourseSelect(bool flag)
@@ -110,6 +124,7 @@ public partial class MainMenuController
             return;
         }
 
+        HideNinja();
         float wait = 0;
         if (Alive(currentScreenObject) && currentScreenObject!.GetComponent<PopupController>() is { } closing)
         {
@@ -130,6 +145,7 @@ public partial class MainMenuController
     {
         _currResort = resort;
         Open(MenuScreen.holeSelect, holeSelectScreen);
+        HideNinja();
         if (resort != null && currentScreenObject?.GetComponent<HoleSelectScreen>() is { } holes)
         {
             holes.SetSelectedResort(resort);
@@ -144,6 +160,7 @@ public partial class MainMenuController
     {
         _holeId = holeId;
         Open(MenuScreen.holeDetails, holeDetailsScreen);
+        ShowNinjaWithDriver();
         if (currentScreenObject?.GetComponent<HoleDetailsCard>() is { } card)
         {
             card.SelectedResort = resort;
@@ -151,7 +168,11 @@ public partial class MainMenuController
         }
     }
 
-    public void GoToDailyChallengeDetailsScreen() => Open(MenuScreen.dailyChallengeDetails, dailyChallengeDetailsScreen);
+    public void GoToDailyChallengeDetailsScreen()
+    {
+        Open(MenuScreen.dailyChallengeDetails, dailyChallengeDetailsScreen);
+        ShowNinjaWithDriver();
+    }
 
     public void GoToTournamentScreen() => Open(MenuScreen.tournament, tournamentScreen);
 
@@ -197,7 +218,12 @@ public partial class MainMenuController
         SetActive(topBar, false);
     }
 
-    public void HideMainMenuBackground() => SetActive(backgroundScene, false);
+    public void HideMainMenuBackground()
+    {
+        SetActive(menuLight, false);
+        SetListener(false);
+        SetActive(backgroundScene, false);
+    }
 
     /// <summary>The menu back from play, on the home screen.</summary>
     public void ShowMainMenu()
@@ -218,6 +244,8 @@ public partial class MainMenuController
     {
         SetActive(rootCanvas, true);
         EnableMainMenuCamera();
+        SetActive(menuLight, true);
+        SetListener(true);
         SetActive(menuCanvas, true);
         SetActive(topBar, true);
         SetActive(backgroundScene, true);
@@ -287,6 +315,14 @@ public partial class MainMenuController
         }
     }
 
+    private void SetListener(bool on)
+    {
+        if (menuCamera is { IsAlive: true } && menuCamera.GetComponent<AudioListener>() is { } listener)
+        {
+            listener.Enabled = on;
+        }
+    }
+
     private static void SetActive(GameObject? target, bool active)
     {
         if (target is { IsAlive: true })
@@ -350,5 +386,10 @@ public partial class MainMenuController
         isLevelUpQueued = false;
         SetExperienceBar();
         UpdateCurrency();
+        if (DataStore.LocalPlayerData.Level == 3)
+        {
+            isCloseOffer = true;
+            DelayShowFirstTimeOffer();
+        }
     }
 }

@@ -160,6 +160,7 @@ public partial class MainMenuController : Behaviour, IGameMenu
     {
         isLevelUpQueued = true;
         queuedLevelUpData = new QueuedLevelUpData { CurrentLevel = previousLevel, NextLevel = nextLevel };
+        StartCoroutine(OpenLevelUpAfterHeader(previousLevel, nextLevel));
     }
 
     /// <summary>Starts the game with <paramref name="winnings"/> and the belt colour as its tour.</summary>
@@ -215,6 +216,7 @@ public partial class MainMenuController : Behaviour, IGameMenu
             UpdateCurrency();
         }
 
+        StartCoroutine(IdleNinjaOnceDressed());
         SetExperienceBar();
         if (!string.IsNullOrEmpty(DebugLoader.FORCED_SCENE_LOAD_NAME))
         {
@@ -236,6 +238,8 @@ public partial class MainMenuController : Behaviour, IGameMenu
             return;
         }
 
+        NoteTouch();
+        UpdateNinjaAndBars();
         if (Input.GetKeyDown(KeyCode.Escape))
         {
             OnBackKey();

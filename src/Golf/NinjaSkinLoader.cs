@@ -1,16 +1,25 @@
+using System.Collections;
 using Korvalt.Core;
 using Korvalt.Engine;
+using Korvalt.Engine.Animation;
 using Korvalt.Engine.IO;
 using Korvalt.Engine.UI;
+using KVCore.Data;
 
 namespace Korvalt.Golf;
 
-/// <summary>Where every skin's model and avatar are found by the skin's item id, and the checked load of a skin's model.</summary>
-public static class NinjaSkinLoader
+/// <summary>
+/// Where every skin's model and avatar are found by the skin's item id, and the checked load of a skin's
+/// model. As a component it dresses the menu ninja in the player's current skin, keeping what it held.
+/// </summary>
+public class NinjaSkinLoader : Behaviour
 {
     public const string NinjaSkinResourcePath = "NinjaSkins/";
     public const string ModelPath = "Model";
     public const string AvatarPath = "Avatar";
+
+    public GameObject? skinInstance;
+    public IMainMenu? mainMenuController;
 
     public static string GetFullModelPath(string skinId) => NinjaSkinResourcePath + skinId + "/" + ModelPath;
 
@@ -43,5 +52,69 @@ public static class NinjaSkinLoader
         }
 
         return model;
+    }
+
+    /// <summary>Puts the current skin's model under the loader in place of the last one; the club or weapon in hand moves over.</summary>
+    public void ReloadSkin()
+    {
+        NinjaModelController? old = GetComponentInChildren<NinjaModelController>();
+        GolfClub? club = old?.shownClub;
+        Weapon? weapon = old?.shownWeapon;
+
+        string? skinId = DataStore.LocalPlayerData.Inventory.CurrentSkin?.CatalogData.ItemId;
+        if (skinId == null)
+        {
+            Log.Error("CurrentSkin is null");
+            return;
+        }
+
+        GameObject? template = Resources.Exists(GetFullModelPath(skinId)) ? Resources.Load<GameObject>(GetFullModelPath(skinId)) : null;
+        if (template == null)
+        {
+            Log.Error("No ninja skin found for skin id " + skinId);
+            return;
+        }
+
+        if (Alive(skinInstance))
+        {
+            // Gone at once: the new model's controller must be the one found from now on.
+            skinInstance!.Transform.SetParent(null);
+            Destroy(skinInstance);
+        }
+
+        skinInstance = Instantiate(template, Transform);
+        skinInstance.Transform.LocalPosition = System.Numerics.Vector3.Zero;
+        skinInstance.Transform.LocalRotation = System.Numerics.Quaternion.Identity;
+        skinInstance.GetComponentInChildren<Animator>()?.CrossFade("Idle", 0.01f);
+        skinInstance.Transform.FindDeep(NinjaModelController.ClubSocketName)?.GameObject.SetActive(false);
+        skinInstance.Transform.FindDeep(NinjaModelController.WeaponSocketName)?.GameObject.SetActive(false);
+        if (mainMenuController is { IsAlive: true } menu)
+        {
+            menu.UpdateAvatarOnHome();
+        }
+
+        NinjaModelController? model = skinInstance.GetComponentInChildren<NinjaModelController>();
+        if (club != null)
+        {
+            model?.SetClub(club);
+        }
+        else if (weapon != null)
+        {
+            model?.SetWeapon(weapon);
+        }
+    }
+
+    protected override void Start() => StartCoroutine(WaitForMenu());
+
+    /// <summary>The skin goes on the frame after the menu hub is found.</summary>
+    private IEnumerator WaitForMenu()
+    {
+        while (mainMenuController is not { IsAlive: true })
+        {
+            mainMenuController = FindObjectOfType<IMainMenu>();
+            yield return null;
+        }
+
+        ReloadSkin();
     }
 }

@@ -33,7 +33,7 @@ public static class Layers
         (Core, "Core", [Engine, Platform, Data]),
         (Backend, "Backend", [Engine, Platform, Data, Core]),
         (Golf, "Golf", [Engine, Data, Core, Backend]),
-        (Frontend, "Frontend", [Engine, Platform, Data, Core, Backend]),
+        (Frontend, "Frontend", [Engine, Platform, Data, Core, Backend, Golf]),
         (Content, "Content", [Engine, Platform, Data, Core, Backend, Golf, Frontend]),
         (HoleGeneration, "HoleGeneration", [Engine, Data, Core, Golf]),
         (Executable, "Korvalt", [Engine, Desktop, Platform, Server, Data, Core, Backend, Golf, Frontend, Content]),

@@ -40,6 +40,26 @@ public static class ItemIcons
         return Compose(painter, glyph).ToSprite("tile-" + kind + "-" + rarity);
     });
 
+    /// <summary>
+    /// A skin's portrait: the ninja's hooded head in the skin's suit, with its headband and face, framed
+    /// in the headband's colour, so the header and the profile show the ninja the player wears.
+    /// </summary>
+    public static Sprite SkinAvatar(string skinId, Color suit, Color band, Color face) => Cached("avatar-" + skinId, () =>
+    {
+        var painter = new Painter(128, 128);
+        Vector2 c = new(0.5f);
+        painter.Fill(p => Painter.RoundBox(p, c, new Vector2(0.5f), 0.2f), band);
+        painter.Fill(p => Painter.RoundBox(p, c, new Vector2(0.44f), 0.16f), Painter.Vertical(MenuStyle.SkyBottom, MenuStyle.Panel, 0, 1));
+        painter.Fill(p => Painter.Circle(p, new Vector2(0.5f, 0.98f), 0.36f), suit * new Color(0.8f, 0.8f, 0.8f, 1));
+        painter.Fill(p => Painter.Circle(p, new Vector2(0.5f, 0.5f), 0.3f), suit);
+        painter.Fill(p => Painter.RoundBox(p, new Vector2(0.5f, 0.5f), new Vector2(0.24f, 0.07f), 0.05f), face);
+        painter.Fill(p => Painter.Circle(p, new Vector2(0.41f, 0.5f), 0.03f), Ink);
+        painter.Fill(p => Painter.Circle(p, new Vector2(0.59f, 0.5f), 0.03f), Ink);
+        painter.Fill(p => Painter.RoundBox(p, new Vector2(0.5f, 0.34f), new Vector2(0.29f, 0.04f), 0.03f), band);
+        painter.Fill(p => Painter.Segment(p, new Vector2(0.78f, 0.36f), new Vector2(0.9f, 0.5f), 0.035f), band);
+        return painter.ToSprite("avatar-" + skinId);
+    });
+
     /// <summary>The glyph of an item class of the catalogue.</summary>
     public static IconKind KindOf(string? itemClass) => itemClass switch
     {

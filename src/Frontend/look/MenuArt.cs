@@ -73,14 +73,6 @@ public static class MenuArt
         return painter.ToSprite("menu-tile-" + rarity, new Vector4(40));
     });
 
-    /// <summary>The night sky from top to bottom.</summary>
-    public static Sprite Sky() => Cached("menu-sky", () =>
-    {
-        var painter = new Painter(1, 128);
-        painter.Fill(_ => -1, p => Painter.Vertical(MenuStyle.SkyTop, MenuStyle.SkyBottom, 0, 128)(p));
-        return painter.ToSprite("menu-sky");
-    });
-
     /// <summary>Two rows of rolling hills with a lone flag, the course behind the menu.</summary>
     public static Sprite Course() => Cached("menu-course", () =>
     {
@@ -90,17 +82,6 @@ public static class MenuArt
         painter.Fill(p => Painter.Polygon(p, [new Vector2(2.906f, FarHills(2.9f) - 0.14f), new Vector2(2.97f, FarHills(2.9f) - 0.115f), new Vector2(2.906f, FarHills(2.9f) - 0.09f)]), MenuStyle.Red);
         painter.Fill(p => NearHills(p.X) - p.Y, Painter.Vertical(MenuStyle.HillsNear, MenuStyle.SkyTop, 0.5f, 1));
         return painter.ToSprite("menu-course");
-    });
-
-    /// <summary>A soft round moon with its glow.</summary>
-    public static Sprite Moon() => Cached("menu-moon", () =>
-    {
-        var painter = new Painter(128, 128);
-        Vector2 c = new(0.5f);
-        painter.Fill(p => Painter.Circle(p, c, 0.5f), p => MenuStyle.Moon with { A = 0.25f * Math.Clamp(1 - (Vector2.Distance(p, c) / 0.5f), 0, 1) });
-        painter.Fill(p => Painter.Circle(p, c, 0.22f), MenuStyle.Moon);
-        painter.Fill(p => Painter.Circle(p, c + new Vector2(0.06f, -0.05f), 0.05f), MenuStyle.Moon * new Color(0.9f, 0.88f, 0.8f, 1));
-        return painter.ToSprite("menu-moon");
     });
 
     /// <summary>The slicing's cut: cyan at its start, blue at its end, bright in its middle and soft at its sides.</summary>

@@ -6,6 +6,8 @@ using Korvalt.Engine;
 using Korvalt.Engine.Rendering;
 using Korvalt.Engine.Tweening;
 using Korvalt.Engine.UI;
+using Korvalt.Golf;
+using KVCore.Data;
 
 namespace Korvalt.Frontend;
 
@@ -88,11 +90,15 @@ public class ProfileImageController : Behaviour
             displayName.Value = PlayFabManager.DisplayName ?? string.Empty;
         }
 
-        if (avatarImage is { IsAlive: true } && DataStore.LocalPlayerData.Inventory.CurrentSkin?.CatalogData.Rarity is { } rarity)
+        if (avatarImage is { IsAlive: true })
         {
-            avatarImage.Sprite = Look.ItemIcons.Tile(Look.IconKind.Ninja, rarity);
+            avatarImage.Sprite = Avatar(DataStore.LocalPlayerData.Inventory.CurrentSkin) ?? avatarImage.Sprite;
         }
     }
+
+    /// <summary>The portrait of the skin the player wears; its rarity's ninja tile when the skin has none.</summary>
+    public static Sprite? Avatar(InventoryItem<NinjaSkin>? skin) => skin == null ? null
+        : (skin.CatalogData.ItemId is { } id ? NinjaSkinLoader.GetAvatar(id) : null) ?? Look.ItemIcons.Tile(Look.IconKind.Ninja, skin.CatalogData.Rarity);
 
     /// <summary>The header's button: the profile popup from home, else the way home.</summary>
     public void ButtonPress()

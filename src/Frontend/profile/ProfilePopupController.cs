@@ -29,9 +29,9 @@ public class ProfilePopupController : Behaviour
             nameText.Value = PlayFabManager.DisplayName ?? string.Empty;
         }
 
-        if (avatarImage != null && player.Inventory.CurrentSkin?.CatalogData.Rarity is { } rarity)
+        if (avatarImage != null)
         {
-            avatarImage.Sprite = Look.ItemIcons.Tile(Look.IconKind.Ninja, rarity);
+            avatarImage.Sprite = ProfileImageController.Avatar(player.Inventory.CurrentSkin) ?? avatarImage.Sprite;
         }
 
         ProfileImageController.ExpProgress progress = ProfileImageController.Progress(DataStore.LevelData, player.Exp);

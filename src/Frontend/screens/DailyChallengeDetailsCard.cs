@@ -23,6 +23,9 @@ public class DailyChallengeDetailsCard : Behaviour
     public Text? playLabel;
     public Button? playButton;
 
+    /// <summary>Where the menu ninja stands beside the card (its x, at the camera's reference width).</summary>
+    public System.Numerics.Vector3 playerPosition = new(MainMenuCamera.ReferenceWidth / 2, 0, 0);
+
     private bool _isBlocked;
 
     public void OnPlayClicked()
@@ -56,15 +59,16 @@ public class DailyChallengeDetailsCard : Behaviour
 
     protected override void Start()
     {
+        FindObjectOfType<MainMenuCamera>()?.MovePlayerToPoint(playerPosition);
         KVCore.DailyChallenge.DailyChallenge? today = DataStore.LocalPlayerData.DailyChallenge;
         Hole? hole = today == null ? null : ResortData.GetHoleData(today.ResortID, today.HoleID);
         LocalizationManager texts = LocalizationManager.Instance;
-        MenuText.Set(challengeNameText, today?.Name == null ? "No challenge today" : texts.GetText(today.Name));
+        MenuText.Set(challengeNameText, today?.Name == null ? texts.GetText("No challenge today") : texts.GetText(today.Name));
         MenuText.Set(holeNameText, hole == null ? string.Empty : texts.GetText(hole.Name) + " - " + texts.GetText(ResortData.GetResortData(today!.ResortID)?.Name));
-        MenuText.Set(parText, hole == null ? string.Empty : "Par " + hole.Par.ToString(CultureInfo.InvariantCulture));
+        MenuText.Set(parText, hole == null ? string.Empty : MenuText.Format("Par {0}", hole.Par));
         int attempts = DataStore.LocalPlayerData.DailyChallengeTicketCount;
-        MenuText.Set(attemptsText, attempts > 0 ? "Attempts left: " + attempts.ToString(CultureInfo.InvariantCulture) : "No attempts left today");
-        MenuText.Set(playLabel, attempts > 0 ? "Play" : "Play for " + DataStore.DailyChallengeGemCost.ToString(CultureInfo.InvariantCulture) + " gems");
+        MenuText.Set(attemptsText, attempts > 0 ? MenuText.Format("Attempts left: {0}", attempts) : texts.GetText("No attempts left today"));
+        MenuText.Set(playLabel, attempts > 0 ? texts.GetText("Play") : MenuText.Format("Play for {0} gems", DataStore.DailyChallengeGemCost));
         if (playButton != null)
         {
             playButton.Interactable = hole != null;
@@ -95,7 +99,7 @@ public class DailyChallengeDetailsCard : Behaviour
             {
                 _isBlocked = false;
                 hub.CloseProcessingPopup();
-                hub.OpenCurrencyPrompt("Another attempt could not be bought. Nothing was spent.", string.Empty);
+                hub.OpenCurrencyPrompt(MenuText.Get("Another attempt could not be bought. Nothing was spent."), string.Empty);
             });
     }
 }

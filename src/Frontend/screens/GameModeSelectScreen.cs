@@ -243,7 +243,7 @@ public class GameModeSelectScreen : Behaviour
         if (label != null)
         {
             label.GameObject.SetActive(locked);
-            label.Value = "Unlocks at level " + unlockLevel.ToString(CultureInfo.InvariantCulture);
+            label.Value = MenuText.Format("Unlocks at level {0}", unlockLevel);
         }
     }
 

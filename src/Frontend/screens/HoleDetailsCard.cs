@@ -120,6 +120,7 @@ public class HoleDetailsCard : Behaviour
 
             _isButtonPressed = true;
             Block(true);
+            hub.NinjaModel?.SwingClub();
             StartCoroutine(AnimateGoldConsume(hub, _selectedResort));
         });
     }
@@ -129,6 +130,8 @@ public class HoleDetailsCard : Behaviour
         _audioSource = GetComponent<AudioSource>();
         startButton?.OnClick.AddListener(OnStartClicked);
     }
+
+    protected override void Start() => FindObjectOfType<MainMenuCamera>()?.MovePlayerToHolePoint();
 
     /// <summary>The screen takes no press while the buy-in is under way.</summary>
     private void Block(bool blocked)

@@ -40,6 +40,9 @@ public class HomeScreenController : Behaviour
     public GameObject? skinBadge;
     public GameObject? weaponBadge;
     public string fbLoginDrivenType = string.Empty;
+
+    /// <summary>Where the menu ninja stands on this screen (its x, at the camera's reference width).</summary>
+    public System.Numerics.Vector3 playerPosition = new(MainMenuCamera.ReferenceWidth / 2, 0, 0);
     public string dailyQuest = DailyQuestKey;
 
     /// <summary>The price line of the daily challenge: free with a ticket, else the gem fee.</summary>
@@ -232,6 +235,7 @@ public class HomeScreenController : Behaviour
 
     protected override void Start()
     {
+        FindObjectOfType<MainMenuCamera>()?.MovePlayerToPoint(playerPosition);
         MainController? main = MainController.Instance;
         if (main != null)
         {
@@ -253,15 +257,12 @@ public class HomeScreenController : Behaviour
             dailyChallengeButtonText.Value = DailyChallengePriceLine(player.DailyChallengeTicketCount, DataStore.DailyChallengeGemCost);
         }
 
-        shopBadge?.SetActive(Timers.GetTimer(Timers.TimerTag.FreeRewardTimer) is not { } free || free.TimeRemainingSeconds <= 0);
+        shopBadge?.SetActive(BottomBarController.IsFreeRewardDue());
         skinBadge?.SetActive(false);
         gearBadge?.SetActive(false);
         weaponBadge?.SetActive(false);
-        PlayerInventory inventory = player.Inventory;
-        gearBadge?.SetActive(inventory.Clubs.Any(c => LevelInfo.CanUpgrade(c.InstanceData))
-            || inventory.Weapons.Any(w => LevelInfo.CanUpgrade(w.InstanceData))
-            || inventory.Skins.Any(s => LevelInfo.CanUpgrade(s.InstanceData))
-            || inventory.RangedWeapons.Any(r => LevelInfo.CanUpgrade(r.InstanceData)));
+        gearBadge?.SetActive(BottomBarController.IsAnyGearUpgradable()
+            || player.Inventory.RangedWeapons.Any(r => LevelInfo.CanUpgrade(r.InstanceData)));
 
         if (step == (int)MainController.TutorialCheckPoints.DailyRewardCollected && MainController.ShowTutorialGolfButton)
         {

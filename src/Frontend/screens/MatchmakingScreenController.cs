@@ -40,7 +40,7 @@ public class MatchmakingScreenController : Behaviour
         Hole hole = ResortData.GetHoleData(resortId, holeId)!;
         if (statusText != null)
         {
-            statusText.Value = "Finding an opponent on " + LocalizationManager.Instance.GetText(hole.Name) + "...";
+            statusText.Value = MenuText.Format("Finding an opponent on {0}...", LocalizationManager.Instance.GetText(hole.Name));
         }
 
         CloudScriptFunctions.GetReplay(resortId, holeId, found => Found(belt, resortId, hole, found.ReplayDataString), () =>
@@ -77,7 +77,7 @@ public class MatchmakingScreenController : Behaviour
         MainController.SetCourseInfo(resortId, hole.ID, hole.Name, hole.Par, windSpeed, windDir);
         if (statusText != null)
         {
-            statusText.Value = "Opponent found. Paying the buy-in of " + belt.Fee.ToString(CultureInfo.InvariantCulture) + "...";
+            statusText.Value = MenuText.Format("Opponent found. Paying the buy-in of {0}...", belt.Fee);
         }
 
         hub.PayForTour(DataStore.ResortData?.Resorts.FirstOrDefault(), 0);

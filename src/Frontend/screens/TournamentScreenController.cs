@@ -50,25 +50,25 @@ public class TournamentScreenController : Behaviour
         TournamentTracking tracking = DataStore.LocalPlayerData.TournamentTracking ??= TournamentTracking.CreateFresh();
         List<ITournamentEvent> events = DataStore.TournamentData?.TournamentEvents ?? [];
         _current = events.Find(e => e.EventID == tracking.CurrentEventID);
-        string step = string.Format(CultureInfo.InvariantCulture, "Event {0} of {1}", tracking.CurrentEventID + 1, events.Count);
+        string step = MenuText.Format("Event {0} of {1}", tracking.CurrentEventID + 1, events.Count);
         LocalizationManager texts = LocalizationManager.Instance;
         switch (_current)
         {
             case PlayHoleTournamentEvent play:
                 Hole? hole = ResortData.GetHoleData(play.ResortID, play.HoleID);
                 MenuText.Set(eventTitleText, step + ": " + texts.GetText(hole?.Name));
-                MenuText.Set(eventDetailText, texts.GetText(ResortData.GetResortData(play.ResortID)?.Name) + ", par " + (hole?.Par ?? 0).ToString(CultureInfo.InvariantCulture));
-                MenuText.Set(actionLabel, "Play");
+                MenuText.Set(eventDetailText, MenuText.Format("{0}, par {1}", texts.GetText(ResortData.GetResortData(play.ResortID)?.Name), hole?.Par ?? 0));
+                MenuText.Set(actionLabel, MenuText.Get("Play"));
                 break;
             case CollectPrizeTournamentEvent prize:
-                MenuText.Set(eventTitleText, step + ": a prize");
+                MenuText.Set(eventTitleText, MenuText.Format("{0}: a prize", step));
                 MenuText.Set(eventDetailText, prize.PrizeCount.ToString(CultureInfo.InvariantCulture) + " x " + prize.PrizeID);
-                MenuText.Set(actionLabel, "Collect");
+                MenuText.Set(actionLabel, MenuText.Get("Collect"));
                 break;
             default:
-                MenuText.Set(eventTitleText, "Every event is played");
+                MenuText.Set(eventTitleText, MenuText.Get("Every event is played"));
                 MenuText.Set(eventDetailText, string.Empty);
-                MenuText.Set(actionLabel, "Done");
+                MenuText.Set(actionLabel, MenuText.Get("Done"));
                 break;
         }
 
@@ -98,7 +98,7 @@ public class TournamentScreenController : Behaviour
             {
                 hub.CloseProcessingPopup();
                 _isBlocked = false;
-                hub.OpenCurrencyPrompt("The prize could not be collected. Please try again.", string.Empty);
+                hub.OpenCurrencyPrompt(MenuText.Get("The prize could not be collected. Please try again."), string.Empty);
             });
     }
 }

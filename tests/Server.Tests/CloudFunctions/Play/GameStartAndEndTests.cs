@@ -164,10 +164,10 @@ public sealed class GameStartAndEndTests : IDisposable
     {
         _s.SetReadOnly("StarsEarned", """[{"ID":0,"Holes":[{"ID":1,"Stars":3,"Score":3100},{"ID":2,"Stars":3,"Score":3100}]}]""");
         _s.Result("startGameInResort", """{"ResortID":0,"HoleID":0}""");
-        Assert.Equal("ResortStarsChest-0-Small", (string)_s.Result("endGameTour", Hole(0, 0, 2400, 2))["reward"]!);
+        Assert.Equal("ResortStarsChest-0-1", (string)_s.Result("endGameTour", Hole(0, 0, 2400, 2))["reward"]!);
         _s.Result("startGameInResort", """{"ResortID":0,"HoleID":0}""");
         Assert.Equal(string.Empty, (string)_s.Result("endGameTour", Hole(0, 0, 3100, 2))["reward"]!);
-        Assert.Single(_s.Items("ResortStarsChest-0-Small"));
+        Assert.Single(_s.Items("ResortStarsChest-0-1"));
         Assert.Equal(9, _s.Stat("TotalStars"));
     }
 

@@ -40,10 +40,10 @@ public sealed class ResortStarChestTests : IDisposable
             rewards.Add((string)end["reward"]!);
         }
 
-        // 9, 18 and 27 stars pass the chests' 8, 16 and 27.
-        string small = $"ResortStarsChest-{resortId}-Small", medium = $"ResortStarsChest-{resortId}-Medium", big = $"ResortStarsChest-{resortId}-Big";
+        // 9, 18 and 27 stars pass the chests' 8, 16 and 27: each chest names its tier and carries its resort.
+        string small = $"ResortStarsChest-{resortId}-1", medium = $"ResortStarsChest-{resortId}-2", big = $"ResortStarsChest-{resortId}-3";
         Assert.Equal(["", "", small, "", "", medium, "", "", big], rewards);
-        Assert.All(new[] { small, medium, big }, chest => Assert.Single(_s.Items(chest)));
+        Assert.All(new[] { small, medium, big }, chest => Assert.Equal(resortId.ToString(System.Globalization.CultureInfo.InvariantCulture), (string)Assert.Single(_s.Items(chest))["CustomData"]!["ResortID"]!));
         JsonNode stars = _s.ReadOnlyJson("StarsEarned").AsArray().Single(r => (int)r!["ID"]! == resortId)!;
         Assert.Equal(27, stars["Holes"]!.AsArray().Sum(h => (int)h!["Stars"]!));
     }

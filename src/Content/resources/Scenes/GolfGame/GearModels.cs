@@ -2,6 +2,7 @@ using System.Numerics;
 using Korvalt.Engine;
 using Korvalt.Engine.Animation;
 using Korvalt.Engine.Rendering;
+using Korvalt.Frontend.Look;
 using Korvalt.Golf;
 using KVCore.Data;
 using static Korvalt.Content.Scenes.GolfGame.ModelKit;
@@ -9,7 +10,7 @@ using static Korvalt.Content.Scenes.GolfGame.ModelKit;
 namespace Korvalt.Content.Scenes.GolfGame;
 
 /// <summary>
-/// The ninja skins under "NinjaSkins/&lt;id&gt;/Model" and the club models under "ClubModels/&lt;id&gt;", one
+/// The ninja skins under "NinjaSkins/&lt;id&gt;/Model" with their portraits beside them, and the club models under "ClubModels/&lt;id&gt;", one
 /// per catalogue item and a default per club type, all of primitives: each skin its own colours and
 /// headgear, each club its type's head in its make's colours, so two items never look alike.
 /// </summary>
@@ -70,6 +71,7 @@ public static class GearModels
         foreach ((string id, NinjaLook look, Action<Transform>? headgear) in Skins)
         {
             Resources.RegisterTemplate(NinjaSkinLoader.GetFullModelPath(id), () => Skin(id, look, headgear));
+            Resources.Register(NinjaSkinLoader.GetFullAvatarPath(id), () => ItemIcons.SkinAvatar(id, look.Suit, look.Band, look.Face));
         }
 
         foreach (ClubType type in Heads.Keys)

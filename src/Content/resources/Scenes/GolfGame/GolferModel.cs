@@ -52,7 +52,7 @@ public static class GolferModel
         Part(model.Transform, "LegRight", PrimitiveType.Capsule, new Vector3(0.4f, 0.95f, 0), new Vector3(0.55f, 0.5f, 0.55f), look.SuitDark);
 
         Transform torso = Empty(model.Transform, TorsoPart, new Vector3(0, TorsoHeight, 0));
-        Part(torso, "Body", PrimitiveType.Capsule, new Vector3(0, 1.0f, 0.05f), new Vector3(1.35f, 0.75f, 0.95f), look.Suit).Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.2f);
+        Part(torso, "Jacket", PrimitiveType.Capsule, new Vector3(0, 1.0f, 0.05f), new Vector3(1.35f, 0.75f, 0.95f), look.Suit).Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.2f);
         Part(torso, "Belt", PrimitiveType.Cylinder, new Vector3(0, 0.35f, 0), new Vector3(1.3f, 0.09f, 1.0f), look.Belt);
         Part(torso, "Head", PrimitiveType.Sphere, new Vector3(0, 2.55f, 0.35f), new Vector3(1.05f, 1.05f, 1.05f), look.Suit);
         Part(torso, "Face", PrimitiveType.Cube, new Vector3(0, 2.6f, 0.78f), new Vector3(0.72f, 0.26f, 0.2f), look.Face);

@@ -14,7 +14,7 @@ namespace Korvalt.Content.Scenes.MainMenu;
 
 /// <summary>
 /// The menu scene, "Scenes/MainMenu": the hub with its camera (black fades and the slicing), the night
-/// backdrop with its hills, the top bar (profile header or page bar, the counters and settings), the
+/// world with its hills and the ninja (<see cref="MenuWorld"/>), the top bar (profile header or page bar, the counters and settings), the
 /// screen and popup layers, the touch blocker, the connection-error popup, and the shelf of templates
 /// the hub copies its screens and popups from.
 /// </summary>
@@ -52,7 +52,6 @@ public static class MainMenuScene
         Canvas root = ScreenKit.MakeCanvas("MenuCanvas", MenuOrder);
         root.Expand = true;
         hub.rootCanvas = root.GameObject;
-        BuildBackdrop(hub, root.Transform);
         hub.menuCanvas = MenuKit.Fill("Screens", root.Transform).GameObject;
         MenuTopBar.Build(hub, root.Transform);
         hub.popupContainer = MenuKit.Fill("Popups", root.Transform);
@@ -66,30 +65,13 @@ public static class MainMenuScene
         Canvas slicing = ScreenKit.MakeCanvas("MenuSlicing", SlicingOrder);
         Canvas fading = ScreenKit.MakeCanvas("MenuFader", FaderOrder);
         hub.menuCamera = BuildCamera(hub, slicing, fading);
+        MenuWorld.Build(hub, hub.menuCamera);
 
         Transform shelf = MenuKit.TemplateShelf("MenuTemplates");
         MenuScreens.Build(hub, shelf);
         MenuPopups.Build(hub, shelf);
         hubObject.SetActive(true);
         return hub;
-    }
-
-    private static void BuildBackdrop(MainMenuController hub, Transform root)
-    {
-        RectTransform backdrop = MenuKit.Fill("Background", root);
-        Image sky = backdrop.GameObject.AddComponent<Image>();
-        sky.Sprite = MenuArt.Sky();
-        sky.RaycastTarget = false;
-        Image moon = ScreenKit.Place("Moon", backdrop, new Vector2(0.5f, 0.8f), Vector2.Zero, new Vector2(260)).GameObject.AddComponent<Image>();
-        moon.Sprite = MenuArt.Moon();
-        moon.RaycastTarget = false;
-        hub.backgroundScene = backdrop.GameObject;
-
-        RectTransform course = MenuKit.Strip("BackgroundCourse", backdrop, 420, top: false);
-        Image hills = course.GameObject.AddComponent<Image>();
-        hills.Sprite = MenuArt.Course();
-        hills.RaycastTarget = false;
-        hub.backgroundCourse = course.GameObject;
     }
 
     /// <summary>The menu camera behind everything, with the black overlay and the slicing on it.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Korvalt.Core.Localisation;
 using Korvalt.Engine;
 using Korvalt.Engine.Rendering;
 using Korvalt.Engine.UI;
@@ -104,7 +105,23 @@ public static class MenuKit
         text.Alignment = alignment;
         text.Wrap = true;
         text.RaycastTarget = false;
+        Localise(text, value);
         return text;
+    }
+
+    /// <summary>A caption that is a key of the language pack is shown, and kept, in the player's language.</summary>
+    private static void Localise(Text text, string key)
+    {
+        string shown = LocalizationManager.Instance.GetText(key);
+        if (shown == LocalizationManager.MissingText)
+        {
+            return;
+        }
+
+        text.Value = shown;
+        TextLocalizer localizer = text.GameObject.AddComponent<TextLocalizer>();
+        localizer.capitalize = false;
+        localizer.TargetKeys = [key];
     }
 
     public static Image Icon(string name, Transform parent, IconKind kind, Vector2 position, float size)

@@ -40,80 +40,111 @@ public static class MenuScreens
     {
         RectTransform screen = MenuKit.Template("HomeScreen", shelf, popup: false);
         HomeScreenController home = screen.GameObject.AddComponent<HomeScreenController>();
-        Image burst = MenuKit.Icon("PlayStarburst", screen, IconKind.Star, new Vector2(-500, 40), 520);
+        // The middle stays open: the ninja stands there on the green.
+        const float left = -640;
+        const float right = 640;
+        Image burst = MenuKit.Icon("PlayStarburst", screen, IconKind.Star, new Vector2(left, 60), 480);
         burst.Color = MenuStyle.Gold with { A = 0.1f };
         burst.GameObject.AddComponent<Starburst>().rotationSpeed = 8;
-        MenuKit.Label("GameTitle", screen, "KORVALT", 120, new Vector2(-500, 270), new Vector2(900, 150), MenuStyle.Gold);
-        MenuKit.Label("Tagline", screen, "Golf with a blade", MenuStyle.Subheading, new Vector2(-500, 180), new Vector2(900, 60), MenuStyle.Muted);
-        Button play = MenuKit.Button("PlayButton", screen, "PLAY", new Vector2(-500, 40), new Vector2(600, 160), BtnColor.Yellow, IconKind.Flag, 64);
+        MenuKit.Label("GameTitle", screen, "KORVALT", 104, new Vector2(left, 300), new Vector2(600, 130), MenuStyle.Gold);
+        MenuKit.Label("Tagline", screen, "Golf with a blade", MenuStyle.Subheading, new Vector2(left, 218), new Vector2(600, 56), MenuStyle.Muted);
+        Button play = MenuKit.Button("PlayButton", screen, "PLAY", new Vector2(left, 80), new Vector2(540, 150), BtnColor.Yellow, IconKind.Flag, 64);
         play.Calls<HomeScreenController>(h => h.PlayKorvaltButton());
         home.PlayButton = play.GameObject;
 
-        Button daily = MenuKit.Face(MenuKit.Place("DailyChallengeButton", screen, new Vector2(-500, -115), new Vector2(600, 110)), MenuArt.ButtonFace(BtnColor.DarkBlue));
+        Button daily = MenuKit.Face(MenuKit.Place("DailyChallengeButton", screen, new Vector2(left, -68), new Vector2(540, 106)), MenuArt.ButtonFace(BtnColor.DarkBlue));
         daily.Calls<HomeScreenController>(h => h.PlayDailyChallengeButton());
-        MenuKit.Icon("Icon", daily.Transform, IconKind.Calendar, new Vector2(-230, 2), 70);
-        MenuKit.Label("DailyChallengeTitle", daily.Transform, "Daily Challenge", MenuStyle.Body, new Vector2(40, 18), new Vector2(460, 44));
-        home.dailyChallengeButtonText = MenuKit.Label("DailyChallengePrice", daily.Transform, string.Empty, MenuStyle.Tiny, new Vector2(40, -22), new Vector2(460, 34), MenuStyle.Gold);
+        MenuKit.Icon("Icon", daily.Transform, IconKind.Calendar, new Vector2(-205, 2), 66);
+        MenuKit.Label("DailyChallengeTitle", daily.Transform, "Daily Challenge", MenuStyle.Body, new Vector2(40, 18), new Vector2(420, 44));
+        home.dailyChallengeButtonText = MenuKit.Label("DailyChallengePrice", daily.Transform, string.Empty, MenuStyle.Tiny, new Vector2(40, -22), new Vector2(420, 34), MenuStyle.Gold);
 
-        Image gear = MenuKit.Panel("GearPanel", screen, new Vector2(-500, -350), new Vector2(760, 250));
-        MenuKit.Label("GearTitle", gear.Transform, "Your gear", MenuStyle.Small, new Vector2(0, 96), new Vector2(700, 40), MenuStyle.Muted);
-        var gearTile = new Vector2(210, 170);
-        Button skins = MenuKit.Tile("NinjaShortcut", gear.Transform, "Ninjas", IconKind.Ninja, new Vector2(-240, -20), gearTile);
+        Image gear = MenuKit.Panel("GearPanel", screen, new Vector2(left, -262), new Vector2(540, 230));
+        MenuKit.Label("GearTitle", gear.Transform, "Your gear", MenuStyle.Small, new Vector2(0, 88), new Vector2(500, 40), MenuStyle.Muted);
+        var gearTile = new Vector2(220, 160);
+        Button skins = MenuKit.Tile("NinjaShortcut", gear.Transform, "Ninjas", IconKind.Ninja, new Vector2(-125, -18), gearTile);
         skins.Calls<HomeScreenController>(h => h.SkinsButton());
         home.skinBadge = Badge(skins.Transform, gearTile);
-        Button clubs = MenuKit.Tile("GearShortcut", gear.Transform, "Clubs", IconKind.Club, new Vector2(0, -20), gearTile);
-        clubs.Calls<HomeScreenController>(h => h.ClubsButton());
-        home.gearBadge = Badge(clubs.Transform, gearTile);
-        Button weapons = MenuKit.Tile("WeaponShortcut", gear.Transform, "Weapons", IconKind.Weapon, new Vector2(240, -20), gearTile);
+        Button weapons = MenuKit.Tile("WeaponShortcut", gear.Transform, "Weapons", IconKind.Weapon, new Vector2(125, -18), gearTile);
         weapons.Calls<HomeScreenController>(h => h.WeaponsButton());
         home.weaponBadge = Badge(weapons.Transform, gearTile);
 
-        MenuKit.Panel("ShortcutPanel", screen, new Vector2(470, 40), new Vector2(760, 600));
-        var tile = new Vector2(220, 250);
-        Button rewards = MenuKit.Tile("RewardsShortcut", screen, "Daily rewards", IconKind.Calendar, new Vector2(230, 175), tile);
+        MenuKit.Panel("ShortcutPanel", screen, new Vector2(right, 150), new Vector2(580, 330));
+        var tile = new Vector2(170, 250);
+        Button rewards = MenuKit.Tile("RewardsShortcut", screen, "Daily rewards", IconKind.Calendar, new Vector2(right - 185, 150), tile);
         rewards.Calls<HomeScreenController>(h => h.RewardButton());
         home.dailyRewardButton = rewards.GameObject;
-        MenuKit.Tile("FreeChestShortcut", screen, "Free chest", IconKind.Chest, new Vector2(470, 175), tile).Calls<HomeScreenController>(h => h.GoToFreeChestScreen());
-        Button store = MenuKit.Tile("StoreShortcut", screen, "Store", IconKind.Bag, new Vector2(710, 175), tile);
-        store.Calls<HomeScreenController>(h => h.ShopButton());
-        home.shopBadge = Badge(store.Transform, tile);
-        MenuKit.Tile("GiftsShortcut", screen, "Gifts", IconKind.Gift, new Vector2(230, -95), tile).Calls<HomeScreenController>(h => h.GiftButton());
-        MenuKit.Tile("LeaderboardShortcut", screen, "Leaderboards", IconKind.Podium, new Vector2(470, -95), tile).Calls<HomeScreenController>(h => h.RankButton());
-        MenuKit.Tile("NewsShortcut", screen, "News", IconKind.Scroll, new Vector2(710, -95), tile).Calls<HomeScreenController>(h => h.NewsButton());
+        MenuKit.Tile("FreeChestShortcut", screen, "Free chest", IconKind.Chest, new Vector2(right, 150), tile).Calls<HomeScreenController>(h => h.GoToFreeChestScreen());
+        MenuKit.Tile("GiftsShortcut", screen, "Gifts", IconKind.Gift, new Vector2(right + 185, 150), tile).Calls<HomeScreenController>(h => h.GiftButton());
 
-        RectTransform bottom = MenuKit.Place("BottomBar", screen, new Vector2(470, -375), new Vector2(760, 100));
-        home.bottomBarLayout = bottom.GameObject.AddComponent<LayoutGroup>();
-        home.bottomBarLayout.Spacing = 20;
-        var small = new Vector2(230, 96);
-        Button quests = MenuKit.Button("DailyQuestButton", bottom, "Quests", Vector2.Zero, small, BtnColor.Green, IconKind.Scroll, MenuStyle.Small);
+        RectTransform buttons = MenuKit.Place("ButtonRow", screen, new Vector2(right, -110), new Vector2(580, 200));
+        home.bottomBarLayout = buttons.GameObject.AddComponent<LayoutGroup>();
+        home.bottomBarLayout.Spacing = 16;
+        var small = new Vector2(182, 96);
+        Button quests = MenuKit.Button("DailyQuestButton", buttons, "Quests", Vector2.Zero, small, BtnColor.Green, IconKind.Scroll, MenuStyle.Small);
         quests.Calls<HomeScreenController>(h => h.DailyQuestButton());
         home.dailyQuestObj = quests.GameObject;
         home.dailyQuestBatchIcon = Badge(quests.Transform, small);
         home.dailyQuestBatchIcon.SetActive(false);
         home.dailyQuestArrow = Pointer("DailyQuestArrow", quests.Transform, new Vector2(0, 100), -90);
-        Button offer = MenuKit.Button("SpecialOfferButton", bottom, string.Empty, Vector2.Zero, small, BtnColor.Yellow, null, MenuStyle.Small);
+        Button offer = MenuKit.Button("SpecialOfferButton", buttons, string.Empty, Vector2.Zero, small, BtnColor.Yellow, null, MenuStyle.Small);
         offer.Calls<HomeScreenController>(h => h.SpecialOfferButton());
-        MenuKit.Label("OfferTitle", offer.Transform, "Offer", MenuStyle.Tiny, new Vector2(0, 18), new Vector2(210, 34), MenuStyle.DarkText);
-        home.salePopUpTimerText = MenuKit.Label("OfferTimer", offer.Transform, string.Empty, MenuStyle.Tiny, new Vector2(0, -16), new Vector2(210, 34), MenuStyle.DarkText);
+        MenuKit.Label("OfferTitle", offer.Transform, "Offer", MenuStyle.Tiny, new Vector2(0, 18), new Vector2(170, 34), MenuStyle.DarkText);
+        home.salePopUpTimerText = MenuKit.Label("OfferTimer", offer.Transform, string.Empty, MenuStyle.Tiny - 4, new Vector2(0, -16), new Vector2(176, 34), MenuStyle.DarkText);
         home.specialOfferButton = offer.GameObject;
         offer.GameObject.SetActive(false);
-        Button connect = MenuKit.Button("ConnectButton", bottom, "Connect", Vector2.Zero, small, BtnColor.FBBlue, IconKind.Gift, MenuStyle.Small);
+        Button connect = MenuKit.Button("ConnectButton", buttons, "Connect", Vector2.Zero, small, BtnColor.FBBlue, IconKind.Gift, MenuStyle.Small);
         connect.Calls<HomeScreenController>(h => h.FBConnect());
         home.fbConnectObj = connect.GameObject;
-        Button gifting = MenuKit.Button("GiftingButton", bottom, "Gift friends", Vector2.Zero, small, BtnColor.FBBlue, IconKind.Gift, MenuStyle.Small);
+        Button gifting = MenuKit.Button("GiftingButton", buttons, "Gift friends", Vector2.Zero, small, BtnColor.FBBlue, IconKind.Gift, MenuStyle.Tiny);
         gifting.Calls<HomeScreenController>(h => h.GiftButton());
         home.fbGiftingObj = gifting.GameObject;
         gifting.GameObject.SetActive(false);
-        MenuKit.Button("HelpButton", bottom, "Help", Vector2.Zero, small, BtnColor.LightBlue, IconKind.Scroll, MenuStyle.Small).Calls<HomeScreenController>(h => h.HelpButton());
+        MenuKit.Button("HelpButton", buttons, "Help", Vector2.Zero, small, BtnColor.LightBlue, IconKind.Scroll, MenuStyle.Small).Calls<HomeScreenController>(h => h.HelpButton());
 
+        GameObject bottom = BottomBar(screen);
         Image overlay = MenuKit.Fill("TutorialOverlay", screen).GameObject.AddComponent<Image>();
         overlay.Color = MenuStyle.Shade;
         overlay.GameObject.SetActive(false);
         home.TutorialOverlay = overlay.GameObject;
         home.TutorialArrow = Pointer("TutorialArrow", screen, new Vector2(-130, 40), 180);
-        screen.GameObject.AddComponent<SetActiveFailsafe>().uiElements = [home.PlayButton, home.dailyRewardButton, bottom.GameObject];
-        home.dailyRewardTutorialArrow = Pointer("DailyRewardArrow", screen, new Vector2(230, 360), -90);
+        screen.GameObject.AddComponent<SetActiveFailsafe>().uiElements = [home.PlayButton, home.dailyRewardButton, buttons.GameObject, bottom];
+        home.dailyRewardTutorialArrow = Pointer("DailyRewardArrow", screen, new Vector2(right - 185, 355), -90);
         return screen.GameObject;
+    }
+
+    /// <summary>The bar of shortcuts along the bottom: the store, the leaderboards, the clubs and the news.</summary>
+    private static GameObject BottomBar(RectTransform screen)
+    {
+        RectTransform strip = MenuKit.Strip("BottomBar", screen, 150, top: false);
+        BottomBarController bar = strip.GameObject.AddComponent<BottomBarController>();
+        bar.BgImage = strip.GameObject.AddComponent<Image>();
+        bar.BgImage.Type = ImageType.Sliced;
+        bar.BgImage.RaycastTarget = false;
+        bar.activeSprite = MenuArt.Panel();
+        bar.deactiveSprite = MenuArt.Panel();
+        var size = new Vector2(300, 118);
+        (string Name, string Label, IconKind Icon, Action<BottomBarController> Press)[] buttons =
+        [
+            ("StoreShortcut", "Store", IconKind.Bag, b => b.ShopButton()),
+            ("LeaderboardShortcut", "Leaderboards", IconKind.Podium, b => b.RankButton()),
+            ("GearShortcut", "Clubs", IconKind.Club, b => b.ClubsButton()),
+            ("NewsShortcut", "News", IconKind.Scroll, b => b.NewsButton()),
+        ];
+        for (int i = 0; i < buttons.Length; i++)
+        {
+            Button button = MenuKit.Button(buttons[i].Name, strip, buttons[i].Label, new Vector2((i - 1.5f) * 330, 0), size, BtnColor.DarkBlue, buttons[i].Icon, MenuStyle.Small);
+            button.Calls(buttons[i].Press);
+            if (i == 0)
+            {
+                bar.shopBadge = Badge(button.Transform, size);
+            }
+            else if (i == 2)
+            {
+                bar.gearBadge = Badge(button.Transform, size);
+            }
+        }
+
+        return strip.GameObject;
     }
 
     /// <summary>A red dot in a tile's corner: something there wants the player's attention.</summary>
@@ -224,7 +255,34 @@ public static class MenuScreens
         belt.lockImage = locked.GameObject;
         belt.unlockText = MenuKit.Label("Unlock", card, string.Empty, MenuStyle.Small, new Vector2(30, -215), new Vector2(300, 90), MenuStyle.Gold);
         carousel.tourBeltPrefab = card.GameObject;
+        BallPicker(screen);
         return screen.GameObject;
+    }
+
+    /// <summary>Under the resorts, the owned special balls: the one tapped is spent on the next hole.</summary>
+    private static void BallPicker(RectTransform screen)
+    {
+        Image panel = MenuKit.Panel("BallPicker", screen, new Vector2(0, -462), new Vector2(1240, 140));
+        LevelSelectLayoutController picker = panel.GameObject.AddComponent<LevelSelectLayoutController>();
+        picker.ballSelect = panel.GameObject;
+        MenuKit.Label("BallPickerTitle", panel.Transform, "Ball for the next hole", MenuStyle.Tiny, new Vector2(-470, 0), new Vector2(260, 100), MenuStyle.Muted);
+        RectTransform tiles = MenuKit.Place("Balls", panel.Transform, new Vector2(130, 0), new Vector2(940, 124));
+        tiles.GameObject.AddComponent<LayoutGroup>().Spacing = 16;
+        picker.ballContainer = tiles;
+        var size = new Vector2(200, 116);
+        RectTransform tile = MenuKit.Place("BallTile", tiles, Vector2.Zero, size);
+        BallButtonController ball = tile.GameObject.AddComponent<BallButtonController>();
+        ball.button = MenuKit.Face(tile, MenuArt.ButtonFace(BtnColor.DarkBlue));
+        ball.icon = MenuKit.Icon("BallIcon", tile, IconKind.Ball, new Vector2(-58, 4), 70);
+        ball.ballName = MenuKit.Label("BallName", tile, string.Empty, MenuStyle.Tiny - 6, new Vector2(36, 14), new Vector2(120, 60));
+        ball.ballCount = MenuKit.Label("BallCount", tile, string.Empty, MenuStyle.Tiny - 4, new Vector2(36, -30), new Vector2(120, 30), MenuStyle.Gold);
+        ball.countObject = ball.ballCount.GameObject;
+        Image banner = MenuKit.Sliced("InPlay", tile, MenuArt.Pill(), new Vector2(0, 56), new Vector2(130, 32));
+        banner.Color = MenuStyle.Jade;
+        MenuKit.Label("InPlayText", banner.Transform, "In play", MenuStyle.Tiny - 6, Vector2.Zero, new Vector2(130, 32), MenuStyle.DarkText);
+        ball.equipedBanner = banner.GameObject;
+        tile.GameObject.SetActive(false);
+        picker.ballButtonPrefab = tile.GameObject;
     }
 
     private static GameObject Holes(Transform shelf)
@@ -357,6 +415,7 @@ public static class MenuScreens
     {
         RectTransform screen = MenuKit.Template("DailyChallengeScreen", shelf, popup: false);
         DailyChallengeDetailsCard daily = screen.GameObject.AddComponent<DailyChallengeDetailsCard>();
+        daily.playerPosition = new Vector3(230, 0, 0);
         Image card = MenuKit.Panel("ChallengeCard", screen, Middle, new Vector2(1000, 700));
         Transform c = card.Transform;
         MenuKit.Icon("Calendar", c, IconKind.Calendar, new Vector2(0, 220), 170);
@@ -398,8 +457,15 @@ public static class MenuScreens
         MenuKit.Label("WinLabel", rt, "Win", MenuStyle.Small, new Vector2(-70, -40), new Vector2(140, 40), MenuStyle.Muted);
         MenuKit.Icon("WinIcon", rt, IconKind.Gold, new Vector2(10, -40), 44);
         card.winningsText = MenuKit.Label("Winnings", rt, "0", MenuStyle.Body, new Vector2(100, -40), new Vector2(120, 44), MenuStyle.Gold, TextAnchor.MiddleLeft);
-        MenuKit.Icon("TrophyIcon", rt, IconKind.Trophy, new Vector2(0, -120), 56);
-        card.trophiesText = MenuKit.Label("Trophies", rt, string.Empty, MenuStyle.Small, new Vector2(0, -180), new Vector2(310, 44));
+        RectTransform holes = MenuKit.Place("BeltHoles", rt, new Vector2(0, -140), new Vector2(300, 160));
+        holes.GameObject.AddComponent<LayoutGroup>().Axis = RectAxis.Vertical;
+        card.courseSocket = holes;
+        RectTransform row = MenuKit.Place("BeltHole", holes, Vector2.Zero, new Vector2(300, 26));
+        row.GameObject.AddComponent<HoleOnBelt>().holeName = MenuKit.Label("HoleName", row, string.Empty, MenuStyle.Tiny - 4, Vector2.Zero, new Vector2(300, 26), MenuStyle.Muted);
+        row.GameObject.SetActive(false);
+        card.holeOnCourse = row.GameObject;
+        MenuKit.Icon("TrophyIcon", rt, IconKind.Trophy, new Vector2(-120, -240), 40);
+        card.trophiesText = MenuKit.Label("Trophies", rt, string.Empty, MenuStyle.Tiny, new Vector2(20, -240), new Vector2(260, 40));
         RectTransform locked = MenuKit.Place("Lock", rt, new Vector2(110, 200), new Vector2(70));
         MenuKit.Icon("LockIcon", locked, IconKind.Lock, Vector2.Zero, 70);
         card.lockImage = locked.GameObject;

@@ -139,6 +139,7 @@ public static class MenuTopBar
         controller.profile = hub.profileHeader;
         controller.backButton = MenuKit.RoundButton("BackButton", page, IconKind.Back, new Vector2(-344, 0), 84);
         controller.screenName = MenuKit.Label("PageTitle", page, string.Empty, MenuStyle.Heading, new Vector2(60, 0), new Vector2(680, 80), alignment: TextAnchor.MiddleLeft);
+        controller.TabSelectName = MenuKit.Label("GearTabTitle", page, string.Empty, MenuStyle.Heading, new Vector2(60, 0), new Vector2(680, 80), MenuStyle.Gold, TextAnchor.MiddleLeft);
         hub.currentPage = controller;
         if (hub.profileImage != null)
         {

@@ -1,10 +1,11 @@
+using System.Globalization;
 using Korvalt.Server.CloudScript.Functions.Play;
 using Korvalt.Server.Content;
 using Korvalt.Server.Economy;
 
 namespace Korvalt.Server.CloudScript.Functions.Chests;
 
-/// <summary>The three chests a resort gives at 8, 16 and 27 stars earned in it, each granted once.</summary>
+/// <summary>The three chests a resort gives at 8, 16 and 27 stars earned in it, each granted once and marked with its resort.</summary>
 internal static class ResortStarChests
 {
     /// <summary>Grants every chest the resort's stars now reach for the first time; answers the last one granted.</summary>
@@ -21,7 +22,9 @@ internal static class ResortStarChests
                 continue;
             }
 
-            Grants.Item(call, call.State.Catalogs.Item(null, chests[i]!), InstanceOrigin.Granted, $"resort {resort.ID} star chest", new GrantResult());
+            // The hole select finds a resort's chests by the resort written on each one.
+            var origin = InstanceOrigin.Granted with { CustomData = InventoryItem.CustomDataText(new Dictionary<string, string> { ["ResortID"] = resort.ID.ToString(CultureInfo.InvariantCulture) }) };
+            Grants.Item(call, call.State.Catalogs.Item(null, chests[i]!), origin, $"resort {resort.ID} star chest", new GrantResult());
             record.ResortChests.Add(mark);
             granted = chests[i];
         }
