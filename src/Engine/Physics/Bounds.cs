@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Korvalt.Engine.Physics;
 
@@ -123,6 +124,7 @@ public struct Bounds : IEquatable<Bounds>
         new(SafeInverse(direction.X), SafeInverse(direction.Y), SafeInverse(direction.Z));
 
     /// <summary>Slab test of a ray (origin, inverse direction) against a min/max box, clipped to [0, maxDistance].</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal static bool IntersectRay(Vector3 min, Vector3 max, Vector3 origin, Vector3 inverseDirection, float maxDistance, out float entry)
     {
         Vector3 t1 = (min - origin) * inverseDirection;
