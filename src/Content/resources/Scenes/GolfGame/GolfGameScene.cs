@@ -29,6 +29,7 @@ public static class GolfGameScene
         GolfHudTemplates.Register();
         RunnerEffects.Register();
         RunningWorldObjects.Register();
+        EnemyCardIcons.Register();
     }
 
     public static void Build()
