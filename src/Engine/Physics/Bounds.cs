@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Korvalt.Engine.Physics;
 
@@ -122,15 +123,21 @@ public struct Bounds : IEquatable<Bounds>
     internal static Vector3 SafeInverse(Vector3 direction) =>
         new(SafeInverse(direction.X), SafeInverse(direction.Y), SafeInverse(direction.Z));
 
-    /// <summary>Slab test of a ray (origin, inverse direction) against a min/max box, clipped to [0, maxDistance].</summary>
+    /// <summary>
+    /// Slab test of a ray (origin, inverse direction) against a min/max box, clipped to [0, maxDistance]. Every
+    /// walk down a tree makes it at each node, so it takes the processor's own min and max: with a finite inverse
+    /// (see <see cref="SafeInverse(Vector3)"/>) and finite boxes no NaN arises, and the sign of a zero entry
+    /// changes no comparison.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal static bool IntersectRay(Vector3 min, Vector3 max, Vector3 origin, Vector3 inverseDirection, float maxDistance, out float entry)
     {
         Vector3 t1 = (min - origin) * inverseDirection;
         Vector3 t2 = (max - origin) * inverseDirection;
-        Vector3 near = Vector3.Min(t1, t2);
-        Vector3 far = Vector3.Max(t1, t2);
-        entry = MathF.Max(MathF.Max(near.X, near.Y), MathF.Max(near.Z, 0f));
-        float exit = MathF.Min(MathF.Min(far.X, far.Y), MathF.Min(far.Z, maxDistance));
+        Vector3 near = Vector3.MinNative(t1, t2);
+        Vector3 far = Vector3.MaxNative(t1, t2);
+        entry = float.MaxNative(float.MaxNative(near.X, near.Y), float.MaxNative(near.Z, 0f));
+        float exit = float.MinNative(float.MinNative(far.X, far.Y), float.MinNative(far.Z, maxDistance));
         return entry <= exit;
     }
 

@@ -118,6 +118,7 @@ public sealed class ColliderHandle
     private void Place()
     {
         _shape.Place(Position, Rotation, Scale, ref Placed);
+        Placed.CastSlack = (Vector3.Abs(Placed.Min) + Vector3.Abs(Placed.Max) + Vector3.One) * 1e-6f;
         World?.Moved(this);
     }
 }

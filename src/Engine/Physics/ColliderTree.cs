@@ -31,8 +31,7 @@ internal sealed class ColliderTree
     {
         int leaf = Allocate();
         ref TreeNode node = ref _nodes[leaf];
-        node.Min = collider.Placed.Min;
-        node.Max = collider.Placed.Max;
+        SetBox(ref node, collider.Placed.Min, collider.Placed.Max);
         node.Collider = collider;
         node.Height = 0;
         Attach(leaf);
@@ -65,8 +64,7 @@ internal sealed class ColliderTree
 
         Detach(leaf);
         var pad = new Vector3(margin);
-        node.Min = min - pad;
-        node.Max = max + pad;
+        SetBox(ref node, min - pad, max + pad);
         Attach(leaf);
         RebuildWhenTooTall();
     }
@@ -80,6 +78,13 @@ internal sealed class ColliderTree
     /// </summary>
     public void AlongRay(Vector3 origin, Vector3 inverse, float grow, float maxDistance, List<ColliderHandle> found) =>
         Collect(new RayTest(origin, inverse, grow, maxDistance), found);
+
+    private static void SetBox(ref TreeNode node, Vector3 min, Vector3 max)
+    {
+        node.Min = min;
+        node.Max = max;
+        node.Slack = RayTest.SlackOf(min, max);
+    }
 
     private static float HalfArea(Vector3 min, Vector3 max)
     {
@@ -110,7 +115,7 @@ internal sealed class ColliderTree
         while (top > 0)
         {
             ref TreeNode node = ref _nodes[_stack[--top]];
-            if (!test.Meets(node.Min, node.Max))
+            if (!test.Meets(node.Min, node.Max, node.Slack))
             {
                 continue;
             }
@@ -244,8 +249,7 @@ internal sealed class ColliderTree
             ref TreeNode node = ref _nodes[index];
             ref TreeNode left = ref _nodes[node.Left];
             ref TreeNode right = ref _nodes[node.Right];
-            node.Min = Vector3.Min(left.Min, right.Min);
-            node.Max = Vector3.Max(left.Max, right.Max);
+            SetBox(ref node, Vector3.Min(left.Min, right.Min), Vector3.Max(left.Max, right.Max));
             node.Height = 1 + Math.Max(left.Height, right.Height);
             index = node.Parent;
         }
@@ -305,8 +309,7 @@ internal sealed class ColliderTree
         ref TreeNode node = ref _nodes[index];
         node.Left = left;
         node.Right = right;
-        node.Min = Vector3.Min(_nodes[left].Min, _nodes[right].Min);
-        node.Max = Vector3.Max(_nodes[left].Max, _nodes[right].Max);
+        SetBox(ref node, Vector3.Min(_nodes[left].Min, _nodes[right].Min), Vector3.Max(_nodes[left].Max, _nodes[right].Max));
         node.Height = 1 + Math.Max(_nodes[left].Height, _nodes[right].Height);
         return index;
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Korvalt.Engine.Physics;
 
@@ -175,6 +176,7 @@ internal static class Geometry
     /// Möller–Trumbore ray against triangle (v0, v0 + e1, v0 + e2). The front face is the side that
     /// cross(e1, e2) points to; a one-sided test ignores rays that meet the back face.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static bool RayTriangle(Vector3 origin, Vector3 direction, Vector3 v0, Vector3 e1, Vector3 e2, bool twoSided, float maxDistance, out float t)
     {
         t = 0f;

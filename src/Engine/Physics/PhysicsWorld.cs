@@ -276,8 +276,7 @@ public sealed class PhysicsWorld
 
             ref readonly WorldShape shape = ref collider.Placed;
 
-            // A hair of slack so a ray running exactly along a face of the box (a tangent) is not cut off by it.
-            Vector3 slack = grow + ((Vector3.Abs(shape.Min) + Vector3.Abs(shape.Max) + Vector3.One) * 1e-6f);
+            Vector3 slack = grow + shape.CastSlack;
             if (Bounds.IntersectRay(shape.Min - slack, shape.Max + slack, origin, inverse, maxDistance, out float entry))
             {
                 _candidates.Add(new CastCandidate(entry, collider));
@@ -285,7 +284,7 @@ public sealed class PhysicsWorld
         }
 
         _found.Clear();
-        CollectionsMarshal.AsSpan(_candidates).Sort();
+        SortCandidates(CollectionsMarshal.AsSpan(_candidates));
         int count = 0;
         foreach (CastCandidate candidate in CollectionsMarshal.AsSpan(_candidates))
         {
@@ -327,6 +326,32 @@ public sealed class PhysicsWorld
 
         _candidates.Clear();
         return count;
+    }
+
+    /// <summary>
+    /// Nearest box first. A cast meets a handful of boxes, where a plain insertion beats the general sort; the
+    /// order is total (ids are unique), so both give the same sequence.
+    /// </summary>
+    private static void SortCandidates(Span<CastCandidate> candidates)
+    {
+        if (candidates.Length > 8)
+        {
+            candidates.Sort();
+            return;
+        }
+
+        for (int i = 1; i < candidates.Length; i++)
+        {
+            CastCandidate next = candidates[i];
+            int j = i - 1;
+            while (j >= 0 && candidates[j].CompareTo(next) > 0)
+            {
+                candidates[j + 1] = candidates[j];
+                j--;
+            }
+
+            candidates[j + 1] = next;
+        }
     }
 
     /// <summary>The collider's box changed: the broad phase follows it.</summary>

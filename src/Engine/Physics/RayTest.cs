@@ -5,12 +5,19 @@ namespace Korvalt.Engine.Physics;
 /// <summary>Boxes, grown by a sphere's radius, that a ray enters within its reach.</summary>
 internal readonly struct RayTest(Vector3 origin, Vector3 inverse, float grow, float maxDistance) : INodeTest
 {
-    public bool Meets(Vector3 min, Vector3 max)
+    /// <summary>
+    /// The hair of slack of a node's box: at least that of any collider box inside it, so nothing the exact test
+    /// of a collider would keep is cut off by the walk.
+    /// </summary>
+    public static Vector3 SlackOf(Vector3 min, Vector3 max)
     {
-        // The slack of a node is at least that of any collider box inside it, so nothing the exact test of a
-        // collider would keep is cut off here.
         Vector3 reach = Vector3.Max(Vector3.Abs(min), Vector3.Abs(max));
-        Vector3 slack = new Vector3(grow) + (((reach * 2f) + Vector3.One) * 2e-6f);
-        return Bounds.IntersectRay(min - slack, max + slack, origin, inverse, maxDistance, out _);
+        return ((reach * 2f) + Vector3.One) * 2e-6f;
+    }
+
+    public bool Meets(Vector3 min, Vector3 max, Vector3 slack)
+    {
+        Vector3 grown = new Vector3(grow) + slack;
+        return Bounds.IntersectRay(min - grown, max + grown, origin, inverse, maxDistance, out _);
     }
 }

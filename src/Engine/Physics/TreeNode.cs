@@ -10,6 +10,9 @@ internal struct TreeNode
 {
     public Vector3 Min;
     public Vector3 Max;
+
+    /// <summary>The hair of slack a ray test grows this box by, kept with the box so walks do not work it out at every node.</summary>
+    public Vector3 Slack;
     public int Parent;
     public int Left;
     public int Right;

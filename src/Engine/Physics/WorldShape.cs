@@ -31,6 +31,9 @@ internal struct WorldShape : IConvexSupport
     public Vector3 Min;
     public Vector3 Max;
 
+    /// <summary>A hair of slack around the box, so a ray running exactly along one of its faces (a tangent) is not cut off by it.</summary>
+    public Vector3 CastSlack;
+
     public readonly bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, bool twoSided, out float distance, out Vector3 normal, out int triangleIndex)
     {
         triangleIndex = -1;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Korvalt.Engine;
 using Korvalt.Engine.Physics;
 using Korvalt.Golf;
@@ -186,37 +187,41 @@ public abstract partial class EnemyController
             return;
         }
 
-        Vector3 q0 = Transform.Position;
+        Transform own = Transform;
+        Vector3 q0 = own.Position;
+        Vector3 p = q0;
         float radius = CylinderRad + 10f;
         float height = CylinderHeight + 10f;
         if (_enemies != null)
         {
-            for (int i = 0; i < _enemies.Count; i++)
+            // Only this enemy moves during its pass, so its place is carried along and set once.
+            foreach (EnemyController e in CollectionsMarshal.AsSpan(_enemies))
             {
-                EnemyController e = _enemies[i];
-                if (!e.IsAlive)
-                {
-                    continue;
-                }
-
+                // The cylinder first: few enemies pass it, and a gone one keeps its last place.
                 Vector3 ep = e.Transform.Position;
-                if (InCylinder(ep, q0, radius, height))
+                if (e != this && InCylinder(ep, q0, radius, height) && e.IsAlive)
                 {
-                    Transform.Position -= (ep - Transform.Position) * currentStepDelta;
+                    p -= (ep - p) * currentStepDelta;
                 }
+            }
+
+            if (p != q0)
+            {
+                own.Position = p;
+                p = own.Position;
             }
         }
 
         Vector3 runner = _player.Transform.Position;
         if (InCylinder(runner, q0, radius, height))
         {
-            Vector3 v = runner - Transform.Position;
+            Vector3 v = runner - p;
             float m = v.Length();
             if (m > 1e-6f)
             {
                 Vector3 dir = v / m;
                 float k = (16f - m + 0.1f) * 0.5f;
-                Transform.Position -= dir * k;
+                own.Position = p - (dir * k);
                 _player.Transform.Position += dir * k;
             }
         }

@@ -19,6 +19,13 @@ public class EnemyUIPopup : Behaviour
 {
     public const string EnemyIntroducedData = "EnemyIntroducedData";
 
+    // Where the card finds its pictures: a folder per ability row, a file per word of the catalogue.
+    public const string AttackSprites = "EnemyAbilities/Attack/";
+    public const string DamageSprites = "EnemyAbilities/DamageType/";
+    public const string SpeedSprites = "EnemyAbilities/Speed/";
+    public const string SpecialSprites = "EnemyAbilities/Special/";
+    public const string PortraitSprites = "EnemyCharcters/";
+
     public static readonly Vector2 CardSize = new(900, 560);
 
     public Text? enemyNameText;
@@ -36,7 +43,7 @@ public class EnemyUIPopup : Behaviour
 
     private static Dictionary<string, bool>? enemyIntroducedDict;
 
-    // The ability rows' words, shown on the icons when the game has no picture for them.
+    // The ability rows' words, under their pictures.
     private readonly List<Text> _captions = new();
 
     /// <summary>One introducible kind: its code name (an enemy's name), the texts' keys and the ability sprites.</summary>
@@ -78,11 +85,10 @@ public class EnemyUIPopup : Behaviour
         float x = -20;
         foreach (string name in new[] { "Range", "DamageType", "Speed", "Special" })
         {
-            RectTransform icon = Rect(name, card.Transform, new Vector2(x, -110), new Vector2(100, 70));
+            RectTransform icon = Rect(name, card.Transform, new Vector2(x, -95), new Vector2(72, 72));
             Image image = icon.GameObject.AddComponent<Image>();
             image.Color = new Color(0.95f, 0.85f, 0.55f);
-            Text caption = Label(icon, name + "Label", Vector2.Zero, new Vector2(96, 60), 22);
-            caption.Color = new Color(0.12f, 0.08f, 0.05f);
+            Text caption = Label(icon, name + "Label", new Vector2(0, -54), new Vector2(112, 32), 22);
             popup._captions.Add(caption);
             switch (name)
             {
@@ -117,12 +123,20 @@ public class EnemyUIPopup : Behaviour
         return popup;
     }
 
-    protected override void Start()
+    protected override void Start() => enemyIntroducedDict ??= LoadIntroduced();
+
+    /// <summary>
+    /// The kinds introduced so far. A fresh profile has no file yet and has met none; a file that cannot be
+    /// read is logged and the card starts from none.
+    /// </summary>
+    private static Dictionary<string, bool> LoadIntroduced()
     {
-        if (enemyIntroducedDict == null)
+        if (!File.Exists(LocalData.GetPath(EnemyIntroducedData) + LocalData.fileFormat))
         {
-            enemyIntroducedDict = LocalData.LoadData<Dictionary<string, bool>>(EnemyIntroducedData);
+            return new Dictionary<string, bool>();
         }
+
+        return LocalData.LoadData<Dictionary<string, bool>>(EnemyIntroducedData) ?? new Dictionary<string, bool>();
     }
 
     /// <summary>At the hole's first run: the first kind on the course not introduced yet gets its card.</summary>
@@ -178,15 +192,15 @@ public class EnemyUIPopup : Behaviour
             _captions[i].Value = words[i];
         }
 
-        SetSprite(range, "EnemyAbilities/Attack/" + data.AttackType);
-        SetSprite(damageType, "EnemyAbilities/DamageType/" + data.Damage);
-        SetSprite(speed, "EnemyAbilities/Speed/" + data.Speed);
-        SetSprite(enemyImage, "EnemyCharcters/" + data.enemyCodeName);
+        SetSprite(range, AttackSprites + data.AttackType);
+        SetSprite(damageType, DamageSprites + data.Damage);
+        SetSprite(speed, SpeedSprites + data.Speed);
+        SetSprite(enemyImage, PortraitSprites + data.enemyCodeName);
         bool hasSpecial = data.Special != "No";
         SpecialItem?.SetActive(hasSpecial);
         if (hasSpecial)
         {
-            SetSprite(special, "EnemyAbilities/Special/" + data.Special);
+            SetSprite(special, SpecialSprites + data.Special);
         }
     }
 
@@ -197,11 +211,13 @@ public class EnemyUIPopup : Behaviour
         return text == LocalizationManager.MissingText ? key : text;
     }
 
+    /// <summary>The picture at <paramref name="path"/> in its own colours; the plain tile stays where there is none.</summary>
     private static void SetSprite(Image? image, string path)
     {
         if (image != null && Resources.Load<Sprite>(path) is { } sprite)
         {
             image.Sprite = sprite;
+            image.Color = Color.White;
         }
     }
 

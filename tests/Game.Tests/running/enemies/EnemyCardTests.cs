@@ -1,5 +1,7 @@
+using Korvalt.Content.Scenes.GolfGame;
 using Korvalt.Core;
 using Korvalt.Engine;
+using Korvalt.Engine.IO;
 using Korvalt.Running;
 
 namespace Korvalt.Tests.Running.Enemies;
@@ -51,5 +53,64 @@ public sealed class EnemyCardTests : EnemyFixture
         Assert.False(card.EnemyUI!.ActiveSelf);
         Assert.Equal(1, Time.TimeScale);
         Assert.False(EnemyUIPopup.CheckIfEnemyIsIntroduced("BasicSamurai"));
+    }
+
+    [Fact]
+    public void TheCardFindsAPictureForEveryRow()
+    {
+        EnemyCardIcons.Register();
+        EnemyController samurai = Spawn<EnemyController>("BasicSamurai", Ahead(600));
+        EnemyController ninja = Spawn<EnemyController>("SmokeNinja", Ahead(700));
+        EnemyUIPopup card = EnemyUIPopup.Build();
+        Host.Step(1, 0f);
+        foreach (EnemyController kind in new[] { samurai, ninja })
+        {
+            card.SetData(false, [kind]);
+            Assert.All(new[] { card.range, card.damageType, card.speed, card.enemyImage }, image => Assert.NotNull(image!.Sprite));
+            Assert.Equal(kind == ninja, card.SpecialItem!.ActiveSelf);
+            card.OnClickCancel();
+        }
+
+        Assert.NotNull(card.special!.Sprite);
+    }
+
+    [Theory]
+    [InlineData(null, false)]
+    [InlineData("{ not json", true)]
+    public void TheCardStartsFromNoneOnAFreshOrUnreadableFileAndLogsOnlyTheUnreadable(string? file, bool logged)
+    {
+        string path = LocalData.GetPath(EnemyUIPopup.EnemyIntroducedData) + LocalData.fileFormat;
+        if (file != null)
+        {
+            File.WriteAllText(path, file);
+        }
+
+        var errors = new List<string>();
+        void Capture(LogLevel level, string message)
+        {
+            if (level == LogLevel.Error && message.Contains(EnemyUIPopup.EnemyIntroducedData, StringComparison.Ordinal))
+            {
+                errors.Add(message);
+            }
+        }
+
+        Log.MessageLogged += Capture;
+        try
+        {
+            EnemyController samurai = Spawn<EnemyController>("BasicSamurai", Ahead(600));
+            EnemyUIPopup card = EnemyUIPopup.Build();
+            Host.Step(1, 0f);
+            card.SetData(false, [samurai]);
+            Assert.True(card.isNewEnemy);
+            card.OnClickCancel();
+        }
+        finally
+        {
+            Log.MessageLogged -= Capture;
+        }
+
+        Assert.Equal(logged ? 1 : 0, errors.Count);
+        EnemyUIPopup.ResetIntroduced();
+        Assert.Equal(new Dictionary<string, bool> { ["BasicSamurai"] = true }, LocalData.LoadData<Dictionary<string, bool>>(EnemyUIPopup.EnemyIntroducedData));
     }
 }

@@ -34,6 +34,8 @@ public static class CourseObjectTemplates
     public static void Register()
     {
         Resources.RegisterTemplate(CourseObjects.Folder + "Coin", Coin);
+        Resources.RegisterTemplate(EnemyController.CoinTemplate, Coin);
+        Resources.RegisterTemplate(EnemyController.CoinAnimTemplate, () => new GameObject("CoinAnimParent"));
         Resources.RegisterTemplate(CourseObjects.Folder + "Zarvo", Zarvo);
         Resources.RegisterTemplate(CourseObjects.Folder + "Obstacle", Obstacle);
         Resources.RegisterTemplate(CourseObjects.Folder + "Boulder", Boulder);

@@ -36,6 +36,7 @@ public static class GolfGameScene
         RunningWorldObjects.Register();
         CourseObjectTemplates.Register();
         RangedWeaponModels.Register();
+        EnemyCardIcons.Register();
     }
 
     public static void Build()
