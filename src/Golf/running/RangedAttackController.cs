@@ -85,7 +85,10 @@ public class RangedAttackController : FixedStepBehaviour
         }
     }
 
-    /// <summary>Drops a lock whose enemy is out of range, dead or no longer chasing, and any lock once the charges are spent.</summary>
+    /// <summary>
+    /// Drops a lock whose enemy is out of range, dead or no longer chasing (an enemy ninja only out of range
+    /// or dead), and any lock once the charges are spent.
+    /// </summary>
     public void CheckTarget()
     {
         if (HasTarget)
@@ -93,6 +96,13 @@ public class RangedAttackController : FixedStepBehaviour
             if (_currentTarget == null || !Alive(_currentTarget))
             {
                 DropTarget();
+            }
+            else if (_currentTarget.GetComponent<EnemyNinjaBehavior>() is { } ninja)
+            {
+                if (Distance(_currentTarget) > Range || ninja.IsDead)
+                {
+                    DropTarget();
+                }
             }
             else if (_currentTarget.GetComponent<EnemyController>() is { } enemy)
             {

@@ -122,6 +122,33 @@ public sealed class RangedWeaponTests : RunnerFixture
         Assert.False(weapon.IsAlive);
     }
 
+    [Theory]
+    [InlineData(false, 50f, true)] // standing, not chasing: still a target
+    [InlineData(true, 50f, false)] // dead
+    [InlineData(false, 101f, false)] // walked out of range
+    public void AnEnemyNinjaKeepsTheLockByItsOwnRulesAndTheThrowHurtsTheNinja(bool dead, float distance, bool kept)
+    {
+        Chaser listed = Enemy(new Vector3(0, 0, 50));
+        EnemyNinjaBehavior ninja = listed.GameObject.AddComponent<EnemyNinjaBehavior>();
+        ninja.currentHealth = 100;
+        Steps(1);
+        Assert.Same(ninja.GameObject, _thrower.NearestEnemy);
+
+        listed.Set(false, false);
+        ninja.isDead = dead;
+        ninja.Transform.Position = new Vector3(0, 0, distance);
+        Steps(1);
+        Assert.Equal(kept, _thrower.HasTarget);
+        if (kept)
+        {
+            _thrower.Attack();
+            Assert.True(Host.StepUntil(() => ninja.currentHealth < 100, 60));
+            Steps(20);
+            Assert.Equal(75, ninja.currentHealth);
+            Assert.Empty(listed.Hits);
+        }
+    }
+
     private Chaser Enemy(Vector3 at)
     {
         var go = new GameObject("Enemy");
