@@ -2,6 +2,7 @@ using System.Numerics;
 using Korvalt.Core;
 using Korvalt.Engine;
 using Korvalt.Golf;
+using Korvalt.Services;
 using KVCore.Data;
 
 namespace Korvalt.Running;
@@ -147,9 +148,47 @@ public class RangedAttackController : FixedStepBehaviour
 
             _currentTarget = enemy.GameObject;
             HasTarget = true;
+            CheckAndShowShurikenTutorial();
             break;
         }
     }
+
+    /// <summary>The throw lesson is due: on the first resort's second hole until the player has thrown there.</summary>
+    public static bool ShurikenLessonDue =>
+        MainController.CourseInfo is { resortID: 0, holeID: 1 } && DataStore.LocalPlayerData.tutorialTrackingData?.tutorial?.Tutorial_inner_step == 0;
+
+    /// <summary>A new lock during the throw lesson: the game and its enemies hold still and every running control shows.</summary>
+    public void CheckAndShowShurikenTutorial()
+    {
+        if (!ShurikenLessonDue)
+        {
+            return;
+        }
+
+        MainController.pauseGameInTutorial = true;
+        PauseEnemies(true);
+        FindObjectOfType<RunningHUDController>()?.ShowHUD(RunningHUDController.RunningHudEnableFlags.All);
+    }
+
+    /// <summary>The throw lesson is done: the game and its enemies go on, and the player's record says so.</summary>
+    public void ShurikenStepCompleted()
+    {
+        MainController.pauseGameInTutorial = false;
+        PauseEnemies(false);
+        if (DataStore.LocalPlayerData.tutorialTrackingData is { } record)
+        {
+            record.tutorial.Tutorial_inner_step = 1;
+            if (MainController.Instance is { } main)
+            {
+                main.tutorialData = record;
+                main.UploadTutorialDataToPlayFab();
+            }
+        }
+
+        UpshotManager.Instance?.LogEvent("TutorialCompleted", new Dictionary<string, object> { ["Result"] = "Yes", ["TutorialName"] = "ShurikenStep" }, false);
+    }
+
+    public void PauseEnemies(bool on) => _player?.Enemies?.ForEach(e => e.PauseEnemy(on));
 
     /// <summary>Runs only while no charge is left: below 0 every charge comes back at once.</summary>
     public void CooldownWeapon()

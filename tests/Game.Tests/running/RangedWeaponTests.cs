@@ -1,6 +1,7 @@
 using System.Numerics;
 using Korvalt.Core;
 using Korvalt.Engine;
+using Korvalt.Frontend;
 using Korvalt.Running;
 using KVCore.Data;
 using Korvalt.Tests.Core;
@@ -147,6 +148,34 @@ public sealed class RangedWeaponTests : RunnerFixture
             Assert.Equal(75, ninja.currentHealth);
             Assert.Empty(listed.Hits);
         }
+    }
+
+    [Theory]
+    [InlineData(0, 1, 0, true)]
+    [InlineData(0, 0, 0, false)] // another hole
+    [InlineData(1, 1, 0, false)] // another resort
+    [InlineData(0, 1, 1, false)] // already thrown there
+    public void TheFirstLockOfTheThrowLessonHoldsTheGameUntilTheThrowButtonIsPressed(int resort, int hole, int innerStep, bool lesson)
+    {
+        MainController.SetCourseInfo(resort, hole, "Test", 4, 0, 0);
+        DataStore.LocalPlayerData.tutorialTrackingData = new TutorialData { tutorial = { Tutorial_step = 7, Tutorial_inner_step = innerStep } };
+        Enemy(new Vector3(0, 0, 50));
+        TargetReticleController reticle = new GameObject("Reticle").AddComponent<TargetReticleController>();
+        EventManager.SendEnterGameMode(Player);
+        Steps(1);
+        Assert.True(_thrower.HasTarget);
+        Assert.Equal(lesson, MainController.pauseGameInTutorial);
+        Input.Velocity = new Vector3(60, 0, 0);
+        Steps(10);
+        Assert.Equal(lesson, Runner.Transform.Position == Vector3.Zero);
+
+        reticle.Attack();
+        Assert.False(MainController.pauseGameInTutorial);
+        Assert.Equal(2, _thrower.Charges);
+        Assert.Equal(lesson ? 1 : innerStep, DataStore.LocalPlayerData.tutorialTrackingData.tutorial.Tutorial_inner_step);
+        Enemy(new Vector3(0, 0, 10));
+        Steps(1);
+        Assert.False(MainController.pauseGameInTutorial);
     }
 
     private Chaser Enemy(Vector3 at)
