@@ -27,6 +27,7 @@ public class RangedAttackController : FixedStepBehaviour
     private GameObject? _currentWeaponPrefab;
     private GamePlayer? _player;
     private float currentStepDelta;
+    private bool _heldForLesson;
 
     public float CooldownTimer { get; private set; }
 
@@ -166,6 +167,7 @@ public class RangedAttackController : FixedStepBehaviour
         }
 
         MainController.pauseGameInTutorial = true;
+        _heldForLesson = true;
         PauseEnemies(true);
         FindObjectOfType<RunningHUDController>()?.ShowHUD(RunningHUDController.RunningHudEnableFlags.All);
     }
@@ -174,6 +176,7 @@ public class RangedAttackController : FixedStepBehaviour
     public void ShurikenStepCompleted()
     {
         MainController.pauseGameInTutorial = false;
+        _heldForLesson = false;
         PauseEnemies(false);
         if (DataStore.LocalPlayerData.tutorialTrackingData is { } record)
         {
@@ -223,6 +226,16 @@ public class RangedAttackController : FixedStepBehaviour
         runningController ??= _player?.runningController;
     }
 
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+
+        // A hole left in the middle of the lesson must not leave the next one standing still.
+        if (_heldForLesson)
+        {
+            MainController.pauseGameInTutorial = false;
+        }
+    }
 
     private void DropTarget()
     {

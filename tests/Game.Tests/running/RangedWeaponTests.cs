@@ -157,8 +157,7 @@ public sealed class RangedWeaponTests : RunnerFixture
     [InlineData(0, 1, 1, false)] // already thrown there
     public void TheFirstLockOfTheThrowLessonHoldsTheGameUntilTheThrowButtonIsPressed(int resort, int hole, int innerStep, bool lesson)
     {
-        MainController.SetCourseInfo(resort, hole, "Test", 4, 0, 0);
-        DataStore.LocalPlayerData.tutorialTrackingData = new TutorialData { tutorial = { Tutorial_step = 7, Tutorial_inner_step = innerStep } };
+        OnHole(resort, hole, innerStep);
         Enemy(new Vector3(0, 0, 50));
         TargetReticleController reticle = new GameObject("Reticle").AddComponent<TargetReticleController>();
         EventManager.SendEnterGameMode(Player);
@@ -172,10 +171,28 @@ public sealed class RangedWeaponTests : RunnerFixture
         reticle.Attack();
         Assert.False(MainController.pauseGameInTutorial);
         Assert.Equal(2, _thrower.Charges);
-        Assert.Equal(lesson ? 1 : innerStep, DataStore.LocalPlayerData.tutorialTrackingData.tutorial.Tutorial_inner_step);
+        Assert.Equal(lesson ? 1 : innerStep, DataStore.LocalPlayerData.tutorialTrackingData!.tutorial.Tutorial_inner_step);
         Enemy(new Vector3(0, 0, 10));
         Steps(1);
         Assert.False(MainController.pauseGameInTutorial);
+    }
+
+    [Fact]
+    public void LeavingTheHoleInTheMiddleOfTheThrowLessonLeavesNoPauseBehind()
+    {
+        OnHole(0, 1, 0);
+        Enemy(new Vector3(0, 0, 50));
+        Steps(1);
+        Assert.True(MainController.pauseGameInTutorial);
+        EngineObject.Destroy(_thrower.GameObject);
+        Host.Step();
+        Assert.False(MainController.pauseGameInTutorial);
+    }
+
+    private static void OnHole(int resort, int hole, int innerStep)
+    {
+        MainController.SetCourseInfo(resort, hole, "Test", 4, 0, 0);
+        DataStore.LocalPlayerData.tutorialTrackingData = new TutorialData { tutorial = { Tutorial_step = 7, Tutorial_inner_step = innerStep } };
     }
 
     private Chaser Enemy(Vector3 at)
