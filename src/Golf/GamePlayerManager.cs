@@ -82,7 +82,11 @@ public class GamePlayerManager : Behaviour, IPlayerRegistry
     public void EnterGameMode(NinjaGameMode gameMode)
     {
         // The camera jumps with the switch: a screen darkened for it brightens again whatever follows.
-        _fadeToBlack ??= FadeToBlack.Find();
+        if (_fadeToBlack is not { IsAlive: true })
+        {
+            _fadeToBlack = FadeToBlack.Find();
+        }
+
         _fadeToBlack?.EndFade();
         if (gameMode == NinjaGameMode.Golf && IsMultiplayer)
         {
