@@ -32,8 +32,12 @@ public class FadeToBlack : Behaviour
     /// <summary>The hole's overlay, hidden or not; none outside a hole.</summary>
     public static FadeToBlack? Find() => FindObjectOfType<FadeToBlack>(includeInactive: true);
 
-    /// <summary>Starts darkening; black until <see cref="EndFade"/>.</summary>
-    public void StartFade() => GameObject.SetActive(true);
+    /// <summary>Starts darkening, also from a brightening not yet over; black until <see cref="EndFade"/>.</summary>
+    public void StartFade()
+    {
+        _state = FadeState.FadeOut;
+        GameObject.SetActive(true);
+    }
 
     /// <summary>Back from black, from wherever the darkening got to; a hidden overlay stays hidden.</summary>
     public void EndFade() => _state = FadeState.FadeIn;

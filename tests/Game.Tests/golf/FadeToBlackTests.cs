@@ -61,6 +61,20 @@ public sealed class FadeToBlackTests : IDisposable
     }
 
     [Fact]
+    public void AStartWhileBrighteningDarkensAgain()
+    {
+        _fade.StartFade();
+        _host.StepSeconds(1, Frame);
+        _fade.EndFade();
+        _host.Step(3, Frame);
+        float reached = _black.Color.A;
+        _fade.StartFade();
+        _host.Step(2, Frame);
+        Assert.NotEqual(FadeIn, _fade.State);
+        Assert.True(_black.Color.A > reached);
+    }
+
+    [Fact]
     public void AnEndOfAHiddenOverlayShowsNothingAndTheNextStartDarkensAgain()
     {
         _fade.EndFade();

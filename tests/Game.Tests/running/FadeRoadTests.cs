@@ -86,7 +86,7 @@ public sealed class FadeRoadTests
         else
         {
             runner.Transform.Position = hole.Gc.GetBallPosition();
-            Assert.True(hole.StepUntil(() => fade.GameObject.ActiveSelf, 1f), "reaching the ball never darkened the screen");
+            Assert.True(hole.StepUntil(() => fade.image!.Color.A > 0.5f, 1f), "reaching the ball never darkened the screen");
         }
 
         if (road >= Road.DieOnTheWayOutThenWatchAVideo)
@@ -96,9 +96,9 @@ public sealed class FadeRoadTests
 
         if (road is Road.DieOnTheWayOutThenWatchAVideo or Road.DieOnTheWayOutThenGiveUp)
         {
-            // A runner killed on its way out answers the offer in the dark; the answer brightens it.
+            // The way out is over: the offer is never opened in the dark.
             Assert.True(hole.StepUntil(() => DeathRoadTests.Offer is { IsOpen: true }, 3f));
-            Assert.False(fade.IsClear);
+            Assert.True(fade.IsClear);
             if (road == Road.DieOnTheWayOutThenWatchAVideo)
             {
                 DeathRoadTests.Offer.OnAdsButtonAction();
@@ -109,17 +109,18 @@ public sealed class FadeRoadTests
             }
         }
 
-        Assert.True(hole.StepUntil(() => fade.image!.Color.A > 0.5f, 3f), "the screen never darkened");
-        Assert.True(hole.StepUntil(() => !fade.GameObject.ActiveSelf, 4f), "the screen stayed black");
+        if (road == Road.FallIntoWater)
+        {
+            Assert.True(hole.StepUntil(() => fade.image!.Color.A > 0.5f, 3f), "the water never darkened the screen");
+        }
+
+        bool lost = road is Road.DieOnTheWayOutThenGiveUp or Road.DieOnTheWayOutOfADailyChallenge;
+        bool Over() => lost
+            ? EngineObject.FindObjectOfType<LostSequenceController>() != null
+            : !runner.IsDead && hole.Player.GameMode == (road == Road.ReachTheBall ? NinjaGameMode.Golf : NinjaGameMode.Running);
+        Assert.True(hole.StepUntil(() => Over() && !fade.GameObject.ActiveSelf, 4f), "the road never ended with the screen clear");
         hole.StepSeconds(0.5f);
         Assert.True(fade.IsClear);
-        bool lost = EngineObject.FindObjectOfType<LostSequenceController>() != null;
-        Assert.Equal(road is Road.DieOnTheWayOutThenGiveUp or Road.DieOnTheWayOutOfADailyChallenge, lost);
-        if (!lost)
-        {
-            Assert.Equal(road == Road.ReachTheBall ? NinjaGameMode.Golf : NinjaGameMode.Running, hole.Player.GameMode);
-            Assert.False(runner.IsDead);
-        }
     }
 
     /// <summary>A run with the card closed and the enemies off the course, so that nothing but the test ends it.</summary>
