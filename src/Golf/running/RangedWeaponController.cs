@@ -89,6 +89,7 @@ public class RangedWeaponController : FixedStepBehaviour
         {
             _con?.TakeDamage(Transform.Position, rangedWeaponStats.damage, true);
         }
+
         hasDealtDamage = true;
         StartCoroutine(PlayHit(HitWait));
     }

@@ -155,7 +155,7 @@ public partial class RunningBehavior
 
     private void EnterDeath()
     {
-        // A death on the way out keeps the run going: its fade ends, so no offer opens in the dark.
+        // A death on the way out keeps the runner in the run: the run's fade ends, so no offer opens in the dark.
         Fade?.EndFade();
         IsDead = true;
         if (animState != AnimState.DEATH)

@@ -29,6 +29,9 @@ public partial class RunningBehavior : Behaviour
     /// <summary>Horizontal motion is integrated in this many parts of each step.</summary>
     public const int SubSteps = 5;
 
+    /// <summary>Seconds from reaching the ball to the fade to black.</summary>
+    public const float ExitFadeDelay = 0.5f;
+
     public TimeManager? timeManager;
     public float jumpForce = DefaultJumpForce;
     public float gravity = DefaultGravity;
@@ -336,9 +339,6 @@ public partial class RunningBehavior : Behaviour
             timeManager.UnregisterForupdate(_step);
         }
     }
-
-    /// <summary>Seconds from reaching the ball to the fade to black.</summary>
-    public const float ExitFadeDelay = 0.5f;
 
     /// <summary>Ends the run once the runner stands within reach of the ball with no enemy chasing and is alive.</summary>
     public void UpdateRunStage()
