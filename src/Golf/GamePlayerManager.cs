@@ -34,6 +34,7 @@ public class GamePlayerManager : Behaviour, IPlayerRegistry
     private int _currentPlayerTurnIndex = -1;
     private GolfCameraBehaviour? _golfCamera;
     private GameObject? _canvasRef;
+    private FadeToBlack? _fadeToBlack;
 
     public static List<GamePlayer>? GamePlayers => _instance?._gamePlayers;
 
@@ -80,6 +81,13 @@ public class GamePlayerManager : Behaviour, IPlayerRegistry
     /// <summary>The answer to a mode request: the players' modes, the turn, then the announcement.</summary>
     public void EnterGameMode(NinjaGameMode gameMode)
     {
+        // The camera jumps with the switch: a screen darkened for it brightens again whatever follows.
+        if (_fadeToBlack is not { IsAlive: true })
+        {
+            _fadeToBlack = FadeToBlack.Find();
+        }
+
+        _fadeToBlack?.EndFade();
         if (gameMode == NinjaGameMode.Golf && IsMultiplayer)
         {
             _currentPlayerTurnIndex = (_currentPlayerTurnIndex + 1) % PlayersPerGame;

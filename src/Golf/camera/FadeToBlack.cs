@@ -26,7 +26,20 @@ public class FadeToBlack : Behaviour
 
     public FadeState State => _state;
 
-    /// <summary>Back from black, from wherever the darkening got to.</summary>
+    /// <summary>The screen is clear: the overlay is hidden or fully transparent.</summary>
+    public bool IsClear => !GameObject.ActiveInHierarchy || image == null || image.Color.A <= 0;
+
+    /// <summary>The hole's overlay, hidden or not; none outside a hole.</summary>
+    public static FadeToBlack? Find() => FindObjectOfType<FadeToBlack>(includeInactive: true);
+
+    /// <summary>Starts darkening, also from a brightening not yet over; black until <see cref="EndFade"/>.</summary>
+    public void StartFade()
+    {
+        _state = FadeState.FadeOut;
+        GameObject.SetActive(true);
+    }
+
+    /// <summary>Back from black, from wherever the darkening got to; a hidden overlay stays hidden.</summary>
     public void EndFade() => _state = FadeState.FadeIn;
 
     protected override void OnEnable() => _state = FadeState.FadeOut;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Korvalt.Core;
 using Korvalt.Engine;
 using Korvalt.Golf;
+using Korvalt.Services;
 using KVCore.Data;
 
 namespace Korvalt.Running;
@@ -26,6 +27,7 @@ public class RangedAttackController : FixedStepBehaviour
     private GameObject? _currentWeaponPrefab;
     private GamePlayer? _player;
     private float currentStepDelta;
+    private bool _heldForLesson;
 
     public float CooldownTimer { get; private set; }
 
@@ -85,7 +87,10 @@ public class RangedAttackController : FixedStepBehaviour
         }
     }
 
-    /// <summary>Drops a lock whose enemy is out of range, dead or no longer chasing, and any lock once the charges are spent.</summary>
+    /// <summary>
+    /// Drops a lock whose enemy is out of range, dead or no longer chasing (an enemy ninja only out of range
+    /// or dead), and any lock once the charges are spent.
+    /// </summary>
     public void CheckTarget()
     {
         if (HasTarget)
@@ -93,6 +98,13 @@ public class RangedAttackController : FixedStepBehaviour
             if (_currentTarget == null || !Alive(_currentTarget))
             {
                 DropTarget();
+            }
+            else if (_currentTarget.GetComponent<EnemyNinjaBehavior>() is { } ninja)
+            {
+                if (Distance(_currentTarget) > Range || ninja.IsDead)
+                {
+                    DropTarget();
+                }
             }
             else if (_currentTarget.GetComponent<EnemyController>() is { } enemy)
             {
@@ -137,9 +149,49 @@ public class RangedAttackController : FixedStepBehaviour
 
             _currentTarget = enemy.GameObject;
             HasTarget = true;
+            CheckAndShowShurikenTutorial();
             break;
         }
     }
+
+    /// <summary>The throw lesson is due: on the first resort's second hole until the player has thrown there.</summary>
+    public static bool ShurikenLessonDue =>
+        MainController.CourseInfo is { resortID: 0, holeID: 1 } && DataStore.LocalPlayerData.tutorialTrackingData?.tutorial?.Tutorial_inner_step == 0;
+
+    /// <summary>A new lock during the throw lesson: the game and its enemies hold still and every running control shows.</summary>
+    public void CheckAndShowShurikenTutorial()
+    {
+        if (!ShurikenLessonDue)
+        {
+            return;
+        }
+
+        MainController.pauseGameInTutorial = true;
+        _heldForLesson = true;
+        PauseEnemies(true);
+        FindObjectOfType<RunningHUDController>()?.ShowHUD(RunningHUDController.RunningHudEnableFlags.All);
+    }
+
+    /// <summary>The throw lesson is done: the game and its enemies go on, and the player's record says so.</summary>
+    public void ShurikenStepCompleted()
+    {
+        MainController.pauseGameInTutorial = false;
+        _heldForLesson = false;
+        PauseEnemies(false);
+        if (DataStore.LocalPlayerData.tutorialTrackingData is { } record)
+        {
+            record.tutorial.Tutorial_inner_step = 1;
+            if (MainController.Instance is { } main)
+            {
+                main.tutorialData = record;
+                main.UploadTutorialDataToPlayFab();
+            }
+        }
+
+        UpshotManager.Instance?.LogEvent("TutorialCompleted", new Dictionary<string, object> { ["Result"] = "Yes", ["TutorialName"] = "ShurikenStep" }, false);
+    }
+
+    public void PauseEnemies(bool on) => _player?.Enemies?.ForEach(e => e.PauseEnemy(on));
 
     /// <summary>Runs only while no charge is left: below 0 every charge comes back at once.</summary>
     public void CooldownWeapon()
@@ -174,6 +226,16 @@ public class RangedAttackController : FixedStepBehaviour
         runningController ??= _player?.runningController;
     }
 
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+
+        // A hole left in the middle of the lesson must not leave the next one standing still.
+        if (_heldForLesson)
+        {
+            MainController.pauseGameInTutorial = false;
+        }
+    }
 
     private void DropTarget()
     {

@@ -29,6 +29,7 @@ public class RangedWeaponController : FixedStepBehaviour
     private InventoryItem<RangedWeapon>? _weapon;
     private Transform? _target;
     private EnemyController? _con;
+    private EnemyNinjaBehavior? _behave;
     private bool hasDealtDamage;
     private float currentStepDelta;
 
@@ -39,6 +40,7 @@ public class RangedWeaponController : FixedStepBehaviour
         _weapon = weapon;
         _target = target.Transform;
         _con = target.GetComponent<EnemyController>();
+        _behave = target.GetComponent<EnemyNinjaBehavior>();
     }
 
     public override void UpdateStep(float step)
@@ -79,7 +81,15 @@ public class RangedWeaponController : FixedStepBehaviour
             return;
         }
 
-        _con?.TakeDamage(Transform.Position, rangedWeaponStats.damage, true);
+        if (_behave != null)
+        {
+            _behave.TakeDamage(Transform.Position, rangedWeaponStats.damage, false);
+        }
+        else
+        {
+            _con?.TakeDamage(Transform.Position, rangedWeaponStats.damage, true);
+        }
+
         hasDealtDamage = true;
         StartCoroutine(PlayHit(HitWait));
     }

@@ -106,6 +106,7 @@ public partial class RunningBehavior
             shouldAttack = false;
         }
 
+        Fade?.EndFade();
         effectController?.PlayPoofEffect();
     }
 
@@ -119,6 +120,7 @@ public partial class RunningBehavior
     /// <summary>The hole is lost: the backend records the defeat and the loss sequence takes the player out.</summary>
     public void EndGame()
     {
+        Fade?.EndFade();
         RecordDefeat();
         golfController?.StartLostSequence();
     }
@@ -153,6 +155,8 @@ public partial class RunningBehavior
 
     private void EnterDeath()
     {
+        // A death on the way out keeps the runner in the run: the run's fade ends, so no offer opens in the dark.
+        Fade?.EndFade();
         IsDead = true;
         if (animState != AnimState.DEATH)
         {
@@ -170,6 +174,8 @@ public partial class RunningBehavior
         yield return new WaitForSeconds(preFadeDeathDelay);
         if (water)
         {
+            // The jump back to the run's start happens in the dark.
+            Fade?.StartFade();
             yield return new WaitForSeconds(DeathFadeTime);
             IsDead = false;
             Transform.Position = lastBallPosition;
@@ -180,11 +186,13 @@ public partial class RunningBehavior
         {
             yield return new WaitForSeconds(postFadeDeathDelay);
             yield return new WaitForSeconds(DeathEndWait);
+            Fade?.EndFade();
             StartCoroutine(AddHealthAndResetDeath(true));
         }
         else if (MainController.Instance?.CurrentGameMode == MainController.GameMode.DailyChallenge)
         {
             yield return new WaitForSeconds(DeathEndWait);
+            Fade?.EndFade();
             golfController?.StartLostSequence();
             CloudScriptFunctions.EndDailyChallengeMode();
         }

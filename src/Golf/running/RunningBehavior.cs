@@ -29,6 +29,9 @@ public partial class RunningBehavior : Behaviour
     /// <summary>Horizontal motion is integrated in this many parts of each step.</summary>
     public const int SubSteps = 5;
 
+    /// <summary>Seconds from reaching the ball to the fade to black.</summary>
+    public const float ExitFadeDelay = 0.5f;
+
     public TimeManager? timeManager;
     public float jumpForce = DefaultJumpForce;
     public float gravity = DefaultGravity;
@@ -92,6 +95,9 @@ public partial class RunningBehavior : Behaviour
     public SaveManager? saveManager;
     public IInputSource? inputSource;
     public GolfCameraBehaviour? cameraBehaviour;
+
+    /// <summary>The golf camera's fade to black, which hides the runner's jumps back to the run's start.</summary>
+    public FadeToBlack? fadeToBlack;
 
     /// <summary>The virtual stick's base and its knob ("Stick" below it).</summary>
     public GameObject? vStick;
@@ -163,6 +169,8 @@ public partial class RunningBehavior : Behaviour
     public bool IsExiting => _isExiting;
 
     public CharacterStats RunnerStats => _runnerStats;
+
+    private FadeToBlack? Fade => fadeToBlack ??= FadeToBlack.Find();
 
     /// <summary>The player's mode is running.</summary>
     public bool IsRunning => gamePlayer?.GameMode == NinjaGameMode.Running;
@@ -353,6 +361,7 @@ public partial class RunningBehavior : Behaviour
         forceRecordThisFrame = true;
         CrossFadeToNewAnim(AnimState.IDLE, 0.01f);
         _isExiting = true;
+        SafeInvoke.Invoke(this, FadeOut, ExitFadeDelay);
         timeManager?.DelayFunction(EndRun, 1f, this);
     }
 
@@ -471,6 +480,9 @@ public partial class RunningBehavior : Behaviour
     protected override void OnDestroy() => EventManager.OnEnterGameMode -= OnEnterGameMode;
 
     protected override void Update() => inputSource?.UpdateRunningBehavior();
+
+    /// <summary>The screen darkens before the run hands over to golf; the switch to golf brightens it again.</summary>
+    public void FadeOut() => Fade?.StartFade();
 
     /// <summary>A runner that died meanwhile stays in the run until it is back on its feet; one already in golf asks for nothing, since each ask passes a match's turn.</summary>
     private void EndRun()

@@ -24,8 +24,15 @@ public class TargetReticleController : Behaviour
     private int _currentCharges;
     private float _totalCooldown;
 
-    /// <summary>The throw button: the thrower's throw.</summary>
-    public void Attack() => _rangedAttackController?.Attack();
+    /// <summary>The throw button: the thrower's throw, which also ends the throw lesson.</summary>
+    public void Attack()
+    {
+        _rangedAttackController?.Attack();
+        if (RangedAttackController.ShurikenLessonDue)
+        {
+            _rangedAttackController?.ShurikenStepCompleted();
+        }
+    }
 
     /// <summary>A player's mode changed: on a run, the reticle follows that runner's thrower with its charges as they stand.</summary>
     public void OnEnterGameMode(IGamePlayer player)

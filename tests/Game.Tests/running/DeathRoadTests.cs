@@ -133,7 +133,7 @@ public sealed class DeathRoadTests
         Assert.Equal(indexed, record.ContainsKey("TournamentIndex"));
     }
 
-    private static LivesRetryPopUp Offer => EngineObject.FindObjectOfType<LivesRetryPopUp>()!;
+    internal static LivesRetryPopUp Offer => EngineObject.FindObjectOfType<LivesRetryPopUp>()!;
 
     private static RunningBehavior OfferAfterADeath(RealHoleFixture hole)
     {
@@ -145,7 +145,7 @@ public sealed class DeathRoadTests
         return runner;
     }
 
-    private static RunningBehavior StartARun(RealHoleFixture hole)
+    internal static RunningBehavior StartARun(RealHoleFixture hole)
     {
         NinjaSkin skin = Fixtures.Skin();
         skin.Health = 1;

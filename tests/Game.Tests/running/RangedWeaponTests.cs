@@ -1,6 +1,7 @@
 using System.Numerics;
 using Korvalt.Core;
 using Korvalt.Engine;
+using Korvalt.Frontend;
 using Korvalt.Running;
 using KVCore.Data;
 using Korvalt.Tests.Core;
@@ -120,6 +121,78 @@ public sealed class RangedWeaponTests : RunnerFixture
         EngineObject.Destroy(enemy.GameObject);
         Steps(2);
         Assert.False(weapon.IsAlive);
+    }
+
+    [Theory]
+    [InlineData(false, 50f, true)] // standing, not chasing: still a target
+    [InlineData(true, 50f, false)] // dead
+    [InlineData(false, 101f, false)] // walked out of range
+    public void AnEnemyNinjaKeepsTheLockByItsOwnRulesAndTheThrowHurtsTheNinja(bool dead, float distance, bool kept)
+    {
+        Chaser listed = Enemy(new Vector3(0, 0, 50));
+        EnemyNinjaBehavior ninja = listed.GameObject.AddComponent<EnemyNinjaBehavior>();
+        ninja.currentHealth = 100;
+        Steps(1);
+        Assert.Same(ninja.GameObject, _thrower.NearestEnemy);
+
+        listed.Set(false, false);
+        ninja.isDead = dead;
+        ninja.Transform.Position = new Vector3(0, 0, distance);
+        Steps(1);
+        Assert.Equal(kept, _thrower.HasTarget);
+        if (kept)
+        {
+            _thrower.Attack();
+            Assert.True(Host.StepUntil(() => ninja.currentHealth < 100, 60));
+            Steps(20);
+            Assert.Equal(75, ninja.currentHealth);
+            Assert.Empty(listed.Hits);
+        }
+    }
+
+    [Theory]
+    [InlineData(0, 1, 0, true)]
+    [InlineData(0, 0, 0, false)] // another hole
+    [InlineData(1, 1, 0, false)] // another resort
+    [InlineData(0, 1, 1, false)] // already thrown there
+    public void TheFirstLockOfTheThrowLessonHoldsTheGameUntilTheThrowButtonIsPressed(int resort, int hole, int innerStep, bool lesson)
+    {
+        OnHole(resort, hole, innerStep);
+        Enemy(new Vector3(0, 0, 50));
+        TargetReticleController reticle = new GameObject("Reticle").AddComponent<TargetReticleController>();
+        EventManager.SendEnterGameMode(Player);
+        Steps(1);
+        Assert.True(_thrower.HasTarget);
+        Assert.Equal(lesson, MainController.pauseGameInTutorial);
+        Input.Velocity = new Vector3(60, 0, 0);
+        Steps(10);
+        Assert.Equal(lesson, Runner.Transform.Position == Vector3.Zero);
+
+        reticle.Attack();
+        Assert.False(MainController.pauseGameInTutorial);
+        Assert.Equal(2, _thrower.Charges);
+        Assert.Equal(lesson ? 1 : innerStep, DataStore.LocalPlayerData.tutorialTrackingData!.tutorial.Tutorial_inner_step);
+        Enemy(new Vector3(0, 0, 10));
+        Steps(1);
+        Assert.False(MainController.pauseGameInTutorial);
+    }
+
+    [Fact]
+    public void LeavingTheHoleInTheMiddleOfTheThrowLessonLeavesNoPauseBehind()
+    {
+        OnHole(0, 1, 0);
+        Enemy(new Vector3(0, 0, 50));
+        Steps(1);
+        Assert.True(MainController.pauseGameInTutorial);
+        EngineObject.Destroy(_thrower.GameObject);
+        Host.Step();
+        Assert.False(MainController.pauseGameInTutorial);
+    }
+
+    private static void OnHole(int resort, int hole, int innerStep)
+    {
+        MainController.SetCourseInfo(resort, hole, "Test", 4, 0, 0);
+        DataStore.LocalPlayerData.tutorialTrackingData = new TutorialData { tutorial = { Tutorial_step = 7, Tutorial_inner_step = innerStep } };
     }
 
     private Chaser Enemy(Vector3 at)
