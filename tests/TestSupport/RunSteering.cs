@@ -4,15 +4,19 @@ using Korvalt.Engine;
 using Korvalt.Engine.Hosting;
 using Korvalt.Engine.Input;
 using Korvalt.Golf;
+using Korvalt.Engine.Physics;
 using Korvalt.Running;
+using Korvalt.Running.Enemies;
 
 namespace Korvalt.TestSupport;
 
 /// <summary>
-/// A player at the keys on the run to the ball, for one run: of W, A, S, D and their pairs, the way nearest the ball;
-/// after a second without gaining on it, a jump and a second and a half ahead and to one side, the next time the other.
-/// At the ball with enemies still chasing (the run cannot end while one does) it turns on the nearest
-/// and fights it; a death's revive offer it answers with the video, and counts.
+/// A player at the keys on the run to the ball, for one run: of W, A, S, D and their pairs, the way nearest the ball
+/// that keeps to ground in bounds; after a second without gaining on it, a jump and a second and a half ahead and to
+/// one side, the next time the other. At the ball with enemies still chasing (the run cannot end while one does) it
+/// turns on the nearest and fights it, but never swings into a shield, keeps clear of a spinning boss, rolls away
+/// from a swing and throws the ranged weapon whenever it has a lock; a death's revive offer it answers with the
+/// video, and counts.
 /// </summary>
 public sealed class RunSteering
 {
@@ -29,7 +33,16 @@ public sealed class RunSteering
     /// <summary>Frames waited at the ball before a chasing enemy further off is gone out to.</summary>
     private const int PatienceFrames = 180;
 
+    /// <summary>How far ahead the ground is looked at before a way is taken.</summary>
+    private const float LookAhead = 12f;
+
+    /// <summary>Nearer than this a swinging enemy is rolled away from, a spinning boss run away from.</summary>
+    private const float DangerReach = 25f;
+
+    private const int RollGapFrames = 30;
+
     private float _best = float.MaxValue;
+    private int _sinceRoll = RollGapFrames;
     private int _sinceGain;
     private int _detourLeft;
     private bool _toTheLeft = true;
@@ -49,7 +62,7 @@ public sealed class RunSteering
         }
 
         bool running = player.GameMode == NinjaGameMode.Running && player.RunningBehavior is { IsDead: false };
-        foreach (KeyCode key in new[] { KeyCode.W, KeyCode.A, KeyCode.S, KeyCode.D, KeyCode.Space, KeyCode.J })
+        foreach (KeyCode key in new[] { KeyCode.W, KeyCode.A, KeyCode.S, KeyCode.D, KeyCode.Space, KeyCode.J, KeyCode.K, KeyCode.L })
         {
             Set(host, key, false);
         }
@@ -61,11 +74,22 @@ public sealed class RunSteering
 
         RunningBehavior runner = player.RunningBehavior!;
 
-        // An enemy that has caught up is fought off: the swing key taps while one stands within reach.
+        // An enemy that has caught up is fought off: the swing key taps while one stands within reach, unless
+        // a shield faces the runner there (the swing would only meet it) or the boss spins (it cannot be hurt).
         bool fighting = player.Enemies?.Exists(e => e.Active && e.DistanceToPlayer < 30) == true;
-        if (fighting && Time.FrameCount % 2 == 0)
+        bool guarded = player.Enemies?.Exists(e => e.Active && e.DistanceToPlayer < 30 && Unswingable(e)) == true;
+        if (fighting && !guarded && Time.FrameCount % 2 == 0)
         {
             Set(host, KeyCode.J, true);
+        }
+
+        // The ranged weapon is thrown whenever it holds a lock; a swing about to land is rolled away from.
+        Set(host, KeyCode.L, runner.rangedAttackController is { HasTarget: true, Charges: > 0 } && Time.FrameCount % 2 == 0);
+        _sinceRoll++;
+        if (_sinceRoll >= RollGapFrames && player.Enemies?.Exists(e => e.Active && e.DistanceToPlayer < DangerReach && e.CurrentState == EnemyController.State.Attack && e is not ShieldEnemyController) == true)
+        {
+            Set(host, KeyCode.K, true);
+            _sinceRoll = 0;
         }
 
         Vector3 to = Goal(player, runner) - runner.Transform.Position;
@@ -84,17 +108,12 @@ public sealed class RunSteering
             Set(host, KeyCode.W, true);
             Set(host, side, true);
         }
-        else if (!waiting)
+        else if (!waiting && Way(runner, to) is { } way)
         {
-            // The keys move the runner relative to the camera: of their eight ways, the one nearest the goal.
-            Vector3 f = runner.cameraFacing;
-            float right = Vector3.Dot(to, new Vector3(f.Z, 0, -f.X));
-            float ahead = Vector3.Dot(to, f);
-            float length = MathF.Max(to.Length(), 1e-3f);
-            Set(host, KeyCode.W, ahead > Diagonal * length);
-            Set(host, KeyCode.S, ahead < -Diagonal * length);
-            Set(host, KeyCode.D, right > Diagonal * length);
-            Set(host, KeyCode.A, right < -Diagonal * length);
+            Set(host, KeyCode.W, way.Y > 0);
+            Set(host, KeyCode.S, way.Y < 0);
+            Set(host, KeyCode.D, way.X > 0);
+            Set(host, KeyCode.A, way.X < 0);
         }
 
         // A ledge in the way is jumped at as the detour starts.
@@ -102,20 +121,78 @@ public sealed class RunSteering
         return true;
     }
 
-    /// <summary>The ball, or near it while enemies chase, the nearest chasing enemy that has come close to it, after a wait any.</summary>
+    /// <summary>
+    /// The ball, or near it while enemies chase, the nearest chasing enemy that has come close to it, after a wait
+    /// any; never a shield or a boss (they are worn down from a distance), and never one off the course. Away
+    /// from a boss spinning close by.
+    /// </summary>
     private Vector3 Goal(GamePlayer player, RunningBehavior runner)
     {
-        if (runner.aggroCount == 0 || Vector3.Distance(runner.Transform.Position, runner.ballPosition) > 2 * RunningBehavior.ReachDistance)
+        Vector3 at = runner.Transform.Position;
+        if (player.Enemies?.Find(e => e.Active && e is WhirlwindBossController && e.CurrentState == EnemyController.State.Attack && e.DistanceToPlayer < DangerReach * 2) is { } boss)
+        {
+            Vector3 away = at - boss.Transform.Position;
+            away.Y = 0;
+            return at + (Vector3.Normalize(away + new Vector3(1e-3f, 0, 0)) * DangerReach);
+        }
+
+        if (runner.aggroCount == 0 || Vector3.Distance(at, runner.ballPosition) > 2 * RunningBehavior.ReachDistance)
         {
             _waited = 0;
             return runner.ballPosition;
         }
 
         // One that keeps away is gone after once the wait has lasted.
-        float reach = ++_waited > PatienceFrames ? float.MaxValue : FightReach;
-        EnemyController? nearest = player.Enemies?.Where(e => e.IsAlive && e.Active && Vector3.Distance(e.Transform.Position, runner.ballPosition) < reach).MinBy(e => e.DistanceToPlayer);
+        float reach = ++_waited > PatienceFrames ? 3 * FightReach : FightReach;
+        EnemyController? nearest = player.Enemies?
+            .Where(e => e.IsAlive && e.Active && !Unswingable(e) && Vector3.Distance(e.Transform.Position, runner.ballPosition) < reach && !OutOfBounds(e.Transform.Position))
+            .MinBy(e => e.DistanceToPlayer);
         return nearest?.Transform.Position ?? runner.ballPosition;
     }
+
+    /// <summary>
+    /// Of the eight ways of the keys (x right, y ahead, relative to the camera), the one nearest <paramref name="to"/>
+    /// whose ground a little ahead is in bounds; none when every way leads off the course.
+    /// </summary>
+    private static Vector2? Way(RunningBehavior runner, Vector3 to)
+    {
+        Vector3 f = runner.cameraFacing;
+        f.Y = 0;
+        f = f.LengthSquared() > 1e-6f ? Vector3.Normalize(f) : Vector3.UnitZ;
+        var right = new Vector3(f.Z, 0, -f.X);
+        float length = MathF.Max(to.Length(), 1e-3f);
+        Vector2 wanted = new(Vector3.Dot(to, right) / length, Vector3.Dot(to, f) / length);
+        Vector2? best = null;
+        float bestDot = float.MinValue;
+        for (int x = -1; x <= 1; x++)
+        {
+            for (int y = -1; y <= 1; y++)
+            {
+                if (x == 0 && y == 0)
+                {
+                    continue;
+                }
+
+                Vector2 way = Vector2.Normalize(new Vector2(x, y));
+                Vector3 world = (right * way.X) + (f * way.Y);
+                float dot = Vector2.Dot(way, wanted);
+                if (dot > bestDot && !OutOfBounds(runner.Transform.Position + (world * LookAhead)))
+                {
+                    (best, bestDot) = (new Vector2(x, y), dot);
+                }
+            }
+        }
+
+        return best;
+    }
+
+    /// <summary>Whether the ground under <paramref name="at"/> is out of bounds or water; open air counts as in bounds (a jump's landing).</summary>
+    private static bool OutOfBounds(Vector3 at) =>
+        RunningBehavior.GetClosestCollision(new Ray(at + (Vector3.UnitY * 40), -Vector3.UnitY), out RaycastHit hit, 120)
+        && hit.Collider?.GameObject?.GetComponentInParent<GolfTerrain>() is { IsOB: true };
+
+    /// <summary>A shield (its bearer turns it to the runner) or the whirlwind boss: a swing at either does no good.</summary>
+    private static bool Unswingable(EnemyController enemy) => enemy is ShieldEnemyController or WhirlwindBossController;
 
     /// <summary>Whether this frame is part of a detour, and to which <paramref name="side"/>; otherwise the goal is steered at.</summary>
     private bool Detour(float distance, out KeyCode side)
