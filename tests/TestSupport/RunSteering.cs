@@ -12,10 +12,10 @@ namespace Korvalt.TestSupport;
 
 /// <summary>
 /// A player at the keys on the run to the ball, for one run: of W, A, S, D and their pairs, the way nearest the ball
-/// that keeps to ground in bounds; after a second without gaining on it, a jump and a second and a half ahead and to
+/// that keeps to ground in bounds and clear of boulders; after a second without gaining on it, a jump and a second and a half ahead and to
 /// one side, the next time the other. At the ball with enemies still chasing (the run cannot end while one does) it
-/// turns on the nearest and fights it, but never swings into a shield, keeps clear of a spinning boss, rolls away
-/// from a swing and throws the ranged weapon whenever it has a lock; a death's revive offer it answers with the
+/// turns on the nearest and fights it, but never swings into a shield or at the spinning boss, rolls away from a
+/// swing, a spin or a wave and throws the ranged weapon whenever it has a lock; a death's revive offer it answers with the
 /// video, and counts.
 /// </summary>
 public sealed class RunSteering
@@ -36,7 +36,7 @@ public sealed class RunSteering
     /// <summary>How far ahead the ground is looked at before a way is taken.</summary>
     private const float LookAhead = 12f;
 
-    /// <summary>Nearer than this a swinging enemy is rolled away from, a spinning boss run away from.</summary>
+    /// <summary>Nearer than this a swinging enemy or a spinning boss is rolled away from.</summary>
     private const float DangerReach = 25f;
 
     private const int RollGapFrames = 30;
@@ -45,8 +45,17 @@ public sealed class RunSteering
     private int _sinceRoll = RollGapFrames;
     private int _sinceGain;
     private int _detourLeft;
-    private bool _toTheLeft = true;
+    private readonly bool _throwsAndRolls;
+    private List<BoulderController>? _boulders;
+    private bool _toTheLeft;
     private int _waited;
+
+    /// <summary>A run that first detours to the left when <paramref name="leftFirst"/>, throwing and rolling when <paramref name="throwsAndRolls"/>.</summary>
+    public RunSteering(bool throwsAndRolls = true, bool leftFirst = true)
+    {
+        _throwsAndRolls = throwsAndRolls;
+        _toTheLeft = leftFirst;
+    }
 
     /// <summary>The revive offers answered on this run.</summary>
     public int Revives { get; private set; }
@@ -84,9 +93,11 @@ public sealed class RunSteering
         }
 
         // The ranged weapon is thrown whenever it holds a lock; a swing about to land is rolled away from.
-        Set(host, KeyCode.L, runner.rangedAttackController is { HasTarget: true, Charges: > 0 } && Time.FrameCount % 2 == 0);
+        Set(host, KeyCode.L, _throwsAndRolls && runner.rangedAttackController is { HasTarget: true, Charges: > 0 } && Time.FrameCount % 2 == 0);
         _sinceRoll++;
-        if (_sinceRoll >= RollGapFrames && player.Enemies?.Exists(e => e.Active && e.DistanceToPlayer < DangerReach && e.CurrentState == EnemyController.State.Attack && e is not ShieldEnemyController) == true)
+        bool swingComing = player.Enemies?.Exists(e => e.Active && e.DistanceToPlayer < DangerReach && e.CurrentState == EnemyController.State.Attack && e is not ShieldEnemyController) == true;
+        bool waveComing = EngineObject.FindObjectsOfType<WaveController>().Exists(w => Vector3.Distance(w.Transform.Position, runner.Transform.Position) < DangerReach);
+        if (_throwsAndRolls && _sinceRoll >= RollGapFrames && (swingComing || waveComing))
         {
             Set(host, KeyCode.K, true);
             _sinceRoll = 0;
@@ -103,12 +114,22 @@ public sealed class RunSteering
         }
 
         bool detour = Detour(to.Length(), out KeyCode side);
+
+        // A detour that would lead off the course is given up, and the next one goes the other way.
+        _boulders ??= EngineObject.FindObjectsOfType<BoulderController>();
+        if (detour && Unsafe(runner.Transform.Position + (DetourWay(runner, side) * LookAhead)))
+        {
+            _detourLeft = 0;
+            _toTheLeft = !_toTheLeft;
+            detour = false;
+        }
+
         if (detour)
         {
             Set(host, KeyCode.W, true);
             Set(host, side, true);
         }
-        else if (!waiting && Way(runner, to) is { } way)
+        else if (!waiting && Way(runner, to, Unsafe) is { } way)
         {
             Set(host, KeyCode.W, way.Y > 0);
             Set(host, KeyCode.S, way.Y < 0);
@@ -123,19 +144,11 @@ public sealed class RunSteering
 
     /// <summary>
     /// The ball, or near it while enemies chase, the nearest chasing enemy that has come close to it, after a wait
-    /// any; never a shield or a boss (they are worn down from a distance), and never one off the course. Away
-    /// from a boss spinning close by.
+    /// any; never a shield or a boss (they are worn down from a distance), and never one off the course.
     /// </summary>
     private Vector3 Goal(GamePlayer player, RunningBehavior runner)
     {
         Vector3 at = runner.Transform.Position;
-        if (player.Enemies?.Find(e => e.Active && e is WhirlwindBossController && e.CurrentState == EnemyController.State.Attack && e.DistanceToPlayer < DangerReach * 2) is { } boss)
-        {
-            Vector3 away = at - boss.Transform.Position;
-            away.Y = 0;
-            return at + (Vector3.Normalize(away + new Vector3(1e-3f, 0, 0)) * DangerReach);
-        }
-
         if (runner.aggroCount == 0 || Vector3.Distance(at, runner.ballPosition) > 2 * RunningBehavior.ReachDistance)
         {
             _waited = 0;
@@ -152,13 +165,11 @@ public sealed class RunSteering
 
     /// <summary>
     /// Of the eight ways of the keys (x right, y ahead, relative to the camera), the one nearest <paramref name="to"/>
-    /// whose ground a little ahead is in bounds; none when every way leads off the course.
+    /// whose ground a little ahead is safe; none when every way leads off the course or onto a boulder.
     /// </summary>
-    private static Vector2? Way(RunningBehavior runner, Vector3 to)
+    private static Vector2? Way(RunningBehavior runner, Vector3 to, Func<Vector3, bool> unsafeAt)
     {
-        Vector3 f = runner.cameraFacing;
-        f.Y = 0;
-        f = f.LengthSquared() > 1e-6f ? Vector3.Normalize(f) : Vector3.UnitZ;
+        Vector3 f = Flat(runner.cameraFacing);
         var right = new Vector3(f.Z, 0, -f.X);
         float length = MathF.Max(to.Length(), 1e-3f);
         Vector2 wanted = new(Vector3.Dot(to, right) / length, Vector3.Dot(to, f) / length);
@@ -176,7 +187,7 @@ public sealed class RunSteering
                 Vector2 way = Vector2.Normalize(new Vector2(x, y));
                 Vector3 world = (right * way.X) + (f * way.Y);
                 float dot = Vector2.Dot(way, wanted);
-                if (dot > bestDot && !OutOfBounds(runner.Transform.Position + (world * LookAhead)))
+                if (dot > bestDot && !unsafeAt(runner.Transform.Position + (world * LookAhead)))
                 {
                     (best, bestDot) = (new Vector2(x, y), dot);
                 }
@@ -185,6 +196,26 @@ public sealed class RunSteering
 
         return best;
     }
+
+    /// <summary>The world way of a detour's keys, W and <paramref name="side"/>.</summary>
+    private static Vector3 DetourWay(RunningBehavior runner, KeyCode side)
+    {
+        Vector3 f = Flat(runner.cameraFacing);
+        var right = new Vector3(f.Z, 0, -f.X);
+        return Vector3.Normalize(f + (side == KeyCode.D ? right : -right));
+    }
+
+    private static Vector3 Flat(Vector3 v)
+    {
+        v.Y = 0;
+        return v.LengthSquared() > 1e-6f ? Vector3.Normalize(v) : Vector3.UnitZ;
+    }
+
+    /// <summary>Off the course, or within a boulder's reach (its touch is deadly).</summary>
+    private bool Unsafe(Vector3 at) =>
+        OutOfBounds(at) || _boulders?.Exists(b => b.IsAlive && b.GameObject.ActiveInHierarchy && Vector3.Distance(Flat3(b.Transform.Position), Flat3(at)) < b.radius + 3) == true;
+
+    private static Vector3 Flat3(Vector3 v) => new(v.X, 0, v.Z);
 
     /// <summary>Whether the ground under <paramref name="at"/> is out of bounds or water; open air counts as in bounds (a jump's landing).</summary>
     private static bool OutOfBounds(Vector3 at) =>

@@ -25,11 +25,18 @@ public sealed class ScriptedRound : IDisposable
 
     private readonly HeadlessHost _host;
     private readonly float _carryShare;
+    private readonly bool _throwsAndRolls;
+    private readonly bool _leftFirst;
 
-    /// <summary>A round whose full shots carry <paramref name="carryShare"/> of the distance left to the cup, by a new player's ninja of the seed in <paramref name="seedFolder"/>.</summary>
-    public ScriptedRound(string seedFolder, Resort resort, Hole hole, float carryShare)
+    /// <summary>
+    /// A round whose full shots carry <paramref name="carryShare"/> of the distance left to the cup, by a new
+    /// player's ninja of the seed in <paramref name="seedFolder"/>, its runs steered as <see cref="RunSteering"/> takes them.
+    /// </summary>
+    public ScriptedRound(string seedFolder, Resort resort, Hole hole, float carryShare, bool throwsAndRolls = true, bool leftFirst = true)
     {
         _carryShare = carryShare;
+        _throwsAndRolls = throwsAndRolls;
+        _leftFirst = leftFirst;
         EngineLoop.Reset();
         _host = new HeadlessHost();
         DataStore.ResetAll();
@@ -64,7 +71,7 @@ public sealed class ScriptedRound : IDisposable
             retries = start == lastStart ? retries + 1 : 0;
             lastStart = start;
             gc.StartShot(Math.Max(Power(gc) * MathF.Pow(RetryShortening, retries), ReplayCheck.MinPower), 0);
-            var steering = new RunSteering();
+            var steering = new RunSteering(_throwsAndRolls, _leftFirst);
             // A belt match's opponent cannot answer a revive offer: a run that needed one fails the round.
             if (!Until(() => gc.ShotTaken, 3) || !Until(() => steering.Steer(_host, player) && (steering.Revives > 0 || player.IsGameOver || Ready(player)), 120) || steering.Revives > 0)
             {
