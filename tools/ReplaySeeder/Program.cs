@@ -56,17 +56,18 @@ Console.WriteLine($"{replays.Count} of {holes.Count} holes recorded into {output
 
 // A run that sticks fails the round, and so does a recording that a belt match would refuse or that does
 // not play back to the cup in its strokes through a fresh game; shots of another length take other ways,
-// and a hole whose rounds keep failing is run again with the runner's other choices: the plain fighter
-// (no throws, no rolls) and the detours to the other side first.
+// and a hole whose rounds keep failing is run again with the runner's other choices (the plain fighter, no
+// throws and no rolls; the detours to the other side first), then with the full shots aimed a little
+// to either side.
 static GolfGameSave? Record(string seedFolder, Resort resort, Hole hole)
 {
-    foreach ((bool throwsAndRolls, bool leftFirst) in (ReadOnlySpan<(bool, bool)>)[(true, true), (false, true), (true, false), (false, false)])
+    foreach ((float line, bool throwsAndRolls, bool leftFirst) in Choices())
     {
         foreach (float carryShare in (float[])[0.85f, 0.7f, 0.95f, 0.6f, 0.5f, 0.75f, 0.9f, 0.4f, 1f, 0.65f, 0.8f, 0.55f, 0.45f, 0.35f])
         {
-            string choice = $"{carryShare}{(throwsAndRolls ? string.Empty : ", no throws or rolls")}{(leftFirst ? string.Empty : ", detours right first")}";
+            string choice = $"{carryShare}{(line == 0 ? string.Empty : $", {line} degrees right")}{(throwsAndRolls ? string.Empty : ", no throws or rolls")}{(leftFirst ? string.Empty : ", detours right first")}";
             GolfGameSave? save;
-            using (var round = new ScriptedRound(seedFolder, resort, hole, carryShare, throwsAndRolls, leftFirst))
+            using (var round = new ScriptedRound(seedFolder, resort, hole, carryShare, throwsAndRolls, leftFirst, line))
             {
                 save = round.Play();
             }
@@ -94,6 +95,17 @@ static GolfGameSave? Record(string seedFolder, Resort resort, Hole hole)
     }
 
     return null;
+}
+
+static IEnumerable<(float Line, bool ThrowsAndRolls, bool LeftFirst)> Choices()
+{
+    foreach (float line in (float[])[0, 5, -5])
+    {
+        foreach ((bool throwsAndRolls, bool leftFirst) in ((bool, bool)[])[(true, true), (false, true), (true, false), (false, false)])
+        {
+            yield return (line, throwsAndRolls, leftFirst);
+        }
+    }
 }
 
 static string MainSceneVersion() => Korvalt.Content.Scenes.MainScene.GameVersion;
