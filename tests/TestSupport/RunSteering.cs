@@ -83,8 +83,8 @@ public sealed class RunSteering
 
         RunningBehavior runner = player.RunningBehavior!;
 
-        // An enemy that has caught up is fought off: the swing key taps while one stands within reach, unless
-        // a shield faces the runner there (the swing would only meet it) or the boss spins (it cannot be hurt).
+        // An enemy that has caught up is fought off: the swing key taps while one stands within reach, unless a
+        // shield bearer stands there (the swing would only meet its shield) or the whirlwind boss (melee never hurts it).
         bool fighting = player.Enemies?.Exists(e => e.Active && e.DistanceToPlayer < 30) == true;
         bool guarded = player.Enemies?.Exists(e => e.Active && e.DistanceToPlayer < 30 && Unswingable(e)) == true;
         if (fighting && !guarded && Time.FrameCount % 2 == 0)
@@ -115,7 +115,7 @@ public sealed class RunSteering
 
         bool detour = Detour(to.Length(), out KeyCode side);
 
-        // A detour that would lead off the course is given up, and the next one goes the other way.
+        // A detour that would lead off the course or onto a boulder is given up, and the next one goes the other way.
         _boulders ??= EngineObject.FindObjectsOfType<BoulderController>();
         if (detour && Unsafe(runner.Transform.Position + (DetourWay(runner, side) * LookAhead)))
         {
@@ -169,7 +169,7 @@ public sealed class RunSteering
     /// </summary>
     private static Vector2? Way(RunningBehavior runner, Vector3 to, Func<Vector3, bool> unsafeAt)
     {
-        Vector3 f = Flat(runner.cameraFacing);
+        Vector3 f = FlatDirection(runner.cameraFacing);
         var right = new Vector3(f.Z, 0, -f.X);
         float length = MathF.Max(to.Length(), 1e-3f);
         Vector2 wanted = new(Vector3.Dot(to, right) / length, Vector3.Dot(to, f) / length);
@@ -200,12 +200,12 @@ public sealed class RunSteering
     /// <summary>The world way of a detour's keys, W and <paramref name="side"/>.</summary>
     private static Vector3 DetourWay(RunningBehavior runner, KeyCode side)
     {
-        Vector3 f = Flat(runner.cameraFacing);
+        Vector3 f = FlatDirection(runner.cameraFacing);
         var right = new Vector3(f.Z, 0, -f.X);
         return Vector3.Normalize(f + (side == KeyCode.D ? right : -right));
     }
 
-    private static Vector3 Flat(Vector3 v)
+    private static Vector3 FlatDirection(Vector3 v)
     {
         v.Y = 0;
         return v.LengthSquared() > 1e-6f ? Vector3.Normalize(v) : Vector3.UnitZ;
@@ -213,9 +213,9 @@ public sealed class RunSteering
 
     /// <summary>Off the course, or within a boulder's reach (its touch is deadly).</summary>
     private bool Unsafe(Vector3 at) =>
-        OutOfBounds(at) || _boulders?.Exists(b => b.IsAlive && b.GameObject.ActiveInHierarchy && Vector3.Distance(Flat3(b.Transform.Position), Flat3(at)) < b.radius + 3) == true;
+        OutOfBounds(at) || _boulders?.Exists(b => b.IsAlive && b.GameObject.ActiveInHierarchy && Vector3.Distance(Flat(b.Transform.Position), Flat(at)) < b.radius + 3) == true;
 
-    private static Vector3 Flat3(Vector3 v) => new(v.X, 0, v.Z);
+    private static Vector3 Flat(Vector3 v) => new(v.X, 0, v.Z);
 
     /// <summary>Whether the ground under <paramref name="at"/> is out of bounds or water; open air counts as in bounds (a jump's landing).</summary>
     private static bool OutOfBounds(Vector3 at) =>
