@@ -140,6 +140,12 @@ public class ReplayInputSource : IInputSource
             runner.Jump();
         }
 
+        // As the reticle's button does live: the thrower's own lock picks the target.
+        if (step.rangeAttack)
+        {
+            runner.rangedAttackController?.Attack();
+        }
+
         if (step.pos != null && runner.usedSavedPositions)
         {
             runner.Transform.Position = step.pos.Vec3;

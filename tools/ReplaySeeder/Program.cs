@@ -55,39 +55,57 @@ File.WriteAllText(output, JsonSerializer.Serialize(replays, new JsonSerializerOp
 Console.WriteLine($"{replays.Count} of {holes.Count} holes recorded into {output}");
 
 // A run that sticks fails the round, and so does a recording that a belt match would refuse or that does
-// not play back to the cup in its strokes through a fresh game; shots of another length take other ways.
+// not play back to the cup in its strokes through a fresh game; shots of another length take other ways,
+// and a hole whose rounds keep failing is run again with the runner's other choices (the plain fighter, no
+// throws and no rolls; the detours to the other side first), then with the full shots aimed a little
+// to either side.
 static GolfGameSave? Record(string seedFolder, Resort resort, Hole hole)
 {
-    foreach (float carryShare in (float[])[0.85f, 0.7f, 0.95f, 0.6f, 0.5f, 0.75f, 0.9f, 0.4f, 1f, 0.65f, 0.8f, 0.55f, 0.45f, 0.35f])
+    foreach ((float line, bool throwsAndRolls, bool leftFirst) in Choices())
     {
-        GolfGameSave? save;
-        using (var round = new ScriptedRound(seedFolder, resort, hole, carryShare))
+        foreach (float carryShare in (float[])[0.85f, 0.7f, 0.95f, 0.6f, 0.5f, 0.75f, 0.9f, 0.4f, 1f, 0.65f, 0.8f, 0.55f, 0.45f, 0.35f])
         {
-            save = round.Play();
-        }
+            string choice = $"{carryShare}{(line == 0 ? string.Empty : $", {line} degrees right")}{(throwsAndRolls ? string.Empty : ", no throws or rolls")}{(leftFirst ? string.Empty : ", detours right first")}";
+            GolfGameSave? save;
+            using (var round = new ScriptedRound(seedFolder, resort, hole, carryShare, throwsAndRolls, leftFirst, line))
+            {
+                save = round.Play();
+            }
 
-        var course = new MainController.CourseInformation { resortID = resort.ID, holeID = hole.ID, name = hole.Name, par = hole.Par };
-        if (save == null)
-        {
-            continue;
-        }
+            var course = new MainController.CourseInformation { resortID = resort.ID, holeID = hole.ID, name = hole.Name, par = hole.Par };
+            if (save == null)
+            {
+                continue;
+            }
 
-        if (ReplayCheck.Problem(save, course) is { } problem)
-        {
-            Console.WriteLine($"{hole.Path}: a belt match would refuse the recording at {carryShare} ({problem}), played again");
-            continue;
-        }
+            if (ReplayCheck.Problem(save, course) is { } problem)
+            {
+                Console.WriteLine($"{hole.Path}: a belt match would refuse the recording at {choice} ({problem}), played again");
+                continue;
+            }
 
-        using var playback = new ScriptedRound(seedFolder, resort, hole, carryShare);
-        if (playback.PlayBack(save) == save.saveSegments.Count(s => s is GolfShotSegment))
-        {
-            return save;
-        }
+            using var playback = new ScriptedRound(seedFolder, resort, hole, carryShare);
+            if (playback.PlayBack(save) == save.saveSegments.Count(s => s is GolfShotSegment))
+            {
+                return save;
+            }
 
-        Console.WriteLine($"{hole.Path}: the recording at {carryShare} does not play back, played again");
+            Console.WriteLine($"{hole.Path}: the recording at {choice} does not play back, played again");
+        }
     }
 
     return null;
+}
+
+static IEnumerable<(float Line, bool ThrowsAndRolls, bool LeftFirst)> Choices()
+{
+    foreach (float line in (float[])[0, 5, -5])
+    {
+        foreach ((bool throwsAndRolls, bool leftFirst) in ((bool, bool)[])[(true, true), (false, true), (true, false), (false, false)])
+        {
+            yield return (line, throwsAndRolls, leftFirst);
+        }
+    }
 }
 
 static string MainSceneVersion() => Korvalt.Content.Scenes.MainScene.GameVersion;

@@ -25,11 +25,21 @@ public sealed class ScriptedRound : IDisposable
 
     private readonly HeadlessHost _host;
     private readonly float _carryShare;
+    private readonly bool _throwsAndRolls;
+    private readonly bool _leftFirst;
+    private readonly float _lineDegrees;
 
-    /// <summary>A round whose full shots carry <paramref name="carryShare"/> of the distance left to the cup, by a new player's ninja of the seed in <paramref name="seedFolder"/>.</summary>
-    public ScriptedRound(string seedFolder, Resort resort, Hole hole, float carryShare)
+    /// <summary>
+    /// A round whose full shots carry <paramref name="carryShare"/> of the distance left to the cup, by a new
+    /// player's ninja of the seed in <paramref name="seedFolder"/>, each full shot aimed <paramref name="lineDegrees"/>
+    /// to the right of the golf controller's aim, its runs steered as <see cref="RunSteering"/> takes them.
+    /// </summary>
+    public ScriptedRound(string seedFolder, Resort resort, Hole hole, float carryShare, bool throwsAndRolls = true, bool leftFirst = true, float lineDegrees = 0)
     {
+        _lineDegrees = lineDegrees;
         _carryShare = carryShare;
+        _throwsAndRolls = throwsAndRolls;
+        _leftFirst = leftFirst;
         EngineLoop.Reset();
         _host = new HeadlessHost();
         DataStore.ResetAll();
@@ -63,8 +73,16 @@ public sealed class ScriptedRound : IDisposable
             Vector3 start = gc.GetBallPosition();
             retries = start == lastStart ? retries + 1 : 0;
             lastStart = start;
-            gc.StartShot(Math.Max(Power(gc) * MathF.Pow(RetryShortening, retries), ReplayCheck.MinPower), 0);
-            var steering = new RunSteering();
+            float power = Math.Max(Power(gc) * MathF.Pow(RetryShortening, retries), ReplayCheck.MinPower);
+            Transform golfer = gc.ninjaRef?.Transform.Parent ?? gc.ninjaRef?.Transform ?? gc.Transform;
+            Vector3 aim = golfer.Forward;
+            if (!gc.IsPutting)
+            {
+                aim = Vector3.Transform(aim, Quaternion.CreateFromAxisAngle(Vector3.UnitY, -_lineDegrees * MathF.PI / 180));
+            }
+
+            gc.StartShot(power, 0, aim);
+            var steering = new RunSteering(_throwsAndRolls, _leftFirst);
             // A belt match's opponent cannot answer a revive offer: a run that needed one fails the round.
             if (!Until(() => gc.ShotTaken, 3) || !Until(() => steering.Steer(_host, player) && (steering.Revives > 0 || player.IsGameOver || Ready(player)), 120) || steering.Revives > 0)
             {

@@ -90,6 +90,10 @@ public partial class RunningBehavior
         Transform.Position = lastBallPosition;
         aggroCount = 0;
         gamePlayer?.GetEnemies();
+
+        // Back from the water the runner stood alive before this: an enemy that noticed it meanwhile is no
+        // longer counted and must notice it again, or it would leave the count a second time.
+        gamePlayer?.Enemies?.FindAll(e => e.Active).ForEach(e => e.ResetEnemyState());
         jumpVelocity = System.Numerics.Vector3.Zero;
         knockBackForce = System.Numerics.Vector3.Zero;
         if (!waterDeath)

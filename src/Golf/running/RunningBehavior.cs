@@ -93,6 +93,7 @@ public partial class RunningBehavior : Behaviour
     public bool dashThisFrame;
     public bool forceRecordThisFrame;
     public SaveManager? saveManager;
+    public RangedAttackController? rangedAttackController;
     public IInputSource? inputSource;
     public GolfCameraBehaviour? cameraBehaviour;
 
@@ -459,6 +460,7 @@ public partial class RunningBehavior : Behaviour
         gamePlayer ??= this.GetGamePlayer();
         saveManager ??= FindObjectOfType<SaveManager>();
         timeManager ??= FindObjectOfType<TimeManager>();
+        rangedAttackController ??= GetComponent<RangedAttackController>();
         stick ??= vStick?.Transform.FindDeep("Stick")?.GameObject;
         weaponSocket ??= ninjaModel?.FindDeep("WeaponSocket") ?? golfController?.weaponSocket?.Transform;
         SwapWeapon(inputSource is ReplayInputSource ? SaveManager.CachedGolfGameSave?.weaponID ?? DefaultWeapon : DataStore.LocalPlayerData.Inventory.CurrentWeapon?.CatalogData.ItemId ?? DefaultWeapon);

@@ -195,6 +195,28 @@ public sealed class RangedWeaponTests : RunnerFixture
         DataStore.LocalPlayerData.tutorialTrackingData = new TutorialData { tutorial = { Tutorial_step = 7, Tutorial_inner_step = innerStep } };
     }
 
+    [Fact]
+    public void ARecordedThrowReplaysAtItsStepAndHitsTheLockedEnemy()
+    {
+        Chaser enemy = Enemy(new Vector3(0, 0, 60));
+        var run = new Korvalt.Golf.GolfRunningSegment();
+        for (int i = 0; i < 30; i++)
+        {
+            run.AddStep(0, 0, Step, false, false, false, false, i == 10, Vector3.Zero, i == 29);
+        }
+
+        var replay = new Korvalt.Golf.ReplayInputSource { Runner = Runner };
+        Runner.inputSource = replay;
+        Runner.rangedAttackController = _thrower;
+        replay.LoadRun(run);
+        Steps(9);
+        Assert.Equal(3, _thrower.Charges);
+        Assert.True(Host.StepUntil(() => _thrower.Charges == 2, 5));
+        Assert.Equal(1, _container.Transform.ChildCount);
+        Assert.True(Host.StepUntil(() => enemy.Hits.Count > 0, 60));
+        Assert.Equal([(25f, true)], enemy.Hits);
+    }
+
     private Chaser Enemy(Vector3 at)
     {
         var go = new GameObject("Enemy");

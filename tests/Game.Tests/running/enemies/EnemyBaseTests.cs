@@ -163,6 +163,25 @@ public sealed class EnemyBaseTests : EnemyFixture
         Assert.Equal(0, Stats.NinjasKilled);
     }
 
+    // Back at the run's start after a fall into water the runner stands alive before the revive clears
+    // the aggro count: an enemy that notices it in between must notice it again, or it leaves the count twice.
+    [Fact]
+    public void AnEnemyThatNoticesTheRunnerBackFromTheWaterBeforeTheReviveLeavesTheCountOnce()
+    {
+        BasicSamuraiController samurai = Spawn<BasicSamuraiController>("BasicSamurai", Ahead(1000));
+        Runner.DieInWater();
+        samurai.Transform.Position = Ahead(100);
+        Assert.InRange(StepsUntil(() => samurai.Active), 1, 200);
+        Assert.True(Runner.currentHealth > 0);
+        Assert.Equal(1, Runner.aggroCount);
+
+        Assert.InRange(StepsUntil(() => Runner.aggroCount == 0, 200), 1, 200);
+        Assert.InRange(StepsUntil(() => Runner.aggroCount == 1, 5), 1, 5);
+        samurai.Transform.Position = Runner.Transform.Position + Ahead(samurai.deaggroRange + 10);
+        Steps(2);
+        Assert.Equal(0, Runner.aggroCount);
+    }
+
     [Theory]
     [InlineData(3, 3f)]
     [InlineData(0, 1f)] // no record of the hole: unscaled
