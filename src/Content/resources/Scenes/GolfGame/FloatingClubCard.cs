@@ -16,7 +16,7 @@ public static class FloatingClubCard
 
     /// <summary>The card's size in canvas units, and the world units one of them spans at a scale of 1.</summary>
     public static readonly Vector2 Size = new(300, 110);
-    public const float UnitsPerCanvasUnit = 0.3f;
+    public const float UnitsPerCanvasUnit = 0.25f;
 
     public static GolfSelectionController Build(GameObject? target, GameObject? guidePos)
     {
