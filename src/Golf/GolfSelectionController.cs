@@ -133,7 +133,15 @@ public class GolfSelectionController : Behaviour
         }
     }
 
-    private ClubCardController? Card() => _card != null && _card.GameObject == currentClubButton ? _card : _card = currentClubButton?.GetComponent<ClubCardController>();
+    private ClubCardController? Card()
+    {
+        if (_card == null || _card.GameObject != currentClubButton)
+        {
+            _card = currentClubButton?.GetComponent<ClubCardController>();
+        }
+
+        return _card;
+    }
 
     private GameObject? FirstChildNamed(string name)
     {
