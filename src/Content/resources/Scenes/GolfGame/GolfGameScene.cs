@@ -10,9 +10,9 @@ namespace Korvalt.Content.Scenes.GolfGame;
 
 /// <summary>
 /// The golf game scene "Scenes/GolfGame" that every hole is played over: the fixed clock, the main
-/// camera with the golf camera, the HUD canvas with its tagged objects, and the player registry with
-/// its player template (golf controller, input, statistics, ball with its trail, golfer and runner) and
-/// the templates that close a hole.
+/// camera with the golf camera, the HUD canvas with its tagged objects, the club card over the target,
+/// and the player registry with its player template (golf controller, input, statistics, ball with its
+/// trail, golfer and runner) and the templates that close a hole.
 /// </summary>
 public static class GolfGameScene
 {
@@ -64,6 +64,7 @@ public static class GolfGameScene
         markers.AddComponent<ShotMarkerLayout>();
         CameraRigContent.PulseRing(hud, markers.Transform);
         AimMarkers.Build();
+        FloatingClubCard.Build(GameObject.FindWithTag("3DTarget"), GameObject.FindWithTag("GuidePos"));
 
         var registry = new GameObject("GamePlayerManager");
         registry.SetActive(false);

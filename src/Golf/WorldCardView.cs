@@ -1,0 +1,70 @@
+using System.Numerics;
+using Korvalt.Engine;
+using Korvalt.Engine.Rendering;
+using Korvalt.Engine.UI;
+
+namespace Korvalt.Golf;
+
+/// <summary>
+/// Draws a card that stands in the world (this object: its position, turn and scale) as a canvas
+/// panel on the screen: its pivot at the object's screen point, as wide and tall as the card would look
+/// from the camera. Hidden while disabled or behind the camera.
+/// </summary>
+public class WorldCardView : Behaviour
+{
+    public RectTransform? view;
+    public Canvas? canvas;
+
+    /// <summary>World units one canvas unit of the card spans at a scale of 1.</summary>
+    public float unitsPerCanvasUnit = 0.2f;
+
+    /// <summary>The object's own axis the card's width runs along; its height runs up.</summary>
+    public Vector3 across = Vector3.UnitX;
+
+    /// <summary>Where the card's pivot stands on the screen (pixels from the bottom-left) and its scale on the canvas, seen by <paramref name="camera"/>; none when behind it.</summary>
+    public (Vector2 Screen, Vector2 Scale)? Placement(Camera camera, float canvasScale)
+    {
+        Vector3 at = Transform.Position;
+        Vector3 pivot = camera.WorldToScreenPoint(at);
+        if (pivot.Z <= camera.NearClip)
+        {
+            return null;
+        }
+
+        // A world unit along the card's width reads on the screen's x, one along its height on the screen's y:
+        // turned away from the camera the card narrows, seen from above it shortens.
+        Vector3 wide = camera.WorldToScreenPoint(at + Vector3.Transform(across, Transform.Rotation)) - pivot;
+        Vector3 high = camera.WorldToScreenPoint(at + Transform.Up) - pivot;
+        Vector3 size = Transform.LossyScale * unitsPerCanvasUnit / MathF.Max(0.01f, canvasScale);
+        return (new Vector2(pivot.X, pivot.Y), new Vector2(MathF.Abs(wide.X) * size.X, MathF.Abs(high.Y) * size.Y));
+    }
+
+    protected override void OnEnable() => Show(false);
+
+    protected override void OnDisable() => Show(false);
+
+    protected override void LateUpdate()
+    {
+        if (view == null || Camera.Main is not { } camera)
+        {
+            return;
+        }
+
+        float canvasScale = canvas?.ScaleFactor ?? 1;
+        (Vector2 Screen, Vector2 Scale)? placed = Placement(camera, canvasScale);
+        Show(placed != null);
+        if (placed is { } p)
+        {
+            view.AnchoredPosition = p.Screen / canvasScale;
+            view.LocalScale = new Vector3(p.Scale, 1);
+        }
+    }
+
+    private void Show(bool shown)
+    {
+        if (view != null && view.IsAlive && view.GameObject.ActiveSelf != shown)
+        {
+            view.GameObject.SetActive(shown);
+        }
+    }
+}

@@ -1,0 +1,110 @@
+using System.Numerics;
+using Korvalt.Content.Scenes.GolfGame;
+using Korvalt.Core.Localisation;
+using Korvalt.Engine;
+using Korvalt.Engine.Rendering;
+using Korvalt.Engine.UI;
+using Korvalt.Golf;
+using KVCore.Data;
+
+namespace Korvalt.Tests.Golf.Hud;
+
+/// <summary>The club card over the aiming target on a small hole: where it floats, how big and faint it is, when it hides and the club it shows.</summary>
+public sealed class FloatingClubCardTests : GolfHoleFixture
+{
+    private static readonly Vector3 TargetAt = new(0, 2, 150);
+
+    private readonly GameObject _target = new("3DTarget");
+    private readonly GameObject _guide = new("GuidePos");
+    private readonly GolfSelectionController _card;
+
+    public FloatingClubCardTests()
+    {
+        LanguagePacks.Register();
+        LocalizationManager.Instance.LoadLanguage("en", null);
+        GolfHudTemplates.Register();
+        _target.Transform.Position = TargetAt;
+        _guide.Transform.EulerAngles = new Vector3(0, -90, 0);
+        StartHole();
+        _card = FloatingClubCard.Build(_target, _guide);
+        Host.Step(2);
+    }
+
+    private RectTransform View => _card.cardView!.view!;
+
+    /// <summary>At full zoom and zoomed in: raised 50 × zoom over the target (on the screen too), scaled 0.8 × zoom, its images as opaque as the zoom.</summary>
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0.4f)]
+    public void TheCardFloatsOverTheTargetScaledAndFadedByTheZoom(float zoom)
+    {
+        Gc.GolfCamera!.ChangeAerialZoom(Gc.GolfCamera.zoomDistance - zoom);
+        Host.Step(2);
+
+        Assert.Equal(zoom, Gc.GolfCamera.zoomDistance, 4);
+        Assert.True(Vector3.Distance(TargetAt + new Vector3(0, 50 * zoom, 0), _card.Transform.Position) < 1e-3f);
+        Assert.True(Vector3.Distance(new Vector3(0.8f * zoom), _card.Transform.LocalScale) < 1e-5f);
+        Assert.Equal(_guide.Transform.EulerAngles.Y, _card.Transform.EulerAngles.Y, 3);
+        Assert.All(new[] { _card.clubImage!, _card.backgroundImage! }, i => Assert.Equal((1f, 1f, 1f, zoom), (i.Color.R, i.Color.G, i.Color.B, MathF.Round(i.Color.A, 4))));
+        Assert.Equal(zoom, _card.labelGroup!.Alpha, 4);
+
+        Camera camera = Camera.Main!;
+        float canvasScale = _card.cardView!.canvas!.ScaleFactor;
+        Vector3 raised = camera.WorldToScreenPoint(_card.Transform.Position);
+        Vector3 target = camera.WorldToScreenPoint(TargetAt);
+        Assert.True(View.GameObject.ActiveSelf);
+        Assert.True(Vector2.Distance(new Vector2(raised.X, raised.Y), View.AnchoredPosition * canvasScale) < 0.5f);
+        Assert.True(raised.Y > target.Y + 1, "the card does not stand above the target");
+    }
+
+    [Fact]
+    public void TheCardOnScreenShrinksWithTheZoomAndLetsPressesThrough()
+    {
+        Host.Step();
+        Rect full = View.ScreenRect;
+        Gc.GolfCamera!.ChangeAerialZoom(0.5f);
+        Host.Step(2);
+        Rect half = View.ScreenRect;
+        Assert.InRange(half.Width / full.Width, 0.45f, 0.55f);
+        Assert.True(full.Width > 40, $"the card is {full.Width:0} pixels wide");
+        Assert.Null(EventSystem.RaycastAt(half.Center));
+    }
+
+    /// <summary>Shown while it follows a shown target; hidden, and left where it was, during the fly-by.</summary>
+    [Theory]
+    [InlineData(false, true, true)]
+    [InlineData(true, true, false)]
+    [InlineData(false, false, false)]
+    public void TheCardShowsOnlyOverAShownTargetOutsideTheFlyby(bool flyby, bool targetShown, bool shown)
+    {
+        Vector3 before = _card.Transform.Position;
+        Gc.FlybyAnimation = flyby;
+        _target.SetActive(targetShown);
+        _target.Transform.Position = TargetAt + new Vector3(10, 0, 0);
+        Host.Step(2);
+        Assert.Equal(shown, View.GameObject.ActiveInHierarchy);
+        Assert.Equal(flyby, _card.Transform.Position == before);
+    }
+
+    [Fact]
+    public void AClubChangeShowsTheNewClubOnTheCard()
+    {
+        ClubCardController card = _card.currentClubButton!.GetComponent<ClubCardController>()!;
+        Assert.Same(Gc.CurrentClub!.CatalogData, card.club);
+        ClubType before = Gc.CurrentClub.CatalogData.ClubType;
+        if (before == ClubType.Wood)
+        {
+            Gc.SetClubIron();
+        }
+        else
+        {
+            Gc.SetClubWood();
+        }
+
+        Host.Step(2);
+        Assert.NotEqual(before, Gc.CurrentClub!.CatalogData.ClubType);
+        Assert.Same(Gc.CurrentClub.CatalogData, card.club);
+        Assert.Equal(ClubCardController.CardText(card.club!.ClubType, Gc.guidePower), card.clubName!.Value);
+        Assert.NotNull(card.clubIcon!.Sprite);
+    }
+}
