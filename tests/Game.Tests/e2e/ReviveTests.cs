@@ -6,6 +6,7 @@ using Korvalt.Engine;
 using Korvalt.Frontend;
 using Korvalt.Golf;
 using Korvalt.Running;
+using Korvalt.TestSupport;
 using Xunit.Abstractions;
 
 namespace Korvalt.Tests.E2e;
@@ -25,7 +26,8 @@ public sealed class ReviveTests : EndToEndTestBase
         Assert.True(Pump(() => player.GameMode == NinjaGameMode.Running, 30 * 60), "the shot never handed over to the run");
         _runner = player.RunningBehavior!;
         _runner.Die("OB");
-        Assert.True(Pump(() => Offer.IsOpen, 3 * 60), "no revive offer");
+        // A samurai's card on the tour's first run holds the world still until it is closed.
+        Assert.True(Pump(() => EnemyCard.CloseIfShown() && Offer.IsOpen, 3 * 60), "no revive offer");
     }
 
     [Fact]
