@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Korvalt.Engine.IO;
 using Korvalt.Engine.Rendering;
 using Raylib_cs;
@@ -33,6 +34,12 @@ public sealed unsafe class RaylibRenderer : IRenderDriver, IDisposable
         _material.Shader = _shader.Shader;
     }
 
+    /// <summary>Milliseconds the last frame's 3D cameras took to draw (to queue, under a software rasteriser).</summary>
+    public double LastSceneMs { get; private set; }
+
+    /// <summary>Milliseconds the last frame's overlays took to draw.</summary>
+    public double LastOverlayMs { get; private set; }
+
     /// <summary>Meshes held on the GPU now.</summary>
     public int UploadedMeshCount => _meshes.Count;
 
@@ -41,6 +48,7 @@ public sealed unsafe class RaylibRenderer : IRenderDriver, IDisposable
 
     public void Render(RenderFrame frame)
     {
+        long start = Stopwatch.GetTimestamp();
         Raylib.ClearBackground(RenderSettings.SkyColor.ToRaylib());
         int width = Raylib.GetScreenWidth();
         int height = Math.Max(1, Raylib.GetScreenHeight());
@@ -52,11 +60,13 @@ public sealed unsafe class RaylibRenderer : IRenderDriver, IDisposable
         }
 
         Light? sun = Sun(frame.Lights);
-        for (int i = 0; i < cameras.Count; i++)
+        int shown = FirstShown(cameras);
+        for (int i = shown; i < cameras.Count; i++)
         {
-            DrawCamera(cameras[i], i == 0, renderers, sun, width, height);
+            DrawCamera(cameras[i], i == shown, renderers, sun, width, height);
         }
 
+        long overlays = Stopwatch.GetTimestamp();
         foreach (Action draw in _overlays)
         {
             try
@@ -71,6 +81,8 @@ public sealed unsafe class RaylibRenderer : IRenderDriver, IDisposable
 
         Rlgl.DrawRenderBatchActive();
         _meshes.EndFrame();
+        LastSceneMs = Stopwatch.GetElapsedTime(start, overlays).TotalMilliseconds;
+        LastOverlayMs = Stopwatch.GetElapsedTime(overlays).TotalMilliseconds;
     }
 
     public void Dispose()
@@ -95,6 +107,20 @@ public sealed unsafe class RaylibRenderer : IRenderDriver, IDisposable
         }
 
         return best;
+    }
+
+    /// <summary>The first camera whose picture shows: a camera that clears the screen's colours hides every camera drawn before it.</summary>
+    private static int FirstShown(IReadOnlyList<Camera> cameras)
+    {
+        for (int i = cameras.Count - 1; i > 0; i--)
+        {
+            if (cameras[i].ClearFlags is CameraClearFlags.Sky or CameraClearFlags.SolidColor)
+            {
+                return i;
+            }
+        }
+
+        return 0;
     }
 
     private static void Clear(Camera camera)
