@@ -24,6 +24,7 @@ public sealed unsafe class RaylibRenderer : IRenderDriver, IDisposable
     private readonly StaticLayer? _layer;
     private readonly List<Action> _overlays = new();
     private readonly List<(MeshRenderer Renderer, float Distance)> _transparent = new();
+    private readonly List<(StaticBatch Batch, float Distance)> _near = new();
     private Material _material;
 
     /// <summary>With <paramref name="staticLayer"/>, the first camera's static pieces are drawn once while nothing they show changes (see <see cref="StaticLayer"/>).</summary>
@@ -49,10 +50,17 @@ public sealed unsafe class RaylibRenderer : IRenderDriver, IDisposable
     public void Render(RenderFrame frame)
     {
         long start = Stopwatch.GetTimestamp();
-        Raylib.ClearBackground(RenderSettings.SkyColor.ToRaylib());
         int width = Raylib.GetScreenWidth();
         int height = Math.Max(1, Raylib.GetScreenHeight());
         IReadOnlyList<Camera> cameras = frame.Cameras;
+        int shown = FirstShown(cameras);
+
+        // Clearing a screen the first camera clears again costs a pass over every pixel under software OpenGL.
+        if (cameras.Count == 0 || !ClearsColour(cameras[shown]))
+        {
+            Raylib.ClearBackground(RenderSettings.SkyColor.ToRaylib());
+        }
+
         IReadOnlyList<MeshRenderer> renderers = frame.Renderers;
         foreach (StaticBatch gone in _batcher.Update(renderers))
         {
@@ -60,7 +68,6 @@ public sealed unsafe class RaylibRenderer : IRenderDriver, IDisposable
         }
 
         Light? sun = Sun(frame.Lights);
-        int shown = FirstShown(cameras);
         for (int i = shown; i < cameras.Count; i++)
         {
             DrawCamera(cameras[i], i == shown, renderers, sun, width, height);
@@ -114,13 +121,22 @@ public sealed unsafe class RaylibRenderer : IRenderDriver, IDisposable
     {
         for (int i = cameras.Count - 1; i > 0; i--)
         {
-            if (cameras[i].ClearFlags is CameraClearFlags.Sky or CameraClearFlags.SolidColor)
+            if (ClearsColour(cameras[i]))
             {
                 return i;
             }
         }
 
         return 0;
+    }
+
+    private static bool ClearsColour(Camera camera) => camera.ClearFlags is CameraClearFlags.Sky or CameraClearFlags.SolidColor;
+
+    private static void ClearDepth()
+    {
+        Rlgl.ColorMask(false, false, false, false);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.ColorMask(true, true, true, true);
     }
 
     private static void Clear(Camera camera)
@@ -132,9 +148,7 @@ public sealed unsafe class RaylibRenderer : IRenderDriver, IDisposable
                 Raylib.ClearBackground(background.ToRaylib());
                 break;
             case CameraClearFlags.DepthOnly:
-                Rlgl.ColorMask(false, false, false, false);
-                Rlgl.ClearScreenBuffers();
-                Rlgl.ColorMask(true, true, true, true);
+                ClearDepth();
                 break;
         }
     }
@@ -144,8 +158,7 @@ public sealed unsafe class RaylibRenderer : IRenderDriver, IDisposable
         Rlgl.DrawRenderBatchActive();
         Vector3 lightDirection = sun == null ? -Vector3.UnitY : Vector3.Normalize(sun.Transform.Forward);
         Vector3 lightColor = sun == null ? Vector3.Zero : sun.Color.ToVector3() * sun.Intensity;
-        bool layered = first && _layer is { Usable: true } && camera.ClearFlags is CameraClearFlags.Sky or CameraClearFlags.SolidColor
-            && _batcher.Batches.Count > 0;
+        bool layered = first && _layer is { Usable: true } && ClearsColour(camera) && _batcher.Batches.Count > 0;
         if (layered)
         {
             var view = StaticView.Of(camera, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), lightDirection, lightColor, _batcher.Generation);
@@ -162,13 +175,18 @@ public sealed unsafe class RaylibRenderer : IRenderDriver, IDisposable
             }
         }
 
-        Clear(camera);
+        // The picture covers every pixel's colour: only the depth under it needs clearing.
         if (layered)
         {
+            ClearDepth();
             Rlgl.EnableDepthTest();
             Rlgl.EnableDepthMask();
             _layer!.LayDown(width, height);
             Rlgl.DisableDepthTest();
+        }
+        else
+        {
+            Clear(camera);
         }
 
         DrawScene(camera, renderers, lightDirection, lightColor, width / (float)height, statics: !layered, moving: true);
@@ -188,12 +206,20 @@ public sealed unsafe class RaylibRenderer : IRenderDriver, IDisposable
         _shader.SetScene(lightDirection, lightColor, RenderSettings.AmbientColor.ToVector3(), eye, RenderSettings.FogColor.ToVector3(), MathF.Max(0, RenderSettings.FogDensity));
         if (statics)
         {
+            // Near to far, so the ground hidden behind nearer ground fails the depth test before it is shaded.
+            _near.Clear();
             foreach (StaticBatch batch in _batcher.Batches)
             {
                 if (camera.SeesLayer(batch.Layer) && view.Sees(batch.Bounds))
                 {
-                    Draw(batch.Mesh, Matrix4x4.Identity, batch.Color, batch.Unlit);
+                    _near.Add((batch, batch.Bounds.SqrDistance(eye)));
                 }
+            }
+
+            _near.Sort((a, b) => a.Distance.CompareTo(b.Distance));
+            foreach ((StaticBatch batch, _) in _near)
+            {
+                Draw(batch.Mesh, Matrix4x4.Identity, batch.Color, batch.Unlit);
             }
         }
 
