@@ -10,10 +10,12 @@ using RlMesh = Raylib_cs.Mesh;
 namespace Korvalt.Engine.Desktop;
 
 /// <summary>
-/// Draws the frame: every enabled camera in depth order over its background, each with the enabled
+/// Draws the frame: the enabled cameras in depth order from the last one that clears the screen's colours
+/// (what the ones before it draw would be cleared away), each over its background with the enabled
 /// renderers on the layers it sees and inside its view (opaque first, then see-through ones far to
 /// near), lit by the strongest directional light; static pieces of one look are drawn merged (see
-/// <see cref="StaticBatcher"/>); then the overlays (the UI) in screen space. Must be made and
+/// <see cref="StaticBatcher"/>), and with the pieces that stood still (see <see cref="StillRenderers"/>)
+/// into the static layer when there is one; then the overlays (the UI) in screen space. Must be made and
 /// disposed while the window is open.
 /// </summary>
 public sealed unsafe class RaylibRenderer : IRenderDriver, IDisposable
@@ -21,6 +23,7 @@ public sealed unsafe class RaylibRenderer : IRenderDriver, IDisposable
     private readonly LitShader _shader = new();
     private readonly GpuMeshCache _meshes = new();
     private readonly StaticBatcher _batcher = new();
+    private readonly StillRenderers _still = new();
     private readonly StaticLayer? _layer;
     private readonly List<Action> _overlays = new();
     private readonly List<(MeshRenderer Renderer, float Distance)> _transparent = new();
@@ -66,6 +69,8 @@ public sealed unsafe class RaylibRenderer : IRenderDriver, IDisposable
         {
             _meshes.Release(gone.Mesh);
         }
+
+        _still.Update(renderers);
 
         Light? sun = Sun(frame.Lights);
         for (int i = shown; i < cameras.Count; i++)
@@ -161,7 +166,7 @@ public sealed unsafe class RaylibRenderer : IRenderDriver, IDisposable
         bool layered = first && _layer is { Usable: true } && ClearsColour(camera) && _batcher.Batches.Count > 0;
         if (layered)
         {
-            var view = StaticView.Of(camera, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), lightDirection, lightColor, _batcher.Generation);
+            var view = StaticView.Of(camera, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), lightDirection, lightColor, _batcher.Generation, _still.Generation);
             layered = _layer!.Worth(view);
             if (layered && !_layer.Shows(view))
             {
@@ -192,7 +197,7 @@ public sealed unsafe class RaylibRenderer : IRenderDriver, IDisposable
         DrawScene(camera, renderers, lightDirection, lightColor, width / (float)height, statics: !layered, moving: true);
     }
 
-    /// <summary>Draws the camera's view of the static batches, the other renderers, or both, and leaves the screen's matrices as they were.</summary>
+    /// <summary>Draws the camera's view of the static batches and still renderers, the other renderers, or both, and leaves the screen's matrices as they were.</summary>
     private void DrawScene(Camera camera, IReadOnlyList<MeshRenderer> renderers, Vector3 lightDirection, Vector3 lightColor, float aspect, bool statics, bool moving)
     {
         Matrix4x4 screenProjection = Rlgl.GetMatrixProjection();
@@ -223,10 +228,7 @@ public sealed unsafe class RaylibRenderer : IRenderDriver, IDisposable
             }
         }
 
-        if (moving)
-        {
-            DrawRenderers(camera, renderers, eye, view);
-        }
+        DrawRenderers(camera, renderers, eye, view, statics, moving);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthTest();
@@ -234,13 +236,17 @@ public sealed unsafe class RaylibRenderer : IRenderDriver, IDisposable
         Rlgl.SetMatrixModelView(Matrix4x4.Identity);
     }
 
-    /// <summary>The renderers not in a batch: opaque ones first, then see-through ones far to near.</summary>
-    private void DrawRenderers(Camera camera, IReadOnlyList<MeshRenderer> renderers, Vector3 eye, Frustum view)
+    /// <summary>
+    /// The renderers not in a batch, the still ones with the <paramref name="statics"/> and the others when
+    /// <paramref name="moving"/>: opaque ones first, then see-through ones far to near.
+    /// </summary>
+    private void DrawRenderers(Camera camera, IReadOnlyList<MeshRenderer> renderers, Vector3 eye, Frustum view, bool statics, bool moving)
     {
         _transparent.Clear();
         foreach (MeshRenderer renderer in renderers)
         {
-            if (renderer.Mesh == null || StaticBatcher.Takes(renderer) || !camera.SeesLayer(renderer.Layer) || !view.Sees(renderer.Bounds))
+            if (renderer.Mesh == null || StaticBatcher.Takes(renderer) || !(_still.IsStill(renderer) ? statics : moving)
+                || !camera.SeesLayer(renderer.Layer) || !view.Sees(renderer.Bounds))
             {
                 continue;
             }
