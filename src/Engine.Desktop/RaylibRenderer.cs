@@ -137,13 +137,6 @@ public sealed unsafe class RaylibRenderer : IRenderDriver, IDisposable
 
     private static bool ClearsColour(Camera camera) => camera.ClearFlags is CameraClearFlags.Sky or CameraClearFlags.SolidColor;
 
-    private static void ClearDepth()
-    {
-        Rlgl.ColorMask(false, false, false, false);
-        Rlgl.ClearScreenBuffers();
-        Rlgl.ColorMask(true, true, true, true);
-    }
-
     private static void Clear(Camera camera)
     {
         switch (camera.ClearFlags)
@@ -153,7 +146,9 @@ public sealed unsafe class RaylibRenderer : IRenderDriver, IDisposable
                 Raylib.ClearBackground(background.ToRaylib());
                 break;
             case CameraClearFlags.DepthOnly:
-                ClearDepth();
+                Rlgl.ColorMask(false, false, false, false);
+                Rlgl.ClearScreenBuffers();
+                Rlgl.ColorMask(true, true, true, true);
                 break;
         }
     }
@@ -180,18 +175,14 @@ public sealed unsafe class RaylibRenderer : IRenderDriver, IDisposable
             }
         }
 
-        // The picture covers every pixel's colour: only the depth under it needs clearing.
+        // The picture's sky lies at the far depth, which the lay-down's depth test turns away: the cleared sky shows there.
+        Clear(camera);
         if (layered)
         {
-            ClearDepth();
             Rlgl.EnableDepthTest();
             Rlgl.EnableDepthMask();
             _layer!.LayDown(width, height);
             Rlgl.DisableDepthTest();
-        }
-        else
-        {
-            Clear(camera);
         }
 
         DrawScene(camera, renderers, lightDirection, lightColor, width / (float)height, statics: !layered, moving: true);
