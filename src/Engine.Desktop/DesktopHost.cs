@@ -43,8 +43,8 @@ public sealed class DesktopHost : IDisposable
         Loop = new EngineLoop(_input, Renderer, _audio, _screenshots);
     }
 
-    /// <summary>Raised after each shown frame with the number of frames run so far and the frame's own cost in milliseconds (update, draw, present; with a frame cap, the wait for it too).</summary>
-    public event Action<int, double>? FrameShown;
+    /// <summary>Raised after each shown frame with the number of frames run so far and the frame's own cost (update, draw, present; with a frame cap, the present holds the wait for it too).</summary>
+    public event Action<int, FrameCost>? FrameShown;
 
     public RaylibRenderer Renderer { get; }
 
@@ -134,9 +134,10 @@ public sealed class DesktopHost : IDisposable
             }
 
             Loop.RunFrame(delta);
+            long presentStart = Stopwatch.GetTimestamp();
             Raylib.EndDrawing();
             frames++;
-            FrameShown?.Invoke(frames, Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds);
+            FrameShown?.Invoke(frames, Cost(frameStart, presentStart));
         }
 
         bool saved = screenshotPath == null || SaveLastFrame(screenshotPath);
@@ -157,6 +158,18 @@ public sealed class DesktopHost : IDisposable
         Fonts.Dispose();
         Renderer.Dispose();
         Raylib.CloseWindow();
+    }
+
+    private FrameCost Cost(long frameStart, long presentStart)
+    {
+        double run = Stopwatch.GetElapsedTime(frameStart, presentStart).TotalMilliseconds;
+        double drawn = Renderer.LastSceneMs + Renderer.LastOverlayMs;
+        return new FrameCost(
+            Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds,
+            Math.Max(0, run - drawn),
+            Renderer.LastSceneMs,
+            Renderer.LastOverlayMs,
+            Stopwatch.GetElapsedTime(presentStart).TotalMilliseconds);
     }
 
     // The frame is drawn once more from the final state; the back buffer of a shown frame is gone.

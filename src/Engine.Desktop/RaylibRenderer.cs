@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Korvalt.Engine.IO;
 using Korvalt.Engine.Rendering;
 using Raylib_cs;
@@ -9,10 +10,12 @@ using RlMesh = Raylib_cs.Mesh;
 namespace Korvalt.Engine.Desktop;
 
 /// <summary>
-/// Draws the frame: every enabled camera in depth order over its background, each with the enabled
+/// Draws the frame: the enabled cameras in depth order from the last one that clears the screen's colours
+/// (what the ones before it draw would be cleared away), each over its background with the enabled
 /// renderers on the layers it sees and inside its view (opaque first, then see-through ones far to
 /// near), lit by the strongest directional light; static pieces of one look are drawn merged (see
-/// <see cref="StaticBatcher"/>); then the overlays (the UI) in screen space. Must be made and
+/// <see cref="StaticBatcher"/>), and with the pieces that stood still (see <see cref="StillRenderers"/>)
+/// into the static layer when there is one; then the overlays (the UI) in screen space. Must be made and
 /// disposed while the window is open.
 /// </summary>
 public sealed unsafe class RaylibRenderer : IRenderDriver, IDisposable
@@ -20,9 +23,11 @@ public sealed unsafe class RaylibRenderer : IRenderDriver, IDisposable
     private readonly LitShader _shader = new();
     private readonly GpuMeshCache _meshes = new();
     private readonly StaticBatcher _batcher = new();
+    private readonly StillRenderers _still = new();
     private readonly StaticLayer? _layer;
     private readonly List<Action> _overlays = new();
     private readonly List<(MeshRenderer Renderer, float Distance)> _transparent = new();
+    private readonly List<(StaticBatch Batch, float Distance)> _near = new();
     private Material _material;
 
     /// <summary>With <paramref name="staticLayer"/>, the first camera's static pieces are drawn once while nothing they show changes (see <see cref="StaticLayer"/>).</summary>
@@ -33,6 +38,12 @@ public sealed unsafe class RaylibRenderer : IRenderDriver, IDisposable
         _material.Shader = _shader.Shader;
     }
 
+    /// <summary>Milliseconds the last frame's 3D cameras took to draw (to queue, under a software rasteriser).</summary>
+    public double LastSceneMs { get; private set; }
+
+    /// <summary>Milliseconds the last frame's overlays took to draw.</summary>
+    public double LastOverlayMs { get; private set; }
+
     /// <summary>Meshes held on the GPU now.</summary>
     public int UploadedMeshCount => _meshes.Count;
 
@@ -41,22 +52,33 @@ public sealed unsafe class RaylibRenderer : IRenderDriver, IDisposable
 
     public void Render(RenderFrame frame)
     {
-        Raylib.ClearBackground(RenderSettings.SkyColor.ToRaylib());
+        long start = Stopwatch.GetTimestamp();
         int width = Raylib.GetScreenWidth();
         int height = Math.Max(1, Raylib.GetScreenHeight());
         IReadOnlyList<Camera> cameras = frame.Cameras;
+        int shown = FirstShown(cameras);
+
+        // Clearing a screen the first camera clears again costs a pass over every pixel under software OpenGL.
+        if (cameras.Count == 0 || !ClearsColour(cameras[shown]))
+        {
+            Raylib.ClearBackground(RenderSettings.SkyColor.ToRaylib());
+        }
+
         IReadOnlyList<MeshRenderer> renderers = frame.Renderers;
         foreach (StaticBatch gone in _batcher.Update(renderers))
         {
             _meshes.Release(gone.Mesh);
         }
 
+        _still.Update(renderers);
+
         Light? sun = Sun(frame.Lights);
-        for (int i = 0; i < cameras.Count; i++)
+        for (int i = shown; i < cameras.Count; i++)
         {
-            DrawCamera(cameras[i], i == 0, renderers, sun, width, height);
+            DrawCamera(cameras[i], i == shown, renderers, sun, width, height);
         }
 
+        long overlays = Stopwatch.GetTimestamp();
         foreach (Action draw in _overlays)
         {
             try
@@ -71,6 +93,8 @@ public sealed unsafe class RaylibRenderer : IRenderDriver, IDisposable
 
         Rlgl.DrawRenderBatchActive();
         _meshes.EndFrame();
+        LastSceneMs = Stopwatch.GetElapsedTime(start, overlays).TotalMilliseconds;
+        LastOverlayMs = Stopwatch.GetElapsedTime(overlays).TotalMilliseconds;
     }
 
     public void Dispose()
@@ -97,6 +121,22 @@ public sealed unsafe class RaylibRenderer : IRenderDriver, IDisposable
         return best;
     }
 
+    /// <summary>The first camera whose picture shows: a camera that clears the screen's colours hides every camera drawn before it.</summary>
+    private static int FirstShown(IReadOnlyList<Camera> cameras)
+    {
+        for (int i = cameras.Count - 1; i > 0; i--)
+        {
+            if (ClearsColour(cameras[i]))
+            {
+                return i;
+            }
+        }
+
+        return 0;
+    }
+
+    private static bool ClearsColour(Camera camera) => camera.ClearFlags is CameraClearFlags.Sky or CameraClearFlags.SolidColor;
+
     private static void Clear(Camera camera)
     {
         switch (camera.ClearFlags)
@@ -118,11 +158,10 @@ public sealed unsafe class RaylibRenderer : IRenderDriver, IDisposable
         Rlgl.DrawRenderBatchActive();
         Vector3 lightDirection = sun == null ? -Vector3.UnitY : Vector3.Normalize(sun.Transform.Forward);
         Vector3 lightColor = sun == null ? Vector3.Zero : sun.Color.ToVector3() * sun.Intensity;
-        bool layered = first && _layer is { Usable: true } && camera.ClearFlags is CameraClearFlags.Sky or CameraClearFlags.SolidColor
-            && _batcher.Batches.Count > 0;
+        bool layered = first && _layer is { Usable: true } && ClearsColour(camera) && _batcher.Batches.Count > 0;
         if (layered)
         {
-            var view = StaticView.Of(camera, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), lightDirection, lightColor, _batcher.Generation);
+            var view = StaticView.Of(camera, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), lightDirection, lightColor, _batcher.Generation, _still.Generation);
             layered = _layer!.Worth(view);
             if (layered && !_layer.Shows(view))
             {
@@ -136,6 +175,7 @@ public sealed unsafe class RaylibRenderer : IRenderDriver, IDisposable
             }
         }
 
+        // The picture's sky lies at the far depth, which the lay-down's depth test turns away: the cleared sky shows there.
         Clear(camera);
         if (layered)
         {
@@ -148,7 +188,7 @@ public sealed unsafe class RaylibRenderer : IRenderDriver, IDisposable
         DrawScene(camera, renderers, lightDirection, lightColor, width / (float)height, statics: !layered, moving: true);
     }
 
-    /// <summary>Draws the camera's view of the static batches, the other renderers, or both, and leaves the screen's matrices as they were.</summary>
+    /// <summary>Draws the camera's view of the static batches and still renderers, the other renderers, or both, and leaves the screen's matrices as they were.</summary>
     private void DrawScene(Camera camera, IReadOnlyList<MeshRenderer> renderers, Vector3 lightDirection, Vector3 lightColor, float aspect, bool statics, bool moving)
     {
         Matrix4x4 screenProjection = Rlgl.GetMatrixProjection();
@@ -162,19 +202,24 @@ public sealed unsafe class RaylibRenderer : IRenderDriver, IDisposable
         _shader.SetScene(lightDirection, lightColor, RenderSettings.AmbientColor.ToVector3(), eye, RenderSettings.FogColor.ToVector3(), MathF.Max(0, RenderSettings.FogDensity));
         if (statics)
         {
+            // Near to far, so the ground hidden behind nearer ground fails the depth test before it is shaded.
+            _near.Clear();
             foreach (StaticBatch batch in _batcher.Batches)
             {
                 if (camera.SeesLayer(batch.Layer) && view.Sees(batch.Bounds))
                 {
-                    Draw(batch.Mesh, Matrix4x4.Identity, batch.Color, batch.Unlit);
+                    _near.Add((batch, batch.Bounds.SqrDistance(eye)));
                 }
+            }
+
+            _near.Sort((a, b) => a.Distance.CompareTo(b.Distance));
+            foreach ((StaticBatch batch, _) in _near)
+            {
+                Draw(batch.Mesh, Matrix4x4.Identity, batch.Color, batch.Unlit);
             }
         }
 
-        if (moving)
-        {
-            DrawRenderers(camera, renderers, eye, view);
-        }
+        DrawRenderers(camera, renderers, eye, view, statics, moving);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthTest();
@@ -182,13 +227,17 @@ public sealed unsafe class RaylibRenderer : IRenderDriver, IDisposable
         Rlgl.SetMatrixModelView(Matrix4x4.Identity);
     }
 
-    /// <summary>The renderers not in a batch: opaque ones first, then see-through ones far to near.</summary>
-    private void DrawRenderers(Camera camera, IReadOnlyList<MeshRenderer> renderers, Vector3 eye, Frustum view)
+    /// <summary>
+    /// The renderers not in a batch, the still ones with the <paramref name="statics"/> and the others when
+    /// <paramref name="moving"/>: opaque ones first, then see-through ones far to near.
+    /// </summary>
+    private void DrawRenderers(Camera camera, IReadOnlyList<MeshRenderer> renderers, Vector3 eye, Frustum view, bool statics, bool moving)
     {
         _transparent.Clear();
         foreach (MeshRenderer renderer in renderers)
         {
-            if (renderer.Mesh == null || StaticBatcher.Takes(renderer) || !camera.SeesLayer(renderer.Layer) || !view.Sees(renderer.Bounds))
+            if (renderer.Mesh == null || StaticBatcher.Takes(renderer) || !(_still.IsStill(renderer) ? statics : moving)
+                || !camera.SeesLayer(renderer.Layer) || !view.Sees(renderer.Bounds))
             {
                 continue;
             }

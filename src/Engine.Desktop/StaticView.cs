@@ -21,9 +21,10 @@ internal readonly record struct StaticView(
     Rendering.Color Ambient,
     Rendering.Color Fog,
     float FogDensity,
-    int Batches)
+    int Batches,
+    int Still)
 {
-    public static StaticView Of(Camera camera, int width, int height, Vector3 lightDirection, Vector3 lightColor, int batches) => new(
+    public static StaticView Of(Camera camera, int width, int height, Vector3 lightDirection, Vector3 lightColor, int batches, int still) => new(
         width,
         height,
         camera.Transform.Position,
@@ -41,5 +42,6 @@ internal readonly record struct StaticView(
         RenderSettings.AmbientColor,
         RenderSettings.FogColor,
         RenderSettings.FogDensity,
-        batches);
+        batches,
+        still);
 }

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Korvalt.Engine.Desktop;
 using Korvalt.Engine.IO;
 
 namespace Korvalt.App;
@@ -11,22 +12,23 @@ namespace Korvalt.App;
 public sealed class FrameClock
 {
     public const string CostMarker = "Window frame cost:";
+    public const string PhasesMarker = "Window frame phases:";
 
     /// <summary>Frames after a scene load that still upload meshes and build what it needs.</summary>
     private const int SettleFrames = 30;
 
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private readonly List<double> _frames = new();
-    private readonly List<double> _costs = new();
+    private readonly List<FrameCost> _costs = new();
     private double _last;
     private int _sceneLoadedAt;
 
-    /// <summary>A frame was shown; <paramref name="costMs"/> is what the frame itself took (update, draw, present).</summary>
-    public void Shown(double costMs)
+    /// <summary>A frame was shown; <paramref name="cost"/> is what the frame itself took (update, draw, present).</summary>
+    public void Shown(FrameCost cost)
     {
         double now = _clock.Elapsed.TotalMilliseconds;
         _frames.Add(now - _last);
-        _costs.Add(costMs);
+        _costs.Add(cost);
         _last = now;
     }
 
@@ -35,7 +37,8 @@ public sealed class FrameClock
 
     /// <summary>
     /// Logs "Window frame time: mean M ms, worst W ms over N frames" and "Window frame cost: p50 A ms, p95 B ms,
-    /// p99 C ms over N frames, peak memory P MB" for the steady frames.
+    /// p99 C ms over N frames, peak memory P MB" for the steady frames, and "Window frame phases:" with the p50 and
+    /// p95 of each phase.
     /// </summary>
     public void Report()
     {
@@ -52,12 +55,22 @@ public sealed class FrameClock
 
         List<double> steady = _frames.Skip(from).ToList();
         Log.Info(string.Create(CultureInfo.InvariantCulture, $"Window frame time: mean {steady.Average():0.00} ms, worst {steady.Max():0.00} ms over {steady.Count} frames"));
-        List<double> costs = _costs.Skip(from).Order().ToList();
+        List<FrameCost> shown = _costs.Skip(from).ToList();
+        List<double> costs = Sorted(shown, c => c.Total);
         double peakMb = Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0);
         Log.Info(string.Create(
             CultureInfo.InvariantCulture,
             $"{CostMarker} p50 {Percentile(costs, 0.50):0.00} ms, p95 {Percentile(costs, 0.95):0.00} ms, p99 {Percentile(costs, 0.99):0.00} ms over {costs.Count} frames, peak memory {peakMb:0} MB"));
+        Log.Info($"{PhasesMarker} {Phase("update", shown, c => c.Update)}, {Phase("3D", shown, c => c.Scene)}, {Phase("UI", shown, c => c.Interface)}, {Phase("present", shown, c => c.Present)}");
     }
+
+    private static string Phase(string name, List<FrameCost> shown, Func<FrameCost, double> of)
+    {
+        List<double> sorted = Sorted(shown, of);
+        return string.Create(CultureInfo.InvariantCulture, $"{name} p50 {Percentile(sorted, 0.50):0.00} / p95 {Percentile(sorted, 0.95):0.00} ms");
+    }
+
+    private static List<double> Sorted(List<FrameCost> shown, Func<FrameCost, double> of) => shown.Select(of).Order().ToList();
 
     private static double Percentile(List<double> sorted, double fraction) =>
         sorted[Math.Min(sorted.Count - 1, (int)Math.Ceiling(fraction * sorted.Count) - 1)];

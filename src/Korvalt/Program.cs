@@ -53,6 +53,8 @@ public static class Program
             return Failed;
         }
 
+        StartupJit.Begin(options.Headless);
+
         Console.CancelKeyPress += (_, e) =>
         {
             e.Cancel = true;

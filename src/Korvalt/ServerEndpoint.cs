@@ -73,6 +73,7 @@ public sealed class ServerEndpoint(Task<GameServer> server) : IBackendEndpoint
         try
         {
             var opened = new GameServer(dataFolder, clock) { ErrorLog = Log.Error };
+            StartupClock.BackendOpened();
             if (opened.StorageRecoveryNote is { } note)
             {
                 Log.Warning(note);

@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using System.Globalization;
+using System.Text;
 using Korvalt.Engine.IO;
 using Korvalt.Engine.Scenes;
 
@@ -6,39 +8,89 @@ namespace Korvalt.App;
 
 /// <summary>
 /// Logs how long after the process started the first frame was done, and the first frame that drew a menu
-/// (the first-time scene or the main menu); the start-up benchmark reads these lines.
+/// (the first-time scene or the main menu); the start-up benchmark reads these lines. With the menu's line
+/// comes where the time between went: the frames that took long, the scenes they built, and when the backend
+/// had opened its database.
 /// </summary>
 internal static class StartupClock
 {
     public const string FirstFrameMarker = "First frame done after";
     public const string FirstMenuFrameMarker = "First menu frame after";
+    public const string BreakdownMarker = "Start-up breakdown:";
+
+    /// <summary>Frames quicker than this are summed up, not named.</summary>
+    private const double LongFrameMs = 20;
 
     private static readonly string[] MenuScenes = ["Scenes/FTUEScene", "Scenes/MainMenu"];
+    private static readonly StringBuilder LongFrames = new();
+    private static readonly List<string> Built = new();
     private static bool _menuLoaded;
     private static bool _menuReported;
+    private static double _lastFrameMs;
+    private static double _shortFramesMs;
+    private static int _shortFrames;
+    private static double _backendOpenedMs = -1;
 
     /// <summary>Starts watching the scene loads for the first menu.</summary>
-    public static void WatchForMenu() => SceneManager.SceneLoaded += (scene, _) => _menuLoaded |= MenuScenes.Contains(scene.Path);
+    public static void WatchForMenu() => SceneManager.SceneLoaded += (scene, _) =>
+    {
+        _menuLoaded |= MenuScenes.Contains(scene.Path);
+        Built.Add(scene.Path);
+    };
+
+    /// <summary>The backend's database is open (called on the backend's worker).</summary>
+    public static void BackendOpened() => Volatile.Write(ref _backendOpenedMs, SinceStart());
 
     /// <summary>A frame was done (drawn, in a window): logs the first one, and the first one after a menu loaded.</summary>
     public static void FrameDone(int frame, string where)
     {
+        if (_menuReported)
+        {
+            return;
+        }
+
+        double now = SinceStart();
+        Note(frame, now);
         if (frame == 1)
         {
-            Report(FirstFrameMarker, where);
+            Report(FirstFrameMarker, now, where);
         }
 
         // A scene loads at the start of a frame, so the frame it loaded in has drawn it.
-        if (_menuLoaded && !_menuReported)
+        if (_menuLoaded)
         {
             _menuReported = true;
-            Report(FirstMenuFrameMarker, where);
+            Report(FirstMenuFrameMarker, now, where);
+            double opened = Volatile.Read(ref _backendOpenedMs);
+            Log.Info(string.Create(
+                CultureInfo.InvariantCulture,
+                $"{BreakdownMarker} {LongFrames}{_shortFrames} other frames {_shortFramesMs:F0} ms; the backend opened after {(opened < 0 ? "-" : opened.ToString("F0", CultureInfo.InvariantCulture))} ms"));
         }
     }
 
-    private static void Report(string marker, string where)
+    // Each frame's time runs from the end of the one before: what it did and what it waited for.
+    private static void Note(int frame, double now)
     {
-        double ms = (WallClock.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
-        Log.Info($"{marker} {ms:F0} ms ({where})");
+        double took = now - _lastFrameMs;
+        _lastFrameMs = now;
+        if (frame > 1 && took < LongFrameMs && Built.Count == 0)
+        {
+            _shortFrames++;
+            _shortFramesMs += took;
+            return;
+        }
+
+        LongFrames.Append(CultureInfo.InvariantCulture, $"frame {frame} {took:F0} ms");
+        if (Built.Count > 0)
+        {
+            LongFrames.Append(" (built ").AppendJoin(", ", Built).Append(')');
+            Built.Clear();
+        }
+
+        LongFrames.Append(", ");
     }
+
+    private static double SinceStart() => (WallClock.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+
+    private static void Report(string marker, double ms, string where) => Log.Info($"{marker} {ms:F0} ms ({where})");
 }

@@ -11,7 +11,8 @@ namespace Korvalt.Tools.Bench;
 /// and present is its own cost. p50/p95/p99 of the frames after the scene settled (the game logs them at exit)
 /// and the process's peak memory, on a hole (the developer start, on a profile whose resorts are all open and
 /// that can pay every buy-in) and on the first menu of a fresh profile; medians of a few runs. The login
-/// before either takes a couple of seconds of frames. Needs a display.
+/// before either takes a couple of seconds of frames. Each figure comes with its phases (update, 3D, UI, present).
+/// Needs a display.
 /// </summary>
 internal static partial class WindowBench
 {
@@ -99,6 +100,11 @@ internal static partial class WindowBench
     [GeneratedRegex(@"Window frame cost: p50 ([\d.]+) ms, p95 ([\d.]+) ms, p99 ([\d.]+) ms over (\d+) frames, peak memory (\d+) MB")]
     private static partial Regex CostLine();
 
+    [GeneratedRegex(@"Window frame phases: update p50 ([\d.]+) / p95 ([\d.]+) ms, 3D p50 ([\d.]+) / p95 ([\d.]+) ms, UI p50 ([\d.]+) / p95 ([\d.]+) ms, present p50 ([\d.]+) / p95 ([\d.]+) ms")]
+    private static partial Regex PhasesLine();
+
+    private static readonly string[] PhaseNames = ["update", "3D", "UI", "present"];
+
     private static void Time(string game, string label, string[] args, double targetMs, double? memoryTargetMb, string? profile)
     {
         var p50 = new List<double>();
@@ -106,10 +112,17 @@ internal static partial class WindowBench
         var p99 = new List<double>();
         var peak = new List<double>();
         var steady = new List<double>();
+        var phases = new List<double>[PhaseNames.Length * 2];
+        for (int p = 0; p < phases.Length; p++)
+        {
+            phases[p] = new List<double>();
+        }
+
         string[] all = [.. args, "--frames", Frames.ToString(CultureInfo.InvariantCulture), "--uncapped", "--window", "1280x720"];
         for (int i = 0; i < Runs; i++)
         {
             Match? found = null;
+            Match? split = null;
             string? refused = null;
             string? data = profile == null ? null : BuiltGame.NewFolder();
             if (profile != null)
@@ -126,6 +139,12 @@ internal static partial class WindowBench
                     if (match.Success)
                     {
                         found = match;
+                    }
+
+                    Match phased = PhasesLine().Match(line);
+                    if (phased.Success)
+                    {
+                        split = phased;
                     }
 
                     // A hole the backend would not start leaves the menu showing: its figures would be the menu's.
@@ -151,6 +170,10 @@ internal static partial class WindowBench
             p95.Add(Number(found, 2));
             p99.Add(Number(found, 3));
             peak.Add(Number(found, 5));
+            for (int p = 0; split != null && p < phases.Length; p++)
+            {
+                phases[p].Add(Number(split, p + 1));
+            }
         }
 
         double p95Median = BuiltGame.Median(p95);
@@ -159,6 +182,11 @@ internal static partial class WindowBench
         Console.WriteLine(string.Create(
             CultureInfo.InvariantCulture,
             $"  {label,-30} frame cost p50 {BuiltGame.Median(p50):F2} ms, p95 {p95Median:F2} ms, p99 {BuiltGame.Median(p99):F2} ms (target p95 <= {targetMs:F0} ms: {(p95Median <= targetMs ? "met" : "missed")}); peak memory {peakMedian:F0} MB{memoryTarget}; medians of {Runs} runs, {BuiltGame.Median(steady):F0} settled frames each"));
+        if (phases[0].Count == Runs)
+        {
+            IEnumerable<string> each = PhaseNames.Select((name, p) => string.Create(CultureInfo.InvariantCulture, $"{name} {BuiltGame.Median(phases[2 * p]):F2}/{BuiltGame.Median(phases[(2 * p) + 1]):F2}"));
+            Console.WriteLine($"  {string.Empty,-30} phases p50/p95 ms: {string.Join(", ", each)}");
+        }
     }
 
     private static double Number(Match match, int group) => double.Parse(match.Groups[group].Value, CultureInfo.InvariantCulture);
