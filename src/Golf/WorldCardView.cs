@@ -1,5 +1,6 @@
 using System.Numerics;
 using Korvalt.Engine;
+using Korvalt.Engine.Input;
 using Korvalt.Engine.Rendering;
 using Korvalt.Engine.UI;
 
@@ -17,6 +18,9 @@ public class WorldCardView : Behaviour
 
     /// <summary>World units one canvas unit of the card spans at a scale of 1.</summary>
     public float unitsPerCanvasUnit = 0.2f;
+
+    /// <summary>The share of the screen's height, from the top, that the card keeps clear for the HUD's top bar.</summary>
+    public float topClearance = 0.2f;
 
     /// <summary>The object's own axis the card's width runs along; its height runs up.</summary>
     public Vector3 across = Vector3.UnitX;
@@ -55,7 +59,9 @@ public class WorldCardView : Behaviour
         Show(placed != null);
         if (placed is { } p)
         {
-            view.AnchoredPosition = p.Screen / canvasScale;
+            // Seen from the tee the card would float up behind the top bar; it hangs just below it instead.
+            Vector2 screen = p.Screen with { Y = MathF.Min(p.Screen.Y, Screen.Height * (1 - topClearance)) };
+            view.AnchoredPosition = screen / canvasScale;
             view.LocalScale = new Vector3(p.Scale, 1);
         }
     }

@@ -57,6 +57,19 @@ public sealed class FloatingClubCardTests : GolfHoleFixture
         Assert.True(raised.Y > target.Y + 1, "the card does not stand above the target");
     }
 
+    /// <summary>Over a target up on a rise the card would float behind the top bar; it stops just under it.</summary>
+    [Fact]
+    public void ACardOverARaisedTargetHangsUnderTheTopBar()
+    {
+        _target.Transform.Position = new Vector3(0, 60, 150);
+        Host.Step(2);
+
+        Vector3 raised = Camera.Main!.WorldToScreenPoint(_card.Transform.Position);
+        float top = Korvalt.Engine.Input.Screen.Height * (1 - _card.cardView!.topClearance);
+        Assert.True(raised.Y > top, "the target is not raised enough to reach the top bar");
+        Assert.Equal(top, View.AnchoredPosition.Y * _card.cardView.canvas!.ScaleFactor, 2);
+    }
+
     [Fact]
     public void TheCardOnScreenShrinksWithTheZoomAndLetsPressesThrough()
     {
