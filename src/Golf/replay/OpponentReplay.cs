@@ -24,6 +24,14 @@ public class OpponentReplay : Behaviour, IOpponentReplay
         SaveManager.CachedGolfGameSave = replay;
         windSpeed = replay!.windSpeed;
         windDir = replay.windDir;
+
+        // The opponent is shown in the recording's skin and fights with its weapon: without both there is no match.
+        if (DataStore.SkinCatalog?.TryGetItemById(replay.skinID, out _) != true || DataStore.WeaponCatalog?.TryGetItemById(replay.weaponID, out _) != true)
+        {
+            Log.Error("Saved replay was missing skin or weapon!");
+            return false;
+        }
+
         return true;
     }
 
