@@ -22,6 +22,9 @@ public class WorldCardView : Behaviour
     /// <summary>The share of the screen's height, from the top, that the card keeps clear for the HUD's top bar.</summary>
     public float topClearance = 0.2f;
 
+    /// <summary>The widest the card is drawn, in pixels: close to a near target it would cover the hole.</summary>
+    public float maxScreenWidth = 220f;
+
     /// <summary>The object's own axis the card's width runs along; its height runs up.</summary>
     public Vector3 across = Vector3.UnitX;
 
@@ -62,7 +65,9 @@ public class WorldCardView : Behaviour
             // Seen from the tee the card would float up behind the top bar; it hangs just below it instead.
             Vector2 screen = p.Screen with { Y = MathF.Min(p.Screen.Y, Screen.Height * (1 - topClearance)) };
             view.AnchoredPosition = screen / canvasScale;
-            view.LocalScale = new Vector3(p.Scale, 1);
+            float width = view.SizeDelta.X * p.Scale.X * canvasScale;
+            Vector2 scale = width > maxScreenWidth ? p.Scale * (maxScreenWidth / width) : p.Scale;
+            view.LocalScale = new Vector3(scale, 1);
         }
     }
 

@@ -70,9 +70,21 @@ public sealed class FloatingClubCardTests : GolfHoleFixture
         Assert.Equal(top, View.AnchoredPosition.Y * _card.cardView.canvas!.ScaleFactor, 2);
     }
 
+    /// <summary>Over a target just ahead the card would fill the view; it is drawn no wider than its cap.</summary>
+    [Fact]
+    public void ACardOverANearTargetIsDrawnNoWiderThanItsCap()
+    {
+        _target.Transform.Position = new Vector3(0, 2, 20);
+        Host.Step(2);
+
+        Assert.True(_card.cardView!.Placement(Camera.Main!, _card.cardView.canvas!.ScaleFactor)!.Value.Scale.X * View.SizeDelta.X * _card.cardView.canvas.ScaleFactor > _card.cardView.maxScreenWidth, "the target is not near enough to need the cap");
+        Assert.Equal(_card.cardView.maxScreenWidth, View.ScreenRect.Width, 1);
+    }
+
     [Fact]
     public void TheCardOnScreenShrinksWithTheZoomAndLetsPressesThrough()
     {
+        _card.cardView!.maxScreenWidth = float.MaxValue; // the zoom alone is under test
         Host.Step();
         Rect full = View.ScreenRect;
         Gc.GolfCamera!.ChangeAerialZoom(0.5f);

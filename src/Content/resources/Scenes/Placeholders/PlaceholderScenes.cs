@@ -18,8 +18,8 @@ namespace Korvalt.Content.Scenes.Placeholders;
 
 /// <summary>
 /// Stand-ins for the scenes later work builds (the first-time scene, the developer holes,
-/// the overlays and the developer scenes): each names itself and offers the way on that the
-/// scene flow expects, so every transition runs end to end.
+/// the overlays and the developer scenes): each says what it stands for and offers the way on that
+/// the scene flow expects, so every transition runs end to end.
 /// </summary>
 public static class PlaceholderScenes
 {
@@ -41,7 +41,7 @@ public static class PlaceholderScenes
         SceneManager.RegisterScene("RunnerLevels/TestLevel1", scene => BuildHole(scene.Path));
     }
 
-    /// <summary>A scene below "Scenes/" that names itself, with a line of detail and its buttons.</summary>
+    /// <summary>A scene below "Scenes/" with the game's title, a line of detail and its buttons.</summary>
     private static void Screen(string name, int sortOrder, string detail, params (string Name, string Label, Action<MainController> OnClick)[] buttons) =>
         SceneManager.RegisterScene(MainController.ScenesFolder + name, scene =>
         {
@@ -49,12 +49,12 @@ public static class PlaceholderScenes
             ScreenKit.ButtonColumn(canvas.Transform, -80, buttons.Select(b => (b.Name, b.Label, Run(b.OnClick))).ToList());
         });
 
-    /// <summary>A canvas with the backdrop, the scene's path as title and a line of detail.</summary>
+    /// <summary>A canvas named after the scene, with the backdrop, the game's title and a line of detail; a player never sees a scene's path.</summary>
     private static Canvas Page(string path, int sortOrder, string detail)
     {
         Canvas canvas = ScreenKit.MakeCanvas(path + " Canvas", sortOrder);
         ScreenKit.Backdrop("Backdrop", canvas.Transform, ScreenKit.SkyTop, ScreenKit.SkyBottom);
-        ScreenKit.Label("SceneName", canvas.Transform, path, ScreenKit.HeadingSize, new Vector2(0, 420), new Vector2(1600, 90));
+        ScreenKit.Label("SceneName", canvas.Transform, "Korvalt", ScreenKit.HeadingSize, new Vector2(0, 420), new Vector2(1600, 90));
         ScreenKit.Label("SceneDetail", canvas.Transform, detail, ScreenKit.BodySize, new Vector2(0, 340), new Vector2(1600, 60), ScreenKit.MutedText);
         return canvas;
     }
