@@ -124,7 +124,10 @@ public sealed class Painter
         }
     }
 
-    public Sprite ToSprite(string name, Vector4 border = default)
+    public Sprite ToSprite(string name, Vector4 border = default) => Sprite.Create(name, _width, _height, ToPixels(), border)!;
+
+    /// <summary>The picture's pixels, row by row from the top.</summary>
+    public Color32[] ToPixels()
     {
         var pixels = new Color32[_pixels.Length];
         for (int i = 0; i < pixels.Length; i++)
@@ -134,6 +137,6 @@ public sealed class Painter
             pixels[i] = a <= 0 ? new Color32(255, 255, 255, 0) : new Color(v.X / a, v.Y / a, v.Z / a, a);
         }
 
-        return Sprite.Create(name, _width, _height, pixels, border)!;
+        return pixels;
     }
 }
