@@ -13,23 +13,16 @@ public static class ItemIcons
 {
     private const int Size = 96;
 
-    private static readonly Dictionary<string, Sprite> Made = new();
     private static readonly Color Steel = new(0.82f, 0.86f, 0.92f);
     private static readonly Color SteelDeep = new(0.48f, 0.53f, 0.62f);
     private static readonly Color Wood = new(0.55f, 0.33f, 0.18f);
     private static readonly Color Ink = new(0.1f, 0.11f, 0.2f);
 
-    public static Sprite Glyph(IconKind kind) => Cached(kind.ToString(), () =>
-    {
-        var painter = new Painter(Size, Size);
-        Draw(painter, kind);
-        return painter.ToSprite("icon-" + kind);
-    });
+    public static Sprite Glyph(IconKind kind) => PictureCache.Menu.Get("icon-" + kind, Size, Size, painter => Draw(painter, kind));
 
     /// <summary>An item's tile: the rarity's frame with the kind's glyph drawn over it.</summary>
-    public static Sprite Tile(IconKind kind, Rarity rarity) => Cached(kind + "-" + rarity, () =>
+    public static Sprite Tile(IconKind kind, Rarity rarity) => PictureCache.Menu.Get("tile-" + kind + "-" + rarity, 128, 128, painter =>
     {
-        var painter = new Painter(128, 128);
         Color rim = MenuStyle.RarityColor(rarity);
         Vector2 c = new(0.5f);
         painter.Fill(p => Painter.RoundBox(p, c, new Vector2(0.5f), 0.2f), rim);
@@ -37,16 +30,15 @@ public static class ItemIcons
         painter.Fill(p => Painter.Circle(p, new Vector2(0.5f, 0.45f), 0.3f), rim with { A = 0.22f });
         var glyph = new Painter(128, 128);
         Draw(glyph, kind, inset: 0.16f);
-        return Compose(painter, glyph).ToSprite("tile-" + kind + "-" + rarity);
+        glyph.CopyOnto(painter);
     });
 
     /// <summary>
     /// A skin's portrait: the ninja's hooded head in the skin's suit, with its headband and face, framed
     /// in the headband's colour, so the header and the profile show the ninja the player wears.
     /// </summary>
-    public static Sprite SkinAvatar(string skinId, Color suit, Color band, Color face) => Cached("avatar-" + skinId, () =>
+    public static Sprite SkinAvatar(string skinId, Color suit, Color band, Color face) => PictureCache.Menu.Get("avatar-" + skinId, 128, 128, painter =>
     {
-        var painter = new Painter(128, 128);
         Vector2 c = new(0.5f);
         painter.Fill(p => Painter.RoundBox(p, c, new Vector2(0.5f), 0.2f), band);
         painter.Fill(p => Painter.RoundBox(p, c, new Vector2(0.44f), 0.16f), Painter.Vertical(MenuStyle.SkyBottom, MenuStyle.Panel, 0, 1));
@@ -57,8 +49,7 @@ public static class ItemIcons
         painter.Fill(p => Painter.Circle(p, new Vector2(0.59f, 0.5f), 0.03f), Ink);
         painter.Fill(p => Painter.RoundBox(p, new Vector2(0.5f, 0.34f), new Vector2(0.29f, 0.04f), 0.03f), band);
         painter.Fill(p => Painter.Segment(p, new Vector2(0.78f, 0.36f), new Vector2(0.9f, 0.5f), 0.035f), band);
-        return painter.ToSprite("avatar-" + skinId);
-    });
+    }, variant: $"{suit}|{band}|{face}");
 
     /// <summary>The glyph of an item class of the catalogue.</summary>
     public static IconKind KindOf(string? itemClass) => itemClass switch
@@ -71,12 +62,6 @@ public static class ItemIcons
         ItemClass.Chest or ItemClass.ChestBundle => IconKind.Chest,
         _ => IconKind.Gift,
     };
-
-    private static Painter Compose(Painter under, Painter over)
-    {
-        over.CopyOnto(under);
-        return under;
-    }
 
     /// <summary>Draws a glyph into the middle of the picture, <paramref name="inset"/> of it left free on each side.</summary>
     private static void Draw(Painter painter, IconKind kind, float inset = 0.04f)
@@ -248,16 +233,5 @@ public static class ItemIcons
         painter.Fill(p => Painter.Segment(p, at(x(0.84f), 0.08f), at(x(0.34f), 0.6f), r(0.045f)), Painter.Vertical(Color.White, Steel));
         painter.Fill(p => Painter.Segment(p, at(x(0.22f), 0.5f), at(x(0.44f), 0.72f), r(0.045f)), MenuStyle.Gold);
         painter.Fill(p => Painter.Segment(p, at(x(0.3f), 0.66f), at(x(0.14f), 0.84f), r(0.05f)), Ink);
-    }
-
-    private static Sprite Cached(string name, Func<Sprite> make)
-    {
-        if (!Made.TryGetValue(name, out Sprite? sprite))
-        {
-            sprite = make();
-            Made[name] = sprite;
-        }
-
-        return sprite;
     }
 }

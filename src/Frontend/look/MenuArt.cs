@@ -12,82 +12,65 @@ namespace Korvalt.Frontend.Look;
 /// </summary>
 public static class MenuArt
 {
-    private static readonly Dictionary<string, Sprite> Made = new();
-
     /// <summary>A slate card with a pale rim, sliced so its corners keep their shape.</summary>
-    public static Sprite Panel() => Cached("menu-panel", () =>
+    public static Sprite Panel() => PictureCache.Menu.Get("menu-panel", 96, 96, painter =>
     {
-        var painter = new Painter(96, 96);
         Vector2 c = new(0.5f);
         painter.Fill(p => Painter.RoundBox(p, c, new Vector2(0.5f), 0.24f), MenuStyle.PanelEdge with { A = 0.55f });
         painter.Fill(p => Painter.RoundBox(p, c, new Vector2(0.47f), 0.21f), Painter.Vertical(MenuStyle.PanelLight, MenuStyle.Panel, 0, 0.6f));
-        return painter.ToSprite("menu-panel", new Vector4(34));
-    });
+    }, new Vector4(34));
 
     /// <summary>A pressable face: a bright top, the colour's deep shade below and a dark lip at the bottom.</summary>
-    public static Sprite ButtonFace(BtnColor colour) => Cached("menu-button-" + colour, () =>
+    public static Sprite ButtonFace(BtnColor colour) => PictureCache.Menu.Get("menu-button-" + colour, 96, 96, painter =>
     {
         (Color light, Color deep) = MenuStyle.ButtonColors(colour);
-        var painter = new Painter(96, 96);
         Vector2 c = new(0.5f);
         painter.Fill(p => Painter.RoundBox(p, c + new Vector2(0, 0.02f), new Vector2(0.5f, 0.48f), 0.26f), deep * new Color(0.55f, 0.55f, 0.55f, 1));
         painter.Fill(p => Painter.RoundBox(p, c - new Vector2(0, 0.03f), new Vector2(0.5f, 0.45f), 0.26f), Painter.Vertical(Lighter(light), deep, 0.05f, 0.9f));
         painter.Fill(p => Painter.RoundBox(p, new Vector2(0.5f, 0.2f), new Vector2(0.4f, 0.08f), 0.08f), Color.White with { A = 0.22f });
-        return painter.ToSprite("menu-button-" + colour, new Vector4(36));
-    });
+    }, new Vector4(36));
 
     /// <summary>A dark capsule behind a counter or a label.</summary>
-    public static Sprite Pill() => Cached("menu-pill", () =>
+    public static Sprite Pill() => PictureCache.Menu.Get("menu-pill", 64, 64, painter =>
     {
-        var painter = new Painter(64, 64);
         painter.Fill(p => Painter.Circle(p, new Vector2(0.5f), 0.5f), MenuStyle.Bar);
         painter.Fill(p => MathF.Abs(Painter.Circle(p, new Vector2(0.5f), 0.48f)) - 0.02f, MenuStyle.PanelEdge with { A = 0.5f });
-        return painter.ToSprite("menu-pill", new Vector4(31));
-    });
+    }, new Vector4(31));
 
     /// <summary>A rounded pane shading from white to grey, for a picture's sky in the colour it is tinted.</summary>
-    public static Sprite Window() => Cached("menu-window", () =>
+    public static Sprite Window() => PictureCache.Menu.Get("menu-window", 96, 96, painter =>
     {
-        var painter = new Painter(96, 96);
         painter.Fill(p => Painter.RoundBox(p, new Vector2(0.5f), new Vector2(0.5f), 0.2f), Painter.Vertical(Color.White, new Color(0.35f, 0.38f, 0.5f), 0, 1));
-        return painter.ToSprite("menu-window", new Vector4(30));
-    });
+    }, new Vector4(30));
 
     /// <summary>A white disc, for badges and markers.</summary>
-    public static Sprite Disc() => Cached("menu-disc", () =>
+    public static Sprite Disc() => PictureCache.Menu.Get("menu-disc", 64, 64, painter =>
     {
-        var painter = new Painter(64, 64);
         painter.Fill(p => Painter.Circle(p, new Vector2(0.5f), 0.49f), Color.White);
-        return painter.ToSprite("menu-disc");
     });
 
     /// <summary>A square tile in a rarity's colour with a bright frame, behind an item's glyph.</summary>
-    public static Sprite RarityTile(Rarity rarity) => Cached("menu-tile-" + rarity, () =>
+    public static Sprite RarityTile(Rarity rarity) => PictureCache.Menu.Get("menu-tile-" + rarity, 128, 128, painter =>
     {
         Color rim = MenuStyle.RarityColor(rarity);
-        var painter = new Painter(128, 128);
         Vector2 c = new(0.5f);
         painter.Fill(p => Painter.RoundBox(p, c, new Vector2(0.5f), 0.2f), rim);
         painter.Fill(p => Painter.RoundBox(p, c, new Vector2(0.44f), 0.16f), Painter.Vertical(rim * new Color(0.55f, 0.55f, 0.6f, 1), MenuStyle.Panel, 0, 1));
         painter.Fill(p => Painter.Circle(p, new Vector2(0.5f, 0.42f), 0.32f), rim with { A = 0.18f });
-        return painter.ToSprite("menu-tile-" + rarity, new Vector4(40));
-    });
+    }, new Vector4(40));
 
     /// <summary>Two rows of rolling hills with a lone flag, the course behind the menu.</summary>
-    public static Sprite Course() => Cached("menu-course", () =>
+    public static Sprite Course() => PictureCache.Menu.Get("menu-course", 512, 128, painter =>
     {
-        var painter = new Painter(512, 128);
         painter.Fill(p => FarHills(p.X) - p.Y, Painter.Vertical(MenuStyle.Hills, MenuStyle.HillsNear, 0.2f, 1));
         painter.Fill(p => Painter.Segment(p, new Vector2(2.9f, FarHills(2.9f) - 0.14f), new Vector2(2.9f, FarHills(2.9f)), 0.006f), MenuStyle.Muted);
         painter.Fill(p => Painter.Polygon(p, [new Vector2(2.906f, FarHills(2.9f) - 0.14f), new Vector2(2.97f, FarHills(2.9f) - 0.115f), new Vector2(2.906f, FarHills(2.9f) - 0.09f)]), MenuStyle.Red);
         painter.Fill(p => NearHills(p.X) - p.Y, Painter.Vertical(MenuStyle.HillsNear, MenuStyle.SkyTop, 0.5f, 1));
-        return painter.ToSprite("menu-course");
     });
 
     /// <summary>The slicing's cut: cyan at its start, blue at its end, bright in its middle and soft at its sides.</summary>
-    public static Sprite CutLine() => Cached("menu-cut", () =>
+    public static Sprite CutLine() => PictureCache.Menu.Get("menu-cut", 128, 16, painter =>
     {
-        var painter = new Painter(128, 16);
         Color cyan = new(0.3f, 1f, 1f);
         Color blue = new(0.1f, 0.3f, 1f);
         painter.Fill(_ => -1, p =>
@@ -98,7 +81,6 @@ public static class MenuArt
             Color core = across > 0.8f ? Color.White : c;
             return core with { A = Math.Clamp(across * across * 1.8f, 0, 1) };
         });
-        return painter.ToSprite("menu-cut");
     });
 
     private static float FarHills(float x) => 0.3f + (0.08f * MathF.Sin((x * 2.1f) + 0.5f)) + (0.04f * MathF.Sin((x * 5.3f) + 1));
@@ -106,15 +88,4 @@ public static class MenuArt
     private static float NearHills(float x) => 0.55f + (0.1f * MathF.Sin((x * 1.4f) + 2.2f)) + (0.03f * MathF.Sin(x * 7f));
 
     private static Color Lighter(Color c) => new(Math.Min(1, c.R + 0.12f), Math.Min(1, c.G + 0.12f), Math.Min(1, c.B + 0.12f), c.A);
-
-    private static Sprite Cached(string name, Func<Sprite> make)
-    {
-        if (!Made.TryGetValue(name, out Sprite? sprite))
-        {
-            sprite = make();
-            Made[name] = sprite;
-        }
-
-        return sprite;
-    }
 }

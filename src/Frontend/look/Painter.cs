@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Korvalt.Engine.Rendering;
 using Korvalt.Engine.UI;
 
@@ -24,9 +25,11 @@ public sealed class Painter
     /// <summary>One unit in pixels along the shorter side.</summary>
     public float Unit => Math.Min(_width, _height);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Circle(Vector2 p, Vector2 centre, float radius) => Vector2.Distance(p, centre) - radius;
 
     /// <summary>A box of half size <paramref name="half"/> whose corners are rounded by <paramref name="radius"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float RoundBox(Vector2 p, Vector2 centre, Vector2 half, float radius)
     {
         Vector2 q = Vector2.Abs(p - centre) - half + new Vector2(radius);
@@ -34,6 +37,7 @@ public sealed class Painter
     }
 
     /// <summary>A stroke of width 2 x <paramref name="radius"/> from <paramref name="a"/> to <paramref name="b"/> with round ends.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Segment(Vector2 p, Vector2 a, Vector2 b, float radius)
     {
         Vector2 ab = b - a;
@@ -42,6 +46,7 @@ public sealed class Painter
     }
 
     /// <summary>A closed polygon of any shape (even-odd inside).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Polygon(Vector2 p, IReadOnlyList<Vector2> points)
     {
         float distance = float.MaxValue;
@@ -78,6 +83,8 @@ public sealed class Painter
     public void Fill(Func<Vector2, float> shape, Color color) => Fill(shape, _ => color);
 
     /// <summary>Lays a shape over the picture, its colour read at each point (for gradients).</summary>
+    // Compiled fully at once: a start paints the menu once, too soon for the quick first compile to be replaced.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Fill(Func<Vector2, float> shape, Func<Vector2, Color> color)
     {
         float unit = Unit;
@@ -117,7 +124,10 @@ public sealed class Painter
         }
     }
 
-    public Sprite ToSprite(string name, Vector4 border = default)
+    public Sprite ToSprite(string name, Vector4 border = default) => Sprite.Create(name, _width, _height, ToPixels(), border)!;
+
+    /// <summary>The picture's pixels, row by row from the top.</summary>
+    public Color32[] ToPixels()
     {
         var pixels = new Color32[_pixels.Length];
         for (int i = 0; i < pixels.Length; i++)
@@ -127,6 +137,6 @@ public sealed class Painter
             pixels[i] = a <= 0 ? new Color32(255, 255, 255, 0) : new Color(v.X / a, v.Y / a, v.Z / a, a);
         }
 
-        return Sprite.Create(name, _width, _height, pixels, border)!;
+        return pixels;
     }
 }
