@@ -37,20 +37,7 @@ public class HammerController : SoundController
     }
 
     /// <summary>The signed shortest turn from <paramref name="a"/> to <paramref name="b"/>, in degrees from -180 to 180.</summary>
-    public static float DeltaAngle(float a, float b)
-    {
-        float d = (b - a) % 360f;
-        if (d > 180f)
-        {
-            d -= 360f;
-        }
-        else if (d < -180f)
-        {
-            d += 360f;
-        }
-
-        return d;
-    }
+    public static float DeltaAngle(float a, float b) => Mathx.WrapAngle(b - a);
 
     /// <summary>The impact: its sound and its effect at the hit point.</summary>
     public void HitGround()
