@@ -35,8 +35,10 @@ public sealed class GameServer
 
     private readonly ServerState _state;
 
-    /// <summary>What the start found wrong with the configuration, told to the error log once it is set.</summary>
-    private List<string>? _startProblems;
+    /// <summary>What the start found wrong with the configuration; checked beside the first calls, not before them.</summary>
+    private readonly Task<List<string>> _startCheck;
+
+    private int _startProblemsHeard;
 
     /// <param name="dataFolder">Where the database lives; created when missing.</param>
     /// <param name="clock">The server's UTC clock: server time, daily rotations and every expiry read it.</param>
@@ -44,18 +46,20 @@ public sealed class GameServer
     /// <param name="randomSeed">Seeds the drop-table draws (tests); unpredictable when null.</param>
     public GameServer(string dataFolder, TimeProvider clock, string? seedFolder = null, int? randomSeed = null)
     {
-        SeedData seed = SeedData.Load(seedFolder);
+        // The seed files are read while the database file is checked and brought up to date: neither needs the other.
+        Task<SeedData> seedRead = Task.Run(() => SeedData.Load(seedFolder));
         var database = new Database(dataFolder, clock);
         using (SqliteConnection db = database.Open())
         {
             Schema.Apply(db);
         }
 
+        SeedData seed = seedRead.GetAwaiter().GetResult();
         SeedImport.Apply(database, seed, clock.GetUtcNow().ToUnixTimeMilliseconds());
         using SqliteConnection connection = database.Open();
         var titleData = connection.Query("SELECT key, value FROM title_data", r => (r.GetString(0), r.GetString(1)))
             .ToDictionary(p => p.Item1, p => p.Item2, StringComparer.Ordinal);
-        var catalogs = connection.Query("SELECT content FROM catalogs", r => JsonSerializer.Deserialize<CatalogSeed>(r.GetString(0))!);
+        var catalogs = connection.Query("SELECT content FROM catalogs", r => JsonSerializer.Deserialize(r.GetString(0), SeedJson.Default.CatalogSeed)!);
         string primary = catalogs.Any(c => c.CatalogVersion == seed.Catalog.CatalogVersion)
             ? seed.Catalog.CatalogVersion
             : catalogs.FirstOrDefault()?.CatalogVersion ?? string.Empty;
@@ -72,7 +76,8 @@ public sealed class GameServer
             Housekeeping = new Housekeeping(RequestIdRetention, Sessions.Lifetime),
         };
         CheckNewPlayerItems();
-        _startProblems = TitleDataCheck.Problems(titleData, id => _state.Catalogs.TryItem(id) != null);
+        CatalogIndex catalogIndex = _state.Catalogs;
+        _startCheck = Task.Run(() => TitleDataCheck.Problems(titleData, id => catalogIndex.TryItem(id) != null));
         long nowMs = clock.GetUtcNow().ToUnixTimeMilliseconds();
         BotPlayers.Write(connection, seed.Bots, HoleInfo.All(ResortTable.Read(_state.TitleData(clock.GetUtcNow()))), nowMs);
         connection.Execute("BEGIN IMMEDIATE");
@@ -82,7 +87,8 @@ public sealed class GameServer
 
     /// <summary>
     /// Where failures inside the server are reported (the log); lines never hold tickets or identities. The
-    /// first log set also hears what the start found wrong with the title data, one line a record.
+    /// first log set also hears what the start found wrong with the title data, one line a record, as soon
+    /// as the check is done.
     /// </summary>
     public Action<string>? ErrorLog
     {
@@ -90,13 +96,19 @@ public sealed class GameServer
         set
         {
             _state.ErrorLog = value;
-            if (value != null && _startProblems != null)
+            if (value != null && Interlocked.Exchange(ref _startProblemsHeard, 1) == 0)
             {
-                _startProblems.ForEach(value);
-                _startProblems = null;
+                StartProblemsTold = _startCheck.ContinueWith(
+                    check => Tell(check, value),
+                    CancellationToken.None,
+                    TaskContinuationOptions.ExecuteSynchronously,
+                    TaskScheduler.Default);
             }
         }
     }
+
+    /// <summary>Done once the first error log has heard what the start found wrong.</summary>
+    internal Task StartProblemsTold { get; private set; } = Task.CompletedTask;
 
     /// <summary>
     /// Records a finished rewarded video or offerwall completion of a player, as the ad service reports
@@ -251,6 +263,17 @@ public sealed class GameServer
             db.Execute("ROLLBACK");
             throw;
         }
+    }
+
+    private static void Tell(Task<List<string>> check, Action<string> log)
+    {
+        if (check.IsFaulted)
+        {
+            log($"The title data could not be checked: {check.Exception.GetBaseException().Message}");
+            return;
+        }
+
+        check.Result.ForEach(log);
     }
 
     /// <summary>A starting item missing from the catalogue would break every new account: refuse to start instead.</summary>

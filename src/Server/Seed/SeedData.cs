@@ -1,4 +1,6 @@
 using System.Buffers.Text;
+using System.Runtime.InteropServices;
+using System.Security.Cryptography;
 using System.Text.Json;
 using Korvalt.Server.Catalog;
 
@@ -19,7 +21,11 @@ public sealed class SeedData
         PropertyNameCaseInsensitive = true,
         AllowTrailingCommas = true,
         ReadCommentHandling = JsonCommentHandling.Skip,
+        TypeInfoResolver = SeedJson.Default,
     };
+
+    /// <summary>Goes up when the way the seed is stored changes, so an unchanged seed is imported again.</summary>
+    private const int ImportVersion = 2;
 
     /// <summary>Title data: key to value text, exactly as the client receives it.</summary>
     public Dictionary<string, string> TitleData { get; } = new(StringComparer.Ordinal);
@@ -37,32 +43,39 @@ public sealed class SeedData
 
     internal List<ReplaySeed> Replays { get; private set; } = new();
 
+    /// <summary>A hash of every seed file's name and text: the import is redone only when it changes.</summary>
+    internal string ContentHash { get; private set; } = string.Empty;
+
     /// <summary>Reads every seed file of <paramref name="folder"/>; a malformed file is an error at start-up, not later.</summary>
     public static SeedData Load(string? folder = null)
     {
         folder ??= DefaultFolder;
         var seed = new SeedData();
+        using var content = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
         string titleFolder = Path.Combine(folder, "TitleData");
         if (Directory.Exists(titleFolder))
         {
             foreach (string file in Directory.EnumerateFiles(titleFolder, "*.json").Order(StringComparer.Ordinal))
             {
-                seed.TitleData[Path.GetFileNameWithoutExtension(file)] = File.ReadAllText(file).Trim();
+                string key = Path.GetFileNameWithoutExtension(file);
+                seed.TitleData[key] = ReadText(content, "TitleData/" + key, file).Trim();
             }
         }
 
-        seed.Catalog = Read<CatalogSeed>(Path.Combine(folder, "Catalog.json")) ?? new CatalogSeed();
-        seed.NewPlayer = Read<NewPlayerSeed>(Path.Combine(folder, "NewPlayer.json")) ?? new NewPlayerSeed();
-        seed.Bots = Read<List<BotSeed>>(Path.Combine(folder, "Bots.json")) ?? new List<BotSeed>();
-        seed.News = Read<List<NewsSeed>>(Path.Combine(folder, "News.json")) ?? new List<NewsSeed>();
-        seed.Holes = Read<List<HoleSeed>>(Path.Combine(folder, "Holes.json")) ?? new List<HoleSeed>();
+        seed.Catalog = Read<CatalogSeed>(content, folder, "Catalog.json") ?? new CatalogSeed();
+        seed.NewPlayer = Read<NewPlayerSeed>(content, folder, "NewPlayer.json") ?? new NewPlayerSeed();
+        seed.Bots = Read<List<BotSeed>>(content, folder, "Bots.json") ?? new List<BotSeed>();
+        seed.News = Read<List<NewsSeed>>(content, folder, "News.json") ?? new List<NewsSeed>();
+        seed.Holes = Read<List<HoleSeed>>(content, folder, "Holes.json") ?? new List<HoleSeed>();
         string replays = Path.Combine(folder, "Replays.json");
-        seed.Replays = Read<List<ReplaySeed>>(replays) ?? new List<ReplaySeed>();
+        seed.Replays = Read<List<ReplaySeed>>(content, folder, "Replays.json") ?? new List<ReplaySeed>();
         if (seed.Replays.Find(r => r.ReplayData.Length == 0 || !Base64.IsValid(r.ReplayData)) is { } bad)
         {
             throw new InvalidDataException($"Seed file {replays} holds a replay of hole {bad.ResortId}-{bad.HoleId} that is not Base64.");
         }
 
+        content.AppendData(BitConverter.GetBytes(ImportVersion));
+        seed.ContentHash = Convert.ToHexString(content.GetHashAndReset());
         return seed;
     }
 
@@ -71,8 +84,9 @@ public sealed class SeedData
     /// <summary>What a hole holds; null when the seed does not know the hole.</summary>
     internal HoleSeed? Hole(int resortId, int holeId) => Holes.Find(h => h.ResortID == resortId && h.HoleID == holeId);
 
-    private static T? Read<T>(string path)
+    private static T? Read<T>(IncrementalHash content, string folder, string name)
     {
+        string path = Path.Combine(folder, name);
         if (!File.Exists(path))
         {
             return default;
@@ -80,11 +94,20 @@ public sealed class SeedData
 
         try
         {
-            return JsonSerializer.Deserialize<T>(File.ReadAllText(path), Options);
+            return JsonSerializer.Deserialize<T>(ReadText(content, name, path), Options);
         }
         catch (JsonException e)
         {
             throw new InvalidDataException($"Seed file {path} is malformed: {e.Message}", e);
         }
+    }
+
+    /// <summary>The file's text, counted into the content hash under its name.</summary>
+    private static string ReadText(IncrementalHash content, string name, string path)
+    {
+        string text = File.ReadAllText(path);
+        content.AppendData(MemoryMarshal.AsBytes($"{name}\n{text.Length}\n".AsSpan()));
+        content.AppendData(MemoryMarshal.AsBytes(text.AsSpan()));
+        return text;
     }
 }

@@ -1,5 +1,3 @@
-using System.Security.Cryptography;
-using System.Text;
 using System.Text.Json;
 using Korvalt.Server.Leaderboards;
 using Korvalt.Server.Seed;
@@ -8,7 +6,7 @@ namespace Korvalt.Server.Storage;
 
 /// <summary>
 /// Copies the title-wide seed content (title data, catalogue, news, the bots' replays) into the database on first start, and
-/// again when the seed files were edited since. Player data is never touched here.
+/// again when the seed files were edited since (their hash is kept in the database). Player data is never touched here.
 /// </summary>
 internal static class SeedImport
 {
@@ -19,8 +17,7 @@ internal static class SeedImport
             return;
         }
 
-        string catalog = JsonSerializer.Serialize(seed.Catalog);
-        string hash = Hash(seed, catalog);
+        string hash = seed.ContentHash;
         using Microsoft.Data.Sqlite.SqliteConnection db = database.Open();
         db.Execute("BEGIN IMMEDIATE");
         try
@@ -31,6 +28,7 @@ internal static class SeedImport
                 return;
             }
 
+            string catalog = JsonSerializer.Serialize(seed.Catalog, SeedJson.Default.CatalogSeed);
             db.Execute("DELETE FROM title_data");
             foreach ((string key, string value) in seed.TitleData)
             {
@@ -60,21 +58,5 @@ internal static class SeedImport
             db.Execute("ROLLBACK");
             throw;
         }
-    }
-
-    private static string Hash(SeedData seed, string catalog)
-    {
-        var text = new StringBuilder(catalog);
-        foreach ((string key, string value) in seed.TitleData.OrderBy(p => p.Key, StringComparer.Ordinal))
-        {
-            text.Append('\n').Append(key).Append('=').Append(value);
-        }
-
-        text.Append('\n').Append(JsonSerializer.Serialize(seed.News));
-
-        // Bots are hashed too: which bot holds a replay follows their names and order.
-        text.Append('\n').Append(JsonSerializer.Serialize(seed.Bots.Select(b => b.DisplayName)));
-        text.Append('\n').Append(JsonSerializer.Serialize(seed.Replays));
-        return Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(text.ToString())));
     }
 }

@@ -110,7 +110,12 @@ public sealed class GameServerFixture : IDisposable
         Server = StartServer();
     }
 
-    private GameServer StartServer() => new(_folder, Clock, SeedData.DefaultFolder, randomSeed: 11) { ErrorLog = ErrorLog.Add };
+    private GameServer StartServer()
+    {
+        var server = new GameServer(_folder, Clock, SeedData.DefaultFolder, randomSeed: 11) { ErrorLog = ErrorLog.Add };
+        server.StartProblemsTold.Wait();
+        return server;
+    }
 
     /// <summary>Puts one instance of a catalogue item in the player's inventory by hand (test set-up only); answers its id.</summary>
     public string Give(string itemId, string itemClass)
