@@ -63,6 +63,8 @@ public partial class PlayFabManager
         GetServerTime(
             time =>
             {
+                // The catalogue needs nothing of this step: it is on its way while the rest of the login is read.
+                GetItemCatalog();
                 CountLoadStep();
                 ServerTime = time;
                 GetPlayerCombinedInfoResultPayload payload = result.InfoResultPayload ?? new GetPlayerCombinedInfoResultPayload();
@@ -73,7 +75,6 @@ public partial class PlayFabManager
                 DataItemLoaded(DataLoadItem.UserData);
                 DataItemLoaded(DataLoadItem.Inventory);
                 DataItemLoaded(DataLoadItem.PlayerProfile);
-                GetItemCatalog();
                 IsLoggedIn = true;
                 if (!string.IsNullOrEmpty(DisplayName))
                 {

@@ -51,6 +51,7 @@ public partial class PlayFabManager
             Read(data, language, pack => SaveLanguageJSON(language, pack));
         }
 
+
         Read(data, IAPData.IAPDataKey, text => DataStore.IAPData = IAPData.CreateFromJson(text));
         ReadInt(data, DataStore.EnemyChestEnemiesRequiredKey, value => DataStore.EnemyChestEnemiesRequired = value);
         ReadInt(data, DataStore.DailyQuestUnlockHoleLevel, value => DataStore.DailyQuestUnlockLevel = value);
@@ -69,8 +70,16 @@ public partial class PlayFabManager
         Read(data, SaveDataKeys.ContainersInfo, text => player.containersInfo = ContainersInfo.CreateFromJson(text));
     }
 
-    /// <summary>Writes a language pack from title data over the local copy of that language.</summary>
-    public void SaveLanguageJSON(string language, string languageData) => AtomicFile.WriteAllText(GetLanguageJSONPath(language), languageData);
+    /// <summary>Writes a language pack from title data over the local copy of that language, unless the copy already holds it.</summary>
+    public void SaveLanguageJSON(string language, string languageData)
+    {
+        // Reading the copy back costs less than writing it through to the disk on every login.
+        string path = GetLanguageJSONPath(language);
+        if (!AtomicFile.TryReadAllText(path, out string kept) || kept != languageData)
+        {
+            AtomicFile.WriteAllText(path, languageData);
+        }
+    }
 
     public static string GetLanguageJSONPath(string language) => DataFolder.Combine(language + ".json");
 

@@ -70,6 +70,23 @@ public sealed class LoginTests : IDisposable
         Assert.DoesNotContain(_game.Lines, line => secrets.Any(secret => line.Message.Contains(secret, StringComparison.Ordinal)));
     }
 
+    [Fact]
+    public void ALanguagePackIsWrittenOverItsCopyOnlyWhenTheyDiffer()
+    {
+        _game.Boot();
+        Assert.True(_game.BootedFully());
+        string path = PlayFabManager.GetLanguageJSONPath("en");
+        string pack = File.ReadAllText(path);
+        var stamp = new DateTime(2001, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+        File.SetLastWriteTimeUtc(path, stamp);
+
+        _game.Manager.SaveLanguageJSON("en", pack);
+        Assert.Equal(stamp, File.GetLastWriteTimeUtc(path));
+
+        _game.Manager.SaveLanguageJSON("en", """{"Language":"en","Keys":[],"Values":[]}""");
+        Assert.Equal("""{"Language":"en","Keys":[],"Values":[]}""", File.ReadAllText(path));
+    }
+
     public static TheoryData<string, int, bool> FailedCalls => new()
     {
         { "LoginWithAndroidDeviceID", 1001, true },
