@@ -59,7 +59,10 @@ public sealed class GameServer
         using SqliteConnection connection = database.Open();
         var titleData = connection.Query("SELECT key, value FROM title_data", r => (r.GetString(0), r.GetString(1)))
             .ToDictionary(p => p.Item1, p => p.Item2, StringComparer.Ordinal);
-        var catalogs = connection.Query("SELECT content FROM catalogs", r => JsonSerializer.Deserialize(r.GetString(0), SeedJson.Default.CatalogSeed)!);
+        // The stored copy of the seed's own version is what the import wrote from the seed: it is not read a second time.
+        var catalogs = connection.Query(
+            "SELECT version, content FROM catalogs",
+            r => r.GetString(0) == seed.Catalog.CatalogVersion ? seed.Catalog : JsonSerializer.Deserialize(r.GetString(1), SeedJson.Default.CatalogSeed)!);
         string primary = catalogs.Any(c => c.CatalogVersion == seed.Catalog.CatalogVersion)
             ? seed.Catalog.CatalogVersion
             : catalogs.FirstOrDefault()?.CatalogVersion ?? string.Empty;
@@ -79,7 +82,7 @@ public sealed class GameServer
         CatalogIndex catalogIndex = _state.Catalogs;
         _startCheck = Task.Run(() => TitleDataCheck.Problems(titleData, id => catalogIndex.TryItem(id) != null));
         long nowMs = clock.GetUtcNow().ToUnixTimeMilliseconds();
-        BotPlayers.Write(connection, seed.Bots, HoleInfo.All(ResortTable.Read(_state.TitleData(clock.GetUtcNow()))), nowMs);
+        BotPlayers.Write(connection, seed.Bots, titleData.GetValueOrDefault(ResortTable.Key), () => HoleInfo.All(ResortTable.Read(titleData)), nowMs);
         connection.Execute("BEGIN IMMEDIATE");
         _state.Housekeeping.RunIfDue(connection, nowMs);
         connection.Execute("COMMIT");

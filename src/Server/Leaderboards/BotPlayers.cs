@@ -10,7 +10,8 @@ namespace Korvalt.Server.Leaderboards;
 /// <summary>
 /// The computer players of the seed, kept as accounts that cannot log in, each with a score on every
 /// hole board so no board is ever empty. Rewritten from the seed and the hole table when either changed
-/// since the last write (a hash of both is kept in the database), so an ordinary start writes nothing.
+/// since the last write (a hash of the bots and the table's text is kept in the database), so an ordinary
+/// start writes nothing and does not even read the table.
 /// </summary>
 internal static class BotPlayers
 {
@@ -34,9 +35,11 @@ internal static class BotPlayers
         }
     }
 
-    public static void Write(SqliteConnection db, IReadOnlyList<BotSeed> bots, IReadOnlyList<HoleInfo> holes, long nowMs)
+    /// <param name="courseText">The stored text of the course table the holes are read from.</param>
+    /// <param name="readHoles">Reads the holes of that table; called only when the boards are written.</param>
+    public static void Write(SqliteConnection db, IReadOnlyList<BotSeed> bots, string? courseText, Func<IReadOnlyList<HoleInfo>> readHoles, long nowMs)
     {
-        string hash = Hash(bots, holes);
+        string hash = Hash(bots, courseText);
         db.Execute("BEGIN IMMEDIATE");
         try
         {
@@ -47,6 +50,7 @@ internal static class BotPlayers
             }
 
             WriteAccounts(db, bots, nowMs);
+            IReadOnlyList<HoleInfo> holes = readHoles();
             for (int i = 0; i < bots.Count; i++)
             {
                 string id = Id(i);
@@ -73,7 +77,7 @@ internal static class BotPlayers
         }
     }
 
-    private static string Hash(IReadOnlyList<BotSeed> bots, IReadOnlyList<HoleInfo> holes)
+    private static string Hash(IReadOnlyList<BotSeed> bots, string? courseText)
     {
         var text = new StringBuilder(ScoreRulesVersion.ToString(CultureInfo.InvariantCulture));
         foreach (BotSeed bot in bots)
@@ -81,10 +85,7 @@ internal static class BotPlayers
             text.Append('\n').Append(bot.DisplayName).Append('|').Append(bot.Skill.ToString("R", CultureInfo.InvariantCulture));
         }
 
-        foreach (HoleInfo hole in holes)
-        {
-            text.Append('\n').Append(hole.ResortId).Append('|').Append(hole.HoleId).Append('|').Append(hole.Par);
-        }
+        text.Append('\n').Append(courseText);
 
         return Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(text.ToString())));
     }

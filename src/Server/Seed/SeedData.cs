@@ -27,6 +27,9 @@ public sealed class SeedData
     /// <summary>Goes up when the way the seed is stored changes, so an unchanged seed is imported again.</summary>
     private const int ImportVersion = 2;
 
+    private Lazy<List<NewsSeed>> _news = new(() => []);
+    private Lazy<List<ReplaySeed>> _replays = new(() => []);
+
     /// <summary>Title data: key to value text, exactly as the client receives it.</summary>
     public Dictionary<string, string> TitleData { get; } = new(StringComparer.Ordinal);
 
@@ -36,17 +39,22 @@ public sealed class SeedData
 
     internal List<BotSeed> Bots { get; private set; } = new();
 
-    internal List<NewsSeed> News { get; private set; } = new();
+    /// <summary>Read when first used: only an import needs it.</summary>
+    internal List<NewsSeed> News => _news.Value;
 
     /// <summary>What each hole holds, by resort and hole id.</summary>
     internal List<HoleSeed> Holes { get; private set; } = new();
 
-    internal List<ReplaySeed> Replays { get; private set; } = new();
+    /// <summary>Read when first used: only an import needs them.</summary>
+    internal List<ReplaySeed> Replays => _replays.Value;
 
     /// <summary>A hash of every seed file's name and text: the import is redone only when it changes.</summary>
     internal string ContentHash { get; private set; } = string.Empty;
 
-    /// <summary>Reads every seed file of <paramref name="folder"/>; a malformed file is an error at start-up, not later.</summary>
+    /// <summary>
+    /// Reads every seed file of <paramref name="folder"/>; a malformed file is an error at start-up, not later. The news and
+    /// the replays are parsed when first used, which is at start-up too when the seed is imported, and not needed otherwise.
+    /// </summary>
     public static SeedData Load(string? folder = null)
     {
         folder ??= DefaultFolder;
@@ -58,22 +66,20 @@ public sealed class SeedData
             foreach (string file in Directory.EnumerateFiles(titleFolder, "*.json").Order(StringComparer.Ordinal))
             {
                 string key = Path.GetFileNameWithoutExtension(file);
-                seed.TitleData[key] = ReadText(content, "TitleData/" + key, file).Trim();
+                seed.TitleData[key] = ReadText(content, "TitleData/" + key, file)!.Trim();
             }
         }
 
         seed.Catalog = Read<CatalogSeed>(content, folder, "Catalog.json") ?? new CatalogSeed();
         seed.NewPlayer = Read<NewPlayerSeed>(content, folder, "NewPlayer.json") ?? new NewPlayerSeed();
         seed.Bots = Read<List<BotSeed>>(content, folder, "Bots.json") ?? new List<BotSeed>();
-        seed.News = Read<List<NewsSeed>>(content, folder, "News.json") ?? new List<NewsSeed>();
         seed.Holes = Read<List<HoleSeed>>(content, folder, "Holes.json") ?? new List<HoleSeed>();
+        string news = Path.Combine(folder, "News.json");
+        string? newsText = ReadText(content, "News.json", news);
+        seed._news = new(() => Parse<List<NewsSeed>>(news, newsText) ?? []);
         string replays = Path.Combine(folder, "Replays.json");
-        seed.Replays = Read<List<ReplaySeed>>(content, folder, "Replays.json") ?? new List<ReplaySeed>();
-        if (seed.Replays.Find(r => r.ReplayData.Length == 0 || !Base64.IsValid(r.ReplayData)) is { } bad)
-        {
-            throw new InvalidDataException($"Seed file {replays} holds a replay of hole {bad.ResortId}-{bad.HoleId} that is not Base64.");
-        }
-
+        string? replaysText = ReadText(content, "Replays.json", replays);
+        seed._replays = new(() => CheckedReplays(replays, Parse<List<ReplaySeed>>(replays, replaysText) ?? []));
         content.AppendData(BitConverter.GetBytes(ImportVersion));
         seed.ContentHash = Convert.ToHexString(content.GetHashAndReset());
         return seed;
@@ -87,14 +93,19 @@ public sealed class SeedData
     private static T? Read<T>(IncrementalHash content, string folder, string name)
     {
         string path = Path.Combine(folder, name);
-        if (!File.Exists(path))
+        return Parse<T>(path, ReadText(content, name, path));
+    }
+
+    private static T? Parse<T>(string path, string? text)
+    {
+        if (text == null)
         {
             return default;
         }
 
         try
         {
-            return JsonSerializer.Deserialize<T>(ReadText(content, name, path), Options);
+            return JsonSerializer.Deserialize<T>(text, Options);
         }
         catch (JsonException e)
         {
@@ -102,9 +113,19 @@ public sealed class SeedData
         }
     }
 
-    /// <summary>The file's text, counted into the content hash under its name.</summary>
-    private static string ReadText(IncrementalHash content, string name, string path)
+    private static List<ReplaySeed> CheckedReplays(string path, List<ReplaySeed> replays) =>
+        replays.Find(r => r.ReplayData.Length == 0 || !Base64.IsValid(r.ReplayData)) is { } bad
+            ? throw new InvalidDataException($"Seed file {path} holds a replay of hole {bad.ResortId}-{bad.HoleId} that is not Base64.")
+            : replays;
+
+    /// <summary>The file's text, counted into the content hash under its name; null when there is no such file.</summary>
+    private static string? ReadText(IncrementalHash content, string name, string path)
     {
+        if (!File.Exists(path))
+        {
+            return null;
+        }
+
         string text = File.ReadAllText(path);
         content.AppendData(MemoryMarshal.AsBytes($"{name}\n{text.Length}\n".AsSpan()));
         content.AppendData(MemoryMarshal.AsBytes(text.AsSpan()));
