@@ -143,6 +143,7 @@ public partial class PlayFabManager : Behaviour
 
     protected override void Start()
     {
+        LoginAnswerRehearsal.Start();
         ConnectionCheck.TestConnection(reachable =>
         {
             if (!reachable)

@@ -74,6 +74,9 @@ public sealed class ServerEndpoint(Task<GameServer> server) : IBackendEndpoint
         {
             var opened = new GameServer(dataFolder, clock) { ErrorLog = Log.Error };
             StartupClock.BackendOpened();
+
+            // The first login is asked for a few frames later; until then a spare core readies what it runs.
+            _ = Task.Run(opened.RehearseLogin);
             if (opened.StorageRecoveryNote is { } note)
             {
                 Log.Warning(note);

@@ -27,6 +27,13 @@ public sealed class GameServer
 
     private const int MaxRequestIdLength = 64;
 
+    /// <summary>The parts of the player's information the game's login asks for.</summary>
+    private const string EveryLoginPart =
+        """
+        {"GetPlayerProfile":true,"GetPlayerStatistics":true,"GetTitleData":true,"GetUserAccountInfo":true,"GetUserData":true,
+        "GetUserInventory":true,"GetUserReadOnlyData":true,"GetUserVirtualCurrency":true}
+        """;
+
     /// <summary>The currencies every player holds a balance of: gold and gems.</summary>
     private static readonly string[] BalanceCurrencies = ["GC", "KV"];
 
@@ -112,6 +119,45 @@ public sealed class GameServer
 
     /// <summary>Done once the first error log has heard what the start found wrong.</summary>
     internal Task StartProblemsTold { get; private set; } = Task.CompletedTask;
+
+    /// <summary>
+    /// Builds what a login answers (the player's records, title data, boards, inventory) for a computer player
+    /// inside a read that is rolled back, and drops it: run beside the first frames, it leaves the first real
+    /// login nothing to compile. Changes nothing; a server without bots has no one to do it for.
+    /// </summary>
+    public void RehearseLogin()
+    {
+        if (_state.Seed.Bots.Count == 0)
+        {
+            return;
+        }
+
+        try
+        {
+            using PooledConnection borrowed = _state.Database.Borrow();
+            var call = new ServerCall
+            {
+                Db = borrowed.Connection,
+                State = _state,
+                Operation = "LoginWithAndroidDeviceID",
+                Now = _state.Clock.GetUtcNow(),
+                AccountId = BotPlayers.Id(0),
+            };
+            call.Db.Execute("BEGIN");
+            try
+            {
+                Envelope.Ok(PlayerInfo.Build(call, RequestReader.Parse(EveryLoginPart)));
+            }
+            finally
+            {
+                call.Db.Execute("ROLLBACK");
+            }
+        }
+        catch (Exception e)
+        {
+            _state.ErrorLog?.Invoke($"The login rehearsal failed: {e.Message}");
+        }
+    }
 
     /// <summary>
     /// Records a finished rewarded video or offerwall completion of a player, as the ad service reports

@@ -19,11 +19,7 @@ public sealed class SeedImportTests : IDisposable
 
     private string DataFolder => Path.Combine(_root, "data");
 
-    public void Dispose()
-    {
-        Database.ReleaseAllPools();
-        Directory.Delete(_root, recursive: true);
-    }
+    public void Dispose() => Directory.Delete(_root, recursive: true);
 
     [Fact]
     public void AStartOnTheSameSeedFilesLeavesTheStoredCopyAlone()
