@@ -128,6 +128,7 @@ public partial class PlayFabManager : Behaviour
 
     protected override void Awake()
     {
+        LoginRehearsal.Start();
         _instance = this;
         _uniqueIdFilePath = DataFolder.Combine(UniqueIdFileName);
         updateUserData = new Dictionary<string, string>(StringComparer.Ordinal);
@@ -143,7 +144,6 @@ public partial class PlayFabManager : Behaviour
 
     protected override void Start()
     {
-        LoginAnswerRehearsal.Start();
         ConnectionCheck.TestConnection(reachable =>
         {
             if (!reachable)

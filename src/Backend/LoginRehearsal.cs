@@ -5,11 +5,11 @@ using Korvalt.Platform.Backend;
 namespace Korvalt.Backend;
 
 /// <summary>
-/// Reads a made-up login answer with one of every part, the way the transport reads the real one, and drops
-/// it. Run on a spare core while the backend opens, it leaves the real answer, which the boot waits for,
-/// nothing to set up or compile.
+/// Writes a login request and reads a made-up answer with one of every part, the way the transport handles the
+/// real ones, and drops both. Run on a spare core from the first frame, it leaves the real login, which the boot
+/// waits for, nothing to set up or compile.
 /// </summary>
-internal static class LoginAnswerRehearsal
+internal static class LoginRehearsal
 {
     public static void Start() => Task.Run(Run);
 
@@ -40,15 +40,21 @@ internal static class LoginAnswerRehearsal
                 UserVirtualCurrency = new Dictionary<string, int>(StringComparer.Ordinal) { ["GC"] = 0 },
             },
         };
+        var request = new LoginWithAndroidDeviceIDRequest
+        {
+            AndroidDeviceId = string.Empty,
+            InfoRequestParameters = new GetPlayerCombinedInfoRequestParams(),
+        };
         try
         {
+            JsonSerializer.Serialize(request, request.GetType(), BackendJson.Options);
             string envelope = $$"""{"code":200,"status":"OK","data":{{JsonSerializer.Serialize(answer, BackendJson.Options)}}}""";
             using JsonDocument document = JsonDocument.Parse(envelope);
             document.RootElement.GetProperty("data").Deserialize<LoginResult>(BackendJson.Options);
         }
         catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException)
         {
-            Log.Warning($"The login answer's rehearsal failed: {e.Message}");
+            Log.Warning($"The login's rehearsal failed: {e.Message}");
         }
     }
 }
