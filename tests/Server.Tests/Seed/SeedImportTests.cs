@@ -13,7 +13,15 @@ public sealed class SeedImportTests : IDisposable
     private readonly string _root = Path.Combine(Path.GetTempPath(), "korvalt-seedimport-" + Guid.NewGuid().ToString("N"));
     private readonly FakeTimeProvider _clock = new(TestServer.Start);
 
-    public SeedImportTests() => CopyFolder(TestServer.SeedFolder, SeedFolder);
+    public SeedImportTests()
+    {
+        foreach (string file in Directory.EnumerateFiles(TestServer.SeedFolder, "*", SearchOption.AllDirectories))
+        {
+            string copy = Path.Combine(SeedFolder, Path.GetRelativePath(TestServer.SeedFolder, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+            File.Copy(file, copy);
+        }
+    }
 
     private string SeedFolder => Path.Combine(_root, "seed");
 
@@ -46,20 +54,6 @@ public sealed class SeedImportTests : IDisposable
         File.AppendAllText(path, File.Exists(path) ? "\n" : "1");
         Start();
         Assert.Equal("3", StoredVersion());
-    }
-
-    private static void CopyFolder(string from, string to)
-    {
-        Directory.CreateDirectory(to);
-        foreach (string file in Directory.GetFiles(from))
-        {
-            File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
-        }
-
-        foreach (string folder in Directory.GetDirectories(from))
-        {
-            CopyFolder(folder, Path.Combine(to, Path.GetFileName(folder)));
-        }
     }
 
     private void Start() => new GameServer(DataFolder, _clock, SeedFolder).ReleaseConnections();
