@@ -51,7 +51,6 @@ public partial class PlayFabManager
             Read(data, language, pack => SaveLanguageJSON(language, pack));
         }
 
-
         Read(data, IAPData.IAPDataKey, text => DataStore.IAPData = IAPData.CreateFromJson(text));
         ReadInt(data, DataStore.EnemyChestEnemiesRequiredKey, value => DataStore.EnemyChestEnemiesRequired = value);
         ReadInt(data, DataStore.DailyQuestUnlockHoleLevel, value => DataStore.DailyQuestUnlockLevel = value);
