@@ -77,6 +77,56 @@ public class MeshQueryTests
     }
 
     [Fact]
+    public void A_mesh_placed_without_a_turn_answers_to_the_bit_as_a_turned_one()
+    {
+        TriangleMesh mesh = TestMeshes.Heightfield(6, 2f, seed: 5, hill: 0f, bump: 0f);
+        float[] zeros = [0f, -0f];
+        var random = new Random(9);
+        foreach (Vector3 position in new[] { Vector3.Zero, new Vector3(-0f, 0f, -0f), new Vector3(3.5f, -1f, 2f) })
+        {
+            WorldShape plain = default;
+            new MeshShape(mesh).Place(position, Quaternion.Identity, Vector3.One, ref plain);
+            WorldShape turned = plain;
+            turned.Plain = false;
+            Assert.True(plain.Plain);
+
+            var directions = new List<Vector3>();
+            foreach (float a in zeros)
+            {
+                foreach (float b in zeros)
+                {
+                    directions.AddRange([new Vector3(a, -1f, b), new Vector3(a, b, 1f), new Vector3(-1f, a, b)]);
+                }
+            }
+
+            for (int i = 0; i < 6; i++)
+            {
+                directions.Add(TestMeshes.RandomDirection(random));
+            }
+
+            foreach (Vector3 corner in mesh.Vertices)
+            {
+                // On the surface and above it, so some coordinates in the mesh's space are zeros of either sign.
+                Vector3 at = corner + position;
+                var negativeZeros = new Vector3(at.X == 0f ? -0f : at.X, at.Y == 0f ? -0f : at.Y, at.Z == 0f ? -0f : at.Z);
+                foreach (Vector3 origin in new[] { at, negativeZeros, negativeZeros + new Vector3(-0f, 3f, -0f), at - new Vector3(0f, 0f, 1f) })
+                {
+                    foreach (Vector3 direction in directions)
+                    {
+                        AssertSameRay(turned, plain, origin, direction);
+                        AssertSameBits(turned.IntoMesh(direction), plain.IntoMesh(direction));
+                        AssertSameBits(turned.OutOfMesh(direction), plain.OutOfMesh(direction));
+                    }
+
+                    AssertSameBits(turned.ToMesh(origin), plain.ToMesh(origin));
+                    AssertSameBits(turned.FromMesh(origin), plain.FromMesh(origin));
+                    AssertSameBits(turned.ClosestPoint(origin), plain.ClosestPoint(origin));
+                }
+            }
+        }
+    }
+
+    [Fact]
     public void Closest_point_on_a_mesh_is_on_its_surface()
     {
         var world = new PhysicsWorld();
@@ -104,5 +154,28 @@ public class MeshQueryTests
 
         Assert.False(world.Raycast(new Ray(new(0, 5, 0), -Vector3.UnitY), out _));
         Assert.Equal(0, world.OverlapSphere(Vector3.Zero, 10f, new ColliderHandle[4]));
+    }
+
+    private static void AssertSameRay(in WorldShape expected, in WorldShape actual, Vector3 origin, Vector3 direction)
+    {
+        bool hit = expected.Raycast(origin, direction, 50f, false, out float distance, out Vector3 normal, out int triangle);
+        Assert.Equal(hit, actual.Raycast(origin, direction, 50f, false, out float plainDistance, out Vector3 plainNormal, out int plainTriangle));
+        Assert.Equal(BitConverter.SingleToInt32Bits(distance), BitConverter.SingleToInt32Bits(plainDistance));
+        AssertSameBits(normal, plainNormal);
+        Assert.Equal(triangle, plainTriangle);
+
+        hit = expected.SphereCast(origin, direction, 0.5f, 50f, false, out distance, out Vector3 point, out normal, out triangle);
+        Assert.Equal(hit, actual.SphereCast(origin, direction, 0.5f, 50f, false, out plainDistance, out Vector3 plainPoint, out plainNormal, out plainTriangle));
+        Assert.Equal(BitConverter.SingleToInt32Bits(distance), BitConverter.SingleToInt32Bits(plainDistance));
+        AssertSameBits(point, plainPoint);
+        AssertSameBits(normal, plainNormal);
+        Assert.Equal(triangle, plainTriangle);
+    }
+
+    private static void AssertSameBits(Vector3 expected, Vector3 actual)
+    {
+        Assert.Equal(BitConverter.SingleToInt32Bits(expected.X), BitConverter.SingleToInt32Bits(actual.X));
+        Assert.Equal(BitConverter.SingleToInt32Bits(expected.Y), BitConverter.SingleToInt32Bits(actual.Y));
+        Assert.Equal(BitConverter.SingleToInt32Bits(expected.Z), BitConverter.SingleToInt32Bits(actual.Z));
     }
 }
