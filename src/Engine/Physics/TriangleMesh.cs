@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Korvalt.Engine.Physics;
 
@@ -119,6 +120,7 @@ public sealed class TriangleMesh
     }
 
     /// <summary>The point of the surface nearest to <paramref name="point"/>, searched within <paramref name="maxDistance"/>.</summary>
+    [SkipLocalsInit]
     internal bool ClosestPoint(Vector3 point, float maxDistance, out Vector3 closest, out int triangleIndex)
     {
         closest = point;
@@ -174,6 +176,7 @@ public sealed class TriangleMesh
     }
 
     /// <summary>Calls <paramref name="visitor"/> for every triangle whose box meets min-max; true when the visitor stopped the walk.</summary>
+    [SkipLocalsInit]
     internal bool VisitTriangles<TVisitor>(Vector3 min, Vector3 max, ref TVisitor visitor)
         where TVisitor : struct, ITriangleVisitor
     {
@@ -214,6 +217,7 @@ public sealed class TriangleMesh
         return false;
     }
 
+    [SkipLocalsInit]
     private bool Cast<TLeaf>(Vector3 origin, Vector3 direction, float inflate, float maxDistance, ref TLeaf leaf, out float distance, out int triangleIndex)
         where TLeaf : struct, ICastLeaf
     {
