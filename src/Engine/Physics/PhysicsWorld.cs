@@ -214,7 +214,7 @@ public sealed class PhysicsWorld
         (_pairs, _nextPairs) = (_nextPairs, _pairs);
     }
 
-    private static bool Accepts(ColliderHandle collider, int layerMask, TriggerInteraction triggers) =>
+    internal static bool Accepts(ColliderHandle collider, int layerMask, TriggerInteraction triggers) =>
         collider.Enabled && (layerMask & (1 << collider.Layer)) != 0 && (!collider.IsTrigger || triggers == TriggerInteraction.Collide);
 
     private static bool BoxesMeet(ColliderHandle a, ColliderHandle b) =>
@@ -262,28 +262,9 @@ public sealed class PhysicsWorld
         Vector3 origin = ray.Origin;
         Vector3 direction = ray.Direction;
         Vector3 inverse = Bounds.SafeInverse(direction);
-        var grow = new Vector3(radius);
         bool twoSided = QueriesHitBackFaces;
-        _found.Clear();
         _candidates.Clear();
-        _tree.AlongRay(origin, inverse, radius, maxDistance, _found);
-        foreach (ColliderHandle collider in _found)
-        {
-            if (!Accepts(collider, layerMask, triggers))
-            {
-                continue;
-            }
-
-            ref readonly WorldShape shape = ref collider.Placed;
-
-            Vector3 slack = grow + shape.CastSlack;
-            if (Bounds.IntersectRay(shape.Min - slack, shape.Max + slack, origin, inverse, maxDistance, out float entry))
-            {
-                _candidates.Add(new CastCandidate(entry, collider));
-            }
-        }
-
-        _found.Clear();
+        _tree.AlongRay(origin, inverse, radius, maxDistance, layerMask, triggers, _candidates);
         SortCandidates(CollectionsMarshal.AsSpan(_candidates));
         int count = 0;
         foreach (CastCandidate candidate in CollectionsMarshal.AsSpan(_candidates))
