@@ -20,6 +20,7 @@ public sealed class TriangleMesh
     private readonly int[] _indices;
     private readonly BvhNode[] _nodes;
     private readonly BvhTriangle[] _triangles;
+    private ColumnMask? _columns;
 
     /// <summary>
     /// Builds the mesh from corners and three indices per triangle. Indices out of range, an index count that is
@@ -62,6 +63,9 @@ public sealed class TriangleMesh
 
     /// <summary>Local-space bounds of all triangles (slightly padded).</summary>
     public Bounds Bounds { get; }
+
+    /// <summary>Where rays straight up or down may hit, made the first time one is cast.</summary>
+    private ColumnMask Columns => _columns ??= new ColumnMask(this);
 
     /// <summary>Nodes in the hierarchy (for figures in the benchmark).</summary>
     public int NodeCount => _nodes.Length;
@@ -108,6 +112,13 @@ public sealed class TriangleMesh
     /// <summary>Nearest triangle along a unit ray; ties go to the lower triangle index.</summary>
     internal bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, bool twoSided, out float distance, out int triangleIndex)
     {
+        if (direction.X == 0f && direction.Z == 0f && MathF.Abs(direction.Y) == 1f && !Columns.MayHit(origin.X, origin.Z))
+        {
+            distance = 0f;
+            triangleIndex = -1;
+            return false;
+        }
+
         var leaf = new RayLeaf(origin, direction, twoSided);
         return Cast(origin, direction, 0f, maxDistance, ref leaf, out distance, out triangleIndex);
     }

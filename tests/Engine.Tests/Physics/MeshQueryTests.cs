@@ -76,6 +76,56 @@ public class MeshQueryTests
         Assert.True(hits > 300, $"only {hits} rays hit; the case proves little");
     }
 
+    public static TheoryData<string, bool> ColumnMeshes() => new()
+    {
+        { "patchy ground", false },
+        { "patchy ground", true },
+        { "walls", false },
+        { "walls", true },
+        { "soup", true },
+    };
+
+    [Theory]
+    [MemberData(nameof(ColumnMeshes))]
+    public void Rays_straight_up_and_down_answer_as_testing_every_triangle(string kind, bool twoSided)
+    {
+        TriangleMesh mesh = ColumnMesh(kind);
+        var random = new Random(17);
+        ReadOnlySpan<Vector3> corners = mesh.Vertices;
+        var origins = new List<Vector3>();
+        for (int i = 0; i < 4000; i++)
+        {
+            origins.Add(TestMeshes.RandomPoint(random, 110f) - new Vector3(5f, 5f, 5f));
+        }
+
+        // Straight over corners and edge midpoints, where neighbouring triangles meet and rounding decides.
+        for (int i = 0; i + 1 < corners.Length; i += 7)
+        {
+            origins.Add(corners[i] + new Vector3(0f, 30f, 0f));
+            origins.Add(Vector3.Lerp(corners[i], corners[i + 1], 0.5f) + new Vector3(0f, 30f, 0f));
+        }
+
+        int hits = 0;
+        foreach (Vector3 origin in origins)
+        {
+            foreach (Vector3 direction in new[] { -Vector3.UnitY, Vector3.UnitY, new Vector3(0f, -1f, 0f) })
+            {
+                bool expected = EveryTriangle(mesh, origin, direction, twoSided, out float distance, out int triangle);
+                bool hit = mesh.Raycast(origin, direction, 500f, twoSided, out float castDistance, out int castTriangle);
+
+                Assert.Equal(expected, hit);
+                if (expected)
+                {
+                    hits++;
+                    Assert.Equal(BitConverter.SingleToInt32Bits(distance), BitConverter.SingleToInt32Bits(castDistance));
+                    Assert.Equal(triangle, castTriangle);
+                }
+            }
+        }
+
+        Assert.True(hits > 300, $"only {hits} rays hit; the case proves little");
+    }
+
     [Fact]
     public void A_mesh_placed_without_a_turn_answers_to_the_bit_as_a_turned_one()
     {
@@ -177,5 +227,63 @@ public class MeshQueryTests
         Assert.Equal(BitConverter.SingleToInt32Bits(expected.X), BitConverter.SingleToInt32Bits(actual.X));
         Assert.Equal(BitConverter.SingleToInt32Bits(expected.Y), BitConverter.SingleToInt32Bits(actual.Y));
         Assert.Equal(BitConverter.SingleToInt32Bits(expected.Z), BitConverter.SingleToInt32Bits(actual.Z));
+    }
+
+    /// <summary>A ground with holes in it, walls upright and all but upright, or a random soup.</summary>
+    private static TriangleMesh ColumnMesh(string kind)
+    {
+        if (kind == "soup")
+        {
+            return TestMeshes.Soup(2000, seed: 23);
+        }
+
+        if (kind == "patchy ground")
+        {
+            TriangleMesh ground = TestMeshes.Heightfield(40, 2.5f, seed: 3);
+            var kept = new List<int>();
+            ReadOnlySpan<int> all = ground.Indices;
+            for (int t = 0; t < ground.TriangleCount; t++)
+            {
+                if ((t / 2 % 7) < 3 || (t / 80 % 3) == 0)
+                {
+                    kept.AddRange([all[t * 3], all[(t * 3) + 1], all[(t * 3) + 2]]);
+                }
+            }
+
+            return new TriangleMesh(ground.Vertices, kept.ToArray());
+        }
+
+        var random = new Random(31);
+        var vertices = new List<Vector3>();
+        for (int i = 0; i < 300; i++)
+        {
+            Vector3 foot = TestMeshes.RandomPoint(random, 100f) * new Vector3(1f, 0f, 1f);
+            Vector3 along = TestMeshes.RandomDirection(random) * new Vector3(6f, 0f, 6f);
+            // Upright, leaning by a hair, and leaning a little.
+            Vector3 lean = (i % 3) switch { 0 => Vector3.Zero, 1 => new Vector3(1e-6f, 0f, -2e-6f), _ => new Vector3(1.5f, 0f, 0.8f) };
+            Vector3 top = new Vector3(0f, 8f, 0f) + lean;
+            vertices.AddRange([foot, foot + top, foot + along, foot + along, foot + top, foot + along + top]);
+        }
+
+        int[] indices = Enumerable.Range(0, vertices.Count).ToArray();
+        return new TriangleMesh(vertices.ToArray(), indices);
+    }
+
+    /// <summary>The nearest triangle the ray test accepts, ties to the lower index, trying every triangle in turn.</summary>
+    private static bool EveryTriangle(TriangleMesh mesh, Vector3 origin, Vector3 direction, bool twoSided, out float distance, out int triangle)
+    {
+        distance = 500f;
+        triangle = -1;
+        for (int t = 0; t < mesh.TriangleCount; t++)
+        {
+            mesh.GetTriangle(t, out Vector3 a, out Vector3 b, out Vector3 c);
+            if (Geometry.RayTriangle(origin, direction, a, b - a, c - a, twoSided, distance, out float d) && (d < distance || triangle < 0))
+            {
+                distance = d;
+                triangle = t;
+            }
+        }
+
+        return triangle >= 0;
     }
 }
