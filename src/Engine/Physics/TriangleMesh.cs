@@ -82,9 +82,7 @@ public sealed class TriangleMesh
     public Vector3 GetNormal(int triangleIndex)
     {
         GetTriangle(triangleIndex, out Vector3 a, out Vector3 b, out Vector3 c);
-        Vector3 n = Vector3.Cross(b - a, c - a);
-        float length = n.Length();
-        return length > 0f ? n / length : Vector3.Zero;
+        return FaceNormal(b - a, c - a);
     }
 
     /// <summary>A copy with every corner moved by <paramref name="matrix"/>; a mirroring matrix flips the winding so front faces stay in front.</summary>
@@ -109,9 +107,13 @@ public sealed class TriangleMesh
         return new TriangleMesh(vertices, indices);
     }
 
-    /// <summary>Nearest triangle along a unit ray; ties go to the lower triangle index.</summary>
-    internal bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, bool twoSided, out float distance, out int triangleIndex)
+    /// <summary>
+    /// Nearest triangle along a unit ray and its face normal (as <see cref="GetNormal"/> gives it); ties go to the
+    /// lower triangle index.
+    /// </summary>
+    internal bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, bool twoSided, out float distance, out int triangleIndex, out Vector3 normal)
     {
+        normal = Vector3.Zero;
         if (direction.X == 0f && direction.Z == 0f && MathF.Abs(direction.Y) == 1f && !Columns.MayHit(origin.X, origin.Z))
         {
             distance = 0f;
@@ -120,14 +122,22 @@ public sealed class TriangleMesh
         }
 
         var leaf = new RayLeaf(origin, direction, twoSided);
-        return Cast(origin, direction, 0f, maxDistance, ref leaf, out distance, out triangleIndex);
+        if (!Cast(origin, direction, 0f, maxDistance, ref leaf, out distance, out triangleIndex, out int slot))
+        {
+            return false;
+        }
+
+        // The hit triangle's edges are at hand in the hierarchy's copy, the same differences of the same corners.
+        ref readonly BvhTriangle hit = ref _triangles[slot];
+        normal = FaceNormal(hit.E1, hit.E2);
+        return true;
     }
 
     /// <summary>First triangle touched by a sphere moving along a unit ray.</summary>
     internal bool SphereCast(Vector3 origin, Vector3 direction, float radius, float maxDistance, bool twoSided, out float distance, out int triangleIndex)
     {
         var leaf = new SphereLeaf(origin, direction, radius, twoSided);
-        return Cast(origin, direction, radius, maxDistance, ref leaf, out distance, out triangleIndex);
+        return Cast(origin, direction, radius, maxDistance, ref leaf, out distance, out triangleIndex, out _);
     }
 
     /// <summary>The point of the surface nearest to <paramref name="point"/>, searched within <paramref name="maxDistance"/>.</summary>
@@ -229,11 +239,13 @@ public sealed class TriangleMesh
     }
 
     [SkipLocalsInit]
-    private bool Cast<TLeaf>(Vector3 origin, Vector3 direction, float inflate, float maxDistance, ref TLeaf leaf, out float distance, out int triangleIndex)
+    /// <summary>The walk of a cast: <paramref name="slot"/> is where the hit triangle sits in the hierarchy's order.</summary>
+    private bool Cast<TLeaf>(Vector3 origin, Vector3 direction, float inflate, float maxDistance, ref TLeaf leaf, out float distance, out int triangleIndex, out int slot)
         where TLeaf : struct, ICastLeaf
     {
         distance = 0f;
         triangleIndex = -1;
+        slot = -1;
         if (_nodes.Length == 0)
         {
             return false;
@@ -273,6 +285,7 @@ public sealed class TriangleMesh
                         {
                             best = t;
                             triangleIndex = triangle.Index;
+                            slot = i;
                         }
                     }
 
@@ -303,6 +316,13 @@ public sealed class TriangleMesh
 
         distance = best;
         return triangleIndex >= 0;
+    }
+
+    private static Vector3 FaceNormal(Vector3 e1, Vector3 e2)
+    {
+        Vector3 n = Vector3.Cross(e1, e2);
+        float length = n.Length();
+        return length > 0f ? n / length : Vector3.Zero;
     }
 
     private float BoxDistanceSquared(int nodeIndex, Vector3 point)

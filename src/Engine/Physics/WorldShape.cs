@@ -72,11 +72,11 @@ internal struct WorldShape : IConvexSupport
                 hit = Geometry.RayCylinder(origin, direction, P0, P1, Radius, out distance, out normal);
                 break;
             default:
-                hit = Mesh!.Raycast(ToMesh(origin), IntoMesh(direction), maxDistance / Scale, twoSided, out distance, out triangleIndex);
+                hit = Mesh!.Raycast(ToMesh(origin), IntoMesh(direction), maxDistance / Scale, twoSided, out distance, out triangleIndex, out Vector3 face);
                 distance *= Scale;
                 if (hit)
                 {
-                    normal = OutOfMesh(Mesh.GetNormal(triangleIndex));
+                    normal = OutOfMesh(face);
                 }
 
                 break;

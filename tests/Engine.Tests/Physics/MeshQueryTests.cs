@@ -111,7 +111,7 @@ public class MeshQueryTests
             foreach (Vector3 direction in new[] { -Vector3.UnitY, Vector3.UnitY, new Vector3(0f, -1f, 0f) })
             {
                 bool expected = EveryTriangle(mesh, origin, direction, twoSided, out float distance, out int triangle);
-                bool hit = mesh.Raycast(origin, direction, 500f, twoSided, out float castDistance, out int castTriangle);
+                bool hit = mesh.Raycast(origin, direction, 500f, twoSided, out float castDistance, out int castTriangle, out Vector3 normal);
 
                 Assert.Equal(expected, hit);
                 if (expected)
@@ -119,6 +119,7 @@ public class MeshQueryTests
                     hits++;
                     Assert.Equal(BitConverter.SingleToInt32Bits(distance), BitConverter.SingleToInt32Bits(castDistance));
                     Assert.Equal(triangle, castTriangle);
+                    Assert.Equal(mesh.GetNormal(triangle), normal);
                 }
             }
         }
