@@ -69,6 +69,9 @@ internal sealed class ColliderTree
         RebuildWhenTooTall();
     }
 
+    /// <summary>The collider at a leaf.</summary>
+    public ColliderHandle ColliderAt(int leaf) => _nodes[leaf].Collider!;
+
     /// <summary>Adds every collider whose padded box meets the min-max box to <paramref name="found"/>.</summary>
     public void Overlapping(Vector3 min, Vector3 max, List<ColliderHandle> found) => Collect(new BoxTest(min, max), found);
 
@@ -89,13 +92,14 @@ internal sealed class ColliderTree
         _stack[top++] = _root;
         while (top > 0)
         {
-            ref TreeNode node = ref _nodes[_stack[--top]];
+            int index = _stack[--top];
+            ref TreeNode node = ref _nodes[index];
             ColliderHandle? collider = node.Collider;
             if (collider != null)
             {
                 if (PhysicsWorld.Accepts(collider, layerMask, triggers) && test.Enters(collider.Placed, out float entry))
                 {
-                    found.Add(new CastCandidate(entry, collider));
+                    found.Add(new CastCandidate(entry, collider.Id, index));
                 }
 
                 continue;

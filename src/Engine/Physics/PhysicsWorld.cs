@@ -128,7 +128,7 @@ public sealed class PhysicsWorld
         {
             if (Accepts(collider, layerMask, triggers) && box.Intersects(collider.Bounds))
             {
-                _candidates.Add(new CastCandidate(0f, collider));
+                _candidates.Add(new CastCandidate(0f, collider.Id, collider.TreeLeaf));
             }
         }
 
@@ -144,9 +144,10 @@ public sealed class PhysicsWorld
                 break;
             }
 
-            if (candidate.Collider.Placed.OverlapsSphere(center, radius))
+            ColliderHandle collider = _tree.ColliderAt(candidate.Leaf);
+            if (collider.Placed.OverlapsSphere(center, radius))
             {
-                results[count++] = candidate.Collider;
+                results[count++] = collider;
             }
         }
 
@@ -276,7 +277,7 @@ public sealed class PhysicsWorld
                 break;
             }
 
-            ColliderHandle collider = candidate.Collider;
+            ColliderHandle collider = _tree.ColliderAt(candidate.Leaf);
             ref readonly WorldShape shape = ref collider.Placed;
             float distance;
             Vector3 point;
