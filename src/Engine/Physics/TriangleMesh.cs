@@ -20,7 +20,7 @@ public sealed class TriangleMesh
     private readonly int[] _indices;
     private readonly BvhNode[] _nodes;
     private readonly BvhTriangle[] _triangles;
-    private ColumnMask? _columns;
+    private ColumnGrid? _columns;
 
     /// <summary>
     /// Builds the mesh from corners and three indices per triangle. Indices out of range, an index count that is
@@ -64,8 +64,8 @@ public sealed class TriangleMesh
     /// <summary>Local-space bounds of all triangles (slightly padded).</summary>
     public Bounds Bounds { get; }
 
-    /// <summary>Where rays straight up or down may hit, made the first time one is cast.</summary>
-    private ColumnMask Columns => _columns ??= new ColumnMask(this);
+    /// <summary>Which triangles rays straight up or down may hit, made the first time one is cast.</summary>
+    private ColumnGrid Columns => _columns ??= new ColumnGrid(Bounds, _triangles);
 
     /// <summary>Nodes in the hierarchy (for figures in the benchmark).</summary>
     public int NodeCount => _nodes.Length;
@@ -114,15 +114,24 @@ public sealed class TriangleMesh
     internal bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, bool twoSided, out float distance, out int triangleIndex, out Vector3 normal)
     {
         normal = Vector3.Zero;
-        if (direction.X == 0f && direction.Z == 0f && MathF.Abs(direction.Y) == 1f && !Columns.MayHit(origin.X, origin.Z))
-        {
-            distance = 0f;
-            triangleIndex = -1;
-            return false;
-        }
-
         var leaf = new RayLeaf(origin, direction, twoSided);
-        if (!Cast(origin, direction, 0f, maxDistance, ref leaf, out distance, out triangleIndex, out int slot))
+        int slot = -1;
+        if (direction.X == 0f && direction.Z == 0f && MathF.Abs(direction.Y) == 1f)
+        {
+            // Straight up or down: the few triangles listed for the column, tried as the walk tries a leaf's.
+            distance = maxDistance;
+            triangleIndex = -1;
+            foreach (int listed in Columns.At(origin.X, origin.Z))
+            {
+                TryTriangle(ref leaf, listed, ref distance, ref triangleIndex, ref slot);
+            }
+
+            if (triangleIndex < 0)
+            {
+                return false;
+            }
+        }
+        else if (!Cast(origin, direction, 0f, maxDistance, ref leaf, out distance, out triangleIndex, out slot))
         {
             return false;
         }
@@ -280,13 +289,7 @@ public sealed class TriangleMesh
                 {
                     for (int i = node.First; i < node.First + node.Count; i++)
                     {
-                        ref readonly BvhTriangle triangle = ref _triangles[i];
-                        if (leaf.Test(triangle, best, out float t) && (t < best || triangleIndex < 0 || triangle.Index < triangleIndex))
-                        {
-                            best = t;
-                            triangleIndex = triangle.Index;
-                            slot = i;
-                        }
+                        TryTriangle(ref leaf, i, ref best, ref triangleIndex, ref slot);
                     }
 
                     break;
@@ -316,6 +319,20 @@ public sealed class TriangleMesh
 
         distance = best;
         return triangleIndex >= 0;
+    }
+
+    /// <summary>The triangle at <paramref name="slot"/> becomes the hit when nearer, or as near with a lower index.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void TryTriangle<TLeaf>(ref TLeaf leaf, int slot, ref float best, ref int triangleIndex, ref int bestSlot)
+        where TLeaf : struct, ICastLeaf
+    {
+        ref readonly BvhTriangle triangle = ref _triangles[slot];
+        if (leaf.Test(triangle, best, out float t) && (t < best || triangleIndex < 0 || triangle.Index < triangleIndex))
+        {
+            best = t;
+            triangleIndex = triangle.Index;
+            bestSlot = slot;
+        }
     }
 
     private static Vector3 FaceNormal(Vector3 e1, Vector3 e2)

@@ -3,16 +3,17 @@ using System.Numerics;
 namespace Korvalt.Engine.Physics;
 
 /// <summary>
-/// A coarse grid over a mesh seen from above, marking the cells a ray straight up or down may hit a triangle in.
-/// Ground meshes of one kind of terrain lie side by side with boxes that overlap, so most rays that drop an
-/// enemy or the runner onto the ground enter several meshes they cannot hit; an unmarked cell says so before
-/// any walk. The marks are generous: a triangle marks every cell its ray test could accept, rounding included.
+/// A coarse grid over a mesh seen from above, listing in each cell the triangles a ray straight up or down through
+/// it may hit. Ground meshes of one kind of terrain lie side by side with boxes that overlap, and every enemy and
+/// the runner drop a ray onto the ground each step: a cell answers which few triangles to try, with no walk down
+/// the hierarchy, and an empty cell that the mesh cannot be hit there. The lists are generous: a triangle is
+/// listed in every cell its ray test could accept a point of, rounding included.
 /// </summary>
-internal sealed class ColumnMask
+internal sealed class ColumnGrid
 {
     private const int MaxCells = 64;
 
-    /// <summary>Triangles flatter than this seen from above are marked along the whole line they lie on.</summary>
+    /// <summary>Triangles flatter than this seen from above are listed along the whole line they lie on.</summary>
     private const double ThinSine = 1e-3;
 
     private readonly float _minX;
@@ -20,39 +21,65 @@ internal sealed class ColumnMask
     private readonly float _scaleX;
     private readonly float _scaleZ;
     private readonly int _cells;
-    private readonly bool[] _marked;
 
-    public ColumnMask(TriangleMesh mesh)
+    /// <summary>Cell c lists the hierarchy slots _slots[_starts[c].._starts[c + 1]).</summary>
+    private readonly int[] _starts;
+    private readonly int[] _slots;
+
+    /// <param name="bounds">The mesh's bounds.</param>
+    /// <param name="triangles">The mesh's triangles in the hierarchy's order; cells list their places in it.</param>
+    public ColumnGrid(Bounds bounds, ReadOnlySpan<BvhTriangle> triangles)
     {
-        Bounds bounds = mesh.Bounds;
-        _cells = Math.Clamp((int)MathF.Sqrt(mesh.TriangleCount), 1, MaxCells);
+        _cells = Math.Clamp((int)MathF.Sqrt(triangles.Length), 1, MaxCells);
         _minX = bounds.Min.X;
         _minZ = bounds.Min.Z;
         _scaleX = _cells / MathF.Max(bounds.Size.X, 1e-6f);
         _scaleZ = _cells / MathF.Max(bounds.Size.Z, 1e-6f);
-        _marked = new bool[_cells * _cells];
 
         // How far rounding in the ray test can carry a hit from its triangle grows with the distance from the
         // triangle's corner to the ray, which inside the mesh's box is at most its diagonal seen from above.
         double reach = Math.Sqrt(((double)bounds.Size.X * bounds.Size.X) + ((double)bounds.Size.Z * bounds.Size.Z));
-        for (int t = 0; t < mesh.TriangleCount; t++)
+        var listed = new List<(int Cell, int Slot)>();
+        for (int slot = 0; slot < triangles.Length; slot++)
         {
-            mesh.GetTriangle(t, out Vector3 a, out Vector3 b, out Vector3 c);
-            Mark(a, b - a, c - a, reach);
+            ref readonly BvhTriangle triangle = ref triangles[slot];
+            Mark(triangle.V0, triangle.E1, triangle.E2, reach, slot, listed);
+        }
+
+        _starts = new int[(_cells * _cells) + 1];
+        foreach ((int cell, _) in listed)
+        {
+            _starts[cell + 1]++;
+        }
+
+        for (int c = 0; c < _cells * _cells; c++)
+        {
+            _starts[c + 1] += _starts[c];
+        }
+
+        _slots = new int[listed.Count];
+        int[] next = _starts[..^1];
+        foreach ((int cell, int slot) in listed)
+        {
+            _slots[next[cell]++] = slot;
         }
     }
 
-    /// <summary>Whether a unit ray straight up or down through (x, z) of the mesh's space may hit one of its triangles.</summary>
-    public bool MayHit(float x, float z) => _marked[(Cell(z, _minZ, _scaleZ) * _cells) + Cell(x, _minX, _scaleX)];
+    /// <summary>The hierarchy slots of the triangles a unit ray straight up or down through (x, z) of the mesh's space may hit.</summary>
+    public ReadOnlySpan<int> At(float x, float z)
+    {
+        int cell = (Cell(z, _minZ, _scaleZ) * _cells) + Cell(x, _minX, _scaleX);
+        return _slots.AsSpan(_starts[cell], _starts[cell + 1] - _starts[cell]);
+    }
 
     private int Cell(float value, float min, float scale)
     {
-        // The same sum for marks and queries: it only grows with the value, so a mark is never missed by rounding.
+        // The same sum for listing and asking: it only grows with the value, so rounding never loses a triangle.
         float at = MathF.Floor((value - min) * scale);
         return at >= _cells ? _cells - 1 : at >= 0f ? (int)at : 0;
     }
 
-    private void Mark(Vector3 a, Vector3 e1, Vector3 e2, double reach)
+    private void Mark(Vector3 a, Vector3 e1, Vector3 e2, double reach, int slot, List<(int Cell, int Slot)> listed)
     {
         // The ray test's determinant for a ray straight down; a triangle where it is zero is never hit by one.
         Vector3 down = -Vector3.UnitY;
@@ -70,7 +97,7 @@ internal sealed class ColumnMask
             // Seen from above the triangle is nearly a line: the test's rounding can accept points far along it.
             Vector3 along = l1 >= l2 ? e1 : e2;
             double width = longest + (1e-3 * (longest + reach));
-            MarkLine(a.X, a.Z, along.X, along.Z, width);
+            MarkLine(a.X, a.Z, along.X, along.Z, width, slot, listed);
             return;
         }
 
@@ -87,13 +114,13 @@ internal sealed class ColumnMask
         {
             for (int x = x0; x <= x1; x++)
             {
-                _marked[(z * _cells) + x] = true;
+                listed.Add(((z * _cells) + x, slot));
             }
         }
     }
 
-    /// <summary>Marks every cell that comes within <paramref name="width"/> of the line through (x, z) along (dx, dz).</summary>
-    private void MarkLine(double x, double z, double dx, double dz, double width)
+    /// <summary>Lists the triangle in every cell that comes within <paramref name="width"/> of the line through (x, z) along (dx, dz).</summary>
+    private void MarkLine(double x, double z, double dx, double dz, double width, int slot, List<(int Cell, int Slot)> listed)
     {
         double length = Math.Sqrt((dx * dx) + (dz * dz));
         double sizeX = 1.0 / _scaleX;
@@ -108,7 +135,7 @@ internal sealed class ColumnMask
                 double off = length > 0.0 ? Math.Abs((cx * dz) - (cz * dx)) / length : Math.Sqrt((cx * cx) + (cz * cz));
                 if (off <= width + halfDiagonal)
                 {
-                    _marked[(row * _cells) + column] = true;
+                    listed.Add(((row * _cells) + column, slot));
                 }
             }
         }
