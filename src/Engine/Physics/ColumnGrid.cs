@@ -13,7 +13,7 @@ internal sealed class ColumnGrid
 {
     private const int MaxCells = 64;
 
-    /// <summary>Triangles flatter than this seen from above are listed along the whole line they lie on.</summary>
+    /// <summary>A triangle this close to upright (the sine of its corner seen from above) is listed along the whole line it stands on.</summary>
     private const double ThinSine = 1e-3;
 
     private readonly float _minX;
@@ -79,6 +79,7 @@ internal sealed class ColumnGrid
         return at >= _cells ? _cells - 1 : at >= 0f ? (int)at : 0;
     }
 
+    /// <summary>Lists the triangle at <paramref name="slot"/> in every cell its ray test could accept a point of.</summary>
     private void Mark(Vector3 a, Vector3 e1, Vector3 e2, double reach, int slot, List<(int Cell, int Slot)> listed)
     {
         // The ray test's determinant for a ray straight down; a triangle where it is zero is never hit by one.
