@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics;
 
 namespace Korvalt.Engine.Physics;
 
@@ -9,6 +10,9 @@ namespace Korvalt.Engine.Physics;
 /// </summary>
 public struct Bounds : IEquatable<Bounds>
 {
+    private const float TinyDirection = 1e-30f;
+    private const float HugeInverse = 1e30f;
+
     private Vector3 _center;
     private Vector3 _extents;
 
@@ -119,9 +123,18 @@ public struct Bounds : IEquatable<Bounds>
 
     public override readonly string ToString() => $"Bounds(center {_center}, extents {_extents})";
 
-    /// <summary>1/direction with zero components replaced by a huge value of the right sign, so slab tests never see 0 × ∞.</summary>
-    internal static Vector3 SafeInverse(Vector3 direction) =>
-        new(SafeInverse(direction.X), SafeInverse(direction.Y), SafeInverse(direction.Z));
+    /// <summary>
+    /// 1/direction with zero components replaced by a huge value of the right sign, so slab tests never see 0 × ∞.
+    /// All three lanes at once: every cast starts with it, and a ray straight down would otherwise take a
+    /// different branch per axis than one across.
+    /// </summary>
+    internal static Vector3 SafeInverse(Vector3 direction)
+    {
+        Vector128<float> d = direction.AsVector128();
+        Vector128<float> tiny = Vector128.LessThan(Vector128.Abs(d), Vector128.Create(TinyDirection));
+        Vector128<float> huge = Vector128.CopySign(Vector128.Create(HugeInverse), d);
+        return Vector128.ConditionalSelect(tiny, huge, Vector128<float>.One / d).AsVector3();
+    }
 
     /// <summary>
     /// Slab test of a ray (origin, inverse direction) against a min/max box, clipped to [0, maxDistance]. Every
@@ -139,16 +152,5 @@ public struct Bounds : IEquatable<Bounds>
         entry = float.MaxNative(float.MaxNative(near.X, near.Y), float.MaxNative(near.Z, 0f));
         float exit = float.MinNative(float.MinNative(far.X, far.Y), float.MinNative(far.Z, maxDistance));
         return entry <= exit;
-    }
-
-    private static float SafeInverse(float value)
-    {
-        const float Huge = 1e30f;
-        if (MathF.Abs(value) < 1e-30f)
-        {
-            return float.IsNegative(value) ? -Huge : Huge;
-        }
-
-        return 1f / value;
     }
 }

@@ -1,21 +1,30 @@
 namespace Korvalt.Engine.Physics;
 
-/// <summary>A collider whose box a cast enters, and how far along the cast; sorted nearest box first, then by id.</summary>
+/// <summary>
+/// A collider whose box a cast enters, and how far along the cast; sorted nearest box first, then by id. It names
+/// the collider by its id and its leaf in the broad phase rather than holding it, so filling and sorting a list of
+/// them is plain copying, and the order is read without visiting the collider.
+/// </summary>
 internal readonly struct CastCandidate : IComparable<CastCandidate>
 {
-    public CastCandidate(float entry, ColliderHandle collider)
+    public CastCandidate(float entry, int id, int leaf)
     {
         Entry = entry;
-        Collider = collider;
+        Id = id;
+        Leaf = leaf;
     }
 
     public float Entry { get; }
 
-    public ColliderHandle Collider { get; }
+    /// <summary>The collider's id.</summary>
+    public int Id { get; }
+
+    /// <summary>The collider's leaf in the broad phase (<see cref="ColliderTree.ColliderAt"/>).</summary>
+    public int Leaf { get; }
 
     public int CompareTo(CastCandidate other)
     {
         int byEntry = Entry.CompareTo(other.Entry);
-        return byEntry != 0 ? byEntry : Collider.Id.CompareTo(other.Collider.Id);
+        return byEntry != 0 ? byEntry : Id.CompareTo(other.Id);
     }
 }

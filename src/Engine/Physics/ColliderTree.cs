@@ -69,15 +69,48 @@ internal sealed class ColliderTree
         RebuildWhenTooTall();
     }
 
+    /// <summary>The collider at a leaf.</summary>
+    public ColliderHandle ColliderAt(int leaf) => _nodes[leaf].Collider!;
+
     /// <summary>Adds every collider whose padded box meets the min-max box to <paramref name="found"/>.</summary>
     public void Overlapping(Vector3 min, Vector3 max, List<ColliderHandle> found) => Collect(new BoxTest(min, max), found);
 
     /// <summary>
-    /// Adds every collider whose padded box, grown by <paramref name="grow"/> and a hair of slack, the ray enters
-    /// within <paramref name="maxDistance"/>.
+    /// Adds every collider the cast takes in whose own box, grown by <paramref name="grow"/> and its hair of slack, the
+    /// ray enters within <paramref name="maxDistance"/>, with where it enters. A leaf's box holds its collider's, so a
+    /// leaf is judged by the collider's box alone.
     /// </summary>
-    public void AlongRay(Vector3 origin, Vector3 inverse, float grow, float maxDistance, List<ColliderHandle> found) =>
-        Collect(new RayTest(origin, inverse, grow, maxDistance), found);
+    public void AlongRay(Vector3 origin, Vector3 inverse, float grow, float maxDistance, int layerMask, TriggerInteraction triggers, List<CastCandidate> found)
+    {
+        if (_root == None)
+        {
+            return;
+        }
+
+        var test = new RayTest(origin, inverse, grow, maxDistance);
+        int top = 0;
+        _stack[top++] = _root;
+        while (top > 0)
+        {
+            int index = _stack[--top];
+            ref TreeNode node = ref _nodes[index];
+            ColliderHandle? collider = node.Collider;
+            if (collider != null)
+            {
+                if (PhysicsWorld.Accepts(collider, layerMask, triggers) && test.Enters(collider.Placed, out float entry))
+                {
+                    found.Add(new CastCandidate(entry, collider.Id, index));
+                }
+
+                continue;
+            }
+
+            if (test.Meets(node.Min, node.Max, node.Slack))
+            {
+                top = Push(top, node.Left, node.Right);
+            }
+        }
+    }
 
     private static void SetBox(ref TreeNode node, Vector3 min, Vector3 max)
     {

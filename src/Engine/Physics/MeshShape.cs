@@ -29,6 +29,7 @@ public sealed class MeshShape : Shape
             world.Rotation = rotation;
             world.InverseRotation = Quaternion.Conjugate(rotation);
             world.Scale = s;
+            world.Plain = s == 1f && rotation.X == 0f && rotation.Y == 0f && rotation.Z == 0f && rotation.W == 1f;
             Bounds local = Mesh.Bounds;
             Vector3 center = world.FromMesh(local.Center);
             Vector3 reach = Geometry.RotatedReach(rotation, local.Extents * s);
@@ -43,6 +44,7 @@ public sealed class MeshShape : Shape
         world.Rotation = Quaternion.Identity;
         world.InverseRotation = Quaternion.Identity;
         world.Scale = 1f;
+        world.Plain = true;
         world.Min = baked.Bounds.Min;
         world.Max = baked.Bounds.Max;
     }

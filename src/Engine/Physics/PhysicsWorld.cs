@@ -128,7 +128,7 @@ public sealed class PhysicsWorld
         {
             if (Accepts(collider, layerMask, triggers) && box.Intersects(collider.Bounds))
             {
-                _candidates.Add(new CastCandidate(0f, collider));
+                _candidates.Add(new CastCandidate(0f, collider.Id, collider.TreeLeaf));
             }
         }
 
@@ -144,9 +144,10 @@ public sealed class PhysicsWorld
                 break;
             }
 
-            if (candidate.Collider.Placed.OverlapsSphere(center, radius))
+            ColliderHandle collider = _tree.ColliderAt(candidate.Leaf);
+            if (collider.Placed.OverlapsSphere(center, radius))
             {
-                results[count++] = candidate.Collider;
+                results[count++] = collider;
             }
         }
 
@@ -214,7 +215,7 @@ public sealed class PhysicsWorld
         (_pairs, _nextPairs) = (_nextPairs, _pairs);
     }
 
-    private static bool Accepts(ColliderHandle collider, int layerMask, TriggerInteraction triggers) =>
+    internal static bool Accepts(ColliderHandle collider, int layerMask, TriggerInteraction triggers) =>
         collider.Enabled && (layerMask & (1 << collider.Layer)) != 0 && (!collider.IsTrigger || triggers == TriggerInteraction.Collide);
 
     private static bool BoxesMeet(ColliderHandle a, ColliderHandle b) =>
@@ -262,28 +263,9 @@ public sealed class PhysicsWorld
         Vector3 origin = ray.Origin;
         Vector3 direction = ray.Direction;
         Vector3 inverse = Bounds.SafeInverse(direction);
-        var grow = new Vector3(radius);
         bool twoSided = QueriesHitBackFaces;
-        _found.Clear();
         _candidates.Clear();
-        _tree.AlongRay(origin, inverse, radius, maxDistance, _found);
-        foreach (ColliderHandle collider in _found)
-        {
-            if (!Accepts(collider, layerMask, triggers))
-            {
-                continue;
-            }
-
-            ref readonly WorldShape shape = ref collider.Placed;
-
-            Vector3 slack = grow + shape.CastSlack;
-            if (Bounds.IntersectRay(shape.Min - slack, shape.Max + slack, origin, inverse, maxDistance, out float entry))
-            {
-                _candidates.Add(new CastCandidate(entry, collider));
-            }
-        }
-
-        _found.Clear();
+        _tree.AlongRay(origin, inverse, radius, maxDistance, layerMask, triggers, _candidates);
         SortCandidates(CollectionsMarshal.AsSpan(_candidates));
         int count = 0;
         foreach (CastCandidate candidate in CollectionsMarshal.AsSpan(_candidates))
@@ -295,7 +277,7 @@ public sealed class PhysicsWorld
                 break;
             }
 
-            ColliderHandle collider = candidate.Collider;
+            ColliderHandle collider = _tree.ColliderAt(candidate.Leaf);
             ref readonly WorldShape shape = ref collider.Placed;
             float distance;
             Vector3 point;

@@ -20,4 +20,11 @@ internal readonly struct RayTest(Vector3 origin, Vector3 inverse, float grow, fl
         Vector3 grown = new Vector3(grow) + slack;
         return Bounds.IntersectRay(min - grown, max + grown, origin, inverse, maxDistance, out _);
     }
+
+    /// <summary>Whether the ray enters the placed shape's own box, grown by its cast slack, and where.</summary>
+    public bool Enters(in WorldShape shape, out float entry)
+    {
+        Vector3 grown = new Vector3(grow) + shape.CastSlack;
+        return Bounds.IntersectRay(shape.Min - grown, shape.Max + grown, origin, inverse, maxDistance, out entry);
+    }
 }

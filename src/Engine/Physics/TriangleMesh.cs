@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Korvalt.Engine.Physics;
 
@@ -19,6 +20,7 @@ public sealed class TriangleMesh
     private readonly int[] _indices;
     private readonly BvhNode[] _nodes;
     private readonly BvhTriangle[] _triangles;
+    private ColumnGrid? _columns;
 
     /// <summary>
     /// Builds the mesh from corners and three indices per triangle. Indices out of range, an index count that is
@@ -62,6 +64,9 @@ public sealed class TriangleMesh
     /// <summary>Local-space bounds of all triangles (slightly padded).</summary>
     public Bounds Bounds { get; }
 
+    /// <summary>Which triangles rays straight up or down may hit, made the first time one is cast.</summary>
+    private ColumnGrid Columns => _columns ??= new ColumnGrid(Bounds, _triangles);
+
     /// <summary>Nodes in the hierarchy (for figures in the benchmark).</summary>
     public int NodeCount => _nodes.Length;
 
@@ -77,9 +82,7 @@ public sealed class TriangleMesh
     public Vector3 GetNormal(int triangleIndex)
     {
         GetTriangle(triangleIndex, out Vector3 a, out Vector3 b, out Vector3 c);
-        Vector3 n = Vector3.Cross(b - a, c - a);
-        float length = n.Length();
-        return length > 0f ? n / length : Vector3.Zero;
+        return FaceNormal(b - a, c - a);
     }
 
     /// <summary>A copy with every corner moved by <paramref name="matrix"/>; a mirroring matrix flips the winding so front faces stay in front.</summary>
@@ -104,21 +107,50 @@ public sealed class TriangleMesh
         return new TriangleMesh(vertices, indices);
     }
 
-    /// <summary>Nearest triangle along a unit ray; ties go to the lower triangle index.</summary>
-    internal bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, bool twoSided, out float distance, out int triangleIndex)
+    /// <summary>
+    /// Nearest triangle along a unit ray and its face normal (as <see cref="GetNormal"/> gives it); ties go to the
+    /// lower triangle index.
+    /// </summary>
+    internal bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, bool twoSided, out float distance, out int triangleIndex, out Vector3 normal)
     {
+        normal = Vector3.Zero;
         var leaf = new RayLeaf(origin, direction, twoSided);
-        return Cast(origin, direction, 0f, maxDistance, ref leaf, out distance, out triangleIndex);
+        int slot = -1;
+        if (direction.X == 0f && direction.Z == 0f && MathF.Abs(direction.Y) == 1f)
+        {
+            // Straight up or down: the few triangles listed for the column, tried as the walk tries a leaf's.
+            distance = maxDistance;
+            triangleIndex = -1;
+            foreach (int listed in Columns.At(origin.X, origin.Z))
+            {
+                TryTriangle(ref leaf, listed, ref distance, ref triangleIndex, ref slot);
+            }
+
+            if (triangleIndex < 0)
+            {
+                return false;
+            }
+        }
+        else if (!Cast(origin, direction, 0f, maxDistance, ref leaf, out distance, out triangleIndex, out slot))
+        {
+            return false;
+        }
+
+        // The hit triangle's edges are at hand in the hierarchy's copy, the same differences of the same corners.
+        ref readonly BvhTriangle hit = ref _triangles[slot];
+        normal = FaceNormal(hit.E1, hit.E2);
+        return true;
     }
 
     /// <summary>First triangle touched by a sphere moving along a unit ray.</summary>
     internal bool SphereCast(Vector3 origin, Vector3 direction, float radius, float maxDistance, bool twoSided, out float distance, out int triangleIndex)
     {
         var leaf = new SphereLeaf(origin, direction, radius, twoSided);
-        return Cast(origin, direction, radius, maxDistance, ref leaf, out distance, out triangleIndex);
+        return Cast(origin, direction, radius, maxDistance, ref leaf, out distance, out triangleIndex, out _);
     }
 
     /// <summary>The point of the surface nearest to <paramref name="point"/>, searched within <paramref name="maxDistance"/>.</summary>
+    [SkipLocalsInit]
     internal bool ClosestPoint(Vector3 point, float maxDistance, out Vector3 closest, out int triangleIndex)
     {
         closest = point;
@@ -174,6 +206,7 @@ public sealed class TriangleMesh
     }
 
     /// <summary>Calls <paramref name="visitor"/> for every triangle whose box meets min-max; true when the visitor stopped the walk.</summary>
+    [SkipLocalsInit]
     internal bool VisitTriangles<TVisitor>(Vector3 min, Vector3 max, ref TVisitor visitor)
         where TVisitor : struct, ITriangleVisitor
     {
@@ -214,11 +247,14 @@ public sealed class TriangleMesh
         return false;
     }
 
-    private bool Cast<TLeaf>(Vector3 origin, Vector3 direction, float inflate, float maxDistance, ref TLeaf leaf, out float distance, out int triangleIndex)
+    [SkipLocalsInit]
+    /// <summary>The walk of a cast: <paramref name="slot"/> is where the hit triangle sits in the hierarchy's order.</summary>
+    private bool Cast<TLeaf>(Vector3 origin, Vector3 direction, float inflate, float maxDistance, ref TLeaf leaf, out float distance, out int triangleIndex, out int slot)
         where TLeaf : struct, ICastLeaf
     {
         distance = 0f;
         triangleIndex = -1;
+        slot = -1;
         if (_nodes.Length == 0)
         {
             return false;
@@ -253,12 +289,7 @@ public sealed class TriangleMesh
                 {
                     for (int i = node.First; i < node.First + node.Count; i++)
                     {
-                        ref readonly BvhTriangle triangle = ref _triangles[i];
-                        if (leaf.Test(triangle, best, out float t) && (t < best || triangleIndex < 0 || triangle.Index < triangleIndex))
-                        {
-                            best = t;
-                            triangleIndex = triangle.Index;
-                        }
+                        TryTriangle(ref leaf, i, ref best, ref triangleIndex, ref slot);
                     }
 
                     break;
@@ -288,6 +319,27 @@ public sealed class TriangleMesh
 
         distance = best;
         return triangleIndex >= 0;
+    }
+
+    /// <summary>The triangle at <paramref name="slot"/> becomes the hit when nearer, or as near with a lower index.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void TryTriangle<TLeaf>(ref TLeaf leaf, int slot, ref float best, ref int triangleIndex, ref int bestSlot)
+        where TLeaf : struct, ICastLeaf
+    {
+        ref readonly BvhTriangle triangle = ref _triangles[slot];
+        if (leaf.Test(triangle, best, out float t) && (t < best || triangleIndex < 0 || triangle.Index < triangleIndex))
+        {
+            best = t;
+            triangleIndex = triangle.Index;
+            bestSlot = slot;
+        }
+    }
+
+    private static Vector3 FaceNormal(Vector3 e1, Vector3 e2)
+    {
+        Vector3 n = Vector3.Cross(e1, e2);
+        float length = n.Length();
+        return length > 0f ? n / length : Vector3.Zero;
     }
 
     private float BoxDistanceSquared(int nodeIndex, Vector3 point)

@@ -27,6 +27,12 @@ internal struct WorldShape : IConvexSupport
 
     /// <summary>A mesh's uniform scale.</summary>
     public float Scale;
+
+    /// <summary>
+    /// A mesh placed by its translation alone (no turn, a scale of 1), as the course's ground is: queries skip the
+    /// turn into and out of its space.
+    /// </summary>
+    public bool Plain;
     public TriangleMesh? Mesh;
     public Vector3 Min;
     public Vector3 Max;
@@ -66,11 +72,11 @@ internal struct WorldShape : IConvexSupport
                 hit = Geometry.RayCylinder(origin, direction, P0, P1, Radius, out distance, out normal);
                 break;
             default:
-                hit = Mesh!.Raycast(ToMesh(origin), Vector3.Transform(direction, InverseRotation), maxDistance / Scale, twoSided, out distance, out triangleIndex);
+                hit = Mesh!.Raycast(ToMesh(origin), IntoMesh(direction), maxDistance / Scale, twoSided, out distance, out triangleIndex, out Vector3 face);
                 distance *= Scale;
                 if (hit)
                 {
-                    normal = Vector3.Transform(Mesh.GetNormal(triangleIndex), Rotation);
+                    normal = OutOfMesh(face);
                 }
 
                 break;
@@ -102,7 +108,7 @@ internal struct WorldShape : IConvexSupport
                 break;
             default:
                 Vector3 localOrigin = ToMesh(origin);
-                Vector3 localDirection = Vector3.Transform(direction, InverseRotation);
+                Vector3 localDirection = IntoMesh(direction);
                 hit = Mesh!.SphereCast(localOrigin, localDirection, radius / Scale, maxDistance / Scale, twoSided, out distance, out triangleIndex);
                 if (hit)
                 {
@@ -110,7 +116,7 @@ internal struct WorldShape : IConvexSupport
                     Mesh.GetTriangle(triangleIndex, out Vector3 a, out Vector3 b, out Vector3 c);
                     Vector3 q = Geometry.ClosestOnTriangle(localCenter, a, b, c);
                     point = FromMesh(q);
-                    normal = Vector3.Transform(SafeNormalize(localCenter - q), Rotation);
+                    normal = OutOfMesh(SafeNormalize(localCenter - q));
                 }
 
                 distance *= Scale;
@@ -188,9 +194,19 @@ internal struct WorldShape : IConvexSupport
         localMax = center + reach;
     }
 
-    public readonly Vector3 ToMesh(Vector3 point) => Vector3.Transform(point - Center, InverseRotation) / Scale;
+    // A plain mesh adds zero where the turn would be: turning by no turn is exact but for the sign of a zero,
+    // which it makes positive just as adding zero does, so answers stay the same to the bit.
+    public readonly Vector3 ToMesh(Vector3 point) =>
+        Plain ? point - Center + Vector3.Zero : Vector3.Transform(point - Center, InverseRotation) / Scale;
 
-    public readonly Vector3 FromMesh(Vector3 local) => Vector3.Transform(local * Scale, Rotation) + Center;
+    public readonly Vector3 FromMesh(Vector3 local) =>
+        Plain ? local + Vector3.Zero + Center : Vector3.Transform(local * Scale, Rotation) + Center;
+
+    /// <summary>A direction in the mesh's space.</summary>
+    public readonly Vector3 IntoMesh(Vector3 direction) => Plain ? direction + Vector3.Zero : Vector3.Transform(direction, InverseRotation);
+
+    /// <summary>A direction of the mesh's space in the world.</summary>
+    public readonly Vector3 OutOfMesh(Vector3 direction) => Plain ? direction + Vector3.Zero : Vector3.Transform(direction, Rotation);
 
     private static Vector3 SafeNormalize(Vector3 v)
     {

@@ -51,6 +51,26 @@ public class BoundsTests
         }
     }
 
+    [Theory]
+    [InlineData(0f, 1e30f)]
+    [InlineData(-0f, -1e30f)]
+    [InlineData(9.9e-31f, 1e30f)]
+    [InlineData(-9.9e-31f, -1e30f)]
+    [InlineData(1e-45f, 1e30f)]
+    [InlineData(1e-30f, 1e30f)]
+    [InlineData(2f, 0.5f)]
+    [InlineData(-3f, -1f / 3f)]
+    [InlineData(float.PositiveInfinity, 0f)]
+    [InlineData(float.NegativeInfinity, -0f)]
+    public void A_direction_of_no_length_on_an_axis_turns_into_a_huge_inverse_of_its_sign(float component, float expected)
+    {
+        Vector3 inverse = Bounds.SafeInverse(new Vector3(component, 1f, component));
+
+        Assert.Equal(BitConverter.SingleToInt32Bits(expected), BitConverter.SingleToInt32Bits(inverse.X));
+        Assert.Equal(1f, inverse.Y);
+        Assert.Equal(BitConverter.SingleToInt32Bits(expected), BitConverter.SingleToInt32Bits(inverse.Z));
+    }
+
     [Fact]
     public void Collider_bounds_follow_the_turned_shape()
     {

@@ -1,0 +1,146 @@
+using System.Numerics;
+
+namespace Korvalt.Engine.Physics;
+
+/// <summary>
+/// A coarse grid over a mesh seen from above, listing in each cell the triangles a ray straight up or down through
+/// it may hit. Ground meshes of one kind of terrain lie side by side with boxes that overlap, and every enemy and
+/// the runner drop a ray onto the ground each step: a cell answers which few triangles to try, with no walk down
+/// the hierarchy, and an empty cell that the mesh cannot be hit there. The lists are generous: a triangle is
+/// listed in every cell its ray test could accept a point of, rounding included.
+/// </summary>
+internal sealed class ColumnGrid
+{
+    private const int MaxCells = 64;
+
+    /// <summary>A triangle this close to upright (the sine of its corner seen from above) is listed along the whole line it stands on.</summary>
+    private const double ThinSine = 1e-3;
+
+    private readonly float _minX;
+    private readonly float _minZ;
+    private readonly float _scaleX;
+    private readonly float _scaleZ;
+    private readonly int _cells;
+
+    /// <summary>Cell c lists the hierarchy slots _slots[_starts[c].._starts[c + 1]).</summary>
+    private readonly int[] _starts;
+    private readonly int[] _slots;
+
+    /// <param name="bounds">The mesh's bounds.</param>
+    /// <param name="triangles">The mesh's triangles in the hierarchy's order; cells list their places in it.</param>
+    public ColumnGrid(Bounds bounds, ReadOnlySpan<BvhTriangle> triangles)
+    {
+        _cells = Math.Clamp((int)MathF.Sqrt(triangles.Length), 1, MaxCells);
+        _minX = bounds.Min.X;
+        _minZ = bounds.Min.Z;
+        _scaleX = _cells / MathF.Max(bounds.Size.X, 1e-6f);
+        _scaleZ = _cells / MathF.Max(bounds.Size.Z, 1e-6f);
+
+        // How far rounding in the ray test can carry a hit from its triangle grows with the distance from the
+        // triangle's corner to the ray, which inside the mesh's box is at most its diagonal seen from above.
+        double reach = Math.Sqrt(((double)bounds.Size.X * bounds.Size.X) + ((double)bounds.Size.Z * bounds.Size.Z));
+        var listed = new List<(int Cell, int Slot)>();
+        for (int slot = 0; slot < triangles.Length; slot++)
+        {
+            ref readonly BvhTriangle triangle = ref triangles[slot];
+            Mark(triangle.V0, triangle.E1, triangle.E2, reach, slot, listed);
+        }
+
+        _starts = new int[(_cells * _cells) + 1];
+        foreach ((int cell, _) in listed)
+        {
+            _starts[cell + 1]++;
+        }
+
+        for (int c = 0; c < _cells * _cells; c++)
+        {
+            _starts[c + 1] += _starts[c];
+        }
+
+        _slots = new int[listed.Count];
+        int[] next = _starts[..^1];
+        foreach ((int cell, int slot) in listed)
+        {
+            _slots[next[cell]++] = slot;
+        }
+    }
+
+    /// <summary>The hierarchy slots of the triangles a unit ray straight up or down through (x, z) of the mesh's space may hit.</summary>
+    public ReadOnlySpan<int> At(float x, float z)
+    {
+        int cell = (Cell(z, _minZ, _scaleZ) * _cells) + Cell(x, _minX, _scaleX);
+        return _slots.AsSpan(_starts[cell], _starts[cell + 1] - _starts[cell]);
+    }
+
+    private int Cell(float value, float min, float scale)
+    {
+        // The same sum for listing and asking: it only grows with the value, so rounding never loses a triangle.
+        float at = MathF.Floor((value - min) * scale);
+        return at >= _cells ? _cells - 1 : at >= 0f ? (int)at : 0;
+    }
+
+    /// <summary>Lists the triangle at <paramref name="slot"/> in every cell its ray test could accept a point of.</summary>
+    private void Mark(Vector3 a, Vector3 e1, Vector3 e2, double reach, int slot, List<(int Cell, int Slot)> listed)
+    {
+        // The ray test's determinant for a ray straight down; a triangle where it is zero is never hit by one.
+        Vector3 down = -Vector3.UnitY;
+        if (Vector3.Dot(e1, Vector3.Cross(down, e2)) == 0f)
+        {
+            return;
+        }
+
+        double l1 = Math.Sqrt(((double)e1.X * e1.X) + ((double)e1.Z * e1.Z));
+        double l2 = Math.Sqrt(((double)e2.X * e2.X) + ((double)e2.Z * e2.Z));
+        double longest = Math.Max(Math.Max(l1, l2), Math.Sqrt(Sq(e2.X - e1.X) + Sq(e2.Z - e1.Z)));
+        double sine = Math.Abs(((double)e1.X * e2.Z) - ((double)e1.Z * e2.X)) / Math.Max(l1 * l2, double.Epsilon);
+        if (sine < ThinSine)
+        {
+            // Seen from above the triangle is nearly a line: the test's rounding can accept points far along it.
+            Vector3 along = l1 >= l2 ? e1 : e2;
+            double width = longest + (1e-3 * (longest + reach));
+            MarkLine(a.X, a.Z, along.X, along.Z, width, slot, listed);
+            return;
+        }
+
+        double margin = (0.01 * longest) + (1e-5 * (longest + reach) / sine);
+        double minX = Math.Min(a.X, Math.Min(a.X + e1.X, a.X + e2.X)) - margin;
+        double maxX = Math.Max(a.X, Math.Max(a.X + e1.X, a.X + e2.X)) + margin;
+        double minZ = Math.Min(a.Z, Math.Min(a.Z + e1.Z, a.Z + e2.Z)) - margin;
+        double maxZ = Math.Max(a.Z, Math.Max(a.Z + e1.Z, a.Z + e2.Z)) + margin;
+        int x0 = Cell((float)minX, _minX, _scaleX);
+        int x1 = Cell((float)maxX, _minX, _scaleX);
+        int z0 = Cell((float)minZ, _minZ, _scaleZ);
+        int z1 = Cell((float)maxZ, _minZ, _scaleZ);
+        for (int z = z0; z <= z1; z++)
+        {
+            for (int x = x0; x <= x1; x++)
+            {
+                listed.Add(((z * _cells) + x, slot));
+            }
+        }
+    }
+
+    /// <summary>Lists the triangle in every cell that comes within <paramref name="width"/> of the line through (x, z) along (dx, dz).</summary>
+    private void MarkLine(double x, double z, double dx, double dz, double width, int slot, List<(int Cell, int Slot)> listed)
+    {
+        double length = Math.Sqrt((dx * dx) + (dz * dz));
+        double sizeX = 1.0 / _scaleX;
+        double sizeZ = 1.0 / _scaleZ;
+        double halfDiagonal = 0.5 * Math.Sqrt((sizeX * sizeX) + (sizeZ * sizeZ));
+        for (int row = 0; row < _cells; row++)
+        {
+            for (int column = 0; column < _cells; column++)
+            {
+                double cx = _minX + ((column + 0.5) * sizeX) - x;
+                double cz = _minZ + ((row + 0.5) * sizeZ) - z;
+                double off = length > 0.0 ? Math.Abs((cx * dz) - (cz * dx)) / length : Math.Sqrt((cx * cx) + (cz * cz));
+                if (off <= width + halfDiagonal)
+                {
+                    listed.Add(((row * _cells) + column, slot));
+                }
+            }
+        }
+    }
+
+    private static double Sq(double value) => value * value;
+}
