@@ -44,6 +44,15 @@ internal sealed class GpuMeshCache : IDisposable
         return entry.Gpu;
     }
 
+    /// <summary>Counts the copy of a mesh as used this frame though it was not drawn: it shows in a picture drawn earlier.</summary>
+    public void Keep(EngineMesh mesh)
+    {
+        if (_entries.TryGetValue(mesh, out GpuMesh? entry))
+        {
+            entry.LastUsed = _frame;
+        }
+    }
+
     /// <summary>Lets the GPU copy of a mesh go now (a mesh that will not be drawn again).</summary>
     public void Release(EngineMesh mesh)
     {

@@ -183,9 +183,30 @@ public sealed unsafe class RaylibRenderer : IRenderDriver, IDisposable
             Rlgl.EnableDepthMask();
             _layer!.LayDown(width, height);
             Rlgl.DisableDepthTest();
+            KeepPictured(renderers);
         }
 
         DrawScene(camera, renderers, lightDirection, lightColor, width / (float)height, statics: !layered, moving: true);
+    }
+
+    /// <summary>
+    /// Keeps the GPU copies of the batches and still renderers while the static layer's picture stands in for them:
+    /// released after a long aim, they would all be uploaded again in the first frame the camera moves.
+    /// </summary>
+    private void KeepPictured(IReadOnlyList<MeshRenderer> renderers)
+    {
+        foreach (StaticBatch batch in _batcher.Batches)
+        {
+            _meshes.Keep(batch.Mesh);
+        }
+
+        foreach (MeshRenderer renderer in renderers)
+        {
+            if (renderer.Mesh != null && !StaticBatcher.Takes(renderer) && _still.IsStill(renderer))
+            {
+                _meshes.Keep(renderer.Mesh);
+            }
+        }
     }
 
     /// <summary>Draws the camera's view of the static batches and still renderers, the other renderers, or both, and leaves the screen's matrices as they were.</summary>
