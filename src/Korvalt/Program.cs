@@ -98,6 +98,10 @@ public static class Program
     private static int RunWindow(LaunchOptions options, Task<BackendTransport> setUp)
     {
         using DesktopHost? host = DesktopHost.TryOpen(options.Width, options.Height, options.Multisampling, options.Uncapped, out string? error);
+        if (host != null)
+        {
+            StartupClock.WindowOpened();
+        }
 
         // Done before the first frame, and before a window that did not open ends the game.
         setUp.GetAwaiter().GetResult();
