@@ -27,7 +27,7 @@ public sealed class DesktopHost : IDisposable
     private readonly int _targetFps;
     private bool _disposed;
 
-    private DesktopHost(bool uncapped, bool multisampled)
+    private DesktopHost(bool uncapped, bool multisampled, RaylibAudio audio)
     {
         _targetFps = uncapped ? 0 : TargetFps;
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -39,7 +39,7 @@ public sealed class DesktopHost : IDisposable
         Fonts = new DesktopFonts();
         Painter = new RaylibUiPainter(Fonts);
         Renderer.AddOverlay(Painter.Paint);
-        _audio = new RaylibAudio();
+        _audio = audio;
         Loop = new EngineLoop(_input, Renderer, _audio, _screenshots);
     }
 
@@ -58,18 +58,25 @@ public sealed class DesktopHost : IDisposable
 
     public bool AudioReady => _audio.Ready;
 
+    /// <summary>Checks the display and loads its OpenGL driver on a worker, for a window opened soon after: call it as early as the start allows.</summary>
+    public static void PrepareAhead() => DisplayProbe.CheckAhead();
+
     /// <summary>Opens the window; null with the reason when there is no display or the window did not open.</summary>
     public static DesktopHost? TryOpen(int width, int height, Multisampling multisampling, bool uncapped, out string? error)
     {
-        error = DisplayProbe.Problem();
+        (error, bool? software) = DisplayProbe.Answers();
         if (error != null)
         {
             return null;
         }
 
         // Under software OpenGL the processor resolves every multisampled frame: a third of the frame for edges.
-        bool smooth = multisampling == Multisampling.On || (multisampling == Multisampling.Auto && DisplayProbe.SoftwareRenderer() != true);
+        bool smooth = multisampling == Multisampling.On || (multisampling == Multisampling.Auto && software != true);
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+
+        // The sound device and the fonts do not need the window: they are made ready while it opens.
+        LanguageFonts.FindAhead();
+        Task<RaylibAudio> audio = Task.Run(() => new RaylibAudio());
         ConfigFlags flags = ConfigFlags.ResizableWindow;
         flags |= smooth ? ConfigFlags.Msaa4xHint : 0;
         flags |= uncapped ? 0 : ConfigFlags.VSyncHint;
@@ -80,13 +87,14 @@ public sealed class DesktopHost : IDisposable
         if (!Raylib.IsWindowReady())
         {
             error = "the window could not be opened (no usable display or OpenGL 3.3)";
+            audio.GetAwaiter().GetResult().Dispose();
             return null;
         }
 
         string renderer = GlRenderer.Name();
         Log.Info($"OpenGL renderer {(renderer.Length == 0 ? "unknown" : renderer)}; multisampling {(smooth ? "4x" : "off")} ({multisampling.ToString().ToLowerInvariant()})");
         error = null;
-        return new DesktopHost(uncapped, smooth);
+        return new DesktopHost(uncapped, smooth, audio.GetAwaiter().GetResult());
     }
 
     /// <summary>

@@ -13,6 +13,16 @@ internal static unsafe partial class DisplayProbe
     private const int RendererAccelerated = 0x8186;
 
     private static IntPtr _display;
+    private static Task<(string? Problem, bool? Software)>? _ahead;
+
+    /// <summary>
+    /// Starts both checks on a worker. Asking the renderer loads the OpenGL driver, which the window needs
+    /// anyway: loaded ahead, it is ready when the window opens.
+    /// </summary>
+    public static void CheckAhead() => _ahead ??= Task.Run(() => (Problem(), SoftwareRenderer()));
+
+    /// <summary>Why no window can open (null when it should), and whether OpenGL draws in software: the answers started ahead, else asked now.</summary>
+    public static (string? Problem, bool? Software) Answers() => _ahead?.GetAwaiter().GetResult() ?? (Problem(), SoftwareRenderer());
 
     /// <summary>Why no window can open, or null when it should.</summary>
     public static string? Problem()

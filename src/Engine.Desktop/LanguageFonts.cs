@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+
 namespace Korvalt.Engine.Desktop;
 
 /// <summary>
@@ -5,7 +7,7 @@ namespace Korvalt.Engine.Desktop;
 /// interface font (DejaVu Sans), the font fontconfig picks for the language, then the fonts it picks
 /// for the scripts the interface font lacks (Japanese, Korean, Chinese), which players' own texts may
 /// hold in any language. Fonts further down are found and read only when a character needs them;
-/// fontconfig's answers and the files read are kept for the whole run. Main thread only.
+/// fontconfig's answers and the files read are kept for the whole run. An instance is used on one thread.
 /// </summary>
 public sealed class LanguageFonts
 {
@@ -21,8 +23,9 @@ public sealed class LanguageFonts
         [":lang=ko:bold"] = ["/usr/share/fonts/truetype/nanum/NanumGothicBold.ttf"],
     };
 
-    private static readonly Dictionary<string, string?> Matches = new();
-    private static readonly Dictionary<string, FontFace?> Faces = new();
+    // Each answer is sought once, by whichever thread asks first; the others wait for it.
+    private static readonly ConcurrentDictionary<string, Lazy<string?>> Matches = new();
+    private static readonly ConcurrentDictionary<string, Lazy<FontFace?>> Faces = new();
 
     private readonly string[] _patterns;
     private readonly List<FontFace> _found = new();
@@ -43,6 +46,15 @@ public sealed class LanguageFonts
     }
 
     public string Language { get; }
+
+    /// <summary>Finds and reads the interface font, regular and bold, on workers: asking fontconfig takes a while, and the first text waits for it.</summary>
+    public static void FindAhead()
+    {
+        foreach (string pattern in new[] { InterfaceFamily, InterfaceFamily + ":bold" })
+        {
+            _ = Task.Run(() => Face(Match(pattern)));
+        }
+    }
 
     /// <summary>The interface font, null when none could be read.</summary>
     public FontFace? Interface { get; }
@@ -68,6 +80,12 @@ public sealed class LanguageFonts
         return regular == pattern ? own : own.Concat(KnownFiles.GetValueOrDefault(regular, []));
     }
 
+    private static string? Match(string pattern) =>
+        Matches.GetOrAdd(pattern, p => new Lazy<string?>(() => FontFinder.Match(p, KnownFilesOf(p)))).Value;
+
+    private static FontFace? Face(string? file) =>
+        file == null ? null : Faces.GetOrAdd(file, f => new Lazy<FontFace?>(() => FontFace.Open(f))).Value;
+
     // Finds fonts down the list until there is one at index i; false when the list runs out first.
     private bool Next(int i)
     {
@@ -85,26 +103,7 @@ public sealed class LanguageFonts
     // The font of a pattern, null when there is none or it is one this list already has.
     private FontFace? Take(string pattern)
     {
-        lock (Faces)
-        {
-            if (!Matches.TryGetValue(pattern, out string? file))
-            {
-                file = FontFinder.Match(pattern, KnownFilesOf(pattern));
-                Matches[pattern] = file;
-            }
-
-            if (file == null || !_files.Add(file))
-            {
-                return null;
-            }
-
-            if (!Faces.TryGetValue(file, out FontFace? face))
-            {
-                face = FontFace.Open(file);
-                Faces[file] = face;
-            }
-
-            return face;
-        }
+        string? file = Match(pattern);
+        return file == null || !_files.Add(file) ? null : Face(file);
     }
 }

@@ -43,6 +43,11 @@ public static class Program
             return BadOptions;
         }
 
+        if (!options.Headless)
+        {
+            DesktopHost.PrepareAhead();
+        }
+
         if (!DataFolderLock.HoldForProcess(options.DataFolderPath))
         {
             return Failed;
@@ -60,6 +65,14 @@ public static class Program
             e.Cancel = true;
             Application.Quit();
         };
+
+        // The window takes a while to open: the game sets itself up on a worker meanwhile.
+        return options.Headless ? RunHeadless(options, SetUp(options)) : RunWindow(options, Task.Run(() => SetUp(options)));
+    }
+
+    /// <summary>Starts the backend, registers the game and asks for its first scene, which loads on the first frame.</summary>
+    private static BackendTransport SetUp(LaunchOptions options)
+    {
         BackendTransport backend = StartBackend();
         StartupClock.WatchForMenu();
         GameSetup.Register();
@@ -70,7 +83,7 @@ public static class Program
             DeveloperHoleStart.Create(options.Hole);
         }
 
-        return options.Headless ? RunHeadless(options, backend) : RunWindow(options);
+        return backend;
     }
 
     /// <summary>The game backend runs in this process on the profile's database; the client reaches it through the SDK.</summary>
@@ -82,9 +95,16 @@ public static class Program
         return transport;
     }
 
-    private static int RunWindow(LaunchOptions options)
+    private static int RunWindow(LaunchOptions options, Task<BackendTransport> setUp)
     {
         using DesktopHost? host = DesktopHost.TryOpen(options.Width, options.Height, options.Multisampling, options.Uncapped, out string? error);
+        if (host != null)
+        {
+            StartupClock.WindowOpened();
+        }
+
+        // Done before the first frame, and before a window that did not open ends the game.
+        setUp.GetAwaiter().GetResult();
         if (host == null)
         {
             Log.Error($"Cannot start the window: {error}");

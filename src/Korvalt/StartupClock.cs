@@ -9,8 +9,8 @@ namespace Korvalt.App;
 /// <summary>
 /// Logs how long after the process started the first frame was done, and the first frame that drew a menu
 /// (the first-time scene or the main menu); the start-up benchmark reads these lines. With the menu's line
-/// comes where the time between went: the frames that took long, the scenes they built, and when the backend
-/// had opened its database.
+/// comes where the time between went: the frames that took long, the scenes they built, when the backend
+/// had opened its database and when the window had opened.
 /// </summary>
 internal static class StartupClock
 {
@@ -30,6 +30,7 @@ internal static class StartupClock
     private static double _shortFramesMs;
     private static int _shortFrames;
     private static double _backendOpenedMs = -1;
+    private static double _windowOpenedMs = -1;
 
     /// <summary>Starts watching the scene loads for the first menu.</summary>
     public static void WatchForMenu() => SceneManager.SceneLoaded += (scene, _) =>
@@ -40,6 +41,9 @@ internal static class StartupClock
 
     /// <summary>The backend's database is open (called on the backend's worker).</summary>
     public static void BackendOpened() => Volatile.Write(ref _backendOpenedMs, SinceStart());
+
+    /// <summary>The window is open, its OpenGL driver loaded: the first frame comes next.</summary>
+    public static void WindowOpened() => _windowOpenedMs = SinceStart();
 
     /// <summary>A frame was done (drawn, in a window): logs the first one, and the first one after a menu loaded.</summary>
     public static void FrameDone(int frame, string where)
@@ -61,10 +65,10 @@ internal static class StartupClock
         {
             _menuReported = true;
             Report(FirstMenuFrameMarker, now, where);
-            double opened = Volatile.Read(ref _backendOpenedMs);
+            string window = _windowOpenedMs < 0 ? string.Empty : string.Create(CultureInfo.InvariantCulture, $", the window after {_windowOpenedMs:F0} ms");
             Log.Info(string.Create(
                 CultureInfo.InvariantCulture,
-                $"{BreakdownMarker} {LongFrames}{_shortFrames} other frames {_shortFramesMs:F0} ms; the backend opened after {(opened < 0 ? "-" : opened.ToString("F0", CultureInfo.InvariantCulture))} ms"));
+                $"{BreakdownMarker} {LongFrames}{_shortFrames} other frames {_shortFramesMs:F0} ms; the backend opened after {Ms(Volatile.Read(ref _backendOpenedMs))} ms{window}"));
         }
     }
 
@@ -89,6 +93,8 @@ internal static class StartupClock
 
         LongFrames.Append(", ");
     }
+
+    private static string Ms(double ms) => ms < 0 ? "-" : ms.ToString("F0", CultureInfo.InvariantCulture);
 
     private static double SinceStart() => (WallClock.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
 

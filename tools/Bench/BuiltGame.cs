@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 
 namespace Korvalt.Tools.Bench;
 
@@ -26,23 +27,35 @@ internal static class BuiltGame
             return null;
         }
 
-        var build = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true };
-        foreach (string arg in new[] { "build", Path.Combine(root, "src", "Korvalt"), "-c", "Release", "--nologo", "-v", "q" })
-        {
-            build.ArgumentList.Add(arg);
-        }
-
-        using Process process = Process.Start(build)!;
-        string output = process.StandardOutput.ReadToEnd();
-        process.WaitForExit();
         string game = Path.Combine(root, "src", "Korvalt", "bin", "Release", "net10.0", "Korvalt.dll");
-        if (process.ExitCode != 0 || !File.Exists(game))
+        return Dotnet(["build", Path.Combine(root, "src", "Korvalt"), "-c", "Release", "--nologo", "-v", "q"], game) ? game : null;
+    }
+
+    /// <summary>
+    /// Publishes the game as the README tells players to (ReadyToRun, for this machine's runtime) into a new
+    /// folder and returns that folder; null (with a printed reason) when that fails.
+    /// </summary>
+    public static string? Publish()
+    {
+        string? root = FindRoot();
+        if (root == null)
         {
-            Console.WriteLine($"  skipped: the game did not build\n{output}");
             return null;
         }
 
-        return game;
+        string folder = NewFolder();
+        string[] publish =
+        [
+            "publish", Path.Combine(root, "src", "Korvalt"), "-c", "Release", "-r", RuntimeInformation.RuntimeIdentifier,
+            "--self-contained", "false", "-p:PublishReadyToRun=true", "-o", folder, "--nologo", "-v", "q",
+        ];
+        if (Dotnet(publish, Path.Combine(folder, "Korvalt.dll")))
+        {
+            return folder;
+        }
+
+        Remove(folder);
+        return null;
     }
 
     /// <summary>
@@ -134,6 +147,27 @@ internal static class BuiltGame
         {
             CopyFolder(folder, Path.Combine(to, Path.GetFileName(folder)));
         }
+    }
+
+    // Runs the dotnet command; true when it succeeded and made the file it should.
+    private static bool Dotnet(string[] arguments, string made)
+    {
+        var start = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true };
+        foreach (string argument in arguments)
+        {
+            start.ArgumentList.Add(argument);
+        }
+
+        using Process process = Process.Start(start)!;
+        string output = process.StandardOutput.ReadToEnd();
+        process.WaitForExit();
+        if (process.ExitCode == 0 && File.Exists(made))
+        {
+            return true;
+        }
+
+        Console.WriteLine($"  skipped: dotnet {arguments[0]} of the game failed\n{output}");
+        return false;
     }
 
     private static string? FindRoot()

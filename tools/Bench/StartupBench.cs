@@ -4,10 +4,11 @@ using System.Text.RegularExpressions;
 namespace Korvalt.Tools.Bench;
 
 /// <summary>
-/// Start-up time of the built game (Release): each run is a new process, on a new data folder (a fresh
-/// profile) or on one an earlier run made (an existing profile), timed from the spawn to the game's "first
-/// frame done" line (the first Update headless, the first shown frame in a window) and to its "first menu
-/// frame" line. The window runs need a display; without one they are skipped.
+/// Start-up time of the built game, each run a new process, on a new data folder (a fresh profile) or on one an
+/// earlier run made (an existing profile), timed from the spawn to the game's "first frame done" line (the first
+/// Update headless, the first shown frame in a window) and to its "first menu frame" line: first the Release
+/// build of this checkout, then the ReadyToRun build the README publishes for players. The window runs need a
+/// display; without one they are skipped.
 /// </summary>
 internal static partial class StartupBench
 {
@@ -21,6 +22,27 @@ internal static partial class StartupBench
             return;
         }
 
+        Console.WriteLine("  the Release build:");
+        TimeStarts(game);
+        string? published = BuiltGame.Publish();
+        if (published == null)
+        {
+            return;
+        }
+
+        try
+        {
+            Console.WriteLine("  the ReadyToRun build players get:");
+            TimeStarts(Path.Combine(published, "Korvalt.dll"));
+        }
+        finally
+        {
+            BuiltGame.Remove(published);
+        }
+    }
+
+    private static void TimeStarts(string game)
+    {
         Time(game, "headless, to the first Update", ["--headless", "--frames", "1"], null);
         string existing = BuiltGame.NewFolder();
         try
