@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Security.Cryptography;
 using System.Text;
 using Korvalt.Engine.IO;
@@ -6,15 +5,15 @@ using Korvalt.Engine.IO;
 namespace Korvalt.Core.Audio.Synthesis;
 
 /// <summary>
-/// Hands out finished clips, making each at most once: the first start renders a clip and keeps it
-/// as a WAV file in the cache folder (named by clip and recipe version); later starts read the file.
-/// A missing, damaged or outdated file is simply made again. Clips are made lazily, on first ask,
-/// and kept in memory afterwards. Safe to call from several threads.
+/// Hands out finished clips, rendering each at most once: the first start renders a clip and keeps it
+/// as a WAV file in the cache folder (named by clip and recipe version); later asks read the file.
+/// A missing, damaged or outdated file is simply made again. Clips are made lazily, on first ask; the
+/// caller keeps what it is handed, so no second copy of the samples stays here. Safe to call from
+/// several threads: two first asks at once both render the same sound, and either file stands.
 /// </summary>
 public sealed class SoundCache
 {
     private readonly IReadOnlyDictionary<string, SoundRecipe> _recipes;
-    private readonly ConcurrentDictionary<string, Lazy<SynthClip?>> _clips = new(StringComparer.Ordinal);
 
     /// <summary>A cache of the game's catalogue in <paramref name="folder"/> (the data folder's "cache/sounds").</summary>
     public SoundCache(string folder)
@@ -39,7 +38,7 @@ public sealed class SoundCache
             return null;
         }
 
-        return _clips.GetOrAdd(name, _ => new Lazy<SynthClip?>(() => Load(recipe))).Value;
+        return Load(recipe);
     }
 
     /// <summary>How many samples the clip <paramref name="name"/> has, known before it is made; null (logged) when no recipe has that name.</summary>

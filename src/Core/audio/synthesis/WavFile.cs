@@ -37,8 +37,7 @@ public static class WavFile
         Span<byte> data = span[56..];
         for (int i = 0; i < samples.Length; i++)
         {
-            double clamped = Math.Clamp(samples[i], -1f, 1f);
-            BinaryPrimitives.WriteInt16LittleEndian(data[(i * 2)..], (short)Math.Round(clamped * short.MaxValue));
+            BinaryPrimitives.WriteInt16LittleEndian(data[(i * 2)..], Quantize(samples[i]));
         }
 
         Ascii(span, 36, ChecksumChunk);
@@ -48,6 +47,18 @@ public static class WavFile
         Ascii(span, 48, "data");
         BinaryPrimitives.WriteInt32LittleEndian(span[52..], dataBytes);
         return file;
+    }
+
+    /// <summary>The 16-bit samples a file holds for <paramref name="samples"/>; what <see cref="TryDecode"/> reads back maps to them exactly.</summary>
+    public static short[] ToPcm16(ReadOnlySpan<float> samples)
+    {
+        var pcm = new short[samples.Length];
+        for (int i = 0; i < samples.Length; i++)
+        {
+            pcm[i] = Quantize(samples[i]);
+        }
+
+        return pcm;
     }
 
     /// <summary>
@@ -71,6 +82,12 @@ public static class WavFile
         }
 
         return true;
+    }
+
+    private static short Quantize(float sample)
+    {
+        double clamped = Math.Clamp(sample, -1f, 1f);
+        return (short)Math.Round(clamped * short.MaxValue);
     }
 
     private static string Check(ReadOnlySpan<byte> file, out ReadOnlySpan<byte> data, out int sampleRate)

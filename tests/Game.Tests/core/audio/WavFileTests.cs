@@ -19,6 +19,18 @@ public class WavFileTests
     }
 
     [Fact]
+    public void The16BitSamplesAreWhatTheFileHoldsAndWhatItReadsBackAs()
+    {
+        float[] samples = [-1.5f, -1f, -0.5f, 0f, 1e-6f, 0.5f, 1f, 2f, .. Sample];
+        byte[] file = WavFile.Encode(samples, 44100);
+        short[] held = Enumerable.Range(0, samples.Length).Select(i => BinaryPrimitives.ReadInt16LittleEndian(file.AsSpan(56 + (i * 2)))).ToArray();
+
+        Assert.Equal(held, WavFile.ToPcm16(samples));
+        Assert.True(WavFile.TryDecode(file, out float[] back, out _, out string error), error);
+        Assert.Equal(held, WavFile.ToPcm16(back));
+    }
+
+    [Fact]
     public void AFileWithoutOurChecksumStillReads()
     {
         byte[] file = WavFile.Encode(Sample, 44100);
