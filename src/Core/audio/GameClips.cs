@@ -39,7 +39,7 @@ public static class GameClips
         if (clip != null)
         {
             // Kept as the cache file holds it: 16-bit samples, half the memory of the floats it was made as.
-            Task<short[]?> making = Task.Run(() => cache.Get(name) is SynthClip made ? WavFile.ToPcm16(made.Samples) : null);
+            Task<short[]?> making = Task.Run(() => cache.Get(name));
             Making[clip] = making;
             WhenMade(clip, making, null);
         }

@@ -29,8 +29,8 @@ public sealed class SoundCache
 
     public string Folder { get; }
 
-    /// <summary>The clip <paramref name="name"/>; null (logged) when no recipe has that name or it made no sound.</summary>
-    public SynthClip? Get(string name)
+    /// <summary>The 16-bit samples of clip <paramref name="name"/>, as its file holds them; null (logged) when no recipe has that name or it made no sound.</summary>
+    public short[]? Get(string name)
     {
         if (!_recipes.TryGetValue(name, out SoundRecipe? recipe))
         {
@@ -61,10 +61,10 @@ public sealed class SoundCache
         return $"{recipe.Name}-{hash}.wav";
     }
 
-    private SynthClip? Load(SoundRecipe recipe)
+    private short[]? Load(SoundRecipe recipe)
     {
         string path = Path.Combine(Folder, FileName(recipe));
-        SynthClip? cached = Read(recipe, path);
+        short[]? cached = Read(recipe, path);
         if (cached != null)
         {
             return cached;
@@ -77,13 +77,12 @@ public sealed class SoundCache
         }
 
         // The clip handed out is the one the file holds, so a first start sounds like every later one.
-        byte[] file = WavFile.Encode(made.Samples, made.SampleRate);
-        WavFile.TryDecode(file, out float[] samples, out _, out _);
-        Write(recipe, path, file);
-        return made with { Samples = samples };
+        short[] samples = WavFile.ToPcm16(made.Samples);
+        Write(recipe, path, WavFile.Encode(samples, made.SampleRate));
+        return samples;
     }
 
-    private static SynthClip? Read(SoundRecipe recipe, string path)
+    private static short[]? Read(SoundRecipe recipe, string path)
     {
         try
         {
@@ -95,11 +94,11 @@ public sealed class SoundCache
 
             byte[]? file = info.Length > WavFile.MaxBytes ? null : File.ReadAllBytes(path);
             string problem = "file too large";
-            if (file != null && WavFile.TryDecode(file, out float[] samples, out int rate, out problem))
+            if (file != null && WavFile.TryDecodePcm16(file, out short[] samples, out int rate, out problem))
             {
                 if (rate == SoundLibrary.SampleRate && samples.Length == SoundBuilder.SampleCount(recipe.Seconds))
                 {
-                    return new SynthClip(recipe.Name, samples, rate, recipe.Kind.Loops());
+                    return samples;
                 }
 
                 problem = "wrong rate or length";
