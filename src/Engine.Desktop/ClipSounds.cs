@@ -5,7 +5,7 @@ using Raylib_cs;
 namespace Korvalt.Engine.Desktop;
 
 /// <summary>
-/// One raylib sound per engine clip, made from its float samples on first use; voices play aliases
+/// One raylib sound per engine clip, made from its samples on first use; voices play aliases
 /// of it. A clip still without its samples has no sound yet. A sound no voice touched for a while is released.
 /// </summary>
 internal sealed unsafe class ClipSounds : IDisposable
@@ -94,7 +94,13 @@ internal sealed unsafe class ClipSounds : IDisposable
             Channels = (uint)clip.Channels,
             Data = Raylib.MemAlloc((uint)(count * sizeof(float))),
         };
-        clip.Samples.AsSpan(0, count).CopyTo(new Span<float>(wave.Data, count));
+        // Raylib gets the same floats the clip was made from; it turns them into the device's format itself.
+        var data = new Span<float>(wave.Data, count);
+        ReadOnlySpan<short> samples = clip.Samples.AsSpan(0, count);
+        for (int i = 0; i < count; i++)
+        {
+            data[i] = samples[i] / (float)short.MaxValue;
+        }
         Sound sound = Raylib.LoadSoundFromWave(wave);
         Raylib.UnloadWave(wave);
         if (!Raylib.IsSoundValid(sound))

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Korvalt.Engine.Hosting;
 using Korvalt.Engine.Input;
 using Korvalt.Engine.IO;
+using Korvalt.Engine.Scenes;
 using Raylib_cs;
 
 namespace Korvalt.Engine.Desktop;
@@ -11,7 +12,8 @@ namespace Korvalt.Engine.Desktop;
 /// the player chose otherwise, vsync and 60 frames a second, or uncapped: no vsync and no frame cap, to time
 /// the frames' own cost),
 /// runs the engine loop with the raylib drivers (the UI painted over the 3D frame) on real frame time, toggles full screen on F11,
-/// pauses while the window has lost the focus (unless the game runs in the background) and ends on
+/// pauses while the window has lost the focus (unless the game runs in the background), gives back what a
+/// scene change left behind once its frames have settled (<see cref="SettledCollection"/>) and ends on
 /// window close, <see cref="Application.Quit"/> or a frame limit. Raylib cannot start without a
 /// display, so <see cref="TryOpen"/> checks for one before opening the window and that it opened after.
 /// </summary>
@@ -24,6 +26,7 @@ public sealed class DesktopHost : IDisposable
     private readonly RaylibInput _input = new();
     private readonly RaylibScreenshots _screenshots = new();
     private readonly RaylibAudio _audio;
+    private readonly SettledCollection _settled = new();
     private readonly int _targetFps;
     private bool _disposed;
 
@@ -41,6 +44,8 @@ public sealed class DesktopHost : IDisposable
         Renderer.AddOverlay(Painter.Paint);
         _audio = audio;
         Loop = new EngineLoop(_input, Renderer, _audio, _screenshots);
+        SceneManager.SceneLoaded += OnSceneLoaded;
+        SceneManager.SceneUnloaded += OnSceneUnloaded;
     }
 
     /// <summary>Raised after each shown frame with the number of frames run so far and the frame's own cost (update, draw, present; with a frame cap, the present holds the wait for it too).</summary>
@@ -146,6 +151,7 @@ public sealed class DesktopHost : IDisposable
             Raylib.EndDrawing();
             frames++;
             FrameShown?.Invoke(frames, Cost(frameStart, presentStart));
+            _settled.FrameShown(Time.FrameCount);
         }
 
         bool saved = screenshotPath == null || SaveLastFrame(screenshotPath);
@@ -161,12 +167,18 @@ public sealed class DesktopHost : IDisposable
         }
 
         _disposed = true;
+        SceneManager.SceneLoaded -= OnSceneLoaded;
+        SceneManager.SceneUnloaded -= OnSceneUnloaded;
         _audio.Dispose();
         Painter.Dispose();
         Fonts.Dispose();
         Renderer.Dispose();
         Raylib.CloseWindow();
     }
+
+    private void OnSceneLoaded(Scene scene, LoadSceneMode mode) => _settled.SceneChanged(Time.FrameCount);
+
+    private void OnSceneUnloaded(Scene scene) => _settled.SceneChanged(Time.FrameCount);
 
     private FrameCost Cost(long frameStart, long presentStart)
     {

@@ -11,7 +11,7 @@ public class AudioModelTests : EngineTestBase
     [InlineData(1f, true, 200, true)]
     public void PlaybackEndsWhenTheClipRunsOutAtItsPitch(float pitch, bool loop, int frames, bool playing)
     {
-        AudioClip clip = AudioClip.Create("beep", new float[44100], 1, 44100)!;
+        AudioClip clip = AudioClip.Create("beep", new short[44100], 1, 44100)!;
         AudioSource source = new GameObject("speaker").AddComponent<AudioSource>();
         source.Clip = clip;
         source.Pitch = pitch;
@@ -27,7 +27,7 @@ public class AudioModelTests : EngineTestBase
     public void OneShotsPlayOutAndInvalidClipsAreRefused()
     {
         AudioSource source = new GameObject("speaker").AddComponent<AudioSource>();
-        source.PlayOneShot(AudioClip.Create("click", new float[2205 * 2], 2, 44100), 0.5f);
+        source.PlayOneShot(AudioClip.Create("click", new short[2205 * 2], 2, 44100), 0.5f);
         Assert.True(source.IsPlaying);
         Frames(4);
         Assert.False(source.IsPlaying);
@@ -50,11 +50,11 @@ public class AudioModelTests : EngineTestBase
         Frames(15);
         Assert.False(source.IsPlaying);
 
-        Assert.False(clip.Fill(new float[44099]));
+        Assert.False(clip.Fill(new short[44099]));
         Assert.False(clip.IsReady);
-        Assert.True(clip.Fill(new float[44100]));
+        Assert.True(clip.Fill(new short[44100]));
         Assert.True(clip.IsReady);
-        Assert.False(clip.Fill(new float[44100]));
+        Assert.False(clip.Fill(new short[44100]));
         Assert.Null(AudioClip.CreatePending("bad", -1, 1, 44100));
     }
 }

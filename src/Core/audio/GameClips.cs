@@ -15,7 +15,7 @@ namespace Korvalt.Core.Audio;
 public static class GameClips
 {
     private static readonly Dictionary<string, AudioClip?> Clips = new(StringComparer.Ordinal);
-    private static readonly Dictionary<AudioClip, Task<SynthClip?>> Making = new(ReferenceEqualityComparer.Instance);
+    private static readonly Dictionary<AudioClip, Task<short[]?>> Making = new(ReferenceEqualityComparer.Instance);
     private static SoundCache? _cache;
 
     /// <summary>The clips the game loads by resource path, and the clip behind each.</summary>
@@ -38,8 +38,8 @@ public static class GameClips
         Clips[name] = clip;
         if (clip != null)
         {
-            // The cache makes each clip once, so a clip asked for again shares the same work.
-            Task<SynthClip?> making = Task.Run(() => cache.Get(name));
+            // Kept as the cache file holds it: 16-bit samples, half the memory of the floats it was made as.
+            Task<short[]?> making = Task.Run(() => cache.Get(name));
             Making[clip] = making;
             WhenMade(clip, making, null);
         }
@@ -59,7 +59,7 @@ public static class GameClips
         {
             ready(clip);
         }
-        else if (Making.TryGetValue(clip, out Task<SynthClip?>? making))
+        else if (Making.TryGetValue(clip, out Task<short[]?>? making))
         {
             WhenMade(clip, making, ready);
         }
@@ -94,13 +94,13 @@ public static class GameClips
     }
 
     // Each waiter posts its own hand-over, so one lost to an engine reset never strands a later one.
-    private static void WhenMade(AudioClip clip, Task<SynthClip?> making, Action<AudioClip?>? ready) =>
+    private static void WhenMade(AudioClip clip, Task<short[]?> making, Action<AudioClip?>? ready) =>
         making.ContinueWith(
             made => MainThread.Post(() =>
             {
-                if (!clip.IsReady && Making.Remove(clip) && made.IsCompletedSuccessfully && made.Result is SynthClip synth)
+                if (!clip.IsReady && Making.Remove(clip) && made.IsCompletedSuccessfully && made.Result is short[] samples)
                 {
-                    clip.Fill(synth.Samples);
+                    clip.Fill(samples);
                 }
 
                 ready?.Invoke(clip.IsReady ? clip : null);

@@ -3,13 +3,14 @@ using Korvalt.Engine.IO;
 namespace Korvalt.Engine.Audio;
 
 /// <summary>
-/// Sampled sound: float samples, mono or interleaved channels. A clip can be handed out before its
+/// Sampled sound: 16-bit samples (full scale at <see cref="short.MaxValue"/>), mono or interleaved channels,
+/// as the game's sound files hold them and at half the memory of floats. A clip can be handed out before its
 /// samples exist (they are made on a worker): it has its length from the start, so the model keeps
 /// the same time either way, and it stays silent until the samples are filled in.
 /// </summary>
 public sealed class AudioClip
 {
-    private AudioClip(string name, float[] samples, int frames, int channels, int sampleRate, bool ready)
+    private AudioClip(string name, short[] samples, int frames, int channels, int sampleRate, bool ready)
     {
         Name = name;
         Samples = samples;
@@ -22,7 +23,7 @@ public sealed class AudioClip
     public string Name { get; }
 
     /// <summary>The samples; empty while the clip is not ready.</summary>
-    public float[] Samples { get; private set; }
+    public short[] Samples { get; private set; }
 
     public int Channels { get; }
 
@@ -38,7 +39,7 @@ public sealed class AudioClip
     public bool IsReady { get; private set; }
 
     /// <summary>A clip over <paramref name="samples"/>; null (logged) for channels outside 1-8 or a rate outside 1-384000.</summary>
-    public static AudioClip? Create(string name, float[] samples, int channels, int sampleRate)
+    public static AudioClip? Create(string name, short[] samples, int channels, int sampleRate)
     {
         if (samples == null || !Valid(name, channels, sampleRate))
         {
@@ -63,7 +64,7 @@ public sealed class AudioClip
     /// Hands a pending clip its samples; main thread only, as the drivers read them there. False (logged)
     /// when the clip is ready already or the samples do not have the clip's length.
     /// </summary>
-    public bool Fill(float[] samples)
+    public bool Fill(short[] samples)
     {
         if (IsReady || samples == null || samples.Length != Frames * Channels)
         {

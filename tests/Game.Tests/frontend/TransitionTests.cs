@@ -275,7 +275,7 @@ public sealed class TransitionTests : IDisposable
         camera.SetActive(false);
         _slicer = camera.AddComponent<ScreenEffect>();
         _slicer.objectsToDisable = [_menu.GameObject];
-        _slicer.sliceSound = AudioClip.Create("slice", new float[44100 * 2], 1, 44100);
+        _slicer.sliceSound = AudioClip.Create("slice", new short[44100 * 2], 1, 44100);
         _slicer.effectDefinitionsFile = new TextAsset("effects", definitions);
         _slicer.pieceCanvas = _pieces;
         camera.SetActive(true);

@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Security.Cryptography;
 using System.Text;
 using Korvalt.Engine.IO;
@@ -6,15 +5,15 @@ using Korvalt.Engine.IO;
 namespace Korvalt.Core.Audio.Synthesis;
 
 /// <summary>
-/// Hands out finished clips, making each at most once: the first start renders a clip and keeps it
-/// as a WAV file in the cache folder (named by clip and recipe version); later starts read the file.
-/// A missing, damaged or outdated file is simply made again. Clips are made lazily, on first ask,
-/// and kept in memory afterwards. Safe to call from several threads.
+/// Hands out finished clips, rendering each at most once: the first start renders a clip and keeps it
+/// as a WAV file in the cache folder (named by clip and recipe version); later asks read the file.
+/// A missing, damaged or outdated file is simply made again. Clips are made lazily, on first ask; the
+/// caller keeps what it is handed, so no second copy of the samples stays here. Safe to call from
+/// several threads: two first asks at once both render the same sound, and either file stands.
 /// </summary>
 public sealed class SoundCache
 {
     private readonly IReadOnlyDictionary<string, SoundRecipe> _recipes;
-    private readonly ConcurrentDictionary<string, Lazy<SynthClip?>> _clips = new(StringComparer.Ordinal);
 
     /// <summary>A cache of the game's catalogue in <paramref name="folder"/> (the data folder's "cache/sounds").</summary>
     public SoundCache(string folder)
@@ -30,8 +29,8 @@ public sealed class SoundCache
 
     public string Folder { get; }
 
-    /// <summary>The clip <paramref name="name"/>; null (logged) when no recipe has that name or it made no sound.</summary>
-    public SynthClip? Get(string name)
+    /// <summary>The 16-bit samples of clip <paramref name="name"/>, as its file holds them; null (logged) when no recipe has that name or it made no sound.</summary>
+    public short[]? Get(string name)
     {
         if (!_recipes.TryGetValue(name, out SoundRecipe? recipe))
         {
@@ -39,7 +38,7 @@ public sealed class SoundCache
             return null;
         }
 
-        return _clips.GetOrAdd(name, _ => new Lazy<SynthClip?>(() => Load(recipe))).Value;
+        return Load(recipe);
     }
 
     /// <summary>How many samples the clip <paramref name="name"/> has, known before it is made; null (logged) when no recipe has that name.</summary>
@@ -62,10 +61,10 @@ public sealed class SoundCache
         return $"{recipe.Name}-{hash}.wav";
     }
 
-    private SynthClip? Load(SoundRecipe recipe)
+    private short[]? Load(SoundRecipe recipe)
     {
         string path = Path.Combine(Folder, FileName(recipe));
-        SynthClip? cached = Read(recipe, path);
+        short[]? cached = Read(recipe, path);
         if (cached != null)
         {
             return cached;
@@ -78,13 +77,12 @@ public sealed class SoundCache
         }
 
         // The clip handed out is the one the file holds, so a first start sounds like every later one.
-        byte[] file = WavFile.Encode(made.Samples, made.SampleRate);
-        WavFile.TryDecode(file, out float[] samples, out _, out _);
-        Write(recipe, path, file);
-        return made with { Samples = samples };
+        short[] samples = WavFile.ToPcm16(made.Samples);
+        Write(recipe, path, WavFile.Encode(samples, made.SampleRate));
+        return samples;
     }
 
-    private static SynthClip? Read(SoundRecipe recipe, string path)
+    private static short[]? Read(SoundRecipe recipe, string path)
     {
         try
         {
@@ -96,11 +94,11 @@ public sealed class SoundCache
 
             byte[]? file = info.Length > WavFile.MaxBytes ? null : File.ReadAllBytes(path);
             string problem = "file too large";
-            if (file != null && WavFile.TryDecode(file, out float[] samples, out int rate, out problem))
+            if (file != null && WavFile.TryDecodePcm16(file, out short[] samples, out int rate, out problem))
             {
                 if (rate == SoundLibrary.SampleRate && samples.Length == SoundBuilder.SampleCount(recipe.Seconds))
                 {
-                    return new SynthClip(recipe.Name, samples, rate, recipe.Kind.Loops());
+                    return samples;
                 }
 
                 problem = "wrong rate or length";

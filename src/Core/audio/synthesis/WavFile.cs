@@ -16,7 +16,7 @@ public static class WavFile
     private const int MaxChunks = 32;
     private const string ChecksumChunk = "kvsm";
 
-    public static byte[] Encode(ReadOnlySpan<float> samples, int sampleRate)
+    public static byte[] Encode(ReadOnlySpan<short> samples, int sampleRate)
     {
         int dataBytes = samples.Length * 2;
         var file = new byte[12 + 24 + 12 + 8 + dataBytes];
@@ -37,8 +37,7 @@ public static class WavFile
         Span<byte> data = span[56..];
         for (int i = 0; i < samples.Length; i++)
         {
-            double clamped = Math.Clamp(samples[i], -1f, 1f);
-            BinaryPrimitives.WriteInt16LittleEndian(data[(i * 2)..], (short)Math.Round(clamped * short.MaxValue));
+            BinaryPrimitives.WriteInt16LittleEndian(data[(i * 2)..], samples[i]);
         }
 
         Ascii(span, 36, ChecksumChunk);
@@ -50,27 +49,44 @@ public static class WavFile
         return file;
     }
 
+    /// <summary>The 16-bit samples a file holds for <paramref name="samples"/> in [-1, 1] (clamped, then rounded).</summary>
+    public static short[] ToPcm16(ReadOnlySpan<float> samples)
+    {
+        var pcm = new short[samples.Length];
+        for (int i = 0; i < samples.Length; i++)
+        {
+            pcm[i] = Quantize(samples[i]);
+        }
+
+        return pcm;
+    }
+
     /// <summary>
     /// Reads a mono 16-bit PCM file. False, with the reason, for anything else or anything damaged:
     /// a wrong header, a chunk that runs past the end, a missing format or data chunk, a bad checksum.
     /// </summary>
-    public static bool TryDecode(ReadOnlySpan<byte> file, out float[] samples, out int sampleRate, out string error)
+    public static bool TryDecodePcm16(ReadOnlySpan<byte> file, out short[] samples, out int sampleRate, out string error)
     {
         samples = [];
-        sampleRate = 0;
         error = Check(file, out ReadOnlySpan<byte> data, out sampleRate);
         if (error.Length > 0)
         {
             return false;
         }
 
-        samples = new float[data.Length / 2];
+        samples = new short[data.Length / 2];
         for (int i = 0; i < samples.Length; i++)
         {
-            samples[i] = BinaryPrimitives.ReadInt16LittleEndian(data[(i * 2)..]) / (float)short.MaxValue;
+            samples[i] = BinaryPrimitives.ReadInt16LittleEndian(data[(i * 2)..]);
         }
 
         return true;
+    }
+
+    private static short Quantize(float sample)
+    {
+        double clamped = Math.Clamp(sample, -1f, 1f);
+        return (short)Math.Round(clamped * short.MaxValue);
     }
 
     private static string Check(ReadOnlySpan<byte> file, out ReadOnlySpan<byte> data, out int sampleRate)

@@ -29,28 +29,28 @@ public sealed class SoundCacheTests : IDisposable
     [Fact]
     public void AClipIsWrittenOnceAndReadBackOnTheNextStart()
     {
-        SynthClip first = NewCache().Get("test_click")!;
+        short[] first = NewCache().Get("test_click")!;
         string path = Path.Combine(_folder, SoundCache.FileName(Click));
         Assert.True(File.Exists(path));
         Assert.Empty(Directory.GetFiles(_folder, "*.tmp"));
 
         // Put different, valid samples in the file: a later start must hand out what the file holds.
-        float[] marked = first.Samples.Select(s => s * 0.5f).ToArray();
+        short[] marked = first.Select(s => (short)(s / 2)).ToArray();
         File.WriteAllBytes(path, WavFile.Encode(marked, SoundLibrary.SampleRate));
-        SynthClip second = NewCache().Get("test_click")!;
+        short[] second = NewCache().Get("test_click")!;
 
-        Assert.Equal(WavFile.Encode(marked, SoundLibrary.SampleRate), WavFile.Encode(second.Samples, SoundLibrary.SampleRate));
+        Assert.Equal(marked, second);
         Assert.Empty(_warnings);
     }
 
     [Fact]
     public void AFirstStartSoundsLikeEveryLaterStart()
     {
-        SynthClip made = NewCache().Get("test_hum")!;
-        SynthClip read = NewCache().Get("test_hum")!;
+        short[] made = NewCache().Get("test_hum")!;
+        short[] read = NewCache().Get("test_hum")!;
 
-        Assert.Equal(made.Samples, read.Samples);
-        Assert.True(read.Loops);
+        Assert.Equal(made, read);
+        Assert.Equal(WavFile.ToPcm16(SoundLibrary.Generate(Hum)!.Samples), made);
     }
 
     public static TheoryData<string, Func<byte[], byte[]>> Damages => new()
@@ -59,24 +59,24 @@ public sealed class SoundCacheTests : IDisposable
         { "cut short", f => f[..(f.Length / 2)] },
         { "garbage", f => Enumerable.Repeat((byte)0x5a, f.Length).ToArray() },
         { "flipped sample", f => { byte[] c = (byte[])f.Clone(); c[^10] ^= 0x22; return c; } },
-        { "wrong length", f => WavFile.Encode(new float[100], SoundLibrary.SampleRate) },
-        { "wrong rate", f => WavFile.Encode(new float[(f.Length - 56) / 2], 22050) },
+        { "wrong length", f => WavFile.Encode(new short[100], SoundLibrary.SampleRate) },
+        { "wrong rate", f => WavFile.Encode(new short[(f.Length - 56) / 2], 22050) },
     };
 
     [Theory]
     [MemberData(nameof(Damages))]
     public void ADamagedFileIsMadeAgain(string what, Func<byte[], byte[]> damage)
     {
-        SynthClip original = NewCache().Get("test_click")!;
+        short[] original = NewCache().Get("test_click")!;
         string path = Path.Combine(_folder, SoundCache.FileName(Click));
         File.WriteAllBytes(path, damage(File.ReadAllBytes(path)));
 
-        SynthClip again = NewCache().Get("test_click")!;
+        short[] again = NewCache().Get("test_click")!;
 
-        Assert.Equal(original.Samples, again.Samples);
+        Assert.Equal(original, again);
         Assert.Single(_warnings);
-        Assert.True(WavFile.TryDecode(File.ReadAllBytes(path), out float[] repaired, out _, out _), what);
-        Assert.Equal(original.Samples, repaired);
+        Assert.True(WavFile.TryDecodePcm16(File.ReadAllBytes(path), out short[] repaired, out _, out _), what);
+        Assert.Equal(original, repaired);
     }
 
     [Fact]

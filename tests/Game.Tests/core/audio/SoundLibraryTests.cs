@@ -57,8 +57,8 @@ public class SoundLibraryTests
     {
         foreach (SoundRecipe recipe in SoundCatalogue.All)
         {
-            byte[] first = WavFile.Encode(SoundLibrary.Generate(recipe)!.Samples, SoundLibrary.SampleRate);
-            byte[] second = WavFile.Encode(SoundLibrary.Generate(recipe)!.Samples, SoundLibrary.SampleRate);
+            byte[] first = WavFile.Encode(WavFile.ToPcm16(SoundLibrary.Generate(recipe)!.Samples), SoundLibrary.SampleRate);
+            byte[] second = WavFile.Encode(WavFile.ToPcm16(SoundLibrary.Generate(recipe)!.Samples), SoundLibrary.SampleRate);
             Assert.True(first.AsSpan().SequenceEqual(second), recipe.Name);
         }
     }

@@ -5,17 +5,29 @@ namespace Korvalt.Tests.Core.Audio;
 
 public class WavFileTests
 {
-    private static readonly float[] Sample = Enumerable.Range(0, 500).Select(i => (float)Math.Sin(i * 0.05) * 0.7f).ToArray();
+    private static readonly float[] Wave = Enumerable.Range(0, 500).Select(i => (float)Math.Sin(i * 0.05) * 0.7f).ToArray();
+    private static readonly short[] Sample = WavFile.ToPcm16(Wave);
 
     [Fact]
     public void SamplesRoundTripWithin16BitPrecision()
     {
         byte[] file = WavFile.Encode(Sample, 22050);
 
-        Assert.True(WavFile.TryDecode(file, out float[] back, out int rate, out string error), error);
+        Assert.True(WavFile.TryDecodePcm16(file, out short[] back, out int rate, out string error), error);
         Assert.Equal(22050, rate);
-        Assert.Equal(Sample.Length, back.Length);
-        Assert.All(Sample.Zip(back), p => Assert.InRange(Math.Abs(p.First - p.Second), 0, 1.0 / 32767));
+        Assert.Equal(Sample, back);
+        Assert.All(Wave.Zip(back), p => Assert.InRange(Math.Abs(p.First - (p.Second / 32767.0)), 0, 1.0 / 32767));
+    }
+
+    [Fact]
+    public void SamplesOutsideTheRangeAreClampedAndTheFileHoldsExactlyTheRoundedOnes()
+    {
+        short[] rounded = WavFile.ToPcm16([-1.5f, -1f, -0.5f, 0f, 1e-6f, 0.5f, 1f, 2f]);
+        byte[] file = WavFile.Encode(rounded, 44100);
+        short[] held = Enumerable.Range(0, rounded.Length).Select(i => BinaryPrimitives.ReadInt16LittleEndian(file.AsSpan(56 + (i * 2)))).ToArray();
+
+        Assert.Equal([-32767, -32767, -16384, 0, 0, 16384, 32767, 32767], rounded.Select(s => (int)s));
+        Assert.Equal(rounded, held);
     }
 
     [Fact]
@@ -27,7 +39,7 @@ public class WavFileTests
         byte[] plain = [.. file[..36], .. file[48..]];
         BinaryPrimitives.WriteInt32LittleEndian(plain.AsSpan(4), plain.Length - 8);
 
-        Assert.True(WavFile.TryDecode(plain, out float[] back, out _, out string error), error);
+        Assert.True(WavFile.TryDecodePcm16(plain, out short[] back, out _, out string error), error);
         Assert.Equal(Sample.Length, back.Length);
     }
 
@@ -53,7 +65,7 @@ public class WavFileTests
     {
         byte[] file = damage(WavFile.Encode(Sample, 44100));
 
-        Assert.False(WavFile.TryDecode(file, out float[] samples, out _, out string error), what);
+        Assert.False(WavFile.TryDecodePcm16(file, out short[] samples, out _, out string error), what);
         Assert.Empty(samples);
         Assert.NotEmpty(error);
     }
@@ -71,7 +83,7 @@ public class WavFileTests
                 file[random.Next(file.Length)] = (byte)random.Next(256);
             }
 
-            WavFile.TryDecode(file, out _, out _, out _);
+            WavFile.TryDecodePcm16(file, out _, out _, out _);
         }
     }
 
