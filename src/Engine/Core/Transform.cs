@@ -17,6 +17,7 @@ public class Transform : Component
     private Matrix4x4 _world;
     private Quaternion _worldRotation;
     private bool _dirty = true;
+    private bool _ignoresParentPose;
     private List<ITransformWatcher>? _watchers;
 
     public Transform? Parent
@@ -40,6 +41,23 @@ public class Transform : Component
     }
 
     public int ChildCount => _children.Count;
+
+    /// <summary>
+    /// Set on a screen canvas's own transform: it is placed on the screen, so its parent's pose
+    /// (a canvas kept under a hole's cup, say) must not move it.
+    /// </summary>
+    internal bool IgnoresParentPose
+    {
+        get => _ignoresParentPose;
+        set
+        {
+            if (_ignoresParentPose != value)
+            {
+                _ignoresParentPose = value;
+                MarkDirty();
+            }
+        }
+    }
 
     /// <summary>Grows whenever the world pose changes; what is derived from the pose compares it to know it is stale.</summary>
     internal int PoseVersion { get; private set; }
@@ -76,15 +94,15 @@ public class Transform : Component
 
     public Vector3 Position
     {
-        get => _parent == null ? _localPosition : LocalToWorldMatrix.Translation;
-        set => LocalPosition = _parent == null ? value : Vector3.Transform(value, _parent.WorldToLocalMatrix);
+        get => PoseParent == null ? _localPosition : LocalToWorldMatrix.Translation;
+        set => LocalPosition = PoseParent is not { } parent ? value : Vector3.Transform(value, parent.WorldToLocalMatrix);
     }
 
     public Quaternion Rotation
     {
         get
         {
-            if (_parent == null)
+            if (PoseParent == null)
             {
                 return _localRotation;
             }
@@ -93,7 +111,7 @@ public class Transform : Component
             return _worldRotation;
         }
 
-        set => LocalRotation = _parent == null ? value : Quaternion.Inverse(_parent.Rotation) * value;
+        set => LocalRotation = PoseParent is not { } parent ? value : Quaternion.Inverse(parent.Rotation) * value;
     }
 
     public Vector3 LocalEulerAngles
@@ -109,7 +127,9 @@ public class Transform : Component
     }
 
     /// <summary>World scale, ignoring the skew a rotated parent may add.</summary>
-    public Vector3 LossyScale => _parent == null ? _localScale : _parent.LossyScale * _localScale;
+    public Vector3 LossyScale => PoseParent is not { } parent ? _localScale : parent.LossyScale * _localScale;
+
+    private Transform? PoseParent => _ignoresParentPose ? null : _parent;
 
     public Vector3 Forward
     {
@@ -387,15 +407,15 @@ public class Transform : Component
         Matrix4x4 local = Matrix4x4.CreateScale(_localScale)
             * Matrix4x4.CreateFromQuaternion(_localRotation)
             * Matrix4x4.CreateTranslation(_localPosition);
-        if (_parent == null)
+        if (PoseParent is not { } parent)
         {
             _world = local;
             _worldRotation = _localRotation;
         }
         else
         {
-            _world = local * _parent.LocalToWorldMatrix;
-            _worldRotation = Quaternion.Normalize(_parent.Rotation * _localRotation);
+            _world = local * parent.LocalToWorldMatrix;
+            _worldRotation = Quaternion.Normalize(parent.Rotation * _localRotation);
         }
 
         _dirty = false;

@@ -178,6 +178,7 @@ public class RectTransform : Transform
     internal void Drive(Vector2 size, float scale, Vector2 screenPosition)
     {
         SizeDriven = true;
+        IgnoresParentPose = true;
         _drivenSize = size;
         if (LocalScale != new Vector3(scale, scale, 1))
         {

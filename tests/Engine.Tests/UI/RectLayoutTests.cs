@@ -122,4 +122,27 @@ public class RectLayoutTests : UiTestBase
         icon.SetParent(panel, worldPositionStays: true);
         Assert.Equal(new UiRect(500, 250, 10, 10), icon.ScreenRect);
     }
+
+    [Fact]
+    public void A_canvas_kept_under_a_world_object_draws_where_a_root_canvas_would()
+    {
+        // The end-of-hole cards live under the cup, which stands anywhere on the course.
+        var cup = new GameObject("cup");
+        cup.Transform.Position = new Vector3(157.7f, 2.35f, 614.2f);
+        cup.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(0.7f, 0, 0);
+        cup.Transform.LocalScale = new Vector3(2, 2, 2);
+        Canvas kept = MakeCanvas("kept");
+        kept.ReferenceResolution = new Vector2(1920, 1080);
+        kept.Transform.SetParent(cup.Transform, worldPositionStays: false);
+        Canvas root = MakeCanvas("root");
+        root.ReferenceResolution = new Vector2(1920, 1080);
+        RectTransform card = Place("card", kept, 0, 0, 1000, 460);
+        RectTransform same = Place("same", root, 0, 0, 1000, 460);
+
+        Assert.Equal(same.ScreenRect, card.ScreenRect);
+
+        cup.Transform.Position = new Vector3(-179, -31.9f, 604);
+        Host.SetScreenSize(960, 540);
+        Assert.Equal(same.ScreenRect, card.ScreenRect);
+    }
 }
