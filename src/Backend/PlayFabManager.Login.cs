@@ -176,7 +176,15 @@ public partial class PlayFabManager
         PlayFabId = result.PlayFabId;
         PlayFabSessionTicket = result.SessionTicket;
         GetPlayerCombinedInfoResultPayload payload = result.InfoResultPayload ?? new GetPlayerCombinedInfoResultPayload();
-        if (!InitialAccountCreationComplete(result))
+        bool ready = InitialAccountCreationComplete(result);
+        if (Prefs.GetInt(SaveDataKeys.SignedInKey) != 1)
+        {
+            // Kept at once: it tells a later start that this folder held a real profile.
+            Prefs.SetInt(SaveDataKeys.SignedInKey, 1);
+            Prefs.Save();
+        }
+
+        if (!ready)
         {
             StartCoroutine(WaitForAccountCreation());
             return;
@@ -283,8 +291,9 @@ public partial class PlayFabManager
     }
 
     /// <summary>
-    /// A new account on a folder that had a profile (a sound or damaged identity, or earlier play) means
-    /// the saved profile was not reached: the player is told, never left to find a fresh start alone.
+    /// A new account on a folder that had a profile (a sound or damaged identity, or prefs that recorded a
+    /// login or could not be read) means the saved profile was not reached: the player is told, never left
+    /// to find a fresh start alone. A start that quit before its first login leaves prefs too, and no profile.
     /// </summary>
     private void TellOfLostProfile()
     {
@@ -292,7 +301,7 @@ public partial class PlayFabManager
         {
             LoadingUI.ReportProfileNotice(ProfileNotice.NewProfileDamagedKept);
         }
-        else if (_hadUniqueIdFile || Prefs.HadFile)
+        else if (_hadUniqueIdFile || Prefs.HadUnreadableFile || Prefs.GetInt(SaveDataKeys.SignedInKey) == 1)
         {
             LoadingUI.ReportProfileNotice(ProfileNotice.NewProfile);
         }

@@ -48,6 +48,9 @@ public static class SaveDataKeys
     /// <summary>Local preference: Unix seconds of the last move to the background.</summary>
     public const string ApplicationPauseTime = "kv_app_pause_time";
 
+    /// <summary>Local preference (integer): 1 once a login reached an account from this data folder.</summary>
+    public const string SignedInKey = "kv_signed_in";
+
     /// <summary>Local preference: 1 after a quit, 0 after a move to the background.</summary>
     public const string ApplicationQuit = "kv_app_quit";
 

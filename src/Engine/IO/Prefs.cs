@@ -24,8 +24,8 @@ public static class Prefs
     /// <summary>The file the prefs are bound to; null until <see cref="Load"/>.</summary>
     public static string? FilePath => _path;
 
-    /// <summary>Whether the data folder had a prefs file (readable or not) at <see cref="Load"/>: a game has run on it before.</summary>
-    public static bool HadFile { get; private set; }
+    /// <summary>Whether the data folder's prefs file could not be read at <see cref="Load"/> (it was set aside).</summary>
+    public static bool HadUnreadableFile { get; private set; }
 
     /// <summary>Binds the prefs to the data folder's file and reads it.</summary>
     public static void Load()
@@ -33,16 +33,19 @@ public static class Prefs
         Values.Clear();
         _dirty = false;
         _path = DataFolder.Combine(FileName);
-        HadFile = File.Exists(_path);
         if (!AtomicFile.TryReadAllText(_path, out string text))
         {
+            HadUnreadableFile = File.Exists(_path);
             return;
         }
+
+        HadUnreadableFile = false;
 
         string? error = "too large";
         if (text.Length > MaxFileBytes || !TryParse(text, Values, out error))
         {
             Values.Clear();
+            HadUnreadableFile = true;
             SetAside(_path, error ?? "unreadable");
         }
     }

@@ -119,6 +119,22 @@ public sealed class ProfileRecoveryTests : IDisposable
         Assert.Contains(_lines, l => l.StartsWith("The database backend.sqlite is ", StringComparison.Ordinal) == (damage != "deleted" || backup));
     }
 
+    [Theory]
+    [InlineData("{\"ints\":{\"kv_app_quit\":1,\"kv_has_shown_intro\":0},\"strings\":{\"LanguageSelected\":\"en\"}}", ProfileNotice.None)]
+    [InlineData("{\"ints\":{\"kv_signed_in\":1,\"kv_app_quit\":1}}", ProfileNotice.NewProfile)]
+    [InlineData("not prefs\u0001", ProfileNotice.NewProfile)]
+    public void Prefs_without_identity_files_tell_of_a_lost_profile_only_when_they_show_a_login_or_cannot_be_read(string prefs, ProfileNotice notice)
+    {
+        // The first: what a first start leaves when it is closed before its login.
+        Directory.CreateDirectory(_folder);
+        File.WriteAllText(Path.Combine(_folder, Prefs.FileName), prefs);
+
+        Start();
+
+        Assert.True(PlayFabManager.IsNewPlayer);
+        AssertTold(notice);
+    }
+
     [Fact]
     public void A_database_that_cannot_be_opened_is_named_a_profile_problem_not_a_lost_connection()
     {
