@@ -34,7 +34,6 @@ internal sealed class ColliderColumns
 
     private readonly List<ColliderHandle> _all;
     private readonly List<ColliderHandle> _loose = [];
-
     /// <summary>Each listing names the first column and row the collider is listed in, so a ray over several cells tries it once.</summary>
     private (ColliderHandle Collider, int FirstX, int FirstZ)[] _listed = [];
     private int[] _starts = [];
