@@ -4,17 +4,16 @@ namespace Korvalt.Engine.Physics;
 
 /// <summary>
 /// The world's colliders that stay put, seen from above on a coarse grid: each cell lists the colliders a ray
-/// through it may enter, so the ground lock of every enemy and the runner, and their short probes ahead, skip
-/// the walk of the tree. Colliders that move, and those added since the grid was laid, are tried one by one
-/// instead. A listed collider that moves leaves the grid for good and the grid is laid again at the next ray;
-/// so is it when a listed collider is removed or too many are waiting to be listed.
+/// straight up or down through it may enter, so the ground lock of every enemy and the runner skips the walk
+/// of the tree. Colliders that move, and those added since the grid was laid, are tried one by one instead. A
+/// listed collider that moves leaves the grid for good and the grid is laid again at the next ray; so is it
+/// when a listed collider is removed or too many are waiting to be listed.
 /// </summary>
 /// <remarks>
 /// The lists are generous and every collider found is judged by the same box test as the tree's, so a ray finds
-/// the same colliders at the same entries; the cast sorts them after. A box that the ray's reach, seen from
-/// above and widened by the margin, misses is one the box test refuses: along a slab of a zero direction its
-/// huge inverse puts the entry past any exit a ray within <see cref="Reach"/> can have, and along any other
-/// the entry lies past the reach. So a collider is never missed for being listed a hair short.
+/// the same colliders at the same entries; the cast sorts them after. Beyond a slab's edge by the margin, the
+/// box test's huge inverse of a zero direction puts the entry past any exit a ray within <see cref="Reach"/>
+/// can have, so a collider is never missed for being listed a hair short.
 /// </remarks>
 internal sealed class ColliderColumns
 {
@@ -22,9 +21,6 @@ internal sealed class ColliderColumns
 
     /// <summary>Cells laid per listed collider, roughly.</summary>
     private const int CellsPerCollider = 16;
-
-    /// <summary>A ray whose reach seen from above spans more cells than this walks the tree.</summary>
-    private const int MaxCellsAlong = 4;
 
     /// <summary>More colliders than this waiting to be listed lay the grid again.</summary>
     private const int WaitingLimit = 8;
@@ -34,8 +30,7 @@ internal sealed class ColliderColumns
 
     private readonly List<ColliderHandle> _all;
     private readonly List<ColliderHandle> _loose = [];
-    /// <summary>Each listing names the first column and row the collider is listed in, so a ray over several cells tries it once.</summary>
-    private (ColliderHandle Collider, int FirstX, int FirstZ)[] _listed = [];
+    private ColliderHandle[] _listed = [];
     private int[] _starts = [];
     private int[] _next = [];
     private bool _wrong = true;
@@ -82,51 +77,26 @@ internal sealed class ColliderColumns
     }
 
     /// <summary>
-    /// Adds what a ray (radius 0) enters within <paramref name="maxDistance"/>, as the tree's walk would; false, with
-    /// nothing added, when its reach seen from above spans too many cells or it or the colliders lie too far out.
+    /// Adds what a ray straight up or down from <paramref name="origin"/> enters, as the tree's walk would; false,
+    /// with nothing added, when the ray or the colliders lie too far out for the grid.
     /// </summary>
-    public bool AlongRay(Vector3 origin, Vector3 direction, float maxDistance, in RayTest test, int layerMask, TriggerInteraction triggers, List<CastCandidate> found)
+    public bool AlongColumn(Vector3 origin, in RayTest test, int layerMask, TriggerInteraction triggers, List<CastCandidate> found)
     {
         if (_wrong || _waiting > WaitingLimit)
         {
             Lay();
         }
 
-        bool upright = direction.X == 0f && direction.Z == 0f;
-        if (!_usable || !(MathF.Abs(origin.X) <= Reach && MathF.Abs(origin.Y) <= Reach && MathF.Abs(origin.Z) <= Reach) || !(upright || maxDistance <= Reach))
+        if (!_usable || !(MathF.Abs(origin.X) <= Reach && MathF.Abs(origin.Y) <= Reach && MathF.Abs(origin.Z) <= Reach))
         {
             return false;
         }
 
-        // The reach seen from above: a point for a ray straight up or down, however far it goes.
-        double reach = upright ? 0.0 : maxDistance;
-        double endX = origin.X + (direction.X * reach);
-        double endZ = origin.Z + (direction.Z * reach);
-        double margin = 1e-3 + (1e-5 * (reach + Math.Abs((double)origin.X) + Math.Abs((double)origin.Z)));
-        int x0 = Cell((float)(Math.Min(origin.X, endX) - margin), _minX, _scaleX, _cellsX);
-        int x1 = Cell((float)(Math.Max(origin.X, endX) + margin), _minX, _scaleX, _cellsX);
-        int z0 = Cell((float)(Math.Min(origin.Z, endZ) - margin), _minZ, _scaleZ, _cellsZ);
-        int z1 = Cell((float)(Math.Max(origin.Z, endZ) + margin), _minZ, _scaleZ, _cellsZ);
-        if ((x1 - x0 + 1) * (z1 - z0 + 1) > MaxCellsAlong)
+        int cell = (Cell(origin.Z, _minZ, _scaleZ, _cellsZ) * _cellsX) + Cell(origin.X, _minX, _scaleX, _cellsX);
+        for (int i = _starts[cell]; i < _starts[cell + 1]; i++)
         {
-            return false;
-        }
-
-        for (int z = z0; z <= z1; z++)
-        {
-            for (int x = x0; x <= x1; x++)
-            {
-                int cell = (z * _cellsX) + x;
-                for (int i = _starts[cell]; i < _starts[cell + 1]; i++)
-                {
-                    // Tried in the first of the ray's cells that lists it.
-                    (ColliderHandle listed, int firstX, int firstZ) = _listed[i];
-                    if (Math.Max(firstX, x0) == x && Math.Max(firstZ, z0) == z)
-                    {
-                        test.Consider(listed, listed.TreeLeaf, layerMask, triggers, found);
-                    }
-                }
-            }
+            ColliderHandle listed = _listed[i];
+            test.Consider(listed, listed.TreeLeaf, layerMask, triggers, found);
         }
 
         foreach (ColliderHandle collider in _loose)
@@ -227,7 +197,7 @@ internal sealed class ColliderColumns
 
         if (_listed.Length < _starts[cells])
         {
-            _listed = new (ColliderHandle, int, int)[_starts[cells]];
+            _listed = new ColliderHandle[_starts[cells]];
         }
 
         // In the world's order, though the cast sorts what it finds in any case.
@@ -241,7 +211,7 @@ internal sealed class ColliderColumns
                 {
                     for (int x = x0; x <= x1; x++)
                     {
-                        _listed[_next[(z * _cellsX) + x]++] = (collider, x0, z0);
+                        _listed[_next[(z * _cellsX) + x]++] = collider;
                     }
                 }
             }

@@ -272,9 +272,9 @@ public sealed class PhysicsWorld
         var test = new RayTest(origin, inverse, radius, maxDistance);
         _candidates.Clear();
 
-        // A ray straight up or down (the ground locks) or a short one (the probes ahead) asks the grid seen from
-        // above instead of walking the tree.
-        if (radius != 0f || !_columns.AlongRay(origin, direction, maxDistance, test, layerMask, triggers, _candidates))
+        // A ray straight up or down (the ground locks) asks the grid seen from above instead of walking the tree.
+        bool upright = radius == 0f && direction.X == 0f && direction.Z == 0f;
+        if (!upright || !_columns.AlongColumn(origin, test, layerMask, triggers, _candidates))
         {
             _tree.AlongRay(test, layerMask, triggers, _candidates);
         }

@@ -161,13 +161,10 @@ public class BroadPhaseTests
     }
 
     [Theory]
-    [InlineData("down", float.PositiveInfinity, TriggerInteraction.Collide, 64)]
-    [InlineData("down", 30f, TriggerInteraction.Ignore, 1)]
-    [InlineData("up", float.PositiveInfinity, TriggerInteraction.Ignore, 4)]
-    [InlineData("short", 1.5f, TriggerInteraction.Collide, 4)]
-    [InlineData("short", 40f, TriggerInteraction.Ignore, 1)]
-    [InlineData("flat", 1f, TriggerInteraction.Ignore, 4)]
-    public void Upright_and_short_rays_give_what_each_collider_alone_gives_while_colliders_come_go_and_move(string kind, float maxDistance, TriggerInteraction triggers, int slots)
+    [InlineData(-1f, float.PositiveInfinity, TriggerInteraction.Collide, 64)]
+    [InlineData(-1f, 30f, TriggerInteraction.Ignore, 1)]
+    [InlineData(1f, float.PositiveInfinity, TriggerInteraction.Ignore, 4)]
+    public void Rays_straight_up_and_down_give_what_each_collider_alone_gives_while_colliders_come_go_and_move(float up, float maxDistance, TriggerInteraction triggers, int slots)
     {
         Crowd crowd = Churned(seed: 34);
         var random = new Random(9);
@@ -176,22 +173,15 @@ public class BroadPhaseTests
         {
             for (int i = 0; i < 150; i++)
             {
-                // From a box's edge, a hair either side of it, or somewhere near the collider.
+                // On a box's edge, a hair either side of it, or somewhere over the collider.
                 int index = random.Next(crowd.Count);
                 Bounds box = crowd.BoundsOf(index);
                 Vector3 at = crowd.PlaceOf(index) + (TestMeshes.RandomDirection(random) * 3f);
                 float edgeX = (i % 3) switch { 0 => box.Min.X, 1 => box.Max.X, _ => at.X };
                 float edgeZ = (i % 5) switch { 0 => box.Min.Z, 1 => box.Max.Z, _ => at.Z };
                 int hair = random.Next(3) - 1;
-                var edge = new Vector3(Nudge(edgeX, hair), at.Y, Nudge(edgeZ, -hair));
-                Vector3 away = TestMeshes.RandomDirection(random);
-                Ray ray = kind switch
-                {
-                    "down" => new Ray(edge with { Y = 30f }, -Vector3.UnitY),
-                    "up" => new Ray(edge with { Y = -30f }, Vector3.UnitY),
-                    "short" => new Ray(edge - (away * (maxDistance * random.NextSingle())), away),
-                    _ => new Ray(edge - (away with { Y = 0f } * 0.5f), away with { Y = 0f }),
-                };
+                var origin = new Vector3(Nudge(edgeX, hair), -30f * up, Nudge(edgeZ, -hair));
+                var ray = new Ray(origin, up * Vector3.UnitY);
                 int count = crowd.World.RaycastAll(ray, hits, maxDistance, PhysicsWorld.AllLayers, triggers);
                 Assert.Equal(crowd.Expected(ray, 0f, maxDistance, slots, triggers), hits.Take(count).Select(h => Describe(h, h.Collider!)).ToList());
             }
