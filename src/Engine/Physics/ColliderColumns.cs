@@ -30,6 +30,7 @@ internal sealed class ColliderColumns
 
     private readonly List<ColliderHandle> _all;
     private readonly List<ColliderHandle> _loose = [];
+
     private ColliderHandle[] _listed = [];
     private int[] _starts = [];
     private int[] _next = [];

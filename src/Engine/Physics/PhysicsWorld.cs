@@ -10,8 +10,9 @@ namespace Korvalt.Engine.Physics;
 /// queries allocate nothing.
 /// </summary>
 /// <remarks>
-/// Broad phase: a bounding-volume tree over the colliders' world boxes (<see cref="ColliderTree"/>), and a
-/// bounding-volume hierarchy inside every mesh. What the tree finds is sorted before it is tested, so answers
+/// Broad phase: a bounding-volume tree over the colliders' world boxes (<see cref="ColliderTree"/>), a grid seen
+/// from above for rays straight up or down (<see cref="ColliderColumns"/>), and a bounding-volume hierarchy
+/// inside every mesh. What the tree finds is sorted before it is tested, so answers
 /// are those of testing every collider in the order they were added: exact ties go to the lower id. A ray or
 /// sphere that starts inside a solid shape does not hit it; mesh triangles are hit from the front only unless
 /// <see cref="QueriesHitBackFaces"/> is set.
