@@ -36,6 +36,12 @@ public sealed class ColliderHandle
     /// <summary>The collider's leaf in its world's broad phase; -1 while it is in none.</summary>
     internal int TreeLeaf { get; set; } = -1;
 
+    /// <summary>Whether the world's grid seen from above lists the collider (<see cref="ColliderColumns"/>).</summary>
+    internal bool InColumns { get; set; }
+
+    /// <summary>Moved while listed in that grid: it is tried one by one from then on.</summary>
+    internal bool Restless { get; set; }
+
     /// <summary>The world holding the collider; null once removed.</summary>
     public PhysicsWorld? World { get; internal set; }
 

@@ -80,14 +80,13 @@ internal sealed class ColliderTree
     /// ray enters within <paramref name="maxDistance"/>, with where it enters. A leaf's box holds its collider's, so a
     /// leaf is judged by the collider's box alone.
     /// </summary>
-    public void AlongRay(Vector3 origin, Vector3 inverse, float grow, float maxDistance, int layerMask, TriggerInteraction triggers, List<CastCandidate> found)
+    public void AlongRay(in RayTest test, int layerMask, TriggerInteraction triggers, List<CastCandidate> found)
     {
         if (_root == None)
         {
             return;
         }
 
-        var test = new RayTest(origin, inverse, grow, maxDistance);
         int top = 0;
         _stack[top++] = _root;
         while (top > 0)
@@ -97,11 +96,7 @@ internal sealed class ColliderTree
             ColliderHandle? collider = node.Collider;
             if (collider != null)
             {
-                if (PhysicsWorld.Accepts(collider, layerMask, triggers) && test.Enters(collider.Placed, out float entry))
-                {
-                    found.Add(new CastCandidate(entry, collider.Id, index));
-                }
-
+                test.Consider(collider, index, layerMask, triggers, found);
                 continue;
             }
 

@@ -10,8 +10,9 @@ namespace Korvalt.Engine.Physics;
 /// queries allocate nothing.
 /// </summary>
 /// <remarks>
-/// Broad phase: a bounding-volume tree over the colliders' world boxes (<see cref="ColliderTree"/>), and a
-/// bounding-volume hierarchy inside every mesh. What the tree finds is sorted before it is tested, so answers
+/// Broad phase: a bounding-volume tree over the colliders' world boxes (<see cref="ColliderTree"/>), a grid seen
+/// from above for rays straight up or down (<see cref="ColliderColumns"/>), and a bounding-volume hierarchy
+/// inside every mesh. What the tree finds is sorted before it is tested, so answers
 /// are those of testing every collider in the order they were added: exact ties go to the lower id. A ray or
 /// sphere that starts inside a solid shape does not hit it; mesh triangles are hit from the front only unless
 /// <see cref="QueriesHitBackFaces"/> is set.
@@ -27,6 +28,7 @@ public sealed class PhysicsWorld
 
     private readonly List<ColliderHandle> _colliders = [];
     private readonly ColliderTree _tree = new();
+    private readonly ColliderColumns _columns;
     private readonly List<ColliderHandle> _found = [];
     private readonly List<CastCandidate> _candidates = [];
     private readonly List<OverlapEvent> _events = [];
@@ -34,6 +36,8 @@ public sealed class PhysicsWorld
     private List<ColliderPair> _pairs = [];
     private List<ColliderPair> _nextPairs = [];
     private int _nextId = 1;
+
+    public PhysicsWorld() => _columns = new ColliderColumns(_colliders);
 
     /// <summary>Whether ray and sphere casts hit mesh triangles from behind as well (default false: front faces only).</summary>
     public bool QueriesHitBackFaces { get; set; }
@@ -49,6 +53,7 @@ public sealed class PhysicsWorld
         var collider = new ColliderHandle(this, _nextId++, shape, position, rotation, scale, layer, owner);
         _colliders.Add(collider);
         collider.TreeLeaf = _tree.Insert(collider);
+        _columns.Added(collider);
         return collider;
     }
 
@@ -64,6 +69,7 @@ public sealed class PhysicsWorld
         }
 
         _tree.Remove(collider.TreeLeaf);
+        _columns.Removed(collider);
         collider.TreeLeaf = -1;
         collider.World = null;
         return true;
@@ -264,8 +270,16 @@ public sealed class PhysicsWorld
         Vector3 direction = ray.Direction;
         Vector3 inverse = Bounds.SafeInverse(direction);
         bool twoSided = QueriesHitBackFaces;
+        var test = new RayTest(origin, inverse, radius, maxDistance);
         _candidates.Clear();
-        _tree.AlongRay(origin, inverse, radius, maxDistance, layerMask, triggers, _candidates);
+
+        // A ray straight up or down (the ground locks) asks the grid seen from above instead of walking the tree.
+        bool upright = radius == 0f && direction.X == 0f && direction.Z == 0f;
+        if (!upright || !_columns.AlongColumn(origin, test, layerMask, triggers, _candidates))
+        {
+            _tree.AlongRay(test, layerMask, triggers, _candidates);
+        }
+
         SortCandidates(CollectionsMarshal.AsSpan(_candidates));
         int count = 0;
         foreach (CastCandidate candidate in CollectionsMarshal.AsSpan(_candidates))
@@ -343,6 +357,7 @@ public sealed class PhysicsWorld
         {
             Vector3 size = collider.Placed.Max - collider.Placed.Min;
             _tree.Move(collider.TreeLeaf, MoveMargin + (MoveMarginShare * MathF.Max(size.X, MathF.Max(size.Y, size.Z))));
+            _columns.Moved(collider);
         }
     }
 

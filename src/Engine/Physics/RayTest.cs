@@ -27,4 +27,13 @@ internal readonly struct RayTest(Vector3 origin, Vector3 inverse, float grow, fl
         Vector3 grown = new Vector3(grow) + shape.CastSlack;
         return Bounds.IntersectRay(shape.Min - grown, shape.Max + grown, origin, inverse, maxDistance, out entry);
     }
+
+    /// <summary>Adds the collider at <paramref name="leaf"/> of the broad phase, with where the ray enters its box, when the cast takes it in and the ray enters it.</summary>
+    public void Consider(ColliderHandle collider, int leaf, int layerMask, TriggerInteraction triggers, List<CastCandidate> found)
+    {
+        if (PhysicsWorld.Accepts(collider, layerMask, triggers) && Enters(collider.Placed, out float entry))
+        {
+            found.Add(new CastCandidate(entry, collider.Id, leaf));
+        }
+    }
 }

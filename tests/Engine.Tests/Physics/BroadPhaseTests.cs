@@ -19,6 +19,8 @@ public class BroadPhaseTests
 
         public Vector3 PlaceOf(int index) => _members[index].Twin.Position;
 
+        public Bounds BoundsOf(int index) => _members[index].Twin.Bounds;
+
         public void Add(Shape shape, Vector3 position, Quaternion rotation, bool trigger = false)
         {
             var alone = new PhysicsWorld();
@@ -78,6 +80,9 @@ public class BroadPhaseTests
 
     private static string Describe(RaycastHit hit, ColliderHandle collider) =>
         $"{collider.Id} {BitConverter.SingleToInt32Bits(hit.Distance)} {hit.Point} {hit.Normal} {hit.TriangleIndex}";
+
+    private static float Nudge(float value, int hairs) =>
+        hairs switch { < 0 => MathF.BitDecrement(value), > 0 => MathF.BitIncrement(value), _ => value };
 
     private static Shape RandomShape(Random random) => random.Next(5) switch
     {
@@ -152,6 +157,52 @@ public class BroadPhaseTests
                 ? crowd.World.Raycast(ray, out RaycastHit nearest, maxDistance, PhysicsWorld.AllLayers, triggers)
                 : crowd.World.SphereCast(ray, radius, out nearest, maxDistance, PhysicsWorld.AllLayers, triggers);
             Assert.Equal(crowd.Expected(ray, radius, maxDistance, 1, triggers), found ? [Describe(nearest, nearest.Collider!)] : []);
+        }
+    }
+
+    [Theory]
+    [InlineData(-1f, float.PositiveInfinity, TriggerInteraction.Collide, 64)]
+    [InlineData(-1f, 30f, TriggerInteraction.Ignore, 1)]
+    [InlineData(1f, float.PositiveInfinity, TriggerInteraction.Ignore, 4)]
+    public void Rays_straight_up_and_down_give_what_each_collider_alone_gives_while_colliders_come_go_and_move(float up, float maxDistance, TriggerInteraction triggers, int slots)
+    {
+        Crowd crowd = Churned(seed: 34);
+        var random = new Random(9);
+        var hits = new RaycastHit[slots];
+        for (int round = 0; round < 7; round++)
+        {
+            for (int i = 0; i < 150; i++)
+            {
+                // On a box's edge, a hair either side of it, or somewhere over the collider.
+                int index = random.Next(crowd.Count);
+                Bounds box = crowd.BoundsOf(index);
+                Vector3 at = crowd.PlaceOf(index) + (TestMeshes.RandomDirection(random) * 3f);
+                float edgeX = (i % 3) switch { 0 => box.Min.X, 1 => box.Max.X, _ => at.X };
+                float edgeZ = (i % 5) switch { 0 => box.Min.Z, 1 => box.Max.Z, _ => at.Z };
+                int hair = random.Next(3) - 1;
+                var origin = new Vector3(Nudge(edgeX, hair), -30f * up, Nudge(edgeZ, -hair));
+                var ray = new Ray(origin, up * Vector3.UnitY);
+                int count = crowd.World.RaycastAll(ray, hits, maxDistance, PhysicsWorld.AllLayers, triggers);
+                Assert.Equal(crowd.Expected(ray, 0f, maxDistance, slots, triggers), hits.Take(count).Select(h => Describe(h, h.Collider!)).ToList());
+            }
+
+            // Between the rays still colliders start to move, or some go and come back, or a few arrive.
+            for (int j = 0; j < 12; j++)
+            {
+                int index = 1 + random.Next(crowd.Count - 1);
+                switch (round % 3)
+                {
+                    case 0:
+                        crowd.Move(index, crowd.PlaceOf(index) + (TestMeshes.RandomDirection(random) * 2f), RandomTurn(random));
+                        break;
+                    case 1:
+                        crowd.RemoveAndAddAgain(index);
+                        break;
+                    default:
+                        crowd.Add(RandomShape(random), TestMeshes.RandomPoint(random, 60f), Quaternion.Identity);
+                        break;
+                }
+            }
         }
     }
 
