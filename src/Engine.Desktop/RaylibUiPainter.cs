@@ -21,6 +21,7 @@ public sealed class RaylibUiPainter : IDisposable
     private readonly List<Rect> _clips = new();
     private readonly BackdropColumn _backdrop = new();
     private bool _solid;
+    private bool _clearPending;
     private bool _disposed;
 
     public RaylibUiPainter(DesktopFonts fonts)
@@ -41,6 +42,17 @@ public sealed class RaylibUiPainter : IDisposable
         UiRenderer.BuildDrawList(width, height, _list);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
+        if (_clearPending)
+        {
+            _clearPending = false;
+            Rlgl.ColorMask(true, true, true, true);
+            Rlgl.EnableDepthMask();
+            if (!FirstCoversScreen(width, height))
+            {
+                ScreenClear.All(RenderSettings.SkyColor.ToRaylib());
+            }
+        }
+
         try
         {
             for (int i = 0; i < _list.Count; i++)
@@ -61,6 +73,12 @@ public sealed class RaylibUiPainter : IDisposable
             _textures.EndFrame();
         }
     }
+
+    /// <summary>
+    /// This frame's screen is not cleared yet: the next paint clears it to the sky's colour (and the depth), unless its first
+    /// shape is opaque and covers the whole screen, so that nothing under it could show.
+    /// </summary>
+    public void ClearBeforePainting() => _clearPending = true;
 
     public void Dispose()
     {
@@ -174,25 +192,16 @@ public sealed class RaylibUiPainter : IDisposable
         }
     }
 
-    // A sprite without pixels is its solid colour on raylib's white texture.
     private void PaintSprite(in UiDrawCommand command, int screenWidth, int screenHeight)
     {
         Sprite sprite = command.Sprite!;
-        Color32[]? pixels = sprite.Pixels;
-        bool opaque = true;
-        uint texture = pixels == null ? Rlgl.GetTextureIdDefault() : _textures.Get(sprite, pixels, out opaque).Id;
-        Color color = pixels == null ? sprite.SolidColor * command.Color : command.Color;
+        Color color = SpriteLook(command, out uint texture, out bool opaque);
         Raylib_cs.Color tint = color.ToRaylib();
         Rect rect = command.Rect;
-        bool plain = command.ImageType switch
-        {
-            ImageType.Sliced => command.Border == Vector4.Zero,
-            ImageType.Filled => command.FillAmount >= 1,
-            _ => true,
-        };
+        bool plain = Plain(command);
         bool solid = opaque && color.A >= 1 && Large(rect, screenWidth, screenHeight);
         Solid(solid);
-        bool backdrop = solid && plain && pixels != null && BackdropColumn.Takes(sprite) && _clips.Count == 0 && Covers(rect, screenWidth, screenHeight)
+        bool backdrop = solid && plain && sprite.Pixels != null && BackdropColumn.Takes(sprite) && _clips.Count == 0 && Covers(rect, screenWidth, screenHeight)
             && Raylib.GetRenderWidth() == screenWidth && Raylib.GetRenderHeight() == screenHeight;
         if (backdrop && _backdrop.TryDraw(sprite, color, rect, screenWidth, screenHeight))
         {
@@ -216,6 +225,44 @@ public sealed class RaylibUiPainter : IDisposable
         if (backdrop)
         {
             _backdrop.Drawn(sprite, color, rect, screenWidth, screenHeight);
+        }
+    }
+
+    /// <summary>Whether the shape fills its whole rectangle: not a part of it, as a fill below one or the parts of a sliced sprite.</summary>
+    private static bool Plain(in UiDrawCommand command) => command.ImageType switch
+    {
+        ImageType.Sliced => command.Border == Vector4.Zero,
+        ImageType.Filled => command.FillAmount >= 1,
+        _ => true,
+    };
+
+    // A sprite without pixels is its solid colour on raylib's white texture.
+    private Color SpriteLook(in UiDrawCommand command, out uint texture, out bool opaque)
+    {
+        Sprite sprite = command.Sprite!;
+        Color32[]? pixels = sprite.Pixels;
+        opaque = true;
+        texture = pixels == null ? Rlgl.GetTextureIdDefault() : _textures.Get(sprite, pixels, out opaque).Id;
+        return pixels == null ? sprite.SolidColor * command.Color : command.Color;
+    }
+
+    private bool FirstCoversScreen(int width, int height)
+    {
+        if (_list.Count == 0 || !Covers(_list[0].Rect, width, height) || !Plain(_list[0]))
+        {
+            return false;
+        }
+
+        UiDrawCommand first = _list[0];
+        switch (first.Kind)
+        {
+            case UiDrawKind.Rect:
+                return first.Color.A >= 1;
+            case UiDrawKind.Sprite:
+                Color color = SpriteLook(first, out _, out bool opaque);
+                return opaque && color.A >= 1;
+            default:
+                return false;
         }
     }
 
