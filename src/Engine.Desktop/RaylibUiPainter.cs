@@ -47,7 +47,7 @@ public sealed class RaylibUiPainter : IDisposable
             _clearPending = false;
             Rlgl.ColorMask(true, true, true, true);
             Rlgl.EnableDepthMask();
-            if (!FirstCoversScreen(width, height))
+            if (!FirstHidesScreen(width, height))
             {
                 ScreenClear.All(RenderSettings.SkyColor.ToRaylib());
             }
@@ -97,17 +97,6 @@ public sealed class RaylibUiPainter : IDisposable
         _backdrop.Dispose();
     }
 
-    /// <summary>At least a quarter of the screen: big enough to be worth the draw call that a change of blending costs.</summary>
-    internal static bool Large(Rect rect, int screenWidth, int screenHeight)
-    {
-        float width = MathF.Min(rect.XMax, screenWidth) - MathF.Max(rect.XMin, 0);
-        float height = MathF.Min(rect.YMax, screenHeight) - MathF.Max(rect.YMin, 0);
-        return width > 0 && height > 0 && width * height * 4 >= (float)screenWidth * screenHeight;
-    }
-
-    internal static bool Covers(Rect rect, int screenWidth, int screenHeight) =>
-        rect.XMin <= 0 && rect.YMin <= 0 && rect.XMax >= screenWidth && rect.YMax >= screenHeight;
-
     private static void Scissor(Rect clip, int screenHeight)
     {
         int left = (int)MathF.Floor(clip.XMin);
@@ -122,7 +111,7 @@ public sealed class RaylibUiPainter : IDisposable
         switch (command.Kind)
         {
             case UiDrawKind.Rect:
-                Solid(command.Color.A >= 1 && Large(command.Rect, width, height));
+                Solid(command.Color.A >= 1 && OpaqueCover.Large(command.Rect, width, height));
                 if (command.ImageType == ImageType.Filled && command.FillAmount < 1)
                 {
                     PaintFill(command, Rlgl.GetTextureIdDefault(), command.Color.ToRaylib(), height);
@@ -195,13 +184,14 @@ public sealed class RaylibUiPainter : IDisposable
     private void PaintSprite(in UiDrawCommand command, int screenWidth, int screenHeight)
     {
         Sprite sprite = command.Sprite!;
-        Color color = SpriteLook(command, out uint texture, out bool opaque);
+        uint texture = SpriteTexture(sprite, out bool opaque);
+        Color color = OpaqueCover.Tint(command);
         Raylib_cs.Color tint = color.ToRaylib();
         Rect rect = command.Rect;
-        bool plain = Plain(command);
-        bool solid = opaque && color.A >= 1 && Large(rect, screenWidth, screenHeight);
+        bool plain = OpaqueCover.Plain(command);
+        bool solid = opaque && color.A >= 1 && OpaqueCover.Large(rect, screenWidth, screenHeight);
         Solid(solid);
-        bool backdrop = solid && plain && sprite.Pixels != null && BackdropColumn.Takes(sprite) && _clips.Count == 0 && Covers(rect, screenWidth, screenHeight)
+        bool backdrop = solid && plain && sprite.Pixels != null && BackdropColumn.Takes(sprite) && _clips.Count == 0 && OpaqueCover.Covers(rect, screenWidth, screenHeight)
             && Raylib.GetRenderWidth() == screenWidth && Raylib.GetRenderHeight() == screenHeight;
         if (backdrop && _backdrop.TryDraw(sprite, color, rect, screenWidth, screenHeight))
         {
@@ -228,42 +218,28 @@ public sealed class RaylibUiPainter : IDisposable
         }
     }
 
-    /// <summary>Whether the shape fills its whole rectangle: not a part of it, as a fill below one or the parts of a sliced sprite.</summary>
-    private static bool Plain(in UiDrawCommand command) => command.ImageType switch
-    {
-        ImageType.Sliced => command.Border == Vector4.Zero,
-        ImageType.Filled => command.FillAmount >= 1,
-        _ => true,
-    };
-
     // A sprite without pixels is its solid colour on raylib's white texture.
-    private Color SpriteLook(in UiDrawCommand command, out uint texture, out bool opaque)
+    private uint SpriteTexture(Sprite sprite, out bool opaque)
     {
-        Sprite sprite = command.Sprite!;
-        Color32[]? pixels = sprite.Pixels;
         opaque = true;
-        texture = pixels == null ? Rlgl.GetTextureIdDefault() : _textures.Get(sprite, pixels, out opaque).Id;
-        return pixels == null ? sprite.SolidColor * command.Color : command.Color;
+        return sprite.Pixels is { } pixels ? _textures.Get(sprite, pixels, out opaque).Id : Rlgl.GetTextureIdDefault();
     }
 
-    private bool FirstCoversScreen(int width, int height)
+    private bool FirstHidesScreen(int width, int height)
     {
-        if (_list.Count == 0 || !Covers(_list[0].Rect, width, height) || !Plain(_list[0]))
+        if (_list.Count == 0)
         {
             return false;
         }
 
         UiDrawCommand first = _list[0];
-        switch (first.Kind)
+        bool opaque = first.Kind != UiDrawKind.Sprite;
+        if (!opaque && OpaqueCover.Covers(first.Rect, width, height))
         {
-            case UiDrawKind.Rect:
-                return first.Color.A >= 1;
-            case UiDrawKind.Sprite:
-                Color color = SpriteLook(first, out _, out bool opaque);
-                return opaque && color.A >= 1;
-            default:
-                return false;
+            SpriteTexture(first.Sprite!, out opaque);
         }
+
+        return OpaqueCover.HidesScreen(first, opaque, width, height);
     }
 
     private static void PaintFill(in UiDrawCommand command, uint texture, Raylib_cs.Color tint, int screenHeight)
