@@ -19,20 +19,8 @@ internal sealed unsafe partial class BackdropColumn : IDisposable
     private const int Rgba = 0x1908;
     private const int UnsignedByte = 0x1401;
 
-    private const string VertexSource = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        uniform mat4 mvp;
-        out vec2 fragTexCoord;
-        void main()
-        {
-            fragTexCoord = vertexTexCoord;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
-    private const string FragmentSource = """
+    // Raylib's own vertex shader hands it the texture's coordinates; raylib reads the source up to its end mark.
+    private static ReadOnlySpan<byte> FragmentSource => """
         #version 330
         in vec2 fragTexCoord;
         uniform sampler2D texture0;
@@ -41,7 +29,7 @@ internal sealed unsafe partial class BackdropColumn : IDisposable
         {
             finalColor = texture(texture0, fragTexCoord);
         }
-        """;
+        """u8 + "\0"u8;
 
     private Shader _shader;
     private bool _shaderTried;
@@ -105,7 +93,11 @@ internal sealed unsafe partial class BackdropColumn : IDisposable
         if (!_shaderTried)
         {
             _shaderTried = true;
-            _shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+            fixed (byte* source = FragmentSource)
+            {
+                _shader = Raylib.LoadShaderFromMemory(null, (sbyte*)source);
+            }
+
             if (!Raylib.IsShaderValid(_shader) || _shader.Id == Rlgl.GetShaderIdDefault())
             {
                 Log.Warning("The backdrop shader did not compile; backdrops are drawn the usual way");

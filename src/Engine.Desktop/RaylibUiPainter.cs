@@ -21,7 +21,6 @@ public sealed class RaylibUiPainter : IDisposable
     private readonly List<Rect> _clips = new();
     private readonly BackdropColumn _backdrop = new();
     private bool _solid;
-    private bool _clearPending;
     private bool _disposed;
 
     public RaylibUiPainter(DesktopFonts fonts)
@@ -36,15 +35,16 @@ public sealed class RaylibUiPainter : IDisposable
     /// <summary>Draws every enabled canvas; call inside the frame after the 3D cameras.</summary>
     public void Paint()
     {
+        bool clear = ClearPending;
+        ClearPending = false;
         _fonts.FollowLanguage();
         int width = Screen.Width;
         int height = Screen.Height;
         UiRenderer.BuildDrawList(width, height, _list);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
-        if (_clearPending)
+        if (clear)
         {
-            _clearPending = false;
             Rlgl.ColorMask(true, true, true, true);
             Rlgl.EnableDepthMask();
             if (!FirstHidesScreen(width, height))
@@ -78,7 +78,7 @@ public sealed class RaylibUiPainter : IDisposable
     /// This frame's screen is not cleared yet: the next paint clears it to the sky's colour (and the depth), unless its first
     /// shape is opaque and covers the whole screen, so that nothing under it could show.
     /// </summary>
-    public void ClearBeforePainting() => _clearPending = true;
+    public bool ClearPending { get; set; }
 
     public void Dispose()
     {
