@@ -43,7 +43,7 @@ public sealed class DesktopHost : IDisposable
         Painter = new RaylibUiPainter(Fonts);
         Renderer.AddOverlay(Painter.Paint);
         _audio = audio;
-        Loop = new EngineLoop(_input, Renderer, _audio, _screenshots);
+        Loop = new EngineLoop(_input, new ClearDeferringRenderer(Renderer, Painter), _audio, _screenshots);
         SceneManager.SceneLoaded += OnSceneLoaded;
         SceneManager.SceneUnloaded += OnSceneUnloaded;
     }

@@ -9,7 +9,8 @@ namespace Korvalt.Engine.Desktop;
 /// <summary>
 /// Paints the interface over the 3D frame: builds the canvases' draw list for the window's size and
 /// draws it in order (rectangles, sprites simple, sliced or filled, text in the desktop fonts, which
-/// first follow the shown language, clips as scissor rectangles). While it lives, UI layout measures text with the same fonts. Reuses its
+/// first follow the shown language, clips as scissor rectangles); big opaque shapes without blending and a
+/// screen-filling gradient from a column of its own pixels (<see cref="BackdropColumn"/>). While it lives, UI layout measures text with the same fonts. Reuses its
 /// lists and buffers, so a steady frame allocates nothing. Needs the open window.
 /// </summary>
 public sealed class RaylibUiPainter : IDisposable
@@ -18,6 +19,8 @@ public sealed class RaylibUiPainter : IDisposable
     private readonly UiDrawList _list = new();
     private readonly SpriteTextures _textures = new();
     private readonly List<Rect> _clips = new();
+    private readonly BackdropColumn _backdrop = new();
+    private bool _solid;
     private bool _disposed;
 
     public RaylibUiPainter(DesktopFonts fonts)
@@ -32,48 +35,50 @@ public sealed class RaylibUiPainter : IDisposable
     /// <summary>Draws every enabled canvas; call inside the frame after the 3D cameras.</summary>
     public void Paint()
     {
+        bool clear = ClearPending;
+        ClearPending = false;
         _fonts.FollowLanguage();
         int width = Screen.Width;
         int height = Screen.Height;
         UiRenderer.BuildDrawList(width, height, _list);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
-        for (int i = 0; i < _list.Count; i++)
+        if (clear)
         {
-            UiDrawCommand command = _list[i];
-            switch (command.Kind)
+            Rlgl.ColorMask(true, true, true, true);
+            Rlgl.EnableDepthMask();
+            if (!FirstHidesScreen(width, height))
             {
-                case UiDrawKind.Rect when command.ImageType == ImageType.Filled && command.FillAmount < 1:
-                    PaintFill(command, Rlgl.GetTextureIdDefault(), command.Color.ToRaylib(), height);
-                    break;
-                case UiDrawKind.Rect:
-                    UiShapes.Quad(Rlgl.GetTextureIdDefault(), command.Color.ToRaylib(), height, command.Rect, 0, 1, 1, 0);
-                    break;
-                case UiDrawKind.Sprite:
-                    PaintSprite(command, height);
-                    break;
-                case UiDrawKind.Text:
-                    PaintText(command, height);
-                    break;
-                case UiDrawKind.PushClip:
-                    _clips.Add(command.Rect);
-                    Scissor(command.Rect, height);
-                    break;
-                case UiDrawKind.PopClip:
-                    PopClip(height);
-                    break;
+                ScreenClear.All(RenderSettings.SkyColor.ToRaylib());
             }
         }
 
-        while (_clips.Count > 0)
+        try
         {
-            PopClip(height);
-        }
+            for (int i = 0; i < _list.Count; i++)
+            {
+                Paint(_list[i], width, height);
+            }
 
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableBackfaceCulling();
-        _textures.EndFrame();
+            while (_clips.Count > 0)
+            {
+                PopClip(height);
+            }
+        }
+        finally
+        {
+            Solid(false);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableBackfaceCulling();
+            _textures.EndFrame();
+        }
     }
+
+    /// <summary>
+    /// This frame's screen is not cleared yet: the next paint clears it to the sky's colour (and the depth), unless its first
+    /// shape is opaque and covers the whole screen, so that nothing under it could show.
+    /// </summary>
+    public bool ClearPending { get; set; }
 
     public void Dispose()
     {
@@ -89,6 +94,7 @@ public sealed class RaylibUiPainter : IDisposable
         }
 
         _textures.Dispose();
+        _backdrop.Dispose();
     }
 
     private static void Scissor(Rect clip, int screenHeight)
@@ -98,6 +104,63 @@ public sealed class RaylibUiPainter : IDisposable
         int right = (int)MathF.Ceiling(clip.XMax);
         int bottom = (int)MathF.Ceiling(screenHeight - clip.YMin);
         Raylib.BeginScissorMode(left, top, Math.Max(0, right - left), Math.Max(0, bottom - top));
+    }
+
+    private void Paint(in UiDrawCommand command, int width, int height)
+    {
+        switch (command.Kind)
+        {
+            case UiDrawKind.Rect:
+                Solid(command.Color.A >= 1 && OpaqueCover.Large(command.Rect, width, height));
+                if (command.ImageType == ImageType.Filled && command.FillAmount < 1)
+                {
+                    PaintFill(command, Rlgl.GetTextureIdDefault(), command.Color.ToRaylib(), height);
+                }
+                else
+                {
+                    UiShapes.Quad(Rlgl.GetTextureIdDefault(), command.Color.ToRaylib(), height, command.Rect, 0, 1, 1, 0);
+                }
+
+                break;
+            case UiDrawKind.Sprite:
+                PaintSprite(command, width, height);
+                break;
+            case UiDrawKind.Text:
+                Solid(false);
+                PaintText(command, height);
+                break;
+            case UiDrawKind.PushClip:
+                _clips.Add(command.Rect);
+                Scissor(command.Rect, height);
+                break;
+            case UiDrawKind.PopClip:
+                PopClip(height);
+                break;
+        }
+    }
+
+    /// <summary>
+    /// Big opaque shapes are drawn without blending: what they cover is replaced, to the same pixels, without the software
+    /// rasteriser reading it back first.
+    /// </summary>
+    private void Solid(bool solid)
+    {
+        if (solid == _solid)
+        {
+            return;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        if (solid)
+        {
+            Rlgl.DisableColorBlend();
+        }
+        else
+        {
+            Rlgl.EnableColorBlend();
+        }
+
+        _solid = solid;
     }
 
     private void PopClip(int screenHeight)
@@ -118,27 +181,65 @@ public sealed class RaylibUiPainter : IDisposable
         }
     }
 
-    // A sprite without pixels is its solid colour on raylib's white texture.
-    private void PaintSprite(in UiDrawCommand command, int screenHeight)
+    private void PaintSprite(in UiDrawCommand command, int screenWidth, int screenHeight)
     {
         Sprite sprite = command.Sprite!;
-        Color32[]? pixels = sprite.Pixels;
-        uint texture = pixels == null ? Rlgl.GetTextureIdDefault() : _textures.Get(sprite, pixels).Id;
-        Raylib_cs.Color tint = (pixels == null ? sprite.SolidColor * command.Color : command.Color).ToRaylib();
+        uint texture = SpriteTexture(sprite, out bool opaque);
+        Color color = OpaqueCover.Tint(command);
+        Raylib_cs.Color tint = color.ToRaylib();
         Rect rect = command.Rect;
+        bool plain = OpaqueCover.Plain(command);
+        bool solid = opaque && color.A >= 1 && OpaqueCover.Large(rect, screenWidth, screenHeight);
+        Solid(solid);
+        bool backdrop = solid && plain && sprite.Pixels != null && BackdropColumn.Takes(sprite) && _clips.Count == 0 && OpaqueCover.Covers(rect, screenWidth, screenHeight)
+            && Raylib.GetRenderWidth() == screenWidth && Raylib.GetRenderHeight() == screenHeight;
+        if (backdrop && _backdrop.TryDraw(sprite, color, rect, screenWidth, screenHeight))
+        {
+            return;
+        }
+
         switch (command.ImageType)
         {
-            case ImageType.Sliced when command.Border != Vector4.Zero:
+            case ImageType.Sliced when !plain:
                 var size = new Vector4(sprite.Width, sprite.Height, sprite.Width, sprite.Height);
                 UiShapes.Sliced(texture, tint, screenHeight, rect, command.Border, sprite.Border / size);
                 break;
-            case ImageType.Filled when command.FillAmount < 1:
+            case ImageType.Filled when !plain:
                 PaintFill(command, texture, tint, screenHeight);
                 break;
             default:
                 UiShapes.Quad(texture, tint, screenHeight, rect, 0, 1, 1, 0);
                 break;
         }
+
+        if (backdrop)
+        {
+            _backdrop.Drawn(sprite, color, rect, screenWidth, screenHeight);
+        }
+    }
+
+    // A sprite without pixels is its solid colour on raylib's white texture.
+    private uint SpriteTexture(Sprite sprite, out bool opaque)
+    {
+        opaque = true;
+        return sprite.Pixels is { } pixels ? _textures.Get(sprite, pixels, out opaque).Id : Rlgl.GetTextureIdDefault();
+    }
+
+    private bool FirstHidesScreen(int width, int height)
+    {
+        if (_list.Count == 0)
+        {
+            return false;
+        }
+
+        UiDrawCommand first = _list[0];
+        bool opaque = first.Kind != UiDrawKind.Sprite;
+        if (!opaque && OpaqueCover.Covers(first.Rect, width, height))
+        {
+            SpriteTexture(first.Sprite!, out opaque);
+        }
+
+        return OpaqueCover.HidesScreen(first, opaque, width, height);
     }
 
     private static void PaintFill(in UiDrawCommand command, uint texture, Raylib_cs.Color tint, int screenHeight)

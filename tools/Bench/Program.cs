@@ -3,7 +3,7 @@ namespace Korvalt.Tools.Bench;
 /// <summary>
 /// Prints performance figures: <c>bench [--hole NAME] [all | NAME ...]</c>. Each benchmark is a command in the
 /// table below; new ones (server round trips, physics, golf steps) are added there. --hole picks the hole the
-/// window figures are taken on.
+/// window figures are taken on; --menu-only times only the window's menu, skipping its hole.
 /// </summary>
 public static class Program
 {
@@ -43,6 +43,8 @@ public static class Program
             names.RemoveRange(hole, 2);
         }
 
+        WindowBench.MenuOnly = names.Remove("--menu-only");
+
         var chosen = new List<BenchCommand>();
         foreach (string name in names.Count == 0 ? ["all"] : names)
         {
@@ -74,7 +76,7 @@ public static class Program
 
     private static void PrintUsage(TextWriter writer)
     {
-        writer.WriteLine($"Usage: bench [--hole NAME] [all | NAME ...]   (no argument runs all; --hole is the window's hole, {WindowBench.DefaultHole} by default)");
+        writer.WriteLine($"Usage: bench [--hole NAME] [--menu-only] [all | NAME ...]   (no argument runs all; --hole is the window's hole, {WindowBench.DefaultHole} by default; --menu-only times the window's menu alone)");
         foreach (BenchCommand command in Commands)
         {
             writer.WriteLine($"  {command.Name,-10} {command.Description}");

@@ -27,6 +27,9 @@ internal static partial class WindowBench
     /// <summary>The committed hole timed (bench's --hole).</summary>
     public static string Hole { get; set; } = DefaultHole;
 
+    /// <summary>Times only the menu, without the hole and its profile (bench's --menu-only).</summary>
+    public static bool MenuOnly { get; set; }
+
     public static void Run()
     {
         if (!BuiltGame.HasDisplay)
@@ -41,6 +44,16 @@ internal static partial class WindowBench
             return;
         }
 
+        if (!MenuOnly)
+        {
+            TimeHole(game);
+        }
+
+        Time(game, "first menu, fresh profile", [], MenuTargetMs, null, null);
+    }
+
+    private static void TimeHole(string game)
+    {
         string? profile = OpenProfile(game);
         if (profile == null)
         {
@@ -56,8 +69,6 @@ internal static partial class WindowBench
         {
             BuiltGame.Remove(profile);
         }
-
-        Time(game, "first menu, fresh profile", [], MenuTargetMs, null, null);
     }
 
     // A fresh profile can start only the first resort's holes: the one made here has every resort's stars
