@@ -1,28 +1,67 @@
 using System.Runtime;
-using Korvalt.Engine.IO;
 
 namespace Korvalt.App;
 
 /// <summary>
 /// Compiles the start's methods ahead on spare cores: each start records which methods it compiled, in the
 /// profile's cache folder (one record for a window, one headless, as they run different code), and the next
-/// start compiles them on a worker before the main thread asks for them. A record that cannot be read or
-/// written only costs the head start.
+/// start compiles them on a worker before the main thread asks for them. What a start compiles depends on the
+/// build, not on the player: the newest record is also kept beside the game, and a profile without a record of
+/// its own (a new player) starts from that one. A record made by another build only goes unused. A record that
+/// cannot be read or written only costs the head start.
 /// </summary>
 internal static class StartupJit
 {
-    public static void Begin(bool headless)
+    /// <summary>Starts recording and compiling ahead; the reason when there is no head start, else null.</summary>
+    public static string? Begin(string dataFolder, bool headless)
     {
+        string name = headless ? "startup-headless.jit" : "startup-window.jit";
         try
         {
-            string folder = Path.Combine(DataFolder.Path, "cache");
+            string folder = Path.Combine(dataFolder, "cache");
             Directory.CreateDirectory(folder);
+            ShareRecord(Path.Combine(folder, name), Path.Combine(AppContext.BaseDirectory, name));
             ProfileOptimization.SetProfileRoot(folder);
-            ProfileOptimization.StartProfile(headless ? "startup-headless.jit" : "startup-window.jit");
+            ProfileOptimization.StartProfile(name);
+            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"No head start for compiling: {e.Message}");
+            return $"No head start for compiling: {e.Message}";
+        }
+    }
+
+    /// <summary>
+    /// A profile's record replaces an older one beside the game; a profile without one gets a copy of the game's.
+    /// Another start may read or replace the game's record at the same moment: it is swapped whole, never written in place.
+    /// </summary>
+    public static void ShareRecord(string own, string game)
+    {
+        if (!File.Exists(own))
+        {
+            if (File.Exists(game))
+            {
+                File.Copy(game, own);
+            }
+
+            return;
+        }
+
+        if (File.Exists(game) && File.GetLastWriteTimeUtc(game) >= File.GetLastWriteTimeUtc(own))
+        {
+            return;
+        }
+
+        string swap = $"{game}.{Guid.NewGuid():N}.tmp";
+        try
+        {
+            File.Copy(own, swap);
+            File.Move(swap, game, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A game folder that cannot be written keeps no record: new players start without the head start.
+            File.Delete(swap);
         }
     }
 }
