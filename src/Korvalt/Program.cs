@@ -103,6 +103,16 @@ public static class Program
         return transport;
     }
 
+    // Once the first menu has drawn, the start is over and so is its record of compiled methods.
+    private static void FrameDone(int frame, string where)
+    {
+        StartupClock.FrameDone(frame, where);
+        if (StartupClock.MenuShown)
+        {
+            StartupJit.End();
+        }
+    }
+
     private static int RunWindow(LaunchOptions options, Task<BackendTransport> setUp)
     {
         using DesktopHost? host = DesktopHost.TryOpen(options.Width, options.Height, options.Multisampling, options.Uncapped, out string? error);
@@ -126,7 +136,7 @@ public static class Program
         host.FrameShown += (frame, cost) =>
         {
             frameClock.Shown(cost);
-            StartupClock.FrameDone(frame, "window");
+            FrameDone(frame, "window");
         };
         bool ok = host.Run(options.Frames, options.Screenshot);
         frameClock.Report();
@@ -184,7 +194,7 @@ public static class Program
 
             loop.RunFrame(delta);
             frames++;
-            StartupClock.FrameDone(frames, "headless");
+            FrameDone(frames, "headless");
         }
 
         loop.Quit();

@@ -12,6 +12,8 @@ namespace Korvalt.App;
 /// </summary>
 internal static class StartupJit
 {
+    private static (string Own, string Game)? _recording;
+
     /// <summary>Starts recording and compiling ahead; the reason when there is no head start, else null.</summary>
     public static string? Begin(string dataFolder, bool headless)
     {
@@ -20,15 +22,33 @@ internal static class StartupJit
         {
             string folder = Path.Combine(dataFolder, "cache");
             Directory.CreateDirectory(folder);
-            ShareRecord(Path.Combine(folder, name), Path.Combine(AppContext.BaseDirectory, name));
+            (string own, string game) = (Path.Combine(folder, name), Path.Combine(AppContext.BaseDirectory, name));
+            ShareRecord(own, game);
             ProfileOptimization.SetProfileRoot(folder);
             ProfileOptimization.StartProfile(name);
+            _recording = (own, game);
             return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return $"No head start for compiling: {e.Message}";
         }
+    }
+
+    /// <summary>
+    /// The start is over (the first menu has drawn): the record is written now, covering just the start, and kept
+    /// beside the game for new players. A run that ends before its menu writes its record as it exits.
+    /// </summary>
+    public static void End()
+    {
+        if (_recording is not var (own, game))
+        {
+            return;
+        }
+
+        _recording = null;
+        ProfileOptimization.StartProfile(null);
+        _ = Task.Run(() => ShareRecord(own, game));
     }
 
     /// <summary>
