@@ -41,14 +41,14 @@ internal static class StartupJit
     /// </summary>
     public static void End()
     {
-        if (_recording is not var (own, game))
+        if (_recording is not { } recording)
         {
             return;
         }
 
         _recording = null;
         ProfileOptimization.StartProfile(null);
-        _ = Task.Run(() => ShareRecord(own, game));
+        _ = Task.Run(() => ShareRecord(recording.Own, recording.Game));
     }
 
     /// <summary>
