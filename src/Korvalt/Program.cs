@@ -53,12 +53,20 @@ public static class Program
             return Failed;
         }
 
+        // Begun before the profile is read, so the compiling ahead covers reading it too.
+        string? noHeadStart = StartupJit.Begin(options.DataFolderPath, options.Headless);
+
+        // Registering the game needs nothing of the profile: it runs while the profile is read.
+        Task registered = Task.Run(GameSetup.Register);
         if (!DataFolder.Open(options.DataFolderPath))
         {
             return Failed;
         }
 
-        StartupJit.Begin(options.Headless);
+        if (noHeadStart != null)
+        {
+            Log.Warning(noHeadStart);
+        }
 
         Console.CancelKeyPress += (_, e) =>
         {
@@ -67,15 +75,15 @@ public static class Program
         };
 
         // The window takes a while to open: the game sets itself up on a worker meanwhile.
-        return options.Headless ? RunHeadless(options, SetUp(options)) : RunWindow(options, Task.Run(() => SetUp(options)));
+        return options.Headless ? RunHeadless(options, SetUp(options, registered)) : RunWindow(options, Task.Run(() => SetUp(options, registered)));
     }
 
-    /// <summary>Starts the backend, registers the game and asks for its first scene, which loads on the first frame.</summary>
-    private static BackendTransport SetUp(LaunchOptions options)
+    /// <summary>Starts the backend and, once the game is registered, asks for its first scene, which loads on the first frame.</summary>
+    private static BackendTransport SetUp(LaunchOptions options, Task registered)
     {
         BackendTransport backend = StartBackend();
         StartupClock.WatchForMenu();
-        GameSetup.Register();
+        registered.GetAwaiter().GetResult();
         SceneManager.LoadScene(0);
         DeveloperTools.Enabled = options.Developer;
         if (options.Hole != null)
@@ -93,6 +101,16 @@ public static class Program
         var transport = new BackendTransport(server, MainThread.Post);
         PlayFabManager.Backend = new BackendClient(transport);
         return transport;
+    }
+
+    // Once the first menu has drawn, the start is over and so is its record of compiled methods.
+    private static void FrameDone(int frame, string where)
+    {
+        StartupClock.FrameDone(frame, where);
+        if (StartupClock.MenuShown)
+        {
+            StartupJit.End();
+        }
     }
 
     private static int RunWindow(LaunchOptions options, Task<BackendTransport> setUp)
@@ -118,7 +136,7 @@ public static class Program
         host.FrameShown += (frame, cost) =>
         {
             frameClock.Shown(cost);
-            StartupClock.FrameDone(frame, "window");
+            FrameDone(frame, "window");
         };
         bool ok = host.Run(options.Frames, options.Screenshot);
         frameClock.Report();
@@ -176,7 +194,7 @@ public static class Program
 
             loop.RunFrame(delta);
             frames++;
-            StartupClock.FrameDone(frames, "headless");
+            FrameDone(frames, "headless");
         }
 
         loop.Quit();

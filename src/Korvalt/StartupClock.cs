@@ -32,6 +32,9 @@ internal static class StartupClock
     private static double _backendOpenedMs = -1;
     private static double _windowOpenedMs = -1;
 
+    /// <summary>True once the first menu frame was logged.</summary>
+    public static bool MenuShown => _menuReported;
+
     /// <summary>Starts watching the scene loads for the first menu.</summary>
     public static void WatchForMenu() => SceneManager.SceneLoaded += (scene, _) =>
     {
