@@ -178,14 +178,22 @@ public sealed unsafe class RaylibRenderer : IRenderDriver, IDisposable
             }
         }
 
-        // The picture's sky lies at the far depth, which the lay-down's depth test turns away: the cleared sky shows there.
-        Clear(camera);
+        // A copy of the picture covers the screen, its cleared sky too. Drawn instead, the picture's sky lies at the
+        // far depth, which the lay-down's depth test turns away: the sky cleared here shows there.
+        if (!layered || !_layer!.Copy())
+        {
+            Clear(camera);
+            if (layered)
+            {
+                Rlgl.EnableDepthTest();
+                Rlgl.EnableDepthMask();
+                _layer!.LayDown(width, height);
+                Rlgl.DisableDepthTest();
+            }
+        }
+
         if (layered)
         {
-            Rlgl.EnableDepthTest();
-            Rlgl.EnableDepthMask();
-            _layer!.LayDown(width, height);
-            Rlgl.DisableDepthTest();
             KeepPictured(renderers);
         }
 

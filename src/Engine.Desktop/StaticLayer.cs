@@ -103,30 +103,17 @@ internal sealed unsafe class StaticLayer : IDisposable
         _drawn = view;
     }
 
-    /// <summary>Lays the picture and its depth over the whole screen (in screen space, depth test on).</summary>
-    public void LayDown(int width, int height)
+    /// <summary>
+    /// Copies the picture's colour and depth over the whole screen, in place of clearing it and laying the picture down;
+    /// false when the driver cannot, and from then on without trying.
+    /// </summary>
+    public bool Copy()
     {
-        if (_copies && Copy())
+        if (!_copies)
         {
-            return;
+            return false;
         }
 
-        Raylib.BeginShaderMode(_shader);
-        Raylib.SetShaderValueTexture(_shader, _depthLocation, _depth);
-        var whole = new Rectangle(0, 0, width, height);
-        Raylib.DrawTexturePro(_color, whole with { Height = -height }, whole, Vector2.Zero, 0, Raylib_cs.Color.White);
-        Raylib.EndShaderMode();
-    }
-
-    public void Dispose()
-    {
-        Release();
-        Raylib.UnloadShader(_shader);
-    }
-
-    /// <summary>Copies the picture's colour and depth onto the screen; false, and no more tries, when the driver refuses.</summary>
-    private bool Copy()
-    {
         Rlgl.DrawRenderBatchActive();
         Rlgl.BindFramebuffer(GlFunctions.ReadFramebuffer, _framebuffer);
         Rlgl.BindFramebuffer(GlFunctions.DrawFramebuffer, 0);
@@ -138,6 +125,22 @@ internal sealed unsafe class StaticLayer : IDisposable
         }
 
         return _copies;
+    }
+
+    /// <summary>Lays the picture and its depth over the whole screen (in screen space, depth test on).</summary>
+    public void LayDown(int width, int height)
+    {
+        Raylib.BeginShaderMode(_shader);
+        Raylib.SetShaderValueTexture(_shader, _depthLocation, _depth);
+        var whole = new Rectangle(0, 0, width, height);
+        Raylib.DrawTexturePro(_color, whole with { Height = -height }, whole, Vector2.Zero, 0, Raylib_cs.Color.White);
+        Raylib.EndShaderMode();
+    }
+
+    public void Dispose()
+    {
+        Release();
+        Raylib.UnloadShader(_shader);
     }
 
     private bool Fit(int width, int height)
