@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Korvalt.Engine.IO;
+using Korvalt.Engine.Physics;
 using Korvalt.Engine.Rendering;
 using Raylib_cs;
 using Camera = Korvalt.Engine.Rendering.Camera;
@@ -15,7 +16,8 @@ namespace Korvalt.Engine.Desktop;
 /// renderers on the layers it sees and inside its view (opaque first, then see-through ones far to
 /// near), lit by the strongest directional light; static pieces of one look are drawn merged (see
 /// <see cref="StaticBatcher"/>), and with the pieces that stood still (see <see cref="StillRenderers"/>)
-/// into the static layer when there is one; then the overlays (the UI) in screen space. Must be made and
+/// into the static layer when there is one; round primitives small on screen are drawn with coarser copies
+/// (see <see cref="DetailPicker"/>); then the overlays (the UI) in screen space. Must be made and
 /// disposed while the window is open.
 /// </summary>
 public sealed unsafe class RaylibRenderer : IRenderDriver, IDisposable
@@ -26,9 +28,10 @@ public sealed unsafe class RaylibRenderer : IRenderDriver, IDisposable
     private readonly StillRenderers _still = new();
     private readonly StaticLayer? _layer;
     private readonly List<Action> _overlays = new();
-    private readonly List<(MeshRenderer Renderer, float Distance)> _transparent = new();
+    private readonly List<(MeshRenderer Renderer, Bounds Bounds, float Distance)> _transparent = new();
     private readonly List<(StaticBatch Batch, float Distance)> _near = new();
     private Material _material;
+    private DetailPicker _detail;
 
     /// <summary>With <paramref name="staticLayer"/>, the first camera's static pieces are drawn once while nothing they show changes (see <see cref="StaticLayer"/>).</summary>
     public RaylibRenderer(bool staticLayer)
@@ -175,14 +178,22 @@ public sealed unsafe class RaylibRenderer : IRenderDriver, IDisposable
             }
         }
 
-        // The picture's sky lies at the far depth, which the lay-down's depth test turns away: the cleared sky shows there.
-        Clear(camera);
+        // A copy of the picture covers the screen, its cleared sky too. Drawn instead, the picture's sky lies at the
+        // far depth, which the lay-down's depth test turns away: the sky cleared here shows there.
+        if (!layered || !_layer!.Copy())
+        {
+            Clear(camera);
+            if (layered)
+            {
+                Rlgl.EnableDepthTest();
+                Rlgl.EnableDepthMask();
+                _layer!.LayDown(width, height);
+                Rlgl.DisableDepthTest();
+            }
+        }
+
         if (layered)
         {
-            Rlgl.EnableDepthTest();
-            Rlgl.EnableDepthMask();
-            _layer!.LayDown(width, height);
-            Rlgl.DisableDepthTest();
             KeepPictured(renderers);
         }
 
@@ -204,8 +215,23 @@ public sealed unsafe class RaylibRenderer : IRenderDriver, IDisposable
         {
             if (renderer.Mesh != null && !StaticBatcher.Takes(renderer) && _still.IsStill(renderer))
             {
-                _meshes.Keep(renderer.Mesh);
+                Keep(renderer.Mesh);
             }
+        }
+    }
+
+    /// <summary>Keeps a mesh's GPU copy and, for a round primitive, those of its coarser copies, whichever the picture shows.</summary>
+    private void Keep(EngineMesh mesh)
+    {
+        if (Primitives.DetailOf(mesh) is not { } levels)
+        {
+            _meshes.Keep(mesh);
+            return;
+        }
+
+        foreach (EngineMesh level in levels.Meshes)
+        {
+            _meshes.Keep(level);
         }
     }
 
@@ -220,6 +246,7 @@ public sealed unsafe class RaylibRenderer : IRenderDriver, IDisposable
 
         Vector3 eye = camera.Transform.Position;
         Frustum view = Frustum.Of(camera, aspect);
+        _detail = DetailPicker.Of(camera, Raylib.GetRenderHeight());
         _shader.SetScene(lightDirection, lightColor, RenderSettings.AmbientColor.ToVector3(), eye, RenderSettings.FogColor.ToVector3(), MathF.Max(0, RenderSettings.FogDensity));
         if (statics)
         {
@@ -258,29 +285,39 @@ public sealed unsafe class RaylibRenderer : IRenderDriver, IDisposable
         foreach (MeshRenderer renderer in renderers)
         {
             if (renderer.Mesh == null || StaticBatcher.Takes(renderer) || !(_still.IsStill(renderer) ? statics : moving)
-                || !camera.SeesLayer(renderer.Layer) || !view.Sees(renderer.Bounds))
+                || !camera.SeesLayer(renderer.Layer))
+            {
+                continue;
+            }
+
+            Bounds bounds = renderer.Bounds;
+            if (!view.Sees(bounds))
             {
                 continue;
             }
 
             if (renderer.Color.A < 1)
             {
-                _transparent.Add((renderer, Vector3.DistanceSquared(eye, renderer.Transform.Position)));
+                _transparent.Add((renderer, bounds, Vector3.DistanceSquared(eye, renderer.Transform.Position)));
             }
             else
             {
-                Draw(renderer);
+                Draw(renderer, bounds);
             }
         }
 
         _transparent.Sort((a, b) => b.Distance.CompareTo(a.Distance));
-        foreach ((MeshRenderer renderer, _) in _transparent)
+        foreach ((MeshRenderer renderer, Bounds bounds, _) in _transparent)
         {
-            Draw(renderer);
+            Draw(renderer, bounds);
         }
     }
 
-    private void Draw(MeshRenderer renderer) => Draw(renderer.Mesh!, renderer.Transform.LocalToWorldMatrix, renderer.Color, renderer.Unlit);
+    private void Draw(MeshRenderer renderer, Bounds bounds)
+    {
+        Matrix4x4 model = renderer.Transform.LocalToWorldMatrix;
+        Draw(_detail.Pick(renderer.Mesh!, model, bounds), model, renderer.Color, renderer.Unlit);
+    }
 
     private void Draw(EngineMesh mesh, Matrix4x4 model, Color color, bool unlit)
     {

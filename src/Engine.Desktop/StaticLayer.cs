@@ -7,7 +7,9 @@ namespace Korvalt.Engine.Desktop;
 /// The first camera's background and static pieces, drawn once into a picture with its depth and laid down
 /// again each frame while nothing it shows has changed (the camera stands still while the player aims), so
 /// only what moves is drawn anew. Under software OpenGL the ground's triangles are most of a frame; laying
-/// the picture down is one pass over the screen. Must be made and disposed while the window is open.
+/// the picture down is a copy of its colour and depth where the driver allows one (the picture's depth is
+/// kept as deep as the window's for that), else one shaded pass over the screen, which costs several times
+/// more. Must be made and disposed while the window is open.
 /// </summary>
 internal sealed unsafe class StaticLayer : IDisposable
 {
@@ -44,6 +46,7 @@ internal sealed unsafe class StaticLayer : IDisposable
     private Texture2D _depth;
     private StaticView? _drawn;
     private StaticView? _previous;
+    private bool _copies;
 
     public StaticLayer()
     {
@@ -100,6 +103,30 @@ internal sealed unsafe class StaticLayer : IDisposable
         _drawn = view;
     }
 
+    /// <summary>
+    /// Copies the picture's colour and depth over the whole screen, in place of clearing it and laying the picture down;
+    /// false when the driver cannot, and from then on without trying.
+    /// </summary>
+    public bool Copy()
+    {
+        if (!_copies)
+        {
+            return false;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.BindFramebuffer(GlFunctions.ReadFramebuffer, _framebuffer);
+        Rlgl.BindFramebuffer(GlFunctions.DrawFramebuffer, 0);
+        _copies = GlFunctions.BlitColorAndDepth(_color.Width, _color.Height);
+        Rlgl.BindFramebuffer(GlFunctions.Framebuffer, 0);
+        if (!_copies)
+        {
+            Log.Warning("The driver does not copy the static layer's picture; it is drawn over the screen instead");
+        }
+
+        return _copies;
+    }
+
     /// <summary>Lays the picture and its depth over the whole screen (in screen space, depth test on).</summary>
     public void LayDown(int width, int height)
     {
@@ -127,6 +154,12 @@ internal sealed unsafe class StaticLayer : IDisposable
         _framebuffer = Rlgl.LoadFramebuffer();
         uint color = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
         uint depth = Rlgl.LoadTextureDepth(width, height, false);
+        _copies = GlFunctions.Available;
+        if (_copies)
+        {
+            GlFunctions.DepthStorage24(depth, width, height);
+        }
+
         _color = new Texture2D { Id = color, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         _depth = new Texture2D { Id = depth, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         Rlgl.FramebufferAttach(_framebuffer, color, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);

@@ -1,0 +1,78 @@
+using System.Runtime.InteropServices;
+
+namespace Korvalt.Engine.Desktop;
+
+/// <summary>The few OpenGL calls raylib does not offer, asked of the driver once a window's context is current; none where the driver has none.</summary>
+internal static unsafe partial class GlFunctions
+{
+    public const int Texture2D = 0x0DE1;
+    public const int DepthComponent = 0x1902;
+    public const int DepthComponent24 = 0x81A6;
+    public const int UnsignedInt = 0x1405;
+    public const int Framebuffer = 0x8D40;
+    public const int ReadFramebuffer = 0x8CA8;
+    public const int DrawFramebuffer = 0x8CA9;
+    public const int ColorBufferBit = 0x4000;
+    public const int DepthBufferBit = 0x100;
+    public const int Nearest = 0x2600;
+
+    private static bool _loaded;
+    private static delegate* unmanaged<int, uint, void> _bindTexture;
+    private static delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void> _texImage2D;
+    private static delegate* unmanaged<int, int, int, int, int, int, int, int, int, int, void> _blitFramebuffer;
+    private static delegate* unmanaged<int> _getError;
+
+    /// <summary>Whether every call here can be made.</summary>
+    public static bool Available
+    {
+        get
+        {
+            Load();
+            return _bindTexture != null && _texImage2D != null && _blitFramebuffer != null && _getError != null;
+        }
+    }
+
+    /// <summary>Gives a depth texture new, empty 24-bit storage, the depth a window's own framebuffer has.</summary>
+    public static void DepthStorage24(uint texture, int width, int height)
+    {
+        _bindTexture(Texture2D, texture);
+        _texImage2D(Texture2D, 0, DepthComponent24, width, height, 0, DepthComponent, UnsignedInt, null);
+        _bindTexture(Texture2D, 0);
+    }
+
+    /// <summary>Copies the colour and depth of the bound read framebuffer to the bound draw framebuffer, pixel for pixel; false when the driver refused.</summary>
+    public static bool BlitColorAndDepth(int width, int height)
+    {
+        // Errors left from earlier calls are not this copy's; a lost context would repeat its error, hence the bound.
+        for (int i = 0; i < 16 && _getError() != 0; i++)
+        {
+        }
+
+        _blitFramebuffer(0, 0, width, height, 0, 0, width, height, ColorBufferBit | DepthBufferBit, Nearest);
+        return _getError() == 0;
+    }
+
+    private static void Load()
+    {
+        if (_loaded)
+        {
+            return;
+        }
+
+        _loaded = true;
+        try
+        {
+            _bindTexture = (delegate* unmanaged<int, uint, void>)glXGetProcAddress("glBindTexture");
+            _texImage2D = (delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void>)glXGetProcAddress("glTexImage2D");
+            _blitFramebuffer = (delegate* unmanaged<int, int, int, int, int, int, int, int, int, int, void>)glXGetProcAddress("glBlitFramebuffer");
+            _getError = (delegate* unmanaged<int>)glXGetProcAddress("glGetError");
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            _bindTexture = null;
+        }
+    }
+
+    [LibraryImport("libGL.so.1", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial IntPtr glXGetProcAddress(string name);
+}
