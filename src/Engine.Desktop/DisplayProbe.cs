@@ -80,8 +80,8 @@ internal static unsafe partial class DisplayProbe
                 return null;
             }
 
-            var queryInteger = (delegate* unmanaged<IntPtr, int, int, int, uint*, int>)glXGetProcAddress("glXQueryRendererIntegerMESA");
-            var queryString = (delegate* unmanaged<IntPtr, int, int, int, IntPtr>)glXGetProcAddress("glXQueryRendererStringMESA");
+            var queryInteger = (delegate* unmanaged<IntPtr, int, int, int, uint*, int>)GlFunctions.ProcAddress("glXQueryRendererIntegerMESA");
+            var queryString = (delegate* unmanaged<IntPtr, int, int, int, IntPtr>)GlFunctions.ProcAddress("glXQueryRendererStringMESA");
             string device = queryString == null ? string.Empty : Marshal.PtrToStringUTF8(queryString(display, screen, 0, RendererDeviceId)) ?? string.Empty;
             uint accelerated = 1;
             bool answered = queryInteger != null && queryInteger(display, screen, 0, RendererAccelerated, &accelerated) != 0;
@@ -101,9 +101,6 @@ internal static unsafe partial class DisplayProbe
 
     [LibraryImport("libGL.so.1")]
     private static partial IntPtr glXQueryExtensionsString(IntPtr display, int screen);
-
-    [LibraryImport("libGL.so.1", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial IntPtr glXGetProcAddress(string name);
 
     [LibraryImport("libGL.so.1")]
     private static partial int glXQueryExtension(IntPtr display, out int errorBase, out int eventBase);

@@ -62,10 +62,10 @@ internal static unsafe partial class GlFunctions
         _loaded = true;
         try
         {
-            _bindTexture = (delegate* unmanaged<int, uint, void>)glXGetProcAddress("glBindTexture");
-            _texImage2D = (delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void>)glXGetProcAddress("glTexImage2D");
-            _blitFramebuffer = (delegate* unmanaged<int, int, int, int, int, int, int, int, int, int, void>)glXGetProcAddress("glBlitFramebuffer");
-            _getError = (delegate* unmanaged<int>)glXGetProcAddress("glGetError");
+            _bindTexture = (delegate* unmanaged<int, uint, void>)ProcAddress("glBindTexture");
+            _texImage2D = (delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void>)ProcAddress("glTexImage2D");
+            _blitFramebuffer = (delegate* unmanaged<int, int, int, int, int, int, int, int, int, int, void>)ProcAddress("glBlitFramebuffer");
+            _getError = (delegate* unmanaged<int>)ProcAddress("glGetError");
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
@@ -73,6 +73,7 @@ internal static unsafe partial class GlFunctions
         }
     }
 
-    [LibraryImport("libGL.so.1", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial IntPtr glXGetProcAddress(string name);
+    /// <summary>The driver's entry point of an OpenGL or GLX call; zero where it has none.</summary>
+    [LibraryImport("libGL.so.1", EntryPoint = "glXGetProcAddress", StringMarshalling = StringMarshalling.Utf8)]
+    internal static partial IntPtr ProcAddress(string name);
 }

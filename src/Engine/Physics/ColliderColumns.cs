@@ -93,7 +93,7 @@ internal sealed class ColliderColumns
             return false;
         }
 
-        int cell = (Cell(origin.Z, _minZ, _scaleZ, _cellsZ) * _cellsX) + Cell(origin.X, _minX, _scaleX, _cellsX);
+        int cell = (ColumnGrid.Cell(origin.Z, _minZ, _scaleZ, _cellsZ) * _cellsX) + ColumnGrid.Cell(origin.X, _minX, _scaleX, _cellsX);
         for (int i = _starts[cell]; i < _starts[cell + 1]; i++)
         {
             ColliderHandle listed = _listed[i];
@@ -106,13 +106,6 @@ internal sealed class ColliderColumns
         }
 
         return true;
-    }
-
-    private static int Cell(float value, float min, float scale, int cells)
-    {
-        // The same sum for listing and asking: it only grows with the value, so a listed span holds every point in it.
-        float at = MathF.Floor((value - min) * scale);
-        return at >= cells ? cells - 1 : at >= 0f ? (int)at : 0;
     }
 
     /// <summary>A slab edge pushed out by the margin: far more than the rounding of the box test, relative and absolute.</summary>
@@ -226,7 +219,7 @@ internal sealed class ColliderColumns
     {
         Vector3 min = ListedMin(collider);
         Vector3 max = ListedMax(collider);
-        return (Cell(Widened(min.X, -1), _minX, _scaleX, _cellsX), Cell(Widened(max.X, 1), _minX, _scaleX, _cellsX),
-            Cell(Widened(min.Z, -1), _minZ, _scaleZ, _cellsZ), Cell(Widened(max.Z, 1), _minZ, _scaleZ, _cellsZ));
+        return (ColumnGrid.Cell(Widened(min.X, -1), _minX, _scaleX, _cellsX), ColumnGrid.Cell(Widened(max.X, 1), _minX, _scaleX, _cellsX),
+            ColumnGrid.Cell(Widened(min.Z, -1), _minZ, _scaleZ, _cellsZ), ColumnGrid.Cell(Widened(max.Z, 1), _minZ, _scaleZ, _cellsZ));
     }
 }

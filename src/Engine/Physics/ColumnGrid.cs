@@ -68,15 +68,18 @@ internal sealed class ColumnGrid
     /// <summary>The hierarchy slots of the triangles a unit ray straight up or down through (x, z) of the mesh's space may hit.</summary>
     public ReadOnlySpan<int> At(float x, float z)
     {
-        int cell = (Cell(z, _minZ, _scaleZ) * _cells) + Cell(x, _minX, _scaleX);
+        int cell = (Cell(z, _minZ, _scaleZ, _cells) * _cells) + Cell(x, _minX, _scaleX, _cells);
         return _slots.AsSpan(_starts[cell], _starts[cell + 1] - _starts[cell]);
     }
 
-    private int Cell(float value, float min, float scale)
+    /// <summary>
+    /// The cell of <paramref name="value"/> on a row of <paramref name="cells"/>, ends clamped. Listing and asking use
+    /// this one sum: it only grows with the value, so rounding never loses what was listed.
+    /// </summary>
+    internal static int Cell(float value, float min, float scale, int cells)
     {
-        // The same sum for listing and asking: it only grows with the value, so rounding never loses a triangle.
         float at = MathF.Floor((value - min) * scale);
-        return at >= _cells ? _cells - 1 : at >= 0f ? (int)at : 0;
+        return at >= cells ? cells - 1 : at >= 0f ? (int)at : 0;
     }
 
     /// <summary>Lists the triangle at <paramref name="slot"/> in every cell its ray test could accept a point of.</summary>
@@ -107,10 +110,10 @@ internal sealed class ColumnGrid
         double maxX = Math.Max(a.X, Math.Max(a.X + e1.X, a.X + e2.X)) + margin;
         double minZ = Math.Min(a.Z, Math.Min(a.Z + e1.Z, a.Z + e2.Z)) - margin;
         double maxZ = Math.Max(a.Z, Math.Max(a.Z + e1.Z, a.Z + e2.Z)) + margin;
-        int x0 = Cell((float)minX, _minX, _scaleX);
-        int x1 = Cell((float)maxX, _minX, _scaleX);
-        int z0 = Cell((float)minZ, _minZ, _scaleZ);
-        int z1 = Cell((float)maxZ, _minZ, _scaleZ);
+        int x0 = Cell((float)minX, _minX, _scaleX, _cells);
+        int x1 = Cell((float)maxX, _minX, _scaleX, _cells);
+        int z0 = Cell((float)minZ, _minZ, _scaleZ, _cells);
+        int z1 = Cell((float)maxZ, _minZ, _scaleZ, _cells);
         for (int z = z0; z <= z1; z++)
         {
             for (int x = x0; x <= x1; x++)
