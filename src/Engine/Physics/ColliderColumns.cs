@@ -4,14 +4,14 @@ namespace Korvalt.Engine.Physics;
 
 /// <summary>
 /// The world's colliders that stay put, seen from above on a coarse grid: each cell lists the colliders a ray
-/// straight up or down through it may enter, so the ground lock of every enemy and the runner skips the walk
-/// of the tree. Colliders that move, and those added since the grid was laid, are tried one by one instead. A
+/// straight up or down through it may enter, less the ground meshes with no triangle under it, so the ground
+/// lock of every enemy and the runner skips the walk of the tree and tries only the ground below it. Colliders that move, and those added since the grid was laid, are tried one by one instead. A
 /// listed collider that moves leaves the grid for good and the grid is laid again at the next ray; so is it
 /// when a listed collider is removed or too many are waiting to be listed.
 /// </summary>
 /// <remarks>
 /// The lists are generous and every collider found is judged by the same box test as the tree's, so a ray finds
-/// the same colliders at the same entries; the cast sorts them after. Beyond a slab's edge by the margin, the
+/// the same colliders at the same entries, but for meshes it could not hit; the cast sorts them after. Beyond a slab's edge by the margin, the
 /// box test's huge inverse of a zero direction puts the entry past any exit a ray within <see cref="Reach"/>
 /// can have, so a collider is never missed for being listed a hair short.
 /// </remarks>
@@ -43,6 +43,12 @@ internal sealed class ColliderColumns
     private float _minZ;
     private float _scaleX;
     private float _scaleZ;
+
+    /// <summary>Per column (row): a value below every x (z) the cell sum puts in it, and one above.</summary>
+    private float[] _lowX = [];
+    private float[] _highX = [];
+    private float[] _lowZ = [];
+    private float[] _highZ = [];
 
     /// <param name="all">The world's colliders; read when the grid is laid.</param>
     public ColliderColumns(List<ColliderHandle> all) => _all = all;
@@ -161,6 +167,8 @@ internal sealed class ColliderColumns
         _scaleX = _cellsX / size.X;
         _scaleZ = _cellsZ / size.Y;
         int cells = _cellsX * _cellsZ;
+        Edges(_minX, _scaleX, _cellsX, ref _lowX, ref _highX);
+        Edges(_minZ, _scaleZ, _cellsZ, ref _lowZ, ref _highZ);
         if (_starts.Length < cells + 1)
         {
             _starts = new int[cells + 1];
@@ -177,7 +185,10 @@ internal sealed class ColliderColumns
                 {
                     for (int x = x0; x <= x1; x++)
                     {
-                        _starts[(z * _cellsX) + x + 1]++;
+                        if (MayBeHit(collider, x, z))
+                        {
+                            _starts[(z * _cellsX) + x + 1]++;
+                        }
                     }
                 }
             }
@@ -205,13 +216,75 @@ internal sealed class ColliderColumns
                 {
                     for (int x = x0; x <= x1; x++)
                     {
-                        _listed[_next[(z * _cellsX) + x]++] = collider;
+                        if (MayBeHit(collider, x, z))
+                        {
+                            _listed[_next[(z * _cellsX) + x]++] = collider;
+                        }
                     }
                 }
             }
         }
 
         Array.Clear(_listed, _starts[cells], _listed.Length - _starts[cells]);
+    }
+
+    /// <summary>
+    /// Whether a ray straight up or down through cell (x, z) may hit the collider. The ground is laid in meshes
+    /// side by side whose boxes overlap far beyond their triangles; a mesh placed by its translation alone
+    /// answers from its own grid whether any triangle lies under the cell, so a ray tries only the meshes below
+    /// it. Moving into the mesh's space only grows with the value as well, so the cell's edges bound it.
+    /// </summary>
+    private bool MayBeHit(ColliderHandle collider, int x, int z)
+    {
+        ref readonly WorldShape placed = ref collider.Placed;
+        if (placed.Kind != ShapeKind.Mesh || !placed.Plain)
+        {
+            return true;
+        }
+
+        Vector3 low = placed.ToMesh(new Vector3(_lowX[x], 0f, _lowZ[z]));
+        Vector3 high = placed.ToMesh(new Vector3(_highX[x], 0f, _highZ[z]));
+        return placed.Mesh!.MayHitUpright(low.X, high.X, low.Z, high.Z);
+    }
+
+    /// <summary>The edges of every cell of a row, a float beyond each: every value the cell sum puts in the cell lies between.</summary>
+    private static void Edges(float min, float scale, int cells, ref float[] low, ref float[] high)
+    {
+        if (low.Length < cells)
+        {
+            low = new float[cells];
+            high = new float[cells];
+        }
+
+        for (int c = 0; c < cells; c++)
+        {
+            low[c] = Beyond(c, min, scale, cells, -1);
+            high[c] = Beyond(c, min, scale, cells, 1);
+        }
+    }
+
+    /// <summary>A value the cell sum puts before (<paramref name="side"/> -1) or after (+1) the cell; an end cell's is infinite.</summary>
+    private static float Beyond(int cell, float min, float scale, int cells, int side)
+    {
+        int edge = side < 0 ? cell : cell + 1;
+        if (edge == 0 || edge == cells)
+        {
+            return side * float.PositiveInfinity;
+        }
+
+        float value = (float)(min + (edge / (double)scale));
+        for (int i = 0; i < 64 && !Outside(value, cell, min, scale, cells, side); i++)
+        {
+            value = side < 0 ? MathF.BitDecrement(value) : MathF.BitIncrement(value);
+        }
+
+        return Outside(value, cell, min, scale, cells, side) ? value : side * float.PositiveInfinity;
+    }
+
+    private static bool Outside(float value, int cell, float min, float scale, int cells, int side)
+    {
+        int at = ColumnGrid.Cell(value, min, scale, cells);
+        return side < 0 ? at < cell : at > cell;
     }
 
     /// <summary>The cells a collider is listed in, first and last column and row.</summary>

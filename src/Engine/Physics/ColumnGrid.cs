@@ -73,6 +73,27 @@ internal sealed class ColumnGrid
     }
 
     /// <summary>
+    /// Whether a ray straight up or down through some point of x0..x1, z0..z1 of the mesh's space may hit the mesh:
+    /// the cells over that box list a triangle. The cell sum only grows with the value, so the cells of the ends
+    /// bound those of every point between.
+    /// </summary>
+    public bool ListsAny(float x0, float x1, float z0, float z1)
+    {
+        int first = Cell(x0, _minX, _scaleX, _cells);
+        int last = Cell(x1, _minX, _scaleX, _cells);
+        for (int row = Cell(z0, _minZ, _scaleZ, _cells); row <= Cell(z1, _minZ, _scaleZ, _cells); row++)
+        {
+            // A row's cells lie side by side, so one difference of the running sums counts them all.
+            if (_starts[(row * _cells) + last + 1] > _starts[(row * _cells) + first])
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>
     /// The cell of <paramref name="value"/> on a row of <paramref name="cells"/>, ends clamped. Listing and asking use
     /// this one sum: it only grows with the value, so rounding never loses what was listed.
     /// </summary>

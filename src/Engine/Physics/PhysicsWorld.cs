@@ -274,7 +274,7 @@ public sealed class PhysicsWorld
         _candidates.Clear();
 
         // A ray straight up or down (the ground locks) asks the grid seen from above instead of walking the tree.
-        bool upright = radius == 0f && direction.X == 0f && direction.Z == 0f;
+        bool upright = radius == 0f && direction.X == 0f && direction.Z == 0f && MathF.Abs(direction.Y) == 1f;
         if (!upright || !_columns.AlongColumn(origin, test, layerMask, triggers, _candidates))
         {
             _tree.AlongRay(test, layerMask, triggers, _candidates);

@@ -107,6 +107,9 @@ public sealed class TriangleMesh
         return new TriangleMesh(vertices, indices);
     }
 
+    /// <summary>Whether a ray straight up or down through some point of x0..x1, z0..z1 of the mesh's space may hit it.</summary>
+    internal bool MayHitUpright(float x0, float x1, float z0, float z1) => Columns.ListsAny(x0, x1, z0, z1);
+
     /// <summary>
     /// Nearest triangle along a unit ray and its face normal (as <see cref="GetNormal"/> gives it); ties go to the
     /// lower triangle index.

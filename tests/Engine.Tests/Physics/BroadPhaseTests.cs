@@ -206,6 +206,45 @@ public class BroadPhaseTests
         }
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(64)]
+    public void Rays_straight_down_onto_ground_in_patchy_overlapping_pieces_give_what_each_piece_alone_gives(int slots)
+    {
+        // Pieces of ground with holes, laid at odd offsets so that their boxes overlap well beyond their triangles;
+        // the last few tilted, as a ramp is.
+        var random = new Random(17);
+        var crowd = new Crowd();
+        var corners = new List<Vector3>();
+        for (int i = 0; i < 12; i++)
+        {
+            TriangleMesh whole = TestMeshes.Heightfield(12, 2.5f, seed: i);
+            int[] kept = Enumerable.Range(0, whole.TriangleCount)
+                .Where(t => random.Next(3) > 0)
+                .SelectMany(t => whole.Indices.Slice(t * 3, 3).ToArray())
+                .ToArray();
+            var mesh = new TriangleMesh(whole.Vertices, kept);
+            var at = new Vector3((i % 4 * 13.37f) - 20.1f, i * 0.31f, (i / 4 * 11.93f) - 9.7f);
+            Quaternion turn = i < 9 ? Quaternion.Identity : Quaternion.CreateFromYawPitchRoll(0.4f * i, 0.2f, -0.1f);
+            crowd.Add(new MeshShape(mesh), at, turn);
+            foreach (int corner in kept)
+            {
+                corners.Add(Vector3.Transform(whole.Vertices[corner], turn) + at);
+            }
+        }
+
+        var hits = new RaycastHit[slots];
+        for (int i = 0; i < 2000; i++)
+        {
+            // On a corner of some piece, or a hair beside it, where a triangle's column and its neighbour's meet.
+            Vector3 corner = corners[random.Next(corners.Count)];
+            var origin = new Vector3(Nudge(corner.X, random.Next(3) - 1), 40f, Nudge(corner.Z, random.Next(3) - 1));
+            var ray = new Ray(origin, -Vector3.UnitY);
+            int count = crowd.World.RaycastAll(ray, hits, float.PositiveInfinity, PhysicsWorld.AllLayers, TriggerInteraction.Ignore);
+            Assert.Equal(crowd.Expected(ray, 0f, float.PositiveInfinity, slots, TriggerInteraction.Ignore), hits.Take(count).Select(h => Describe(h, h.Collider!)).ToList());
+        }
+    }
+
     [Fact]
     public void Overlaps_give_what_each_collider_alone_gives_in_the_order_added()
     {
