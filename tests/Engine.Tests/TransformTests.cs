@@ -82,10 +82,16 @@ public class TransformTests : EngineTestBase
         var child = new GameObject("label").Transform;
         child.SetParent(go.Transform);
         go.Transform.LocalPosition = new Vector3(1, 2, 3);
+        Transform old = go.Transform;
+        var earlier = go.AddComponent<Marker>();
 
         var rect = go.AddComponent<PanelTransform>();
 
         Assert.Same(rect, go.Transform);
+        Assert.Same(rect, earlier.Transform);
+        Assert.Same(rect, rect.Transform);
+        Assert.Same(rect, go.AddComponent<Marker>().Transform);
+        Assert.NotSame(old, rect);
         Assert.Same(rect, parent.GetChild(0));
         Assert.Same(rect, child.Parent);
         Assert.Equal(new Vector3(1, 2, 3), rect.LocalPosition);
@@ -93,6 +99,10 @@ public class TransformTests : EngineTestBase
     }
 
     private sealed class PanelTransform : Transform
+    {
+    }
+
+    private sealed class Marker : Behaviour
     {
     }
 

@@ -5,10 +5,13 @@ public abstract class Component : EngineObject
 {
     private GameObject? _gameObject;
 
+    /// <summary>The object's transform, kept at hand: enemies and the runner read one another's every step.</summary>
+    private Transform? _transform;
+
     /// <summary>The object this component is attached to.</summary>
     public GameObject GameObject => _gameObject!;
 
-    public Transform Transform => _gameObject!.Transform;
+    public Transform Transform => _transform!;
 
     public override string Name
     {
@@ -59,7 +62,14 @@ public abstract class Component : EngineObject
     public T? GetComponentInParent<T>()
         where T : class => GameObject.GetComponentInParent<T>();
 
-    internal virtual void Attach(GameObject owner) => _gameObject = owner;
+    internal virtual void Attach(GameObject owner)
+    {
+        _gameObject = owner;
+        _transform = owner.Transform;
+    }
+
+    /// <summary>The object took a new transform (a rect transform, say).</summary>
+    internal void TransformReplaced(Transform transform) => _transform = transform;
 
     /// <summary>Called whenever the object's active-in-hierarchy flag may have changed.</summary>
     internal virtual void ActivationChanged()
@@ -97,6 +107,7 @@ public abstract class Component : EngineObject
     internal virtual void ResetForClone()
     {
         _gameObject = null;
+        _transform = null;
         DestroyRequested = false;
         Destroyed = false;
     }

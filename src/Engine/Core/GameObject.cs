@@ -434,5 +434,9 @@ public sealed class GameObject : EngineObject
         replacement.TakeOver(old);
         _components[0] = replacement;
         Transform = replacement;
+        foreach (Component component in _components)
+        {
+            component.TransformReplaced(replacement);
+        }
     }
 }
