@@ -139,9 +139,56 @@ internal sealed class ColumnGrid
         {
             for (int x = x0; x <= x1; x++)
             {
-                listed.Add(((z * _cells) + x, slot));
+                if (Meets(a, e1, e2, x, z, margin))
+                {
+                    listed.Add(((z * _cells) + x, slot));
+                }
             }
         }
+    }
+
+    /// <summary>
+    /// Whether the cell, grown by <paramref name="margin"/> and the rounding of the cell sum, meets the triangle seen
+    /// from above: a triangle across the grid's diagonal leaves many cells of its box untouched, and a ray through
+    /// one of those has no point the ray test could accept. Beside the box's sides, only the triangle's own edges
+    /// can part the two.
+    /// </summary>
+    private bool Meets(Vector3 a, Vector3 e1, Vector3 e2, int x, int z, double margin)
+    {
+        double sizeX = 1.0 / _scaleX;
+        double sizeZ = 1.0 / _scaleZ;
+        double halfX = (0.5 * sizeX) + margin + (1e-6 * ((2.0 * Math.Abs(_minX)) + (2.0 * _cells * sizeX) + 1.0));
+        double halfZ = (0.5 * sizeZ) + margin + (1e-6 * ((2.0 * Math.Abs(_minZ)) + (2.0 * _cells * sizeZ) + 1.0));
+        double centreX = _minX + ((x + 0.5) * sizeX);
+        double centreZ = _minZ + ((z + 0.5) * sizeZ);
+        Span<double> cornerX = [a.X, (double)a.X + e1.X, (double)a.X + e2.X];
+        Span<double> cornerZ = [a.Z, (double)a.Z + e1.Z, (double)a.Z + e2.Z];
+        for (int edge = 0; edge < 3; edge++)
+        {
+            int next = (edge + 1) % 3;
+            double nx = cornerZ[edge] - cornerZ[next];
+            double nz = cornerX[next] - cornerX[edge];
+            double low = double.PositiveInfinity;
+            double high = double.NegativeInfinity;
+            for (int corner = 0; corner < 3; corner++)
+            {
+                double along = (cornerX[corner] * nx) + (cornerZ[corner] * nz);
+                low = Math.Min(low, along);
+                high = Math.Max(high, along);
+            }
+
+            double centre = (centreX * nx) + (centreZ * nz);
+            double reach = (halfX * Math.Abs(nx)) + (halfZ * Math.Abs(nz));
+
+            // A hair more than the rounding of these sums keeps a touching cell.
+            double hair = 1e-9 * (Math.Abs(centre) + reach + Math.Abs(low) + Math.Abs(high));
+            if (centre - reach > high + hair || centre + reach < low - hair)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     /// <summary>Lists the triangle in every cell that comes within <paramref name="width"/> of the line through (x, z) along (dx, dz).</summary>
