@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Korvalt.Engine.Physics;
 
@@ -28,6 +29,7 @@ internal sealed class ColumnGrid
 
     /// <param name="bounds">The mesh's bounds.</param>
     /// <param name="triangles">The mesh's triangles in the hierarchy's order; cells list their places in it.</param>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public ColumnGrid(Bounds bounds, ReadOnlySpan<BvhTriangle> triangles)
     {
         _cells = Math.Clamp((int)MathF.Sqrt(triangles.Length), 1, MaxCells);
@@ -104,6 +106,7 @@ internal sealed class ColumnGrid
     }
 
     /// <summary>Lists the triangle at <paramref name="slot"/> in every cell its ray test could accept a point of.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Mark(Vector3 a, Vector3 e1, Vector3 e2, double reach, int slot, List<(int Cell, int Slot)> listed)
     {
         // The ray test's determinant for a ray straight down; a triangle where it is zero is never hit by one.
@@ -135,60 +138,60 @@ internal sealed class ColumnGrid
         int x1 = Cell((float)maxX, _minX, _scaleX, _cells);
         int z0 = Cell((float)minZ, _minZ, _scaleZ, _cells);
         int z1 = Cell((float)maxZ, _minZ, _scaleZ, _cells);
+        Span<double> cornerX = [a.X, (double)a.X + e1.X, (double)a.X + e2.X];
+        Span<double> cornerZ = [a.Z, (double)a.Z + e1.Z, (double)a.Z + e2.Z];
+        double sizeZ = 1.0 / _scaleZ;
+        double roundX = 1e-6 * ((2.0 * Math.Abs(_minX)) + (2.0 * _cells / _scaleX) + 1.0);
+        double roundZ = 1e-6 * ((2.0 * Math.Abs(_minZ)) + (2.0 * _cells * sizeZ) + 1.0);
         for (int z = z0; z <= z1; z++)
         {
-            for (int x = x0; x <= x1; x++)
+            // Only where the triangle crosses the row, grown by the margin and the rounding of the cell sum: a
+            // triangle across the grid's diagonal leaves many cells of its box untouched.
+            double low = _minZ + (z * sizeZ) - margin - roundZ;
+            double high = _minZ + ((z + 1) * sizeZ) + margin + roundZ;
+            (double from, double to) = AcrossRow(cornerX, cornerZ, low, high);
+            if (from > to)
             {
-                if (Meets(a, e1, e2, x, z, margin))
-                {
-                    listed.Add(((z * _cells) + x, slot));
-                }
+                continue;
+            }
+
+            double hair = roundX + (1e-9 * (Math.Abs(from) + Math.Abs(to)));
+            int first = Math.Max(x0, Cell((float)(from - margin - hair), _minX, _scaleX, _cells));
+            int last = Math.Min(x1, Cell((float)(to + margin + hair), _minX, _scaleX, _cells));
+            for (int x = first; x <= last; x++)
+            {
+                listed.Add(((z * _cells) + x, slot));
             }
         }
     }
 
-    /// <summary>
-    /// Whether the cell, grown by <paramref name="margin"/> and the rounding of the cell sum, meets the triangle seen
-    /// from above: a triangle across the grid's diagonal leaves many cells of its box untouched, and a ray through
-    /// one of those has no point the ray test could accept. Beside the box's sides, only the triangle's own edges
-    /// can part the two.
-    /// </summary>
-    private bool Meets(Vector3 a, Vector3 e1, Vector3 e2, int x, int z, double margin)
+    /// <summary>The x the triangle reaches between <paramref name="low"/> and <paramref name="high"/> on z; from above to when it does not.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static (double From, double To) AcrossRow(ReadOnlySpan<double> x, ReadOnlySpan<double> z, double low, double high)
     {
-        double sizeX = 1.0 / _scaleX;
-        double sizeZ = 1.0 / _scaleZ;
-        double halfX = (0.5 * sizeX) + margin + (1e-6 * ((2.0 * Math.Abs(_minX)) + (2.0 * _cells * sizeX) + 1.0));
-        double halfZ = (0.5 * sizeZ) + margin + (1e-6 * ((2.0 * Math.Abs(_minZ)) + (2.0 * _cells * sizeZ) + 1.0));
-        double centreX = _minX + ((x + 0.5) * sizeX);
-        double centreZ = _minZ + ((z + 0.5) * sizeZ);
-        Span<double> cornerX = [a.X, (double)a.X + e1.X, (double)a.X + e2.X];
-        Span<double> cornerZ = [a.Z, (double)a.Z + e1.Z, (double)a.Z + e2.Z];
-        for (int edge = 0; edge < 3; edge++)
+        double from = double.PositiveInfinity;
+        double to = double.NegativeInfinity;
+        for (int i = 0; i < 3; i++)
         {
-            int next = (edge + 1) % 3;
-            double nx = cornerZ[edge] - cornerZ[next];
-            double nz = cornerX[next] - cornerX[edge];
-            double low = double.PositiveInfinity;
-            double high = double.NegativeInfinity;
-            for (int corner = 0; corner < 3; corner++)
+            if (z[i] >= low && z[i] <= high)
             {
-                double along = (cornerX[corner] * nx) + (cornerZ[corner] * nz);
-                low = Math.Min(low, along);
-                high = Math.Max(high, along);
+                from = Math.Min(from, x[i]);
+                to = Math.Max(to, x[i]);
             }
 
-            double centre = (centreX * nx) + (centreZ * nz);
-            double reach = (halfX * Math.Abs(nx)) + (halfZ * Math.Abs(nz));
-
-            // A hair more than the rounding of these sums keeps a touching cell.
-            double hair = 1e-9 * (Math.Abs(centre) + reach + Math.Abs(low) + Math.Abs(high));
-            if (centre - reach > high + hair || centre + reach < low - hair)
+            int j = (i + 1) % 3;
+            foreach (double edge in (ReadOnlySpan<double>)[low, high])
             {
-                return false;
+                if ((z[i] - edge) * (z[j] - edge) < 0.0)
+                {
+                    double at = x[i] + ((edge - z[i]) * (x[j] - x[i]) / (z[j] - z[i]));
+                    from = Math.Min(from, at);
+                    to = Math.Max(to, at);
+                }
             }
         }
 
-        return true;
+        return (from, to);
     }
 
     /// <summary>Lists the triangle in every cell that comes within <paramref name="width"/> of the line through (x, z) along (dx, dz).</summary>
