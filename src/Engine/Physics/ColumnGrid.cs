@@ -12,7 +12,7 @@ namespace Korvalt.Engine.Physics;
 /// </summary>
 internal sealed class ColumnGrid
 {
-    private const int MaxCells = 64;
+    private const int MaxCells = 128;
 
     /// <summary>A triangle this close to upright (the sine of its corner seen from above) is listed along the whole line it stands on.</summary>
     private const double ThinSine = 1e-3;
@@ -32,7 +32,8 @@ internal sealed class ColumnGrid
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public ColumnGrid(Bounds bounds, ReadOnlySpan<BvhTriangle> triangles)
     {
-        _cells = Math.Clamp((int)MathF.Sqrt(triangles.Length), 1, MaxCells);
+        // Twice the square root of the triangles a side: a ray down then tries two or three of them, not five.
+        _cells = Math.Clamp((int)(2 * MathF.Sqrt(triangles.Length)), 1, MaxCells);
         _minX = bounds.Min.X;
         _minZ = bounds.Min.Z;
         _scaleX = _cells / MathF.Max(bounds.Size.X, 1e-6f);
