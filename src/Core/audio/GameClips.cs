@@ -9,8 +9,8 @@ namespace Korvalt.Core.Audio;
 /// The synthesised clips as engine clips, by clip name. Asking for a clip never waits for it: a clip not
 /// made yet is handed out at once with its length but no samples, made (or read from the WAV cache in the
 /// data folder's "cache/sounds") on a worker and filled in on the main thread a few frames later; until
-/// then it plays silent. Without a speaker (<see cref="AudioOutput"/>) none is made until sound can be heard. Clips are kept for the run: they never change, so they outlive engine resets.
-/// Main thread only.
+/// then it plays silent. Without a speaker (<see cref="AudioOutput"/>) none is made until sound can be heard.
+/// Clips are kept for the run: they never change, so they outlive engine resets. Main thread only.
 /// </summary>
 public static class GameClips
 {
