@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Korvalt.Engine.Audio;
 using Korvalt.Engine.Hosting;
 using Korvalt.Engine.Input;
 using Korvalt.Engine.IO;
@@ -43,6 +44,7 @@ public sealed class DesktopHost : IDisposable
         Painter = new RaylibUiPainter(Fonts);
         Renderer.AddOverlay(Painter.Paint);
         _audio = audio;
+        AudioOutput.Silent = !audio.Ready;
         Loop = new EngineLoop(_input, new ClearDeferringRenderer(Renderer, Painter), _audio, _screenshots);
         SceneManager.SceneLoaded += OnSceneLoaded;
         SceneManager.SceneUnloaded += OnSceneUnloaded;

@@ -9,13 +9,14 @@ namespace Korvalt.Core.Audio;
 /// The synthesised clips as engine clips, by clip name. Asking for a clip never waits for it: a clip not
 /// made yet is handed out at once with its length but no samples, made (or read from the WAV cache in the
 /// data folder's "cache/sounds") on a worker and filled in on the main thread a few frames later; until
-/// then it plays silent. Clips are kept for the run: they never change, so they outlive engine resets.
-/// Main thread only.
+/// then it plays silent. Without a speaker (<see cref="AudioOutput"/>) none is made until sound can be heard.
+/// Clips are kept for the run: they never change, so they outlive engine resets. Main thread only.
 /// </summary>
 public static class GameClips
 {
     private static readonly Dictionary<string, AudioClip?> Clips = new(StringComparer.Ordinal);
     private static readonly Dictionary<AudioClip, Task<short[]?>> Making = new(ReferenceEqualityComparer.Instance);
+    private static readonly HashSet<AudioClip> Unmade = new(ReferenceEqualityComparer.Instance);
     private static SoundCache? _cache;
 
     /// <summary>The clips the game loads by resource path, and the clip behind each.</summary>
@@ -28,20 +29,21 @@ public static class GameClips
     /// <summary>The clip <paramref name="name"/>, perhaps still being made; null (logged once) when the library has none.</summary>
     public static AudioClip? Get(string name)
     {
-        if (Clips.TryGetValue(name, out AudioClip? clip))
+        if (!Clips.TryGetValue(name, out AudioClip? clip))
         {
-            return clip;
+            SoundCache cache = Cache();
+            clip = cache.Frames(name) is int frames ? AudioClip.CreatePending(name, frames, 1, SoundLibrary.SampleRate) : null;
+            Clips[name] = clip;
+            if (clip != null)
+            {
+                Unmade.Add(clip);
+            }
         }
 
-        SoundCache cache = Cache();
-        clip = cache.Frames(name) is int frames ? AudioClip.CreatePending(name, frames, 1, SoundLibrary.SampleRate) : null;
-        Clips[name] = clip;
-        if (clip != null)
+        // Without a speaker a clip keeps its length but gets no samples, until sound can be heard.
+        if (clip != null && !AudioOutput.Silent && Unmade.Remove(clip))
         {
-            // Kept as the cache file holds it: 16-bit samples, half the memory of the floats it was made as.
-            Task<short[]?> making = Task.Run(() => cache.Get(name));
-            Making[clip] = making;
-            WhenMade(clip, making, null);
+            Make(clip);
         }
 
         return clip;
@@ -91,6 +93,15 @@ public static class GameClips
         {
             Resources.Register(path, () => Get(name)!);
         }
+    }
+
+    private static void Make(AudioClip clip)
+    {
+        // Kept as the cache file holds it: 16-bit samples, half the memory of the floats it was made as.
+        SoundCache cache = Cache();
+        Task<short[]?> making = Task.Run(() => cache.Get(clip.Name));
+        Making[clip] = making;
+        WhenMade(clip, making, null);
     }
 
     // Each waiter posts its own hand-over, so one lost to an engine reset never strands a later one.

@@ -24,6 +24,38 @@ public sealed class GameClipsTests : AudioTestBase
     }
 
     [Fact]
+    public void WithoutASpeakerAClipKeepsItsLengthButGetsItsSamplesOnlyOnceSoundCanBeHeard()
+    {
+        SoundRecipe recipe = SoundCatalogue.Find("chest_thud")!;
+        AudioOutput.Silent = true;
+        try
+        {
+            AudioClip clip = GameClips.Get(recipe.Name)!;
+            var told = new List<AudioClip?>();
+            GameClips.Request(recipe.Name, told.Add);
+            for (int frame = 0; frame < 20; frame++)
+            {
+                Thread.Sleep(5);
+                Host.Step();
+            }
+
+            Assert.Equal(SoundBuilder.SampleCount(recipe.Seconds), clip.Frames);
+            Assert.False(clip.IsReady);
+            Assert.Empty(clip.Samples);
+            Assert.Equal([null], told);
+
+            AudioOutput.Silent = false;
+            Assert.Same(clip, GameClips.Get(recipe.Name));
+            StepUntil(() => clip.IsReady);
+            Assert.Contains(clip.Samples, s => s != 0);
+        }
+        finally
+        {
+            AudioOutput.Silent = false;
+        }
+    }
+
+    [Fact]
     public void AnUnknownClipIsNullAndTold()
     {
         AudioClip? requested = GameClips.Get("ui_click");
