@@ -16,12 +16,19 @@ internal static unsafe partial class DisplayProbe
     private static Task<(string? Problem, bool? Software)>? _ahead;
 
     /// <summary>
-    /// Starts both checks on a worker. Asking the renderer loads the OpenGL driver, which the window needs
-    /// anyway: loaded ahead, it is ready when the window opens.
+    /// Starts the checks on a worker: the display's, and whether OpenGL draws in software as <paramref name="software"/>
+    /// answers it (<see cref="SoftwareRenderer"/> loads the OpenGL driver to ask it).
     /// </summary>
-    public static void CheckAhead() => _ahead ??= Task.Run(() => (Problem(), SoftwareRenderer()));
+    public static void CheckAhead(Func<bool?> software) => _ahead ??= Task.Run(() =>
+    {
+        string? problem = Problem();
+        return (problem, problem == null ? software() : null);
+    });
 
-    /// <summary>Why no window can open (null when it should), and whether OpenGL draws in software: the answers started ahead, else asked now.</summary>
+    /// <summary>
+    /// Why no window can open (null when it should), and whether OpenGL draws in software (null when not asked or
+    /// not answered): the answers started ahead, else asked now.
+    /// </summary>
     public static (string? Problem, bool? Software) Answers() => _ahead?.GetAwaiter().GetResult() ?? (Problem(), SoftwareRenderer());
 
     /// <summary>Why no window can open, or null when it should.</summary>
