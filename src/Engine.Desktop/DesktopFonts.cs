@@ -138,23 +138,22 @@ public sealed class DesktopFonts : ITextMeasurer, IDisposable
 
         // Texts are often shown in capitals, so those are made ahead too; the invariant ones, as the
         // first use of a language's own casing rules costs a noticeable wait (a Turkish dotted capital
-        // I is made when it first shows).
-        var codepoints = new SortedSet<int>();
+        // I is made when it first shows). A rune at a time, as casing whole texts of a pack costs the first frame
+        // milliseconds.
+        var codepoints = new HashSet<int>();
         foreach (string text in texts)
         {
-            foreach (string form in new[] { text, text.ToUpperInvariant() })
+            foreach (Rune rune in text.EnumerateRunes())
             {
-                foreach (Rune rune in form.EnumerateRunes())
+                if (NeedsGlyph(rune.Value))
                 {
-                    if (NeedsGlyph(rune.Value))
-                    {
-                        codepoints.Add(rune.Value);
-                    }
+                    codepoints.Add(rune.Value);
+                    codepoints.Add(Rune.ToUpperInvariant(rune).Value);
                 }
             }
         }
 
-        _languageCodepoints = codepoints.ToArray();
+        _languageCodepoints = [.. codepoints.Order()];
         Report(_languageCodepoints.Where(c => Fonts(0).FaceFor(c) == null && !(Fonts(0).Interface == null && BuiltInHas(c))));
         Text.MeasuresChanged();
     }

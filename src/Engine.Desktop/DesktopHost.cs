@@ -65,8 +65,16 @@ public sealed class DesktopHost : IDisposable
 
     public bool AudioReady => _audio.Ready;
 
-    /// <summary>Checks the display and loads its OpenGL driver on a worker, for a window opened soon after: call it as early as the start allows.</summary>
-    public static void PrepareAhead() => DisplayProbe.CheckAhead();
+    /// <summary>Whether the window's OpenGL draws on the processor, as the open window's driver says.</summary>
+    public bool DrawsInSoftware { get; private init; }
+
+    /// <summary>
+    /// Checks the display on a worker, for a window opened soon after: call it as early as the start allows. The automatic
+    /// multisampling choice needs to know whether OpenGL draws in software: the answer of an earlier start when there is
+    /// one, as the window then opens at once and loads the driver itself; else the driver is loaded ahead and asked.
+    /// </summary>
+    public static void PrepareAhead(Multisampling multisampling, bool? softwareLastTime) =>
+        DisplayProbe.CheckAhead(multisampling != Multisampling.Auto ? () => null : softwareLastTime is { } known ? () => known : DisplayProbe.SoftwareRenderer);
 
     /// <summary>Opens the window; null with the reason when there is no display or the window did not open.</summary>
     public static DesktopHost? TryOpen(int width, int height, Multisampling multisampling, bool uncapped, out string? error)
@@ -84,6 +92,31 @@ public sealed class DesktopHost : IDisposable
         // The sound device and the fonts do not need the window: they are made ready while it opens.
         LanguageFonts.FindAhead();
         Task<RaylibAudio> audio = Task.Run(() => new RaylibAudio());
+        error = Open(width, height, smooth, uncapped);
+        string renderer = error == null ? GlRenderer.Name() : string.Empty;
+        bool drawsInSoftware = error == null && GlRenderer.DrawsInSoftware(renderer);
+
+        // An answer kept from an earlier start may be out of date (another driver since): the driver that loaded decides.
+        if (error == null && multisampling == Multisampling.Auto && smooth == drawsInSoftware)
+        {
+            Raylib.CloseWindow();
+            smooth = !drawsInSoftware;
+            error = Open(width, height, smooth, uncapped);
+        }
+
+        if (error != null)
+        {
+            audio.GetAwaiter().GetResult().Dispose();
+            return null;
+        }
+
+        Log.Info($"OpenGL renderer {(renderer.Length == 0 ? "unknown" : renderer)}; multisampling {(smooth ? "4x" : "off")} ({multisampling.ToString().ToLowerInvariant()})");
+        return new DesktopHost(uncapped, smooth, audio.GetAwaiter().GetResult()) { DrawsInSoftware = drawsInSoftware };
+    }
+
+    // Null when the window opened, else why not.
+    private static string? Open(int width, int height, bool smooth, bool uncapped)
+    {
         ConfigFlags flags = ConfigFlags.ResizableWindow;
         flags |= smooth ? ConfigFlags.Msaa4xHint : 0;
         flags |= uncapped ? 0 : ConfigFlags.VSyncHint;
@@ -91,17 +124,7 @@ public sealed class DesktopHost : IDisposable
         Raylib.InitWindow(width, height, Title);
 
         // A window that failed to open leaves raylib half set up: any further call would end the process.
-        if (!Raylib.IsWindowReady())
-        {
-            error = "the window could not be opened (no usable display or OpenGL 3.3)";
-            audio.GetAwaiter().GetResult().Dispose();
-            return null;
-        }
-
-        string renderer = GlRenderer.Name();
-        Log.Info($"OpenGL renderer {(renderer.Length == 0 ? "unknown" : renderer)}; multisampling {(smooth ? "4x" : "off")} ({multisampling.ToString().ToLowerInvariant()})");
-        error = null;
-        return new DesktopHost(uncapped, smooth, audio.GetAwaiter().GetResult());
+        return Raylib.IsWindowReady() ? null : "the window could not be opened (no usable display or OpenGL 3.3)";
     }
 
     /// <summary>

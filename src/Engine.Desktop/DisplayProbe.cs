@@ -13,16 +13,24 @@ internal static unsafe partial class DisplayProbe
     private const int RendererAccelerated = 0x8186;
 
     private static IntPtr _display;
-    private static Task<(string? Problem, bool? Software)>? _ahead;
+    private static Task<Answer>? _ahead;
 
     /// <summary>
-    /// Starts both checks on a worker. Asking the renderer loads the OpenGL driver, which the window needs
-    /// anyway: loaded ahead, it is ready when the window opens.
+    /// Starts the checks on a worker: the display's, and whether OpenGL draws in software as <paramref name="software"/>
+    /// answers it (<see cref="SoftwareRenderer"/> loads the OpenGL driver to ask it).
     /// </summary>
-    public static void CheckAhead() => _ahead ??= Task.Run(() => (Problem(), SoftwareRenderer()));
+    public static void CheckAhead(Func<bool?> software) => _ahead ??= Task.Run(() =>
+    {
+        string? problem = Problem();
+        return new Answer(problem, problem == null ? software() : null);
+    });
 
-    /// <summary>Why no window can open (null when it should), and whether OpenGL draws in software: the answers started ahead, else asked now.</summary>
-    public static (string? Problem, bool? Software) Answers() => _ahead?.GetAwaiter().GetResult() ?? (Problem(), SoftwareRenderer());
+    /// <summary>
+    /// Why no window can open (null when it should), and whether OpenGL draws in software (null when not asked or
+    /// not answered): the answers started ahead, else asked now.
+    /// </summary>
+    public static (string? Problem, bool? Software) Answers() =>
+        _ahead?.GetAwaiter().GetResult() is { } ahead ? (ahead.Problem, ahead.Software) : (Problem(), SoftwareRenderer());
 
     /// <summary>Why no window can open, or null when it should.</summary>
     public static string? Problem()
@@ -95,6 +103,10 @@ internal static unsafe partial class DisplayProbe
 
     [LibraryImport("libX11.so.6")]
     private static partial IntPtr XOpenDisplay(IntPtr name);
+
+    // A class, not a tuple: the task of a reference type runs on code compiled ahead, where a task of a tuple with a
+    // nullable is compiled at the start, on the main thread, before the window can open.
+    private sealed record Answer(string? Problem, bool? Software);
 
     [LibraryImport("libX11.so.6")]
     private static partial int XDefaultScreen(IntPtr display);

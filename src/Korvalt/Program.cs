@@ -45,27 +45,12 @@ public static class Program
 
         if (!options.Headless)
         {
-            DesktopHost.PrepareAhead();
+            DesktopHost.PrepareAhead(options.Multisampling, RendererRecord.Read(options.DataFolderPath));
         }
 
         if (!DataFolderLock.HoldForProcess(options.DataFolderPath))
         {
             return Failed;
-        }
-
-        // Begun before the profile is read, so the compiling ahead covers reading it too.
-        string? noHeadStart = StartupJit.Begin(options.DataFolderPath, options.Headless);
-
-        // Registering the game needs nothing of the profile: it runs while the profile is read.
-        Task registered = Task.Run(GameSetup.Register);
-        if (!DataFolder.Open(options.DataFolderPath))
-        {
-            return Failed;
-        }
-
-        if (noHeadStart != null)
-        {
-            Log.Warning(noHeadStart);
         }
 
         Console.CancelKeyPress += (_, e) =>
@@ -74,13 +59,33 @@ public static class Program
             Application.Quit();
         };
 
-        // The window takes a while to open: the game sets itself up on a worker meanwhile.
-        return options.Headless ? RunHeadless(options, SetUp(options, registered)) : RunWindow(options, Task.Run(() => SetUp(options, registered)));
+        if (options.Headless)
+        {
+            return DataFolder.OpenLog(options.DataFolderPath) ? RunHeadless(options, SetUp(options)) : Failed;
+        }
+
+        // The window takes a while to open: the game reads the profile's prefs and sets itself up on a worker meanwhile.
+        // The log file is set first, so the window's lines are in it too.
+        return DataFolder.OpenLog(options.DataFolderPath) ? RunWindow(options, Task.Run(() => SetUp(options))) : Failed;
     }
 
-    /// <summary>Starts the backend and, once the game is registered, asks for its first scene, which loads on the first frame.</summary>
-    private static BackendTransport SetUp(LaunchOptions options, Task registered)
+    /// <summary>
+    /// Reads the prefs, starts the backend and, once the game is registered, asks for its first scene, which loads on
+    /// the first frame; the profile's folder and log are open.
+    /// </summary>
+    private static BackendTransport SetUp(LaunchOptions options)
     {
+        // Begun before the prefs are read, so the compiling ahead covers reading them too.
+        string? noHeadStart = StartupJit.Begin(options.DataFolderPath, options.Headless);
+
+        // Registering the game needs nothing of the profile: it runs while the prefs are read.
+        Task registered = Task.Run(GameSetup.Register);
+        Prefs.Load();
+        if (noHeadStart != null)
+        {
+            Log.Warning(noHeadStart);
+        }
+
         BackendTransport backend = StartBackend();
         StartupClock.WatchForMenu();
         registered.GetAwaiter().GetResult();
@@ -119,6 +124,7 @@ public static class Program
         if (host != null)
         {
             StartupClock.WindowOpened();
+            _ = Task.Run(() => RendererRecord.Keep(options.DataFolderPath, host.DrawsInSoftware));
         }
 
         // Done before the first frame, and before a window that did not open ends the game.

@@ -23,7 +23,7 @@ internal static class StartupJit
             string folder = Path.Combine(dataFolder, "cache");
             Directory.CreateDirectory(folder);
             (string own, string game) = (Path.Combine(folder, name), Path.Combine(AppContext.BaseDirectory, name));
-            ShareRecord(own, game);
+            SharedRecord.Share(own, game);
             ProfileOptimization.SetProfileRoot(folder);
             ProfileOptimization.StartProfile(name);
             _recording = (own, game);
@@ -48,40 +48,6 @@ internal static class StartupJit
 
         _recording = null;
         ProfileOptimization.StartProfile(null);
-        _ = Task.Run(() => ShareRecord(recording.Own, recording.Game));
-    }
-
-    /// <summary>
-    /// A profile's record replaces an older one beside the game; a profile without one gets a copy of the game's.
-    /// Another start may read or replace the game's record at the same moment: it is swapped whole, never written in place.
-    /// </summary>
-    public static void ShareRecord(string own, string game)
-    {
-        if (!File.Exists(own))
-        {
-            if (File.Exists(game))
-            {
-                File.Copy(game, own);
-            }
-
-            return;
-        }
-
-        if (File.Exists(game) && File.GetLastWriteTimeUtc(game) >= File.GetLastWriteTimeUtc(own))
-        {
-            return;
-        }
-
-        string swap = $"{game}.{Guid.NewGuid():N}.tmp";
-        try
-        {
-            File.Copy(own, swap);
-            File.Move(swap, game, overwrite: true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // A game folder that cannot be written keeps no record: new players start without the head start.
-            File.Delete(swap);
-        }
+        _ = Task.Run(() => SharedRecord.Share(recording.Own, recording.Game));
     }
 }

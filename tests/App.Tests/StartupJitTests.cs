@@ -24,7 +24,7 @@ public sealed class StartupJitTests : IDisposable
         Write(Own, own, ownAge);
         Write(Game, game, gameAge);
 
-        StartupJit.ShareRecord(Own, Game);
+        SharedRecord.Share(Own, Game);
 
         Assert.Equal(ownAfter, Read(Own));
         Assert.Equal(gameAfter, Read(Game));

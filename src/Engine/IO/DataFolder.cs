@@ -28,13 +28,24 @@ public static class DataFolder
     /// <summary>Makes <paramref name="path"/> the profile's folder: the log goes to "korvalt.log" in it and the prefs are read from it.</summary>
     public static bool Open(string path)
     {
+        if (!OpenLog(path))
+        {
+            return false;
+        }
+
+        Prefs.Load();
+        return true;
+    }
+
+    /// <summary>Makes <paramref name="path"/> the profile's folder with its log in "korvalt.log", leaving the prefs to <see cref="Prefs.Load"/>; false (logged) when it cannot be made.</summary>
+    public static bool OpenLog(string path)
+    {
         if (!Set(path))
         {
             return false;
         }
 
         Log.SetLogFile(Combine(LogFileName));
-        Prefs.Load();
         return true;
     }
 
