@@ -5,16 +5,30 @@ using Raylib_cs;
 namespace Korvalt.Engine.Desktop;
 
 /// <summary>
-/// One raylib sound per engine clip, made from its samples on first use; voices play aliases
-/// of it. A clip still without its samples has no sound yet. A sound no voice touched for a while is released.
+/// One raylib sound per short engine clip, made from its samples on first use; voices play aliases
+/// of it. A long clip (the music) is streamed from its own samples instead, as its sound would hold it
+/// again several times over in the device's format. A clip still without its samples has no sound yet.
+/// A sound no voice touched for a while is released.
 /// </summary>
 internal sealed unsafe class ClipSounds : IDisposable
 {
     private const int EvictAfterFrames = 1800;
+    private const float StreamAfterSeconds = 4;
 
     private readonly Dictionary<AudioClip, (Sound Sound, int LastUsed)> _sounds = new(ReferenceEqualityComparer.Instance);
     private readonly List<AudioClip> _stale = new();
     private int _frame;
+
+    /// <summary>Where a source plays the clip: a stream of its own for a long clip, an alias for a short one; null when it cannot be played (yet).</summary>
+    public IClipOutput? NewOutput(AudioClip clip)
+    {
+        if (clip.Length <= StreamAfterSeconds || !clip.IsReady)
+        {
+            return NewAlias(clip) is Sound alias ? new SoundOutput(alias) : null;
+        }
+
+        return StreamVoice.Open(clip);
+    }
 
     /// <summary>A new alias of the clip's sound (unload it with UnloadSoundAlias), or null when the clip cannot be played (yet).</summary>
     public Sound? NewAlias(AudioClip clip)

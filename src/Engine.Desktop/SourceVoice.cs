@@ -1,17 +1,16 @@
 using Korvalt.Engine.Audio;
-using Raylib_cs;
 
 namespace Korvalt.Engine.Desktop;
 
 /// <summary>
 /// The playing clip of one audio source: follows its Play count (restart), pause, stop, volume and
-/// pitch. Raylib sounds do not loop, so a looping clip is started again when it runs out. A clip still
+/// pitch. A looping clip that has run out is started again (a streamed one loops on its own). A clip still
 /// being made starts once its samples are there, if the source still plays it then.
 /// </summary>
 internal sealed class SourceVoice
 {
     private AudioClip? _clip;
-    private Sound? _alias;
+    private IClipOutput? _output;
     private int _playCount = -1;
     private bool _running;
     private bool _paused;
@@ -25,38 +24,38 @@ internal sealed class SourceVoice
         {
             Release();
             _clip = source.Clip;
-            _alias = _clip == null ? null : clips.NewAlias(_clip);
+            _output = _clip == null ? null : clips.NewOutput(_clip);
         }
-        else if (_alias == null && _clip is { IsReady: true } && !_triedReady)
+        else if (_output == null && _clip is { IsReady: true } && !_triedReady)
         {
-            _alias = clips.NewAlias(_clip);
+            _output = clips.NewOutput(_clip);
             _playCount = -1;
         }
 
         _triedReady = _clip is not { IsReady: false };
 
-        if (_clip == null || _alias is not Sound alias)
+        if (_clip == null || _output is not IClipOutput output)
         {
             return;
         }
 
         clips.Touch(_clip);
-        Raylib.SetSoundVolume(alias, source.Mute ? 0 : source.Volume * listenerVolume);
-        Raylib.SetSoundPitch(alias, Math.Max(0.01f, MathF.Abs(source.Pitch)));
+        output.SetVolume(source.Mute ? 0 : source.Volume * listenerVolume);
+        output.SetPitch(Math.Max(0.01f, MathF.Abs(source.Pitch)));
         bool active = source.IsPlaying || source.Paused;
         if (source.PlayCount != _playCount)
         {
             _playCount = source.PlayCount;
             if (active)
             {
-                Raylib.PlaySound(alias);
+                output.Play(source.Loop);
                 _running = true;
                 _paused = false;
             }
         }
         else if (!active && _running)
         {
-            Raylib.StopSound(alias);
+            output.Stop();
             _running = false;
         }
 
@@ -70,18 +69,18 @@ internal sealed class SourceVoice
             _paused = source.Paused;
             if (_paused)
             {
-                Raylib.PauseSound(alias);
+                output.Pause();
             }
             else
             {
-                Raylib.ResumeSound(alias);
+                output.Resume();
             }
         }
-        else if (!_paused && !Raylib.IsSoundPlaying(alias))
+        else if (!_paused && !output.StillSounding(source.Loop))
         {
             if (source.Loop)
             {
-                Raylib.PlaySound(alias);
+                output.Play(true);
             }
             else
             {
@@ -92,13 +91,8 @@ internal sealed class SourceVoice
 
     public void Release()
     {
-        if (_alias is Sound alias)
-        {
-            Raylib.StopSound(alias);
-            Raylib.UnloadSoundAlias(alias);
-        }
-
-        _alias = null;
+        _output?.Release();
+        _output = null;
         _clip = null;
         _running = false;
         _paused = false;
