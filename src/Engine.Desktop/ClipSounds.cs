@@ -22,12 +22,17 @@ internal sealed unsafe class ClipSounds : IDisposable
     /// <summary>Where a source plays the clip: a stream of its own for a long clip, an alias for a short one; null when it cannot be played (yet).</summary>
     public IClipOutput? NewOutput(AudioClip clip)
     {
-        if (clip.Length <= StreamAfterSeconds || !clip.IsReady)
+        if (!clip.IsReady)
         {
-            return NewAlias(clip) is Sound alias ? new SoundOutput(alias) : null;
+            return null;
         }
 
-        return StreamVoice.Open(clip);
+        if (clip.Length > StreamAfterSeconds)
+        {
+            return StreamVoice.Open(clip);
+        }
+
+        return NewAlias(clip) is Sound alias ? new SoundOutput(alias) : null;
     }
 
     /// <summary>A new alias of the clip's sound (unload it with UnloadSoundAlias), or null when the clip cannot be played (yet).</summary>

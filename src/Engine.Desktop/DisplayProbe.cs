@@ -10,7 +10,6 @@ namespace Korvalt.Engine.Desktop;
 internal static unsafe partial class DisplayProbe
 {
     private const int RendererDeviceId = 0x8184;
-    private const int RendererAccelerated = 0x8186;
 
     private static IntPtr _display;
     private static Task<Answer>? _ahead;
@@ -92,7 +91,7 @@ internal static unsafe partial class DisplayProbe
             var queryString = (delegate* unmanaged<IntPtr, int, int, int, IntPtr>)GlFunctions.ProcAddress("glXQueryRendererStringMESA");
             string device = queryString == null ? string.Empty : Marshal.PtrToStringUTF8(queryString(display, screen, 0, RendererDeviceId)) ?? string.Empty;
             uint accelerated = 1;
-            bool answered = queryInteger != null && queryInteger(display, screen, 0, RendererAccelerated, &accelerated) != 0;
+            bool answered = queryInteger != null && queryInteger(display, screen, 0, GlRenderer.RendererAccelerated, &accelerated) != 0;
             return (answered && accelerated == 0) || GlRenderer.IsSoftware(device);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)

@@ -6,7 +6,8 @@ namespace Korvalt.Engine.Desktop;
 internal static partial class GlRenderer
 {
     private const int RendererName = 0x1F01;
-    private const int RendererAccelerated = 0x8186;
+    /// <summary>The MESA renderer query's "accelerated" attribute, asked of a display before a window and of the window's context after.</summary>
+    internal const int RendererAccelerated = 0x8186;
 
     private static readonly string[] SoftwareNames = ["llvmpipe", "softpipe", "software", "swrast", "lavapipe"];
 

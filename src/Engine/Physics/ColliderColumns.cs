@@ -5,15 +5,16 @@ namespace Korvalt.Engine.Physics;
 /// <summary>
 /// The world's colliders that stay put, seen from above on a coarse grid: each cell lists the colliders a ray
 /// straight up or down through it may enter, less the ground meshes with no triangle under it, so the ground
-/// lock of every enemy and the runner skips the walk of the tree and tries only the ground below it. Colliders that move, and those added since the grid was laid, are tried one by one instead. A
-/// listed collider that moves leaves the grid for good and the grid is laid again at the next ray; so is it
-/// when a listed collider is removed or too many are waiting to be listed.
+/// lock of every enemy and the runner skips the walk of the tree and tries only the ground below it. Colliders
+/// that move, and those added since the grid was laid, are tried one by one instead. A listed collider that
+/// moves leaves the grid for good and the grid is laid again at the next ray; so is it when a listed collider
+/// is removed or too many are waiting to be listed.
 /// </summary>
 /// <remarks>
 /// The lists are generous and every collider found is judged by the same box test as the tree's, so a ray finds
-/// the same colliders at the same entries, but for meshes it could not hit; the cast sorts them after. Beyond a slab's edge by the margin, the
-/// box test's huge inverse of a zero direction puts the entry past any exit a ray within <see cref="Reach"/>
-/// can have, so a collider is never missed for being listed a hair short.
+/// the same colliders at the same entries, but for meshes it could not hit; the cast sorts them after. Beyond a
+/// slab's edge by the margin, the box test's huge inverse of a zero direction puts the entry past any exit a ray
+/// within <see cref="Reach"/> can have, so a collider is never missed for being listed a hair short.
 /// </remarks>
 internal sealed class ColliderColumns
 {
