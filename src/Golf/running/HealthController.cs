@@ -8,8 +8,10 @@ namespace Korvalt.Running;
 
 /// <summary>
 /// The hearts of the running HUD: one heart per 20 health of the largest maximum, emptied half a heart
-/// for every started 10 points of a hit, from the first heart on. They mirror the runner's health; the
-/// runner's own figure is the one the game uses. Hidden in the first-hole tutorial.
+/// for every started share of a hit, from the first heart on. A share is the maximum spread over the
+/// halves shown, 10 points on every maximum the layouts know, so the last half empties as the runner
+/// drops. They mirror the runner's health; the runner's own figure is the one the game uses. Hidden in
+/// the first-hole tutorial.
 /// </summary>
 public class HealthController : Behaviour
 {
@@ -102,6 +104,12 @@ public class HealthController : Behaviour
         {
             SetHearts((int)MathF.Round(maximum));
         }
+
+        // Without a share of the maximum, a runner of 4 health would drop with six of eight hearts showing.
+        if (maximum > 0 && healthHearts.Count > 0)
+        {
+            damage = maximum / (HalvesPerHeart * healthHearts.Count);
+        }
     }
 
     public void DisableAllHearts(bool enable)
@@ -128,7 +136,7 @@ public class HealthController : Behaviour
         UpdateHp(amount);
     }
 
-    /// <summary>Empties half a heart for every started <see cref="damage"/> points of <paramref name="amount"/>.</summary>
+    /// <summary>Empties half a heart for every started <see cref="damage"/> points (a share) of <paramref name="amount"/>.</summary>
     public void UpdateHp(float amount)
     {
         while (amount > 0 && healthHearts.Count > 0)

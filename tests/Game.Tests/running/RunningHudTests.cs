@@ -54,6 +54,25 @@ public sealed class RunningHudTests : IDisposable
         Assert.Equal(100 - hits.Sum(), hearts.CurrentHp);
     }
 
+    [Theory]
+    [InlineData(4, new[] { 1f }, 6f)] // the runner's own maximum: a quarter of its health is a quarter of the hearts
+    [InlineData(4, new[] { 1f, 1f, 1f, 1f }, 0f)]
+    [InlineData(4, new[] { 2f }, 4f)]
+    [InlineData(6, new[] { 1f }, 6.5f)] // a started share empties its half: the hearts never show more than is left
+    [InlineData(90, new[] { 45f }, 4f)]
+    [InlineData(80, new[] { 10f }, 3.5f)] // the layouts' maxima keep their ten points a half
+    public void AHitEmptiesItsShareOfTheHeartsOnEveryMaximum(int maximum, float[] hits, float heartsLeft)
+    {
+        HealthController hearts = Hearts();
+        hearts.SetHealth(maximum, maximum);
+        foreach (float hit in hits)
+        {
+            hearts.Damage(hit);
+        }
+
+        Assert.Equal(heartsLeft, hearts.healthHearts.Sum(h => h.FillAmount));
+    }
+
     [Fact]
     public void HealingRaisesTheFigureButNoHeart()
     {
