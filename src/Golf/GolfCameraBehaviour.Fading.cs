@@ -1,6 +1,7 @@
 using System.Numerics;
 using Korvalt.Engine;
 using Korvalt.Engine.Physics;
+using Korvalt.Running;
 
 namespace Korvalt.Golf;
 
@@ -38,11 +39,14 @@ public partial class GolfCameraBehaviour
         if (cameraMode == CameraMode.VICTORY)
         {
             FadeAllBackIn();
+            FadeHidingEnemies(null);
             return;
         }
 
         _hiding.Clear();
-        CollectOccluders();
+        Vector3? subject = Subject();
+        CollectOccluders(subject);
+        FadeHidingEnemies(cameraMode == CameraMode.RUNNING ? subject : null);
         foreach (GameObject obj in _hiding)
         {
             if (!fader.IsObjectFadedOut(obj))
@@ -66,16 +70,18 @@ public partial class GolfCameraBehaviour
         }
     }
 
-    /// <summary>The objects on the default layer nearer than the subject by more than a unit, never the aiming indicator.</summary>
-    private void CollectOccluders()
+    /// <summary>What the camera must keep in sight: the ball, the runner or the aerial view's centre.</summary>
+    private Vector3? Subject() => cameraMode switch
     {
-        Vector3? subject = cameraMode switch
-        {
-            CameraMode.GOLF => ballPos + (Vector3.UnitY * 3),
-            CameraMode.RUNNING => Player?.RunningBehavior is { } runner ? runner.Transform.Position + (Vector3.UnitY * 3) : null,
-            CameraMode.AERIAL => Player?.GolfCameraAerialViewSocket?.Transform.Parent?.Position,
-            _ => null,
-        };
+        CameraMode.GOLF => ballPos + (Vector3.UnitY * 3),
+        CameraMode.RUNNING => Player?.RunningBehavior is { } runner ? runner.Transform.Position + (Vector3.UnitY * 3) : null,
+        CameraMode.AERIAL => Player?.GolfCameraAerialViewSocket?.Transform.Parent?.Position,
+        _ => null,
+    };
+
+    /// <summary>The objects on the default layer nearer than the subject by more than a unit, never the aiming indicator.</summary>
+    private void CollectOccluders(Vector3? subject)
+    {
         if (subject is not { } to)
         {
             return;
@@ -94,6 +100,27 @@ public partial class GolfCameraBehaviour
             if (hit.Distance < distance - 1 && hit.Collider?.GameObject is { } obj && obj.Tag != AimingIndicatorTag)
             {
                 _hiding.Add(obj);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Enemies have no colliders for the look above to find, so their bodies are asked: those across the
+    /// line to <paramref name="runner"/> turn see-through, the others (and all of them without a runner) solid.
+    /// </summary>
+    private void FadeHidingEnemies(Vector3? runner)
+    {
+        if (Player?.Enemies is not { } enemies)
+        {
+            return;
+        }
+
+        Vector3 from = Transform.Position;
+        foreach (EnemyController enemy in enemies)
+        {
+            if (enemy.IsAlive && enemy.meshRenderer is { } body)
+            {
+                body.SetSeeThrough(runner is { } to && body.Hides(from, to));
             }
         }
     }

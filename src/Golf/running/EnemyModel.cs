@@ -1,13 +1,16 @@
 using System.Numerics;
 using Korvalt.Engine;
+using Korvalt.Engine.Physics;
 using Korvalt.Engine.Rendering;
+using Korvalt.Golf;
 
 namespace Korvalt.Running;
 
 /// <summary>
-/// An enemy's body of primitives: its parts keep their own colours, turn red together for a hit and
-/// hide at the death poof. It also gives the body a little life (a bob while it moves) from the
-/// enemy's state, frame by frame; the game's rules never read it.
+/// An enemy's body of primitives: its parts keep their own colours, turn red together for a hit,
+/// turn see-through while they hide the runner from the camera and hide at the death poof. It also
+/// gives the body a little life (a bob while it moves) from the enemy's state, frame by frame; the
+/// game's rules never read it.
 /// </summary>
 public sealed class EnemyModel : Behaviour
 {
@@ -17,6 +20,9 @@ public sealed class EnemyModel : Behaviour
     private readonly List<Color> _currentMat = new();
     private EnemyController? _enemy;
     private float _phase;
+    private bool _red;
+    private float _alpha = 1;
+    private float _alphaGoal = 1;
 
     /// <summary>Adds a coloured primitive to the body at <paramref name="position"/> with <paramref name="scale"/>.</summary>
     public Transform Part(PrimitiveType shape, Vector3 position, Vector3 scale, Color color, Transform? parent = null)
@@ -42,11 +48,36 @@ public sealed class EnemyModel : Behaviour
 
     public void SetFlash(bool red)
     {
+        _red = red;
+        Paint();
+    }
+
+    /// <summary>Whether the body fades to see-through, as the camera's other occluders do; a hit's red shows through it.</summary>
+    public void SetSeeThrough(bool seeThrough) => _alphaGoal = seeThrough ? GolfCameraBehaviour.OccluderAlpha : 1;
+
+    /// <summary>Whether a part of the body stands across the sight line from <paramref name="from"/> to <paramref name="to"/>, nearer than its end by more than a unit.</summary>
+    public bool Hides(Vector3 from, Vector3 to)
+    {
+        float distance = Vector3.Distance(from, to);
+        var sight = new Ray(from, to - from);
+        foreach (MeshRenderer part in _parts)
+        {
+            if (Alive(part) && part.Enabled && part.Bounds.IntersectRay(sight, out float at) && at < distance - 1)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private void Paint()
+    {
         for (int i = 0; i < _parts.Count; i++)
         {
             if (Alive(_parts[i]))
             {
-                _parts[i].Color = red ? redMat : _currentMat[i];
+                _parts[i].Color = (_red ? redMat : _currentMat[i]) with { A = _alpha };
             }
         }
     }
@@ -66,6 +97,13 @@ public sealed class EnemyModel : Behaviour
 
     protected override void Update()
     {
+        if (_alpha != _alphaGoal)
+        {
+            float rate = (1 - GolfCameraBehaviour.OccluderAlpha) / GolfCameraBehaviour.OccluderFadeSeconds * Time.DeltaTime;
+            _alpha = _alpha < _alphaGoal ? MathF.Min(_alpha + rate, _alphaGoal) : MathF.Max(_alpha - rate, _alphaGoal);
+            Paint();
+        }
+
         if (_enemy == null)
         {
             return;
