@@ -4,7 +4,7 @@ using Korvalt.Engine.UI;
 
 namespace Korvalt.Content.Scenes.GolfGame;
 
-/// <summary>The golf HUD's drawn pictures: the wind card's compass arrows, the club card's default icon and the opening's basket.</summary>
+/// <summary>The golf HUD's drawn pictures: the wind card's compass arrows, the club card's default icon, the opening's basket and the run's pointer dot.</summary>
 public static class GolfHudSprites
 {
     public const int WindDirections = 16;
@@ -16,6 +16,7 @@ public static class GolfHudSprites
 
     private static Sprite[]? _windArrows;
     private static Sprite? _club;
+    private static Sprite? _pointerDot;
     private static (Sprite[] Balls, Sprite[] Wicker, Sprite[] Weave)? _basket;
 
     /// <summary>Arrows turned counter-clockwise in equal steps, the first pointing up.</summary>
@@ -63,6 +64,9 @@ public static class GolfHudSprites
     public static Sprite Club() => _club ??= Draw("club-icon", p =>
         (MathF.Abs(p.X + (p.Y * 0.25f)) < 0.07f && p.Y > -0.55f && p.Y < 0.85f)
         || (p.Y > -0.85f && p.Y < -0.55f && p.X > -0.2f && p.X < 0.45f));
+
+    /// <summary>A round dot for the run's pointers to the ball and to enemies out of sight: the HUD draws no turned pictures, so the mark needs none.</summary>
+    public static Sprite PointerDot() => _pointerDot ??= Draw("pointer-dot", p => p.LengthSquared() < 0.81f);
 
     /// <summary>The point turned by <paramref name="angle"/> radians counter-clockwise.</summary>
     private static Vector2 Rotate(Vector2 p, float angle)

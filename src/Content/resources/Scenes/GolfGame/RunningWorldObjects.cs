@@ -88,8 +88,8 @@ public static class RunningWorldObjects
         marker.AnchorMin = marker.AnchorMax = new Vector2(0.5f, 0.5f);
         marker.AnchoredPosition = new Vector2(0, PointerRadius);
         marker.SizeDelta = new Vector2(44, 44) * size;
-        marker.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4);
         Image image = marker.GameObject.AddComponent<Image>();
+        image.Sprite = GolfHudSprites.PointerDot();
         image.Color = colour;
         image.RaycastTarget = false;
         return root.GameObject;
