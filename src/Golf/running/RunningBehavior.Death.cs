@@ -24,11 +24,15 @@ public partial class RunningBehavior
     public float preFadeDeathDelay = 1f;
     public float postFadeDeathDelay = 0.5f;
 
+    private string? _killedWhileDead;
+
     /// <summary>The ordinary death, once while dead; <paramref name="reason"/> names its cause.</summary>
     public void Die(string reason)
     {
         if (IsDead)
         {
+            // A blow that takes the last health while the runner drowns: the water's way back ends in this death.
+            _killedWhileDead ??= reason;
             return;
         }
 
@@ -162,6 +166,7 @@ public partial class RunningBehavior
         // A death on the way out keeps the runner in the run: the run's fade ends, so no offer opens in the dark.
         Fade?.EndFade();
         IsDead = true;
+        _killedWhileDead = null;
         if (animState != AnimState.DEATH)
         {
             animState = AnimState.DEATH;
@@ -181,8 +186,18 @@ public partial class RunningBehavior
             // The jump back to the run's start happens in the dark.
             Fade?.StartFade();
             yield return new WaitForSeconds(DeathFadeTime);
-            IsDead = false;
-            Transform.Position = lastBallPosition;
+            if (currentHealth > 0)
+            {
+                IsDead = false;
+                Transform.Position = lastBallPosition;
+            }
+            else
+            {
+                // Killed in the water: an ordinary death with its offer, not a way back at no health, where no blow could land again.
+                water = false;
+                DeathReason = _killedWhileDead ?? EnemyDeathReason;
+                Fade?.EndFade();
+            }
         }
 
         ShowRunningHud(false, water);

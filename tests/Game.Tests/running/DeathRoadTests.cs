@@ -63,6 +63,27 @@ public sealed class DeathRoadTests
         Assert.Equal(string.Empty, runner.DeathReason);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ABlowOnADrowningRunnerCountsAndALastOneEndsTheRunInTheOffer(bool lethal)
+    {
+        using var hole = new RealHoleFixture(1f / 60, Tour);
+        RunningBehavior runner = StartARun(hole);
+        hole.StepSeconds(0.5f);
+        float health = runner.currentHealth;
+        runner.DieInWater();
+        hole.StepSeconds(0.5f);
+        runner.TakeDamage(lethal ? health : 1, runner.Transform.Position, "Bomb");
+        hole.StepSeconds(3f);
+
+        Assert.Equal(lethal ? 0 : health - 1, runner.currentHealth);
+        Assert.Equal(lethal, runner.IsDead);
+        Assert.Equal(lethal, Offer.IsOpen);
+        Assert.Equal(lethal ? "Bomb" : string.Empty, runner.DeathReason);
+        Assert.Equal(1, hole.Player.GameStats!.Deaths);
+    }
+
     [Fact]
     public void AVideoRevivesAtTheRunsStartWithFullHealth()
     {
