@@ -53,11 +53,7 @@ public static class Program
             return Failed;
         }
 
-        Console.CancelKeyPress += (_, e) =>
-        {
-            e.Cancel = true;
-            Application.Quit();
-        };
+        QuitSignals.Listen();
 
         if (options.Headless)
         {
