@@ -12,7 +12,8 @@ namespace Korvalt.Frontend;
 /// <summary>
 /// A belt match being found: a hole of the belt's courses is drawn, the opponent's recorded play of it
 /// is fetched and handed to golf, the course is set from it and the hub pays the buy-in with the first
-/// resort and hole 0. No recording of the hole, or one that golf refuses, is a refused start.
+/// resort and hole 0. A hole that has no recording is put aside and another drawn; with none left, or
+/// with a recording that golf refuses, the start is refused.
 /// </summary>
 public class MatchmakingScreenController : Behaviour
 {
@@ -36,6 +37,12 @@ public class MatchmakingScreenController : Behaviour
             return;
         }
 
+        Draw(belt, holes);
+    }
+
+    /// <summary>Asks for an opponent on one of <paramref name="holes"/>: a belt whose holes are not all recorded yet still finds a match.</summary>
+    private void Draw(MultiplayerResortData.BeltData belt, List<(int Resort, int Hole)> holes)
+    {
         (int resortId, int holeId) = holes[GameRandom.Range(0, holes.Count)];
         Hole hole = ResortData.GetHoleData(resortId, holeId)!;
         if (statusText != null)
@@ -45,7 +52,17 @@ public class MatchmakingScreenController : Behaviour
 
         CloudScriptFunctions.GetReplay(resortId, holeId, found => Found(belt, resortId, hole, found.ReplayDataString), () =>
         {
-            if (!_cancelled)
+            if (_cancelled)
+            {
+                return;
+            }
+
+            holes.RemoveAll(h => h == (resortId, holeId));
+            if (holes.Count > 0)
+            {
+                Draw(belt, holes);
+            }
+            else
             {
                 MainMenuController.Instance?.RefuseStart();
             }

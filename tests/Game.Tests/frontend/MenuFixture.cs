@@ -102,6 +102,12 @@ public abstract class MenuFixture : IDisposable
     /// <summary>How many requests of a backend operation the client sent.</summary>
     protected int RequestCount(string operation) => _endpoint.Requests.Count(r => r.Operation == operation);
 
+    /// <summary>The arguments of every call of a cloud function, in order.</summary>
+    protected List<JsonElement> Calls(string functionName) => _endpoint.Requests
+        .Where(r => r.Operation == "ExecuteCloudScript" && FunctionOf(r.Json) == functionName)
+        .Select(r => JsonDocument.Parse(r.Json).RootElement.GetProperty("FunctionParameter"))
+        .ToList();
+
     /// <summary>The arguments and the answer's result of the last call of a cloud function.</summary>
     protected (JsonElement Arguments, JsonElement Result) LastCall(string functionName)
     {

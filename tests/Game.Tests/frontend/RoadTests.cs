@@ -249,8 +249,25 @@ public class RoadTests : MenuFixture
         Assert.Equal((0, "WhiteBelt"), (Main.gameWinnings, MainController.SelectedTourName));
     }
 
+    [Fact]
+    public void A_belt_match_draws_another_hole_when_the_first_has_no_recording()
+    {
+        int asked = 0;
+        RewriteAnswers("getReplay", a => ++asked == 1 ? Regex.Replace(a, "\\{\"ok\":true,\"replay_data\":\"[^\"]*\"\\}", "{\"ok\":false}") : a);
+        Main.CurrentGameMode = MainController.GameMode.Multiplayer1v1;
+        Hub.GoToMultiplayerScreen();
+        Host.Step(30);
+        Press("Belt0");
+
+        Assert.True(RunUntil(() => SceneManager.IsLoaded("GolfGame")), "the match never started");
+        List<JsonElement> draws = Calls("getReplay");
+        Assert.Equal(2, draws.Count);
+        Assert.NotEqual(Hole(draws[0]), Hole(draws[1]));
+        Assert.Equal(Hole(draws[1]), (MainController.CourseInfo.resortID, MainController.CourseInfo.holeID));
+    }
+
     [Theory]
-    [InlineData("{\"ok\":false}")] // no recording of the hole
+    [InlineData("{\"ok\":false}")] // no recording of any hole of the belt
     [InlineData("{\"ok\":true,\"replay_data\":\"AAEAAAD/////\"}")] // a recording that does not read as a replay
     public void A_belt_match_without_a_sound_opponents_recording_is_refused(string answer)
     {
@@ -264,6 +281,8 @@ public class RoadTests : MenuFixture
         AssertRefused();
         Assert.DoesNotContain("startGameInResort", CloudCalls());
     }
+
+    private static (int Resort, int Hole) Hole(JsonElement arguments) => (arguments.GetProperty("ResortID").GetInt32(), arguments.GetProperty("HoleID").GetInt32());
 
     /// <summary>From home through the game modes and the resorts to the first hole of a resort.</summary>
     private void OpenHoleDetails(int resort)
