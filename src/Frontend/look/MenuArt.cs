@@ -31,11 +31,10 @@ public static class MenuArt
     }, new Vector4(36));
 
     /// <summary>A dark capsule behind a counter or a label.</summary>
-    public static Sprite Pill() => PictureCache.Menu.Get("menu-pill", 64, 64, painter =>
-    {
-        painter.Fill(p => Painter.Circle(p, new Vector2(0.5f), 0.5f), MenuStyle.Bar);
-        painter.Fill(p => MathF.Abs(Painter.Circle(p, new Vector2(0.5f), 0.48f)) - 0.02f, MenuStyle.PanelEdge with { A = 0.5f });
-    }, new Vector4(31));
+    public static Sprite Pill() => Capsule("menu-pill", MenuStyle.Bar);
+
+    /// <summary>A white capsule, for a strip in the colour it is tinted: a belt, a banner.</summary>
+    public static Sprite WhitePill() => Capsule("menu-pill-white", Color.White);
 
     /// <summary>A rounded pane shading from white to grey, for a picture's sky in the colour it is tinted.</summary>
     public static Sprite Window() => PictureCache.Menu.Get("menu-window", 96, 96, painter =>
@@ -88,4 +87,10 @@ public static class MenuArt
     private static float NearHills(float x) => 0.55f + (0.1f * MathF.Sin((x * 1.4f) + 2.2f)) + (0.03f * MathF.Sin(x * 7f));
 
     private static Color Lighter(Color c) => new(Math.Min(1, c.R + 0.12f), Math.Min(1, c.G + 0.12f), Math.Min(1, c.B + 0.12f), c.A);
+
+    private static Sprite Capsule(string name, Color fill) => PictureCache.Menu.Get(name, 64, 64, painter =>
+    {
+        painter.Fill(p => Painter.Circle(p, new Vector2(0.5f), 0.5f), fill);
+        painter.Fill(p => MathF.Abs(Painter.Circle(p, new Vector2(0.5f), 0.48f)) - 0.02f, MenuStyle.PanelEdge with { A = 0.5f });
+    }, new Vector4(31));
 }
