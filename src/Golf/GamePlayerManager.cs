@@ -208,6 +208,9 @@ public class GamePlayerManager : Behaviour, IPlayerRegistry
             }
 
             player.SetPlayerNumber(i);
+
+            // The names the status bar and the match's end show, as the turns name the players.
+            player.DisplayName = i == 0 ? BackendSession.Current?.DisplayName : SaveManager.CachedGolfGameSave?.playerName;
             string skin;
             if (i == 0)
             {

@@ -10,9 +10,11 @@ public sealed class TurnTests : GolfHoleFixture
     [Fact]
     public void BeltMatchTurnsAlternateAtEveryGolfRequest()
     {
+        SaveManager.CachedGolfGameSave = new GolfGameSave { playerName = "Mizu" };
         StartHole(beltMatch: true);
         List<GamePlayer> players = GamePlayerManager.GamePlayers!;
         Assert.Equal(2, players.Count);
+        Assert.Equal("Mizu", players[1].DisplayName); // the opponent goes by its recording's name
         EventManager.OnEnterGameMode += Count;
         int[] expected = [0, 1, 0, 1];
         for (int i = 0; i < expected.Length; i++)
@@ -39,6 +41,7 @@ public sealed class TurnTests : GolfHoleFixture
         Assert.Equal(before, _announced);
         Assert.Equal(NinjaGameMode.Running, players[1].GameMode);
         EventManager.OnEnterGameMode -= Count;
+        SaveManager.CachedGolfGameSave = null;
     }
 
     [Fact]
