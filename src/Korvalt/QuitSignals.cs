@@ -1,5 +1,4 @@
 using System.Runtime.InteropServices;
-using Korvalt.Engine;
 using Korvalt.Engine.Hosting;
 using Korvalt.Engine.IO;
 
@@ -8,7 +7,7 @@ namespace Korvalt.App;
 /// <summary>
 /// Ctrl-C in the terminal, the end of the desktop session and a plain kill all quit the game the way its own
 /// quit does, after the frame, so the prefs are saved and the log and the database are closed. A second signal
-/// of the same kind is not held back: a game that no longer answers still goes.
+/// is not held back: a game that no longer answers still goes.
 /// </summary>
 public static class QuitSignals
 {
