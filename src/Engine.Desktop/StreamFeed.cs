@@ -8,7 +8,8 @@ namespace Korvalt.Engine.Desktop;
 /// </summary>
 public sealed class StreamFeed
 {
-    private const int Queued = 2;
+    /// <summary>The blocks a stream holds: one playing, one waiting.</summary>
+    public const int Queued = 2;
 
     private readonly int _frames;
     private readonly int _channels;

@@ -79,8 +79,8 @@ internal sealed unsafe class StreamVoice : IClipOutput
 
     private void Feed(bool loop)
     {
-        // At most both blocks are free; each update takes one.
-        for (int block = 0; block < 2 && Raylib.IsAudioStreamProcessed(_stream); block++)
+        // At most every block is free; each update takes one.
+        for (int block = 0; block < StreamFeed.Queued && Raylib.IsAudioStreamProcessed(_stream); block++)
         {
             int frames = _feed.Fill(_clip.Samples, loop);
             fixed (short* samples = _feed.Block)

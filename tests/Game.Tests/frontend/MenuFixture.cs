@@ -105,20 +105,19 @@ public abstract class MenuFixture : IDisposable
     /// <summary>The arguments of every call of a cloud function, in order.</summary>
     protected List<JsonElement> Calls(string functionName) => _endpoint.Requests
         .Where(r => r.Operation == "ExecuteCloudScript" && FunctionOf(r.Json) == functionName)
-        .Select(r => JsonDocument.Parse(r.Json).RootElement.GetProperty("FunctionParameter"))
+        .Select(r => JsonDocument.Parse(r.Json).RootElement.TryGetProperty("FunctionParameter", out JsonElement a) ? a : default)
         .ToList();
 
     /// <summary>The arguments and the answer's result of the last call of a cloud function.</summary>
     protected (JsonElement Arguments, JsonElement Result) LastCall(string functionName)
     {
-        string request = _endpoint.Requests.Last(r => r.Operation == "ExecuteCloudScript" && FunctionOf(r.Json) == functionName).Json;
+        JsonElement arguments = Calls(functionName)[^1];
         string answer;
         lock (_answers)
         {
             answer = _answers.Last(a => a.Function == functionName).Answer;
         }
 
-        JsonElement arguments = JsonDocument.Parse(request).RootElement.TryGetProperty("FunctionParameter", out JsonElement a) ? a : default;
         return (arguments, JsonDocument.Parse(answer).RootElement.GetProperty("data").GetProperty("FunctionResult"));
     }
 
