@@ -130,7 +130,7 @@ public partial class MainController : Behaviour
     /// <summary>The version text published as <see cref="GameVersion"/> when the controller is created.</summary>
     public string gameVersion = "1";
 
-    public MusicController? musicController;
+    public IMusicPlayer? musicController;
 
     /// <summary>The music source; its volume follows the stored music volume from the start.</summary>
     public AudioSource? soundSource;
@@ -421,7 +421,7 @@ public partial class MainController : Behaviour
             soundSource.Volume = AudioProperties.music_Volume;
         }
 
-        musicController = GetComponent<MusicController>();
+        musicController = GetComponent<IMusicPlayer>();
         playFabManager = BackendSession.Current;
         notificationManager = FindObjectOfType<NotificationManager>();
     }

@@ -1,6 +1,6 @@
 using System.Collections;
+using Korvalt.Audio.Sets;
 using Korvalt.Core;
-using Korvalt.Core.Audio;
 using Korvalt.Engine;
 using Korvalt.Engine.Audio;
 using Korvalt.Engine.Scenes;

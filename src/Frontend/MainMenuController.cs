@@ -1,6 +1,6 @@
+using Korvalt.Audio.Sets;
 using Korvalt.Backend;
 using Korvalt.Core;
-using Korvalt.Core.Audio;
 using Korvalt.Engine;
 using Korvalt.Engine.Input;
 using Korvalt.Engine.Rendering;

@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using Korvalt.Core;
-using Korvalt.Core.Audio;
 using Korvalt.Engine;
 using Korvalt.Engine.Animation;
 using Korvalt.Engine.Rendering;

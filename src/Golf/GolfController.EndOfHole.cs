@@ -1,7 +1,6 @@
 using System.Numerics;
 using Korvalt.Backend;
 using Korvalt.Core;
-using Korvalt.Core.Audio;
 using Korvalt.Engine;
 using Korvalt.Engine.IO;
 using Korvalt.Events;

@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Numerics;
+using Korvalt.Audio;
 using Korvalt.Core;
-using Korvalt.Core.Audio;
 using Korvalt.Engine;
 using Korvalt.Engine.Animation;
 using Korvalt.Engine.IO;

@@ -13,6 +13,7 @@ public static class Layers
     public const string Server = "Korvalt.Server";
     public const string Data = "Korvalt.Data";
     public const string Core = "Korvalt.Core";
+    public const string Audio = "Korvalt.Audio";
     public const string Backend = "Korvalt.Backend";
     public const string Golf = "Korvalt.Golf";
     public const string Frontend = "Korvalt.Frontend";
@@ -31,12 +32,13 @@ public static class Layers
         (Server, "Server", [Sqlite]),
         (Data, "Data", [Engine]),
         (Core, "Core", [Engine, Platform, Data]),
+        (Audio, "Audio", [Engine, Core]),
         (Backend, "Backend", [Engine, Platform, Data, Core]),
-        (Golf, "Golf", [Engine, Data, Core, Backend]),
-        (Frontend, "Frontend", [Engine, Platform, Data, Core, Backend, Golf]),
-        (Content, "Content", [Engine, Platform, Data, Core, Backend, Golf, Frontend]),
+        (Golf, "Golf", [Engine, Data, Core, Audio, Backend]),
+        (Frontend, "Frontend", [Engine, Platform, Data, Core, Audio, Backend, Golf]),
+        (Content, "Content", [Engine, Platform, Data, Core, Audio, Backend, Golf, Frontend]),
         (HoleGeneration, "HoleGeneration", [Engine, Data, Core, Golf]),
-        (Executable, "Korvalt", [Engine, Desktop, Platform, Server, Data, Core, Backend, Golf, Frontend, Content]),
+        (Executable, "Korvalt", [Engine, Desktop, Platform, Server, Data, Core, Audio, Backend, Golf, Frontend, Content]),
     ];
 
     /// <summary>Every assembly the arrows are drawn between.</summary>

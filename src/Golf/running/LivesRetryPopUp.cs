@@ -1,7 +1,7 @@
 using System.Globalization;
+using Korvalt.Audio.Sets;
 using Korvalt.Backend;
 using Korvalt.Core;
-using Korvalt.Core.Audio;
 using Korvalt.Core.Localisation;
 using Korvalt.Engine;
 using Korvalt.Engine.Rendering;

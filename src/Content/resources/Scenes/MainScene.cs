@@ -1,6 +1,6 @@
+using Korvalt.Audio;
 using Korvalt.Backend;
 using Korvalt.Core;
-using Korvalt.Core.Audio;
 using Korvalt.Engine;
 using Korvalt.Engine.Scenes;
 using Korvalt.Events;

@@ -1,4 +1,4 @@
-using Korvalt.Core.Audio.Synthesis;
+using Korvalt.Audio.Synthesis;
 using Korvalt.Engine.IO;
 
 namespace Korvalt.Tests.Core.Audio;

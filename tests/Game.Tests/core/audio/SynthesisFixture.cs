@@ -1,4 +1,5 @@
-using Korvalt.Core.Audio.Synthesis;
+using Korvalt.Audio.Synthesis;
+
 
 namespace Korvalt.Tests.Core.Audio;
 

@@ -1,5 +1,5 @@
 using System.Buffers.Binary;
-using Korvalt.Core.Audio.Synthesis;
+using Korvalt.Audio.Synthesis;
 
 namespace Korvalt.Tests.Core.Audio;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Korvalt.Core.Audio;
 using Korvalt.Golf;
 using Korvalt.Running;
 

@@ -1,3 +1,4 @@
+using Korvalt.Audio;
 using Korvalt.Core.Audio;
 using Korvalt.Engine;
 using Korvalt.Engine.Audio;

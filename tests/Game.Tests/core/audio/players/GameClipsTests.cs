@@ -1,5 +1,5 @@
-using Korvalt.Core.Audio;
-using Korvalt.Core.Audio.Synthesis;
+using Korvalt.Audio;
+using Korvalt.Audio.Synthesis;
 using Korvalt.Engine.Audio;
 
 namespace Korvalt.Tests.Core.Audio.Players;

@@ -1,3 +1,4 @@
+using Korvalt.Audio.Sets;
 using Korvalt.Core.Audio;
 using Korvalt.Engine;
 using Korvalt.Engine.Audio;

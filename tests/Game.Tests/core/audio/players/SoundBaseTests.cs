@@ -1,5 +1,6 @@
 using System.Reflection;
 using KVCore.Data;
+using Korvalt.Audio;
 using Korvalt.Core.Audio;
 using Korvalt.Engine;
 using Korvalt.Engine.Audio;

@@ -1,4 +1,6 @@
 using System.Reflection;
+using Korvalt.Audio;
+using Korvalt.Audio.Sets;
 using Korvalt.Core.Audio;
 using Korvalt.Engine;
 using Korvalt.Engine.Audio;
