@@ -135,7 +135,7 @@ public partial class MainController : Behaviour
     /// <summary>The music source; its volume follows the stored music volume from the start.</summary>
     public AudioSource? soundSource;
     public IBackendSession? playFabManager;
-    public DailyQuestManager? dailyQuestManager;
+    public IDailyQuestProgress? dailyQuestManager;
     public NotificationManager? notificationManager;
     public LoadingUI? loadingUI;
     public NativeHandler? nativeHandler;

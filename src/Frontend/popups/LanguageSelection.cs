@@ -1,9 +1,11 @@
+using Korvalt.Core;
+using Korvalt.Core.Localisation;
 using Korvalt.Engine;
 using Korvalt.Engine.IO;
 using Korvalt.Engine.Scenes;
 using Korvalt.Engine.UI;
 
-namespace Korvalt.Core.Localisation;
+namespace Korvalt.Frontend;
 
 /// <summary>
 /// The language popup of the settings: one tick mark per language (named by its code), and OK, which

@@ -1,4 +1,4 @@
-namespace Korvalt.Events;
+namespace Korvalt.Core;
 
 /// <summary>The kinds of daily quest; the keeper stores progress by member name.</summary>
 public enum QuestType

@@ -1,6 +1,7 @@
+using Korvalt.Core;
 using Korvalt.Engine;
 
-namespace Korvalt.Core;
+namespace Korvalt.Frontend;
 
 /// <summary>The button of the popup that tells the player what happened to their saved profile: the player has read it.</summary>
 public class ProfileNoticePopupController : Behaviour

@@ -1,7 +1,8 @@
+using Korvalt.Core;
 using Korvalt.Engine;
 using Korvalt.Engine.Scenes;
 
-namespace Korvalt.Core;
+namespace Korvalt.Frontend;
 
 /// <summary>The retry button of the connection-error popup: resumes the deferred work, or boots the game anew.</summary>
 public class ConnectionErrorPopupController : Behaviour

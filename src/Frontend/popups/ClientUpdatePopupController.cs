@@ -1,7 +1,8 @@
+using Korvalt.Core;
 using Korvalt.Engine;
 using Korvalt.Engine.Hosting;
 
-namespace Korvalt.Core;
+namespace Korvalt.Frontend;
 
 /// <summary>The button of the forced-update popup: opens the game's store page once.</summary>
 public class ClientUpdatePopupController : Behaviour

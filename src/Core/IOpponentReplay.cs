@@ -1,6 +1,4 @@
-using Korvalt.Core;
-
-namespace Korvalt.Multiplayer;
+namespace Korvalt.Core;
 
 /// <summary>What the belt-match screen asks of golf play: the opponent's recorded hole, read and checked before a match is fought against it.</summary>
 public interface IOpponentReplay
