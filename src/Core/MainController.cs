@@ -10,6 +10,7 @@ using Korvalt.Engine.Scenes;
 using Korvalt.Events;
 using Korvalt.Frontend;
 using Korvalt.Multiplayer;
+using Korvalt.Platform.Native;
 using Korvalt.Services;
 using KVCore.Data;
 
@@ -136,7 +137,7 @@ public partial class MainController : Behaviour
     public AudioSource? soundSource;
     public IBackendSession? playFabManager;
     public IDailyQuestProgress? dailyQuestManager;
-    public NotificationManager? notificationManager;
+    public INotificationPlanner? notificationManager;
     public LoadingUI? loadingUI;
     public NativeHandler? nativeHandler;
     public GameObject? loadingSpinner;
@@ -423,7 +424,7 @@ public partial class MainController : Behaviour
 
         musicController = GetComponent<IMusicPlayer>();
         playFabManager = BackendSession.Current;
-        notificationManager = FindObjectOfType<NotificationManager>();
+        notificationManager = FindObjectOfType<INotificationPlanner>();
     }
 
     protected override void Update()

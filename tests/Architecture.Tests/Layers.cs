@@ -17,6 +17,7 @@ public static class Layers
     public const string Backend = "Korvalt.Backend";
     public const string Golf = "Korvalt.Golf";
     public const string Frontend = "Korvalt.Frontend";
+    public const string Engagement = "Korvalt.Engagement";
     public const string Content = "Korvalt.Content";
     public const string HoleGeneration = "Korvalt.HoleGeneration";
     public const string Executable = "Korvalt";
@@ -36,9 +37,10 @@ public static class Layers
         (Backend, "Backend", [Engine, Platform, Data, Core]),
         (Golf, "Golf", [Engine, Data, Core, Audio, Backend]),
         (Frontend, "Frontend", [Engine, Platform, Data, Core, Audio, Backend, Golf]),
-        (Content, "Content", [Engine, Platform, Data, Core, Audio, Backend, Golf, Frontend]),
+        (Engagement, "Engagement", [Engine, Platform, Data, Core, Audio, Backend, Frontend]),
+        (Content, "Content", [Engine, Platform, Data, Core, Audio, Backend, Golf, Frontend, Engagement]),
         (HoleGeneration, "HoleGeneration", [Engine, Data, Core, Golf]),
-        (Executable, "Korvalt", [Engine, Desktop, Platform, Server, Data, Core, Audio, Backend, Golf, Frontend, Content]),
+        (Executable, "Korvalt", [Engine, Desktop, Platform, Server, Data, Core, Audio, Backend, Golf, Frontend, Engagement, Content]),
     ];
 
     /// <summary>Every assembly the arrows are drawn between.</summary>

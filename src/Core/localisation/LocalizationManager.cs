@@ -2,6 +2,7 @@ using System.Text.Json;
 using Korvalt.Engine;
 using Korvalt.Engine.Hosting;
 using Korvalt.Engine.IO;
+using Korvalt.Platform.Native;
 using Korvalt.Services;
 
 namespace Korvalt.Core.Localisation;

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Korvalt.Services;
+namespace Korvalt.Platform.Native;
 
 /// <summary>
 /// The bridge to the device's own platform (language, build). On a desktop the locale comes from the
