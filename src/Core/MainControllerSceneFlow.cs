@@ -53,7 +53,7 @@ public partial class MainController
     /// <summary>The scene name of the hole to start, set by every road into a hole.</summary>
     public static string? HoleScenePath;
 
-    private IMainMenu? _mainMenuController;
+    private IMenuNavigation? _mainMenuController;
 
     /// <summary>Boots the game anew after a long absence: ends a tutorial replay, runs the restart hook and reloads the first scene.</summary>
     public static void CheckAndReloadGameAfterSleep()
@@ -196,7 +196,7 @@ public partial class MainController
     /// <summary>The road of every mode into a hole: the hole's path is in <see cref="HoleScenePath"/>.</summary>
     public void StartGame(int winnings, string? tour)
     {
-        IMainMenu? menu = MenuController();
+        IMenuNavigation? menu = MenuController();
         if (menu != null)
         {
             menu.HideMainMenu();
@@ -220,7 +220,7 @@ public partial class MainController
         LoadHole(HoleScenePath);
         if (menu != null)
         {
-            menu.StartCoroutine(menu.FadeIn(1));
+            menu.StartFadeIn(1);
         }
     }
 
@@ -300,7 +300,7 @@ public partial class MainController
     /// </summary>
     public IEnumerator LoadNextQuickPlayHole()
     {
-        IMainMenu? menu = MenuController();
+        IMenuNavigation? menu = MenuController();
         RemovePlayerRegistry();
         yield return null;
         if (ActiveQuickPlaySession?.CurrentHoleData is not { } next)
@@ -320,7 +320,7 @@ public partial class MainController
         HoleScenePath = hole.Path;
         if (menu is { IsAlive: true })
         {
-            yield return menu.StartCoroutine(menu.FadeOut(0.5f));
+            yield return menu.StartFadeOut(0.5f);
         }
 
         yield return UnloadGolfScene();
@@ -401,10 +401,10 @@ public partial class MainController
         }
     }
 
-    public void TransitionToMainMenu() => ReturnToMenu(menu => menu.ShowMainMenu());
+    public void TransitionToMainMenu() => ReturnToMenu(menu => menu.Show(MenuPlace.Home));
 
     /// <summary>As the way to the menu, but the menu opens where it was rather than on the home screen.</summary>
-    public void TransitionToHoleScreen() => ReturnToMenu(menu => menu.ShowHoleMenu());
+    public void TransitionToHoleScreen() => ReturnToMenu(menu => menu.Show(MenuPlace.Holes));
 
     public void TransitionToHoleSelect()
     {
@@ -492,7 +492,7 @@ public partial class MainController
     {
         if (_mainMenuController is { IsAlive: true } menu)
         {
-            menu.GoToDailyChallengeDetailsScreen();
+            menu.Show(MenuPlace.DailyChallengeDetails);
         }
     }
 
@@ -632,11 +632,11 @@ public partial class MainController
         }
     }
 
-    private IMainMenu? MenuController()
+    private IMenuNavigation? MenuController()
     {
         if (_mainMenuController is not { IsAlive: true })
         {
-            _mainMenuController = FindObjectOfType<IMainMenu>();
+            _mainMenuController = FindObjectOfType<IMenuNavigation>();
         }
 
         return _mainMenuController;
@@ -673,10 +673,10 @@ public partial class MainController
     }
 
     /// <summary>Leaves the game scenes and shows the menu with its music; without a menu the menu scene is loaded anew.</summary>
-    private void ReturnToMenu(Action<IMainMenu> show)
+    private void ReturnToMenu(Action<IMenuNavigation> show)
     {
         UnloadCurrentScenes();
-        IMainMenu? menu = MenuController();
+        IMenuNavigation? menu = MenuController();
         if (menu == null)
         {
             LoadSceneAdditive(ScenesFolder + MainMenuSceneName);
@@ -713,7 +713,7 @@ public partial class MainController
 
         menu.EnableCanvasElementsInMainMenu();
         yield return new WaitForSeconds(0.1f);
-        menu.GoToTournamentScreen();
+        menu.Show(MenuPlace.Tournament);
     }
 
     private IEnumerator RetryTournamentHole()
@@ -730,10 +730,10 @@ public partial class MainController
     private void OpenFinalChest()
     {
         LoadNewScene(string.Empty);
-        IMainMenu? menu = MenuController();
+        IMenuNavigation? menu = MenuController();
         if (menu != null)
         {
-            menu.CreatePopup(KVPopup.Popups.FinalChest, menu.ChestRewardPopupTemplate);
+            menu.OpenFinalChestPopup();
         }
     }
 

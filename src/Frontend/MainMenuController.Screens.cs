@@ -152,7 +152,24 @@ public partial class MainMenuController
         }
     }
 
-    void IMainMenu.GoToHoleSelectScreen(Resort resort) => GoToHoleSelectScreen(resort);
+    void IMenuNavigation.GoToHoleSelectScreen(Resort resort) => GoToHoleSelectScreen(resort);
+
+    void IMenuNavigation.Show(MenuPlace place)
+    {
+        Action show = place switch
+        {
+            MenuPlace.Home => ShowMainMenu,
+            MenuPlace.Holes => ShowHoleMenu,
+            MenuPlace.Tournament => GoToTournamentScreen,
+            MenuPlace.DailyChallengeDetails => GoToDailyChallengeDetailsScreen,
+            _ => throw new ArgumentOutOfRangeException(nameof(place), place, "not a place of the menu"),
+        };
+        show();
+    }
+
+    Coroutine? IMenuNavigation.StartFadeIn(float duration) => StartCoroutine(FadeIn(duration));
+
+    Coroutine? IMenuNavigation.StartFadeOut(float duration) => StartCoroutine(FadeOut(duration));
 
     public void GoToHoleSelectScreen() => GoToHoleSelectScreen(_currResort);
 

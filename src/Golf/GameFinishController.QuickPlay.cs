@@ -123,7 +123,7 @@ public partial class GameFinishController
             mainController.ActiveQuickPlaySession = null;
             if (Menu is { } menu)
             {
-                menu.StartCoroutine(menu.FadeIn(2));
+                menu.StartFadeIn(2);
             }
 
             BackToMainMenu();

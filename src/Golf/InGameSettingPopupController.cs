@@ -75,7 +75,7 @@ public class InGameSettingPopupController : Behaviour
                     OnSettingsPopUpClosed?.Invoke();
                     mainController?.EndGame();
                     Menu?.EnableCanvasElementsInMainMenu();
-                    Menu?.GoToDailyChallengeDetailsScreen();
+                    Menu?.Show(MenuPlace.DailyChallengeDetails);
                 });
                 break;
             case MainController.GameMode.Tournament:
@@ -284,7 +284,7 @@ public class InGameSettingPopupController : Behaviour
             Destroy(_currencyPopup.popup);
         }
 
-        Menu?.HideMenuCanvas();
+        Menu?.closeMainMenuCanvas();
     }
 
     /// <summary>Blocks the restart while a request runs: the button off, the menu's touch blocker on and the price dimmed.</summary>
