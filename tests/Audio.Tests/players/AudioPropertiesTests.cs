@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text;
 using Korvalt.Core.Audio;
 
-namespace Korvalt.Tests.Core.Audio.Players;
+namespace Korvalt.Tests.Audio.Players;
 
 public sealed class AudioPropertiesTests : AudioTestBase
 {

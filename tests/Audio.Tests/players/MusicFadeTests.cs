@@ -4,7 +4,7 @@ using Korvalt.Engine;
 using Korvalt.Engine.Audio;
 using Korvalt.Engine.Hosting;
 
-namespace Korvalt.Tests.Core.Audio.Players;
+namespace Korvalt.Tests.Audio.Players;
 
 public sealed class MusicFadeTests : AudioTestBase
 {

@@ -6,7 +6,7 @@ using Korvalt.Engine;
 using Korvalt.Engine.Audio;
 using Korvalt.Golf;
 
-namespace Korvalt.Tests.Core.Audio.Players;
+namespace Korvalt.Tests.Audio.Players;
 
 public sealed class SoundBaseTests : AudioTestBase
 {

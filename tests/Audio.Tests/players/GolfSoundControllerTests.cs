@@ -5,7 +5,7 @@ using Korvalt.Engine.Audio;
 using Korvalt.Golf;
 using KVCore.Data;
 
-namespace Korvalt.Tests.Core.Audio.Players;
+namespace Korvalt.Tests.Audio.Players;
 
 public sealed class GolfSoundControllerTests : AudioTestBase
 {

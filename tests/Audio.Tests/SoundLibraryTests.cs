@@ -1,7 +1,7 @@
 using System.Text.RegularExpressions;
 using Korvalt.Audio.Synthesis;
 
-namespace Korvalt.Tests.Core.Audio;
+namespace Korvalt.Tests.Audio;
 
 public class SoundLibraryTests
 {

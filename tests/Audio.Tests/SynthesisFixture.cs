@@ -1,7 +1,7 @@
 using Korvalt.Audio.Synthesis;
 
 
-namespace Korvalt.Tests.Core.Audio;
+namespace Korvalt.Tests.Audio;
 
 /// <summary>The whole catalogue rendered once, shared by the tests that only read clips.</summary>
 internal static class SynthesisFixture

@@ -1,7 +1,7 @@
 using Korvalt.Audio.Synthesis;
 using Korvalt.Engine.IO;
 
-namespace Korvalt.Tests.Core.Audio;
+namespace Korvalt.Tests.Audio;
 
 public sealed class SoundCacheTests : IDisposable
 {

@@ -5,7 +5,7 @@ using Korvalt.Engine.Audio;
 using Korvalt.Engine.Hosting;
 using Korvalt.Engine.IO;
 
-namespace Korvalt.Tests.Core.Audio.Players;
+namespace Korvalt.Tests.Audio.Players;
 
 /// <summary>A fresh engine on a headless host with the audio settings at their initial values; warnings are collected.</summary>
 public abstract class AudioTestBase : IDisposable

@@ -2,7 +2,7 @@ using Korvalt.Audio;
 using Korvalt.Audio.Synthesis;
 using Korvalt.Engine.Audio;
 
-namespace Korvalt.Tests.Core.Audio.Players;
+namespace Korvalt.Tests.Audio.Players;
 
 public sealed class GameClipsTests : AudioTestBase
 {
