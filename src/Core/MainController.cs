@@ -137,6 +137,10 @@ public partial class MainController : Behaviour
     public AudioSource? soundSource;
     public IBackendSession? playFabManager;
     public IDailyQuestProgress? dailyQuestManager;
+
+    /// <summary>The menu hubs signed in while enabled; the scene flow and play find the menu here.</summary>
+    public Registry<IGameMenu> Menus { get; } = new();
+
     public INotificationPlanner? notificationManager;
     public LoadingUI? loadingUI;
     public NativeHandler? nativeHandler;

@@ -636,7 +636,7 @@ public partial class MainController
     {
         if (_mainMenuController is not { IsAlive: true })
         {
-            _mainMenuController = FindObjectOfType<IMenuNavigation>();
+            _mainMenuController = Menus.First;
         }
 
         return _mainMenuController;

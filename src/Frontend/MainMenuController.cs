@@ -197,9 +197,14 @@ public partial class MainMenuController : Behaviour, IGameMenu
         }
 
         _instance = this;
+        MainController.Instance?.Menus.Add(this);
     }
 
-    protected override void OnDisable() => PlayFabManager.OnVirtualCurrenciesUpdated -= OnVirtualCurrenciesUpdated;
+    protected override void OnDisable()
+    {
+        PlayFabManager.OnVirtualCurrenciesUpdated -= OnVirtualCurrenciesUpdated;
+        MainController.Instance?.Menus.Remove(this);
+    }
 
     protected override void Start()
     {

@@ -135,5 +135,5 @@ public partial class GameFinishController
         }
     }
 
-    private IGameMenu? Menu => mainMenuController is { IsAlive: true } menu ? menu : mainMenuController = EngineObject.FindObjectOfType<IGameMenu>();
+    private IGameMenu? Menu => mainMenuController is { IsAlive: true } menu ? menu : mainMenuController = MainController.Instance?.Menus.First;
 }

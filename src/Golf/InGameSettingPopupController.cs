@@ -311,7 +311,7 @@ public class InGameSettingPopupController : Behaviour
     protected override void Start()
     {
         mainController = MainController.Instance;
-        mainMenu = FindObjectOfType<IGameMenu>();
+        mainMenu = MainController.Instance?.Menus.First;
         startButton?.OnClick.AddListener(RestartBtnAction);
         mainMenuButton?.OnClick.AddListener(MainmenuBtnAction);
         closeButton?.OnClick.AddListener(ClosePopup);
@@ -351,7 +351,7 @@ public class InGameSettingPopupController : Behaviour
         GolfController.Pause = false;
     }
 
-    private IGameMenu? Menu => mainMenu is { IsAlive: true } menu ? menu : mainMenu = FindObjectOfType<IGameMenu>();
+    private IGameMenu? Menu => mainMenu is { IsAlive: true } menu ? menu : mainMenu = MainController.Instance?.Menus.First;
 
     private void LogEvent(string eventName) => UpshotManager.Instance?.LogEvent(
         eventName,

@@ -111,7 +111,7 @@ public class NinjaSkinLoader : Behaviour
     {
         while (mainMenuController is not { IsAlive: true })
         {
-            mainMenuController = FindObjectOfType<IMenuNavigation>();
+            mainMenuController = MainController.Instance?.Menus.First;
             yield return null;
         }
 

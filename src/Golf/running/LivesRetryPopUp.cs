@@ -131,7 +131,7 @@ public class LivesRetryPopUp : Behaviour
         EnableRetryPopUI();
     }
 
-    protected override void Start() => mainMenuController ??= FindObjectOfType<IGameMenu>();
+    protected override void Start() => mainMenuController ??= MainController.Instance?.Menus.First;
 
     private static string Localised(string key, string fallback) =>
         LocalizationManager.Instance.GetText(key) is { } text && text != LocalizationManager.MissingText && text != key ? text : fallback;
@@ -140,7 +140,7 @@ public class LivesRetryPopUp : Behaviour
 
     private HoleSoundController? HoleSounds => FindObjectOfType<HoleSoundController>();
 
-    private IGameMenu? Menu => mainMenuController is { IsAlive: true } menu ? menu : mainMenuController = FindObjectOfType<IGameMenu>();
+    private IGameMenu? Menu => mainMenuController is { IsAlive: true } menu ? menu : mainMenuController = MainController.Instance?.Menus.First;
 
     /// <summary>
     /// The backend takes the revive's price by its own figure before anything changes here: on its answer
