@@ -10,7 +10,8 @@ public static class BackendSession
 
     static BackendSession()
     {
-        EngineLoop.AddResetHook(nameof(BackendSession), () => Current = null);
+        // The languages' manager forgets its own copy in its own reset; touching it here would register a hook while the hooks run.
+        EngineLoop.AddResetHook(nameof(BackendSession), () => _current = null);
     }
 
     /// <summary>The backend client; null in a game without one.</summary>
