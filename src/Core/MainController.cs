@@ -141,6 +141,9 @@ public partial class MainController : Behaviour
     /// <summary>The menu hubs signed in while enabled; the scene flow and play find the menu here.</summary>
     public Registry<IGameMenu> Menus { get; } = new();
 
+    /// <summary>The developer hole lists signed in while enabled; a developer start hides them.</summary>
+    public Registry<IDevLevelSelect> LevelLists { get; } = new();
+
     public INotificationPlanner? notificationManager;
     public LoadingUI? loadingUI;
     public NativeHandler? nativeHandler;

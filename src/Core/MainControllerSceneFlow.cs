@@ -340,7 +340,7 @@ public partial class MainController
             menu.HideMainMenu();
         }
 
-        if (FindObjectOfType<IDevLevelSelect>() is { } levelList)
+        if (LevelLists.First is { } levelList)
         {
             levelList.GameObject.SetActive(false);
         }
