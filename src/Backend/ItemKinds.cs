@@ -3,7 +3,7 @@ using KVCore.Data;
 
 namespace Korvalt.Backend;
 
-/// <summary>Every catalogue item kind the client knows, in the order the inventory is loaded: a new kind is one line here.</summary>
+/// <summary>The catalogue registry: every item kind the client keeps, in the order the inventory is loaded. A new kind is one line here.</summary>
 internal static class ItemKinds
 {
     public static readonly EquipSlot<NinjaSkin> SkinSlot = new(
@@ -32,17 +32,20 @@ internal static class ItemKinds
 
     public static readonly IItemKind[] All =
     [
-        new ItemKind<GolfClub>(() => DataStore.ClubCatalog, (inventory, owned) => inventory.Clubs = owned, new ClubSlots()),
-        new ItemKind<Shard>(() => DataStore.ShardCatalog, (inventory, owned) => inventory.Shards = owned),
-        new ItemKind<Chest>(() => DataStore.ChestCatalog, (inventory, owned) => inventory.Chests = owned),
-        new ItemKind<NinjaSkin>(() => DataStore.SkinCatalog, (inventory, owned) => inventory.Skins = owned, SkinSlot),
-        new ItemKind<Weapon>(() => DataStore.WeaponCatalog, (inventory, owned) => inventory.Weapons = owned, WeaponSlot),
-        new ItemKind<RangedWeapon>(() => DataStore.RangedWeaponCatalog, (inventory, owned) => inventory.RangedWeapons = owned, RangedWeaponSlot),
-        new ItemKind<Ball>(() => DataStore.BallCatalog, (inventory, owned) => inventory.Balls = owned),
-        new ItemKind<IapItem>(() => DataStore.IapCatalog),
-        new ItemKind<ChestBundle>(() => DataStore.ChestBundleCatalog),
-        new ItemKind<Tour>(() => DataStore.TourCatalog),
+        new ItemKind<GolfClub>(ItemClass.GolfClub, () => DataStore.ClubCatalog, (inventory, owned) => inventory.Clubs = owned, new ClubSlots()),
+        new ItemKind<Shard>(ItemClass.Shard, () => DataStore.ShardCatalog, (inventory, owned) => inventory.Shards = owned),
+        new ItemKind<Chest>(ItemClass.Chest, () => DataStore.ChestCatalog, (inventory, owned) => inventory.Chests = owned),
+        new ItemKind<NinjaSkin>(ItemClass.NinjaSkin, () => DataStore.SkinCatalog, (inventory, owned) => inventory.Skins = owned, SkinSlot),
+        new ItemKind<Weapon>(ItemClass.Weapon, () => DataStore.WeaponCatalog, (inventory, owned) => inventory.Weapons = owned, WeaponSlot),
+        new ItemKind<RangedWeapon>(ItemClass.RangedWeapon, () => DataStore.RangedWeaponCatalog, (inventory, owned) => inventory.RangedWeapons = owned, RangedWeaponSlot),
+        new ItemKind<Ball>(ItemClass.Ball, () => DataStore.BallCatalog, (inventory, owned) => inventory.Balls = owned),
+        new ItemKind<IapItem>(ItemClass.IAP, () => DataStore.IapCatalog),
+        new ItemKind<ChestBundle>(ItemClass.ChestBundle, () => DataStore.ChestBundleCatalog),
+        new ItemKind<Tour>(ItemClass.Tour, () => DataStore.TourCatalog),
     ];
+
+    /// <summary>The kinds by the item class of their catalogue entries (compared exactly).</summary>
+    public static readonly Dictionary<string, IItemKind> ByItemClass = All.ToDictionary(kind => kind.ItemClass, StringComparer.Ordinal);
 
     /// <summary>Adds (or replaces by id) a record in the catalogue of its kind; a record of no known kind is dropped.</summary>
     public static void AddToCatalog(Item item)
