@@ -25,126 +25,10 @@ internal static class ReadOnlyDataReader
     {
         var data = new ReadOnlyValues(readOnlyData);
         PlayerData player = DataStore.LocalPlayerData;
-        if (data.Long(SaveDataKeys.KillChestTimeKey) is long killTime && data.Int(SaveDataKeys.KillCountKey) is int kills)
-        {
-            player.SecondsRemainingNinjasKilledChest = SecondsLeft(killTime);
-            player.CurrentEnemiesKilled = kills;
-        }
-
-        if (data.Long(SaveDataKeys.StarChestTimeKey) is long starTime && data.Int(SaveDataKeys.StarCountKey) is int stars)
-        {
-            player.SecondsRemainingStarChest = SecondsLeft(starTime);
-            player.CurrentStars = stars;
-        }
-
-        if (data.Int(SaveDataKeys.DailyChallengeAttemptsRemainingKey) is int tickets)
-        {
-            player.DailyChallengeTicketCount = tickets;
-        }
-
-        if (data.Int(SaveDataKeys.AdRewardsRemainingKey) is int adsRemaining)
-        {
-            IronSourceHelper.AdRewardsAvailable = adsRemaining;
-        }
-
-        double offerSeconds = 0;
-        if (!data.Has(SaveDataKeys.FirstTimeOfferTrackingKey))
-        {
-            player.FirstTimerOfferTrackingStatus = new PlayerData.FirstTimerOfferTracking();
-        }
-        else if (data.TryRecord(SaveDataKeys.FirstTimeOfferTrackingKey, out PlayerData.FirstTimerOfferTracking offer))
-        {
-            player.FirstTimerOfferTrackingStatus = offer;
-            offerSeconds = offer.IsAvailable ? offer.GetTimeSpan().TotalSeconds : 0;
-        }
-
-        FreeRewardData? rewards = DataStore.FreeRewardData;
-        (double Seconds, Timers.TimerState State) freeRecharge = (0, Timers.TimerState.Stopped);
-        if (data.TryRecord(SaveDataKeys.FreeRewardTrackingKey, out PlayerData.FreeRewardTracking freeReward))
-        {
-            player.FreeRewardStatus = freeReward;
-            freeRecharge = Recharge(freeReward.LastClaimTimestamp, rewards?.FreeGoldData.RechargeTimeSeconds ?? 0);
-        }
-
-        (double Seconds, Timers.TimerState State) adRecharge = (0, Timers.TimerState.Stopped);
-        if (data.TryRecord(SaveDataKeys.AdRewardTrackingKey, out PlayerData.AdRewardTracking adReward))
-        {
-            player.AdRewardStatus = adReward;
-
-            // The ad rewards recharge only once the last of the cycle has been claimed.
-            AdRewardData adRewards = rewards?.FreeAdRewardData ?? default;
-            if (adReward.RewardIndex >= (adRewards.AdRewards?.Count ?? 0) - 1)
-            {
-                adRecharge = Recharge(adReward.LastClaimTimestamp, adRewards.RechargeTimeSeconds);
-            }
-        }
-
-        Countdowns.Register(Timers.TimerTag.FirstTimeOfferTimer, offerSeconds, Timers.TimerState.Stopped);
-        Countdowns.Register(Timers.TimerTag.FreeRewardTimer, freeRecharge.Seconds, freeRecharge.State);
-        Countdowns.Register(Timers.TimerTag.AdRewardTimer, adRecharge.Seconds, adRecharge.State);
-        if (data.Int(SaveDataKeys.HasPurchasedSpecialOfferKey) is int purchased)
-        {
-            player.HasPurchasedSpecialOfferToday = purchased == 1;
-        }
-
-        if (data.StarsEarned() is { } starsEarned)
-        {
-            player.StarsEarned = starsEarned;
-            UpdateStarsCount();
-        }
-
-        if (data.Text(SaveDataKeys.TimerChestsKey) is string slots)
-        {
-            player.TimerChestsData = TimerChestData.CreateFromJson(slots);
-        }
-
-        if (data.Text(SaveDataKeys.DailyCalendarKey) is string calendar)
-        {
-            player.CalendarDays = DailyCalendarData.CreateFromJson(calendar).CalendarDays;
-        }
-
-        if (data.TryRecord(SaveDataKeys.FreeStoreRewardsDataKey, out FreeStoreRewardDay freeStoreDay))
-        {
-            player.FreeStoreRewardDay = freeStoreDay;
-        }
-
-        if (data.TryRecord(SaveDataKeys.TutorialKey, out TutorialData tutorial))
-        {
-            player.tutorialTrackingData = tutorial;
-        }
-
-        if (data.TryRecord(SaveDataKeys.NotificationKey, out NotificationsData notifications))
-        {
-            player.notificationsTrackingData = notifications;
-        }
-
-        if (data.TryRecord(SaveDataKeys.FreeChestsKey, out FreeChestData freeChest))
-        {
-            player.freeChestTracking = freeChest;
-        }
-
-        if (data.TryRecord(SaveDataKeys.DailyQuestsKey, out DailyQuestSavedData quests))
-        {
-            player.dailyQuestTrackingData = quests;
-        }
-
-        if (data.Long(SaveDataKeys.DailyRewardTimeKey) is long dailyReward)
-        {
-            player.dailyRewardTimer = dailyReward;
-        }
-
-        player.TournamentTracking = data.Text(TournamentTracking.TournamentTrackingKey) is string tournament
-            ? TournamentTracking.CreateFromJson(tournament)
-            : TournamentTracking.CreateFresh();
-        player.StoreTracking = data.Text(StoreTrackingData.StorePurchasesId) is string purchases
-            ? StoreTrackingData.CreateFromJson(purchases)
-            : StoreTrackingData.CreateEmpty();
-        ClearExpiredPurchases(player.StoreTracking);
-        if (data.Text(SaveDataKeys.TutorialEventsKey) is string events)
-        {
-            player.tutorialEventsData = TutorialUniqueEvents.CreateFromJson(events);
-        }
-
+        ReadChestCounters(data, player);
+        ReadRewardCountdowns(data, player);
+        ReadProgress(data, player);
+        ReadTracking(data, player);
         player.MenuTutorialComplete = true;
     }
 
@@ -189,6 +73,143 @@ internal static class ReadOnlyDataReader
         }
 
         player.Stars = stars;
+    }
+
+    /// <summary>The enemy and star chests' countdowns and counts, the challenge tickets and the ad rewards left.</summary>
+    private static void ReadChestCounters(ReadOnlyValues data, PlayerData player)
+    {
+        if (data.Long(SaveDataKeys.KillChestTimeKey) is long killTime && data.Int(SaveDataKeys.KillCountKey) is int kills)
+        {
+            player.SecondsRemainingNinjasKilledChest = SecondsLeft(killTime);
+            player.CurrentEnemiesKilled = kills;
+        }
+
+        if (data.Long(SaveDataKeys.StarChestTimeKey) is long starTime && data.Int(SaveDataKeys.StarCountKey) is int stars)
+        {
+            player.SecondsRemainingStarChest = SecondsLeft(starTime);
+            player.CurrentStars = stars;
+        }
+
+        if (data.Int(SaveDataKeys.DailyChallengeAttemptsRemainingKey) is int tickets)
+        {
+            player.DailyChallengeTicketCount = tickets;
+        }
+
+        if (data.Int(SaveDataKeys.AdRewardsRemainingKey) is int adsRemaining)
+        {
+            IronSourceHelper.AdRewardsAvailable = adsRemaining;
+        }
+    }
+
+    /// <summary>The first-time offer and the free and ad rewards, and the three countdowns made from them.</summary>
+    private static void ReadRewardCountdowns(ReadOnlyValues data, PlayerData player)
+    {
+        double offerSeconds = 0;
+        if (!data.Has(SaveDataKeys.FirstTimeOfferTrackingKey))
+        {
+            player.FirstTimerOfferTrackingStatus = new PlayerData.FirstTimerOfferTracking();
+        }
+        else if (data.TryRecord(SaveDataKeys.FirstTimeOfferTrackingKey, out PlayerData.FirstTimerOfferTracking offer))
+        {
+            player.FirstTimerOfferTrackingStatus = offer;
+            offerSeconds = offer.IsAvailable ? offer.GetTimeSpan().TotalSeconds : 0;
+        }
+
+        FreeRewardData? rewards = DataStore.FreeRewardData;
+        (double Seconds, Timers.TimerState State) freeRecharge = (0, Timers.TimerState.Stopped);
+        if (data.TryRecord(SaveDataKeys.FreeRewardTrackingKey, out PlayerData.FreeRewardTracking freeReward))
+        {
+            player.FreeRewardStatus = freeReward;
+            freeRecharge = Recharge(freeReward.LastClaimTimestamp, rewards?.FreeGoldData.RechargeTimeSeconds ?? 0);
+        }
+
+        (double Seconds, Timers.TimerState State) adRecharge = (0, Timers.TimerState.Stopped);
+        if (data.TryRecord(SaveDataKeys.AdRewardTrackingKey, out PlayerData.AdRewardTracking adReward))
+        {
+            player.AdRewardStatus = adReward;
+
+            // The ad rewards recharge only once the last of the cycle has been claimed.
+            AdRewardData adRewards = rewards?.FreeAdRewardData ?? default;
+            if (adReward.RewardIndex >= (adRewards.AdRewards?.Count ?? 0) - 1)
+            {
+                adRecharge = Recharge(adReward.LastClaimTimestamp, adRewards.RechargeTimeSeconds);
+            }
+        }
+
+        Countdowns.Register(Timers.TimerTag.FirstTimeOfferTimer, offerSeconds, Timers.TimerState.Stopped);
+        Countdowns.Register(Timers.TimerTag.FreeRewardTimer, freeRecharge.Seconds, freeRecharge.State);
+        Countdowns.Register(Timers.TimerTag.AdRewardTimer, adRecharge.Seconds, adRecharge.State);
+    }
+
+    /// <summary>The special offer bought today, the stars earned, the chest slots and the two daily reward tracks.</summary>
+    private static void ReadProgress(ReadOnlyValues data, PlayerData player)
+    {
+        if (data.Int(SaveDataKeys.HasPurchasedSpecialOfferKey) is int purchased)
+        {
+            player.HasPurchasedSpecialOfferToday = purchased == 1;
+        }
+
+        if (data.StarsEarned() is { } starsEarned)
+        {
+            player.StarsEarned = starsEarned;
+            UpdateStarsCount();
+        }
+
+        if (data.Text(SaveDataKeys.TimerChestsKey) is string slots)
+        {
+            player.TimerChestsData = TimerChestData.CreateFromJson(slots);
+        }
+
+        if (data.Text(SaveDataKeys.DailyCalendarKey) is string calendar)
+        {
+            player.CalendarDays = DailyCalendarData.CreateFromJson(calendar).CalendarDays;
+        }
+
+        if (data.TryRecord(SaveDataKeys.FreeStoreRewardsDataKey, out FreeStoreRewardDay freeStoreDay))
+        {
+            player.FreeStoreRewardDay = freeStoreDay;
+        }
+    }
+
+    /// <summary>The tutorial, notification, free chest, quest, daily reward, tournament and store records; purchases of an earlier stock are cleared.</summary>
+    private static void ReadTracking(ReadOnlyValues data, PlayerData player)
+    {
+        if (data.TryRecord(SaveDataKeys.TutorialKey, out TutorialData tutorial))
+        {
+            player.tutorialTrackingData = tutorial;
+        }
+
+        if (data.TryRecord(SaveDataKeys.NotificationKey, out NotificationsData notifications))
+        {
+            player.notificationsTrackingData = notifications;
+        }
+
+        if (data.TryRecord(SaveDataKeys.FreeChestsKey, out FreeChestData freeChest))
+        {
+            player.freeChestTracking = freeChest;
+        }
+
+        if (data.TryRecord(SaveDataKeys.DailyQuestsKey, out DailyQuestSavedData quests))
+        {
+            player.dailyQuestTrackingData = quests;
+        }
+
+        if (data.Long(SaveDataKeys.DailyRewardTimeKey) is long dailyReward)
+        {
+            player.dailyRewardTimer = dailyReward;
+        }
+
+        player.TournamentTracking = data.Text(TournamentTracking.TournamentTrackingKey) is string tournament
+            ? TournamentTracking.CreateFromJson(tournament)
+            : TournamentTracking.CreateFresh();
+        player.StoreTracking = data.Text(StoreTrackingData.StorePurchasesId) is string purchases
+            ? StoreTrackingData.CreateFromJson(purchases)
+            : StoreTrackingData.CreateEmpty();
+        ClearExpiredPurchases(player.StoreTracking);
+        if (data.Text(SaveDataKeys.TutorialEventsKey) is string events)
+        {
+            player.tutorialEventsData = TutorialUniqueEvents.CreateFromJson(events);
+        }
     }
 
     private static long SecondsLeft(long msSinceEpoch) => (long)PlayFabManager.CalculateTimeSpan(msSinceEpoch).TotalSeconds;
