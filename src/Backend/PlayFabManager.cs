@@ -92,18 +92,19 @@ public partial class PlayFabManager : Behaviour
     /// <summary>Whether this start found an identity file: without one the device login may create the account.</summary>
     internal static bool HadUniqueIdFile { get; set; }
 
+    /// <summary>The identity file of the data folder, named when the client wakes.</summary>
     internal static string UniqueIdFilePath { get; private set; } = string.Empty;
 
     public static string? CurrentCatalogVersion => _instance?.currentCatalogVersion;
 
     public static int CloudScriptVersion => _instance?.cloudScriptVersion ?? 0;
 
-    /// <summary>Whether the account info of the login holds a social-network id.</summary>
     /// <summary>Whether the player is logged in with the social network; there is none yet, so never.</summary>
     public static bool IsLoggedInFB() => false;
 
     public static string IsUserLoggedInFB() => IsLoggedInFB() ? "Yes" : "No";
 
+    /// <summary>Whether the account info of the login holds a social-network id.</summary>
     public static bool HasLinkedFacebook => !string.IsNullOrEmpty(_instance?.login.AccountInfo?.FacebookInfo?.FacebookId);
 
     public static TimeSpan CalculateTimeSpan(long msSinceEpoch) => EpochTime.ToUtc(msSinceEpoch) - ServerTime;
