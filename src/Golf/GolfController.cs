@@ -250,6 +250,7 @@ public partial class GolfController : Behaviour
     /// state means for the shot. All of it is on the fixed clock so that recorded shots play out the
     /// same way at any frame rate.
     /// </summary>
+    [FixedStepSimulation]
     public void UpdateStep(float timeStep)
     {
         if (IsGameOver || FlybyAnimation)

@@ -12,6 +12,7 @@ namespace Korvalt.Running;
 /// its own routine on the fixed clock, hit flight, death flight and removal. It stands idle until the
 /// scene spawns it; its death counts no kill and drops nothing.
 /// </summary>
+[FixedStepSimulation]
 public partial class EnemyNinjaBehavior : Behaviour
 {
     public EnemyType type;

@@ -9,6 +9,7 @@ namespace Korvalt.Running;
 /// The swinging hammer: it waits, smashes down about its z axis, rests on the ground and swings back up,
 /// for as long as it stands, on the game's fixed clock. It deals no damage itself: the runner dies when the hammer is just above its head.
 /// </summary>
+[FixedStepSimulation]
 public class HammerController : SoundController
 {
     /// <summary>Degrees short of its target at which the hammer counts as arrived.</summary>
