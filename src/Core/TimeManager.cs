@@ -21,6 +21,9 @@ public class TimeManager : Behaviour
 
     public float physicsStepSize => PhysicsStepSize;
 
+    /// <summary>The chance of the hole this clock steps.</summary>
+    public PlayRandom PlayRandom { get; } = new();
+
     public void RegisterForUpdate(Action<float> updateFunction) => updateList.Add(updateFunction);
 
     /// <summary>Removes the first registration of the same operation on the same owner.</summary>

@@ -9,7 +9,7 @@ public class SimulationCodeTests
     private static readonly string[] TimeScale = ["get_TimeScale", "set_TimeScale"];
 
     /// <summary>The streams of what is only seen and heard.</summary>
-    private static readonly string[] PresentationRandom = ["Korvalt.Core.PresentationRandom"];
+    private static readonly string[] PresentationRandom = ["Korvalt.Core.PresentationRandom", "Korvalt.Core.ViewRandom"];
 
     private static readonly Lazy<SimulationCode> Code = new(() => new SimulationCode(
         Layers.Table.Where(row => row.Assembly != Layers.Server).Select(row => BuiltAssembly.PathOf(row.Folder, row.Assembly))));
