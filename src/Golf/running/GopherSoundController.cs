@@ -1,4 +1,5 @@
 using Korvalt.Audio;
+using Korvalt.Core;
 using Korvalt.Engine.Audio;
 
 namespace Korvalt.Running;
@@ -12,11 +13,22 @@ public class GopherSoundController : EnemySoundController
 
     protected AudioSource? _tauntSource;
 
+    private readonly ViewRandom _random = new(nameof(GopherSoundController));
+
     public void PlayEnter() => PlaySound(enterSound);
 
     public void PlayExit() => PlaySound(exitSound);
 
     public void PlayTaunt() => PlaySound(tauntSound);
+
+    /// <summary>Taunts with a chance of <paramref name="percent"/> in a hundred, drawn apart from play.</summary>
+    public void MaybeTaunt(float percent)
+    {
+        if (_random.Range(0, 100) < percent)
+        {
+            PlayTaunt();
+        }
+    }
 
     protected override void Awake()
     {
