@@ -71,14 +71,7 @@ public partial class MainController
     }
 
     /// <summary>The player registry lives through the scene loads of one hole; leaving the hole takes it and its players.</summary>
-    public static void RemovePlayerRegistry()
-    {
-        foreach (IPlayerRegistry registry in FindObjectsOfType<IPlayerRegistry>(includeInactive: true))
-        {
-            Log.Info("remvoed ninja");
-            Destroy(registry.GameObject);
-        }
-    }
+    public static void RemovePlayerRegistry() => EventManager.SendRemovePlayerRegistry();
 
     /// <summary>Runs the restart hook, then loads the first scene in place of every loaded scene.</summary>
     public static void ReloadFirstScene()
