@@ -7,7 +7,7 @@ using Korvalt.Engine;
 using Korvalt.Engine.Physics;
 using Korvalt.Engine.Rendering;
 using Korvalt.Engine.UI;
-using Korvalt.Golf.Terrain;
+using Korvalt.Course.Terrain;
 using Korvalt.Multiplayer;
 using Korvalt.Running;
 using KVCore.Data;

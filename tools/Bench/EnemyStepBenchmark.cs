@@ -7,8 +7,8 @@ using Korvalt.Engine.Hosting;
 using Korvalt.Engine.IO;
 using Korvalt.Engine.Rendering;
 using Korvalt.Golf;
-using Korvalt.Golf.Holes;
-using Korvalt.Golf.Holes.Building;
+using Korvalt.Course.Holes;
+using Korvalt.Course.Holes.Building;
 using Korvalt.Running;
 using Korvalt.Running.Enemies;
 

@@ -3,11 +3,11 @@ using Korvalt.Core;
 using Korvalt.Engine;
 using Korvalt.Engine.Physics;
 using Korvalt.Golf;
-using Korvalt.Golf.Terrain;
+using Korvalt.Course.Terrain;
 using Korvalt.Running;
 using Korvalt.Tests.Core;
 using KVCore.Data;
-using static Korvalt.Golf.GolfTerrain.TerrainType;
+using static Korvalt.Course.Terrain.GolfTerrain.TerrainType;
 
 namespace Korvalt.Tests.Running;
 

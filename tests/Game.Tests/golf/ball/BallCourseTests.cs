@@ -1,9 +1,10 @@
 using System.Numerics;
 using Korvalt.Core;
+using Korvalt.Course.Terrain;
 using Korvalt.Engine.Hosting;
 using Korvalt.Engine.Physics;
 using Korvalt.Golf;
-using static Korvalt.Golf.GolfTerrain;
+using static Korvalt.Course.Terrain.GolfTerrain;
 
 namespace Korvalt.Tests.Golf.Ball;
 
