@@ -2,6 +2,7 @@ using System.Numerics;
 using Korvalt.Backend;
 using Korvalt.Core;
 using Korvalt.Core.Audio;
+using Korvalt.Course.Replay;
 using Korvalt.Engine;
 using Korvalt.Engine.IO;
 using Korvalt.Events;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Korvalt.Backend;
+using Korvalt.Course.Replay;
 using Korvalt.Engine;
 using Korvalt.Engine.IO;
 using Korvalt.Running;

@@ -8,7 +8,6 @@ using Korvalt.Engine.IO;
 using Korvalt.Engine.Rendering;
 using Korvalt.Golf;
 using Korvalt.Course.Holes;
-using Korvalt.Course.Holes.Building;
 using Korvalt.Running;
 using Korvalt.Running.Enemies;
 

@@ -7,7 +7,6 @@ using Korvalt.Engine.Hosting;
 using Korvalt.Engine.IO;
 using Korvalt.Golf;
 using Korvalt.Course.Holes;
-using Korvalt.Course.Holes.Building;
 using Korvalt.Course.Holes.Generation;
 
 namespace Korvalt.Tools.Bench;

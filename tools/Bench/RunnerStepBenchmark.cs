@@ -8,7 +8,6 @@ using Korvalt.Engine.Hosting;
 using Korvalt.Engine.IO;
 using Korvalt.Golf;
 using Korvalt.Course.Holes;
-using Korvalt.Course.Holes.Building;
 using Korvalt.Course.Terrain;
 using Korvalt.Running;
 

@@ -5,7 +5,6 @@ using Korvalt.Engine.Hosting;
 using Korvalt.Engine.IO;
 using Korvalt.Golf;
 using Korvalt.Course.Holes;
-using Korvalt.Course.Holes.Building;
 
 namespace Korvalt.Tests.Golf.Ball;
 

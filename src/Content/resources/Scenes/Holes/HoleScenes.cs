@@ -2,7 +2,6 @@ using Korvalt.Core;
 using Korvalt.Engine.IO;
 using Korvalt.Engine.Scenes;
 using Korvalt.Course.Holes;
-using Korvalt.Course.Holes.Building;
 using Korvalt.Golf;
 using Korvalt.Running.Enemies;
 

@@ -1,9 +1,8 @@
 using System.Numerics;
-using Korvalt.Backend;
 using Korvalt.Core;
 using Korvalt.Engine.IO;
 
-namespace Korvalt.Golf;
+namespace Korvalt.Course.Replay;
 
 /// <summary>
 /// A played hole as recorded for a replay: the shots and the runs between them in play order, who played
@@ -42,12 +41,13 @@ public class GolfGameSave
     public void Setup()
     {
         PlayerInventory inventory = DataStore.LocalPlayerData.Inventory;
+        IBackendSession? backend = BackendSession.Current;
         courseInfo = MainController.CourseInfo;
-        playerName = PlayFabManager.DisplayName;
+        playerName = backend?.DisplayName;
         weaponID = inventory.CurrentWeapon?.CatalogData.ItemId;
         skinID = inventory.CurrentSkin?.CatalogData.ItemId;
-        cloudScriptVersion = PlayFabManager.CloudScriptVersion;
-        catalogueVersion = PlayFabManager.CurrentCatalogVersion;
+        cloudScriptVersion = backend?.CloudScriptVersion ?? 0;
+        catalogueVersion = backend?.CurrentCatalogVersion;
         gameVersion = MainController.GameVersion;
         score = 0;
         windSpeed = MainController.WindStrength;
@@ -81,7 +81,7 @@ public class GolfGameSave
     public void SetScore(int newScore) => score = newScore;
 
     public bool VersionCheck() =>
-        catalogueVersion == PlayFabManager.CurrentCatalogVersion && cloudScriptVersion == PlayFabManager.CloudScriptVersion;
+        catalogueVersion == BackendSession.Current?.CurrentCatalogVersion && cloudScriptVersion == (BackendSession.Current?.CloudScriptVersion ?? 0);
 
     public bool CourseCheck(MainController.CourseInformation course) => course.holeID == courseInfo.holeID && course.resortID == courseInfo.resortID;
 }

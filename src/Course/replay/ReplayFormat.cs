@@ -1,4 +1,4 @@
-namespace Korvalt.Golf;
+namespace Korvalt.Course.Replay;
 
 /// <summary>
 /// The names the replay format gives its records: the game's record library, the item data library,

@@ -1,7 +1,7 @@
 using Korvalt.Core;
 using KVCore.Data;
 
-namespace Korvalt.Golf;
+namespace Korvalt.Course.Replay;
 
 /// <summary>The gear snapshot of a recording: every equipped club, the weapon and the skin's running stats.</summary>
 public class SavedGameData

@@ -1,6 +1,6 @@
 using Korvalt.Core;
 
-namespace Korvalt.Golf;
+namespace Korvalt.Course.Replay;
 
 /// <summary>What a replay from the server must be before an opponent is played from it: a hole's worth of shots, playable powers and the hole it is for.</summary>
 public static class ReplayCheck

@@ -1,8 +1,8 @@
 using KVCore.Data;
-using static Korvalt.Golf.NrbfWriter;
-using F = Korvalt.Golf.ReplayFormat;
+using static Korvalt.Course.Replay.NrbfWriter;
+using F = Korvalt.Course.Replay.ReplayFormat;
 
-namespace Korvalt.Golf;
+namespace Korvalt.Course.Replay;
 
 /// <summary>Writes a <see cref="GolfGameSave"/> as one MS-NRBF graph in the replay format: every class with its member types, lists and the club dictionary as the system library writes them.</summary>
 public static class ReplayWriter

@@ -1,7 +1,7 @@
 using Korvalt.Core;
 using KVCore.Data;
 
-namespace Korvalt.Golf;
+namespace Korvalt.Course.Replay;
 
 /// <summary>The shot stats of one recorded club in the hands of the recording player's skin.</summary>
 public class ClubSaveData

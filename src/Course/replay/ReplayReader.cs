@@ -2,9 +2,9 @@ using System.Formats.Nrbf;
 using System.Numerics;
 using Korvalt.Core;
 using KVCore.Data;
-using F = Korvalt.Golf.ReplayFormat;
+using F = Korvalt.Course.Replay.ReplayFormat;
 
-namespace Korvalt.Golf;
+namespace Korvalt.Course.Replay;
 
 /// <summary>
 /// Reads a replay from MS-NRBF bytes. Only the replay format's classes are accepted, the bytes, the lists,

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Korvalt.Golf;
+namespace Korvalt.Course.Replay;
 
 /// <summary>One recorded run between two shots: the stored steps, each kept only when something changed.</summary>
 public class GolfRunningSegment : SaveSegmentBase

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Korvalt.Golf;
+namespace Korvalt.Course.Replay;
 
 /// <summary>A position or direction in a replay.</summary>
 public class SerializableVector3

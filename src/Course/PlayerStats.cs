@@ -1,4 +1,4 @@
-namespace Korvalt.Golf;
+namespace Korvalt.Course;
 
 /// <summary>The end-of-game record of one player, as the results screens show it.</summary>
 public class PlayerStats

@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Korvalt.Golf;
+namespace Korvalt.Course.Replay;
 
 /// <summary>
 /// A writer of MS-NRBF records: the header, libraries, classes with their member types (the metadata

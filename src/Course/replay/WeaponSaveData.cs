@@ -1,6 +1,6 @@
 using Korvalt.Core;
 
-namespace Korvalt.Golf;
+namespace Korvalt.Course.Replay;
 
 /// <summary>The recorded melee weapon's stats.</summary>
 public class WeaponSaveData

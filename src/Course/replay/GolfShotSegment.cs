@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Korvalt.Golf;
+namespace Korvalt.Course.Replay;
 
 /// <summary>One recorded shot: where the ball lay, the golfer's facing, the power and accuracy handed to the swing, the club and ball.</summary>
 public class GolfShotSegment : SaveSegmentBase

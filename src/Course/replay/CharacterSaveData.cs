@@ -1,6 +1,6 @@
 using Korvalt.Core;
 
-namespace Korvalt.Golf;
+namespace Korvalt.Course.Replay;
 
 /// <summary>The recorded skin's running stats; a replayed runner takes its stats from here.</summary>
 public class CharacterSaveData

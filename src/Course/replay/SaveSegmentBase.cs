@@ -1,4 +1,4 @@
-namespace Korvalt.Golf;
+namespace Korvalt.Course.Replay;
 
 /// <summary>One recorded segment of a hole: a shot or a run.</summary>
 public class SaveSegmentBase

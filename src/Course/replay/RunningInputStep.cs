@@ -1,4 +1,4 @@
-namespace Korvalt.Golf;
+namespace Korvalt.Course.Replay;
 
 /// <summary>One stored fixed step of a run: the runner's velocity, the step, the actions started in it and, now and then, its position.</summary>
 public class RunningInputStep

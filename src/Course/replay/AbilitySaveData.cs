@@ -1,6 +1,6 @@
 using KVCore.Data;
 
-namespace Korvalt.Golf;
+namespace Korvalt.Course.Replay;
 
 /// <summary>One item ability with its value, in a replay's gear snapshot.</summary>
 public class AbilitySaveData
