@@ -3,6 +3,7 @@ using Korvalt.Backend;
 using Korvalt.Core;
 using Korvalt.Core.Audio;
 using Korvalt.Course.Replay;
+using Korvalt.Course.Stats;
 using Korvalt.Engine;
 using Korvalt.Engine.IO;
 using Korvalt.Events;

@@ -24,7 +24,7 @@ public sealed class SurfaceTable
 
     private readonly SurfaceRow[] _rows;
 
-    public SurfaceTable(SurfaceRow[] rows) => _rows = rows;
+    private SurfaceTable(SurfaceRow[] rows) => _rows = rows;
 
     /// <summary>The row of <paramref name="type"/>; a type outside the table reads as the first row.</summary>
     public SurfaceRow Row(GolfTerrain.TerrainType type)

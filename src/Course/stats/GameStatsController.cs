@@ -1,10 +1,9 @@
 using Korvalt.Core;
 using Korvalt.Engine;
 using Korvalt.Engine.IO;
-using Korvalt.Running;
-using ScoreRules = Korvalt.Golf.Score;
+using ScoreRules = Korvalt.Course.Stats.Score;
 
-namespace Korvalt.Golf;
+namespace Korvalt.Course.Stats;
 
 /// <summary>One player's counters and score parts of a hole, and its final score once it holes out.</summary>
 public class GameStatsController : Behaviour, IHoleStats
@@ -88,10 +87,10 @@ public class GameStatsController : Behaviour, IHoleStats
         ZarvoCollectible = true;
     }
 
-    public void EliminateEnemy(EnemyController enemy)
+    public void EliminateEnemy(IScoredEnemy enemy)
     {
         NinjasKilled++;
-        if (!ScoreValues.TryGetValue(enemy.enemyName, out int points))
+        if (!ScoreValues.TryGetValue(enemy.EnemyName, out int points))
         {
             Log.Warning("Enemy has no point value, using default");
             points = Value("DefaultEnemy");

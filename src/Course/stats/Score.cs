@@ -1,4 +1,4 @@
-namespace Korvalt.Golf;
+namespace Korvalt.Course.Stats;
 
 /// <summary>The fixed score rules of a hole: strokes against par, time, lives, kills and coins.</summary>
 public static class Score

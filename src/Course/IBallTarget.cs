@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Korvalt.Golf;
+namespace Korvalt.Course;
 
 /// <summary>An enemy as the ball sees it: a standing cylinder that takes damage from hits and explosions.</summary>
 public interface IBallTarget
