@@ -281,7 +281,7 @@ public partial class GolfController
         }
 
         guidePower = MathF.Max(guidePower, 0.3f);
-        showGuidePower = true;
+        Guide.showGuidePower = true;
         if (guidePos != null)
         {
             ClubMaxDistance club = GetClubForDistance(guidePos.Transform.Position, false, dif);
@@ -303,7 +303,7 @@ public partial class GolfController
         currentClubStats = useSavedClub && SavedClubStats(club.CatalogData.ClubType) is { } saved ? saved : EquipmentDefs.GetClubStats(club, CurrentSkin);
         if (golfCamera != null && golfCamera.aerialView)
         {
-            aerialViewSet = true;
+            Guide.aerialViewSet = true;
         }
 
         golfNinja?.SwapClubModel(club.CatalogData);
@@ -334,7 +334,7 @@ public partial class GolfController
     public void SetObservedClub(GolfClub club)
     {
         SetCurrentClub(new InventoryItem<GolfClub>(club, new ItemInstance()), false, false);
-        guideChanged = true;
+        Guide.guideChanged = true;
     }
 
     public void PlaySwapSound() => golfSoundController?.PlayClubSwap();
@@ -348,8 +348,8 @@ public partial class GolfController
 
         SetCurrentClub(club, false, false);
         guidePower = 1;
-        showGuidePower = type != ClubType.Putter;
-        guideChanged = true;
+        Guide.showGuidePower = type != ClubType.Putter;
+        Guide.guideChanged = true;
     }
 
     private void AddOffline(string name, ClubType type) =>

@@ -174,7 +174,7 @@ public partial class GolfController
     {
         if (guidePos != null)
         {
-            SetTarget(guidePos.Transform.Position);
+            Guide.SetTarget(guidePos.Transform.Position);
             Vector3 local = guidePos.Transform.LocalPosition;
             float markerHeight = target3d?.Transform.Position.Y ?? local.Y;
             guidePos.Transform.LocalPosition = new Vector3(local.X, markerHeight + 0.5f, local.Z);
@@ -215,7 +215,7 @@ public partial class GolfController
 
         if (ClubSelect != null && ClubSelect.Transform.ChildCount > 0)
         {
-            if (TargetRedLine is { } line && ninjaModel != null)
+            if (Guide.TargetRedLine is { } line && ninjaModel != null)
             {
                 line.Transform.LocalRotation = ninjaModel.Rotation;
                 line.SetActive(guidePower > 1);
@@ -238,7 +238,7 @@ public partial class GolfController
         bool shown;
         if (ballInHole)
         {
-            shown = !disableFlagPointerInTutorial;
+            shown = !Guide.disableFlagPointerInTutorial;
         }
         else if (ball?.GetCurrentTerrain()?.terrainType == GolfTerrain.TerrainType.GREEN)
         {
@@ -247,7 +247,7 @@ public partial class GolfController
         else
         {
             // Facing is tested along the line from the camera to the cup, not the cup's own position vector.
-            shown = !disableFlagPointerInTutorial && Vector3.Dot(main.Transform.Forward, holeLocation - main.Transform.Position) >= 0;
+            shown = !Guide.disableFlagPointerInTutorial && Vector3.Dot(main.Transform.Forward, holeLocation - main.Transform.Position) >= 0;
         }
 
         if (flagPointer.ActiveSelf != shown)

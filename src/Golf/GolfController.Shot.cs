@@ -67,10 +67,10 @@ public partial class GolfController
 
         ShotTaken = true;
         useLastTerrain = false;
-        maxDistance = 0;
+        Guide.maxDistance = 0;
         // A special ball is spent once per launch; one that has run out goes back to the standard ball.
         ballAbility?.ConsumeCurrentBall();
-        StopGuide();
+        Guide.StopGuide();
         UseGolfPowerup();
         IsTimerStarted = true;
         PlaySwingEffect();

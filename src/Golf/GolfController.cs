@@ -171,7 +171,7 @@ public partial class GolfController : Behaviour
     public float DistanceToHole => ball == null ? 0 : Vector3.Distance(ball.Transform.Position, holeLocation) / yardDivider;
 
     /// <summary>The object that carries the golfer's position and facing.</summary>
-    private Transform GolferRoot => ninjaRef?.Transform.Parent ?? ninjaRef?.Transform ?? Transform;
+    internal Transform GolferRoot => ninjaRef?.Transform.Parent ?? ninjaRef?.Transform ?? Transform;
 
     private GameStatsController? Stats => statsController ?? gameStatsController;
 
@@ -317,7 +317,7 @@ public partial class GolfController : Behaviour
         golfCamera?.NewShot();
         golfNinja?.ResetSwing();
         ShotTaken = false;
-        guideChanged = true;
+        Guide.guideChanged = true;
         DestroyLandingTexts();
         ballRef?.SetActive(true);
 
@@ -572,14 +572,14 @@ public partial class GolfController : Behaviour
         else
         {
             GenerateOfflineClubs();
-            guideChanged = true;
+            Guide.guideChanged = true;
         }
 
         SetWind(MainController.WindDirection, MainController.WindStrength);
         CalculateMaxShotDistances();
         hasDrawnGuide = false;
-        StopGuide();
-        SetupGuide();
+        Guide.StopGuide();
+        Guide.SetupGuide();
         PerfectFocus = false;
         terrainDisplayPrefab ??= Resources.Load<GameObject>("UI/Prefabs/TerrainDisplayPro");
         yardageDisplayPrefab ??= Resources.Load<GameObject>("UI/Prefabs/YardageDisplayPro");
@@ -594,13 +594,13 @@ public partial class GolfController : Behaviour
             return;
         }
 
-        UpdateBallGuide(Time.DeltaTime);
+        Guide.UpdateBallGuide(Time.DeltaTime);
         if (FlybyAnimation)
         {
             if (isLocalPlayer)
             {
                 golfHUD?.SetActive(false);
-                StopGuide();
+                Guide.StopGuide();
             }
 
             finishFlyby = true;
@@ -619,7 +619,7 @@ public partial class GolfController : Behaviour
         }
 
         WatchBall();
-        aerialViewSet = golfCamera != null && golfCamera.aerialView;
+        Guide.aerialViewSet = golfCamera != null && golfCamera.aerialView;
         UpdateWindMeter();
         if (!ball.waitForEndShot && golfCamera != null
             && (IsPutting || (state == GolfState.PREPPING_SHOT && !golfCamera.aerialView && golfCamera.currentInput == GolfCameraBehaviour.InputMode.NONE)))
@@ -633,11 +633,11 @@ public partial class GolfController : Behaviour
             arrowToBall.Transform.Position = GetBallPosition();
         }
 
-        TurnGuideWithGolfer();
+        Guide.TurnGuideWithGolfer();
         UpdateIndicators();
     }
 
-    private static void FaceTowards(Transform root, Vector3 point)
+    internal static void FaceTowards(Transform root, Vector3 point)
     {
         Vector3 d = point - root.Position;
         if (d.X == 0 && d.Z == 0)
