@@ -317,11 +317,11 @@ public sealed class GolfAimGuide : GolfControllerPart
             if (guidePower >= 1)
             {
                 float dist = Vector3.Distance(golf.GolferRoot.Position, golf.guidePos.Transform.Position);
-                GolfController.ClubMaxDistance next = golf.GetNextFartherstDistanceClub(dist);
+                GolfController.ClubMaxDistance next = golf.Clubs.GetNextFartherstDistanceClub(dist);
                 if (next.club != null)
                 {
                     golf.SetCurrentClub(next.club, false, false);
-                    guidePower = golf.FindSwingStrength(next.club, dist, dist / next.distance, delta > 0);
+                    guidePower = golf.Clubs.FindSwingStrength(next.club, dist, dist / next.distance, delta > 0);
                     RedrawDriveGuide();
                     return;
                 }
@@ -347,12 +347,12 @@ public sealed class GolfAimGuide : GolfControllerPart
 
             guidePower = MathF.Max(guidePower, 0.3f);
             showGuidePower = true;
-            GolfController.ClubMaxDistance club = golf.GetClubForDistance(golf.guidePos.Transform.Position, false, delta);
+            GolfController.ClubMaxDistance club = golf.Clubs.GetClubForDistance(golf.guidePos.Transform.Position, false, delta);
             if (club.club != null && club.club.CatalogData.ItemId != golf.CurrentClub?.CatalogData.ItemId)
             {
                 golf.SetCurrentClub(club.club, false, false);
                 float to = Vector3.Distance(golf.GolferRoot.Position, golf.guidePos.Transform.Position);
-                guidePower = golf.FindSwingStrength(club.club, to, to / club.distance, delta > 0);
+                guidePower = golf.Clubs.FindSwingStrength(club.club, to, to / club.distance, delta > 0);
             }
         }
 

@@ -191,8 +191,6 @@ public partial class GolfController : Behaviour
 
     public GolfTerrain? GetCurrentTerrain() => ball?.GetCurrentTerrain();
 
-    public void SetCurrentSkin() => CurrentSkin = DataStore.LocalPlayerData.Inventory.CurrentSkin;
-
     /// <summary>Finds the club and weapon sockets in the player's character model.</summary>
     public void UpdateSockets()
     {
@@ -565,13 +563,13 @@ public partial class GolfController : Behaviour
         if (mainController != null)
         {
             SetCurrentSkin();
-            SetupClubs();
+            Clubs.SetupClubs();
             golfNinja?.ChangeClubEffect(ClubEffectController.ShotState.Idle);
             StartCoroutine(WaitForTerrain());
         }
         else
         {
-            GenerateOfflineClubs();
+            Clubs.GenerateOfflineClubs();
             Guide.guideChanged = true;
         }
 
