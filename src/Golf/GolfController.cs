@@ -173,7 +173,7 @@ public partial class GolfController : Behaviour
     /// <summary>The object that carries the golfer's position and facing.</summary>
     internal Transform GolferRoot => ninjaRef?.Transform.Parent ?? ninjaRef?.Transform ?? Transform;
 
-    private GameStatsController? Stats => statsController ?? gameStatsController;
+    internal GameStatsController? Stats => statsController ?? gameStatsController;
 
     private bool IsGameOver => gamePlayer != null && gamePlayer.IsGameOver;
 
