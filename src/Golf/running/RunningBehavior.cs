@@ -124,7 +124,7 @@ public partial class RunningBehavior : Behaviour
     private const float StickRim = 70f;
 
     private CharacterStats _runnerStats;
-    private bool _isExiting;
+    internal bool _isExiting;
     private Action<float>? _step;
 
     /// <summary>A replayed runner is put at its recorded positions.</summary>
@@ -171,7 +171,7 @@ public partial class RunningBehavior : Behaviour
 
     public CharacterStats RunnerStats => _runnerStats;
 
-    private FadeToBlack? Fade => fadeToBlack ??= FadeToBlack.Find();
+    internal FadeToBlack? Fade => fadeToBlack ??= FadeToBlack.Find();
 
     /// <summary>The player's mode is running.</summary>
     public bool IsRunning => gamePlayer?.GameMode == NinjaGameMode.Running;
