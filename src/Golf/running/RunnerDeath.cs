@@ -76,7 +76,7 @@ public sealed class RunnerDeath : RunnerPart
         yield return new WaitForSeconds(RunningBehavior.DeathEndWait);
         runner.animState = RunningBehavior.AnimState.IDLE;
         runner._isExiting = false;
-        runner.CrossFadeToNewAnim(RunningBehavior.AnimState.IDLE, 0.01f);
+        runner.Animation.CrossFadeToNewAnim(RunningBehavior.AnimState.IDLE, 0.01f);
         runner.IsDead = false;
         ShowRunningHud(true, true);
         runner.pointerController?.RemoveAllEnemyPointers();
@@ -159,7 +159,7 @@ public sealed class RunnerDeath : RunnerPart
         if (runner.animState != RunningBehavior.AnimState.DEATH)
         {
             runner.animState = RunningBehavior.AnimState.DEATH;
-            runner.CrossFadeToNewAnim(RunningBehavior.AnimState.DEATH, 0.01f);
+            runner.Animation.CrossFadeToNewAnim(RunningBehavior.AnimState.DEATH, 0.01f);
         }
 
         runner.ninjaSoundController?.PlayDie();

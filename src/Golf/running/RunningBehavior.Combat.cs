@@ -102,7 +102,7 @@ public partial class RunningBehavior
         if (animState != AnimState.DEATH && animState != combo)
         {
             animState = combo;
-            CrossFadeToNewAnim(combo, 0.01f);
+            Animation.CrossFadeToNewAnim(combo, 0.01f);
         }
 
         _attackEffect = effectController?.PlayerNinjaAttackCombo(currentCombo);
@@ -128,7 +128,7 @@ public partial class RunningBehavior
         else if (readyToAttackTimer <= 0)
         {
             isAttacking = false;
-            DefaultBackToRun();
+            Animation.DefaultBackToRun();
         }
 
         velocity *= 1.75f * MathF.Max(readyToAttackTimer, 0);
@@ -182,7 +182,7 @@ public partial class RunningBehavior
 
         direction.Y = 0;
         knockBackForce = direction.LengthSquared() > 0 ? Vector3.Normalize(direction) * -100 : Vector3.Zero;
-        SetAnimState(AnimState.KNOCKBACK, 0.01f);
+        Animation.SetAnimState(AnimState.KNOCKBACK, 0.01f);
     }
 
     /// <summary>The push loses 250 a second until it is weaker than 60, then ends.</summary>
@@ -202,7 +202,7 @@ public partial class RunningBehavior
         if (knockBackForce.Length() < 60)
         {
             knockBackForce = Vector3.Zero;
-            DefaultBackToRun();
+            Animation.DefaultBackToRun();
         }
     }
 
@@ -237,7 +237,7 @@ public partial class RunningBehavior
         dodgeThisFrame = true;
         _currRollVel = _rollVelocity;
         animState = AnimState.DODGEROLL;
-        CrossFadeToNewAnim(AnimState.DODGEROLL, 0.01f);
+        Animation.CrossFadeToNewAnim(AnimState.DODGEROLL, 0.01f);
         isRolling = true;
     }
 
@@ -270,7 +270,7 @@ public partial class RunningBehavior
         dashThisFrame = true;
         _currDashVel = _dashVelocity;
         animState = AnimState.DASH;
-        CrossFadeToNewAnim(AnimState.DASH, 0.01f);
+        Animation.CrossFadeToNewAnim(AnimState.DASH, 0.01f);
         isDashing = true;
         effectController?.PlayNinjaDashEffect();
     }

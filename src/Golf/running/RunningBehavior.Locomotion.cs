@@ -53,18 +53,18 @@ public partial class RunningBehavior
             if (animState is not (AnimState.DEATH or AnimState.ROLL))
             {
                 animState = AnimState.ROLL;
-                CrossFadeToNewAnim(AnimState.ROLL, 0.01f);
+                Animation.CrossFadeToNewAnim(AnimState.ROLL, 0.01f);
             }
 
             doubleJumpTaken = true;
         }
         else
         {
-            SetCameraY(Transform.Position.Y);
+            Animation.SetCameraY(Transform.Position.Y);
             if (animState is not (AnimState.DEATH or AnimState.JUMP_START))
             {
                 animState = AnimState.JUMP_START;
-                CrossFadeToNewAnim(AnimState.JUMP_START, 0.01f);
+                Animation.CrossFadeToNewAnim(AnimState.JUMP_START, 0.01f);
             }
         }
 
@@ -112,7 +112,7 @@ public partial class RunningBehavior
         if (animState == AnimState.DODGEROLL || (!isDashing && animState == AnimState.DASH))
         {
             animState = AnimState.RUN;
-            CrossFadeToNewAnim(AnimState.RUN, 0.1f);
+            Animation.CrossFadeToNewAnim(AnimState.RUN, 0.1f);
         }
 
         float sub = step / SubSteps;
@@ -174,7 +174,7 @@ public partial class RunningBehavior
         if (jumpVelocity.Y < 0.2f * jumpForce && animState == AnimState.JUMP_START)
         {
             animState = AnimState.JUMP;
-            CrossFadeToNewAnim(AnimState.JUMP, 0.5f);
+            Animation.CrossFadeToNewAnim(AnimState.JUMP, 0.5f);
         }
 
         // Ground further down than the step's fall and its margin cannot be landed on this step.
@@ -193,7 +193,7 @@ public partial class RunningBehavior
         jumpVelocity = Vector3.Zero;
         isJumping = false;
         doubleJumpTaken = false;
-        DefaultBackToRun();
+        Animation.DefaultBackToRun();
         NinjaLand();
         GolfTerrain? terrain = ground.Collider?.GetComponent<GolfTerrain>();
         if (terrain == null)

@@ -74,7 +74,6 @@ public partial class RunningBehavior : Behaviour
     /// <summary>The ground's factor on the run speed, at most 1.</summary>
     public float terrainSpeedModifier = 1f;
 
-    public float cameraY;
     public bool invulnerable;
     public bool speedBoost;
     public HealthController? healthController;
@@ -273,8 +272,8 @@ public partial class RunningBehavior : Behaviour
         }
 
         started = true;
-        CrossFadeToNewAnim(AnimState.RUN, 0.1f);
-        cameraY = Transform.Position.Y;
+        Animation.CrossFadeToNewAnim(AnimState.RUN, 0.1f);
+        Animation.cameraY = Transform.Position.Y;
         inputSource?.Reset();
         currentSpeed = 0;
         velocity = Vector3.Zero;
@@ -354,13 +353,13 @@ public partial class RunningBehavior : Behaviour
         {
             isRolling = false;
             animState = AnimState.RUN;
-            CrossFadeToNewAnim(AnimState.RUN, 0.1f);
+            Animation.CrossFadeToNewAnim(AnimState.RUN, 0.1f);
         }
 
         isDashing = false;
         isJumping = false;
         forceRecordThisFrame = true;
-        CrossFadeToNewAnim(AnimState.IDLE, 0.01f);
+        Animation.CrossFadeToNewAnim(AnimState.IDLE, 0.01f);
         _isExiting = true;
         SafeInvoke.Invoke(this, FadeOut, ExitFadeDelay);
         timeManager?.DelayFunction(EndRun, 1f, this);
