@@ -118,7 +118,7 @@ public partial class RunningBehavior
         float sub = step / SubSteps;
         for (int i = 0; i < SubSteps; i++)
         {
-            UpdateKnockBack(sub);
+            Combat.UpdateKnockBack(sub);
             if (attackBoost > 0 && !Blocked(Transform.Forward))
             {
                 Transform.Position += Transform.Forward * (sub * attackBoost);
@@ -136,7 +136,7 @@ public partial class RunningBehavior
     }
 
     /// <summary>Something stands within reach of the waist along <paramref name="direction"/>.</summary>
-    private bool Blocked(Vector3 direction) =>
+    internal bool Blocked(Vector3 direction) =>
         GetClosestCollision(new Ray(GetWaistPosition(), direction), out RaycastHit hit, BlockDistance) && hit.Distance < BlockDistance;
 
     private void PushOffWalls()

@@ -116,8 +116,8 @@ public partial class RunningBehavior : Behaviour
 
     public bool isDebug;
 
-    private const float DefaultJumpForce = 100f;
-    private const float DefaultGravity = 300f;
+    internal const float DefaultJumpForce = 100f;
+    internal const float DefaultGravity = 300f;
     private const string DefaultWeapon = "Katana";
     private const float StickFullDeflection = 0.07f;
     private const float StickRim = 70f;
@@ -237,7 +237,7 @@ public partial class RunningBehavior : Behaviour
         isJumping = false;
         isRolling = false;
         shouldAttack = false;
-        RememberModelColours();
+        Combat.RememberModelColours();
     }
 
     /// <summary>Begins a run towards the ball at <paramref name="ballPos"/>, facing it.</summary>
@@ -307,13 +307,13 @@ public partial class RunningBehavior : Behaviour
             Attack();
         }
 
-        UpdateAttacking(step);
+        Combat.UpdateAttacking(step);
         Update3PLocomotion(step);
         UpdateJump(step);
         UpdateRunStage();
         AdjustForMovingPlatform(step);
-        UpdatePlayDash(step);
-        UpdatePlayDodgeRoll(step);
+        Combat.UpdatePlayDash(step);
+        Combat.UpdatePlayDodgeRoll(step);
         CheckOverheadObstacles();
         if (golfController != null)
         {
@@ -386,7 +386,7 @@ public partial class RunningBehavior : Behaviour
 
         IsDead = false;
         animState = AnimState.RUN;
-        RestoreModelColours();
+        Combat.RestoreModelColours();
         AddRecordedStep(true);
         inputSource?.OnEnterGolfGameMode();
     }
