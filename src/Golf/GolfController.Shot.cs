@@ -30,7 +30,7 @@ public partial class GolfController
 
     public bool PerfectFocus { get; set; }
 
-    private bool IsPrepping => state is GolfState.PREPPING_SHOT or GolfState.PREPPING_PUT;
+    internal bool IsPrepping => state is GolfState.PREPPING_SHOT or GolfState.PREPPING_PUT;
 
     /// <summary>
     /// Begins a shot decided by the input: recorded, swung, and launched 0.02 s later. A shot ordered

@@ -17,11 +17,11 @@ public static class ClassBudget
     /// <summary>Classes over the budget, by name (nested types as Outer+Inner), with the lines and members they may have at most.</summary>
     public static readonly Dictionary<string, (int Lines, int Members)> Exceptions = new()
     {
-        ["GolfController"] = (2594, 321),
+        ["GolfController"] = (1254, 255),
         ["PlayFabManager"] = (1821, 174),
         ["CloudScriptFunctions"] = (1753, 163),
         ["MainMenuController"] = (1647, 274),
-        ["RunningBehavior"] = (1593, 228),
+        ["RunningBehavior"] = (930, 177),
         ["MainController"] = (1305, 205),
         ["GolfCameraBehaviour"] = (991, 117),
         ["BallBehaviour"] = (871, 105),
