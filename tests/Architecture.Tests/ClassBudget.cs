@@ -21,7 +21,7 @@ public static class ClassBudget
         ["PlayFabManager"] = (1821, 174),
         ["CloudScriptFunctions"] = (1753, 163),
         ["MainMenuController"] = (1647, 274),
-        ["RunningBehavior"] = (930, 177),
+        ["RunningBehavior"] = (741, 168),
         ["MainController"] = (1305, 205),
         ["GolfCameraBehaviour"] = (991, 117),
         ["BallBehaviour"] = (871, 105),

@@ -100,12 +100,21 @@ public static class ClassSizes
         return type;
     }
 
-    /// <summary>A class or struct someone wrote: not an interface, enum or delegate, nor a compiler's helper type.</summary>
+    /// <summary>A class or struct someone wrote: not an interface, enum or delegate, nor a compiler's helper type or one inside it.</summary>
     private static bool IsWrittenClass(MetadataReader metadata, TypeDefinition type)
     {
         if ((type.Attributes & TypeAttributes.Interface) != 0 || !IsWritten(metadata.GetString(type.Name)))
         {
             return false;
+        }
+
+        // Inside a compiler's or a generator's helper type, nothing was written by hand.
+        for (TypeDefinitionHandle outer = type.GetDeclaringType(); !outer.IsNil; outer = metadata.GetTypeDefinition(outer).GetDeclaringType())
+        {
+            if (!IsWritten(metadata.GetString(metadata.GetTypeDefinition(outer).Name)))
+            {
+                return false;
+            }
         }
 
         string baseName = BaseName(metadata, type.BaseType);

@@ -327,7 +327,7 @@ public sealed class RunnerCombat : RunnerPart
         float sub = step / RunningBehavior.SubSteps;
         for (int i = 0; i < RunningBehavior.SubSteps; i++)
         {
-            if (runner.Blocked(Transform.Forward))
+            if (runner.Locomotion.Blocked(Transform.Forward))
             {
                 return;
             }

@@ -308,13 +308,13 @@ public partial class RunningBehavior : Behaviour
         }
 
         Combat.UpdateAttacking(step);
-        Update3PLocomotion(step);
-        UpdateJump(step);
+        Locomotion.Update3PLocomotion(step);
+        Locomotion.UpdateJump(step);
         UpdateRunStage();
-        AdjustForMovingPlatform(step);
+        Locomotion.AdjustForMovingPlatform(step);
         Combat.UpdatePlayDash(step);
         Combat.UpdatePlayDodgeRoll(step);
-        CheckOverheadObstacles();
+        Locomotion.CheckOverheadObstacles();
         if (golfController != null)
         {
             ballPosition = golfController.GetBallPosition();
