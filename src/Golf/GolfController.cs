@@ -249,6 +249,7 @@ public partial class GolfController : Behaviour
     }
 
     /// <summary>The fixed-step call-back: the shot cycle's step, on the fixed clock so that recorded shots play out the same way at any frame rate.</summary>
+    [FixedStepSimulation]
     public void UpdateStep(float timeStep) => Cycle.UpdateStep(timeStep);
 
     /// <summary>Prepares the player to play from where the ball lies: a full shot, or a putt on the green.</summary>
@@ -479,7 +480,6 @@ public partial class GolfController : Behaviour
             golfCamera.PuttingCamera(mainCameraLocked);
         }
 
-        CheckMovingPlatform();
         if (showArrowToBall && arrowToBall != null)
         {
             arrowToBall.Transform.Position = GetBallPosition();
@@ -510,13 +510,13 @@ public partial class GolfController : Behaviour
     }
 
     /// <summary>A golfer standing on moving terrain rides along with it, and the aim guide follows.</summary>
-    private void CheckMovingPlatform()
+    internal void CheckMovingPlatform(float timeStep)
     {
         Transform root = GolferRoot;
         if (Physics.Raycast(root.Position + (Vector3.UnitY * 5f), -Vector3.UnitY, out RaycastHit hit, 256f)
             && hit.Collider?.GetComponent<MovingTerrainController>() is { } platform)
         {
-            root.Position += platform.speed * platform.Heading * Time.DeltaTime;
+            root.Position += platform.speed * platform.Heading * timeStep;
             ResetGuide();
         }
     }

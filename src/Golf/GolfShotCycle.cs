@@ -11,6 +11,7 @@ namespace Korvalt.Golf;
 /// The shot cycle of a golf controller on the fixed clock: the hole's time, the ball's physics, the cup,
 /// what the ball's state means for the shot, and the set-up of the next shot where the ball lies.
 /// </summary>
+[FixedStepSimulation]
 public sealed class GolfShotCycle : GolfControllerPart
 {
     /// <summary>
@@ -37,6 +38,8 @@ public sealed class GolfShotCycle : GolfControllerPart
             return;
         }
 
+        golf.GrowZenFocus(timeStep);
+        golf.CheckMovingPlatform(timeStep);
         if (golf.holeController != null && golf.holeController.IsBallInHole(golf.ball.Transform.Position))
         {
             BallDropped();

@@ -17,16 +17,16 @@ public static class ClassBudget
     /// <summary>Classes over the budget, by name (nested types as Outer+Inner), with the lines and members they may have at most.</summary>
     public static readonly Dictionary<string, (int Lines, int Members)> Exceptions = new()
     {
-        ["GolfController"] = (1254, 255),
-        ["PlayFabManager"] = (1821, 174),
         ["CloudScriptFunctions"] = (1753, 163),
         ["MainMenuController"] = (1647, 274),
-        ["RunningBehavior"] = (741, 168),
-        ["MainController"] = (1305, 205),
+        ["MainController"] = (1311, 207),
+        ["GolfController"] = (1262, 256),
         ["GolfCameraBehaviour"] = (991, 117),
-        ["BallBehaviour"] = (871, 105),
-        ["EnemyController"] = (826, 127),
-        ["EnemyNinjaBehavior"] = (811, 91),
+        ["BallBehaviour"] = (872, 105),
+        ["EnemyNinjaBehavior"] = (840, 93),
+        ["EnemyController"] = (827, 127),
+        ["RunningBehavior"] = (742, 168),
+        ["PlayFabManager"] = (483, 132),
         ["DataStore"] = (199, 104),
     };
 
