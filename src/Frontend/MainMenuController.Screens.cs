@@ -182,7 +182,7 @@ public partial class MainMenuController
     public void GoToMatchmaking(MultiplayerResortData.BeltData belt)
     {
         Open(MenuScreen.matchmaking, matchmakingScreen);
-        if (currentScreenObject?.GetComponent<MatchmakingScreenController>() is { } matchmaking)
+        if (currentScreenObject?.GetComponent<IMenuPage<MultiplayerResortData.BeltData>>() is { } matchmaking)
         {
             matchmaking.Setup(belt);
         }

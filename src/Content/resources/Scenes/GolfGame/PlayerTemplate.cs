@@ -3,6 +3,7 @@ using Korvalt.Core.Audio;
 using Korvalt.Engine;
 using Korvalt.Engine.Rendering;
 using Korvalt.Golf;
+using Korvalt.Looks;
 using Korvalt.Running;
 
 namespace Korvalt.Content.Scenes.GolfGame;

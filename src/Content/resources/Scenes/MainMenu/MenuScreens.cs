@@ -5,6 +5,9 @@ using Korvalt.Engine.UI;
 using Korvalt.Frontend;
 using Korvalt.Frontend.Look;
 using Korvalt.Core;
+using Korvalt.Events;
+using Korvalt.Multiplayer;
+using Korvalt.Tournaments.UI;
 using KVCore.Data;
 
 namespace Korvalt.Content.Scenes.MainMenu;
