@@ -18,7 +18,8 @@ public sealed class ConnectionPoolTests : IDisposable
 
     public void Dispose()
     {
-        Database.ReleaseAllPools();
+        // Only this file's connections: other tests' servers run beside these and keep theirs.
+        _database.ReleasePool();
         Directory.Delete(_folder, true);
     }
 

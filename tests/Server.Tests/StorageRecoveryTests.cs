@@ -110,8 +110,8 @@ public sealed class StorageRecoveryTests : IDisposable
         return (string?)answer["data"]?["PlayFabId"];
     }
 
-    /// <summary>Closes every pooled connection, so the database file holds everything and no log is left open.</summary>
-    private static void CloseConnections() => Database.ReleaseAllPools();
+    /// <summary>Closes the server's pooled connections, so the database file holds everything and no log is left open; other tests' servers keep theirs.</summary>
+    private void CloseConnections() => _s.Server.ReleaseConnections();
 
     private void Harm(string damage)
     {

@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Korvalt.Server;
+using Korvalt.TestSupport;
 using Microsoft.Data.Sqlite;
 using Microsoft.Extensions.Time.Testing;
 
@@ -15,7 +16,7 @@ public sealed class TestServer : IDisposable
     public TestServer(string? folder = null)
     {
         Folder = folder ?? Path.Combine(Path.GetTempPath(), "korvalt-test-" + Guid.NewGuid().ToString("N"));
-        Server = new GameServer(Folder, Clock, SeedFolder, randomSeed: 7);
+        Server = SeededServers.Start(Folder, Clock, SeedFolder, randomSeed: 7);
     }
 
     public FakeTimeProvider Clock { get; } = new(Start);

@@ -7,6 +7,7 @@ using Korvalt.Engine.Scenes;
 using Korvalt.Platform.Backend;
 using Korvalt.Server;
 using Korvalt.Server.Storage;
+using Korvalt.TestSupport;
 using Microsoft.Extensions.Time.Testing;
 
 namespace Korvalt.Tests.Backend;
@@ -27,7 +28,7 @@ internal sealed class ClientFixture : IDisposable
     {
         Log.ConsoleEnabled = false;
         Log.MessageLogged += Record;
-        Server = new GameServer(Path.Combine(_folder, "server"), Clock);
+        Server = SeededServers.Start(Path.Combine(_folder, "server"), Clock);
     }
 
     public FakeTimeProvider Clock { get; } = new(Start);

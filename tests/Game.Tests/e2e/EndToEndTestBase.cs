@@ -13,6 +13,7 @@ using Korvalt.Multiplayer;
 using Korvalt.Platform.Backend;
 using Korvalt.Server;
 using Korvalt.Server.Storage;
+using Korvalt.TestSupport;
 using Korvalt.Tests.Backend;
 using Korvalt.Tests.Golf;
 using Microsoft.Extensions.Time.Testing;
@@ -45,7 +46,7 @@ public abstract class EndToEndTestBase : IDisposable
         _host = new HeadlessHost(Path.Combine(_folder, "profile"));
         DataStore.ResetAll();
         GolfController.Pause = false;
-        _server = new GameServer(Path.Combine(_folder, "server"), new FakeTimeProvider(ClientFixture.Start));
+        _server = SeededServers.Start(Path.Combine(_folder, "server"), new FakeTimeProvider(ClientFixture.Start));
         _endpoint = new ServerEndpoint(_server);
         _transport = new BackendTransport(_endpoint, Post);
         PlayFabManager.Backend = new BackendClient(_transport);

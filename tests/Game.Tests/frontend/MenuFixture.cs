@@ -11,6 +11,7 @@ using KVCore.Data;
 using Korvalt.Platform.Backend;
 using Korvalt.Server;
 using Korvalt.Server.Storage;
+using Korvalt.TestSupport;
 using Korvalt.Tests.Backend;
 using Microsoft.Extensions.Time.Testing;
 
@@ -37,7 +38,7 @@ public abstract class MenuFixture : IDisposable
         Host.SetScreenSize(1280, 720);
         DataStore.ResetAll();
         GolfController.Pause = false;
-        Server = new GameServer(Path.Combine(_folder, "server"), Clock);
+        Server = SeededServers.Start(Path.Combine(_folder, "server"), Clock);
         _endpoint = new ServerEndpoint(Server);
         _endpoint.Rewrite = Answer;
         _transport = new BackendTransport(_endpoint, MainThread.Post);

@@ -8,6 +8,7 @@ using Korvalt.Engine.Scenes;
 using Korvalt.Platform.Backend;
 using Korvalt.Server;
 using Korvalt.Server.Storage;
+using Korvalt.TestSupport;
 using Korvalt.Tests.Backend;
 using Microsoft.Extensions.Time.Testing;
 
@@ -23,7 +24,7 @@ public sealed partial class BootFlowTests : IDisposable
     public BootFlowTests()
     {
         Log.ConsoleEnabled = false;
-        _server = new GameServer(Path.Combine(_folder, "server"), new FakeTimeProvider(new DateTimeOffset(2024, 3, 1, 12, 0, 0, TimeSpan.Zero)));
+        _server = SeededServers.Start(Path.Combine(_folder, "server"), new FakeTimeProvider(new DateTimeOffset(2024, 3, 1, 12, 0, 0, TimeSpan.Zero)));
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.Json.Nodes;
 using Korvalt.Server.Economy;
 using Korvalt.Server.Seed;
+using Korvalt.TestSupport;
 using Microsoft.Data.Sqlite;
 using Microsoft.Extensions.Time.Testing;
 
@@ -112,7 +113,8 @@ public sealed class GameServerFixture : IDisposable
 
     private GameServer StartServer()
     {
-        var server = new GameServer(_folder, Clock, SeedData.DefaultFolder, randomSeed: 11) { ErrorLog = ErrorLog.Add };
+        GameServer server = SeededServers.Start(_folder, Clock, SeedData.DefaultFolder, randomSeed: 11);
+        server.ErrorLog = ErrorLog.Add;
         server.StartProblemsTold.Wait();
         return server;
     }

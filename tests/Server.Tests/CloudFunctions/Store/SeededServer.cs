@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Korvalt.Server.CloudScript.Functions.Store;
+using Korvalt.TestSupport;
 using Microsoft.Data.Sqlite;
 using Microsoft.Extensions.Time.Testing;
 
@@ -14,7 +15,7 @@ public sealed class SeededServer : IDisposable
 
     public SeededServer()
     {
-        Server = new GameServer(_folder, Clock, seedFolder: null, randomSeed: 11);
+        Server = SeededServers.Start(_folder, Clock, seedFolder: null, randomSeed: 11);
         (Ticket, PlayerId) = Login("player-one");
     }
 
