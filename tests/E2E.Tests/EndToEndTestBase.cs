@@ -1,0 +1,166 @@
+using Korvalt.Frontend;
+using System.Numerics;
+using System.Text.Json.Nodes;
+using Korvalt.Backend;
+using Korvalt.Content.Scenes.GolfGame;
+using Korvalt.Core;
+using Korvalt.Engine;
+using Korvalt.Engine.Hosting;
+using Korvalt.Engine.IO;
+using Korvalt.Engine.Scenes;
+using Korvalt.Golf;
+using Korvalt.Multiplayer;
+using Korvalt.Platform.Backend;
+using Korvalt.Server;
+using Korvalt.Server.Storage;
+using Korvalt.TestSupport;
+using Microsoft.Extensions.Time.Testing;
+using Xunit.Abstractions;
+using static Korvalt.Golf.GolfController.GolfState;
+
+namespace Korvalt.Tests.E2e;
+
+/// <summary>
+/// The real game on a fresh profile against an in-process server on a fake clock, driven headless with
+/// the mouse and the widget driver; every backend answer is in before the frame that reads it.
+/// </summary>
+public abstract class EndToEndTestBase : IDisposable
+{
+    protected const string Hole = "Resort0_Hole0";
+
+    protected readonly string _folder = Path.Combine(Path.GetTempPath(), "korvalt-e2e-" + Guid.NewGuid().ToString("N"));
+    protected readonly ITestOutputHelper _output;
+    protected readonly HeadlessHost _host;
+    internal readonly ServerEndpoint _endpoint;
+    protected readonly GameServer _server;
+    protected readonly UiDriver _ui;
+    internal readonly BackendTransport _transport;
+    private int _posted;
+
+    protected EndToEndTestBase(ITestOutputHelper output)
+    {
+        _output = output;
+        Log.ConsoleEnabled = false;
+        _host = new HeadlessHost(Path.Combine(_folder, "profile"));
+        DataStore.ResetAll();
+        GolfController.Pause = false;
+        _server = SeededServers.Start(Path.Combine(_folder, "server"), new FakeTimeProvider(ClientFixture.Start));
+        _endpoint = new ServerEndpoint(_server);
+        _transport = new BackendTransport(_endpoint, Post);
+        PlayFabManager.Backend = new BackendClient(_transport);
+        _ui = new UiDriver(_host);
+    }
+
+    public void Dispose()
+    {
+        GC.SuppressFinalize(this);
+        Settle();
+        _host.Dispose();
+        EngineLoop.Reset();
+        DataStore.ResetAll();
+        GolfController.Pause = false;
+        Database.ReleaseAllPools();
+        try
+        {
+            Directory.Delete(_folder, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    protected int ServerGold() =>
+        JsonNode.Parse(_server.Handle("GetUserInventory", "{}", PlayFabManager.PlayFabSessionTicket, null))!["data"]!["VirtualCurrency"]!["GC"]!.GetValue<int>();
+
+    protected int ServerStatistic(string name) =>
+        JsonNode.Parse(_server.Handle("GetPlayerStatistics", "{}", PlayFabManager.PlayFabSessionTicket, null))!["data"]!["Statistics"]!.AsArray()
+            .Single(s => (string?)s!["StatisticName"] == name)!["Value"]!.GetValue<int>();
+
+    /// <summary>Boots a fresh profile to its first-time scene, then stands in for a returning player: the menu in place of that scene.</summary>
+    protected void BootToTheMenu()
+    {
+        GameSetup.Register();
+        SceneManager.LoadScene(0);
+        Assert.True(Pump(() => _ui.IsVisible("StartTutorialButton"), 60 * 60), "the first-time scene never came");
+        MainController.UnloadScene(MainController.FirstTimeSceneName);
+        // A player who skipped the first hole: the menu's own tutorial pointers stay out of the way.
+        DataStore.LocalPlayerData.tutorialTrackingData ??= new TutorialData();
+        DataStore.LocalPlayerData.tutorialTrackingData.tutorial.Tutorial_step = (int)MainController.TutorialCheckPoints.TutorialGolf_Finished;
+        MainController.LoadSceneAdditive(MainController.ScenesFolder + MainController.MainMenuSceneName);
+        Assert.True(Pump(() => MenuShown(), 60), "the menu never came");
+    }
+
+    /// <summary>The menu hub is on the screen (not hidden for play), on the given screen when one is named.</summary>
+    protected static bool MenuShown(MainMenuController.MenuScreen? screen = null) =>
+        MainMenuController.Instance is { IsMenuShown: true } hub && (screen == null || hub.Screen == screen);
+
+    protected GamePlayer WaitForTheTee()
+    {
+        Assert.True(Pump(() => GamePlayerManager.LocalPlayer is { } p && p.GolfController is { FlybyAnimation: false } gc && Ready(p, gc), 60 * 60), "the hole never got to its first shot");
+        return GamePlayerManager.LocalPlayer!;
+    }
+
+    /// <summary>Shots pulled with the mouse towards the cup until the ball drops or the shots are used.</summary>
+    protected void PlayToTheCup(GamePlayer player, int shots) => ScriptedGolfer.PlayToTheCup(_host, player, shots, () => Pump(1), Pump, _output.WriteLine);
+
+    protected void ClickWhenShown(string button)
+    {
+        Assert.True(Pump(() => _ui.IsVisible(button), 10 * 60), $"no {button} came");
+        Assert.True(_ui.Click(button), $"{button} did not take the click");
+    }
+
+    protected static bool Ready(GamePlayer player, GolfController gc) =>
+        player.GameMode == NinjaGameMode.Golf && !gc.ShotTaken && gc.state is PREPPING_SHOT or PREPPING_PUT;
+
+    private void Post(Action action)
+    {
+        MainThread.Post(action);
+        Interlocked.Increment(ref _posted);
+    }
+
+    /// <summary>Fixed-clock frames; before each, the answers to every call sent so far are in, so they land on the same frame every run.</summary>
+    protected void Pump(int frames)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            AwaitAnswers();
+            _host.Step();
+        }
+    }
+
+    protected bool Pump(Func<bool> done, int maxFrames)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (done())
+            {
+                return true;
+            }
+
+            Pump(1);
+        }
+
+        return done();
+    }
+
+    private void AwaitAnswers()
+    {
+        DateTime deadline = DateTime.UtcNow.AddSeconds(10);
+        // A call the transport has handed to the thread pool but the pool has not started is not counted
+        // yet: under load that gap lasts many frames, so the pool's queue must be empty as well.
+        while ((Volatile.Read(ref _posted) < _endpoint.Requests.Count || ThreadPool.PendingWorkItemCount > 0) && DateTime.UtcNow < deadline)
+        {
+            Thread.Sleep(1);
+        }
+    }
+
+    private void Settle()
+    {
+        for (int round = 0; round < 3; round++)
+        {
+            AwaitAnswers();
+            Thread.Sleep(5);
+            _host.Step();
+        }
+    }
+}
