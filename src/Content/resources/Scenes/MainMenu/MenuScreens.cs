@@ -7,6 +7,7 @@ using Korvalt.Frontend.Look;
 using Korvalt.Core;
 using Korvalt.Events;
 using Korvalt.Multiplayer;
+using Korvalt.Rewards;
 using Korvalt.Tournaments.UI;
 using KVCore.Data;
 
