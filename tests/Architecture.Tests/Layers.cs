@@ -42,11 +42,12 @@ public static class Layers
         (Golf, "Golf", [Engine, Data, Core, Backend, Looks]),
         (Frontend, "Frontend", [Engine, Platform, Data, Core, Backend, Looks]),
         (Rewards, "Rewards", [Engine, Platform, Data, Core, Backend, Looks, Frontend]),
+        (Gear, "Gear", [Engine, Platform, Data, Core, Backend, Looks, Frontend]),
         (Events, "Events", [Engine, Platform, Data, Core, Backend, Looks, Frontend]),
         (Match, "Match", [Engine, Platform, Data, Core, Backend, Looks, Frontend]),
-        (Content, "Content", [Engine, Platform, Data, Core, Backend, Looks, Golf, Frontend, Rewards, Events, Match]),
+        (Content, "Content", [Engine, Platform, Data, Core, Backend, Looks, Golf, Frontend, Rewards, Gear, Events, Match]),
         (HoleGeneration, "HoleGeneration", [Engine, Data, Core, Golf]),
-        (Executable, "Korvalt", [Engine, Desktop, Platform, Server, Data, Core, Backend, Looks, Golf, Frontend, Rewards, Events, Match, Content]),
+        (Executable, "Korvalt", [Engine, Desktop, Platform, Server, Data, Core, Backend, Looks, Golf, Frontend, Rewards, Gear, Events, Match, Content]),
     ];
 
     /// <summary>The feature siblings; Engagement is the services' feature.</summary>

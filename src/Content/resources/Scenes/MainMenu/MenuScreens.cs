@@ -6,6 +6,7 @@ using Korvalt.Frontend;
 using Korvalt.Frontend.Look;
 using Korvalt.Core;
 using Korvalt.Events;
+using Korvalt.Gear;
 using Korvalt.Multiplayer;
 using Korvalt.Rewards;
 using Korvalt.Tournaments.UI;

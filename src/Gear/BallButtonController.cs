@@ -4,10 +4,12 @@ using Korvalt.Core.Localisation;
 using Korvalt.Engine;
 using Korvalt.Engine.Rendering;
 using Korvalt.Engine.UI;
+using Korvalt.Frontend;
+using Korvalt.Frontend.Look;
 using Korvalt.Looks;
 using KVCore.Data;
 
-namespace Korvalt.Frontend;
+namespace Korvalt.Gear;
 
 /// <summary>One ball's tile: its picture, name and uses left, with a banner while it is the ball for the next hole.</summary>
 public class BallButtonController : Behaviour
@@ -39,7 +41,7 @@ public class BallButtonController : Behaviour
         if (icon != null)
         {
             string path = BallLooks.IconFolder + ball.CatalogData.ItemId;
-            icon.Sprite = (Resources.Exists(path) ? Resources.Load<Sprite>(path) : null) ?? Look.ItemIcons.Glyph(Look.IconKind.Ball);
+            icon.Sprite = (Resources.Exists(path) ? Resources.Load<Sprite>(path) : null) ?? ItemIcons.Glyph(IconKind.Ball);
             if (Color.TryParseHtml(BallLooks.TrailColorOf(ball.CatalogData.ItemId), out Color tint))
             {
                 // Until each ball has its own picture, its trail's colour tells the balls apart.
