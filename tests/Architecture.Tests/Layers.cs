@@ -14,6 +14,7 @@ public static class Layers
     public const string Data = "Korvalt.Data";
     public const string Core = "Korvalt.Core";
     public const string Backend = "Korvalt.Backend";
+    public const string Course = "Korvalt.Course";
     public const string Looks = "Korvalt.Looks";
     public const string Golf = "Korvalt.Golf";
     public const string Frontend = "Korvalt.Frontend";
@@ -38,23 +39,24 @@ public static class Layers
         (Data, "Data", [Engine]),
         (Core, "Core", [Engine, Platform, Data]),
         (Backend, "Backend", [Engine, Platform, Data, Core]),
+        (Course, "Course", [Engine, Data, Core]),
         (Looks, "Looks", [Engine, Data, Core]),
-        (Golf, "Golf", [Engine, Data, Core, Backend, Looks]),
+        (Golf, "Golf", [Engine, Data, Core, Backend, Course, Looks]),
         (Frontend, "Frontend", [Engine, Platform, Data, Core, Backend, Looks]),
         (Rewards, "Rewards", [Engine, Platform, Data, Core, Backend, Looks, Frontend]),
         (Gear, "Gear", [Engine, Platform, Data, Core, Backend, Looks, Frontend]),
         (Events, "Events", [Engine, Platform, Data, Core, Backend, Looks, Frontend]),
         (Match, "Match", [Engine, Platform, Data, Core, Backend, Looks, Frontend]),
-        (Content, "Content", [Engine, Platform, Data, Core, Backend, Looks, Golf, Frontend, Rewards, Gear, Events, Match]),
-        (HoleGeneration, "HoleGeneration", [Engine, Data, Core, Golf]),
-        (Executable, "Korvalt", [Engine, Desktop, Platform, Server, Data, Core, Backend, Looks, Golf, Frontend, Rewards, Gear, Events, Match, Content]),
+        (Content, "Content", [Engine, Platform, Data, Core, Backend, Course, Looks, Golf, Frontend, Rewards, Gear, Events, Match]),
+        (HoleGeneration, "HoleGeneration", [Engine, Data, Course]),
+        (Executable, "Korvalt", [Engine, Desktop, Platform, Server, Data, Core, Backend, Course, Looks, Golf, Frontend, Rewards, Gear, Events, Match, Content]),
     ];
 
     /// <summary>The feature siblings; Engagement is the services' feature.</summary>
     public static readonly string[] Features = [Rewards, Gear, Store, Events, Match, "Korvalt.Engagement"];
 
     /// <summary>A hole's play: what golf and running share, each of them, and the turn flow above both.</summary>
-    public static readonly string[] Gameplay = ["Korvalt.Course", Golf, "Korvalt.Running", "Korvalt.Hole"];
+    public static readonly string[] Gameplay = [Course, Golf, "Korvalt.Running", "Korvalt.Hole"];
 
     /// <summary>Every assembly the arrows are drawn between.</summary>
     public static IEnumerable<string> Layered => Table.Select(row => row.Assembly).Append(Raylib).Append(Sqlite);
