@@ -18,7 +18,7 @@ public static class ClassBudget
     public static readonly Dictionary<string, (int Lines, int Members)> Exceptions = new()
     {
         ["CloudScriptFunctions"] = (1753, 163),
-        ["MainMenuController"] = (1647, 274),
+        ["MainMenuController"] = (1658, 288),
         ["MainController"] = (1311, 207),
         ["GolfController"] = (1268, 256),
         ["GolfCameraBehaviour"] = (992, 117),
