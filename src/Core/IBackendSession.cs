@@ -26,6 +26,12 @@ public interface IBackendSession : ILanguagePackSource
 
     string? DisplayName { get; set; }
 
+    /// <summary>The cloud-script revision of the running client, stored in a replay.</summary>
+    int CloudScriptVersion { get; }
+
+    /// <summary>The catalogue version of the running client, stored in a replay.</summary>
+    string? CurrentCatalogVersion { get; }
+
     /// <summary>Whether the game has a client to the backend at all (a test game may have none).</summary>
     bool HasClient { get; }
 

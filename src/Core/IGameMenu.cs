@@ -25,7 +25,7 @@ public interface IGameMenu : IMenuNavigation
 
     void ShowProcessingPopup();
 
-    void CloseProccesingPopUp();
+    void CloseProcessingPopup();
 
     /// <summary>Tells the player the network is unreachable.</summary>
     void ShowNetworkAlert();

@@ -1,3 +1,4 @@
+using System.Collections;
 using Korvalt.Engine;
 using KVCore.Data;
 
@@ -15,7 +16,7 @@ public interface IMenuNavigation
     /// <summary>Opens one of the menu's places.</summary>
     void Show(MenuPlace place);
 
-    void GoToHoleSelectScreen(Resort resort);
+    void GoToHoleSelectScreen(Resort? resort);
 
     void HideMainMenu();
 
@@ -33,11 +34,14 @@ public interface IMenuNavigation
     /// <summary>The menu ninja changed its skin: on the home screen the profile picture follows.</summary>
     void UpdateAvatarOnHome();
 
-    /// <summary>Fades from black over <paramref name="duration"/> seconds, run by the menu.</summary>
-    Coroutine? StartFadeIn(float duration);
+    /// <summary>Fades from black over <paramref name="duration"/> seconds.</summary>
+    IEnumerator FadeIn(float duration);
 
-    /// <summary>Fades to black over <paramref name="duration"/> seconds, run by the menu.</summary>
-    Coroutine? StartFadeOut(float duration);
+    /// <summary>Fades to black over <paramref name="duration"/> seconds.</summary>
+    IEnumerator FadeOut(float duration);
+
+    /// <summary>Runs a routine on the menu, such as its fades.</summary>
+    Coroutine? StartCoroutine(IEnumerator routine);
 
     void TournamentPlayHole(int rsortId, int holeId);
 }

@@ -144,11 +144,8 @@ public partial class MainController : Behaviour
     public IBackendSession? playFabManager;
     public IDailyQuestProgress? dailyQuestManager;
 
-    /// <summary>The menu hubs signed in while enabled; the scene flow and play find the menu here.</summary>
-    public Registry<IGameMenu> Menus { get; } = new();
-
-    /// <summary>The developer hole lists signed in while enabled; a developer start hides them.</summary>
-    public Registry<IDevLevelSelect> LevelLists { get; } = new();
+    /// <summary>The menu hubs and developer hole lists signed in; the scene flow and play find them here.</summary>
+    public SceneRoster Roster { get; } = new();
 
     public INotificationPlanner? notificationManager;
     public LoadingUI? loadingUI;

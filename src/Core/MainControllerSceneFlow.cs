@@ -53,8 +53,6 @@ public partial class MainController
     /// <summary>The scene name of the hole to start, set by every road into a hole.</summary>
     public static string? HoleScenePath;
 
-    private IMenuNavigation? _mainMenuController;
-
     /// <summary>Boots the game anew after a long absence: ends a tutorial replay, runs the restart hook and reloads the first scene.</summary>
     public static void CheckAndReloadGameAfterSleep()
     {
@@ -189,7 +187,7 @@ public partial class MainController
     /// <summary>The road of every mode into a hole: the hole's path is in <see cref="HoleScenePath"/>.</summary>
     public void StartGame(int winnings, string? tour)
     {
-        IMenuNavigation? menu = MenuController();
+        IMenuNavigation? menu = Roster.FindMenu();
         if (menu != null)
         {
             menu.HideMainMenu();
@@ -213,7 +211,7 @@ public partial class MainController
         LoadHole(HoleScenePath);
         if (menu != null)
         {
-            menu.StartFadeIn(1);
+            menu.StartCoroutine(menu.FadeIn(1));
         }
     }
 
@@ -266,7 +264,7 @@ public partial class MainController
         }
 
         UpshotManager.Instance?.LogEvent("Reload_Tutorial", null, false);
-        _mainMenuController = null;
+        Roster.KnownMenu = null;
         StartTutorial(TutorialHoleName);
     }
 
@@ -293,7 +291,7 @@ public partial class MainController
     /// </summary>
     public IEnumerator LoadNextQuickPlayHole()
     {
-        IMenuNavigation? menu = MenuController();
+        IMenuNavigation? menu = Roster.FindMenu();
         RemovePlayerRegistry();
         yield return null;
         if (ActiveQuickPlaySession?.CurrentHoleData is not { } next)
@@ -313,7 +311,7 @@ public partial class MainController
         HoleScenePath = hole.Path;
         if (menu is { IsAlive: true })
         {
-            yield return menu.StartFadeOut(0.5f);
+            yield return menu.StartCoroutine(menu.FadeOut(0.5f));
         }
 
         yield return UnloadGolfScene();
@@ -327,13 +325,13 @@ public partial class MainController
     /// <summary>The developer level list's play button: the hole alone, without a price or a fade.</summary>
     public void StartGameDebug(string hole)
     {
-        if (MenuController() is { } menu)
+        if (Roster.FindMenu() is { } menu)
         {
             menu.CloseAll();
             menu.HideMainMenu();
         }
 
-        if (LevelLists.First is { } levelList)
+        if (Roster.LevelLists.First is { } levelList)
         {
             levelList.GameObject.SetActive(false);
         }
@@ -357,7 +355,7 @@ public partial class MainController
     /// <summary>A hole's HUD has started: the menu's level-transition popup goes.</summary>
     public void CloseProccesingPopUp()
     {
-        if (_mainMenuController is { IsAlive: true } menu)
+        if (Roster.KnownMenu is { IsAlive: true } menu)
         {
             menu.CloseLevelTransitionPopUp();
         }
@@ -483,7 +481,7 @@ public partial class MainController
 
     public void TransitionToDailyChallenge()
     {
-        if (_mainMenuController is { IsAlive: true } menu)
+        if (Roster.KnownMenu is { IsAlive: true } menu)
         {
             menu.Show(MenuPlace.DailyChallengeDetails);
         }
@@ -625,16 +623,6 @@ public partial class MainController
         }
     }
 
-    private IMenuNavigation? MenuController()
-    {
-        if (_mainMenuController is not { IsAlive: true })
-        {
-            _mainMenuController = Menus.First;
-        }
-
-        return _mainMenuController;
-    }
-
     /// <summary>The first steps of every way out of a hole: fresh balances, no real-time match, the hole's timed event closed.</summary>
     private void LeaveHole()
     {
@@ -669,7 +657,7 @@ public partial class MainController
     private void ReturnToMenu(Action<IMenuNavigation> show)
     {
         UnloadCurrentScenes();
-        IMenuNavigation? menu = MenuController();
+        IMenuNavigation? menu = Roster.FindMenu();
         if (menu == null)
         {
             LoadSceneAdditive(ScenesFolder + MainMenuSceneName);
@@ -691,7 +679,7 @@ public partial class MainController
     private IEnumerator OpenHoleSelect()
     {
         yield return new WaitForSeconds(0.1f);
-        if (_mainMenuController is { IsAlive: true } menu && ResortData.GetResortData(CourseInfo.resortID) is { } resort)
+        if (Roster.KnownMenu is { IsAlive: true } menu && ResortData.GetResortData(CourseInfo.resortID) is { } resort)
         {
             menu.GoToHoleSelectScreen(resort);
         }
@@ -699,7 +687,7 @@ public partial class MainController
 
     private IEnumerator OpenTournament()
     {
-        if (_mainMenuController is not { IsAlive: true } menu)
+        if (Roster.KnownMenu is not { IsAlive: true } menu)
         {
             yield break;
         }
@@ -711,7 +699,7 @@ public partial class MainController
 
     private IEnumerator RetryTournamentHole()
     {
-        if (_mainMenuController is not { IsAlive: true } menu)
+        if (Roster.KnownMenu is not { IsAlive: true } menu)
         {
             yield break;
         }
@@ -723,7 +711,7 @@ public partial class MainController
     private void OpenFinalChest()
     {
         LoadNewScene(string.Empty);
-        IMenuNavigation? menu = MenuController();
+        IMenuNavigation? menu = Roster.FindMenu();
         if (menu != null)
         {
             menu.OpenFinalChestPopup();

@@ -3,15 +3,15 @@ using Korvalt.Engine;
 namespace Korvalt.Core;
 
 /// <summary>
-/// The live objects of one kind that have signed themselves in, in the order they did: the spine and
-/// play ask it for the menu instead of searching every loaded scene. A destroyed object no longer counts.
+/// The objects of one kind that have signed themselves in, in the order they did: the spine and play ask
+/// it instead of searching every loaded scene. As a search, it counts only what is alive and active.
 /// </summary>
 public sealed class Registry<T>
     where T : class
 {
     private readonly List<T> _items = new();
 
-    /// <summary>The first live object signed in; null while there is none.</summary>
+    /// <summary>The first signed-in object that is alive and active; null while there is none.</summary>
     public T? First => _items.FirstOrDefault(IsLive);
 
     public void Add(T item)
@@ -24,5 +24,10 @@ public sealed class Registry<T>
 
     public void Remove(T item) => _items.Remove(item);
 
-    private static bool IsLive(T item) => item is not EngineObject engineObject || engineObject.IsAlive;
+    private static bool IsLive(T item) => item switch
+    {
+        Component component => component.IsAlive && component.GameObject.ActiveInHierarchy,
+        EngineObject engineObject => engineObject.IsAlive,
+        _ => true,
+    };
 }

@@ -104,8 +104,6 @@ public partial class MainMenuController
         }
     }
 
-    void IGameMenu.CloseProccesingPopUp() => CloseProcessingPopup();
-
     /// <summary>The quick-play end screen over the hole, on the popups' layer.</summary>
     public IQuickPlayEndScreen? SpawnQuickPlayEndScreen() =>
         quickPlayEndScreen != null ? Instantiate(quickPlayEndScreen, popupContainer).GetComponent<IQuickPlayEndScreen>() : null;

@@ -197,14 +197,10 @@ public partial class MainMenuController : Behaviour, IGameMenu
         }
 
         _instance = this;
-        MainController.Instance?.Menus.Add(this);
+        MainController.Instance?.Roster.Menus.Add(this);
     }
 
-    protected override void OnDisable()
-    {
-        PlayFabManager.OnVirtualCurrenciesUpdated -= OnVirtualCurrenciesUpdated;
-        MainController.Instance?.Menus.Remove(this);
-    }
+    protected override void OnDisable() => PlayFabManager.OnVirtualCurrenciesUpdated -= OnVirtualCurrenciesUpdated;
 
     protected override void Start()
     {
@@ -292,7 +288,7 @@ public partial class MainMenuController : Behaviour, IGameMenu
         return null;
     }
 
-    /// <summary>A level-up the profile header reported while the menu was away.</summary>
+    /// <summary>A level-up: the one the profile header reported while the menu was away, or the one the level-up popup opens on.</summary>
     public record struct QueuedLevelUpData
     {
         public int CurrentLevel;

@@ -132,7 +132,7 @@ public partial class GameFinishController
                 trophies =>
                 {
                     DataStore.LocalPlayerData.Trophies += trophies;
-                    mainMenuController ??= MainController.Instance?.Menus.First;
+                    mainMenuController ??= MainController.Instance?.Roster.Menus.First;
                     mainMenuController?.UpdateCurrency();
                 },
                 null);

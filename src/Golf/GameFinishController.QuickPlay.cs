@@ -1,6 +1,7 @@
 using System.Collections;
 using Korvalt.Backend;
 using Korvalt.Core;
+using Korvalt.Course.Stats;
 using Korvalt.Engine;
 using Korvalt.Engine.Animation;
 using Korvalt.Engine.IO;
@@ -123,7 +124,7 @@ public partial class GameFinishController
             mainController.ActiveQuickPlaySession = null;
             if (Menu is { } menu)
             {
-                menu.StartFadeIn(2);
+                menu.StartCoroutine(menu.FadeIn(2));
             }
 
             BackToMainMenu();
@@ -135,5 +136,5 @@ public partial class GameFinishController
         }
     }
 
-    private IGameMenu? Menu => mainMenuController is { IsAlive: true } menu ? menu : mainMenuController = MainController.Instance?.Menus.First;
+    private IGameMenu? Menu => mainMenuController is { IsAlive: true } menu ? menu : mainMenuController = MainController.Instance?.Roster.Menus.First;
 }

@@ -15,8 +15,15 @@ public static class Layers
     public const string Core = "Korvalt.Core";
     public const string Audio = "Korvalt.Audio";
     public const string Backend = "Korvalt.Backend";
+    public const string Course = "Korvalt.Course";
+    public const string Looks = "Korvalt.Looks";
     public const string Golf = "Korvalt.Golf";
     public const string Frontend = "Korvalt.Frontend";
+    public const string Rewards = "Korvalt.Rewards";
+    public const string Gear = "Korvalt.Gear";
+    public const string Store = "Korvalt.Store";
+    public const string Events = "Korvalt.Events";
+    public const string Match = "Korvalt.Match";
     public const string Engagement = "Korvalt.Engagement";
     public const string Content = "Korvalt.Content";
     public const string HoleGeneration = "Korvalt.HoleGeneration";
@@ -35,13 +42,25 @@ public static class Layers
         (Core, "Core", [Engine, Platform, Data]),
         (Audio, "Audio", [Engine, Core]),
         (Backend, "Backend", [Engine, Platform, Data, Core]),
-        (Golf, "Golf", [Engine, Data, Core, Audio, Backend]),
-        (Frontend, "Frontend", [Engine, Platform, Data, Core, Audio, Backend, Golf]),
-        (Engagement, "Engagement", [Engine, Platform, Data, Core, Audio, Backend, Frontend]),
-        (Content, "Content", [Engine, Platform, Data, Core, Audio, Backend, Golf, Frontend, Engagement]),
-        (HoleGeneration, "HoleGeneration", [Engine, Data, Core, Golf]),
-        (Executable, "Korvalt", [Engine, Desktop, Platform, Server, Data, Core, Audio, Backend, Golf, Frontend, Engagement, Content]),
+        (Course, "Course", [Engine, Data, Core]),
+        (Looks, "Looks", [Engine, Data, Core, Audio]),
+        (Golf, "Golf", [Engine, Data, Core, Audio, Backend, Course, Looks]),
+        (Frontend, "Frontend", [Engine, Platform, Data, Core, Audio, Backend, Looks]),
+        (Rewards, "Rewards", [Engine, Platform, Data, Core, Audio, Backend, Looks, Frontend]),
+        (Gear, "Gear", [Engine, Platform, Data, Core, Audio, Backend, Looks, Frontend]),
+        (Events, "Events", [Engine, Platform, Data, Core, Audio, Backend, Looks, Frontend]),
+        (Match, "Match", [Engine, Platform, Data, Core, Audio, Backend, Looks, Frontend]),
+        (Engagement, "Engagement", [Engine, Platform, Data, Core, Audio, Backend, Looks, Frontend]),
+        (Content, "Content", [Engine, Platform, Data, Core, Audio, Backend, Course, Looks, Golf, Frontend, Rewards, Gear, Events, Match, Engagement]),
+        (HoleGeneration, "HoleGeneration", [Engine, Data, Course]),
+        (Executable, "Korvalt", [Engine, Desktop, Platform, Server, Data, Core, Audio, Backend, Course, Looks, Golf, Frontend, Rewards, Gear, Events, Match, Engagement, Content]),
     ];
+
+    /// <summary>The feature siblings; Engagement is the services' feature.</summary>
+    public static readonly string[] Features = [Rewards, Gear, Store, Events, Match, Engagement];
+
+    /// <summary>A hole's play: what golf and running share, each of them, and the turn flow above both.</summary>
+    public static readonly string[] Gameplay = [Course, Golf, "Korvalt.Running", "Korvalt.Hole"];
 
     /// <summary>Every assembly the arrows are drawn between.</summary>
     public static IEnumerable<string> Layered => Table.Select(row => row.Assembly).Append(Raylib).Append(Sqlite);

@@ -29,24 +29,22 @@ public static class MethodCalls
     }
 
     /// <summary>Each called method as the type that declares it (full name, nested types after '+') and its name.</summary>
-    public static IEnumerable<(string Type, string Method)> Of(MetadataReader metadata, MethodBodyBlock body) =>
-        Operands(body)
-            .Where(operand => operand.Kind == OperandType.InlineMethod)
-            .Select(operand => Called(metadata, operand.Token))
-            .OfType<(string Type, string Method)>();
-
-    /// <summary>Every metadata token a method body names, with its operand kind: the methods it calls, the fields it reads or writes, the types it makes, casts to or loads.</summary>
-    public static IEnumerable<(OperandType Kind, EntityHandle Token)> Operands(MethodBodyBlock body)
+    public static IEnumerable<(string Type, string Method)> Of(MetadataReader metadata, MethodBodyBlock body)
     {
         BlobReader il = body.GetILReader();
-        var found = new List<(OperandType, EntityHandle)>();
+        var found = new List<(string, string)>();
         while (il.RemainingBytes > 0)
         {
             byte first = il.ReadByte();
             OpCode code = first == 0xfe ? TwoByte[il.ReadByte()] : OneByte[first];
-            if (code.OperandType is OperandType.InlineMethod or OperandType.InlineField or OperandType.InlineType or OperandType.InlineTok)
+            if (code.OperandType == OperandType.InlineMethod)
             {
-                found.Add((code.OperandType, MetadataTokens.EntityHandle(il.ReadInt32())));
+                EntityHandle target = MetadataTokens.EntityHandle(il.ReadInt32());
+                if (Called(metadata, target) is { } call)
+                {
+                    found.Add(call);
+                }
+
                 continue;
             }
 

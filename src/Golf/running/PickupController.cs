@@ -1,6 +1,7 @@
 using System.Numerics;
 using Korvalt.Audio.Sets;
 using Korvalt.Core;
+using Korvalt.Course.Stats;
 using Korvalt.Engine;
 using Korvalt.Engine.Physics;
 using Korvalt.Golf;

@@ -1,5 +1,6 @@
 using Korvalt.Audio.Sets;
 using Korvalt.Core.Audio;
+using Korvalt.Course.Terrain;
 using Korvalt.Engine;
 using Korvalt.Engine.Audio;
 using Korvalt.Golf;

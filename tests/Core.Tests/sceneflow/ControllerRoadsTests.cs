@@ -160,11 +160,9 @@ public class ControllerRoadsTests : SceneFlowTestBase
         Host.Step(3);
     }
 
-    /// <summary>The developer level list as the controller sees it: signed in while enabled, as the real list is.</summary>
+    /// <summary>The developer level list as the controller sees it: signed in once enabled, as the real list is.</summary>
     private sealed class LevelListStandIn : Behaviour, IDevLevelSelect
     {
-        protected override void OnEnable() => MainController.Instance?.LevelLists.Add(this);
-
-        protected override void OnDisable() => MainController.Instance?.LevelLists.Remove(this);
+        protected override void OnEnable() => MainController.Instance?.Roster.LevelLists.Add(this);
     }
 }

@@ -10,6 +10,7 @@ public class RegistryTests : SpineTestBase
         { "none signed in", [], null },
         { "the first to sign in", ["+a", "+b"], "a" },
         { "a destroyed one no longer counts", ["+a", "+b", "xa"], "b" },
+        { "an inactive one no longer counts", ["+a", "+b", "ha"], "b" },
         { "one that signed out", ["+a", "+b", "-a"], "b" },
         { "signing in twice keeps one place", ["+a", "+a", "-a"], null },
         { "signing in again goes to the end", ["+a", "+b", "-a", "+a"], "b" },
@@ -17,7 +18,7 @@ public class RegistryTests : SpineTestBase
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void The_registry_answers_its_first_live_object(string story, string[] steps, string? first)
+    public void The_registry_answers_its_first_live_and_active_object(string story, string[] steps, string? first)
     {
         var registry = new Registry<Behaviour>();
         var objects = new Dictionary<char, Behaviour>
@@ -36,6 +37,9 @@ public class RegistryTests : SpineTestBase
                     break;
                 case '-':
                     registry.Remove(item);
+                    break;
+                case 'h':
+                    item.GameObject.SetActive(false);
                     break;
                 default:
                     EngineObject.Destroy(item.GameObject);

@@ -40,9 +40,7 @@ public class DevLevelSelectController : Behaviour, IDevLevelSelect
         }
     }
 
-    protected override void OnEnable() => MainController.Instance?.LevelLists.Add(this);
-
-    protected override void OnDisable() => MainController.Instance?.LevelLists.Remove(this);
+    protected override void OnEnable() => MainController.Instance?.Roster.LevelLists.Add(this);
 
     protected override void Start()
     {

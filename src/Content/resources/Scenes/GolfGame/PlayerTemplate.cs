@@ -1,8 +1,10 @@
 using System.Numerics;
 using Korvalt.Audio.Sets;
+using Korvalt.Course.Stats;
 using Korvalt.Engine;
 using Korvalt.Engine.Rendering;
 using Korvalt.Golf;
+using Korvalt.Looks;
 using Korvalt.Running;
 
 namespace Korvalt.Content.Scenes.GolfGame;
