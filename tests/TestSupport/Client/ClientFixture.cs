@@ -7,7 +7,6 @@ using Korvalt.Engine.Scenes;
 using Korvalt.Platform.Backend;
 using Korvalt.Server;
 using Korvalt.Server.Storage;
-using Korvalt.TestSupport;
 using Microsoft.Extensions.Time.Testing;
 
 namespace Korvalt.TestSupport.Client;
