@@ -92,7 +92,11 @@ internal sealed class ClientFixture : IDisposable
             }
 
             _host!.Step();
-            Thread.Sleep(1);
+            if (Transport.InFlightCount > 0)
+            {
+                // Only an answer on its way needs the server's thread to run; an idle frame has nothing to wait for.
+                Thread.Sleep(1);
+            }
         }
 
         return true;
