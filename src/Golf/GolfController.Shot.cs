@@ -1,5 +1,6 @@
 using System.Numerics;
 using Korvalt.Core;
+using Korvalt.Course.Terrain;
 using Korvalt.Engine;
 using Korvalt.Engine.IO;
 using Korvalt.Engine.UI;
@@ -156,7 +157,6 @@ public partial class GolfController
 
         if (club.HasAbility(Abilities.Zen, out float zen))
         {
-            zenFocusTimer += Time.DeltaTime;
             return MathF.Min(zenFocusTimer * zen, zenFocusMax);
         }
 
@@ -164,6 +164,15 @@ public partial class GolfController
     }
 
     public void ResetFocusBonus() => zenFocusTimer = 0;
+
+    /// <summary>The Zen focus grows on the fixed clock for as long as the shot is pulled back.</summary>
+    private void GrowZenFocus(float timeStep)
+    {
+        if (golfInput is { StartShot: true })
+        {
+            zenFocusTimer += timeStep;
+        }
+    }
 
     public void UpdateSwingWeight(float w)
     {

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Korvalt.Core;
 using Korvalt.Core.Audio;
+using Korvalt.Course.Holes.Building;
 using Korvalt.Engine;
 using Korvalt.Engine.Animation;
 using Korvalt.Engine.IO;
@@ -51,7 +52,7 @@ public class HoleController : SoundController
             return HoleLocation;
         }
 
-        int index = GameRandom.Range(0, startingLocations.Count);
+        int index = PlayRandom.Of(FindObjectOfType<TimeManager>()).Range(0, startingLocations.Count);
         GameObject taken = startingLocations[index];
         startingLocations.RemoveAt(index);
         return taken.Transform.Position;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Korvalt.Core;
 using Korvalt.Core.Audio;
+using Korvalt.Course.Terrain;
 using Korvalt.Engine;
 using Korvalt.Engine.Physics;
 using Korvalt.Golf;
@@ -8,6 +9,7 @@ using Korvalt.Golf;
 namespace Korvalt.Running;
 
 /// <summary>An enemy ninja's one projectile, reused: a rock that flies straight, or a bomb that bounces on a fuse.</summary>
+[FixedStepSimulation]
 public class EnemyProjectile : Behaviour
 {
     public const string ExplosionTemplate = "Effects/Enemies/PRT_Gopher_Bomb_Explosion";

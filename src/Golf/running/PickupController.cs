@@ -1,6 +1,7 @@
 using System.Numerics;
 using Korvalt.Core;
 using Korvalt.Core.Audio;
+using Korvalt.Course.Stats;
 using Korvalt.Engine;
 using Korvalt.Engine.Physics;
 using Korvalt.Golf;
@@ -36,6 +37,9 @@ public abstract class PickupController : FixedStepBehaviour
 
     private Vector3 _startPos;
     private float _bobbingSeed;
+
+    /// <summary>Seconds of the fixed clock the pickup has bobbed.</summary>
+    private float _bobbingTime;
     private Transform? playerTransform;
     private int currentFrameCount;
     private bool magnetModeActive;
@@ -113,8 +117,9 @@ public abstract class PickupController : FixedStepBehaviour
         else
         {
             _transform.Rotate(-rotationSpeed * step);
+            _bobbingTime += step;
             Vector3 position = _transform.Position;
-            position.Y = _startPos.Y + (MathF.Sin((Time.GameTime + _bobbingSeed) * 2) * bobbing);
+            position.Y = _startPos.Y + (MathF.Sin((_bobbingTime + _bobbingSeed) * 2) * bobbing);
             _transform.Position = position;
         }
     }

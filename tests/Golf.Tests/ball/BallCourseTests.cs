@@ -1,9 +1,11 @@
 using System.Numerics;
 using Korvalt.Core;
+using Korvalt.Course.Terrain;
 using Korvalt.Engine.Hosting;
 using Korvalt.Engine.Physics;
 using Korvalt.Golf;
-using static Korvalt.Golf.GolfTerrain;
+using Korvalt.TestSupport;
+using static Korvalt.Course.Terrain.GolfTerrain;
 
 namespace Korvalt.Tests.Golf.Ball;
 

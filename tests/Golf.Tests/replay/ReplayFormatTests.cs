@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Text;
 using Korvalt.Core;
+using Korvalt.Course.Replay;
 using Korvalt.Golf;
 using KVCore.Data;
 
@@ -42,6 +43,19 @@ public sealed class ReplayFormatTests
         GolfGameSave read = ReplayReader.Read(bytes)!;
         Assert.Equal(Describe(Sample()), Describe(read));
         Assert.Equal(bytes, ReplayWriter.Write(read));
+    }
+
+    [Fact]
+    public void ASeededRecordingWritesItsPlaySeedLastAndReplaysOfOlderWritersReadWithout()
+    {
+        GolfGameSave seeded = Sample();
+        seeded.playSeed = 12345;
+        byte[] bytes = ReplayWriter.Write(seeded);
+
+        Assert.Equal("playSeed", ((ClassRecord)NrbfDecoder.Decode(new MemoryStream(bytes))).MemberNames.Last());
+        Assert.Equal(12345, ReplayReader.Read(bytes)!.playSeed);
+        Assert.Equal(bytes, ReplayWriter.Write(ReplayReader.Read(bytes)!));
+        Assert.Equal(0, ReplayReader.Read(FormatterRecords.Serialize(FormatterRecords.Sample()))!.playSeed);
     }
 
     [Fact]
