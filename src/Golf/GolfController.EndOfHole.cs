@@ -16,7 +16,7 @@ public partial class GolfController
     private GolfHoleEnd? holeEnd;
 
     /// <summary>The score banner, the player's game over, the timed chest and the closing sequence.</summary>
-    public GolfHoleEnd HoleEnd => Part(ref holeEnd);
+    public GolfHoleEnd HoleEnd => GolfControllerPart.Of(this, ref holeEnd);
 
     public GameObject? holeResultsPrefab { get => HoleEnd.holeResultsPrefab; set => HoleEnd.holeResultsPrefab = value; }
 
