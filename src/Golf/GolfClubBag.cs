@@ -1,7 +1,8 @@
 using System.Numerics;
-using Korvalt.Core;
-using Korvalt.Engine.IO;
 using KVCore.Data;
+using Korvalt.Core;
+using Korvalt.Course.Terrain;
+using Korvalt.Engine.IO;
 
 namespace Korvalt.Golf;
 

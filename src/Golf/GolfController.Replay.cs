@@ -1,7 +1,8 @@
 using System.Numerics;
-using Korvalt.Core;
-using Korvalt.Multiplayer;
 using KVCore.Data;
+using Korvalt.Core;
+using Korvalt.Course.Replay;
+using Korvalt.Multiplayer;
 
 namespace Korvalt.Golf;
 

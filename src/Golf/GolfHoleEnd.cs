@@ -1,14 +1,15 @@
 using System.Numerics;
+using KVCore.Data;
 using Korvalt.Backend;
 using Korvalt.Core;
 using Korvalt.Core.Audio;
+using Korvalt.Course.Stats;
 using Korvalt.Engine;
 using Korvalt.Engine.IO;
 using Korvalt.Events;
 using Korvalt.Multiplayer;
 using Korvalt.Rewards;
 using Korvalt.Services;
-using KVCore.Data;
 
 namespace Korvalt.Golf;
 

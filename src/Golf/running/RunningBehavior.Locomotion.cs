@@ -2,7 +2,7 @@ using System.Numerics;
 using Korvalt.Engine;
 using Korvalt.Engine.Physics;
 using Korvalt.Golf;
-using Korvalt.Golf.Terrain;
+using Korvalt.Course.Terrain;
 using KVCore.Data;
 
 namespace Korvalt.Running;
