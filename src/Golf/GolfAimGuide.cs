@@ -1,10 +1,9 @@
 using System.Numerics;
-using KVCore.Data;
-using Korvalt.Core;
 using Korvalt.Course.Terrain;
 using Korvalt.Engine;
 using Korvalt.Engine.Physics;
 using Korvalt.Engine.Rendering;
+using KVCore.Data;
 
 namespace Korvalt.Golf;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
-using KVCore.Data;
 using Korvalt.Core;
 using Korvalt.Course.Terrain;
 using Korvalt.Engine.IO;
+using KVCore.Data;
 
 namespace Korvalt.Golf;
 

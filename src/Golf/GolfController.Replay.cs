@@ -1,8 +1,7 @@
 using System.Numerics;
-using KVCore.Data;
 using Korvalt.Core;
 using Korvalt.Course.Replay;
-using Korvalt.Multiplayer;
+using KVCore.Data;
 
 namespace Korvalt.Golf;
 

@@ -1,8 +1,5 @@
-using System.Numerics;
-using KVCore.Data;
 using Korvalt.Backend;
 using Korvalt.Core;
-using Korvalt.Core.Audio;
 using Korvalt.Course.Stats;
 using Korvalt.Engine;
 using Korvalt.Engine.IO;
@@ -10,6 +7,7 @@ using Korvalt.Events;
 using Korvalt.Multiplayer;
 using Korvalt.Rewards;
 using Korvalt.Services;
+using KVCore.Data;
 
 namespace Korvalt.Golf;
 
