@@ -10,8 +10,6 @@ using Korvalt.Engine.UI;
 using Korvalt.Course.Terrain;
 using Korvalt.Multiplayer;
 using Korvalt.Running;
-using KVCore.Data;
-using EngineInput = Korvalt.Engine.Input.Input;
 
 namespace Korvalt.Golf;
 
