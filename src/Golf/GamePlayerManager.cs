@@ -1,5 +1,6 @@
 using System.Collections;
 using Korvalt.Core;
+using Korvalt.Course.Camera;
 using Korvalt.Engine;
 using Korvalt.Engine.Hosting;
 using Korvalt.Engine.IO;

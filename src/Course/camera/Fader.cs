@@ -2,7 +2,7 @@ using System.Collections;
 using Korvalt.Engine;
 using Korvalt.Engine.Rendering;
 
-namespace Korvalt.Golf;
+namespace Korvalt.Course.Camera;
 
 /// <summary>
 /// Makes scene objects see-through and back: the golf camera fades what stands between it and the ball.

@@ -1,7 +1,7 @@
 using Korvalt.Engine;
 using Korvalt.Engine.UI;
 
-namespace Korvalt.Golf;
+namespace Korvalt.Course.Camera;
 
 /// <summary>
 /// A full-screen black image that darkens when its object is shown, stays black until <see cref="EndFade"/>,
