@@ -1,6 +1,7 @@
 using System.Collections;
 using Korvalt.Core;
 using Korvalt.Course.Camera;
+using Korvalt.Course.Players;
 using Korvalt.Engine;
 using Korvalt.Engine.Hosting;
 using Korvalt.Engine.IO;
@@ -14,7 +15,7 @@ namespace Korvalt.Golf;
 /// the course's enemies and pickups, answers every request to change between golf and running and
 /// keeps whose turn it is in a belt match.
 /// </summary>
-public class GamePlayerManager : Behaviour, IPlayerRegistry
+public class GamePlayerManager : Behaviour, IPlayerRegistry, IRunnerRoster
 {
     public const int PlayersPerGame = 2;
 
@@ -56,7 +57,11 @@ public class GamePlayerManager : Behaviour, IPlayerRegistry
         }
     }
 
-    public static bool IsMultiplayer => MainController.Instance?.CurrentGameMode == MainController.GameMode.Multiplayer1v1;
+    public static bool IsMultiplayer => BeltMatch.IsPlaying;
+
+    IRunnerPlayer? IRunnerRoster.LocalRunner => LocalPlayer;
+
+    IEnumerable<IRunnerPlayer> IRunnerRoster.Runners => _gamePlayers;
 
     /// <summary>The turn index of a belt match; −1 before the first turn.</summary>
     public static int CurrentPlayerTurnIndex => _instance?._currentPlayerTurnIndex ?? -1;
@@ -194,6 +199,7 @@ public class GamePlayerManager : Behaviour, IPlayerRegistry
     protected override void Awake()
     {
         _instance = this;
+        RunnerPlayers.SignIn(this);
         DontDestroyOnLoad(GameObject);
         _mainController = MainController.Instance ?? FindObjectOfType<MainController>();
         SeedPlay();
@@ -271,6 +277,8 @@ public class GamePlayerManager : Behaviour, IPlayerRegistry
         {
             _instance = null;
         }
+
+        RunnerPlayers.SignOut(this);
     }
 
     private static void GiveInput(GamePlayer player, Func<IInputSource> create)

@@ -1,8 +1,6 @@
 using System.Numerics;
 using Korvalt.Engine;
 using Korvalt.Engine.Rendering;
-using Korvalt.Golf;
-using Korvalt.Multiplayer;
 
 namespace Korvalt.Running;
 
@@ -17,7 +15,7 @@ public class ArrowToBallController : Behaviour
 
     protected override void Start()
     {
-        foreach (GamePlayer player in GamePlayerManager.GamePlayers ?? [])
+        foreach (IRunnerPlayer player in RunnerPlayers.Players)
         {
             if (player.IsLocalPlayer())
             {

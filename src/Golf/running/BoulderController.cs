@@ -1,5 +1,4 @@
 using Korvalt.Engine;
-using Korvalt.Golf;
 
 namespace Korvalt.Running;
 
@@ -17,7 +16,7 @@ public class BoulderController : FixedStepBehaviour
     protected override void Start()
     {
         base.Start();
-        _player = GamePlayerManager.LocalPlayer?.RunningBehavior;
+        _player = RunnerPlayers.LocalPlayer?.RunningBehavior;
     }
 
     // A boulder once put away stays still, even when shown again.

@@ -2,7 +2,6 @@ using Korvalt.Course.Stats;
 using Korvalt.Engine;
 using Korvalt.Engine.Animation;
 using Korvalt.Engine.UI;
-using Korvalt.Golf;
 
 namespace Korvalt.Running;
 
@@ -19,7 +18,7 @@ public class CoinCounterController : Behaviour
 
     protected override void Start()
     {
-        _stats = GamePlayerManager.LocalPlayer?.GameStats;
+        _stats = RunnerPlayers.LocalPlayer?.GameStats;
         UpdateCount();
     }
 

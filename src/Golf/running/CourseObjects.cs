@@ -2,7 +2,6 @@ using System.Numerics;
 using Korvalt.Course.Terrain;
 using Korvalt.Engine;
 using Korvalt.Engine.Physics;
-using Korvalt.Golf;
 using Korvalt.Course.Holes.Building;
 
 namespace Korvalt.Running;

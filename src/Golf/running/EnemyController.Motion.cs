@@ -3,7 +3,6 @@ using System.Runtime.InteropServices;
 using Korvalt.Course.Terrain;
 using Korvalt.Engine;
 using Korvalt.Engine.Physics;
-using Korvalt.Golf;
 
 namespace Korvalt.Running;
 

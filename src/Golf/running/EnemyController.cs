@@ -2,10 +2,10 @@ using System.Collections;
 using System.Numerics;
 using Korvalt.Core;
 using Korvalt.Course;
+using Korvalt.Course.Players;
 using Korvalt.Course.Stats;
 using Korvalt.Engine;
 using Korvalt.Engine.Animation;
-using Korvalt.Golf;
 
 namespace Korvalt.Running;
 
@@ -64,9 +64,9 @@ public abstract partial class EnemyController : Behaviour, IEnemy, IBallTarget, 
 
     public RunningBehavior? _player;
     public GameStatsController? _gameStats;
-    public GolfController? _golfController;
+    public ICourseGolfer? _golfController;
     public NinjaGameMode _currentGameMode;
-    public GamePlayer? _gamePlayer;
+    public IRunnerPlayer? _gamePlayer;
     public List<EnemyController>? _enemies;
     public TimeManager? timeManager;
     public float currentStepDelta;
@@ -107,7 +107,7 @@ public abstract partial class EnemyController : Behaviour, IEnemy, IBallTarget, 
     }
 
     /// <summary>The player this enemy belongs to.</summary>
-    public GamePlayer? player => _gamePlayer;
+    public IRunnerPlayer? player => _gamePlayer;
 
     public float AttackDamage { get; set; }
 
@@ -132,14 +132,14 @@ public abstract partial class EnemyController : Behaviour, IEnemy, IBallTarget, 
     /// <summary>The hole's scale on health and attack damage; 1 until set up.</summary>
     public float HpScale => _hpScale;
 
-    public void SetPlayer(GamePlayer player) => HookupPlayerReferences(player);
+    public void SetPlayer(IRunnerPlayer player) => HookupPlayerReferences(player);
 
-    public void HookupPlayerReferences(GamePlayer player)
+    public void HookupPlayerReferences(IRunnerPlayer player)
     {
         _gamePlayer = player;
         _player = player.RunningBehavior;
         _gameStats = player.GameStats;
-        _golfController = player.GolfController;
+        _golfController = player.Golfer;
         _currentGameMode = player.GameMode;
         isReady = true;
     }
@@ -158,7 +158,7 @@ public abstract partial class EnemyController : Behaviour, IEnemy, IBallTarget, 
         timeManager ??= FindObjectOfType<TimeManager>();
         _step = UpdateStep;
         timeManager?.RegisterForUpdate(_step);
-        if (!GamePlayerManager.IsMultiplayer && !isReady && GamePlayerManager.LocalPlayer is { } local)
+        if (!BeltMatch.IsPlaying && !isReady && RunnerPlayers.LocalPlayer is { } local)
         {
             SetPlayer(local);
         }
@@ -207,7 +207,7 @@ public abstract partial class EnemyController : Behaviour, IEnemy, IBallTarget, 
 
     /// <summary>Whether the player is in its running phase (its golf controller says so, or its mode when it has none).</summary>
     protected bool PlayerIsRunning() =>
-        _golfController != null ? _golfController.state == GolfController.GolfState.RUNNING : _gamePlayer?.GameMode == NinjaGameMode.Running;
+        _golfController != null ? _golfController.IsRunning : _gamePlayer?.GameMode == NinjaGameMode.Running;
 
     /// <summary>One fixed step of the state machine.</summary>
     public virtual void UpdateStep(float step)

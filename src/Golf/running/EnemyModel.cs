@@ -1,8 +1,8 @@
 using System.Numerics;
+using Korvalt.Course.Camera;
 using Korvalt.Engine;
 using Korvalt.Engine.Physics;
 using Korvalt.Engine.Rendering;
-using Korvalt.Golf;
 
 namespace Korvalt.Running;
 
@@ -53,7 +53,7 @@ public sealed class EnemyModel : Behaviour
     }
 
     /// <summary>Whether the body fades to see-through, as the camera's other occluders do; a hit's red shows through it.</summary>
-    public void SetSeeThrough(bool seeThrough) => _alphaGoal = seeThrough ? GolfCameraBehaviour.OccluderAlpha : 1;
+    public void SetSeeThrough(bool seeThrough) => _alphaGoal = seeThrough ? Occluders.Alpha : 1;
 
     /// <summary>Whether a part of the body stands across the sight line from <paramref name="from"/> to <paramref name="to"/>, nearer than its end by more than a unit.</summary>
     public bool Hides(Vector3 from, Vector3 to)
@@ -99,7 +99,7 @@ public sealed class EnemyModel : Behaviour
     {
         if (_alpha != _alphaGoal)
         {
-            float rate = (1 - GolfCameraBehaviour.OccluderAlpha) / GolfCameraBehaviour.OccluderFadeSeconds * Time.DeltaTime;
+            float rate = (1 - Occluders.Alpha) / Occluders.FadeSeconds * Time.DeltaTime;
             _alpha = _alpha < _alphaGoal ? MathF.Min(_alpha + rate, _alphaGoal) : MathF.Max(_alpha - rate, _alphaGoal);
             Paint();
         }

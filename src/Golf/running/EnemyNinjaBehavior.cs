@@ -3,7 +3,6 @@ using Korvalt.Core;
 using Korvalt.Engine;
 using Korvalt.Engine.Animation;
 using Korvalt.Engine.Physics;
-using Korvalt.Golf;
 
 namespace Korvalt.Running;
 
@@ -36,7 +35,7 @@ public partial class EnemyNinjaBehavior : Behaviour
     public EnemyNinjaEffectController? fx;
     public EnemySoundController? soundController;
     public EnemyProjectile? projectile;
-    public GamePlayer? gamePlayer;
+    public IRunnerPlayer? gamePlayer;
     public NinjaGameMode currentGameMode;
     public RunningBehavior? runNinja;
     public AnimState animState = AnimState.IDLE;
@@ -146,14 +145,14 @@ public partial class EnemyNinjaBehavior : Behaviour
 
     private void OnEnterGameMode(IGamePlayer activePlayer)
     {
-        if (activePlayer is GamePlayer player && player == GamePlayerManager.LocalPlayer)
+        if (activePlayer is IRunnerPlayer player && player == RunnerPlayers.LocalPlayer)
         {
             Bind(player);
         }
     }
 
     /// <summary>Takes the player whose runner this enemy hunts.</summary>
-    public void Bind(GamePlayer player)
+    public void Bind(IRunnerPlayer player)
     {
         gamePlayer = player;
         currentGameMode = player.GameMode;

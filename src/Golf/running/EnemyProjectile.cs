@@ -4,7 +4,6 @@ using Korvalt.Core.Audio;
 using Korvalt.Course.Terrain;
 using Korvalt.Engine;
 using Korvalt.Engine.Physics;
-using Korvalt.Golf;
 
 namespace Korvalt.Running;
 
@@ -25,7 +24,7 @@ public class EnemyProjectile : Behaviour
     public int bounces;
     public BombSoundController? soundController;
     public RunningBehavior? runNinja;
-    public GamePlayer? gamePlayer;
+    public IRunnerPlayer? gamePlayer;
     public TimeManager? timeManager;
     public float currentStepDelta;
 
@@ -63,7 +62,7 @@ public class EnemyProjectile : Behaviour
 
     private void OnEnterGameMode(IGamePlayer activePlayer)
     {
-        if (activePlayer is GamePlayer player && player == GamePlayerManager.LocalPlayer)
+        if (activePlayer is IRunnerPlayer player && player == RunnerPlayers.LocalPlayer)
         {
             gamePlayer = player;
             runNinja = player.RunningBehavior;

@@ -5,7 +5,6 @@ using Korvalt.Engine;
 using Korvalt.Engine.IO;
 using Korvalt.Engine.Rendering;
 using Korvalt.Engine.UI;
-using Korvalt.Golf;
 using Korvalt.Services;
 
 namespace Korvalt.Running;
@@ -140,7 +139,7 @@ public class EnemyUIPopup : Behaviour
     }
 
     /// <summary>At the hole's first run: the first kind on the course not introduced yet gets its card.</summary>
-    public void SetData(bool isTutorial) => SetData(isTutorial, GamePlayerManager.LocalPlayer?.Enemies);
+    public void SetData(bool isTutorial) => SetData(isTutorial, RunnerPlayers.LocalPlayer?.Enemies);
 
     /// <summary>The card for the first kind of <paramref name="onCourse"/> not introduced yet, unless in the tutorial.</summary>
     public void SetData(bool isTutorial, IReadOnlyList<EnemyController>? onCourse)

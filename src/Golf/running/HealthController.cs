@@ -2,7 +2,6 @@ using System.Numerics;
 using Korvalt.Core;
 using Korvalt.Engine;
 using Korvalt.Engine.UI;
-using Korvalt.Golf;
 
 namespace Korvalt.Running;
 
@@ -163,7 +162,7 @@ public class HealthController : Behaviour
 
     protected override void Start()
     {
-        _player = GamePlayerManager.LocalPlayer?.RunningBehavior;
+        _player = RunnerPlayers.LocalPlayer?.RunningBehavior;
         RestoreAllHearts();
         if (MainController.IsTutorial)
         {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Korvalt.Core;
+using Korvalt.Course.Players;
 using Korvalt.Engine;
-using Korvalt.Golf;
 
 namespace Korvalt.Running;
 
@@ -174,9 +174,9 @@ public class LaserBeam : Behaviour
 
     protected override void Start()
     {
-        if (!GamePlayerManager.IsMultiplayer)
+        if (!BeltMatch.IsPlaying)
         {
-            runningPlayer = GamePlayerManager.LocalPlayer?.RunningBehavior;
+            runningPlayer = RunnerPlayers.LocalPlayer?.RunningBehavior;
         }
 
         SetFullSize();

@@ -3,11 +3,11 @@ using Korvalt.Backend;
 using Korvalt.Core;
 using Korvalt.Core.Audio;
 using Korvalt.Core.Localisation;
+using Korvalt.Course.Players;
 using Korvalt.Engine;
 using Korvalt.Engine.Rendering;
 using Korvalt.Engine.UI;
 using Korvalt.Frontend;
-using Korvalt.Golf;
 using Korvalt.Services;
 using KVCore.Data;
 
@@ -26,7 +26,7 @@ public class LivesRetryPopUp : Behaviour
     public Image? AdIcon;
     public Text? AdText;
     public Text? GemText;
-    public GolfController? golfController;
+    public ICourseGolfer? golfController;
     public IGameMenu? mainMenuController;
 
     /// <summary>The offer is open and the world frozen.</summary>
@@ -38,7 +38,7 @@ public class LivesRetryPopUp : Behaviour
 
     public void EnableRetryPopUI()
     {
-        golfController ??= GamePlayerManager.LocalPlayer?.GolfController;
+        golfController ??= RunnerPlayers.LocalPlayer?.Golfer;
         RetryPopUp?.SetActive(true);
         if (GemText != null)
         {
@@ -118,7 +118,7 @@ public class LivesRetryPopUp : Behaviour
     {
         LogChoice("Die");
         RetryPopUp?.SetActive(false);
-        golfController?.persistentHUD?.SetActive(false);
+        golfController?.PersistentHud?.SetActive(false);
         Time.TimeScale = 1;
         SetGolfInput(true);
         Runner?.EndGame();
@@ -136,7 +136,7 @@ public class LivesRetryPopUp : Behaviour
     private static string Localised(string key, string fallback) =>
         LocalizationManager.Instance.GetText(key) is { } text && text != LocalizationManager.MissingText && text != key ? text : fallback;
 
-    private RunningBehavior? Runner => GamePlayerManager.LocalPlayer?.RunningBehavior;
+    private RunningBehavior? Runner => RunnerPlayers.LocalPlayer?.RunningBehavior;
 
     private HoleSoundController? HoleSounds => FindObjectOfType<HoleSoundController>();
 
@@ -187,13 +187,7 @@ public class LivesRetryPopUp : Behaviour
         }
     }
 
-    private void SetGolfInput(bool on)
-    {
-        if (golfController?.golfInput is { } input)
-        {
-            input.Enabled = on;
-        }
-    }
+    private void SetGolfInput(bool on) => golfController?.EnableGolfInput(on);
 
     private static void LogChoice(string action)
     {

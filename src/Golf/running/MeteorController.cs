@@ -3,7 +3,6 @@ using Korvalt.Core;
 using Korvalt.Engine;
 using Korvalt.Engine.IO;
 using Korvalt.Engine.Physics;
-using Korvalt.Golf;
 
 namespace Korvalt.Running;
 
@@ -29,7 +28,7 @@ public class MeteorController : FixedStepBehaviour
 
     public void Setup(Vector3 spawnPoint, Vector3 upDirection, float travelDistance)
     {
-        _player = GamePlayerManager.LocalPlayer?.RunningBehavior;
+        _player = RunnerPlayers.LocalPlayer?.RunningBehavior;
         _transform = Transform;
         Transform.Position = spawnPoint;
         Transform.Rotation = FromTo(Vector3.UnitY, Vector3.Normalize(upDirection));

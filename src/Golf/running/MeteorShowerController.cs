@@ -1,7 +1,7 @@
 using System.Numerics;
 using Korvalt.Core;
+using Korvalt.Course.Players;
 using Korvalt.Engine;
-using Korvalt.Golf;
 
 namespace Korvalt.Running;
 
@@ -20,7 +20,7 @@ public class MeteorShowerController : FixedStepBehaviour
     private float _spawnMax;
     private float _spawnTimer;
     private readonly List<MeteorPoint> _meteorPoints = new();
-    private GolfController? _golfController;
+    private ICourseGolfer? _golfController;
 
     public IReadOnlyList<MeteorPoint> MeteorPoints => _meteorPoints;
 
@@ -39,12 +39,12 @@ public class MeteorShowerController : FixedStepBehaviour
         _spawnMin = spawnTime - spawnVariance;
         _spawnMax = spawnTime + spawnVariance;
         _spawnTimer = PlayRandom.Of(timeManager).Range(_spawnMin, _spawnMax);
-        _golfController = GamePlayerManager.LocalPlayer?.GolfController;
+        _golfController = RunnerPlayers.LocalPlayer?.Golfer;
     }
 
     public override void UpdateStep(float step)
     {
-        if (_golfController == null || _golfController.state != GolfController.GolfState.RUNNING)
+        if (_golfController == null || !_golfController.IsRunning)
         {
             return;
         }

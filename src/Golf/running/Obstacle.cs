@@ -1,8 +1,6 @@
 using System.Numerics;
 using Korvalt.Core;
 using Korvalt.Engine;
-using Korvalt.Golf;
-using Korvalt.Multiplayer;
 
 namespace Korvalt.Running;
 
@@ -46,9 +44,9 @@ public class Obstacle : Behaviour
 
     private void OnEnterGameMode(IGamePlayer player)
     {
-        if (player is GamePlayer gamePlayer && gamePlayer.IsLocalPlayer())
+        if (player is IRunnerPlayer gamePlayer && gamePlayer.IsLocalPlayer())
         {
-            runningController = gamePlayer.runningController;
+            runningController = gamePlayer.RunningController;
             runNinja = runningController?.ninjaRef?.GetComponent<RunningBehavior>() ?? gamePlayer.RunningBehavior;
         }
     }

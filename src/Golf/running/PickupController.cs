@@ -1,10 +1,10 @@
 using System.Numerics;
 using Korvalt.Core;
 using Korvalt.Core.Audio;
+using Korvalt.Course.Players;
 using Korvalt.Course.Stats;
 using Korvalt.Engine;
 using Korvalt.Engine.Physics;
-using Korvalt.Golf;
 
 namespace Korvalt.Running;
 
@@ -57,12 +57,12 @@ public abstract class PickupController : FixedStepBehaviour
     public abstract void Pickup();
 
     /// <summary>Ties this copy of the pickup to <paramref name="player"/> in a one-against-one game.</summary>
-    public void SetPlayer(GamePlayer player) => HookupPlayerReferences(player);
+    public void SetPlayer(IRunnerPlayer player) => HookupPlayerReferences(player);
 
-    public void HookupPlayerReferences(GamePlayer player)
+    public void HookupPlayerReferences(IRunnerPlayer player)
     {
         playerTransform = player.RunningBehavior?.Transform;
-        runningController = player.runningController;
+        runningController = player.RunningController;
         runningController?.RegisterPickup(this);
         _gameStatsController = player.GameStats;
         isReady = true;
@@ -75,7 +75,7 @@ public abstract class PickupController : FixedStepBehaviour
     protected override void Start()
     {
         base.Start();
-        if (!GamePlayerManager.IsMultiplayer && GamePlayerManager.LocalPlayer is { } local)
+        if (!BeltMatch.IsPlaying && RunnerPlayers.LocalPlayer is { } local)
         {
             HookupPlayerReferences(local);
         }

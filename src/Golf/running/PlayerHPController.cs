@@ -2,7 +2,6 @@ using System.Numerics;
 using Korvalt.Engine;
 using Korvalt.Core;
 using Korvalt.Engine.UI;
-using Korvalt.Golf;
 
 namespace Korvalt.Running;
 
@@ -55,13 +54,13 @@ public class PlayerHPController : Behaviour
     protected override void Start()
     {
         healthLineParent?.SetActive(false);
-        GamePlayer? player = GamePlayerManager.LocalPlayer;
+        IRunnerPlayer? player = RunnerPlayers.LocalPlayer;
         healthController ??= player?.RunningBehavior?.healthController;
     }
 
     protected override void Update()
     {
-        GamePlayer? player = GamePlayerManager.LocalPlayer;
+        IRunnerPlayer? player = RunnerPlayers.LocalPlayer;
         healthController ??= player?.RunningBehavior?.healthController;
         bool shown = player != null && player.GameMode != NinjaGameMode.Golf && healthController != null && healthController.CurrentHp > 0;
         if (shown && onlyOnce)

@@ -1,11 +1,10 @@
 using System.Numerics;
 using Korvalt.Core;
+using Korvalt.Course.Players;
 using Korvalt.Engine;
 using Korvalt.Engine.Rendering;
 using Korvalt.Engine.Input;
 using Korvalt.Engine.UI;
-using Korvalt.Golf;
-using Korvalt.Multiplayer;
 
 namespace Korvalt.Running;
 
@@ -16,8 +15,8 @@ namespace Korvalt.Running;
 /// </summary>
 public class PointerController : Behaviour
 {
-    public GamePlayer? gamePlayer;
-    public GolfController? golfController;
+    public IRunnerPlayer? gamePlayer;
+    public ICourseGolfer? golfController;
     public GameObject? ball;
     public GameObject? runNinja;
     public float forwardAngle;
@@ -254,7 +253,7 @@ public class PointerController : Behaviour
 
     protected override void Awake()
     {
-        gamePlayer = this.GetGamePlayer();
+        gamePlayer = GetComponentInParent<IRunnerPlayer>();
         ballPointerPrefab ??= Resources.Load<GameObject>("GolfGameObjects/GolfPointer");
         enemyPointerPrefab ??= Resources.Load<GameObject>("GolfGameObjects/EnemyPointer");
         uiBallPointerPrefab ??= Resources.Load<GameObject>("UI/Prefabs/UIBallPointer");

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Korvalt.Core;
 using Korvalt.Engine;
-using Korvalt.Golf;
 using Korvalt.Services;
 using KVCore.Data;
 
@@ -25,7 +24,7 @@ public class RangedAttackController : FixedStepBehaviour
     private int _maxCharges;
     private GameObject? _currentTarget;
     private GameObject? _currentWeaponPrefab;
-    private GamePlayer? _player;
+    private IRunnerPlayer? _player;
     private float currentStepDelta;
     private bool _heldForLesson;
 
@@ -206,7 +205,7 @@ public class RangedAttackController : FixedStepBehaviour
 
     protected override void Awake()
     {
-        _player = GetComponentInParent<GamePlayer>();
+        _player = GetComponentInParent<IRunnerPlayer>();
         _weapon = LocalWeapon;
         _maxCharges = _weapon?.CatalogData.Charges ?? 0;
         Charges = _maxCharges;
@@ -223,7 +222,7 @@ public class RangedAttackController : FixedStepBehaviour
         }
 
         runningBehavior ??= GetComponent<RunningBehavior>() ?? _player?.RunningBehavior;
-        runningController ??= _player?.runningController;
+        runningController ??= _player?.RunningController;
     }
 
     protected override void OnDestroy()

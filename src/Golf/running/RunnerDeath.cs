@@ -213,10 +213,10 @@ public sealed class RunnerDeath : RunnerPart
     /// <summary>The running controls, and with <paramref name="canvasToo"/> the HUD's persistent group as well.</summary>
     private void ShowRunningHud(bool show, bool canvasToo)
     {
-        runner.golfController?.runningHUD?.SetActive(show);
+        runner.golfController?.RunningHud?.SetActive(show);
         if (canvasToo)
         {
-            runner.golfController?.persistentHUD?.SetActive(show);
+            runner.golfController?.PersistentHud?.SetActive(show);
         }
     }
 }

@@ -2,13 +2,13 @@ using System.Numerics;
 using Korvalt.Core;
 using Korvalt.Core.Audio;
 using Korvalt.Course.Camera;
+using Korvalt.Course.Players;
+using Korvalt.Course.Replay;
 using Korvalt.Engine;
 using Korvalt.Engine.Animation;
 using Korvalt.Engine.Physics;
 using Korvalt.Engine.Rendering;
 using Korvalt.Engine.UI;
-using Korvalt.Golf;
-using Korvalt.Multiplayer;
 using KVCore.Data;
 
 namespace Korvalt.Running;
@@ -54,7 +54,7 @@ public partial class RunningBehavior : Behaviour
 
     public Animator? animController;
     public AnimState animState = AnimState.RUN;
-    public GolfController? golfController;
+    public ICourseGolfer? golfController;
     public NinjaSoundController? ninjaSoundController;
 
     /// <summary>Set by the first run; the step does nothing before it.</summary>
@@ -81,7 +81,7 @@ public partial class RunningBehavior : Behaviour
     public HealthController? healthController;
     public float currentHealth;
     public RunNinjaEffectController? effectController;
-    public GamePlayer? gamePlayer;
+    public IRunnerPlayer? gamePlayer;
     public Transform? ninjaModel;
     public PointerController? pointerController;
     public Transform? weaponSocket;
@@ -93,10 +93,10 @@ public partial class RunningBehavior : Behaviour
     public bool dodgeThisFrame;
     public bool dashThisFrame;
     public bool forceRecordThisFrame;
-    public SaveManager? saveManager;
+    public IRunRecorder? saveManager;
     public RangedAttackController? rangedAttackController;
-    public IInputSource? inputSource;
-    public GolfCameraBehaviour? cameraBehaviour;
+    public IRunnerInput? inputSource;
+    public IRunnerCamera? cameraBehaviour;
 
     /// <summary>The golf camera's fade to black, which hides the runner's jumps back to the run's start.</summary>
     public FadeToBlack? fadeToBlack;
@@ -197,7 +197,7 @@ public partial class RunningBehavior : Behaviour
     /// </summary>
     public void SetRunnerStats()
     {
-        if (inputSource is ReplayInputSource && SaveManager.CachedGolfGameSave?.itemData?.savedRunningStats is { } recorded)
+        if (inputSource is { IsReplay: true } && OpponentRecording.Save?.itemData?.savedRunningStats is { } recorded)
         {
             _runnerStats = recorded.GetAsCharacterStats();
             return;
@@ -253,9 +253,9 @@ public partial class RunningBehavior : Behaviour
 
         healthController?.SetHealth(currentHealth, GetMaxHealth());
         ballPosition = ballPos;
-        if (golfController != null && !golfController.isFirstShot)
+        if (golfController != null && !golfController.IsFirstShot)
         {
-            golfController.isFirstShot = true;
+            golfController.IsFirstShot = true;
 
             // The hole's first run of a tour introduces a kind of enemy not met before.
             if (MainController.Instance?.CurrentGameMode == MainController.GameMode.Tour)
@@ -296,7 +296,7 @@ public partial class RunningBehavior : Behaviour
         }
 
         // A replayed swing is known only once the step's record is read, so it is swung after it.
-        bool replayed = inputSource is ReplayInputSource;
+        bool replayed = inputSource is { IsReplay: true };
         if (shouldAttack && !replayed)
         {
             Attack();
@@ -448,7 +448,7 @@ public partial class RunningBehavior : Behaviour
 
     protected override void Awake()
     {
-        gamePlayer = this.GetGamePlayer();
+        gamePlayer = GetComponentInParent<IRunnerPlayer>();
         ninjaSoundController ??= GetComponent<NinjaSoundController>();
         effectController ??= GetComponent<RunNinjaEffectController>();
         SetRunnerStats();
@@ -458,17 +458,17 @@ public partial class RunningBehavior : Behaviour
 
     protected override void Start()
     {
-        gamePlayer ??= this.GetGamePlayer();
-        saveManager ??= FindObjectOfType<SaveManager>();
+        gamePlayer ??= GetComponentInParent<IRunnerPlayer>();
+        saveManager ??= FindObjectOfType<IRunRecorder>();
         timeManager ??= FindObjectOfType<TimeManager>();
         rangedAttackController ??= GetComponent<RangedAttackController>();
         stick ??= vStick?.Transform.FindDeep("Stick")?.GameObject;
-        weaponSocket ??= ninjaModel?.FindDeep("WeaponSocket") ?? golfController?.weaponSocket?.Transform;
-        SwapWeapon(inputSource is ReplayInputSource ? SaveManager.CachedGolfGameSave?.weaponID ?? DefaultWeapon : DataStore.LocalPlayerData.Inventory.CurrentWeapon?.CatalogData.ItemId ?? DefaultWeapon);
+        weaponSocket ??= ninjaModel?.FindDeep("WeaponSocket") ?? golfController?.WeaponSocket?.Transform;
+        SwapWeapon(inputSource is { IsReplay: true } ? OpponentRecording.Save?.weaponID ?? DefaultWeapon : DataStore.LocalPlayerData.Inventory.CurrentWeapon?.CatalogData.ItemId ?? DefaultWeapon);
 
         // The input source is given after the runner wakes: a replayed runner starts with its recording's health.
         currentHealth = GetMaxHealth();
-        cameraBehaviour ??= Camera.Main?.GetComponent<GolfCameraBehaviour>();
+        cameraBehaviour ??= Camera.Main?.GetComponent<IRunnerCamera>();
     }
 
     protected override void OnEnable()

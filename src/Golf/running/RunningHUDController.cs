@@ -2,8 +2,6 @@ using Korvalt.Core;
 using Korvalt.Engine;
 using Korvalt.Engine.Animation;
 using Korvalt.Engine.UI;
-using Korvalt.Golf;
-using Korvalt.Multiplayer;
 
 namespace Korvalt.Running;
 
@@ -132,7 +130,7 @@ public class RunningHUDController : Behaviour
 
     private void OnEnterGameMode(IGamePlayer player)
     {
-        if (player is not GamePlayer gamePlayer || !gamePlayer.IsLocalPlayer())
+        if (player is not IRunnerPlayer gamePlayer || !gamePlayer.IsLocalPlayer())
         {
             return;
         }

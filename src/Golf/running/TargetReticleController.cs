@@ -3,7 +3,6 @@ using Korvalt.Core;
 using Korvalt.Engine;
 using Korvalt.Engine.Rendering;
 using Korvalt.Engine.UI;
-using Korvalt.Golf;
 
 namespace Korvalt.Running;
 
@@ -37,7 +36,7 @@ public class TargetReticleController : Behaviour
     /// <summary>A player's mode changed: on a run, the reticle follows that runner's thrower with its charges as they stand.</summary>
     public void OnEnterGameMode(IGamePlayer player)
     {
-        if (player is not GamePlayer { GameMode: NinjaGameMode.Running } gamePlayer)
+        if (player is not IRunnerPlayer { GameMode: NinjaGameMode.Running } gamePlayer)
         {
             return;
         }

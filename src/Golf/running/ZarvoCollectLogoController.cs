@@ -1,6 +1,5 @@
 using Korvalt.Course.Stats;
 using Korvalt.Engine;
-using Korvalt.Golf;
 
 namespace Korvalt.Running;
 
@@ -11,7 +10,7 @@ public class ZarvoCollectLogoController : Behaviour
 
     private GameStatsController? _gameStats;
 
-    protected override void Start() => _gameStats = GamePlayerManager.LocalPlayer?.GameStats;
+    protected override void Start() => _gameStats = RunnerPlayers.LocalPlayer?.GameStats;
 
     protected override void Update() => zarvoPickup?.SetActive(_gameStats?.ZarvoCollectible == true);
 }

@@ -3,7 +3,6 @@ using Korvalt.Core;
 using Korvalt.Course.Terrain;
 using Korvalt.Engine;
 using Korvalt.Engine.Physics;
-using Korvalt.Golf;
 
 namespace Korvalt.Running.Enemies;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Korvalt.Engine;
-using Korvalt.Golf;
 
 namespace Korvalt.Running.Enemies;
 
@@ -23,7 +22,7 @@ public abstract class WaveController : FixedStepBehaviour
     {
         base.Start();
         Trans = Transform;
-        RunNinja ??= GamePlayerManager.LocalPlayer?.RunningBehavior;
+        RunNinja ??= RunnerPlayers.LocalPlayer?.RunningBehavior;
     }
 
     public abstract void UpdateMovement(float step);
