@@ -15,6 +15,7 @@ public static class Layers
     public const string Core = "Korvalt.Core";
     public const string Backend = "Korvalt.Backend";
     public const string Course = "Korvalt.Course";
+    public const string Running = "Korvalt.Running";
     public const string Golf = "Korvalt.Golf";
     public const string Frontend = "Korvalt.Frontend";
     public const string Content = "Korvalt.Content";
@@ -34,11 +35,12 @@ public static class Layers
         (Core, "Core", [Engine, Platform, Data]),
         (Backend, "Backend", [Engine, Platform, Data, Core]),
         (Course, "Course", [Engine, Data, Core]),
-        (Golf, "Golf", [Engine, Data, Core, Backend, Course]),
+        (Running, "Running", [Engine, Platform, Data, Core, Backend, Course]),
+        (Golf, "Golf", [Engine, Data, Core, Backend, Course, Running]),
         (Frontend, "Frontend", [Engine, Platform, Data, Core, Backend, Golf]),
-        (Content, "Content", [Engine, Platform, Data, Core, Backend, Course, Golf, Frontend]),
+        (Content, "Content", [Engine, Platform, Data, Core, Backend, Course, Running, Golf, Frontend]),
         (HoleGeneration, "HoleGeneration", [Engine, Data, Course]),
-        (Executable, "Korvalt", [Engine, Desktop, Platform, Server, Data, Core, Backend, Course, Golf, Frontend, Content]),
+        (Executable, "Korvalt", [Engine, Desktop, Platform, Server, Data, Core, Backend, Course, Running, Golf, Frontend, Content]),
     ];
 
     /// <summary>Every assembly the arrows are drawn between.</summary>

@@ -3,7 +3,7 @@ namespace Korvalt.Architecture.Tests;
 public class NamespaceCycleTests
 {
     /// <summary>The gameplay assemblies whose folders must stand in layers of their own.</summary>
-    public static TheoryData<string> Gameplay() => new([Layers.Course]);
+    public static TheoryData<string> Gameplay() => new([Layers.Course, Layers.Running]);
 
     [Theory]
     [MemberData(nameof(Gameplay))]
