@@ -9,6 +9,7 @@ using Korvalt.Engine;
 using Korvalt.Engine.Animation;
 using Korvalt.Engine.Rendering;
 using Korvalt.Engine.UI;
+using Korvalt.Looks;
 using Korvalt.Multiplayer;
 using Korvalt.Running;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
+using Korvalt.Course.Terrain;
 using Korvalt.Engine;
 using Korvalt.Engine.Physics;
-using Korvalt.Course.Terrain;
 
 namespace Korvalt.Running;
 
