@@ -15,7 +15,7 @@ namespace Korvalt.Golf;
 /// the course's enemies and pickups, answers every request to change between golf and running and
 /// keeps whose turn it is in a belt match.
 /// </summary>
-public class GamePlayerManager : Behaviour, IPlayerRegistry, IRunnerRoster
+public class GamePlayerManager : Behaviour, IRunnerRoster
 {
     public const int PlayersPerGame = 2;
 
@@ -198,6 +198,8 @@ public class GamePlayerManager : Behaviour, IPlayerRegistry, IRunnerRoster
 
     protected override void Awake()
     {
+        // Signed up from its first frame to its end, active or not, as the hole's exits expect.
+        EventManager.OnRemovePlayerRegistry += Leave;
         _instance = this;
         RunnerPlayers.SignIn(this);
         DontDestroyOnLoad(GameObject);
@@ -269,6 +271,7 @@ public class GamePlayerManager : Behaviour, IPlayerRegistry, IRunnerRoster
 
     protected override void OnDestroy()
     {
+        EventManager.OnRemovePlayerRegistry -= Leave;
         _gamePlayers.Clear();
         _playerSpecificData.Clear();
         _mainController = null;
@@ -279,6 +282,12 @@ public class GamePlayerManager : Behaviour, IPlayerRegistry, IRunnerRoster
         }
 
         RunnerPlayers.SignOut(this);
+    }
+
+    private void Leave()
+    {
+        Log.Info("remvoed ninja");
+        Destroy(GameObject);
     }
 
     private static void GiveInput(GamePlayer player, Func<IInputSource> create)

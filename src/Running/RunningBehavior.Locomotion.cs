@@ -1,5 +1,4 @@
 using System.Numerics;
-using Korvalt.Engine;
 using Korvalt.Engine.Physics;
 using Korvalt.Course.Terrain;
 using KVCore.Data;
