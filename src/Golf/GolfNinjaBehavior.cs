@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Korvalt.Core;
 using Korvalt.Engine;
+using Korvalt.Looks;
 using Korvalt.Multiplayer;
 using Korvalt.Engine.Animation;
 using KVCore.Data;
