@@ -1,6 +1,6 @@
-using Korvalt.Course.Terrain;
 using System.Numerics;
 using Korvalt.Core;
+using Korvalt.Course.Terrain;
 using Korvalt.Engine;
 using Korvalt.Engine.Physics;
 using Korvalt.Engine.Rendering;

@@ -1,5 +1,5 @@
-using Korvalt.Course.Terrain;
 using System.Numerics;
+using Korvalt.Course.Terrain;
 using Korvalt.Engine;
 using Korvalt.Engine.Rendering;
 using Korvalt.Engine.UI;

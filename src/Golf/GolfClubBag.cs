@@ -1,6 +1,6 @@
-using Korvalt.Course.Terrain;
 using System.Numerics;
 using Korvalt.Core;
+using Korvalt.Course.Terrain;
 using Korvalt.Engine.IO;
 using KVCore.Data;
 

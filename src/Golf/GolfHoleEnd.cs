@@ -1,8 +1,8 @@
-using Korvalt.Course.Stats;
 using System.Numerics;
 using Korvalt.Backend;
 using Korvalt.Core;
 using Korvalt.Core.Audio;
+using Korvalt.Course.Stats;
 using Korvalt.Engine;
 using Korvalt.Engine.IO;
 using Korvalt.Events;

@@ -1,8 +1,8 @@
 using System.Collections;
 using System.Numerics;
 using Korvalt.Core;
-using Korvalt.Engine;
 using Korvalt.Course.Terrain;
+using Korvalt.Engine;
 using Korvalt.Multiplayer;
 
 namespace Korvalt.Golf;

@@ -1,8 +1,8 @@
 using System.Numerics;
+using Korvalt.Course.Terrain;
 using Korvalt.Engine;
 using Korvalt.Engine.Physics;
 using Korvalt.Golf;
-using Korvalt.Course.Terrain;
 
 namespace Korvalt.Running;
 
