@@ -51,7 +51,7 @@ public partial class MainController
     public List<string> yellowBelt = new();
 
     /// <summary>The scene name of the hole to start, set by every road into a hole.</summary>
-    public static string? HoleScenePath;
+    public static string? HoleScenePath { get; set; }
 
     private IMainMenu? _mainMenuController;
 

@@ -20,7 +20,7 @@ namespace Korvalt.Golf;
 public partial class GolfController
 {
     /// <summary>The timed-chest slots as they were when the last award started.</summary>
-    public static List<TimerChestData.TimerChest> ChestCache = new();
+    public static List<TimerChestData.TimerChest> ChestCache { get; set; } = new();
 
     /// <summary>The resort kept for the award while the chest slots are being set up.</summary>
     public int tour;

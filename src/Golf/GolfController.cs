@@ -32,7 +32,7 @@ public partial class GolfController : Behaviour
     public const float LandingWaitSeconds = 2f;
 
     /// <summary>The golf game is paused: the ball, the golf input and the golf camera stand still.</summary>
-    public static bool Pause;
+    public static bool Pause { get; set; }
 
     /// <summary>Without a golf controller a surface shows its impact effect above this ball speed.</summary>
     public const float DefaultFxTriggerVelocity = 20f;
@@ -41,7 +41,7 @@ public partial class GolfController : Behaviour
     public float golfFxTriggerVelocity = DefaultFxTriggerVelocity;
 
     /// <summary>The finished hole's chest slot; −1 when no chest was awarded.</summary>
-    public static int ChestSlot = -1;
+    public static int ChestSlot { get; set; } = -1;
 
     public GolfState state = GolfState.PREPPING_SHOT;
     public bool ballInHole;

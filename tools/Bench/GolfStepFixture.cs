@@ -133,7 +133,7 @@ internal sealed class GolfStepFixture : IDisposable
             _shots++;
         }
 
-        Ball.UpdateGolfPhysics(TimeManager.PhysicsStepSize);
+        Ball.UpdateGolfPhysics(TimeManager.PhysicsStep);
     }
 
     public void ResetShots() => _shots = 0;

@@ -22,7 +22,7 @@ public class TiltingRockController : FixedStepBehaviour, ITerrainLandingReaction
 
     private float _fallingSpeed;
     private float _angle;
-    private float currentStepDelta = TimeManager.PhysicsStepSize;
+    private float currentStepDelta = TimeManager.PhysicsStep;
     private TiltingState _state = TiltingState.Ready;
     private Transform? _transform;
 

@@ -9,7 +9,7 @@ public class StandardWaveController : WaveController
     public override void UpdateMovement(float step)
     {
         Vector3 p = Transform.Position + (Transform.Forward * (travelSpeed * step));
-        if (Physics.Raycast(new Ray(p + (Vector3.UnitY * 5f), -Vector3.UnitY), out RaycastHit hit, EnemyController.GroundReach, EnemyController.TerrainMask))
+        if (Physics.Raycast(new Ray(p + (Vector3.UnitY * 5f), -Vector3.UnitY), out RaycastHit hit, EnemyController.DefaultGroundReach, EnemyController.TerrainMask))
         {
             p = hit.Point + (Vector3.UnitY * 5f);
         }
