@@ -1,5 +1,4 @@
 using Korvalt.Core;
-using Korvalt.Engine.IO;
 using Korvalt.Platform.Backend;
 
 namespace Korvalt.Backend;
@@ -24,69 +23,21 @@ public partial class PlayFabManager
         remove => _onVirtualCurrenciesUpdated -= value;
     }
 
-    public void NotifyLoadProgress() =>
-        _onDataItemLoaded?.Invoke(this, new DataItemLoadedEventArgs { TotalItems = totalItemsToLoad, ItemsLoaded = itemsLoaded });
+    public void NotifyLoadProgress() => loader.NotifyLoadProgress();
 
     /// <summary>Marks one item loaded; the last one raises the has-all-data event, once.</summary>
-    public void DataItemLoaded(DataLoadItem dataItem)
-    {
-        waitForLoad.Remove(dataItem);
-        CheckLoadActions();
-        CountLoadStep();
-        if (!sentAllDataLoaded && waitForLoad.Count == 0)
-        {
-            sentAllDataLoaded = true;
-            EventManager.SendHasAllData();
-        }
-    }
+    public void DataItemLoaded(DataLoadItem dataItem) => loader.DataItemLoaded(dataItem);
 
     /// <summary>Runs, once each, the actions whose items are all loaded.</summary>
-    public void CheckLoadActions()
-    {
-        var done = new List<DataLoadedAction>();
-        foreach (DataLoadedAction action in dataLoadedActions.ToArray())
-        {
-            action.RequiredItems.RemoveAll(item => !waitForLoad.Contains(item));
-            if (action.RequiredItems.Count == 0)
-            {
-                action.Callback();
-                done.Add(action);
-            }
-        }
-
-        dataLoadedActions.RemoveAll(done.Contains);
-    }
+    public void CheckLoadActions() => loader.CheckLoadActions();
 
     /// <summary>The server-time step after login; everything else of the login result is read once the time is known.</summary>
-    public void UpdateFromServerTime(LoginResult result)
-    {
-        GetServerTime(
-            time =>
-            {
-                // The catalogue needs nothing of this step: it is on its way while the rest of the login is read.
-                GetItemCatalog();
-                CountLoadStep();
-                ServerTime = time;
-                GetPlayerCombinedInfoResultPayload payload = result.InfoResultPayload ?? new GetPlayerCombinedInfoResultPayload();
-                ReadTitleData(payload.TitleData);
-                LoadReadOnlyData(result);
-                SetVirtualCurrencyBalances(payload.UserVirtualCurrency);
-                EventManager.SendGetPlayerProfileData(payload.PlayerProfile);
-                DataItemLoaded(DataLoadItem.UserData);
-                DataItemLoaded(DataLoadItem.Inventory);
-                DataItemLoaded(DataLoadItem.PlayerProfile);
-                IsLoggedIn = true;
-                if (!string.IsNullOrEmpty(DisplayName))
-                {
-                    DataItemLoaded(DataLoadItem.Username);
-                }
-            },
-            _ =>
-            {
-                Log.Error("PlayFabManager Class =====>UpdateFromServerTime method ==> Failed to get server time!");
-                EventManager.SendConnectionFailure();
-            });
-    }
+    public void UpdateFromServerTime(LoginResult result) => login.UpdateFromServerTime(result);
+
+    internal static void RaiseDataItemLoaded(PlayFabManager sender, DataItemLoadedEventArgs progress) => _onDataItemLoaded?.Invoke(sender, progress);
+
+    internal static void RaiseVirtualCurrenciesUpdated(PlayFabManager sender, VirtualCurrencyUpdateEventArgs? change) =>
+        _onVirtualCurrenciesUpdated?.Invoke(sender, change);
 
     private static void AddOnce<T>(ref EventHandler<T>? field, EventHandler<T> handler)
     {
@@ -94,12 +45,6 @@ public partial class PlayFabManager
         {
             field += handler;
         }
-    }
-
-    private void CountLoadStep()
-    {
-        itemsLoaded++;
-        NotifyLoadProgress();
     }
 
     /// <summary>An action waiting for load items.</summary>

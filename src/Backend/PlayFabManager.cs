@@ -3,14 +3,15 @@ using Korvalt.Engine;
 using Korvalt.Engine.Hosting;
 using Korvalt.Engine.IO;
 using Korvalt.Platform.Backend;
-using SdkItemInstance = Korvalt.Platform.Backend.ItemInstance;
 
 namespace Korvalt.Backend;
 
 /// <summary>
 /// The game's backend client, one per run on an object of the first scene: it logs in, fills the data
 /// store in stages behind a progress count, keeps the server time, batches the equipped-item writes and
-/// offers the direct backend operations. Login state is class-wide and outlives a restart of the first scene.
+/// offers the direct backend operations. Login state is class-wide and outlives a restart of the first scene;
+/// the rest lives in its parts (login flow, staged loader, inventory mirror, title-data reader, player-data
+/// writer), which its members forward to.
 /// </summary>
 public partial class PlayFabManager : Behaviour
 {
@@ -31,26 +32,26 @@ public partial class PlayFabManager : Behaviour
     public int cloudScriptVersion = 1;
 
     private static PlayFabManager? _instance;
-    private static string _uniqueIdFilePath = string.Empty;
-    private static bool _hadUniqueIdFile;
 
-    private readonly List<DataLoadItem> waitForLoad =
-        [DataLoadItem.Catalog, DataLoadItem.Username, DataLoadItem.UserData, DataLoadItem.Inventory, DataLoadItem.PlayerProfile];
-
-    private Dictionary<string, string> updateUserData = new(StringComparer.Ordinal);
-    private List<DataLoadedAction> dataLoadedActions = new();
-    private bool isUpdateUserDataRequestInFlight;
-    private int totalItemsToLoad;
-    private int itemsLoaded;
-    private bool sentAllDataLoaded;
-    private List<SdkItemInstance> playerItems = new();
-    private Dictionary<string, UserDataRecord> userData = new(StringComparer.Ordinal);
-    private UserAccountInfo? userAccountInfo;
+    private readonly StagedLoader loader;
+    private readonly PlayerDataWriter writer;
+    private readonly InventoryMirror inventory;
+    private readonly TitleDataReader titleData;
+    private readonly LoginFlow login;
 
     static PlayFabManager()
     {
         // A fresh engine (a test, a benchmark run) is a fresh process for the login state too.
         EngineLoop.AddResetHook(nameof(PlayFabManager), ResetLoginState);
+    }
+
+    public PlayFabManager()
+    {
+        loader = new StagedLoader(this, LoadInventory);
+        writer = new PlayerDataWriter(loader);
+        inventory = new InventoryMirror(this, loader, writer);
+        titleData = new TitleDataReader(this);
+        login = new LoginFlow(this, loader, inventory, titleData);
     }
 
     /// <summary>What the loading waits for.</summary>
@@ -77,28 +78,34 @@ public partial class PlayFabManager : Behaviour
     public static string? PlayFabId { get; internal set; }
 
     /// <summary>The session of the last login; never logged.</summary>
-    public static string? PlayFabSessionTicket { get; private set; }
+    public static string? PlayFabSessionTicket { get; internal set; }
 
     /// <summary>True when this run created the account; never set back.</summary>
-    public static bool IsNewPlayer { get; private set; }
+    public static bool IsNewPlayer { get; internal set; }
 
     /// <summary>The custom login id, the identity file's content; never logged.</summary>
-    public static string? UniqueId { get; private set; }
+    public static string? UniqueId { get; internal set; }
 
     /// <summary>Title data "AllLevelsUnlock"; 1 shows every level and item unlocked.</summary>
-    public static int LevelsCheat { get; private set; }
+    public static int LevelsCheat { get; internal set; }
+
+    /// <summary>Whether this start found an identity file: without one the device login may create the account.</summary>
+    internal static bool HadUniqueIdFile { get; set; }
+
+    /// <summary>The identity file of the data folder, named when the client wakes.</summary>
+    internal static string UniqueIdFilePath { get; private set; } = string.Empty;
 
     public static string? CurrentCatalogVersion => _instance?.currentCatalogVersion;
 
     public static int CloudScriptVersion => _instance?.cloudScriptVersion ?? 0;
 
-    /// <summary>Whether the account info of the login holds a social-network id.</summary>
     /// <summary>Whether the player is logged in with the social network; there is none yet, so never.</summary>
     public static bool IsLoggedInFB() => false;
 
     public static string IsUserLoggedInFB() => IsLoggedInFB() ? "Yes" : "No";
 
-    public static bool HasLinkedFacebook => !string.IsNullOrEmpty(_instance?.userAccountInfo?.FacebookInfo?.FacebookId);
+    /// <summary>Whether the account info of the login holds a social-network id.</summary>
+    public static bool HasLinkedFacebook => !string.IsNullOrEmpty(_instance?.login.AccountInfo?.FacebookInfo?.FacebookId);
 
     public static TimeSpan CalculateTimeSpan(long msSinceEpoch) => EpochTime.ToUtc(msSinceEpoch) - ServerTime;
 
@@ -130,12 +137,8 @@ public partial class PlayFabManager : Behaviour
     {
         LoginRehearsal.Start();
         _instance = this;
-        _uniqueIdFilePath = DataFolder.Combine(UniqueIdFileName);
-        updateUserData = new Dictionary<string, string>(StringComparer.Ordinal);
-        dataLoadedActions = [new DataLoadedAction([DataLoadItem.Catalog, DataLoadItem.Inventory], LoadInventory)];
+        UniqueIdFilePath = DataFolder.Combine(UniqueIdFileName);
         DataStore.Reset();
-        totalItemsToLoad = waitForLoad.Count + 2;
-        itemsLoaded = 0;
     }
 
     protected override void OnEnable() => EventManager.OnClubSelectionChanged += OnClubSelectionChanged;
@@ -148,7 +151,7 @@ public partial class PlayFabManager : Behaviour
         {
             if (!reachable)
             {
-                waitForLoad.Clear();
+                loader.StopWaiting();
                 Log.Error("PlayFabManager Class =====> Start method ==> no internet connection");
                 EventManager.SendConnectionFailure();
                 return;
@@ -160,7 +163,7 @@ public partial class PlayFabManager : Behaviour
         });
     }
 
-    protected override void Update() => SendPendingUserData();
+    protected override void Update() => writer.SendPendingUserData();
 
     internal static bool HasBackend(string operation, Action<BackendError>? onError)
     {
@@ -191,7 +194,7 @@ public partial class PlayFabManager : Behaviour
     {
         _instance = null;
         Backend = null;
-        _hadUniqueIdFile = false;
+        HadUniqueIdFile = false;
         IsLoggedIn = false;
         DisplayName = null;
         ServerTime = default;

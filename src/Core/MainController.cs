@@ -30,6 +30,9 @@ public partial class MainController : Behaviour
     private bool hasShownGolfIntro;
     private bool hasShowRunIntro;
 
+    /// <summary>The per-start seeds of the holes played, apart from every other stream; a new controller gives the same ones.</summary>
+    private readonly SeededRandom _playStartSeeds = new(0x5eed);
+
     static MainController()
     {
         ResetClassState();
@@ -76,6 +79,9 @@ public partial class MainController : Behaviour
 
     /// <summary>The single live controller; null between a controller's disabling and the next one's creation.</summary>
     public static MainController? Instance { get; private set; }
+
+    /// <summary>The next hole's per-start seed of its play stream, never 0.</summary>
+    public int NewPlayStartSeed() => (int)(_playStartSeeds.NextUInt() | 1);
 
     public static string GolfGameSceneName { get; private set; }
 

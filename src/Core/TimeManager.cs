@@ -4,7 +4,8 @@ namespace Korvalt.Core;
 
 /// <summary>
 /// The game's fixed 1/60 s clock: turns frame time into whole steps, calls every registered step
-/// call-back once per step, then advances the delayed calls. It stands still while the tutorial
+/// call-back once per step, then advances the delayed calls. What a step makes starts before the next
+/// step, even inside the same frame, so a slow frame plays as the fast ones do. It stands still while the tutorial
 /// pauses the game. One is present while a hole is played; its users find it by type.
 /// </summary>
 public class TimeManager : Behaviour
@@ -19,6 +20,9 @@ public class TimeManager : Behaviour
     public float runningDelta { get; private set; }
 
     public float physicsStepSize => PhysicsStep;
+
+    /// <summary>The chance of the hole this clock steps.</summary>
+    public PlayRandom PlayRandom { get; } = new();
 
     public void RegisterForUpdate(Action<float> updateFunction) => updateList.Add(updateFunction);
 
@@ -47,6 +51,11 @@ public class TimeManager : Behaviour
         runningDelta %= PhysicsStep;
         for (int i = 0; i < steps; i++)
         {
+            if (i > 0)
+            {
+                StartNewComponents();
+            }
+
             RunStep();
         }
     }

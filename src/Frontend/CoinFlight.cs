@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Korvalt.Core;
 using Korvalt.Engine;
 using Korvalt.Engine.Tweening;
 using Korvalt.Engine.UI;
@@ -18,9 +19,9 @@ public static class CoinFlight
     /// Makes the coins from <paramref name="template"/> under <paramref name="layer"/> at <paramref name="source"/>
     /// (each up to <paramref name="scatter"/> units off), then starts their flights to <paramref name="target"/>
     /// (screen points): <paramref name="wait"/> seconds, 0.25 s back to the source, 0.25 s still, and a flight
-    /// of <paramref name="minSeconds"/> to <paramref name="maxSeconds"/>.
+    /// of <paramref name="minSeconds"/> to <paramref name="maxSeconds"/>; the scatter and the flights drawn from the view's <paramref name="random"/>.
     /// </summary>
-    public static IEnumerator Fly(GameObject? template, RectTransform layer, Vector2 source, Vector2 target, int scatter, float wait, float minSeconds, float maxSeconds)
+    public static IEnumerator Fly(ViewRandom random, GameObject? template, RectTransform layer, Vector2 source, Vector2 target, int scatter, float wait, float minSeconds, float maxSeconds)
     {
         Vector2 from = ScreenPoint.Local(layer, source);
         Vector2 to = ScreenPoint.Local(layer, target);
@@ -30,7 +31,7 @@ public static class CoinFlight
             GameObject coin = EngineObject.Instantiate(template, layer);
             coin.SetActive(true);
             RectTransform rt = RectTransform.Of(coin);
-            float r = scatter > 0 ? GameRandom.Range(0, scatter) : 0;
+            float r = scatter > 0 ? random.Range(0, scatter) : 0;
             rt.AnchoredPosition = from + new Vector2(r, r);
             coins.Add(rt);
             yield return null;
@@ -38,7 +39,7 @@ public static class CoinFlight
 
         foreach (RectTransform coin in coins)
         {
-            float flight = GameRandom.Range(minSeconds, maxSeconds);
+            float flight = random.Range(minSeconds, maxSeconds);
             Tweens.AnchoredPosition(coin, from, 0.25f).SetDelay(wait).SetUnscaled().OnComplete(() =>
                 Tweens.AnchoredPosition(coin, to, flight).SetDelay(0.25f).SetEase(Ease.InOutCirc).SetUnscaled()
                     .OnComplete(() => EngineObject.Destroy(coin.GameObject)));

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Korvalt.Core;
 using Korvalt.Core.Audio;
 using Korvalt.Engine;
 using Korvalt.Engine.Audio;
@@ -48,6 +49,7 @@ public partial class ScreenEffect : Behaviour
     private ScreenTransitions? _screenTransitions;
     private Camera? _cam;
     private List<GameObject> _spawnedObjects = new();
+    private readonly ViewRandom _random = new(nameof(ScreenEffect));
     private bool _isActivated;
     private bool _running;
     private Action? _onComplete;
@@ -95,7 +97,7 @@ public partial class ScreenEffect : Behaviour
     /// <summary>The requested effect's definition; Random picks one of the first two with equal chance.</summary>
     public ScreenEffectData GetEffect()
     {
-        int index = _effect == SliceEffect.Random ? GameRandom.Range(0, 2) : (int)_effect;
+        int index = _effect == SliceEffect.Random ? _random.Range(0, 2) : (int)_effect;
         return _effectDefinitions!.effects[index];
     }
 

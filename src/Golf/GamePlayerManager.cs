@@ -195,6 +195,7 @@ public class GamePlayerManager : Behaviour, IPlayerRegistry
         _instance = this;
         DontDestroyOnLoad(GameObject);
         _mainController = MainController.Instance ?? FindObjectOfType<MainController>();
+        SeedPlay();
         int count = IsMultiplayer ? PlayersPerGame : 1;
         for (int i = 0; i < count && playerTemplate != null; i++)
         {
@@ -230,6 +231,19 @@ public class GamePlayerManager : Behaviour, IPlayerRegistry
         _golfCamera = FindObjectOfType<GolfCameraBehaviour>();
         _canvasRef = GameObject.FindWithTag("MainCanvas");
         StartCoroutine(SetupEntities());
+    }
+
+    /// <summary>A belt match's hole draws on the seed of its opponent's replay, so the replay meets what it met; any other hole on a new seed.</summary>
+    private static void SeedPlay()
+    {
+        if (IsMultiplayer && SaveManager.CachedGolfGameSave is { } replay)
+        {
+            SaveManager.PlayOnTheSeedOf(replay);
+        }
+        else if (FindObjectOfType<TimeManager>() is { } clock && MainController.Instance is { } main)
+        {
+            clock.PlayRandom.Seed(MainController.CourseInfo, main.CurrentGameMode, main.NewPlayStartSeed());
+        }
     }
 
     protected override void OnEnable()

@@ -156,7 +156,6 @@ public partial class GolfController
 
         if (club.HasAbility(Abilities.Zen, out float zen))
         {
-            zenFocusTimer += Time.DeltaTime;
             return MathF.Min(zenFocusTimer * zen, zenFocusMax);
         }
 
@@ -164,6 +163,15 @@ public partial class GolfController
     }
 
     public void ResetFocusBonus() => zenFocusTimer = 0;
+
+    /// <summary>The Zen focus grows on the fixed clock for as long as the shot is pulled back.</summary>
+    private void GrowZenFocus(float timeStep)
+    {
+        if (golfInput is { StartShot: true })
+        {
+            zenFocusTimer += timeStep;
+        }
+    }
 
     public void UpdateSwingWeight(float w)
     {

@@ -250,6 +250,7 @@ public partial class GolfController : Behaviour
     /// state means for the shot. All of it is on the fixed clock so that recorded shots play out the
     /// same way at any frame rate.
     /// </summary>
+    [FixedStepSimulation]
     public void UpdateStep(float timeStep)
     {
         if (IsGameOver || FlybyAnimation)
@@ -269,6 +270,8 @@ public partial class GolfController : Behaviour
             return;
         }
 
+        GrowZenFocus(timeStep);
+        CheckMovingPlatform(timeStep);
         if (holeController != null && holeController.IsBallInHole(ball.Transform.Position))
         {
             BallDropped();
@@ -627,7 +630,6 @@ public partial class GolfController : Behaviour
             golfCamera.PuttingCamera(mainCameraLocked);
         }
 
-        CheckMovingPlatform();
         if (showArrowToBall && arrowToBall != null)
         {
             arrowToBall.Transform.Position = GetBallPosition();
@@ -658,13 +660,13 @@ public partial class GolfController : Behaviour
     }
 
     /// <summary>A golfer standing on moving terrain rides along with it, and the aim guide follows.</summary>
-    private void CheckMovingPlatform()
+    private void CheckMovingPlatform(float timeStep)
     {
         Transform root = GolferRoot;
         if (Physics.Raycast(root.Position + (Vector3.UnitY * 5f), -Vector3.UnitY, out RaycastHit hit, 256f)
             && hit.Collider?.GetComponent<MovingTerrainController>() is { } platform)
         {
-            root.Position += platform.speed * platform.Heading * Time.DeltaTime;
+            root.Position += platform.speed * platform.Heading * timeStep;
             ResetGuide();
         }
     }

@@ -51,7 +51,7 @@ public class HoleController : SoundController
             return HoleLocation;
         }
 
-        int index = GameRandom.Range(0, startingLocations.Count);
+        int index = PlayRandom.Of(FindObjectOfType<TimeManager>()).Range(0, startingLocations.Count);
         GameObject taken = startingLocations[index];
         startingLocations.RemoveAt(index);
         return taken.Transform.Position;

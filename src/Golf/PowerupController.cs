@@ -9,9 +9,9 @@ namespace Korvalt.Golf;
 /// <summary>
 /// The local player's one held power-up: spent with the power button on the golf controller, the ball,
 /// the runner or the statistics, a timed one with its fill bar, each start and end told by a floating
-/// text. Only the local player's controller stays.
+/// text. A timed power runs out on the game's fixed clock. Only the local player's controller stays.
 /// </summary>
-public class PowerupController : Behaviour
+public class PowerupController : FixedStepBehaviour
 {
     public const string TextTemplatePath = "UI/Prefabs/PowerUpTextPrefab";
     public const string IconFolder = "Powerups/Icons/";
@@ -162,6 +162,7 @@ public class PowerupController : Behaviour
             return;
         }
 
+        base.Start();
         _textTemplate = Resources.Exists(TextTemplatePath) ? Resources.Load<GameObject>(TextTemplatePath) : null;
         powerButton ??= GameObject.FindWithTag("UsePower");
         timerObject ??= GameObject.FindWithTag(TimerTag);
@@ -180,8 +181,16 @@ public class PowerupController : Behaviour
         {
             fill.FillAmount = timer / powerTime;
         }
+    }
 
-        timer -= Time.DeltaTime;
+    public override void UpdateStep(float step)
+    {
+        if (!isTimed || !IsActiveAndEnabled)
+        {
+            return;
+        }
+
+        timer -= step;
         if (timer < 0)
         {
             EndTimedPower();

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Korvalt.Backend;
+using Korvalt.Core;
 using Korvalt.Engine;
 using Korvalt.Engine.IO;
 using Korvalt.Running;
@@ -37,6 +38,7 @@ public class SaveManager : Behaviour
         isRecording = true;
         currentGameSave = new GolfGameSave();
         currentGameSave.Setup();
+        currentGameSave.playSeed = FindObjectOfType<TimeManager>()?.PlayRandom.StartSeed ?? 0;
     }
 
     public void StopRecording()
@@ -100,6 +102,7 @@ public class SaveManager : Behaviour
     public void PlaySavedGame(GolfGameSave? save)
     {
         loadedGameSave = save;
+        PlayOnTheSeedOf(save);
         isRecording = false;
         isPlayback = true;
         currentSegment = 0;
@@ -110,6 +113,15 @@ public class SaveManager : Behaviour
     }
 
     public void PlaySavedGame(string saveName) => PlaySavedGame(LoadSave(saveName));
+
+    /// <summary>The hole's chance follows the replay's seed (the engine-wide stream for a replay without one); a stream already on it goes on.</summary>
+    public static void PlayOnTheSeedOf(GolfGameSave? save)
+    {
+        if (save != null && FindObjectOfType<TimeManager>()?.PlayRandom is { } play && play.StartSeed != save.playSeed)
+        {
+            play.Seed(MainController.CourseInfo, MainController.Instance?.CurrentGameMode ?? MainController.GameMode.None, save.playSeed);
+        }
+    }
 
     /// <summary>Starts a segment: a shot goes to the golfer's replay source, a run to the runner's.</summary>
     public void PlaySegment(int segment)

@@ -2,7 +2,7 @@ using System.Numerics;
 using Korvalt.Core;
 using Korvalt.Engine;
 using Korvalt.Golf;
-using Korvalt.Tests.Golf.Ball;
+using Korvalt.TestSupport;
 
 namespace Korvalt.Tests.Golf;
 
@@ -18,6 +18,27 @@ public sealed class FrameRateTests
         Assert.True(at60.Count > 600, $"only {at60.Count} steps were hashed");
         Assert.Equal(at60, Play(1f / 30));
         Assert.Equal(at60, Play(1f / 144));
+    }
+
+    [Theory]
+    [InlineData(1f / 30)]
+    [InlineData(1f / 60)]
+    [InlineData(1f / 144)]
+    public void TheZenFocusGrowsByEveryStepThePullIsHeldAtAnyFrameRate(float frameSeconds)
+    {
+        using var hole = new RealHoleFixture(frameSeconds);
+        hole.WaitForTheTee();
+        GolfController gc = hole.Player.GolfController!;
+        int held = 0;
+        EngineObject.FindObjectOfType<TimeManager>()!.RegisterForUpdate(_ => held += gc.golfInput!.StartShot ? 1 : 0);
+        gc.ResetFocusBonus();
+        gc.golfInput!.StartShot = true;
+        hole.Host.StepSeconds(0.5f, frameSeconds);
+        gc.golfInput.StartShot = false;
+        hole.Host.StepSeconds(0.5f, frameSeconds);
+
+        Assert.InRange(held, 29, 31);
+        Assert.Equal(held * TimeManager.PhysicsStepSize, gc.zenFocusTimer, 4);
     }
 
     /// <summary>The hash of every step from the first launch on; each next shot is ordered 20 steps after golf has the player again.</summary>

@@ -78,25 +78,25 @@ public sealed class HazardTests : RunnerFixture
         hammer.resetSpeed = 45;
         hammer.waitToReset = 1;
         hammer.waitToSmash = 2;
-        var stages = new List<(HammerController.SmashStage Stage, int Frame)>();
-        for (int frame = 0; frame < 800; frame++)
+        var stages = new List<(HammerController.SmashStage Stage, float Seconds)>();
+        for (int step = 0; step < 480; step++)
         {
             HammerController.SmashStage before = hammer.stage;
-            Host.Step(1, 0.01f);
-            if (hammer.stage != before || frame == 0)
+            Host.Step(1, Step);
+            if (hammer.stage != before || step == 0)
             {
-                stages.Add((hammer.stage, frame));
+                stages.Add((hammer.stage, (step + 1) * Step));
             }
         }
 
         // 1.5 s waiting, 85 degrees at 90 a second, 1 s on the ground, 85 back at 45 a second, 2 s upright.
         Assert.Equal([INITOFFSET, SMASH, COOLDOWN, RESET, WAITTOSMASH, SMASH], stages.Take(6).Select(s => s.Stage));
-        int[] frames = stages.Take(6).Select(s => s.Frame).ToArray();
-        Assert.InRange(frames[1], 149, 151);
-        Assert.InRange(frames[2] - frames[1], 93, 96);
-        Assert.InRange(frames[3] - frames[2], 99, 101);
-        Assert.InRange(frames[4] - frames[3], 177, 181);
-        Assert.InRange(frames[5] - frames[4], 199, 201);
+        float[] at = stages.Take(6).Select(s => s.Seconds).ToArray();
+        Assert.InRange(at[1], 1.49f, 1.51f);
+        Assert.InRange(at[2] - at[1], 0.93f, 0.96f);
+        Assert.InRange(at[3] - at[2], 0.99f, 1.01f);
+        Assert.InRange(at[4] - at[3], 1.77f, 1.81f);
+        Assert.InRange(at[5] - at[4], 1.99f, 2.01f);
     }
 
     [Theory]

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Korvalt.Core;
 using Korvalt.Engine;
 using Korvalt.Engine.Hosting;
 using Korvalt.Engine.IO;
@@ -99,6 +100,7 @@ public sealed class RunningHudTests : IDisposable
     [Fact]
     public void TheDashCountdownShowsWholeSecondsAndGivesTheButtonBack()
     {
+        new GameObject("Clock").AddComponent<TimeManager>();
         var go = new GameObject("Dash");
         Button button = go.AddComponent<Button>();
         Text text = new GameObject("Label").AddComponent<Text>();

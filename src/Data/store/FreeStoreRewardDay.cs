@@ -1,16 +1,8 @@
+using Korvalt.Rewards;
+
 namespace Korvalt.Store;
 
-/// <summary>The player's day of the free-store reward track (read-only data "FreeStoreRewardData").</summary>
-public class FreeStoreRewardDay
+/// <summary>A day of the store's free reward track; the player's day is read-only data "FreeStoreRewardData".</summary>
+public class FreeStoreRewardDay : DayTrackReward
 {
-    public int Day;
-    public string? DisplayName;
-    public int Amount;
-    public string? RewardType;
-    public string? ItemId;
-    public bool RewardClaimed;
-
-    /// <summary>When the next day may be claimed, epoch ms.</summary>
-    public long RewardTimer;
-    public string? ItemClass;
 }

@@ -90,6 +90,12 @@ public abstract class EngineObject
     public static T Instantiate<T>(T original, Vector3 position, Quaternion rotation, Transform? parent = null)
         where T : EngineObject => ObjectCloner.Clone(original, parent, (position, rotation));
 
+    /// <summary>
+    /// Runs Start of the components made since this frame's start phase. A fixed clock calls it between the
+    /// steps of one frame, so that what one step makes takes part in the next step at any frame rate.
+    /// </summary>
+    public static void StartNewComponents() => World.RunStarts();
+
     /// <summary>The first alive component of type <typeparamref name="T"/> in the loaded scenes (templates excluded).</summary>
     public static T? FindObjectOfType<T>(bool includeInactive = false)
         where T : class

@@ -44,6 +44,7 @@ public class GameModeSelectScreen : Behaviour
     public GameObject? gemIcon;
 
     private bool _isBlocked;
+    private readonly ViewRandom _coinRandom = new(nameof(GameModeSelectScreen));
     private AudioSource? _audioSource;
 
     public void OnTourModeSelected()
@@ -319,7 +320,7 @@ public class GameModeSelectScreen : Behaviour
             Text? counter = currency == CurrencyType.Gems ? hub.gemText : hub.goldText;
             Vector2 source = counter is { IsAlive: true } ? ScreenPoint.Of(counter) : Vector2.Zero;
             GameObject? coin = currency == CurrencyType.Gems ? gemIcon : goldIcon;
-            yield return CoinFlight.Fly(coin, layer, source, ScreenPoint.Of(tournamentButton), 20, 0, 0.25f, 0.5f);
+            yield return CoinFlight.Fly(_coinRandom, coin, layer, source, ScreenPoint.Of(tournamentButton), 20, 0, 0.25f, 0.5f);
             if (AudioProperties.play_SFX && _audioSource is { IsAlive: true } coinSound)
             {
                 coinSound.Volume = AudioProperties.SFX_Volume;

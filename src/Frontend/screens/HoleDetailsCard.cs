@@ -45,6 +45,7 @@ public class HoleDetailsCard : Behaviour
     private bool _isButtonPressed;
     private KVPopup? _currencyPopup;
     private AudioSource? _audioSource;
+    private readonly ViewRandom _coinRandom = new(nameof(HoleDetailsCard));
 
     public Resort? SelectedResort
     {
@@ -168,7 +169,7 @@ public class HoleDetailsCard : Behaviour
         Vector2 target = goldCostText != null ? goldCostText.RectTransform.ScreenRect.Center : source;
         if (layer != null)
         {
-            yield return CoinFlight.Fly(goldIcon, layer, source, target, 0, 0.5f, 0.5f, 1);
+            yield return CoinFlight.Fly(_coinRandom, goldIcon, layer, source, target, 0, 0.5f, 0.5f, 1);
         }
 
         DataStore.LocalPlayerData.Gold -= resort.GoldBuyIn;

@@ -23,6 +23,9 @@ public class MatchmakingScreenController : Behaviour
 
     private bool _cancelled;
 
+    /// <summary>The belt hole draws: not play, so on a source of their own, seeded once from the engine-wide stream.</summary>
+    private readonly SeededRandom _holeDraws = new((int)GameRandom.Shared.NextUInt());
+
     public void Setup(MultiplayerResortData.BeltData belt)
     {
         if (beltNameText != null)
@@ -43,7 +46,7 @@ public class MatchmakingScreenController : Behaviour
     /// <summary>Asks for an opponent on one of <paramref name="holes"/>: a belt whose holes are not all recorded yet still finds a match.</summary>
     private void Draw(MultiplayerResortData.BeltData belt, List<(int Resort, int Hole)> holes)
     {
-        (int resortId, int holeId) = holes[GameRandom.Range(0, holes.Count)];
+        (int resortId, int holeId) = holes[_holeDraws.Range(0, holes.Count)];
         Hole hole = ResortData.GetHoleData(resortId, holeId)!;
         if (statusText != null)
         {

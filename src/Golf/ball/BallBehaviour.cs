@@ -16,6 +16,7 @@ namespace Korvalt.Golf;
 /// enemies hit, the cup, and the previews the aiming guide draws. Deterministic: nothing here reads the
 /// frame time or an unseeded random source, and a steady step allocates nothing.
 /// </summary>
+[FixedStepSimulation]
 public partial class BallBehaviour : Behaviour
 {
     public const int MaxPredictedBallPathLength = 2000;

@@ -7,8 +7,8 @@ namespace Korvalt.Golf;
 
 /// <summary>
 /// A played hole as recorded for a replay: the shots and the runs between them in play order, who played
-/// it in which gear, the backend versions, the course, the wind and the score. Its type and member names
-/// and their order are part of the replay format.
+/// it in which gear, the backend versions, the course, the wind, the score and the seed its hole's chance
+/// was drawn with. Its type and member names and their order are part of the replay format.
 /// </summary>
 public class GolfGameSave
 {
@@ -28,6 +28,9 @@ public class GolfGameSave
     public float windSpeed;
     public float windDir;
     public int score;
+
+    /// <summary>The per-start seed of the hole's play stream; 0, and not written, when there is none, as in replays of older writers.</summary>
+    public int playSeed;
 
     /// <summary>A new recording with the snapshot of the local player's gear.</summary>
     public GolfGameSave()

@@ -90,6 +90,7 @@ public static class ReplayReader
             windSpeed = Finite(r, "windSpeed"),
             windDir = Finite(r, "windDir"),
             score = Get(r, "score", r.GetInt32),
+            playSeed = Find(r, "playSeed") is null ? 0 : Get(r, "playSeed", r.GetInt32),
         };
         ClassRecord course = Class(r, "courseInfo") ?? throw new ReplayFormatException("The replay has no course");
         save.courseInfo = new MainController.CourseInformation

@@ -21,6 +21,9 @@ public static class ReplayWriter
         Member.Single("windSpeed"), Member.Single("windDir"), Member.Int32("score"),
     ];
 
+    /// <summary>A seeded recording's members: the play seed comes last, so a reader that knows no seed finds all it knows.</summary>
+    private static readonly Member[] SeededSaveMembers = [.. SaveMembers, Member.Int32("playSeed")];
+
     private static readonly Member[] ShotMembers =
     [
         Member.Game("start", F.SerializableVector3), Member.Game("end", F.SerializableVector3), Member.Game("direction", F.SerializableVector3),
@@ -84,7 +87,7 @@ public static class ReplayWriter
 
     private static void WriteSave(NrbfWriter w, GolfGameSave save)
     {
-        w.Class(w.NewId(), F.GolfGameSave, F.GameLibrary, SaveMembers);
+        w.Class(w.NewId(), F.GolfGameSave, F.GameLibrary, save.playSeed != 0 ? SeededSaveMembers : SaveMembers);
         WriteList(w, F.SaveSegmentBase, save.saveSegments, WriteSegment);
         WriteGear(w, save.itemData);
         w.String(save.playerName);
@@ -101,6 +104,10 @@ public static class ReplayWriter
         w.Single(save.windSpeed);
         w.Single(save.windDir);
         w.Int32(save.score);
+        if (save.playSeed != 0)
+        {
+            w.Int32(save.playSeed);
+        }
     }
 
     private static void WriteSegment(NrbfWriter w, int id, SaveSegmentBase segment)

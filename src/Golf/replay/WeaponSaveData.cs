@@ -3,11 +3,8 @@ using Korvalt.Core;
 namespace Korvalt.Golf;
 
 /// <summary>The recorded melee weapon's stats.</summary>
-public class WeaponSaveData
+public class WeaponSaveData : StatBlockSaveData
 {
-    public float damage;
-    public float speed;
-    public List<AbilitySaveData> abilities = new();
     public string? weaponId;
 
     public WeaponSaveData()
@@ -15,12 +12,10 @@ public class WeaponSaveData
     }
 
     public WeaponSaveData(WeaponStats stats, string? weaponId)
+        : base(stats)
     {
-        damage = stats.damage;
-        speed = stats.speed;
-        abilities = AbilitySaveData.From(stats.abilities);
         this.weaponId = weaponId;
     }
 
-    public WeaponStats GetWeaponStats() => new(damage, speed, AbilitySaveData.ToAbilities(abilities));
+    public WeaponStats GetWeaponStats() => GetAsStatBlock();
 }

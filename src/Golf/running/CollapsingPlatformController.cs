@@ -15,6 +15,7 @@ public class CollapsingPlatformController : FixedStepBehaviour, ITerrainLandingR
     public Vector3 Gravity = new(0, -300, 0);
 
     private float _timer;
+    private float _shakeTime;
     private Vector3 _velocity;
     private Transform? _transform;
     private bool _active;
@@ -46,9 +47,10 @@ public class CollapsingPlatformController : FixedStepBehaviour, ITerrainLandingR
 
         if (!_collapse)
         {
-            float r = Time.RealtimeSinceStartup;
-            float t = Time.GameTime;
-            _transform.Position = _startingPoint + new Vector3(ShakeReach * PerlinNoise.Sample(10 * r, t), 0, ShakeReach * PerlinNoise.Sample(t, 10 * r));
+            // The shake follows the platform's own steps, so it stands where it stood at any frame rate.
+            _shakeTime += step;
+            float t = _shakeTime;
+            _transform.Position = _startingPoint + new Vector3(ShakeReach * PerlinNoise.Sample(10 * t, t), 0, ShakeReach * PerlinNoise.Sample(t, 10 * t));
             _timer -= step;
             _collapse = _timer < 0;
         }

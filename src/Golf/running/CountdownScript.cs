@@ -4,8 +4,8 @@ using Korvalt.Engine.UI;
 
 namespace Korvalt.Running;
 
-/// <summary>The dash button's countdown: pressed, the button rests for <see cref="mainTimer"/> seconds showing the whole seconds left.</summary>
-public class CountdownScript : Behaviour
+/// <summary>The dash button's countdown: pressed, the button rests for <see cref="mainTimer"/> seconds of the fixed clock showing the whole seconds left.</summary>
+public class CountdownScript : FixedStepBehaviour
 {
     public Text? uiText;
     public float mainTimer = 3;
@@ -49,13 +49,22 @@ public class CountdownScript : Behaviour
 
     protected override void Awake() => initialText = uiText?.Value ?? string.Empty;
 
-    protected override void Start() => timer = mainTimer;
-
-    protected override void Update()
+    protected override void Start()
     {
+        base.Start();
+        timer = mainTimer;
+    }
+
+    public override void UpdateStep(float step)
+    {
+        if (!IsActiveAndEnabled)
+        {
+            return;
+        }
+
         if (timer >= 0 && canCount)
         {
-            timer -= Time.DeltaTime;
+            timer -= step;
             if (uiText != null)
             {
                 uiText.Value = MathF.Max(timer, 0).ToString("F0", CultureInfo.InvariantCulture);

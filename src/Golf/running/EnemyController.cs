@@ -12,6 +12,7 @@ namespace Korvalt.Running;
 /// when hit, keeps its distance from the others, dies, drops its coins and goes. All of it runs on the
 /// fixed clock; each kind supplies its own aggro, attack, death and despawn.
 /// </summary>
+[FixedStepSimulation]
 public abstract partial class EnemyController : Behaviour, IEnemy, IBallTarget
 {
     /// <summary>Seconds a non-lethal hit keeps the enemy from being hit again.</summary>

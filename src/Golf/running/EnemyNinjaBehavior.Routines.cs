@@ -129,7 +129,7 @@ public partial class EnemyNinjaBehavior
         }
 
         Attack();
-        SafeInvoke.Invoke(this, ResetEnemy, 0.5f);
+        Later(ResetEnemy, 0.5f);
         if (MathF.Abs(runNinja.Transform.Position.Y - Transform.Position.Y) < 4)
         {
             if (RunnerStrikes())
@@ -211,7 +211,7 @@ public partial class EnemyNinjaBehavior
                 bAttacked = true;
                 runNinja.TakeDamage(1, Transform.Position, type.ToString());
                 SetAnimState(AnimState.ATTACK, 0.02f);
-                SafeInvoke.Invoke(this, BackToIdle, 0.4f);
+                Later(BackToIdle, 0.4f);
             }
         }
     }
@@ -219,7 +219,7 @@ public partial class EnemyNinjaBehavior
     public void ProjectileAttack()
     {
         Attack();
-        SafeInvoke.Invoke(this, LaunchProjectile, 0.1f);
+        Later(LaunchProjectile, 0.1f);
     }
 
     public void LaunchProjectile()
@@ -232,7 +232,7 @@ public partial class EnemyNinjaBehavior
         projectileObject.SetActive(true);
         projectileObject.Transform.Position = Transform.Position + (Vector3.UnitY * 6);
         projectile?.LaunchProjectile(UnitOr(ToRunnerFlat()));
-        SafeInvoke.Invoke(this, BackToIdle, 0.5f);
+        Later(BackToIdle, 0.5f);
         if (type == EnemyType.BombGopher)
         {
             soundController?.PlayAttack();
@@ -287,7 +287,7 @@ public partial class EnemyNinjaBehavior
             hasKilled = true;
             if (resetAfter)
             {
-                SafeInvoke.Invoke(this, ResetEnemySkipState, 0.3f);
+                Later(ResetEnemySkipState, 0.3f);
             }
         }
     }
@@ -365,7 +365,7 @@ public partial class EnemyNinjaBehavior
         if (d < attackRange && d > 200 && attackTimer <= 0)
         {
             Attack();
-            SafeInvoke.Invoke(this, ResetEnemy, 0.5f);
+            Later(ResetEnemy, 0.5f);
             attackTimer = bigBossResetTime;
             if (enemyWaveAttack != null)
             {
@@ -399,7 +399,7 @@ public partial class EnemyNinjaBehavior
             {
                 runNinja.TakeDamage(1, Transform.Position, "BigBoss");
                 hasKilled = true;
-                SafeInvoke.Invoke(this, ResetEnemySkipState, 0.3f);
+                Later(ResetEnemySkipState, 0.3f);
             }
         }
 
@@ -440,7 +440,7 @@ public partial class EnemyNinjaBehavior
             SetAnimState(AnimState.DEATH, 0.05f);
             Vector3 flat = new(d.X, 0, d.Z);
             deathVelocity = UnitOr(flat) * -250f;
-            SafeInvoke.Invoke(this, Poof, 0.25f);
+            Later(Poof, 0.25f);
         }
 
         if (runNinja?.cameraBehaviour is { Enabled: true } camera)
@@ -451,11 +451,32 @@ public partial class EnemyNinjaBehavior
 
     public void Poof()
     {
-        SafeInvoke.Invoke(this, DeactivateNinja, 0.5f);
+        Later(DeactivateNinja, 0.5f);
         StartSmokeEffect();
     }
 
     public void DeactivateNinja() => GameObject.SetActive(false);
+
+    /// <summary>Calls <paramref name="action"/> after <paramref name="seconds"/> of the fixed clock, unless the ninja is put away meanwhile.</summary>
+    private void Later(Action action, float seconds)
+    {
+        if (timeManager == null || !IsActiveAndEnabled)
+        {
+            return;
+        }
+
+        int putAway = _putAway;
+        timeManager.DelayFunction(
+            () =>
+            {
+                if (putAway == _putAway)
+                {
+                    action();
+                }
+            },
+            seconds,
+            this);
+    }
 
     public void StartSmokeEffect() => fx?.PlayDieEffect();
 

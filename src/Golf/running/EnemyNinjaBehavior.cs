@@ -12,6 +12,7 @@ namespace Korvalt.Running;
 /// its own routine on the fixed clock, hit flight, death flight and removal. It stands idle until the
 /// scene spawns it; its death counts no kill and drops nothing.
 /// </summary>
+[FixedStepSimulation]
 public partial class EnemyNinjaBehavior : Behaviour
 {
     public EnemyType type;
@@ -56,6 +57,9 @@ public partial class EnemyNinjaBehavior : Behaviour
     public Vector3 prepAngle;
     public Vector3 startingPos;
     public TimeManager? timeManager;
+
+    /// <summary>How often the ninja was put away: a call still waiting from before is then dropped.</summary>
+    private int _putAway;
     public float currentStepDelta;
 
     private readonly RaycastHit[] _groundHits = new RaycastHit[10];
@@ -125,7 +129,11 @@ public partial class EnemyNinjaBehavior : Behaviour
         EventManager.OnEnterGameMode += _onEnter;
     }
 
-    protected override void OnDisable() => EventManager.OnEnterGameMode -= _onEnter;
+    protected override void OnDisable()
+    {
+        EventManager.OnEnterGameMode -= _onEnter;
+        _putAway++;
+    }
 
     protected override void OnDestroy()
     {

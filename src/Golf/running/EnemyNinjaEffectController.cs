@@ -1,3 +1,4 @@
+using Korvalt.Core;
 using Korvalt.Engine;
 using Korvalt.Engine.IO;
 
@@ -14,6 +15,8 @@ public class EnemyNinjaEffectController : Behaviour
     public List<GameObject> hitEffects = new();
     public GameObject? currentEffect;
 
+    private readonly ViewRandom _random = new(nameof(EnemyNinjaEffectController));
+
     public void PlayHitEffect()
     {
         if (hitEffects.Count == 0)
@@ -22,7 +25,7 @@ public class EnemyNinjaEffectController : Behaviour
             return;
         }
 
-        Play(hitEffects[GameRandom.Range(0, hitEffects.Count)]);
+        Play(hitEffects[_random.Range(0, hitEffects.Count)]);
     }
 
     public void PlayDieEffect() => Play(dieEffect);

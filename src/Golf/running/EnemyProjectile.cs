@@ -8,6 +8,7 @@ using Korvalt.Golf;
 namespace Korvalt.Running;
 
 /// <summary>An enemy ninja's one projectile, reused: a rock that flies straight, or a bomb that bounces on a fuse.</summary>
+[FixedStepSimulation]
 public class EnemyProjectile : Behaviour
 {
     public const string ExplosionTemplate = "Effects/Enemies/PRT_Gopher_Bomb_Explosion";

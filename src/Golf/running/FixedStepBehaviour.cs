@@ -4,6 +4,7 @@ using Korvalt.Engine;
 namespace Korvalt.Running;
 
 /// <summary>A behaviour that works on the game's fixed clock: it joins the clock before its first frame and leaves it when destroyed.</summary>
+[FixedStepSimulation]
 public abstract class FixedStepBehaviour : Behaviour
 {
     protected TimeManager? timeManager;

@@ -1,3 +1,4 @@
+using Korvalt.Core;
 using Korvalt.Core.Audio;
 using Korvalt.Engine.Audio;
 
@@ -12,11 +13,22 @@ public class GopherSoundController : EnemySoundController
 
     protected AudioSource? _tauntSource;
 
+    private readonly ViewRandom _random = new(nameof(GopherSoundController));
+
     public void PlayEnter() => PlaySound(enterSound);
 
     public void PlayExit() => PlaySound(exitSound);
 
     public void PlayTaunt() => PlaySound(tauntSound);
+
+    /// <summary>Taunts with a chance of <paramref name="percent"/> in a hundred, drawn apart from play.</summary>
+    public void MaybeTaunt(float percent)
+    {
+        if (_random.Range(0, 100) < percent)
+        {
+            PlayTaunt();
+        }
+    }
 
     protected override void Awake()
     {

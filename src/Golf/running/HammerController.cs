@@ -1,3 +1,4 @@
+using Korvalt.Core;
 using Korvalt.Core.Audio;
 using Korvalt.Engine;
 using Korvalt.Engine.Audio;
@@ -6,12 +7,16 @@ namespace Korvalt.Running;
 
 /// <summary>
 /// The swinging hammer: it waits, smashes down about its z axis, rests on the ground and swings back up,
-/// for as long as it stands. It deals no damage itself: the runner dies when the hammer is just above its head.
+/// for as long as it stands, on the game's fixed clock. It deals no damage itself: the runner dies when the hammer is just above its head.
 /// </summary>
+[FixedStepSimulation]
 public class HammerController : SoundController
 {
     /// <summary>Degrees short of its target at which the hammer counts as arrived.</summary>
     public const float ArrivalTolerance = 5f;
+
+    /// <summary>Seconds a wait may have left and still be over: sixty fixed steps make a whole second despite their rounding.</summary>
+    public const float WaitTolerance = 1e-4f;
 
     public GameObject? hammer;
     public float angleToGround = 90f;
@@ -26,6 +31,9 @@ public class HammerController : SoundController
     public GameObject? hitFX;
     public SmashStage stage = SmashStage.INITOFFSET;
     public float cooldownTimer;
+
+    private TimeManager? _clock;
+    private Action<float>? _step;
 
     public enum SmashStage
     {
@@ -61,17 +69,33 @@ public class HammerController : SoundController
         uprightAngle = Angle;
         stage = SmashStage.INITOFFSET;
         cooldownTimer = initialOffset + 1;
+        _clock = FindObjectOfType<TimeManager>();
+        _step = UpdateStep;
+        _clock?.RegisterForUpdate(_step);
     }
 
-    protected override void Update()
+    protected override void OnDestroy()
     {
-        float dt = Time.DeltaTime;
+        if (_step != null)
+        {
+            _clock?.UnregisterForupdate(_step);
+        }
+    }
+
+    /// <summary>One fixed step of the cycle; a hidden or switched-off hammer stands still.</summary>
+    private void UpdateStep(float dt)
+    {
+        if (!IsActiveAndEnabled)
+        {
+            return;
+        }
+
         switch (stage)
         {
             case SmashStage.INITOFFSET:
             case SmashStage.WAITTOSMASH:
                 cooldownTimer -= dt;
-                if (cooldownTimer <= 0)
+                if (cooldownTimer <= WaitTolerance)
                 {
                     stage = SmashStage.SMASH;
                 }
@@ -89,7 +113,7 @@ public class HammerController : SoundController
                 break;
             case SmashStage.COOLDOWN:
                 cooldownTimer -= dt;
-                if (cooldownTimer <= 0)
+                if (cooldownTimer <= WaitTolerance)
                 {
                     stage = SmashStage.RESET;
                 }

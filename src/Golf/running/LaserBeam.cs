@@ -9,6 +9,7 @@ namespace Korvalt.Running;
 /// The guide beam standing at the ball during a run: hidden once the runner is within reach, full size
 /// beyond <see cref="laserRange"/>, and thinner and shorter in between as the runner closes in.
 /// </summary>
+[FixedStepSimulation]
 public class LaserBeam : Behaviour
 {
     public const float FullLength = 45;

@@ -58,8 +58,7 @@ public class MeteorController : FixedStepBehaviour
             return;
         }
 
-        // The fall is measured in frame time, so a slow frame drops the meteor further a step.
-        float fall = Speed * Time.DeltaTime;
+        float fall = Speed * step;
         _transform.Position -= _transform.Up * fall;
         _distanceTraveled += fall;
         if (!CheckImpact())

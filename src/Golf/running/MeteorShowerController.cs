@@ -38,7 +38,7 @@ public class MeteorShowerController : FixedStepBehaviour
 
         _spawnMin = spawnTime - spawnVariance;
         _spawnMax = spawnTime + spawnVariance;
-        _spawnTimer = GameRandom.Range(_spawnMin, _spawnMax);
+        _spawnTimer = PlayRandom.Of(timeManager).Range(_spawnMin, _spawnMax);
         _golfController = GamePlayerManager.LocalPlayer?.GolfController;
     }
 
@@ -55,13 +55,13 @@ public class MeteorShowerController : FixedStepBehaviour
             return;
         }
 
-        _spawnTimer = GameRandom.Range(_spawnMin, _spawnMax);
+        _spawnTimer = PlayRandom.Of(timeManager).Range(_spawnMin, _spawnMax);
         if (meteorPrefab == null || _meteorPoints.Count == 0)
         {
             return;
         }
 
-        MeteorPoint point = _meteorPoints[GameRandom.Range(0, _meteorPoints.Count)];
+        MeteorPoint point = _meteorPoints[PlayRandom.Of(timeManager).Range(0, _meteorPoints.Count)];
         GameObject meteor = Instantiate(meteorPrefab);
         meteor.GetComponent<MeteorController>()?.Setup(point.SpawnPoint, point.UpDirection, spawnDistance);
     }

@@ -36,6 +36,9 @@ public abstract class PickupController : FixedStepBehaviour
 
     private Vector3 _startPos;
     private float _bobbingSeed;
+
+    /// <summary>Seconds of the fixed clock the pickup has bobbed.</summary>
+    private float _bobbingTime;
     private Transform? playerTransform;
     private int currentFrameCount;
     private bool magnetModeActive;
@@ -113,8 +116,9 @@ public abstract class PickupController : FixedStepBehaviour
         else
         {
             _transform.Rotate(-rotationSpeed * step);
+            _bobbingTime += step;
             Vector3 position = _transform.Position;
-            position.Y = _startPos.Y + (MathF.Sin((Time.GameTime + _bobbingSeed) * 2) * bobbing);
+            position.Y = _startPos.Y + (MathF.Sin((_bobbingTime + _bobbingSeed) * 2) * bobbing);
             _transform.Position = position;
         }
     }

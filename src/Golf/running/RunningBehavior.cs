@@ -18,6 +18,7 @@ namespace Korvalt.Running;
 /// golf again once it stands within reach of the ball with no enemy chasing it. Its input source writes
 /// its speed, velocity and heading; this component moves it, in a fixed order of work each step.
 /// </summary>
+[FixedStepSimulation]
 public partial class RunningBehavior : Behaviour
 {
     /// <summary>How near the ball the run ends.</summary>

@@ -70,10 +70,11 @@ public class TiltingRockController : FixedStepBehaviour, ITerrainLandingReaction
     {
         Vector3 rest = Transform.Position;
         float timer = shakeDuration;
+        PlayRandom play = PlayRandom.Of(timeManager);
         while (timer > 0)
         {
             float share = timer / shakeDuration;
-            Transform.Position = rest + new Vector3(share * GameRandom.Range(-1f, 1f) * shakeMagnitude, share * GameRandom.Range(-1f, 1f) * shakeMagnitude, 0);
+            Transform.Position = rest + new Vector3(share * play.Range(-1f, 1f) * shakeMagnitude, share * play.Range(-1f, 1f) * shakeMagnitude, 0);
             timer -= currentStepDelta;
             yield return null;
         }

@@ -7,6 +7,7 @@ namespace Korvalt.Golf.Terrain;
 /// A course surface that moves back and forth along <see cref="direction"/>, one leg <see cref="distance"/>
 /// long, on the game's fixed clock so that a replay moves it the same way. The ball and the runner ride on it.
 /// </summary>
+[FixedStepSimulation]
 public class MovingTerrainController : GolfTerrain
 {
     /// <summary>Units per second.</summary>

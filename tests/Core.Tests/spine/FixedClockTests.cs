@@ -134,6 +134,27 @@ public class FixedClockTests : SpineTestBase
         Assert.Equal(new[] { "A", "late" }, calls);
     }
 
+    [Theory]
+    [InlineData(2)] // a 30 fps frame: made in its first step, the newcomer takes part in its second
+    [InlineData(1)]
+    public void What_a_step_makes_takes_part_in_the_next_step_whatever_the_frame(int stepsAFrame)
+    {
+        TimeManager clock = Make<TimeManager>();
+        var calls = new List<string>();
+        clock.RegisterForUpdate(_ =>
+        {
+            calls.Add("maker");
+            if (calls.Count == 1)
+            {
+                Make<StepJoiner>("Made").Calls = calls;
+            }
+        });
+
+        Host.Step(2 / stepsAFrame, stepsAFrame * Step);
+
+        Assert.Equal(new[] { "maker", "maker", "made" }, calls);
+    }
+
     [Fact]
     public void SafeInvoke_calls_after_game_time_only_on_an_enabled_component_whose_object_stays_active()
     {
@@ -155,5 +176,13 @@ public class FixedClockTests : SpineTestBase
         Host.Step(4, 0.25f);
 
         Assert.Equal(new[] { "enabled" }, calls);
+    }
+
+    /// <summary>Joins the clock when it starts, as the game's fixed-step rules do, and notes each step.</summary>
+    private sealed class StepJoiner : Behaviour
+    {
+        public List<string> Calls { get; set; } = [];
+
+        protected override void Start() => FindObjectOfType<TimeManager>()!.RegisterForUpdate(_ => Calls.Add("made"));
     }
 }

@@ -3,6 +3,7 @@ using Korvalt.Core;
 using Korvalt.Engine.Hosting;
 using Korvalt.Engine.Physics;
 using Korvalt.Golf;
+using Korvalt.TestSupport;
 using static Korvalt.Golf.GolfTerrain;
 
 namespace Korvalt.Tests.Golf.Ball;

@@ -45,6 +45,19 @@ public sealed class ReplayFormatTests
     }
 
     [Fact]
+    public void ASeededRecordingWritesItsPlaySeedLastAndReplaysOfOlderWritersReadWithout()
+    {
+        GolfGameSave seeded = Sample();
+        seeded.playSeed = 12345;
+        byte[] bytes = ReplayWriter.Write(seeded);
+
+        Assert.Equal("playSeed", ((ClassRecord)NrbfDecoder.Decode(new MemoryStream(bytes))).MemberNames.Last());
+        Assert.Equal(12345, ReplayReader.Read(bytes)!.playSeed);
+        Assert.Equal(bytes, ReplayWriter.Write(ReplayReader.Read(bytes)!));
+        Assert.Equal(0, ReplayReader.Read(FormatterRecords.Serialize(FormatterRecords.Sample()))!.playSeed);
+    }
+
+    [Fact]
     public void TheOldFormattersStreamOfEquivalentClassesIsReadByOurReader()
     {
         byte[] bytes = FormatterRecords.Serialize(FormatterRecords.Sample());

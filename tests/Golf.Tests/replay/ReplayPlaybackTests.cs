@@ -4,7 +4,6 @@ using Korvalt.Core;
 using Korvalt.Engine;
 using Korvalt.Golf;
 using Korvalt.TestSupport;
-using Korvalt.Tests.Golf.Ball;
 using Xunit.Abstractions;
 
 namespace Korvalt.Tests.Golf.Replay;
@@ -20,6 +19,7 @@ public sealed class ReplayPlaybackTests(ITestOutputHelper output)
         Assert.Equal(bytes, ReplayWriter.Write(save)); // a recorded hole round-trips byte for byte
         Assert.Equal(recorded.Strokes, save.saveSegments.Count(s => s is GolfShotSegment));
         Assert.Contains(save.saveSegments, s => s is GolfRunningSegment { steps.Count: > 0 });
+        Assert.NotEqual(0, save.playSeed); // the hole's chance is recorded with it
 
         Round at60 = Replay(bytes, 1f / 60, withEnemies: false);
         output.WriteLine($"recorded {recorded.Strokes} strokes, replayed {at60.Strokes} with score {at60.Score} over {at60.Hashes.Count} steps");

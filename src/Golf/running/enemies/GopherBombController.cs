@@ -8,6 +8,7 @@ using Korvalt.Engine.Rendering;
 namespace Korvalt.Running.Enemies;
 
 /// <summary>The gopher's bouncing bomb: it flies on the fixed clock and goes off by its fuse or near the runner.</summary>
+[FixedStepSimulation]
 public class GopherBombController : Behaviour
 {
     public const float Gravity = -300f;

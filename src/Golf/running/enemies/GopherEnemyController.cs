@@ -143,10 +143,7 @@ public class GopherEnemyController : EnemyController
         }
 
         gopherSoundController?.PlayAttack();
-        if (GameRandom.Range(0, 100) < TauntChance)
-        {
-            gopherSoundController?.PlayTaunt();
-        }
+        gopherSoundController?.MaybeTaunt(TauntChance);
 
         _state = State.Cooldown;
     }

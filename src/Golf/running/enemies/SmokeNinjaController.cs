@@ -154,11 +154,12 @@ public class SmokeNinjaController : BasicSamuraiController
         _invisible = false;
         if (_player != null)
         {
+            PlayRandom play = PlayRandom.Of(timeManager);
             for (int i = 0; i < MaxArrivalDraws; i++)
             {
-                Transform.Rotation = Mathx.Euler(0, GameRandom.Range(0, 360), 0);
+                Transform.Rotation = Mathx.Euler(0, play.Range(0, 360), 0);
                 Vector3 runner = _player.Transform.Position;
-                Vector3 at = new Vector3(runner.X, HidingHeight, runner.Z) + (Transform.Forward * GameRandom.Range(poofDistanceMin, poofDistanceMax));
+                Vector3 at = new Vector3(runner.X, HidingHeight, runner.Z) + (Transform.Forward * play.Range(poofDistanceMin, poofDistanceMax));
                 if (Physics.Raycast(new Ray(at, -Vector3.UnitY), out RaycastHit hit, 5000f, TerrainMask)
                     && hit.Collider?.GameObject?.GetComponent<GolfTerrain>() is { } ground
                     && ground.terrainType is not (GolfTerrain.TerrainType.OB or GolfTerrain.TerrainType.WATER))

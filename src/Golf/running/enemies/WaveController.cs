@@ -4,8 +4,8 @@ using Korvalt.Golf;
 
 namespace Korvalt.Running.Enemies;
 
-/// <summary>A travelling wave thrown by the wave boss: it moves in short sub-steps of frame time and hurts the runner once on contact.</summary>
-public abstract class WaveController : Behaviour
+/// <summary>A travelling wave thrown by the wave boss: it moves in short sub-steps of the fixed step and hurts the runner once on contact.</summary>
+public abstract class WaveController : FixedStepBehaviour
 {
     public const float SubStep = 0.008f;
 
@@ -17,37 +17,53 @@ public abstract class WaveController : Behaviour
     public Transform? Trans;
     public float currentPhysicsTimer;
 
+    private bool _gone;
+
     protected override void Start()
     {
+        base.Start();
         Trans = Transform;
         RunNinja ??= GamePlayerManager.LocalPlayer?.RunningBehavior;
     }
 
     public abstract void UpdateMovement(float step);
 
-    protected override void Update() => Advance(Time.DeltaTime);
-
-    /// <summary>Runs <paramref name="frameTime"/> of the wave: sub-steps with the contact test, then its life time.</summary>
-    public void Advance(float frameTime)
+    public override void UpdateStep(float step)
     {
-        currentPhysicsTimer += frameTime;
+        // Gone waves stay on the clock until the end of the frame; they no longer move or hurt.
+        if (IsActiveAndEnabled && !_gone)
+        {
+            Advance(step);
+        }
+    }
+
+    /// <summary>Runs <paramref name="time"/> of the wave: sub-steps with the contact test, then its life time.</summary>
+    public void Advance(float time)
+    {
+        currentPhysicsTimer += time;
         while (currentPhysicsTimer > SubStep)
         {
             UpdateMovement(SubStep);
             if (RunNinja != null && Vector3.Distance(RunNinja.GetWaistPosition(), Transform.Position) < damageDistance)
             {
                 RunNinja.TakeDamage(damageDelt, Transform.Position, "Wave");
-                Destroy(GameObject);
+                Vanish();
                 return;
             }
 
             currentPhysicsTimer -= SubStep;
         }
 
-        lifeTime -= frameTime;
+        lifeTime -= time;
         if (lifeTime < 0)
         {
-            Destroy(GameObject);
+            Vanish();
         }
+    }
+
+    private void Vanish()
+    {
+        _gone = true;
+        Destroy(GameObject);
     }
 }

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Korvalt.Golf;
 
-namespace Korvalt.Tests.Golf.Ball;
+namespace Korvalt.TestSupport;
 
 /// <summary>A stable 64-bit hash (FNV-1a over the exact bits) of the ball's state and whatever else a test adds, step after step.</summary>
-internal sealed class StateHash
+public sealed class StateHash
 {
     private const ulong Prime = 1099511628211UL;
 
