@@ -208,9 +208,9 @@ public abstract partial class EnemyController : Behaviour, IEnemy, IBallTarget
         _golfController != null ? _golfController.state == GolfController.GolfState.RUNNING : _gamePlayer?.GameMode == NinjaGameMode.Running;
 
     /// <summary>One fixed step of the state machine.</summary>
-    public virtual void UpdateStep(float step)
+    public virtual void UpdateStep(float timeStep)
     {
-        currentStepDelta = step;
+        currentStepDelta = timeStep;
         _stepCount++;
         if (!isReady || MainController.pauseGameInTutorial || deathTimerFinished || _player == null)
         {
