@@ -29,6 +29,10 @@ public sealed class PlayFabSession : IBackendSession
         set => PlayFabManager.DisplayName = value;
     }
 
+    public int CloudScriptVersion => PlayFabManager.CloudScriptVersion;
+
+    public string? CurrentCatalogVersion => PlayFabManager.CurrentCatalogVersion;
+
     public bool HasClient => PlayFabManager.Backend != null;
 
     public DateTime ServerTime => PlayFabManager.ServerTime;

@@ -25,6 +25,12 @@ public interface IBackendSession
 
     string? DisplayName { get; set; }
 
+    /// <summary>The cloud-script revision of the running client, stored in a replay.</summary>
+    int CloudScriptVersion { get; }
+
+    /// <summary>The catalogue version of the running client, stored in a replay.</summary>
+    string? CurrentCatalogVersion { get; }
+
     /// <summary>Whether the game has a client to the backend at all (a test game may have none).</summary>
     bool HasClient { get; }
 

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Korvalt.Core;
+using Korvalt.Course;
 using Korvalt.Engine;
 using Korvalt.Running;
 using KVCore.Data;

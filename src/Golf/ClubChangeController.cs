@@ -1,4 +1,5 @@
 using KVCore.Data;
+using Korvalt.Course.Terrain;
 using Korvalt.Engine;
 using Korvalt.Multiplayer;
 

@@ -1,6 +1,7 @@
 using System.Collections;
 using Korvalt.Backend;
 using Korvalt.Core;
+using Korvalt.Course.Stats;
 using Korvalt.Engine;
 using Korvalt.Engine.Animation;
 using Korvalt.Engine.IO;

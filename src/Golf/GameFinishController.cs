@@ -1,6 +1,8 @@
 using System.Collections;
 using Korvalt.Backend;
 using Korvalt.Core;
+using Korvalt.Course;
+using Korvalt.Course.Stats;
 using Korvalt.Engine;
 using Korvalt.Engine.IO;
 

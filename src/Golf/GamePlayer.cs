@@ -2,6 +2,8 @@ using System.Collections;
 using System.Numerics;
 using Korvalt.Core;
 using Korvalt.Core.Audio;
+using Korvalt.Course.Stats;
+using Korvalt.Course.Terrain;
 using Korvalt.Engine;
 using Korvalt.Engine.Animation;
 using Korvalt.Engine.Rendering;
@@ -131,9 +133,9 @@ public class GamePlayer : Behaviour, ICoursePlayer, IGamePlayer
 
     GolfSoundController? ICoursePlayer.GolfSounds => GolfController?.GetComponent<GolfSoundController>();
 
-    IBallImpactEffects? ICoursePlayer.ImpactEffects => GetComponentInChildren<IBallImpactEffects>();
+    IBallImpactEffects? ISurfacePlayer.ImpactEffects => GetComponentInChildren<IBallImpactEffects>();
 
-    float ICoursePlayer.GolfFxTriggerVelocity => GolfController?.golfFxTriggerVelocity ?? GolfController.DefaultFxTriggerVelocity;
+    float ISurfacePlayer.GolfFxTriggerVelocity => GolfController?.golfFxTriggerVelocity ?? GolfController.DefaultFxTriggerVelocity;
 
     void ICoursePlayer.BallKill() => GameStats?.BallKill();
 

@@ -1,360 +1,55 @@
 using System.Numerics;
 using Korvalt.Core;
-using Korvalt.Engine.IO;
 using KVCore.Data;
 
 namespace Korvalt.Golf;
 
-/// <summary>The six clubs in play, how far each carries, which the lie allows, and the automatic choice of club.</summary>
+/// <summary>The club bag's members the input, the HUD, the developer's tools and the replays reach through the golf controller.</summary>
 public partial class GolfController
 {
-    /// <summary>The full-swing clubs of the distance table, in the order that breaks ties.</summary>
-    private static readonly ClubType[] TableOrder = [ClubType.Driver, ClubType.Wood, ClubType.Iron, ClubType.Wedge, ClubType.NinjaIron];
+    private GolfClubBag? clubBag;
 
-    public Dictionary<ClubType, InventoryItem<GolfClub>> playerClubs = new();
+    /// <summary>The clubs in play, their carries and the club in hand.</summary>
+    public GolfClubBag Clubs => Part(ref clubBag);
+
+    public Dictionary<ClubType, InventoryItem<GolfClub>> playerClubs => Clubs.playerClubs;
 
     /// <summary>How far each full-swing club carries from the tee, in insertion order.</summary>
-    public OrderedDictionary<ClubType, ClubMaxDistance> clubMaxDistancesDict = new();
+    public OrderedDictionary<ClubType, ClubMaxDistance> clubMaxDistancesDict => Clubs.clubMaxDistancesDict;
 
-    public ClubStats currentClubStats;
+    public ClubStats currentClubStats => Clubs.currentClubStats;
 
-    public InventoryItem<GolfClub>? CurrentClub { get; private set; }
+    public InventoryItem<GolfClub>? CurrentClub => Clubs.CurrentClub;
 
-    public InventoryItem<NinjaSkin>? CurrentSkin { get; private set; }
+    public InventoryItem<NinjaSkin>? CurrentSkin => Clubs.CurrentSkin;
 
-    /// <summary>The terrain the club rules read: the last legal lie after a ball was put back or while it lies out of bounds.</summary>
-    public GolfTerrain.TerrainType EffectiveLie
-    {
-        get
-        {
-            GolfTerrain? terrain = ball?.GetCurrentTerrain();
-            if (useLastTerrain || terrain?.IsOB == true)
-            {
-                return lastTerrainType;
-            }
+    public void SetCurrentSkin() => Clubs.SetCurrentSkin();
 
-            return terrain?.terrainType ?? GolfTerrain.TerrainType.FAIRWAY;
-        }
-    }
-
-    /// <summary>The local player's equipped clubs; the Driver in hand.</summary>
-    public void SetupClubs()
-    {
-        playerClubs.Clear();
-        PlayerInventory inventory = DataStore.LocalPlayerData.Inventory;
-        foreach (InventoryItem<GolfClub>? club in new[] { inventory.CurrentPutter, inventory.CurrentDriver, inventory.CurrentWood, inventory.CurrentIron, inventory.CurrentNinjaIron, inventory.CurrentWedge })
-        {
-            if (club != null)
-            {
-                playerClubs[club.CatalogData.ClubType] = club;
-            }
-        }
-
-        if (playerClubs.Count < 6)
-        {
-            // Without a full bag the hole stays playable with plain clubs.
-            Log.Warning($"Only {playerClubs.Count} clubs equipped; playing with offline clubs");
-            GenerateOfflineClubs();
-            return;
-        }
-
-        SetCurrentClub(playerClubs[ClubType.Driver], false, false);
-    }
-
-    public void GenerateOfflineClubs()
-    {
-        playerClubs.Clear();
-        AddOffline("Offline Driver", ClubType.Driver);
-        AddOffline("Offline Wood", ClubType.Wood);
-        AddOffline("Offline Iron", ClubType.Iron);
-        AddOffline("Offline Ninja Iron", ClubType.NinjaIron);
-        AddOffline("Offline Wedge", ClubType.Wedge);
-        AddOffline("Offline Putter", ClubType.Putter);
-        SetCurrentClub(playerClubs[ClubType.Driver], false, false);
-    }
-
-    /// <summary>The developer's club choice: the six records (driver, wood, iron, ninja iron, wedge, putter) become the bag, the driver in hand, then the club nearest the flag.</summary>
-    public void SetDebugGolfClubs(GolfClub driver, GolfClub wood, GolfClub iron, GolfClub ninjaIron, GolfClub wedge, GolfClub putter)
-    {
-        playerClubs.Clear();
-        foreach ((ClubType type, GolfClub club) in new[] { (ClubType.Driver, driver), (ClubType.Wood, wood), (ClubType.Iron, iron), (ClubType.NinjaIron, ninjaIron), (ClubType.Wedge, wedge), (ClubType.Putter, putter) })
-        {
-            playerClubs[type] = new InventoryItem<GolfClub>(club, new ItemInstance());
-        }
-
-        SetCurrentClub(playerClubs[ClubType.Driver], true, false);
-        CalculateMaxShotDistances();
-        if (SetClubClosestToFlag().club is { } closest)
-        {
-            SetCurrentClub(closest, true, false);
-        }
-    }
-
-    /// <summary>Measures each full-swing club's carry at full power from where the golfer stands.</summary>
-    public void CalculateMaxShotDistances()
-    {
-        clubMaxDistancesDict.Clear();
-        foreach (ClubType type in TableOrder)
-        {
-            if (playerClubs.TryGetValue(type, out InventoryItem<GolfClub>? club))
-            {
-                Vector3 end = DriveDistanceTestSetup(1.0f, club);
-                clubMaxDistancesDict[type] = new ClubMaxDistance(club, Vector3.Distance(end, GolferRoot.Position));
-            }
-        }
-    }
+    public void SetDebugGolfClubs(GolfClub driver, GolfClub wood, GolfClub iron, GolfClub ninjaIron, GolfClub wedge, GolfClub putter) =>
+        Clubs.SetDebugGolfClubs(driver, wood, iron, ninjaIron, wedge, putter);
 
     /// <summary>The end point of a simulated launch with the club (the current one when none is given) at that power.</summary>
-    public Vector3 DriveDistanceTestSetup(float pow, InventoryItem<GolfClub>? club)
-    {
-        if (ball == null)
-        {
-            return GolferRoot.Position;
-        }
+    public Vector3 DriveDistanceTestSetup(float pow, InventoryItem<GolfClub>? club) => Clubs.DriveDistanceTestSetup(pow, club);
 
-        SetupClubParams(club ?? CurrentClub);
-        Vector3 velocity = ball.CalculateStartingBallVelocity(pow, GolferRoot.Forward);
-        return DriveGuideDistanceTest(ball.Transform.Position, velocity);
-    }
+    public void CalculateMaxShotDistances() => Clubs.CalculateMaxShotDistances();
 
-    public Vector3 DriveGuideDistanceTest(Vector3 pos, Vector3 velocity)
-    {
-        if (ball == null)
-        {
-            return pos;
-        }
+    public bool ClubAllowed(GolfClub club) => Clubs.ClubAllowed(club);
 
-        List<BallBehaviour.BallStepResult> path = ball.GetPredictedBallPath(pos, velocity, false, holeController?.GetBounds() ?? default, out _);
-        return path.Count == 0 ? pos : path[^1].pos;
-    }
+    public ClubMaxDistance SetClubClosestToFlag() => Clubs.SetClubClosestToFlag();
 
-    /// <summary>Whether the lie allows the club: the Driver from the tee, Iron and Wood from fairway, tee or bridge, the Putter on the green, Wedge and NinjaIron off the green anywhere in bounds.</summary>
-    public bool ClubAllowed(GolfClub club)
-    {
-        GolfTerrain.TerrainType t = EffectiveLie;
-        return club.ClubType switch
-        {
-            ClubType.Driver => t == GolfTerrain.TerrainType.TEE,
-            ClubType.Iron or ClubType.Wood => t is GolfTerrain.TerrainType.FAIRWAY or GolfTerrain.TerrainType.TEE or GolfTerrain.TerrainType.BRIDGE,
-            ClubType.Wedge or ClubType.NinjaIron => t is not (GolfTerrain.TerrainType.GREEN or GolfTerrain.TerrainType.OB or GolfTerrain.TerrainType.WATER),
-            ClubType.Putter => t == GolfTerrain.TerrainType.GREEN,
-            _ => false,
-        };
-    }
+    public void IncrementPower(float dif) => Clubs.IncrementPower(dif);
 
-    /// <summary>The allowed club whose carry is closest to the flag; the first visited wins a tie. On the green, the Putter.</summary>
-    public ClubMaxDistance SetClubClosestToFlag()
-    {
-        if (IsPutting)
-        {
-            return new ClubMaxDistance(playerClubs.GetValueOrDefault(ClubType.Putter), 0);
-        }
+    public void SetCurrentClub(InventoryItem<GolfClub> club, bool noSound, bool useSavedClub) => Clubs.SetCurrentClub(club, noSound, useSavedClub);
 
-        float d = Vector3.Distance(GolferRoot.Position, holeLocation);
-        ClubMaxDistance best = default;
-        bool found = false;
-        foreach (ClubMaxDistance entry in clubMaxDistancesDict.Values)
-        {
-            if (entry.club == null || !ClubAllowed(entry.club.CatalogData))
-            {
-                continue;
-            }
+    public void SetClubDriver() => Clubs.SelectClubType(ClubType.Driver);
 
-            if (!found || MathF.Abs(d - entry.distance) < MathF.Abs(d - best.distance))
-            {
-                best = entry;
-                found = true;
-            }
-        }
+    public void SetClubWood() => Clubs.SelectClubType(ClubType.Wood);
 
-        return best;
-    }
+    public void SetClubIron() => Clubs.SelectClubType(ClubType.Iron);
 
-    /// <summary>The shortest allowed club that still reaches the point, moving only in the direction of the drag.</summary>
-    public ClubMaxDistance GetClubForDistance(Vector3 point, bool preferCurrentClub, float delta)
-    {
-        float d = Vector3.Distance(GolferRoot.Position, point);
-        float c = CurrentClub != null && clubMaxDistancesDict.TryGetValue(CurrentClub.CatalogData.ClubType, out ClubMaxDistance current) ? current.distance : 0;
-        ClubMaxDistance best = default;
-        float bestRatio = 0;
-        foreach (ClubMaxDistance entry in clubMaxDistancesDict.Values)
-        {
-            if (entry.club == null || d > entry.distance || (delta > 0 && entry.distance < c) || (delta < 0 && entry.distance > c)
-                || !ClubAllowed(entry.club.CatalogData))
-            {
-                continue;
-            }
+    public void SetClubNinjaIron() => Clubs.SelectClubType(ClubType.NinjaIron);
 
-            float ratio = d / entry.distance;
-            bool sameType = entry.club.CatalogData.ClubType == CurrentClub?.CatalogData.ClubType;
-            if (ratio <= bestRatio || (bestRatio != 0 && !(ratio < 0.9f || (sameType && ratio < 0.95f))))
-            {
-                continue;
-            }
+    public void SetClubWedge() => Clubs.SelectClubType(ClubType.Wedge);
 
-            if (Vector3.Distance(DriveDistanceTestSetup(1.0f, entry.club), GolferRoot.Position) > d)
-            {
-                best = entry;
-                bestRatio = ratio;
-            }
-        }
-
-        return best;
-    }
-
-    public ClubMaxDistance GetNextFartherstDistanceClub(float currDistance) =>
-        CurrentClub == null ? default : GetNextFartherstDistanceClub(currDistance, CurrentClub.CatalogData.ClubType);
-
-    /// <summary>The allowed club with the smallest carry beyond that of <paramref name="clubType"/>.</summary>
-    public ClubMaxDistance GetNextFartherstDistanceClub(float currDistance, ClubType clubType)
-    {
-        float r = clubMaxDistancesDict.TryGetValue(clubType, out ClubMaxDistance own) ? own.distance : 0;
-        ClubMaxDistance best = default;
-        foreach ((ClubType type, ClubMaxDistance entry) in clubMaxDistancesDict)
-        {
-            if (type == clubType || entry.club == null || !ClubAllowed(entry.club.CatalogData) || entry.distance <= r)
-            {
-                continue;
-            }
-
-            if (Vector3.Distance(DriveDistanceTestSetup(1.0f, entry.club), GolferRoot.Position) <= r)
-            {
-                continue;
-            }
-
-            if (best.club == null || entry.distance < best.distance)
-            {
-                best = entry;
-            }
-        }
-
-        return best;
-    }
-
-    /// <summary>A shrinking-step search for the power that lands within 10 units of <paramref name="targetDist"/>.</summary>
-    public float FindSwingStrength(InventoryItem<GolfClub> club, float targetDist, float startPower, bool increaseDistance)
-    {
-        InventoryItem<GolfClub> own = playerClubs.GetValueOrDefault(club.CatalogData.ClubType) ?? club;
-        float miss = targetDist - Vector3.Distance(DriveDistanceTestSetup(startPower, own), GolferRoot.Position);
-        if (MathF.Abs(miss) < 10)
-        {
-            return startPower;
-        }
-
-        float step = (1 - startPower) * 0.5f;
-        float power = startPower;
-        for (int i = 0; i < 10; i++)
-        {
-            power += miss >= 0 ? step : -step;
-            float dist = Vector3.Distance(DriveDistanceTestSetup(power, own), GolferRoot.Position);
-            miss = targetDist - dist;
-            bool ok = increaseDistance ? dist >= targetDist : dist <= targetDist;
-            if (ok && MathF.Abs(miss) < 10)
-            {
-                break;
-            }
-
-            step *= 0.8f;
-        }
-
-        return power;
-    }
-
-    /// <summary>An aerial drag changes the aimed distance by a power step, changing club where the power runs out.</summary>
-    public void IncrementPower(float dif)
-    {
-        guidePower += dif;
-        if (guidePower >= 1)
-        {
-            float d = guidePos == null ? 0 : Vector3.Distance(GolferRoot.Position, guidePos.Transform.Position);
-            ClubMaxDistance next = GetNextFartherstDistanceClub(d);
-            if (next.club != null)
-            {
-                SetCurrentClub(next.club, false, false);
-                guidePower = FindSwingStrength(next.club, d, d / next.distance, dif > 0);
-                SetupDriveGuide(guidePower);
-                return;
-            }
-
-            guidePower = MathF.Min(guidePower, (golfInput?.defaultOverdrive ?? 0.06f) + 1);
-            SetupDriveGuide(guidePower);
-        }
-
-        guidePower = MathF.Max(guidePower, 0.3f);
-        showGuidePower = true;
-        if (guidePos != null)
-        {
-            ClubMaxDistance club = GetClubForDistance(guidePos.Transform.Position, false, dif);
-            if (club.club != null && club.club.CatalogData.ItemId != CurrentClub?.CatalogData.ItemId)
-            {
-                SetCurrentClub(club.club, false, false);
-                float d = Vector3.Distance(GolferRoot.Position, guidePos.Transform.Position);
-                guidePower = FindSwingStrength(club.club, d, d / club.distance, dif > 0);
-            }
-        }
-
-        SetupDriveGuide(guidePower);
-    }
-
-    /// <summary>Makes <paramref name="club"/> the club in hand; with <paramref name="useSavedClub"/> its stats come from the replay's gear snapshot where it has that type.</summary>
-    public void SetCurrentClub(InventoryItem<GolfClub> club, bool noSound, bool useSavedClub)
-    {
-        CurrentClub = club;
-        currentClubStats = useSavedClub && SavedClubStats(club.CatalogData.ClubType) is { } saved ? saved : EquipmentDefs.GetClubStats(club, CurrentSkin);
-        if (golfCamera != null && golfCamera.aerialView)
-        {
-            aerialViewSet = true;
-        }
-
-        golfNinja?.SwapClubModel(club.CatalogData);
-        golfNinja?.ChangeClubEffect(ClubEffectController.ShotState.Idle);
-        if (!noSound)
-        {
-            PlaySwapSound();
-        }
-    }
-
-    /// <summary>The recorded stats of a club type in the gear snapshot of the replay this player plays.</summary>
-    private ClubStats? SavedClubStats(ClubType type) =>
-        saveManager?.loadedGameSave?.itemData.savedClubStats.GetValueOrDefault(type)?.GetAsClubStats();
-
-    public void SetClubDriver() => SelectClubType(ClubType.Driver);
-
-    public void SetClubWood() => SelectClubType(ClubType.Wood);
-
-    public void SetClubIron() => SelectClubType(ClubType.Iron);
-
-    public void SetClubNinjaIron() => SelectClubType(ClubType.NinjaIron);
-
-    public void SetClubWedge() => SelectClubType(ClubType.Wedge);
-
-    public void SetClubPutter() => SelectClubType(ClubType.Putter);
-
-    /// <summary>Shows the club the remote player of a real-time match chose.</summary>
-    public void SetObservedClub(GolfClub club)
-    {
-        SetCurrentClub(new InventoryItem<GolfClub>(club, new ItemInstance()), false, false);
-        guideChanged = true;
-    }
-
-    public void PlaySwapSound() => golfSoundController?.PlayClubSwap();
-
-    private void SelectClubType(ClubType type)
-    {
-        if (!playerClubs.TryGetValue(type, out InventoryItem<GolfClub>? club))
-        {
-            return;
-        }
-
-        SetCurrentClub(club, false, false);
-        guidePower = 1;
-        showGuidePower = type != ClubType.Putter;
-        guideChanged = true;
-    }
-
-    private void AddOffline(string name, ClubType type) =>
-        playerClubs[type] = new InventoryItem<GolfClub>(new GolfClub(name, type, 1, 1, 1, 1, 1, Rarity.Common), new ItemInstance());
-
-    /// <summary>A club and how far its full-power shot carries from the golfer, in world units.</summary>
-    public record struct ClubMaxDistance(InventoryItem<GolfClub>? club, float distance);
+    public void SetClubPutter() => Clubs.SelectClubType(ClubType.Putter);
 }

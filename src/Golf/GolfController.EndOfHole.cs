@@ -1,237 +1,38 @@
-using System.Numerics;
 using Korvalt.Backend;
 using Korvalt.Core;
-using Korvalt.Core.Audio;
+using Korvalt.Course.Stats;
 using Korvalt.Engine;
-using Korvalt.Engine.IO;
-using Korvalt.Events;
 using Korvalt.Multiplayer;
 using Korvalt.Rewards;
-using Korvalt.Services;
 using KVCore.Data;
 
 namespace Korvalt.Golf;
 
-/// <summary>
-/// The end of the hole for one player: the score banner, the player's game over with its quests and
-/// statistics, the hand-over to the game-finish controller, the timed chest the hole earned and the
-/// sequence that closes the hole.
-/// </summary>
+/// <summary>The end of the hole's members the scene, the player registry and the game-finish controller reach through the golf controller.</summary>
 public partial class GolfController
 {
     /// <summary>The timed-chest slots as they were when the last award started.</summary>
     public static List<TimerChestData.TimerChest> ChestCache { get; set; } = new();
 
-    /// <summary>The resort kept for the award while the chest slots are being set up.</summary>
-    public int tour;
+    private GolfHoleEnd? holeEnd;
 
-    /// <summary>The two sides the end of a belt match shows.</summary>
-    public MultiplayerEndGameSequenceController.PlayerInformation? mpPlayer;
-    public MultiplayerEndGameSequenceController.PlayerInformation? mpOpponent;
+    /// <summary>The score banner, the player's game over, the timed chest and the closing sequence.</summary>
+    public GolfHoleEnd HoleEnd => Part(ref holeEnd);
 
-    /// <summary>The hole's result banner, the sequence that closes a hole, and the end of a belt match.</summary>
-    public GameObject? holeResultsPrefab;
-    public GameObject? victorySequencePrefab;
-    public GameObject? onlineSequencePrefab;
+    public GameObject? holeResultsPrefab { get => HoleEnd.holeResultsPrefab; set => HoleEnd.holeResultsPrefab = value; }
 
-    /// <summary>A replayed shot waiting for the controller's next step.</summary>
-    public GolfShotSegment? queuedShotSegment;
+    public GameObject? victorySequencePrefab { get => HoleEnd.victorySequencePrefab; set => HoleEnd.victorySequencePrefab = value; }
 
-    /// <summary>Seconds a replayed shot waits after it is taken up before the swing.</summary>
-    public const float ReplayedShotDelaySeconds = 3f;
+    public GameObject? onlineSequencePrefab { get => HoleEnd.onlineSequencePrefab; set => HoleEnd.onlineSequencePrefab = value; }
 
-    private bool _victoryStarted;
+    public MultiplayerEndGameSequenceController.PlayerInformation? mpOpponent => HoleEnd.mpOpponent;
 
-    private bool IsLocalGamePlayer => gamePlayer != null && ReferenceEquals(gamePlayer, GamePlayerManager.LocalPlayer);
+    public void DisplayScore() => HoleEnd.DisplayScore();
 
-    /// <summary>The result banner by strokes against par, with its fanfare; four or more under par sets neither.</summary>
-    public void DisplayScore()
-    {
-        int strokes = Stats?.Strokes ?? 0;
-        int under = MainController.CourseInfo.par - strokes;
-        (ShotResultsController.GameResults Result, GolfSoundController.Score Sound)? score = strokes == 1
-            ? (ShotResultsController.GameResults.HOLEINONE, GolfSoundController.Score.HoleInOne)
-            : under switch
-            {
-                0 => (ShotResultsController.GameResults.PAR, GolfSoundController.Score.Par),
-                1 => (ShotResultsController.GameResults.BIRDIE, GolfSoundController.Score.Birdie),
-                2 => (ShotResultsController.GameResults.EAGLE, GolfSoundController.Score.Eagle),
-                3 => (ShotResultsController.GameResults.ALBATROSS, GolfSoundController.Score.Albatross),
-                < 0 => (ShotResultsController.GameResults.BOGEY, GolfSoundController.Score.Bogey),
-                _ => null,
-            };
-        ShotResultsController? banner = holeResultsPrefab != null && canvasRef != null
-            ? Instantiate(holeResultsPrefab, canvasRef.Transform).GetComponent<ShotResultsController>()
-            : null;
-        banner?.GameObject.SetActive(true);
-        if (score is not { } shown)
-        {
-            return;
-        }
+    public void GameOver() => HoleEnd.GameOver();
 
-        banner?.SetGameResults(shown.Result, shown.Result == ShotResultsController.GameResults.BOGEY ? -under : 0);
-        golfSoundController?.PlayScoreSound(shown.Sound);
-    }
-
-    /// <summary>
-    /// Ends the player's game once. Offline the end waits for the connection. The statistics are finished
-    /// with the hole's time and handed to the game-finish controller, golf is asked for again, and the local
-    /// player asks the backend for the hole's timed chest.
-    /// </summary>
-    public void GameOver()
-    {
-        if (gamePlayer == null || gamePlayer.IsGameOver)
-        {
-            return;
-        }
-
-        if (!ConnectionCheck.IsNetworkReachable)
-        {
-            ConnectionCheck.TestConnection();
-            if (MainController.callBackAfterConnectionRestored.Count == 0)
-            {
-                MainController.callBackAfterConnectionRestored.Add(CallGameOverAfterConnectionRestored);
-            }
-
-            return;
-        }
-
-        gamePlayer.IsGameOver = true;
-        bool local = IsLocalGamePlayer;
-        GameStatsController? stats = gameStatsController ?? Stats;
-        if (local)
-        {
-            ReportHoleQuest();
-            UpdateParQuestProgress(MainController.CourseInfo.par, stats?.Strokes ?? 0);
-        }
-
-        runningHUD?.SetActive(false);
-        golfHUD?.SetActive(false);
-        persistentHUD?.SetActive(false);
-        GameObject.FindWithTag("DebugMenu")?.SetActive(false);
-        stats?.FinishGame(secondsElapsed);
-        if (stats != null)
-        {
-            Log.Info($"Hole finished: {stats.Strokes} strokes in {secondsElapsed:0.0} s, score {stats.FinalScore}");
-        }
-
-        if (mainController != null)
-        {
-            if (stats != null && mainController.GetComponent<GameFinishController>() is { } finish)
-            {
-                MainController.SetRewardInfo(stats.Strokes, stats.NinjasKilled, secondsElapsed);
-                finish.PlayerFinished(PlayerNumber, stats.FinalScore);
-            }
-
-            EventManager.SendRequestEnterGameMode(NinjaGameMode.Golf);
-            if (local)
-            {
-                GiveChestReward();
-            }
-        }
-    }
-
-    /// <summary>The connection is back: the held end of the hole runs again.</summary>
-    public void CallGameOverAfterConnectionRestored()
-    {
-        MainController.callBackAfterConnectionRestored.Remove(CallGameOverAfterConnectionRestored);
-        GameOver();
-    }
-
-    /// <summary>Reports the par, birdie or eagle quest; any other result reports nothing.</summary>
-    public void UpdateParQuestProgress(int par, int strokes)
-    {
-        QuestType? quest = (par - strokes) switch
-        {
-            2 => QuestType.SCORE_AN_EAGLE,
-            1 => QuestType.SCORE_A_BIRDIE,
-            0 => QuestType.SCORE_A_PAR,
-            _ => null,
-        };
-        if (quest != null && MainController.Instance?.dailyQuestManager is { } quests)
-        {
-            quests.CheckAndUpdateDailyQuestProgress(quest.Value);
-        }
-    }
-
-    /// <summary>Asks the backend for the timed chest of the finished hole, setting up the chest slots first when the player has none.</summary>
-    public void GiveChestReward()
-    {
-        int tourId = MainController.CourseInfo.resortID;
-        ChestCache = new List<TimerChestData.TimerChest>();
-        if (DataStore.LocalPlayerData.TimerChestsData is { } chests)
-        {
-            ChestCache.AddRange(chests.TimerChests);
-            ChestSlot = -1;
-            CloudScriptFunctions.AwardTimerChest(tourId, SetChestSlot, ChestAwardFailed);
-        }
-        else
-        {
-            tour = tourId;
-            CloudScriptFunctions.InitializeChestData(ContinueChestReward, ChestAwardFailed);
-        }
-    }
-
-    /// <summary>The chest slots are set up: the award goes on for the kept resort.</summary>
-    public void ContinueChestReward()
-    {
-        if (DataStore.LocalPlayerData.TimerChestsData is { } chests)
-        {
-            ChestCache.AddRange(chests.TimerChests);
-        }
-
-        ChestSlot = -1;
-        CloudScriptFunctions.AwardTimerChest(tour, SetChestSlot, ChestAwardFailed);
-    }
-
-    /// <summary>The award's answer: the slot (−1 for none) and the chest; Tour and Tournament holes close with the victory sequence.</summary>
-    public void SetChestSlot(int slot, string chestId)
-    {
-        ChestSlot = slot;
-        if (slot != -1)
-        {
-            Stats?.AwardChest(chestId);
-        }
-
-        MainController.GameMode mode = mainController?.CurrentGameMode ?? MainController.GameMode.None;
-        if (mode is MainController.GameMode.Tour or MainController.GameMode.Tournament)
-        {
-            StartVictorySequence();
-        }
-    }
-
-    /// <summary>The sequence that closes the hole, under the hole's victory container; a belt match adds its end screen. Once per hole.</summary>
-    public void StartVictorySequence()
-    {
-        if (_victoryStarted)
-        {
-            return;
-        }
-
-        _victoryStarted = true;
-        Transform? container = (holeController ?? FindObjectOfType<HoleController>())?.VictoryContainer;
-        if (mainController?.CurrentGameMode == MainController.GameMode.Multiplayer1v1 && onlineSequencePrefab != null)
-        {
-            GameObject match = Instantiate(onlineSequencePrefab, container);
-            match.SetActive(true);
-            match.GetComponent<MultiplayerEndGameSequenceController>()?.Setup(mpPlayer, mpOpponent);
-        }
-
-        if (victorySequencePrefab != null)
-        {
-            Instantiate(victorySequencePrefab, container).SetActive(true);
-        }
-
-        UpshotManager.Instance?.LogEvent("Victory", new Dictionary<string, object> { ["Screen"] = "Congratulations Screen" }, false);
-    }
-
-    /// <summary>The end of a belt match on the local player's controller: both sides as they stand, then the closing sequence.</summary>
-    public void PlayerEndGame(string? opponentName, GameStatsController? opponentStats, NinjaSkin? opponentSkin)
-    {
-        mpPlayer = new MultiplayerEndGameSequenceController.PlayerInformation(PlayFabManager.DisplayName, gameStatsController ?? Stats, CurrentSkin?.CatalogData);
-        mpOpponent = new MultiplayerEndGameSequenceController.PlayerInformation(opponentName, opponentStats, opponentSkin);
-        StartVictorySequence();
-    }
+    public void PlayerEndGame(string? opponentName, GameStatsController? opponentStats, NinjaSkin? opponentSkin) =>
+        HoleEnd.PlayerEndGame(opponentName, opponentStats, opponentSkin);
 
     public void ForceDropDeadTimer()
     {
@@ -248,62 +49,6 @@ public partial class GolfController
         if (mainController == null)
         {
             MainController.LoadSceneAdditive(MainController.ScenesFolder + MainController.GolfGameSceneName);
-        }
-    }
-
-    /// <summary>Queues a replayed shot; the next fixed step takes it up.</summary>
-    public void RunSavedSegment(GolfShotSegment segment) => queuedShotSegment = segment;
-
-    /// <summary>
-    /// Plays a replayed shot 3 s of the fixed clock after it was taken up: the recorded club (when the
-    /// catalogue knows it, with the recorded stats), the ball at its recorded start, the golfer along the
-    /// recorded direction, and the swing with the recorded power and accuracy. A golfer no longer set up
-    /// to shoot by then takes the shot up again once it is, so no recorded shot is lost.
-    /// </summary>
-    public void PlayQueuedSegment(GolfShotSegment segment) => DelayOnClock(
-        () =>
-        {
-            if (!IsPrepping || ShotTaken)
-            {
-                queuedShotSegment = segment;
-                return;
-            }
-
-            if (segment.clubId != null && DataStore.ClubCatalog.TryGetItemById(segment.clubId, out GolfClub? club))
-            {
-                SetCurrentClub(new InventoryItem<GolfClub>(club, new ItemInstance()), true, true);
-            }
-
-            if (ball != null && segment.start != null)
-            {
-                ball.SetLocation(segment.start.Vec3);
-            }
-
-            Vector3 direction = segment.direction?.Vec3 ?? GolferRoot.Forward;
-            FaceTowards(GolferRoot, GolferRoot.Position + direction);
-            StartShot(segment.power, segment.hookSlice, direction);
-        },
-        ReplayedShotDelaySeconds);
-
-    /// <summary>A failed award still closes the hole, without a chest.</summary>
-    private void ChestAwardFailed()
-    {
-        Log.Warning("The hole's timed chest could not be awarded");
-        SetChestSlot(-1, string.Empty);
-    }
-
-    private void ReportHoleQuest()
-    {
-        QuestType? quest = mainController?.CurrentGameMode switch
-        {
-            MainController.GameMode.Tour => QuestType.COMPLETE_HOLE,
-            MainController.GameMode.DailyChallenge => QuestType.PLAY_DAILYCHALLENGE,
-            MainController.GameMode.Tournament => QuestType.PLAY_TOURNAMENT,
-            _ => null,
-        };
-        if (quest != null && mainController?.dailyQuestManager is { } quests)
-        {
-            quests.CheckAndUpdateDailyQuestProgress(quest.Value);
         }
     }
 }

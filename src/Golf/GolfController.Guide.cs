@@ -1,416 +1,50 @@
 using System.Numerics;
 using Korvalt.Core;
-using Korvalt.Engine;
-using Korvalt.Engine.Physics;
 using Korvalt.Engine.Rendering;
 using KVCore.Data;
 
 namespace Korvalt.Golf;
 
-/// <summary>
-/// The aim guide: a ribbon along the ball's predicted flight or roll, the target marker at its end, the
-/// effect over the cup when the path passes through it, and the aerial view's dragged aim point.
-/// </summary>
+/// <summary>The aim guide's members the input, the HUD and the camera reach through the golf controller.</summary>
 public partial class GolfController
 {
-    /// <summary>Half the ribbon's width, across the shot.</summary>
-    public const float GuideHalfWidth = 0.6f;
+    private GolfAimGuide? aimGuide;
 
-    public float guidePower = 1;
-    public bool showGuidePower;
-    public bool hasDrawnGuide;
-    public bool guideChanged;
-    public bool aerialViewSet;
-    public float maxDistance;
-    public float shotDistance;
-    public bool hasCliff;
-    public Vector3 hiddenAimPoint;
+    /// <summary>The ribbon, the target marker and the aerial aim of this controller.</summary>
+    public GolfAimGuide Guide => Part(ref aimGuide);
 
-    /// <summary>Height of the target marker above the ground.</summary>
-    public float targetHoverHeight = 2;
+    public float guidePower { get => Guide.guidePower; set => Guide.guidePower = value; }
 
-    /// <summary>Texture scroll of the ribbon; it falls by 2 a second, so the ribbon runs towards the ball.</summary>
-    public float guideVanimOffset;
-    public Vector3 guideVelocity;
-    public Vector3 guideGravity;
-    public Vector3 facingDirection;
+    public bool showGuidePower => Guide.showGuidePower;
 
-    public readonly List<Vector3> guidePositions = new();
-    public Mesh? mesh;
+    public bool hasDrawnGuide { get => Guide.hasDrawnGuide; set => Guide.hasDrawnGuide = value; }
 
-    /// <summary>Shown over the cup while the predicted path passes through it.</summary>
-    public GameObject? ballGuideHoleEffectTemplate;
-    public GameObject? guideHoleEffect;
+    public bool aerialViewSet => Guide.aerialViewSet;
 
-    /// <summary>Keeps the flag pointer hidden (the tutorial, the settings).</summary>
-    public bool disableFlagPointerInTutorial;
+    public float maxDistance => Guide.maxDistance;
 
-    /// <summary>Set by the aiming indicator while its target is held.</summary>
-    public bool isAimingTargetSelected;
+    public List<Vector3> guidePositions => Guide.guidePositions;
 
-    private const int TargetRayLayers = 1 << GolfTerrain.TerrainLayer;
+    public Mesh? mesh => Guide.mesh;
 
-    private readonly List<Vector3> guideVerts = new();
-    private readonly List<Vector2> guideUvs = new();
-    private readonly List<Vector2> ballGuideUvs = new();
-    private readonly List<int> guideTriangleIndices = new();
-    private GameObject? targetArrowObject;
-    private GameObject? targetReticleObject;
-    private GameObject? targetRedLine;
+    public bool isAimingTargetSelected { get => Guide.isAimingTargetSelected; set => Guide.isAimingTargetSelected = value; }
 
     /// <summary>The aim point's distance to the cup in yards.</summary>
-    public float Range => guidePos == null ? 0 : Vector3.Distance(guidePos.Transform.Position, holeLocation) / yardDivider;
+    public float Range => Guide.Range;
 
-    public GameObject? TargetRedLine => FindTargetParts() ? targetRedLine : null;
+    public void ResetGuide() => Guide.ResetGuide();
 
-    public void SetupGuide()
-    {
-        guideChanged = true;
-        if (state == GolfState.PREPPING_PUT)
-        {
-            SetupPutGuide(1);
-        }
-        else if (state == GolfState.PREPPING_SHOT)
-        {
-            SetupDriveGuide(guidePower);
-        }
-    }
+    public void SetupDriveGuide(float pow) => Guide.SetupDriveGuide(pow);
 
-    public void ResetGuide()
-    {
-        hasDrawnGuide = false;
-        StopGuide();
-        SetupGuide();
-    }
+    public void SetupPutGuide(float pow) => Guide.SetupPutGuide(pow);
 
-    public void StopGuide()
-    {
-        guideMesh?.SetActive(false);
-        target3d?.SetActive(false);
-    }
+    public void UpdateBallPostiontoGide(Vector3 iPos) => Guide.UpdateBallPostiontoGide(iPos);
 
-    /// <summary>The ribbon along the full shot at <paramref name="pow"/>; at most once a frame.</summary>
-    public void SetupDriveGuide(float pow)
-    {
-        if (hasDrawnGuide || guidePos == null || guideMesh == null || ball == null)
-        {
-            return;
-        }
+    public void SetHiddenPoint() => Guide.SetHiddenPoint();
 
-        hasDrawnGuide = true;
-        facingDirection = GolferRoot.Forward;
-        SetupClubParams(CurrentClub);
-        Vector3 at = ball.Transform.Position;
-        guideMesh.Transform.Position = at;
-        guidePos.Transform.Position = at;
-        guideVelocity = ball.CalculateStartingBallVelocity(pow, facingDirection);
-        guidePositions.Clear();
-        guideMesh.SetActive(true);
-        target3d?.SetActive(true);
-        guideMesh.Transform.Rotation = Quaternion.Identity;
-        GuideMesh().Clear();
-        DrawDriveGuide();
-    }
+    public void UseTargetReticleIndicator() => Guide.UseTargetReticleIndicator();
 
-    public void DrawDriveGuide()
-    {
-        if (guidePos == null || ball == null)
-        {
-            return;
-        }
-
-        SetupClubParams(CurrentClub);
-        TurnGuideWithGolfer();
-        bool prophet = CurrentClub?.CatalogData.HasAbility(Abilities.Prophet, out _) == true;
-        List<BallBehaviour.BallStepResult> path = ball.GetPredictedBallPath(guidePos.Transform.Position, guideVelocity, prophet, HoleBounds, out bool overHole);
-        ShowOverHoleEffect(overHole);
-        StartSampling(path.Count);
-        foreach (BallBehaviour.BallStepResult step in path)
-        {
-            guidePos.Transform.Position = step.pos;
-            guideVelocity = step.vel;
-            if (Vector3.DistanceSquared(step.pos, guidePositions[^1]) > 16)
-            {
-                guidePositions.Add(step.pos);
-            }
-        }
-
-        EndAtLastStep(path);
-        DrawGuide();
-    }
-
-    /// <summary>The putt's roll at <paramref name="pow"/>; the target marker stays hidden on the green.</summary>
-    public void SetupPutGuide(float pow)
-    {
-        showGuidePower = false;
-        guidePower = pow;
-        if (hasDrawnGuide || guidePos == null || guideMesh == null || ball == null)
-        {
-            return;
-        }
-
-        hasDrawnGuide = true;
-        facingDirection = GolferRoot.Forward;
-        SetupClubParams(CurrentClub);
-        guideVelocity = facingDirection * ball.CalculateStartingBallVelocity(1, Vector3.UnitZ).Z * pow;
-        Vector3 at = ball.Transform.Position;
-        guidePos.Transform.Position = at;
-        guideMesh.Transform.Position = at;
-        guideGravity = ball.gravity;
-        guidePositions.Clear();
-        guideMesh.SetActive(true);
-        guideMesh.Transform.Rotation = Quaternion.Identity;
-        GuideMesh().Clear();
-        DrawPutGuide();
-    }
-
-    public void DrawPutGuide()
-    {
-        if (guidePos == null || ball == null)
-        {
-            return;
-        }
-
-        SetupClubParams(CurrentClub);
-        Vector3 velocity = ball.CalculateStartingBallVelocity(guidePower, GolferRoot.Forward);
-        List<BallBehaviour.BallStepResult> path = ball.GetPredictedPuttPath(guidePos.Transform.Position, velocity, HoleBounds, out bool overHole);
-        ShowOverHoleEffect(overHole);
-        StartSampling(path.Count);
-        foreach (BallBehaviour.BallStepResult step in path)
-        {
-            guidePos.Transform.Position = step.pos;
-            guideVelocity = step.vel;
-            float moved = Vector3.DistanceSquared(step.pos, guidePositions[^1]);
-            if (moved > 4)
-            {
-                guidePositions.Add(step.pos);
-            }
-
-            // The putt has come to rest.
-            if (moved < 0.0025f)
-            {
-                break;
-            }
-        }
-
-        EndAtLastStep(path);
-        DrawGuide();
-    }
-
-    /// <summary>The ribbon over the sampled points, relative to the ball, both faces; the target marker at its end.</summary>
-    public void DrawGuide()
-    {
-        if (ball == null || guidePositions.Count == 0)
-        {
-            return;
-        }
-
-        Vector3 w = (ninjaRef?.Transform.Forward ?? GolferRoot.Right) * GuideHalfWidth;
-        if (target3d != null)
-        {
-            target3d.Transform.Position = guidePositions[^1];
-        }
-
-        RibbonMesh.Write(GuideMesh(), guidePositions, w, ball.Transform.Position, guideVanimOffset, guideVerts, guideUvs, guideTriangleIndices);
-    }
-
-    /// <summary>The aerial view's guide: unchanged arguments, the same ribbon.</summary>
-    public void DrawGuideAerial(List<Vector3> gp, Vector3 ballPos) => DrawGuide();
-
-    /// <summary>The aerial view's curve from the ball over <paramref name="point1"/> down to the target marker.</summary>
-    public void DrawQuadraticBezierCurve(Vector3 point0, Vector3 point1, Vector3 point2)
-    {
-        if (target3d != null)
-        {
-            point2 = target3d.Transform.Position;
-        }
-
-        guidePositions.Clear();
-        float d = Vector3.Distance(GolferRoot.Position, point2);
-        guidePositions.Add(ball?.Transform.Position ?? point0);
-        int n = (int)MathF.Floor(d) / 2;
-        float t = 0;
-        for (int i = 0; i < n; i++)
-        {
-            float u = 1 - t;
-            guidePositions.Add((u * u * point0) + (2 * u * t * point1) + (t * t * point2));
-            t += 1f / n;
-        }
-
-        DrawGuide();
-    }
-
-    /// <summary>Each frame: the ribbon's texture scrolls and the guide may be rebuilt again.</summary>
-    public void UpdateBallGuide(float deltaTime)
-    {
-        if (mesh == null)
-        {
-            return;
-        }
-
-        hasDrawnGuide = false;
-        guideVanimOffset -= deltaTime * 2;
-        RibbonMesh.Scroll(mesh, guideVanimOffset, ballGuideUvs);
-    }
-
-    public void PlayGuideOverHoleEffect()
-    {
-        if (ballGuideHoleEffectTemplate == null || (guideHoleEffect != null && guideHoleEffect.IsAlive))
-        {
-            return;
-        }
-
-        guideHoleEffect = Instantiate(ballGuideHoleEffectTemplate, holeController?.Transform);
-        guideHoleEffect.Transform.Position = holeLocation;
-    }
-
-    public void StopGuideOverHoleEffect()
-    {
-        Destroy(guideHoleEffect);
-        guideHoleEffect = null;
-    }
-
-    /// <summary>Puts the target marker over the ground under <paramref name="pos"/>; with no ground it stays.</summary>
-    public void SetTarget(Vector3 pos)
-    {
-        if (target3d == null || !Physics.Raycast(pos, -Vector3.UnitY, out RaycastHit hit, float.PositiveInfinity, TargetRayLayers))
-        {
-            return;
-        }
-
-        target3d.Transform.Position = hit.Point + new Vector3(0, targetHoverHeight, 0);
-    }
-
-    /// <summary>Turns the golfer towards the aim point, about the vertical only.</summary>
-    public void UpdateTarget(Vector3 hitpoint)
-    {
-        Transform root = GolferRoot;
-        FaceTowards(root, new Vector3(hitpoint.X, root.Position.Y, hitpoint.Z));
-    }
-
-    /// <summary>
-    /// The aerial drag to the screen point <paramref name="iPos"/>: its height on the screen changes the
-    /// power (and the club where the power runs out), and the aim point follows the finger on the ground.
-    /// </summary>
-    public void UpdateBallPostiontoGide(Vector3 iPos)
-    {
-        Camera? cam = Camera.Main;
-        if (guidePos == null || cam == null || ball == null)
-        {
-            return;
-        }
-
-        Vector3 s = cam.WorldToScreenPoint(guidePos.Transform.Position);
-        var touch = new Vector3(iPos.X, iPos.Y, s.Z);
-        Vector3 wp = cam.ScreenToWorldPoint(touch);
-        Vector3 d = touch - s;
-        if (MathF.Abs(d.Y) < 800)
-        {
-            if (MathF.Abs(d.Y) < 0.5f)
-            {
-                return;
-            }
-
-            float delta = d.Y / 2000;
-            guidePower += delta;
-            if (guidePower >= 1)
-            {
-                float dist = Vector3.Distance(GolferRoot.Position, guidePos.Transform.Position);
-                ClubMaxDistance next = GetNextFartherstDistanceClub(dist);
-                if (next.club != null)
-                {
-                    SetCurrentClub(next.club, false, false);
-                    guidePower = FindSwingStrength(next.club, dist, dist / next.distance, delta > 0);
-                    RedrawDriveGuide();
-                    return;
-                }
-
-                if (guidePower >= 1.06f)
-                {
-                    if (touch.X == s.X)
-                    {
-                        guidePower = MathF.Min(guidePower, (golfInput?.defaultOverdrive ?? 0.06f) + 1);
-                        RedrawDriveGuide();
-                        return;
-                    }
-
-                    wp = cam.ScreenToWorldPoint(new Vector3(touch.X, s.Y, s.Z));
-                    guidePower = 1.06f;
-                    if (MathF.Abs(d.X) < 800)
-                    {
-                        golfInput?.RotateShot(d.X, true);
-                        return;
-                    }
-                }
-            }
-
-            guidePower = MathF.Max(guidePower, 0.3f);
-            showGuidePower = true;
-            ClubMaxDistance club = GetClubForDistance(guidePos.Transform.Position, false, delta);
-            if (club.club != null && club.club.CatalogData.ItemId != CurrentClub?.CatalogData.ItemId)
-            {
-                SetCurrentClub(club.club, false, false);
-                float to = Vector3.Distance(GolferRoot.Position, guidePos.Transform.Position);
-                guidePower = FindSwingStrength(club.club, to, to / club.distance, delta > 0);
-            }
-        }
-
-        shotDistance = Vector3.Distance(GolferRoot.Position, new Vector3(wp.X, wp.Y + 10, wp.Z));
-        float h = AimHeight(wp);
-        guidePos.Transform.Position = new Vector3(wp.X, h, wp.Z);
-        if (guidePos.Transform.Position.Y < 0)
-        {
-            Vector3 p = guidePos.Transform.Position;
-            guidePos.Transform.Position = new Vector3(p.X, 12, p.Z);
-        }
-
-        var aim = new Vector3(wp.X, h, wp.Z);
-        UpdateTarget(aim);
-        Vector3 b = ball.Transform.Position;
-        Vector3 mid = (b + aim) / 2;
-        DrawQuadraticBezierCurve(b, new Vector3(mid.X, (Vector3.Distance(b, aim) * 0.5f) + 50, mid.Z), aim);
-    }
-
-    /// <summary>Where a touch that ended without a shot left the target marker.</summary>
-    public void SetHiddenPoint() => hiddenAimPoint = target3d?.Transform.Position ?? hiddenAimPoint;
-
-    /// <summary>The aerial view's reticle at the aim point instead of the arrow.</summary>
-    public void UseTargetReticleIndicator()
-    {
-        if (!FindTargetParts())
-        {
-            return;
-        }
-
-        targetArrowObject?.SetActive(false);
-        targetReticleObject?.SetActive(true);
-        target3d!.SetActive(true);
-        if (guidePos != null)
-        {
-            target3d.Transform.Position = guidePos.Transform.Position;
-        }
-    }
-
-    /// <summary>The golf view's arrow over the landing point.</summary>
-    public void UseTargetArrowIndicator()
-    {
-        if (!FindTargetParts())
-        {
-            return;
-        }
-
-        targetRedLine?.SetActive(false);
-        targetReticleObject?.SetActive(false);
-        targetArrowObject?.SetActive(true);
-    }
-
-    public void DisableTargetRedLine()
-    {
-        if (FindTargetParts())
-        {
-            targetRedLine?.SetActive(false);
-        }
-    }
+    public void UseTargetArrowIndicator() => Guide.UseTargetArrowIndicator();
 
     /// <summary>Shows or hides the run's guide beam at the ball.</summary>
     public void SetLaserBeamObject(bool show) => laserBeamball?.SetActive(show);
@@ -418,161 +52,16 @@ public partial class GolfController
     /// <summary>The landing point of a full-power shot with <paramref name="club"/> from the ball along the golfer's facing.</summary>
     public Vector3 CalculateMaxPowerPosition(InventoryItem<GolfClub>? club) => DriveDistanceTestSetup(1.0f, club);
 
-    /// <summary>Rebuilds the drive guide now, even when it was rebuilt this frame.</summary>
-    private void RedrawDriveGuide()
+    /// <summary>This controller's part of type <typeparamref name="T"/>, made on first use on the controller's object.</summary>
+    private T Part<T>(ref T? part)
+        where T : GolfControllerPart, new()
     {
-        hasDrawnGuide = false;
-        SetupDriveGuide(guidePower);
-    }
-
-    private Bounds HoleBounds => holeController?.GetBounds() ?? default;
-
-    private Mesh GuideMesh()
-    {
-        if (mesh != null)
+        if (part == null)
         {
-            return mesh;
+            part = GetComponent<T>() ?? GameObject.AddComponent<T>();
+            part.golf = this;
         }
 
-        MeshRenderer? renderer = guideMesh?.GetComponent<MeshRenderer>();
-        mesh = renderer?.Mesh ?? new Mesh { Name = "Guide" };
-        if (renderer != null)
-        {
-            renderer.Mesh = mesh;
-        }
-
-        return mesh;
-    }
-
-    private void TurnGuideWithGolfer()
-    {
-        if (guidePos != null && ninjaModel != null)
-        {
-            guidePos.Transform.EulerAngles = ninjaModel.EulerAngles + new Vector3(0, -90, 0);
-        }
-    }
-
-    private void StartSampling(int capacity)
-    {
-        guidePositions.EnsureCapacity(capacity + 1);
-        guidePositions.Add(guidePos!.Transform.Position);
-    }
-
-    /// <summary>
-    /// The ribbon ends where the path does, at the landing or where the putt preview comes to rest: the
-    /// end is kept even when it lies closer than the sampling distance to the last point (which may lie
-    /// below the ground), and a putt's sampling that stopped while the ball still crept is carried on to it.
-    /// </summary>
-    private void EndAtLastStep(List<BallBehaviour.BallStepResult> path)
-    {
-        if (path.Count == 0 || guidePos == null)
-        {
-            return;
-        }
-
-        Vector3 end = path[^1].pos;
-        guidePos.Transform.Position = end;
-        if (guidePositions.Count > 1 && Vector3.DistanceSquared(end, guidePositions[^1]) <= 16)
-        {
-            guidePositions[^1] = end;
-        }
-        else if (guidePositions[^1] != end)
-        {
-            guidePositions.Add(end);
-        }
-    }
-
-    private void ShowOverHoleEffect(bool overHole)
-    {
-        if (overHole)
-        {
-            PlayGuideOverHoleEffect();
-        }
-        else
-        {
-            StopGuideOverHoleEffect();
-        }
-    }
-
-    private bool FindTargetParts()
-    {
-        if (target3d == null)
-        {
-            return false;
-        }
-
-        targetArrowObject ??= target3d.Transform.FindDeep("Arrow_Down")?.GameObject;
-        targetReticleObject ??= target3d.Transform.FindDeep("AimingIndicator")?.GameObject;
-        targetRedLine ??= target3d.Transform.FindDeep("RedLine")?.GameObject;
-        return true;
-    }
-
-    /// <summary>The height of an aerial aim point: over a cliff nearby, else over the ground under the marker.</summary>
-    private float AimHeight(Vector3 wp)
-    {
-        hasCliff = false;
-        float cliff = wp.Y + 10;
-        float layerHeight = wp.Y + 10;
-        Vector3 around = target3d?.Transform.Position ?? wp;
-        foreach (Collider collider in Physics.OverlapSphere(around, 40))
-        {
-            MeshRenderer? renderer = collider.GetComponent<MeshRenderer>();
-            if (renderer == null)
-            {
-                continue;
-            }
-
-            if (collider.GameObject.Name.Contains("Cliff", StringComparison.Ordinal))
-            {
-                cliff = renderer.Bounds.Size.Y;
-                hasCliff = true;
-            }
-            else if (collider.GameObject.Layer == GolfTerrain.TerrainLayer)
-            {
-                layerHeight = renderer.Bounds.Size.Y + 10;
-            }
-        }
-
-        if (maxDistance <= 0 && guidePos != null)
-        {
-            maxDistance = Vector3.Distance(GolferRoot.Position, guidePos.Transform.Position);
-        }
-
-        float h;
-        if (target3d != null)
-        {
-            Vector3 from = target3d.Transform.Position;
-            bool down = Physics.Raycast(from, -Vector3.UnitY, out RaycastHit hit);
-            if (!down || hit.Point.Y < -10)
-            {
-                Physics.Raycast(from, Vector3.UnitY, out hit);
-            }
-
-            if (!hasCliff)
-            {
-                // The height keeps its sign: a hollow below 0 is raised afterwards, not mirrored.
-                return hit.Point.Y + 12;
-            }
-
-            h = cliff + 12;
-        }
-        else
-        {
-            h = layerHeight;
-        }
-
-        if (h >= 0)
-        {
-            return h;
-        }
-
-        Vector3 up = target3d?.Transform.Position ?? wp;
-        if (Physics.Raycast(up, Vector3.UnitY, out RaycastHit above)
-            && above.Collider?.GameObject is { } hitObject && hitObject.Layer == GolfTerrain.TerrainLayer && hitObject.GetComponent<MeshRenderer>() != null)
-        {
-            return MathF.Max(above.Point.Y + 10, 10);
-        }
-
-        return 10;
+        return part;
     }
 }

@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using Korvalt.Core;
 using Korvalt.Core.Localisation;
+using Korvalt.Course.Terrain;
 using Korvalt.Engine;
 using Korvalt.Services;
 using KVCore.Data;

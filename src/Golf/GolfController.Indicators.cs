@@ -1,4 +1,5 @@
 using System.Numerics;
+using Korvalt.Course.Terrain;
 using Korvalt.Engine;
 using Korvalt.Engine.Physics;
 using Korvalt.Engine.Rendering;
@@ -9,22 +10,23 @@ using EngineInput = Korvalt.Engine.Input.Input;
 namespace Korvalt.Golf;
 
 /// <summary>
-/// What the golf controller keeps up each frame around the aim: the target marker on the ground, the
-/// flag pointer over the cup, the overdrive line, the arrow to the ball; and the golfer's stance and
-/// swing effect at the shot.
+/// The golfer's stance and swing effects at the shot, the overdrive's fall on the fixed clock, and the
+/// markers around the aim, which are a part of their own.
 /// </summary>
 public partial class GolfController
 {
     /// <summary>How far above the ball the ray that finds the ground under it starts.</summary>
     public const float GroundRayHeight = 100;
 
-    /// <summary>Pixels from the cup's screen point up to the flag pointer.</summary>
-    public const float FlagPointerRise = 240;
-
     /// <summary>A terrain type nothing sets; it reads fairway.</summary>
     public GolfTerrain.TerrainType Terrain;
 
     private readonly RaycastHit[] _groundHits = new RaycastHit[5];
+
+    private GolfAimMarkers? aimMarkers;
+
+    /// <summary>The target marker, the flag pointer, the overdrive line and the arrow to the ball.</summary>
+    public GolfAimMarkers Markers => Part(ref aimMarkers);
 
     /// <summary>The aim point may be dragged.</summary>
     public bool MoveTarget { get; set; }
@@ -136,7 +138,7 @@ public partial class GolfController
     }
 
     /// <summary>On the fixed clock: with no finger down, overdrive falls back towards full power and the guide follows.</summary>
-    private void DecayOverdrive()
+    internal void DecayOverdrive()
     {
         if (guidePower <= 1 || EngineInput.TouchCount != 0 || EngineInput.GetMouseButton(0))
         {
@@ -146,113 +148,5 @@ public partial class GolfController
         guidePower = MathF.Max(1, guidePower * overDriveDecayRate);
         hasDrawnGuide = false;
         SetupDriveGuide(guidePower);
-    }
-
-    private void UpdateIndicators()
-    {
-        Camera? main = Camera.Main;
-        if (main == null)
-        {
-            return;
-        }
-
-        if (!ballInHole)
-        {
-            PlaceTargetAndPointer(main);
-        }
-
-        ShowRedLine(main);
-        ShowFlagPointer(main);
-        if (arrowToBall != null)
-        {
-            float s = Math.Clamp(Vector3.Distance(arrowToBall.Transform.Position, main.Transform.Position) / 400, 0.3f, 1);
-            arrowToBall.Transform.LocalScale = new Vector3(s);
-        }
-    }
-
-    private void PlaceTargetAndPointer(Camera main)
-    {
-        if (guidePos != null)
-        {
-            SetTarget(guidePos.Transform.Position);
-            Vector3 local = guidePos.Transform.LocalPosition;
-            float markerHeight = target3d?.Transform.Position.Y ?? local.Y;
-            guidePos.Transform.LocalPosition = new Vector3(local.X, markerHeight + 0.5f, local.Z);
-        }
-
-        if (flagPointer != null)
-        {
-            Vector3 cup = main.WorldToScreenPoint(holeLocation);
-            flagPointer.Transform.Position = new Vector3(cup.X, cup.Y + FlagPointerRise, 0);
-        }
-
-        if (target3d == null)
-        {
-            return;
-        }
-
-        float scale = golfCamera?.zoomDistance ?? 1;
-        float d = DistanceFromHole(target3d.Transform.Position);
-        if (d < 100)
-        {
-            if ((flagPointer?.GetComponent<ScreenMarkerView>()?.image ?? flagPointer?.GetComponentInChildren<Image>()) is { } image)
-            {
-                image.Color = image.Color with { A = d / 40 };
-            }
-
-            scale *= Math.Clamp(d / 40, 0.4f, 1);
-        }
-
-        target3d.Transform.LocalScale = new Vector3(scale);
-    }
-
-    private void ShowRedLine(Camera main)
-    {
-        if (main.GetComponent<GolfCameraBehaviour>() is not { aerialView: true } || ShotTaken)
-        {
-            return;
-        }
-
-        if (ClubSelect != null && ClubSelect.Transform.ChildCount > 0)
-        {
-            if (TargetRedLine is { } line && ninjaModel != null)
-            {
-                line.Transform.LocalRotation = ninjaModel.Rotation;
-                line.SetActive(guidePower > 1);
-            }
-        }
-        else
-        {
-            ClubSelect?.SetActive(false);
-        }
-    }
-
-    /// <summary>The pointer over the cup: always once holed, never on the green, else while the camera faces the cup.</summary>
-    private void ShowFlagPointer(Camera main)
-    {
-        if (flagPointer == null)
-        {
-            return;
-        }
-
-        bool shown;
-        if (ballInHole)
-        {
-            shown = !disableFlagPointerInTutorial;
-        }
-        else if (ball?.GetCurrentTerrain()?.terrainType == GolfTerrain.TerrainType.GREEN)
-        {
-            shown = false;
-        }
-        else
-        {
-            // Facing is tested along the line from the camera to the cup, not the cup's own position vector.
-            shown = !disableFlagPointerInTutorial && Vector3.Dot(main.Transform.Forward, holeLocation - main.Transform.Position) >= 0;
-        }
-
-        if (flagPointer.ActiveSelf != shown)
-        {
-            flagPointer.SetActive(shown);
-        }
     }
 }

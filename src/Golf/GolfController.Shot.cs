@@ -1,5 +1,6 @@
 using System.Numerics;
 using Korvalt.Core;
+using Korvalt.Course.Terrain;
 using Korvalt.Engine;
 using Korvalt.Engine.IO;
 using Korvalt.Engine.UI;
@@ -30,7 +31,7 @@ public partial class GolfController
 
     public bool PerfectFocus { get; set; }
 
-    private bool IsPrepping => state is GolfState.PREPPING_SHOT or GolfState.PREPPING_PUT;
+    internal bool IsPrepping => state is GolfState.PREPPING_SHOT or GolfState.PREPPING_PUT;
 
     /// <summary>
     /// Begins a shot decided by the input: recorded, swung, and launched 0.02 s later. A shot ordered
@@ -67,10 +68,10 @@ public partial class GolfController
 
         ShotTaken = true;
         useLastTerrain = false;
-        maxDistance = 0;
+        Guide.maxDistance = 0;
         // A special ball is spent once per launch; one that has run out goes back to the standard ball.
         ballAbility?.ConsumeCurrentBall();
-        StopGuide();
+        Guide.StopGuide();
         UseGolfPowerup();
         IsTimerStarted = true;
         PlaySwingEffect();
@@ -165,7 +166,7 @@ public partial class GolfController
     public void ResetFocusBonus() => zenFocusTimer = 0;
 
     /// <summary>The Zen focus grows on the fixed clock for as long as the shot is pulled back.</summary>
-    private void GrowZenFocus(float timeStep)
+    internal void GrowZenFocus(float timeStep)
     {
         if (golfInput is { StartShot: true })
         {

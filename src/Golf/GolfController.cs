@@ -3,11 +3,12 @@ using System.Globalization;
 using System.Numerics;
 using Korvalt.Core;
 using Korvalt.Core.Audio;
+using Korvalt.Course.Stats;
 using Korvalt.Engine;
 using Korvalt.Engine.Physics;
 using Korvalt.Engine.Rendering;
 using Korvalt.Engine.UI;
-using Korvalt.Golf.Terrain;
+using Korvalt.Course.Terrain;
 using Korvalt.Multiplayer;
 using Korvalt.Running;
 using KVCore.Data;
@@ -120,6 +121,8 @@ public partial class GolfController : Behaviour
     public float secondsInCup;
     public float startingTimeLimit;
 
+    private GolfShotCycle? shotCycle;
+
     public enum GolfState
     {
         PREPPING_SHOT = 0,
@@ -131,7 +134,7 @@ public partial class GolfController : Behaviour
         IDLE = 6,
     }
 
-    public bool ShotTaken { get; private set; }
+    public bool ShotTaken { get; internal set; }
 
     /// <summary>The hole's opening fly-by runs; the hole controller clears it.</summary>
     public bool FlybyAnimation { get; set; } = true;
@@ -139,7 +142,7 @@ public partial class GolfController : Behaviour
     public int PlayerNumber { get; set; } = 1;
 
     /// <summary>Set when a ball is first launched; from then on the hole's time runs.</summary>
-    public bool IsTimerStarted { get; private set; }
+    public bool IsTimerStarted { get; internal set; }
 
     public float SecondsElapsed => secondsElapsed;
 
@@ -170,12 +173,15 @@ public partial class GolfController : Behaviour
     /// <summary>The ball's distance to the cup in yards.</summary>
     public float DistanceToHole => ball == null ? 0 : Vector3.Distance(ball.Transform.Position, holeLocation) / yardDivider;
 
+    /// <summary>The shot cycle on the fixed clock: the hole's time, the ball, the cup and the next shot.</summary>
+    public GolfShotCycle Cycle => Part(ref shotCycle);
+
     /// <summary>The object that carries the golfer's position and facing.</summary>
-    private Transform GolferRoot => ninjaRef?.Transform.Parent ?? ninjaRef?.Transform ?? Transform;
+    internal Transform GolferRoot => ninjaRef?.Transform.Parent ?? ninjaRef?.Transform ?? Transform;
 
-    private GameStatsController? Stats => statsController ?? gameStatsController;
+    internal GameStatsController? Stats => statsController ?? gameStatsController;
 
-    private bool IsGameOver => gamePlayer != null && gamePlayer.IsGameOver;
+    internal bool IsGameOver => gamePlayer != null && gamePlayer.IsGameOver;
 
     public void SetHoleLocation(Vector3 location) => holeLocation = location;
 
@@ -190,8 +196,6 @@ public partial class GolfController : Behaviour
     public Vector3 GetBallPosition() => ballRef?.Transform.Position ?? Vector3.Zero;
 
     public GolfTerrain? GetCurrentTerrain() => ball?.GetCurrentTerrain();
-
-    public void SetCurrentSkin() => CurrentSkin = DataStore.LocalPlayerData.Inventory.CurrentSkin;
 
     /// <summary>Finds the club and weapon sockets in the player's character model.</summary>
     public void UpdateSockets()
@@ -245,165 +249,12 @@ public partial class GolfController : Behaviour
         windArrow.Transform.EulerAngles = new Vector3(0, 0, (windDirection + main.Transform.EulerAngles.Y) % 360);
     }
 
-    /// <summary>
-    /// The fixed-step call-back: the hole's time, the ball's physics, the cup and what the ball's
-    /// state means for the shot. All of it is on the fixed clock so that recorded shots play out the
-    /// same way at any frame rate.
-    /// </summary>
+    /// <summary>The fixed-step call-back: the shot cycle's step, on the fixed clock so that recorded shots play out the same way at any frame rate.</summary>
     [FixedStepSimulation]
-    public void UpdateStep(float timeStep)
-    {
-        if (IsGameOver || FlybyAnimation)
-        {
-            return;
-        }
-
-        if (IsTimerStarted && !ballInHole && !Pause)
-        {
-            secondsElapsed += timeStep;
-        }
-
-        ball?.UpdateGolfPhysics(timeStep);
-        DecayOverdrive();
-        if (mainController == null || ball == null)
-        {
-            return;
-        }
-
-        GrowZenFocus(timeStep);
-        CheckMovingPlatform(timeStep);
-        if (holeController != null && holeController.IsBallInHole(ball.Transform.Position))
-        {
-            BallDropped();
-        }
-
-        // A replayed shot waits for its player's turn (a belt match's opponent is about for a moment before
-        // its first) and for its golfer to be set up to shoot: the run to the ball may still be ending.
-        if (queuedShotSegment is { } queued && IsPrepping && !ShotTaken && (!GamePlayerManager.IsMultiplayer || ReferenceEquals(GamePlayerManager.CurrentPlayer, gamePlayer)))
-        {
-            queuedShotSegment = null;
-            PlayQueuedSegment(queued);
-        }
-
-        if (ballInHole)
-        {
-            // The hole ends 2 s after the drop; an end deferred while offline is tried again every step.
-            secondsInCup += timeStep;
-            if (secondsInCup >= GameOverDelaySeconds)
-            {
-                GameOver();
-            }
-
-            return;
-        }
-
-        StepShot();
-    }
+    public void UpdateStep(float timeStep) => Cycle.UpdateStep(timeStep);
 
     /// <summary>Prepares the player to play from where the ball lies: a full shot, or a putt on the green.</summary>
-    public void SetupNextShot()
-    {
-        if (IsGameOver || ball == null)
-        {
-            return;
-        }
-
-        ball.ResetTerrainAndCheck();
-        Vector3 ballPosition = ball.Transform.Position;
-        Transform root = GolferRoot;
-        root.Position = GroundUnder(ballPosition);
-        lastBallLocation = ballPosition;
-        GolfTerrain? terrain = ball.GetCurrentTerrain();
-        Vector3 aim = terrain?.terrainType == GolfTerrain.TerrainType.TEE && holeController != null ? holeController.FirstShotDirection : holeLocation;
-        FaceTowards(root, aim);
-
-        golfCamera?.NewShot();
-        golfNinja?.ResetSwing();
-        ShotTaken = false;
-        guideChanged = true;
-        DestroyLandingTexts();
-        ballRef?.SetActive(true);
-
-        if (terrain != null && !terrain.IsOB && !useLastTerrain)
-        {
-            lastTerrainType = terrain.terrainType;
-        }
-
-        GolfTerrain.TerrainType lie = useLastTerrain ? lastTerrainType : terrain?.terrainType ?? GolfTerrain.TerrainType.FAIRWAY;
-        state = lie == GolfTerrain.TerrainType.GREEN ? GolfState.PREPPING_PUT : GolfState.PREPPING_SHOT;
-
-        if (clubMaxDistancesDict.Count == 0)
-        {
-            CalculateMaxShotDistances();
-        }
-
-        ClubMaxDistance closest = SetClubClosestToFlag();
-        if (closest.club != null)
-        {
-            SetCurrentClub(closest.club, true, false);
-        }
-
-        ResetGuide();
-        if (state == GolfState.PREPPING_PUT)
-        {
-            SetCameraInput(GolfCameraBehaviour.InputMode.NONE);
-            ShowGolfHud();
-            runningHUD?.SetActive(false);
-        }
-    }
-
-    /// <summary>The ball has come to rest after a full shot: what it landed on, the carry, and the shot's end after the camera arrives.</summary>
-    public void BallLanded()
-    {
-        state = GolfState.PREPPING_SHOT;
-        ShowLandingTexts(ball?.GetCurrentTerrain());
-        Stats?.IncBallDistance(GetYardage());
-        golfCamera?.SetBallPosition(ball?.Transform.Position ?? Vector3.Zero);
-        float cameraSeconds = golfCamera?.MoveCameraTowardsBall() ?? 0;
-        DelayOnClock(EndShot, cameraSeconds + LandingWaitSeconds);
-    }
-
-    /// <summary>Decides what follows a finished shot: the last lie again when the ball may not stay, else a run.</summary>
-    public void EndShot()
-    {
-        if (ball == null)
-        {
-            return;
-        }
-
-        ball.waitForEndShot = false;
-        GolfTerrain? terrain = ball.GetCurrentTerrain();
-        if (terrain?.IsOB == true || ball.Transform.Position.Y < -3000 || terrain?.illegalBallStopPosition == true)
-        {
-            // The stroke stays counted; no penalty stroke is added.
-            ball.SetLocation(lastBallLocation);
-            useLastTerrain = true;
-            SwitchToGolf();
-        }
-        else
-        {
-            EventManager.SendRequestEnterGameMode(NinjaGameMode.Running);
-        }
-
-        if (golfInput?.inputSource is ReplayInputSource)
-        {
-            saveManager?.PlayNextSegment();
-        }
-    }
-
-    /// <summary>Places the camera at the ball's predicted next bounce, up and to the left of it.</summary>
-    public void CameraCutToBallBounce()
-    {
-        if (golfCamera == null || ball == null)
-        {
-            return;
-        }
-
-        golfCamera.Transform.Position = ball.PredictNextBounce() + new Vector3(-72, 72, 0);
-        golfCamera.NotifyCameraCut();
-        golfCamera.Transform.LookAt(ball.Transform.Position);
-        golfCamera.LookAtTarget();
-    }
+    public void SetupNextShot() => Cycle.SetupNextShot();
 
     public void OnEnterGameMode(IGamePlayer player)
     {
@@ -568,21 +419,21 @@ public partial class GolfController : Behaviour
         if (mainController != null)
         {
             SetCurrentSkin();
-            SetupClubs();
+            Clubs.SetupClubs();
             golfNinja?.ChangeClubEffect(ClubEffectController.ShotState.Idle);
-            StartCoroutine(WaitForTerrain());
+            StartCoroutine(Cycle.WaitForTerrain());
         }
         else
         {
-            GenerateOfflineClubs();
-            guideChanged = true;
+            Clubs.GenerateOfflineClubs();
+            Guide.guideChanged = true;
         }
 
         SetWind(MainController.WindDirection, MainController.WindStrength);
         CalculateMaxShotDistances();
         hasDrawnGuide = false;
-        StopGuide();
-        SetupGuide();
+        Guide.StopGuide();
+        Guide.SetupGuide();
         PerfectFocus = false;
         terrainDisplayPrefab ??= Resources.Load<GameObject>("UI/Prefabs/TerrainDisplayPro");
         yardageDisplayPrefab ??= Resources.Load<GameObject>("UI/Prefabs/YardageDisplayPro");
@@ -597,13 +448,13 @@ public partial class GolfController : Behaviour
             return;
         }
 
-        UpdateBallGuide(Time.DeltaTime);
+        Guide.UpdateBallGuide(Time.DeltaTime);
         if (FlybyAnimation)
         {
             if (isLocalPlayer)
             {
                 golfHUD?.SetActive(false);
-                StopGuide();
+                Guide.StopGuide();
             }
 
             finishFlyby = true;
@@ -622,7 +473,7 @@ public partial class GolfController : Behaviour
         }
 
         WatchBall();
-        aerialViewSet = golfCamera != null && golfCamera.aerialView;
+        Guide.aerialViewSet = golfCamera != null && golfCamera.aerialView;
         UpdateWindMeter();
         if (!ball.waitForEndShot && golfCamera != null
             && (IsPutting || (state == GolfState.PREPPING_SHOT && !golfCamera.aerialView && golfCamera.currentInput == GolfCameraBehaviour.InputMode.NONE)))
@@ -635,11 +486,11 @@ public partial class GolfController : Behaviour
             arrowToBall.Transform.Position = GetBallPosition();
         }
 
-        TurnGuideWithGolfer();
-        UpdateIndicators();
+        Guide.TurnGuideWithGolfer();
+        Markers.UpdateIndicators();
     }
 
-    private static void FaceTowards(Transform root, Vector3 point)
+    internal static void FaceTowards(Transform root, Vector3 point)
     {
         Vector3 d = point - root.Position;
         if (d.X == 0 && d.Z == 0)
@@ -660,7 +511,7 @@ public partial class GolfController : Behaviour
     }
 
     /// <summary>A golfer standing on moving terrain rides along with it, and the aim guide follows.</summary>
-    private void CheckMovingPlatform(float timeStep)
+    internal void CheckMovingPlatform(float timeStep)
     {
         Transform root = GolferRoot;
         if (Physics.Raycast(root.Position + (Vector3.UnitY * 5f), -Vector3.UnitY, out RaycastHit hit, 256f)
@@ -668,27 +519,6 @@ public partial class GolfController : Behaviour
         {
             root.Position += platform.speed * platform.Heading * timeStep;
             ResetGuide();
-        }
-    }
-
-    /// <summary>The ball lies in the cup: stop it, show the score once and end the player's game 2 s later.</summary>
-    private void BallDropped()
-    {
-        ball!.InHole();
-        ball.StopBall();
-        if (showScore)
-        {
-            DisplayScore();
-            golfSoundController?.PlayBallInHole();
-            showScore = false;
-        }
-
-        if (!ballInHole && !IsGameOver)
-        {
-            GetComponent<GolfParticleController>()?.PlayImpactHole(holeLocation, Stats?.Strokes ?? 0);
-            runningHUD?.SetActive(false);
-            secondsInCup = 0;
-            ballInHole = true;
         }
     }
 
@@ -709,59 +539,7 @@ public partial class GolfController : Behaviour
         golfCamera?.SetBallPosition(ball!.Transform.Position);
     }
 
-    /// <summary>The shot's state follows the ball: the camera's cut when it falls fast, its landing, a putt that stopped.</summary>
-    private void StepShot()
-    {
-        golfCamera?.SetBallPosition(ball!.Transform.Position);
-        switch (state)
-        {
-            case GolfState.PUTTING when !ball!.inPut:
-                ball.waitForEndShot = false;
-                if (ball.GetCurrentTerrain()?.terrainType == GolfTerrain.TerrainType.GREEN)
-                {
-                    if (golfInput?.inputSource is ReplayInputSource)
-                    {
-                        saveManager?.PlayNextSegment();
-                    }
-
-                    SetupNextShot();
-                }
-                else
-                {
-                    EndShot();
-                }
-
-                break;
-            case GolfState.HIT:
-                if (ball!.velocity.Y < firstCutVelThresh)
-                {
-                    state = GolfState.FIRST_CUT;
-                    CameraCutToBallBounce();
-                }
-
-                if (!ball.inFlight)
-                {
-                    BallLanded();
-                }
-
-                break;
-            case GolfState.FIRST_CUT when !ball!.inFlight:
-                BallLanded();
-                break;
-        }
-    }
-
-    private IEnumerator WaitForTerrain()
-    {
-        while (ball?.GetCurrentTerrain() == null)
-        {
-            yield return null;
-        }
-
-        SetupNextShot();
-    }
-
-    private void SetCameraInput(GolfCameraBehaviour.InputMode mode)
+    internal void SetCameraInput(GolfCameraBehaviour.InputMode mode)
     {
         if (golfCamera != null)
         {
@@ -769,13 +547,13 @@ public partial class GolfController : Behaviour
         }
     }
 
-    private void ShowGolfHud()
+    internal void ShowGolfHud()
     {
         golfHUD?.SetActive(true);
         golfHUD?.GetComponent<GolfHUD>()?.ShowHUD();
     }
 
-    private void DestroyLandingTexts()
+    internal void DestroyLandingTexts()
     {
         Destroy(terrainDisplay);
         Destroy(yardageDisplay);

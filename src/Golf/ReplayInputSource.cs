@@ -1,5 +1,6 @@
 using System.Numerics;
 using Korvalt.Core;
+using Korvalt.Course.Replay;
 using Korvalt.Running;
 
 namespace Korvalt.Golf;

@@ -2,6 +2,8 @@ using System.Globalization;
 using System.Numerics;
 using Korvalt.Backend;
 using Korvalt.Core;
+using Korvalt.Course.Replay;
+using Korvalt.Course.Stats;
 using Korvalt.Engine;
 using Korvalt.Engine.IO;
 using Korvalt.Running;

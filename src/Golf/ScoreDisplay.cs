@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Korvalt.Course.Stats;
 using Korvalt.Engine;
 using Korvalt.Engine.Rendering;
 using Korvalt.Engine.Tweening;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Korvalt.Core;
+using Korvalt.Course.Stats;
 using Korvalt.Engine;
 using Korvalt.Engine.Animation;
 using Korvalt.Engine.UI;

@@ -1,4 +1,4 @@
-namespace Korvalt.Golf.Holes.Generation;
+namespace Korvalt.Course.Holes.Generation;
 
 /// <summary>A strip straight across the hole at one distance along the line of play, with a wavy edge.</summary>
 internal sealed class HoleBand(HoleCenterline line, double at, double halfWidth, double wobble, double phase) : IHoleArea

@@ -1,4 +1,4 @@
-namespace Korvalt.Golf.Holes.Generation;
+namespace Korvalt.Course.Holes.Generation;
 
 /// <summary>
 /// The line of play: a smooth curve from behind the tee (distance 0 at the tee) past the green,

@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace Korvalt.Golf.Holes.Generation;
+namespace Korvalt.Course.Holes.Generation;
 
 /// <summary>
 /// The short description a hole is generated from. Words name enumeration members

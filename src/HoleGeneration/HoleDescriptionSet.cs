@@ -1,6 +1,6 @@
 using Korvalt.Engine.IO;
 
-namespace Korvalt.Golf.Holes.Generation;
+namespace Korvalt.Course.Holes.Generation;
 
 /// <summary>The descriptions of every hole the generator writes, as kept in its JSON file.</summary>
 public sealed class HoleDescriptionSet

@@ -1,4 +1,6 @@
-namespace Korvalt.Golf.Holes.Generation;
+using Korvalt.Course.Terrain;
+
+namespace Korvalt.Course.Holes.Generation;
 
 /// <summary>
 /// A hole in the making: lays out the line of play and its areas from a description, then types

@@ -1,4 +1,4 @@
-namespace Korvalt.Golf.Holes.Generation;
+namespace Korvalt.Course.Holes.Generation;
 
 /// <summary>The lie of the land along and beside the line of play.</summary>
 public enum HoleElevation

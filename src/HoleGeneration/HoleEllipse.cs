@@ -1,4 +1,4 @@
-namespace Korvalt.Golf.Holes.Generation;
+namespace Korvalt.Course.Holes.Generation;
 
 /// <summary>An oval patch with a wavy edge, turned to a heading.</summary>
 internal sealed class HoleEllipse(double x, double z, double across, double along, double heading, double wobble, double phase) : IHoleArea

@@ -1,4 +1,4 @@
-namespace Korvalt.Golf.Holes.Generation;
+namespace Korvalt.Course.Holes.Generation;
 
 /// <summary>The hazards and pieces a description can ask for.</summary>
 public enum HoleFeature

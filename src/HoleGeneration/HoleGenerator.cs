@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Korvalt.Golf.Holes.Generation;
+namespace Korvalt.Course.Holes.Generation;
 
 /// <summary>
 /// Makes a hole from its description. The same description and seed always make the same hole, and

@@ -1,6 +1,6 @@
 using Korvalt.Engine.Rendering;
 
-namespace Korvalt.Golf.Holes.Generation;
+namespace Korvalt.Course.Holes.Generation;
 
 /// <summary>A resort's look as its descriptions give it: colours by name as [red, green, blue] from 0 to 1, the fog and the trees.</summary>
 public sealed class HoleLookDescription

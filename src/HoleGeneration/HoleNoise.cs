@@ -1,4 +1,4 @@
-namespace Korvalt.Golf.Holes.Generation;
+namespace Korvalt.Course.Holes.Generation;
 
 /// <summary>Smooth seeded value noise in one and two dimensions, in [-1, 1].</summary>
 internal sealed class HoleNoise(long seed)

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Korvalt.Course.Terrain;
 
-namespace Korvalt.Golf.Holes.Generation;
+namespace Korvalt.Course.Holes.Generation;
 
 /// <summary>
 /// Puts the pieces and placements of a shaped hole on its ground: bridges, ferries and stepping

@@ -1,4 +1,4 @@
-namespace Korvalt.Golf.Holes.Generation;
+namespace Korvalt.Course.Holes.Generation;
 
 /// <summary>A small seeded random source (SplitMix64), the same sequence on every machine and runtime.</summary>
 internal sealed class HoleRandom(long seed)

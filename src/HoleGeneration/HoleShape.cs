@@ -1,4 +1,4 @@
-namespace Korvalt.Golf.Holes.Generation;
+namespace Korvalt.Course.Holes.Generation;
 
 /// <summary>How the line of play runs from tee to green.</summary>
 public enum HoleShape

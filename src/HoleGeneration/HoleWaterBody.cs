@@ -1,4 +1,4 @@
-namespace Korvalt.Golf.Holes.Generation;
+namespace Korvalt.Course.Holes.Generation;
 
 /// <summary>A water area of a hole in the making, with the surface height worked out for it.</summary>
 internal sealed class HoleWaterBody(IHoleArea area, HoleFeature feature)

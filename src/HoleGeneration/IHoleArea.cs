@@ -1,4 +1,4 @@
-namespace Korvalt.Golf.Holes.Generation;
+namespace Korvalt.Course.Holes.Generation;
 
 /// <summary>A patch of ground the generator shapes: a bunker, a pond, a creek, a rough patch.</summary>
 internal interface IHoleArea

@@ -19,6 +19,9 @@ public static class BuiltAssembly
         throw new InvalidOperationException("the repository is not above the test folder");
     });
 
+    /// <summary>The folder the product projects' sources sit in.</summary>
+    public static string SourceRoot => Path.Combine(LazyRoot.Value, "src");
+
     /// <summary>The file the project in src/<paramref name="folder"/> built, in the configuration and framework of this test build.</summary>
     public static string PathOf(string folder, string assembly)
     {

@@ -14,6 +14,7 @@ public static class Layers
     public const string Data = "Korvalt.Data";
     public const string Core = "Korvalt.Core";
     public const string Backend = "Korvalt.Backend";
+    public const string Course = "Korvalt.Course";
     public const string Golf = "Korvalt.Golf";
     public const string Frontend = "Korvalt.Frontend";
     public const string Content = "Korvalt.Content";
@@ -32,11 +33,12 @@ public static class Layers
         (Data, "Data", [Engine]),
         (Core, "Core", [Engine, Platform, Data]),
         (Backend, "Backend", [Engine, Platform, Data, Core]),
-        (Golf, "Golf", [Engine, Data, Core, Backend]),
+        (Course, "Course", [Engine, Data, Core]),
+        (Golf, "Golf", [Engine, Data, Core, Backend, Course]),
         (Frontend, "Frontend", [Engine, Platform, Data, Core, Backend, Golf]),
-        (Content, "Content", [Engine, Platform, Data, Core, Backend, Golf, Frontend]),
-        (HoleGeneration, "HoleGeneration", [Engine, Data, Core, Golf]),
-        (Executable, "Korvalt", [Engine, Desktop, Platform, Server, Data, Core, Backend, Golf, Frontend, Content]),
+        (Content, "Content", [Engine, Platform, Data, Core, Backend, Course, Golf, Frontend]),
+        (HoleGeneration, "HoleGeneration", [Engine, Data, Course]),
+        (Executable, "Korvalt", [Engine, Desktop, Platform, Server, Data, Core, Backend, Course, Golf, Frontend, Content]),
     ];
 
     /// <summary>Every assembly the arrows are drawn between.</summary>

@@ -1,5 +1,6 @@
 using Korvalt.Backend;
 using Korvalt.Core;
+using Korvalt.Course.Stats;
 using Korvalt.Engine;
 using Korvalt.Golf;
 using Korvalt.Multiplayer;

@@ -35,7 +35,7 @@ public sealed class LoginTests : IDisposable
         Assert.Equal("RW-Shuriken", player.Inventory.CurrentRangedWeapon?.CatalogData.ItemId);
         Assert.True(player.MenuTutorialComplete);
         Assert.NotNull(DataStore.ResortData);
-        Assert.True(Korvalt.Golf.GameStatsController.ScoreValues.ContainsKey("DefaultEnemy"));
+        Assert.True(Korvalt.Course.Stats.GameStatsController.ScoreValues.ContainsKey("DefaultEnemy"));
         Assert.True(File.Exists(PlayFabManager.GetLanguageJSONPath("en")));
 
         string? playFabId = PlayFabManager.PlayFabId;

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.Json.Nodes;
 using Korvalt.Backend;
 using Korvalt.Core;
+using Korvalt.Course.Stats;
 using Korvalt.Engine;
 using Korvalt.Golf;
 using Korvalt.Tournaments.Data;

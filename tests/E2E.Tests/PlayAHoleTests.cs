@@ -1,3 +1,4 @@
+using Korvalt.Course.Stats;
 using Korvalt.Frontend;
 using Korvalt.Engine.Input;
 using Korvalt.Engine.Physics;

@@ -1,7 +1,8 @@
 using Korvalt.Core;
+using Korvalt.Course.Terrain;
 using Korvalt.Golf;
 using KVCore.Data;
-using static Korvalt.Golf.GolfTerrain.TerrainType;
+using static Korvalt.Course.Terrain.GolfTerrain.TerrainType;
 
 namespace Korvalt.Tests.Golf;
 

@@ -1,5 +1,6 @@
 using Korvalt.Core;
 using Korvalt.Core.Localisation;
+using Korvalt.Course.Stats;
 using Korvalt.Engine;
 using Korvalt.Events;
 using Korvalt.Golf;

@@ -1,4 +1,5 @@
 using Korvalt.Core;
+using Korvalt.Course.Stats;
 using Korvalt.Engine.Hosting;
 using Korvalt.Golf;
 

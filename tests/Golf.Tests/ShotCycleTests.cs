@@ -4,10 +4,10 @@ using Korvalt.Engine;
 using Korvalt.Engine.Input;
 using Korvalt.Engine.Physics;
 using Korvalt.Golf;
-using Korvalt.Golf.Terrain;
+using Korvalt.Course.Terrain;
 using KVCore.Data;
 using static Korvalt.Golf.GolfController.GolfState;
-using static Korvalt.Golf.GolfTerrain.TerrainType;
+using static Korvalt.Course.Terrain.GolfTerrain.TerrainType;
 
 namespace Korvalt.Tests.Golf;
 

@@ -1,4 +1,5 @@
 using Korvalt.Core;
+using Korvalt.Course.Replay;
 using Korvalt.Golf;
 
 namespace Korvalt.Tests.Golf;

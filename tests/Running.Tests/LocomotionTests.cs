@@ -3,10 +3,10 @@ using Korvalt.Core;
 using Korvalt.Engine;
 using Korvalt.Engine.Physics;
 using Korvalt.Golf;
-using Korvalt.Golf.Terrain;
+using Korvalt.Course.Terrain;
 using Korvalt.Running;
 using KVCore.Data;
-using static Korvalt.Golf.GolfTerrain.TerrainType;
+using static Korvalt.Course.Terrain.GolfTerrain.TerrainType;
 
 namespace Korvalt.Tests.Running;
 

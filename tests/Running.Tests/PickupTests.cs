@@ -1,4 +1,5 @@
 using System.Numerics;
+using Korvalt.Course.Stats;
 using Korvalt.Engine;
 using Korvalt.Golf;
 using Korvalt.Running;

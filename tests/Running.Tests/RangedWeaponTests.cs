@@ -198,7 +198,7 @@ public sealed class RangedWeaponTests : RunnerFixture
     public void ARecordedThrowReplaysAtItsStepAndHitsTheLockedEnemy()
     {
         Chaser enemy = Enemy(new Vector3(0, 0, 60));
-        var run = new Korvalt.Golf.GolfRunningSegment();
+        var run = new Korvalt.Course.Replay.GolfRunningSegment();
         for (int i = 0; i < 30; i++)
         {
             run.AddStep(0, 0, Step, false, false, false, false, i == 10, Vector3.Zero, i == 29);

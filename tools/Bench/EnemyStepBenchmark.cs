@@ -7,8 +7,7 @@ using Korvalt.Engine.Hosting;
 using Korvalt.Engine.IO;
 using Korvalt.Engine.Rendering;
 using Korvalt.Golf;
-using Korvalt.Golf.Holes;
-using Korvalt.Golf.Holes.Building;
+using Korvalt.Course.Holes;
 using Korvalt.Running;
 using Korvalt.Running.Enemies;
 

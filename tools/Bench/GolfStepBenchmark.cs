@@ -1,8 +1,9 @@
 using System.Text;
+using Korvalt.Course.Terrain;
 using Korvalt.Engine;
 using Korvalt.Engine.Physics;
 using Korvalt.Golf;
-using Korvalt.Golf.Holes;
+using Korvalt.Course.Holes;
 
 namespace Korvalt.Tools.Bench;
 

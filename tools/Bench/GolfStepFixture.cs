@@ -6,9 +6,8 @@ using Korvalt.Engine;
 using Korvalt.Engine.Hosting;
 using Korvalt.Engine.IO;
 using Korvalt.Golf;
-using Korvalt.Golf.Holes;
-using Korvalt.Golf.Holes.Building;
-using Korvalt.Golf.Holes.Generation;
+using Korvalt.Course.Holes;
+using Korvalt.Course.Holes.Generation;
 
 namespace Korvalt.Tools.Bench;
 

@@ -7,9 +7,8 @@ using Korvalt.Engine;
 using Korvalt.Engine.Hosting;
 using Korvalt.Engine.IO;
 using Korvalt.Golf;
-using Korvalt.Golf.Holes;
-using Korvalt.Golf.Holes.Building;
-using Korvalt.Golf.Terrain;
+using Korvalt.Course.Holes;
+using Korvalt.Course.Terrain;
 using Korvalt.Running;
 
 namespace Korvalt.Tools.Bench;

@@ -1,7 +1,7 @@
 using System.Text;
 using Korvalt.Engine.IO;
-using Korvalt.Golf.Holes;
-using Korvalt.Golf.Holes.Generation;
+using Korvalt.Course.Holes;
+using Korvalt.Course.Holes.Generation;
 
 namespace Korvalt.Tools.HoleGenerator;
 
@@ -36,7 +36,7 @@ public static class Program
         int failures = 0;
         foreach (HoleDescription description in set.Holes)
         {
-            string? text = Korvalt.Golf.Holes.Generation.HoleGenerator.GenerateFile(description, out string? error);
+            string? text = Korvalt.Course.Holes.Generation.HoleGenerator.GenerateFile(description, out string? error);
             if (text == null)
             {
                 Log.Error($"Cannot make hole {error}");

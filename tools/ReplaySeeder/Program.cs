@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Korvalt.Core;
+using Korvalt.Course.Replay;
 using Korvalt.Engine.IO;
 using Korvalt.Golf;
 using Korvalt.Tools.ReplaySeeder;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Korvalt.Content.Scenes.GolfGame;
 using Korvalt.Content.Scenes.Holes;
 using Korvalt.Core;
+using Korvalt.Course.Replay;
 using Korvalt.Engine;
 using Korvalt.Engine.Hosting;
 using Korvalt.Golf;

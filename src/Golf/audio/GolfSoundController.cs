@@ -1,6 +1,7 @@
 using System.Collections;
 using Korvalt.Core.Audio;
 using Korvalt.Core.Audio.Synthesis;
+using Korvalt.Course.Terrain;
 using Korvalt.Engine;
 using Korvalt.Engine.Audio;
 using Korvalt.Engine.IO;
@@ -12,7 +13,7 @@ namespace Korvalt.Golf;
 /// The golfer's sounds: swings by club and shot quality, landings by surface, the switches between golf
 /// and running, the cup and the hole's score. Landings never cut or overlap another golf sound.
 /// </summary>
-public class GolfSoundController : SoundController
+public class GolfSoundController : SoundController, ISurfaceSounds
 {
     public AudioClip? clubSwap;
     public AudioClip? driverPerfect;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Korvalt.Engine.Physics;
-using Korvalt.Golf.Terrain;
+using Korvalt.Course.Terrain;
 
 namespace Korvalt.Golf;
 

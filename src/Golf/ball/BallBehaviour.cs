@@ -1,10 +1,11 @@
 using System.Collections;
 using System.Numerics;
 using Korvalt.Core;
+using Korvalt.Course;
 using Korvalt.Engine;
 using Korvalt.Engine.Physics;
 using Korvalt.Engine.Rendering;
-using Korvalt.Golf.Terrain;
+using Korvalt.Course.Terrain;
 using Korvalt.Running;
 using KVCore.Data;
 
@@ -17,7 +18,7 @@ namespace Korvalt.Golf;
 /// frame time or an unseeded random source, and a steady step allocates nothing.
 /// </summary>
 [FixedStepSimulation]
-public partial class BallBehaviour : Behaviour
+public partial class BallBehaviour : Behaviour, ISurfaceBall
 {
     public const int MaxPredictedBallPathLength = 2000;
     public const int MaxStoredBallPathLength = 1000;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Korvalt.Core.Audio;
+using Korvalt.Course.Terrain;
 using Korvalt.Running;
 
 namespace Korvalt.Golf;
@@ -8,7 +9,7 @@ namespace Korvalt.Golf;
 /// What the ball, the course's surfaces and the cup need of the player they serve. The player's
 /// <see cref="GamePlayer"/> answers it from its golf controller, statistics, effects and enemies.
 /// </summary>
-public interface ICoursePlayer
+public interface ICoursePlayer : ISurfacePlayer
 {
     /// <summary>The golf game is paused (the golf controller's class-wide flag): the ball does nothing.</summary>
     bool GolfPaused { get; }
@@ -22,12 +23,6 @@ public interface ICoursePlayer
     /// <summary>The sound player on the golf controller's object, if it has one.</summary>
     GolfSoundController? GolfSounds { get; }
 
-    /// <summary>The player's ball impact effects.</summary>
-    IBallImpactEffects? ImpactEffects { get; }
-
-    /// <summary>The ball speed above which a surface hit shows its impact effect.</summary>
-    float GolfFxTriggerVelocity { get; }
-
     /// <summary>The statistics count an enemy knocked out by the ball.</summary>
     void BallKill();
 
@@ -36,4 +31,8 @@ public interface ICoursePlayer
 
     /// <summary>The hole has no fly-over: the golf camera's fly-by is cancelled and the controller stops waiting for it.</summary>
     void CancelFlyby();
+
+    ISurfaceBall? ISurfacePlayer.SurfaceBall => Ball;
+
+    ISurfaceSounds? ISurfacePlayer.SurfaceSounds => GolfSounds;
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Korvalt.Course.Stats;
 using Korvalt.Engine;
 using Korvalt.Engine.UI;
 using Korvalt.Golf;

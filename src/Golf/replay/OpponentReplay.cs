@@ -1,4 +1,5 @@
 using Korvalt.Core;
+using Korvalt.Course.Replay;
 using Korvalt.Engine;
 using Korvalt.Engine.IO;
 using Korvalt.Multiplayer;

@@ -1,3 +1,4 @@
+using Korvalt.Course.Stats;
 using Korvalt.Engine;
 using Korvalt.Engine.Animation;
 using Korvalt.Engine.UI;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Korvalt.Core;
 using Korvalt.Engine;
-using Korvalt.Golf.Terrain;
+using Korvalt.Course.Terrain;
 
 namespace Korvalt.Running;
 

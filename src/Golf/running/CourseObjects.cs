@@ -1,8 +1,9 @@
 using System.Numerics;
+using Korvalt.Course.Terrain;
 using Korvalt.Engine;
 using Korvalt.Engine.Physics;
 using Korvalt.Golf;
-using Korvalt.Golf.Holes.Building;
+using Korvalt.Course.Holes.Building;
 
 namespace Korvalt.Running;
 
@@ -23,14 +24,14 @@ public static class CourseObjects
         {
             switch (marker.GameObject.Tag)
             {
-                case HoleBuilder.CoinTag:
-                case HoleBuilder.CollectibleTag:
+                case HoleScenery.CoinTag:
+                case HoleScenery.CollectibleTag:
                     Place(marker);
                     break;
-                case HoleBuilder.HazardTag:
+                case HoleScenery.HazardTag:
                     Hazard(marker);
                     break;
-                case HoleBuilder.CollapsingTag:
+                case HoleScenery.CollapsingTag:
                     marker.GameObject.AddComponent<CollapsingPlatformController>().collapseTime = marker.Delay;
                     break;
             }
@@ -38,7 +39,7 @@ public static class CourseObjects
 
         foreach (GolfTerrain ground in hole.GetComponentsInChildren<GolfTerrain>(true))
         {
-            if (ground.CompareTag(HoleBuilder.TiltingRockTag) && ground.GetComponent<TiltingRockController>() == null)
+            if (ground.CompareTag(HoleScenery.TiltingRockTag) && ground.GetComponent<TiltingRockController>() == null)
             {
                 ground.GameObject.AddComponent<TiltingRockController>();
             }

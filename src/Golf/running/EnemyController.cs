@@ -1,6 +1,8 @@
 using System.Collections;
 using System.Numerics;
 using Korvalt.Core;
+using Korvalt.Course;
+using Korvalt.Course.Stats;
 using Korvalt.Engine;
 using Korvalt.Engine.Animation;
 using Korvalt.Golf;
@@ -13,7 +15,7 @@ namespace Korvalt.Running;
 /// fixed clock; each kind supplies its own aggro, attack, death and despawn.
 /// </summary>
 [FixedStepSimulation]
-public abstract partial class EnemyController : Behaviour, IEnemy, IBallTarget
+public abstract partial class EnemyController : Behaviour, IEnemy, IBallTarget, IScoredEnemy
 {
     /// <summary>Seconds a non-lethal hit keeps the enemy from being hit again.</summary>
     public const float HitCooldown = 0.5f;

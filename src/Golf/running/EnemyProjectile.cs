@@ -1,6 +1,7 @@
 using System.Numerics;
 using Korvalt.Core;
 using Korvalt.Core.Audio;
+using Korvalt.Course.Terrain;
 using Korvalt.Engine;
 using Korvalt.Engine.Physics;
 using Korvalt.Golf;

@@ -1,157 +1,29 @@
 using System.Numerics;
-using Korvalt.Golf;
 
 namespace Korvalt.Running;
 
-/// <summary>The runner's animation states, with the rules that keep a death, a roll or the run's end on screen, and the values the running camera places itself by.</summary>
+/// <summary>What the input sources and the running camera ask of the runner's animation and camera values.</summary>
 public partial class RunningBehavior
 {
-    /// <summary>The running camera's height follows the runner by at most this many units a second.</summary>
-    public const float CameraYSpeed = 80f;
+    private RunnerAnimation? animation;
 
-    /// <summary>In the air the camera's height stays put until the runner is this far above or below it.</summary>
-    public const float CameraYBand = 16f;
-
-    public const float MinCameraPitch = -17f;
-    public const float MaxCameraPitch = 55f;
-
-    private static readonly string[] AnimatorStates =
-    [
-        "Run", "Jump", "MoveLeft", "MoveRight", "AttackLeft", "AttackRight", "Slide", "Death", "Idle", "JumpStart", "Roll", "KnockBack",
-        "AttackStart", "AttackSwing", "AttackFollow", "GroundAttack", "Stumble",
-        "CutCombo1", "CutCombo2", "CutCombo3", "CutCombo4", "CutCombo5", "CutCombo6", "DodgeRoll", "Dash",
-    ];
-
-    /// <summary>The animator state a cross-fade to <paramref name="state"/> plays; none for a dash without a dash control.</summary>
-    public string? AnimatorStateName(AnimState state) => state switch
-    {
-        AnimState.DASH when isFirstDash => "Dash",
-        AnimState.DASH when isSecondDash => "Dashing",
-        AnimState.DASH => null,
-        _ => AnimatorStates[(int)state],
-    };
-
-    /// <summary>Fades the model to <paramref name="state"/>; nothing out of the run, while rolling (but a death) and once the run is ending.</summary>
-    public void CrossFadeToNewAnim(AnimState state, float blend)
-    {
-        if (!IsRunning || (isRolling && state != AnimState.DEATH) || _isExiting)
-        {
-            return;
-        }
-
-        animController ??= ninjaModel?.GetComponentInChildren<Engine.Animation.Animator>();
-        if (AnimatorStateName(state) is { } name && animController != null)
-        {
-            animController.CrossFade(name, state == AnimState.SLIDE ? 0.1f : blend);
-        }
-    }
-
-    /// <summary>Stores and shows a new state; nothing overrides a death, and a knock-back drops the current effect.</summary>
-    public void SetAnimState(AnimState state, float blend)
-    {
-        if (animState == AnimState.DEATH || animState == state)
-        {
-            return;
-        }
-
-        animState = state;
-        if (state == AnimState.KNOCKBACK)
-        {
-            effectController?.ClearEffects();
-        }
-
-        CrossFadeToNewAnim(state, blend);
-    }
-
-    public void BeginRunState() => CrossFadeToNewAnim(AnimState.RUN, 0.1f);
-
-    /// <summary>Back to running or standing once on the ground and out of the swing.</summary>
-    public void DefaultBackToRun()
-    {
-        if (isJumping || readyToAttackTimer > 0 || animState == AnimState.DEATH)
-        {
-            return;
-        }
-
-        AnimState rest = currentSpeed > 0 ? AnimState.RUN : AnimState.IDLE;
-        if (animState != rest)
-        {
-            animState = rest;
-            CrossFadeToNewAnim(rest, 0.1f);
-        }
-    }
+    /// <summary>The model's animation states and the values the running camera places itself by.</summary>
+    public RunnerAnimation Animation => Part(ref animation);
 
     /// <summary>Standing becomes running as soon as the runner moves, running becomes standing when it stops.</summary>
-    public void UpdateRunIdleAnims()
-    {
-        if (animState == AnimState.IDLE && currentSpeed > 0)
-        {
-            animState = AnimState.RUN;
-            CrossFadeToNewAnim(AnimState.RUN, 0.01f);
-        }
-        else if (animState == AnimState.RUN && currentSpeed == 0)
-        {
-            animState = AnimState.IDLE;
-            CrossFadeToNewAnim(AnimState.IDLE, 0.01f);
-        }
-    }
+    public void UpdateRunIdleAnims() => Animation.UpdateRunIdleAnims();
 
     /// <summary>The camera faces the golfer's way when a run starts.</summary>
-    public void SetCameraFacing(Vector3 direction)
-    {
-        direction.Y = 0;
-        if (direction.LengthSquared() > 1e-8f)
-        {
-            cameraFacing = Vector3.Normalize(direction);
-        }
-    }
-
-    /// <summary>The camera's height moves towards <paramref name="height"/> by at most 80 units a second.</summary>
-    public void SetCameraY(float height)
-    {
-        float most = CameraYSpeed * currentStep;
-        cameraY = MathF.Abs(height - cameraY) <= most ? height : cameraY + MathF.CopySign(most, height - cameraY);
-    }
+    public void SetCameraFacing(Vector3 direction) => Animation.SetCameraFacing(direction);
 
     /// <summary>The point the running camera hangs behind: the runner's x and z at the camera's smoothed height.</summary>
-    public Vector3 GetCameraPositionForRunner()
-    {
-        Vector3 p = Transform.Position;
-        if (isJumping)
-        {
-            cameraY = Math.Clamp(cameraY, p.Y - CameraYBand, p.Y + CameraYBand);
-        }
-        else
-        {
-            SetCameraY(p.Y);
-        }
-
-        return new Vector3(p.X, cameraY, p.Z);
-    }
+    public Vector3 GetCameraPositionForRunner() => Animation.GetCameraPositionForRunner();
 
     public Vector3 GetCameraRotationForRunner() => cameraFacing;
 
-    public float GetCameraPitch() => runCameraPitch;
-
     /// <summary>A camera drag, as shares of the screen width: sideways turns the facing, up and down the pitch.</summary>
-    public void Handle3PCameraMove(float x, float y)
-    {
-        float degrees = -10000 * x * currentStep;
-        cameraFacing = Vector3.Normalize(Vector3.Transform(cameraFacing, Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees * MathF.PI / 180)));
-        runCameraPitch = Math.Clamp(runCameraPitch + (100 * y), MinCameraPitch, MaxCameraPitch);
-    }
+    public void Handle3PCameraMove(float x, float y) => Animation.Handle3PCameraMove(x, y);
 
     /// <summary>The camera swings round behind the running ninja.</summary>
-    public void CameraMovementFollowPlayer()
-    {
-        Vector3 forward = Transform.Forward;
-        forward.Y = 0;
-        Vector3 blended = Vector3.Lerp(cameraFacing, forward, Math.Clamp(1.5f * currentStep, 0, 1));
-        if (blended.LengthSquared() > 1e-8f)
-        {
-            cameraFacing = Vector3.Normalize(blended);
-        }
-    }
-
-    public void UpdateCameraFollow() => CameraMovementFollowPlayer();
+    public void CameraMovementFollowPlayer() => Animation.CameraMovementFollowPlayer();
 }

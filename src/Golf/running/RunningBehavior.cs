@@ -75,7 +75,6 @@ public partial class RunningBehavior : Behaviour
     /// <summary>The ground's factor on the run speed, at most 1.</summary>
     public float terrainSpeedModifier = 1f;
 
-    public float cameraY;
     public bool invulnerable;
     public bool speedBoost;
     public HealthController? healthController;
@@ -118,14 +117,14 @@ public partial class RunningBehavior : Behaviour
 
     public bool isDebug;
 
-    private const float DefaultJumpForce = 100f;
-    private const float DefaultGravity = 300f;
+    internal const float DefaultJumpForce = 100f;
+    internal const float DefaultGravity = 300f;
     private const string DefaultWeapon = "Katana";
     private const float StickFullDeflection = 0.07f;
     private const float StickRim = 70f;
 
     private CharacterStats _runnerStats;
-    private bool _isExiting;
+    internal bool _isExiting;
     private Action<float>? _step;
 
     /// <summary>A replayed runner is put at its recorded positions.</summary>
@@ -172,7 +171,7 @@ public partial class RunningBehavior : Behaviour
 
     public CharacterStats RunnerStats => _runnerStats;
 
-    private FadeToBlack? Fade => fadeToBlack ??= FadeToBlack.Find();
+    internal FadeToBlack? Fade => fadeToBlack ??= FadeToBlack.Find();
 
     /// <summary>The player's mode is running.</summary>
     public bool IsRunning => gamePlayer?.GameMode == NinjaGameMode.Running;
@@ -239,7 +238,7 @@ public partial class RunningBehavior : Behaviour
         isJumping = false;
         isRolling = false;
         shouldAttack = false;
-        RememberModelColours();
+        Combat.RememberModelColours();
     }
 
     /// <summary>Begins a run towards the ball at <paramref name="ballPos"/>, facing it.</summary>
@@ -274,8 +273,8 @@ public partial class RunningBehavior : Behaviour
         }
 
         started = true;
-        CrossFadeToNewAnim(AnimState.RUN, 0.1f);
-        cameraY = Transform.Position.Y;
+        Animation.CrossFadeToNewAnim(AnimState.RUN, 0.1f);
+        Animation.cameraY = Transform.Position.Y;
         inputSource?.Reset();
         currentSpeed = 0;
         velocity = Vector3.Zero;
@@ -309,14 +308,14 @@ public partial class RunningBehavior : Behaviour
             Attack();
         }
 
-        UpdateAttacking(step);
-        Update3PLocomotion(step);
-        UpdateJump(step);
+        Combat.UpdateAttacking(step);
+        Locomotion.Update3PLocomotion(step);
+        Locomotion.UpdateJump(step);
         UpdateRunStage();
-        AdjustForMovingPlatform(step);
-        UpdatePlayDash(step);
-        UpdatePlayDodgeRoll(step);
-        CheckOverheadObstacles();
+        Locomotion.AdjustForMovingPlatform(step);
+        Combat.UpdatePlayDash(step);
+        Combat.UpdatePlayDodgeRoll(step);
+        Locomotion.CheckOverheadObstacles();
         if (golfController != null)
         {
             ballPosition = golfController.GetBallPosition();
@@ -355,13 +354,13 @@ public partial class RunningBehavior : Behaviour
         {
             isRolling = false;
             animState = AnimState.RUN;
-            CrossFadeToNewAnim(AnimState.RUN, 0.1f);
+            Animation.CrossFadeToNewAnim(AnimState.RUN, 0.1f);
         }
 
         isDashing = false;
         isJumping = false;
         forceRecordThisFrame = true;
-        CrossFadeToNewAnim(AnimState.IDLE, 0.01f);
+        Animation.CrossFadeToNewAnim(AnimState.IDLE, 0.01f);
         _isExiting = true;
         SafeInvoke.Invoke(this, FadeOut, ExitFadeDelay);
         timeManager?.DelayFunction(EndRun, 1f, this);
@@ -388,7 +387,7 @@ public partial class RunningBehavior : Behaviour
 
         IsDead = false;
         animState = AnimState.RUN;
-        RestoreModelColours();
+        Combat.RestoreModelColours();
         AddRecordedStep(true);
         inputSource?.OnEnterGolfGameMode();
     }

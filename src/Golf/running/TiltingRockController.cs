@@ -4,7 +4,7 @@ using Korvalt.Core;
 using Korvalt.Engine;
 using Korvalt.Engine.IO;
 using Korvalt.Engine.Physics;
-using Korvalt.Golf.Terrain;
+using Korvalt.Course.Terrain;
 
 namespace Korvalt.Running;
 

@@ -1,10 +1,11 @@
 using System.Numerics;
 using Korvalt.Core;
+using Korvalt.Course.Terrain;
 using Korvalt.Engine.Hosting;
 using Korvalt.Engine.Physics;
 using Korvalt.Golf;
 using Korvalt.TestSupport;
-using static Korvalt.Golf.GolfTerrain;
+using static Korvalt.Course.Terrain.GolfTerrain;
 
 namespace Korvalt.Tests.Golf.Ball;
 

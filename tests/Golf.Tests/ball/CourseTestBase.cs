@@ -4,8 +4,7 @@ using Korvalt.Engine;
 using Korvalt.Engine.Hosting;
 using Korvalt.Engine.IO;
 using Korvalt.Golf;
-using Korvalt.Golf.Holes;
-using Korvalt.Golf.Holes.Building;
+using Korvalt.Course.Holes;
 
 namespace Korvalt.Tests.Golf.Ball;
 

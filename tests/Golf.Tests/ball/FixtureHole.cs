@@ -1,6 +1,7 @@
 using System.Numerics;
+using Korvalt.Course.Terrain;
 using Korvalt.Golf;
-using Korvalt.Golf.Holes;
+using Korvalt.Course.Holes;
 
 namespace Korvalt.Tests.Golf.Ball;
 

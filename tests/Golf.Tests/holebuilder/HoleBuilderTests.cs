@@ -5,12 +5,12 @@ using Korvalt.Engine.Physics;
 using Korvalt.Engine.Rendering;
 using Korvalt.Engine.Scenes;
 using Korvalt.Golf;
-using Korvalt.Golf.Holes;
-using Korvalt.Golf.Holes.Building;
-using Korvalt.Golf.Terrain;
+using Korvalt.Course.Holes;
+using Korvalt.Course.Holes.Building;
+using Korvalt.Course.Terrain;
 using Korvalt.Tests.Golf.Ball;
 using Korvalt.Tests.Golf.Holes;
-using static Korvalt.Golf.GolfTerrain;
+using static Korvalt.Course.Terrain.GolfTerrain;
 
 namespace Korvalt.Tests.Golf.HoleBuilding;
 

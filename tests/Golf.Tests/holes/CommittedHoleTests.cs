@@ -1,7 +1,8 @@
 using System.Numerics;
+using Korvalt.Course.Terrain;
 using Korvalt.Golf;
-using Korvalt.Golf.Holes;
-using Korvalt.Golf.Holes.Generation;
+using Korvalt.Course.Holes;
+using Korvalt.Course.Holes.Generation;
 
 namespace Korvalt.Tests.Golf.Holes;
 

@@ -1,6 +1,6 @@
 using Korvalt.Engine.IO;
-using Korvalt.Golf.Holes;
-using Korvalt.Golf.Holes.Generation;
+using Korvalt.Course.Holes;
+using Korvalt.Course.Holes.Generation;
 
 namespace Korvalt.Tests.Golf.Holes;
 

@@ -1,9 +1,10 @@
 using System.Numerics;
 using System.Text.Json.Nodes;
+using Korvalt.Course.Terrain;
 using Korvalt.Engine.IO;
 using Korvalt.Engine.Rendering;
 using Korvalt.Golf;
-using Korvalt.Golf.Holes;
+using Korvalt.Course.Holes;
 
 namespace Korvalt.Tests.Golf.Holes;
 

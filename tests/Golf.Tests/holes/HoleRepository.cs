@@ -1,5 +1,5 @@
 using System.Text.Json;
-using Korvalt.Golf.Holes;
+using Korvalt.Course.Holes;
 
 namespace Korvalt.Tests.Golf.Holes;
 

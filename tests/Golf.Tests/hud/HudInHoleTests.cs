@@ -2,6 +2,8 @@ using System.Numerics;
 using Korvalt.Content.Scenes.GolfGame;
 using Korvalt.Core;
 using Korvalt.Core.Localisation;
+using Korvalt.Course.Stats;
+using Korvalt.Course.Terrain;
 using Korvalt.Engine;
 using Korvalt.Engine.Animation;
 using Korvalt.Engine.UI;

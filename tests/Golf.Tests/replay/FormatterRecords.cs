@@ -1,4 +1,5 @@
 using System.Runtime.Serialization;
+using Korvalt.Course.Replay;
 using Korvalt.Golf;
 
 namespace Korvalt.Tests.Golf.Replay;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Korvalt.Core;
+using Korvalt.Course.Replay;
 using Korvalt.Golf;
 
 namespace Korvalt.Tests.Golf.Replay;

@@ -1,3 +1,4 @@
+using Korvalt.Course.Replay;
 using Korvalt.Engine;
 using Korvalt.Engine.Hosting;
 using Korvalt.Engine.IO;

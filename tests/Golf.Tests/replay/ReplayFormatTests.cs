@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Text;
 using Korvalt.Core;
+using Korvalt.Course.Replay;
 using Korvalt.Golf;
 using KVCore.Data;
 

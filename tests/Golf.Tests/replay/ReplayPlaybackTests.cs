@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text.Json.Nodes;
 using Korvalt.Core;
+using Korvalt.Course.Replay;
 using Korvalt.Engine;
 using Korvalt.Golf;
 using Korvalt.TestSupport;

@@ -1,8 +1,9 @@
 using System.Numerics;
+using Korvalt.Course.Terrain;
 using Korvalt.Engine;
 using Korvalt.Golf;
 using Korvalt.Tests.Golf.Ball;
-using static Korvalt.Golf.GolfTerrain;
+using static Korvalt.Course.Terrain.GolfTerrain;
 
 namespace Korvalt.Tests.Golf.Terrain;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Korvalt.Core;
 using Korvalt.Engine;
 using Korvalt.Golf;
-using Korvalt.Golf.Terrain;
+using Korvalt.Course.Terrain;
 using Korvalt.Tests.Golf.Ball;
 
 namespace Korvalt.Tests.Golf.Terrain;

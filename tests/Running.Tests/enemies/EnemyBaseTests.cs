@@ -1,5 +1,6 @@
 using System.Numerics;
 using Korvalt.Core;
+using Korvalt.Course.Terrain;
 using Korvalt.Running;
 using Korvalt.Running.Enemies;
 using KVCore.Data;
@@ -157,7 +158,7 @@ public sealed class EnemyBaseTests : EnemyFixture
     [Fact]
     public void AChaserThatStepsOntoWaterDrowns()
     {
-        Floor(Korvalt.Golf.GolfTerrain.TerrainType.WATER, new Vector3(0, 0.01f, 80), new Vector3(40, 1, 20)).GameObject.Layer = Korvalt.Golf.GolfTerrain.TerrainLayer;
+        Floor(Korvalt.Course.Terrain.GolfTerrain.TerrainType.WATER, new Vector3(0, 0.01f, 80), new Vector3(40, 1, 20)).GameObject.Layer = Korvalt.Course.Terrain.GolfTerrain.TerrainLayer;
         BasicSamuraiController samurai = Spawn<BasicSamuraiController>("BasicSamurai", Ahead(110));
         Assert.InRange(StepsUntil(() => samurai.IsDead), 1, 200);
         Assert.Equal(0, Stats.NinjasKilled);

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Korvalt.Core;
+using Korvalt.Course.Stats;
+using Korvalt.Course.Terrain;
 using Korvalt.Engine;
 using Korvalt.Golf;
 using Korvalt.Running;

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Korvalt.Core;
+using Korvalt.Course.Stats;
+using Korvalt.Course.Terrain;
 using Korvalt.Engine;
 using Korvalt.Engine.Hosting;
 using Korvalt.Engine.IO;

@@ -1,5 +1,5 @@
 using Korvalt.Engine;
-using Korvalt.Golf.Holes.Building;
+using Korvalt.Course.Holes.Building;
 
 namespace Korvalt.Running.Enemies;
 
@@ -9,7 +9,7 @@ public static class CourseEnemySpawner
     /// <summary>Fills every marker under the hole's "CourseEnemies"; returns how many enemies stand there.</summary>
     public static int Spawn(GameObject holeRoot)
     {
-        Transform? enemies = holeRoot.Transform.Find(HoleBuilder.EnemiesName);
+        Transform? enemies = holeRoot.Transform.Find(HoleScenery.EnemiesName);
         if (enemies == null)
         {
             return 0;

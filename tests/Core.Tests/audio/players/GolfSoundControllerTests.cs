@@ -1,4 +1,5 @@
 using Korvalt.Core.Audio;
+using Korvalt.Course.Terrain;
 using Korvalt.Engine;
 using Korvalt.Engine.Audio;
 using Korvalt.Golf;

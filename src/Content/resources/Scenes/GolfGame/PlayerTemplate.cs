@@ -1,5 +1,6 @@
 using System.Numerics;
 using Korvalt.Core.Audio;
+using Korvalt.Course.Stats;
 using Korvalt.Engine;
 using Korvalt.Engine.Rendering;
 using Korvalt.Golf;

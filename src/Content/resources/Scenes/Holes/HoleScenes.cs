@@ -1,8 +1,8 @@
 using Korvalt.Core;
 using Korvalt.Engine.IO;
 using Korvalt.Engine.Scenes;
-using Korvalt.Golf.Holes;
-using Korvalt.Golf.Holes.Building;
+using Korvalt.Course.Holes;
+using Korvalt.Golf;
 using Korvalt.Running.Enemies;
 
 namespace Korvalt.Content.Scenes.Holes;

@@ -3,6 +3,7 @@ using System.Numerics;
 using Korvalt.Backend;
 using Korvalt.Content.Scenes;
 using Korvalt.Core;
+using Korvalt.Course.Stats;
 using Korvalt.Engine;
 using Korvalt.Engine.IO;
 using Korvalt.Engine.UI;

@@ -1,0 +1,347 @@
+using System.Numerics;
+using Korvalt.Engine;
+using Korvalt.Engine.Physics;
+using Korvalt.Engine.Rendering;
+using Korvalt.Course.Terrain;
+
+namespace Korvalt.Course.Holes.Building;
+
+/// <summary>
+/// Builds a hole's scenery from its file: ground meshes by terrain type on the "Terrain" layer, water,
+/// the out-of-bounds catch surface, bridges, rocks, mushrooms, moving and collapsing platforms, the cup with
+/// its flag, the tee markers, the starting places and the markers the running segment fills. What plays on
+/// the hole (the cup's controller, the running segment's objects) is added by the layers above.
+/// </summary>
+public static class HoleScenery
+{
+    public const string EnemiesName = "CourseEnemies";
+    public const string PickupsName = "CoursePickup";
+    public const string CupName = "Cup";
+    public const string VictoryContainerName = "VictorySequenceContainer";
+    public const string StartsName = "StartingLocations";
+    public const string ShotFromTeeName = "ShotFromTee";
+
+    public const string EnemyTag = "EnemySpawn";
+    public const string CoinTag = "CoinSpawn";
+    public const string CollectibleTag = "CollectibleSpawn";
+    public const string HazardTag = "HazardSpawn";
+    public const string CollapsingTag = "CollapsingPlatform";
+    public const string TiltingRockTag = "TiltingRock";
+
+    /// <summary>How far the catch surface reaches beyond the hole's bounds on every side.</summary>
+    public const float CatchMargin = 600f;
+
+    private const float CoinHeight = 1.5f;
+    private const float TeeMarkerSpacing = 3f;
+
+    /// <summary>
+    /// Builds the hole's scenery under one root object named after it and returns the root. <paramref name="cupStands"/>
+    /// gets the cup as soon as its mesh and trigger stand, before the flag, the starting places and the fly-by exist.
+    /// </summary>
+    public static GameObject Build(HoleData hole, Action<GameObject> cupStands)
+    {
+        var root = new GameObject(hole.Name);
+        var palette = new HolePalette(hole.Look);
+        AddSky(palette, root.Transform);
+        AddGround(hole, palette, Child(root.Transform, "Terrain"), Child(root.Transform, "Water"));
+        AddOutOfBounds(hole, palette, Child(root.Transform, "OutOfBounds"));
+        AddTrees(hole, palette, Child(root.Transform, "Trees"));
+        AddBridges(hole, Child(root.Transform, "Bridges"));
+        AddRocks(hole, palette, Child(root.Transform, "Rocks"));
+        AddMushrooms(hole, palette, Child(root.Transform, "Mushrooms"));
+        AddMovingPieces(hole, palette, Child(root.Transform, "MovingPlatforms"));
+        AddCollapsingPieces(hole, palette, Child(root.Transform, "CollapsingPlatforms"));
+        AddCup(hole, palette, root.Transform, cupStands);
+        AddTeeMarkers(hole, Child(root.Transform, "Tee"));
+        AddMarkers(hole, root.Transform);
+        FlybyPath.Add(hole, root.Transform);
+        return root;
+    }
+
+    private static Transform Child(Transform parent, string name, Vector3 position = default)
+    {
+        var go = new GameObject(name);
+        go.Transform.SetParent(parent, false);
+        go.Transform.LocalPosition = position;
+        return go.Transform;
+    }
+
+    private static MeshRenderer Show(Transform at, MeshData mesh, string name)
+    {
+        MeshRenderer renderer = at.GameObject.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh.ToMesh(name);
+        return renderer;
+    }
+
+    /// <summary>A drawn course surface: its mesh, a mesh collider of it and its terrain type, on the terrain layer.</summary>
+    private static T Surface<T>(Transform at, MeshData mesh, GolfTerrain.TerrainType type)
+        where T : GolfTerrain, new()
+    {
+        MeshRenderer renderer = Show(at, mesh, at.Name);
+        renderer.Static = typeof(T) == typeof(GolfTerrain) && !at.GameObject.CompareTag(TiltingRockTag) && !at.GameObject.CompareTag(CollapsingTag);
+        at.GameObject.Layer = GolfTerrain.TerrainLayer;
+        at.GameObject.AddComponent<MeshCollider>().SharedMesh = renderer.Mesh;
+        T terrain = at.GameObject.AddComponent<T>();
+        terrain.terrainType = type;
+        return terrain;
+    }
+
+    /// <summary>The hole's sun, and its sky, fog and ambient light, which the hole's scene brings with it.</summary>
+    private static void AddSky(HolePalette palette, Transform root)
+    {
+        Transform sun = Child(root, "Sun");
+        sun.Rotation = Mathx.Euler(50f, -30f, 0f);
+        Light light = sun.GameObject.AddComponent<Light>();
+        light.Color = palette.Sun;
+        light.Intensity = 1.1f;
+        RenderSettings.SkyColor = palette.Sky;
+        RenderSettings.FogColor = palette.Fog;
+        RenderSettings.FogDensity = palette.Look.FogDensity;
+        RenderSettings.AmbientColor = palette.Ambient;
+    }
+
+    /// <summary>The ground chunk by chunk, a surface per terrain type, and the water lying on it.</summary>
+    private static void AddGround(HoleData hole, HolePalette palette, Transform parent, Transform waterParent)
+    {
+        var mesher = new TerrainMesher(hole, palette);
+        for (int cz = 0; cz < mesher.ChunksZ; cz++)
+        {
+            for (int cx = 0; cx < mesher.ChunksX; cx++)
+            {
+                TerrainChunk chunk = mesher.Chunk(cx, cz);
+                for (int type = 0; type < chunk.Ground.Length; type++)
+                {
+                    if (chunk.Ground[type] is { IsEmpty: false } mesh)
+                    {
+                        var terrain = (GolfTerrain.TerrainType)type;
+                        Surface<GolfTerrain>(Child(parent, $"{terrain}_{cx}_{cz}"), mesh, terrain);
+                    }
+                }
+
+                for (int body = 0; body < chunk.Water.Length; body++)
+                {
+                    if (chunk.Water[body] is { IsEmpty: false } surface)
+                    {
+                        Surface<GolfTerrain>(Child(waterParent, $"Water_{body}_{cx}_{cz}"), surface, GolfTerrain.TerrainType.WATER);
+                    }
+                }
+            }
+        }
+    }
+
+    /// <summary>The cliff round the grid and a wide floor under and around everything: a ball that leaves the hole lands out of bounds.</summary>
+    private static void AddOutOfBounds(HoleData hole, HolePalette palette, Transform parent)
+    {
+        HoleBounds b = hole.Bounds;
+        var floor = new MeshData();
+        float y = b.CatchHeight;
+        floor.Face(
+            new Vector3(b.MinX - CatchMargin, y, b.MinZ - CatchMargin),
+            new Vector3(b.MaxX + CatchMargin, y, b.MinZ - CatchMargin),
+            new Vector3(b.MaxX + CatchMargin, y, b.MaxZ + CatchMargin),
+            new Vector3(b.MinX - CatchMargin, y, b.MaxZ + CatchMargin),
+            Vector3.UnitY,
+            palette.CatchGround);
+        Surface<GolfTerrain>(Child(parent, "CatchFloor"), floor, GolfTerrain.TerrainType.OB);
+        MeshData skirt = new TerrainMesher(hole, palette).Skirt(y);
+        if (!skirt.IsEmpty)
+        {
+            Surface<GolfTerrain>(Child(parent, "Cliffs"), skirt, GolfTerrain.TerrainType.OB);
+        }
+    }
+
+    /// <summary>
+    /// The look's trees on out-of-bounds ground a cell or more from the course, one mesh per chunk of ground.
+    /// They are scenery: nothing collides with them.
+    /// </summary>
+    private static void AddTrees(HoleData hole, HolePalette palette, Transform parent)
+    {
+        HoleLook look = hole.Look;
+        HoleGrid grid = hole.Grid;
+        if (look.Trees == "None" || look.TreeDensity <= 0)
+        {
+            return;
+        }
+
+        var field = new SurfaceField(grid);
+        var chunks = new Dictionary<(int X, int Z), MeshData>();
+        for (int row = 0; row < grid.Depth; row++)
+        {
+            for (int column = 0; column < grid.Width; column++)
+            {
+                if (grid.CellType(column, row) != GolfTerrain.TerrainType.OB || !field.Uniform(column, row)
+                    || HolePalette.Noise(hole.Seed + 101, column, row) * 100 >= look.TreeDensity)
+                {
+                    continue;
+                }
+
+                float x = grid.OriginX + ((column + HolePalette.Noise(hole.Seed + 102, column, row)) * grid.CellSize);
+                float z = grid.OriginZ + ((row + HolePalette.Noise(hole.Seed + 103, column, row)) * grid.CellSize);
+                (int, int) chunk = (column / TerrainMesher.ChunkCells, row / TerrainMesher.ChunkCells);
+                MeshData mesh = chunks.TryGetValue(chunk, out MeshData? made) ? made : chunks[chunk] = new MeshData();
+                TreeMeshes.Add(mesh, look.Trees, new Vector3(x, grid.HeightAt(x, z), z), palette, hole.Seed + (row * grid.Width) + column);
+            }
+        }
+
+        foreach (((int cx, int cz), MeshData mesh) in chunks.OrderBy(c => c.Key.Z).ThenBy(c => c.Key.X))
+        {
+            Show(Child(parent, $"Trees_{cx}_{cz}"), mesh, "Trees");
+        }
+    }
+
+    private static void AddBridges(HoleData hole, Transform parent)
+    {
+        for (int i = 0; i < hole.Bridges.Count; i++)
+        {
+            HoleBridge bridge = hole.Bridges[i];
+            MeshData deck = PieceMeshes.BridgeDeck(bridge, out Vector3 origin);
+            Transform at = Child(parent, $"Bridge_{i}", origin);
+            Surface<GolfTerrain>(at, deck, GolfTerrain.TerrainType.BRIDGE);
+            Show(Child(at, "Railing"), PieceMeshes.BridgeRailing(bridge), "Railing").Static = true;
+        }
+    }
+
+    private static void AddRocks(HoleData hole, HolePalette palette, Transform parent)
+    {
+        for (int i = 0; i < hole.Rocks.Count; i++)
+        {
+            HoleRock rock = hole.Rocks[i];
+            Transform at = Child(parent, rock.Tilting ? $"TiltingRock_{i}" : $"Rock_{i}", rock.Position);
+            if (rock.Tilting)
+            {
+                at.GameObject.Tag = TiltingRockTag;
+            }
+
+            Surface<GolfTerrain>(at, PieceMeshes.Rock(rock, palette, hole.Seed + (i * 31)), GolfTerrain.TerrainType.ROCK);
+        }
+    }
+
+    private static void AddMushrooms(HoleData hole, HolePalette palette, Transform parent)
+    {
+        for (int i = 0; i < hole.Mushrooms.Count; i++)
+        {
+            HoleMushroom mushroom = hole.Mushrooms[i];
+            Transform at = Child(parent, $"Mushroom_{i}", mushroom.Position);
+            Surface<GolfTerrain>(at, PieceMeshes.Mushroom(mushroom, palette, hole.Seed + (i * 17)), GolfTerrain.TerrainType.MUSHROOM);
+        }
+    }
+
+    private static void AddMovingPieces(HoleData hole, HolePalette palette, Transform parent)
+    {
+        for (int i = 0; i < hole.MovingPieces.Count; i++)
+        {
+            HoleMovingPiece piece = hole.MovingPieces[i];
+            GolfTerrain.TerrainType type = piece.Terrain;
+            (Color top, Color sides) = PlatformColors(palette, type);
+            Transform at = Child(parent, $"MovingPlatform_{i}", piece.From);
+            MovingTerrainController moving = Surface<MovingTerrainController>(at, PieceMeshes.Platform(piece.Size, top, sides), type);
+            Vector3 leg = piece.To - piece.From;
+            moving.direction = leg;
+            moving.distance = leg.Length();
+            moving.speed = piece.Speed;
+        }
+    }
+
+    private static void AddCollapsingPieces(HoleData hole, HolePalette palette, Transform parent)
+    {
+        for (int i = 0; i < hole.CollapsingPieces.Count; i++)
+        {
+            HoleCollapsingPiece piece = hole.CollapsingPieces[i];
+            Transform at = Child(parent, $"CollapsingPlatform_{i}", piece.Position);
+            at.GameObject.Tag = CollapsingTag;
+            Surface<GolfTerrain>(at, PieceMeshes.Platform(piece.Size, palette.CollapsingTop, HolePalette.CollapsingSide), GolfTerrain.TerrainType.COLLAPSING);
+            HoleMarker marker = at.GameObject.AddComponent<HoleMarker>();
+            marker.Kind = CollapsingTag;
+            marker.Size = piece.Size.X;
+            marker.Delay = piece.CollapseTime;
+        }
+    }
+
+    private static (Color Top, Color Sides) PlatformColors(HolePalette palette, GolfTerrain.TerrainType type) => type == GolfTerrain.TerrainType.BRIDGE
+        ? (HolePalette.PlankLight, HolePalette.PlankDark)
+        : (palette.Ground(type), palette.Cliff);
+
+    /// <summary>The cup with its trigger and the place of its victory sequence, the flag standing in it, the starting places and the first shot's aim point.</summary>
+    private static void AddCup(HoleData hole, HolePalette palette, Transform root, Action<GameObject> cupStands)
+    {
+        Transform cup = Child(root, CupName, hole.Cup.Position);
+        Show(cup, PieceMeshes.Cup(hole.Cup.Radius, palette), CupName).Color = Color.White;
+        SphereCollider trigger = cup.GameObject.AddComponent<SphereCollider>();
+        trigger.Radius = hole.Cup.Radius;
+        trigger.IsTrigger = true;
+        cupStands(cup.GameObject);
+        Child(cup, VictoryContainerName);
+
+        Transform flag = Child(cup, "Flag");
+        Transform pole = Child(flag, "FlagPole", new Vector3(0, hole.Cup.FlagHeight / 2, 0));
+        MeshRenderer poleRenderer = pole.GameObject.AddComponent<MeshRenderer>();
+        poleRenderer.Mesh = Mesh.CreateCylinder(0.1f, hole.Cup.FlagHeight, 10);
+        poleRenderer.Color = HolePalette.FlagPole;
+        float clothHeight = Math.Max(1f, hole.Cup.FlagHeight * 0.2f);
+        Show(Child(flag, "FlagCloth", new Vector3(0.1f, hole.Cup.FlagHeight, 0)), PieceMeshes.FlagCloth(clothHeight * 1.5f, clothHeight, palette), "FlagCloth");
+
+        Transform starts = Child(root, StartsName);
+        for (int i = 0; i < hole.StartingLocations.Count; i++)
+        {
+            Child(starts, $"StartingLocation_{i}", hole.StartingLocations[i]);
+        }
+
+        if (hole.ShotFromTee is Vector3 aim)
+        {
+            Child(root, ShotFromTeeName, aim);
+        }
+    }
+
+    private static void AddTeeMarkers(HoleData hole, Transform parent)
+    {
+        Quaternion facing = Mathx.Euler(0f, hole.Tee.Yaw, 0f);
+        Vector3 right = Vector3.Transform(Vector3.UnitX, facing);
+        for (int side = -1; side <= 1; side += 2)
+        {
+            Vector3 at = hole.Tee.Position + (right * (side * TeeMarkerSpacing)) + (Vector3.UnitY * 0.35f);
+            Transform marker = Child(parent, side < 0 ? "TeeMarker_Left" : "TeeMarker_Right", at);
+            marker.LocalScale = new Vector3(0.7f);
+            MeshRenderer renderer = marker.GameObject.AddComponent<MeshRenderer>();
+            renderer.Mesh = Primitives.GetMesh(PrimitiveType.Sphere);
+            renderer.Color = HolePalette.TeeMarker;
+        }
+    }
+
+    private static void AddMarkers(HoleData hole, Transform root)
+    {
+        Transform enemies = Child(root, EnemiesName);
+        foreach (HolePlacement enemy in hole.Enemies)
+        {
+            Marker(enemies, enemy.Kind, EnemyTag, enemy.Position, enemy.Yaw);
+        }
+
+        Transform pickups = Child(root, PickupsName);
+        foreach (Vector3 coin in hole.Coins)
+        {
+            Marker(pickups, "Coin", CoinTag, coin + (Vector3.UnitY * CoinHeight), 0f);
+        }
+
+        foreach (HolePlacement collectible in hole.Collectibles)
+        {
+            Marker(pickups, collectible.Kind, CollectibleTag, collectible.Position, collectible.Yaw);
+        }
+
+        Transform hazards = Child(root, "Hazards");
+        foreach (HoleHazard hazard in hole.Hazards)
+        {
+            HoleMarker marker = Marker(hazards, hazard.Kind, HazardTag, hazard.Position, hazard.Yaw);
+            marker.Size = hazard.Size;
+            marker.Delay = hazard.Delay;
+        }
+    }
+
+    private static HoleMarker Marker(Transform parent, string kind, string tag, Vector3 position, float yaw)
+    {
+        Transform at = Child(parent, kind, position);
+        at.Rotation = Mathx.Euler(0f, yaw, 0f);
+        at.GameObject.Tag = tag;
+        HoleMarker marker = at.GameObject.AddComponent<HoleMarker>();
+        marker.Kind = kind;
+        return marker;
+    }
+}

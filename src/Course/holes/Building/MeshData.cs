@@ -1,0 +1,107 @@
+using System.Numerics;
+using Korvalt.Engine.Rendering;
+
+namespace Korvalt.Course.Holes.Building;
+
+/// <summary>A mesh being put together: vertices with normals and colours, and triangles.</summary>
+internal sealed class MeshData
+{
+    private readonly List<Vector3> _positions = new();
+    private readonly List<Vector3> _normals = new();
+    private readonly List<Color> _colors = new();
+    private readonly List<int> _triangles = new();
+
+    public int VertexCount => _positions.Count;
+
+    public bool IsEmpty => _triangles.Count == 0;
+
+    public int Vertex(Vector3 position, Vector3 normal, Color color)
+    {
+        _positions.Add(position);
+        _normals.Add(normal);
+        _colors.Add(color);
+        return _positions.Count - 1;
+    }
+
+    /// <summary>A triangle as given: it faces where Cross(b - a, c - a) points.</summary>
+    public void Triangle(int a, int b, int c)
+    {
+        _triangles.Add(a);
+        _triangles.Add(b);
+        _triangles.Add(c);
+    }
+
+    /// <summary>A triangle turned, if need be, to face along <paramref name="outward"/>.</summary>
+    public void TriangleFacing(int a, int b, int c, Vector3 outward)
+    {
+        Vector3 cross = Vector3.Cross(_positions[b] - _positions[a], _positions[c] - _positions[a]);
+        if (Vector3.Dot(cross, outward) >= 0)
+        {
+            Triangle(a, b, c);
+        }
+        else
+        {
+            Triangle(a, c, b);
+        }
+    }
+
+    /// <summary>A flat four-cornered face of one colour, facing along <paramref name="normal"/>.</summary>
+    public void Face(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector3 normal, Color color)
+    {
+        int i = Vertex(a, normal, color);
+        Vertex(b, normal, color);
+        Vertex(c, normal, color);
+        Vertex(d, normal, color);
+        TriangleFacing(i, i + 1, i + 2, normal);
+        TriangleFacing(i, i + 2, i + 3, normal);
+    }
+
+    /// <summary>
+    /// A box of <paramref name="size"/> centred on the origin of <paramref name="pose"/>; its top (+Y) face in
+    /// <paramref name="top"/>, the others in <paramref name="sides"/>.
+    /// </summary>
+    public void Box(Matrix4x4 pose, Vector3 size, Color top, Color sides)
+    {
+        Vector3 h = size * 0.5f;
+        Span<Vector3> c = stackalloc Vector3[8];
+        for (int i = 0; i < 8; i++)
+        {
+            var local = new Vector3((i & 1) == 0 ? -h.X : h.X, (i & 2) == 0 ? -h.Y : h.Y, (i & 4) == 0 ? -h.Z : h.Z);
+            c[i] = Vector3.Transform(local, pose);
+        }
+
+        Vector3 right = Vector3.Normalize(Vector3.TransformNormal(Vector3.UnitX, pose));
+        Vector3 up = Vector3.Normalize(Vector3.TransformNormal(Vector3.UnitY, pose));
+        Vector3 forward = Vector3.Normalize(Vector3.TransformNormal(Vector3.UnitZ, pose));
+        Face(c[2], c[3], c[7], c[6], up, top);
+        Face(c[0], c[1], c[5], c[4], -up, sides);
+        Face(c[1], c[3], c[7], c[5], right, sides);
+        Face(c[0], c[2], c[6], c[4], -right, sides);
+        Face(c[4], c[5], c[7], c[6], forward, sides);
+        Face(c[0], c[1], c[3], c[2], -forward, sides);
+    }
+
+    /// <summary>Adds another mesh's vertices and triangles, moved by <paramref name="offset"/>.</summary>
+    public void Append(MeshData other, Vector3 offset)
+    {
+        int start = _positions.Count;
+        for (int i = 0; i < other._positions.Count; i++)
+        {
+            Vertex(other._positions[i] + offset, other._normals[i], other._colors[i]);
+        }
+
+        foreach (int index in other._triangles)
+        {
+            _triangles.Add(start + index);
+        }
+    }
+
+    public Mesh ToMesh(string name) => new()
+    {
+        Name = name,
+        Vertices = _positions.ToArray(),
+        Normals = _normals.ToArray(),
+        Colors = _colors.ToArray(),
+        Triangles = _triangles.ToArray(),
+    };
+}

@@ -1,0 +1,249 @@
+using Korvalt.Course.Stats;
+using System.Numerics;
+using Korvalt.Backend;
+using Korvalt.Core;
+using Korvalt.Core.Audio;
+using Korvalt.Engine;
+using Korvalt.Engine.IO;
+using Korvalt.Events;
+using Korvalt.Multiplayer;
+using Korvalt.Rewards;
+using Korvalt.Services;
+using KVCore.Data;
+
+namespace Korvalt.Golf;
+
+/// <summary>
+/// The end of the hole for one golf controller's player: the score banner, the player's game over with its quests and
+/// statistics, the hand-over to the game-finish controller, the timed chest the hole earned and the
+/// sequence that closes the hole.
+/// </summary>
+public sealed class GolfHoleEnd : GolfControllerPart
+{
+    /// <summary>The resort kept for the award while the chest slots are being set up.</summary>
+    public int tour;
+
+    /// <summary>The two sides the end of a belt match shows.</summary>
+    public MultiplayerEndGameSequenceController.PlayerInformation? mpPlayer;
+    public MultiplayerEndGameSequenceController.PlayerInformation? mpOpponent;
+
+    /// <summary>The hole's result banner, the sequence that closes a hole, and the end of a belt match.</summary>
+    public GameObject? holeResultsPrefab;
+    public GameObject? victorySequencePrefab;
+    public GameObject? onlineSequencePrefab;
+
+    private bool _victoryStarted;
+
+    private bool IsLocalGamePlayer => golf.gamePlayer != null && ReferenceEquals(golf.gamePlayer, GamePlayerManager.LocalPlayer);
+
+    /// <summary>The result banner by strokes against par, with its fanfare; four or more under par sets neither.</summary>
+    public void DisplayScore()
+    {
+        int strokes = golf.Stats?.Strokes ?? 0;
+        int under = MainController.CourseInfo.par - strokes;
+        (ShotResultsController.GameResults Result, GolfSoundController.Score Sound)? score = strokes == 1
+            ? (ShotResultsController.GameResults.HOLEINONE, GolfSoundController.Score.HoleInOne)
+            : under switch
+            {
+                0 => (ShotResultsController.GameResults.PAR, GolfSoundController.Score.Par),
+                1 => (ShotResultsController.GameResults.BIRDIE, GolfSoundController.Score.Birdie),
+                2 => (ShotResultsController.GameResults.EAGLE, GolfSoundController.Score.Eagle),
+                3 => (ShotResultsController.GameResults.ALBATROSS, GolfSoundController.Score.Albatross),
+                < 0 => (ShotResultsController.GameResults.BOGEY, GolfSoundController.Score.Bogey),
+                _ => null,
+            };
+        ShotResultsController? banner = holeResultsPrefab != null && golf.canvasRef != null
+            ? Instantiate(holeResultsPrefab, golf.canvasRef.Transform).GetComponent<ShotResultsController>()
+            : null;
+        banner?.GameObject.SetActive(true);
+        if (score is not { } shown)
+        {
+            return;
+        }
+
+        banner?.SetGameResults(shown.Result, shown.Result == ShotResultsController.GameResults.BOGEY ? -under : 0);
+        golf.golfSoundController?.PlayScoreSound(shown.Sound);
+    }
+
+    /// <summary>
+    /// Ends the player's game once. Offline the end waits for the connection. The statistics are finished
+    /// with the hole's time and handed to the game-finish controller, golf is asked for again, and the local
+    /// player asks the backend for the hole's timed chest.
+    /// </summary>
+    public void GameOver()
+    {
+        if (golf.gamePlayer == null || golf.gamePlayer.IsGameOver)
+        {
+            return;
+        }
+
+        if (!ConnectionCheck.IsNetworkReachable)
+        {
+            ConnectionCheck.TestConnection();
+            if (MainController.callBackAfterConnectionRestored.Count == 0)
+            {
+                MainController.callBackAfterConnectionRestored.Add(CallGameOverAfterConnectionRestored);
+            }
+
+            return;
+        }
+
+        golf.gamePlayer.IsGameOver = true;
+        bool local = IsLocalGamePlayer;
+        GameStatsController? stats = golf.gameStatsController ?? golf.Stats;
+        if (local)
+        {
+            ReportHoleQuest();
+            UpdateParQuestProgress(MainController.CourseInfo.par, stats?.Strokes ?? 0);
+        }
+
+        golf.runningHUD?.SetActive(false);
+        golf.golfHUD?.SetActive(false);
+        golf.persistentHUD?.SetActive(false);
+        GameObject.FindWithTag("DebugMenu")?.SetActive(false);
+        stats?.FinishGame(golf.secondsElapsed);
+        if (stats != null)
+        {
+            Log.Info($"Hole finished: {stats.Strokes} strokes in {golf.secondsElapsed:0.0} s, score {stats.FinalScore}");
+        }
+
+        if (golf.mainController != null)
+        {
+            if (stats != null && golf.mainController.GetComponent<GameFinishController>() is { } finish)
+            {
+                MainController.SetRewardInfo(stats.Strokes, stats.NinjasKilled, golf.secondsElapsed);
+                finish.PlayerFinished(golf.PlayerNumber, stats.FinalScore);
+            }
+
+            EventManager.SendRequestEnterGameMode(NinjaGameMode.Golf);
+            if (local)
+            {
+                GiveChestReward();
+            }
+        }
+    }
+
+    /// <summary>The connection is back: the held end of the hole runs again.</summary>
+    public void CallGameOverAfterConnectionRestored()
+    {
+        MainController.callBackAfterConnectionRestored.Remove(CallGameOverAfterConnectionRestored);
+        GameOver();
+    }
+
+    /// <summary>Reports the par, birdie or eagle quest; any other result reports nothing.</summary>
+    public void UpdateParQuestProgress(int par, int strokes)
+    {
+        QuestType? quest = (par - strokes) switch
+        {
+            2 => QuestType.SCORE_AN_EAGLE,
+            1 => QuestType.SCORE_A_BIRDIE,
+            0 => QuestType.SCORE_A_PAR,
+            _ => null,
+        };
+        if (quest != null && MainController.Instance?.dailyQuestManager is { } quests)
+        {
+            quests.CheckAndUpdateDailyQuestProgress(quest.Value);
+        }
+    }
+
+    /// <summary>Asks the backend for the timed chest of the finished hole, setting up the chest slots first when the player has none.</summary>
+    public void GiveChestReward()
+    {
+        int tourId = MainController.CourseInfo.resortID;
+        GolfController.ChestCache = new List<TimerChestData.TimerChest>();
+        if (DataStore.LocalPlayerData.TimerChestsData is { } chests)
+        {
+            GolfController.ChestCache.AddRange(chests.TimerChests);
+            GolfController.ChestSlot = -1;
+            CloudScriptFunctions.AwardTimerChest(tourId, SetChestSlot, ChestAwardFailed);
+        }
+        else
+        {
+            tour = tourId;
+            CloudScriptFunctions.InitializeChestData(ContinueChestReward, ChestAwardFailed);
+        }
+    }
+
+    /// <summary>The chest slots are set up: the award goes on for the kept resort.</summary>
+    public void ContinueChestReward()
+    {
+        if (DataStore.LocalPlayerData.TimerChestsData is { } chests)
+        {
+            GolfController.ChestCache.AddRange(chests.TimerChests);
+        }
+
+        GolfController.ChestSlot = -1;
+        CloudScriptFunctions.AwardTimerChest(tour, SetChestSlot, ChestAwardFailed);
+    }
+
+    /// <summary>The award's answer: the slot (−1 for none) and the chest; Tour and Tournament holes close with the victory sequence.</summary>
+    public void SetChestSlot(int slot, string chestId)
+    {
+        GolfController.ChestSlot = slot;
+        if (slot != -1)
+        {
+            golf.Stats?.AwardChest(chestId);
+        }
+
+        MainController.GameMode mode = golf.mainController?.CurrentGameMode ?? MainController.GameMode.None;
+        if (mode is MainController.GameMode.Tour or MainController.GameMode.Tournament)
+        {
+            StartVictorySequence();
+        }
+    }
+
+    /// <summary>The sequence that closes the hole, under the hole's victory container; a belt match adds its end screen. Once per hole.</summary>
+    public void StartVictorySequence()
+    {
+        if (_victoryStarted)
+        {
+            return;
+        }
+
+        _victoryStarted = true;
+        Transform? container = (golf.holeController ?? FindObjectOfType<HoleController>())?.VictoryContainer;
+        if (golf.mainController?.CurrentGameMode == MainController.GameMode.Multiplayer1v1 && onlineSequencePrefab != null)
+        {
+            GameObject match = Instantiate(onlineSequencePrefab, container);
+            match.SetActive(true);
+            match.GetComponent<MultiplayerEndGameSequenceController>()?.Setup(mpPlayer, mpOpponent);
+        }
+
+        if (victorySequencePrefab != null)
+        {
+            Instantiate(victorySequencePrefab, container).SetActive(true);
+        }
+
+        UpshotManager.Instance?.LogEvent("Victory", new Dictionary<string, object> { ["Screen"] = "Congratulations Screen" }, false);
+    }
+
+    /// <summary>The end of a belt match on the local player's controller: both sides as they stand, then the closing sequence.</summary>
+    public void PlayerEndGame(string? opponentName, GameStatsController? opponentStats, NinjaSkin? opponentSkin)
+    {
+        mpPlayer = new MultiplayerEndGameSequenceController.PlayerInformation(PlayFabManager.DisplayName, golf.gameStatsController ?? golf.Stats, golf.CurrentSkin?.CatalogData);
+        mpOpponent = new MultiplayerEndGameSequenceController.PlayerInformation(opponentName, opponentStats, opponentSkin);
+        StartVictorySequence();
+    }
+
+    /// <summary>A failed award still closes the hole, without a chest.</summary>
+    private void ChestAwardFailed()
+    {
+        Log.Warning("The hole's timed chest could not be awarded");
+        SetChestSlot(-1, string.Empty);
+    }
+
+    private void ReportHoleQuest()
+    {
+        QuestType? quest = golf.mainController?.CurrentGameMode switch
+        {
+            MainController.GameMode.Tour => QuestType.COMPLETE_HOLE,
+            MainController.GameMode.DailyChallenge => QuestType.PLAY_DAILYCHALLENGE,
+            MainController.GameMode.Tournament => QuestType.PLAY_TOURNAMENT,
+            _ => null,
+        };
+        if (quest != null && golf.mainController?.dailyQuestManager is { } quests)
+        {
+            quests.CheckAndUpdateDailyQuestProgress(quest.Value);
+        }
+    }
+}

@@ -1,6 +1,0 @@
-using System.Numerics;
-
-namespace Korvalt.Golf.Holes;
-
-/// <summary>A giant mushroom standing on the ground; its cap bounces balls and launches the runner.</summary>
-public sealed record HoleMushroom(Vector3 Position, float Radius, float Height);
