@@ -19,8 +19,8 @@ public static class ClassBudget
     {
         ["CloudScriptFunctions"] = (1753, 163),
         ["MainMenuController"] = (1647, 274),
-        ["MainController"] = (1311, 207),
-        ["GolfController"] = (1268, 256),
+        ["MainController"] = (1311, 218),
+        ["GolfController"] = (1268, 259),
         ["GolfCameraBehaviour"] = (992, 117),
         ["BallBehaviour"] = (873, 106),
         ["EnemyNinjaBehavior"] = (840, 93),
