@@ -4,8 +4,8 @@ using Korvalt.Engine.Hosting;
 namespace Korvalt.Core;
 
 /// <summary>
-/// The random stream of what is only seen and heard (shakes, sound picks, pose jitter), apart from the
-/// gameplay stream, so that a replay's gameplay draws the same numbers however many frames show it.
+/// The random stream of the sound picks every sound set shares, apart from the play stream, so that a
+/// replay's play draws the same numbers however many frames show it. A view draws from its own stream.
 /// </summary>
 public static class PresentationRandom
 {

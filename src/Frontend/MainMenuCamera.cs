@@ -4,7 +4,7 @@ using Korvalt.Engine;
 using Korvalt.Engine.IO;
 using Korvalt.Engine.Input;
 using Korvalt.Engine.Rendering;
-using Korvalt.Golf;
+using Korvalt.Looks;
 
 namespace Korvalt.Frontend;
 

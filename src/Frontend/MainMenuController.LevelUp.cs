@@ -28,11 +28,7 @@ public partial class MainMenuController
             confirm.Cancel();
         }
 
-        if (record.popup.GetComponent<LevelUpPopupController>() is { } popup)
-        {
-            popup.SetLevelUp(prevLevel, nextLevel);
-            popup.SetUnlocks();
-        }
+        record.popup.GetComponent<IMenuPage<QueuedLevelUpData>>()?.Setup(new QueuedLevelUpData { CurrentLevel = prevLevel, NextLevel = nextLevel });
     }
 
     /// <summary>A level chest owned opens its popup; otherwise, once a run and untouched since, the daily offer from level 3.</summary>

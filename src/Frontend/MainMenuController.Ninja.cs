@@ -4,7 +4,7 @@ using Korvalt.Engine;
 using Korvalt.Engine.Animation;
 using Korvalt.Engine.Input;
 using Korvalt.Engine.UI;
-using Korvalt.Golf;
+using Korvalt.Looks;
 using KVCore.Data;
 
 namespace Korvalt.Frontend;

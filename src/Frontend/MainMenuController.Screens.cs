@@ -12,19 +12,34 @@ namespace Korvalt.Frontend;
 /// <summary>The screens: one screen object at a time, its openers, and showing and hiding the menu around play.</summary>
 public partial class MainMenuController
 {
-    public GameObject? homeScreen;
-    public GameObject? gearScreen;
-    public GameObject? giftScreen;
-    public GameObject? storeScreen;
-    public GameObject? leaderboardSelectScreen;
-    public GameObject? gameModeSelectScreen;
-    public GameObject? courseCarousel;
-    public GameObject? holeSelectScreen;
-    public GameObject? holeDetailsScreen;
-    public GameObject? dailyChallengeDetailsScreen;
-    public GameObject? tournamentScreen;
-    public GameObject? multiplayerScreen;
-    public GameObject? matchmakingScreen;
+    /// <summary>The page templates, filled by the shell and the features at setup; the fields below are their names on the hub.</summary>
+    public MenuPages Pages { get; } = new();
+
+    public GameObject? homeScreen { get => Pages.TemplateOf(MenuScreen.home); set => Pages.Register(MenuScreen.home, value); }
+
+    public GameObject? gearScreen { get => Pages.TemplateOf(MenuScreen.gear); set => Pages.Register(MenuScreen.gear, value); }
+
+    public GameObject? giftScreen { get => Pages.TemplateOf(MenuScreen.gifts); set => Pages.Register(MenuScreen.gifts, value); }
+
+    public GameObject? storeScreen { get => Pages.TemplateOf(MenuScreen.store); set => Pages.Register(MenuScreen.store, value); }
+
+    public GameObject? leaderboardSelectScreen { get => Pages.TemplateOf(MenuScreen.leaderboardSelect); set => Pages.Register(MenuScreen.leaderboardSelect, value); }
+
+    public GameObject? gameModeSelectScreen { get => Pages.TemplateOf(MenuScreen.gameModeSelect); set => Pages.Register(MenuScreen.gameModeSelect, value); }
+
+    public GameObject? courseCarousel { get => Pages.TemplateOf(MenuScreen.course); set => Pages.Register(MenuScreen.course, value); }
+
+    public GameObject? holeSelectScreen { get => Pages.TemplateOf(MenuScreen.holeSelect); set => Pages.Register(MenuScreen.holeSelect, value); }
+
+    public GameObject? holeDetailsScreen { get => Pages.TemplateOf(MenuScreen.holeDetails); set => Pages.Register(MenuScreen.holeDetails, value); }
+
+    public GameObject? dailyChallengeDetailsScreen { get => Pages.TemplateOf(MenuScreen.dailyChallengeDetails); set => Pages.Register(MenuScreen.dailyChallengeDetails, value); }
+
+    public GameObject? tournamentScreen { get => Pages.TemplateOf(MenuScreen.tournament); set => Pages.Register(MenuScreen.tournament, value); }
+
+    public GameObject? multiplayerScreen { get => Pages.TemplateOf(MenuScreen.Multiplayer); set => Pages.Register(MenuScreen.Multiplayer, value); }
+
+    public GameObject? matchmakingScreen { get => Pages.TemplateOf(MenuScreen.matchmaking); set => Pages.Register(MenuScreen.matchmaking, value); }
 
     public HomeScreenController? homeScreenController;
     public GameObject? currentScreenObject;
@@ -82,7 +97,7 @@ public partial class MainMenuController
 
     public void GoToHomeScreen()
     {
-        Open(MenuScreen.home, homeScreen, pageBar: false);
+        Open(MenuScreen.home, pageBar: false);
         homeScreenController = currentScreenObject?.GetComponent<HomeScreenController>();
         ShowProfileHeader();
         ShowIdleNinja();
@@ -90,13 +105,13 @@ public partial class MainMenuController
 
     public void GoToGearScreen()
     {
-        Open(MenuScreen.gear, gearScreen);
+        Open(MenuScreen.gear);
         ShowNinjaWithDriver();
     }
 
     public void GoToGiftScreen()
     {
-        Open(MenuScreen.gifts, giftScreen);
+        Open(MenuScreen.gifts);
         HideNinja();
     }
 
@@ -105,14 +120,14 @@ public partial class MainMenuController
     public void GoToStoreScreen(StoreButton.StoreButtonTarget target)
     {
         StoreTarget = target;
-        Open(MenuScreen.store, storeScreen);
+        Open(MenuScreen.store);
     }
 
-    public void GoToLeaderboardSelectScreen() => Open(MenuScreen.leaderboardSelect, leaderboardSelectScreen);
+    public void GoToLeaderboardSelectScreen() => Open(MenuScreen.leaderboardSelect);
 
     public void GoToGameModelSelectScreen()
     {
-        Open(MenuScreen.gameModeSelect, gameModeSelectScreen);
+        Open(MenuScreen.gameModeSelect);
         HideNinja();
     }
 
@@ -144,7 +159,7 @@ public partial class MainMenuController
     public void GoToHoleSelectScreen(Resort? resort)
     {
         _currResort = resort;
-        Open(MenuScreen.holeSelect, holeSelectScreen);
+        Open(MenuScreen.holeSelect);
         HideNinja();
         if (resort != null && currentScreenObject?.GetComponent<HoleSelectScreen>() is { } holes)
         {
@@ -159,7 +174,7 @@ public partial class MainMenuController
     public void GoToHoleDetailsScreen(Resort resort, int holeId)
     {
         _holeId = holeId;
-        Open(MenuScreen.holeDetails, holeDetailsScreen);
+        Open(MenuScreen.holeDetails);
         ShowNinjaWithDriver();
         if (currentScreenObject?.GetComponent<HoleDetailsCard>() is { } card)
         {
@@ -170,19 +185,19 @@ public partial class MainMenuController
 
     public void GoToDailyChallengeDetailsScreen()
     {
-        Open(MenuScreen.dailyChallengeDetails, dailyChallengeDetailsScreen);
+        Open(MenuScreen.dailyChallengeDetails);
         ShowNinjaWithDriver();
     }
 
-    public void GoToTournamentScreen() => Open(MenuScreen.tournament, tournamentScreen);
+    public void GoToTournamentScreen() => Open(MenuScreen.tournament);
 
-    public void GoToMultiplayerScreen() => Open(MenuScreen.Multiplayer, multiplayerScreen);
+    public void GoToMultiplayerScreen() => Open(MenuScreen.Multiplayer);
 
     /// <summary>The belt's matchmaking screen, which fetches the opponent and then pays the buy-in.</summary>
     public void GoToMatchmaking(MultiplayerResortData.BeltData belt)
     {
-        Open(MenuScreen.matchmaking, matchmakingScreen);
-        if (currentScreenObject?.GetComponent<MatchmakingScreenController>() is { } matchmaking)
+        Open(MenuScreen.matchmaking);
+        if (currentScreenObject?.GetComponent<IMenuPage<MultiplayerResortData.BeltData>>() is { } matchmaking)
         {
             matchmaking.Setup(belt);
         }
@@ -345,11 +360,11 @@ public partial class MainMenuController
         then();
     }
 
-    /// <summary>An opener: close what is open, start the screen, and show the page bar in place of the profile header.</summary>
-    private void Open(MenuScreen screenType, GameObject? template, bool pageBar = true)
+    /// <summary>An opener: close what is open, start the screen's registered page, and show the page bar in place of the profile header.</summary>
+    private void Open(MenuScreen screenType, bool pageBar = true)
     {
         GoToScreen(screenType);
-        StartScreen(screenType, template);
+        StartScreen(screenType, Pages.TemplateOf(screenType));
         if (pageBar)
         {
             ShowPageBar();

@@ -287,7 +287,7 @@ public partial class MainMenuController : Behaviour, IGameMenu
         return null;
     }
 
-    /// <summary>A level-up the profile header reported while the menu was away.</summary>
+    /// <summary>A level-up: the one the profile header reported while the menu was away, or the one the level-up popup opens on.</summary>
     public record struct QueuedLevelUpData
     {
         public int CurrentLevel;

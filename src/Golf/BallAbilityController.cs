@@ -3,6 +3,7 @@ using System.Numerics;
 using Korvalt.Core;
 using Korvalt.Course;
 using Korvalt.Engine;
+using Korvalt.Looks;
 using Korvalt.Running;
 using KVCore.Data;
 
@@ -10,21 +11,10 @@ namespace Korvalt.Golf;
 
 /// <summary>
 /// The ball in play beside the player's <see cref="BallBehaviour"/>: which ability it has, how it changes a
-/// bounce, the explosion at the first bounce, and the trail colour of each special ball.
+/// bounce, the explosion at the first bounce; its trail colour is the ball's look.
 /// </summary>
 public class BallAbilityController : Behaviour
 {
-    public const string StandardTrailColor = "#ffffff";
-
-    private static readonly Dictionary<string, string> TrailColors = new(StringComparer.Ordinal)
-    {
-        ["Ball-CurveBall"] = "#ff00fc",
-        ["Ball-DampenedBounce"] = "#9600ff",
-        ["Ball-Explosion"] = "#ff6000",
-        ["Ball-SuperBounce"] = "#ff0000",
-        ["Ball-WindResistance"] = "#00ccff",
-    };
-
     /// <summary>Bounces of the current shot; back to 0 when the ball stops.</summary>
     public int bounces;
 
@@ -45,8 +35,7 @@ public class BallAbilityController : Behaviour
     public float AbilityValue => _ball.CatalogData.AbilityPower;
 
     /// <summary>The html trail colour of a ball item id; white for the standard ball and any id not listed.</summary>
-    public static string TrailColorOf(string? itemId) =>
-        itemId != null && TrailColors.TryGetValue(itemId, out string? color) ? color : StandardTrailColor;
+    public static string TrailColorOf(string? itemId) => BallLooks.TrailColorOf(itemId);
 
     /// <summary>Makes an owned ball the ball in play.</summary>
     public void SetBall(InventoryItem<Ball> ball)

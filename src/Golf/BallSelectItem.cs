@@ -5,6 +5,7 @@ using Korvalt.Core.Localisation;
 using Korvalt.Engine;
 using Korvalt.Engine.Rendering;
 using Korvalt.Engine.UI;
+using Korvalt.Looks;
 using Korvalt.Store;
 using KVCore.Data;
 
@@ -52,7 +53,7 @@ public class BallSelectItem : Behaviour
         _chooseBall = picker;
         _ball = new InventoryItem<Ball>(new Ball(BallAbilities.None, 0, 0, 0), new ItemInstance());
         _isStandardBall = true;
-        SetIcon(ChooseBallController.StandardIcon);
+        SetIcon(BallLooks.StandardIcon);
         SetName(LocalizationManager.Instance.GetText("Standard Ball"));
         ballRemainingObject?.SetActive(false);
         gemButton?.GameObject.SetActive(false);
@@ -203,8 +204,8 @@ public class BallSelectItem : Behaviour
 
     private void ShowBall()
     {
-        SetIcon(ChooseBallController.IconFolder + Ball.ItemId);
-        if (ballImage != null && Color.TryParseHtml(BallAbilityController.TrailColorOf(Ball.ItemId), out Color tint))
+        SetIcon(BallLooks.IconFolder + Ball.ItemId);
+        if (ballImage != null && Color.TryParseHtml(BallLooks.TrailColorOf(Ball.ItemId), out Color tint))
         {
             // Until each ball has its own icon, its trail's colour tells the balls apart.
             ballImage.Color = tint;
@@ -217,7 +218,7 @@ public class BallSelectItem : Behaviour
     {
         if (ballImage != null)
         {
-            ballImage.Sprite = ChooseBallController.LoadIcon(path) ?? ChooseBallController.LoadIcon(ChooseBallController.StandardIcon);
+            ballImage.Sprite = BallLooks.LoadIcon(path) ?? BallLooks.LoadIcon(BallLooks.StandardIcon);
         }
     }
 

@@ -2,6 +2,7 @@ using Korvalt.Core;
 using Korvalt.Engine;
 using Korvalt.Engine.Animation;
 using Korvalt.Engine.UI;
+using Korvalt.Looks;
 using KVCore.Data;
 
 namespace Korvalt.Golf;
@@ -9,9 +10,6 @@ namespace Korvalt.Golf;
 /// <summary>The ball picker: one card for the standard ball, one per owned ball and one per other ball of the catalogue.</summary>
 public class ChooseBallController : Behaviour
 {
-    public const string StandardIcon = "BallIcons/Golf_Ball_Icon";
-    public const string IconFolder = "BallIcons/";
-
     public BallAbilityController? _ballAbilityController;
     public Animator? anim;
     public Transform? ballContainer;
@@ -26,12 +24,6 @@ public class ChooseBallController : Behaviour
 
     public IReadOnlyList<BallSelectItem> Cards => _cards;
 
-    /// <summary>The icon of a ball: its own for a special ball, the standard one otherwise.</summary>
-    public static string IconPath(Ball? ball) =>
-        ball == null || ball.BallAbility == BallAbilities.None || string.IsNullOrEmpty(ball.ItemId) ? StandardIcon : IconFolder + ball.ItemId;
-
-    public static Sprite? LoadIcon(string path) => Resources.Exists(path) ? Resources.Load<Sprite>(path) : null;
-
     public void Init(SpinController spin)
     {
         spinController = spin;
@@ -42,7 +34,7 @@ public class ChooseBallController : Behaviour
     {
         if (ballImage != null)
         {
-            ballImage.Sprite = LoadIcon(IconPath(_ballAbilityController?.Ball.CatalogData));
+            ballImage.Sprite = BallLooks.LoadIcon(BallLooks.IconPath(_ballAbilityController?.Ball.CatalogData));
         }
     }
 

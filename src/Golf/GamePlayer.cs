@@ -8,6 +8,7 @@ using Korvalt.Engine;
 using Korvalt.Engine.Animation;
 using Korvalt.Engine.Rendering;
 using Korvalt.Engine.UI;
+using Korvalt.Looks;
 using Korvalt.Multiplayer;
 using Korvalt.Running;
 

@@ -10,7 +10,7 @@ public partial class GolfController
     private GolfClubBag? _clubBag;
 
     /// <summary>The clubs in play, their carries and the club in hand.</summary>
-    public GolfClubBag Clubs => Part(ref _clubBag);
+    public GolfClubBag Clubs => GolfControllerPart.Of(this, ref _clubBag);
 
     public Dictionary<ClubType, InventoryItem<GolfClub>> playerClubs => Clubs.playerClubs;
 

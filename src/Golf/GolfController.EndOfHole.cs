@@ -1,10 +1,10 @@
+using KVCore.Data;
 using Korvalt.Backend;
 using Korvalt.Core;
 using Korvalt.Course.Stats;
 using Korvalt.Engine;
 using Korvalt.Multiplayer;
 using Korvalt.Rewards;
-using KVCore.Data;
 
 namespace Korvalt.Golf;
 
@@ -17,7 +17,7 @@ public partial class GolfController
     private GolfHoleEnd? _holeEnd;
 
     /// <summary>The score banner, the player's game over, the timed chest and the closing sequence.</summary>
-    public GolfHoleEnd HoleEnd => Part(ref _holeEnd);
+    public GolfHoleEnd HoleEnd => GolfControllerPart.Of(this, ref _holeEnd);
 
     public GameObject? holeResultsPrefab { get => HoleEnd.holeResultsPrefab; set => HoleEnd.holeResultsPrefab = value; }
 

@@ -11,7 +11,7 @@ public partial class GolfController
     private GolfAimGuide? _aimGuide;
 
     /// <summary>The ribbon, the target marker and the aerial aim of this controller.</summary>
-    public GolfAimGuide Guide => Part(ref _aimGuide);
+    public GolfAimGuide Guide => GolfControllerPart.Of(this, ref _aimGuide);
 
     public float guidePower { get => Guide.guidePower; set => Guide.guidePower = value; }
 
@@ -51,17 +51,4 @@ public partial class GolfController
 
     /// <summary>The landing point of a full-power shot with <paramref name="club"/> from the ball along the golfer's facing.</summary>
     public Vector3 CalculateMaxPowerPosition(InventoryItem<GolfClub>? club) => DriveDistanceTestSetup(1.0f, club);
-
-    /// <summary>This controller's part of type <typeparamref name="T"/>, made on first use on the controller's object.</summary>
-    private T Part<T>(ref T? part)
-        where T : GolfControllerPart, new()
-    {
-        if (part == null)
-        {
-            part = GetComponent<T>() ?? GameObject.AddComponent<T>();
-            part.golf = this;
-        }
-
-        return part;
-    }
 }

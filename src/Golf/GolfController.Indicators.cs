@@ -26,7 +26,7 @@ public partial class GolfController
     private GolfAimMarkers? _aimMarkers;
 
     /// <summary>The target marker, the flag pointer, the overdrive line and the arrow to the ball.</summary>
-    public GolfAimMarkers Markers => Part(ref _aimMarkers);
+    public GolfAimMarkers Markers => GolfControllerPart.Of(this, ref _aimMarkers);
 
     /// <summary>The aim point may be dragged.</summary>
     public bool MoveTarget { get; set; }

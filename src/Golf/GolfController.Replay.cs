@@ -1,6 +1,6 @@
-using Korvalt.Course.Replay;
 using System.Numerics;
 using Korvalt.Core;
+using Korvalt.Course.Replay;
 using Korvalt.Multiplayer;
 using KVCore.Data;
 

@@ -174,7 +174,7 @@ public partial class GolfController : Behaviour
     public float DistanceToHole => ball == null ? 0 : Vector3.Distance(ball.Transform.Position, holeLocation) / yardDivider;
 
     /// <summary>The shot cycle on the fixed clock: the hole's time, the ball, the cup and the next shot.</summary>
-    public GolfShotCycle Cycle => Part(ref _shotCycle);
+    public GolfShotCycle Cycle => GolfControllerPart.Of(this, ref _shotCycle);
 
     /// <summary>The object that carries the golfer's position and facing.</summary>
     internal Transform GolferRoot => ninjaRef?.Transform.Parent ?? ninjaRef?.Transform ?? Transform;

@@ -1,13 +1,10 @@
-using Korvalt.Engine;
+using Korvalt.Core;
 
 namespace Korvalt.Golf;
 
-/// <summary>
-/// A share of one golf controller's work with its own state, kept on the controller's object so that a
-/// copied player copies it and points it at its own controller.
-/// </summary>
-public abstract class GolfControllerPart : Component
+/// <summary>A share of one golf controller's work with its own state, kept on the controller's object.</summary>
+public abstract class GolfControllerPart : ComponentPart<GolfController>
 {
     /// <summary>The controller this part works for.</summary>
-    internal GolfController golf = null!;
+    internal GolfController Golf => owner;
 }

@@ -77,6 +77,7 @@ public partial class GolfInput : Behaviour
     public PingPongSoundController? pingPongSound;
 
     private float _prevDis;
+    private readonly ViewRandom _random = new(nameof(GolfInput));
     private Image? _powerMeterFill;
     private Vector3 _meterStartPosition;
     private GamePlayer? _gamePlayer;
@@ -356,10 +357,10 @@ public partial class GolfInput : Behaviour
         }
     }
 
-    private static Vector2 UnitDisc()
+    private Vector2 UnitDisc()
     {
-        float angle = PresentationRandom.Range(0f, MathF.Tau);
-        float r = MathF.Sqrt(PresentationRandom.Range(0f, 1f));
+        float angle = _random.Range(0f, MathF.Tau);
+        float r = MathF.Sqrt(_random.Range(0f, 1f));
         return new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * r;
     }
 

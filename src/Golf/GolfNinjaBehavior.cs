@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Korvalt.Core;
 using Korvalt.Engine;
+using Korvalt.Looks;
 using Korvalt.Multiplayer;
 using Korvalt.Engine.Animation;
 using KVCore.Data;
@@ -38,6 +39,7 @@ public class GolfNinjaBehavior : Behaviour
     public float rotationSpeed = 90;
 
     private Animator? _animator;
+    private readonly ViewRandom _random = new(nameof(GolfNinjaBehavior));
     private Transform? _clubSocket;
     private GameObject? _currentClubModel;
     private GamePlayer? _player;
@@ -127,7 +129,7 @@ public class GolfNinjaBehavior : Behaviour
     /// <summary>The pull-back pose for a pull of <paramref name="weight"/> (0..1); a full pull lands a little short of the top at random.</summary>
     public void SetSwingWeight(float weight)
     {
-        float w = weight == 1f ? PresentationRandom.Range(0.9f, 1f) : weight;
+        float w = weight == 1f ? _random.Range(0.9f, 1f) : weight;
         swingWeight = swingStartPerc + (w * (topOfSwingPerc - swingStartPerc));
     }
 

@@ -44,6 +44,7 @@ public class HoleController : SoundController
     public bool IsBallInHole(Vector3 position) => _renderer != null && _renderer.Bounds.Contains(position);
 
     /// <summary>Takes a random one of the starting places left and returns where it stands.</summary>
+    [FixedStepSimulation]
     public Vector3 GetStartingLocation()
     {
         if (startingLocations.Count == 0)

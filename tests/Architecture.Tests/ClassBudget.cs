@@ -18,14 +18,14 @@ public static class ClassBudget
     public static readonly Dictionary<string, (int Lines, int Members)> Exceptions = new()
     {
         ["CloudScriptFunctions"] = (1753, 163),
-        ["MainMenuController"] = (1647, 274),
+        ["MainMenuController"] = (1658, 288),
         ["MainController"] = (1311, 218),
-        ["GolfController"] = (1268, 259),
-        ["GolfCameraBehaviour"] = (992, 117),
+        ["GolfController"] = (1255, 258),
+        ["GolfCameraBehaviour"] = (993, 118),
         ["BallBehaviour"] = (873, 106),
         ["EnemyNinjaBehavior"] = (840, 93),
         ["EnemyController"] = (830, 127),
-        ["RunningBehavior"] = (742, 168),
+        ["RunningBehavior"] = (729, 167),
         ["PlayFabManager"] = (483, 132),
         ["DataStore"] = (199, 104),
     };

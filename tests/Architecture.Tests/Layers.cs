@@ -15,8 +15,14 @@ public static class Layers
     public const string Core = "Korvalt.Core";
     public const string Backend = "Korvalt.Backend";
     public const string Course = "Korvalt.Course";
+    public const string Looks = "Korvalt.Looks";
     public const string Golf = "Korvalt.Golf";
     public const string Frontend = "Korvalt.Frontend";
+    public const string Rewards = "Korvalt.Rewards";
+    public const string Gear = "Korvalt.Gear";
+    public const string Store = "Korvalt.Store";
+    public const string Events = "Korvalt.Events";
+    public const string Match = "Korvalt.Match";
     public const string Content = "Korvalt.Content";
     public const string HoleGeneration = "Korvalt.HoleGeneration";
     public const string Executable = "Korvalt";
@@ -34,12 +40,23 @@ public static class Layers
         (Core, "Core", [Engine, Platform, Data]),
         (Backend, "Backend", [Engine, Platform, Data, Core]),
         (Course, "Course", [Engine, Data, Core]),
-        (Golf, "Golf", [Engine, Data, Core, Backend, Course]),
-        (Frontend, "Frontend", [Engine, Platform, Data, Core, Backend, Golf]),
-        (Content, "Content", [Engine, Platform, Data, Core, Backend, Course, Golf, Frontend]),
+        (Looks, "Looks", [Engine, Data, Core]),
+        (Golf, "Golf", [Engine, Data, Core, Backend, Course, Looks]),
+        (Frontend, "Frontend", [Engine, Platform, Data, Core, Backend, Looks]),
+        (Rewards, "Rewards", [Engine, Platform, Data, Core, Backend, Looks, Frontend]),
+        (Gear, "Gear", [Engine, Platform, Data, Core, Backend, Looks, Frontend]),
+        (Events, "Events", [Engine, Platform, Data, Core, Backend, Looks, Frontend]),
+        (Match, "Match", [Engine, Platform, Data, Core, Backend, Looks, Frontend]),
+        (Content, "Content", [Engine, Platform, Data, Core, Backend, Course, Looks, Golf, Frontend, Rewards, Gear, Events, Match]),
         (HoleGeneration, "HoleGeneration", [Engine, Data, Course]),
-        (Executable, "Korvalt", [Engine, Desktop, Platform, Server, Data, Core, Backend, Course, Golf, Frontend, Content]),
+        (Executable, "Korvalt", [Engine, Desktop, Platform, Server, Data, Core, Backend, Course, Looks, Golf, Frontend, Rewards, Gear, Events, Match, Content]),
     ];
+
+    /// <summary>The feature siblings; Engagement is the services' feature.</summary>
+    public static readonly string[] Features = [Rewards, Gear, Store, Events, Match, "Korvalt.Engagement"];
+
+    /// <summary>A hole's play: what golf and running share, each of them, and the turn flow above both.</summary>
+    public static readonly string[] Gameplay = [Course, Golf, "Korvalt.Running", "Korvalt.Hole"];
 
     /// <summary>Every assembly the arrows are drawn between.</summary>
     public static IEnumerable<string> Layered => Table.Select(row => row.Assembly).Append(Raylib).Append(Sqlite);

@@ -25,9 +25,9 @@ public sealed class SimulationCode
     /// <summary>The simulation types by full name.</summary>
     public IEnumerable<string> Types => _types.Keys.Where(IsSimulation);
 
-    /// <summary>Every method of simulation code, as "Type.Method", with what it calls.</summary>
-    public IEnumerable<(string Method, List<(string Type, string Method)> Calls)> Methods() =>
-        _methods.Where(m => m.Marked || IsSimulation(m.Type)).Select(m => (m.Type + "." + m.Method, m.Calls));
+    /// <summary>Every method of simulation code (or every other method), as "Type.Method", with what it calls.</summary>
+    public IEnumerable<(string Method, List<(string Type, string Method)> Calls)> Methods(bool simulation) =>
+        _methods.Where(m => (m.Marked || IsSimulation(m.Type)) == simulation).Select(m => (m.Type + "." + m.Method, m.Calls));
 
     private bool IsSimulation(string type)
     {

@@ -1,6 +1,6 @@
 namespace Korvalt.Architecture.Tests;
 
-/// <summary>Game rules on the fixed clock read neither frame time nor the presentation random, checked in the built IL.</summary>
+/// <summary>Game rules on the fixed clock read neither frame time nor another stream than the hole's play stream, and only they draw from it; checked in the built IL.</summary>
 public class SimulationCodeTests
 {
     /// <summary>Frame time: every clock of the engine's time but its scale.</summary>
@@ -8,8 +8,10 @@ public class SimulationCodeTests
 
     private static readonly string[] TimeScale = ["get_TimeScale", "set_TimeScale"];
 
-    /// <summary>The streams of what is only seen and heard.</summary>
-    private static readonly string[] PresentationRandom = ["Korvalt.Core.PresentationRandom", "Korvalt.Core.ViewRandom"];
+    /// <summary>The streams that are not the hole's play stream: what is only seen and heard, and the engine-wide one.</summary>
+    private static readonly string[] OtherStreams = ["Korvalt.Core.PresentationRandom", "Korvalt.Core.ViewRandom", "Korvalt.Engine.GameRandom"];
+
+    private const string PlayStream = "Korvalt.Core.PlayRandom";
 
     private static readonly Lazy<SimulationCode> Code = new(() => new SimulationCode(
         Layers.Table.Where(row => row.Assembly != Layers.Server).Select(row => BuiltAssembly.PathOf(row.Folder, row.Assembly))));
@@ -27,15 +29,27 @@ public class SimulationCodeTests
     }
 
     [Fact]
-    public void Simulation_code_reads_neither_frame_time_nor_the_presentation_random()
+    public void Simulation_code_reads_neither_frame_time_nor_another_stream_than_the_play_stream()
     {
-        List<string> wrong = Code.Value.Methods()
+        List<string> wrong = Code.Value.Methods(simulation: true)
             .SelectMany(m => m.Calls
-                .Where(c => (c.Type == FrameTime && !TimeScale.Contains(c.Method)) || PresentationRandom.Contains(c.Type))
+                .Where(c => (c.Type == FrameTime && !TimeScale.Contains(c.Method)) || OtherStreams.Contains(c.Type))
                 .Select(c => $"{m.Method} reads {c.Type}.{c.Method}"))
             .Distinct()
             .ToList();
 
-        Assert.True(wrong.Count == 0, "Simulation code on frame time or the presentation random:\n" + string.Join("\n", wrong));
+        Assert.True(wrong.Count == 0, "Simulation code on frame time or another stream:\n" + string.Join("\n", wrong));
+    }
+
+    [Fact]
+    public void Only_simulation_code_draws_from_the_play_stream()
+    {
+        List<string> wrong = Code.Value.Methods(simulation: false)
+            .Where(m => !m.Method.StartsWith(PlayStream + ".", StringComparison.Ordinal))
+            .SelectMany(m => m.Calls.Where(c => c is { Type: PlayStream, Method: "Range" }).Select(c => $"{m.Method} draws from {c.Type}"))
+            .Distinct()
+            .ToList();
+
+        Assert.True(wrong.Count == 0, "Play stream draws outside simulation code:\n" + string.Join("\n", wrong));
     }
 }

@@ -1,6 +1,7 @@
 using Korvalt.Core;
 using Korvalt.Engine;
 using Korvalt.Frontend;
+using Korvalt.Gear;
 using KVCore.Data;
 
 namespace Korvalt.Tests.Frontend;

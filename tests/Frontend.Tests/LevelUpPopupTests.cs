@@ -2,6 +2,7 @@ using Korvalt.Core;
 using Korvalt.Engine;
 using Korvalt.Engine.IO;
 using Korvalt.Frontend;
+using Korvalt.Rewards;
 
 namespace Korvalt.Tests.Frontend;
 

@@ -3,6 +3,7 @@ using Korvalt.Core;
 using Korvalt.Engine;
 using Korvalt.Engine.UI;
 using Korvalt.Frontend;
+using Korvalt.Multiplayer;
 using static Korvalt.Frontend.MainMenuController.MenuScreen;
 
 namespace Korvalt.Tests.Frontend;

@@ -3,6 +3,7 @@ using Korvalt.Core;
 using Korvalt.Engine;
 using Korvalt.Frontend;
 using Korvalt.Golf;
+using Korvalt.Looks;
 using KVCore.Data;
 using static Korvalt.Frontend.MainMenuController.MenuScreen;
 

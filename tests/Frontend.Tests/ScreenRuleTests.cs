@@ -1,6 +1,7 @@
 using System.Numerics;
 using Korvalt.Core;
 using Korvalt.Frontend;
+using Korvalt.Rewards;
 using KVCore.Data;
 
 namespace Korvalt.Tests.Frontend;

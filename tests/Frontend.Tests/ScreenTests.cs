@@ -5,6 +5,7 @@ using Korvalt.Engine;
 using Korvalt.Engine.IO;
 using Korvalt.Engine.UI;
 using Korvalt.Frontend;
+using Korvalt.Rewards;
 using KVCore.Data;
 using Microsoft.Extensions.Time.Testing;
 using static Korvalt.Frontend.MainMenuController.MenuScreen;

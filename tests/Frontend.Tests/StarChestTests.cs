@@ -1,6 +1,7 @@
 using Korvalt.Backend;
 using Korvalt.Core;
 using Korvalt.Frontend;
+using Korvalt.Rewards;
 using KVCore.Data;
 using static Korvalt.Backend.CloudScriptFunctions;
 using static Korvalt.TestSupport.Client.FinishedHole;

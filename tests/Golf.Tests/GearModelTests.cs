@@ -5,6 +5,7 @@ using Korvalt.Engine.Hosting;
 using Korvalt.Engine.IO;
 using Korvalt.Engine.Rendering;
 using Korvalt.Golf;
+using Korvalt.Looks;
 using KVCore.Data;
 
 namespace Korvalt.Tests.Golf;

@@ -6,7 +6,7 @@ using Korvalt.Engine;
 using Korvalt.Engine.Rendering;
 using Korvalt.Engine.Tweening;
 using Korvalt.Engine.UI;
-using Korvalt.Golf;
+using Korvalt.Looks;
 using KVCore.Data;
 
 namespace Korvalt.Frontend;

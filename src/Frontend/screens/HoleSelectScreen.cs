@@ -1,4 +1,3 @@
-using System.Globalization;
 using Korvalt.Core;
 using Korvalt.Core.Localisation;
 using Korvalt.Engine;
@@ -10,7 +9,8 @@ namespace Korvalt.Frontend;
 /// <summary>A resort's holes: one card per hole, filled in hole order, and the resort's star chests.</summary>
 public class HoleSelectScreen : Behaviour
 {
-    public HoleSelectChest? chest;
+    /// <summary>The resort's star chests, a rewards part the screen hands its resort.</summary>
+    public IMenuPage<Resort>? chest;
     public Text? resortNameText;
 
     private Resort? _selectedResort;
@@ -31,19 +31,7 @@ public class HoleSelectScreen : Behaviour
             resortNameText.Value = LocalizationManager.Instance.GetText(resort.Name);
         }
 
-        PlayerData player = DataStore.LocalPlayerData;
-        int stars = player.StarsEarned?.GetStarsEarnedInResort(resort.ID) ?? 0;
-        if (chest != null)
-        {
-            chest.SetProgress(string.Format(CultureInfo.InvariantCulture, "{0}/{1}", stars, HoleSelectChest.NextThreshold(stars)), stars);
-            StarsEarnedData.ResortHoles? entry = player.StarsEarned?.ResortStarsEarned.Find(r => r.ID == resort.ID);
-            chest.Init(entry?.OneStarChestCollected == true, entry?.twoStarChestCollected == true, entry?.threeStarChestCollected == true);
-            foreach (InventoryItem<Chest> owned in player.Inventory.Chests.Where(c => HoleSelectChest.ResortIdOf(c) == resort.ID))
-            {
-                chest.SetChestAvailable(owned);
-            }
-        }
-
+        chest?.Setup(resort);
         CachedStarsEarnedData = null;
     }
 

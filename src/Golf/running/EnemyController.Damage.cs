@@ -114,19 +114,13 @@ public abstract partial class EnemyController
         deathTimerFinished = true;
         if (withCoins)
         {
-            StartCoroutine(DespawnAfterDelay());
+            timeManager?.DelayFunction(Despawn, despawnDelay, this);
         }
         else
         {
             DisableEnemy();
             GameObject.SetActive(false);
         }
-    }
-
-    private IEnumerator DespawnAfterDelay()
-    {
-        yield return new WaitForSeconds(despawnDelay);
-        Despawn();
     }
 
     /// <summary>The runner fell into water, or the enemy walked into it: it dies at once with no kill and no coins.</summary>

@@ -8,7 +8,7 @@ public partial class RunningBehavior
     private RunnerAnimation? _animation;
 
     /// <summary>The model's animation states and the values the running camera places itself by.</summary>
-    public RunnerAnimation Animation => Part(ref _animation);
+    public RunnerAnimation Animation => RunnerPart.Of(this, ref _animation);
 
     /// <summary>Standing becomes running as soon as the runner moves, running becomes standing when it stops.</summary>
     public void UpdateRunIdleAnims() => Animation.UpdateRunIdleAnims();

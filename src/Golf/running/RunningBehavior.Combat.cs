@@ -15,7 +15,7 @@ public partial class RunningBehavior
     private RunnerCombat? _combat;
 
     /// <summary>The combo, the hits taken, the dodge roll and the dash.</summary>
-    public RunnerCombat Combat => Part(ref _combat);
+    public RunnerCombat Combat => RunnerPart.Of(this, ref _combat);
 
     /// <summary>The dodge roll's speed now.</summary>
     public float _currRollVel => Combat._currRollVel;

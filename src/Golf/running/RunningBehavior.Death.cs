@@ -19,7 +19,7 @@ public partial class RunningBehavior
     private RunnerDeath? _death;
 
     /// <summary>The ordinary death and the fall into water, with the revive and the loss.</summary>
-    public RunnerDeath Death => Part(ref _death);
+    public RunnerDeath Death => RunnerPart.Of(this, ref _death);
 
     /// <summary>The ordinary death, once while dead; <paramref name="reason"/> names its cause.</summary>
     public void Die(string reason) => Death.Die(reason);
@@ -33,17 +33,4 @@ public partial class RunningBehavior
     public void RecordDefeat() => Death.RecordDefeat();
 
     public Dictionary<string, object> LevelFailParameters() => Death.LevelFailParameters();
-
-    /// <summary>This runner's part of type <typeparamref name="T"/>, made on first use on the runner's object.</summary>
-    private T Part<T>(ref T? part)
-        where T : RunnerPart, new()
-    {
-        if (part == null)
-        {
-            part = GetComponent<T>() ?? GameObject.AddComponent<T>();
-            part.runner = this;
-        }
-
-        return part;
-    }
 }

@@ -32,7 +32,7 @@ public partial class RunningBehavior
         Physics.Raycast(ray, out closest, maxDistance, WorldLayers);
 
     /// <summary>The run in sub-steps, the flight and the landing, and the ground's hazards.</summary>
-    public RunnerLocomotion Locomotion => Part(ref _locomotion);
+    public RunnerLocomotion Locomotion => RunnerPart.Of(this, ref _locomotion);
 
     /// <summary>A jump from the ground, or the one double jump in the air; refused while rolling or leaving.</summary>
     public void Jump()

@@ -7,7 +7,6 @@ using Korvalt.Engine.Scenes;
 using Korvalt.Platform.Backend;
 using Korvalt.Server;
 using Korvalt.Server.Storage;
-using Korvalt.TestSupport;
 using Microsoft.Extensions.Time.Testing;
 
 namespace Korvalt.TestSupport.Client;
@@ -93,7 +92,11 @@ internal sealed class ClientFixture : IDisposable
             }
 
             _host!.Step();
-            Thread.Sleep(1);
+            if (Transport.InFlightCount > 0)
+            {
+                // Only an answer on its way needs the server's thread to run; an idle frame has nothing to wait for.
+                Thread.Sleep(1);
+            }
         }
 
         return true;

@@ -7,7 +7,6 @@ using Korvalt.Engine.Hosting;
 using Korvalt.Engine.IO;
 using Korvalt.Golf;
 using Korvalt.Running;
-using Korvalt.TestSupport;
 
 namespace Korvalt.TestSupport.Holes;
 

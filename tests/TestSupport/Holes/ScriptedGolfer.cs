@@ -3,7 +3,6 @@ using Korvalt.Core;
 using Korvalt.Engine;
 using Korvalt.Engine.Hosting;
 using Korvalt.Golf;
-using Korvalt.TestSupport;
 
 namespace Korvalt.TestSupport.Holes;
 

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Korvalt.Engine;
 
@@ -56,7 +55,8 @@ public class GopherEnemyController : EnemyController
             _player.RemoveAggroEnemy(this);
             _exited = true;
             _active = false;
-            StartCoroutine(ExitRoutine());
+            gopherSoundController?.PlayExit();
+            timeManager?.DelayFunction(Despawn, 1f, this);
 
             // Gone from the list: an exited gopher can be neither hit nor killed again.
             _gamePlayer?.Enemies?.Remove(this);
@@ -64,13 +64,6 @@ public class GopherEnemyController : EnemyController
         }
 
         base.CheckDistance();
-    }
-
-    private IEnumerator ExitRoutine()
-    {
-        gopherSoundController?.PlayExit();
-        yield return new WaitForSeconds(1f);
-        Despawn();
     }
 
     public override void TakeDamage(Vector3 direction, float damage, bool shuriken)

@@ -4,6 +4,7 @@ using Korvalt.Engine.Animation;
 using Korvalt.Engine.Rendering;
 using Korvalt.Frontend.Look;
 using Korvalt.Golf;
+using Korvalt.Looks;
 using KVCore.Data;
 using static Korvalt.Content.Scenes.GolfGame.ModelKit;
 

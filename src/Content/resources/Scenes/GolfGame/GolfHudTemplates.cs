@@ -3,6 +3,7 @@ using Korvalt.Engine;
 using Korvalt.Engine.Rendering;
 using Korvalt.Engine.UI;
 using Korvalt.Golf;
+using Korvalt.Looks;
 
 namespace Korvalt.Content.Scenes.GolfGame;
 
@@ -25,7 +26,7 @@ public static class GolfHudTemplates
         Resources.RegisterTemplate(ShotResults, Verdict);
         Resources.RegisterTemplate(PowerupController.TextTemplatePath, () => Banner("PowerUpText", Centre, new Vector2(560, 70), ScreenKit.BodySize, ScreenKit.Accent));
         Resources.Register(ClubCardController.DefaultIcon, GolfHudSprites.Club);
-        Resources.Register(ChooseBallController.StandardIcon, GolfHudBuilder.Disc);
+        Resources.Register(BallLooks.StandardIcon, GolfHudBuilder.Disc);
     }
 
     /// <summary>The player template's share of the HUD: the verdict for its input and its power-ups.</summary>

@@ -7,6 +7,7 @@ using Korvalt.Engine.UI;
 using Korvalt.Frontend;
 using Korvalt.Frontend.Look;
 using Korvalt.Multiplayer;
+using Korvalt.Rewards;
 
 namespace Korvalt.Content.Scenes.MainMenu;
 

@@ -5,6 +5,11 @@ using Korvalt.Engine.UI;
 using Korvalt.Frontend;
 using Korvalt.Frontend.Look;
 using Korvalt.Core;
+using Korvalt.Events;
+using Korvalt.Gear;
+using Korvalt.Multiplayer;
+using Korvalt.Rewards;
+using Korvalt.Tournaments.UI;
 using KVCore.Data;
 
 namespace Korvalt.Content.Scenes.MainMenu;

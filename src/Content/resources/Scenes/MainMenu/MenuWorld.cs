@@ -5,6 +5,7 @@ using Korvalt.Frontend;
 using Korvalt.Frontend.Look;
 using Korvalt.Golf;
 using static Korvalt.Content.Scenes.GolfGame.ModelKit;
+using Korvalt.Looks;
 
 namespace Korvalt.Content.Scenes.MainMenu;
 

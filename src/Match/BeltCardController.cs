@@ -3,10 +3,10 @@ using System.Text;
 using Korvalt.Core;
 using Korvalt.Engine;
 using Korvalt.Engine.UI;
+using Korvalt.Frontend;
 using Korvalt.Frontend.Look;
-using Korvalt.Multiplayer;
 
-namespace Korvalt.Frontend;
+namespace Korvalt.Multiplayer;
 
 /// <summary>One belt's card: its colour, fee, winnings and trophies; pressed, the hub opens its matchmaking.</summary>
 public class BeltCardController : Behaviour

@@ -2,8 +2,9 @@ using Korvalt.Core;
 using Korvalt.Core.Localisation;
 using Korvalt.Engine;
 using Korvalt.Engine.UI;
+using Korvalt.Frontend;
 
-namespace Korvalt.Frontend;
+namespace Korvalt.Multiplayer;
 
 /// <summary>One hole of a belt card's list: the name of the hole, in the player's language.</summary>
 public class HoleOnBelt : Behaviour

@@ -7,15 +7,17 @@ using Korvalt.Engine.IO;
 using Korvalt.Engine.Rendering;
 using Korvalt.Engine.Tweening;
 using Korvalt.Engine.UI;
+using Korvalt.Frontend;
+using Korvalt.Frontend.Look;
 using KVCore.Data;
 
-namespace Korvalt.Frontend;
+namespace Korvalt.Rewards;
 
 /// <summary>
 /// The resort's three star chests, for 8, 16 and 27 stars: a chest the backend has put in the
 /// inventory lights its tier and opens from here; a tier already taken shows its check mark.
 /// </summary>
-public class HoleSelectChest : Behaviour
+public class HoleSelectChest : Behaviour, IMenuPage<Resort>
 {
     /// <summary>The three tiers' pictures, buttons, chests and check marks, for 8, 16 and 27 stars.</summary>
     public Image?[] tierImages = new Image?[3];
@@ -44,6 +46,20 @@ public class HoleSelectChest : Behaviour
         return parts.Length == 3 && int.TryParse(parts[2], NumberStyles.None, CultureInfo.InvariantCulture, out int tier) ? tier : null;
     }
 
+    /// <summary>The hole-select screen's resort: the stars towards the next chest, the tiers taken, and the resort's chests waiting in the inventory.</summary>
+    public void Setup(Resort resort)
+    {
+        PlayerData player = DataStore.LocalPlayerData;
+        int stars = player.StarsEarned?.GetStarsEarnedInResort(resort.ID) ?? 0;
+        SetProgress(string.Format(CultureInfo.InvariantCulture, "{0}/{1}", stars, NextThreshold(stars)), stars);
+        StarsEarnedData.ResortHoles? entry = player.StarsEarned?.ResortStarsEarned.Find(r => r.ID == resort.ID);
+        Init(entry?.OneStarChestCollected == true, entry?.twoStarChestCollected == true, entry?.threeStarChestCollected == true);
+        foreach (InventoryItem<Chest> owned in player.Inventory.Chests.Where(c => ResortIdOf(c) == resort.ID))
+        {
+            SetChestAvailable(owned);
+        }
+    }
+
     public void Init(bool oneCollected, bool twoCollected, bool threeCollected)
     {
         bool[] collected = [oneCollected, twoCollected, threeCollected];
@@ -57,7 +73,7 @@ public class HoleSelectChest : Behaviour
             if (tierImages[i] is { } tier)
             {
                 tier.Sprite = deactiveSprite ?? tier.Sprite;
-                tier.Color = deactiveSprite == null ? Look.MenuStyle.Locked : Color.White;
+                tier.Color = deactiveSprite == null ? MenuStyle.Locked : Color.White;
             }
 
             if (chestImages[i] is { } chest)

@@ -2,15 +2,16 @@ using System.Globalization;
 using Korvalt.Core;
 using Korvalt.Engine;
 using Korvalt.Engine.UI;
+using Korvalt.Frontend;
 using KVCore.Data;
 
-namespace Korvalt.Frontend;
+namespace Korvalt.Rewards;
 
 /// <summary>
 /// The level-up popup: the old and the new level and a card for the resort the new level opens;
 /// closed, it lets the hub look for a level chest and, at level 3, the first-time offer.
 /// </summary>
-public class LevelUpPopupController : Behaviour
+public class LevelUpPopupController : Behaviour, IMenuPage<MainMenuController.QueuedLevelUpData>
 {
     public Text? prevLevel;
     public Text? nextLevel;
@@ -21,6 +22,13 @@ public class LevelUpPopupController : Behaviour
 
     private int _prevLevel;
     private int _nextLevel;
+
+    /// <summary>The hub's opening: the two levels, then what the new one opens.</summary>
+    public void Setup(MainMenuController.QueuedLevelUpData levels)
+    {
+        SetLevelUp(levels.CurrentLevel, levels.NextLevel);
+        SetUnlocks();
+    }
 
     public void SetLevelUp(int prevLevel, int nextLevel)
     {

@@ -4,10 +4,11 @@ using Korvalt.Core;
 using Korvalt.Core.Localisation;
 using Korvalt.Engine;
 using Korvalt.Engine.UI;
+using Korvalt.Frontend;
 using Korvalt.Tournaments.Data;
 using KVCore.Data;
 
-namespace Korvalt.Frontend;
+namespace Korvalt.Tournaments.UI;
 
 /// <summary>
 /// The tournament's current event: a hole to play (after the slice, through the hub's tournament road)

@@ -1,8 +1,7 @@
 using Korvalt.Core;
 using Korvalt.Engine;
-using Korvalt.Multiplayer;
 
-namespace Korvalt.Frontend;
+namespace Korvalt.Multiplayer;
 
 /// <summary>The belts of the one-against-one matches, one card each; a belt opens once the player has its trophies.</summary>
 public class MultiplayerScreenController : Behaviour

@@ -6,7 +6,7 @@ using Korvalt.Engine.IO;
 using Korvalt.Engine.UI;
 using KVCore.Data;
 
-namespace Korvalt.Golf;
+namespace Korvalt.Looks;
 
 /// <summary>
 /// Where every skin's model and avatar are found by the skin's item id, and the checked load of a skin's

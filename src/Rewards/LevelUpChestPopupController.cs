@@ -1,8 +1,9 @@
 using Korvalt.Core;
 using Korvalt.Engine;
 using Korvalt.Engine.UI;
+using Korvalt.Frontend;
 
-namespace Korvalt.Frontend;
+namespace Korvalt.Rewards;
 
 /// <summary>Tells the player a level chest waits; its button opens the chest on the chest screen.</summary>
 public class LevelUpChestPopupController : Behaviour

@@ -4,10 +4,10 @@ using Korvalt.Core;
 using Korvalt.Core.Localisation;
 using Korvalt.Engine;
 using Korvalt.Engine.UI;
-using Korvalt.Multiplayer;
+using Korvalt.Frontend;
 using KVCore.Data;
 
-namespace Korvalt.Frontend;
+namespace Korvalt.Multiplayer;
 
 /// <summary>
 /// A belt match being found: a hole of the belt's courses is drawn, the opponent's recorded play of it
@@ -15,7 +15,7 @@ namespace Korvalt.Frontend;
 /// resort and hole 0. A hole that has no recording is put aside and another drawn; with none left, or
 /// with a recording that golf refuses, the start is refused.
 /// </summary>
-public class MatchmakingScreenController : Behaviour
+public class MatchmakingScreenController : Behaviour, IMenuPage<MultiplayerResortData.BeltData>
 {
     public Text? beltNameText;
     public Text? statusText;

@@ -3,7 +3,7 @@ using Korvalt.Engine;
 using Korvalt.Engine.Animation;
 using KVCore.Data;
 
-namespace Korvalt.Golf;
+namespace Korvalt.Looks;
 
 /// <summary>
 /// A skin model's hands: it shows one club or one weapon at a time in its socket and plays the held

@@ -2,7 +2,7 @@ using Korvalt.Core;
 using Korvalt.Engine;
 using KVCore.Data;
 
-namespace Korvalt.Frontend;
+namespace Korvalt.Gear;
 
 /// <summary>The resort carousel's ball picker: a tile per owned ball; the one chosen is spent on the next hole.</summary>
 public class LevelSelectLayoutController : Behaviour

@@ -1,9 +1,10 @@
 using Korvalt.Core.Localisation;
 using Korvalt.Engine;
 using Korvalt.Engine.UI;
+using Korvalt.Frontend;
 using KVCore.Data;
 
-namespace Korvalt.Frontend;
+namespace Korvalt.Rewards;
 
 /// <summary>A card of something a new level opens: its picture and its name.</summary>
 public class LevelUpCardController : Behaviour

@@ -4,10 +4,12 @@ using Korvalt.Core.Localisation;
 using Korvalt.Engine;
 using Korvalt.Engine.Rendering;
 using Korvalt.Engine.UI;
-using Korvalt.Golf;
+using Korvalt.Frontend;
+using Korvalt.Frontend.Look;
+using Korvalt.Looks;
 using KVCore.Data;
 
-namespace Korvalt.Frontend;
+namespace Korvalt.Gear;
 
 /// <summary>One ball's tile: its picture, name and uses left, with a banner while it is the ball for the next hole.</summary>
 public class BallButtonController : Behaviour
@@ -38,9 +40,9 @@ public class BallButtonController : Behaviour
         countObject?.SetActive(count > 0);
         if (icon != null)
         {
-            string path = ChooseBallController.IconFolder + ball.CatalogData.ItemId;
-            icon.Sprite = (Resources.Exists(path) ? Resources.Load<Sprite>(path) : null) ?? Look.ItemIcons.Glyph(Look.IconKind.Ball);
-            if (Color.TryParseHtml(BallAbilityController.TrailColorOf(ball.CatalogData.ItemId), out Color tint))
+            string path = BallLooks.IconFolder + ball.CatalogData.ItemId;
+            icon.Sprite = (Resources.Exists(path) ? Resources.Load<Sprite>(path) : null) ?? ItemIcons.Glyph(IconKind.Ball);
+            if (Color.TryParseHtml(BallLooks.TrailColorOf(ball.CatalogData.ItemId), out Color tint))
             {
                 // Until each ball has its own picture, its trail's colour tells the balls apart.
                 icon.Color = tint;

@@ -5,9 +5,10 @@ using Korvalt.Core;
 using Korvalt.Core.Localisation;
 using Korvalt.Engine;
 using Korvalt.Engine.UI;
+using Korvalt.Frontend;
 using KVCore.Data;
 
-namespace Korvalt.Frontend;
+namespace Korvalt.Events;
 
 /// <summary>
 /// Today's challenge: its hole and the attempts left. Play starts the challenge with an attempt the
