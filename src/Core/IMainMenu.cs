@@ -38,7 +38,7 @@ public interface IMainMenu
 
     Coroutine? StartCoroutine(IEnumerator routine);
 
-    KVPopup CreatePopup(KVPopup.Popups kind, GameObject? template);
+    KVPopup CreatePopup(KVPopup.Popups kind, GameObject? popupTemplate);
 
     void GoToHoleSelectScreen(Resort resort);
 
