@@ -78,7 +78,7 @@ public class InGameSettingPopupController : Behaviour
                     OnSettingsPopUpClosed?.Invoke();
                     mainController?.EndGame();
                     Menu?.EnableCanvasElementsInMainMenu();
-                    Menu?.GoToDailyChallengeDetailsScreen();
+                    Menu?.Show(MenuPlace.DailyChallengeDetails);
                 });
                 break;
             case MainController.GameMode.Tournament:
@@ -259,7 +259,7 @@ public class InGameSettingPopupController : Behaviour
 
     public void OnGemsConvertedSuccess(CloudScriptFunctions.BuyGoldWithGemsResult result)
     {
-        Menu?.CloseProccesingPopUp();
+        Menu?.CloseProcessingPopup();
         DataStore.LocalPlayerData.Gold += result.GoldGained;
         DataStore.LocalPlayerData.Gems -= result.GemsSpent;
         if (_currencyPopup != null && Alive(_currencyPopup.popup))
@@ -276,7 +276,7 @@ public class InGameSettingPopupController : Behaviour
     public void OnGemsConvertedFailure()
     {
         _isButtonPressed = false;
-        Menu?.CloseProccesingPopUp();
+        Menu?.CloseProcessingPopup();
     }
 
     /// <summary>Closes the menu's prompt and hides its canvas again, back to the paused hole.</summary>
@@ -287,7 +287,7 @@ public class InGameSettingPopupController : Behaviour
             Destroy(_currencyPopup.popup);
         }
 
-        Menu?.HideMenuCanvas();
+        Menu?.closeMainMenuCanvas();
     }
 
     /// <summary>Blocks the restart while a request runs: the button off, the menu's touch blocker on and the price dimmed.</summary>
@@ -314,7 +314,7 @@ public class InGameSettingPopupController : Behaviour
     protected override void Start()
     {
         mainController = MainController.Instance;
-        mainMenu = FindObjectOfType<IGameMenu>();
+        mainMenu = MainController.Instance?.Roster.Menus.First;
         startButton?.OnClick.AddListener(RestartBtnAction);
         mainMenuButton?.OnClick.AddListener(MainmenuBtnAction);
         closeButton?.OnClick.AddListener(ClosePopup);
@@ -354,7 +354,7 @@ public class InGameSettingPopupController : Behaviour
         GolfController.Pause = false;
     }
 
-    private IGameMenu? Menu => mainMenu is { IsAlive: true } menu ? menu : mainMenu = FindObjectOfType<IGameMenu>();
+    private IGameMenu? Menu => mainMenu is { IsAlive: true } menu ? menu : mainMenu = MainController.Instance?.Roster.Menus.First;
 
     private void LogEvent(string eventName) => UpshotManager.Instance?.LogEvent(
         eventName,

@@ -19,13 +19,13 @@ public static class ClassBudget
     {
         ["CloudScriptFunctions"] = (1753, 163),
         ["MainMenuController"] = (1658, 288),
-        ["MainController"] = (1311, 218),
-        ["GolfController"] = (1255, 258),
+        ["MainController"] = (1311, 217),
+        ["GolfController"] = (1249, 258),
         ["GolfCameraBehaviour"] = (993, 118),
         ["BallBehaviour"] = (873, 106),
         ["EnemyNinjaBehavior"] = (840, 93),
         ["EnemyController"] = (830, 127),
-        ["RunningBehavior"] = (729, 167),
+        ["RunningBehavior"] = (727, 167),
         ["PlayFabManager"] = (483, 132),
         ["DataStore"] = (199, 104),
     };
