@@ -29,17 +29,17 @@ public partial class MainMenuController
 
     void IMenuNavigation.OpenFinalChestPopup() => CreatePopup(KVPopup.Popups.FinalChest, finalChestRewardPopUp);
 
-    /// <summary>Opens a popup of <paramref name="kind"/> from <paramref name="template"/> on top of the others.</summary>
-    public KVPopup CreatePopup(KVPopup.Popups kind, GameObject? template)
+    /// <summary>Opens a popup of <paramref name="kind"/> from <paramref name="popupTemplate"/> on top of the others.</summary>
+    public KVPopup CreatePopup(KVPopup.Popups kind, GameObject? popupTemplate)
     {
-        GameObject popup = template != null ? Instantiate(template, popupContainer) : new GameObject(kind.ToString());
-        if (template == null)
+        GameObject popup = popupTemplate != null ? Instantiate(popupTemplate, popupContainer) : new GameObject(kind.ToString());
+        if (popupTemplate == null)
         {
             popup.Transform.SetParent(popupContainer, worldPositionStays: false);
         }
         else
         {
-            popup.Name = template.Name;
+            popup.Name = popupTemplate.Name;
         }
 
         popup.SetActive(true);
