@@ -4,8 +4,9 @@ using Korvalt.Engine.Hosting;
 namespace Korvalt.Core;
 
 /// <summary>
-/// The random stream of the sound picks every sound set shares, apart from the play stream, so that a
-/// replay's play draws the same numbers however many frames show it. A view draws from its own stream.
+/// The random stream of the sound picks every sound set shares and of the golf camera's shake, apart from
+/// the play stream, so that a replay's play draws the same numbers however many frames show it. Other
+/// views draw from streams of their own.
 /// </summary>
 public static class PresentationRandom
 {

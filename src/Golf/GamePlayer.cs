@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using Korvalt.Core;
-using Korvalt.Core.Audio;
 using Korvalt.Course.Stats;
 using Korvalt.Course.Terrain;
 using Korvalt.Engine;

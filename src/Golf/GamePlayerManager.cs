@@ -13,7 +13,7 @@ namespace Korvalt.Golf;
 /// the course's enemies and pickups, answers every request to change between golf and running and
 /// keeps whose turn it is in a belt match.
 /// </summary>
-public class GamePlayerManager : Behaviour, IPlayerRegistry
+public class GamePlayerManager : Behaviour
 {
     public const int PlayersPerGame = 2;
 
@@ -192,6 +192,8 @@ public class GamePlayerManager : Behaviour, IPlayerRegistry
 
     protected override void Awake()
     {
+        // Signed up from its first frame to its end, active or not, as the hole's exits expect.
+        EventManager.OnRemovePlayerRegistry += Leave;
         _instance = this;
         DontDestroyOnLoad(GameObject);
         _mainController = MainController.Instance ?? FindObjectOfType<MainController>();
@@ -262,6 +264,7 @@ public class GamePlayerManager : Behaviour, IPlayerRegistry
 
     protected override void OnDestroy()
     {
+        EventManager.OnRemovePlayerRegistry -= Leave;
         _gamePlayers.Clear();
         _playerSpecificData.Clear();
         _mainController = null;
@@ -270,6 +273,12 @@ public class GamePlayerManager : Behaviour, IPlayerRegistry
         {
             _instance = null;
         }
+    }
+
+    private void Leave()
+    {
+        Log.Info("remvoed ninja");
+        Destroy(GameObject);
     }
 
     private static void GiveInput(GamePlayer player, Func<IInputSource> create)

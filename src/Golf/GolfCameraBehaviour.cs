@@ -60,7 +60,6 @@ public partial class GolfCameraBehaviour : Behaviour
     private Vector3 ballPos;
     private Vector3 currentLookAt;
     private bool _shaking;
-    private readonly ViewRandom _random = new(nameof(GolfCameraBehaviour));
     private bool _moving;
 
     public enum InputMode
@@ -258,7 +257,7 @@ public partial class GolfCameraBehaviour : Behaviour
             }
 
             float k = left / cameraShakeTime * magnitude;
-            Transform.Position = start + new Vector3(_random.Range(-1f, 1f) * k, _random.Range(-1f, 1f) * k, 0);
+            Transform.Position = start + new Vector3(PresentationRandom.Range(-1f, 1f) * k, PresentationRandom.Range(-1f, 1f) * k, 0);
             left -= Time.DeltaTime;
             yield return null;
         }

@@ -1,6 +1,6 @@
 using System.Collections;
-using Korvalt.Core.Audio;
-using Korvalt.Core.Audio.Synthesis;
+using Korvalt.Audio;
+using Korvalt.Audio.Synthesis;
 using Korvalt.Engine;
 using Korvalt.Engine.Audio;
 

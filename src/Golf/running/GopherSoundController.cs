@@ -1,5 +1,5 @@
+using Korvalt.Audio;
 using Korvalt.Core;
-using Korvalt.Core.Audio;
 using Korvalt.Engine.Audio;
 
 namespace Korvalt.Running;

@@ -1,7 +1,7 @@
 using System.Globalization;
+using Korvalt.Audio.Sets;
 using Korvalt.Backend;
 using Korvalt.Core;
-using Korvalt.Core.Audio;
 using Korvalt.Core.Localisation;
 using Korvalt.Engine;
 using Korvalt.Engine.Rendering;
@@ -96,7 +96,7 @@ public class LivesRetryPopUp : Behaviour
             menu?.ShowProcessingPopup();
             IronSourceHelper.PlayAdRewardVideo(() =>
             {
-                menu?.CloseProccesingPopUp();
+                menu?.CloseProcessingPopup();
                 RetryPopUp?.SetActive(false);
                 HoleSounds?.PlayRunnerMusic();
                 Revive();
@@ -131,7 +131,7 @@ public class LivesRetryPopUp : Behaviour
         EnableRetryPopUI();
     }
 
-    protected override void Start() => mainMenuController ??= FindObjectOfType<IGameMenu>();
+    protected override void Start() => mainMenuController ??= MainController.Instance?.Roster.Menus.First;
 
     private static string Localised(string key, string fallback) =>
         LocalizationManager.Instance.GetText(key) is { } text && text != LocalizationManager.MissingText && text != key ? text : fallback;
@@ -140,7 +140,7 @@ public class LivesRetryPopUp : Behaviour
 
     private HoleSoundController? HoleSounds => FindObjectOfType<HoleSoundController>();
 
-    private IGameMenu? Menu => mainMenuController is { IsAlive: true } menu ? menu : mainMenuController = FindObjectOfType<IGameMenu>();
+    private IGameMenu? Menu => mainMenuController is { IsAlive: true } menu ? menu : mainMenuController = MainController.Instance?.Roster.Menus.First;
 
     /// <summary>
     /// The backend takes the revive's price by its own figure before anything changes here: on its answer
@@ -156,7 +156,7 @@ public class LivesRetryPopUp : Behaviour
             CurrencyTypeConverter.GemsCode,
             taken =>
             {
-                menu?.CloseProccesingPopUp();
+                menu?.CloseProcessingPopup();
                 FindObjectOfType<PlayFabManager>()?.AddVirtualCurrency(CurrencyType.Gems, -taken);
                 menu?.UpdateCurrency();
                 Revive();
@@ -164,7 +164,7 @@ public class LivesRetryPopUp : Behaviour
             },
             () =>
             {
-                menu?.CloseProccesingPopUp();
+                menu?.CloseProcessingPopup();
                 EnableRetryPopUI();
             });
     }

@@ -1,6 +1,6 @@
 using System.Numerics;
+using Korvalt.Audio.Sets;
 using Korvalt.Core;
-using Korvalt.Core.Audio;
 using Korvalt.Course.Stats;
 using Korvalt.Engine;
 using Korvalt.Engine.Physics;

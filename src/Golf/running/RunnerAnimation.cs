@@ -1,5 +1,4 @@
 using System.Numerics;
-using Korvalt.Golf;
 
 namespace Korvalt.Running;
 

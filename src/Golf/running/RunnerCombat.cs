@@ -1,7 +1,6 @@
 using System.Numerics;
 using Korvalt.Core;
 using Korvalt.Engine;
-using Korvalt.Engine.Physics;
 using Korvalt.Engine.Rendering;
 
 namespace Korvalt.Running;

@@ -1,8 +1,6 @@
 using System.Numerics;
 using Korvalt.Course.Terrain;
-using Korvalt.Engine;
 using Korvalt.Engine.Physics;
-using Korvalt.Golf;
 
 namespace Korvalt.Running;
 

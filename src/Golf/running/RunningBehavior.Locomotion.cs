@@ -1,7 +1,5 @@
 using System.Numerics;
-using Korvalt.Engine;
 using Korvalt.Engine.Physics;
-using Korvalt.Golf;
 using Korvalt.Course.Terrain;
 using KVCore.Data;
 

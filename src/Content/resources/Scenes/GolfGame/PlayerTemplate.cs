@@ -1,5 +1,5 @@
 using System.Numerics;
-using Korvalt.Core.Audio;
+using Korvalt.Audio.Sets;
 using Korvalt.Course.Stats;
 using Korvalt.Engine;
 using Korvalt.Engine.Rendering;
