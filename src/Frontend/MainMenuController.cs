@@ -217,7 +217,7 @@ public partial class MainMenuController : Behaviour, IGameMenu
             UpdateCurrency();
         }
 
-        StartCoroutine(IdleNinjaOnceDressed());
+        StartCoroutine(MenuNinja.IdleOnceDressed());
         SetExperienceBar();
         if (!string.IsNullOrEmpty(DebugLoader.FORCED_SCENE_LOAD_NAME))
         {
