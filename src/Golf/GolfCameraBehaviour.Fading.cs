@@ -1,4 +1,5 @@
 using System.Numerics;
+using Korvalt.Course.Camera;
 using Korvalt.Engine;
 using Korvalt.Engine.Physics;
 using Korvalt.Running;
@@ -13,17 +14,13 @@ public partial class GolfCameraBehaviour
 
     public const string AimingIndicatorTag = "AimingIndicator";
 
-    /// <summary>The fade of a hiding object, in seconds, and how far it fades.</summary>
-    public const float OccluderFadeSeconds = 0.1f;
-    public const float OccluderAlpha = 0.2f;
-
     private const int MaxOccluders = 5;
     private const int DefaultLayerMask = 1 << 0;
 
     public Fader? fader;
 
     private readonly RaycastHit[] _occluderHits = new RaycastHit[MaxOccluders];
-    private readonly List<GameObject> fadedObjects = new();
+    private readonly List<GameObject> _fadedObjects = new();
     private readonly HashSet<GameObject> _hiding = new();
     private float _occluderTimer;
 
@@ -51,20 +48,20 @@ public partial class GolfCameraBehaviour
         {
             if (!fader.IsObjectFadedOut(obj))
             {
-                StartCoroutine(fader.FadeOut(obj, OccluderFadeSeconds, OccluderAlpha));
-                fadedObjects.Add(obj);
+                StartCoroutine(fader.FadeOut(obj, Occluders.FadeSeconds, Occluders.Alpha));
+                _fadedObjects.Add(obj);
             }
         }
 
-        for (int i = fadedObjects.Count - 1; i >= 0; i--)
+        for (int i = _fadedObjects.Count - 1; i >= 0; i--)
         {
-            GameObject obj = fadedObjects[i];
+            GameObject obj = _fadedObjects[i];
             if (!obj.IsAlive || (!_hiding.Contains(obj) && fader.IsObjectFadedOut(obj)))
             {
-                fadedObjects.RemoveAt(i);
+                _fadedObjects.RemoveAt(i);
                 if (obj.IsAlive)
                 {
-                    StartCoroutine(fader.FadeIn(obj, OccluderFadeSeconds, OccluderAlpha));
+                    StartCoroutine(fader.FadeIn(obj, Occluders.FadeSeconds, Occluders.Alpha));
                 }
             }
         }
@@ -127,14 +124,14 @@ public partial class GolfCameraBehaviour
 
     private void FadeAllBackIn()
     {
-        foreach (GameObject obj in fadedObjects)
+        foreach (GameObject obj in _fadedObjects)
         {
             if (obj.IsAlive && fader!.IsObjectFadedOut(obj))
             {
-                StartCoroutine(fader.FadeIn(obj, OccluderFadeSeconds, OccluderAlpha));
+                StartCoroutine(fader.FadeIn(obj, Occluders.FadeSeconds, Occluders.Alpha));
             }
         }
 
-        fadedObjects.Clear();
+        _fadedObjects.Clear();
     }
 }

@@ -12,6 +12,8 @@ namespace Korvalt.Golf;
 /// </summary>
 public class ReplayInputSource : IInputSource
 {
+    public bool IsReplay => true;
+
     public GolfRunningSegment? loadedRun;
     public int currentSaveStep;
     public float savedRunTimer;
@@ -66,7 +68,7 @@ public class ReplayInputSource : IInputSource
             Handle3PVStick(0, 0);
         }
 
-        savedRunTimer += TimeManager.PhysicsStepSize;
+        savedRunTimer += TimeManager.PhysicsStep;
         runner.UpdateRunIdleAnims();
         if (currentSaveStep >= steps.Count)
         {

@@ -10,6 +10,9 @@ public static class ReplayWriter
     /// <summary>Spare list slots as a growing list leaves them: the backing array is a power of two, at least 4.</summary>
     private const int MinimumCapacity = 4;
 
+    /// <summary>The system's table of primes its dictionaries size their buckets from, smallest first.</summary>
+    private static readonly int[] HashPrimes = [3, 7, 11, 17, 23, 29, 37, 47, 59, 71, 89, 107];
+
     private static readonly Member[] SaveMembers =
     [
         Member.System("saveSegments", F.List(F.SaveSegmentBase)), Member.Game("itemData", F.SavedGameData),
@@ -293,6 +296,6 @@ public static class ReplayWriter
         return capacity;
     }
 
-    /// <summary>The smallest prime of the system's table that holds <paramref name="count"/> entries, as its dictionaries size their buckets.</summary>
-    private static int HashSize(int count) => count == 0 ? 0 : new[] { 3, 7, 11, 17, 23, 29, 37, 47, 59, 71, 89, 107 }.FirstOrDefault(p => p >= count, count);
+    /// <summary>The smallest of <see cref="HashPrimes"/> that holds <paramref name="count"/> entries.</summary>
+    private static int HashSize(int count) => count == 0 ? 0 : HashPrimes.FirstOrDefault(p => p >= count, count);
 }

@@ -1,9 +1,11 @@
 using System.Numerics;
+using Korvalt.Course.Camera;
 using Korvalt.Engine;
 using Korvalt.Engine.Animation;
 using Korvalt.Engine.Effects;
 using Korvalt.Engine.Rendering;
 using Korvalt.Engine.UI;
+using Korvalt.Frontend.Look;
 using Korvalt.Golf;
 
 namespace Korvalt.Content.Scenes.GolfGame;

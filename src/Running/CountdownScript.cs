@@ -1,0 +1,81 @@
+using System.Globalization;
+using Korvalt.Engine;
+using Korvalt.Engine.UI;
+
+namespace Korvalt.Running;
+
+/// <summary>The dash button's countdown: pressed, the button rests for <see cref="mainTimer"/> seconds of the fixed clock showing the whole seconds left.</summary>
+public class CountdownScript : FixedStepBehaviour
+{
+    public Text? uiText;
+    public float mainTimer = 3;
+    public float timer;
+    public bool canCount;
+    public bool doOnce = true;
+    public string initialText = string.Empty;
+
+    public void StartTimer()
+    {
+        if (GetComponent<Button>() is { } button)
+        {
+            button.Interactable = false;
+        }
+
+        canCount = true;
+        doOnce = false;
+        timer = mainTimer;
+    }
+
+    public void Reset()
+    {
+        timer = mainTimer;
+        canCount = false;
+        doOnce = true;
+    }
+
+    /// <summary>The count is over: the text and the button come back.</summary>
+    public void TimeUp()
+    {
+        if (uiText != null)
+        {
+            uiText.Value = initialText;
+        }
+
+        if (GetComponent<Button>() is { } button)
+        {
+            button.Interactable = true;
+        }
+    }
+
+    protected override void Awake() => initialText = uiText?.Value ?? string.Empty;
+
+    protected override void Start()
+    {
+        base.Start();
+        timer = mainTimer;
+    }
+
+    public override void UpdateStep(float timeStep)
+    {
+        if (!IsActiveAndEnabled)
+        {
+            return;
+        }
+
+        if (timer >= 0 && canCount)
+        {
+            timer -= timeStep;
+            if (uiText != null)
+            {
+                uiText.Value = MathF.Max(timer, 0).ToString("F0", CultureInfo.InvariantCulture);
+            }
+        }
+        else if (timer <= 0 && !doOnce)
+        {
+            doOnce = true;
+            canCount = false;
+            timer = 0;
+            TimeUp();
+        }
+    }
+}
