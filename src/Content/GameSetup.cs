@@ -1,3 +1,4 @@
+using Korvalt.Audio;
 using Korvalt.Backend;
 using Korvalt.Content.Scenes;
 using Korvalt.Content.Scenes.GolfGame;
@@ -5,7 +6,6 @@ using Korvalt.Content.Scenes.Holes;
 using Korvalt.Content.Scenes.MainMenu;
 using Korvalt.Content.Scenes.Placeholders;
 using Korvalt.Core;
-using Korvalt.Core.Audio;
 using Korvalt.Core.Localisation;
 using Korvalt.Engine.Scenes;
 

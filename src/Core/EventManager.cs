@@ -34,6 +34,7 @@ public static class EventManager
     private static readonly object PlayerDiedKey = new();
     private static readonly object PlayerScoreKey = new();
     private static readonly object EnemyDiedKey = new();
+    private static readonly object RemovePlayerRegistryKey = new();
 
     private static readonly Dictionary<object, Delegate> eventHandlerList = new();
 
@@ -79,6 +80,9 @@ public static class EventManager
     public delegate void PlayerScore(ScoreRecord scoreRecord);
 
     public delegate void EnemyDied(IEnemy enemy);
+
+    /// <summary>A hole is left: the registry of its players goes, and its players with it.</summary>
+    public delegate void RemovePlayerRegistry();
 
     public static event ClubSelectionChanged OnClubSelectionChanged
     {
@@ -194,6 +198,12 @@ public static class EventManager
         remove => Remove(EnemyDiedKey, value);
     }
 
+    public static event RemovePlayerRegistry OnRemovePlayerRegistry
+    {
+        add => Add(RemovePlayerRegistryKey, value);
+        remove => Remove(RemovePlayerRegistryKey, value);
+    }
+
     public static void SendClubSelectionChanged(InventoryItem<GolfClub> newClub) =>
         Send<ClubSelectionChanged>(ClubSelectionChangedKey, h => h(newClub));
 
@@ -236,6 +246,8 @@ public static class EventManager
     public static void SendPlayerScore(ScoreRecord scoreRecord) => Send<PlayerScore>(PlayerScoreKey, h => h(scoreRecord));
 
     public static void SendEnemyDied(IEnemy enemy) => Send<EnemyDied>(EnemyDiedKey, h => h(enemy));
+
+    public static void SendRemovePlayerRegistry() => Send<RemovePlayerRegistry>(RemovePlayerRegistryKey, h => h());
 
     private static void Add(object key, Delegate? handler)
     {

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Korvalt.Core.Localisation;
 using Korvalt.Frontend;
 using Korvalt.Platform.Backend;
 using KVCore.Data;
@@ -11,7 +12,7 @@ namespace Korvalt.Core;
 /// cloud functions they call themselves and the loading progress. The backend client implements it
 /// and the game's setup hands it to <see cref="BackendSession"/>.
 /// </summary>
-public interface IBackendSession
+public interface IBackendSession : ILanguagePackSource
 {
     /// <summary>Raised after every finished load step.</summary>
     event EventHandler<DataItemLoadedEventArgs> OnDataItemLoaded;
@@ -41,9 +42,6 @@ public interface IBackendSession
 
     /// <summary>Asks the backend for its current time (UTC).</summary>
     void GetServerTime(Action<DateTime> onSuccess, Action<BackendError>? onError);
-
-    /// <summary>The backend's copy of a language pack; null when login wrote none.</summary>
-    string? LoadLanguageJSON(string language);
 
     /// <summary>Sends one cloud function; every failure reaches <paramref name="onError"/>.</summary>
     void ExecuteCloudScript(string functionName, object? functionParameter, bool? generatePlayStreamEvent, Action<JsonElement> onSuccess, Action<BackendError>? onError);

@@ -3,16 +3,13 @@ using Korvalt.Frontend;
 namespace Korvalt.Core;
 
 /// <summary>What golf play asks of the menu hub that stays loaded under a hole: prompts, the processing popup, the stores and the roads back into a hole.</summary>
-public interface IGameMenu : IMainMenu
+public interface IGameMenu : IMenuNavigation
 {
     /// <summary>Shows the balances and trophies as the data store has them.</summary>
     void UpdateCurrency();
 
     /// <summary>Creates the end screen of a quick-play hole under the menu's canvas.</summary>
     IQuickPlayEndScreen? SpawnQuickPlayEndScreen();
-
-    /// <summary>Hides the menu's canvas again, back to the hole.</summary>
-    void HideMenuCanvas();
 
     /// <summary>The prompt popup with a body, an optional title and its buttons.</summary>
     KVPopup OpenCurrencyPrompt(string body, string? title, List<ButtonConfig> buttons);
@@ -28,7 +25,7 @@ public interface IGameMenu : IMainMenu
 
     void ShowProcessingPopup();
 
-    void CloseProccesingPopUp();
+    void CloseProcessingPopup();
 
     /// <summary>Tells the player the network is unreachable.</summary>
     void ShowNetworkAlert();

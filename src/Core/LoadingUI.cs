@@ -340,7 +340,7 @@ public class LoadingUI : Behaviour
             gameVersion.Value = Localised(GameVersionKey, GameVersionText) + MainController.GameVersion;
         }
 
-        FindObjectOfType<MusicController>()?.PlayTitleScreenTrack();
+        FindObjectOfType<IMusicPlayer>()?.PlayTitleScreenTrack();
         ShowProfileNotice();
     }
 

@@ -10,6 +10,7 @@ using Korvalt.Engine.Scenes;
 using Korvalt.Events;
 using Korvalt.Frontend;
 using Korvalt.Multiplayer;
+using Korvalt.Platform.Native;
 using Korvalt.Services;
 using KVCore.Data;
 
@@ -136,13 +137,17 @@ public partial class MainController : Behaviour
     /// <summary>The version text published as <see cref="GameVersion"/> when the controller is created.</summary>
     public string gameVersion = "1";
 
-    public MusicController? musicController;
+    public IMusicPlayer? musicController;
 
     /// <summary>The music source; its volume follows the stored music volume from the start.</summary>
     public AudioSource? soundSource;
     public IBackendSession? playFabManager;
-    public DailyQuestManager? dailyQuestManager;
-    public NotificationManager? notificationManager;
+    public IDailyQuestProgress? dailyQuestManager;
+
+    /// <summary>The menu hubs and developer hole lists signed in; the scene flow and play find them here.</summary>
+    public SceneRoster Roster { get; } = new();
+
+    public INotificationPlanner? notificationManager;
     public LoadingUI? loadingUI;
     public NativeHandler? nativeHandler;
     public GameObject? loadingSpinner;
@@ -427,9 +432,9 @@ public partial class MainController : Behaviour
             soundSource.Volume = AudioProperties.music_Volume;
         }
 
-        musicController = GetComponent<MusicController>();
+        musicController = GetComponent<IMusicPlayer>();
         playFabManager = BackendSession.Current;
-        notificationManager = FindObjectOfType<NotificationManager>();
+        notificationManager = FindObjectOfType<INotificationPlanner>();
     }
 
     protected override void Update()

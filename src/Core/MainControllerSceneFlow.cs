@@ -53,8 +53,6 @@ public partial class MainController
     /// <summary>The scene name of the hole to start, set by every road into a hole.</summary>
     public static string? HoleScenePath;
 
-    private IMainMenu? _mainMenuController;
-
     /// <summary>Boots the game anew after a long absence: ends a tutorial replay, runs the restart hook and reloads the first scene.</summary>
     public static void CheckAndReloadGameAfterSleep()
     {
@@ -71,14 +69,7 @@ public partial class MainController
     }
 
     /// <summary>The player registry lives through the scene loads of one hole; leaving the hole takes it and its players.</summary>
-    public static void RemovePlayerRegistry()
-    {
-        foreach (IPlayerRegistry registry in FindObjectsOfType<IPlayerRegistry>(includeInactive: true))
-        {
-            Log.Info("remvoed ninja");
-            Destroy(registry.GameObject);
-        }
-    }
+    public static void RemovePlayerRegistry() => EventManager.SendRemovePlayerRegistry();
 
     /// <summary>Runs the restart hook, then loads the first scene in place of every loaded scene.</summary>
     public static void ReloadFirstScene()
@@ -196,7 +187,7 @@ public partial class MainController
     /// <summary>The road of every mode into a hole: the hole's path is in <see cref="HoleScenePath"/>.</summary>
     public void StartGame(int winnings, string? tour)
     {
-        IMainMenu? menu = MenuController();
+        IMenuNavigation? menu = Roster.FindMenu();
         if (menu != null)
         {
             menu.HideMainMenu();
@@ -273,7 +264,7 @@ public partial class MainController
         }
 
         UpshotManager.Instance?.LogEvent("Reload_Tutorial", null, false);
-        _mainMenuController = null;
+        Roster.KnownMenu = null;
         StartTutorial(TutorialHoleName);
     }
 
@@ -300,7 +291,7 @@ public partial class MainController
     /// </summary>
     public IEnumerator LoadNextQuickPlayHole()
     {
-        IMainMenu? menu = MenuController();
+        IMenuNavigation? menu = Roster.FindMenu();
         RemovePlayerRegistry();
         yield return null;
         if (ActiveQuickPlaySession?.CurrentHoleData is not { } next)
@@ -334,13 +325,13 @@ public partial class MainController
     /// <summary>The developer level list's play button: the hole alone, without a price or a fade.</summary>
     public void StartGameDebug(string hole)
     {
-        if (MenuController() is { } menu)
+        if (Roster.FindMenu() is { } menu)
         {
             menu.CloseAll();
             menu.HideMainMenu();
         }
 
-        if (FindObjectOfType<IDevLevelSelect>() is { } levelList)
+        if (Roster.LevelLists.First is { } levelList)
         {
             levelList.GameObject.SetActive(false);
         }
@@ -364,7 +355,7 @@ public partial class MainController
     /// <summary>A hole's HUD has started: the menu's level-transition popup goes.</summary>
     public void CloseProccesingPopUp()
     {
-        if (_mainMenuController is { IsAlive: true } menu)
+        if (Roster.KnownMenu is { IsAlive: true } menu)
         {
             menu.CloseLevelTransitionPopUp();
         }
@@ -401,10 +392,10 @@ public partial class MainController
         }
     }
 
-    public void TransitionToMainMenu() => ReturnToMenu(menu => menu.ShowMainMenu());
+    public void TransitionToMainMenu() => ReturnToMenu(menu => menu.Show(MenuPlace.Home));
 
     /// <summary>As the way to the menu, but the menu opens where it was rather than on the home screen.</summary>
-    public void TransitionToHoleScreen() => ReturnToMenu(menu => menu.ShowHoleMenu());
+    public void TransitionToHoleScreen() => ReturnToMenu(menu => menu.Show(MenuPlace.Holes));
 
     public void TransitionToHoleSelect()
     {
@@ -490,9 +481,9 @@ public partial class MainController
 
     public void TransitionToDailyChallenge()
     {
-        if (_mainMenuController is { IsAlive: true } menu)
+        if (Roster.KnownMenu is { IsAlive: true } menu)
         {
-            menu.GoToDailyChallengeDetailsScreen();
+            menu.Show(MenuPlace.DailyChallengeDetails);
         }
     }
 
@@ -632,16 +623,6 @@ public partial class MainController
         }
     }
 
-    private IMainMenu? MenuController()
-    {
-        if (_mainMenuController is not { IsAlive: true })
-        {
-            _mainMenuController = FindObjectOfType<IMainMenu>();
-        }
-
-        return _mainMenuController;
-    }
-
     /// <summary>The first steps of every way out of a hole: fresh balances, no real-time match, the hole's timed event closed.</summary>
     private void LeaveHole()
     {
@@ -673,10 +654,10 @@ public partial class MainController
     }
 
     /// <summary>Leaves the game scenes and shows the menu with its music; without a menu the menu scene is loaded anew.</summary>
-    private void ReturnToMenu(Action<IMainMenu> show)
+    private void ReturnToMenu(Action<IMenuNavigation> show)
     {
         UnloadCurrentScenes();
-        IMainMenu? menu = MenuController();
+        IMenuNavigation? menu = Roster.FindMenu();
         if (menu == null)
         {
             LoadSceneAdditive(ScenesFolder + MainMenuSceneName);
@@ -698,7 +679,7 @@ public partial class MainController
     private IEnumerator OpenHoleSelect()
     {
         yield return new WaitForSeconds(0.1f);
-        if (_mainMenuController is { IsAlive: true } menu && ResortData.GetResortData(CourseInfo.resortID) is { } resort)
+        if (Roster.KnownMenu is { IsAlive: true } menu && ResortData.GetResortData(CourseInfo.resortID) is { } resort)
         {
             menu.GoToHoleSelectScreen(resort);
         }
@@ -706,19 +687,19 @@ public partial class MainController
 
     private IEnumerator OpenTournament()
     {
-        if (_mainMenuController is not { IsAlive: true } menu)
+        if (Roster.KnownMenu is not { IsAlive: true } menu)
         {
             yield break;
         }
 
         menu.EnableCanvasElementsInMainMenu();
         yield return new WaitForSeconds(0.1f);
-        menu.GoToTournamentScreen();
+        menu.Show(MenuPlace.Tournament);
     }
 
     private IEnumerator RetryTournamentHole()
     {
-        if (_mainMenuController is not { IsAlive: true } menu)
+        if (Roster.KnownMenu is not { IsAlive: true } menu)
         {
             yield break;
         }
@@ -730,10 +711,10 @@ public partial class MainController
     private void OpenFinalChest()
     {
         LoadNewScene(string.Empty);
-        IMainMenu? menu = MenuController();
+        IMenuNavigation? menu = Roster.FindMenu();
         if (menu != null)
         {
-            menu.CreatePopup(KVPopup.Popups.FinalChest, menu.ChestRewardPopupTemplate);
+            menu.OpenFinalChestPopup();
         }
     }
 

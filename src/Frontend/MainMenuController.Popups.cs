@@ -27,7 +27,7 @@ public partial class MainMenuController
 
     public List<KVPopup> Popups => popups;
 
-    GameObject? IMainMenu.ChestRewardPopupTemplate => finalChestRewardPopUp;
+    void IMenuNavigation.OpenFinalChestPopup() => CreatePopup(KVPopup.Popups.FinalChest, finalChestRewardPopUp);
 
     /// <summary>Opens a popup of <paramref name="kind"/> from <paramref name="template"/> on top of the others.</summary>
     public KVPopup CreatePopup(KVPopup.Popups kind, GameObject? template)
@@ -104,13 +104,9 @@ public partial class MainMenuController
         }
     }
 
-    void IGameMenu.CloseProccesingPopUp() => CloseProcessingPopup();
-
     /// <summary>The quick-play end screen over the hole, on the popups' layer.</summary>
     public IQuickPlayEndScreen? SpawnQuickPlayEndScreen() =>
         quickPlayEndScreen != null ? Instantiate(quickPlayEndScreen, popupContainer).GetComponent<IQuickPlayEndScreen>() : null;
-
-    void IGameMenu.HideMenuCanvas() => closeMainMenuCanvas();
 
     public void SetTouchBlocker(bool blocked) => SetActive(touchBlocker, blocked);
 

@@ -1,6 +1,6 @@
 using System.Collections;
+using Korvalt.Audio.Sets;
 using Korvalt.Core;
-using Korvalt.Core.Audio;
 using Korvalt.Engine;
 using Korvalt.Engine.Audio;
 using Korvalt.Engine.Scenes;
@@ -167,7 +167,7 @@ public partial class MainMenuController
         }
     }
 
-    void IMainMenu.GoToHoleSelectScreen(Resort resort) => GoToHoleSelectScreen(resort);
+    void IMenuNavigation.Show(MenuPlace place) => MenuPlaces.Open(this, place);
 
     public void GoToHoleSelectScreen() => GoToHoleSelectScreen(_currResort);
 

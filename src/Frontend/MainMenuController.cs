@@ -1,6 +1,6 @@
+using Korvalt.Audio.Sets;
 using Korvalt.Backend;
 using Korvalt.Core;
-using Korvalt.Core.Audio;
 using Korvalt.Engine;
 using Korvalt.Engine.Input;
 using Korvalt.Engine.Rendering;
@@ -197,6 +197,7 @@ public partial class MainMenuController : Behaviour, IGameMenu
         }
 
         _instance = this;
+        MainController.Instance?.Roster.Menus.Add(this);
     }
 
     protected override void OnDisable() => PlayFabManager.OnVirtualCurrenciesUpdated -= OnVirtualCurrenciesUpdated;

@@ -132,7 +132,7 @@ public partial class GameFinishController
                 trophies =>
                 {
                     DataStore.LocalPlayerData.Trophies += trophies;
-                    mainMenuController ??= EngineObject.FindObjectOfType<IGameMenu>();
+                    mainMenuController ??= MainController.Instance?.Roster.Menus.First;
                     mainMenuController?.UpdateCurrency();
                 },
                 null);

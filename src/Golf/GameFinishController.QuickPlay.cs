@@ -136,5 +136,5 @@ public partial class GameFinishController
         }
     }
 
-    private IGameMenu? Menu => mainMenuController is { IsAlive: true } menu ? menu : mainMenuController = EngineObject.FindObjectOfType<IGameMenu>();
+    private IGameMenu? Menu => mainMenuController is { IsAlive: true } menu ? menu : mainMenuController = MainController.Instance?.Roster.Menus.First;
 }

@@ -1,5 +1,7 @@
 using System.Collections;
 using Korvalt.Core;
+using Korvalt.Course.Camera;
+using Korvalt.Course.Players;
 using Korvalt.Engine;
 using Korvalt.Engine.Hosting;
 using Korvalt.Engine.IO;
@@ -13,7 +15,7 @@ namespace Korvalt.Golf;
 /// the course's enemies and pickups, answers every request to change between golf and running and
 /// keeps whose turn it is in a belt match.
 /// </summary>
-public class GamePlayerManager : Behaviour, IPlayerRegistry
+public class GamePlayerManager : Behaviour, IRunnerRoster
 {
     public const int PlayersPerGame = 2;
 
@@ -55,7 +57,11 @@ public class GamePlayerManager : Behaviour, IPlayerRegistry
         }
     }
 
-    public static bool IsMultiplayer => MainController.Instance?.CurrentGameMode == MainController.GameMode.Multiplayer1v1;
+    public static bool IsMultiplayer => BeltMatch.IsPlaying;
+
+    IRunnerPlayer? IRunnerRoster.LocalRunner => LocalPlayer;
+
+    IEnumerable<IRunnerPlayer> IRunnerRoster.Runners => _gamePlayers;
 
     /// <summary>The turn index of a belt match; −1 before the first turn.</summary>
     public static int CurrentPlayerTurnIndex => _instance?._currentPlayerTurnIndex ?? -1;
@@ -192,7 +198,10 @@ public class GamePlayerManager : Behaviour, IPlayerRegistry
 
     protected override void Awake()
     {
+        // Signed up from its first frame to its end, active or not, as the hole's exits expect.
+        EventManager.OnRemovePlayerRegistry += Leave;
         _instance = this;
+        RunnerPlayers.SignIn(this);
         DontDestroyOnLoad(GameObject);
         _mainController = MainController.Instance ?? FindObjectOfType<MainController>();
         SeedPlay();
@@ -262,6 +271,7 @@ public class GamePlayerManager : Behaviour, IPlayerRegistry
 
     protected override void OnDestroy()
     {
+        EventManager.OnRemovePlayerRegistry -= Leave;
         _gamePlayers.Clear();
         _playerSpecificData.Clear();
         _mainController = null;
@@ -270,6 +280,14 @@ public class GamePlayerManager : Behaviour, IPlayerRegistry
         {
             _instance = null;
         }
+
+        RunnerPlayers.SignOut(this);
+    }
+
+    private void Leave()
+    {
+        Log.Info("remvoed ninja");
+        Destroy(GameObject);
     }
 
     private static void GiveInput(GamePlayer player, Func<IInputSource> create)

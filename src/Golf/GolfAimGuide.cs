@@ -1,5 +1,4 @@
 using System.Numerics;
-using Korvalt.Core;
 using Korvalt.Course.Terrain;
 using Korvalt.Engine;
 using Korvalt.Engine.Physics;

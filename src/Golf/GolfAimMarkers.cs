@@ -1,6 +1,5 @@
 using System.Numerics;
 using Korvalt.Course.Terrain;
-using Korvalt.Engine;
 using Korvalt.Engine.Rendering;
 using Korvalt.Engine.UI;
 

@@ -1,10 +1,10 @@
-using KVCore.Data;
 using Korvalt.Backend;
 using Korvalt.Core;
 using Korvalt.Course.Stats;
 using Korvalt.Engine;
 using Korvalt.Multiplayer;
 using Korvalt.Rewards;
+using KVCore.Data;
 
 namespace Korvalt.Golf;
 

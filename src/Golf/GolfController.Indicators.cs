@@ -2,8 +2,6 @@ using System.Numerics;
 using Korvalt.Course.Terrain;
 using Korvalt.Engine;
 using Korvalt.Engine.Physics;
-using Korvalt.Engine.Rendering;
-using Korvalt.Engine.UI;
 using KVCore.Data;
 using EngineInput = Korvalt.Engine.Input.Input;
 

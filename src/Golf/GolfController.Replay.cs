@@ -1,7 +1,6 @@
 using System.Numerics;
 using Korvalt.Core;
 using Korvalt.Course.Replay;
-using Korvalt.Multiplayer;
 using KVCore.Data;
 
 namespace Korvalt.Golf;

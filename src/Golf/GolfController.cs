@@ -2,7 +2,6 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Korvalt.Core;
-using Korvalt.Core.Audio;
 using Korvalt.Course.Stats;
 using Korvalt.Engine;
 using Korvalt.Engine.Physics;
@@ -11,8 +10,6 @@ using Korvalt.Engine.UI;
 using Korvalt.Course.Terrain;
 using Korvalt.Multiplayer;
 using Korvalt.Running;
-using KVCore.Data;
-using EngineInput = Korvalt.Engine.Input.Input;
 
 namespace Korvalt.Golf;
 

@@ -1,7 +1,5 @@
-using System.Numerics;
 using Korvalt.Backend;
 using Korvalt.Core;
-using Korvalt.Core.Audio;
 using Korvalt.Course.Stats;
 using Korvalt.Engine;
 using Korvalt.Engine.IO;

@@ -1,6 +1,6 @@
 using System.Numerics;
+using Korvalt.Audio.Sets;
 using Korvalt.Core;
-using Korvalt.Core.Audio;
 using Korvalt.Engine;
 using Korvalt.Engine.Animation;
 using Korvalt.Engine.Rendering;

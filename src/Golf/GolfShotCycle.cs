@@ -3,7 +3,6 @@ using System.Numerics;
 using Korvalt.Core;
 using Korvalt.Course.Terrain;
 using Korvalt.Engine;
-using Korvalt.Multiplayer;
 
 namespace Korvalt.Golf;
 

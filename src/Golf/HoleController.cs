@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Numerics;
+using Korvalt.Audio;
 using Korvalt.Core;
-using Korvalt.Core.Audio;
 using Korvalt.Course.Holes.Building;
 using Korvalt.Engine;
 using Korvalt.Engine.Animation;

@@ -75,7 +75,7 @@ public class InGameSettingPopupController : Behaviour
                     OnSettingsPopUpClosed?.Invoke();
                     mainController?.EndGame();
                     Menu?.EnableCanvasElementsInMainMenu();
-                    Menu?.GoToDailyChallengeDetailsScreen();
+                    Menu?.Show(MenuPlace.DailyChallengeDetails);
                 });
                 break;
             case MainController.GameMode.Tournament:
@@ -256,7 +256,7 @@ public class InGameSettingPopupController : Behaviour
 
     public void OnGemsConvertedSuccess(CloudScriptFunctions.BuyGoldWithGemsResult result)
     {
-        Menu?.CloseProccesingPopUp();
+        Menu?.CloseProcessingPopup();
         DataStore.LocalPlayerData.Gold += result.GoldGained;
         DataStore.LocalPlayerData.Gems -= result.GemsSpent;
         if (_currencyPopup != null && Alive(_currencyPopup.popup))
@@ -273,7 +273,7 @@ public class InGameSettingPopupController : Behaviour
     public void OnGemsConvertedFailure()
     {
         _isButtonPressed = false;
-        Menu?.CloseProccesingPopUp();
+        Menu?.CloseProcessingPopup();
     }
 
     /// <summary>Closes the menu's prompt and hides its canvas again, back to the paused hole.</summary>
@@ -284,7 +284,7 @@ public class InGameSettingPopupController : Behaviour
             Destroy(_currencyPopup.popup);
         }
 
-        Menu?.HideMenuCanvas();
+        Menu?.closeMainMenuCanvas();
     }
 
     /// <summary>Blocks the restart while a request runs: the button off, the menu's touch blocker on and the price dimmed.</summary>
@@ -311,7 +311,7 @@ public class InGameSettingPopupController : Behaviour
     protected override void Start()
     {
         mainController = MainController.Instance;
-        mainMenu = FindObjectOfType<IGameMenu>();
+        mainMenu = MainController.Instance?.Roster.Menus.First;
         startButton?.OnClick.AddListener(RestartBtnAction);
         mainMenuButton?.OnClick.AddListener(MainmenuBtnAction);
         closeButton?.OnClick.AddListener(ClosePopup);
@@ -351,7 +351,7 @@ public class InGameSettingPopupController : Behaviour
         GolfController.Pause = false;
     }
 
-    private IGameMenu? Menu => mainMenu is { IsAlive: true } menu ? menu : mainMenu = FindObjectOfType<IGameMenu>();
+    private IGameMenu? Menu => mainMenu is { IsAlive: true } menu ? menu : mainMenu = MainController.Instance?.Roster.Menus.First;
 
     private void LogEvent(string eventName) => UpshotManager.Instance?.LogEvent(
         eventName,

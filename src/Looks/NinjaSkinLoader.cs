@@ -19,7 +19,7 @@ public class NinjaSkinLoader : Behaviour
     public const string AvatarPath = "Avatar";
 
     public GameObject? skinInstance;
-    public IMainMenu? mainMenuController;
+    public IMenuNavigation? mainMenuController;
 
     public static string GetFullModelPath(string skinId) => NinjaSkinResourcePath + skinId + "/" + ModelPath;
 
@@ -111,7 +111,7 @@ public class NinjaSkinLoader : Behaviour
     {
         while (mainMenuController is not { IsAlive: true })
         {
-            mainMenuController = FindObjectOfType<IMainMenu>();
+            mainMenuController = MainController.Instance?.Roster.Menus.First;
             yield return null;
         }
 

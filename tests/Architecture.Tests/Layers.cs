@@ -13,9 +13,11 @@ public static class Layers
     public const string Server = "Korvalt.Server";
     public const string Data = "Korvalt.Data";
     public const string Core = "Korvalt.Core";
+    public const string Audio = "Korvalt.Audio";
     public const string Backend = "Korvalt.Backend";
     public const string Course = "Korvalt.Course";
     public const string Looks = "Korvalt.Looks";
+    public const string Running = "Korvalt.Running";
     public const string Golf = "Korvalt.Golf";
     public const string Frontend = "Korvalt.Frontend";
     public const string Rewards = "Korvalt.Rewards";
@@ -23,6 +25,7 @@ public static class Layers
     public const string Store = "Korvalt.Store";
     public const string Events = "Korvalt.Events";
     public const string Match = "Korvalt.Match";
+    public const string Engagement = "Korvalt.Engagement";
     public const string Content = "Korvalt.Content";
     public const string HoleGeneration = "Korvalt.HoleGeneration";
     public const string Executable = "Korvalt";
@@ -38,25 +41,28 @@ public static class Layers
         (Server, "Server", [Sqlite]),
         (Data, "Data", [Engine]),
         (Core, "Core", [Engine, Platform, Data]),
+        (Audio, "Audio", [Engine, Core]),
         (Backend, "Backend", [Engine, Platform, Data, Core]),
         (Course, "Course", [Engine, Data, Core]),
-        (Looks, "Looks", [Engine, Data, Core]),
-        (Golf, "Golf", [Engine, Data, Core, Backend, Course, Looks]),
-        (Frontend, "Frontend", [Engine, Platform, Data, Core, Backend, Looks]),
-        (Rewards, "Rewards", [Engine, Platform, Data, Core, Backend, Looks, Frontend]),
-        (Gear, "Gear", [Engine, Platform, Data, Core, Backend, Looks, Frontend]),
-        (Events, "Events", [Engine, Platform, Data, Core, Backend, Looks, Frontend]),
-        (Match, "Match", [Engine, Platform, Data, Core, Backend, Looks, Frontend]),
-        (Content, "Content", [Engine, Platform, Data, Core, Backend, Course, Looks, Golf, Frontend, Rewards, Gear, Events, Match]),
+        (Looks, "Looks", [Engine, Data, Core, Audio]),
+        (Running, "Running", [Engine, Platform, Data, Core, Audio, Backend, Course]),
+        (Golf, "Golf", [Engine, Data, Core, Audio, Backend, Course, Looks, Running]),
+        (Frontend, "Frontend", [Engine, Platform, Data, Core, Audio, Backend, Looks]),
+        (Rewards, "Rewards", [Engine, Platform, Data, Core, Audio, Backend, Looks, Frontend]),
+        (Gear, "Gear", [Engine, Platform, Data, Core, Audio, Backend, Looks, Frontend]),
+        (Events, "Events", [Engine, Platform, Data, Core, Audio, Backend, Looks, Frontend]),
+        (Match, "Match", [Engine, Platform, Data, Core, Audio, Backend, Looks, Frontend]),
+        (Engagement, "Engagement", [Engine, Platform, Data, Core, Audio, Backend, Looks, Frontend]),
+        (Content, "Content", [Engine, Platform, Data, Core, Audio, Backend, Course, Looks, Running, Golf, Frontend, Rewards, Gear, Events, Match, Engagement]),
         (HoleGeneration, "HoleGeneration", [Engine, Data, Course]),
-        (Executable, "Korvalt", [Engine, Desktop, Platform, Server, Data, Core, Backend, Course, Looks, Golf, Frontend, Rewards, Gear, Events, Match, Content]),
+        (Executable, "Korvalt", [Engine, Desktop, Platform, Server, Data, Core, Audio, Backend, Course, Looks, Running, Golf, Frontend, Rewards, Gear, Events, Match, Engagement, Content]),
     ];
 
     /// <summary>The feature siblings; Engagement is the services' feature.</summary>
-    public static readonly string[] Features = [Rewards, Gear, Store, Events, Match, "Korvalt.Engagement"];
+    public static readonly string[] Features = [Rewards, Gear, Store, Events, Match, Engagement];
 
     /// <summary>A hole's play: what golf and running share, each of them, and the turn flow above both.</summary>
-    public static readonly string[] Gameplay = [Course, Golf, "Korvalt.Running", "Korvalt.Hole"];
+    public static readonly string[] Gameplay = [Course, Golf, Running, "Korvalt.Hole"];
 
     /// <summary>Every assembly the arrows are drawn between.</summary>
     public static IEnumerable<string> Layered => Table.Select(row => row.Assembly).Append(Raylib).Append(Sqlite);

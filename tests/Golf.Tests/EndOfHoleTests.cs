@@ -69,20 +69,22 @@ public sealed class EndOfHoleTests : GolfHoleFixture
     public void TheLocalPlayersEndReportsItsQuests(int par, int strokes, string[] quests)
     {
         StartHole();
-        Main.dailyQuestManager = Main.GameObject.AddComponent<DailyQuestManager>();
+        DailyQuestManager keeper = Main.GameObject.AddComponent<DailyQuestManager>();
+        Main.dailyQuestManager = keeper;
         MainController.SetCourseInfo(0, 1, "Test", par, 0, 0);
         Player.GameStats!.Strokes = strokes;
 
         Gc.GameOver();
 
-        Assert.Equal(quests.Order(), Main.dailyQuestManager.questItems.Keys.Order());
+        Assert.Equal(quests.Order(), keeper.questItems.Keys.Order());
     }
 
     [Fact]
     public void TheBeltMatchEndsOnceWhenTheLocalPlayerHolesOutAndChargesTheOpponentAStroke()
     {
         StartHole(beltMatch: true);
-        Main.dailyQuestManager = Main.GameObject.AddComponent<DailyQuestManager>();
+        DailyQuestManager keeper = Main.GameObject.AddComponent<DailyQuestManager>();
+        Main.dailyQuestManager = keeper;
         GamePlayer opponent = GamePlayerManager.GetGamePlayer(1)!;
         Player.GameStats!.Strokes = 3;
         opponent.GameStats!.Strokes = 4;
@@ -95,12 +97,12 @@ public sealed class EndOfHoleTests : GolfHoleFixture
         Assert.NotNull(Gc.mpOpponent);
 
         // The local birdie counts; the replayed opponent can neither end the match again nor report quests.
-        Assert.Equal(["SCORE_A_BIRDIE"], Main.dailyQuestManager.questItems.Keys);
+        Assert.Equal(["SCORE_A_BIRDIE"], keeper.questItems.Keys);
         opponent.IsGameOver = false;
         opponent.GameStats.Strokes = 4;
         opponent.GolfController!.GameOver();
         Assert.Equal(4, opponent.GameStats.Strokes);
-        Assert.Equal(1, Main.dailyQuestManager.questItems["SCORE_A_BIRDIE"]);
+        Assert.Equal(1, keeper.questItems["SCORE_A_BIRDIE"]);
     }
 
     [Fact]

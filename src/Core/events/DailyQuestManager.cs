@@ -4,7 +4,7 @@ using Korvalt.Engine;
 namespace Korvalt.Events;
 
 /// <summary>The keeper of the daily quests; other parts of the game report quest progress through it.</summary>
-public class DailyQuestManager : Behaviour
+public class DailyQuestManager : Behaviour, IDailyQuestProgress
 {
     /// <summary>Progress per quest kind, by member name.</summary>
     public Dictionary<string, int> questItems { get; } = new(StringComparer.Ordinal);

@@ -2,6 +2,7 @@ using System.Text.Json;
 using Korvalt.Engine;
 using Korvalt.Engine.Hosting;
 using Korvalt.Engine.IO;
+using Korvalt.Platform.Native;
 using Korvalt.Services;
 
 namespace Korvalt.Core.Localisation;
@@ -73,6 +74,9 @@ public sealed class LocalizationManager
 
     public static LocalizationManager Instance => _instance ??= new LocalizationManager();
 
+    /// <summary>The backend client's copies of the packs; the backend session hands itself over.</summary>
+    public ILanguagePackSource? BackendPacks { get; set; }
+
     /// <summary>The code of the pack a chosen code loads, by the language table.</summary>
     public static string LanguageFor(string code) =>
         LanguageTable.TryGetValue(code.ToLowerInvariant(), out string? language) ? language : GameConstants.ENGLISH;
@@ -131,7 +135,7 @@ public sealed class LocalizationManager
     }
 
     /// <summary>The backend's copy of a language's pack, null when login wrote none.</summary>
-    public string? LoadFromPlayfab(string language) => BackendSession.Current?.LoadLanguageJSON(language);
+    public string? LoadFromPlayfab(string language) => BackendPacks?.LoadLanguageJSON(language);
 
     /// <summary>The text of a key in the current pack; <see cref="MissingText"/> when the pack lacks it.</summary>
     public string GetText(string? key) => key != null && m_LanguagePack.TryGetValue(key, out string? text) ? text : MissingText;

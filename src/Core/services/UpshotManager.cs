@@ -1,59 +1,25 @@
 using Korvalt.Engine;
-using Korvalt.Engine.IO;
 
 namespace Korvalt.Services;
 
-/// <summary>The engagement-service wrapper, found by its object's name; it does nothing until it has started.</summary>
-public class UpshotManager : Behaviour
+/// <summary>Where the game finds the engagement service: the one on the object named "UpshotManager".</summary>
+public static class UpshotManager
 {
     public const string ObjectName = "UpshotManager";
 
-    private static UpshotManager? _instance;
-    private bool _started;
+    private static IEngagementLog? _instance;
 
-    /// <summary>The wrapper on the object named "UpshotManager"; null while there is none.</summary>
-    public static UpshotManager? Instance
+    /// <summary>The service on the object named "UpshotManager"; null while there is none.</summary>
+    public static IEngagementLog? Instance
     {
         get
         {
-            if (!Alive(_instance))
+            if (_instance is not { IsAlive: true })
             {
-                _instance = GameObject.Find(ObjectName)?.GetComponent<UpshotManager>();
+                _instance = GameObject.Find(ObjectName)?.GetComponent<IEngagementLog>();
             }
 
             return _instance;
         }
     }
-
-    /// <summary>Sends an event; spaces in the name become "_".</summary>
-    public void LogEvent(string eventName, Dictionary<string, object>? parameters, bool timed)
-    {
-        if (!_started)
-        {
-            return;
-        }
-
-        string name = eventName.Replace(' ', '_');
-        Log.Info($"Engagement event {name}{(timed ? " (timed)" : string.Empty)}: {Json.Write(parameters ?? new Dictionary<string, object>())}");
-    }
-
-    /// <summary>Sets the service's user information from a JSON object.</summary>
-    public void AddDataToUserProfile(string jsonData)
-    {
-        if (_started)
-        {
-            Log.Info("Engagement profile updated");
-        }
-    }
-
-    /// <summary>Closes a timed event opened earlier.</summary>
-    public void CloseTimedEvent(string eventId)
-    {
-        if (_started)
-        {
-            Log.Info($"Engagement timed event {eventId} closed");
-        }
-    }
-
-    protected override void Start() => _started = true;
 }

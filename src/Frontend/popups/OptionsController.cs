@@ -1,4 +1,6 @@
 using System.Globalization;
+using Korvalt.Audio;
+using Korvalt.Audio.Sets;
 using Korvalt.Backend;
 using Korvalt.Core;
 using Korvalt.Core.Audio;
@@ -34,7 +36,7 @@ public class OptionsController : Behaviour
     public Button? exitButton;
     public Button? languageButton;
     public AudioSource? ButtonClickSource;
-    public MusicController? musicController;
+    public IMusicPlayer? musicController;
 
     /// <summary>
     /// The name to send: the typed name cut to <see cref="MaxNameLength"/> UTF-16 units without splitting
@@ -84,7 +86,7 @@ public class OptionsController : Behaviour
     {
         AudioProperties.music_Volume = musicSlider?.Value ?? AudioProperties.music_Volume;
         Log.Info("This is the current music Volume: " + AudioProperties.music_Volume.ToString(CultureInfo.InvariantCulture));
-        if (musicController?.GetComponent<AudioSource>() is { } music)
+        if (musicController?.Source is { } music)
         {
             music.Volume = AudioProperties.music_Volume;
         }

@@ -171,7 +171,7 @@ public class HoleDetailsCard : Behaviour
 
         DataStore.LocalPlayerData.Gold -= resort.GoldBuyIn;
         MainController.reducedGold += resort.GoldBuyIn;
-        MainController.Instance?.dailyQuestManager?.CheckAndUpdateDailyQuestProgress(Events.QuestType.USE_COINS);
+        MainController.Instance?.dailyQuestManager?.CheckAndUpdateDailyQuestProgress(QuestType.USE_COINS);
         hub.pendingLocalBuyIn = resort.GoldBuyIn;
         hub.UpdateCurrency();
         yield return new WaitForSecondsRealtime(FlightSeconds);

@@ -1,6 +1,8 @@
 using System.Collections;
+using Korvalt.Audio;
+using Korvalt.Audio.Sets;
+using Korvalt.Audio.Synthesis;
 using Korvalt.Core.Audio;
-using Korvalt.Core.Audio.Synthesis;
 using Korvalt.Course.Terrain;
 using Korvalt.Engine;
 using Korvalt.Engine.Audio;

@@ -1,4 +1,4 @@
-using Korvalt.Core.Audio;
+using Korvalt.Audio;
 using Korvalt.Engine.Audio;
 
 namespace Korvalt.Golf;

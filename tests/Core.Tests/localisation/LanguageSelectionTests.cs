@@ -3,6 +3,7 @@ using Korvalt.Engine;
 using Korvalt.Engine.IO;
 using Korvalt.Engine.Scenes;
 using Korvalt.Engine.UI;
+using Korvalt.Frontend;
 
 namespace Korvalt.Tests.Core.Localisation;
 

@@ -5,6 +5,7 @@ using Korvalt.Engine;
 using Korvalt.Engine.Hosting;
 using Korvalt.Engine.IO;
 using Korvalt.Engine.UI;
+using Korvalt.Platform.Native;
 using Korvalt.Services;
 
 namespace Korvalt.Tests.Core.Localisation;

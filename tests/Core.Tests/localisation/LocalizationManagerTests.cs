@@ -1,6 +1,7 @@
 using Korvalt.Core.Localisation;
 using Korvalt.Engine;
 using Korvalt.Engine.IO;
+using Korvalt.Platform.Native;
 using Korvalt.Services;
 
 namespace Korvalt.Tests.Core.Localisation;

@@ -160,8 +160,9 @@ public class ControllerRoadsTests : SceneFlowTestBase
         Host.Step(3);
     }
 
-    /// <summary>The developer level list as the controller sees it.</summary>
+    /// <summary>The developer level list as the controller sees it: signed in once enabled, as the real list is.</summary>
     private sealed class LevelListStandIn : Behaviour, IDevLevelSelect
     {
+        protected override void OnEnable() => MainController.Instance?.Roster.LevelLists.Add(this);
     }
 }

@@ -3,6 +3,7 @@ using Korvalt.Engine;
 using Korvalt.Engine.Hosting;
 using Korvalt.Engine.IO;
 using Korvalt.Engine.Scenes;
+using Korvalt.Frontend;
 
 namespace Korvalt.Tests.Core.Spine;
 

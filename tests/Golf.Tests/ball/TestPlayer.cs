@@ -1,5 +1,4 @@
 using System.Numerics;
-using Korvalt.Core.Audio;
 using Korvalt.Course.Terrain;
 using Korvalt.Golf;
 using Korvalt.Running;

@@ -3,6 +3,7 @@ using Korvalt.Core;
 using Korvalt.Engine;
 using Korvalt.Engine.Rendering;
 using Korvalt.Engine.UI;
+using Korvalt.Frontend;
 
 namespace Korvalt.Content.Scenes;
 

@@ -1,6 +1,7 @@
+using Korvalt.Audio;
 using Korvalt.Backend;
 using Korvalt.Core;
-using Korvalt.Core.Audio;
+using Korvalt.Engagement;
 using Korvalt.Engine;
 using Korvalt.Engine.Scenes;
 using Korvalt.Events;

@@ -40,6 +40,8 @@ public class DevLevelSelectController : Behaviour, IDevLevelSelect
         }
     }
 
+    protected override void OnEnable() => MainController.Instance?.Roster.LevelLists.Add(this);
+
     protected override void Start()
     {
         if (levelSelectGroup == null)

@@ -1,7 +1,8 @@
 using System.Numerics;
 using System.Reflection;
+using Korvalt.Audio;
+using Korvalt.Audio.Sets;
 using Korvalt.Core;
-using Korvalt.Core.Audio;
 using Korvalt.Engine;
 using Korvalt.Engine.Audio;
 using Korvalt.Engine.Rendering;

@@ -350,7 +350,7 @@ public static class MenuScreens
         card.selectButton = MenuKit.Face(rt, MenuArt.Panel());
         card.audioSource = rt.GameObject.AddComponent<Engine.Audio.AudioSource>();
         card.audioSource.PlayOnAwake = false;
-        card.newStarEarnedClip = Core.Audio.GameClips.Get("ui_star_earned");
+        card.newStarEarnedClip = Audio.GameClips.Get("ui_star_earned");
         Image badge = MenuKit.Place("NumberBadge", rt, new Vector2(-140, 46), new Vector2(80)).GameObject.AddComponent<Image>();
         badge.Sprite = MenuArt.Disc();
         badge.Color = MenuStyle.Jade;

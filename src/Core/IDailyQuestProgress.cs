@@ -1,0 +1,8 @@
+namespace Korvalt.Core;
+
+/// <summary>The keeper of the daily quests as play and the menu report to it: one event of a quest kind.</summary>
+public interface IDailyQuestProgress
+{
+    /// <summary>Counts one event of <paramref name="questType"/>.</summary>
+    void CheckAndUpdateDailyQuestProgress(QuestType questType);
+}

@@ -1,0 +1,26 @@
+namespace Korvalt.Core;
+
+/// <summary>
+/// What signs itself in with the application controller so the scene flow and play need not search the
+/// scenes: the menu hub and the developer hole lists, and the menu the scene flow last found.
+/// </summary>
+public sealed class SceneRoster
+{
+    public Registry<IGameMenu> Menus { get; } = new();
+
+    public Registry<IDevLevelSelect> LevelLists { get; } = new();
+
+    /// <summary>The menu the scene flow last found; kept until it is gone or forgotten.</summary>
+    public IMenuNavigation? KnownMenu { get; set; }
+
+    /// <summary>The menu known, or else the first signed in, which is known from then on.</summary>
+    public IMenuNavigation? FindMenu()
+    {
+        if (KnownMenu is not { IsAlive: true })
+        {
+            KnownMenu = Menus.First;
+        }
+
+        return KnownMenu;
+    }
+}

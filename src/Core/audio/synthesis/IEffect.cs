@@ -1,7 +1,0 @@
-namespace Korvalt.Core.Audio.Synthesis;
-
-/// <summary>A sample-by-sample effect that returns only its wet signal (reverb, echo).</summary>
-public interface IEffect
-{
-    double Process(double input);
-}

@@ -1,0 +1,20 @@
+using Korvalt.Core;
+
+namespace Korvalt.Frontend;
+
+/// <summary>What each place of the menu hub that the scene flow and play name opens.</summary>
+public static class MenuPlaces
+{
+    public static void Open(MainMenuController menu, MenuPlace place)
+    {
+        Action open = place switch
+        {
+            MenuPlace.Home => menu.ShowMainMenu,
+            MenuPlace.Holes => menu.ShowHoleMenu,
+            MenuPlace.Tournament => menu.GoToTournamentScreen,
+            MenuPlace.DailyChallengeDetails => menu.GoToDailyChallengeDetailsScreen,
+            _ => throw new ArgumentOutOfRangeException(nameof(place), place, "not a place of the menu"),
+        };
+        open();
+    }
+}

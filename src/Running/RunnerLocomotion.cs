@@ -1,0 +1,203 @@
+using System.Numerics;
+using Korvalt.Course.Terrain;
+using Korvalt.Engine.Physics;
+
+namespace Korvalt.Running;
+
+/// <summary>A runner's feet on the fixed clock: the run in sub-steps with the wall push, the flight and the landing, the ground and what lies on it.</summary>
+public sealed class RunnerLocomotion : RunnerPart
+{
+    /// <summary>The ground under the feet is looked for from this far above them.</summary>
+    private const float GroundProbeHeight = 10f;
+
+    private ColliderHandle? _standingOn;
+
+    /// <summary>The run of one step in five parts: knock-back, lunge, velocity, facing and the push off walls.</summary>
+    public void Update3PLocomotion(float step)
+    {
+        if (runner.isRolling || runner._isExiting)
+        {
+            return;
+        }
+
+        if (runner.animState == RunningBehavior.AnimState.DODGEROLL || (!runner.isDashing && runner.animState == RunningBehavior.AnimState.DASH))
+        {
+            runner.animState = RunningBehavior.AnimState.RUN;
+            runner.Animation.CrossFadeToNewAnim(RunningBehavior.AnimState.RUN, 0.1f);
+        }
+
+        float sub = step / RunningBehavior.SubSteps;
+        for (int i = 0; i < RunningBehavior.SubSteps; i++)
+        {
+            runner.Combat.UpdateKnockBack(sub);
+            if (runner.attackBoost > 0 && !Blocked(Transform.Forward))
+            {
+                Transform.Position += Transform.Forward * (sub * runner.attackBoost);
+            }
+
+            Vector3 knock = runner.knockBackForce.LengthSquared() > 0 && !Blocked(runner.knockBackForce) ? runner.knockBackForce : Vector3.Zero;
+            Transform.Position += (runner.velocity + (2.5f * knock)) * sub;
+            if (runner.currentHeading != Vector3.Zero)
+            {
+                Transform.Forward = runner.currentHeading;
+            }
+
+            PushOffWalls();
+        }
+    }
+
+    /// <summary>Something stands within reach of the waist along <paramref name="direction"/>.</summary>
+    public bool Blocked(Vector3 direction) =>
+        RunningBehavior.GetClosestCollision(new Ray(runner.GetWaistPosition(), direction), out RaycastHit hit, RunningBehavior.BlockDistance) && hit.Distance < RunningBehavior.BlockDistance;
+
+    private void PushOffWalls()
+    {
+        Vector3 waist = runner.GetWaistPosition();
+        if (RunningBehavior.GetClosestCollision(new Ray(waist, runner.velocity), out RaycastHit hit, RunningBehavior.BlockDistance) && Vector3.DistanceSquared(hit.Point, waist) < RunningBehavior.BlockDistance * RunningBehavior.BlockDistance)
+        {
+            runner.playerCollidedwithStaticObject = true;
+            float distance = Vector3.Distance(hit.Point, waist);
+            Transform.Position += new Vector3(hit.Normal.X, 0, hit.Normal.Z) * (RunningBehavior.BlockDistance - distance);
+        }
+        else
+        {
+            runner.playerCollidedwithStaticObject = false;
+        }
+    }
+
+    /// <summary>The vertical motion of one step: flight and landing in the air, the ground's hold on foot.</summary>
+    public void UpdateJump(float step)
+    {
+        if (runner.isJumping)
+        {
+            UpdateAirborne(step);
+        }
+        else
+        {
+            UpdateOnGround();
+        }
+    }
+
+    private void UpdateAirborne(float step)
+    {
+        runner.jumpVelocity -= Vector3.UnitY * (step * runner.gravity);
+        Vector3 next = Transform.Position + (runner.jumpVelocity * step);
+        if (runner.jumpVelocity.Y < 0.2f * runner.jumpForce && runner.animState == RunningBehavior.AnimState.JUMP_START)
+        {
+            runner.animState = RunningBehavior.AnimState.JUMP;
+            runner.Animation.CrossFadeToNewAnim(RunningBehavior.AnimState.JUMP, 0.5f);
+        }
+
+        // Ground further down than the step's fall and its margin cannot be landed on this step.
+        float from = 1.1f * runner.waistHeight;
+        var down = new Ray(Transform.Position + (Vector3.UnitY * from), -Vector3.UnitY);
+        float reach = from + MathF.Max(Transform.Position.Y - next.Y, 0) + (step * runner.jumpVelocity.Length()) + 1;
+        if (!RunningBehavior.GetClosestCollision(down, out RaycastHit ground, reach)
+            || !((next.Y - ground.Point.Y < step * runner.jumpVelocity.Length() && runner.jumpVelocity.Y < 0) || next.Y < ground.Point.Y))
+        {
+            Transform.Position = next;
+            return;
+        }
+
+        Transform.Position = ground.Point;
+        _standingOn = ground.Collider;
+        runner.jumpVelocity = Vector3.Zero;
+        runner.isJumping = false;
+        runner.doubleJumpTaken = false;
+        runner.Animation.DefaultBackToRun();
+        runner.NinjaLand();
+        GolfTerrain? terrain = ground.Collider?.GetComponent<GolfTerrain>();
+        if (terrain == null)
+        {
+            runner.terrainSpeedModifier = 1;
+            return;
+        }
+
+        if (KillsOnTouch(terrain))
+        {
+            return;
+        }
+
+        if (terrain.terrainType == GolfTerrain.TerrainType.MUSHROOM)
+        {
+            runner.MushroomLaunch(terrain);
+        }
+
+        runner.terrainSpeedModifier = MathF.Min(terrain.GetTerrainSpeedModifier() + runner.GetItemSpeedMod(terrain), 1);
+        terrain.NinjaLand();
+    }
+
+    private void UpdateOnGround()
+    {
+        // Ground more than the step-down below the feet is an edge whatever lies under it.
+        var down = new Ray(Transform.Position + (Vector3.UnitY * GroundProbeHeight), -Vector3.UnitY);
+        bool hit = RunningBehavior.GetClosestCollision(down, out RaycastHit ground, GroundProbeHeight + RunningBehavior.StepDownHeight + 0.01f);
+        float h = Transform.Position.Y - ground.Point.Y;
+        if (!hit || h > RunningBehavior.StepDownHeight || Vector3.Dot(ground.Normal, Vector3.UnitY) < RunningBehavior.SteepestGround)
+        {
+            _standingOn = null;
+            runner.isJumping = true;
+            runner.jumpVelocity = new Vector3(runner.jumpVelocity.X, 0, runner.jumpVelocity.Z);
+            return;
+        }
+
+        if (h <= -5 * runner.waistHeight)
+        {
+            return;
+        }
+
+        Transform.Position = ground.Point;
+        _standingOn = ground.Collider;
+        GolfTerrain? terrain = ground.Collider?.GetComponent<GolfTerrain>();
+        if (terrain == null)
+        {
+            runner.terrainSpeedModifier = 1;
+        }
+        else if (!KillsOnTouch(terrain))
+        {
+            runner.terrainSpeedModifier = MathF.Min(terrain.GetTerrainSpeedModifier() + runner.GetItemSpeedMod(terrain), 1);
+        }
+    }
+
+    /// <summary>Out-of-bounds ground kills: water by drowning, the rest by the terrain's name.</summary>
+    private bool KillsOnTouch(GolfTerrain terrain)
+    {
+        if (!terrain.IsOB)
+        {
+            return false;
+        }
+
+        if (terrain.terrainType == GolfTerrain.TerrainType.WATER)
+        {
+            runner.DieInWater();
+        }
+        else
+        {
+            runner.Die(terrain.terrainType.ToString());
+        }
+
+        return true;
+    }
+
+    /// <summary>
+    /// A runner on foot on a moving platform moves with it. The ground found under the feet this step is
+    /// what a ray down from 5 above them would hit: nothing has moved since.
+    /// </summary>
+    public void AdjustForMovingPlatform(float step)
+    {
+        if (!runner.isJumping && _standingOn?.GetComponent<MovingTerrainController>() is { } platform)
+        {
+            Transform.Position += platform.Heading * (platform.speed * step);
+        }
+    }
+
+    /// <summary>A hammer's head right above the runner's head kills it.</summary>
+    public void CheckOverheadObstacles()
+    {
+        var up = new Ray(Transform.Position + (Vector3.UnitY * 7), Vector3.UnitY);
+        if (Physics.Raycast(up, out RaycastHit hit, 5, RunningBehavior.WorldLayers) && hit.Collider?.GameObject?.GetComponentInParent<HammerController>() != null)
+        {
+            runner.Die("HammerDeath");
+        }
+    }
+}
