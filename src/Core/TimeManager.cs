@@ -5,8 +5,9 @@ namespace Korvalt.Core;
 /// <summary>
 /// The game's fixed 1/60 s clock: turns frame time into whole steps, calls every registered step
 /// call-back once per step, then advances the delayed calls. What a step makes starts before the next
-/// step, even inside the same frame, so a slow frame plays as the fast ones do. It stands still while the tutorial
-/// pauses the game. One is present while a hole is played; its users find it by type.
+/// step, even inside the same frame, so a slow frame plays as the fast ones do. It stands still from the step
+/// that stops time (the revive offer) until time moves again, and while the tutorial pauses the game. One is
+/// present while a hole is played; its users find it by type.
 /// </summary>
 public class TimeManager : Behaviour
 {
@@ -15,6 +16,9 @@ public class TimeManager : Behaviour
 
     private readonly List<Action<float>> updateList = new();
     private readonly List<DelayedFunction> delayedFunctions = new();
+
+    /// <summary>Whole steps of a frame the world froze in, run once it moves again.</summary>
+    private int owedSteps;
 
     /// <summary>Frame time not yet turned into steps, in seconds; 0 when the clock starts.</summary>
     public float runningDelta { get; private set; }
@@ -43,17 +47,25 @@ public class TimeManager : Behaviour
         }
 
         runningDelta += Time.DeltaTime;
-        if (runningDelta < PhysicsStep)
+        if (runningDelta < PhysicsStep && owedSteps == 0)
         {
             return;
         }
 
         // Quotient and remainder are taken apart on purpose: a quotient that rounds up to the next
         // whole number runs that step while the remainder keeps almost a whole step.
-        int steps = (int)(runningDelta / PhysicsStep);
+        int steps = owedSteps + (int)(runningDelta / PhysicsStep);
+        owedSteps = 0;
         runningDelta %= PhysicsStep;
         for (int i = 0; i < steps; i++)
         {
+            if (Time.TimeScale <= 0)
+            {
+                // A step that froze the world (the revive offer) holds the frame's later steps until it thaws.
+                owedSteps = steps - i;
+                return;
+            }
+
             if (i > 0)
             {
                 StartNewComponents();

@@ -44,6 +44,38 @@ public class FixedClockTests : SpineTestBase
     }
 
     [Fact]
+    public void A_step_that_freezes_the_world_holds_the_frames_later_steps_until_it_thaws()
+    {
+        TimeManager clock = Make<TimeManager>();
+        int steps = 0;
+        clock.RegisterForUpdate(_ =>
+        {
+            if (++steps == 1)
+            {
+                Time.TimeScale = 0; // the revive offer opens
+            }
+        });
+
+        try
+        {
+            Host.Step(1, 3 * Step + 0.001f);
+            Assert.Equal(1, steps);
+            Host.Step(5, Step);
+            Assert.Equal(1, steps);
+
+            Time.TimeScale = 1;
+            Host.Step(1, 0.001f);
+            Assert.Equal(3, steps);
+            Host.Step(1, Step);
+            Assert.Equal(4, steps);
+        }
+        finally
+        {
+            Time.TimeScale = 1;
+        }
+    }
+
+    [Fact]
     public void A_delayed_call_of_0_05_s_is_made_in_the_third_step()
     {
         TimeManager clock = Make<TimeManager>();
