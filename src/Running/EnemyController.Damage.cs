@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Korvalt.Core;
 using Korvalt.Engine;
@@ -71,18 +70,15 @@ public abstract partial class EnemyController
 
         if (meshRenderer != null && GameObject.ActiveInHierarchy)
         {
-            StartCoroutine(Flash());
+            meshRenderer.SetFlash(true);
+            _endFlash ??= EndFlash;
+            timeManager?.DelayFunction(_endFlash, FlashTime, this);
         }
     }
 
     private void DamageCooldown() => _canTakeDamage = true;
 
-    private IEnumerator Flash()
-    {
-        meshRenderer?.SetFlash(true);
-        yield return new WaitForSeconds(FlashTime);
-        meshRenderer?.SetFlash(false);
-    }
+    private void EndFlash() => meshRenderer?.SetFlash(false);
 
     /// <summary>The death every kind ends with: the enemy-died event and the day's kill quest.</summary>
     public virtual void Die()

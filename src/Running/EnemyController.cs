@@ -86,6 +86,7 @@ public abstract partial class EnemyController : Behaviour, IEnemy, IBallTarget, 
     private float _hpScale = 1f;
     private Action<float>? _step;
     private Action? _damageCooldown;
+    private Action? _endFlash;
 
     public enum State
     {

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Korvalt.Core;
 using Korvalt.Core.Audio;
@@ -91,15 +90,11 @@ public class RangedWeaponController : FixedStepBehaviour
         }
 
         hasDealtDamage = true;
-        StartCoroutine(PlayHit(HitWait));
+        PlayShurikenHit();
+        timeManager?.DelayFunction(Vanish, HitWait, this);
     }
 
-    public IEnumerator PlayHit(float wait)
-    {
-        PlayShurikenHit();
-        yield return new WaitForSeconds(wait);
-        Destroy(GameObject);
-    }
+    private void Vanish() => Destroy(GameObject);
 
     public void PlayShurikenHit()
     {

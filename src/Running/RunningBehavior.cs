@@ -363,7 +363,7 @@ public partial class RunningBehavior : Behaviour
         forceRecordThisFrame = true;
         Animation.CrossFadeToNewAnim(AnimState.IDLE, 0.01f);
         _isExiting = true;
-        SafeInvoke.Invoke(this, FadeOut, ExitFadeDelay);
+        timeManager?.DelayFunction(FadeOut, ExitFadeDelay, this);
         timeManager?.DelayFunction(EndRun, 1f, this);
     }
 
