@@ -107,7 +107,7 @@ public sealed class GolfHoleEnd : GolfControllerPart
 
         if (golf.mainController != null)
         {
-            if (stats != null && golf.mainController.GetComponent<GameFinishController>() is { } finish)
+            if (stats != null && golf.mainController.GetComponent<IHoleFinish>() is { } finish)
             {
                 MainController.SetRewardInfo(stats.Strokes, stats.NinjasKilled, golf.secondsElapsed);
                 finish.PlayerFinished(golf.PlayerNumber, stats.FinalScore);

@@ -2,6 +2,7 @@ using Korvalt.Course.Stats;
 using Korvalt.Frontend;
 using Korvalt.Engine.Input;
 using Korvalt.Engine.Physics;
+using Korvalt.Hole;
 using Korvalt.Running;
 using System.Numerics;
 using System.Text.Json.Nodes;

@@ -8,6 +8,7 @@ using Korvalt.Engine;
 using Korvalt.Engine.IO;
 using Korvalt.Engine.UI;
 using Korvalt.Golf;
+using Korvalt.Hole;
 
 namespace Korvalt.Rewards;
 
