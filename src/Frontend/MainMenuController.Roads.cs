@@ -40,9 +40,9 @@ public partial class MainMenuController
     {
         MainController.SelectedTourName = BeltName(tourColour);
         float wait = Alive(currentScreenObject) && currentScreenObject!.GetComponent<PopupController>() is { } screen ? screen.GetTransitionTime() : 0;
-        while (popups.Count > 0)
+        while (Popups.Count > 0)
         {
-            ClosePopup(popups[0].popup);
+            ClosePopup(Popups[0].popup);
         }
 
         StartCoroutine(AfterRealSeconds(wait, () => StartMatchmaking(price)));
@@ -124,7 +124,7 @@ public partial class MainMenuController
     }
 
     /// <summary>Starts today's challenge with an attempt the player holds; its hole is the challenge's, its wind the backend's.</summary>
-    public void StartDailyChallenge(Action? callback)
+    public void StartDailyChallenge(Action? onStarted)
     {
         CloudScriptFunctions.StartDailyChallenge(
             result =>
@@ -134,21 +134,21 @@ public partial class MainMenuController
                 if (today == null || hole == null)
                 {
                     Log.Error("Failed to start daily challenge: today's hole is not in the resort table");
-                    callback?.Invoke();
+                    onStarted?.Invoke();
                     RefuseStart();
                     return;
                 }
 
                 MainController.SetCourseInfo(today.ResortID, today.HoleID, hole.Name, hole.Par, result.windSpeed, result.windDir);
                 HoleScenePath = hole.Path;
-                callback?.Invoke();
+                onStarted?.Invoke();
                 GoToMatchmaking(0, string.Empty);
                 ShowProcessingPopup();
             },
             () =>
             {
                 Log.Error("Failed to start daily challenge");
-                callback?.Invoke();
+                onStarted?.Invoke();
                 RefuseStart();
             });
     }
@@ -196,7 +196,7 @@ public partial class MainMenuController
     public void RefuseStart()
     {
         CloseLoadingPopup();
-        while (popups.Find(p => p.Contains(KVPopup.Popups.Processing)) is not null)
+        while (Popups.Find(p => p.Contains(KVPopup.Popups.Processing)) is not null)
         {
             CloseProcessingPopup();
         }
