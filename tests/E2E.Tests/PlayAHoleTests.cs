@@ -14,7 +14,6 @@ using Korvalt.Engine.Hosting;
 using Korvalt.Engine.IO;
 using Korvalt.Engine.Scenes;
 using Korvalt.Golf;
-using Korvalt.Multiplayer;
 using Korvalt.Platform.Backend;
 using Korvalt.Server;
 using Microsoft.Data.Sqlite;
