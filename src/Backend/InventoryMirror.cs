@@ -13,13 +13,13 @@ namespace Korvalt.Backend;
 internal sealed class InventoryMirror(PlayFabManager owner, StagedLoader loader, PlayerDataWriter writer)
 {
     private List<SdkItemInstance> playerItems = new();
-    private SavedEquipment saved = SavedEquipment.None;
+    private SavedEquipment _saved = SavedEquipment.None;
 
     /// <summary>Keeps the item instances and the saved equipment a login answered with.</summary>
     public void TakeLogin(GetPlayerCombinedInfoResultPayload payload)
     {
         playerItems = Instances(payload.UserInventory);
-        saved = new SavedEquipment(payload.UserData ?? new Dictionary<string, UserDataRecord>(StringComparer.Ordinal));
+        _saved = new SavedEquipment(payload.UserData ?? new Dictionary<string, UserDataRecord>(StringComparer.Ordinal));
     }
 
     /// <summary>Asks for the catalogue of the client's catalogue version.</summary>
@@ -69,7 +69,7 @@ internal sealed class InventoryMirror(PlayFabManager owner, StagedLoader loader,
         List<GameItemInstance> instances = SdkRecords.ToGame(playerItems);
         foreach (IItemKind kind in ItemKinds.All)
         {
-            kind.LoadOwned(inventory, instances, saved, writer);
+            kind.LoadOwned(inventory, instances, _saved, writer);
         }
     }
 

@@ -23,16 +23,16 @@ public partial class PlayFabManager
         remove => _onVirtualCurrenciesUpdated -= value;
     }
 
-    public void NotifyLoadProgress() => loader.NotifyLoadProgress();
+    public void NotifyLoadProgress() => _loader.NotifyLoadProgress();
 
     /// <summary>Marks one item loaded; the last one raises the has-all-data event, once.</summary>
-    public void DataItemLoaded(DataLoadItem dataItem) => loader.DataItemLoaded(dataItem);
+    public void DataItemLoaded(DataLoadItem dataItem) => _loader.DataItemLoaded(dataItem);
 
     /// <summary>Runs, once each, the actions whose items are all loaded.</summary>
-    public void CheckLoadActions() => loader.CheckLoadActions();
+    public void CheckLoadActions() => _loader.CheckLoadActions();
 
     /// <summary>The server-time step after login; everything else of the login result is read once the time is known.</summary>
-    public void UpdateFromServerTime(LoginResult result) => login.UpdateFromServerTime(result);
+    public void UpdateFromServerTime(LoginResult result) => _login.UpdateFromServerTime(result);
 
     internal static void RaiseDataItemLoaded(PlayFabManager sender, DataItemLoadedEventArgs progress) => _onDataItemLoaded?.Invoke(sender, progress);
 

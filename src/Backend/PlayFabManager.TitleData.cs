@@ -4,7 +4,7 @@ namespace Korvalt.Backend;
 public partial class PlayFabManager
 {
     /// <summary>Reads the title-data keys in their fixed order; a missing key leaves its setting or record as it was.</summary>
-    public void ReadTitleData(Dictionary<string, string>? titleData) => this.titleData.ReadTitleData(titleData);
+    public void ReadTitleData(Dictionary<string, string>? titleData) => _titleData.ReadTitleData(titleData);
 
     /// <summary>Writes a language pack from title data over the local copy of that language, unless the copy already holds it.</summary>
     public void SaveLanguageJSON(string language, string languageData) => TitleDataReader.SaveLanguageJSON(language, languageData);

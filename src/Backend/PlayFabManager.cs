@@ -33,11 +33,11 @@ public partial class PlayFabManager : Behaviour
 
     private static PlayFabManager? _instance;
 
-    private readonly StagedLoader loader;
-    private readonly PlayerDataWriter writer;
-    private readonly InventoryMirror inventory;
-    private readonly TitleDataReader titleData;
-    private readonly LoginFlow login;
+    private readonly StagedLoader _loader;
+    private readonly PlayerDataWriter _writer;
+    private readonly InventoryMirror _inventory;
+    private readonly TitleDataReader _titleData;
+    private readonly LoginFlow _login;
 
     static PlayFabManager()
     {
@@ -47,11 +47,11 @@ public partial class PlayFabManager : Behaviour
 
     public PlayFabManager()
     {
-        loader = new StagedLoader(this, LoadInventory);
-        writer = new PlayerDataWriter(loader);
-        inventory = new InventoryMirror(this, loader, writer);
-        titleData = new TitleDataReader(this);
-        login = new LoginFlow(this, loader, inventory, titleData);
+        _loader = new StagedLoader(this, LoadInventory);
+        _writer = new PlayerDataWriter(_loader);
+        _inventory = new InventoryMirror(this, _loader, _writer);
+        _titleData = new TitleDataReader(this);
+        _login = new LoginFlow(this, _loader, _inventory, _titleData);
     }
 
     /// <summary>What the loading waits for.</summary>
@@ -105,7 +105,7 @@ public partial class PlayFabManager : Behaviour
     public static string IsUserLoggedInFB() => IsLoggedInFB() ? "Yes" : "No";
 
     /// <summary>Whether the account info of the login holds a social-network id.</summary>
-    public static bool HasLinkedFacebook => !string.IsNullOrEmpty(_instance?.login.AccountInfo?.FacebookInfo?.FacebookId);
+    public static bool HasLinkedFacebook => !string.IsNullOrEmpty(_instance?._login.AccountInfo?.FacebookInfo?.FacebookId);
 
     public static TimeSpan CalculateTimeSpan(long msSinceEpoch) => EpochTime.ToUtc(msSinceEpoch) - ServerTime;
 
@@ -151,7 +151,7 @@ public partial class PlayFabManager : Behaviour
         {
             if (!reachable)
             {
-                loader.StopWaiting();
+                _loader.StopWaiting();
                 Log.Error("PlayFabManager Class =====> Start method ==> no internet connection");
                 EventManager.SendConnectionFailure();
                 return;
@@ -163,7 +163,7 @@ public partial class PlayFabManager : Behaviour
         });
     }
 
-    protected override void Update() => writer.SendPendingUserData();
+    protected override void Update() => _writer.SendPendingUserData();
 
     internal static bool HasBackend(string operation, Action<BackendError>? onError)
     {

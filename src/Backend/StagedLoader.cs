@@ -7,7 +7,7 @@ namespace Korvalt.Backend;
 /// <summary>The staged loading after login: what is still awaited, the actions waiting for it and the progress count.</summary>
 internal sealed class StagedLoader
 {
-    private readonly PlayFabManager owner;
+    private readonly PlayFabManager _owner;
 
     private readonly List<DataLoadItem> waitForLoad =
         [DataLoadItem.Catalog, DataLoadItem.Username, DataLoadItem.UserData, DataLoadItem.Inventory, DataLoadItem.PlayerProfile];
@@ -23,13 +23,13 @@ internal sealed class StagedLoader
     /// <param name="onCatalogAndInventory">What runs once the catalogue and the inventory are both in.</param>
     public StagedLoader(PlayFabManager owner, Action onCatalogAndInventory)
     {
-        this.owner = owner;
+        _owner = owner;
         dataLoadedActions = [new DataLoadedAction([DataLoadItem.Catalog, DataLoadItem.Inventory], onCatalogAndInventory)];
         totalItemsToLoad = waitForLoad.Count + 2;
     }
 
     public void NotifyLoadProgress() =>
-        PlayFabManager.RaiseDataItemLoaded(owner, new DataItemLoadedEventArgs { TotalItems = totalItemsToLoad, ItemsLoaded = itemsLoaded });
+        PlayFabManager.RaiseDataItemLoaded(_owner, new DataItemLoadedEventArgs { TotalItems = totalItemsToLoad, ItemsLoaded = itemsLoaded });
 
     /// <summary>Marks one item loaded; the last one raises the has-all-data event, once.</summary>
     public void DataItemLoaded(DataLoadItem dataItem)

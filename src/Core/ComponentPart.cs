@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Korvalt.Engine;
 
 namespace Korvalt.Core;
@@ -13,6 +14,7 @@ public abstract class ComponentPart<TOwner> : Component
     protected TOwner owner = null!;
 
     /// <summary>The part of type <typeparamref name="T"/> on the object of <paramref name="of"/>, made on first use and kept in <paramref name="part"/>.</summary>
+    [SuppressMessage("Design", "CA1000", Justification = "Asked for through the part family's own name (GolfControllerPart.Of, RunnerPart.Of), which takes no type argument.")]
     public static T Of<T>(TOwner of, ref T? part)
         where T : ComponentPart<TOwner>, new()
     {

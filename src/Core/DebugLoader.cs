@@ -13,7 +13,7 @@ namespace Korvalt.Core;
 public class DebugLoader : Behaviour
 {
     /// <summary>The hole scene forced by a developer start; empty for none.</summary>
-    public static string FORCED_SCENE_LOAD_NAME = string.Empty;
+    public static string FORCED_SCENE_LOAD_NAME { get; set; } = string.Empty;
 
     static DebugLoader() => EngineLoop.AddResetHook(nameof(DebugLoader), () => FORCED_SCENE_LOAD_NAME = string.Empty);
 

@@ -14,8 +14,8 @@ public interface IGameMenu : IMenuNavigation
     /// <summary>The prompt popup with a body, an optional title and its buttons.</summary>
     KVPopup OpenCurrencyPrompt(string body, string? title, List<ButtonConfig> buttons);
 
-    /// <summary>Asks to spend <paramref name="gemCost"/> gems on another try at the daily challenge; without the gems, offers the store instead.</summary>
-    void OpenConfirmPurchasePopupInDaliyChallenge(string text, int gemCost, Action onConfirm, Action onCancel, Action onStore);
+    /// <summary>Asks to spend <paramref name="gemAmount"/> gems on another try at the daily challenge; without the gems, offers the store instead.</summary>
+    void OpenConfirmPurchasePopupInDaliyChallenge(string text, int gemAmount, Action confirm, Action cancel, Action store);
 
     /// <summary>Asks to spend <paramref name="gemAmount"/> gems on a revive; without the gems, the shortfall prompt whose close runs <paramref name="cancel"/>.</summary>
     void OpenConfirmPurchasePopupForLivesRetryPopupInGame(string text, int gemAmount, Action? confirm, Action? cancel, Action? store);

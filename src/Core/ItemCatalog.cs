@@ -15,6 +15,7 @@ public class ItemCatalog<T>
     /// Reads a catalogue written by <see cref="Json.Write"/>: an object whose "Items" maps ids to
     /// records. Null (and a logged error) when the text is no such object.
     /// </summary>
+    [SuppressMessage("Design", "CA1000", Justification = "Read as ItemCatalog<T>.CreateFromJson like every game record's own CreateFromJson.")]
     public static ItemCatalog<T>? CreateFromJson(string? json)
     {
         string what = $"{typeof(T).Name} catalogue";

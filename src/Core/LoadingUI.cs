@@ -1,4 +1,6 @@
+using System.Globalization;
 using System.Security.Cryptography;
+using System.Text;
 using Korvalt.Core.Audio;
 using Korvalt.Core.Localisation;
 using Korvalt.Engine;
@@ -25,6 +27,7 @@ public class LoadingUI : Behaviour
     public const string GameVersionKey = "Game Version:";
     public const string GameVersionText = "Game Version: ";
     public const string GuestNameFormat = "GuestNinja{0}";
+    private static readonly CompositeFormat ParsedGuestName = CompositeFormat.Parse(GuestNameFormat);
     public const string MainMenuScenePath = "Scenes/MainMenu";
 
     // The texts of a saved profile in trouble; each is its own key in the language packs.
@@ -132,7 +135,7 @@ public class LoadingUI : Behaviour
         main = MainController.Instance;
         TutorialData? record = DataStore.LocalPlayerData.tutorialTrackingData;
         int? step = record == null ? null : record.tutorial.Tutorial_step == -1 ? 0 : record.tutorial.Tutorial_step;
-        Log.Info($"Boot gate: new player {isNewPlayer}, tutorial step {step?.ToString() ?? "none"}");
+        Log.Info($"Boot gate: new player {isNewPlayer}, tutorial step {step?.ToString(CultureInfo.InvariantCulture) ?? "none"}");
         switch (Decide(step, isNewPlayer))
         {
             case Route.MainMenu:
@@ -216,7 +219,7 @@ public class LoadingUI : Behaviour
         SetShown(loadingStatus, false);
         if (string.IsNullOrEmpty(playerProfileModel?.DisplayName))
         {
-            string guest = string.Format(GuestNameFormat, RandomNumberGenerator.GetInt32(10000, 99999));
+            string guest = string.Format(CultureInfo.InvariantCulture, ParsedGuestName, RandomNumberGenerator.GetInt32(10000, 99999));
             SetDisplayName(guest);
             ShowName(guest);
             BackendSession.Current?.UpdateUserName(guest);

@@ -89,20 +89,20 @@ public partial class MainController : Behaviour
     /// <summary>The build's version, a decimal integer text.</summary>
     public static string? GameVersion { get; set; }
 
-    public static bool TutorialFinished;
-    public static bool ShowTutorialGolfButton;
-    public static bool ShowDailyRewardTutorialButton;
+    public static bool TutorialFinished { get; set; }
+    public static bool ShowTutorialGolfButton { get; set; }
+    public static bool ShowDailyRewardTutorialButton { get; set; }
 
     /// <summary>While set the fixed-step clock stands still.</summary>
-    public static bool pauseGameInTutorial;
-    public static bool replayTutorial;
-    public static string? storeDrivenType;
-    public static string? timedEventId;
-    public static int tournamentResortId;
-    public static int tournamentHoleId;
+    public static bool pauseGameInTutorial { get; set; }
+    public static bool replayTutorial { get; set; }
+    public static string? storeDrivenType { get; set; }
+    public static string? timedEventId { get; set; }
+    public static int tournamentResortId { get; set; }
+    public static int tournamentHoleId { get; set; }
 
     /// <summary>Gold spent in the current quest day.</summary>
-    public static int reducedGold;
+    public static int reducedGold { get; set; }
 
     public static bool IsFirstBoot { get; set; }
 

@@ -51,7 +51,7 @@ public partial class MainController
     public List<string> yellowBelt = new();
 
     /// <summary>The scene name of the hole to start, set by every road into a hole.</summary>
-    public static string? HoleScenePath;
+    public static string? HoleScenePath { get; set; }
 
     /// <summary>Boots the game anew after a long absence: ends a tutorial replay, runs the restart hook and reloads the first scene.</summary>
     public static void CheckAndReloadGameAfterSleep()

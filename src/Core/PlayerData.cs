@@ -1,3 +1,4 @@
+using System.Text;
 using Korvalt.Engine.IO;
 using Korvalt.Events;
 using Korvalt.Rewards;
@@ -16,6 +17,7 @@ namespace Korvalt.Core;
 public partial class PlayerData
 {
     public const string BeltTrophyFormat = "BeltTrophy_{0}";
+    private static readonly CompositeFormat ParsedBeltTrophy = CompositeFormat.Parse(BeltTrophyFormat);
     public const string ExpStatistic = "Exp";
     public const string TrophiesStatistic = "Trophies";
 
@@ -99,7 +101,7 @@ public partial class PlayerData
 
     /// <summary>The trophies of one belt; 0 while the backend reported none.</summary>
     public int GetBeltTrophies(int id) =>
-        PlayerStatistics.GetValueOrDefault(string.Format(System.Globalization.CultureInfo.InvariantCulture, BeltTrophyFormat, id));
+        PlayerStatistics.GetValueOrDefault(string.Format(System.Globalization.CultureInfo.InvariantCulture, ParsedBeltTrophy, id));
 
     /// <summary>When the free store reward was last claimed.</summary>
     public record struct FreeRewardTracking

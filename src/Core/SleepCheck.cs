@@ -10,7 +10,7 @@ public class SleepCheck : Behaviour
     public const string AppQuitKey = "kv_app_quit";
     public const string AppPauseTimeKey = "kv_app_pause_time";
 
-    public static int AppTimeoutThresholdSeconds = 300;
+    public static readonly int AppTimeoutThresholdSeconds = 300;
 
     static SleepCheck()
     {

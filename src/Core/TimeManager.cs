@@ -11,7 +11,7 @@ namespace Korvalt.Core;
 public class TimeManager : Behaviour
 {
     /// <summary>1/60 s in single precision, 0.016666668.</summary>
-    public const float PhysicsStepSize = 1f / 60f;
+    public const float PhysicsStep = 1f / 60f;
 
     private readonly List<Action<float>> updateList = new();
     private readonly List<DelayedFunction> delayedFunctions = new();
@@ -19,7 +19,7 @@ public class TimeManager : Behaviour
     /// <summary>Frame time not yet turned into steps, in seconds; 0 when the clock starts.</summary>
     public float runningDelta { get; private set; }
 
-    public float physicsStepSize => PhysicsStepSize;
+    public float physicsStepSize => PhysicsStep;
 
     /// <summary>The chance of the hole this clock steps.</summary>
     public PlayRandom PlayRandom { get; } = new();
@@ -40,15 +40,15 @@ public class TimeManager : Behaviour
         }
 
         runningDelta += Time.DeltaTime;
-        if (runningDelta < PhysicsStepSize)
+        if (runningDelta < PhysicsStep)
         {
             return;
         }
 
         // Quotient and remainder are taken apart on purpose: a quotient that rounds up to the next
         // whole number runs that step while the remainder keeps almost a whole step.
-        int steps = (int)(runningDelta / PhysicsStepSize);
-        runningDelta %= PhysicsStepSize;
+        int steps = (int)(runningDelta / PhysicsStep);
+        runningDelta %= PhysicsStep;
         for (int i = 0; i < steps; i++)
         {
             if (i > 0)
@@ -64,12 +64,12 @@ public class TimeManager : Behaviour
     {
         for (int i = 0; i < updateList.Count; i++)
         {
-            updateList[i](PhysicsStepSize);
+            updateList[i](PhysicsStep);
         }
 
         foreach (DelayedFunction delayed in delayedFunctions.ToArray())
         {
-            if (delayed.Step(PhysicsStepSize))
+            if (delayed.Step(PhysicsStep))
             {
                 delayedFunctions.Remove(delayed);
             }

@@ -6,7 +6,7 @@ namespace Korvalt.Engine.Desktop;
 /// A font file the text is drawn from: its bytes, the characters it has and where its baseline
 /// sits, so glyphs of several fonts on one line share a baseline.
 /// </summary>
-public sealed class FontFace
+internal sealed class FontFace
 {
     // Larger files are not fonts we should hold in memory.
     private const long MaxFileBytes = 64L * 1024 * 1024;

@@ -7,7 +7,7 @@ namespace Korvalt.Engine.Desktop;
 /// Where glyph pictures go on one page: left to right in rows, each with a clear border, on a page a power
 /// of two wide (at most a limit, at least the widest glyph) and as high as the rows need.
 /// </summary>
-public static class GlyphRows
+internal static class GlyphRows
 {
     /// <summary>The place of each picture (inside its border) and the page's size.</summary>
     public static Rectangle[] Place(IReadOnlyList<(int Width, int Height)> pictures, int padding, int maxWidth, out int pageWidth, out int pageHeight)

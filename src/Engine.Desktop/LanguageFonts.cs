@@ -9,7 +9,7 @@ namespace Korvalt.Engine.Desktop;
 /// hold in any language. Fonts further down are found and read only when a character needs them;
 /// fontconfig's answers and the files read are kept for the whole run. An instance is used on one thread.
 /// </summary>
-public sealed class LanguageFonts
+internal sealed class LanguageFonts
 {
     public const string InterfaceFamily = "DejaVu Sans";
 

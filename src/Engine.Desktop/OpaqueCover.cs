@@ -7,7 +7,7 @@ namespace Korvalt.Engine.Desktop;
 /// What an interface shape leaves of what is under it: whether it fills its whole rectangle, whether it is big enough to be
 /// drawn without blending, and whether it hides the whole screen, so that the screen needs no clear under it.
 /// </summary>
-public static class OpaqueCover
+internal static class OpaqueCover
 {
     /// <summary>The shape fills its whole rectangle: not a part of it, as a fill below one or the parts of a sliced sprite do.</summary>
     public static bool Plain(in UiDrawCommand command) => command.ImageType switch

@@ -8,7 +8,7 @@ namespace Korvalt.Engine.Desktop;
 /// Plays the audio sources through raylib when an audio device opens; without one it stays silent
 /// and every call does nothing (the model keeps time on its own).
 /// </summary>
-public sealed class RaylibAudio : IAudioDriver, IDisposable
+internal sealed class RaylibAudio : IAudioDriver, IDisposable
 {
     private readonly ClipSounds _clips = new();
     private readonly Dictionary<AudioSource, SourceVoice> _voices = new(ReferenceEqualityComparer.Instance);

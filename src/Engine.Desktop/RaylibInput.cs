@@ -10,7 +10,7 @@ namespace Korvalt.Engine.Desktop;
 /// of window events, so a press and release that arrive in the same batch do not reach it. Keys are
 /// also read from raylib's queue of presses, which keeps such a tap.
 /// </summary>
-public sealed class RaylibInput : IInputDriver
+internal sealed class RaylibInput : IInputDriver
 {
     private static readonly MouseButton[] Buttons = [MouseButton.Left, MouseButton.Right, MouseButton.Middle];
 

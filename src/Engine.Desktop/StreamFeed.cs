@@ -6,7 +6,7 @@ namespace Korvalt.Engine.Desktop;
 /// block handed over after the first two means the oldest one has been played, so the clip has ended
 /// once a one-shot's last samples are past and only silence is queued.
 /// </summary>
-public sealed class StreamFeed
+internal sealed class StreamFeed
 {
     /// <summary>The blocks a stream holds: one playing, one waiting.</summary>
     public const int Queued = 2;

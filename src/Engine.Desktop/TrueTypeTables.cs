@@ -7,7 +7,7 @@ namespace Korvalt.Engine.Desktop;
 /// maps to glyphs and its 'hhea' line metrics. The character map is the one raylib's rasteriser
 /// uses (the last Unicode subtable), so a character counted here is a character it draws.
 /// </summary>
-public static class TrueTypeTables
+internal static class TrueTypeTables
 {
     private const int TableRecordSize = 16;
     private const int BmpEnd = 0xFFFF;

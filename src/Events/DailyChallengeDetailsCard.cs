@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using Korvalt.Backend;
 using Korvalt.Core;
 using Korvalt.Core.Localisation;
@@ -16,6 +17,7 @@ namespace Korvalt.Events;
 public class DailyChallengeDetailsCard : Behaviour
 {
     public const string BuyAttemptText = "Spend {0} gems for another attempt at today's challenge?";
+    private static readonly CompositeFormat ParsedBuyAttempt = CompositeFormat.Parse(BuyAttemptText);
 
     public Text? challengeNameText;
     public Text? holeNameText;
@@ -46,7 +48,7 @@ public class DailyChallengeDetailsCard : Behaviour
 
         int cost = DataStore.DailyChallengeGemCost;
         hub.OpenConfirmPurchasePopup(
-            string.Format(CultureInfo.InvariantCulture, BuyAttemptText, cost),
+            string.Format(CultureInfo.InvariantCulture, ParsedBuyAttempt, cost),
             cost,
             () => BuyAttempt(hub, cost),
             () => _isBlocked = false,

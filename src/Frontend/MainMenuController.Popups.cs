@@ -24,25 +24,25 @@ public partial class MainMenuController
     public GameObject? debugCourseSelectPopup;
 
     /// <summary>The popups the hub has open, in the order opened.</summary>
-    public PopupStack PopupStack { get; } = new();
+    public OpenPopups OpenPopups { get; } = new();
 
-    public List<KVPopup> Popups => PopupStack.Records;
+    public List<KVPopup> Popups => OpenPopups.Records;
 
     void IMenuNavigation.OpenFinalChestPopup() => CreatePopup(KVPopup.Popups.FinalChest, finalChestRewardPopUp);
 
     /// <summary>Opens a popup of <paramref name="kind"/> from <paramref name="template"/> on top of the others.</summary>
-    public KVPopup CreatePopup(KVPopup.Popups kind, GameObject? template) => PopupStack.Open(kind, template);
+    public KVPopup CreatePopup(KVPopup.Popups kind, GameObject? template) => OpenPopups.Open(kind, template);
 
     /// <summary>Removes the first record of <paramref name="popup"/> and destroys it, without animation.</summary>
-    public void ClosePopup(GameObject popup) => PopupStack.Close(popup);
+    public void ClosePopup(GameObject popup) => OpenPopups.Close(popup);
 
     /// <summary>Every popup but a level-up plays its closing animation; records of popups gone elsewhere are dropped.</summary>
-    public void ClosePopups() => PopupStack.CloseEvery(keepLevelUp: true);
+    public void ClosePopups() => OpenPopups.CloseEvery(keepLevelUp: true);
 
     /// <summary>Every popup closes, the level-up one too, and so does the current screen.</summary>
     public void CloseAll()
     {
-        PopupStack.CloseEvery(keepLevelUp: false);
+        OpenPopups.CloseEvery(keepLevelUp: false);
         if (!Alive(currentScreenObject))
         {
             return;
@@ -59,16 +59,16 @@ public partial class MainMenuController
     }
 
     /// <summary>Forgets every popup without touching them.</summary>
-    public void ClearPopups() => PopupStack.Records.Clear();
+    public void ClearPopups() => OpenPopups.Records.Clear();
 
     public KVPopup OpenProcessingPopup() => CreatePopup(KVPopup.Popups.Processing, processingPopup);
 
     /// <summary>Destroys the oldest processing popup; later ones stay.</summary>
-    public void CloseProcessingPopup() => PopupStack.CloseOldest(KVPopup.Popups.Processing);
+    public void CloseProcessingPopup() => OpenPopups.CloseOldest(KVPopup.Popups.Processing);
 
     /// <summary>The quick-play end screen over the hole, on the popups' layer.</summary>
     public IQuickPlayEndScreen? SpawnQuickPlayEndScreen() =>
-        quickPlayEndScreen != null ? Instantiate(quickPlayEndScreen, PopupStack.Container).GetComponent<IQuickPlayEndScreen>() : null;
+        quickPlayEndScreen != null ? Instantiate(quickPlayEndScreen, OpenPopups.Container).GetComponent<IQuickPlayEndScreen>() : null;
 
     public void SetTouchBlocker(bool blocked) => SetActive(touchBlocker, blocked);
 

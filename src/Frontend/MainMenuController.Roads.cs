@@ -124,7 +124,7 @@ public partial class MainMenuController
     }
 
     /// <summary>Starts today's challenge with an attempt the player holds; its hole is the challenge's, its wind the backend's.</summary>
-    public void StartDailyChallenge(Action? callback)
+    public void StartDailyChallenge(Action? onStarted)
     {
         CloudScriptFunctions.StartDailyChallenge(
             result =>
@@ -134,21 +134,21 @@ public partial class MainMenuController
                 if (today == null || hole == null)
                 {
                     Log.Error("Failed to start daily challenge: today's hole is not in the resort table");
-                    callback?.Invoke();
+                    onStarted?.Invoke();
                     RefuseStart();
                     return;
                 }
 
                 MainController.SetCourseInfo(today.ResortID, today.HoleID, hole.Name, hole.Par, result.windSpeed, result.windDir);
                 HoleScenePath = hole.Path;
-                callback?.Invoke();
+                onStarted?.Invoke();
                 GoToMatchmaking(0, string.Empty);
                 ShowProcessingPopup();
             },
             () =>
             {
                 Log.Error("Failed to start daily challenge");
-                callback?.Invoke();
+                onStarted?.Invoke();
                 RefuseStart();
             });
     }

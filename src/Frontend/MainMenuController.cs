@@ -24,7 +24,7 @@ public partial class MainMenuController : Behaviour, IGameMenu
     // The scene's objects.
     public GameObject? touchBlocker;
     public GameObject? menuCanvas;
-    public Transform? popupContainer { get => PopupStack.Container; set => PopupStack.Container = value; }
+    public Transform? popupContainer { get => OpenPopups.Container; set => OpenPopups.Container = value; }
     public GameObject? rootCanvas;
     public Camera? menuCamera;
     public GameObject? backgroundScene;
@@ -247,7 +247,7 @@ public partial class MainMenuController : Behaviour, IGameMenu
         }
         else if (Input.GetKeyDown(KeyCode.Return))
         {
-            PopupStack.TopController()?.PressConfirm();
+            OpenPopups.TopController()?.PressConfirm();
         }
     }
 
@@ -262,7 +262,7 @@ public partial class MainMenuController : Behaviour, IGameMenu
     /// <summary>Escape: the top popup's close button, else the page bar's back button.</summary>
     private void OnBackKey()
     {
-        if (PopupStack.TopController() is { } top)
+        if (OpenPopups.TopController() is { } top)
         {
             top.PressClose();
             return;

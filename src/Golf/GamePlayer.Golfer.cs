@@ -37,11 +37,11 @@ public partial class GamePlayer : ICourseGolfer
 
     void ICourseGolfer.SetLaserBeamObject(bool show) => GolfController?.SetLaserBeamObject(show);
 
-    void ICourseGolfer.EnableGolfInput(bool on)
+    void ICourseGolfer.EnableGolfInput(bool enabled)
     {
         if (GolfController?.golfInput is { } input)
         {
-            input.Enabled = on;
+            input.Enabled = enabled;
         }
     }
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using Korvalt.Core;
 using Korvalt.Engine;
 using Korvalt.Engine.UI;
@@ -11,6 +12,7 @@ public class GameStatusBarController : Behaviour
 {
     public const int MaxEntries = 4;
     public const string AvatarPath = "NinjaSkins/{0}/Avatar";
+    private static readonly CompositeFormat ParsedAvatarPath = CompositeFormat.Parse(AvatarPath);
 
     public GameObject[] players = [];
     public readonly PlayerHUD[] playerHUDs = new PlayerHUD[MaxEntries];
@@ -66,7 +68,7 @@ public class GameStatusBarController : Behaviour
             hud.name.Value = displayName ?? string.Empty;
         }
 
-        string path = string.Format(CultureInfo.InvariantCulture, AvatarPath, skinName);
+        string path = string.Format(CultureInfo.InvariantCulture, ParsedAvatarPath, skinName);
         if (hud.avatar != null && Resources.Exists(path) && Resources.Load<Sprite>(path) is { } avatar)
         {
             hud.avatar.Sprite = avatar;

@@ -60,18 +60,18 @@ public sealed class GolfAimGuide : GolfControllerPart
     private GameObject? targetRedLine;
 
     /// <summary>The aim point's distance to the cup in yards.</summary>
-    public float Range => golf.guidePos == null ? 0 : Vector3.Distance(golf.guidePos.Transform.Position, golf.holeLocation) / golf.yardDivider;
+    public float Range => Golf.guidePos == null ? 0 : Vector3.Distance(Golf.guidePos.Transform.Position, Golf.holeLocation) / Golf.yardDivider;
 
     public GameObject? TargetRedLine => FindTargetParts() ? targetRedLine : null;
 
     public void SetupGuide()
     {
         guideChanged = true;
-        if (golf.state == GolfController.GolfState.PREPPING_PUT)
+        if (Golf.state == GolfController.GolfState.PREPPING_PUT)
         {
             SetupPutGuide(1);
         }
-        else if (golf.state == GolfController.GolfState.PREPPING_SHOT)
+        else if (Golf.state == GolfController.GolfState.PREPPING_SHOT)
         {
             SetupDriveGuide(guidePower);
         }
@@ -86,49 +86,49 @@ public sealed class GolfAimGuide : GolfControllerPart
 
     public void StopGuide()
     {
-        golf.guideMesh?.SetActive(false);
-        golf.target3d?.SetActive(false);
+        Golf.guideMesh?.SetActive(false);
+        Golf.target3d?.SetActive(false);
     }
 
     /// <summary>The ribbon along the full shot at <paramref name="pow"/>; at most once a frame.</summary>
     public void SetupDriveGuide(float pow)
     {
-        if (hasDrawnGuide || golf.guidePos == null || golf.guideMesh == null || golf.ball == null)
+        if (hasDrawnGuide || Golf.guidePos == null || Golf.guideMesh == null || Golf.ball == null)
         {
             return;
         }
 
         hasDrawnGuide = true;
-        facingDirection = golf.GolferRoot.Forward;
-        golf.SetupClubParams(golf.CurrentClub);
-        Vector3 at = golf.ball.Transform.Position;
-        golf.guideMesh.Transform.Position = at;
-        golf.guidePos.Transform.Position = at;
-        guideVelocity = golf.ball.CalculateStartingBallVelocity(pow, facingDirection);
+        facingDirection = Golf.GolferRoot.Forward;
+        Golf.SetupClubParams(Golf.CurrentClub);
+        Vector3 at = Golf.ball.Transform.Position;
+        Golf.guideMesh.Transform.Position = at;
+        Golf.guidePos.Transform.Position = at;
+        guideVelocity = Golf.ball.CalculateStartingBallVelocity(pow, facingDirection);
         guidePositions.Clear();
-        golf.guideMesh.SetActive(true);
-        golf.target3d?.SetActive(true);
-        golf.guideMesh.Transform.Rotation = Quaternion.Identity;
+        Golf.guideMesh.SetActive(true);
+        Golf.target3d?.SetActive(true);
+        Golf.guideMesh.Transform.Rotation = Quaternion.Identity;
         GuideMesh().Clear();
         DrawDriveGuide();
     }
 
     public void DrawDriveGuide()
     {
-        if (golf.guidePos == null || golf.ball == null)
+        if (Golf.guidePos == null || Golf.ball == null)
         {
             return;
         }
 
-        golf.SetupClubParams(golf.CurrentClub);
+        Golf.SetupClubParams(Golf.CurrentClub);
         TurnGuideWithGolfer();
-        bool prophet = golf.CurrentClub?.CatalogData.HasAbility(Abilities.Prophet, out _) == true;
-        List<BallBehaviour.BallStepResult> path = golf.ball.GetPredictedBallPath(golf.guidePos.Transform.Position, guideVelocity, prophet, HoleBounds, out bool overHole);
+        bool prophet = Golf.CurrentClub?.CatalogData.HasAbility(Abilities.Prophet, out _) == true;
+        List<BallBehaviour.BallStepResult> path = Golf.ball.GetPredictedBallPath(Golf.guidePos.Transform.Position, guideVelocity, prophet, HoleBounds, out bool overHole);
         ShowOverHoleEffect(overHole);
         StartSampling(path.Count);
         foreach (BallBehaviour.BallStepResult step in path)
         {
-            golf.guidePos.Transform.Position = step.pos;
+            Golf.guidePos.Transform.Position = step.pos;
             guideVelocity = step.vel;
             if (Vector3.DistanceSquared(step.pos, guidePositions[^1]) > 16)
             {
@@ -145,41 +145,41 @@ public sealed class GolfAimGuide : GolfControllerPart
     {
         showGuidePower = false;
         guidePower = pow;
-        if (hasDrawnGuide || golf.guidePos == null || golf.guideMesh == null || golf.ball == null)
+        if (hasDrawnGuide || Golf.guidePos == null || Golf.guideMesh == null || Golf.ball == null)
         {
             return;
         }
 
         hasDrawnGuide = true;
-        facingDirection = golf.GolferRoot.Forward;
-        golf.SetupClubParams(golf.CurrentClub);
-        guideVelocity = facingDirection * golf.ball.CalculateStartingBallVelocity(1, Vector3.UnitZ).Z * pow;
-        Vector3 at = golf.ball.Transform.Position;
-        golf.guidePos.Transform.Position = at;
-        golf.guideMesh.Transform.Position = at;
-        guideGravity = golf.ball.gravity;
+        facingDirection = Golf.GolferRoot.Forward;
+        Golf.SetupClubParams(Golf.CurrentClub);
+        guideVelocity = facingDirection * Golf.ball.CalculateStartingBallVelocity(1, Vector3.UnitZ).Z * pow;
+        Vector3 at = Golf.ball.Transform.Position;
+        Golf.guidePos.Transform.Position = at;
+        Golf.guideMesh.Transform.Position = at;
+        guideGravity = Golf.ball.gravity;
         guidePositions.Clear();
-        golf.guideMesh.SetActive(true);
-        golf.guideMesh.Transform.Rotation = Quaternion.Identity;
+        Golf.guideMesh.SetActive(true);
+        Golf.guideMesh.Transform.Rotation = Quaternion.Identity;
         GuideMesh().Clear();
         DrawPutGuide();
     }
 
     public void DrawPutGuide()
     {
-        if (golf.guidePos == null || golf.ball == null)
+        if (Golf.guidePos == null || Golf.ball == null)
         {
             return;
         }
 
-        golf.SetupClubParams(golf.CurrentClub);
-        Vector3 velocity = golf.ball.CalculateStartingBallVelocity(guidePower, golf.GolferRoot.Forward);
-        List<BallBehaviour.BallStepResult> path = golf.ball.GetPredictedPuttPath(golf.guidePos.Transform.Position, velocity, HoleBounds, out bool overHole);
+        Golf.SetupClubParams(Golf.CurrentClub);
+        Vector3 velocity = Golf.ball.CalculateStartingBallVelocity(guidePower, Golf.GolferRoot.Forward);
+        List<BallBehaviour.BallStepResult> path = Golf.ball.GetPredictedPuttPath(Golf.guidePos.Transform.Position, velocity, HoleBounds, out bool overHole);
         ShowOverHoleEffect(overHole);
         StartSampling(path.Count);
         foreach (BallBehaviour.BallStepResult step in path)
         {
-            golf.guidePos.Transform.Position = step.pos;
+            Golf.guidePos.Transform.Position = step.pos;
             guideVelocity = step.vel;
             float moved = Vector3.DistanceSquared(step.pos, guidePositions[^1]);
             if (moved > 4)
@@ -201,18 +201,18 @@ public sealed class GolfAimGuide : GolfControllerPart
     /// <summary>The ribbon over the sampled points, relative to the ball, both faces; the target marker at its end.</summary>
     public void DrawGuide()
     {
-        if (golf.ball == null || guidePositions.Count == 0)
+        if (Golf.ball == null || guidePositions.Count == 0)
         {
             return;
         }
 
-        Vector3 w = (golf.ninjaRef?.Transform.Forward ?? golf.GolferRoot.Right) * GuideHalfWidth;
-        if (golf.target3d != null)
+        Vector3 w = (Golf.ninjaRef?.Transform.Forward ?? Golf.GolferRoot.Right) * GuideHalfWidth;
+        if (Golf.target3d != null)
         {
-            golf.target3d.Transform.Position = guidePositions[^1];
+            Golf.target3d.Transform.Position = guidePositions[^1];
         }
 
-        RibbonMesh.Write(GuideMesh(), guidePositions, w, golf.ball.Transform.Position, guideVanimOffset, guideVerts, guideUvs, guideTriangleIndices);
+        RibbonMesh.Write(GuideMesh(), guidePositions, w, Golf.ball.Transform.Position, guideVanimOffset, guideVerts, guideUvs, guideTriangleIndices);
     }
 
     /// <summary>The aerial view's guide: unchanged arguments, the same ribbon.</summary>
@@ -221,14 +221,14 @@ public sealed class GolfAimGuide : GolfControllerPart
     /// <summary>The aerial view's curve from the ball over <paramref name="point1"/> down to the target marker.</summary>
     public void DrawQuadraticBezierCurve(Vector3 point0, Vector3 point1, Vector3 point2)
     {
-        if (golf.target3d != null)
+        if (Golf.target3d != null)
         {
-            point2 = golf.target3d.Transform.Position;
+            point2 = Golf.target3d.Transform.Position;
         }
 
         guidePositions.Clear();
-        float d = Vector3.Distance(golf.GolferRoot.Position, point2);
-        guidePositions.Add(golf.ball?.Transform.Position ?? point0);
+        float d = Vector3.Distance(Golf.GolferRoot.Position, point2);
+        guidePositions.Add(Golf.ball?.Transform.Position ?? point0);
         int n = (int)MathF.Floor(d) / 2;
         float t = 0;
         for (int i = 0; i < n; i++)
@@ -261,8 +261,8 @@ public sealed class GolfAimGuide : GolfControllerPart
             return;
         }
 
-        guideHoleEffect = Instantiate(ballGuideHoleEffectTemplate, golf.holeController?.Transform);
-        guideHoleEffect.Transform.Position = golf.holeLocation;
+        guideHoleEffect = Instantiate(ballGuideHoleEffectTemplate, Golf.holeController?.Transform);
+        guideHoleEffect.Transform.Position = Golf.holeLocation;
     }
 
     public void StopGuideOverHoleEffect()
@@ -274,18 +274,18 @@ public sealed class GolfAimGuide : GolfControllerPart
     /// <summary>Puts the target marker over the ground under <paramref name="pos"/>; with no ground it stays.</summary>
     public void SetTarget(Vector3 pos)
     {
-        if (golf.target3d == null || !Physics.Raycast(pos, -Vector3.UnitY, out RaycastHit hit, float.PositiveInfinity, TargetRayLayers))
+        if (Golf.target3d == null || !Physics.Raycast(pos, -Vector3.UnitY, out RaycastHit hit, float.PositiveInfinity, TargetRayLayers))
         {
             return;
         }
 
-        golf.target3d.Transform.Position = hit.Point + new Vector3(0, targetHoverHeight, 0);
+        Golf.target3d.Transform.Position = hit.Point + new Vector3(0, targetHoverHeight, 0);
     }
 
     /// <summary>Turns the golfer towards the aim point, about the vertical only.</summary>
     public void UpdateTarget(Vector3 hitpoint)
     {
-        Transform root = golf.GolferRoot;
+        Transform root = Golf.GolferRoot;
         GolfController.FaceTowards(root, new Vector3(hitpoint.X, root.Position.Y, hitpoint.Z));
     }
 
@@ -296,12 +296,12 @@ public sealed class GolfAimGuide : GolfControllerPart
     public void UpdateBallPostiontoGide(Vector3 iPos)
     {
         Camera? cam = Camera.Main;
-        if (golf.guidePos == null || cam == null || golf.ball == null)
+        if (Golf.guidePos == null || cam == null || Golf.ball == null)
         {
             return;
         }
 
-        Vector3 s = cam.WorldToScreenPoint(golf.guidePos.Transform.Position);
+        Vector3 s = cam.WorldToScreenPoint(Golf.guidePos.Transform.Position);
         var touch = new Vector3(iPos.X, iPos.Y, s.Z);
         Vector3 wp = cam.ScreenToWorldPoint(touch);
         Vector3 d = touch - s;
@@ -316,12 +316,12 @@ public sealed class GolfAimGuide : GolfControllerPart
             guidePower += delta;
             if (guidePower >= 1)
             {
-                float dist = Vector3.Distance(golf.GolferRoot.Position, golf.guidePos.Transform.Position);
-                GolfController.ClubMaxDistance next = golf.Clubs.GetNextFartherstDistanceClub(dist);
+                float dist = Vector3.Distance(Golf.GolferRoot.Position, Golf.guidePos.Transform.Position);
+                GolfController.ClubMaxDistance next = Golf.Clubs.GetNextFartherstDistanceClub(dist);
                 if (next.club != null)
                 {
-                    golf.SetCurrentClub(next.club, false, false);
-                    guidePower = golf.Clubs.FindSwingStrength(next.club, dist, dist / next.distance, delta > 0);
+                    Golf.SetCurrentClub(next.club, false, false);
+                    guidePower = Golf.Clubs.FindSwingStrength(next.club, dist, dist / next.distance, delta > 0);
                     RedrawDriveGuide();
                     return;
                 }
@@ -330,7 +330,7 @@ public sealed class GolfAimGuide : GolfControllerPart
                 {
                     if (touch.X == s.X)
                     {
-                        guidePower = MathF.Min(guidePower, (golf.golfInput?.defaultOverdrive ?? 0.06f) + 1);
+                        guidePower = MathF.Min(guidePower, (Golf.golfInput?.defaultOverdrive ?? 0.06f) + 1);
                         RedrawDriveGuide();
                         return;
                     }
@@ -339,7 +339,7 @@ public sealed class GolfAimGuide : GolfControllerPart
                     guidePower = 1.06f;
                     if (MathF.Abs(d.X) < 800)
                     {
-                        golf.golfInput?.RotateShot(d.X, true);
+                        Golf.golfInput?.RotateShot(d.X, true);
                         return;
                     }
                 }
@@ -347,33 +347,33 @@ public sealed class GolfAimGuide : GolfControllerPart
 
             guidePower = MathF.Max(guidePower, 0.3f);
             showGuidePower = true;
-            GolfController.ClubMaxDistance club = golf.Clubs.GetClubForDistance(golf.guidePos.Transform.Position, false, delta);
-            if (club.club != null && club.club.CatalogData.ItemId != golf.CurrentClub?.CatalogData.ItemId)
+            GolfController.ClubMaxDistance club = Golf.Clubs.GetClubForDistance(Golf.guidePos.Transform.Position, false, delta);
+            if (club.club != null && club.club.CatalogData.ItemId != Golf.CurrentClub?.CatalogData.ItemId)
             {
-                golf.SetCurrentClub(club.club, false, false);
-                float to = Vector3.Distance(golf.GolferRoot.Position, golf.guidePos.Transform.Position);
-                guidePower = golf.Clubs.FindSwingStrength(club.club, to, to / club.distance, delta > 0);
+                Golf.SetCurrentClub(club.club, false, false);
+                float to = Vector3.Distance(Golf.GolferRoot.Position, Golf.guidePos.Transform.Position);
+                guidePower = Golf.Clubs.FindSwingStrength(club.club, to, to / club.distance, delta > 0);
             }
         }
 
-        shotDistance = Vector3.Distance(golf.GolferRoot.Position, new Vector3(wp.X, wp.Y + 10, wp.Z));
+        shotDistance = Vector3.Distance(Golf.GolferRoot.Position, new Vector3(wp.X, wp.Y + 10, wp.Z));
         float h = AimHeight(wp);
-        golf.guidePos.Transform.Position = new Vector3(wp.X, h, wp.Z);
-        if (golf.guidePos.Transform.Position.Y < 0)
+        Golf.guidePos.Transform.Position = new Vector3(wp.X, h, wp.Z);
+        if (Golf.guidePos.Transform.Position.Y < 0)
         {
-            Vector3 p = golf.guidePos.Transform.Position;
-            golf.guidePos.Transform.Position = new Vector3(p.X, 12, p.Z);
+            Vector3 p = Golf.guidePos.Transform.Position;
+            Golf.guidePos.Transform.Position = new Vector3(p.X, 12, p.Z);
         }
 
         var aim = new Vector3(wp.X, h, wp.Z);
         UpdateTarget(aim);
-        Vector3 b = golf.ball.Transform.Position;
+        Vector3 b = Golf.ball.Transform.Position;
         Vector3 mid = (b + aim) / 2;
         DrawQuadraticBezierCurve(b, new Vector3(mid.X, (Vector3.Distance(b, aim) * 0.5f) + 50, mid.Z), aim);
     }
 
     /// <summary>Where a touch that ended without a shot left the target marker.</summary>
-    public void SetHiddenPoint() => hiddenAimPoint = golf.target3d?.Transform.Position ?? hiddenAimPoint;
+    public void SetHiddenPoint() => hiddenAimPoint = Golf.target3d?.Transform.Position ?? hiddenAimPoint;
 
     /// <summary>The aerial view's reticle at the aim point instead of the arrow.</summary>
     public void UseTargetReticleIndicator()
@@ -385,10 +385,10 @@ public sealed class GolfAimGuide : GolfControllerPart
 
         targetArrowObject?.SetActive(false);
         targetReticleObject?.SetActive(true);
-        golf.target3d!.SetActive(true);
-        if (golf.guidePos != null)
+        Golf.target3d!.SetActive(true);
+        if (Golf.guidePos != null)
         {
-            golf.target3d.Transform.Position = golf.guidePos.Transform.Position;
+            Golf.target3d.Transform.Position = Golf.guidePos.Transform.Position;
         }
     }
 
@@ -420,7 +420,7 @@ public sealed class GolfAimGuide : GolfControllerPart
         SetupDriveGuide(guidePower);
     }
 
-    private Bounds HoleBounds => golf.holeController?.GetBounds() ?? default;
+    private Bounds HoleBounds => Golf.holeController?.GetBounds() ?? default;
 
     private Mesh GuideMesh()
     {
@@ -429,7 +429,7 @@ public sealed class GolfAimGuide : GolfControllerPart
             return mesh;
         }
 
-        MeshRenderer? renderer = golf.guideMesh?.GetComponent<MeshRenderer>();
+        MeshRenderer? renderer = Golf.guideMesh?.GetComponent<MeshRenderer>();
         mesh = renderer?.Mesh ?? new Mesh { Name = "Guide" };
         if (renderer != null)
         {
@@ -441,16 +441,16 @@ public sealed class GolfAimGuide : GolfControllerPart
 
     public void TurnGuideWithGolfer()
     {
-        if (golf.guidePos != null && golf.ninjaModel != null)
+        if (Golf.guidePos != null && Golf.ninjaModel != null)
         {
-            golf.guidePos.Transform.EulerAngles = golf.ninjaModel.EulerAngles + new Vector3(0, -90, 0);
+            Golf.guidePos.Transform.EulerAngles = Golf.ninjaModel.EulerAngles + new Vector3(0, -90, 0);
         }
     }
 
     private void StartSampling(int capacity)
     {
         guidePositions.EnsureCapacity(capacity + 1);
-        guidePositions.Add(golf.guidePos!.Transform.Position);
+        guidePositions.Add(Golf.guidePos!.Transform.Position);
     }
 
     /// <summary>
@@ -460,13 +460,13 @@ public sealed class GolfAimGuide : GolfControllerPart
     /// </summary>
     private void EndAtLastStep(List<BallBehaviour.BallStepResult> path)
     {
-        if (path.Count == 0 || golf.guidePos == null)
+        if (path.Count == 0 || Golf.guidePos == null)
         {
             return;
         }
 
         Vector3 end = path[^1].pos;
-        golf.guidePos.Transform.Position = end;
+        Golf.guidePos.Transform.Position = end;
         if (guidePositions.Count > 1 && Vector3.DistanceSquared(end, guidePositions[^1]) <= 16)
         {
             guidePositions[^1] = end;
@@ -491,14 +491,14 @@ public sealed class GolfAimGuide : GolfControllerPart
 
     private bool FindTargetParts()
     {
-        if (golf.target3d == null)
+        if (Golf.target3d == null)
         {
             return false;
         }
 
-        targetArrowObject ??= golf.target3d.Transform.FindDeep("Arrow_Down")?.GameObject;
-        targetReticleObject ??= golf.target3d.Transform.FindDeep("AimingIndicator")?.GameObject;
-        targetRedLine ??= golf.target3d.Transform.FindDeep("RedLine")?.GameObject;
+        targetArrowObject ??= Golf.target3d.Transform.FindDeep("Arrow_Down")?.GameObject;
+        targetReticleObject ??= Golf.target3d.Transform.FindDeep("AimingIndicator")?.GameObject;
+        targetRedLine ??= Golf.target3d.Transform.FindDeep("RedLine")?.GameObject;
         return true;
     }
 
@@ -508,7 +508,7 @@ public sealed class GolfAimGuide : GolfControllerPart
         hasCliff = false;
         float cliff = wp.Y + 10;
         float layerHeight = wp.Y + 10;
-        Vector3 around = golf.target3d?.Transform.Position ?? wp;
+        Vector3 around = Golf.target3d?.Transform.Position ?? wp;
         foreach (Collider collider in Physics.OverlapSphere(around, 40))
         {
             MeshRenderer? renderer = collider.GetComponent<MeshRenderer>();
@@ -528,15 +528,15 @@ public sealed class GolfAimGuide : GolfControllerPart
             }
         }
 
-        if (maxDistance <= 0 && golf.guidePos != null)
+        if (maxDistance <= 0 && Golf.guidePos != null)
         {
-            maxDistance = Vector3.Distance(golf.GolferRoot.Position, golf.guidePos.Transform.Position);
+            maxDistance = Vector3.Distance(Golf.GolferRoot.Position, Golf.guidePos.Transform.Position);
         }
 
         float h;
-        if (golf.target3d != null)
+        if (Golf.target3d != null)
         {
-            Vector3 from = golf.target3d.Transform.Position;
+            Vector3 from = Golf.target3d.Transform.Position;
             bool down = Physics.Raycast(from, -Vector3.UnitY, out RaycastHit hit);
             if (!down || hit.Point.Y < -10)
             {
@@ -561,7 +561,7 @@ public sealed class GolfAimGuide : GolfControllerPart
             return h;
         }
 
-        Vector3 up = golf.target3d?.Transform.Position ?? wp;
+        Vector3 up = Golf.target3d?.Transform.Position ?? wp;
         if (Physics.Raycast(up, Vector3.UnitY, out RaycastHit above)
             && above.Collider?.GameObject is { } hitObject && hitObject.Layer == GolfTerrain.TerrainLayer && hitObject.GetComponent<MeshRenderer>() != null)
         {

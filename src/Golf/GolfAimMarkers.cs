@@ -23,46 +23,46 @@ public sealed class GolfAimMarkers : GolfControllerPart
             return;
         }
 
-        if (!golf.ballInHole)
+        if (!Golf.ballInHole)
         {
             PlaceTargetAndPointer(main);
         }
 
         ShowRedLine(main);
         ShowFlagPointer(main);
-        if (golf.arrowToBall != null)
+        if (Golf.arrowToBall != null)
         {
-            float s = Math.Clamp(Vector3.Distance(golf.arrowToBall.Transform.Position, main.Transform.Position) / 400, 0.3f, 1);
-            golf.arrowToBall.Transform.LocalScale = new Vector3(s);
+            float s = Math.Clamp(Vector3.Distance(Golf.arrowToBall.Transform.Position, main.Transform.Position) / 400, 0.3f, 1);
+            Golf.arrowToBall.Transform.LocalScale = new Vector3(s);
         }
     }
 
     private void PlaceTargetAndPointer(Camera main)
     {
-        if (golf.guidePos != null)
+        if (Golf.guidePos != null)
         {
-            golf.Guide.SetTarget(golf.guidePos.Transform.Position);
-            Vector3 local = golf.guidePos.Transform.LocalPosition;
-            float markerHeight = golf.target3d?.Transform.Position.Y ?? local.Y;
-            golf.guidePos.Transform.LocalPosition = new Vector3(local.X, markerHeight + 0.5f, local.Z);
+            Golf.Guide.SetTarget(Golf.guidePos.Transform.Position);
+            Vector3 local = Golf.guidePos.Transform.LocalPosition;
+            float markerHeight = Golf.target3d?.Transform.Position.Y ?? local.Y;
+            Golf.guidePos.Transform.LocalPosition = new Vector3(local.X, markerHeight + 0.5f, local.Z);
         }
 
-        if (golf.flagPointer != null)
+        if (Golf.flagPointer != null)
         {
-            Vector3 cup = main.WorldToScreenPoint(golf.holeLocation);
-            golf.flagPointer.Transform.Position = new Vector3(cup.X, cup.Y + FlagPointerRise, 0);
+            Vector3 cup = main.WorldToScreenPoint(Golf.holeLocation);
+            Golf.flagPointer.Transform.Position = new Vector3(cup.X, cup.Y + FlagPointerRise, 0);
         }
 
-        if (golf.target3d == null)
+        if (Golf.target3d == null)
         {
             return;
         }
 
-        float scale = golf.golfCamera?.zoomDistance ?? 1;
-        float d = golf.DistanceFromHole(golf.target3d.Transform.Position);
+        float scale = Golf.golfCamera?.zoomDistance ?? 1;
+        float d = Golf.DistanceFromHole(Golf.target3d.Transform.Position);
         if (d < 100)
         {
-            if ((golf.flagPointer?.GetComponent<ScreenMarkerView>()?.image ?? golf.flagPointer?.GetComponentInChildren<Image>()) is { } image)
+            if ((Golf.flagPointer?.GetComponent<ScreenMarkerView>()?.image ?? Golf.flagPointer?.GetComponentInChildren<Image>()) is { } image)
             {
                 image.Color = image.Color with { A = d / 40 };
             }
@@ -70,56 +70,56 @@ public sealed class GolfAimMarkers : GolfControllerPart
             scale *= Math.Clamp(d / 40, 0.4f, 1);
         }
 
-        golf.target3d.Transform.LocalScale = new Vector3(scale);
+        Golf.target3d.Transform.LocalScale = new Vector3(scale);
     }
 
     private void ShowRedLine(Camera main)
     {
-        if (main.GetComponent<GolfCameraBehaviour>() is not { aerialView: true } || golf.ShotTaken)
+        if (main.GetComponent<GolfCameraBehaviour>() is not { aerialView: true } || Golf.ShotTaken)
         {
             return;
         }
 
-        if (golf.ClubSelect != null && golf.ClubSelect.Transform.ChildCount > 0)
+        if (Golf.ClubSelect != null && Golf.ClubSelect.Transform.ChildCount > 0)
         {
-            if (golf.Guide.TargetRedLine is { } line && golf.ninjaModel != null)
+            if (Golf.Guide.TargetRedLine is { } line && Golf.ninjaModel != null)
             {
-                line.Transform.LocalRotation = golf.ninjaModel.Rotation;
-                line.SetActive(golf.guidePower > 1);
+                line.Transform.LocalRotation = Golf.ninjaModel.Rotation;
+                line.SetActive(Golf.guidePower > 1);
             }
         }
         else
         {
-            golf.ClubSelect?.SetActive(false);
+            Golf.ClubSelect?.SetActive(false);
         }
     }
 
     /// <summary>The pointer over the cup: always once holed, never on the green, else while the camera faces the cup.</summary>
     private void ShowFlagPointer(Camera main)
     {
-        if (golf.flagPointer == null)
+        if (Golf.flagPointer == null)
         {
             return;
         }
 
         bool shown;
-        if (golf.ballInHole)
+        if (Golf.ballInHole)
         {
-            shown = !golf.Guide.disableFlagPointerInTutorial;
+            shown = !Golf.Guide.disableFlagPointerInTutorial;
         }
-        else if (golf.ball?.GetCurrentTerrain()?.terrainType == GolfTerrain.TerrainType.GREEN)
+        else if (Golf.ball?.GetCurrentTerrain()?.terrainType == GolfTerrain.TerrainType.GREEN)
         {
             shown = false;
         }
         else
         {
             // Facing is tested along the line from the camera to the cup, not the cup's own position vector.
-            shown = !golf.Guide.disableFlagPointerInTutorial && Vector3.Dot(main.Transform.Forward, golf.holeLocation - main.Transform.Position) >= 0;
+            shown = !Golf.Guide.disableFlagPointerInTutorial && Vector3.Dot(main.Transform.Forward, Golf.holeLocation - main.Transform.Position) >= 0;
         }
 
-        if (golf.flagPointer.ActiveSelf != shown)
+        if (Golf.flagPointer.ActiveSelf != shown)
         {
-            golf.flagPointer.SetActive(shown);
+            Golf.flagPointer.SetActive(shown);
         }
     }
 }

@@ -20,7 +20,7 @@ public partial class GolfCameraBehaviour
     public Fader? fader;
 
     private readonly RaycastHit[] _occluderHits = new RaycastHit[MaxOccluders];
-    private readonly List<GameObject> fadedObjects = new();
+    private readonly List<GameObject> _fadedObjects = new();
     private readonly HashSet<GameObject> _hiding = new();
     private float _occluderTimer;
 
@@ -49,16 +49,16 @@ public partial class GolfCameraBehaviour
             if (!fader.IsObjectFadedOut(obj))
             {
                 StartCoroutine(fader.FadeOut(obj, Occluders.FadeSeconds, Occluders.Alpha));
-                fadedObjects.Add(obj);
+                _fadedObjects.Add(obj);
             }
         }
 
-        for (int i = fadedObjects.Count - 1; i >= 0; i--)
+        for (int i = _fadedObjects.Count - 1; i >= 0; i--)
         {
-            GameObject obj = fadedObjects[i];
+            GameObject obj = _fadedObjects[i];
             if (!obj.IsAlive || (!_hiding.Contains(obj) && fader.IsObjectFadedOut(obj)))
             {
-                fadedObjects.RemoveAt(i);
+                _fadedObjects.RemoveAt(i);
                 if (obj.IsAlive)
                 {
                     StartCoroutine(fader.FadeIn(obj, Occluders.FadeSeconds, Occluders.Alpha));
@@ -124,7 +124,7 @@ public partial class GolfCameraBehaviour
 
     private void FadeAllBackIn()
     {
-        foreach (GameObject obj in fadedObjects)
+        foreach (GameObject obj in _fadedObjects)
         {
             if (obj.IsAlive && fader!.IsObjectFadedOut(obj))
             {
@@ -132,6 +132,6 @@ public partial class GolfCameraBehaviour
             }
         }
 
-        fadedObjects.Clear();
+        _fadedObjects.Clear();
     }
 }

@@ -30,10 +30,10 @@ public sealed class GolfClubBag : GolfControllerPart
     {
         get
         {
-            GolfTerrain? terrain = golf.ball?.GetCurrentTerrain();
-            if (golf.useLastTerrain || terrain?.IsOB == true)
+            GolfTerrain? terrain = Golf.ball?.GetCurrentTerrain();
+            if (Golf.useLastTerrain || terrain?.IsOB == true)
             {
-                return golf.lastTerrainType;
+                return Golf.lastTerrainType;
             }
 
             return terrain?.terrainType ?? GolfTerrain.TerrainType.FAIRWAY;
@@ -102,7 +102,7 @@ public sealed class GolfClubBag : GolfControllerPart
             if (playerClubs.TryGetValue(type, out InventoryItem<GolfClub>? club))
             {
                 Vector3 end = DriveDistanceTestSetup(1.0f, club);
-                clubMaxDistancesDict[type] = new GolfController.ClubMaxDistance(club, Vector3.Distance(end, golf.GolferRoot.Position));
+                clubMaxDistancesDict[type] = new GolfController.ClubMaxDistance(club, Vector3.Distance(end, Golf.GolferRoot.Position));
             }
         }
     }
@@ -110,24 +110,24 @@ public sealed class GolfClubBag : GolfControllerPart
     /// <summary>The end point of a simulated launch with the club (the current one when none is given) at that power.</summary>
     public Vector3 DriveDistanceTestSetup(float pow, InventoryItem<GolfClub>? club)
     {
-        if (golf.ball == null)
+        if (Golf.ball == null)
         {
-            return golf.GolferRoot.Position;
+            return Golf.GolferRoot.Position;
         }
 
-        golf.SetupClubParams(club ?? CurrentClub);
-        Vector3 velocity = golf.ball.CalculateStartingBallVelocity(pow, golf.GolferRoot.Forward);
-        return DriveGuideDistanceTest(golf.ball.Transform.Position, velocity);
+        Golf.SetupClubParams(club ?? CurrentClub);
+        Vector3 velocity = Golf.ball.CalculateStartingBallVelocity(pow, Golf.GolferRoot.Forward);
+        return DriveGuideDistanceTest(Golf.ball.Transform.Position, velocity);
     }
 
     public Vector3 DriveGuideDistanceTest(Vector3 pos, Vector3 velocity)
     {
-        if (golf.ball == null)
+        if (Golf.ball == null)
         {
             return pos;
         }
 
-        List<BallBehaviour.BallStepResult> path = golf.ball.GetPredictedBallPath(pos, velocity, false, golf.holeController?.GetBounds() ?? default, out _);
+        List<BallBehaviour.BallStepResult> path = Golf.ball.GetPredictedBallPath(pos, velocity, false, Golf.holeController?.GetBounds() ?? default, out _);
         return path.Count == 0 ? pos : path[^1].pos;
     }
 
@@ -148,12 +148,12 @@ public sealed class GolfClubBag : GolfControllerPart
     /// <summary>The allowed club whose carry is closest to the flag; the first visited wins a tie. On the green, the Putter.</summary>
     public GolfController.ClubMaxDistance SetClubClosestToFlag()
     {
-        if (golf.IsPutting)
+        if (Golf.IsPutting)
         {
             return new GolfController.ClubMaxDistance(playerClubs.GetValueOrDefault(ClubType.Putter), 0);
         }
 
-        float d = Vector3.Distance(golf.GolferRoot.Position, golf.holeLocation);
+        float d = Vector3.Distance(Golf.GolferRoot.Position, Golf.holeLocation);
         GolfController.ClubMaxDistance best = default;
         bool found = false;
         foreach (GolfController.ClubMaxDistance entry in clubMaxDistancesDict.Values)
@@ -176,7 +176,7 @@ public sealed class GolfClubBag : GolfControllerPart
     /// <summary>The shortest allowed club that still reaches the point, moving only in the direction of the drag.</summary>
     public GolfController.ClubMaxDistance GetClubForDistance(Vector3 point, bool preferCurrentClub, float delta)
     {
-        float d = Vector3.Distance(golf.GolferRoot.Position, point);
+        float d = Vector3.Distance(Golf.GolferRoot.Position, point);
         float c = CurrentClub != null && clubMaxDistancesDict.TryGetValue(CurrentClub.CatalogData.ClubType, out GolfController.ClubMaxDistance current) ? current.distance : 0;
         GolfController.ClubMaxDistance best = default;
         float bestRatio = 0;
@@ -195,7 +195,7 @@ public sealed class GolfClubBag : GolfControllerPart
                 continue;
             }
 
-            if (Vector3.Distance(DriveDistanceTestSetup(1.0f, entry.club), golf.GolferRoot.Position) > d)
+            if (Vector3.Distance(DriveDistanceTestSetup(1.0f, entry.club), Golf.GolferRoot.Position) > d)
             {
                 best = entry;
                 bestRatio = ratio;
@@ -220,7 +220,7 @@ public sealed class GolfClubBag : GolfControllerPart
                 continue;
             }
 
-            if (Vector3.Distance(DriveDistanceTestSetup(1.0f, entry.club), golf.GolferRoot.Position) <= r)
+            if (Vector3.Distance(DriveDistanceTestSetup(1.0f, entry.club), Golf.GolferRoot.Position) <= r)
             {
                 continue;
             }
@@ -238,7 +238,7 @@ public sealed class GolfClubBag : GolfControllerPart
     public float FindSwingStrength(InventoryItem<GolfClub> club, float targetDist, float startPower, bool increaseDistance)
     {
         InventoryItem<GolfClub> own = playerClubs.GetValueOrDefault(club.CatalogData.ClubType) ?? club;
-        float miss = targetDist - Vector3.Distance(DriveDistanceTestSetup(startPower, own), golf.GolferRoot.Position);
+        float miss = targetDist - Vector3.Distance(DriveDistanceTestSetup(startPower, own), Golf.GolferRoot.Position);
         if (MathF.Abs(miss) < 10)
         {
             return startPower;
@@ -249,7 +249,7 @@ public sealed class GolfClubBag : GolfControllerPart
         for (int i = 0; i < 10; i++)
         {
             power += miss >= 0 ? step : -step;
-            float dist = Vector3.Distance(DriveDistanceTestSetup(power, own), golf.GolferRoot.Position);
+            float dist = Vector3.Distance(DriveDistanceTestSetup(power, own), Golf.GolferRoot.Position);
             miss = targetDist - dist;
             bool ok = increaseDistance ? dist >= targetDist : dist <= targetDist;
             if (ok && MathF.Abs(miss) < 10)
@@ -266,37 +266,37 @@ public sealed class GolfClubBag : GolfControllerPart
     /// <summary>An aerial drag changes the aimed distance by a power step, changing club where the power runs out.</summary>
     public void IncrementPower(float dif)
     {
-        golf.guidePower += dif;
-        if (golf.guidePower >= 1)
+        Golf.guidePower += dif;
+        if (Golf.guidePower >= 1)
         {
-            float d = golf.guidePos == null ? 0 : Vector3.Distance(golf.GolferRoot.Position, golf.guidePos.Transform.Position);
+            float d = Golf.guidePos == null ? 0 : Vector3.Distance(Golf.GolferRoot.Position, Golf.guidePos.Transform.Position);
             GolfController.ClubMaxDistance next = GetNextFartherstDistanceClub(d);
             if (next.club != null)
             {
                 SetCurrentClub(next.club, false, false);
-                golf.guidePower = FindSwingStrength(next.club, d, d / next.distance, dif > 0);
-                golf.SetupDriveGuide(golf.guidePower);
+                Golf.guidePower = FindSwingStrength(next.club, d, d / next.distance, dif > 0);
+                Golf.SetupDriveGuide(Golf.guidePower);
                 return;
             }
 
-            golf.guidePower = MathF.Min(golf.guidePower, (golf.golfInput?.defaultOverdrive ?? 0.06f) + 1);
-            golf.SetupDriveGuide(golf.guidePower);
+            Golf.guidePower = MathF.Min(Golf.guidePower, (Golf.golfInput?.defaultOverdrive ?? 0.06f) + 1);
+            Golf.SetupDriveGuide(Golf.guidePower);
         }
 
-        golf.guidePower = MathF.Max(golf.guidePower, 0.3f);
-        golf.Guide.showGuidePower = true;
-        if (golf.guidePos != null)
+        Golf.guidePower = MathF.Max(Golf.guidePower, 0.3f);
+        Golf.Guide.showGuidePower = true;
+        if (Golf.guidePos != null)
         {
-            GolfController.ClubMaxDistance club = GetClubForDistance(golf.guidePos.Transform.Position, false, dif);
+            GolfController.ClubMaxDistance club = GetClubForDistance(Golf.guidePos.Transform.Position, false, dif);
             if (club.club != null && club.club.CatalogData.ItemId != CurrentClub?.CatalogData.ItemId)
             {
                 SetCurrentClub(club.club, false, false);
-                float d = Vector3.Distance(golf.GolferRoot.Position, golf.guidePos.Transform.Position);
-                golf.guidePower = FindSwingStrength(club.club, d, d / club.distance, dif > 0);
+                float d = Vector3.Distance(Golf.GolferRoot.Position, Golf.guidePos.Transform.Position);
+                Golf.guidePower = FindSwingStrength(club.club, d, d / club.distance, dif > 0);
             }
         }
 
-        golf.SetupDriveGuide(golf.guidePower);
+        Golf.SetupDriveGuide(Golf.guidePower);
     }
 
     /// <summary>Makes <paramref name="club"/> the club in hand; with <paramref name="useSavedClub"/> its stats come from the replay's gear snapshot where it has that type.</summary>
@@ -304,13 +304,13 @@ public sealed class GolfClubBag : GolfControllerPart
     {
         CurrentClub = club;
         currentClubStats = useSavedClub && SavedClubStats(club.CatalogData.ClubType) is { } saved ? saved : EquipmentDefs.GetClubStats(club, CurrentSkin);
-        if (golf.golfCamera != null && golf.golfCamera.aerialView)
+        if (Golf.golfCamera != null && Golf.golfCamera.aerialView)
         {
-            golf.Guide.aerialViewSet = true;
+            Golf.Guide.aerialViewSet = true;
         }
 
-        golf.golfNinja?.SwapClubModel(club.CatalogData);
-        golf.golfNinja?.ChangeClubEffect(ClubEffectController.ShotState.Idle);
+        Golf.golfNinja?.SwapClubModel(club.CatalogData);
+        Golf.golfNinja?.ChangeClubEffect(ClubEffectController.ShotState.Idle);
         if (!noSound)
         {
             PlaySwapSound();
@@ -319,16 +319,16 @@ public sealed class GolfClubBag : GolfControllerPart
 
     /// <summary>The recorded stats of a club type in the gear snapshot of the replay this player plays.</summary>
     private ClubStats? SavedClubStats(ClubType type) =>
-        golf.saveManager?.loadedGameSave?.itemData.savedClubStats.GetValueOrDefault(type)?.GetAsClubStats();
+        Golf.saveManager?.loadedGameSave?.itemData.savedClubStats.GetValueOrDefault(type)?.GetAsClubStats();
 
     /// <summary>Shows the club the remote player of a real-time match chose.</summary>
     public void SetObservedClub(GolfClub club)
     {
         SetCurrentClub(new InventoryItem<GolfClub>(club, new ItemInstance()), false, false);
-        golf.Guide.guideChanged = true;
+        Golf.Guide.guideChanged = true;
     }
 
-    public void PlaySwapSound() => golf.golfSoundController?.PlayClubSwap();
+    public void PlaySwapSound() => Golf.golfSoundController?.PlayClubSwap();
 
     /// <summary>Takes the club of <paramref name="type"/> from the bag at full power; a type not in the bag changes nothing.</summary>
     public void SelectClubType(ClubType type)
@@ -339,9 +339,9 @@ public sealed class GolfClubBag : GolfControllerPart
         }
 
         SetCurrentClub(club, false, false);
-        golf.guidePower = 1;
-        golf.Guide.showGuidePower = type != ClubType.Putter;
-        golf.Guide.guideChanged = true;
+        Golf.guidePower = 1;
+        Golf.Guide.showGuidePower = type != ClubType.Putter;
+        Golf.Guide.guideChanged = true;
     }
 
     private void AddOffline(string name, ClubType type) =>

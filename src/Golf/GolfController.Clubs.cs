@@ -7,10 +7,10 @@ namespace Korvalt.Golf;
 /// <summary>The club bag's members the input, the HUD, the developer's tools and the replays reach through the golf controller.</summary>
 public partial class GolfController
 {
-    private GolfClubBag? clubBag;
+    private GolfClubBag? _clubBag;
 
     /// <summary>The clubs in play, their carries and the club in hand.</summary>
-    public GolfClubBag Clubs => GolfControllerPart.Of(this, ref clubBag);
+    public GolfClubBag Clubs => GolfControllerPart.Of(this, ref _clubBag);
 
     public Dictionary<ClubType, InventoryItem<GolfClub>> playerClubs => Clubs.playerClubs;
 

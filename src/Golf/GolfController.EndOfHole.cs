@@ -12,12 +12,12 @@ namespace Korvalt.Golf;
 public partial class GolfController
 {
     /// <summary>The timed-chest slots as they were when the last award started.</summary>
-    public static List<TimerChestData.TimerChest> ChestCache = new();
+    public static List<TimerChestData.TimerChest> ChestCache { get; set; } = new();
 
-    private GolfHoleEnd? holeEnd;
+    private GolfHoleEnd? _holeEnd;
 
     /// <summary>The score banner, the player's game over, the timed chest and the closing sequence.</summary>
-    public GolfHoleEnd HoleEnd => GolfControllerPart.Of(this, ref holeEnd);
+    public GolfHoleEnd HoleEnd => GolfControllerPart.Of(this, ref _holeEnd);
 
     public GameObject? holeResultsPrefab { get => HoleEnd.holeResultsPrefab; set => HoleEnd.holeResultsPrefab = value; }
 

@@ -8,10 +8,10 @@ namespace Korvalt.Golf;
 /// <summary>The aim guide's members the input, the HUD and the camera reach through the golf controller.</summary>
 public partial class GolfController
 {
-    private GolfAimGuide? aimGuide;
+    private GolfAimGuide? _aimGuide;
 
     /// <summary>The ribbon, the target marker and the aerial aim of this controller.</summary>
-    public GolfAimGuide Guide => GolfControllerPart.Of(this, ref aimGuide);
+    public GolfAimGuide Guide => GolfControllerPart.Of(this, ref _aimGuide);
 
     public float guidePower { get => Guide.guidePower; set => Guide.guidePower = value; }
 

@@ -21,10 +21,10 @@ public partial class GolfController
 
     private readonly RaycastHit[] _groundHits = new RaycastHit[5];
 
-    private GolfAimMarkers? aimMarkers;
+    private GolfAimMarkers? _aimMarkers;
 
     /// <summary>The target marker, the flag pointer, the overdrive line and the arrow to the ball.</summary>
-    public GolfAimMarkers Markers => GolfControllerPart.Of(this, ref aimMarkers);
+    public GolfAimMarkers Markers => GolfControllerPart.Of(this, ref _aimMarkers);
 
     /// <summary>The aim point may be dragged.</summary>
     public bool MoveTarget { get; set; }

@@ -24,7 +24,7 @@ public partial class GolfController
     public float zenFocusTimer;
 
     /// <summary>The direction of the shot being swung, kept from its start to its launch.</summary>
-    private Vector3? shotDirection;
+    private Vector3? _shotDirection;
 
     /// <summary>The floating text shown when a one-shot power-up is spent.</summary>
     public GameObject? powerupTextTemplate;
@@ -49,7 +49,7 @@ public partial class GolfController
         }
 
         saveManager?.AddShot(GetBallPosition(), direction, power, hookSlice, CurrentClub?.CatalogData.ItemId, ballAbility?.Ball.CatalogData.ItemId);
-        shotDirection = direction;
+        _shotDirection = direction;
         ballAccuracy = hookSlice;
         ballPower = power;
         golfNinja?.SwingClub();
@@ -76,8 +76,8 @@ public partial class GolfController
         IsTimerStarted = true;
         PlaySwingEffect();
         golfNinja?.ChangeClubEffect(ClubEffectController.ShotState.Hit);
-        Vector3 forward = shotDirection ?? GolferRoot.Forward;
-        shotDirection = null;
+        Vector3 forward = _shotDirection ?? GolferRoot.Forward;
+        _shotDirection = null;
         if (state == GolfState.PREPPING_PUT)
         {
             ball.PutBall(power, ballAccuracy, forward);

@@ -30,7 +30,7 @@ public partial class GolfController : Behaviour
     public const float LandingWaitSeconds = 2f;
 
     /// <summary>The golf game is paused: the ball, the golf input and the golf camera stand still.</summary>
-    public static bool Pause;
+    public static bool Pause { get; set; }
 
     /// <summary>Without a golf controller a surface shows its impact effect above this ball speed.</summary>
     public const float DefaultFxTriggerVelocity = 20f;
@@ -39,7 +39,7 @@ public partial class GolfController : Behaviour
     public float golfFxTriggerVelocity = DefaultFxTriggerVelocity;
 
     /// <summary>The finished hole's chest slot; −1 when no chest was awarded.</summary>
-    public static int ChestSlot = -1;
+    public static int ChestSlot { get; set; } = -1;
 
     public GolfState state = GolfState.PREPPING_SHOT;
     public bool ballInHole;
@@ -118,7 +118,7 @@ public partial class GolfController : Behaviour
     public float secondsInCup;
     public float startingTimeLimit;
 
-    private GolfShotCycle? shotCycle;
+    private GolfShotCycle? _shotCycle;
 
     public enum GolfState
     {
@@ -171,7 +171,7 @@ public partial class GolfController : Behaviour
     public float DistanceToHole => ball == null ? 0 : Vector3.Distance(ball.Transform.Position, holeLocation) / yardDivider;
 
     /// <summary>The shot cycle on the fixed clock: the hole's time, the ball, the cup and the next shot.</summary>
-    public GolfShotCycle Cycle => GolfControllerPart.Of(this, ref shotCycle);
+    public GolfShotCycle Cycle => GolfControllerPart.Of(this, ref _shotCycle);
 
     /// <summary>The object that carries the golfer's position and facing.</summary>
     internal Transform GolferRoot => ninjaRef?.Transform.Parent ?? ninjaRef?.Transform ?? Transform;

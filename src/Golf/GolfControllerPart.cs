@@ -6,5 +6,5 @@ namespace Korvalt.Golf;
 public abstract class GolfControllerPart : ComponentPart<GolfController>
 {
     /// <summary>The controller this part works for.</summary>
-    internal GolfController golf => owner;
+    internal GolfController Golf => owner;
 }

@@ -32,12 +32,12 @@ public sealed class GolfHoleEnd : GolfControllerPart
 
     private bool _victoryStarted;
 
-    private bool IsLocalGamePlayer => golf.gamePlayer != null && ReferenceEquals(golf.gamePlayer, GamePlayerManager.LocalPlayer);
+    private bool IsLocalGamePlayer => Golf.gamePlayer != null && ReferenceEquals(Golf.gamePlayer, GamePlayerManager.LocalPlayer);
 
     /// <summary>The result banner by strokes against par, with its fanfare; four or more under par sets neither.</summary>
     public void DisplayScore()
     {
-        int strokes = golf.Stats?.Strokes ?? 0;
+        int strokes = Golf.Stats?.Strokes ?? 0;
         int under = MainController.CourseInfo.par - strokes;
         (ShotResultsController.GameResults Result, GolfSoundController.Score Sound)? score = strokes == 1
             ? (ShotResultsController.GameResults.HOLEINONE, GolfSoundController.Score.HoleInOne)
@@ -50,8 +50,8 @@ public sealed class GolfHoleEnd : GolfControllerPart
                 < 0 => (ShotResultsController.GameResults.BOGEY, GolfSoundController.Score.Bogey),
                 _ => null,
             };
-        ShotResultsController? banner = holeResultsPrefab != null && golf.canvasRef != null
-            ? Instantiate(holeResultsPrefab, golf.canvasRef.Transform).GetComponent<ShotResultsController>()
+        ShotResultsController? banner = holeResultsPrefab != null && Golf.canvasRef != null
+            ? Instantiate(holeResultsPrefab, Golf.canvasRef.Transform).GetComponent<ShotResultsController>()
             : null;
         banner?.GameObject.SetActive(true);
         if (score is not { } shown)
@@ -60,7 +60,7 @@ public sealed class GolfHoleEnd : GolfControllerPart
         }
 
         banner?.SetGameResults(shown.Result, shown.Result == ShotResultsController.GameResults.BOGEY ? -under : 0);
-        golf.golfSoundController?.PlayScoreSound(shown.Sound);
+        Golf.golfSoundController?.PlayScoreSound(shown.Sound);
     }
 
     /// <summary>
@@ -70,7 +70,7 @@ public sealed class GolfHoleEnd : GolfControllerPart
     /// </summary>
     public void GameOver()
     {
-        if (golf.gamePlayer == null || golf.gamePlayer.IsGameOver)
+        if (Golf.gamePlayer == null || Golf.gamePlayer.IsGameOver)
         {
             return;
         }
@@ -86,31 +86,31 @@ public sealed class GolfHoleEnd : GolfControllerPart
             return;
         }
 
-        golf.gamePlayer.IsGameOver = true;
+        Golf.gamePlayer.IsGameOver = true;
         bool local = IsLocalGamePlayer;
-        GameStatsController? stats = golf.gameStatsController ?? golf.Stats;
+        GameStatsController? stats = Golf.gameStatsController ?? Golf.Stats;
         if (local)
         {
             ReportHoleQuest();
             UpdateParQuestProgress(MainController.CourseInfo.par, stats?.Strokes ?? 0);
         }
 
-        golf.runningHUD?.SetActive(false);
-        golf.golfHUD?.SetActive(false);
-        golf.persistentHUD?.SetActive(false);
+        Golf.runningHUD?.SetActive(false);
+        Golf.golfHUD?.SetActive(false);
+        Golf.persistentHUD?.SetActive(false);
         GameObject.FindWithTag("DebugMenu")?.SetActive(false);
-        stats?.FinishGame(golf.secondsElapsed);
+        stats?.FinishGame(Golf.secondsElapsed);
         if (stats != null)
         {
-            Log.Info($"Hole finished: {stats.Strokes} strokes in {golf.secondsElapsed:0.0} s, score {stats.FinalScore}");
+            Log.Info($"Hole finished: {stats.Strokes} strokes in {Golf.secondsElapsed:0.0} s, score {stats.FinalScore}");
         }
 
-        if (golf.mainController != null)
+        if (Golf.mainController != null)
         {
-            if (stats != null && golf.mainController.GetComponent<GameFinishController>() is { } finish)
+            if (stats != null && Golf.mainController.GetComponent<GameFinishController>() is { } finish)
             {
-                MainController.SetRewardInfo(stats.Strokes, stats.NinjasKilled, golf.secondsElapsed);
-                finish.PlayerFinished(golf.PlayerNumber, stats.FinalScore);
+                MainController.SetRewardInfo(stats.Strokes, stats.NinjasKilled, Golf.secondsElapsed);
+                finish.PlayerFinished(Golf.PlayerNumber, stats.FinalScore);
             }
 
             EventManager.SendRequestEnterGameMode(NinjaGameMode.Golf);
@@ -180,10 +180,10 @@ public sealed class GolfHoleEnd : GolfControllerPart
         GolfController.ChestSlot = slot;
         if (slot != -1)
         {
-            golf.Stats?.AwardChest(chestId);
+            Golf.Stats?.AwardChest(chestId);
         }
 
-        MainController.GameMode mode = golf.mainController?.CurrentGameMode ?? MainController.GameMode.None;
+        MainController.GameMode mode = Golf.mainController?.CurrentGameMode ?? MainController.GameMode.None;
         if (mode is MainController.GameMode.Tour or MainController.GameMode.Tournament)
         {
             StartVictorySequence();
@@ -199,8 +199,8 @@ public sealed class GolfHoleEnd : GolfControllerPart
         }
 
         _victoryStarted = true;
-        Transform? container = (golf.holeController ?? FindObjectOfType<HoleController>())?.VictoryContainer;
-        if (golf.mainController?.CurrentGameMode == MainController.GameMode.Multiplayer1v1 && onlineSequencePrefab != null)
+        Transform? container = (Golf.holeController ?? FindObjectOfType<HoleController>())?.VictoryContainer;
+        if (Golf.mainController?.CurrentGameMode == MainController.GameMode.Multiplayer1v1 && onlineSequencePrefab != null)
         {
             GameObject match = Instantiate(onlineSequencePrefab, container);
             match.SetActive(true);
@@ -218,7 +218,7 @@ public sealed class GolfHoleEnd : GolfControllerPart
     /// <summary>The end of a belt match on the local player's controller: both sides as they stand, then the closing sequence.</summary>
     public void PlayerEndGame(string? opponentName, GameStatsController? opponentStats, NinjaSkin? opponentSkin)
     {
-        mpPlayer = new MultiplayerEndGameSequenceController.PlayerInformation(PlayFabManager.DisplayName, golf.gameStatsController ?? golf.Stats, golf.CurrentSkin?.CatalogData);
+        mpPlayer = new MultiplayerEndGameSequenceController.PlayerInformation(PlayFabManager.DisplayName, Golf.gameStatsController ?? Golf.Stats, Golf.CurrentSkin?.CatalogData);
         mpOpponent = new MultiplayerEndGameSequenceController.PlayerInformation(opponentName, opponentStats, opponentSkin);
         StartVictorySequence();
     }
@@ -232,14 +232,14 @@ public sealed class GolfHoleEnd : GolfControllerPart
 
     private void ReportHoleQuest()
     {
-        QuestType? quest = golf.mainController?.CurrentGameMode switch
+        QuestType? quest = Golf.mainController?.CurrentGameMode switch
         {
             MainController.GameMode.Tour => QuestType.COMPLETE_HOLE,
             MainController.GameMode.DailyChallenge => QuestType.PLAY_DAILYCHALLENGE,
             MainController.GameMode.Tournament => QuestType.PLAY_TOURNAMENT,
             _ => null,
         };
-        if (quest != null && golf.mainController?.dailyQuestManager is { } quests)
+        if (quest != null && Golf.mainController?.dailyQuestManager is { } quests)
         {
             quests.CheckAndUpdateDailyQuestProgress(quest.Value);
         }

@@ -20,45 +20,45 @@ public sealed class GolfShotCycle : GolfControllerPart
     /// </summary>
     public void UpdateStep(float timeStep)
     {
-        if (golf.IsGameOver || golf.FlybyAnimation)
+        if (Golf.IsGameOver || Golf.FlybyAnimation)
         {
             return;
         }
 
-        if (golf.IsTimerStarted && !golf.ballInHole && !GolfController.Pause)
+        if (Golf.IsTimerStarted && !Golf.ballInHole && !GolfController.Pause)
         {
-            golf.secondsElapsed += timeStep;
+            Golf.secondsElapsed += timeStep;
         }
 
-        golf.ball?.UpdateGolfPhysics(timeStep);
-        golf.DecayOverdrive();
-        if (golf.mainController == null || golf.ball == null)
+        Golf.ball?.UpdateGolfPhysics(timeStep);
+        Golf.DecayOverdrive();
+        if (Golf.mainController == null || Golf.ball == null)
         {
             return;
         }
 
-        golf.GrowZenFocus(timeStep);
-        golf.CheckMovingPlatform(timeStep);
-        if (golf.holeController != null && golf.holeController.IsBallInHole(golf.ball.Transform.Position))
+        Golf.GrowZenFocus(timeStep);
+        Golf.CheckMovingPlatform(timeStep);
+        if (Golf.holeController != null && Golf.holeController.IsBallInHole(Golf.ball.Transform.Position))
         {
             BallDropped();
         }
 
         // A replayed shot waits for its player's turn (a belt match's opponent is about for a moment before
         // its first) and for its golfer to be set up to shoot: the run to the ball may still be ending.
-        if (golf.queuedShotSegment is { } queued && golf.IsPrepping && !golf.ShotTaken && (!GamePlayerManager.IsMultiplayer || ReferenceEquals(GamePlayerManager.CurrentPlayer, golf.gamePlayer)))
+        if (Golf.queuedShotSegment is { } queued && Golf.IsPrepping && !Golf.ShotTaken && (!GamePlayerManager.IsMultiplayer || ReferenceEquals(GamePlayerManager.CurrentPlayer, Golf.gamePlayer)))
         {
-            golf.queuedShotSegment = null;
-            golf.PlayQueuedSegment(queued);
+            Golf.queuedShotSegment = null;
+            Golf.PlayQueuedSegment(queued);
         }
 
-        if (golf.ballInHole)
+        if (Golf.ballInHole)
         {
             // The hole ends 2 s after the drop; an end deferred while offline is tried again every step.
-            golf.secondsInCup += timeStep;
-            if (golf.secondsInCup >= GolfController.GameOverDelaySeconds)
+            Golf.secondsInCup += timeStep;
+            if (Golf.secondsInCup >= GolfController.GameOverDelaySeconds)
             {
-                golf.GameOver();
+                Golf.GameOver();
             }
 
             return;
@@ -70,142 +70,142 @@ public sealed class GolfShotCycle : GolfControllerPart
     /// <summary>Prepares the player to play from where the ball lies: a full shot, or a putt on the green.</summary>
     public void SetupNextShot()
     {
-        if (golf.IsGameOver || golf.ball == null)
+        if (Golf.IsGameOver || Golf.ball == null)
         {
             return;
         }
 
-        golf.ball.ResetTerrainAndCheck();
-        Vector3 ballPosition = golf.ball.Transform.Position;
-        Transform root = golf.GolferRoot;
-        root.Position = golf.GroundUnder(ballPosition);
-        golf.lastBallLocation = ballPosition;
-        GolfTerrain? terrain = golf.ball.GetCurrentTerrain();
-        Vector3 aim = terrain?.terrainType == GolfTerrain.TerrainType.TEE && golf.holeController != null ? golf.holeController.FirstShotDirection : golf.holeLocation;
+        Golf.ball.ResetTerrainAndCheck();
+        Vector3 ballPosition = Golf.ball.Transform.Position;
+        Transform root = Golf.GolferRoot;
+        root.Position = Golf.GroundUnder(ballPosition);
+        Golf.lastBallLocation = ballPosition;
+        GolfTerrain? terrain = Golf.ball.GetCurrentTerrain();
+        Vector3 aim = terrain?.terrainType == GolfTerrain.TerrainType.TEE && Golf.holeController != null ? Golf.holeController.FirstShotDirection : Golf.holeLocation;
         GolfController.FaceTowards(root, aim);
 
-        golf.golfCamera?.NewShot();
-        golf.golfNinja?.ResetSwing();
-        golf.ShotTaken = false;
-        golf.Guide.guideChanged = true;
-        golf.DestroyLandingTexts();
-        golf.ballRef?.SetActive(true);
+        Golf.golfCamera?.NewShot();
+        Golf.golfNinja?.ResetSwing();
+        Golf.ShotTaken = false;
+        Golf.Guide.guideChanged = true;
+        Golf.DestroyLandingTexts();
+        Golf.ballRef?.SetActive(true);
 
-        if (terrain != null && !terrain.IsOB && !golf.useLastTerrain)
+        if (terrain != null && !terrain.IsOB && !Golf.useLastTerrain)
         {
-            golf.lastTerrainType = terrain.terrainType;
+            Golf.lastTerrainType = terrain.terrainType;
         }
 
-        GolfTerrain.TerrainType lie = golf.useLastTerrain ? golf.lastTerrainType : terrain?.terrainType ?? GolfTerrain.TerrainType.FAIRWAY;
-        golf.state = lie == GolfTerrain.TerrainType.GREEN ? GolfController.GolfState.PREPPING_PUT : GolfController.GolfState.PREPPING_SHOT;
+        GolfTerrain.TerrainType lie = Golf.useLastTerrain ? Golf.lastTerrainType : terrain?.terrainType ?? GolfTerrain.TerrainType.FAIRWAY;
+        Golf.state = lie == GolfTerrain.TerrainType.GREEN ? GolfController.GolfState.PREPPING_PUT : GolfController.GolfState.PREPPING_SHOT;
 
-        if (golf.clubMaxDistancesDict.Count == 0)
+        if (Golf.clubMaxDistancesDict.Count == 0)
         {
-            golf.CalculateMaxShotDistances();
+            Golf.CalculateMaxShotDistances();
         }
 
-        GolfController.ClubMaxDistance closest = golf.SetClubClosestToFlag();
+        GolfController.ClubMaxDistance closest = Golf.SetClubClosestToFlag();
         if (closest.club != null)
         {
-            golf.SetCurrentClub(closest.club, true, false);
+            Golf.SetCurrentClub(closest.club, true, false);
         }
 
-        golf.ResetGuide();
-        if (golf.state == GolfController.GolfState.PREPPING_PUT)
+        Golf.ResetGuide();
+        if (Golf.state == GolfController.GolfState.PREPPING_PUT)
         {
-            golf.SetCameraInput(GolfCameraBehaviour.InputMode.NONE);
-            golf.ShowGolfHud();
-            golf.runningHUD?.SetActive(false);
+            Golf.SetCameraInput(GolfCameraBehaviour.InputMode.NONE);
+            Golf.ShowGolfHud();
+            Golf.runningHUD?.SetActive(false);
         }
     }
 
     /// <summary>The ball has come to rest after a full shot: what it landed on, the carry, and the shot's end after the camera arrives.</summary>
     public void BallLanded()
     {
-        golf.state = GolfController.GolfState.PREPPING_SHOT;
-        golf.ShowLandingTexts(golf.ball?.GetCurrentTerrain());
-        golf.Stats?.IncBallDistance(golf.GetYardage());
-        golf.golfCamera?.SetBallPosition(golf.ball?.Transform.Position ?? Vector3.Zero);
-        float cameraSeconds = golf.golfCamera?.MoveCameraTowardsBall() ?? 0;
-        golf.DelayOnClock(EndShot, cameraSeconds + GolfController.LandingWaitSeconds);
+        Golf.state = GolfController.GolfState.PREPPING_SHOT;
+        Golf.ShowLandingTexts(Golf.ball?.GetCurrentTerrain());
+        Golf.Stats?.IncBallDistance(Golf.GetYardage());
+        Golf.golfCamera?.SetBallPosition(Golf.ball?.Transform.Position ?? Vector3.Zero);
+        float cameraSeconds = Golf.golfCamera?.MoveCameraTowardsBall() ?? 0;
+        Golf.DelayOnClock(EndShot, cameraSeconds + GolfController.LandingWaitSeconds);
     }
 
     /// <summary>Decides what follows a finished shot: the last lie again when the ball may not stay, else a run.</summary>
     public void EndShot()
     {
-        if (golf.ball == null)
+        if (Golf.ball == null)
         {
             return;
         }
 
-        golf.ball.waitForEndShot = false;
-        GolfTerrain? terrain = golf.ball.GetCurrentTerrain();
-        if (terrain?.IsOB == true || golf.ball.Transform.Position.Y < -3000 || terrain?.illegalBallStopPosition == true)
+        Golf.ball.waitForEndShot = false;
+        GolfTerrain? terrain = Golf.ball.GetCurrentTerrain();
+        if (terrain?.IsOB == true || Golf.ball.Transform.Position.Y < -3000 || terrain?.illegalBallStopPosition == true)
         {
             // The stroke stays counted; no penalty stroke is added.
-            golf.ball.SetLocation(golf.lastBallLocation);
-            golf.useLastTerrain = true;
-            golf.SwitchToGolf();
+            Golf.ball.SetLocation(Golf.lastBallLocation);
+            Golf.useLastTerrain = true;
+            Golf.SwitchToGolf();
         }
         else
         {
             EventManager.SendRequestEnterGameMode(NinjaGameMode.Running);
         }
 
-        if (golf.golfInput?.inputSource is ReplayInputSource)
+        if (Golf.golfInput?.inputSource is ReplayInputSource)
         {
-            golf.saveManager?.PlayNextSegment();
+            Golf.saveManager?.PlayNextSegment();
         }
     }
 
     /// <summary>Places the camera at the ball's predicted next bounce, up and to the left of it.</summary>
     public void CameraCutToBallBounce()
     {
-        if (golf.golfCamera == null || golf.ball == null)
+        if (Golf.golfCamera == null || Golf.ball == null)
         {
             return;
         }
 
-        golf.golfCamera.Transform.Position = golf.ball.PredictNextBounce() + new Vector3(-72, 72, 0);
-        golf.golfCamera.NotifyCameraCut();
-        golf.golfCamera.Transform.LookAt(golf.ball.Transform.Position);
-        golf.golfCamera.LookAtTarget();
+        Golf.golfCamera.Transform.Position = Golf.ball.PredictNextBounce() + new Vector3(-72, 72, 0);
+        Golf.golfCamera.NotifyCameraCut();
+        Golf.golfCamera.Transform.LookAt(Golf.ball.Transform.Position);
+        Golf.golfCamera.LookAtTarget();
     }
 
     /// <summary>The ball lies in the cup: stop it, show the score once and end the player's game 2 s later.</summary>
     public void BallDropped()
     {
-        golf.ball!.InHole();
-        golf.ball.StopBall();
-        if (golf.showScore)
+        Golf.ball!.InHole();
+        Golf.ball.StopBall();
+        if (Golf.showScore)
         {
-            golf.DisplayScore();
-            golf.golfSoundController?.PlayBallInHole();
-            golf.showScore = false;
+            Golf.DisplayScore();
+            Golf.golfSoundController?.PlayBallInHole();
+            Golf.showScore = false;
         }
 
-        if (!golf.ballInHole && !golf.IsGameOver)
+        if (!Golf.ballInHole && !Golf.IsGameOver)
         {
-            GetComponent<GolfParticleController>()?.PlayImpactHole(golf.holeLocation, golf.Stats?.Strokes ?? 0);
-            golf.runningHUD?.SetActive(false);
-            golf.secondsInCup = 0;
-            golf.ballInHole = true;
+            GetComponent<GolfParticleController>()?.PlayImpactHole(Golf.holeLocation, Golf.Stats?.Strokes ?? 0);
+            Golf.runningHUD?.SetActive(false);
+            Golf.secondsInCup = 0;
+            Golf.ballInHole = true;
         }
     }
 
     /// <summary>The shot's state follows the ball: the camera's cut when it falls fast, its landing, a putt that stopped.</summary>
     public void StepShot()
     {
-        golf.golfCamera?.SetBallPosition(golf.ball!.Transform.Position);
-        switch (golf.state)
+        Golf.golfCamera?.SetBallPosition(Golf.ball!.Transform.Position);
+        switch (Golf.state)
         {
-            case GolfController.GolfState.PUTTING when !golf.ball!.inPut:
-                golf.ball.waitForEndShot = false;
-                if (golf.ball.GetCurrentTerrain()?.terrainType == GolfTerrain.TerrainType.GREEN)
+            case GolfController.GolfState.PUTTING when !Golf.ball!.inPut:
+                Golf.ball.waitForEndShot = false;
+                if (Golf.ball.GetCurrentTerrain()?.terrainType == GolfTerrain.TerrainType.GREEN)
                 {
-                    if (golf.golfInput?.inputSource is ReplayInputSource)
+                    if (Golf.golfInput?.inputSource is ReplayInputSource)
                     {
-                        golf.saveManager?.PlayNextSegment();
+                        Golf.saveManager?.PlayNextSegment();
                     }
 
                     SetupNextShot();
@@ -217,19 +217,19 @@ public sealed class GolfShotCycle : GolfControllerPart
 
                 break;
             case GolfController.GolfState.HIT:
-                if (golf.ball!.velocity.Y < golf.firstCutVelThresh)
+                if (Golf.ball!.velocity.Y < Golf.firstCutVelThresh)
                 {
-                    golf.state = GolfController.GolfState.FIRST_CUT;
+                    Golf.state = GolfController.GolfState.FIRST_CUT;
                     CameraCutToBallBounce();
                 }
 
-                if (!golf.ball.inFlight)
+                if (!Golf.ball.inFlight)
                 {
                     BallLanded();
                 }
 
                 break;
-            case GolfController.GolfState.FIRST_CUT when !golf.ball!.inFlight:
+            case GolfController.GolfState.FIRST_CUT when !Golf.ball!.inFlight:
                 BallLanded();
                 break;
         }
@@ -237,7 +237,7 @@ public sealed class GolfShotCycle : GolfControllerPart
 
     public IEnumerator WaitForTerrain()
     {
-        while (golf.ball?.GetCurrentTerrain() == null)
+        while (Golf.ball?.GetCurrentTerrain() == null)
         {
             yield return null;
         }

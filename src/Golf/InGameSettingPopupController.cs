@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using Korvalt.Backend;
 using Korvalt.Core;
 using Korvalt.Core.Localisation;
@@ -21,7 +22,9 @@ namespace Korvalt.Golf;
 public class InGameSettingPopupController : Behaviour
 {
     public const string goldPromptString = "You need {0} more gold to start {1}. Would you like to go to the store?";
+    private static readonly CompositeFormat ParsedGoldPrompt = CompositeFormat.Parse(goldPromptString);
     public const string goldGemPromptString = "You need {0} more gold to start {1}. Would you like to spend an additional {2} gems or go to the store?";
+    private static readonly CompositeFormat ParsedGoldGemPrompt = CompositeFormat.Parse(goldGemPromptString);
 
     public MainController? mainController;
     public IGameMenu? mainMenu;
@@ -224,11 +227,11 @@ public class InGameSettingPopupController : Behaviour
         string body;
         if (DataStore.LocalPlayerData.Gems < gemCost)
         {
-            body = string.Format(CultureInfo.InvariantCulture, goldPromptString, goldDelta, name);
+            body = string.Format(CultureInfo.InvariantCulture, ParsedGoldPrompt, goldDelta, name);
         }
         else
         {
-            body = string.Format(CultureInfo.InvariantCulture, goldGemPromptString, goldDelta, name, gemCost);
+            body = string.Format(CultureInfo.InvariantCulture, ParsedGoldGemPrompt, goldDelta, name, gemCost);
             buttons.Add(new ButtonConfig(Localised("Spend") + gemCost.ToString(CultureInfo.InvariantCulture) + Localised("Gems"), BtnColor.Yellow, () => OnConvertGemsToGoldConfirm(goldDelta)));
         }
 
@@ -444,7 +447,7 @@ public class InGameSettingPopupController : Behaviour
         MainController.RemovePlayerRegistry();
     }
 
-    private void LeaveDailyChallenge()
+    private static void LeaveDailyChallenge()
     {
         if (GamePlayerManager.LocalPlayer is { } player)
         {

@@ -173,12 +173,12 @@ public class LocalInputSource : IInputSource
         }
     }
 
-    /// <summary>The pull at <paramref name="pointer"/> (pixels) as a share of the marker-to-target distance; moves the pull indicators.</summary>
-    public float PullBack(Vector3 pointer)
+    /// <summary>The pull at <paramref name="pointerPosition"/> (pixels) as a share of the marker-to-target distance; moves the pull indicators.</summary>
+    public float PullBack(Vector3 pointerPosition)
     {
         GolfInput g = Golfer!;
         Vector3 m = g.startShotLocation?.Transform.Position ?? Vector3.Zero;
-        float pull = MathF.Max(0, golfClickOrigin.Y - pointer.Y);
+        float pull = MathF.Max(0, golfClickOrigin.Y - pointerPosition.Y);
         if (g.pullBall != null)
         {
             float reach = MathF.Abs(m.Y - g.targetPosition.Y + 15);
@@ -213,13 +213,13 @@ public class LocalInputSource : IInputSource
     /// <summary>
     /// The power of the current pull: 0.25 below a tenth of the marker-to-target distance, rising
     /// linearly to 1.0 at nine tenths, 1.0 up to the full pull, then overdrive up to 1 + the golfer's
-    /// overdrive once the extra pull reaches half the target's rest height. The pointer is the command's
+    /// overdrive once the extra pull reaches half the target's rest height. The pointer position is the command's
     /// own, so a shot's power does not depend on where the mouse is when the command is worked through.
     /// </summary>
-    public float GetShotPower(Vector3 pointer)
+    public float GetShotPower(Vector3 pointerPosition)
     {
         GolfInput g = Golfer!;
-        float b = PullBack(pointer);
+        float b = PullBack(pointerPosition);
         float power;
         if (b < 0.1f)
         {
@@ -235,7 +235,7 @@ public class LocalInputSource : IInputSource
         }
         else
         {
-            float extra = golfClickOrigin.Y - pointer.Y - g.distanceToTargetCenter;
+            float extra = golfClickOrigin.Y - pointerPosition.Y - g.distanceToTargetCenter;
             float half = 0.5f * g.targetPosition.Y;
             power = 1 + (g.defaultOverdrive * (half > 0 ? MathF.Min(1, extra / half) : 1));
         }
@@ -611,7 +611,7 @@ public class LocalInputSource : IInputSource
     }
 
     /// <summary>An aiming drag: sideways turns the shot, up and down tilts the camera (in the aerial view, changes the distance).</summary>
-    private void Aim(GolfInput g, GolfController gc, GolfCameraBehaviour? golfCam, Vector2 d)
+    private static void Aim(GolfInput g, GolfController gc, GolfCameraBehaviour? golfCam, Vector2 d)
     {
         float zoom = golfCam?.zoomDistance ?? 1;
         bool aerial = golfCam?.aerialView == true;
@@ -661,7 +661,7 @@ public class LocalInputSource : IInputSource
         }
     }
 
-    private void Zoom(GolfInput g, GolfController gc)
+    private static void Zoom(GolfInput g, GolfController gc)
     {
         Transform? rig = gc.mainCameraLocked?.Transform.Parent;
         if (rig == null)

@@ -183,14 +183,14 @@ public class PowerupController : FixedStepBehaviour
         }
     }
 
-    public override void UpdateStep(float step)
+    public override void UpdateStep(float timeStep)
     {
         if (!isTimed || !IsActiveAndEnabled)
         {
             return;
         }
 
-        timer -= step;
+        timer -= timeStep;
         if (timer < 0)
         {
             EndTimedPower();

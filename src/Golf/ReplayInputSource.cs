@@ -68,7 +68,7 @@ public class ReplayInputSource : IInputSource
             Handle3PVStick(0, 0);
         }
 
-        savedRunTimer += TimeManager.PhysicsStepSize;
+        savedRunTimer += TimeManager.PhysicsStep;
         runner.UpdateRunIdleAnims();
         if (currentSaveStep >= steps.Count)
         {

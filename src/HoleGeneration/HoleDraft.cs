@@ -533,7 +533,7 @@ internal sealed class HoleDraft
         return count > 0 ? sum / count : 0;
     }
 
-    private string? CheckSlopes(HoleGrid grid)
+    private static string? CheckSlopes(HoleGrid grid)
     {
         double fairway = 0;
         double green = 0;

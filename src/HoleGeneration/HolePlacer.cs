@@ -315,5 +315,5 @@ internal sealed class HolePlacer(HoleDraft draft)
     private Vector3 Ground((double X, double Z) spot) =>
         new((float)spot.X, _grid.HeightAt((float)spot.X, (float)spot.Z), (float)spot.Z);
 
-    private float FacingTee((double X, double Z) spot) => YawToward(spot.X, spot.Z, 0, 0);
+    private static float FacingTee((double X, double Z) spot) => YawToward(spot.X, spot.Z, 0, 0);
 }

@@ -4,7 +4,7 @@ using Korvalt.Engine.Desktop;
 namespace Korvalt.App;
 
 /// <summary>The localisation manager's current language and pack, for the desktop fonts to make their glyphs ahead.</summary>
-public sealed class DesktopLanguage : IShownLanguage
+internal sealed class DesktopLanguage : IShownLanguage
 {
     public string Code => LocalizationManager.Instance.GetCurrentLanguage();
 

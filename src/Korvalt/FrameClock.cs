@@ -9,7 +9,7 @@ namespace Korvalt.App;
 /// Times the window's frames; at exit it logs the steady frames: those since the last scene load settled (a few
 /// frames after it), or the later half of the run when fewer of those were shown.
 /// </summary>
-public sealed class FrameClock
+internal sealed class FrameClock
 {
     public const string CostMarker = "Window frame cost:";
     public const string PhasesMarker = "Window frame phases:";

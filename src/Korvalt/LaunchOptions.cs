@@ -5,7 +5,7 @@ using Korvalt.Engine.IO;
 namespace Korvalt.App;
 
 /// <summary>What the player (or CI) asked for on the command line.</summary>
-public sealed class LaunchOptions
+internal sealed class LaunchOptions
 {
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;

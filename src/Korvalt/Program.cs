@@ -17,7 +17,7 @@ using Korvalt.Platform.Backend;
 namespace Korvalt.App;
 
 /// <summary>The game's entry point: reads the options, opens the profile, then plays in a window or headless.</summary>
-public static class Program
+internal static class Program
 {
     private const int BadOptions = 2;
     private const int Failed = 1;

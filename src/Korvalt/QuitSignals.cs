@@ -9,7 +9,7 @@ namespace Korvalt.App;
 /// quit does, after the frame, so the prefs are saved and the log and the database are closed. A second signal
 /// is not held back: a game that no longer answers still goes.
 /// </summary>
-public static class QuitSignals
+internal static class QuitSignals
 {
     private static readonly PosixSignal[] Signals = [PosixSignal.SIGINT, PosixSignal.SIGTERM, PosixSignal.SIGHUP];
 

@@ -4,7 +4,7 @@ namespace Korvalt.App;
 /// The holes a developer start can play: the hole files shipped in a folder beside the game, named
 /// without ".json", less the tutorial hole, which is no Tour hole.
 /// </summary>
-public static class ShippedHoles
+internal static class ShippedHoles
 {
     /// <summary>The Tour holes of the folder's files in ordinal order; none when the folder is missing.</summary>
     public static IReadOnlyList<string> Names(string folder, string tutorialHole)

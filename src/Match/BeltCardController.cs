@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using Korvalt.Core;
 using Korvalt.Engine;
 using Korvalt.Engine.UI;
@@ -11,6 +12,7 @@ namespace Korvalt.Multiplayer;
 public class BeltCardController : Behaviour
 {
     public const string BeltNameFormat = "{0} Belt";
+    private static readonly CompositeFormat ParsedBeltName = CompositeFormat.Parse(BeltNameFormat);
 
     public Text? beltNameText;
     public Text? feeText;
@@ -30,7 +32,7 @@ public class BeltCardController : Behaviour
     {
         _belt = belt;
         bool open = DataStore.LocalPlayerData.Trophies >= belt.TrophyRequired;
-        MenuText.Set(beltNameText, MenuText.Get(string.Format(CultureInfo.InvariantCulture, BeltNameFormat, belt.Belt)));
+        MenuText.Set(beltNameText, MenuText.Get(string.Format(CultureInfo.InvariantCulture, ParsedBeltName, belt.Belt)));
         MenuText.Set(feeText, belt.Fee.ToString(CultureInfo.InvariantCulture));
         MenuText.Set(winningsText, belt.Winnings.ToString(CultureInfo.InvariantCulture));
         MenuText.Set(trophiesText, open

@@ -22,7 +22,7 @@ public class BoulderController : FixedStepBehaviour
     // A boulder once put away stays still, even when shown again.
     protected override void OnDisable() => LeaveTheClock();
 
-    public override void UpdateStep(float step)
+    public override void UpdateStep(float timeStep)
     {
         if (_player != null && System.Numerics.Vector3.Distance(Transform.Position, _player.GetWaistPosition()) < radius)
         {

@@ -38,7 +38,7 @@ public class CollapsingPlatformController : FixedStepBehaviour, ITerrainLandingR
         _startingPoint = Transform.Position;
     }
 
-    public override void UpdateStep(float step)
+    public override void UpdateStep(float timeStep)
     {
         if (!_active || _transform == null)
         {
@@ -48,16 +48,16 @@ public class CollapsingPlatformController : FixedStepBehaviour, ITerrainLandingR
         if (!_collapse)
         {
             // The shake follows the platform's own steps, so it stands where it stood at any frame rate.
-            _shakeTime += step;
+            _shakeTime += timeStep;
             float t = _shakeTime;
             _transform.Position = _startingPoint + new Vector3(ShakeReach * PerlinNoise.Sample(10 * t, t), 0, ShakeReach * PerlinNoise.Sample(t, 10 * t));
-            _timer -= step;
+            _timer -= timeStep;
             _collapse = _timer < 0;
         }
         else
         {
-            _transform.Position += _velocity * step;
-            _velocity += Gravity * step;
+            _transform.Position += _velocity * timeStep;
+            _velocity += Gravity * timeStep;
         }
     }
 }

@@ -55,7 +55,7 @@ public class CountdownScript : FixedStepBehaviour
         timer = mainTimer;
     }
 
-    public override void UpdateStep(float step)
+    public override void UpdateStep(float timeStep)
     {
         if (!IsActiveAndEnabled)
         {
@@ -64,7 +64,7 @@ public class CountdownScript : FixedStepBehaviour
 
         if (timer >= 0 && canCount)
         {
-            timer -= step;
+            timer -= timeStep;
             if (uiText != null)
             {
                 uiText.Value = MathF.Max(timer, 0).ToString("F0", CultureInfo.InvariantCulture);

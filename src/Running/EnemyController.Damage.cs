@@ -13,10 +13,10 @@ public abstract partial class EnemyController
     public const float CoinSpacing = 10f;
 
     /// <summary>A hit from the ball (<paramref name="shuriken"/> false) or the ranged weapon (true); no get-hit sound.</summary>
-    public virtual void TakeDamage(Vector3 pos, float damage, bool shuriken) => ApplyDamage(damage, shuriken);
+    public virtual void TakeDamage(Vector3 direction, float damage, bool shuriken) => ApplyDamage(damage, shuriken);
 
     /// <summary>A hit by source: the runner's melee and bombs play a get-hit sound, the ranged weapon never knocks back.</summary>
-    public virtual void TakeDamage(Vector3 pos, float damage, DamageSource damageSource)
+    public virtual void TakeDamage(Vector3 direction, float damage, DamageSource damageSource)
     {
         if (!_canTakeDamage)
         {

@@ -16,7 +16,7 @@ public abstract partial class EnemyController
     public const int SubMoves = 5;
 
     /// <summary>How far below the feet the ground is looked for; farther down is a drop the enemy does not follow.</summary>
-    public const float GroundReach = 100f;
+    public const float DefaultGroundReach = 100f;
 
     public const int TerrainMask = 1 << GolfTerrain.TerrainLayer;
 
@@ -24,7 +24,7 @@ public abstract partial class EnemyController
     public const float ClimbStep = 2f;
 
     /// <summary>How far the ground lock looks down; a short ray is a cheap one.</summary>
-    public float groundReach = GroundReach;
+    public float groundReach = DefaultGroundReach;
 
     private ColliderHandle? _lockedOn;
     private int _lockedStep = -1;

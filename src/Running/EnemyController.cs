@@ -210,9 +210,9 @@ public abstract partial class EnemyController : Behaviour, IEnemy, IBallTarget, 
         _golfController != null ? _golfController.IsRunning : _gamePlayer?.GameMode == NinjaGameMode.Running;
 
     /// <summary>One fixed step of the state machine.</summary>
-    public virtual void UpdateStep(float step)
+    public virtual void UpdateStep(float timeStep)
     {
-        currentStepDelta = step;
+        currentStepDelta = timeStep;
         _stepCount++;
         if (!isReady || MainController.pauseGameInTutorial || deathTimerFinished || _player == null)
         {

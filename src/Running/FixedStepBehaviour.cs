@@ -11,8 +11,8 @@ public abstract class FixedStepBehaviour : Behaviour
 
     private Action<float>? _step;
 
-    /// <summary>One fixed step of <paramref name="step"/> seconds.</summary>
-    public abstract void UpdateStep(float step);
+    /// <summary>One fixed step of <paramref name="timeStep"/> seconds.</summary>
+    public abstract void UpdateStep(float timeStep);
 
     protected override void Start()
     {

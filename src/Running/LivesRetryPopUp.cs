@@ -136,9 +136,9 @@ public class LivesRetryPopUp : Behaviour
     private static string Localised(string key, string fallback) =>
         LocalizationManager.Instance.GetText(key) is { } text && text != LocalizationManager.MissingText && text != key ? text : fallback;
 
-    private RunningBehavior? Runner => RunnerPlayers.LocalPlayer?.RunningBehavior;
+    private static RunningBehavior? Runner => RunnerPlayers.LocalPlayer?.RunningBehavior;
 
-    private HoleSoundController? HoleSounds => FindObjectOfType<HoleSoundController>();
+    private static HoleSoundController? HoleSounds => FindObjectOfType<HoleSoundController>();
 
     private IGameMenu? Menu => mainMenuController is { IsAlive: true } menu ? menu : mainMenuController = MainController.Instance?.Roster.Menus.First;
 

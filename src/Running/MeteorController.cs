@@ -50,14 +50,14 @@ public class MeteorController : FixedStepBehaviour
         }
     }
 
-    public override void UpdateStep(float step)
+    public override void UpdateStep(float timeStep)
     {
         if (_transform == null)
         {
             return;
         }
 
-        float fall = Speed * step;
+        float fall = Speed * timeStep;
         _transform.Position -= _transform.Up * fall;
         _distanceTraveled += fall;
         if (!CheckImpact())

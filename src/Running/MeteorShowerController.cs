@@ -42,14 +42,14 @@ public class MeteorShowerController : FixedStepBehaviour
         _golfController = RunnerPlayers.LocalPlayer?.Golfer;
     }
 
-    public override void UpdateStep(float step)
+    public override void UpdateStep(float timeStep)
     {
         if (_golfController == null || !_golfController.IsRunning)
         {
             return;
         }
 
-        _spawnTimer -= step;
+        _spawnTimer -= timeStep;
         if (_spawnTimer >= 0)
         {
             return;

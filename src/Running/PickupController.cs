@@ -91,9 +91,9 @@ public abstract class PickupController : FixedStepBehaviour
     }
 
     /// <summary>One fixed step: the magnet test every 10th step, then homing or bobbing.</summary>
-    public override void UpdateStep(float step)
+    public override void UpdateStep(float timeStep)
     {
-        currentStepDelta = step;
+        currentStepDelta = timeStep;
         if (!isReady || _transform == null)
         {
             return;
@@ -111,13 +111,13 @@ public abstract class PickupController : FixedStepBehaviour
 
         if (magnetModeActive && playerTransform != null)
         {
-            _transform.Rotate(-rotationSpeed * step * 4);
-            _transform.Position = MoveTowards(_transform.Position, playerTransform.Position, MagnetSpeed * step);
+            _transform.Rotate(-rotationSpeed * timeStep * 4);
+            _transform.Position = MoveTowards(_transform.Position, playerTransform.Position, MagnetSpeed * timeStep);
         }
         else
         {
-            _transform.Rotate(-rotationSpeed * step);
-            _bobbingTime += step;
+            _transform.Rotate(-rotationSpeed * timeStep);
+            _bobbingTime += timeStep;
             Vector3 position = _transform.Position;
             position.Y = _startPos.Y + (MathF.Sin((_bobbingTime + _bobbingSeed) * 2) * bobbing);
             _transform.Position = position;

@@ -75,9 +75,9 @@ public class RangedAttackController : FixedStepBehaviour
     }
 
     /// <summary>One fixed step: the lock kept or dropped, the scan for a nearer enemy, the cooldown.</summary>
-    public override void UpdateStep(float step)
+    public override void UpdateStep(float timeStep)
     {
-        currentStepDelta = step;
+        currentStepDelta = timeStep;
         CheckTarget();
         ScanEnemies();
         if (Charges <= 0)

@@ -43,9 +43,9 @@ public class RangedWeaponController : FixedStepBehaviour
         _behave = target.GetComponent<EnemyNinjaBehavior>();
     }
 
-    public override void UpdateStep(float step)
+    public override void UpdateStep(float timeStep)
     {
-        currentStepDelta = step;
+        currentStepDelta = timeStep;
         if (_target == null || !Alive(_target))
         {
             // The target is gone before the hit: so is the weapon.

@@ -27,8 +27,8 @@ public sealed class RunnerAnimation : RunnerPart
     /// <summary>The animator state a cross-fade to <paramref name="state"/> plays; none for a dash without a dash control.</summary>
     public string? AnimatorStateName(RunningBehavior.AnimState state) => state switch
     {
-        RunningBehavior.AnimState.DASH when runner.isFirstDash => "Dash",
-        RunningBehavior.AnimState.DASH when runner.isSecondDash => "Dashing",
+        RunningBehavior.AnimState.DASH when Runner.isFirstDash => "Dash",
+        RunningBehavior.AnimState.DASH when Runner.isSecondDash => "Dashing",
         RunningBehavior.AnimState.DASH => null,
         _ => AnimatorStates[(int)state],
     };
@@ -36,30 +36,30 @@ public sealed class RunnerAnimation : RunnerPart
     /// <summary>Fades the model to <paramref name="state"/>; nothing out of the run, while rolling (but a death) and once the run is ending.</summary>
     public void CrossFadeToNewAnim(RunningBehavior.AnimState state, float blend)
     {
-        if (!runner.IsRunning || (runner.isRolling && state != RunningBehavior.AnimState.DEATH) || runner._isExiting)
+        if (!Runner.IsRunning || (Runner.isRolling && state != RunningBehavior.AnimState.DEATH) || Runner._isExiting)
         {
             return;
         }
 
-        runner.animController ??= runner.ninjaModel?.GetComponentInChildren<Engine.Animation.Animator>();
-        if (AnimatorStateName(state) is { } name && runner.animController != null)
+        Runner.animController ??= Runner.ninjaModel?.GetComponentInChildren<Engine.Animation.Animator>();
+        if (AnimatorStateName(state) is { } name && Runner.animController != null)
         {
-            runner.animController.CrossFade(name, state == RunningBehavior.AnimState.SLIDE ? 0.1f : blend);
+            Runner.animController.CrossFade(name, state == RunningBehavior.AnimState.SLIDE ? 0.1f : blend);
         }
     }
 
     /// <summary>Stores and shows a new state; nothing overrides a death, and a knock-back drops the current effect.</summary>
     public void SetAnimState(RunningBehavior.AnimState state, float blend)
     {
-        if (runner.animState == RunningBehavior.AnimState.DEATH || runner.animState == state)
+        if (Runner.animState == RunningBehavior.AnimState.DEATH || Runner.animState == state)
         {
             return;
         }
 
-        runner.animState = state;
+        Runner.animState = state;
         if (state == RunningBehavior.AnimState.KNOCKBACK)
         {
-            runner.effectController?.ClearEffects();
+            Runner.effectController?.ClearEffects();
         }
 
         CrossFadeToNewAnim(state, blend);
@@ -70,15 +70,15 @@ public sealed class RunnerAnimation : RunnerPart
     /// <summary>Back to running or standing once on the ground and out of the swing.</summary>
     public void DefaultBackToRun()
     {
-        if (runner.isJumping || runner.readyToAttackTimer > 0 || runner.animState == RunningBehavior.AnimState.DEATH)
+        if (Runner.isJumping || Runner.readyToAttackTimer > 0 || Runner.animState == RunningBehavior.AnimState.DEATH)
         {
             return;
         }
 
-        RunningBehavior.AnimState rest = runner.currentSpeed > 0 ? RunningBehavior.AnimState.RUN : RunningBehavior.AnimState.IDLE;
-        if (runner.animState != rest)
+        RunningBehavior.AnimState rest = Runner.currentSpeed > 0 ? RunningBehavior.AnimState.RUN : RunningBehavior.AnimState.IDLE;
+        if (Runner.animState != rest)
         {
-            runner.animState = rest;
+            Runner.animState = rest;
             CrossFadeToNewAnim(rest, 0.1f);
         }
     }
@@ -86,14 +86,14 @@ public sealed class RunnerAnimation : RunnerPart
     /// <summary>Standing becomes running as soon as the runner moves, running becomes standing when it stops.</summary>
     public void UpdateRunIdleAnims()
     {
-        if (runner.animState == RunningBehavior.AnimState.IDLE && runner.currentSpeed > 0)
+        if (Runner.animState == RunningBehavior.AnimState.IDLE && Runner.currentSpeed > 0)
         {
-            runner.animState = RunningBehavior.AnimState.RUN;
+            Runner.animState = RunningBehavior.AnimState.RUN;
             CrossFadeToNewAnim(RunningBehavior.AnimState.RUN, 0.01f);
         }
-        else if (runner.animState == RunningBehavior.AnimState.RUN && runner.currentSpeed == 0)
+        else if (Runner.animState == RunningBehavior.AnimState.RUN && Runner.currentSpeed == 0)
         {
-            runner.animState = RunningBehavior.AnimState.IDLE;
+            Runner.animState = RunningBehavior.AnimState.IDLE;
             CrossFadeToNewAnim(RunningBehavior.AnimState.IDLE, 0.01f);
         }
     }
@@ -104,14 +104,14 @@ public sealed class RunnerAnimation : RunnerPart
         direction.Y = 0;
         if (direction.LengthSquared() > 1e-8f)
         {
-            runner.cameraFacing = Vector3.Normalize(direction);
+            Runner.cameraFacing = Vector3.Normalize(direction);
         }
     }
 
     /// <summary>The camera's height moves towards <paramref name="height"/> by at most 80 units a second.</summary>
     public void SetCameraY(float height)
     {
-        float most = CameraYSpeed * runner.currentStep;
+        float most = CameraYSpeed * Runner.currentStep;
         cameraY = MathF.Abs(height - cameraY) <= most ? height : cameraY + MathF.CopySign(most, height - cameraY);
     }
 
@@ -119,7 +119,7 @@ public sealed class RunnerAnimation : RunnerPart
     public Vector3 GetCameraPositionForRunner()
     {
         Vector3 p = Transform.Position;
-        if (runner.isJumping)
+        if (Runner.isJumping)
         {
             cameraY = Math.Clamp(cameraY, p.Y - CameraYBand, p.Y + CameraYBand);
         }
@@ -131,14 +131,14 @@ public sealed class RunnerAnimation : RunnerPart
         return new Vector3(p.X, cameraY, p.Z);
     }
 
-    public float GetCameraPitch() => runner.runCameraPitch;
+    public float GetCameraPitch() => Runner.runCameraPitch;
 
     /// <summary>A camera drag, as shares of the screen width: sideways turns the facing, up and down the pitch.</summary>
     public void Handle3PCameraMove(float x, float y)
     {
-        float degrees = -10000 * x * runner.currentStep;
-        runner.cameraFacing = Vector3.Normalize(Vector3.Transform(runner.cameraFacing, Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees * MathF.PI / 180)));
-        runner.runCameraPitch = Math.Clamp(runner.runCameraPitch + (100 * y), MinCameraPitch, MaxCameraPitch);
+        float degrees = -10000 * x * Runner.currentStep;
+        Runner.cameraFacing = Vector3.Normalize(Vector3.Transform(Runner.cameraFacing, Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees * MathF.PI / 180)));
+        Runner.runCameraPitch = Math.Clamp(Runner.runCameraPitch + (100 * y), MinCameraPitch, MaxCameraPitch);
     }
 
     /// <summary>The camera swings round behind the running ninja.</summary>
@@ -146,10 +146,10 @@ public sealed class RunnerAnimation : RunnerPart
     {
         Vector3 forward = Transform.Forward;
         forward.Y = 0;
-        Vector3 blended = Vector3.Lerp(runner.cameraFacing, forward, Math.Clamp(1.5f * runner.currentStep, 0, 1));
+        Vector3 blended = Vector3.Lerp(Runner.cameraFacing, forward, Math.Clamp(1.5f * Runner.currentStep, 0, 1));
         if (blended.LengthSquared() > 1e-8f)
         {
-            runner.cameraFacing = Vector3.Normalize(blended);
+            Runner.cameraFacing = Vector3.Normalize(blended);
         }
     }
 

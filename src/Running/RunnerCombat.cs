@@ -52,7 +52,7 @@ public sealed class RunnerCombat : RunnerPart
 
     public void PlayAttack()
     {
-        if (runner.knockBackForce != Vector3.Zero || runner.isRolling || runner.isAttacking || runner._isExiting || runner.IsDead)
+        if (Runner.knockBackForce != Vector3.Zero || Runner.isRolling || Runner.isAttacking || Runner._isExiting || Runner.IsDead)
         {
             return;
         }
@@ -63,73 +63,73 @@ public sealed class RunnerCombat : RunnerPart
     /// <summary>Starts a swing when the last one is nearly over, else queues one.</summary>
     public void DoAttack()
     {
-        if (runner.readyToAttackTimer > ComboQueueWindow)
+        if (Runner.readyToAttackTimer > ComboQueueWindow)
         {
-            runner.queueComboAttack = true;
+            Runner.queueComboAttack = true;
             return;
         }
 
         PlayComboAttack();
-        runner.isAttacking = true;
-        runner.readyToAttackTimer = SwingTime;
-        if (runner.currentSpeed <= 0.1f)
+        Runner.isAttacking = true;
+        Runner.readyToAttackTimer = SwingTime;
+        if (Runner.currentSpeed <= 0.1f)
         {
-            runner.attackBoost = StandingLunge;
+            Runner.attackBoost = StandingLunge;
         }
 
-        runner.ninjaSoundController?.PlayAttack();
+        Runner.ninjaSoundController?.PlayAttack();
     }
 
     /// <summary>The next of the six combo swings, with its effect.</summary>
     public void PlayComboAttack()
     {
         RunningBehavior.AnimState combo = Combos[currentCombo];
-        if (runner.animState != RunningBehavior.AnimState.DEATH && runner.animState != combo)
+        if (Runner.animState != RunningBehavior.AnimState.DEATH && Runner.animState != combo)
         {
-            runner.animState = combo;
-            runner.Animation.CrossFadeToNewAnim(combo, 0.01f);
+            Runner.animState = combo;
+            Runner.Animation.CrossFadeToNewAnim(combo, 0.01f);
         }
 
-        _attackEffect = runner.effectController?.PlayerNinjaAttackCombo(currentCombo);
+        _attackEffect = Runner.effectController?.PlayerNinjaAttackCombo(currentCombo);
         currentCombo = (currentCombo + 1) % RunningBehavior.ComboCount;
     }
 
     /// <summary>The swing's clock: the lunge decays, a queued swing is taken near the end and the run slows while swinging.</summary>
     public void UpdateAttacking(float step)
     {
-        if (runner.readyToAttackTimer <= 0)
+        if (Runner.readyToAttackTimer <= 0)
         {
-            runner.attackBoost = 0;
+            Runner.attackBoost = 0;
             return;
         }
 
-        runner.readyToAttackTimer -= step;
-        runner.attackBoost = MathF.Max(runner.attackBoost - (runner.attackDecel * step), 0);
-        if (runner.readyToAttackTimer <= ComboQueueWindow && runner.queueComboAttack)
+        Runner.readyToAttackTimer -= step;
+        Runner.attackBoost = MathF.Max(Runner.attackBoost - (Runner.attackDecel * step), 0);
+        if (Runner.readyToAttackTimer <= ComboQueueWindow && Runner.queueComboAttack)
         {
-            runner.queueComboAttack = false;
+            Runner.queueComboAttack = false;
             PlayAttack();
         }
-        else if (runner.readyToAttackTimer <= 0)
+        else if (Runner.readyToAttackTimer <= 0)
         {
-            runner.isAttacking = false;
-            runner.Animation.DefaultBackToRun();
+            Runner.isAttacking = false;
+            Runner.Animation.DefaultBackToRun();
         }
 
-        runner.velocity *= 1.75f * MathF.Max(runner.readyToAttackTimer, 0);
+        Runner.velocity *= 1.75f * MathF.Max(Runner.readyToAttackTimer, 0);
     }
 
     /// <summary>The damage of one hit of the swing; the camera shakes.</summary>
     public float DealDamage()
     {
         ShakeCamera();
-        return runner.RunnerStats.damage * 100;
+        return Runner.RunnerStats.damage * 100;
     }
 
     /// <summary>A hit from an enemy, a projectile or a hazard at <paramref name="source"/>; a roll dodges it.</summary>
     public void TakeDamage(float damage, Vector3 source, string enemyName)
     {
-        if (runner.currentHealth <= 0 || runner.isRolling)
+        if (Runner.currentHealth <= 0 || Runner.isRolling)
         {
             return;
         }
@@ -140,16 +140,16 @@ public sealed class RunnerCombat : RunnerPart
             damage = 0;
         }
 
-        runner.currentHealth -= damage;
-        runner.healthController?.Damage(damage);
+        Runner.currentHealth -= damage;
+        Runner.healthController?.Damage(damage);
         ShakeCamera();
-        runner.readyToAttackTimer = 0;
-        runner.isAttacking = false;
-        runner.queueComboAttack = false;
-        runner.effectController?.GetHit();
-        if (runner.currentHealth <= 0)
+        Runner.readyToAttackTimer = 0;
+        Runner.isAttacking = false;
+        Runner.queueComboAttack = false;
+        Runner.effectController?.GetHit();
+        if (Runner.currentHealth <= 0)
         {
-            runner.Die(enemyName);
+            Runner.Die(enemyName);
         }
         else
         {
@@ -160,20 +160,20 @@ public sealed class RunnerCombat : RunnerPart
     /// <summary>Pushes the runner away from <paramref name="direction"/>'s source, unless a push is already running.</summary>
     public void KnockBack(Vector3 direction)
     {
-        if (runner.knockBackForce.Length() >= 10)
+        if (Runner.knockBackForce.Length() >= 10)
         {
             return;
         }
 
         direction.Y = 0;
-        runner.knockBackForce = direction.LengthSquared() > 0 ? Vector3.Normalize(direction) * -100 : Vector3.Zero;
-        runner.Animation.SetAnimState(RunningBehavior.AnimState.KNOCKBACK, 0.01f);
+        Runner.knockBackForce = direction.LengthSquared() > 0 ? Vector3.Normalize(direction) * -100 : Vector3.Zero;
+        Runner.Animation.SetAnimState(RunningBehavior.AnimState.KNOCKBACK, 0.01f);
     }
 
     /// <summary>The push loses 250 a second until it is weaker than 60, then ends.</summary>
     public void UpdateKnockBack(float subStep)
     {
-        float strength = runner.knockBackForce.Length();
+        float strength = Runner.knockBackForce.Length();
         if (strength <= 0)
         {
             return;
@@ -181,13 +181,13 @@ public sealed class RunnerCombat : RunnerPart
 
         if (strength >= 60)
         {
-            runner.knockBackForce -= runner.knockBackForce / strength * (250 * subStep);
+            Runner.knockBackForce -= Runner.knockBackForce / strength * (250 * subStep);
         }
 
-        if (runner.knockBackForce.Length() < 60)
+        if (Runner.knockBackForce.Length() < 60)
         {
-            runner.knockBackForce = Vector3.Zero;
-            runner.Animation.DefaultBackToRun();
+            Runner.knockBackForce = Vector3.Zero;
+            Runner.Animation.DefaultBackToRun();
         }
     }
 
@@ -206,38 +206,38 @@ public sealed class RunnerCombat : RunnerPart
         }
 
         _endFlash ??= RestoreModelColours;
-        runner.timeManager?.DelayFunction(_endFlash, FlashTime, runner);
+        Runner.timeManager?.DelayFunction(_endFlash, FlashTime, Runner);
     }
 
     /// <summary>A roll that dodges every hit; refused in the air and while rolling.</summary>
     public void DodgeRoll()
     {
-        if (runner.isRolling || runner.isJumping || runner.IsDead)
+        if (Runner.isRolling || Runner.isJumping || Runner.IsDead)
         {
             return;
         }
 
         CancelSwing();
         _rollTimer = _rollTime;
-        runner.dodgeThisFrame = true;
+        Runner.dodgeThisFrame = true;
         _currRollVel = _rollVelocity;
-        runner.animState = RunningBehavior.AnimState.DODGEROLL;
-        runner.Animation.CrossFadeToNewAnim(RunningBehavior.AnimState.DODGEROLL, 0.01f);
-        runner.isRolling = true;
+        Runner.animState = RunningBehavior.AnimState.DODGEROLL;
+        Runner.Animation.CrossFadeToNewAnim(RunningBehavior.AnimState.DODGEROLL, 0.01f);
+        Runner.isRolling = true;
     }
 
     public void UpdatePlayDodgeRoll(float step)
     {
-        if (runner.isRolling && !runner._isExiting)
+        if (Runner.isRolling && !Runner._isExiting)
         {
-            runner.isRolling = MoveAlong(step, ref _rollTimer, ref _currRollVel, _dodgeDecel);
+            Runner.isRolling = MoveAlong(step, ref _rollTimer, ref _currRollVel, _dodgeDecel);
         }
     }
 
     /// <summary>Arms a dash that starts a tenth of a second later; refused in the air and while dashing.</summary>
     public void Dash()
     {
-        if (runner.isDashing || runner.isJumping || runner.IsDead)
+        if (Runner.isDashing || Runner.isJumping || Runner.IsDead)
         {
             return;
         }
@@ -252,12 +252,12 @@ public sealed class RunnerCombat : RunnerPart
     public void PlayDashAnimation()
     {
         _dashTimer = _dashTime;
-        runner.dashThisFrame = true;
+        Runner.dashThisFrame = true;
         _currDashVel = _dashVelocity;
-        runner.animState = RunningBehavior.AnimState.DASH;
-        runner.Animation.CrossFadeToNewAnim(RunningBehavior.AnimState.DASH, 0.01f);
-        runner.isDashing = true;
-        runner.effectController?.PlayNinjaDashEffect();
+        Runner.animState = RunningBehavior.AnimState.DASH;
+        Runner.Animation.CrossFadeToNewAnim(RunningBehavior.AnimState.DASH, 0.01f);
+        Runner.isDashing = true;
+        Runner.effectController?.PlayNinjaDashEffect();
     }
 
     public void UpdatePlayDash(float step)
@@ -271,44 +271,44 @@ public sealed class RunnerCombat : RunnerPart
             }
         }
 
-        if (runner.isDashing && !runner._isExiting)
+        if (Runner.isDashing && !Runner._isExiting)
         {
-            runner.isDashing = MoveAlong(step, ref _dashTimer, ref _currDashVel, _dashDecel);
+            Runner.isDashing = MoveAlong(step, ref _dashTimer, ref _currDashVel, _dashDecel);
         }
     }
 
     /// <summary>An enemy starts chasing the runner: the run cannot end while any does.</summary>
     public void AddAggroEnemy(GameObject enemy, PointerController.EnemyType type)
     {
-        runner.aggroCount++;
-        runner.pointerController?.AddEnemyPointer(enemy, type);
+        Runner.aggroCount++;
+        Runner.pointerController?.AddEnemyPointer(enemy, type);
     }
 
     public void RemoveAggroEnemy(EnemyController enemy)
     {
-        runner.aggroCount--;
-        runner.pointerController?.RemoveEnemyPointer(enemy.GameObject);
+        Runner.aggroCount--;
+        Runner.pointerController?.RemoveEnemyPointer(enemy.GameObject);
     }
 
     public void ActivateLunarLeaps()
     {
-        runner.jumpForce = 200;
-        runner.gravity = 150;
+        Runner.jumpForce = 200;
+        Runner.gravity = 150;
     }
 
     public void DeactivateLunarLeaps()
     {
-        runner.jumpForce = RunningBehavior.DefaultJumpForce;
-        runner.gravity = RunningBehavior.DefaultGravity;
+        Runner.jumpForce = RunningBehavior.DefaultJumpForce;
+        Runner.gravity = RunningBehavior.DefaultGravity;
     }
 
     /// <summary>One health point back, up to the full health.</summary>
     public void Heal()
     {
-        if (runner.currentHealth < runner.GetMaxHealth())
+        if (Runner.currentHealth < Runner.GetMaxHealth())
         {
-            runner.currentHealth += 1;
-            runner.healthController?.Heal(1);
+            Runner.currentHealth += 1;
+            Runner.healthController?.Heal(1);
         }
     }
 
@@ -326,12 +326,12 @@ public sealed class RunnerCombat : RunnerPart
         float sub = step / RunningBehavior.SubSteps;
         for (int i = 0; i < RunningBehavior.SubSteps; i++)
         {
-            if (runner.Locomotion.Blocked(Transform.Forward))
+            if (Runner.Locomotion.Blocked(Transform.Forward))
             {
                 return;
             }
 
-            Transform.Position += Transform.Forward * (sub * speed * runner.terrainSpeedModifier);
+            Transform.Position += Transform.Forward * (sub * speed * Runner.terrainSpeedModifier);
             speed -= sub * decel;
         }
     }
@@ -339,12 +339,12 @@ public sealed class RunnerCombat : RunnerPart
     /// <summary>A roll or a dash stops the swing's flag and effect; its clock runs on.</summary>
     private void CancelSwing()
     {
-        if (!runner.isAttacking)
+        if (!Runner.isAttacking)
         {
             return;
         }
 
-        runner.isAttacking = false;
+        Runner.isAttacking = false;
         if (_attackEffect != null)
         {
             Destroy(_attackEffect);
@@ -354,21 +354,21 @@ public sealed class RunnerCombat : RunnerPart
 
     private void ShakeCamera()
     {
-        if (runner.cameraBehaviour != null && runner.cameraBehaviour.Enabled)
+        if (Runner.cameraBehaviour != null && Runner.cameraBehaviour.Enabled)
         {
-            runner.cameraBehaviour.StartCoroutine(runner.cameraBehaviour.Shake(0.25f, 3, true));
+            Runner.cameraBehaviour.StartCoroutine(Runner.cameraBehaviour.Shake(0.25f, 3, true));
         }
     }
 
     /// <summary>The model's own colours, remembered once.</summary>
     public void RememberModelColours()
     {
-        if (_modelRenderers != null || runner.ninjaModel == null)
+        if (_modelRenderers != null || Runner.ninjaModel == null)
         {
             return;
         }
 
-        _modelRenderers = runner.ninjaModel.GetComponentsInChildren<MeshRenderer>(true).ToArray();
+        _modelRenderers = Runner.ninjaModel.GetComponentsInChildren<MeshRenderer>(true).ToArray();
         _currentMat = new Color[_modelRenderers.Length];
         for (int i = 0; i < _modelRenderers.Length; i++)
         {

@@ -18,7 +18,7 @@ public sealed class RunnerDeath : RunnerPart
     /// <summary>The ordinary death, once while dead; <paramref name="reason"/> names its cause.</summary>
     public void Die(string reason)
     {
-        if (runner.IsDead)
+        if (Runner.IsDead)
         {
             // A blow that takes the last health while the runner drowns: the water's way back ends in this death.
             _killedWhileDead ??= reason;
@@ -26,34 +26,34 @@ public sealed class RunnerDeath : RunnerPart
         }
 
         EnterDeath();
-        runner.DeathReason = reason;
-        runner.StartCoroutine(OnDeathReset(false));
+        Runner.DeathReason = reason;
+        Runner.StartCoroutine(OnDeathReset(false));
     }
 
     /// <summary>A fall into water: back to the run's start with the health kept; a runner already killed stays dead.</summary>
     public void DieInWater()
     {
-        if (runner.currentHealth <= 0)
+        if (Runner.currentHealth <= 0)
         {
             SetEnemiesStateWhenPlayerFallsInWater();
             Die(RunningBehavior.EnemyDeathReason);
             return;
         }
 
-        if (runner.IsDead)
+        if (Runner.IsDead)
         {
             return;
         }
 
         EnterDeath();
         SetEnemiesStateWhenPlayerFallsInWater();
-        runner.StartCoroutine(OnDeathReset(true));
+        Runner.StartCoroutine(OnDeathReset(true));
     }
 
     /// <summary>Every enemy chasing the runner dies by the water; they are collected first, as dying changes the list.</summary>
     public void SetEnemiesStateWhenPlayerFallsInWater()
     {
-        if (runner.gamePlayer?.Enemies is not { } enemies)
+        if (Runner.gamePlayer?.Enemies is not { } enemies)
         {
             return;
         }
@@ -74,59 +74,59 @@ public sealed class RunnerDeath : RunnerPart
     public IEnumerator AddHealthAndResetDeath(bool waterDeath)
     {
         yield return new WaitForSeconds(RunningBehavior.DeathEndWait);
-        runner.animState = RunningBehavior.AnimState.IDLE;
-        runner._isExiting = false;
-        runner.Animation.CrossFadeToNewAnim(RunningBehavior.AnimState.IDLE, 0.01f);
-        runner.IsDead = false;
+        Runner.animState = RunningBehavior.AnimState.IDLE;
+        Runner._isExiting = false;
+        Runner.Animation.CrossFadeToNewAnim(RunningBehavior.AnimState.IDLE, 0.01f);
+        Runner.IsDead = false;
         ShowRunningHud(true, true);
-        runner.pointerController?.RemoveAllEnemyPointers();
-        Transform.Position = runner.lastBallPosition;
-        runner.aggroCount = 0;
-        runner.gamePlayer?.GetEnemies();
+        Runner.pointerController?.RemoveAllEnemyPointers();
+        Transform.Position = Runner.lastBallPosition;
+        Runner.aggroCount = 0;
+        Runner.gamePlayer?.GetEnemies();
 
         // Back from the water the runner stood alive before this: an enemy that noticed it meanwhile is no
         // longer counted and must notice it again, or it would leave the count a second time.
-        runner.gamePlayer?.Enemies?.FindAll(e => e.Active).ForEach(e => e.ResetEnemyState());
-        runner.jumpVelocity = System.Numerics.Vector3.Zero;
-        runner.knockBackForce = System.Numerics.Vector3.Zero;
+        Runner.gamePlayer?.Enemies?.FindAll(e => e.Active).ForEach(e => e.ResetEnemyState());
+        Runner.jumpVelocity = System.Numerics.Vector3.Zero;
+        Runner.knockBackForce = System.Numerics.Vector3.Zero;
         if (!waterDeath)
         {
             ResetEnemiesState();
-            runner.currentHealth = runner.GetMaxHealth();
-            runner.healthController?.SetHealth(runner.currentHealth, runner.GetMaxHealth());
-            runner.healthController?.RestoreAllHearts();
-            runner.readyToAttackTimer = 0;
-            runner.isAttacking = false;
-            runner.queueComboAttack = false;
-            runner.isJumping = false;
-            runner.isRolling = false;
-            runner.shouldAttack = false;
+            Runner.currentHealth = Runner.GetMaxHealth();
+            Runner.healthController?.SetHealth(Runner.currentHealth, Runner.GetMaxHealth());
+            Runner.healthController?.RestoreAllHearts();
+            Runner.readyToAttackTimer = 0;
+            Runner.isAttacking = false;
+            Runner.queueComboAttack = false;
+            Runner.isJumping = false;
+            Runner.isRolling = false;
+            Runner.shouldAttack = false;
         }
 
-        runner.Fade?.EndFade();
-        runner.effectController?.PlayPoofEffect();
+        Runner.Fade?.EndFade();
+        Runner.effectController?.PlayPoofEffect();
     }
 
     /// <summary>Every enemy of the player back at its start, to notice the runner afresh.</summary>
     public void ResetEnemiesState()
     {
-        runner.gamePlayer?.GetEnemies();
-        runner.gamePlayer?.Enemies?.ForEach(e => e.ResetEnemyState());
+        Runner.gamePlayer?.GetEnemies();
+        Runner.gamePlayer?.Enemies?.ForEach(e => e.ResetEnemyState());
     }
 
     /// <summary>The hole is lost: the backend records the defeat and the loss sequence takes the player out.</summary>
     public void EndGame()
     {
-        runner.Fade?.EndFade();
+        Runner.Fade?.EndFade();
         RecordDefeat();
-        runner.golfController?.StartLostSequence();
+        Runner.golfController?.StartLostSequence();
     }
 
     /// <summary>The lost hole in the engagement service and on the backend, with the strokes played so far.</summary>
     public void RecordDefeat()
     {
         UpshotManager.Instance?.LogEvent("LevelFail", LevelFailParameters(), false);
-        CloudScriptFunctions.UpdateStatsForGameDefeat(runner.gamePlayer?.GameStats?.Strokes ?? 0);
+        CloudScriptFunctions.UpdateStatsForGameDefeat(Runner.gamePlayer?.GameStats?.Strokes ?? 0);
     }
 
     /// <summary>The engagement service's record of a lost hole; the tournament's index only in a tournament.</summary>
@@ -139,7 +139,7 @@ public sealed class RunnerDeath : RunnerPart
             ["ResortName"] = course.name ?? string.Empty,
             ["HoleId"] = course.holeID,
             ["GameMode"] = mode.ToString(),
-            ["Reason"] = runner.DeathReason,
+            ["Reason"] = Runner.DeathReason,
         };
         if (mode == MainController.GameMode.Tournament && MainController.Instance is { } main)
         {
@@ -153,70 +153,70 @@ public sealed class RunnerDeath : RunnerPart
     private void EnterDeath()
     {
         // A death on the way out keeps the runner in the run: the run's fade ends, so no offer opens in the dark.
-        runner.Fade?.EndFade();
-        runner.IsDead = true;
+        Runner.Fade?.EndFade();
+        Runner.IsDead = true;
         _killedWhileDead = null;
-        if (runner.animState != RunningBehavior.AnimState.DEATH)
+        if (Runner.animState != RunningBehavior.AnimState.DEATH)
         {
-            runner.animState = RunningBehavior.AnimState.DEATH;
-            runner.Animation.CrossFadeToNewAnim(RunningBehavior.AnimState.DEATH, 0.01f);
+            Runner.animState = RunningBehavior.AnimState.DEATH;
+            Runner.Animation.CrossFadeToNewAnim(RunningBehavior.AnimState.DEATH, 0.01f);
         }
 
-        runner.ninjaSoundController?.PlayDie();
-        runner.gamePlayer?.GameStats?.Die();
+        Runner.ninjaSoundController?.PlayDie();
+        Runner.gamePlayer?.GameStats?.Die();
     }
 
     /// <summary>The death's waits in engine time, which stands still while the revive offer is open.</summary>
     private IEnumerator OnDeathReset(bool water)
     {
-        yield return new WaitForSeconds(runner.preFadeDeathDelay);
+        yield return new WaitForSeconds(Runner.preFadeDeathDelay);
         if (water)
         {
             // The jump back to the run's start happens in the dark.
-            runner.Fade?.StartFade();
+            Runner.Fade?.StartFade();
             yield return new WaitForSeconds(RunningBehavior.DeathFadeTime);
-            if (runner.currentHealth > 0)
+            if (Runner.currentHealth > 0)
             {
-                runner.IsDead = false;
-                Transform.Position = runner.lastBallPosition;
+                Runner.IsDead = false;
+                Transform.Position = Runner.lastBallPosition;
             }
             else
             {
                 // Killed in the water: an ordinary death with its offer, not a way back at no health, where no blow could land again.
                 water = false;
-                runner.DeathReason = _killedWhileDead ?? RunningBehavior.EnemyDeathReason;
-                runner.Fade?.EndFade();
+                Runner.DeathReason = _killedWhileDead ?? RunningBehavior.EnemyDeathReason;
+                Runner.Fade?.EndFade();
             }
         }
 
         ShowRunningHud(false, water);
         if (water)
         {
-            yield return new WaitForSeconds(runner.postFadeDeathDelay);
+            yield return new WaitForSeconds(Runner.postFadeDeathDelay);
             yield return new WaitForSeconds(RunningBehavior.DeathEndWait);
-            runner.Fade?.EndFade();
-            runner.StartCoroutine(AddHealthAndResetDeath(true));
+            Runner.Fade?.EndFade();
+            Runner.StartCoroutine(AddHealthAndResetDeath(true));
         }
         else if (MainController.Instance?.CurrentGameMode == MainController.GameMode.DailyChallenge)
         {
             yield return new WaitForSeconds(RunningBehavior.DeathEndWait);
-            runner.Fade?.EndFade();
-            runner.golfController?.StartLostSequence();
+            Runner.Fade?.EndFade();
+            Runner.golfController?.StartLostSequence();
             CloudScriptFunctions.EndDailyChallengeMode();
         }
         else
         {
-            runner.golfController?.EnableLivesPopUp();
+            Runner.golfController?.EnableLivesPopUp();
         }
     }
 
     /// <summary>The running controls, and with <paramref name="canvasToo"/> the HUD's persistent group as well.</summary>
     private void ShowRunningHud(bool show, bool canvasToo)
     {
-        runner.golfController?.RunningHud?.SetActive(show);
+        Runner.golfController?.RunningHud?.SetActive(show);
         if (canvasToo)
         {
-            runner.golfController?.PersistentHud?.SetActive(show);
+            Runner.golfController?.PersistentHud?.SetActive(show);
         }
     }
 }

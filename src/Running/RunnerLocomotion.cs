@@ -15,31 +15,31 @@ public sealed class RunnerLocomotion : RunnerPart
     /// <summary>The run of one step in five parts: knock-back, lunge, velocity, facing and the push off walls.</summary>
     public void Update3PLocomotion(float step)
     {
-        if (runner.isRolling || runner._isExiting)
+        if (Runner.isRolling || Runner._isExiting)
         {
             return;
         }
 
-        if (runner.animState == RunningBehavior.AnimState.DODGEROLL || (!runner.isDashing && runner.animState == RunningBehavior.AnimState.DASH))
+        if (Runner.animState == RunningBehavior.AnimState.DODGEROLL || (!Runner.isDashing && Runner.animState == RunningBehavior.AnimState.DASH))
         {
-            runner.animState = RunningBehavior.AnimState.RUN;
-            runner.Animation.CrossFadeToNewAnim(RunningBehavior.AnimState.RUN, 0.1f);
+            Runner.animState = RunningBehavior.AnimState.RUN;
+            Runner.Animation.CrossFadeToNewAnim(RunningBehavior.AnimState.RUN, 0.1f);
         }
 
         float sub = step / RunningBehavior.SubSteps;
         for (int i = 0; i < RunningBehavior.SubSteps; i++)
         {
-            runner.Combat.UpdateKnockBack(sub);
-            if (runner.attackBoost > 0 && !Blocked(Transform.Forward))
+            Runner.Combat.UpdateKnockBack(sub);
+            if (Runner.attackBoost > 0 && !Blocked(Transform.Forward))
             {
-                Transform.Position += Transform.Forward * (sub * runner.attackBoost);
+                Transform.Position += Transform.Forward * (sub * Runner.attackBoost);
             }
 
-            Vector3 knock = runner.knockBackForce.LengthSquared() > 0 && !Blocked(runner.knockBackForce) ? runner.knockBackForce : Vector3.Zero;
-            Transform.Position += (runner.velocity + (2.5f * knock)) * sub;
-            if (runner.currentHeading != Vector3.Zero)
+            Vector3 knock = Runner.knockBackForce.LengthSquared() > 0 && !Blocked(Runner.knockBackForce) ? Runner.knockBackForce : Vector3.Zero;
+            Transform.Position += (Runner.velocity + (2.5f * knock)) * sub;
+            if (Runner.currentHeading != Vector3.Zero)
             {
-                Transform.Forward = runner.currentHeading;
+                Transform.Forward = Runner.currentHeading;
             }
 
             PushOffWalls();
@@ -48,27 +48,27 @@ public sealed class RunnerLocomotion : RunnerPart
 
     /// <summary>Something stands within reach of the waist along <paramref name="direction"/>.</summary>
     public bool Blocked(Vector3 direction) =>
-        RunningBehavior.GetClosestCollision(new Ray(runner.GetWaistPosition(), direction), out RaycastHit hit, RunningBehavior.BlockDistance) && hit.Distance < RunningBehavior.BlockDistance;
+        RunningBehavior.GetClosestCollision(new Ray(Runner.GetWaistPosition(), direction), out RaycastHit hit, RunningBehavior.BlockDistance) && hit.Distance < RunningBehavior.BlockDistance;
 
     private void PushOffWalls()
     {
-        Vector3 waist = runner.GetWaistPosition();
-        if (RunningBehavior.GetClosestCollision(new Ray(waist, runner.velocity), out RaycastHit hit, RunningBehavior.BlockDistance) && Vector3.DistanceSquared(hit.Point, waist) < RunningBehavior.BlockDistance * RunningBehavior.BlockDistance)
+        Vector3 waist = Runner.GetWaistPosition();
+        if (RunningBehavior.GetClosestCollision(new Ray(waist, Runner.velocity), out RaycastHit hit, RunningBehavior.BlockDistance) && Vector3.DistanceSquared(hit.Point, waist) < RunningBehavior.BlockDistance * RunningBehavior.BlockDistance)
         {
-            runner.playerCollidedwithStaticObject = true;
+            Runner.playerCollidedwithStaticObject = true;
             float distance = Vector3.Distance(hit.Point, waist);
             Transform.Position += new Vector3(hit.Normal.X, 0, hit.Normal.Z) * (RunningBehavior.BlockDistance - distance);
         }
         else
         {
-            runner.playerCollidedwithStaticObject = false;
+            Runner.playerCollidedwithStaticObject = false;
         }
     }
 
     /// <summary>The vertical motion of one step: flight and landing in the air, the ground's hold on foot.</summary>
     public void UpdateJump(float step)
     {
-        if (runner.isJumping)
+        if (Runner.isJumping)
         {
             UpdateAirborne(step);
         }
@@ -80,20 +80,20 @@ public sealed class RunnerLocomotion : RunnerPart
 
     private void UpdateAirborne(float step)
     {
-        runner.jumpVelocity -= Vector3.UnitY * (step * runner.gravity);
-        Vector3 next = Transform.Position + (runner.jumpVelocity * step);
-        if (runner.jumpVelocity.Y < 0.2f * runner.jumpForce && runner.animState == RunningBehavior.AnimState.JUMP_START)
+        Runner.jumpVelocity -= Vector3.UnitY * (step * Runner.gravity);
+        Vector3 next = Transform.Position + (Runner.jumpVelocity * step);
+        if (Runner.jumpVelocity.Y < 0.2f * Runner.jumpForce && Runner.animState == RunningBehavior.AnimState.JUMP_START)
         {
-            runner.animState = RunningBehavior.AnimState.JUMP;
-            runner.Animation.CrossFadeToNewAnim(RunningBehavior.AnimState.JUMP, 0.5f);
+            Runner.animState = RunningBehavior.AnimState.JUMP;
+            Runner.Animation.CrossFadeToNewAnim(RunningBehavior.AnimState.JUMP, 0.5f);
         }
 
         // Ground further down than the step's fall and its margin cannot be landed on this step.
-        float from = 1.1f * runner.waistHeight;
+        float from = 1.1f * Runner.waistHeight;
         var down = new Ray(Transform.Position + (Vector3.UnitY * from), -Vector3.UnitY);
-        float reach = from + MathF.Max(Transform.Position.Y - next.Y, 0) + (step * runner.jumpVelocity.Length()) + 1;
+        float reach = from + MathF.Max(Transform.Position.Y - next.Y, 0) + (step * Runner.jumpVelocity.Length()) + 1;
         if (!RunningBehavior.GetClosestCollision(down, out RaycastHit ground, reach)
-            || !((next.Y - ground.Point.Y < step * runner.jumpVelocity.Length() && runner.jumpVelocity.Y < 0) || next.Y < ground.Point.Y))
+            || !((next.Y - ground.Point.Y < step * Runner.jumpVelocity.Length() && Runner.jumpVelocity.Y < 0) || next.Y < ground.Point.Y))
         {
             Transform.Position = next;
             return;
@@ -101,15 +101,15 @@ public sealed class RunnerLocomotion : RunnerPart
 
         Transform.Position = ground.Point;
         _standingOn = ground.Collider;
-        runner.jumpVelocity = Vector3.Zero;
-        runner.isJumping = false;
-        runner.doubleJumpTaken = false;
-        runner.Animation.DefaultBackToRun();
-        runner.NinjaLand();
+        Runner.jumpVelocity = Vector3.Zero;
+        Runner.isJumping = false;
+        Runner.doubleJumpTaken = false;
+        Runner.Animation.DefaultBackToRun();
+        Runner.NinjaLand();
         GolfTerrain? terrain = ground.Collider?.GetComponent<GolfTerrain>();
         if (terrain == null)
         {
-            runner.terrainSpeedModifier = 1;
+            Runner.terrainSpeedModifier = 1;
             return;
         }
 
@@ -120,10 +120,10 @@ public sealed class RunnerLocomotion : RunnerPart
 
         if (terrain.terrainType == GolfTerrain.TerrainType.MUSHROOM)
         {
-            runner.MushroomLaunch(terrain);
+            Runner.MushroomLaunch(terrain);
         }
 
-        runner.terrainSpeedModifier = MathF.Min(terrain.GetTerrainSpeedModifier() + runner.GetItemSpeedMod(terrain), 1);
+        Runner.terrainSpeedModifier = MathF.Min(terrain.GetTerrainSpeedModifier() + Runner.GetItemSpeedMod(terrain), 1);
         terrain.NinjaLand();
     }
 
@@ -136,12 +136,12 @@ public sealed class RunnerLocomotion : RunnerPart
         if (!hit || h > RunningBehavior.StepDownHeight || Vector3.Dot(ground.Normal, Vector3.UnitY) < RunningBehavior.SteepestGround)
         {
             _standingOn = null;
-            runner.isJumping = true;
-            runner.jumpVelocity = new Vector3(runner.jumpVelocity.X, 0, runner.jumpVelocity.Z);
+            Runner.isJumping = true;
+            Runner.jumpVelocity = new Vector3(Runner.jumpVelocity.X, 0, Runner.jumpVelocity.Z);
             return;
         }
 
-        if (h <= -5 * runner.waistHeight)
+        if (h <= -5 * Runner.waistHeight)
         {
             return;
         }
@@ -151,11 +151,11 @@ public sealed class RunnerLocomotion : RunnerPart
         GolfTerrain? terrain = ground.Collider?.GetComponent<GolfTerrain>();
         if (terrain == null)
         {
-            runner.terrainSpeedModifier = 1;
+            Runner.terrainSpeedModifier = 1;
         }
         else if (!KillsOnTouch(terrain))
         {
-            runner.terrainSpeedModifier = MathF.Min(terrain.GetTerrainSpeedModifier() + runner.GetItemSpeedMod(terrain), 1);
+            Runner.terrainSpeedModifier = MathF.Min(terrain.GetTerrainSpeedModifier() + Runner.GetItemSpeedMod(terrain), 1);
         }
     }
 
@@ -169,11 +169,11 @@ public sealed class RunnerLocomotion : RunnerPart
 
         if (terrain.terrainType == GolfTerrain.TerrainType.WATER)
         {
-            runner.DieInWater();
+            Runner.DieInWater();
         }
         else
         {
-            runner.Die(terrain.terrainType.ToString());
+            Runner.Die(terrain.terrainType.ToString());
         }
 
         return true;
@@ -185,7 +185,7 @@ public sealed class RunnerLocomotion : RunnerPart
     /// </summary>
     public void AdjustForMovingPlatform(float step)
     {
-        if (!runner.isJumping && _standingOn?.GetComponent<MovingTerrainController>() is { } platform)
+        if (!Runner.isJumping && _standingOn?.GetComponent<MovingTerrainController>() is { } platform)
         {
             Transform.Position += platform.Heading * (platform.speed * step);
         }
@@ -197,7 +197,7 @@ public sealed class RunnerLocomotion : RunnerPart
         var up = new Ray(Transform.Position + (Vector3.UnitY * 7), Vector3.UnitY);
         if (Physics.Raycast(up, out RaycastHit hit, 5, RunningBehavior.WorldLayers) && hit.Collider?.GameObject?.GetComponentInParent<HammerController>() != null)
         {
-            runner.Die("HammerDeath");
+            Runner.Die("HammerDeath");
         }
     }
 }

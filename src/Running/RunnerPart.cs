@@ -7,5 +7,5 @@ namespace Korvalt.Running;
 public abstract class RunnerPart : ComponentPart<RunningBehavior>
 {
     /// <summary>The runner this part works for.</summary>
-    internal RunningBehavior runner => owner;
+    internal RunningBehavior Runner => owner;
 }

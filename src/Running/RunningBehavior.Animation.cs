@@ -5,10 +5,10 @@ namespace Korvalt.Running;
 /// <summary>What the input sources and the running camera ask of the runner's animation and camera values.</summary>
 public partial class RunningBehavior
 {
-    private RunnerAnimation? animation;
+    private RunnerAnimation? _animation;
 
     /// <summary>The model's animation states and the values the running camera places itself by.</summary>
-    public RunnerAnimation Animation => RunnerPart.Of(this, ref animation);
+    public RunnerAnimation Animation => RunnerPart.Of(this, ref _animation);
 
     /// <summary>Standing becomes running as soon as the runner moves, running becomes standing when it stops.</summary>
     public void UpdateRunIdleAnims() => Animation.UpdateRunIdleAnims();

@@ -12,10 +12,10 @@ public partial class RunningBehavior
     public bool doubleJumpTaken;
     public Vector3 knockBackForce;
 
-    private RunnerCombat? combat;
+    private RunnerCombat? _combat;
 
     /// <summary>The combo, the hits taken, the dodge roll and the dash.</summary>
-    public RunnerCombat Combat => RunnerPart.Of(this, ref combat);
+    public RunnerCombat Combat => RunnerPart.Of(this, ref _combat);
 
     /// <summary>The dodge roll's speed now.</summary>
     public float _currRollVel => Combat._currRollVel;

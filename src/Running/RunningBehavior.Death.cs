@@ -16,10 +16,10 @@ public partial class RunningBehavior
     public float preFadeDeathDelay = 1f;
     public float postFadeDeathDelay = 0.5f;
 
-    private RunnerDeath? death;
+    private RunnerDeath? _death;
 
     /// <summary>The ordinary death and the fall into water, with the revive and the loss.</summary>
-    public RunnerDeath Death => RunnerPart.Of(this, ref death);
+    public RunnerDeath Death => RunnerPart.Of(this, ref _death);
 
     /// <summary>The ordinary death, once while dead; <paramref name="reason"/> names its cause.</summary>
     public void Die(string reason) => Death.Die(reason);

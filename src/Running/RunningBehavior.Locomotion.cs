@@ -19,7 +19,7 @@ public partial class RunningBehavior
 
     internal const int WorldLayers = Physics.DefaultRaycastLayers;
 
-    private RunnerLocomotion? locomotion;
+    private RunnerLocomotion? _locomotion;
 
     /// <summary>
     /// The nearest hit of a ray within <paramref name="maxDistance"/> (unlimited when not given); false
@@ -30,7 +30,7 @@ public partial class RunningBehavior
         Physics.Raycast(ray, out closest, maxDistance, WorldLayers);
 
     /// <summary>The run in sub-steps, the flight and the landing, and the ground's hazards.</summary>
-    public RunnerLocomotion Locomotion => RunnerPart.Of(this, ref locomotion);
+    public RunnerLocomotion Locomotion => RunnerPart.Of(this, ref _locomotion);
 
     /// <summary>A jump from the ground, or the one double jump in the air; refused while rolling or leaving.</summary>
     public void Jump()

@@ -22,7 +22,7 @@ public class TiltingRockController : FixedStepBehaviour, ITerrainLandingReaction
 
     private float _fallingSpeed;
     private float _angle;
-    private float currentStepDelta = TimeManager.PhysicsStepSize;
+    private float currentStepDelta = TimeManager.PhysicsStep;
     private TiltingState _state = TiltingState.Ready;
     private Transform? _transform;
 
@@ -83,16 +83,16 @@ public class TiltingRockController : FixedStepBehaviour, ITerrainLandingReaction
         _state = TiltingState.Falling;
     }
 
-    public override void UpdateStep(float step)
+    public override void UpdateStep(float timeStep)
     {
-        currentStepDelta = step;
+        currentStepDelta = timeStep;
         if (_state != TiltingState.Falling || _transform == null)
         {
             return;
         }
 
-        _angle += _fallingSpeed * step;
-        _fallingSpeed += step * fallingAcceleration;
+        _angle += _fallingSpeed * timeStep;
+        _fallingSpeed += timeStep * fallingAcceleration;
         Vector3 euler = _transform.LocalEulerAngles;
         _transform.LocalEulerAngles = new Vector3(_angle, euler.Y, euler.Z);
         Log.Info($"Tilting rock falling at {_fallingSpeed}");

@@ -19,8 +19,8 @@ public static class ClassBudget
     {
         ["CloudScriptFunctions"] = (1753, 163),
         ["MainMenuController"] = (1498, 281),
-        ["MainController"] = (1311, 207),
-        ["GolfController"] = (1249, 255),
+        ["MainController"] = (1311, 217),
+        ["GolfController"] = (1249, 258),
         ["GolfCameraBehaviour"] = (993, 118),
         ["BallBehaviour"] = (873, 106),
         ["EnemyNinjaBehavior"] = (840, 93),

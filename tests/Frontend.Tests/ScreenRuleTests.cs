@@ -10,7 +10,7 @@ namespace Korvalt.Tests.Frontend;
 public class ScreenRuleTests
 {
     /// <summary>Two cards 300 wide, 20 apart: a step of 320, points 0, 160 and 480.</summary>
-    private static readonly List<float> TwoCards = CarrouselController.TransitionPoints(2, 160, 320);
+    private static readonly List<float> TwoCards = CarrouselController.ComputeTransitionPoints(2, 160, 320);
 
     private static readonly LevelData Levels = new()
     {

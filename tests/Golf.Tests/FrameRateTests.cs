@@ -38,7 +38,7 @@ public sealed class FrameRateTests
         hole.Host.StepSeconds(0.5f, frameSeconds);
 
         Assert.InRange(held, 29, 31);
-        Assert.Equal(held * TimeManager.PhysicsStepSize, gc.zenFocusTimer, 4);
+        Assert.Equal(held * TimeManager.PhysicsStep, gc.zenFocusTimer, 4);
     }
 
     /// <summary>The hash of every step from the first launch on; each next shot is ordered 20 steps after golf has the player again.</summary>

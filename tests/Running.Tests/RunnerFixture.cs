@@ -18,7 +18,7 @@ namespace Korvalt.Tests.Running;
 /// </summary>
 public abstract class RunnerFixture : IDisposable
 {
-    public const float Step = TimeManager.PhysicsStepSize;
+    public const float Step = TimeManager.PhysicsStep;
 
     protected RunnerFixture(float skinSpeed = 0f, float skinHealth = 1f, float skinDamage = 0.5f, List<SpecialAbility>? abilities = null)
     {

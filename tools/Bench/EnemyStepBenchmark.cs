@@ -99,7 +99,7 @@ public static class EnemyStepBenchmark
         }
 
         int step = 0;
-        float dt = TimeManager.PhysicsStepSize;
+        float dt = TimeManager.PhysicsStep;
         void Surround()
         {
             for (int i = 0; i < enemies.Count; i++)

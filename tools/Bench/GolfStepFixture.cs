@@ -132,7 +132,7 @@ internal sealed class GolfStepFixture : IDisposable
             _shots++;
         }
 
-        Ball.UpdateGolfPhysics(TimeManager.PhysicsStepSize);
+        Ball.UpdateGolfPhysics(TimeManager.PhysicsStep);
     }
 
     public void ResetShots() => _shots = 0;

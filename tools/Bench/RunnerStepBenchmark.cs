@@ -72,7 +72,7 @@ public static class RunnerStepBenchmark
         }
 
         int step = 0;
-        float dt = TimeManager.PhysicsStepSize;
+        float dt = TimeManager.PhysicsStep;
         void RunnerOnly()
         {
             if (step % StepsPerRun == 0 || runner.IsDead)

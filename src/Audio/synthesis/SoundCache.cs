@@ -13,7 +13,7 @@ namespace Korvalt.Audio.Synthesis;
 /// </summary>
 public sealed class SoundCache
 {
-    private readonly IReadOnlyDictionary<string, SoundRecipe> _recipes;
+    private readonly Dictionary<string, SoundRecipe> _recipes;
 
     /// <summary>A cache of the game's catalogue in <paramref name="folder"/> (the data folder's "cache/sounds").</summary>
     public SoundCache(string folder)

@@ -19,7 +19,7 @@ public static class SoundCatalogue
         .. MusicTracks.All(),
     ];
 
-    private static readonly IReadOnlyDictionary<string, SoundRecipe> ByName = All.ToDictionary(r => r.Name, StringComparer.Ordinal);
+    private static readonly Dictionary<string, SoundRecipe> ByName = All.ToDictionary(r => r.Name, StringComparer.Ordinal);
 
     /// <summary>The recipe of <paramref name="name"/>; null (logged) when there is none.</summary>
     public static SoundRecipe? Find(string name)

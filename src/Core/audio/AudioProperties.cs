@@ -19,10 +19,10 @@ public static class AudioProperties
     private static readonly UTF8Encoding Utf8WithMark = new(encoderShouldEmitUTF8Identifier: true);
 
     // Plain shared values: the options screen and the ad service write them directly.
-    public static bool play_SFX = true;
-    public static bool play_Music = true;
-    public static float music_Volume = 1;
-    public static float SFX_Volume = 1;
+    public static bool play_SFX { get; set; } = true;
+    public static bool play_Music { get; set; } = true;
+    public static float music_Volume { get; set; } = 1;
+    public static float SFX_Volume { get; set; } = 1;
 
     public static string FilePath => DataFolder.Combine(AudioPrefFileName);
 

@@ -33,7 +33,7 @@ public interface ICourseGolfer
     void SetLaserBeamObject(bool show);
 
     /// <summary>Lets the golfer's input act or holds it while a popup is up.</summary>
-    void EnableGolfInput(bool on);
+    void EnableGolfInput(bool enabled);
 
     /// <summary>Offers the lives to carry on after the runner fell.</summary>
     void EnableLivesPopUp();

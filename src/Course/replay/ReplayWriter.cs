@@ -10,6 +10,9 @@ public static class ReplayWriter
     /// <summary>Spare list slots as a growing list leaves them: the backing array is a power of two, at least 4.</summary>
     private const int MinimumCapacity = 4;
 
+    /// <summary>The system's table of primes its dictionaries size their buckets from, smallest first.</summary>
+    private static readonly int[] HashPrimes = [3, 7, 11, 17, 23, 29, 37, 47, 59, 71, 89, 107];
+
     private static readonly Member[] SaveMembers =
     [
         Member.System("saveSegments", F.List(F.SaveSegmentBase)), Member.Game("itemData", F.SavedGameData),
@@ -18,8 +21,11 @@ public static class ReplayWriter
         Member.Single("windSpeed"), Member.Single("windDir"), Member.Int32("score"),
     ];
 
-    /// <summary>A seeded recording's members: the play seed comes last, so a reader that knows no seed finds all it knows.</summary>
+    /// <summary>A seeded recording's members: the seeds come last, so a reader that knows no seed finds all it knows.</summary>
     private static readonly Member[] SeededSaveMembers = [.. SaveMembers, Member.Int32("playSeed")];
+
+    /// <summary>A recording that also holds the seed its stream was built from, before the play seed, which stays last.</summary>
+    private static readonly Member[] StreamSeededSaveMembers = [.. SaveMembers, Member.Int32("playStreamSeed"), Member.Int32("playSeed")];
 
     private static readonly Member[] ShotMembers =
     [
@@ -84,7 +90,8 @@ public static class ReplayWriter
 
     private static void WriteSave(NrbfWriter w, GolfGameSave save)
     {
-        w.Class(w.NewId(), F.GolfGameSave, F.GameLibrary, save.playSeed != 0 ? SeededSaveMembers : SaveMembers);
+        bool streamSeeded = save.playSeed != 0 && save.playStreamSeed.HasValue;
+        w.Class(w.NewId(), F.GolfGameSave, F.GameLibrary, streamSeeded ? StreamSeededSaveMembers : save.playSeed != 0 ? SeededSaveMembers : SaveMembers);
         WriteList(w, F.SaveSegmentBase, save.saveSegments, WriteSegment);
         WriteGear(w, save.itemData);
         w.String(save.playerName);
@@ -101,6 +108,11 @@ public static class ReplayWriter
         w.Single(save.windSpeed);
         w.Single(save.windDir);
         w.Int32(save.score);
+        if (streamSeeded)
+        {
+            w.Int32(save.playStreamSeed!.Value);
+        }
+
         if (save.playSeed != 0)
         {
             w.Int32(save.playSeed);
@@ -284,6 +296,6 @@ public static class ReplayWriter
         return capacity;
     }
 
-    /// <summary>The smallest prime of the system's table that holds <paramref name="count"/> entries, as its dictionaries size their buckets.</summary>
-    private static int HashSize(int count) => count == 0 ? 0 : new[] { 3, 7, 11, 17, 23, 29, 37, 47, 59, 71, 89, 107 }.FirstOrDefault(p => p >= count, count);
+    /// <summary>The smallest of <see cref="HashPrimes"/> that holds <paramref name="count"/> entries.</summary>
+    private static int HashSize(int count) => count == 0 ? 0 : HashPrimes.FirstOrDefault(p => p >= count, count);
 }

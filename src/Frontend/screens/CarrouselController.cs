@@ -68,7 +68,7 @@ public class CarrouselController : Behaviour, IDragHandler
     }
 
     /// <summary>The points between the cards: 0, then half a step past each card's place.</summary>
-    public static List<float> TransitionPoints(int cards, float offset, float moveInc)
+    public static List<float> ComputeTransitionPoints(int cards, float offset, float moveInc)
     {
         var points = new List<float> { 0 };
         for (int i = 0; i < cards; i++)
@@ -115,7 +115,7 @@ public class CarrouselController : Behaviour, IDragHandler
         carWidth = carContent.Count > 0 ? RectTransform.Of(carContent[0].GameObject).SizeDelta.X : 0;
         offset = (carSpace / 2) + (carWidth / 2);
         moveInc = carWidth + carSpace;
-        transitionPoints = TransitionPoints(carContent.Count, offset, moveInc);
+        transitionPoints = ComputeTransitionPoints(carContent.Count, offset, moveInc);
         for (int i = 0; i < carContent.Count; i++)
         {
             RectTransform.Of(carContent[i].GameObject).AnchoredPosition = new System.Numerics.Vector2(i * moveInc, 0);

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using System.Text;
 using Korvalt.Backend;
 using Korvalt.Core;
 using Korvalt.Core.Audio;
@@ -22,7 +23,9 @@ namespace Korvalt.Frontend;
 public class HoleDetailsCard : Behaviour
 {
     public const string goldPromptString = "You need {0} more gold to start {1}. Would you like to go to the store?";
+    private static readonly CompositeFormat ParsedGoldPrompt = CompositeFormat.Parse(goldPromptString);
     public const string goldGemPromptString = "You need {0} more gold to start {1}. Would you like to spend an additional {2} gems or go to the store?";
+    private static readonly CompositeFormat ParsedGoldGemPrompt = CompositeFormat.Parse(goldGemPromptString);
 
     /// <summary>Seconds from the last coin to the paid start.</summary>
     public const float FlightSeconds = 1.5f;
@@ -198,10 +201,10 @@ public class HoleDetailsCard : Behaviour
         var close = new ButtonConfig(texts.GetText("KV124"), BtnColor.LightBlue);
         _currencyPopup = DataStore.LocalPlayerData.Gems >= gems
             ? hub.OpenCurrencyPrompt(
-                string.Format(CultureInfo.InvariantCulture, goldGemPromptString, missing, hole, gems),
+                string.Format(CultureInfo.InvariantCulture, ParsedGoldGemPrompt, missing, hole, gems),
                 null,
                 [new ButtonConfig(texts.GetText("Spend") + gems.ToString(CultureInfo.InvariantCulture) + texts.GetText("Gems"), BtnColor.Yellow, () => BuyGold(hub, missing)), store, close])
-            : hub.OpenCurrencyPrompt(string.Format(CultureInfo.InvariantCulture, goldPromptString, missing, hole), null, [store, close]);
+            : hub.OpenCurrencyPrompt(string.Format(CultureInfo.InvariantCulture, ParsedGoldPrompt, missing, hole), null, [store, close]);
     }
 
     private void GoToStore()

@@ -352,7 +352,7 @@ public partial class BallBehaviour : Behaviour, ISurfaceBall
 
     /// <summary>Carries a position along with a moving surface for one step of the fixed clock.</summary>
     public void AdjustForMovingPlatform(MovingTerrainController platform, ref Vector3 position) =>
-        position += platform.Heading * (platform.speed * TimeManager.PhysicsStepSize);
+        position += platform.Heading * (platform.speed * TimeManager.PhysicsStep);
 
     protected override void Start()
     {

@@ -23,8 +23,8 @@ public class CameraHandler : Behaviour
     public static readonly Vector2 ZoomBounds = new(10, 85);
     public static readonly Vector2 PinchBounds = new(25, 100);
 
-    public static float pinchDistance;
-    public static float pinchDistanceDelta;
+    public static float pinchDistance { get; set; }
+    public static float pinchDistanceDelta { get; set; }
 
     public Camera? cam;
     public Vector3 hit_position;

@@ -8,8 +8,8 @@ namespace Korvalt.Golf;
 /// <summary>Whether its object stands well inside the main camera's view: the inner 80 % of it, in front of the camera.</summary>
 public class CameraRenderer : Behaviour
 {
-    public static bool isObjectVisible;
-    public static Vector3 viewPos;
+    public static bool isObjectVisible { get; set; }
+    public static Vector3 viewPos { get; set; }
 
     /// <summary>Inside the inner 80 % of the viewport (edges included) and in front of the camera.</summary>
     public static bool IsWellInside(Vector3 viewport) =>

@@ -14,7 +14,7 @@ public class DisplayName : Behaviour
     {
         if (text != null)
         {
-            text.Value = string.Format("{0}'s\nTurn", playerName);
+            text.Value = playerName + "'s\nTurn";
         }
 
         Destroy(GameObject, displayTime);

@@ -20,13 +20,13 @@ public class ConvusionWave : WaveController
         _timer = forwardTime;
     }
 
-    public override void UpdateMovement(float step)
+    public override void UpdateMovement(float timeStep)
     {
-        float along = _state == ConvulsionState.Forward ? travelSpeed * step : -travelSpeed * step;
+        float along = _state == ConvulsionState.Forward ? travelSpeed * timeStep : -travelSpeed * timeStep;
         Transform.Position += Transform.Forward * along;
 
         // Counted in the sub-step's own length, so the turns keep to game time at any frame rate.
-        _timer -= step;
+        _timer -= timeStep;
         if (_timer <= 0)
         {
             SwitchState();

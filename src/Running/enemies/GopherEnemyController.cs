@@ -66,19 +66,19 @@ public class GopherEnemyController : EnemyController
         base.CheckDistance();
     }
 
-    public override void TakeDamage(Vector3 pos, float damage, bool shuriken)
+    public override void TakeDamage(Vector3 direction, float damage, bool shuriken)
     {
         if (!_exited)
         {
-            base.TakeDamage(pos, damage, shuriken);
+            base.TakeDamage(direction, damage, shuriken);
         }
     }
 
-    public override void TakeDamage(Vector3 pos, float damage, DamageSource damageSource)
+    public override void TakeDamage(Vector3 direction, float damage, DamageSource damageSource)
     {
         if (!_exited)
         {
-            base.TakeDamage(pos, damage, damageSource);
+            base.TakeDamage(direction, damage, damageSource);
         }
     }
 

@@ -53,14 +53,14 @@ public class SmokeNinjaController : BasicSamuraiController
         base.SetUp();
     }
 
-    public override void UpdateStep(float step)
+    public override void UpdateStep(float timeStep)
     {
         if (_player == null || deathTimerFinished)
         {
             return;
         }
 
-        currentStepDelta = step;
+        currentStepDelta = timeStep;
         if (_smokeState == SmokeState.Initial)
         {
             if (Physics.Raycast(new Ray(Transform.Position, -Vector3.UnitY), out RaycastHit hit, 5000f, TerrainMask)
@@ -93,7 +93,7 @@ public class SmokeNinjaController : BasicSamuraiController
                 timeManager?.DelayFunction(PickArrival, 1f, this);
                 break;
             case SmokeState.Normal:
-                base.UpdateStep(step);
+                base.UpdateStep(timeStep);
                 break;
         }
     }

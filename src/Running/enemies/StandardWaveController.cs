@@ -6,10 +6,10 @@ namespace Korvalt.Running.Enemies;
 /// <summary>A wave that runs straight ahead along the ground, 5 units above it.</summary>
 public class StandardWaveController : WaveController
 {
-    public override void UpdateMovement(float step)
+    public override void UpdateMovement(float timeStep)
     {
-        Vector3 p = Transform.Position + (Transform.Forward * (travelSpeed * step));
-        if (Physics.Raycast(new Ray(p + (Vector3.UnitY * 5f), -Vector3.UnitY), out RaycastHit hit, EnemyController.GroundReach, EnemyController.TerrainMask))
+        Vector3 p = Transform.Position + (Transform.Forward * (travelSpeed * timeStep));
+        if (Physics.Raycast(new Ray(p + (Vector3.UnitY * 5f), -Vector3.UnitY), out RaycastHit hit, EnemyController.DefaultGroundReach, EnemyController.TerrainMask))
         {
             p = hit.Point + (Vector3.UnitY * 5f);
         }

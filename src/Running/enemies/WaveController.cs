@@ -25,14 +25,14 @@ public abstract class WaveController : FixedStepBehaviour
         RunNinja ??= RunnerPlayers.LocalPlayer?.RunningBehavior;
     }
 
-    public abstract void UpdateMovement(float step);
+    public abstract void UpdateMovement(float timeStep);
 
-    public override void UpdateStep(float step)
+    public override void UpdateStep(float timeStep)
     {
         // Gone waves stay on the clock until the end of the frame; they no longer move or hurt.
         if (IsActiveAndEnabled && !_gone)
         {
-            Advance(step);
+            Advance(timeStep);
         }
     }
 

@@ -35,19 +35,19 @@ public class WhirlwindBossController : EnemyController
         _longhornSoundController = soundController as LonghornSoundController;
     }
 
-    public override void TakeDamage(Vector3 pos, float damage, bool shuriken)
+    public override void TakeDamage(Vector3 direction, float damage, bool shuriken)
     {
         if (!_spinImmune)
         {
-            base.TakeDamage(pos, damage, shuriken);
+            base.TakeDamage(direction, damage, shuriken);
         }
     }
 
-    public override void TakeDamage(Vector3 pos, float damage, DamageSource damageSource)
+    public override void TakeDamage(Vector3 direction, float damage, DamageSource damageSource)
     {
         if (!_spinImmune)
         {
-            base.TakeDamage(pos, damage, damageSource);
+            base.TakeDamage(direction, damage, damageSource);
         }
     }
 

@@ -1,7 +1,7 @@
 namespace Korvalt.Server.Seed;
 
 /// <summary>A recorded belt-match hole the server starts with, so a first match always has an opponent.</summary>
-public sealed class ReplaySeed
+internal sealed class ReplaySeed
 {
     public int ResortId { get; set; }
 

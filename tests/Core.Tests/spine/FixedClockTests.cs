@@ -5,7 +5,7 @@ namespace Korvalt.Tests.Core.Spine;
 
 public class FixedClockTests : SpineTestBase
 {
-    private const float Step = TimeManager.PhysicsStepSize;
+    private const float Step = TimeManager.PhysicsStep;
 
     [Theory]
     [InlineData(0.034f, 2, 0.0006666668f)]

@@ -7,7 +7,7 @@ namespace Korvalt.Tests.Golf.Ball;
 /// <summary>The ball's clock, launch, slice and stops, in an empty world or on the fixture hole.</summary>
 public sealed class BallFlightTests : CourseTestBase
 {
-    private const float Step = TimeManager.PhysicsStepSize;
+    private const float Step = TimeManager.PhysicsStep;
 
     [Fact]
     public void EachFixedStepRunsTwiceItsTimeIn0008SubStepsAndCarriesTheRest()

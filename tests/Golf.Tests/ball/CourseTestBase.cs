@@ -50,7 +50,7 @@ public abstract class CourseTestBase : IDisposable
     {
         for (int i = 0; i < maxSteps; i++)
         {
-            ball.UpdateGolfPhysics(TimeManager.PhysicsStepSize);
+            ball.UpdateGolfPhysics(TimeManager.PhysicsStep);
             afterStep?.Invoke(i);
             if (!ball.inFlight && !ball.inPut)
             {

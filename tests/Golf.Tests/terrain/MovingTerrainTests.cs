@@ -55,12 +55,12 @@ public sealed class MovingTerrainTests : CourseTestBase
         (_, BallBehaviour ball) = MakeBall(new Vector3(0, 0.5f, 0));
         ball.onMovingPlatform = true;
 
-        ball.UpdateGolfPhysics(TimeManager.PhysicsStepSize);
+        ball.UpdateGolfPhysics(TimeManager.PhysicsStep);
         Assert.Equal(0.1f, ball.Transform.Position.X, 5);
 
-        platform.Step(TimeManager.PhysicsStepSize);
+        platform.Step(TimeManager.PhysicsStep);
         Assert.False(platform.Forward);
-        ball.UpdateGolfPhysics(TimeManager.PhysicsStepSize);
+        ball.UpdateGolfPhysics(TimeManager.PhysicsStep);
         Assert.Equal(0f, ball.Transform.Position.X, 5);
     }
 

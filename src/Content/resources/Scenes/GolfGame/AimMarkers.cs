@@ -21,7 +21,7 @@ public static class AimMarkers
 
     public static void Build()
     {
-        new GameObject("GuidePos") { Tag = "GuidePos" };
+        _ = new GameObject("GuidePos") { Tag = "GuidePos" };
 
         var ribbon = new GameObject("GuideMesh") { Tag = "GuideMesh" };
         MeshRenderer renderer = ribbon.AddComponent<MeshRenderer>();
@@ -44,7 +44,7 @@ public static class AimMarkers
         Part(line, "Beam", PrimitiveType.Cube, new Vector3(0, 0.2f, 0), new Vector3(0.5f, 0.1f, 30), RedLine);
         line.GameObject.SetActive(false);
 
-        new GameObject("TouchPosTarget") { Tag = "TouchPosTarget" };
+        _ = new GameObject("TouchPosTarget") { Tag = "TouchPosTarget" };
         FlagPointer();
     }
 

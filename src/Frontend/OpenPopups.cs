@@ -7,7 +7,7 @@ namespace Korvalt.Frontend;
 /// The hub's popups in the order opened, under their container: opening one on top of the others,
 /// closing one at once or every one with its closing animation, and finding the one drawn on top.
 /// </summary>
-public sealed class PopupStack
+public sealed class OpenPopups
 {
     private readonly List<KVPopup> _records = new();
 
