@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Korvalt.Core;
+using Korvalt.Course.Players;
 using Korvalt.Course.Stats;
 using Korvalt.Course.Terrain;
 using Korvalt.Engine;
@@ -18,7 +19,7 @@ namespace Korvalt.Golf;
 /// phase in the hole, its game-over flag and the enemies and pickups that belong to it. The links are
 /// set on the player template.
 /// </summary>
-public class GamePlayer : Behaviour, ICoursePlayer, IGamePlayer
+public partial class GamePlayer : Behaviour, ICoursePlayer, IRunnerPlayer
 {
     public GolfController? GolfController;
     public GolfInput? GolfInput;
@@ -57,6 +58,16 @@ public class GamePlayer : Behaviour, ICoursePlayer, IGamePlayer
     NinjaGameMode IGamePlayer.GameMode => GameMode;
 
     public RunningController? RunningController => runningController;
+
+    RunningBehavior? IRunnerPlayer.RunningBehavior => RunningBehavior;
+
+    GameStatsController? IRunnerPlayer.GameStats => GameStats;
+
+    List<EnemyController>? IRunnerPlayer.Enemies => Enemies;
+
+    bool IRunnerPlayer.IsGameOver => IsGameOver;
+
+    bool IRunnerPlayer.IsLocalPlayer() => this.IsLocalPlayer();
 
     public int GetPlayerNumber() => GolfController?.PlayerNumber ?? 0;
 

@@ -1,5 +1,7 @@
 using System.Collections;
 using Korvalt.Core;
+using Korvalt.Course.Camera;
+using Korvalt.Course.Players;
 using Korvalt.Engine;
 using Korvalt.Engine.Hosting;
 using Korvalt.Engine.IO;
@@ -13,7 +15,7 @@ namespace Korvalt.Golf;
 /// the course's enemies and pickups, answers every request to change between golf and running and
 /// keeps whose turn it is in a belt match.
 /// </summary>
-public class GamePlayerManager : Behaviour
+public class GamePlayerManager : Behaviour, IRunnerRoster
 {
     public const int PlayersPerGame = 2;
 
@@ -55,7 +57,11 @@ public class GamePlayerManager : Behaviour
         }
     }
 
-    public static bool IsMultiplayer => MainController.Instance?.CurrentGameMode == MainController.GameMode.Multiplayer1v1;
+    public static bool IsMultiplayer => BeltMatch.IsPlaying;
+
+    IRunnerPlayer? IRunnerRoster.LocalRunner => LocalPlayer;
+
+    IEnumerable<IRunnerPlayer> IRunnerRoster.Runners => _gamePlayers;
 
     /// <summary>The turn index of a belt match; −1 before the first turn.</summary>
     public static int CurrentPlayerTurnIndex => _instance?._currentPlayerTurnIndex ?? -1;
@@ -195,6 +201,7 @@ public class GamePlayerManager : Behaviour
         // Signed up from its first frame to its end, active or not, as the hole's exits expect.
         EventManager.OnRemovePlayerRegistry += Leave;
         _instance = this;
+        RunnerPlayers.SignIn(this);
         DontDestroyOnLoad(GameObject);
         _mainController = MainController.Instance ?? FindObjectOfType<MainController>();
         SeedPlay();
@@ -273,6 +280,8 @@ public class GamePlayerManager : Behaviour
         {
             _instance = null;
         }
+
+        RunnerPlayers.SignOut(this);
     }
 
     private void Leave()

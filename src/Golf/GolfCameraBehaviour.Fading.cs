@@ -1,4 +1,5 @@
 using System.Numerics;
+using Korvalt.Course.Camera;
 using Korvalt.Engine;
 using Korvalt.Engine.Physics;
 using Korvalt.Running;
@@ -12,10 +13,6 @@ public partial class GolfCameraBehaviour
     public const float FadeCheckTime = 0.2f;
 
     public const string AimingIndicatorTag = "AimingIndicator";
-
-    /// <summary>The fade of a hiding object, in seconds, and how far it fades.</summary>
-    public const float OccluderFadeSeconds = 0.1f;
-    public const float OccluderAlpha = 0.2f;
 
     private const int MaxOccluders = 5;
     private const int DefaultLayerMask = 1 << 0;
@@ -51,7 +48,7 @@ public partial class GolfCameraBehaviour
         {
             if (!fader.IsObjectFadedOut(obj))
             {
-                StartCoroutine(fader.FadeOut(obj, OccluderFadeSeconds, OccluderAlpha));
+                StartCoroutine(fader.FadeOut(obj, Occluders.FadeSeconds, Occluders.Alpha));
                 _fadedObjects.Add(obj);
             }
         }
@@ -64,7 +61,7 @@ public partial class GolfCameraBehaviour
                 _fadedObjects.RemoveAt(i);
                 if (obj.IsAlive)
                 {
-                    StartCoroutine(fader.FadeIn(obj, OccluderFadeSeconds, OccluderAlpha));
+                    StartCoroutine(fader.FadeIn(obj, Occluders.FadeSeconds, Occluders.Alpha));
                 }
             }
         }
@@ -131,7 +128,7 @@ public partial class GolfCameraBehaviour
         {
             if (obj.IsAlive && fader!.IsObjectFadedOut(obj))
             {
-                StartCoroutine(fader.FadeIn(obj, OccluderFadeSeconds, OccluderAlpha));
+                StartCoroutine(fader.FadeIn(obj, Occluders.FadeSeconds, Occluders.Alpha));
             }
         }
 

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Korvalt.Core;
+using Korvalt.Course.Camera;
 using Korvalt.Course.Terrain;
 using Korvalt.Engine;
 using Korvalt.Engine.Physics;
@@ -16,7 +17,7 @@ namespace Korvalt.Golf;
 /// the run behind the runner, the hole's opening fly-by, the fading of what stands in front of the
 /// subject, a shake on hits and the victory view.
 /// </summary>
-public partial class GolfCameraBehaviour : Behaviour
+public partial class GolfCameraBehaviour : Behaviour, IRunnerCamera
 {
     /// <summary>Seconds the camera takes to move to a ball that has come to rest.</summary>
     public const float MoveToBallSeconds = 2f;

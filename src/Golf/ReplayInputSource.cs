@@ -12,6 +12,8 @@ namespace Korvalt.Golf;
 /// </summary>
 public class ReplayInputSource : IInputSource
 {
+    public bool IsReplay => true;
+
     public GolfRunningSegment? loadedRun;
     public int currentSaveStep;
     public float savedRunTimer;

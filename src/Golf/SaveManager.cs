@@ -15,7 +15,7 @@ namespace Korvalt.Golf;
 /// Each player carries one, linked to that player's golf controller and runner; the class-wide
 /// <see cref="CachedGolfGameSave"/> is the opponent's replay of the current belt match.
 /// </summary>
-public class SaveManager : Behaviour
+public class SaveManager : Behaviour, IRunRecorder
 {
     public const string DefaultSaveName = "newGameSave.save";
     public const string SaveExtension = ".save";
@@ -29,7 +29,11 @@ public class SaveManager : Behaviour
     public int currentSegment;
 
     /// <summary>The opponent's replay of the current or next belt match.</summary>
-    public static GolfGameSave? CachedGolfGameSave { get; set; }
+    public static GolfGameSave? CachedGolfGameSave
+    {
+        get => OpponentRecording.Save;
+        set => OpponentRecording.Save = value;
+    }
 
     /// <summary>The folder replay files are kept in.</summary>
     public static string SaveFolder => DataFolder.Path;

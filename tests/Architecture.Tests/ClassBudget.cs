@@ -25,7 +25,7 @@ public static class ClassBudget
         ["BallBehaviour"] = (873, 106),
         ["EnemyNinjaBehavior"] = (840, 93),
         ["EnemyController"] = (830, 127),
-        ["RunningBehavior"] = (727, 167),
+        ["RunningBehavior"] = (728, 167),
         ["PlayFabManager"] = (483, 132),
         ["DataStore"] = (199, 104),
     };

@@ -1,10 +1,11 @@
+using Korvalt.Course.Camera;
 using Korvalt.Engine;
 using Korvalt.Engine.Hosting;
 using Korvalt.Engine.IO;
 using Korvalt.Engine.Rendering;
 using Korvalt.Engine.UI;
 using Korvalt.Golf;
-using static Korvalt.Golf.FadeToBlack.FadeState;
+using static Korvalt.Course.Camera.FadeToBlack.FadeState;
 
 namespace Korvalt.Tests.Golf;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Korvalt.Course.Camera;
 using Korvalt.Engine;
 using Korvalt.Engine.Hosting;
 using Korvalt.Engine.IO;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Korvalt.Course.Camera;
 using Korvalt.Course.Terrain;
 using Korvalt.Engine;
 using Korvalt.Engine.Rendering;
@@ -133,7 +134,7 @@ public sealed class GolfCameraTests : IDisposable
         MeshRenderer look = wall.AddComponent<MeshRenderer>();
         _hole.StepSeconds(0.6f);
         Assert.Equal(fades, Camera.fader!.IsObjectFadedOut(wall));
-        Assert.Equal(fades ? GolfCameraBehaviour.OccluderAlpha : 1, look.Color.A, 3);
+        Assert.Equal(fades ? Occluders.Alpha : 1, look.Color.A, 3);
 
         EngineObject.Destroy(wall.GetComponent<Engine.Physics.BoxCollider>());
         _hole.StepSeconds(0.6f);

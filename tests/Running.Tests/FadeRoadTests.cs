@@ -1,5 +1,6 @@
 using System.Numerics;
 using Korvalt.Core;
+using Korvalt.Course.Camera;
 using Korvalt.Engine;
 using Korvalt.Golf;
 using Korvalt.Rewards;

@@ -5,6 +5,7 @@ using Korvalt.Core.Audio;
 using Korvalt.Engine;
 using Korvalt.Engine.Audio;
 using Korvalt.Golf;
+using Korvalt.Running;
 
 namespace Korvalt.Tests.Audio.Players;
 
@@ -15,7 +16,7 @@ public sealed class SoundBaseTests : AudioTestBase
     /// <summary>Every sound player of the game's layers.</summary>
     public static TheoryData<Type> Players =>
     [
-        .. new[] { typeof(SoundController).Assembly, typeof(GolfSoundController).Assembly, typeof(GameSetup).Assembly }
+        .. new[] { typeof(SoundController).Assembly, typeof(GolfSoundController).Assembly, typeof(EnemySoundController).Assembly, typeof(GameSetup).Assembly }
             .SelectMany(assembly => assembly.GetTypes())
             .Where(t => !t.IsAbstract && (t.IsSubclassOf(typeof(SoundController)) || t.IsSubclassOf(typeof(SoundsController)) || t == typeof(MusicController))),
     ];

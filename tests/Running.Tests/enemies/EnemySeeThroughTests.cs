@@ -1,4 +1,5 @@
 using System.Numerics;
+using Korvalt.Course.Camera;
 using Korvalt.Engine.Rendering;
 using Korvalt.Golf;
 using Korvalt.Running;
@@ -31,10 +32,10 @@ public sealed class EnemySeeThroughTests : EnemyFixture
 
         body.SetSeeThrough(true);
         Steps(30);
-        Assert.All(parts, p => Assert.Equal(GolfCameraBehaviour.OccluderAlpha, p.Color.A, 3));
+        Assert.All(parts, p => Assert.Equal(Occluders.Alpha, p.Color.A, 3));
 
         body.SetFlash(true);
-        Assert.All(parts, p => Assert.Equal(body.redMat with { A = GolfCameraBehaviour.OccluderAlpha }, p.Color));
+        Assert.All(parts, p => Assert.Equal(body.redMat with { A = Occluders.Alpha }, p.Color));
         body.SetFlash(false);
         body.SetSeeThrough(false);
         Steps(30);

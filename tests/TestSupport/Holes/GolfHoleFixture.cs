@@ -105,7 +105,7 @@ public abstract class GolfHoleFixture : IDisposable
         GameObject runner = new("Runner");
         runner.Transform.SetParent(template.Transform);
         player.RunningBehavior = runner.AddComponent<RunningBehavior>();
-        player.RunningBehavior.golfController = gc;
+        player.RunningBehavior.golfController = player;
         gc.runNinjaRef = runner;
 
         GameObject registry = new("Players");

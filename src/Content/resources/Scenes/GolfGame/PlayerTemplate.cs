@@ -99,7 +99,7 @@ public static class PlayerTemplate
         runner.AddComponent<NinjaSoundController>();
         RunNinjaEffectController effects = runner.AddComponent<RunNinjaEffectController>();
         RunningBehavior running = runner.AddComponent<RunningBehavior>();
-        running.golfController = gc;
+        running.golfController = player;
         GameObject runnerModel = RunnerModel.Build("RunnerModel", running);
         runnerModel.Transform.SetParent(runner.Transform, false);
         running.ninjaModel = runnerModel.Transform;
@@ -107,7 +107,7 @@ public static class PlayerTemplate
         effects.hitFx = RunnerEffects.HitFlash(runner.Transform);
         GameObject pointers = Child(template.Transform, "Pointers");
         PointerController pointer = pointers.AddComponent<PointerController>();
-        pointer.golfController = gc;
+        pointer.golfController = player;
         pointer.ball = ball;
         pointer.runNinja = runner;
         running.pointerController = pointer;

@@ -1,0 +1,202 @@
+using System.Globalization;
+using Korvalt.Audio.Sets;
+using Korvalt.Backend;
+using Korvalt.Core;
+using Korvalt.Core.Localisation;
+using Korvalt.Course.Players;
+using Korvalt.Engine;
+using Korvalt.Engine.Rendering;
+using Korvalt.Engine.UI;
+using Korvalt.Frontend;
+using Korvalt.Services;
+using KVCore.Data;
+
+namespace Korvalt.Running;
+
+/// <summary>
+/// The revive offer after the runner's death: gems at the backend's price, a rewarded video, or giving
+/// up the hole. The world stands still (time scale 0) until the offer is answered.
+/// </summary>
+public class LivesRetryPopUp : Behaviour
+{
+    public const string EventName = "ReviveLives";
+
+    public GameObject? RetryPopUp;
+    public Button? AdButton;
+    public Image? AdIcon;
+    public Text? AdText;
+    public Text? GemText;
+    public ICourseGolfer? golfController;
+    public IGameMenu? mainMenuController;
+
+    /// <summary>The offer is open and the world frozen.</summary>
+    public bool IsOpen => RetryPopUp != null && RetryPopUp.ActiveSelf;
+
+    /// <summary>The gem prompt's text for a revive at <paramref name="price"/> gems.</summary>
+    public static string GemPromptText(int price) =>
+        Localised("Spend", "Spend") + " " + price.ToString(CultureInfo.InvariantCulture) + " gems to revive ?";
+
+    public void EnableRetryPopUI()
+    {
+        golfController ??= RunnerPlayers.LocalPlayer?.Golfer;
+        RetryPopUp?.SetActive(true);
+        if (GemText != null)
+        {
+            GemText.Value = DataStore.ReviveGemCost.ToString(CultureInfo.InvariantCulture);
+        }
+
+        SetGolfInput(false);
+        Time.TimeScale = 0;
+        bool video = ConnectionCheck.IsNetworkReachable && IronSourceHelper.IsRewardedVideoAvailable();
+        if (AdButton != null)
+        {
+            AdButton.Interactable = video;
+        }
+
+        if (AdText != null)
+        {
+            AdText.Value = video ? Localised("KV541", "Watch a video") : Localised("KV542", "No video right now");
+        }
+
+        if (AdIcon != null)
+        {
+            Color c = AdIcon.Color;
+            AdIcon.Color = new Color(c.R, c.G, c.B, video ? 1f : 0.5f);
+        }
+    }
+
+    /// <summary>The gem button: the hub's confirm prompt, or its shortfall prompt when the gems are short.</summary>
+    public void OnOkButtonAction()
+    {
+        RetryPopUp?.SetActive(false);
+        int price = DataStore.ReviveGemCost;
+        SetGolfInput(true);
+        IGameMenu? menu = Menu;
+        if (menu == null)
+        {
+            PayWithGems(price);
+            return;
+        }
+
+        menu.EnableCanvasElementsInMainMenu();
+        menu.OpenConfirmPurchasePopupForLivesRetryPopupInGame(GemPromptText(price), price, () => PayWithGems(price), closeMainMenuCanvas, LeaveForTheStore);
+    }
+
+    /// <summary>The video button: a rewarded video revives; offline or without a video the offer stays.</summary>
+    public void OnAdsButtonAction()
+    {
+        IGameMenu? menu = Menu;
+        if (!ConnectionCheck.IsNetworkReachable)
+        {
+            menu?.ShowNetworkAlert();
+        }
+        else if (IronSourceHelper.IsRewardedVideoAvailable())
+        {
+            HoleSounds?.StopGamePlayMusic();
+            menu?.ShowProcessingPopup();
+            IronSourceHelper.PlayAdRewardVideo(() =>
+            {
+                menu?.CloseProcessingPopup();
+                RetryPopUp?.SetActive(false);
+                HoleSounds?.PlayRunnerMusic();
+                Revive();
+                UpshotManager.Instance?.LogEvent("WatchingAds", new Dictionary<string, object> { ["drivenType"] = "LivesRevivePopup" }, false);
+                LogChoice("Ads");
+            });
+        }
+        else if (menu != null)
+        {
+            menu.EnableCanvasElementsInMainMenu();
+            menu.OpenCurrencyPrompt(Localised("KV542", "No video right now"), null, [new ButtonConfig("OK", BtnColor.Yellow, menu.closeMainMenuCanvas)]);
+        }
+
+        SetGolfInput(true);
+    }
+
+    /// <summary>The give-up button: the hole is lost.</summary>
+    public void OnCancelButtonAction()
+    {
+        LogChoice("Die");
+        RetryPopUp?.SetActive(false);
+        golfController?.PersistentHud?.SetActive(false);
+        Time.TimeScale = 1;
+        SetGolfInput(true);
+        Runner?.EndGame();
+    }
+
+    /// <summary>Back from a prompt to the offer.</summary>
+    public void closeMainMenuCanvas()
+    {
+        Menu?.closeMainMenuCanvas();
+        EnableRetryPopUI();
+    }
+
+    protected override void Start() => mainMenuController ??= MainController.Instance?.Roster.Menus.First;
+
+    private static string Localised(string key, string fallback) =>
+        LocalizationManager.Instance.GetText(key) is { } text && text != LocalizationManager.MissingText && text != key ? text : fallback;
+
+    private static RunningBehavior? Runner => RunnerPlayers.LocalPlayer?.RunningBehavior;
+
+    private static HoleSoundController? HoleSounds => FindObjectOfType<HoleSoundController>();
+
+    private IGameMenu? Menu => mainMenuController is { IsAlive: true } menu ? menu : mainMenuController = MainController.Instance?.Roster.Menus.First;
+
+    /// <summary>
+    /// The backend takes the revive's price by its own figure before anything changes here: on its answer
+    /// the gems it took leave the local balance and the runner revives; a refusal goes back to the offer.
+    /// </summary>
+    private void PayWithGems(int price)
+    {
+        IGameMenu? menu = Menu;
+        menu?.closeMainMenuCanvas();
+        menu?.ShowProcessingPopup();
+        CloudScriptFunctions.DeductVirtualCurrencyInServer(
+            price,
+            CurrencyTypeConverter.GemsCode,
+            taken =>
+            {
+                menu?.CloseProcessingPopup();
+                FindObjectOfType<PlayFabManager>()?.AddVirtualCurrency(CurrencyType.Gems, -taken);
+                menu?.UpdateCurrency();
+                Revive();
+                LogChoice("GemsSpent");
+            },
+            () =>
+            {
+                menu?.CloseProcessingPopup();
+                EnableRetryPopUI();
+            });
+    }
+
+    /// <summary>Buying gems leaves the hole, which counts as lost, before the store opens.</summary>
+    private void LeaveForTheStore()
+    {
+        Time.TimeScale = 1;
+        Runner?.RecordDefeat();
+        MainController.Instance?.EndGame();
+        MainController.RemovePlayerRegistry();
+    }
+
+    private void Revive()
+    {
+        Time.TimeScale = 1;
+        if (Runner is { } runner)
+        {
+            StartCoroutine(runner.AddHealthAndResetDeath(false));
+        }
+    }
+
+    private void SetGolfInput(bool on) => golfController?.EnableGolfInput(on);
+
+    private static void LogChoice(string action)
+    {
+        MainController.CourseInformation course = MainController.CourseInfo;
+        UpshotManager.Instance?.LogEvent(EventName, new Dictionary<string, object>
+        {
+            ["resortname"] = course.name ?? string.Empty,
+            ["holeid"] = course.holeID,
+            ["action"] = action,
+        }, false);
+    }
+}

@@ -1,0 +1,222 @@
+using System.Collections;
+using Korvalt.Backend;
+using Korvalt.Core;
+using Korvalt.Engine;
+using Korvalt.Services;
+
+namespace Korvalt.Running;
+
+/// <summary>
+/// A runner's deaths: an ordinary death (no health left, out of bounds, a hammer, an obstacle) and the
+/// lighter fall into water. Water only sends the runner back to where the run began; an ordinary death
+/// ends a daily challenge and otherwise waits on the revive offer, whose answer revives or loses the hole.
+/// </summary>
+public sealed class RunnerDeath : RunnerPart
+{
+    private string? _killedWhileDead;
+
+    /// <summary>The ordinary death, once while dead; <paramref name="reason"/> names its cause.</summary>
+    public void Die(string reason)
+    {
+        if (Runner.IsDead)
+        {
+            // A blow that takes the last health while the runner drowns: the water's way back ends in this death.
+            _killedWhileDead ??= reason;
+            return;
+        }
+
+        EnterDeath();
+        Runner.DeathReason = reason;
+        Runner.StartCoroutine(OnDeathReset(false));
+    }
+
+    /// <summary>A fall into water: back to the run's start with the health kept; a runner already killed stays dead.</summary>
+    public void DieInWater()
+    {
+        if (Runner.currentHealth <= 0)
+        {
+            SetEnemiesStateWhenPlayerFallsInWater();
+            Die(RunningBehavior.EnemyDeathReason);
+            return;
+        }
+
+        if (Runner.IsDead)
+        {
+            return;
+        }
+
+        EnterDeath();
+        SetEnemiesStateWhenPlayerFallsInWater();
+        Runner.StartCoroutine(OnDeathReset(true));
+    }
+
+    /// <summary>Every enemy chasing the runner dies by the water; they are collected first, as dying changes the list.</summary>
+    public void SetEnemiesStateWhenPlayerFallsInWater()
+    {
+        if (Runner.gamePlayer?.Enemies is not { } enemies)
+        {
+            return;
+        }
+
+        var chasing = new List<EnemyController>();
+        foreach (EnemyController enemy in enemies)
+        {
+            if (Alive(enemy) && (enemy.Active || enemy.CurrentState is EnemyController.State.Run or EnemyController.State.Attack or EnemyController.State.Cooldown))
+            {
+                chasing.Add(enemy);
+            }
+        }
+
+        chasing.ForEach(e => e.WaterDeath());
+    }
+
+    /// <summary>The revive: the runner stands at the run's start again; after an ordinary death with full health and every enemy reset.</summary>
+    public IEnumerator AddHealthAndResetDeath(bool waterDeath)
+    {
+        yield return new WaitForSeconds(RunningBehavior.DeathEndWait);
+        Runner.animState = RunningBehavior.AnimState.IDLE;
+        Runner._isExiting = false;
+        Runner.Animation.CrossFadeToNewAnim(RunningBehavior.AnimState.IDLE, 0.01f);
+        Runner.IsDead = false;
+        ShowRunningHud(true, true);
+        Runner.pointerController?.RemoveAllEnemyPointers();
+        Transform.Position = Runner.lastBallPosition;
+        Runner.aggroCount = 0;
+        Runner.gamePlayer?.GetEnemies();
+
+        // Back from the water the runner stood alive before this: an enemy that noticed it meanwhile is no
+        // longer counted and must notice it again, or it would leave the count a second time.
+        Runner.gamePlayer?.Enemies?.FindAll(e => e.Active).ForEach(e => e.ResetEnemyState());
+        Runner.jumpVelocity = System.Numerics.Vector3.Zero;
+        Runner.knockBackForce = System.Numerics.Vector3.Zero;
+        if (!waterDeath)
+        {
+            ResetEnemiesState();
+            Runner.currentHealth = Runner.GetMaxHealth();
+            Runner.healthController?.SetHealth(Runner.currentHealth, Runner.GetMaxHealth());
+            Runner.healthController?.RestoreAllHearts();
+            Runner.readyToAttackTimer = 0;
+            Runner.isAttacking = false;
+            Runner.queueComboAttack = false;
+            Runner.isJumping = false;
+            Runner.isRolling = false;
+            Runner.shouldAttack = false;
+        }
+
+        Runner.Fade?.EndFade();
+        Runner.effectController?.PlayPoofEffect();
+    }
+
+    /// <summary>Every enemy of the player back at its start, to notice the runner afresh.</summary>
+    public void ResetEnemiesState()
+    {
+        Runner.gamePlayer?.GetEnemies();
+        Runner.gamePlayer?.Enemies?.ForEach(e => e.ResetEnemyState());
+    }
+
+    /// <summary>The hole is lost: the backend records the defeat and the loss sequence takes the player out.</summary>
+    public void EndGame()
+    {
+        Runner.Fade?.EndFade();
+        RecordDefeat();
+        Runner.golfController?.StartLostSequence();
+    }
+
+    /// <summary>The lost hole in the engagement service and on the backend, with the strokes played so far.</summary>
+    public void RecordDefeat()
+    {
+        UpshotManager.Instance?.LogEvent("LevelFail", LevelFailParameters(), false);
+        CloudScriptFunctions.UpdateStatsForGameDefeat(Runner.gamePlayer?.GameStats?.Strokes ?? 0);
+    }
+
+    /// <summary>The engagement service's record of a lost hole; the tournament's index only in a tournament.</summary>
+    public Dictionary<string, object> LevelFailParameters()
+    {
+        MainController.CourseInformation course = MainController.CourseInfo;
+        MainController.GameMode mode = MainController.Instance?.CurrentGameMode ?? MainController.GameMode.Tour;
+        var parameters = new Dictionary<string, object>
+        {
+            ["ResortName"] = course.name ?? string.Empty,
+            ["HoleId"] = course.holeID,
+            ["GameMode"] = mode.ToString(),
+            ["Reason"] = Runner.DeathReason,
+        };
+        if (mode == MainController.GameMode.Tournament && MainController.Instance is { } main)
+        {
+            parameters["TournamentIndex"] = main.GetTournamentIndex(course.resortID, course.holeID);
+        }
+
+        parameters["Level"] = DataStore.LocalPlayerData.Level;
+        return parameters;
+    }
+
+    private void EnterDeath()
+    {
+        // A death on the way out keeps the runner in the run: the run's fade ends, so no offer opens in the dark.
+        Runner.Fade?.EndFade();
+        Runner.IsDead = true;
+        _killedWhileDead = null;
+        if (Runner.animState != RunningBehavior.AnimState.DEATH)
+        {
+            Runner.animState = RunningBehavior.AnimState.DEATH;
+            Runner.Animation.CrossFadeToNewAnim(RunningBehavior.AnimState.DEATH, 0.01f);
+        }
+
+        Runner.ninjaSoundController?.PlayDie();
+        Runner.gamePlayer?.GameStats?.Die();
+    }
+
+    /// <summary>The death's waits in engine time, which stands still while the revive offer is open.</summary>
+    private IEnumerator OnDeathReset(bool water)
+    {
+        yield return new WaitForSeconds(Runner.preFadeDeathDelay);
+        if (water)
+        {
+            // The jump back to the run's start happens in the dark.
+            Runner.Fade?.StartFade();
+            yield return new WaitForSeconds(RunningBehavior.DeathFadeTime);
+            if (Runner.currentHealth > 0)
+            {
+                Runner.IsDead = false;
+                Transform.Position = Runner.lastBallPosition;
+            }
+            else
+            {
+                // Killed in the water: an ordinary death with its offer, not a way back at no health, where no blow could land again.
+                water = false;
+                Runner.DeathReason = _killedWhileDead ?? RunningBehavior.EnemyDeathReason;
+                Runner.Fade?.EndFade();
+            }
+        }
+
+        ShowRunningHud(false, water);
+        if (water)
+        {
+            yield return new WaitForSeconds(Runner.postFadeDeathDelay);
+            yield return new WaitForSeconds(RunningBehavior.DeathEndWait);
+            Runner.Fade?.EndFade();
+            Runner.StartCoroutine(AddHealthAndResetDeath(true));
+        }
+        else if (MainController.Instance?.CurrentGameMode == MainController.GameMode.DailyChallenge)
+        {
+            yield return new WaitForSeconds(RunningBehavior.DeathEndWait);
+            Runner.Fade?.EndFade();
+            Runner.golfController?.StartLostSequence();
+            CloudScriptFunctions.EndDailyChallengeMode();
+        }
+        else
+        {
+            Runner.golfController?.EnableLivesPopUp();
+        }
+    }
+
+    /// <summary>The running controls, and with <paramref name="canvasToo"/> the HUD's persistent group as well.</summary>
+    private void ShowRunningHud(bool show, bool canvasToo)
+    {
+        Runner.golfController?.RunningHud?.SetActive(show);
+        if (canvasToo)
+        {
+            Runner.golfController?.PersistentHud?.SetActive(show);
+        }
+    }
+}
