@@ -15,14 +15,22 @@ public sealed class PlayRandom
     /// <summary>The per-start seed the stream was seeded with; 0 while it draws from the engine-wide stream.</summary>
     public int StartSeed { get; private set; }
 
+    /// <summary>The seed the stream was built from (hole, mode and start seed mixed); a replay records it, so it draws the same in any mode.</summary>
+    public int StreamSeed { get; private set; }
+
     /// <summary>The stream of the clock's hole; without a clock, one that draws from the engine-wide stream.</summary>
     public static PlayRandom Of(TimeManager? clock) => clock?.PlayRandom ?? new PlayRandom();
 
     /// <summary>Starts the stream for <paramref name="startSeed"/> on the hole and the mode; 0 draws from the engine-wide stream.</summary>
-    public void Seed(MainController.CourseInformation hole, MainController.GameMode mode, int startSeed)
+    public void Seed(MainController.CourseInformation hole, MainController.GameMode mode, int startSeed) =>
+        Resume(startSeed, Mix(hole.resortID, hole.holeID, (int)mode, startSeed));
+
+    /// <summary>Starts the stream a recording drew: <paramref name="streamSeed"/> as it was built; a start seed of 0 draws from the engine-wide stream.</summary>
+    public void Resume(int startSeed, int streamSeed)
     {
         StartSeed = startSeed;
-        _stream = startSeed == 0 ? GameRandom.Shared : new SeededRandom(Mix(hole.resortID, hole.holeID, (int)mode, startSeed));
+        StreamSeed = startSeed == 0 ? 0 : streamSeed;
+        _stream = startSeed == 0 ? GameRandom.Shared : new SeededRandom(streamSeed);
     }
 
     public int Range(int min, int max) => _stream.Range(min, max);

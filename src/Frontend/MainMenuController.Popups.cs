@@ -23,57 +23,26 @@ public partial class MainMenuController
     /// <summary>The developers' list of every hole.</summary>
     public GameObject? debugCourseSelectPopup;
 
-    private readonly List<KVPopup> popups = new();
+    /// <summary>The popups the hub has open, in the order opened.</summary>
+    public OpenPopups OpenPopups { get; } = new();
 
-    public List<KVPopup> Popups => popups;
+    public List<KVPopup> Popups => OpenPopups.Records;
 
     void IMenuNavigation.OpenFinalChestPopup() => CreatePopup(KVPopup.Popups.FinalChest, finalChestRewardPopUp);
 
-    /// <summary>Opens a popup of <paramref name="kind"/> from <paramref name="popupTemplate"/> on top of the others.</summary>
-    public KVPopup CreatePopup(KVPopup.Popups kind, GameObject? popupTemplate)
-    {
-        GameObject popup = popupTemplate != null ? Instantiate(popupTemplate, popupContainer) : new GameObject(kind.ToString());
-        if (popupTemplate == null)
-        {
-            popup.Transform.SetParent(popupContainer, worldPositionStays: false);
-        }
-        else
-        {
-            popup.Name = popupTemplate.Name;
-        }
-
-        popup.SetActive(true);
-        var record = new KVPopup(kind, popup);
-        popups.Add(record);
-        return record;
-    }
+    /// <summary>Opens a popup of <paramref name="kind"/> from <paramref name="template"/> on top of the others.</summary>
+    public KVPopup CreatePopup(KVPopup.Popups kind, GameObject? template) => OpenPopups.Open(kind, template);
 
     /// <summary>Removes the first record of <paramref name="popup"/> and destroys it, without animation.</summary>
-    public void ClosePopup(GameObject popup)
-    {
-        for (int i = 0; i < popups.Count; i++)
-        {
-            if (popups[i].Contains(popup))
-            {
-                popups.RemoveAt(i);
-                if (Alive(popup))
-                {
-                    popup.SetActive(false);
-                    Destroy(popup);
-                }
-
-                return;
-            }
-        }
-    }
+    public void ClosePopup(GameObject popup) => OpenPopups.Close(popup);
 
     /// <summary>Every popup but a level-up plays its closing animation; records of popups gone elsewhere are dropped.</summary>
-    public void ClosePopups() => CloseEvery(keepLevelUp: true);
+    public void ClosePopups() => OpenPopups.CloseEvery(keepLevelUp: true);
 
     /// <summary>Every popup closes, the level-up one too, and so does the current screen.</summary>
     public void CloseAll()
     {
-        CloseEvery(keepLevelUp: false);
+        OpenPopups.CloseEvery(keepLevelUp: false);
         if (!Alive(currentScreenObject))
         {
             return;
@@ -90,23 +59,16 @@ public partial class MainMenuController
     }
 
     /// <summary>Forgets every popup without touching them.</summary>
-    public void ClearPopups() => popups.Clear();
+    public void ClearPopups() => OpenPopups.Records.Clear();
 
     public KVPopup OpenProcessingPopup() => CreatePopup(KVPopup.Popups.Processing, processingPopup);
 
     /// <summary>Destroys the oldest processing popup; later ones stay.</summary>
-    public void CloseProcessingPopup()
-    {
-        KVPopup? first = popups.Find(p => p.Contains(KVPopup.Popups.Processing));
-        if (first != null)
-        {
-            ClosePopup(first.popup);
-        }
-    }
+    public void CloseProcessingPopup() => OpenPopups.CloseOldest(KVPopup.Popups.Processing);
 
     /// <summary>The quick-play end screen over the hole, on the popups' layer.</summary>
     public IQuickPlayEndScreen? SpawnQuickPlayEndScreen() =>
-        quickPlayEndScreen != null ? Instantiate(quickPlayEndScreen, popupContainer).GetComponent<IQuickPlayEndScreen>() : null;
+        quickPlayEndScreen != null ? Instantiate(quickPlayEndScreen, OpenPopups.Container).GetComponent<IQuickPlayEndScreen>() : null;
 
     public void SetTouchBlocker(bool blocked) => SetActive(touchBlocker, blocked);
 
@@ -151,27 +113,5 @@ public partial class MainMenuController
     {
         yield return new WaitForSecondsRealtime(delay);
         SetActive(rootCanvas, false);
-    }
-
-    private void CloseEvery(bool keepLevelUp)
-    {
-        foreach (KVPopup record in popups.ToArray())
-        {
-            if (!Alive(record.popup))
-            {
-                popups.Remove(record);
-            }
-            else if (!keepLevelUp || !record.Contains(KVPopup.Popups.levelUp))
-            {
-                if (record.popup.GetComponent<PopupController>() is { } controller)
-                {
-                    controller.CloseCurrentScreen();
-                }
-                else
-                {
-                    ClosePopup(record.popup);
-                }
-            }
-        }
     }
 }

@@ -40,9 +40,9 @@ public partial class MainMenuController
     {
         MainController.SelectedTourName = BeltName(tourColour);
         float wait = Alive(currentScreenObject) && currentScreenObject!.GetComponent<PopupController>() is { } screen ? screen.GetTransitionTime() : 0;
-        while (popups.Count > 0)
+        while (Popups.Count > 0)
         {
-            ClosePopup(popups[0].popup);
+            ClosePopup(Popups[0].popup);
         }
 
         StartCoroutine(AfterRealSeconds(wait, () => StartMatchmaking(price)));
@@ -196,7 +196,7 @@ public partial class MainMenuController
     public void RefuseStart()
     {
         CloseLoadingPopup();
-        while (popups.Find(p => p.Contains(KVPopup.Popups.Processing)) is not null)
+        while (Popups.Find(p => p.Contains(KVPopup.Popups.Processing)) is not null)
         {
             CloseProcessingPopup();
         }

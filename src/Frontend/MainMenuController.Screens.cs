@@ -100,7 +100,7 @@ public partial class MainMenuController
         Open(MenuScreen.home, pageBar: false);
         homeScreenController = currentScreenObject?.GetComponent<HomeScreenController>();
         ShowProfileHeader();
-        ShowIdleNinja();
+        MenuNinja.ShowIdle();
     }
 
     public void GoToGearScreen()

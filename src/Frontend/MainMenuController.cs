@@ -24,7 +24,7 @@ public partial class MainMenuController : Behaviour, IGameMenu
     // The scene's objects.
     public GameObject? touchBlocker;
     public GameObject? menuCanvas;
-    public Transform? popupContainer;
+    public Transform? popupContainer { get => OpenPopups.Container; set => OpenPopups.Container = value; }
     public GameObject? rootCanvas;
     public Camera? menuCamera;
     public GameObject? backgroundScene;
@@ -217,7 +217,7 @@ public partial class MainMenuController : Behaviour, IGameMenu
             UpdateCurrency();
         }
 
-        StartCoroutine(IdleNinjaOnceDressed());
+        StartCoroutine(MenuNinja.IdleOnceDressed());
         SetExperienceBar();
         if (!string.IsNullOrEmpty(DebugLoader.FORCED_SCENE_LOAD_NAME))
         {
@@ -247,7 +247,7 @@ public partial class MainMenuController : Behaviour, IGameMenu
         }
         else if (Input.GetKeyDown(KeyCode.Return))
         {
-            TopPopupController()?.PressConfirm();
+            OpenPopups.TopController()?.PressConfirm();
         }
     }
 
@@ -262,7 +262,7 @@ public partial class MainMenuController : Behaviour, IGameMenu
     /// <summary>Escape: the top popup's close button, else the page bar's back button.</summary>
     private void OnBackKey()
     {
-        if (TopPopupController() is { } top)
+        if (OpenPopups.TopController() is { } top)
         {
             top.PressClose();
             return;
@@ -272,20 +272,6 @@ public partial class MainMenuController : Behaviour, IGameMenu
         {
             page.OnBackPressed();
         }
-    }
-
-    /// <summary>The popup drawn on top: the last record whose object still exists.</summary>
-    private PopupController? TopPopupController()
-    {
-        for (int i = popups.Count - 1; i >= 0; i--)
-        {
-            if (Alive(popups[i].popup))
-            {
-                return popups[i].popup.GetComponent<PopupController>();
-            }
-        }
-
-        return null;
     }
 
     /// <summary>A level-up: the one the profile header reported while the menu was away, or the one the level-up popup opens on.</summary>

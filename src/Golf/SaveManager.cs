@@ -44,7 +44,9 @@ public class SaveManager : Behaviour, IRunRecorder
         isRecording = true;
         currentGameSave = new GolfGameSave();
         currentGameSave.Setup();
-        currentGameSave.playSeed = FindObjectOfType<TimeManager>()?.PlayRandom.StartSeed ?? 0;
+        PlayRandom? play = FindObjectOfType<TimeManager>()?.PlayRandom;
+        currentGameSave.playSeed = play?.StartSeed ?? 0;
+        currentGameSave.playStreamSeed = play is { StartSeed: not 0 } ? play.StreamSeed : null;
     }
 
     public void StopRecording()
@@ -120,10 +122,26 @@ public class SaveManager : Behaviour, IRunRecorder
 
     public void PlaySavedGame(string saveName) => PlaySavedGame(LoadSave(saveName));
 
-    /// <summary>The hole's chance follows the replay's seed (the engine-wide stream for a replay without one); a stream already on it goes on.</summary>
+    /// <summary>
+    /// The hole's chance follows the replay's seed (the engine-wide stream for a replay without one); a stream
+    /// already on it goes on. A replay that holds its stream's seed draws that stream in whatever mode it is
+    /// played (a tour recording served to a belt match); an older one is mixed with the mode it is played in.
+    /// </summary>
     public static void PlayOnTheSeedOf(GolfGameSave? save)
     {
-        if (save != null && FindObjectOfType<TimeManager>()?.PlayRandom is { } play && play.StartSeed != save.playSeed)
+        if (save == null || FindObjectOfType<TimeManager>()?.PlayRandom is not { } play)
+        {
+            return;
+        }
+
+        if (save.playStreamSeed is { } streamSeed && save.playSeed != 0)
+        {
+            if (play.StartSeed != save.playSeed || play.StreamSeed != streamSeed)
+            {
+                play.Resume(save.playSeed, streamSeed);
+            }
+        }
+        else if (play.StartSeed != save.playSeed)
         {
             play.Seed(MainController.CourseInfo, MainController.Instance?.CurrentGameMode ?? MainController.GameMode.None, save.playSeed);
         }

@@ -8,8 +8,8 @@ using Korvalt.Engine.Rendering;
 using Korvalt.Engine.Tweening;
 using Korvalt.Engine.UI;
 using Korvalt.Frontend;
-using Korvalt.Frontend.Look;
 using KVCore.Data;
+using Korvalt.Frontend.Look;
 
 namespace Korvalt.Rewards;
 

@@ -67,7 +67,7 @@ public class MenuNinjaTests : MenuFixture
         Host.Step();
         Host.ReleaseMouse();
         Assert.Equal(course, Hub.Screen);
-        Assert.Equal(MainMenuController.FacingCamera, Hub.ninjaRot);
+        Assert.Equal(MenuNinja.FacingCamera, Hub.ninjaRot);
         Assert.Equal(180, Hub.ninja.Transform.LocalEulerAngles.Y, 2);
     }
 

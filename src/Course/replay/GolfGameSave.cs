@@ -31,6 +31,9 @@ public class GolfGameSave
     /// <summary>The per-start seed of the hole's play stream; 0, and not written, when there is none, as in replays of older writers.</summary>
     public int playSeed;
 
+    /// <summary>The seed the play stream was built from, written with <see cref="playSeed"/>; null in replays that recorded only the start seed.</summary>
+    public int? playStreamSeed;
+
     /// <summary>A new recording with the snapshot of the local player's gear.</summary>
     public GolfGameSave()
         : this(new SavedGameData(DataStore.LocalPlayerData.Inventory))

@@ -91,6 +91,7 @@ public static class ReplayReader
             windDir = Finite(r, "windDir"),
             score = Get(r, "score", r.GetInt32),
             playSeed = Find(r, "playSeed") is null ? 0 : Get(r, "playSeed", r.GetInt32),
+            playStreamSeed = Find(r, "playStreamSeed") is null ? null : Get(r, "playStreamSeed", r.GetInt32),
         };
         ClassRecord course = Class(r, "courseInfo") ?? throw new ReplayFormatException("The replay has no course");
         save.courseInfo = new MainController.CourseInformation

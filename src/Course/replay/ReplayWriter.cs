@@ -21,8 +21,11 @@ public static class ReplayWriter
         Member.Single("windSpeed"), Member.Single("windDir"), Member.Int32("score"),
     ];
 
-    /// <summary>A seeded recording's members: the play seed comes last, so a reader that knows no seed finds all it knows.</summary>
+    /// <summary>A seeded recording's members: the seeds come last, so a reader that knows no seed finds all it knows.</summary>
     private static readonly Member[] SeededSaveMembers = [.. SaveMembers, Member.Int32("playSeed")];
+
+    /// <summary>A recording that also holds the seed its stream was built from, before the play seed, which stays last.</summary>
+    private static readonly Member[] StreamSeededSaveMembers = [.. SaveMembers, Member.Int32("playStreamSeed"), Member.Int32("playSeed")];
 
     private static readonly Member[] ShotMembers =
     [
@@ -87,7 +90,8 @@ public static class ReplayWriter
 
     private static void WriteSave(NrbfWriter w, GolfGameSave save)
     {
-        w.Class(w.NewId(), F.GolfGameSave, F.GameLibrary, save.playSeed != 0 ? SeededSaveMembers : SaveMembers);
+        bool streamSeeded = save.playSeed != 0 && save.playStreamSeed.HasValue;
+        w.Class(w.NewId(), F.GolfGameSave, F.GameLibrary, streamSeeded ? StreamSeededSaveMembers : save.playSeed != 0 ? SeededSaveMembers : SaveMembers);
         WriteList(w, F.SaveSegmentBase, save.saveSegments, WriteSegment);
         WriteGear(w, save.itemData);
         w.String(save.playerName);
@@ -104,6 +108,11 @@ public static class ReplayWriter
         w.Single(save.windSpeed);
         w.Single(save.windDir);
         w.Int32(save.score);
+        if (streamSeeded)
+        {
+            w.Int32(save.playStreamSeed!.Value);
+        }
+
         if (save.playSeed != 0)
         {
             w.Int32(save.playSeed);

@@ -33,6 +33,19 @@ public class PlayRandomTests : SpineTestBase
     }
 
     [Fact]
+    public void A_stream_resumed_from_its_seed_draws_as_it_did_in_another_mode()
+    {
+        var recorded = new PlayRandom();
+        recorded.Seed(Hole, MainController.GameMode.Tour, Seed);
+        var resumed = new PlayRandom();
+        resumed.Seed(Hole, MainController.GameMode.Multiplayer1v1, Seed);
+        resumed.Resume(recorded.StartSeed, recorded.StreamSeed);
+
+        Assert.Equal((Seed, recorded.StreamSeed), (resumed.StartSeed, resumed.StreamSeed));
+        Assert.Equal(Draws(Hole, MainController.GameMode.Tour, Seed), Enumerable.Range(0, 8).Select(_ => resumed.Range(0, 1_000_000)).ToList());
+    }
+
+    [Fact]
     public void Without_a_seed_the_stream_draws_from_the_engine_wide_one()
     {
         var seeded = new PlayRandom();
@@ -41,7 +54,7 @@ public class PlayRandomTests : SpineTestBase
         var expected = new SeededRandom(77);
         GameRandom.InitState(77);
 
-        Assert.Equal(0, seeded.StartSeed);
+        Assert.Equal((0, 0), (seeded.StartSeed, seeded.StreamSeed));
         Assert.Equal(expected.Range(0, 1000), seeded.Range(0, 1000));
         Assert.Equal(expected.Range(0, 1000), new PlayRandom().Range(0, 1000));
         Assert.Equal(expected.Range(0, 1000), PlayRandom.Of(null).Range(0, 1000));

@@ -58,6 +58,27 @@ public sealed class ReplayFormatTests
         Assert.Equal(0, ReplayReader.Read(FormatterRecords.Serialize(FormatterRecords.Sample()))!.playSeed);
     }
 
+    /// <summary>The stream's seed goes before the play seed, which stays last; a recording of the earlier seeded writer reads with no stream seed.</summary>
+    [Theory]
+    [InlineData(-7)]
+    [InlineData(0)]
+    [InlineData(int.MaxValue)]
+    public void AStreamSeedReadsBackBeforeThePlaySeedAndSeededReplaysWithoutOneReadAsBefore(int streamSeed)
+    {
+        GolfGameSave seeded = Sample();
+        seeded.playSeed = 12345;
+        byte[] startSeedOnly = ReplayWriter.Write(seeded);
+        seeded.playStreamSeed = streamSeed;
+        byte[] bytes = ReplayWriter.Write(seeded);
+
+        Assert.Equal(["playStreamSeed", "playSeed"], ((ClassRecord)NrbfDecoder.Decode(new MemoryStream(bytes))).MemberNames.TakeLast(2));
+        GolfGameSave read = ReplayReader.Read(bytes)!;
+        Assert.Equal((12345, streamSeed), (read.playSeed, read.playStreamSeed));
+        Assert.Equal(bytes, ReplayWriter.Write(read));
+        Assert.Null(ReplayReader.Read(startSeedOnly)!.playStreamSeed);
+        Assert.Equal(startSeedOnly, ReplayWriter.Write(ReplayReader.Read(startSeedOnly)!));
+    }
+
     [Fact]
     public void TheOldFormattersStreamOfEquivalentClassesIsReadByOurReader()
     {

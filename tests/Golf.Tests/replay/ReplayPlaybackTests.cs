@@ -59,6 +59,25 @@ public sealed class ReplayPlaybackTests(ITestOutputHelper output)
         Assert.Equal(save.saveSegments.Count(s => s is GolfShotSegment), played.Strokes);
     }
 
+    /// <summary>
+    /// The seeder records its replays on tour holes and belt matches play them: a replay that holds the seed
+    /// its stream was built from draws the same chance in another mode, step for step, to the cup (a quick
+    /// play here: a belt match's turns add steps of their own).
+    /// </summary>
+    [Fact]
+    public void AReplayRecordedOnTourPlaysTheSameStepsAndDrawsInAnotherMode()
+    {
+        (byte[] bytes, Round recorded) = Record();
+        Assert.NotNull(ReplayReader.Read(bytes)!.playStreamSeed);
+
+        Round tour = Replay(bytes, 1f / 60, withEnemies: true);
+        Round belt = Replay(bytes, 1f / 60, withEnemies: true, mode: MainController.GameMode.QuickPlay);
+        output.WriteLine($"tour {tour.Strokes} strokes over {tour.Hashes.Count} steps, belt match {belt.Strokes} over {belt.Hashes.Count}");
+        Assert.Equal(recorded.Strokes, belt.Strokes);
+        Assert.Equal(tour.Hashes, belt.Hashes);
+        Assert.Equal(tour.NextPlayDraw, belt.NextPlayDraw);
+    }
+
     private static JsonArray SeededReplays() => JsonNode.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Seed", "Replays.json")))!.AsArray();
 
     /// <summary>
@@ -81,9 +100,10 @@ public sealed class ReplayPlaybackTests(ITestOutputHelper output)
     }
 
     /// <summary>The replay played by the local player's golfer and runner, from the tee to the cup.</summary>
-    private static Round Replay(byte[] bytes, float frameSeconds, bool withEnemies, (int Resort, int Hole, float WindSpeed, float WindDir) course = default)
+    private static Round Replay(
+        byte[] bytes, float frameSeconds, bool withEnemies, (int Resort, int Hole, float WindSpeed, float WindDir) course = default, MainController.GameMode mode = MainController.GameMode.Tour)
     {
-        using var hole = new RealHoleFixture(frameSeconds, MainController.GameMode.Tour, course.Resort, course.Hole, course.WindSpeed, course.WindDir);
+        using var hole = new RealHoleFixture(frameSeconds, mode, course.Resort, course.Hole, course.WindSpeed, course.WindDir);
         hole.WaitForTheTee();
         GamePlayer player = hole.Player;
         if (!withEnemies)
@@ -100,7 +120,8 @@ public sealed class ReplayPlaybackTests(ITestOutputHelper output)
 
         // The card introducing an enemy on a tour's first run is closed at once, as a player would.
         Assert.True(hole.StepUntil(() => EnemyCard.CloseIfShown() && player.IsGameOver, 600), "the replay did not reach the cup");
-        return round with { Strokes = player.GameStats!.Strokes, Score = player.GameStats.FinalScore };
+        int nextPlayDraw = EngineObject.FindObjectOfType<TimeManager>()!.PlayRandom.Range(0, int.MaxValue);
+        return round with { Strokes = player.GameStats!.Strokes, Score = player.GameStats.FinalScore, NextPlayDraw = nextPlayDraw };
     }
 
     /// <summary>From the first launch on, the hash of every step, and where the ball lies each time golf has the player again.</summary>
@@ -132,5 +153,6 @@ public sealed class ReplayPlaybackTests(ITestOutputHelper output)
         return round;
     }
 
-    private sealed record Round(List<ulong> Hashes, List<Vector3> Rests, int Strokes, int Score);
+    /// <summary>What a round did; the play stream's next draw after the cup shows which stream it drew from.</summary>
+    private sealed record Round(List<ulong> Hashes, List<Vector3> Rests, int Strokes, int Score, int NextPlayDraw = 0);
 }

@@ -4,6 +4,7 @@ using Korvalt.Engine;
 using Korvalt.Engine.Rendering;
 using Korvalt.Engine.UI;
 using Korvalt.Frontend;
+using Korvalt.Frontend.Look;
 
 namespace Korvalt.Content.Scenes;
 

@@ -5,6 +5,7 @@ using Korvalt.Engine;
 using Korvalt.Engine.UI;
 using Korvalt.Frontend;
 using KVCore.Data;
+using Korvalt.Frontend.Look;
 
 namespace Korvalt.Content.Scenes.Developer;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Korvalt.Engine;
 using Korvalt.Engine.Rendering;
 using Korvalt.Engine.UI;
+using Korvalt.Frontend.Look;
 using Korvalt.Golf;
 using static Korvalt.Content.Scenes.GolfGame.ModelKit;
 

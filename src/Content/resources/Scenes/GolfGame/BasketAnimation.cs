@@ -3,6 +3,7 @@ using Korvalt.Engine;
 using Korvalt.Engine.Animation;
 using Korvalt.Engine.Rendering;
 using Korvalt.Engine.UI;
+using Korvalt.Frontend.Look;
 using Korvalt.Golf;
 
 namespace Korvalt.Content.Scenes.GolfGame;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Korvalt.Engine;
 using Korvalt.Engine.Rendering;
 using Korvalt.Engine.UI;
+using Korvalt.Frontend.Look;
 using Korvalt.Golf;
 using Korvalt.Multiplayer;
 using Korvalt.Rewards;
@@ -19,7 +20,7 @@ public static class EndOfHoleTemplates
     {
         gc.holeResultsPrefab = Banner(holder);
         gc.victorySequencePrefab = Inactive("VictorySequence", holder);
-        gc.victorySequencePrefab.AddComponent<VictorySequenceController>();
+        gc.victorySequencePrefab.AddComponent<VictorySequenceController>().readHoleResult = LocalHoleResult.OfLocalPlayer;
         gc.onlineSequencePrefab = MatchEnd(holder);
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Korvalt.Engine;
 using Korvalt.Engine.Rendering;
 using Korvalt.Engine.UI;
+using Korvalt.Frontend.Look;
 using Korvalt.Golf;
 using Korvalt.Rewards;
 using Korvalt.Running;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Korvalt.Engine;
 using Korvalt.Engine.UI;
+using Korvalt.Frontend.Look;
 using Korvalt.Golf;
 
 namespace Korvalt.Content.Scenes.GolfGame;

@@ -3,8 +3,8 @@ using Korvalt.Engine;
 using Korvalt.Engine.Rendering;
 using Korvalt.Engine.UI;
 using Korvalt.Frontend;
-using Korvalt.Frontend.Look;
 using KVCore.Data;
+using Korvalt.Frontend.Look;
 
 namespace Korvalt.Content.Scenes.MainMenu;
 

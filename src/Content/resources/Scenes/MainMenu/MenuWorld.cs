@@ -45,7 +45,7 @@ public static class MenuWorld
         hub.menuLight = light;
 
         Transform ninja = Empty(background.Transform, "MenuNinja", Vector3.Zero);
-        ninja.LocalEulerAngles = MainMenuController.FacingCamera;
+        ninja.LocalEulerAngles = MenuNinja.FacingCamera;
         ninja.GameObject.AddComponent<NinjaSkinLoader>();
         hub.ninja = ninja.GameObject;
 

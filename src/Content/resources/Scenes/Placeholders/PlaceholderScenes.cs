@@ -10,6 +10,7 @@ using Korvalt.Engine.Scenes;
 using Korvalt.Engine.UI;
 using Korvalt.Events;
 using Korvalt.Frontend;
+using Korvalt.Frontend.Look;
 using Korvalt.Golf;
 using Korvalt.Multiplayer;
 using KVCore.Data;

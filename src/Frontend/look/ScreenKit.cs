@@ -3,10 +3,10 @@ using Korvalt.Engine;
 using Korvalt.Engine.Rendering;
 using Korvalt.Engine.UI;
 
-namespace Korvalt.Content.Scenes;
+namespace Korvalt.Frontend.Look;
 
 /// <summary>
-/// The look shared by the boot screen and the stand-in scenes: canvases laid out for 1920x1080, a dusk
+/// The look shared by the boot screen, the stand-in scenes and the closing cards of a hole: canvases laid out for 1920x1080, a dusk
 /// gradient behind, pale text, warm buttons and a slim progress bar, all built in code.
 /// </summary>
 public static class ScreenKit

@@ -1,7 +1,7 @@
-using Korvalt.Content.Scenes;
 using Korvalt.Core;
 using Korvalt.Engine;
 using Korvalt.Engine.UI;
+using Korvalt.Frontend.Look;
 
 namespace Korvalt.Rewards;
 

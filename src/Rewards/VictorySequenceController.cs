@@ -1,13 +1,11 @@
 using System.Globalization;
 using System.Numerics;
 using Korvalt.Backend;
-using Korvalt.Content.Scenes;
 using Korvalt.Core;
-using Korvalt.Course.Stats;
 using Korvalt.Engine;
 using Korvalt.Engine.IO;
 using Korvalt.Engine.UI;
-using Korvalt.Golf;
+using Korvalt.Frontend.Look;
 
 namespace Korvalt.Rewards;
 
@@ -20,11 +18,13 @@ public class VictorySequenceController : Behaviour
 {
     public const int SortOrder = 40;
 
+    /// <summary>Reads the result of the hole that just closed; the game's setup gives it to the template.</summary>
+    public Func<IHoleResult>? readHoleResult;
+
     private Text? _result;
     private Text? _reward;
     private Text? _status;
-    private GameStatsController? _gameStats;
-    private GameFinishController? _finish;
+    private IHoleResult? _hole;
 
     private bool _wasExitClicked;
     private int _expGain;
@@ -46,7 +46,7 @@ public class VictorySequenceController : Behaviour
         SetStatus("Saving your round…");
         PlayFabManager.ReloadUserReadOnlyData(() => PlayFabManager.ReloadChestInventory(() =>
         {
-            int score = _gameStats?.FinalScore ?? 0;
+            int score = _hole?.FinalScore ?? 0;
             _expGain = MainController.replayTutorial ? 0 : ExperienceFor(score);
             EndGame();
         }));
@@ -66,8 +66,7 @@ public class VictorySequenceController : Behaviour
 
     protected override void Start()
     {
-        _gameStats = GamePlayerManager.LocalPlayer?.GameStats;
-        _finish = MainController.Instance?.GetComponent<GameFinishController>();
+        _hole = readHoleResult?.Invoke();
         AdvanceTutorial();
         Canvas canvas = ScreenKit.MakeCanvas("VictoryCanvas", SortOrder);
         canvas.Transform.SetParent(Transform, worldPositionStays: false);
@@ -100,17 +99,17 @@ public class VictorySequenceController : Behaviour
 
     private void ShowResult()
     {
-        int strokes = _gameStats?.Strokes ?? 0;
+        int strokes = _hole?.Strokes ?? 0;
         int par = MainController.CourseInfo.par;
         if (_result != null)
         {
-            _result.Value = string.Create(CultureInfo.InvariantCulture, $"{strokes} strokes on a par {par}  ·  score {_gameStats?.FinalScore ?? 0}");
+            _result.Value = string.Create(CultureInfo.InvariantCulture, $"{strokes} strokes on a par {par}  ·  score {_hole?.FinalScore ?? 0}");
         }
 
         if (_reward != null)
         {
-            string gold = _finish?.LastGoldWon is int won ? string.Create(CultureInfo.InvariantCulture, $"+{won} gold") : "Counting your gold…";
-            string chest = _gameStats is { ChestAwarded: true } ? "a chest in slot " + (GolfController.ChestSlot + 1).ToString(CultureInfo.InvariantCulture) : "no chest this time";
+            string gold = _hole?.GoldWon is int won ? string.Create(CultureInfo.InvariantCulture, $"+{won} gold") : "Counting your gold…";
+            string chest = _hole is { ChestAwarded: true } ? "a chest in slot " + (_hole.ChestSlot + 1).ToString(CultureInfo.InvariantCulture) : "no chest this time";
             _reward.Value = gold + "  ·  " + chest;
         }
     }
@@ -130,7 +129,7 @@ public class VictorySequenceController : Behaviour
             }
 
             DataStore.LocalPlayerData.Exp += _expGain;
-            _finish?.DeleteGameNinjas();
+            _hole?.ClearHoleNinjas();
             if (MainController.IsTutorial || isMainMenuButtonClicked)
             {
                 isMainMenuButtonClicked = false;

@@ -2,10 +2,10 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using System.Text;
-using Korvalt.Content.Scenes;
 using Korvalt.Engine;
 using Korvalt.Engine.UI;
 using Korvalt.Core;
+using Korvalt.Frontend.Look;
 
 namespace Korvalt.Multiplayer;
 

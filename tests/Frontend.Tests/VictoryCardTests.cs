@@ -1,0 +1,73 @@
+using Korvalt.Core;
+using Korvalt.Engine;
+using Korvalt.Rewards;
+
+namespace Korvalt.Tests.Frontend;
+
+/// <summary>The card that closes a won hole: what it reads of the hole's result, and what leaving it does with that result.</summary>
+public class VictoryCardTests : MenuFixture
+{
+    [Theory]
+    [InlineData(4, 250, false, -1, null, "4 strokes on a par", "Counting your gold…  ·  no chest this time")]
+    [InlineData(2, 1310, true, 2, 120, "2 strokes on a par", "+120 gold  ·  a chest in slot 3")]
+    [InlineData(7, 0, true, 0, 0, "7 strokes on a par", "+0 gold  ·  a chest in slot 1")]
+    public void The_card_shows_the_holes_figures_gold_and_chest(int strokes, int score, bool chest, int slot, int? gold, string result, string reward)
+    {
+        Open(new Result(strokes, score, chest, slot, gold));
+
+        Assert.StartsWith(result, Ui.TextOf("VictoryResult"), StringComparison.Ordinal);
+        Assert.EndsWith("score " + score.ToString(System.Globalization.CultureInfo.InvariantCulture), Ui.TextOf("VictoryResult"), StringComparison.Ordinal);
+        Assert.Equal(reward, Ui.TextOf("VictoryReward"));
+    }
+
+    [Fact]
+    public void The_gold_shows_once_the_backend_has_counted_it()
+    {
+        var hole = new Result(3, 400, false, -1, null);
+        Open(hole);
+        hole.GoldWon = 75;
+        Host.Step(2);
+
+        Assert.Equal("+75 gold  ·  no chest this time", Ui.TextOf("VictoryReward"));
+    }
+
+    [Fact]
+    public void Continuing_adds_the_experience_of_the_score_and_clears_the_holes_ninjas_once()
+    {
+        var hole = new Result(3, 250, false, -1, 10);
+        Open(hole);
+        int exp = Player.Exp;
+
+        Press("VictoryContinueButton");
+        Press("VictoryContinueButton");
+        Assert.True(RunUntil(() => hole.Cleared > 0), "leaving never cleared the hole's ninjas");
+
+        Assert.Equal((exp + VictorySequenceController.ExperienceFor(250), 1), (Player.Exp, hole.Cleared));
+    }
+
+    private void Open(IHoleResult hole)
+    {
+        var card = new GameObject("VictorySequence");
+        card.SetActive(false);
+        card.AddComponent<VictorySequenceController>().readHoleResult = () => hole;
+        card.SetActive(true);
+        Host.Step(2);
+    }
+
+    private sealed class Result(int strokes, int finalScore, bool chestAwarded, int chestSlot, int? goldWon) : IHoleResult
+    {
+        public int Strokes => strokes;
+
+        public int FinalScore => finalScore;
+
+        public bool ChestAwarded => chestAwarded;
+
+        public int ChestSlot => chestSlot;
+
+        public int? GoldWon { get; set; } = goldWon;
+
+        public int Cleared { get; private set; }
+
+        public void ClearHoleNinjas() => Cleared++;
+    }
+}
