@@ -21,6 +21,9 @@ public class TimeManager : Behaviour
 
     public float physicsStepSize => PhysicsStep;
 
+    /// <summary>The steps this clock has run since the hole began.</summary>
+    public int Steps { get; private set; }
+
     /// <summary>The chance of the hole this clock steps.</summary>
     public PlayRandom PlayRandom { get; } = new();
 
@@ -62,6 +65,7 @@ public class TimeManager : Behaviour
 
     private void RunStep()
     {
+        Steps++;
         for (int i = 0; i < updateList.Count; i++)
         {
             updateList[i](PhysicsStep);

@@ -9,17 +9,26 @@ namespace Korvalt.Frontend;
 /// <summary>The generic prompt, the gem-checked confirm, the store shortcuts and the selections the menu remembers.</summary>
 public partial class MainMenuController
 {
-    public InventoryItem<GolfClub>? currDriver;
-    public InventoryItem<GolfClub>? currWood;
-    public InventoryItem<GolfClub>? currIron;
-    public InventoryItem<GolfClub>? currNinjaIron;
-    public InventoryItem<GolfClub>? currWedge;
-    public InventoryItem<GolfClub>? currPutter;
     public InventoryItem<GolfClub>? selectClub;
     public InventoryItem<Ball>? selectBall;
 
     /// <summary>The store button's extra action of the last gem-priced confirm request.</summary>
     public Action? onStoreClicked;
+
+    /// <summary>The club in each slot of the bag, as the menu shows and equips them.</summary>
+    public EquippedClubs Clubs { get; } = new();
+
+    public InventoryItem<GolfClub>? currDriver => Clubs.Driver;
+
+    public InventoryItem<GolfClub>? currWood => Clubs.Wood;
+
+    public InventoryItem<GolfClub>? currIron => Clubs.Iron;
+
+    public InventoryItem<GolfClub>? currNinjaIron => Clubs.NinjaIron;
+
+    public InventoryItem<GolfClub>? currWedge => Clubs.Wedge;
+
+    public InventoryItem<GolfClub>? currPutter => Clubs.Putter;
 
     /// <summary>A prompt with one light-blue "Close" button.</summary>
     public KVPopup OpenCurrencyPrompt(string body, string? title) =>
@@ -68,43 +77,20 @@ public partial class MainMenuController
         GoToStoreScreen(StoreButton.StoreButtonTarget.Gold);
     }
 
-    public void SetCurrentDriver(InventoryItem<GolfClub> club) => DataStore.LocalPlayerData.Inventory.CurrentDriver = currDriver = club;
+    public void SetCurrentDriver(InventoryItem<GolfClub> club) => Clubs.SetDriver(club);
 
-    public void SetCurrentWood(InventoryItem<GolfClub> club) => DataStore.LocalPlayerData.Inventory.CurrentWood = currWood = club;
+    public void SetCurrentWood(InventoryItem<GolfClub> club) => Clubs.SetWood(club);
 
-    public void SetCurrentIron(InventoryItem<GolfClub> club) => DataStore.LocalPlayerData.Inventory.CurrentIron = currIron = club;
+    public void SetCurrentIron(InventoryItem<GolfClub> club) => Clubs.SetIron(club);
 
-    public void SetCurrentNinjaIron(InventoryItem<GolfClub> club) => DataStore.LocalPlayerData.Inventory.CurrentNinjaIron = currNinjaIron = club;
+    public void SetCurrentNinjaIron(InventoryItem<GolfClub> club) => Clubs.SetNinjaIron(club);
 
-    public void SetCurrentWedge(InventoryItem<GolfClub> club) => DataStore.LocalPlayerData.Inventory.CurrentWedge = currWedge = club;
+    public void SetCurrentWedge(InventoryItem<GolfClub> club) => Clubs.SetWedge(club);
 
-    public void SetCurrentPutter(InventoryItem<GolfClub> club) => DataStore.LocalPlayerData.Inventory.CurrentPutter = currPutter = club;
+    public void SetCurrentPutter(InventoryItem<GolfClub> club) => Clubs.SetPutter(club);
 
     /// <summary>Equips a club in the slot of its type.</summary>
-    public void SetCurrentClub(InventoryItem<GolfClub> club)
-    {
-        switch (club.CatalogData.ClubType)
-        {
-            case ClubType.Driver:
-                SetCurrentDriver(club);
-                break;
-            case ClubType.Iron:
-                SetCurrentIron(club);
-                break;
-            case ClubType.Wedge:
-                SetCurrentWedge(club);
-                break;
-            case ClubType.Putter:
-                SetCurrentPutter(club);
-                break;
-            case ClubType.NinjaIron:
-                SetCurrentNinjaIron(club);
-                break;
-            case ClubType.Wood:
-                SetCurrentWood(club);
-                break;
-        }
-    }
+    public void SetCurrentClub(InventoryItem<GolfClub> club) => Clubs.Equip(club);
 
     public GolfClub? GetCurrentDriver() => currDriver?.CatalogData;
 
@@ -125,17 +111,6 @@ public partial class MainMenuController
     {
         selectBall = ball;
         MainController.Instance?.SetBall(ball);
-    }
-
-    private void ReadEquippedClubs()
-    {
-        PlayerInventory inventory = DataStore.LocalPlayerData.Inventory;
-        currDriver = inventory.CurrentDriver;
-        currWood = inventory.CurrentWood;
-        currIron = inventory.CurrentIron;
-        currNinjaIron = inventory.CurrentNinjaIron;
-        currWedge = inventory.CurrentWedge;
-        currPutter = inventory.CurrentPutter;
     }
 
     /// <summary>The gem check on the player record; the shortfall shown is the exact difference.</summary>

@@ -213,7 +213,7 @@ public partial class MainMenuController : Behaviour, IGameMenu
 
         if (mainController != null)
         {
-            ReadEquippedClubs();
+            Clubs.ReadInventory();
             UpdateCurrency();
         }
 

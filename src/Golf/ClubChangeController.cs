@@ -1,7 +1,6 @@
 using KVCore.Data;
 using Korvalt.Course.Terrain;
 using Korvalt.Engine;
-using Korvalt.Multiplayer;
 
 namespace Korvalt.Golf;
 

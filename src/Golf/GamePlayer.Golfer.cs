@@ -1,7 +1,6 @@
 using System.Numerics;
 using Korvalt.Course.Players;
 using Korvalt.Engine;
-using Korvalt.Multiplayer;
 using Korvalt.Running;
 
 namespace Korvalt.Golf;

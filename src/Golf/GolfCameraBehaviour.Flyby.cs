@@ -35,10 +35,13 @@ public partial class GolfCameraBehaviour
 
     private readonly List<Transform> _flybyPath = new();
     private float _pathTime;
-    private Vector3 endPos;
-    private Vector3 endRot;
-    private float flybySpeed;
-    private Vector2 rotSpeed;
+    private FlybyGlide? _glide;
+    private FlybyClock? _flybyClock;
+
+    /// <summary>The fly-by runs a path of at least two points rather than an animation.</summary>
+    public bool HasFlybyPath => _flybyPath.Count >= 2;
+
+    private FlybyClock TheFlybyClock => _flybyClock ??= new FlybyClock(this);
 
     /// <summary>Runs the hole's path (each point's facing is where the camera looks there); the glide and the countdown follow.</summary>
     public void PlayFlybyPath(IEnumerable<Transform> points)
@@ -46,6 +49,7 @@ public partial class GolfCameraBehaviour
         _flybyPath.Clear();
         _flybyPath.AddRange(points);
         _pathTime = 0;
+        TheFlybyClock.Restart();
         animatedFlyby = true;
         programaticFlyby = false;
         if (_flybyPath.Count > 0)
@@ -64,21 +68,9 @@ public partial class GolfCameraBehaviour
             animator.Enabled = false;
         }
 
-        if (Player?.GolfCameraSocket is { } socket)
-        {
-            endPos = socket.Transform.Position;
-            endRot = socket.Transform.EulerAngles;
-        }
-        else
-        {
-            endPos = Transform.Position;
-            endRot = Transform.EulerAngles;
-        }
-
-        float time = MathF.Max(progFlybyTime, 1e-3f);
-        flybySpeed = Vector3.Distance(Transform.Position, endPos) / time;
-        Vector3 now = Transform.EulerAngles;
-        rotSpeed = new Vector2(GoalAngle(endRot.X, now.X) - now.X, GoalAngle(endRot.Y, now.Y) - now.Y) / time;
+        Transform goal = Player?.GolfCameraSocket?.Transform ?? Transform;
+        _glide = new FlybyGlide(Transform.Position, Transform.EulerAngles, goal.Position, goal.EulerAngles);
+        TheFlybyClock.Restart();
         StartCoroutine(CountdownRoutine());
     }
 
@@ -93,44 +85,38 @@ public partial class GolfCameraBehaviour
         }
     }
 
-    /// <summary>A goal angle taken the short way round from <paramref name="current"/>.</summary>
-    private static float GoalAngle(float goal, float current)
-    {
-        if (goal > 180 && current < 180)
-        {
-            return goal - 360;
-        }
-
-        return goal < 180 && current > 180 ? goal + 360 : goal;
-    }
-
+    /// <summary>The camera's motion along the fly-by, on frame time; the hole's clock decides when each part ends.</summary>
     private void StepFlyby()
     {
+        TheFlybyClock.Follow();
         if (animatedFlyby)
         {
             StepPath();
             return;
         }
 
-        if (!programaticFlyby)
+        if (programaticFlyby && _glide != null)
         {
-            return;
+            (Transform.Position, Transform.EulerAngles) = _glide.Step(Time.DeltaTime, progFlybyTime);
+        }
+    }
+
+    /// <summary>The glide is over: the camera stands on the golfer's socket and the first shot can be set up.</summary>
+    public void HandOverToPlay()
+    {
+        TheFlybyClock.Stop();
+        programaticFlyby = false;
+        if (_glide != null)
+        {
+            Transform.Position = _glide.End;
+            Transform.EulerAngles = _glide.EndAngles;
         }
 
-        float dt = Time.DeltaTime;
-        Transform.Position = MoveTowards(Transform.Position, endPos, flybySpeed * dt);
-        Vector3 e = Transform.EulerAngles;
-        Transform.EulerAngles = new Vector3(e.X + (rotSpeed.X * dt), e.Y + (rotSpeed.Y * dt), 0);
-        if (Vector3.Distance(Transform.Position, endPos) < 0.001f)
+        foreach (GamePlayer player in GamePlayerManager.GamePlayers ?? [])
         {
-            programaticFlyby = false;
-            Transform.EulerAngles = endRot;
-            foreach (GamePlayer player in GamePlayerManager.GamePlayers ?? [])
+            if (player.GolfController != null)
             {
-                if (player.GolfController != null)
-                {
-                    player.GolfController.FlybyAnimation = false;
-                }
+                player.GolfController.FlybyAnimation = false;
             }
         }
     }
@@ -138,9 +124,8 @@ public partial class GolfCameraBehaviour
     /// <summary>One frame along the path: eased over its whole length, turning between the points' facings.</summary>
     private void StepPath()
     {
-        if (_flybyPath.Count < 2)
+        if (!HasFlybyPath)
         {
-            EndAnimatedFlyby();
             return;
         }
 
@@ -154,17 +139,6 @@ public partial class GolfCameraBehaviour
         Transform b = _flybyPath[i + 1];
         Transform.Position = Vector3.Lerp(a.Position, b.Position, k);
         Transform.Rotation = Quaternion.Slerp(a.Rotation, b.Rotation, k);
-        if (t >= 1)
-        {
-            EndAnimatedFlyby();
-        }
-    }
-
-    private static Vector3 MoveTowards(Vector3 from, Vector3 to, float step)
-    {
-        Vector3 d = to - from;
-        float left = d.Length();
-        return left <= step || left == 0 ? to : from + (d / left * step);
     }
 
     private IEnumerator CountdownRoutine()

@@ -8,7 +8,6 @@ using Korvalt.Engine.Physics;
 using Korvalt.Engine.Rendering;
 using Korvalt.Engine.UI;
 using Korvalt.Course.Terrain;
-using Korvalt.Multiplayer;
 using Korvalt.Running;
 
 namespace Korvalt.Golf;

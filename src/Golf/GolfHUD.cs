@@ -3,7 +3,6 @@ using Korvalt.Core;
 using Korvalt.Core.Localisation;
 using Korvalt.Engine;
 using Korvalt.Engine.UI;
-using Korvalt.Multiplayer;
 using EngineInput = Korvalt.Engine.Input.Input;
 
 namespace Korvalt.Golf;

@@ -107,7 +107,7 @@ public sealed class GolfHoleEnd : GolfControllerPart
 
         if (Golf.mainController != null)
         {
-            if (stats != null && Golf.mainController.GetComponent<GameFinishController>() is { } finish)
+            if (stats != null && Golf.mainController.GetComponent<IHoleFinish>() is { } finish)
             {
                 MainController.SetRewardInfo(stats.Strokes, stats.NinjasKilled, Golf.secondsElapsed);
                 finish.PlayerFinished(Golf.PlayerNumber, stats.FinalScore);

@@ -5,7 +5,6 @@ using Korvalt.Engine;
 using Korvalt.Engine.Animation;
 using Korvalt.Engine.Rendering;
 using Korvalt.Engine.UI;
-using Korvalt.Multiplayer;
 
 namespace Korvalt.Golf;
 

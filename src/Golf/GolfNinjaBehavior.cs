@@ -3,7 +3,6 @@ using System.Numerics;
 using Korvalt.Core;
 using Korvalt.Engine;
 using Korvalt.Looks;
-using Korvalt.Multiplayer;
 using Korvalt.Engine.Animation;
 using KVCore.Data;
 

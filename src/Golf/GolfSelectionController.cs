@@ -3,7 +3,6 @@ using Korvalt.Core;
 using Korvalt.Engine;
 using Korvalt.Engine.Rendering;
 using Korvalt.Engine.UI;
-using Korvalt.Multiplayer;
 using KVCore.Data;
 
 namespace Korvalt.Golf;

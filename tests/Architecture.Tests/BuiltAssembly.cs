@@ -37,4 +37,15 @@ public static class BuiltAssembly
         MetadataReader metadata = pe.GetMetadataReader();
         return metadata.AssemblyReferences.Select(h => metadata.GetString(metadata.GetAssemblyReference(h).Name)).ToList();
     }
+
+    /// <summary>Fails naming each of <paramref name="forbidden"/> that the built <paramref name="assembly"/> references.</summary>
+    public static void AssertReachesNone(string assembly, IEnumerable<string> forbidden)
+    {
+        string folder = Layers.Table.Single(row => row.Assembly == assembly).Folder;
+        string path = PathOf(folder, assembly);
+        Assert.True(File.Exists(path), $"{assembly} was not built at {path}");
+
+        List<string> wrong = References(path).Where(forbidden.Contains).ToList();
+        Assert.True(wrong.Count == 0, $"{assembly} references " + string.Join(", ", wrong));
+    }
 }

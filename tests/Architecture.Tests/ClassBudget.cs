@@ -18,7 +18,7 @@ public static class ClassBudget
     public static readonly Dictionary<string, (int Lines, int Members)> Exceptions = new()
     {
         ["CloudScriptFunctions"] = (1753, 163),
-        ["MainMenuController"] = (1523, 281),
+        ["MainMenuController"] = (1498, 281),
         ["MainController"] = (1311, 217),
         ["GolfController"] = (1249, 258),
         ["GolfCameraBehaviour"] = (993, 118),

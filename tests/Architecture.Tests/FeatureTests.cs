@@ -13,11 +13,11 @@ public class FeatureTests
     [Theory]
     [MemberData(nameof(BuiltFeatures))]
     public void A_feature_references_no_other_feature(string feature) =>
-        AssertReachesNone(feature, Layers.Features.Where(other => other != feature));
+        BuiltAssembly.AssertReachesNone(feature, Layers.Features.Where(other => other != feature));
 
     [Theory]
     [MemberData(nameof(BuiltGameplay))]
-    public void Gameplay_references_no_feature(string gameplay) => AssertReachesNone(gameplay, Layers.Features);
+    public void Gameplay_references_no_feature(string gameplay) => BuiltAssembly.AssertReachesNone(gameplay, Layers.Features);
 
     [Fact]
     public void The_table_lets_no_feature_or_gameplay_row_allow_a_feature()
@@ -32,14 +32,4 @@ public class FeatureTests
     /// <summary>The listed assemblies that have a row, so a project not made yet is checked once it exists.</summary>
     private static IEnumerable<string> Built(IEnumerable<string> assemblies) =>
         Layers.Table.Select(row => row.Assembly).Where(assemblies.Contains);
-
-    private static void AssertReachesNone(string assembly, IEnumerable<string> forbidden)
-    {
-        string folder = Layers.Table.Single(row => row.Assembly == assembly).Folder;
-        string path = BuiltAssembly.PathOf(folder, assembly);
-        Assert.True(File.Exists(path), $"{assembly} was not built at {path}");
-
-        List<string> wrong = BuiltAssembly.References(path).Where(forbidden.Contains).ToList();
-        Assert.True(wrong.Count == 0, $"{assembly} references " + string.Join(", ", wrong));
-    }
 }

@@ -19,6 +19,7 @@ public static class Layers
     public const string Looks = "Korvalt.Looks";
     public const string Running = "Korvalt.Running";
     public const string Golf = "Korvalt.Golf";
+    public const string Hole = "Korvalt.Hole";
     public const string Frontend = "Korvalt.Frontend";
     public const string Rewards = "Korvalt.Rewards";
     public const string Gear = "Korvalt.Gear";
@@ -47,22 +48,23 @@ public static class Layers
         (Looks, "Looks", [Engine, Data, Core, Audio]),
         (Running, "Running", [Engine, Platform, Data, Core, Audio, Backend, Course]),
         (Golf, "Golf", [Engine, Data, Core, Audio, Backend, Course, Looks, Running]),
+        (Hole, "Hole", [Engine, Platform, Data, Core, Audio, Backend, Course, Looks, Running, Golf]),
         (Frontend, "Frontend", [Engine, Platform, Data, Core, Audio, Backend, Looks]),
         (Rewards, "Rewards", [Engine, Platform, Data, Core, Audio, Backend, Looks, Frontend]),
         (Gear, "Gear", [Engine, Platform, Data, Core, Audio, Backend, Looks, Frontend]),
         (Events, "Events", [Engine, Platform, Data, Core, Audio, Backend, Looks, Frontend]),
         (Match, "Match", [Engine, Platform, Data, Core, Audio, Backend, Looks, Frontend]),
         (Engagement, "Engagement", [Engine, Platform, Data, Core, Audio, Backend, Looks, Frontend]),
-        (Content, "Content", [Engine, Platform, Data, Core, Audio, Backend, Course, Looks, Running, Golf, Frontend, Rewards, Gear, Events, Match, Engagement]),
+        (Content, "Content", [Engine, Platform, Data, Core, Audio, Backend, Course, Looks, Running, Golf, Hole, Frontend, Rewards, Gear, Events, Match, Engagement]),
         (HoleGeneration, "HoleGeneration", [Engine, Data, Course]),
-        (Executable, "Korvalt", [Engine, Desktop, Platform, Server, Data, Core, Audio, Backend, Course, Looks, Running, Golf, Frontend, Rewards, Gear, Events, Match, Engagement, Content]),
+        (Executable, "Korvalt", [Engine, Desktop, Platform, Server, Data, Core, Audio, Backend, Course, Looks, Running, Golf, Hole, Frontend, Rewards, Gear, Events, Match, Engagement, Content]),
     ];
 
     /// <summary>The feature siblings; Engagement is the services' feature.</summary>
     public static readonly string[] Features = [Rewards, Gear, Store, Events, Match, Engagement];
 
     /// <summary>A hole's play: what golf and running share, each of them, and the turn flow above both.</summary>
-    public static readonly string[] Gameplay = [Course, Golf, Running, "Korvalt.Hole"];
+    public static readonly string[] Gameplay = [Course, Golf, Running, Hole];
 
     /// <summary>Every assembly the arrows are drawn between.</summary>
     public static IEnumerable<string> Layered => Table.Select(row => row.Assembly).Append(Raylib).Append(Sqlite);

@@ -3,7 +3,7 @@ namespace Korvalt.Architecture.Tests;
 public class NamespaceCycleTests
 {
     /// <summary>The assemblies whose folders must stand in layers of their own: gameplay, the spine, the sound and the engagement services.</summary>
-    public static TheoryData<string> Gameplay() => new([Layers.Course, Layers.Running, Layers.Core, Layers.Audio, Layers.Engagement]);
+    public static TheoryData<string> Gameplay() => new([Layers.Course, Layers.Golf, Layers.Running, Layers.Hole, Layers.Core, Layers.Audio, Layers.Engagement]);
 
     [Theory]
     [MemberData(nameof(Gameplay))]

@@ -138,7 +138,7 @@ public class RoadTests : MenuFixture
     {
         Main.CurrentGameMode = MainController.GameMode.DailyChallenge;
         global::KVCore.DailyChallenge.DailyChallenge today = Player.DailyChallenge!;
-        Hole hole = ResortData.GetHoleData(today.ResortID, today.HoleID)!;
+        KVCore.Data.Hole hole = ResortData.GetHoleData(today.ResortID, today.HoleID)!;
         Hub.GoToDailyChallengeDetailsScreen();
         Host.Step(30);
         Assert.Equal("Attempts left: 1", Ui.TextOf("Attempts"));
@@ -224,7 +224,7 @@ public class RoadTests : MenuFixture
 
         Assert.True(RunUntil(() => SceneManager.IsLoaded("GolfGame") && Main.ActiveQuickPlaySession != null), "quick play never started");
         JsonElement first = LastCall("StartQuickPlay").Result.GetProperty("Results")[0];
-        Hole hole = ResortData.GetHoleData(first.GetProperty("Resort").GetInt32(), first.GetProperty("Hole").GetInt32())!;
+        KVCore.Data.Hole hole = ResortData.GetHoleData(first.GetProperty("Resort").GetInt32(), first.GetProperty("Hole").GetInt32())!;
         Assert.True(RunUntil(() => SceneManager.IsLoaded(hole.Path!)));
         Assert.Equal(3, Main.ActiveQuickPlaySession!.PlayerData[0].Holes.Count);
         Assert.Equal((first.GetProperty("WindSpeed").GetInt32(), first.GetProperty("WindDir").GetInt32()), ((int)MainController.WindStrength, (int)MainController.WindDirection));
@@ -243,7 +243,7 @@ public class RoadTests : MenuFixture
         (JsonElement replay, _) = LastCall("getReplay");
         (JsonElement paid, _) = LastCall("startGameInResort");
         Assert.Equal((0, 0), (paid.GetProperty("ResortID").GetInt32(), paid.GetProperty("HoleID").GetInt32()));
-        Hole drawn = ResortData.GetHoleData(replay.GetProperty("ResortID").GetInt32(), replay.GetProperty("HoleID").GetInt32())!;
+        KVCore.Data.Hole drawn = ResortData.GetHoleData(replay.GetProperty("ResortID").GetInt32(), replay.GetProperty("HoleID").GetInt32())!;
         Assert.True(RunUntil(() => SceneManager.IsLoaded(drawn.Path!)));
         Assert.Equal((drawn.ID, 0), (MainController.CourseInfo.holeID, MainController.BeltId));
         Assert.Equal((0, "WhiteBelt"), (Main.gameWinnings, MainController.SelectedTourName));

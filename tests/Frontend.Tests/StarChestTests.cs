@@ -15,7 +15,7 @@ public class StarChestTests : MenuFixture
     public void Three_stars_on_every_hole_of_a_resort_earn_its_three_chests_and_light_the_8_16_and_27_tiers()
     {
         Resort resort = DataStore.ResortData!.Resorts[0];
-        foreach (Hole hole in resort.Holes)
+        foreach (KVCore.Data.Hole hole in resort.Holes)
         {
             bool ended = false;
             StartGame(resort.ID, hole.ID, null, () => Assert.Fail("the hole did not start"));

@@ -1,4 +1,5 @@
 using Korvalt.Golf;
+using Korvalt.Hole;
 using Korvalt.Multiplayer;
 
 namespace Korvalt.Tests.Golf;

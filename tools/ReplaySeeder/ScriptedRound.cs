@@ -35,7 +35,7 @@ public sealed class ScriptedRound : IDisposable
     /// player's ninja of the seed in <paramref name="seedFolder"/>, each full shot aimed <paramref name="lineDegrees"/>
     /// to the right of the golf controller's aim, its runs steered as <see cref="RunSteering"/> takes them.
     /// </summary>
-    public ScriptedRound(string seedFolder, Resort resort, Hole hole, float carryShare, bool throwsAndRolls = true, bool leftFirst = true, float lineDegrees = 0)
+    public ScriptedRound(string seedFolder, Resort resort, KVCore.Data.Hole hole, float carryShare, bool throwsAndRolls = true, bool leftFirst = true, float lineDegrees = 0)
     {
         _lineDegrees = lineDegrees;
         _carryShare = carryShare;

@@ -2,7 +2,6 @@ using Korvalt.Core;
 using Korvalt.Course.Replay;
 using Korvalt.Engine;
 using Korvalt.Engine.IO;
-using Korvalt.Multiplayer;
 
 namespace Korvalt.Golf;
 

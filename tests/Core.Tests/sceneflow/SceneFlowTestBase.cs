@@ -55,7 +55,7 @@ public abstract class SceneFlowTestBase : SpineTestBase
     protected void StartTourHole()
     {
         Resort resort = DataStore.ResortData!.Resorts[0];
-        Hole hole = resort.Holes[0];
+        global::KVCore.Data.Hole hole = resort.Holes[0];
         Main.CurrentGameMode = MainController.GameMode.Tour;
         MainController.SetCourseInfo(resort.ID, hole.ID, hole.Name, hole.Par, hole.MinWindSpeed, 0);
         MainMenuController.HoleScenePath = hole.Path;
@@ -69,7 +69,7 @@ public abstract class SceneFlowTestBase : SpineTestBase
     {
         MainController.tournamentResortId = 0;
         MainController.tournamentHoleId = 1;
-        Hole hole = ResortData.GetHoleData(0, 1)!;
+        global::KVCore.Data.Hole hole = ResortData.GetHoleData(0, 1)!;
         Main.CurrentGameMode = MainController.GameMode.Tournament;
         MainController.SetCourseInfo(0, 1, hole.Name, hole.Par, 2, 2);
         MainMenuController.HoleScenePath = hole.Path;

@@ -190,7 +190,7 @@ public sealed class EnemyBaseTests : EnemyFixture
     {
         if (scale > 0)
         {
-            DataStore.ResortData = new ResortData { Resorts = [new Resort { ID = 2, Holes = [new Hole { ID = 4, EnemyHpScale = scale }] }] };
+            DataStore.ResortData = new ResortData { Resorts = [new Resort { ID = 2, Holes = [new KVCore.Data.Hole { ID = 4, EnemyHpScale = scale }] }] };
         }
 
         MainController.SetCourseInfo(2, 4, "Test", 4, 0, 0);

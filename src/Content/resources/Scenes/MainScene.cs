@@ -6,6 +6,7 @@ using Korvalt.Engine;
 using Korvalt.Engine.Scenes;
 using Korvalt.Events;
 using Korvalt.Golf;
+using Korvalt.Hole;
 using Korvalt.Services;
 
 namespace Korvalt.Content.Scenes;

@@ -33,11 +33,11 @@ public sealed class DeveloperHoleStart : Behaviour
     }
 
     /// <summary>The resort and hole of the resort table whose scene is <paramref name="name"/>; null when none is.</summary>
-    public static (Resort Resort, Hole Hole)? Find(string name)
+    public static (Resort Resort, KVCore.Data.Hole Hole)? Find(string name)
     {
         foreach (Resort resort in DataStore.ResortData?.Resorts ?? [])
         {
-            foreach (Hole hole in resort.Holes)
+            foreach (KVCore.Data.Hole hole in resort.Holes)
             {
                 if (string.Equals(hole.Path, name, StringComparison.Ordinal))
                 {
@@ -62,7 +62,7 @@ public sealed class DeveloperHoleStart : Behaviour
             return false;
         }
 
-        (Resort resort, Hole hole) = found;
+        (Resort resort, KVCore.Data.Hole hole) = found;
         Log.Info($"Developer start of hole {name}");
         CloudScriptFunctions.StartGame(
             resort.ID,

@@ -1,6 +1,7 @@
 using Korvalt.Core;
 using Korvalt.Course.Stats;
 using Korvalt.Golf;
+using Korvalt.Hole;
 
 namespace Korvalt.Content.Scenes.GolfGame;
 

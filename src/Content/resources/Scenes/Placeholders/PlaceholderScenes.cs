@@ -102,7 +102,7 @@ public static class PlaceholderScenes
             // Until the live events read today's record, the first hole of the course stands in for it.
             KVCore.DailyChallenge.DailyChallenge? today = DataStore.LocalPlayerData.DailyChallenge;
             Resort? resort = today != null ? ResortData.GetResortData(today.ResortID) : DataStore.ResortData?.Resorts.FirstOrDefault();
-            Hole? hole = today != null ? ResortData.GetHoleData(today.ResortID, today.HoleID) : resort?.Holes.FirstOrDefault();
+            KVCore.Data.Hole? hole = today != null ? ResortData.GetHoleData(today.ResortID, today.HoleID) : resort?.Holes.FirstOrDefault();
             if (resort == null || hole == null)
             {
                 Log.Warning("No hole for today's challenge");

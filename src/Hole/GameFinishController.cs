@@ -5,8 +5,9 @@ using Korvalt.Course;
 using Korvalt.Course.Stats;
 using Korvalt.Engine;
 using Korvalt.Engine.IO;
+using Korvalt.Golf;
 
-namespace Korvalt.Golf;
+namespace Korvalt.Hole;
 
 /// <summary>
 /// The end of a hole, on the application controller's object for the whole run: it records each
@@ -14,7 +15,7 @@ namespace Korvalt.Golf;
 /// mode (the backend's end-game function, its answer mirrored, then the way out of the hole). The
 /// routines of every mode are in the modes part of this class.
 /// </summary>
-public partial class GameFinishController : Behaviour
+public partial class GameFinishController : Behaviour, IHoleFinish
 {
     /// <summary>Seconds every end-game routine waits after its request before it checks for the answer.</summary>
     public const int GameFinishWaitSeconds = 5;

@@ -1,7 +1,6 @@
 using Korvalt.Engine;
-using Korvalt.Golf;
 
-namespace Korvalt.Multiplayer;
+namespace Korvalt.Golf;
 
 /// <summary>Which player a component belongs to, and whether that is the player at the controls.</summary>
 public static class MonobehaviourExtensions

@@ -5,8 +5,9 @@ using Korvalt.Engine;
 using Korvalt.Engine.Animation;
 using Korvalt.Engine.IO;
 using Korvalt.Events;
+using Korvalt.Golf;
 
-namespace Korvalt.Golf;
+namespace Korvalt.Hole;
 
 /// <summary>
 /// The end of the game in each mode. Each routine sends its backend request at once, mirrors the answer

@@ -1,7 +1,6 @@
 using Korvalt.Engine;
-using Korvalt.Golf;
 
-namespace Korvalt.Multiplayer;
+namespace Korvalt.Golf;
 
 /// <summary>The enemies or pickups of one player of a belt match, collected under one scene object and shown or hidden together.</summary>
 public class PlayerSpecificEntityParent : Behaviour

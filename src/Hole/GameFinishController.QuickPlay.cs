@@ -5,10 +5,11 @@ using Korvalt.Course.Stats;
 using Korvalt.Engine;
 using Korvalt.Engine.Animation;
 using Korvalt.Engine.IO;
+using Korvalt.Golf;
 using Korvalt.Multiplayer;
 using KVCore.Data;
 
-namespace Korvalt.Golf;
+namespace Korvalt.Hole;
 
 /// <summary>
 /// The end of a quick-play hole: the session records it, the star and kill counters go to the backend,
