@@ -9,7 +9,6 @@ using Korvalt.Course.Holes;
 using Korvalt.Course.Holes.Building;
 using Korvalt.Course.Terrain;
 using Korvalt.Tests.Golf.Ball;
-using Korvalt.Tests.Golf.Holes;
 using static Korvalt.Course.Terrain.GolfTerrain;
 
 namespace Korvalt.Tests.Golf.HoleBuilding;

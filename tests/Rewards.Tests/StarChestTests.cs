@@ -6,7 +6,7 @@ using KVCore.Data;
 using static Korvalt.Backend.CloudScriptFunctions;
 using static Korvalt.TestSupport.Client.FinishedHole;
 
-namespace Korvalt.Tests.Frontend;
+namespace Korvalt.Tests.Rewards;
 
 /// <summary>The resort's star chests as the seeded server grants them, lit on the hole select.</summary>
 public class StarChestTests : MenuFixture

@@ -6,7 +6,7 @@ using Korvalt.Engine.Rendering;
 using Korvalt.Golf;
 using Korvalt.Course.Holes;
 
-namespace Korvalt.Tests.Golf.Holes;
+namespace Korvalt.Tests.Course.Holes;
 
 /// <summary>The reader takes back what the writer writes and refuses a malformed file with a logged error.</summary>
 public sealed class HoleFileReaderTests

@@ -4,7 +4,7 @@ using Korvalt.Engine.IO;
 using Korvalt.Frontend;
 using Korvalt.Rewards;
 
-namespace Korvalt.Tests.Frontend;
+namespace Korvalt.Tests.Rewards;
 
 /// <summary>The level-up popup: opened once the header has shown the level-up, with the resort the level opens, and what its close leads to.</summary>
 public class LevelUpPopupTests : MenuFixture

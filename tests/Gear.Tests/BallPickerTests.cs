@@ -4,7 +4,7 @@ using Korvalt.Frontend;
 using Korvalt.Gear;
 using KVCore.Data;
 
-namespace Korvalt.Tests.Frontend;
+namespace Korvalt.Tests.Gear;
 
 /// <summary>The resort carousel's ball picker: a tile per owned ball, and the ball chosen is spent on the next hole.</summary>
 public class BallPickerTests : MenuFixture

@@ -8,7 +8,7 @@ using Korvalt.Golf;
 using Korvalt.Looks;
 using KVCore.Data;
 
-namespace Korvalt.Tests.Golf;
+namespace Korvalt.Tests.Looks;
 
 /// <summary>The skins' and clubs' models of primitives: found by item id, with the fall-backs, the sockets and a look of their own.</summary>
 public sealed class GearModelTests : IDisposable

@@ -4,7 +4,7 @@ using Korvalt.Golf;
 using Korvalt.Course.Holes;
 using Korvalt.Course.Holes.Generation;
 
-namespace Korvalt.Tests.Golf.Holes;
+namespace Korvalt.Tests.Course.Holes;
 
 /// <summary>The committed hole files must be playable golf holes, one for every hole the seed names.</summary>
 public sealed class CommittedHoleTests

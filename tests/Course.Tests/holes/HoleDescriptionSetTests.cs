@@ -2,7 +2,7 @@ using Korvalt.Engine.IO;
 using Korvalt.Course.Holes;
 using Korvalt.Course.Holes.Generation;
 
-namespace Korvalt.Tests.Golf.Holes;
+namespace Korvalt.Tests.Course.Holes;
 
 /// <summary>The descriptions give each hole its resort's look by name, and refuse a look that is wrong or missing.</summary>
 public sealed class HoleDescriptionSetTests

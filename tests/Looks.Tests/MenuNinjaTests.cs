@@ -7,7 +7,7 @@ using Korvalt.Looks;
 using KVCore.Data;
 using static Korvalt.Frontend.MainMenuController.MenuScreen;
 
-namespace Korvalt.Tests.Frontend;
+namespace Korvalt.Tests.Looks;
 
 /// <summary>The menu ninja: the equipped skin on it, the drag that turns it, the camera that slides it into place per screen.</summary>
 public class MenuNinjaTests : MenuFixture

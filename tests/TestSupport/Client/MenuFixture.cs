@@ -11,10 +11,9 @@ using KVCore.Data;
 using Korvalt.Platform.Backend;
 using Korvalt.Server;
 using Korvalt.Server.Storage;
-using Korvalt.TestSupport;
 using Microsoft.Extensions.Time.Testing;
 
-namespace Korvalt.Tests.Frontend;
+namespace Korvalt.TestSupport.Client;
 
 /// <summary>
 /// The real game on a fresh profile against an in-process server on a fake clock, logged in and in the

@@ -1,7 +1,7 @@
 using System.Text.Json;
 using Korvalt.Course.Holes;
 
-namespace Korvalt.Tests.Golf.Holes;
+namespace Korvalt.TestSupport.Holes;
 
 /// <summary>Where the committed holes, their descriptions and the seed's resort table are found.</summary>
 internal static class HoleRepository

@@ -2,7 +2,7 @@ using Korvalt.Core;
 using Korvalt.Engine;
 using Korvalt.Rewards;
 
-namespace Korvalt.Tests.Frontend;
+namespace Korvalt.Tests.Rewards;
 
 /// <summary>The card that closes a won hole: what it reads of the hole's result, and what leaving it does with that result.</summary>
 public class VictoryCardTests : MenuFixture
