@@ -71,6 +71,9 @@ public static class GameClips
         }
     }
 
+    /// <summary>The makes still running, so a closing data folder can let them finish writing its cache first.</summary>
+    internal static Task PendingMakes => Task.WhenAll(Making.Values);
+
     /// <summary>The numbered variants "<paramref name="prefix"/>_1" to "_<paramref name="count"/>" of a sound.</summary>
     public static List<AudioClip> Variants(string prefix, int count)
     {

@@ -25,6 +25,9 @@ public abstract class AudioTestBase : IDisposable
 
     public virtual void Dispose()
     {
+        // A clip still being made writes into this test's data folder: let it finish before the folder goes,
+        // or its failed write is logged into the next test's warnings.
+        GameClips.PendingMakes.Wait(TimeSpan.FromSeconds(30));
         Log.MessageLogged -= Collect;
         SetAudio(true, true, 1, 1);
         Host.Dispose();
