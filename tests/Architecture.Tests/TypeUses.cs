@@ -164,9 +164,9 @@ public sealed class TypeUses
 
                 break;
             case HandleKind.MethodSpecification:
-                MethodSpecification specification = _metadata.GetMethodSpecification((MethodSpecificationHandle)handle);
-                AddToken(MetadataTokens.GetToken(specification.Method), used);
-                used.UnionWith(Named.Of(specification.DecodeSignature(_signatures, null)).Types);
+                MethodSpecification instantiation = _metadata.GetMethodSpecification((MethodSpecificationHandle)handle);
+                AddToken(MetadataTokens.GetToken(instantiation.Method), used);
+                used.UnionWith(Named.Of(instantiation.DecodeSignature(_signatures, null)).Types);
                 break;
         }
     }
