@@ -369,7 +369,7 @@ public partial class MainController
         {
             CheckAndAddTutorialReward(ShowLoadingSpinner, TransitionToMainMenu);
             UnloadSubScene();
-            if (FindObjectOfType<IGolfController>() is { } golf)
+            if (Roster.GolfControllers.First is { } golf)
             {
                 golf.HideHudAndGuide();
                 golf.HideTarget();
@@ -419,7 +419,7 @@ public partial class MainController
             UnloadSubScene();
         }
 
-        FindObjectOfType<IGolfController>()?.HideHudAndGuide();
+        Roster.GolfControllers.First?.HideHudAndGuide();
         StartCoroutine(RetryTournamentHole());
     }
 

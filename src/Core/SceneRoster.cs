@@ -2,13 +2,16 @@ namespace Korvalt.Core;
 
 /// <summary>
 /// What signs itself in with the application controller so the scene flow and play need not search the
-/// scenes: the menu hub and the developer hole lists, and the menu the scene flow last found.
+/// scenes: the menu hub, the developer hole lists, the hole's golf controller, and the menu the scene flow
+/// last found.
 /// </summary>
 public sealed class SceneRoster
 {
     public Registry<IGameMenu> Menus { get; } = new();
 
     public Registry<IDevLevelSelect> LevelLists { get; } = new();
+
+    public Registry<IGolfController> GolfControllers { get; } = new();
 
     /// <summary>The menu the scene flow last found; kept until it is gone or forgotten.</summary>
     public IMenuNavigation? KnownMenu { get; set; }

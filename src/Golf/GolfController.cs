@@ -384,6 +384,7 @@ public partial class GolfController : Behaviour
     {
         timeManager ??= FindObjectOfType<TimeManager>();
         timeManager?.RegisterForUpdate(UpdateStep);
+        MainController.Instance?.Roster.GolfControllers.Add(this);
     }
 
     protected override void OnDisable() => timeManager?.UnregisterForupdate(UpdateStep);
