@@ -13,7 +13,7 @@ namespace Korvalt.Golf;
 /// The ball in play beside the player's <see cref="BallBehaviour"/>: which ability it has, how it changes a
 /// bounce, the explosion at the first bounce; its trail colour is the ball's look.
 /// </summary>
-public class BallAbilityController : Behaviour
+public class BallAbilityController : Behaviour, IBallAbility
 {
     /// <summary>Bounces of the current shot; back to 0 when the ball stops.</summary>
     public int bounces;

@@ -373,7 +373,7 @@ public partial class GolfController : Behaviour
     protected override void Awake()
     {
         EventManager.OnEnterGameMode += OnEnterGameMode;
-        mainController = MainController.Instance;
+        (mainController = MainController.Instance)?.Roster.GolfControllers.Add(this);
         ball ??= ballRef?.GetComponent<BallBehaviour>();
         golfNinja ??= ninjaRef?.GetComponent<GolfNinjaBehavior>();
         runNinja ??= runNinjaRef?.GetComponent<RunningBehavior>();
@@ -384,7 +384,6 @@ public partial class GolfController : Behaviour
     {
         timeManager ??= FindObjectOfType<TimeManager>();
         timeManager?.RegisterForUpdate(UpdateStep);
-        MainController.Instance?.Roster.GolfControllers.Add(this);
     }
 
     protected override void OnDisable() => timeManager?.UnregisterForupdate(UpdateStep);

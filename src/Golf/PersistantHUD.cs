@@ -1,3 +1,4 @@
+using Korvalt.Core;
 using Korvalt.Engine;
 using Korvalt.Engine.Input;
 using Korvalt.Engine.UI;
@@ -9,7 +10,7 @@ namespace Korvalt.Golf;
 /// The part of the hole's interface that stays up in golf and running: the pause button, and Escape on
 /// the desktop, which open the pause popup (the game's time stands still) and close it again.
 /// </summary>
-public partial class PersistantHUD : Behaviour
+public partial class PersistantHUD : Behaviour, IPurchaseConfirmation
 {
     public Button? pauseButton;
 

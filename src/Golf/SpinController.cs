@@ -14,7 +14,7 @@ namespace Korvalt.Golf;
 /// the next hit, within the current club's top and back spin and the ball's side spin. The spin goes
 /// back to nothing after every stroke and whenever the ball changes.
 /// </summary>
-public class SpinController : Behaviour
+public class SpinController : Behaviour, IBallPickerHost
 {
     /// <summary>The side spin of the standard ball the panel starts with.</summary>
     public const float StandardSideSpin = 0.1f;
@@ -31,7 +31,7 @@ public class SpinController : Behaviour
     public Animator? anim;
     public SpinMeterController? spinMeterController;
     public GameObject? chooseBallButton;
-    public ChooseBallController? chooseBall;
+    public IBallPicker? chooseBall;
     public GameObject? vignette;
 
     /// <summary>The shot-position marker, hidden while the panel is open.</summary>
@@ -102,6 +102,8 @@ public class SpinController : Behaviour
         float reach = (ballLimit * scale) + (5 * scale);
         return MathF.Abs(centre.X - screenPoint.X) < reach && MathF.Abs(centre.Y - screenPoint.Y) < reach;
     }
+
+    public IBallAbility? LocalBallAbility => GamePlayerManager.LocalPlayer?.BallAbility;
 
     public Vector2 GetMarkerValue() => marker == null ? Vector2.Zero : SpinOf(marker.AnchoredPosition, ballLimit, _maxValues);
 

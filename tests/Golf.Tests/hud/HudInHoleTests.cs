@@ -7,6 +7,7 @@ using Korvalt.Course.Terrain;
 using Korvalt.Engine;
 using Korvalt.Engine.Animation;
 using Korvalt.Engine.UI;
+using Korvalt.Gear;
 using Korvalt.Golf;
 using KVCore.Data;
 using static Korvalt.Golf.GolfHUD.GolfHudEnableFlags;
@@ -259,7 +260,7 @@ public sealed class HudInHoleTests : GolfHoleFixture
         SpinController spin = _canvas.GameObject.GetComponentInChildren<SpinController>()!;
         spin.ChooseBallButton();
         Host.Step(2);
-        BallSelectItem[] cards = spin.chooseBall!.Cards.ToArray();
+        BallSelectItem[] cards = ((ChooseBallController)spin.chooseBall!).Cards.ToArray();
         Assert.Equal(["Standard Ball", "Curve Ball"], cards.Select(c => c.ballName!.Value));
         Assert.Equal((false, "x0"), (cards[0].ballRemainingObject!.ActiveSelf, cards[1].ballRemainingText!.Value));
     }

@@ -3,6 +3,7 @@ using Korvalt.Engine;
 using Korvalt.Engine.Animation;
 using Korvalt.Engine.UI;
 using Korvalt.Frontend.Look;
+using Korvalt.Gear;
 using Korvalt.Golf;
 
 namespace Korvalt.Content.Scenes.GolfGame;
@@ -56,8 +57,9 @@ public static class SpinPanelBuilder
         meters.rightSpinSlider = Meter(panel.Transform, "RightSpin", "▶", -160);
         spin.spinMeterController = meters;
 
-        spin.chooseBall = Picker(canvas);
-        spin.chooseBall.spinController = spin;
+        ChooseBallController picker = Picker(canvas);
+        picker.spinController = spin;
+        spin.chooseBall = picker;
         Button choose = ScreenKit.MakeButton("ChooseBallButton", panel.Transform, string.Empty, new Vector2(0, -240), spin.ChooseBallButton, 380);
         GolfHudPanels.Localised(choose.GameObject.GetComponentInChildren<Text>(true)!, "Choose Ball");
         spin.chooseBallButton = choose.GameObject;

@@ -9,7 +9,7 @@ using Korvalt.Looks;
 using Korvalt.Store;
 using KVCore.Data;
 
-namespace Korvalt.Golf;
+namespace Korvalt.Gear;
 
 /// <summary>
 /// One card of the ball picker: the ball's icon, name and uses left, and the purchase of more of it for
@@ -144,7 +144,7 @@ public class BallSelectItem : Behaviour
         string text = amount.ToString(CultureInfo.InvariantCulture) + texts.GetText("Balls") + "\n"
             + texts.GetText("For") + gems.ToString(CultureInfo.InvariantCulture) + " " + texts.GetText("Gems") + "\n"
             + texts.GetText("You have") + DataStore.LocalPlayerData.Gems.ToString(CultureInfo.InvariantCulture) + " " + texts.GetText("Gems");
-        PersistantHUD? hud = FindObjectOfType<PersistantHUD>();
+        IPurchaseConfirmation? hud = FindObjectOfType<IPurchaseConfirmation>();
         if (hud == null || !hud.OpenConfirmPurchasePopup(text, gems, ConfirmPurchase, CancelPurchase))
         {
             _itemToPurchase = null;

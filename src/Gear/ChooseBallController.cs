@@ -5,18 +5,20 @@ using Korvalt.Engine.UI;
 using Korvalt.Looks;
 using KVCore.Data;
 
-namespace Korvalt.Golf;
+namespace Korvalt.Gear;
 
 /// <summary>The ball picker: one card for the standard ball, one per owned ball and one per other ball of the catalogue.</summary>
-public class ChooseBallController : Behaviour
+public class ChooseBallController : Behaviour, IBallPicker
 {
-    public BallAbilityController? _ballAbilityController;
+    public static readonly string In = "In";
+
+    public IBallAbility? _ballAbilityController;
     public Animator? anim;
     public Transform? ballContainer;
 
     /// <summary>The small icon of the ball in play.</summary>
     public Image? ballImage;
-    public SpinController? spinController;
+    public IBallPickerHost? spinController;
     public GameObject? cardTemplate;
 
     private readonly List<BallSelectItem> _cards = new();
@@ -24,10 +26,10 @@ public class ChooseBallController : Behaviour
 
     public IReadOnlyList<BallSelectItem> Cards => _cards;
 
-    public void Init(SpinController spin)
+    public void Init(IBallPickerHost host)
     {
-        spinController = spin;
-        _ballAbilityController ??= GamePlayerManager.LocalPlayer?.BallAbility;
+        spinController = host;
+        _ballAbilityController ??= host.LocalBallAbility;
     }
 
     public void CheckSetBall()
@@ -85,11 +87,11 @@ public class ChooseBallController : Behaviour
 
     public void RemoveCard(BallSelectItem card) => _cards.Remove(card);
 
-    public void Show() => anim?.SetBool(SpinController.In, true);
+    public void Show() => anim?.SetBool(In, true);
 
     public void Hide()
     {
-        anim?.SetBool(SpinController.In, false);
+        anim?.SetBool(In, false);
         Hidden();
     }
 
@@ -104,7 +106,7 @@ public class ChooseBallController : Behaviour
         }
 
         _built = true;
-        _ballAbilityController ??= GamePlayerManager.LocalPlayer?.BallAbility;
+        _ballAbilityController ??= spinController?.LocalBallAbility;
         CheckSetBall();
         BallAbilities ability = _ballAbilityController?.Ability ?? BallAbilities.None;
         if (ability == BallAbilities.None)

@@ -1,10 +1,11 @@
 using Korvalt.Core;
 using Korvalt.Engine;
+using Korvalt.Gear;
 using Korvalt.Golf;
 using Korvalt.Store;
 using BallRecord = KVCore.Data.Ball;
 
-namespace Korvalt.Tests.Golf.Hud;
+namespace Korvalt.Tests.Gear;
 
 /// <summary>A ball card buying its ball for gems through the backend, which charges its own price and refuses a short balance.</summary>
 public sealed class BallPurchaseTests : IDisposable
