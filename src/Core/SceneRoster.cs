@@ -13,6 +13,9 @@ public sealed class SceneRoster
 
     public Registry<IGolfController> GolfControllers { get; } = new();
 
+    /// <summary>The daily challenge's cut-scene as the end of its hole tells it how the challenge went.</summary>
+    public IDailyChallengeCutScene? DailyChallengeCutScene { get; set; }
+
     /// <summary>The menu the scene flow last found; kept until it is gone or forgotten.</summary>
     public IMenuNavigation? KnownMenu { get; set; }
 

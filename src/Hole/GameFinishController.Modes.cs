@@ -114,9 +114,7 @@ public partial class GameFinishController
 
         yield return WaitForAnswer(() => _dailyChallengeWaiting);
         DeleteGameNinjas();
-        DailyChallengeTimelineController.HasWon = _dailyChallengeResult.HasWon;
-        DailyChallengeTimelineController.RewardID = _dailyChallengeResult.RewardID;
-        DailyChallengeTimelineController.DailyChallengeSceneMode = DailyChallengeTimelineController.SceneMode.Outro;
+        mainController?.Roster.DailyChallengeCutScene?.PrepareOutro(_dailyChallengeResult.HasWon, _dailyChallengeResult.RewardID);
         mainController?.UnloadSubScene();
         MainController.LoadSceneAdditive(MainController.DailyChallengeIntroSceneName);
     }

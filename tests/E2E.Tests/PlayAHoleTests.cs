@@ -118,6 +118,7 @@ public sealed class PlayAHoleTests(ITestOutputHelper output) : EndToEndTestBase(
                 break;
             case "DailyChallenge":
                 Assert.True(Pump(() => _ui.IsVisible("DailyChallengeResult"), 10 * 60), "the daily challenge's closing cut-scene never came");
+                Assert.False(_ui.IsVisible("PlayDailyChallengeButton"), "the cut-scene opened on the challenge instead of closing it");
                 ClickWhenShown("BackToMenuButton");
                 Assert.True(Pump(() => MenuShown(), 10 * 60), "the closing cut-scene did not lead back to the menu");
                 break;

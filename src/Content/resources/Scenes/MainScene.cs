@@ -34,6 +34,7 @@ public static class MainScene
         main.AddComponent<OpponentReplay>();
         controller.gameVersion = GameVersion;
         controller.dailyQuestManager = questKeeper;
+        controller.Roster.DailyChallengeCutScene = new DailyChallengeCutScene();
 
         BootScreen.Build();
         new GameObject("PlayFabManager").AddComponent<PlayFabManager>();

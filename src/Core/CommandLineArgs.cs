@@ -1,6 +1,6 @@
 using Korvalt.Engine.Hosting;
 
-namespace Korvalt.Multiplayer;
+namespace Korvalt.Core;
 
 /// <summary>The launch settings of real-time matches. Nothing in the game turns the real-time flag on.</summary>
 public static class CommandLineArgs
