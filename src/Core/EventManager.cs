@@ -57,7 +57,7 @@ public static class EventManager
 
     public delegate void SwitchToGolf();
 
-    public delegate void HasOpponentPlayerData(NetworkPlayer.PlayerSyncData playerSyncData);
+    public delegate void HasOpponentPlayerData(INetworkPlayer.PlayerSyncData playerSyncData);
 
     public delegate void ServerConnectionClosed();
 
@@ -221,7 +221,7 @@ public static class EventManager
     public static void SendSwitchToGolf() => Send<SwitchToGolf>(SwitchToGolfKey, h => h());
 
     /// <summary>Each handler gets its own copy of the record (it is a value record).</summary>
-    public static void SendHasOpponentPlayerData(NetworkPlayer.PlayerSyncData playerSyncData) =>
+    public static void SendHasOpponentPlayerData(INetworkPlayer.PlayerSyncData playerSyncData) =>
         Send<HasOpponentPlayerData>(HasOpponentPlayerDataKey, h => h(playerSyncData));
 
     public static void SendServerConnectionClosed() => Send<ServerConnectionClosed>(ServerConnectionClosedKey, h => h());

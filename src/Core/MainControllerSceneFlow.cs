@@ -344,9 +344,9 @@ public partial class MainController
     /// <summary>Ends a real-time match on this client; the real-time flag is off afterwards in every case.</summary>
     public void EndMultiplayer()
     {
-        if (CommandLineArgs.IsMultiplayer && NetworkPlayer.LocalNetworkPlayer is { IsAlive: true } local)
+        if (CommandLineArgs.IsMultiplayer)
         {
-            local.Disconnect();
+            Roster.RealTimeClient?.Disconnect();
         }
 
         CommandLineArgs.IsMultiplayer = false;

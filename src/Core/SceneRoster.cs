@@ -16,6 +16,9 @@ public sealed class SceneRoster
     /// <summary>The daily challenge's cut-scene as the end of its hole tells it how the challenge went.</summary>
     public IDailyChallengeCutScene? DailyChallengeCutScene { get; set; }
 
+    /// <summary>The client of real-time matches, which every way out of a hole disconnects.</summary>
+    public IRealTimeClient? RealTimeClient { get; set; }
+
     /// <summary>The menu the scene flow last found; kept until it is gone or forgotten.</summary>
     public IMenuNavigation? KnownMenu { get; set; }
 

@@ -37,7 +37,7 @@ public partial class GamePlayer : Behaviour, ICoursePlayer, IRunnerPlayer
     public GameObject? VictoryCameraSocket;
     public GameObject? NinjaModel;
     public GameObject? currentPlayerModel;
-    public NetworkPlayer? NetworkPlayer;
+    public INetworkPlayer? NetworkPlayer;
 
     /// <summary>Item id of the skin whose model is shown; none until the local player's data are in.</summary>
     public string? CurrentSkinName;

@@ -7,6 +7,7 @@ using Korvalt.Engine.Scenes;
 using Korvalt.Events;
 using Korvalt.Golf;
 using Korvalt.Hole;
+using Korvalt.Multiplayer;
 using Korvalt.Services;
 
 namespace Korvalt.Content.Scenes;
@@ -35,6 +36,7 @@ public static class MainScene
         controller.gameVersion = GameVersion;
         controller.dailyQuestManager = questKeeper;
         controller.Roster.DailyChallengeCutScene = new DailyChallengeCutScene();
+        controller.Roster.RealTimeClient = new RealTimeClient();
 
         BootScreen.Build();
         new GameObject("PlayFabManager").AddComponent<PlayFabManager>();

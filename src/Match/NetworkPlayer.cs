@@ -1,10 +1,11 @@
+using Korvalt.Core;
 using Korvalt.Engine;
 using Korvalt.Engine.Hosting;
 
 namespace Korvalt.Multiplayer;
 
 /// <summary>The networked player of a real-time match.</summary>
-public class NetworkPlayer : Behaviour
+public class NetworkPlayer : Behaviour, INetworkPlayer
 {
     static NetworkPlayer()
     {
@@ -24,7 +25,4 @@ public class NetworkPlayer : Behaviour
 
         LocalNetworkPlayer = null;
     }
-
-    /// <summary>What a real-time match tells the other side about a player; copied wherever it is handed on.</summary>
-    public record struct PlayerSyncData;
 }

@@ -1,0 +1,11 @@
+namespace Korvalt.Core;
+
+/// <summary>The networked player of a real-time match, as a hole's player holds it.</summary>
+public interface INetworkPlayer
+{
+    /// <summary>Ends the real-time match on this client: every networked player goes.</summary>
+    void Disconnect();
+
+    /// <summary>What a real-time match tells the other side about a player; copied wherever it is handed on.</summary>
+    public record struct PlayerSyncData;
+}
