@@ -14,7 +14,7 @@ namespace Korvalt.Content.Scenes;
 /// <summary>
 /// The first scene, "Main" (build index 0), which stays loaded for the whole run: the application
 /// controller with its music player, the end of a hole and the belt match's opponent, the boot screen (built by <see cref="BootScreen"/>), the backend client, the reachability and sleep
-/// checks, the countdown timers, the notification manager and the quest keeper.
+/// checks, the countdown timers, the notification manager, the quest keeper and the outside services' screens (built by <see cref="OutsideServices"/>).
 /// </summary>
 public static class MainScene
 {
@@ -36,6 +36,7 @@ public static class MainScene
         controller.dailyQuestManager = questKeeper;
 
         BootScreen.Build();
+        OutsideServices.Build();
         new GameObject("PlayFabManager").AddComponent<PlayFabManager>();
         new GameObject("NotificationManager").AddComponent<NotificationManager>();
         new GameObject("Timers").AddComponent<Timers>();
