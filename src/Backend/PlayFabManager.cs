@@ -3,7 +3,6 @@ using Korvalt.Engine;
 using Korvalt.Engine.Hosting;
 using Korvalt.Engine.IO;
 using Korvalt.Platform.Backend;
-using Korvalt.Services;
 
 namespace Korvalt.Backend;
 
@@ -142,19 +141,9 @@ public partial class PlayFabManager : Behaviour
         DataStore.Reset();
     }
 
-    protected override void OnEnable()
-    {
-        EventManager.OnClubSelectionChanged += OnClubSelectionChanged;
-        IronSourceHelper.OfferwallCredited += ClaimOfferwallCredit;
-    }
+    protected override void OnEnable() => EventManager.OnClubSelectionChanged += OnClubSelectionChanged;
 
-    protected override void OnDisable()
-    {
-        EventManager.OnClubSelectionChanged -= OnClubSelectionChanged;
-        IronSourceHelper.OfferwallCredited -= ClaimOfferwallCredit;
-    }
-
-    private void ClaimOfferwallCredit(int credits) => OfferwallCredit.Claim(credits, this);
+    protected override void OnDisable() => EventManager.OnClubSelectionChanged -= OnClubSelectionChanged;
 
     protected override void Start()
     {

@@ -27,9 +27,6 @@ public interface IGameMenu : IMenuNavigation
 
     void CloseProcessingPopup();
 
-    /// <summary>Tells the player no video is ready; its button runs <paramref name="onCancel"/>.</summary>
-    void OpenNoAdPopup(Action? onCancel = null);
-
     /// <summary>Tells the player the network is unreachable.</summary>
     void ShowNetworkAlert();
 

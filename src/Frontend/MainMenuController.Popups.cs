@@ -16,7 +16,6 @@ public partial class MainMenuController
     public GameObject? currencyPromptPopup;
     public GameObject? confirmPurchasePopup;
     public GameObject? finalChestRewardPopUp;
-    public GameObject? noAdPopup;
 
     /// <summary>The standings shown at the end of a quick-play hole.</summary>
     public GameObject? quickPlayEndScreen;
@@ -88,16 +87,6 @@ public partial class MainMenuController
     {
         PlayButtonTapped();
         OpenPopupDailyRewards();
-    }
-
-    /// <summary>The popup telling no video is ready; its button runs <paramref name="onCancel"/> once it closes.</summary>
-    public void OpenNoAdPopup(Action? onCancel = null)
-    {
-        KVPopup record = CreatePopup(KVPopup.Popups.NoAd, noAdPopup);
-        if (onCancel != null)
-        {
-            record.popup.GetComponent<AdsNotAvailablePopUpController>()?.Show(onCancel);
-        }
     }
 
     public void OpenPopupNews()

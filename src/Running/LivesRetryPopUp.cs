@@ -84,7 +84,7 @@ public class LivesRetryPopUp : Behaviour
 
     /// <summary>
     /// The video button: a video watched to the end, once the server has recorded it, revives; a skipped or
-    /// unrecorded one goes back to the offer. Offline the network alert shows, without a video the no-video popup.
+    /// unrecorded one goes back to the offer. Offline the network alert shows, without a video the no-video prompt.
     /// </summary>
     public void OnAdsButtonAction()
     {
@@ -117,7 +117,7 @@ public class LivesRetryPopUp : Behaviour
         else if (menu != null)
         {
             menu.EnableCanvasElementsInMainMenu();
-            menu.OpenNoAdPopup(closeMainMenuCanvas);
+            menu.OpenCurrencyPrompt(Localised("KV542", "No video right now"), null, [new ButtonConfig("OK", BtnColor.Yellow, menu.closeMainMenuCanvas)]);
         }
 
         SetGolfInput(true);

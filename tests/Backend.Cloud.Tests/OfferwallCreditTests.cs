@@ -19,6 +19,7 @@ public sealed class OfferwallCreditTests : IDisposable
     [InlineData(5, 7, 0)]
     public void ACreditPaysOnlyTheCompletionTheServerRecorded(int? recordedCredits, int claimedCredits, int paid)
     {
+        _c.Game.Manager.GameObject.AddComponent<OfferwallCredit>();
         var ads = new FakeRewardedAds();
         IronSourceHelper.Ads = ads;
         IronSourceHelper.AdRewardsAvailable = 99;

@@ -1,4 +1,3 @@
-using Korvalt.Core;
 using Korvalt.Core.Audio;
 using Korvalt.Engine;
 using Korvalt.Engine.Hosting;
@@ -102,5 +101,5 @@ public class IronSourceHelper : Behaviour
         _musicWasPlaying = false;
     }
 
-    private static IMusicPlayer? Music => MainController.Instance?.musicController is { IsAlive: true } music ? music : null;
+    private static IMusicPlayer? Music => FindObjectOfType<IMusicPlayer>();
 }

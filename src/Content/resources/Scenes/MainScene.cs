@@ -37,7 +37,9 @@ public static class MainScene
 
         BootScreen.Build();
         OutsideServices.Build();
-        new GameObject("PlayFabManager").AddComponent<PlayFabManager>();
+        var backend = new GameObject("PlayFabManager");
+        backend.AddComponent<PlayFabManager>();
+        backend.AddComponent<OfferwallCredit>();
         new GameObject("NotificationManager").AddComponent<NotificationManager>();
         new GameObject("Timers").AddComponent<Timers>();
 

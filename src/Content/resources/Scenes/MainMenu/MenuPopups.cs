@@ -13,7 +13,7 @@ namespace Korvalt.Content.Scenes.MainMenu;
 
 /// <summary>
 /// The popup templates of the hub: the loading and processing popups, the prompt with its button tray,
-/// the confirm-purchase popup, the final-chest popup, the no-video popup, the quick-play end screen, the developers' level list, small panels for the popups still to come, and the
+/// the confirm-purchase popup, the final-chest popup, the quick-play end screen, the developers' level list, small panels for the popups still to come, and the
 /// connection-error popup of the menu.
 /// </summary>
 public static class MenuPopups
@@ -30,7 +30,6 @@ public static class MenuPopups
         hub.DailyRewardsPopup = ComingSoon(shelf, "DailyRewardsPopup", IconKind.Calendar, "Daily rewards", "A reward for every day you play.");
         hub.comingPopup = ComingSoon(shelf, "ComingPopup", IconKind.Scroll, string.Empty, "This part of the dojo is still being built.");
         hub.newsPopup = News(shelf);
-        hub.noAdPopup = NoAd(shelf);
         hub.finalChestRewardPopUp = FinalChest(shelf);
         hub.quickPlayEndScreen = QuickPlayEndScreen.Template(shelf);
         hub.debugCourseSelectPopup = DevLevelSelectController.Template(shelf);
@@ -288,17 +287,6 @@ public static class MenuPopups
     }
 
     /// <summary>A popup still to come: its name, what it will hold and a close button.</summary>
-    private static GameObject NoAd(Transform shelf)
-    {
-        (RectTransform root, Transform card) = Frame(shelf, "NoAdPopup", new Vector2(860, 520));
-        AdsNotAvailablePopUpController popup = root.GameObject.AddComponent<AdsNotAvailablePopUpController>();
-        MenuKit.Icon("Icon", card, IconKind.Scroll, new Vector2(0, 140), 140);
-        MenuKit.Label("Title", card, "No video right now", MenuStyle.Heading, new Vector2(0, 30), new Vector2(780, 70));
-        MenuKit.Label("Detail", card, "There is no video to watch at the moment. Try again later.", MenuStyle.Body, new Vector2(0, -60), new Vector2(760, 100), MenuStyle.Muted);
-        MenuKit.Button("NoAdOkButton", card, "OK", new Vector2(0, -180), new Vector2(320, 100), BtnColor.LightBlue).OnClick.AddListener(popup.Cancel);
-        return root.GameObject;
-    }
-
     private static GameObject ComingSoon(Transform shelf, string name, IconKind icon, string title, string detail)
     {
         (RectTransform root, Transform card) = Frame(shelf, name, new Vector2(860, 520));

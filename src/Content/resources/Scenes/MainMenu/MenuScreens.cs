@@ -104,7 +104,7 @@ public static class MenuScreens
         gifting.Calls<HomeScreenController>(h => h.GiftButton());
         home.fbGiftingObj = gifting.GameObject;
         gifting.GameObject.SetActive(false);
-        Button offerWall = MenuKit.Button("OfferWallButton", buttons, "Free gems", Vector2.Zero, small, BtnColor.Green, IconKind.Gems, MenuStyle.Small);
+        Button offerWall = MenuKit.Button("OfferWallButton", buttons, "Gems", Vector2.Zero, small, BtnColor.Green, IconKind.Gems, MenuStyle.Small);
         offerWall.Calls<HomeScreenController>(h => h.GoToOfferWallScreen());
         home.offerWallButton = offerWall.GameObject;
         offerWall.GameObject.SetActive(false);
