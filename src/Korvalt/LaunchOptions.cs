@@ -27,6 +27,8 @@ internal sealed class LaunchOptions
                               those of the hole files GolfHoles/*.json beside the game, without .json, in exact
                               case (e.g. Resort0_Hole1), less the tutorial hole
           --dev               offer the developer tools: the level list in the menu, the debug panel in a hole
+          --no-videos         no rewarded video is ever ready (the no-video answers of every video offer)
+          --launch-extra K=V  a launch extra K with the text V, as the platform would hand the game at its start (repeatable)
           --help              show this text
         """;
 
@@ -55,6 +57,12 @@ internal sealed class LaunchOptions
 
     /// <summary>The developer tools are offered.</summary>
     public bool Developer { get; private set; }
+
+    /// <summary>No rewarded video is ever ready.</summary>
+    public bool NoVideos { get; private set; }
+
+    /// <summary>The launch extras given on the command line, by key.</summary>
+    public Dictionary<string, string> LaunchExtras { get; } = new(StringComparer.Ordinal);
 
     /// <summary>The hole the developer start plays; none for the ordinary start.</summary>
     public string? Hole { get; private set; }
@@ -87,6 +95,21 @@ internal sealed class LaunchOptions
                     break;
                 case "--headless":
                     options.Headless = true;
+                    break;
+                case "--no-videos":
+                    options.NoVideos = true;
+                    break;
+                case "--launch-extra":
+                    string[] extra = (NextValue() ?? string.Empty).Split('=', 2);
+                    if (extra.Length == 2 && extra[0].Length > 0)
+                    {
+                        options.LaunchExtras[extra[0]] = extra[1];
+                    }
+                    else
+                    {
+                        error = "--launch-extra needs KEY=VALUE";
+                    }
+
                     break;
                 case "--msaa":
                     Multisampling? msaa = NextValue() switch

@@ -9,7 +9,10 @@ using Korvalt.Engine.Desktop;
 using Korvalt.Engine.Hosting;
 using Korvalt.Engine.IO;
 using Korvalt.Engine.Scenes;
+using Korvalt.Platform.Ads;
 using Korvalt.Platform.Backend;
+using Korvalt.Platform.Native;
+using Korvalt.Services;
 
 // The executable owns the process: its command line answers on the console, and its headless loop waits on its own thread.
 #pragma warning disable RS0030
@@ -82,7 +85,7 @@ internal static class Program
             Log.Warning(noHeadStart);
         }
 
-        BackendTransport backend = StartBackend();
+        BackendTransport backend = StartBackend(options);
         StartupClock.WatchForMenu();
         registered.GetAwaiter().GetResult();
         SceneManager.LoadScene(0);
@@ -96,11 +99,15 @@ internal static class Program
     }
 
     /// <summary>The game backend runs in this process on the profile's database; the client reaches it through the SDK.</summary>
-    private static BackendTransport StartBackend()
+    private static BackendTransport StartBackend(LaunchOptions options)
     {
         ServerEndpoint server = ServerEndpoint.Start(DataFolder.Path);
         var transport = new BackendTransport(server, MainThread.Post);
         PlayFabManager.Backend = new BackendClient(transport);
+
+        // The ad service reports what was watched to the server itself, never through the game's requests.
+        IronSourceHelper.Ads = new DesktopAds(new ServerAdReporter(server)) { VideosEnabled = !options.NoVideos };
+        NativeHandler.LaunchExtras = options.LaunchExtras;
         return transport;
     }
 

@@ -1,8 +1,10 @@
 using Korvalt.Core;
 using Korvalt.Engine;
 using Korvalt.Engine.IO;
+using Korvalt.Platform.Ads;
 using Korvalt.Platform.Backend;
 using Korvalt.Server;
+using Korvalt.Server.CloudScript.Functions.Store;
 using Korvalt.Server.Protocol;
 using Korvalt.Server.Storage;
 
@@ -44,6 +46,21 @@ public sealed class ServerEndpoint(Task<GameServer> server) : IBackendEndpoint
             TellOnce(ProfileNotice.Unreadable);
             Log.Error($"The game backend did not start: {e.Message}");
             return Envelope.Fail(ServerErrors.InternalError, "The game backend did not start.");
+        }
+    }
+
+    /// <summary>The ad service's report of a finished video or offer of a player; false when the server did not record it.</summary>
+    public bool RecordAdCompletion(string playerId, AdUnit unit, int credits)
+    {
+        try
+        {
+            AdCompletionKind kind = unit == AdUnit.Offerwall ? AdCompletionKind.Offerwall : AdCompletionKind.Video;
+            return server.GetAwaiter().GetResult().RecordAdCompletion(playerId, kind, credits);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"The game backend did not record an ad completion: {e.Message}");
+            return false;
         }
     }
 

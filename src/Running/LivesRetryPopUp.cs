@@ -47,7 +47,7 @@ public class LivesRetryPopUp : Behaviour
 
         SetGolfInput(false);
         Time.TimeScale = 0;
-        bool video = ConnectionCheck.IsNetworkReachable && IronSourceHelper.IsRewardedVideoAvailable();
+        bool video = ConnectionCheck.IsNetworkReachable && IronSourceHelper.IsRewardedVideoAvailable;
         if (AdButton != null)
         {
             AdButton.Interactable = video;
@@ -82,7 +82,10 @@ public class LivesRetryPopUp : Behaviour
         menu.OpenConfirmPurchasePopupForLivesRetryPopupInGame(GemPromptText(price), price, () => PayWithGems(price), closeMainMenuCanvas, LeaveForTheStore);
     }
 
-    /// <summary>The video button: a rewarded video revives; offline or without a video the offer stays.</summary>
+    /// <summary>
+    /// The video button: a video watched to the end, once the server has recorded it, revives; a skipped or
+    /// unrecorded one goes back to the offer. Offline the network alert shows, without a video the no-video prompt.
+    /// </summary>
     public void OnAdsButtonAction()
     {
         IGameMenu? menu = Menu;
@@ -90,19 +93,26 @@ public class LivesRetryPopUp : Behaviour
         {
             menu?.ShowNetworkAlert();
         }
-        else if (IronSourceHelper.IsRewardedVideoAvailable())
+        else if (IronSourceHelper.IsRewardedVideoAvailable)
         {
             HoleSounds?.StopGamePlayMusic();
             menu?.ShowProcessingPopup();
-            IronSourceHelper.PlayAdRewardVideo(() =>
-            {
-                menu?.CloseProcessingPopup();
-                RetryPopUp?.SetActive(false);
-                HoleSounds?.PlayRunnerMusic();
-                Revive();
-                UpshotManager.Instance?.LogEvent("WatchingAds", new Dictionary<string, object> { ["drivenType"] = "LivesRevivePopup" }, false);
-                LogChoice("Ads");
-            });
+            IronSourceHelper.PlayAdRewardVideo(
+                () =>
+                {
+                    menu?.CloseProcessingPopup();
+                    RetryPopUp?.SetActive(false);
+                    HoleSounds?.PlayRunnerMusic();
+                    Revive();
+                    UpshotManager.Instance?.LogEvent("WatchingAds", new Dictionary<string, object> { ["drivenType"] = "LivesRevivePopup" }, false);
+                    LogChoice("Ads");
+                },
+                () =>
+                {
+                    menu?.CloseProcessingPopup();
+                    HoleSounds?.PlayRunnerMusic();
+                    EnableRetryPopUI();
+                });
         }
         else if (menu != null)
         {

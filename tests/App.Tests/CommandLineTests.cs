@@ -27,6 +27,8 @@ public sealed class CommandLineTests : IDisposable
     [InlineData(new[] { "--hole", "Resort9_Hole9" }, 2, "Resort0_Hole0, Resort0_Hole1, Resort0_Hole2")]
     [InlineData(new[] { "--hole", "Tutorial_Short_Test_Scene" }, 2, "the tutorial hole is not played as a Tour hole")]
     [InlineData(new[] { "--hole", "../Resort0_Hole0" }, 2, "--hole needs a hole name like Resort0_Hole1")]
+    [InlineData(new[] { "--launch-extra", "NOEQUALS" }, 2, "--launch-extra needs KEY=VALUE")]
+    [InlineData(new[] { "--launch-extra", "=value" }, 2, "--launch-extra needs KEY=VALUE")]
     [InlineData(new[] { "--help" }, 0, "GolfHoles/*.json beside the game")]
     [InlineData(new[] { "--help" }, 0, "--window WxH        window size, from 320x200 up to 7680x4320")]
     public void The_game_refuses_before_it_starts_and_says_why(string[] args, int exitCode, string said)

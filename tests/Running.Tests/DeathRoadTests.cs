@@ -2,6 +2,7 @@ using System.Numerics;
 using Korvalt.Core;
 using Korvalt.Engine;
 using Korvalt.Golf;
+using Korvalt.Platform.Ads;
 using Korvalt.Rewards;
 using Korvalt.Running;
 using Korvalt.Services;
@@ -86,6 +87,8 @@ public sealed class DeathRoadTests
     public void AVideoRevivesAtTheRunsStartWithFullHealth()
     {
         using var hole = new RealHoleFixture(1f / 60, Tour);
+        IronSourceHelper.Ads = new FakeRewardedAds();
+        IronSourceHelper.AdRewardsAvailable = 1;
         RunningBehavior runner = OfferAfterADeath(hole);
         Assert.True(Offer.AdButton!.Interactable);
         Offer.OnAdsButtonAction();
@@ -100,15 +103,51 @@ public sealed class DeathRoadTests
     [Fact]
     public void WithoutAVideoTheButtonIsOffAndTheOfferStays()
     {
-        IronSourceHelper.RewardedVideoReady = false;
         using var hole = new RealHoleFixture(1f / 60, Tour);
-        IronSourceHelper.RewardedVideoReady = false;
+        IronSourceHelper.Ads = new FakeRewardedAds { VideoReady = false };
+        IronSourceHelper.AdRewardsAvailable = 3;
         RunningBehavior runner = OfferAfterADeath(hole);
         Assert.False(Offer.AdButton!.Interactable);
         Assert.Equal(0.5f, Offer.AdIcon!.Color.A, 3);
         Offer.OnAdsButtonAction();
         hole.StepSeconds(0.5f);
         Assert.True(Offer.IsOpen);
+        Assert.True(runner.IsDead);
+    }
+
+    [Theory]
+    [InlineData(VideoOutcome.Skipped)]
+    [InlineData(VideoOutcome.NotRecorded)]
+    [InlineData(VideoOutcome.Failed)]
+    public void AVideoNotWatchedToTheEndOrNotRecordedRevivesNothingAndTheOfferComesBack(VideoOutcome outcome)
+    {
+        using var hole = new RealHoleFixture(1f / 60, Tour);
+        var ads = new FakeRewardedAds { Hold = true };
+        IronSourceHelper.Ads = ads;
+        IronSourceHelper.AdRewardsAvailable = 1;
+        RunningBehavior runner = OfferAfterADeath(hole);
+        Offer.OnAdsButtonAction();
+        hole.StepSeconds(0.5f);
+        Assert.True(runner.IsDead);
+        ads.Close(outcome);
+        hole.StepSeconds(0.5f);
+        Assert.True(Offer.IsOpen);
+        Assert.Equal(0, Time.TimeScale);
+        Assert.True(runner.IsDead);
+    }
+
+    [Fact]
+    public void WithNoAdRewardsLeftAReadyVideoIsNotOffered()
+    {
+        using var hole = new RealHoleFixture(1f / 60, Tour);
+        var ads = new FakeRewardedAds();
+        IronSourceHelper.Ads = ads;
+        IronSourceHelper.AdRewardsAvailable = 0;
+        RunningBehavior runner = OfferAfterADeath(hole);
+        Assert.False(Offer.AdButton!.Interactable);
+        Offer.OnAdsButtonAction();
+        hole.StepSeconds(0.5f);
+        Assert.Equal(0, ads.VideosShown);
         Assert.True(runner.IsDead);
     }
 

@@ -5,6 +5,7 @@ using Korvalt.Engine;
 using Korvalt.Golf;
 using Korvalt.Rewards;
 using Korvalt.Running;
+using Korvalt.Services;
 using Korvalt.TestSupport;
 using static Korvalt.Core.MainController.GameMode;
 
@@ -101,6 +102,8 @@ public sealed class FadeRoadTests
             Assert.True(fade.IsClear);
             if (road == Road.DieOnTheWayOutThenWatchAVideo)
             {
+                IronSourceHelper.Ads = new FakeRewardedAds();
+                IronSourceHelper.AdRewardsAvailable = 1;
                 DeathRoadTests.Offer.OnAdsButtonAction();
             }
             else

@@ -1,6 +1,7 @@
 using Korvalt.Core;
 using Korvalt.Engine;
 using Korvalt.Engine.UI;
+using Korvalt.Services;
 
 namespace Korvalt.Frontend;
 
@@ -28,7 +29,7 @@ public class SettingsPopupController : Behaviour
 
     public void TutorialButton() => MainController.Instance?.ReloadTutorial();
 
-    public void HelpButton() => Hub()?.OpenPopupMasterIntro();
+    public void HelpButton() => HelpshiftStartup.ShowHelp();
 
     /// <summary>The social login, from the settings; the home screen remembers where it was asked for.</summary>
     public void FacebookLogIn()

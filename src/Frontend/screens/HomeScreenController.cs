@@ -34,6 +34,7 @@ public class HomeScreenController : Behaviour
     public GameObject? fbConnectObj;
     public GameObject? fbGiftingObj;
     public GameObject? specialOfferButton;
+    public GameObject? offerWallButton;
     public Text? salePopUpTimerText;
     public GameObject? shopBadge;
     public GameObject? gearBadge;
@@ -101,6 +102,18 @@ public class HomeScreenController : Behaviour
     {
         Hub()?.OpenPopupNews();
         Hub()?.PlayButtonTapped();
+    }
+
+    /// <summary>The offerwall, when the ad service has one ready and ad rewards remain; otherwise nothing.</summary>
+    public void GoToOfferWallScreen()
+    {
+        if (!IronSourceHelper.IsOfferWallAvailable)
+        {
+            return;
+        }
+
+        Log("OfferwallClicked");
+        IronSourceHelper.ShowOfferWall();
     }
 
     public void HelpButton()
@@ -292,6 +305,7 @@ public class HomeScreenController : Behaviour
         PlayerData.FirstTimerOfferTracking? offer = DataStore.LocalPlayerData.FirstTimerOfferTrackingStatus;
         bool available = offer?.IsAvailable == true;
         specialOfferButton?.SetActive(available);
+        offerWallButton?.SetActive(IronSourceHelper.IsOfferWallAvailable);
         if (available && salePopUpTimerText != null)
         {
             salePopUpTimerText.Value = Countdown(EpochTime.ToUtc(offer!.ExpirationDate) - MainController.ServerTime);

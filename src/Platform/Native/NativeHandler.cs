@@ -3,11 +3,23 @@ using System.Globalization;
 namespace Korvalt.Platform.Native;
 
 /// <summary>
-/// The bridge to the device's own platform (language, build). On a desktop the locale comes from the
+/// The bridge to the device's own platform (language, build, launch extras). On a desktop the locale comes from the
 /// process's environment (LC_ALL, LC_MESSAGES, LANG) or, failing those, its user-interface culture.
 /// </summary>
 public class NativeHandler
 {
+    private readonly INative _currentNative;
+
+    public NativeHandler()
+        : this(new DesktopNative(LaunchExtras))
+    {
+    }
+
+    public NativeHandler(INative native) => _currentNative = native;
+
+    /// <summary>The launch extras the process was started with, as the platform hands them over at its start.</summary>
+    public static IReadOnlyDictionary<string, string> LaunchExtras { get; set; } = new Dictionary<string, string>();
+
     /// <summary>A locale name such as "es_MX" used in place of the device's; null reads the device.</summary>
     public static string? LocaleOverride { get; set; }
 
@@ -22,6 +34,14 @@ public class NativeHandler
         string country = parts.Length > 1 ? parts[^1] : string.Empty;
         return (language, country);
     }
+
+    public string GetCurrentLanguage() => _currentNative.GetCurrentLanguage();
+
+    public string GetCurrentBuildVersion() => _currentNative.GetCurrentBuildVersion();
+
+    public string GetCurrentBuildBundleVersion() => _currentNative.GetCurrentBuildBundleVersion();
+
+    public string? GetLaunchExtra(string key) => _currentNative.GetLaunchExtra(key);
 
     private static string? EnvironmentLocale()
     {

@@ -15,7 +15,7 @@ namespace Korvalt.Content.Scenes;
 /// <summary>
 /// The first scene, "Main" (build index 0), which stays loaded for the whole run: the application
 /// controller with its music player, the end of a hole and the belt match's opponent, the boot screen (built by <see cref="BootScreen"/>), the backend client, the reachability and sleep
-/// checks, the countdown timers, the notification manager and the quest keeper.
+/// checks, the countdown timers, the notification manager, the quest keeper and the outside services' screens (built by <see cref="OutsideServices"/>).
 /// </summary>
 public static class MainScene
 {
@@ -39,7 +39,10 @@ public static class MainScene
         controller.Roster.RealTimeClient = new RealTimeClient();
 
         BootScreen.Build();
-        new GameObject("PlayFabManager").AddComponent<PlayFabManager>();
+        OutsideServices.Build();
+        var backend = new GameObject("PlayFabManager");
+        backend.AddComponent<PlayFabManager>();
+        backend.AddComponent<OfferwallCredit>();
         new GameObject("NotificationManager").AddComponent<NotificationManager>();
         new GameObject("Timers").AddComponent<Timers>();
 

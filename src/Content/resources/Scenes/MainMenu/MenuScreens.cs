@@ -104,6 +104,10 @@ public static class MenuScreens
         gifting.Calls<HomeScreenController>(h => h.GiftButton());
         home.fbGiftingObj = gifting.GameObject;
         gifting.GameObject.SetActive(false);
+        Button offerWall = MenuKit.Button("OfferWallButton", buttons, "Gems", Vector2.Zero, small, BtnColor.Green, IconKind.Gems, MenuStyle.Small);
+        offerWall.Calls<HomeScreenController>(h => h.GoToOfferWallScreen());
+        home.offerWallButton = offerWall.GameObject;
+        offerWall.GameObject.SetActive(false);
         MenuKit.Button("HelpButton", buttons, "Help", Vector2.Zero, small, BtnColor.LightBlue, IconKind.Scroll, MenuStyle.Small).Calls<HomeScreenController>(h => h.HelpButton());
 
         GameObject bottom = BottomBar(screen);
