@@ -81,9 +81,10 @@ public static class MenuScreens
         MenuKit.Tile("FreeChestShortcut", screen, "Free chest", IconKind.Chest, new Vector2(right, 150), tile).Calls<HomeScreenController>(h => h.GoToFreeChestScreen());
         MenuKit.Tile("GiftsShortcut", screen, "Gifts", IconKind.Gift, new Vector2(right + 185, 150), tile).Calls<HomeScreenController>(h => h.GiftButton());
 
-        RectTransform buttons = MenuKit.Place("ButtonRow", screen, new Vector2(right, -110), new Vector2(580, 200));
+        RectTransform buttons = MenuKit.Place("ButtonRow", screen, new Vector2(right, -122), new Vector2(580, 208));
         home.bottomBarLayout = buttons.GameObject.AddComponent<LayoutGroup>();
-        home.bottomBarLayout.Spacing = 16;
+        home.bottomBarLayout.Spacing = 12;
+        home.bottomBarLayout.PerLine = 3;
         var small = new Vector2(182, 96);
         Button quests = MenuKit.Button("DailyQuestButton", buttons, "Quests", Vector2.Zero, small, BtnColor.Green, IconKind.Scroll, MenuStyle.Small);
         quests.Calls<HomeScreenController>(h => h.DailyQuestButton());
