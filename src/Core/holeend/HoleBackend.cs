@@ -15,7 +15,12 @@ public sealed class HoleBackend
         EngineLoop.AddResetHook(nameof(HoleBackend), () => _current = new HoleBackend());
     }
 
-    public static HoleBackend Current => _current;
+    /// <summary>What the hole reaches the backend through; a fresh one has nothing signed in.</summary>
+    public static HoleBackend Current
+    {
+        get => _current;
+        set => _current = value;
+    }
 
     public ModeEndings Endings { get; } = new();
 
