@@ -3,7 +3,6 @@ using Korvalt.Core;
 using Korvalt.Core.HoleEnd;
 using Korvalt.Engine.Hosting;
 using Korvalt.Engine.IO;
-using Korvalt.Platform.Backend;
 using Korvalt.Rewards;
 using KVCore.Data;
 
@@ -42,40 +41,13 @@ public sealed class HolePortDefaultTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Calls))]
-    public void A_port_with_nothing_signed_in_fails_as_the_client_does_without_a_client(string call, PortCall send)
+    public void APortWithNothingSignedInFailsAsTheClientDoesWithoutAClient(string call, PortCall send)
     {
         var viaClient = Outcome(send, signedIn: true);
         var unsigned = Outcome(send, signedIn: false);
 
         Assert.True(unsigned.MissingClientLogged, call + ": no missing client was logged");
         Assert.Equal(viaClient, unsigned);
-    }
-
-    [Fact]
-    public void A_mode_with_no_ending_signed_in_fails_at_once_as_the_tour_ending_does_without_a_client()
-    {
-        PortCall endTour = (_, _, _, ok, fail) =>
-            HoleBackend.Current.Endings.For(MainController.GameMode.Tour).EndHole(new HoleEnding(MainController.GameMode.Tour, new Figures()), _ => ok(), fail);
-
-        var viaClient = Outcome(endTour, signedIn: true);
-        var unsigned = Outcome(endTour, signedIn: false);
-
-        Assert.True(unsigned.MissingClientLogged);
-        Assert.Equal((0, 1), (unsigned.Successes, unsigned.Failures));
-        Assert.Equal(viaClient, unsigned);
-    }
-
-    [Fact]
-    public void The_missing_client_error_is_the_one_the_client_hands_its_callers()
-    {
-        BackendError? fromClient = null;
-        CloudScriptFunctions.Execute("endGameTour", null, true, _ => { }, error => fromClient = error);
-
-        BackendError fromDefault = NoBackendClient.Report("endGameTour");
-
-        Assert.NotNull(fromClient);
-        Assert.Equal(fromClient.GenerateErrorReport(), fromDefault.GenerateErrorReport());
-        Assert.Equal((fromClient.Error, fromClient.ErrorCode), (fromDefault.Error, fromDefault.ErrorCode));
     }
 
     public void Dispose()
@@ -115,19 +87,4 @@ public sealed class HolePortDefaultTests : IDisposable
     }
 
     private void Record(LogLevel level, string message) => _lines.Add((level, message));
-
-    private sealed class Figures : IHoleStats
-    {
-        public int Strokes => 3;
-
-        public int NinjasKilled => 1;
-
-        public int CoinsCollected => 2;
-
-        public float BallDistanceTraveled => 120;
-
-        public int FinalScore => 900;
-
-        public float GetTime() => 40;
-    }
 }

@@ -16,7 +16,7 @@ public sealed class ModeEndingTests : GolfHoleFixture
 
     [Theory]
     [MemberData(nameof(Modes))]
-    public void A_finished_hole_ends_through_its_own_modes_ending_and_applies_the_answer(MainController.GameMode mode)
+    public void AFinishedHoleEndsThroughItsOwnModesEndingAndAppliesTheAnswer(MainController.GameMode mode)
     {
         QuickPlaySession? session = Begin(mode);
         Dictionary<MainController.GameMode, RecordingEnding> endings = EndingModes.ToDictionary(m => m, _ => new RecordingEnding(new HoleEndingResult(true, 40, "Chest", 7, 3)));
@@ -55,7 +55,7 @@ public sealed class ModeEndingTests : GolfHoleFixture
     /// <summary>Without a client the game's endings fail; with none signed in a hole fails the same way: no gold, no trophies, the missing client logged.</summary>
     [Theory]
     [MemberData(nameof(ModesSignedInOrNot))]
-    public void Without_a_client_or_with_no_ending_signed_in_a_hole_ends_failed_alike(MainController.GameMode mode, bool signedIn)
+    public void WithoutAClientOrWithNoEndingSignedInAHoleEndsFailedAlike(MainController.GameMode mode, bool signedIn)
     {
         if (!signedIn)
         {
