@@ -1,4 +1,5 @@
 using Korvalt.Core;
+using Korvalt.Core.HoleEnd;
 using Korvalt.Engine;
 using Korvalt.Engine.Hosting;
 using Korvalt.Engine.IO;
@@ -172,14 +173,8 @@ public partial class PlayFabManager : Behaviour
             return true;
         }
 
-        Log.Error($"{operation}: the game has no backend client");
-        onError?.Invoke(new BackendError
-        {
-            Operation = operation,
-            Error = "ServiceUnavailable",
-            ErrorCode = BackendError.ServiceUnavailableCode,
-            ErrorMessage = "The game has no backend client.",
-        });
+        BackendError missing = NoBackendClient.Report(operation);
+        onError?.Invoke(missing);
         return false;
     }
 

@@ -1,22 +1,27 @@
 using Korvalt.Audio;
 using Korvalt.Backend;
+using Korvalt.Backend.HoleEnd;
 using Korvalt.Content.Scenes;
 using Korvalt.Content.Scenes.GolfGame;
 using Korvalt.Content.Scenes.Holes;
 using Korvalt.Content.Scenes.MainMenu;
 using Korvalt.Content.Scenes.Placeholders;
 using Korvalt.Core;
+using Korvalt.Core.HoleEnd;
 using Korvalt.Core.Localisation;
 using Korvalt.Engine.Scenes;
+using Korvalt.Events;
+using Korvalt.Multiplayer;
 
 namespace Korvalt;
 
-/// <summary>Registers the game's scenes and resources with the engine (the first registered scene is build index 0) and hands the core the backend client.</summary>
+/// <summary>Registers the game's scenes and resources with the engine (the first registered scene is build index 0) and hands the core the backend client and the hole its backend.</summary>
 public static class GameSetup
 {
     public static void Register()
     {
         BackendSession.Current = new PlayFabSession();
+        RegisterHoleBackend();
         SceneManager.RegisterScene(MainScene.Path, MainScene.Build);
         MainMenuScene.Register();
         PlaceholderScenes.Register();
@@ -24,5 +29,19 @@ public static class GameSetup
         GolfGameScene.Register();
         GameClips.RegisterResources();
         LanguagePacks.Register();
+    }
+
+    /// <summary>Each mode's ending and the hole's other backend calls, signed in with the hole.</summary>
+    public static void RegisterHoleBackend()
+    {
+        HoleBackend hole = HoleBackend.Current;
+        hole.Chests = new HoleChests();
+        hole.Purchases = new HolePurchases();
+        hole.Records = new HoleRecords();
+        hole.Endings.Register(MainController.GameMode.Tour, new TourEnding());
+        hole.Endings.Register(MainController.GameMode.Tournament, new TournamentEnding());
+        hole.Endings.Register(MainController.GameMode.DailyChallenge, new DailyChallengeEnding());
+        hole.Endings.Register(MainController.GameMode.Multiplayer1v1, new BeltMatchEnding());
+        hole.Endings.Register(MainController.GameMode.QuickPlay, new QuickPlayEnding());
     }
 }

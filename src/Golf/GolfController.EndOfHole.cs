@@ -1,5 +1,5 @@
-using Korvalt.Backend;
 using Korvalt.Core;
+using Korvalt.Core.HoleEnd;
 using Korvalt.Course.Stats;
 using Korvalt.Engine;
 using Korvalt.Multiplayer;
@@ -45,7 +45,7 @@ public partial class GolfController
     /// <summary>The player leaves: the backend's read-only data are reloaded; a golf scene run on its own loads itself again.</summary>
     public void ExitGame()
     {
-        PlayFabManager.ReloadUserReadOnlyData(null);
+        HoleBackend.Current.Records.ReloadUserReadOnlyData(null);
         if (mainController == null)
         {
             MainController.LoadSceneAdditive(MainController.ScenesFolder + MainController.GolfGameSceneName);

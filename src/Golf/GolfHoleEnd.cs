@@ -1,5 +1,5 @@
-using Korvalt.Backend;
 using Korvalt.Core;
+using Korvalt.Core.HoleEnd;
 using Korvalt.Course.Stats;
 using Korvalt.Engine;
 using Korvalt.Engine.IO;
@@ -153,12 +153,12 @@ public sealed class GolfHoleEnd : GolfControllerPart
         {
             GolfController.ChestCache.AddRange(chests.TimerChests);
             GolfController.ChestSlot = -1;
-            CloudScriptFunctions.AwardTimerChest(tourId, SetChestSlot, ChestAwardFailed);
+            HoleBackend.Current.Chests.AwardTimerChest(tourId, SetChestSlot, ChestAwardFailed);
         }
         else
         {
             tour = tourId;
-            CloudScriptFunctions.InitializeChestData(ContinueChestReward, ChestAwardFailed);
+            HoleBackend.Current.Chests.InitializeChestData(ContinueChestReward, ChestAwardFailed);
         }
     }
 
@@ -171,7 +171,7 @@ public sealed class GolfHoleEnd : GolfControllerPart
         }
 
         GolfController.ChestSlot = -1;
-        CloudScriptFunctions.AwardTimerChest(tour, SetChestSlot, ChestAwardFailed);
+        HoleBackend.Current.Chests.AwardTimerChest(tour, SetChestSlot, ChestAwardFailed);
     }
 
     /// <summary>The award's answer: the slot (−1 for none) and the chest; Tour and Tournament holes close with the victory sequence.</summary>
@@ -218,7 +218,7 @@ public sealed class GolfHoleEnd : GolfControllerPart
     /// <summary>The end of a belt match on the local player's controller: both sides as they stand, then the closing sequence.</summary>
     public void PlayerEndGame(string? opponentName, GameStatsController? opponentStats, NinjaSkin? opponentSkin)
     {
-        mpPlayer = new MultiplayerEndGameSequenceController.PlayerInformation(PlayFabManager.DisplayName, Golf.gameStatsController ?? Golf.Stats, Golf.CurrentSkin?.CatalogData);
+        mpPlayer = new MultiplayerEndGameSequenceController.PlayerInformation(BackendSession.Current?.DisplayName, Golf.gameStatsController ?? Golf.Stats, Golf.CurrentSkin?.CatalogData);
         mpOpponent = new MultiplayerEndGameSequenceController.PlayerInformation(opponentName, opponentStats, opponentSkin);
         StartVictorySequence();
     }

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
-using Korvalt.Backend;
 using Korvalt.Core;
+using Korvalt.Core.HoleEnd;
 using Korvalt.Core.Localisation;
 using Korvalt.Engine;
 using Korvalt.Engine.IO;
@@ -72,7 +72,7 @@ public class InGameSettingPopupController : Behaviour
         switch (Mode)
         {
             case MainController.GameMode.DailyChallenge:
-                CloudScriptFunctions.EndDailyChallengeMode(() =>
+                HoleBackend.Current.Records.EndDailyChallengeMode(() =>
                 {
                     LeaveDailyChallenge();
                     OnSettingsPopUpClosed?.Invoke();
@@ -111,7 +111,7 @@ public class InGameSettingPopupController : Behaviour
 
         if (Mode == MainController.GameMode.DailyChallenge)
         {
-            CloudScriptFunctions.EndDailyChallengeMode(() =>
+            HoleBackend.Current.Records.EndDailyChallengeMode(() =>
             {
                 LeaveDailyChallenge();
                 mainController?.EndGame();
@@ -183,12 +183,12 @@ public class InGameSettingPopupController : Behaviour
         }
 
         int holeId = _holeId;
-        CloudScriptFunctions.StartGame(
+        HoleBackend.Current.Purchases.StartGame(
             resort.ID,
             holeId,
             started =>
             {
-                if (!started.success)
+                if (!started.Success)
                 {
                     RestartRefused();
                     return;
@@ -205,7 +205,7 @@ public class InGameSettingPopupController : Behaviour
                 Menu?.UpdateCurrency();
                 Menu?.SetTouchBlocker(false);
                 Hole? hole = ResortData.GetHoleData(resort.ID, holeId);
-                MainController.SetCourseInfo(resort.ID, holeId, hole?.Name, hole?.Par ?? MainController.CourseInfo.par, started.windSpeed, started.windDir);
+                MainController.SetCourseInfo(resort.ID, holeId, hole?.Name, hole?.Par ?? MainController.CourseInfo.par, started.WindSpeed, started.WindDir);
                 mainController?.TransitionToMatchmaking(resort.GoldBuyIn);
             },
             RestartRefused);
@@ -254,10 +254,10 @@ public class InGameSettingPopupController : Behaviour
     public void OnConvertGemsToGoldConfirm(int goldNeeded)
     {
         Menu?.ShowProcessingPopup();
-        CloudScriptFunctions.BuyGoldWithGems(goldNeeded, OnGemsConvertedSuccess, OnGemsConvertedFailure);
+        HoleBackend.Current.Purchases.BuyGoldWithGems(goldNeeded, OnGemsConvertedSuccess, OnGemsConvertedFailure);
     }
 
-    public void OnGemsConvertedSuccess(CloudScriptFunctions.BuyGoldWithGemsResult result)
+    public void OnGemsConvertedSuccess(GoldForGems result)
     {
         Menu?.CloseProcessingPopup();
         DataStore.LocalPlayerData.Gold += result.GoldGained;
@@ -403,7 +403,7 @@ public class InGameSettingPopupController : Behaviour
             () =>
             {
                 _isWaitingForButtonCallback = true;
-                CloudScriptFunctions.BuyDailyChallenge(
+                HoleBackend.Current.Purchases.BuyDailyChallenge(
                     () =>
                     {
                         DataStore.LocalPlayerData.Gems -= price;

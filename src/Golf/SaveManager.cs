@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Korvalt.Backend;
 using Korvalt.Core;
 using Korvalt.Course.Replay;
 using Korvalt.Course.Stats;

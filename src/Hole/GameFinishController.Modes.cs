@@ -1,6 +1,6 @@
 using System.Collections;
-using Korvalt.Backend;
 using Korvalt.Core;
+using Korvalt.Core.HoleEnd;
 using Korvalt.Engine;
 using Korvalt.Engine.Animation;
 using Korvalt.Engine.IO;
@@ -26,7 +26,7 @@ public partial class GameFinishController
     public int? LastGoldWon { get; private set; }
 
     /// <summary>The answer of the last daily-challenge end; not won until one came.</summary>
-    private CloudScriptFunctions.EndGameResult _dailyChallengeResult;
+    private HoleEndingResult _dailyChallengeResult;
 
     /// <summary>A Tour hole: gold mirrored; the victory sequence the chest answer starts takes the player on. A replayed tutorial reports nothing.</summary>
     public IEnumerator HandleFinishGameTour()
@@ -36,9 +36,8 @@ public partial class GameFinishController
         if (!MainController.replayTutorial && LocalStats is { } stats)
         {
             _tourWaiting = true;
-            CloudScriptFunctions.EndGameTour(
-                stats,
-                CurrentMode,
+            Endings.For(MainController.GameMode.Tour).EndHole(
+                new HoleEnding(CurrentMode, stats),
                 result =>
                 {
                     MirrorGold(result.GoldWon);
@@ -63,9 +62,8 @@ public partial class GameFinishController
         if (LocalStats is { } stats)
         {
             _tournamentWaiting = true;
-            CloudScriptFunctions.EndTournamentFunction(
-                stats,
-                -1,
+            Endings.For(MainController.GameMode.Tournament).EndHole(
+                new HoleEnding(CurrentMode, stats),
                 result =>
                 {
                     MirrorGold(result.GoldWon);
@@ -93,16 +91,15 @@ public partial class GameFinishController
         if (LocalStats is { } stats)
         {
             _dailyChallengeWaiting = true;
-            CloudScriptFunctions.EndGame(
-                stats,
-                CurrentMode,
+            Endings.For(MainController.GameMode.DailyChallenge).EndHole(
+                new HoleEnding(CurrentMode, stats),
                 result =>
                 {
                     _dailyChallengeResult = result;
                     MirrorGold(result.GoldWon);
                     if (result.HasWon)
                     {
-                        PlayFabManager.ReloadChestInventory(() => _dailyChallengeWaiting = false);
+                        HoleBackend.Current.Records.ReloadChestInventory(() => _dailyChallengeWaiting = false);
                     }
                     else
                     {
@@ -125,20 +122,21 @@ public partial class GameFinishController
         List<GamePlayer>? players = GamePlayerManager.GamePlayers;
         if (players is { Count: 2 } && players[0].GameStats is { } mine && players[1].GameStats is { } theirs)
         {
-            CloudScriptFunctions.EndGameMultiplayer(
-                mine,
-                theirs,
-                trophies =>
+            Endings.For(MainController.GameMode.Multiplayer1v1).EndHole(
+                new HoleEnding(CurrentMode, mine, theirs),
+                result =>
                 {
-                    DataStore.LocalPlayerData.Trophies += trophies;
+                    DataStore.LocalPlayerData.Trophies += result.Trophies;
                     mainMenuController ??= MainController.Instance?.Roster.Menus.First;
                     mainMenuController?.UpdateCurrency();
                 },
-                null);
+                () => { });
         }
 
         EngineObject.FindObjectOfType<GamePlayerManager>()?.EndGame();
     }
+
+    private static ModeEndings Endings => HoleBackend.Current.Endings;
 
     private void MirrorGold(int gold)
     {

@@ -1,6 +1,6 @@
 using System.Collections;
-using Korvalt.Backend;
 using Korvalt.Core;
+using Korvalt.Core.HoleEnd;
 using Korvalt.Course.Stats;
 using Korvalt.Engine;
 using Korvalt.Engine.Animation;
@@ -71,18 +71,19 @@ public partial class GameFinishController
         QuickPlaySession.QuickPlayHoleData? current = session.CurrentHoleData;
         int par = (current == null ? null : ResortData.GetHoleData(current.ResortID, current.HoleID))?.Par ?? MainController.CourseInfo.par;
         int stars = QuickPlayStars(par, stats?.Strokes ?? 0);
-        CloudScriptFunctions.UpdateKillChest(
+        IHoleChests chests = HoleBackend.Current.Chests;
+        chests.UpdateKillChest(
             stats?.NinjasKilled ?? 0,
             kills =>
             {
-                DataStore.LocalPlayerData.CurrentEnemiesKilled = kills.KillCount;
-                DataStore.LocalPlayerData.SecondsRemainingNinjasKilledChest = kills.KillChestTime;
-                CloudScriptFunctions.GiveStars(
+                DataStore.LocalPlayerData.CurrentEnemiesKilled = kills.Count;
+                DataStore.LocalPlayerData.SecondsRemainingNinjasKilledChest = kills.SecondsRemaining;
+                chests.GiveStars(
                     stars,
                     given =>
                     {
-                        DataStore.LocalPlayerData.CurrentStars = given.StarCount;
-                        DataStore.LocalPlayerData.SecondsRemainingStarChest = given.StarChestWaitTime;
+                        DataStore.LocalPlayerData.CurrentStars = given.Count;
+                        DataStore.LocalPlayerData.SecondsRemainingStarChest = given.SecondsRemaining;
                     },
                     () => Log.Error("Failed to update star chest count"));
             },
@@ -97,9 +98,8 @@ public partial class GameFinishController
         _quickPlayWaiting = stats != null;
         if (stats != null)
         {
-            CloudScriptFunctions.EndQuickTourGame(
-                stats,
-                session,
+            Endings.For(MainController.GameMode.QuickPlay).EndHole(
+                new HoleEnding(CurrentMode, stats, Session: session),
                 result =>
                 {
                     MirrorGold(result.GoldWon);

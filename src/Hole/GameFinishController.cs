@@ -1,6 +1,6 @@
 using System.Collections;
-using Korvalt.Backend;
 using Korvalt.Core;
+using Korvalt.Core.HoleEnd;
 using Korvalt.Course;
 using Korvalt.Course.Stats;
 using Korvalt.Engine;
@@ -141,7 +141,7 @@ public partial class GameFinishController : Behaviour, IHoleFinish
             return;
         }
 
-        PlayFabManager.ReloadChestInventory(null);
+        HoleBackend.Current.Records.ReloadChestInventory(null);
         EndGame();
     }
 

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Korvalt.Audio.Sets;
-using Korvalt.Backend;
 using Korvalt.Core;
+using Korvalt.Core.HoleEnd;
 using Korvalt.Core.Localisation;
 using Korvalt.Course.Players;
 using Korvalt.Engine;
@@ -161,13 +161,11 @@ public class LivesRetryPopUp : Behaviour
         IGameMenu? menu = Menu;
         menu?.closeMainMenuCanvas();
         menu?.ShowProcessingPopup();
-        CloudScriptFunctions.DeductVirtualCurrencyInServer(
+        HoleBackend.Current.Purchases.ReviveForGems(
             price,
-            CurrencyTypeConverter.GemsCode,
-            taken =>
+            _ =>
             {
                 menu?.CloseProcessingPopup();
-                FindObjectOfType<PlayFabManager>()?.AddVirtualCurrency(CurrencyType.Gems, -taken);
                 menu?.UpdateCurrency();
                 Revive();
                 LogChoice("GemsSpent");

@@ -1,6 +1,6 @@
 using System.Collections;
-using Korvalt.Backend;
 using Korvalt.Core;
+using Korvalt.Core.HoleEnd;
 using Korvalt.Engine;
 using Korvalt.Services;
 
@@ -126,7 +126,7 @@ public sealed class RunnerDeath : RunnerPart
     public void RecordDefeat()
     {
         UpshotManager.Instance?.LogEvent("LevelFail", LevelFailParameters(), false);
-        CloudScriptFunctions.UpdateStatsForGameDefeat(Runner.gamePlayer?.GameStats?.Strokes ?? 0);
+        HoleBackend.Current.Records.UpdateStatsForGameDefeat(Runner.gamePlayer?.GameStats?.Strokes ?? 0);
     }
 
     /// <summary>The engagement service's record of a lost hole; the tournament's index only in a tournament.</summary>
@@ -202,7 +202,7 @@ public sealed class RunnerDeath : RunnerPart
             yield return new WaitForSeconds(RunningBehavior.DeathEndWait);
             Runner.Fade?.EndFade();
             Runner.golfController?.StartLostSequence();
-            CloudScriptFunctions.EndDailyChallengeMode();
+            HoleBackend.Current.Records.EndDailyChallengeMode();
         }
         else
         {

@@ -26,7 +26,7 @@ public static class ClassBudget
         ["EnemyNinjaBehavior"] = (839, 93),
         ["EnemyController"] = (820, 127),
         ["RunningBehavior"] = (728, 167),
-        ["PlayFabManager"] = (483, 132),
+        ["PlayFabManager"] = (478, 132),
         ["DataStore"] = (199, 104),
     };
 

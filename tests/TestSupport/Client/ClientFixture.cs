@@ -65,6 +65,7 @@ internal sealed class ClientFixture : IDisposable
         Transport = new BackendTransport(Endpoint, MainThread.Post);
         PlayFabManager.Backend = new BackendClient(Transport);
         BackendSession.Current = new PlayFabSession();
+        GameSetup.RegisterHoleBackend();
         beforeLoad?.Invoke(Endpoint, Transport);
         EventManager.OnHasAllData += CountAllData;
         EventManager.OnConnectionFailure += CountFailure;

@@ -30,6 +30,7 @@ public abstract class GolfHoleFixture : IDisposable
         Log.ConsoleEnabled = false;
         EngineLoop.Reset();
         Host = new HeadlessHost();
+        GameSetup.RegisterHoleBackend();
         DataStore.ResetAll();
         GolfController.Pause = false;
         MainController.IsTutorial = false;

@@ -30,6 +30,7 @@ public sealed class RealHoleFixture : IDisposable
         Log.ConsoleEnabled = false;
         EngineLoop.Reset();
         Host = new HeadlessHost();
+        GameSetup.RegisterHoleBackend();
         DataStore.ResetAll();
         StarterNinja.Equip(Path.Combine(AppContext.BaseDirectory, "Seed"));
         GolfController.Pause = false;
