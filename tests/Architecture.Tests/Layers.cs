@@ -47,7 +47,7 @@ public static class Layers
         (Course, "Course", [Engine, Data, Core]),
         (Looks, "Looks", [Engine, Data, Core, Audio]),
         (Running, "Running", [Engine, Platform, Data, Core, Audio, Course]),
-        (Golf, "Golf", [Engine, Data, Core, Audio, Backend, Course, Looks, Running]),
+        (Golf, "Golf", [Engine, Data, Core, Audio, Course, Looks, Running]),
         (Hole, "Hole", [Engine, Platform, Data, Core, Audio, Course, Looks, Running, Golf]),
         (Frontend, "Frontend", [Engine, Platform, Data, Core, Audio, Backend, Looks]),
         (Rewards, "Rewards", [Engine, Platform, Data, Core, Audio, Backend, Looks, Frontend]),
@@ -65,12 +65,6 @@ public static class Layers
 
     /// <summary>A hole's play: what golf and running share, each of them, and the turn flow above both.</summary>
     public static readonly string[] Gameplay = [Course, Golf, Running, Hole];
-
-    /// <summary>
-    /// Gameplay that still calls the backend client for something no core port carries yet: golf's ball
-    /// shop buys through the store functions. The list only shrinks.
-    /// </summary>
-    public static readonly string[] GameplayStillOnTheClient = [Golf];
 
     /// <summary>Every assembly the arrows are drawn between.</summary>
     public static IEnumerable<string> Layered => Table.Select(row => row.Assembly).Append(Raylib).Append(Sqlite);
