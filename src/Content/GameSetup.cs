@@ -7,17 +7,25 @@ using Korvalt.Content.Scenes.MainMenu;
 using Korvalt.Content.Scenes.Placeholders;
 using Korvalt.Core;
 using Korvalt.Core.Localisation;
+using Korvalt.Engine.IO;
 using Korvalt.Engine.Scenes;
+using Korvalt.Platform.Analytics;
+using Korvalt.Platform.Backend;
+using Korvalt.Platform.Channels;
+using Korvalt.Platform.Engagement;
+using Korvalt.Services;
 
 namespace Korvalt;
 
-/// <summary>Registers the game's scenes and resources with the engine (the first registered scene is build index 0) and hands the core the backend client.</summary>
+/// <summary>Registers the game's scenes and resources with the engine (the first registered scene is build index 0) and hands the core the backend client and the analytics and engagement services, whose files are in the data folder.</summary>
 public static class GameSetup
 {
     public static void Register()
     {
         BackendSession.Current = new PlayFabSession();
-        SceneManager.RegisterScene(MainScene.Path, MainScene.Build);
+        Analytics.Reporter = new AnalyticsReporter(new JsonLinesAnalytics(new JsonLinesFile(DataFolder.Combine(JsonLinesAnalytics.FileName))), BackendClient.TitleId);
+        var engagement = new JsonLinesEngagement(new JsonLinesFile(DataFolder.Combine(JsonLinesEngagement.FileName)));
+        SceneManager.RegisterScene(MainScene.Path, scene => MainScene.Build(scene, engagement));
         MainMenuScene.Register();
         PlaceholderScenes.Register();
         HoleScenes.Register();
