@@ -158,6 +158,8 @@ public static partial class CloudScriptFunctions
             MainController.reducedGold += goldPrice;
         }
 
+        Analytics.SendSpendVirtualCurrencyEvent(shard.ShardItemID ?? string.Empty, CurrencyType.Gold, goldPrice);
+        Analytics.LogSpendVirtualGoldCurrencyEvent("UpgradeItem", goldPrice);
         Log.Info($"Successfully upgraded item: {shard.ShardItemID} to level {oldLevel + 1}");
     }
 

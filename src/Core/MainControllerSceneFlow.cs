@@ -264,6 +264,7 @@ public partial class MainController
         }
 
         UpshotManager.Instance?.LogEvent("Reload_Tutorial", null, false);
+        Analytics.SendTutorialFunnelEvent(Analytics.TutorialFunnelEvents.TutorialReload);
         Roster.KnownMenu = null;
         StartTutorial(TutorialHoleName);
     }

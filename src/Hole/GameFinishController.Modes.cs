@@ -6,6 +6,7 @@ using Korvalt.Engine.Animation;
 using Korvalt.Engine.IO;
 using Korvalt.Events;
 using Korvalt.Golf;
+using KVCore.Data;
 
 namespace Korvalt.Hole;
 
@@ -41,7 +42,7 @@ public partial class GameFinishController
                 CurrentMode,
                 result =>
                 {
-                    MirrorGold(result.GoldWon);
+                    MirrorGold(result.GoldWon, "finish_game_tour");
                     _tourWaiting = false;
                 },
                 () => Failed(ref _tourWaiting));
@@ -68,7 +69,7 @@ public partial class GameFinishController
                 -1,
                 result =>
                 {
-                    MirrorGold(result.GoldWon);
+                    MirrorGold(result.GoldWon, "finish_game_tournament");
                     if (result.PlayerXp > 0)
                     {
                         DataStore.LocalPlayerData.Exp = result.PlayerXp;
@@ -99,7 +100,7 @@ public partial class GameFinishController
                 result =>
                 {
                     _dailyChallengeResult = result;
-                    MirrorGold(result.GoldWon);
+                    MirrorGold(result.GoldWon, "finish_game_daily_challenge");
                     if (result.HasWon)
                     {
                         PlayFabManager.ReloadChestInventory(() => _dailyChallengeWaiting = false);
@@ -142,10 +143,12 @@ public partial class GameFinishController
         EngineObject.FindObjectOfType<GamePlayerManager>()?.EndGame();
     }
 
-    private void MirrorGold(int gold)
+    /// <summary>The gold the backend says the hole won, on the local balance and reported as earned by <paramref name="source"/>.</summary>
+    private void MirrorGold(int gold, string source)
     {
         DataStore.LocalPlayerData.Gold += gold;
         LastGoldWon = gold;
+        Analytics.SendEarnVirtualCurrencyEvent(source, CurrencyType.Gold, gold);
     }
 
     private void Failed(ref bool waiting)

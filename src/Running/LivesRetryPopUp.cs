@@ -158,6 +158,7 @@ public class LivesRetryPopUp : Behaviour
             {
                 menu?.CloseProcessingPopup();
                 FindObjectOfType<PlayFabManager>()?.AddVirtualCurrency(CurrencyType.Gems, -taken);
+                Analytics.SendSpendVirtualCurrencyEvent("Revive", CurrencyType.Gems, taken);
                 menu?.UpdateCurrency();
                 Revive();
                 LogChoice("GemsSpent");
