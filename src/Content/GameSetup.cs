@@ -23,7 +23,8 @@ public static class GameSetup
     public static void Register()
     {
         BackendSession.Current = new PlayFabSession();
-        Analytics.Reporter = new AnalyticsReporter(new JsonLinesAnalytics(new JsonLinesFile(DataFolder.Combine(JsonLinesAnalytics.FileName))), BackendClient.TitleId);
+        var analytics = new JsonLinesAnalytics(new JsonLinesFile(DataFolder.Combine(JsonLinesAnalytics.FileName)));
+        Analytics.Reporter = new AnalyticsReporter(analytics, BackendClient.TitleId, () => BackendSession.Current?.PlayFabId, () => BackendSession.Current?.IsNewPlayer == true);
         var engagement = new JsonLinesEngagement(new JsonLinesFile(DataFolder.Combine(JsonLinesEngagement.FileName)));
         SceneManager.RegisterScene(MainScene.Path, scene => MainScene.Build(scene, engagement));
         MainMenuScene.Register();

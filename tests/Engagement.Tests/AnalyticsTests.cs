@@ -1,9 +1,6 @@
-using Korvalt.Backend;
-using Korvalt.Core;
 using Korvalt.Engine.Hosting;
 using Korvalt.Platform.Analytics;
 using Korvalt.Platform.Backend;
-using Korvalt.Services;
 using Korvalt.TestSupport.Services;
 using KVCore.Data;
 using static Korvalt.Analytics.TutorialFunnelEvents;
@@ -15,14 +12,13 @@ public sealed class AnalyticsTests : IDisposable
 {
     private const string Player = "5EA7C0DE";
     private readonly FakeAnalyticsService _service = new();
+    private string? _playerId = Player;
+    private bool _isNewPlayer;
 
     public AnalyticsTests()
     {
         EngineLoop.Reset();
-        BackendSession.Current = new PlayFabSession();
-        PlayFabManager.PlayFabId = Player;
-        PlayFabManager.IsNewPlayer = false;
-        Analytics.Reporter = new AnalyticsReporter(_service, BackendClient.TitleId);
+        Analytics.Reporter = new AnalyticsReporter(_service, BackendClient.TitleId, () => _playerId, () => _isNewPlayer);
     }
 
     public void Dispose() => EngineLoop.Reset();
@@ -64,7 +60,7 @@ public sealed class AnalyticsTests : IDisposable
     [Fact]
     public void BeforeLoginThePlayerIdIsEmpty()
     {
-        PlayFabManager.PlayFabId = null;
+        _playerId = null;
 
         Analytics.SendLoginEvent();
 
@@ -77,15 +73,15 @@ public sealed class AnalyticsTests : IDisposable
         Analytics.SendTutorialFunnelEvent(FtueIntro);
         Assert.Empty(_service.Events);
 
-        PlayFabManager.IsNewPlayer = true;
+        _isNewPlayer = true;
         Analytics.SendTutorialFunnelEvent(FtueIntro);
         Analytics.SendTutorialFunnelEvent(TutorialRelease);
         Analytics.SendTutorialFunnelEvent(FtueIntro);
 
         // A returning player's start marks no step; the steps already sent stay sent.
-        PlayFabManager.IsNewPlayer = false;
+        _isNewPlayer = false;
         Analytics.SendTutorialFunnelEvent(TutorialMetaPlay);
-        PlayFabManager.IsNewPlayer = true;
+        _isNewPlayer = true;
         Analytics.SendTutorialFunnelEvent(TutorialRelease);
 
         Assert.Equal(["Introduction", "TutGolf_Release"], _service.Events.Select(e => e.Name));
@@ -113,6 +109,6 @@ public sealed class AnalyticsTests : IDisposable
         Analytics.LogSpendVirtualGoldCurrencyEvent("HoleSelect", 50);
 
         Assert.Empty(_service.Events);
-        Assert.Equal(["playfab_user_id", "playfab_title_id"], Analytics.GetCommonEventParameters().Select(p => p.Name));
+        Assert.Empty(Analytics.GetCommonEventParameters());
     }
 }

@@ -86,8 +86,8 @@ public static class Analytics
     /// <summary>The reporter of this run; the game's setup registers it, a fresh engine forgets it.</summary>
     public static AnalyticsReporter? Reporter { get; set; }
 
-    /// <summary>A new list of the parameters every analytics event starts with.</summary>
-    public static List<AnalyticsParameter> GetCommonEventParameters() => AnalyticsReporter.CommonParameters(Reporter?.TitleId);
+    /// <summary>A new list of the parameters every analytics event starts with; empty without a reporter.</summary>
+    public static List<AnalyticsParameter> GetCommonEventParameters() => Reporter?.CommonParameters() ?? [];
 
     public static void SendTutorialFunnelEvent(TutorialFunnelEvents funnelEvent) => Reporter?.SendTutorialFunnelEvent(funnelEvent);
 
