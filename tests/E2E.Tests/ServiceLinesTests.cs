@@ -1,6 +1,4 @@
 using System.Text.Json;
-using Korvalt.Core;
-using Korvalt.Engine.Scenes;
 using Korvalt.Platform.Analytics;
 using Korvalt.Platform.Engagement;
 using Xunit.Abstractions;
@@ -13,11 +11,7 @@ public sealed class ServiceLinesTests(ITestOutputHelper output) : EndToEndTestBa
     [Fact]
     public void BootTutorialHoleAndMenuLeaveTheirLinesInOrder()
     {
-        GameSetup.Register();
-        SceneManager.LoadScene(0);
-        Assert.True(Pump(() => _ui.IsVisible("StartTutorialButton"), 60 * 60), "the first-time scene never came");
-        Assert.True(_ui.Click("StartTutorialButton"));
-        WaitForTheTee();
+        BootIntoTheTutorialHole();
         Assert.True(_ui.Click("PauseButton"));
         Pump(1);
         Assert.True(_ui.Click("MainMenuButton"));
