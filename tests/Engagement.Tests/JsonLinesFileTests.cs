@@ -81,6 +81,20 @@ public sealed class JsonLinesFileTests : IDisposable
     }
 
     [Fact]
+    public void TwoWritersOfOneFileKeepEachOthersLines()
+    {
+        string path = Path.Combine(_folder, "shared.jsonl");
+        using var first = new JsonLinesFile(path);
+        using var second = new JsonLinesFile(path);
+
+        first.Append("{\"n\":1}");
+        second.Append("{\"n\":2}");
+        first.Append("{\"n\":3}");
+
+        Assert.Equal(["{\"n\":1}", "{\"n\":2}", "{\"n\":3}"], File.ReadAllLines(path));
+    }
+
+    [Fact]
     public void AFileThatCannotBeWrittenIsLoggedOnceAndNeverThrows()
     {
         string blocker = Path.Combine(_folder, "not-a-folder");

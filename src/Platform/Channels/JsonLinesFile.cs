@@ -38,7 +38,9 @@ public sealed class JsonLinesFile : IDisposable
             try
             {
                 StreamWriter writer = _writer ??= Open();
-                long size = writer.BaseStream.Length;
+
+                // At the end as it is now: another writer of the same file (a game set up again) may have added lines since.
+                long size = writer.BaseStream.Seek(0, SeekOrigin.End);
                 if (size > 0 && size + Encoding.UTF8.GetByteCount(line) + 1 > _maxBytes)
                 {
                     writer = RollOver();
