@@ -14,7 +14,7 @@ internal static class BackendOperations
     private const string FinishUnlockChestFunction = "finishUnlockChest";
 
     public static void PurchaseGolfClub(GolfClub club, CurrencyType currencyType) =>
-        Purchase(club, currencyType, instance =>
+        Purchase(club, currencyType, reportSpend: true, instance =>
         {
             if (DataStore.ClubCatalog.TryGetItemById(instance.ItemId, out GolfClub? record))
             {
@@ -24,7 +24,7 @@ internal static class BackendOperations
 
     /// <summary>Buys a chest with gold.</summary>
     public static void PurchaseChest(Chest chest) =>
-        Purchase(chest, CurrencyType.Gold, instance =>
+        Purchase(chest, CurrencyType.Gold, reportSpend: false, instance =>
         {
             if (DataStore.ChestCatalog.TryGetItemById(instance.ItemId, out Chest? record))
             {
@@ -59,7 +59,9 @@ internal static class BackendOperations
                 if (result.Error == null && result.FunctionResult is { ValueKind: JsonValueKind.Object } answer
                     && answer.TryGetProperty("Result", out JsonElement value) && value.ToString() == "true")
                 {
-                    DataStore.LocalPlayerData.Gems -= answer.TryGetProperty("GemCost", out JsonElement charged) && charged.TryGetInt32(out int price) ? price : gemCostValue;
+                    int charged = answer.TryGetProperty("GemCost", out JsonElement gemCost) && gemCost.TryGetInt32(out int price) ? price : gemCostValue;
+                    DataStore.LocalPlayerData.Gems -= charged;
+                    Analytics.SendSpendVirtualCurrencyEvent(chest.CatalogData.ItemId ?? string.Empty, CurrencyType.Gems, charged);
                     onSuccess?.Invoke(chestNumber);
                 }
             },
@@ -202,7 +204,7 @@ internal static class BackendOperations
     }
 
     /// <summary>A purchase at the item's listed price, refused here when the local balance is short; <paramref name="addToInventory"/> mirrors each granted instance.</summary>
-    private static void Purchase(Item item, CurrencyType currencyType, Action<GameItemInstance> addToInventory)
+    private static void Purchase(Item item, CurrencyType currencyType, bool reportSpend, Action<GameItemInstance> addToInventory)
     {
         Cost? price = item.CurrencyPrices?.Find(cost => cost.Currency == currencyType);
         if (price is not Cost cost)
@@ -229,6 +231,11 @@ internal static class BackendOperations
                     if (bought != null)
                     {
                         addToInventory(SdkRecords.ToGame(bought));
+                        if (reportSpend)
+                        {
+                            Analytics.SendSpendVirtualCurrencyEvent(bought.ItemId ?? string.Empty, CurrencyTypeConverter.FromString(bought.UnitCurrency), (int)Math.Min(bought.UnitPrice, int.MaxValue));
+                        }
+
                         Log.Info(string.Format(CultureInfo.InvariantCulture, "Successfully purchased {0} for {1} {2}", bought.DisplayName, bought.UnitPrice, bought.UnitCurrency));
                     }
                 }

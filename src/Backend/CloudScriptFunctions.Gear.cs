@@ -41,10 +41,7 @@ public static partial class CloudScriptFunctions
     public static void UnlockSkinWithShards(Shard shard, Action? onSuccess, Action? onFailure) =>
         UnlockGear(PurchaseSkinUnlock, "SkinUnlockId", "ShardId", "skinInstance", shard, DataStore.SkinCatalog, i => i.Skins, "skin", "Skin", true, onSuccess, onFailure);
 
-    /// <summary>
-    /// Raises an owned item one level. On success the local item's level goes up and the price of its old
-    /// level, by the local upgrade table, comes off its shard stack and the gold.
-    /// </summary>
+    /// <summary>Raises an owned item one level; on success its level goes up and its old level's price by the local table comes off its shards and the gold.</summary>
     public static void UpgradeItem(Shard shard, ShardTypes type, Action? onSuccess, Action? onFailure) =>
         Execute(
             PurchaseItemUpgrade,
@@ -158,6 +155,8 @@ public static partial class CloudScriptFunctions
             MainController.reducedGold += goldPrice;
         }
 
+        Analytics.SendSpendVirtualCurrencyEvent(shard.ShardItemID ?? string.Empty, CurrencyType.Gold, goldPrice);
+        Analytics.LogSpendVirtualGoldCurrencyEvent("UpgradeItem", goldPrice);
         Log.Info($"Successfully upgraded item: {shard.ShardItemID} to level {oldLevel + 1}");
     }
 

@@ -206,6 +206,7 @@ internal sealed class LoginFlow(PlayFabManager owner, StagedLoader loader, Inven
                 error => Log.Error("Failed to link unique id: " + error.GenerateErrorReport()));
         }
 
+        Analytics.SendLoginEvent();
         loader.CountLoadStep();
         inventory.TakeLogin(payload);
         AccountInfo = payload.AccountInfo;

@@ -9,20 +9,29 @@ using Korvalt.Content.Scenes.Placeholders;
 using Korvalt.Core;
 using Korvalt.Core.HoleEnd;
 using Korvalt.Core.Localisation;
+using Korvalt.Engine.IO;
 using Korvalt.Engine.Scenes;
 using Korvalt.Events;
 using Korvalt.Multiplayer;
+using Korvalt.Platform.Analytics;
+using Korvalt.Platform.Backend;
+using Korvalt.Platform.Channels;
+using Korvalt.Platform.Engagement;
+using Korvalt.Services;
 
 namespace Korvalt;
 
-/// <summary>Registers the game's scenes and resources with the engine (the first registered scene is build index 0) and hands the core the backend client and the hole its backend.</summary>
+/// <summary>Registers the game's scenes and resources with the engine (the first registered scene is build index 0) and hands the core the backend client, the hole its backend, and the analytics and engagement services, whose files are in the data folder.</summary>
 public static class GameSetup
 {
     public static void Register()
     {
         BackendSession.Current = new PlayFabSession();
         RegisterHoleBackend();
-        SceneManager.RegisterScene(MainScene.Path, MainScene.Build);
+        var analytics = new JsonLinesAnalytics(new JsonLinesFile(DataFolder.Combine(JsonLinesAnalytics.FileName)));
+        Analytics.Reporter = new AnalyticsReporter(analytics, BackendClient.TitleId, () => BackendSession.Current?.PlayFabId, () => BackendSession.Current?.IsNewPlayer == true);
+        var engagement = new JsonLinesEngagement(new JsonLinesFile(DataFolder.Combine(JsonLinesEngagement.FileName)));
+        SceneManager.RegisterScene(MainScene.Path, scene => MainScene.Build(scene, engagement));
         MainMenuScene.Register();
         PlaceholderScenes.Register();
         HoleScenes.Register();

@@ -241,6 +241,7 @@ public class LoadingUI : Behaviour
         SetShown(loadingStatus, false);
         ShowConnectionErrorPopup();
         UpshotManager.Instance?.LogEvent("InternetConnectionFailure", null, false);
+        Analytics.SendConnectionFailureEvent();
     }
 
     public void ShowClientUpdatePopup()

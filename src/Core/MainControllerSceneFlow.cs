@@ -79,10 +79,7 @@ public partial class MainController
         SceneManager.LoadScene(FirstSceneIndex, LoadSceneMode.Single);
     }
 
-    /// <summary>
-    /// The registered path of a scene the flow names below "Scenes/": scenes of their own folder
-    /// ("GolfHoles/", "RunnerLevels/") are registered under that folder alone.
-    /// </summary>
+    /// <summary>The registered path of a scene the flow names below "Scenes/"; those of their own folder ("GolfHoles/", "RunnerLevels/") are under that folder alone.</summary>
     public static string ScenePath(string name) => name.Contains('/') ? name : ScenesFolder + name;
 
     /// <summary>Loads a scene on top of the loaded ones (from the next frame), logged with its path.</summary>
@@ -264,6 +261,7 @@ public partial class MainController
         }
 
         UpshotManager.Instance?.LogEvent("Reload_Tutorial", null, false);
+        Analytics.SendTutorialFunnelEvent(Analytics.TutorialFunnelEvents.TutorialReload);
         Roster.KnownMenu = null;
         StartTutorial(TutorialHoleName);
     }

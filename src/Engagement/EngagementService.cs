@@ -1,43 +1,119 @@
+using Korvalt.Core;
 using Korvalt.Engine;
 using Korvalt.Engine.IO;
+using Korvalt.Platform.Engagement;
 using Korvalt.Services;
 
 namespace Korvalt.Engagement;
 
-/// <summary>The engagement-service wrapper; the game finds it by its object's name and it does nothing until it has started.</summary>
+/// <summary>
+/// The engagement-service wrapper on the first scene's object named "UpshotManager": it starts the service
+/// before its first frame, logs "Launch", and does nothing before that. A restart of the first scene
+/// destroys it, and the reloaded scene brings a fresh one.
+/// </summary>
 public class EngagementService : Behaviour, IEngagementLog
 {
-    private bool _started;
+    /// <summary>The service's type of activity that stands for any type.</summary>
+    public const int AnyActivityType = -1;
 
-    /// <summary>Sends an event; spaces in the name become "_".</summary>
-    public void LogEvent(string eventName, Dictionary<string, object>? parameters, bool timed)
+    /// <summary>The service's client, set by the scene; without one the wrapper never starts.</summary>
+    public IEngagementSdk? sdk;
+
+    private Action? _restartHandler;
+
+    public bool IsUpshotReady { get; private set; }
+
+    public void LogEvent(string eventName, Dictionary<string, object>? parameters, bool timed) => Create(eventName, parameters, timed);
+
+    public string? LogTimedEvent(string eventName, Dictionary<string, object>? parameters) => Create(eventName, parameters, true);
+
+    public void CloseTimedEvent(string eventId)
     {
-        if (!_started)
+        if (Ready(out IEngagementSdk? service))
         {
+            service.CloseEvent(eventId);
+        }
+    }
+
+    public void CreatePageView(string screenName)
+    {
+        if (Ready(out IEngagementSdk? service))
+        {
+            service.CreatePageView(screenName, string.Empty);
+        }
+    }
+
+    public void ShowActivity(string tagName)
+    {
+        if (Ready(out IEngagementSdk? service))
+        {
+            service.ShowActivity(AnyActivityType, tagName);
+        }
+    }
+
+    public void AddDataToUserProfile(string jsonData)
+    {
+        if (Ready(out IEngagementSdk? service))
+        {
+            service.SetUserInfo(jsonData);
+        }
+    }
+
+    public void AddDataToUserProfile(string key, object val) =>
+        AddDataToUserProfile(EngagementJson.Write(new Dictionary<string, object> { [key] = val }));
+
+    protected override void Awake() => DontDestroyOnLoad(GameObject);
+
+    protected override void Start()
+    {
+        if (sdk == null)
+        {
+            Log.Warning("The engagement service has no client; its events are dropped");
             return;
         }
 
-        string name = eventName.Replace(' ', '_');
-        Log.Info($"Engagement event {name}{(timed ? " (timed)" : string.Empty)}: {Json.Write(parameters ?? new Dictionary<string, object>())}");
+        IsUpshotReady = true;
+        sdk.StartEngine();
+        LogEvent("Launch", null, false);
+        _restartHandler = OnGameRestartAfterSleepMode;
+        MainController.OnGameRestartAfterSleepMode.Add(_restartHandler);
     }
 
-    /// <summary>Sets the service's user information from a JSON object.</summary>
-    public void AddDataToUserProfile(string jsonData)
+    protected override void OnDestroy()
     {
-        if (_started)
+        if (_restartHandler != null)
         {
-            Log.Info("Engagement profile updated");
+            MainController.OnGameRestartAfterSleepMode.Remove(_restartHandler);
         }
     }
 
-    /// <summary>Closes a timed event opened earlier.</summary>
-    public void CloseTimedEvent(string eventId)
+    /// <summary>The first scene is about to load again: it brings its own wrapper, so this one goes.</summary>
+    public void OnGameRestartAfterSleepMode()
     {
-        if (_started)
+        if (_restartHandler != null)
         {
-            Log.Info($"Engagement timed event {eventId} closed");
+            MainController.OnGameRestartAfterSleepMode.Remove(_restartHandler);
+            _restartHandler = null;
         }
+
+        Destroy(GameObject);
     }
 
-    protected override void Start() => _started = true;
+    private string? Create(string eventName, Dictionary<string, object>? parameters, bool timed)
+    {
+        if (!Ready(out IEngagementSdk? service))
+        {
+            return null;
+        }
+
+        string id = service.CreateEvent(EngagementJson.Write(parameters), eventName.Replace(' ', '_'), timed);
+        parameters?.Clear();
+        return id;
+    }
+
+    private bool Ready([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out IEngagementSdk? service)
+    {
+        service = IsUpshotReady ? sdk : null;
+        return service != null;
+    }
 }

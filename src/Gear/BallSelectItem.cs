@@ -168,6 +168,7 @@ public class BallSelectItem : Behaviour
         _itemToPurchase = null;
         PlayerData player = DataStore.LocalPlayerData;
         player.Gems -= results.Price;
+        Analytics.SendSpendVirtualCurrencyEvent(results.ItemId ?? string.Empty, CurrencyType.Gems, results.Price);
         PlayerInventory inventory = player.Inventory;
         if (inventory.Shards.Find(s => s.CatalogData.ItemId == results.ItemId && s.InstanceData.RemainingUses != null) is { } shard)
         {

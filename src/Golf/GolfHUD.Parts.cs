@@ -211,18 +211,29 @@ public partial class GolfHUD
             return;
         }
 
+        upshot.CreatePageView("Game Screen");
+        upshot.LogEvent("LevelStart", LevelParameters(), false);
+        MainController.timedEventId = upshot.LogTimedEvent("TimeSpentInLevel", LevelParameters());
+    }
+
+    /// <summary>The hole's engagement parameters; the tournament's index only in a tournament. A new table each time: the service empties what it sends.</summary>
+    private static Dictionary<string, object> LevelParameters()
+    {
         MainController.CourseInformation course = MainController.CourseInfo;
+        MainController.GameMode mode = MainController.Instance?.CurrentGameMode ?? MainController.GameMode.None;
         var parameters = new Dictionary<string, object>
         {
             ["ResortName"] = course.name ?? string.Empty,
             ["HoleId"] = course.holeID,
-            ["GameMode"] = (MainController.Instance?.CurrentGameMode ?? MainController.GameMode.None).ToString(),
-            ["Level"] = DataStore.LocalPlayerData.Exp,
+            ["GameMode"] = mode.ToString(),
         };
-        upshot.LogEvent("Game Screen", null, false);
-        upshot.LogEvent("LevelStart", parameters, false);
-        MainController.timedEventId = "TimeSpentInLevel";
-        upshot.LogEvent("TimeSpentInLevel", parameters, true);
+        if (mode == MainController.GameMode.Tournament && MainController.Instance is { } main)
+        {
+            parameters["TournamentIndex"] = main.GetTournamentIndex(course.resortID, course.holeID);
+        }
+
+        parameters["Level"] = DataStore.LocalPlayerData.Level;
+        return parameters;
     }
 
     private void UpdateParts()

@@ -212,7 +212,8 @@ public sealed class GolfHoleEnd : GolfControllerPart
             Instantiate(victorySequencePrefab, container).SetActive(true);
         }
 
-        UpshotManager.Instance?.LogEvent("Victory", new Dictionary<string, object> { ["Screen"] = "Congratulations Screen" }, false);
+        UpshotManager.Instance?.CreatePageView("Congratulations Screen");
+        UpshotManager.Instance?.ShowActivity("Victory");
     }
 
     /// <summary>The end of a belt match on the local player's controller: both sides as they stand, then the closing sequence.</summary>

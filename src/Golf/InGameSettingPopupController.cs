@@ -204,6 +204,7 @@ public class InGameSettingPopupController : Behaviour
 
                 Menu?.UpdateCurrency();
                 Menu?.SetTouchBlocker(false);
+                Analytics.LogSpendVirtualGoldCurrencyEvent("Tour_Restart", resort.GoldBuyIn);
                 Hole? hole = ResortData.GetHoleData(resort.ID, holeId);
                 MainController.SetCourseInfo(resort.ID, holeId, hole?.Name, hole?.Par ?? MainController.CourseInfo.par, started.WindSpeed, started.WindDir);
                 mainController?.TransitionToMatchmaking(resort.GoldBuyIn);
@@ -407,6 +408,7 @@ public class InGameSettingPopupController : Behaviour
                     () =>
                     {
                         DataStore.LocalPlayerData.Gems -= price;
+                        Analytics.SendSpendVirtualCurrencyEvent("daily_challenge_reset", CurrencyType.Gems, price);
                         GoToDailyChallenge();
                     },
                     () => _isWaitingForButtonCallback = false);

@@ -6,6 +6,7 @@ using Korvalt.Engine.Animation;
 using Korvalt.Engine.IO;
 using Korvalt.Events;
 using Korvalt.Golf;
+using KVCore.Data;
 
 namespace Korvalt.Hole;
 
@@ -40,7 +41,7 @@ public partial class GameFinishController
                 new HoleEnding(CurrentMode, stats),
                 result =>
                 {
-                    MirrorGold(result.GoldWon);
+                    MirrorGold(result.GoldWon, "finish_game_tour");
                     _tourWaiting = false;
                 },
                 () => Failed(ref _tourWaiting));
@@ -66,7 +67,7 @@ public partial class GameFinishController
                 new HoleEnding(CurrentMode, stats),
                 result =>
                 {
-                    MirrorGold(result.GoldWon);
+                    MirrorGold(result.GoldWon, "finish_game_tournament");
                     if (result.PlayerXp > 0)
                     {
                         DataStore.LocalPlayerData.Exp = result.PlayerXp;
@@ -96,7 +97,7 @@ public partial class GameFinishController
                 result =>
                 {
                     _dailyChallengeResult = result;
-                    MirrorGold(result.GoldWon);
+                    MirrorGold(result.GoldWon, "finish_game_daily_challenge");
                     if (result.HasWon)
                     {
                         HoleBackend.Current.Records.ReloadChestInventory(() => _dailyChallengeWaiting = false);
@@ -138,10 +139,12 @@ public partial class GameFinishController
 
     private static ModeEndings Endings => HoleBackend.Current.Endings;
 
-    private void MirrorGold(int gold)
+    /// <summary>The gold the backend says the hole won, on the local balance and reported as earned by <paramref name="source"/>.</summary>
+    private void MirrorGold(int gold, string source)
     {
         DataStore.LocalPlayerData.Gold += gold;
         LastGoldWon = gold;
+        Analytics.SendEarnVirtualCurrencyEvent(source, CurrencyType.Gold, gold);
     }
 
     private void Failed(ref bool waiting)

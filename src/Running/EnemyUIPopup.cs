@@ -173,7 +173,7 @@ public class EnemyUIPopup : Behaviour
 
     private void FillCard()
     {
-        UpshotManager.Instance?.LogEvent("NewEnemy Samurai Screen", null, false);
+        UpshotManager.Instance?.CreatePageView("NewEnemy Samurai Screen");
         EnemyData data = introducingEnemyData;
         if (enemyNameText != null)
         {

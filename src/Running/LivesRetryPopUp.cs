@@ -163,9 +163,10 @@ public class LivesRetryPopUp : Behaviour
         menu?.ShowProcessingPopup();
         HoleBackend.Current.Purchases.ReviveForGems(
             price,
-            _ =>
+            taken =>
             {
                 menu?.CloseProcessingPopup();
+                Analytics.SendSpendVirtualCurrencyEvent("Revive", CurrencyType.Gems, taken);
                 menu?.UpdateCurrency();
                 Revive();
                 LogChoice("GemsSpent");

@@ -188,6 +188,7 @@ public class RangedAttackController : FixedStepBehaviour
         }
 
         UpshotManager.Instance?.LogEvent("TutorialCompleted", new Dictionary<string, object> { ["Result"] = "Yes", ["TutorialName"] = "ShurikenStep" }, false);
+        Analytics.SendTutorialFunnelEvent(Analytics.TutorialFunnelEvents.TutorialCompleted);
     }
 
     public void PauseEnemies(bool on) => _player?.Enemies?.ForEach(e => e.PauseEnemy(on));

@@ -190,6 +190,7 @@ public sealed class RunnerDeath : RunnerPart
         }
 
         ShowRunningHud(false, water);
+        UpshotManager.Instance?.CreatePageView("Defeat Screen");
         if (water)
         {
             yield return new WaitForSeconds(Runner.postFadeDeathDelay);

@@ -90,6 +90,16 @@ public abstract class EndToEndTestBase : IDisposable
         Assert.True(Pump(() => MenuShown(), 60), "the menu never came");
     }
 
+    /// <summary>Boots a fresh profile to its first-time scene and starts the tutorial hole from it, up to the first shot.</summary>
+    protected GamePlayer BootIntoTheTutorialHole()
+    {
+        GameSetup.Register();
+        SceneManager.LoadScene(0);
+        Assert.True(Pump(() => _ui.IsVisible("StartTutorialButton"), 60 * 60), "the first-time scene never came");
+        Assert.True(_ui.Click("StartTutorialButton"));
+        return WaitForTheTee();
+    }
+
     /// <summary>The menu hub is on the screen (not hidden for play), on the given screen when one is named.</summary>
     protected static bool MenuShown(MainMenuController.MenuScreen? screen = null) =>
         MainMenuController.Instance is { IsMenuShown: true } hub && (screen == null || hub.Screen == screen);

@@ -1,7 +1,6 @@
 using Korvalt.Frontend;
 using Korvalt.Backend;
 using Korvalt.Core;
-using Korvalt.Engine.Scenes;
 using Korvalt.Golf;
 using Xunit.Abstractions;
 
@@ -13,11 +12,7 @@ public sealed class TutorialPauseTests(ITestOutputHelper output) : EndToEndTestB
     [Fact]
     public void OnlySkippingIsOfferedAndItTakesTheTutorialPastTheHole()
     {
-        GameSetup.Register();
-        SceneManager.LoadScene(0);
-        Assert.True(Pump(() => _ui.IsVisible("StartTutorialButton"), 60 * 60), "the first-time scene never came");
-        Assert.True(_ui.Click("StartTutorialButton"));
-        WaitForTheTee();
+        BootIntoTheTutorialHole();
 
         Assert.True(_ui.Click("PauseButton"));
         Pump(1);

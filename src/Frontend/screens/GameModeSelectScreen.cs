@@ -175,6 +175,7 @@ public class GameModeSelectScreen : Behaviour
         player.Gold -= price;
         MainController.reducedGold += price;
         MainController.Instance?.dailyQuestManager?.CheckAndUpdateDailyQuestProgress(QuestType.USE_COINS);
+        Analytics.LogSpendVirtualGoldCurrencyEvent("Tournaments", price);
     }
 
     protected override void Awake()
@@ -210,6 +211,7 @@ public class GameModeSelectScreen : Behaviour
         int level = DataStore.LocalPlayerData.Level;
         Lock(dailyChallengeButton, dailyChallengeLockText, DataStore.DailyChallengeUnlockLevel, level);
         Lock(tournamentButton, tournamentLockText, DataStore.TournamentModeUnlockLevel, level);
+        UpshotManager.Instance?.CreatePageView("Select GameMode Screen");
     }
 
     private static MainMenuController? Hub() => MainMenuController.Instance;
@@ -252,6 +254,7 @@ public class GameModeSelectScreen : Behaviour
     private static void FinishTutorial()
     {
         UpshotManager.Instance?.LogEvent("TutMeta_Resort", null, false);
+        Analytics.SendTutorialFunnelEvent(Analytics.TutorialFunnelEvents.TutorialMetaResort);
         MainController.TutorialFinished = true;
         if (MainController.Instance is not { } main)
         {
@@ -297,6 +300,7 @@ public class GameModeSelectScreen : Behaviour
             () =>
             {
                 DataStore.LocalPlayerData.TournamentTracking!.HasPurchasedTicket = true;
+                Analytics.SendSpendVirtualCurrencyEvent("tournament_ticket", currency, price);
                 if (Alive(this))
                 {
                     StartCoroutine(AnimateGoldConsume(currency, price));

@@ -11,6 +11,7 @@ using Korvalt.Engine.Audio;
 using Korvalt.Engine.Rendering;
 using Korvalt.Engine.Tweening;
 using Korvalt.Engine.UI;
+using Korvalt.Services;
 using KVCore.Data;
 
 namespace Korvalt.Frontend;
@@ -135,7 +136,11 @@ public class HoleDetailsCard : Behaviour
         startButton?.OnClick.AddListener(OnStartClicked);
     }
 
-    protected override void Start() => FindObjectOfType<MainMenuCamera>()?.MovePlayerToHolePoint();
+    protected override void Start()
+    {
+        FindObjectOfType<MainMenuCamera>()?.MovePlayerToHolePoint();
+        UpshotManager.Instance?.CreatePageView("Hole Details Screen");
+    }
 
     /// <summary>The screen takes no press while the buy-in is under way.</summary>
     private void Block(bool blocked)
@@ -177,6 +182,7 @@ public class HoleDetailsCard : Behaviour
         MainController.Instance?.dailyQuestManager?.CheckAndUpdateDailyQuestProgress(QuestType.USE_COINS);
         hub.pendingLocalBuyIn = resort.GoldBuyIn;
         hub.UpdateCurrency();
+        Analytics.LogSpendVirtualGoldCurrencyEvent("HoleSelect", resort.GoldBuyIn);
         yield return new WaitForSecondsRealtime(FlightSeconds);
         if (AudioProperties.play_SFX && _audioSource != null)
         {

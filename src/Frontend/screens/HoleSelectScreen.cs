@@ -2,6 +2,7 @@ using Korvalt.Core;
 using Korvalt.Core.Localisation;
 using Korvalt.Engine;
 using Korvalt.Engine.UI;
+using Korvalt.Services;
 using KVCore.Data;
 
 namespace Korvalt.Frontend;
@@ -32,6 +33,7 @@ public class HoleSelectScreen : Behaviour
         }
 
         chest?.Setup(resort);
+        UpshotManager.Instance?.CreatePageView("Select Hole Screen");
         CachedStarsEarnedData = null;
     }
 

@@ -83,6 +83,7 @@ public class HomeScreenController : Behaviour
             }
 
             Log("TutMeta_Play");
+            Analytics.SendTutorialFunnelEvent(Analytics.TutorialFunnelEvents.TutorialMetaPlay);
         }
 
         MainController.ShowTutorialGolfButton = false;
@@ -90,6 +91,7 @@ public class HomeScreenController : Behaviour
         TutorialArrow?.SetActive(false);
         Hub()?.PlayButtonTapped();
         Hub()?.GoToGameModelSelectScreen();
+        UpshotManager.Instance?.ShowActivity("PlayGolf");
     }
 
     public void PlayDailyChallengeButton()
@@ -132,6 +134,7 @@ public class HomeScreenController : Behaviour
             MainController.ShowDailyRewardTutorialButton = false;
         }
 
+        UpshotManager.Instance?.ShowActivity("DailyloginRewards");
         Hub()?.PlayButtonTapped();
         Hub()?.OpenPopupDailyRewards();
         if (MainController.ShowDailyRewardTutorialButton)
@@ -164,10 +167,14 @@ public class HomeScreenController : Behaviour
         }
 
         Hub()?.OpenDailyQuestPopup();
+        Analytics.LogEventForUpshot("DailyQuest", new Dictionary<string, object> { ["Action"] = "DailyQuestClicked" }, false);
+        UpshotManager.Instance?.ShowActivity("DailyQuest");
     }
 
     public void RankButton()
     {
+        UpshotManager.Instance?.CreatePageView("Leaderboard Screen");
+        UpshotManager.Instance?.ShowActivity("Leaderboard");
         Hub()?.GoToLeaderboardSelectScreen();
         Hub()?.PlayButtonTapped();
     }
@@ -196,6 +203,7 @@ public class HomeScreenController : Behaviour
         shopBadge?.SetActive(false);
         Hub()?.GoToStoreScreen();
         Hub()?.PlayButtonTapped();
+        UpshotManager.Instance?.ShowActivity("Store");
     }
 
     public void SkinsButton() => GearTab("Ninjas");
@@ -295,6 +303,8 @@ public class HomeScreenController : Behaviour
         ToggleFBButtons(PlayFabManager.HasLinkedFacebook && PlayFabManager.IsLoggedInFB());
         OfferSocialLoginOncePerDay();
         Hub()?.UpdateStars();
+        UpshotManager.Instance?.CreatePageView("Home Screen");
+        UpshotManager.Instance?.ShowActivity("Home");
         main?.HideLoadingtSpinner();
         dailyQuestArrow?.SetActive(false);
         ShowDailyQuestButton();

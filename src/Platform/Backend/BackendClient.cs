@@ -7,6 +7,9 @@ namespace Korvalt.Platform.Backend;
 /// </summary>
 public sealed class BackendClient
 {
+    /// <summary>The backend title this client is configured for.</summary>
+    public const string TitleId = "korvalt";
+
     private readonly BackendTransport _transport;
     private volatile string? _sessionTicket;
 

@@ -8,6 +8,7 @@ using Korvalt.Events;
 using Korvalt.Golf;
 using Korvalt.Hole;
 using Korvalt.Multiplayer;
+using Korvalt.Platform.Engagement;
 using Korvalt.Services;
 
 namespace Korvalt.Content.Scenes;
@@ -15,7 +16,7 @@ namespace Korvalt.Content.Scenes;
 /// <summary>
 /// The first scene, "Main" (build index 0), which stays loaded for the whole run: the application
 /// controller with its music player, the end of a hole and the belt match's opponent, the boot screen (built by <see cref="BootScreen"/>), the backend client, the reachability and sleep
-/// checks, the countdown timers, the notification manager, the quest keeper and the outside services' screens (built by <see cref="OutsideServices"/>).
+/// checks, the countdown timers, the notification manager, the engagement-service wrapper, the quest keeper and the outside services' screens (built by <see cref="OutsideServices"/>).
 /// </summary>
 public static class MainScene
 {
@@ -24,7 +25,7 @@ public static class MainScene
     /// <summary>The build's version, a decimal integer text.</summary>
     public const string GameVersion = "1";
 
-    public static void Build(Scene scene)
+    public static void Build(Scene scene, IEngagementSdk? engagement)
     {
         var questKeeper = new GameObject("DailyQuestManager").AddComponent<DailyQuestManager>();
 
@@ -44,11 +45,11 @@ public static class MainScene
         backend.AddComponent<PlayFabManager>();
         backend.AddComponent<OfferwallCredit>();
         new GameObject("NotificationManager").AddComponent<NotificationManager>();
+        new GameObject(UpshotManager.ObjectName).AddComponent<EngagementService>().sdk = engagement;
         new GameObject("Timers").AddComponent<Timers>();
 
         var checks = new GameObject("ConnectionCheck");
         checks.AddComponent<ConnectionCheck>();
         checks.AddComponent<SleepCheck>();
-
     }
 }

@@ -1,0 +1,18 @@
+namespace Korvalt.Platform.Notifications;
+
+/// <summary>The platform's local notifications: one channel, notifications planned for a time and cancelled by their id, and the one that opened the game.</summary>
+public interface ILocalNotifications
+{
+    void RegisterChannel(string id, string name, string description);
+
+    /// <summary>Plans a notification on a channel; returns its platform id.</summary>
+    int SendNotification(string channelId, string title, string body, DateTime fireTime);
+
+    void CancelNotification(int id);
+
+    /// <summary>Cancels every shown and every planned notification of the game.</summary>
+    void CancelAllNotifications();
+
+    /// <summary>The payload of the notification the game was opened from; null when it was opened otherwise.</summary>
+    string? GetLastNotificationIntent();
+}
