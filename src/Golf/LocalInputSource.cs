@@ -257,8 +257,7 @@ public class LocalInputSource : IInputSource
         RunningBehavior runner = Runner;
         if (runner.IsDead)
         {
-            runner.currentSpeed = 0;
-            runner.velocity = Vector3.Zero;
+            Stop(runner);
             return;
         }
 
@@ -268,8 +267,7 @@ public class LocalInputSource : IInputSource
         PressRunButtons();
         if (vStickID == -1 && !steering && !runner.isAttacking)
         {
-            runner.currentSpeed = 0;
-            runner.velocity = Vector3.Zero;
+            Stop(runner);
         }
 
         runner.UpdateRunIdleAnims();
@@ -316,8 +314,7 @@ public class LocalInputSource : IInputSource
             }
             else if (touch.Phase == TouchPhase.Ended && touch.FingerId == vStickID)
             {
-                runner.currentSpeed = 0;
-                runner.velocity = Vector3.Zero;
+                Stop(runner);
                 vStickID = -1;
                 runner.ResetvStick(runClickOrigin);
                 runner.fingerToRotate = false;
@@ -446,6 +443,14 @@ public class LocalInputSource : IInputSource
         {
             hud.targetReticle!.GetComponentInChildren<Button>()?.OnClick.Invoke();
         }
+    }
+
+    /// <summary>The runner stands, and the recording holds the stop too, or its replay would run on at the last speed.</summary>
+    private static void Stop(RunningBehavior runner)
+    {
+        runner.currentSpeed = 0;
+        runner.velocity = Vector3.Zero;
+        runner.recordedVelocity = Vector3.Zero;
     }
 
     private static bool Usable(GameObject? button)

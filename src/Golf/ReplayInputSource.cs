@@ -20,6 +20,9 @@ public class ReplayInputSource : IInputSource
 
     private Vector3 _recordedVelocity;
 
+    /// <summary>The position recorded with this step's record: where the runner stood once it had moved.</summary>
+    private Vector3? _stepPosition;
+
     public RunningBehavior? Runner { get; set; }
 
     public GolfInput? Golfer { get; set; }
@@ -57,6 +60,8 @@ public class ReplayInputSource : IInputSource
             return;
         }
 
+        // A step is stamped with the run's time at its end, so this step's record is due once the timer counts this step.
+        savedRunTimer += TimeManager.PhysicsStep;
         List<RunningInputStep> steps = loadedRun?.steps ?? [];
         if (currentSaveStep < steps.Count && steps[currentSaveStep].timeStamp <= savedRunTimer)
         {
@@ -68,10 +73,10 @@ public class ReplayInputSource : IInputSource
             Handle3PVStick(0, 0);
         }
 
-        savedRunTimer += TimeManager.PhysicsStep;
         runner.UpdateRunIdleAnims();
         if (currentSaveStep >= steps.Count)
         {
+            _stepPosition = null;
             runner.saveManager?.PlayNextSegment();
             runner.Transform.Position = runner.golfController?.GetBallPosition() ?? runner.Transform.Position;
             EventManager.SendRequestEnterGameMode(NinjaGameMode.Golf);
@@ -79,6 +84,17 @@ public class ReplayInputSource : IInputSource
     }
 
     public void OnEnterGolfGameMode() => Runner?.saveManager?.PlayNextSegment();
+
+    /// <summary>The runner stands where the record of this step has it, at the point of the step it was recorded at.</summary>
+    public void EndStepRunningBehavior()
+    {
+        if (_stepPosition is { } at && Runner != null)
+        {
+            Runner.Transform.Position = at;
+        }
+
+        _stepPosition = null;
+    }
 
     /// <summary>Drives the runner from its recorded velocity; the stick values are not read.</summary>
     public void Handle3PVStick(float x, float y)
@@ -112,6 +128,7 @@ public class ReplayInputSource : IInputSource
         loadedRun = run;
         savedRunTimer = 0;
         currentSaveStep = 0;
+        _stepPosition = null;
     }
 
     private void Apply(RunningBehavior runner, RunningInputStep step)
@@ -151,7 +168,7 @@ public class ReplayInputSource : IInputSource
 
         if (step.pos != null && runner.usedSavedPositions)
         {
-            runner.Transform.Position = step.pos.Vec3;
+            _stepPosition = step.pos.Vec3;
         }
     }
 }

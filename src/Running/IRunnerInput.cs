@@ -21,6 +21,11 @@ public interface IRunnerInput
     /// <summary>Polled by the runner on each fixed step of a run, before it moves.</summary>
     void UpdateStepRunningBehavior();
 
+    /// <summary>Called by the runner on each fixed step of a run once it has moved, where the step is recorded.</summary>
+    void EndStepRunningBehavior()
+    {
+    }
+
     /// <summary>The runner's player enters golf mode.</summary>
     void OnEnterGolfGameMode()
     {

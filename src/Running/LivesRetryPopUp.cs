@@ -187,13 +187,10 @@ public class LivesRetryPopUp : Behaviour
         MainController.RemovePlayerRegistry();
     }
 
-    private void Revive()
+    private static void Revive()
     {
         Time.TimeScale = 1;
-        if (Runner is { } runner)
-        {
-            StartCoroutine(runner.AddHealthAndResetDeath(false));
-        }
+        Runner?.AddHealthAndResetDeath(false);
     }
 
     private void SetGolfInput(bool on) => golfController?.EnableGolfInput(on);

@@ -1,4 +1,3 @@
-using System.Collections;
 using Korvalt.Core;
 using Korvalt.Core.HoleEnd;
 using Korvalt.Engine;
@@ -27,7 +26,7 @@ public sealed class RunnerDeath : RunnerPart
 
         EnterDeath();
         Runner.DeathReason = reason;
-        Runner.StartCoroutine(OnDeathReset(false));
+        OnDeathReset(false);
     }
 
     /// <summary>A fall into water: back to the run's start with the health kept; a runner already killed stays dead.</summary>
@@ -47,7 +46,7 @@ public sealed class RunnerDeath : RunnerPart
 
         EnterDeath();
         SetEnemiesStateWhenPlayerFallsInWater();
-        Runner.StartCoroutine(OnDeathReset(true));
+        OnDeathReset(true);
     }
 
     /// <summary>Every enemy chasing the runner dies by the water; they are collected first, as dying changes the list.</summary>
@@ -70,10 +69,11 @@ public sealed class RunnerDeath : RunnerPart
         chasing.ForEach(e => e.WaterDeath());
     }
 
-    /// <summary>The revive: the runner stands at the run's start again; after an ordinary death with full health and every enemy reset.</summary>
-    public IEnumerator AddHealthAndResetDeath(bool waterDeath)
+    /// <summary>The revive, a short wait on the fixed clock away: the runner stands at the run's start again; after an ordinary death with full health and every enemy reset.</summary>
+    public void AddHealthAndResetDeath(bool waterDeath) => After(RunningBehavior.DeathEndWait, () => Revive(waterDeath));
+
+    private void Revive(bool waterDeath)
     {
-        yield return new WaitForSeconds(RunningBehavior.DeathEndWait);
         Runner.animState = RunningBehavior.AnimState.IDLE;
         Runner._isExiting = false;
         Runner.Animation.CrossFadeToNewAnim(RunningBehavior.AnimState.IDLE, 0.01f);
@@ -166,50 +166,63 @@ public sealed class RunnerDeath : RunnerPart
         Runner.gamePlayer?.GameStats?.Die();
     }
 
-    /// <summary>The death's waits in engine time, which stands still while the revive offer is open.</summary>
-    private IEnumerator OnDeathReset(bool water)
+    /// <summary>The death sequence on the fixed clock, which stands still while the revive offer is open.</summary>
+    private void OnDeathReset(bool water) => After(Runner.preFadeDeathDelay, water ? IntoTheDark : AfterOrdinaryDeath);
+
+    /// <summary>The jump back to the run's start happens in the dark.</summary>
+    private void IntoTheDark()
     {
-        yield return new WaitForSeconds(Runner.preFadeDeathDelay);
-        if (water)
+        Runner.Fade?.StartFade();
+        After(RunningBehavior.DeathFadeTime, BackToTheStart);
+    }
+
+    private void BackToTheStart()
+    {
+        if (Runner.currentHealth <= 0)
         {
-            // The jump back to the run's start happens in the dark.
-            Runner.Fade?.StartFade();
-            yield return new WaitForSeconds(RunningBehavior.DeathFadeTime);
-            if (Runner.currentHealth > 0)
-            {
-                Runner.IsDead = false;
-                Transform.Position = Runner.lastBallPosition;
-            }
-            else
-            {
-                // Killed in the water: an ordinary death with its offer, not a way back at no health, where no blow could land again.
-                water = false;
-                Runner.DeathReason = _killedWhileDead ?? RunningBehavior.EnemyDeathReason;
-                Runner.Fade?.EndFade();
-            }
+            // Killed in the water: an ordinary death with its offer, not a way back at no health, where no blow could land again.
+            Runner.DeathReason = _killedWhileDead ?? RunningBehavior.EnemyDeathReason;
+            Runner.Fade?.EndFade();
+            AfterOrdinaryDeath();
+            return;
         }
 
-        ShowRunningHud(false, water);
+        Runner.IsDead = false;
+        Transform.Position = Runner.lastBallPosition;
+        ShowRunningHud(false, true);
         UpshotManager.Instance?.CreatePageView("Defeat Screen");
-        if (water)
+        After(Runner.postFadeDeathDelay, () => After(RunningBehavior.DeathEndWait, OutOfTheDark));
+    }
+
+    private void OutOfTheDark()
+    {
+        Runner.Fade?.EndFade();
+        AddHealthAndResetDeath(true);
+    }
+
+    private void AfterOrdinaryDeath()
+    {
+        ShowRunningHud(false, false);
+        UpshotManager.Instance?.CreatePageView("Defeat Screen");
+        if (MainController.Instance?.CurrentGameMode == MainController.GameMode.DailyChallenge)
         {
-            yield return new WaitForSeconds(Runner.postFadeDeathDelay);
-            yield return new WaitForSeconds(RunningBehavior.DeathEndWait);
-            Runner.Fade?.EndFade();
-            Runner.StartCoroutine(AddHealthAndResetDeath(true));
-        }
-        else if (MainController.Instance?.CurrentGameMode == MainController.GameMode.DailyChallenge)
-        {
-            yield return new WaitForSeconds(RunningBehavior.DeathEndWait);
-            Runner.Fade?.EndFade();
-            Runner.golfController?.StartLostSequence();
-            HoleBackend.Current.Records.EndDailyChallengeMode();
+            After(RunningBehavior.DeathEndWait, LoseTheDailyChallenge);
         }
         else
         {
             Runner.golfController?.EnableLivesPopUp();
         }
     }
+
+    private void LoseTheDailyChallenge()
+    {
+        Runner.Fade?.EndFade();
+        Runner.golfController?.StartLostSequence();
+        HoleBackend.Current.Records.EndDailyChallengeMode();
+    }
+
+    /// <summary>A wait of the death in step time: what the runner does meanwhile plays out the same at any frame rate.</summary>
+    private void After(float seconds, Action then) => Runner.timeManager?.DelayFunction(then, seconds, Runner);
 
     /// <summary>The running controls, and with <paramref name="canvasToo"/> the HUD's persistent group as well.</summary>
     private void ShowRunningHud(bool show, bool canvasToo)

@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Korvalt.Running;
 
 /// <summary>The deaths' timings, and what the hazards, the enemies and the revive offer ask of the runner's deaths.</summary>
@@ -26,7 +24,7 @@ public partial class RunningBehavior
 
     public void DieInWater() => Death.DieInWater();
 
-    public IEnumerator AddHealthAndResetDeath(bool waterDeath) => Death.AddHealthAndResetDeath(waterDeath);
+    public void AddHealthAndResetDeath(bool waterDeath) => Death.AddHealthAndResetDeath(waterDeath);
 
     public void EndGame() => Death.EndGame();
 

@@ -322,6 +322,7 @@ public partial class RunningBehavior : Behaviour
             ballPosition = golfController.GetBallPosition();
         }
 
+        inputSource?.EndStepRunningBehavior();
         AddRecordedStep(forceRecordThisFrame);
     }
 

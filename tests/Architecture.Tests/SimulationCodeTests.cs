@@ -13,6 +13,15 @@ public class SimulationCodeTests
 
     private const string PlayStream = "Korvalt.Core.PlayRandom";
 
+    /// <summary>The waits counted in frame time: a routine's seconds, the delayed call on a routine and the call by name.</summary>
+    private static readonly (string Type, string Method)[] FrameWaits =
+    [
+        ("Korvalt.Engine.WaitForSeconds", ".ctor"),
+        ("Korvalt.Engine.WaitForSecondsRealtime", ".ctor"),
+        ("Korvalt.Core.SafeInvoke", "Invoke"),
+        ("Korvalt.Engine.Behaviour", "Invoke"),
+    ];
+
     private static readonly Lazy<SimulationCode> Code = new(() => new SimulationCode(
         Layers.Table.Where(row => row.Assembly != Layers.Server).Select(row => BuiltAssembly.PathOf(row.Folder, row.Assembly))));
 
@@ -39,6 +48,17 @@ public class SimulationCodeTests
             .ToList();
 
         Assert.True(wrong.Count == 0, "Simulation code on frame time or another stream:\n" + string.Join("\n", wrong));
+    }
+
+    [Fact]
+    public void Simulation_code_waits_on_the_fixed_clock_not_on_frame_time()
+    {
+        List<string> wrong = Code.Value.Methods(simulation: true)
+            .SelectMany(m => m.Calls.Where(FrameWaits.Contains).Select(c => $"{m.Method} waits by {c.Type}.{c.Method}"))
+            .Distinct()
+            .ToList();
+
+        Assert.True(wrong.Count == 0, "Simulation code waiting on frame time:\n" + string.Join("\n", wrong));
     }
 
     [Fact]

@@ -76,6 +76,23 @@ public abstract class RunnerFixture : IDisposable
     /// <summary>Runs the fixed clock for <paramref name="steps"/> whole steps, one a frame.</summary>
     protected void Steps(int steps) => Host.Step(steps, Step);
 
+    /// <summary>The same run at 30, 60 and 144 frames a second: each gives the same hash on every step.</summary>
+    protected static void AssertTheSameStepsAtEveryFrameRate(Func<float, List<ulong>> stepHashesAt)
+    {
+        List<ulong> at60 = stepHashesAt(1f / 60);
+        Assert.Equal(at60, stepHashesAt(1f / 30));
+        Assert.Equal(at60, stepHashesAt(1f / 144));
+    }
+
+    /// <summary>The hash of each of the first <paramref name="steps"/> fixed steps after the runner's work, by the step's index, with frames of <paramref name="frameSeconds"/>.</summary>
+    protected List<ulong> StepHashes(int steps, float frameSeconds, Func<int, ulong> hashAt)
+    {
+        var hashes = new List<ulong>();
+        Clock.RegisterForUpdate(_ => hashes.Add(hashAt(hashes.Count)));
+        Assert.True(Host.StepUntil(() => hashes.Count >= steps, 2 * (int)(steps / 60f / frameSeconds), frameSeconds));
+        return hashes.Take(steps).ToList();
+    }
+
     /// <summary>The runner stands at <paramref name="position"/> on the ground, at rest.</summary>
     protected void Place(Vector3 position)
     {

@@ -12,18 +12,7 @@ public sealed class RunFrameRateTests
     private const int HashedSteps = 420;
 
     [Fact]
-    public void TheSameRunGivesTheSameStepsAt30_60And144FramesASecond()
-    {
-        List<ulong> at60 = Run(1f / 60);
-        Assert.Equal(at60, Run(1f / 30));
-        Assert.Equal(at60, Run(1f / 144));
-    }
-
-    private static List<ulong> Run(float frameSeconds)
-    {
-        using var run = new HazardRun();
-        return run.Hashes(frameSeconds);
-    }
+    public void TheSameRunGivesTheSameStepsAt30_60And144FramesASecond() => HazardRun.AssertTheSameStepsAtEveryFrameRate();
 
     /// <summary>The runner walks sideways in front of a far wave boss, under a meteor, past a hammer that swings beside its path.</summary>
     private sealed class HazardRun : EnemyFixture
@@ -54,19 +43,23 @@ public sealed class RunFrameRateTests
             Input.Velocity = new Vector3(8, 0, 0);
         }
 
-        /// <summary>The hash of each of the first <see cref="HashedSteps"/> steps, with frames of <paramref name="frameSeconds"/>.</summary>
-        public List<ulong> Hashes(float frameSeconds)
+        public static void AssertTheSameStepsAtEveryFrameRate() => AssertTheSameStepsAtEveryFrameRate(frameSeconds =>
         {
-            var hashes = new List<ulong>();
-            Clock.RegisterForUpdate(_ => hashes.Add(Hash()));
-            Assert.True(Host.StepUntil(() => hashes.Count >= HashedSteps, 2 * (int)(HashedSteps / 60f / frameSeconds), frameSeconds));
+            using var run = new HazardRun();
+            return run.Hashes(frameSeconds);
+        });
+
+        /// <summary>The hash of each of the first <see cref="HashedSteps"/> steps, with frames of <paramref name="frameSeconds"/>.</summary>
+        private List<ulong> Hashes(float frameSeconds)
+        {
+            List<ulong> hashes = StepHashes(HashedSteps, frameSeconds, _ => Hash());
 
             // The run shows every rule at work: a thrown wave, the meteor's burst, the hammer's smash and the runner's hurt.
             Assert.True(_waveThrown, "the boss threw no wave");
             Assert.False(_meteor.IsAlive, "the meteor never landed");
             Assert.True(_hammerSmashed, "the hammer never came down");
             Assert.True(Runner.currentHealth < _health, "nothing hurt the runner");
-            return hashes.Take(HashedSteps).ToList();
+            return hashes;
         }
 
         private ulong Hash()
