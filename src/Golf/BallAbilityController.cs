@@ -4,7 +4,6 @@ using Korvalt.Core;
 using Korvalt.Course;
 using Korvalt.Engine;
 using Korvalt.Looks;
-using Korvalt.Running;
 using KVCore.Data;
 
 namespace Korvalt.Golf;
@@ -24,9 +23,9 @@ public class BallAbilityController : Behaviour
     public GameObject? explosionFx;
 
     private InventoryItem<Ball> _ball = StandardBall(0.1f);
-    private IReadOnlyList<EnemyController>? _enemies;
+    private IReadOnlyList<IBallTarget>? _enemies;
     private MainController? _mainController;
-    private GamePlayer? _player;
+    private ICoursePlayer? _player;
 
     public InventoryItem<Ball> Ball => _ball;
 
@@ -108,12 +107,12 @@ public class BallAbilityController : Behaviour
 
         float damage = _ball.CatalogData.AbilityPower;
         float range = _ball.CatalogData.AbilityRange;
-        _enemies = (_player as ICoursePlayer)?.Enemies ?? _enemies;
+        _enemies = _player?.Enemies ?? _enemies;
         if (_enemies != null)
         {
             for (int i = 0; i < _enemies.Count; i++)
             {
-                if (_enemies[i] is not { IsAlive: true } enemy || enemy is not IBallTarget target)
+                if (_enemies[i] is not { IsAlive: true } target)
                 {
                     continue;
                 }
@@ -150,12 +149,12 @@ public class BallAbilityController : Behaviour
             SetStandardBall();
         }
 
-        _player = GetComponentInParent<GamePlayer>();
-        while ((_player as ICoursePlayer)?.Enemies == null)
+        _player = GetComponentInParent<ICoursePlayer>();
+        while (_player?.Enemies == null)
         {
             yield return null;
         }
 
-        _enemies = ((ICoursePlayer)_player!).Enemies;
+        _enemies = _player.Enemies;
     }
 }

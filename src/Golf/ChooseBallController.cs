@@ -27,7 +27,7 @@ public class ChooseBallController : Behaviour
     public void Init(SpinController spin)
     {
         spinController = spin;
-        _ballAbilityController ??= GamePlayerManager.LocalPlayer?.BallAbility;
+        _ballAbilityController ??= GolfPlayers.LocalPlayer?.BallAbility;
     }
 
     public void CheckSetBall()
@@ -104,7 +104,7 @@ public class ChooseBallController : Behaviour
         }
 
         _built = true;
-        _ballAbilityController ??= GamePlayerManager.LocalPlayer?.BallAbility;
+        _ballAbilityController ??= GolfPlayers.LocalPlayer?.BallAbility;
         CheckSetBall();
         BallAbilities ability = _ballAbilityController?.Ability ?? BallAbilities.None;
         if (ability == BallAbilities.None)

@@ -105,7 +105,7 @@ public partial class GolfController
 
         if (state == GolfState.HIT && golfCamera != null)
         {
-            golfCamera.StartCoroutine(golfCamera.Shake(GolfCameraBehaviour.DriveShakeSeconds, 1, false));
+            golfCamera.StartCoroutine(golfCamera.Shake(IGolfCamera.DriveShakeSeconds, 1, false));
         }
     }
 

@@ -114,7 +114,7 @@ public class HoleController : SoundController
         {
             _cameraAnimator!.SetTrigger(scene);
         }
-        else if (FlybyPath() is { Count: > 1 } path && Camera.Main?.GetComponent<GolfCameraBehaviour>() is { } camera)
+        else if (FlybyPath() is { Count: > 1 } path && Camera.Main?.GetComponent<IGolfCamera>() is { } camera)
         {
             // A hole built from its file carries its fly-by as a path of points rather than an animation.
             camera.PlayFlybyPath(path);

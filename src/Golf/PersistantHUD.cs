@@ -54,7 +54,7 @@ public partial class PersistantHUD : Behaviour
 
     protected override void Update()
     {
-        if (!EngineInput.GetKeyDown(KeyCode.Escape) || GamePlayerManager.LocalPlayer is not { IsGameOver: false })
+        if (!EngineInput.GetKeyDown(KeyCode.Escape) || GolfPlayers.LocalPlayer is not { IsGameOver: false })
         {
             return;
         }

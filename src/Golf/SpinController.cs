@@ -209,7 +209,7 @@ public class SpinController : Behaviour
     {
         chooseBall?.Init(this);
         chooseBall?.GameObject.SetActive(false);
-        GamePlayer? player = GamePlayerManager.LocalPlayer;
+        ICoursePlayer? player = GolfPlayers.LocalPlayer;
         _golfController ??= player?.GolfController;
         _stats ??= player?.GameStats;
         _ballAbility ??= player?.BallAbility;

@@ -3,6 +3,7 @@ using Korvalt.Backend;
 using Korvalt.Core;
 using Korvalt.Engine.Scenes;
 using Korvalt.Golf;
+using Korvalt.Hole;
 using Xunit.Abstractions;
 
 namespace Korvalt.Tests.E2e;

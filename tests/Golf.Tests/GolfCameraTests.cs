@@ -5,6 +5,7 @@ using Korvalt.Engine;
 using Korvalt.Engine.Rendering;
 using Korvalt.Engine.UI;
 using Korvalt.Golf;
+using Korvalt.Hole;
 
 namespace Korvalt.Tests.Golf;
 
@@ -65,14 +66,14 @@ public sealed class GolfCameraTests : IDisposable
     {
         _hole.WaitForTheTee();
         Camera.ToggleAerialView(false);
-        Assert.Equal((GolfCameraBehaviour.InputMode.FLYING, GolfCameraBehaviour.CameraMode.AERIAL, true), (Camera.currentInput, Camera.cameraMode, Camera.aerialView));
+        Assert.Equal((InputMode.FLYING, GolfCameraBehaviour.CameraMode.AERIAL, true), (Camera.currentInput, Camera.cameraMode, Camera.aerialView));
         Assert.Equal(Camera.AutoZoomFor(_hole.Gc.Range), Camera.zoomDistance);
-        Assert.True(_hole.StepUntil(() => Camera.currentInput == GolfCameraBehaviour.InputMode.NONE, 5), "the flight to the aerial view never ended");
+        Assert.True(_hole.StepUntil(() => Camera.currentInput == InputMode.NONE, 5), "the flight to the aerial view never ended");
         Transform aerial = _hole.Player.GolfCameraAerialViewSocket!.Transform;
         Assert.Equal(aerial.Position + (aerial.Forward * Vector3.Distance(aerial.Position, aerial.Parent!.Position) * (1 - Camera.zoomDistance)), Camera.Transform.Position);
 
         Camera.ToggleAerialView(false);
-        Assert.True(_hole.StepUntil(() => Camera.currentInput == GolfCameraBehaviour.InputMode.NONE, 5), "the flight back never ended");
+        Assert.True(_hole.StepUntil(() => Camera.currentInput == InputMode.NONE, 5), "the flight back never ended");
         Assert.Equal((GolfCameraBehaviour.CameraMode.GOLF, false), (Camera.cameraMode, Camera.aerialView));
         Assert.True(Vector3.Distance(_hole.Player.GolfCameraSocket!.Transform.Position, Camera.Transform.Position) < 1e-3f);
     }

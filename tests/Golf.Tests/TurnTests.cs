@@ -1,6 +1,7 @@
 using Korvalt.Core;
 using Korvalt.Course.Replay;
 using Korvalt.Golf;
+using Korvalt.Hole;
 
 namespace Korvalt.Tests.Golf;
 

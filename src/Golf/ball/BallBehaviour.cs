@@ -6,7 +6,6 @@ using Korvalt.Engine;
 using Korvalt.Engine.Physics;
 using Korvalt.Engine.Rendering;
 using Korvalt.Course.Terrain;
-using Korvalt.Running;
 using KVCore.Data;
 
 namespace Korvalt.Golf;
@@ -81,7 +80,7 @@ public partial class BallBehaviour : Behaviour, ISurfaceBall
     /// <summary>Euler degrees per second by which the flying ball tumbles.</summary>
     public Vector3 rotationSpeed;
 
-    public GamePlayer? gamePlayer;
+    public ICoursePlayer? gamePlayer;
     public Transform? defaultParent;
 
     /// <summary>Set once the ball has come to rest by rolling; from then on it rides a moving surface under it.</summary>
@@ -105,7 +104,7 @@ public partial class BallBehaviour : Behaviour, ISurfaceBall
     private readonly RaycastHit[] castResults = new RaycastHit[10];
     private readonly List<BallStepResult> _predictedBallPath = new(MaxStoredBallPathLength);
     private readonly List<BallStepResult> _predictedBallPuttPath = new(MaxPredictedBallPuttPathLength);
-    private readonly List<EnemyController> _enemyScratch = new();
+    private readonly List<IBallTarget> _enemyScratch = new();
 
     private BallAbilityController? _ballAbilityController;
     private InventoryItem<GolfClub>? _clubUsed;
@@ -357,7 +356,7 @@ public partial class BallBehaviour : Behaviour, ISurfaceBall
     protected override void Start()
     {
         _ballAbilityController ??= GetComponent<BallAbilityController>();
-        gamePlayer = GetComponentInParent<GamePlayer>();
+        gamePlayer = GetComponentInParent<ICoursePlayer>();
         _player = gamePlayer as ICoursePlayer;
         startingPos = Transform.Position;
         inFlight = false;
@@ -627,7 +626,7 @@ public partial class BallBehaviour : Behaviour, ISurfaceBall
     /// <summary>Knocks out every enemy whose hit cylinder the ball is in and throws the ball off it.</summary>
     private bool HitEnemies(Vector3 np, ref Vector3 nv)
     {
-        IReadOnlyList<EnemyController>? enemies = _player?.Enemies;
+        IReadOnlyList<IBallTarget>? enemies = _player?.Enemies;
         if (enemies == null)
         {
             return false;
@@ -643,7 +642,7 @@ public partial class BallBehaviour : Behaviour, ISurfaceBall
         bool hitAny = false;
         for (int i = 0; i < _enemyScratch.Count; i++)
         {
-            if (_enemyScratch[i] is not { IsAlive: true } enemy || enemy is not IBallTarget target || target.IsDead)
+            if (_enemyScratch[i] is not { IsAlive: true } target || target.IsDead)
             {
                 continue;
             }

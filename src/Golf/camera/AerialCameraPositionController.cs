@@ -55,7 +55,7 @@ public class AerialCameraPositionController : Behaviour
 
     protected override void Start()
     {
-        golfController = GamePlayerManager.LocalPlayer?.GolfController;
+        golfController = GolfPlayers.LocalPlayer?.GolfController;
         maxDistance = 2 * defaultDistance;
     }
 

@@ -9,7 +9,7 @@ public class AerialViewControls : Behaviour
     /// <summary>Zoom change a notch of the wheel.</summary>
     public const float WheelZoomStep = 0.08f;
 
-    public GolfCameraBehaviour? golfCamera;
+    public IGolfCamera? golfCamera;
 
     /// <summary>The button's sound player.</summary>
     public AerialViewButtonController? buttonSound;
@@ -18,7 +18,7 @@ public class AerialViewControls : Behaviour
     public GameObject? button;
 
     /// <summary>A full shot is being aimed: the only time the aerial view can be entered.</summary>
-    public static bool Aiming => GamePlayerManager.LocalPlayer?.GolfController is { state: GolfController.GolfState.PREPPING_SHOT, ShotTaken: false, FlybyAnimation: false, BallInHole: false };
+    public static bool Aiming => GolfPlayers.LocalPlayer?.GolfController is { state: GolfController.GolfState.PREPPING_SHOT, ShotTaken: false, FlybyAnimation: false, BallInHole: false };
 
     public void Toggle()
     {
@@ -31,7 +31,7 @@ public class AerialViewControls : Behaviour
         golfCamera.ToggleAerialView(false);
     }
 
-    protected override void Awake() => golfCamera ??= GetComponent<GolfCameraBehaviour>();
+    protected override void Awake() => golfCamera ??= GetComponent<IGolfCamera>();
 
     protected override void Update()
     {

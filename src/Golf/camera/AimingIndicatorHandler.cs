@@ -18,7 +18,7 @@ public class AimingIndicatorHandler : Behaviour
     /// <summary>Raised with false before a club change and with true after it, so the target cannot be grabbed meanwhile.</summary>
     public static event Action<bool>? OnSetCollider;
 
-    public IInputSource? iInputSource;
+    public IGolferInput? iInputSource;
 
     private GolfController? _golfController;
     private bool _pickable = true;
@@ -111,11 +111,11 @@ public class AimingIndicatorHandler : Behaviour
         }
     }
 
-    private static GolfCameraBehaviour? Camera() => Engine.Rendering.Camera.Main?.GetComponent<GolfCameraBehaviour>();
+    private static IGolfCamera? Camera() => Engine.Rendering.Camera.Main?.GetComponent<IGolfCamera>();
 
     private void Hookup()
     {
-        GamePlayer? local = GamePlayerManager.LocalPlayer;
+        ICoursePlayer? local = GolfPlayers.LocalPlayer;
         _golfController = local?.GolfController;
         iInputSource = local?.GolfInput?.inputSource;
     }

@@ -23,6 +23,9 @@ public class CameraHandler : Behaviour
     public static readonly Vector2 ZoomBounds = new(10, 85);
     public static readonly Vector2 PinchBounds = new(25, 100);
 
+    /// <summary>Raised when the aerial view is left while its camera handler is zoomed in; the handler runs the continuation when done.</summary>
+    private static event Action<Action?>? OnGolfView;
+
     public static float pinchDistance { get; set; }
     public static float pinchDistanceDelta { get; set; }
 
@@ -41,6 +44,18 @@ public class CameraHandler : Behaviour
     /// <summary>Field-of-view degrees a pixel of pinch.</summary>
     public float perspectiveZoomSpeed = 0.01f;
 
+    /// <summary>The way back to the golf view: the handlers widen their view, then run <paramref name="then"/>; false when none listens.</summary>
+    public static bool WidenForGolfView(Action then)
+    {
+        if (OnGolfView == null)
+        {
+            return false;
+        }
+
+        OnGolfView.Invoke(then);
+        return true;
+    }
+
     /// <summary>Narrows the view by <paramref name="offset"/> × <paramref name="speed"/> degrees, within 10..85.</summary>
     public void ZoomCamera(float offset, float speed)
     {
@@ -51,7 +66,7 @@ public class CameraHandler : Behaviour
 
         isZoom = true;
         cam.FieldOfView = Math.Clamp(cam.FieldOfView - (offset * speed), ZoomBounds.X, ZoomBounds.Y);
-        if (cam.FieldOfView >= GolfCameraBehaviour.GolfFieldOfView)
+        if (cam.FieldOfView >= IGolfCamera.GolfFieldOfView)
         {
             isZoom = false;
         }
@@ -66,7 +81,7 @@ public class CameraHandler : Behaviour
         }
 
         Camera camera = cam;
-        Tweens.Value(this, camera.FieldOfView, GolfCameraBehaviour.GolfFieldOfView, 0.25f, v => camera.FieldOfView = v).OnComplete(() =>
+        Tweens.Value(this, camera.FieldOfView, IGolfCamera.GolfFieldOfView, 0.25f, v => camera.FieldOfView = v).OnComplete(() =>
         {
             isZoom = false;
             action?.Invoke();
@@ -151,9 +166,9 @@ public class CameraHandler : Behaviour
 
     protected override void Awake() => cam ??= GetComponent<Camera>();
 
-    protected override void OnEnable() => GolfCameraBehaviour.OnGolfView += SetCameraDefaultFieldOfView;
+    protected override void OnEnable() => OnGolfView += SetCameraDefaultFieldOfView;
 
-    protected override void OnDisable() => GolfCameraBehaviour.OnGolfView -= SetCameraDefaultFieldOfView;
+    protected override void OnDisable() => OnGolfView -= SetCameraDefaultFieldOfView;
 
     protected override void Update() => HandleTouch();
 }

@@ -79,7 +79,7 @@ public class DebugClubSelect : Behaviour
         ninjaIron ??= Offline("Offline Ninja Iron", ClubType.NinjaIron);
         wedge ??= Offline("Offline Wedge", ClubType.Wedge);
         putter ??= Offline("Offline Putter", ClubType.Putter);
-        GamePlayerManager.LocalPlayer?.GolfController?.SetDebugGolfClubs(driver, wood, iron, ninjaIron, wedge, putter);
+        GolfPlayers.LocalPlayer?.GolfController?.SetDebugGolfClubs(driver, wood, iron, ninjaIron, wedge, putter);
     }
 
     protected override void Start()

@@ -38,13 +38,13 @@ public class DebugGolfMenu : Behaviour
         isDebugOpen = false;
     }
 
-    public void SwitchToRunningDebug() => GamePlayerManager.LocalPlayer?.GolfController?.SwitchToRunnningDebug();
+    public void SwitchToRunningDebug() => GolfPlayers.LocalPlayer?.GolfController?.SwitchToRunnningDebug();
 
     public void OpenClubSelect() => clubSelect?.SetActive(true);
 
     protected override void Start()
     {
-        golfController = GamePlayerManager.LocalPlayer?.GolfController ?? FindObjectOfType<GolfController>();
+        golfController = GolfPlayers.LocalPlayer?.GolfController ?? FindObjectOfType<GolfController>();
         debugMenu ??= Transform.Find("DebugContents")?.GameObject;
         ballPos ??= debugMenu?.Transform.Find("BallPos")?.GameObject.GetComponent<Text>();
         terrain ??= debugMenu?.Transform.Find("Terrain")?.GameObject.GetComponent<Text>();

@@ -12,7 +12,7 @@ public class OpponentReplay : Behaviour, IOpponentReplay
     {
         windSpeed = 0;
         windDir = 0;
-        SaveManager.CachedGolfGameSave = null;
+        OpponentRecording.Save = null;
         GolfGameSave? replay = Read(replayData);
         string? problem = replay == null ? "the replay does not read" : ReplayCheck.Problem(replay, course);
         if (problem != null)
@@ -21,7 +21,7 @@ public class OpponentReplay : Behaviour, IOpponentReplay
             return false;
         }
 
-        SaveManager.CachedGolfGameSave = replay;
+        OpponentRecording.Save = replay;
         windSpeed = replay!.windSpeed;
         windDir = replay.windDir;
 
@@ -40,7 +40,7 @@ public class OpponentReplay : Behaviour, IOpponentReplay
         try
         {
             // Base64 holds three bytes in four characters: a longer text cannot be a replay of the reader's size.
-            return base64 == null || base64.Length > (ReplayReader.MaxBytes / 3 * 4) + 4 ? null : SaveManager.CreateGolfGameSaveFromBytes(Convert.FromBase64String(base64));
+            return base64 == null || base64.Length > (ReplayReader.MaxBytes / 3 * 4) + 4 ? null : ReplayReader.Read(Convert.FromBase64String(base64));
         }
         catch (Exception e) when (e is FormatException or ReplayFormatException)
         {

@@ -5,6 +5,7 @@ using Korvalt.Engine.Hosting;
 using Korvalt.Engine.IO;
 using Korvalt.Golf;
 using Korvalt.Course.Holes;
+using Korvalt.Hole;
 
 namespace Korvalt.Tests.Golf.Ball;
 

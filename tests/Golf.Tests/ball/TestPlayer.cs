@@ -1,6 +1,8 @@
 using System.Numerics;
+using Korvalt.Course;
 using Korvalt.Course.Terrain;
 using Korvalt.Golf;
+using Korvalt.Hole;
 using Korvalt.Running;
 
 namespace Korvalt.Tests.Golf.Ball;
@@ -12,7 +14,7 @@ public sealed class TestPlayer : GamePlayer, ICoursePlayer
 
     public List<EnemyController>? EnemyList { get; set; } = new();
 
-    IReadOnlyList<EnemyController>? ICoursePlayer.Enemies => EnemyList;
+    IReadOnlyList<IBallTarget>? ICoursePlayer.Enemies => EnemyList;
 
     public BallBehaviour? BallRef { get; set; }
 

@@ -4,6 +4,7 @@ using Korvalt.Core;
 using Korvalt.Course.Replay;
 using Korvalt.Engine;
 using Korvalt.Golf;
+using Korvalt.Hole;
 using Korvalt.TestSupport;
 using Xunit.Abstractions;
 

@@ -1,9 +1,10 @@
 using System.Numerics;
 using Korvalt.Course.Players;
 using Korvalt.Engine;
+using Korvalt.Golf;
 using Korvalt.Running;
 
-namespace Korvalt.Golf;
+namespace Korvalt.Hole;
 
 /// <summary>The player's golf controller as the player's runner, enemies and lives offer see it.</summary>
 public partial class GamePlayer : ICourseGolfer

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Korvalt.Core;
+using Korvalt.Course;
 using Korvalt.Course.Players;
 using Korvalt.Course.Stats;
 using Korvalt.Course.Terrain;
@@ -8,11 +9,12 @@ using Korvalt.Engine;
 using Korvalt.Engine.Animation;
 using Korvalt.Engine.Rendering;
 using Korvalt.Engine.UI;
+using Korvalt.Golf;
 using Korvalt.Looks;
 using Korvalt.Multiplayer;
 using Korvalt.Running;
 
-namespace Korvalt.Golf;
+namespace Korvalt.Hole;
 
 /// <summary>
 /// One player of a hole: the hub through which the player's golf and running parts are reached, its
@@ -68,6 +70,8 @@ public partial class GamePlayer : Behaviour, ICoursePlayer, IRunnerPlayer
     bool IRunnerPlayer.IsGameOver => IsGameOver;
 
     bool IRunnerPlayer.IsLocalPlayer() => this.IsLocalPlayer();
+
+    bool ICoursePlayer.IsLocalPlayer() => this.IsLocalPlayer();
 
     public int GetPlayerNumber() => GolfController?.PlayerNumber ?? 0;
 
@@ -136,9 +140,35 @@ public partial class GamePlayer : Behaviour, ICoursePlayer, IRunnerPlayer
         GolfNinja?.SetModel(model.Transform);
     }
 
+    GolfController? ICoursePlayer.GolfController => GolfController;
+
+    GolfInput? ICoursePlayer.GolfInput => GolfInput;
+
+    GolfNinjaBehavior? ICoursePlayer.GolfNinja => GolfNinja;
+
+    GameStatsController? ICoursePlayer.GameStats => GameStats;
+
+    BallAbilityController? ICoursePlayer.BallAbility => BallAbility;
+
+    PowerupController? ICoursePlayer.PowerupController => PowerupController;
+
+    ICourseRunner? ICoursePlayer.Runner => RunningBehavior;
+
+    GameObject? ICoursePlayer.CurrentPlayerModel => currentPlayerModel;
+
+    string? ICoursePlayer.DisplayName => DisplayName;
+
+    string? ICoursePlayer.CurrentSkinName => CurrentSkinName;
+
+    bool ICoursePlayer.IsGameOver
+    {
+        get => IsGameOver;
+        set => IsGameOver = value;
+    }
+
     bool ICoursePlayer.GolfPaused => GolfController.Pause;
 
-    IReadOnlyList<EnemyController>? ICoursePlayer.Enemies => Enemies;
+    IReadOnlyList<IBallTarget>? ICoursePlayer.Enemies => Enemies;
 
     BallBehaviour? ICoursePlayer.Ball => Ball;
 
@@ -149,6 +179,14 @@ public partial class GamePlayer : Behaviour, ICoursePlayer, IRunnerPlayer
     float ISurfacePlayer.GolfFxTriggerVelocity => GolfController?.golfFxTriggerVelocity ?? GolfController.DefaultFxTriggerVelocity;
 
     void ICoursePlayer.BallKill() => GameStats?.BallKill();
+
+    void ICoursePlayer.MarkDebugRun()
+    {
+        if (RunningBehavior != null)
+        {
+            RunningBehavior.isDebug = true;
+        }
+    }
 
     void ICoursePlayer.SetHoleLocation(Vector3 location) => GolfController?.SetHoleLocation(location);
 

@@ -1,9 +1,10 @@
 using System.Numerics;
 using Korvalt.Core;
 using Korvalt.Course.Replay;
+using Korvalt.Golf;
 using Korvalt.Running;
 
-namespace Korvalt.Golf;
+namespace Korvalt.Hole;
 
 /// <summary>
 /// The input of a player played from a recorded hole: the golfer's source starts the playback and hands
@@ -27,7 +28,7 @@ public class ReplayInputSource : IInputSource
     /// <summary>The golfer starts: its save manager plays the cached replay from the first segment.</summary>
     public void Init()
     {
-        SaveManager? manager = Golfer?.gc?.saveManager;
+        SaveManager? manager = Golfer?.gc?.saveManager as SaveManager;
         if (manager == null)
         {
             return;

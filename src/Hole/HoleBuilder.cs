@@ -1,9 +1,10 @@
 using Korvalt.Course.Holes;
 using Korvalt.Course.Holes.Building;
 using Korvalt.Engine;
+using Korvalt.Golf;
 using Korvalt.Running;
 
-namespace Korvalt.Golf;
+namespace Korvalt.Hole;
 
 /// <summary>
 /// Builds a playable hole from its file: the scenery, the cup's controller with the starting places and

@@ -4,10 +4,11 @@ using Korvalt.Engine;
 using Korvalt.Engine.Input;
 using Korvalt.Engine.IO;
 using Korvalt.Engine.UI;
+using Korvalt.Golf;
 using Korvalt.Running;
 using EngineInput = Korvalt.Engine.Input.Input;
 
-namespace Korvalt.Golf;
+namespace Korvalt.Hole;
 
 /// <summary>
 /// The local player's input: the pointer pulls a shot back from the shot marker and releases it,
@@ -72,7 +73,7 @@ public class LocalInputSource : IInputSource
             return;
         }
 
-        GamePlayer? player = g.GamePlayer;
+        ICoursePlayer? player = g.GamePlayer;
         GolfController? gc = g.gc;
 
         // Nothing is aimed or pulled while the hole's fly-by still runs.
@@ -140,7 +141,7 @@ public class LocalInputSource : IInputSource
     }
 
     /// <summary>Works through the queued golf events against the player's golf controller and camera.</summary>
-    public void AdjustFromGolfInputs(GamePlayer gamePlayer, GolfController gc, GolfCameraBehaviour? golfCam)
+    public void AdjustFromGolfInputs(ICoursePlayer gamePlayer, GolfController gc, IGolfCamera? golfCam)
     {
         GolfInput? g = Golfer;
         if (g == null || gc.ShotTaken || GolfController.Pause)
@@ -472,7 +473,7 @@ public class LocalInputSource : IInputSource
     private void Queue(InputType type, Vector3 normalised) =>
         golfInputEvents.Enqueue(GolfCommand.CreateFromInputData(InputData.CreateMouseEvent(type, normalised)));
 
-    private void Process(InputType type, Vector3 p, GolfInput g, GolfController gc, GolfCameraBehaviour? golfCam)
+    private void Process(InputType type, Vector3 p, GolfInput g, GolfController gc, IGolfCamera? golfCam)
     {
         bool aerial = golfCam?.aerialView == true;
         if (type == InputType.MouseDown)
@@ -611,7 +612,7 @@ public class LocalInputSource : IInputSource
     }
 
     /// <summary>An aiming drag: sideways turns the shot, up and down tilts the camera (in the aerial view, changes the distance).</summary>
-    private static void Aim(GolfInput g, GolfController gc, GolfCameraBehaviour? golfCam, Vector2 d)
+    private static void Aim(GolfInput g, GolfController gc, IGolfCamera? golfCam, Vector2 d)
     {
         float zoom = golfCam?.zoomDistance ?? 1;
         bool aerial = golfCam?.aerialView == true;

@@ -1,7 +1,8 @@
 using Korvalt.Core;
 using Korvalt.Engine;
+using Korvalt.Golf;
 
-namespace Korvalt.Golf;
+namespace Korvalt.Hole;
 
 /// <summary>
 /// Times the fly-by's path and glide on the hole's fixed clock, so the glide and then play start on the

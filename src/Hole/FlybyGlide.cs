@@ -1,6 +1,7 @@
 using System.Numerics;
+using Korvalt.Golf;
 
-namespace Korvalt.Golf;
+namespace Korvalt.Hole;
 
 /// <summary>The camera's glide from the fly-by's end onto the golfer: where it stands after some seconds of it.</summary>
 public sealed class FlybyGlide(Vector3 from, Vector3 fromAngles, Vector3 to, Vector3 toAngles)

@@ -3,20 +3,15 @@ using Korvalt.Core;
 using Korvalt.Engine;
 using Korvalt.Engine.Rendering;
 using Korvalt.Engine.Tweening;
+using Korvalt.Golf;
 
-namespace Korvalt.Golf;
+namespace Korvalt.Hole;
 
 /// <summary>The golf and aerial views, the flights between them, the aerial zoom and the victory view.</summary>
 public partial class GolfCameraBehaviour
 {
-    /// <summary>The golf view's field of view.</summary>
-    public const float GolfFieldOfView = 50;
-
     /// <summary>A camera farther than this from the origin on any axis jumps to the golf socket instead of flying.</summary>
     public const float FlyJumpDistance = 1500;
-
-    /// <summary>Raised when the aerial view is left while its camera handler is zoomed in; the handler runs the continuation when done.</summary>
-    public static event Action<Action?>? OnGolfView;
 
     /// <summary>The aerial zoom never goes below (100 − this) / 100.</summary>
     public float maxZoom = 95;
@@ -68,13 +63,12 @@ public partial class GolfCameraBehaviour
         if (aerialView)
         {
             CameraHandler? handler = GetComponent<CameraHandler>();
-            if (handler != null && handler.isZoom && OnGolfView != null)
-            {
-                OnGolfView.Invoke(() =>
+            if (handler != null && handler.isZoom && CameraHandler.WidenForGolfView(() =>
                 {
                     handler.Enabled = false;
                     ToGolfView();
-                });
+                }))
+            {
                 return;
             }
 
@@ -187,7 +181,7 @@ public partial class GolfCameraBehaviour
     {
         if (GetComponent<Camera>() is { } camera)
         {
-            Tweens.Value(this, camera.FieldOfView, GolfFieldOfView, 0.25f, v => camera.FieldOfView = v);
+            Tweens.Value(this, camera.FieldOfView, IGolfCamera.GolfFieldOfView, 0.25f, v => camera.FieldOfView = v);
         }
 
         aerialView = false;

@@ -6,9 +6,10 @@ using Korvalt.Course.Replay;
 using Korvalt.Course.Stats;
 using Korvalt.Engine;
 using Korvalt.Engine.IO;
+using Korvalt.Golf;
 using Korvalt.Running;
 
-namespace Korvalt.Golf;
+namespace Korvalt.Hole;
 
 /// <summary>
 /// Records a player's hole as a <see cref="GolfGameSave"/> and plays replays back segment by segment.
@@ -27,6 +28,8 @@ public class SaveManager : Behaviour, IRunRecorder
     public RunningBehavior? runningBehavior;
     public GolfController? golfController;
     public int currentSegment;
+
+    GolfGameSave? IRunRecorder.LoadedSave => loadedGameSave;
 
     /// <summary>The opponent's replay of the current or next belt match.</summary>
     public static GolfGameSave? CachedGolfGameSave

@@ -1,7 +1,7 @@
 using Korvalt.Core;
 using Korvalt.Engine;
 
-namespace Korvalt.Running;
+namespace Korvalt.Course;
 
 /// <summary>A behaviour that works on the game's fixed clock: it joins the clock before its first frame and leaves it when destroyed.</summary>
 [FixedStepSimulation]

@@ -5,8 +5,9 @@ using Korvalt.Core.Localisation;
 using Korvalt.Engine;
 using Korvalt.Engine.Animation;
 using Korvalt.Engine.UI;
+using Korvalt.Golf;
 
-namespace Korvalt.Golf;
+namespace Korvalt.Hole;
 
 /// <summary>
 /// The hole's opening fly-by: the camera runs the hole's path from over the cup back to the tee, then
@@ -29,7 +30,7 @@ public partial class GolfCameraBehaviour
     public float flybyPathSeconds = 4f;
 
     /// <summary>The orthographic camera shown once the countdown is over.</summary>
-    public GameObject? secondCameraobj;
+    public GameObject? secondCameraobj { get; set; }
 
     public bool programaticFlyby;
 

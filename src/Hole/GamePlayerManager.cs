@@ -5,17 +5,18 @@ using Korvalt.Course.Players;
 using Korvalt.Engine;
 using Korvalt.Engine.Hosting;
 using Korvalt.Engine.IO;
+using Korvalt.Golf;
 using Korvalt.Multiplayer;
 using Korvalt.Running;
 
-namespace Korvalt.Golf;
+namespace Korvalt.Hole;
 
 /// <summary>
 /// The player registry of one game: creates and numbers the players, gives them their input, hands out
 /// the course's enemies and pickups, answers every request to change between golf and running and
 /// keeps whose turn it is in a belt match.
 /// </summary>
-public class GamePlayerManager : Behaviour, IRunnerRoster
+public class GamePlayerManager : Behaviour, IRunnerRoster, IGolfRoster
 {
     public const int PlayersPerGame = 2;
 
@@ -62,6 +63,12 @@ public class GamePlayerManager : Behaviour, IRunnerRoster
     IRunnerPlayer? IRunnerRoster.LocalRunner => LocalPlayer;
 
     IEnumerable<IRunnerPlayer> IRunnerRoster.Runners => _gamePlayers;
+
+    ICoursePlayer? IGolfRoster.LocalGolfer => LocalPlayer;
+
+    ICoursePlayer? IGolfRoster.CurrentGolfer => CurrentPlayer;
+
+    IReadOnlyList<ICoursePlayer> IGolfRoster.Golfers => _gamePlayers;
 
     /// <summary>The turn index of a belt match; −1 before the first turn.</summary>
     public static int CurrentPlayerTurnIndex => _instance?._currentPlayerTurnIndex ?? -1;
@@ -202,6 +209,7 @@ public class GamePlayerManager : Behaviour, IRunnerRoster
         EventManager.OnRemovePlayerRegistry += Leave;
         _instance = this;
         RunnerPlayers.SignIn(this);
+        GolfPlayers.SignIn(this);
         DontDestroyOnLoad(GameObject);
         _mainController = MainController.Instance ?? FindObjectOfType<MainController>();
         SeedPlay();
@@ -282,6 +290,7 @@ public class GamePlayerManager : Behaviour, IRunnerRoster
         }
 
         RunnerPlayers.SignOut(this);
+        GolfPlayers.SignOut(this);
     }
 
     private void Leave()

@@ -2,9 +2,10 @@ using System.Numerics;
 using Korvalt.Course.Camera;
 using Korvalt.Engine;
 using Korvalt.Engine.Physics;
+using Korvalt.Golf;
 using Korvalt.Running;
 
-namespace Korvalt.Golf;
+namespace Korvalt.Hole;
 
 /// <summary>What stands between the camera and its subject fades out, and back in once it no longer does.</summary>
 public partial class GolfCameraBehaviour

@@ -6,9 +6,10 @@ using Korvalt.Course.Terrain;
 using Korvalt.Engine;
 using Korvalt.Engine.Physics;
 using Korvalt.Engine.Rendering;
+using Korvalt.Golf;
 using Korvalt.Running;
 
-namespace Korvalt.Golf;
+namespace Korvalt.Hole;
 
 /// <summary>
 /// The main camera's golf-play component: the view behind the golfer down the aim line (on the local
@@ -17,7 +18,7 @@ namespace Korvalt.Golf;
 /// the run behind the runner, the hole's opening fly-by, the fading of what stands in front of the
 /// subject, a shake on hits and the victory view.
 /// </summary>
-public partial class GolfCameraBehaviour : Behaviour, IRunnerCamera
+public partial class GolfCameraBehaviour : Behaviour, IGolfCamera
 {
     /// <summary>Seconds the camera takes to move to a ball that has come to rest.</summary>
     public const float MoveToBallSeconds = 2f;
@@ -30,17 +31,29 @@ public partial class GolfCameraBehaviour : Behaviour, IRunnerCamera
     public const float LandingUp = 11f;
     public const float LandingLookAhead = 25f;
 
-    /// <summary>The shake of a drive (it lasts <see cref="cameraShakeTime"/> whatever is asked).</summary>
-    public const float DriveShakeSeconds = 0.25f;
-
     public InputMode currentInput;
 
     public CameraMode cameraMode;
 
-    /// <summary>The aiming indicator is being dragged.</summary>
-    public bool dragMesh;
+    public enum CameraMode
+    {
+        GOLF = 0,
+        AERIAL = 1,
+        RUNNING = 2,
+        VICTORY = 3,
+        OP1 = 4,
+        OP2 = 5,
+        OP3 = 6,
+        PANZOOM = 7,
+    }
 
-    public bool isMeshDragEnded = true;
+    /// <summary>The aiming indicator is being dragged.</summary>
+    public bool dragMesh { get; set; }
+
+    public bool isMeshDragEnded { get; set; } = true;
+
+    InputMode IGolfCamera.currentInput => currentInput;
+
 
     /// <summary>Distance behind and height above the runner, and the height of the point the run camera looks at.</summary>
     public float runCameraZ = 80;
@@ -62,29 +75,6 @@ public partial class GolfCameraBehaviour : Behaviour, IRunnerCamera
     private Vector3 currentLookAt;
     private bool _shaking;
     private bool _moving;
-
-    public enum InputMode
-    {
-        NONE = 0,
-        PANNING = 1,
-        ZOOMING = 2,
-        PUTTING = 3,
-        RUNNING = 4,
-        FLYING = 5,
-        ROTATE = 6,
-    }
-
-    public enum CameraMode
-    {
-        GOLF = 0,
-        AERIAL = 1,
-        RUNNING = 2,
-        VICTORY = 3,
-        OP1 = 4,
-        OP2 = 5,
-        OP3 = 6,
-        PANZOOM = 7,
-    }
 
     /// <summary>The aerial view is shown.</summary>
     public bool aerialView { get; private set; }
