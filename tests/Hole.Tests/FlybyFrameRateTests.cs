@@ -3,7 +3,7 @@ using Korvalt.Engine;
 using Korvalt.Golf;
 using Korvalt.Hole;
 
-namespace Korvalt.Tests.Golf;
+namespace Korvalt.Tests.Hole;
 
 /// <summary>The hole's fly-by hands over to play on the same fixed step whatever the frame rate, so a replay starts where its recording did.</summary>
 public sealed class FlybyFrameRateTests

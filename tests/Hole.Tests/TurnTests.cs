@@ -3,7 +3,7 @@ using Korvalt.Course.Replay;
 using Korvalt.Golf;
 using Korvalt.Hole;
 
-namespace Korvalt.Tests.Golf;
+namespace Korvalt.Tests.Hole;
 
 public sealed class TurnTests : GolfHoleFixture
 {

@@ -7,7 +7,7 @@ using Korvalt.Engine.UI;
 using Korvalt.Golf;
 using Korvalt.Hole;
 
-namespace Korvalt.Tests.Golf;
+namespace Korvalt.Tests.Hole;
 
 /// <summary>The golf camera on the real first hole: the fly-by, the aerial view's zoom and the flights that snap onto their goals.</summary>
 public sealed class GolfCameraTests : IDisposable

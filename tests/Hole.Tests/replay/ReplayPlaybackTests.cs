@@ -8,7 +8,7 @@ using Korvalt.Hole;
 using Korvalt.TestSupport;
 using Xunit.Abstractions;
 
-namespace Korvalt.Tests.Golf.Replay;
+namespace Korvalt.Tests.Hole.Replay;
 
 /// <summary>A hole played with the mouse and recorded, then played back by the replay input source at several frame rates; the server's seeded replays played back.</summary>
 public sealed class ReplayPlaybackTests(ITestOutputHelper output)
