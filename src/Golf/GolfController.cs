@@ -10,6 +10,7 @@ using Korvalt.Engine.Physics;
 using Korvalt.Engine.Rendering;
 using Korvalt.Engine.UI;
 using Korvalt.Course.Terrain;
+using Korvalt.Golf.Audio;
 
 namespace Korvalt.Golf;
 

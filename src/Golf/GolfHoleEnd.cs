@@ -4,6 +4,7 @@ using Korvalt.Course.Stats;
 using Korvalt.Engine;
 using Korvalt.Engine.IO;
 using Korvalt.Events;
+using Korvalt.Golf.Audio;
 using Korvalt.Multiplayer;
 using Korvalt.Rewards;
 using Korvalt.Services;

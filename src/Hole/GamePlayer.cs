@@ -10,6 +10,7 @@ using Korvalt.Engine.Animation;
 using Korvalt.Engine.Rendering;
 using Korvalt.Engine.UI;
 using Korvalt.Golf;
+using Korvalt.Golf.Audio;
 using Korvalt.Looks;
 using Korvalt.Multiplayer;
 using Korvalt.Running;

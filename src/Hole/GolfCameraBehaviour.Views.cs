@@ -4,6 +4,7 @@ using Korvalt.Engine;
 using Korvalt.Engine.Rendering;
 using Korvalt.Engine.Tweening;
 using Korvalt.Golf;
+using Korvalt.Golf.Cameras;
 
 namespace Korvalt.Hole;
 

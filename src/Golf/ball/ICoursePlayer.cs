@@ -5,6 +5,7 @@ using Korvalt.Course.Players;
 using Korvalt.Course.Stats;
 using Korvalt.Course.Terrain;
 using Korvalt.Engine;
+using Korvalt.Golf.Audio;
 
 namespace Korvalt.Golf;
 

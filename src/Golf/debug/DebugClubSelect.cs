@@ -4,8 +4,9 @@ using Korvalt.Core.Localisation;
 using Korvalt.Engine;
 using Korvalt.Engine.UI;
 using KVCore.Data;
+using Korvalt.Golf;
 
-namespace Korvalt.Golf;
+namespace Korvalt.Golf.Debug;
 
 /// <summary>The developer's club pickers: every club of the catalogue by its type; accepting gives the golfer the chosen six, stand-ins where none was chosen.</summary>
 public class DebugClubSelect : Behaviour

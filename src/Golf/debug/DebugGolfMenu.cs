@@ -1,8 +1,9 @@
 using Korvalt.Core;
 using Korvalt.Engine;
 using Korvalt.Engine.UI;
+using Korvalt.Golf;
 
-namespace Korvalt.Golf;
+namespace Korvalt.Golf.Debug;
 
 /// <summary>The developer's panel in a hole: opened and closed by its button, it switches to running and opens the club pickers.</summary>
 public class DebugGolfMenu : Behaviour

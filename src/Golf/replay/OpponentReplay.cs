@@ -2,8 +2,9 @@ using Korvalt.Core;
 using Korvalt.Course.Replay;
 using Korvalt.Engine;
 using Korvalt.Engine.IO;
+using Korvalt.Golf;
 
-namespace Korvalt.Golf;
+namespace Korvalt.Golf.Replay;
 
 /// <summary>The belt match's opponent from the backend's replay text: read within the reader's bounds, checked against the hole and kept for the replayed player.</summary>
 public class OpponentReplay : Behaviour, IOpponentReplay

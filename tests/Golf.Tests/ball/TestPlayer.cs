@@ -2,6 +2,7 @@ using System.Numerics;
 using Korvalt.Course;
 using Korvalt.Course.Terrain;
 using Korvalt.Golf;
+using Korvalt.Golf.Audio;
 using Korvalt.Hole;
 using Korvalt.Running;
 

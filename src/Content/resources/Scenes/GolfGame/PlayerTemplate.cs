@@ -4,6 +4,7 @@ using Korvalt.Course.Stats;
 using Korvalt.Engine;
 using Korvalt.Engine.Rendering;
 using Korvalt.Golf;
+using Korvalt.Golf.Audio;
 using Korvalt.Hole;
 using Korvalt.Looks;
 using Korvalt.Running;

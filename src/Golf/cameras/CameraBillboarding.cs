@@ -1,8 +1,9 @@
 using System.Numerics;
 using Korvalt.Engine;
 using Korvalt.Engine.Rendering;
+using Korvalt.Golf;
 
-namespace Korvalt.Golf;
+namespace Korvalt.Golf.Cameras;
 
 /// <summary>Turns its object to the main camera's rotation after every other update, with offsets on the axes not locked.</summary>
 public class CameraBillboarding : Behaviour

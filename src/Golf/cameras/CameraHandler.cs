@@ -3,9 +3,10 @@ using Korvalt.Engine;
 using Korvalt.Engine.Input;
 using Korvalt.Engine.Rendering;
 using Korvalt.Engine.Tweening;
+using Korvalt.Golf;
 using EngineInput = Korvalt.Engine.Input.Input;
 
-namespace Korvalt.Golf;
+namespace Korvalt.Golf.Cameras;
 
 /// <summary>
 /// The aerial view's touch handler: one finger drags the ground under it (the camera stays at height

@@ -1,6 +1,7 @@
 using Korvalt.Engine;
+using Korvalt.Golf;
 
-namespace Korvalt.Golf;
+namespace Korvalt.Golf.Cameras;
 
 /// <summary>Keeps its object looking at <see cref="target"/>.</summary>
 public class CameraLookAt : Behaviour

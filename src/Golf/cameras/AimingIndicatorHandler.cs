@@ -1,9 +1,10 @@
 using System.Numerics;
 using Korvalt.Engine;
 using Korvalt.Engine.Rendering;
+using Korvalt.Golf;
 using EngineInput = Korvalt.Engine.Input.Input;
 
-namespace Korvalt.Golf;
+namespace Korvalt.Golf.Cameras;
 
 /// <summary>
 /// The aim target of the aerial view, which the local player presses and drags to aim; the drag goes to

@@ -2,8 +2,9 @@ using System.Numerics;
 using Korvalt.Engine;
 using Korvalt.Engine.Input;
 using Korvalt.Engine.Rendering;
+using Korvalt.Golf;
 
-namespace Korvalt.Golf;
+namespace Korvalt.Golf.Cameras;
 
 /// <summary>Whether its object stands well inside the main camera's view: the inner 80 % of it, in front of the camera.</summary>
 public class CameraRenderer : Behaviour

@@ -2,8 +2,9 @@ using System.Numerics;
 using Korvalt.Engine;
 using Korvalt.Engine.Rendering;
 using Korvalt.Engine.UI;
+using Korvalt.Golf;
 
-namespace Korvalt.Golf;
+namespace Korvalt.Golf.Cameras;
 
 /// <summary>
 /// The aerial view's rig (its first child is the aerial camera): its pitch stays within 20 degrees up

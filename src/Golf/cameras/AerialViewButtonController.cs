@@ -1,7 +1,8 @@
 using Korvalt.Audio;
 using Korvalt.Engine.Audio;
+using Korvalt.Golf;
 
-namespace Korvalt.Golf;
+namespace Korvalt.Golf.Cameras;
 
 /// <summary>The aerial-view button's sound: a whoosh into the aerial view, the reverse whoosh back.</summary>
 public class AerialViewButtonController : SoundController

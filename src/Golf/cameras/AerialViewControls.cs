@@ -1,7 +1,8 @@
 using Korvalt.Engine;
+using Korvalt.Golf;
 using EngineInput = Korvalt.Engine.Input.Input;
 
-namespace Korvalt.Golf;
+namespace Korvalt.Golf.Cameras;
 
 /// <summary>The desktop's way into the aerial view and back (a key, or the on-screen button), and its wheel zoom.</summary>
 public class AerialViewControls : Behaviour
