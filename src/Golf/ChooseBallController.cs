@@ -2,6 +2,7 @@ using Korvalt.Core;
 using Korvalt.Engine;
 using Korvalt.Engine.Animation;
 using Korvalt.Engine.UI;
+using Korvalt.Golf.Balls;
 using Korvalt.Looks;
 using KVCore.Data;
 

@@ -75,7 +75,7 @@ public class ClubChangeController : Behaviour
 
     protected override void Start()
     {
-        foreach (ICoursePlayer player in GolfPlayers.Players ?? [])
+        foreach (IGolfPlayer player in GolfPlayers.Players ?? [])
         {
             if (player.IsLocalPlayer() && player.GolfController != null)
             {

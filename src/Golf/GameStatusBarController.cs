@@ -95,7 +95,7 @@ public class GameStatusBarController : Behaviour
     /// <summary>Once the players are in, each entry is named, and its strokes follow its player's.</summary>
     protected override void Update()
     {
-        IReadOnlyList<ICoursePlayer>? gamePlayers = GolfPlayers.Players;
+        IReadOnlyList<IGolfPlayer>? gamePlayers = GolfPlayers.Players;
         if (!IsReady || gamePlayers == null || gamePlayers.Count == 0)
         {
             return;
@@ -118,7 +118,7 @@ public class GameStatusBarController : Behaviour
         }
     }
 
-    private void FillPlayers(IReadOnlyList<ICoursePlayer> gamePlayers)
+    private void FillPlayers(IReadOnlyList<IGolfPlayer> gamePlayers)
     {
         if (BeltMatch.IsPlaying)
         {

@@ -3,6 +3,7 @@ using Korvalt.Core;
 using Korvalt.Course.Terrain;
 using Korvalt.Engine.IO;
 using KVCore.Data;
+using Korvalt.Golf.Balls;
 
 namespace Korvalt.Golf;
 

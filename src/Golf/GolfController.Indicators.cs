@@ -3,6 +3,7 @@ using Korvalt.Course.Terrain;
 using Korvalt.Engine;
 using Korvalt.Engine.Physics;
 using KVCore.Data;
+using Korvalt.Golf.Balls;
 using EngineInput = Korvalt.Engine.Input.Input;
 
 namespace Korvalt.Golf;

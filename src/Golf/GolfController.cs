@@ -11,6 +11,7 @@ using Korvalt.Engine.Rendering;
 using Korvalt.Engine.UI;
 using Korvalt.Course.Terrain;
 using Korvalt.Golf.Audio;
+using Korvalt.Golf.Balls;
 
 namespace Korvalt.Golf;
 
@@ -51,7 +52,7 @@ public partial class GolfController : Behaviour
     public GolfTerrain.TerrainType lastTerrainType = GolfTerrain.TerrainType.TEE;
     public bool isFirstShot;
     public bool isLocalPlayer;
-    public ICoursePlayer? gamePlayer;
+    public IGolfPlayer? gamePlayer;
 
     public GameObject? ballRef;
     public BallBehaviour? ball;

@@ -5,6 +5,7 @@ using Korvalt.Engine;
 using Korvalt.Engine.Animation;
 using Korvalt.Engine.Rendering;
 using Korvalt.Engine.UI;
+using Korvalt.Golf.Balls;
 
 namespace Korvalt.Golf;
 
@@ -79,7 +80,7 @@ public partial class GolfInput : Behaviour
     private readonly ViewRandom _random = new(nameof(GolfInput));
     private Image? _powerMeterFill;
     private Vector3 _meterStartPosition;
-    private ICoursePlayer? _gamePlayer;
+    private IGolfPlayer? _gamePlayer;
 
     public float PowerTargetTolerance => powerTargetTolerance;
 
@@ -100,7 +101,7 @@ public partial class GolfInput : Behaviour
 
     public float GetOverDriveLimit() => defaultOverdrive;
 
-    public ICoursePlayer? GamePlayer => _gamePlayer;
+    public IGolfPlayer? GamePlayer => _gamePlayer;
 
     /// <summary>Shows or hides the pull indicators at a pull fraction.</summary>
     public void ShowShotUI(bool set, float percent)

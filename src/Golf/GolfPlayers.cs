@@ -11,13 +11,13 @@ public static class GolfPlayers
     static GolfPlayers() => EngineLoop.AddResetHook(nameof(GolfPlayers), () => _roster = null);
 
     /// <summary>The first registered player; none without a registry.</summary>
-    public static ICoursePlayer? LocalPlayer => _roster?.LocalGolfer;
+    public static IGolfPlayer? LocalPlayer => _roster?.LocalGolfer;
 
     /// <summary>The player whose turn it is in a belt match; outside one, the first player.</summary>
-    public static ICoursePlayer? CurrentPlayer => _roster?.CurrentGolfer;
+    public static IGolfPlayer? CurrentPlayer => _roster?.CurrentGolfer;
 
     /// <summary>The hole's players; none without a registry.</summary>
-    public static IReadOnlyList<ICoursePlayer>? Players => _roster?.Golfers;
+    public static IReadOnlyList<IGolfPlayer>? Players => _roster?.Golfers;
 
     public static void SignIn(IGolfRoster roster) => _roster = roster;
 

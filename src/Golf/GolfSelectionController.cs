@@ -40,7 +40,7 @@ public class GolfSelectionController : Behaviour
     /// <summary>A player entered a mode: the card follows the golf controller of the player at the controls.</summary>
     public void HookupGolfSelectionController(IGamePlayer player)
     {
-        if (player is ICoursePlayer { GolfController: { } gc } gamePlayer && gamePlayer.IsLocalPlayer())
+        if (player is IGolfPlayer { GolfController: { } gc } gamePlayer && gamePlayer.IsLocalPlayer())
         {
             Follow(gc);
         }

@@ -9,6 +9,7 @@ using Korvalt.Engine.IO;
 using Korvalt.Engine.Physics;
 using Korvalt.Engine.Rendering;
 using Korvalt.Engine.Scenes;
+using Korvalt.Golf.Balls;
 
 namespace Korvalt.Golf;
 

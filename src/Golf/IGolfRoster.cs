@@ -4,10 +4,10 @@ namespace Korvalt.Golf;
 public interface IGolfRoster
 {
     /// <summary>The first registered player; none before the registry has made it.</summary>
-    ICoursePlayer? LocalGolfer { get; }
+    IGolfPlayer? LocalGolfer { get; }
 
     /// <summary>The player whose turn it is in a belt match.</summary>
-    ICoursePlayer? CurrentGolfer { get; }
+    IGolfPlayer? CurrentGolfer { get; }
 
-    IReadOnlyList<ICoursePlayer> Golfers { get; }
+    IReadOnlyList<IGolfPlayer> Golfers { get; }
 }

@@ -7,7 +7,7 @@ namespace Korvalt.Golf;
 public static class MonobehaviourExtensions
 {
     /// <summary>The game player on the component's object or its nearest parent with one.</summary>
-    public static ICoursePlayer? GetGamePlayer(this Component component) => component.GetComponentInParent<ICoursePlayer>();
+    public static IGolfPlayer? GetGamePlayer(this Component component) => component.GetComponentInParent<IGolfPlayer>();
 
     /// <summary>Every component outside a belt match; in one, only those of the player whose turn it is.</summary>
     public static bool IsLocalPlayer(this Component component) =>

@@ -45,7 +45,7 @@ public class PowerupController : FixedStepBehaviour
     public Image? powerIcon;
     public GameObject? powerButton;
 
-    public ICoursePlayer? gamePlayer;
+    public IGolfPlayer? gamePlayer;
 
     private GameObject? _textTemplate;
 
@@ -156,7 +156,7 @@ public class PowerupController : FixedStepBehaviour
 
     protected override void Start()
     {
-        gamePlayer ??= GetComponentInParent<ICoursePlayer>();
+        gamePlayer ??= GetComponentInParent<IGolfPlayer>();
         if (gamePlayer == null || !ReferenceEquals(gamePlayer, GolfPlayers.LocalPlayer))
         {
             Destroy(this);

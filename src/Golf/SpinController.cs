@@ -5,6 +5,7 @@ using Korvalt.Engine;
 using Korvalt.Engine.Animation;
 using Korvalt.Engine.UI;
 using KVCore.Data;
+using Korvalt.Golf.Balls;
 using EngineInput = Korvalt.Engine.Input.Input;
 
 namespace Korvalt.Golf;
@@ -209,7 +210,7 @@ public class SpinController : Behaviour
     {
         chooseBall?.Init(this);
         chooseBall?.GameObject.SetActive(false);
-        ICoursePlayer? player = GolfPlayers.LocalPlayer;
+        IGolfPlayer? player = GolfPlayers.LocalPlayer;
         _golfController ??= player?.GolfController;
         _stats ??= player?.GameStats;
         _ballAbility ??= player?.BallAbility;

@@ -11,6 +11,7 @@ using Korvalt.Engine.Rendering;
 using Korvalt.Engine.UI;
 using Korvalt.Golf;
 using Korvalt.Golf.Audio;
+using Korvalt.Golf.Balls;
 using Korvalt.Looks;
 using Korvalt.Multiplayer;
 using Korvalt.Running;
@@ -22,7 +23,7 @@ namespace Korvalt.Hole;
 /// phase in the hole, its game-over flag and the enemies and pickups that belong to it. The links are
 /// set on the player template.
 /// </summary>
-public partial class GamePlayer : Behaviour, ICoursePlayer, IRunnerPlayer
+public partial class GamePlayer : Behaviour, IGolfPlayer, IRunnerPlayer
 {
     public GolfController? GolfController;
     public GolfInput? GolfInput;
@@ -72,7 +73,7 @@ public partial class GamePlayer : Behaviour, ICoursePlayer, IRunnerPlayer
 
     bool IRunnerPlayer.IsLocalPlayer() => this.IsLocalPlayer();
 
-    bool ICoursePlayer.IsLocalPlayer() => this.IsLocalPlayer();
+    bool IGolfPlayer.IsLocalPlayer() => this.IsLocalPlayer();
 
     public int GetPlayerNumber() => GolfController?.PlayerNumber ?? 0;
 
@@ -141,27 +142,27 @@ public partial class GamePlayer : Behaviour, ICoursePlayer, IRunnerPlayer
         GolfNinja?.SetModel(model.Transform);
     }
 
-    GolfController? ICoursePlayer.GolfController => GolfController;
+    GolfController? IGolfPlayer.GolfController => GolfController;
 
-    GolfInput? ICoursePlayer.GolfInput => GolfInput;
+    GolfInput? IGolfPlayer.GolfInput => GolfInput;
 
-    GolfNinjaBehavior? ICoursePlayer.GolfNinja => GolfNinja;
+    GolfNinjaBehavior? IGolfPlayer.GolfNinja => GolfNinja;
 
-    GameStatsController? ICoursePlayer.GameStats => GameStats;
+    GameStatsController? IGolfPlayer.GameStats => GameStats;
 
-    BallAbilityController? ICoursePlayer.BallAbility => BallAbility;
+    BallAbilityController? IGolfPlayer.BallAbility => BallAbility;
 
-    PowerupController? ICoursePlayer.PowerupController => PowerupController;
+    PowerupController? IGolfPlayer.PowerupController => PowerupController;
 
-    ICourseRunner? ICoursePlayer.Runner => RunningBehavior;
+    ICourseRunner? IGolfPlayer.Runner => RunningBehavior;
 
-    GameObject? ICoursePlayer.CurrentPlayerModel => currentPlayerModel;
+    GameObject? IGolfPlayer.CurrentPlayerModel => currentPlayerModel;
 
-    string? ICoursePlayer.DisplayName => DisplayName;
+    string? IGolfPlayer.DisplayName => DisplayName;
 
-    string? ICoursePlayer.CurrentSkinName => CurrentSkinName;
+    string? IGolfPlayer.CurrentSkinName => CurrentSkinName;
 
-    bool ICoursePlayer.IsGameOver
+    bool IGolfPlayer.IsGameOver
     {
         get => IsGameOver;
         set => IsGameOver = value;
@@ -181,7 +182,7 @@ public partial class GamePlayer : Behaviour, ICoursePlayer, IRunnerPlayer
 
     void ICoursePlayer.BallKill() => GameStats?.BallKill();
 
-    void ICoursePlayer.MarkDebugRun()
+    void IGolfPlayer.MarkDebugRun()
     {
         if (RunningBehavior != null)
         {

@@ -64,11 +64,11 @@ public class GamePlayerManager : Behaviour, IRunnerRoster, IGolfRoster
 
     IEnumerable<IRunnerPlayer> IRunnerRoster.Runners => _gamePlayers;
 
-    ICoursePlayer? IGolfRoster.LocalGolfer => LocalPlayer;
+    IGolfPlayer? IGolfRoster.LocalGolfer => LocalPlayer;
 
-    ICoursePlayer? IGolfRoster.CurrentGolfer => CurrentPlayer;
+    IGolfPlayer? IGolfRoster.CurrentGolfer => CurrentPlayer;
 
-    IReadOnlyList<ICoursePlayer> IGolfRoster.Golfers => _gamePlayers;
+    IReadOnlyList<IGolfPlayer> IGolfRoster.Golfers => _gamePlayers;
 
     /// <summary>The turn index of a belt match; −1 before the first turn.</summary>
     public static int CurrentPlayerTurnIndex => _instance?._currentPlayerTurnIndex ?? -1;

@@ -73,7 +73,7 @@ public class LocalInputSource : IInputSource
             return;
         }
 
-        ICoursePlayer? player = g.GamePlayer;
+        IGolfPlayer? player = g.GamePlayer;
         GolfController? gc = g.gc;
 
         // Nothing is aimed or pulled while the hole's fly-by still runs.
@@ -141,7 +141,7 @@ public class LocalInputSource : IInputSource
     }
 
     /// <summary>Works through the queued golf events against the player's golf controller and camera.</summary>
-    public void AdjustFromGolfInputs(ICoursePlayer gamePlayer, GolfController gc, IGolfCamera? golfCam)
+    public void AdjustFromGolfInputs(IGolfPlayer gamePlayer, GolfController gc, IGolfCamera? golfCam)
     {
         GolfInput? g = Golfer;
         if (g == null || gc.ShotTaken || GolfController.Pause)

@@ -20,7 +20,7 @@ public static class ClassBudget
         ["CloudScriptFunctions"] = (1753, 163),
         ["MainMenuController"] = (1498, 281),
         ["MainController"] = (1297, 217),
-        ["GolfController"] = (1241, 258),
+        ["GolfController"] = (1244, 258),
         ["GolfCameraBehaviour"] = (951, 116),
         ["BallBehaviour"] = (872, 106),
         ["EnemyNinjaBehavior"] = (839, 93),

@@ -9,6 +9,7 @@ using Korvalt.Engine.IO;
 using Korvalt.Golf;
 using Korvalt.Course.Holes;
 using Korvalt.Course.Terrain;
+using Korvalt.Golf.Balls;
 using Korvalt.Hole;
 using Korvalt.Running;
 

@@ -116,7 +116,7 @@ public class AimingIndicatorHandler : Behaviour
 
     private void Hookup()
     {
-        ICoursePlayer? local = GolfPlayers.LocalPlayer;
+        IGolfPlayer? local = GolfPlayers.LocalPlayer;
         _golfController = local?.GolfController;
         iInputSource = local?.GolfInput?.inputSource;
     }

@@ -3,6 +3,7 @@ using Korvalt.Course;
 using Korvalt.Course.Terrain;
 using Korvalt.Golf;
 using Korvalt.Golf.Audio;
+using Korvalt.Golf.Balls;
 using Korvalt.Hole;
 using Korvalt.Running;
 

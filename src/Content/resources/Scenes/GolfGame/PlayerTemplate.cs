@@ -5,6 +5,7 @@ using Korvalt.Engine;
 using Korvalt.Engine.Rendering;
 using Korvalt.Golf;
 using Korvalt.Golf.Audio;
+using Korvalt.Golf.Balls;
 using Korvalt.Hole;
 using Korvalt.Looks;
 using Korvalt.Running;

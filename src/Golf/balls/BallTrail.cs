@@ -1,7 +1,7 @@
 using Korvalt.Engine;
 using Korvalt.Engine.Rendering;
 
-namespace Korvalt.Golf;
+namespace Korvalt.Golf.Balls;
 
 /// <summary>The streak behind the ball: its colours and whether it is drawn. The ball's model draws it.</summary>
 public sealed class BallTrail : Component

@@ -6,7 +6,7 @@ using Korvalt.Engine;
 using Korvalt.Looks;
 using KVCore.Data;
 
-namespace Korvalt.Golf;
+namespace Korvalt.Golf.Balls;
 
 /// <summary>
 /// The ball in play beside the player's <see cref="BallBehaviour"/>: which ability it has, how it changes a

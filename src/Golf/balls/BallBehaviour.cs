@@ -8,7 +8,7 @@ using Korvalt.Engine.Rendering;
 using Korvalt.Course.Terrain;
 using KVCore.Data;
 
-namespace Korvalt.Golf;
+namespace Korvalt.Golf.Balls;
 
 /// <summary>
 /// One player's golf ball: the launch of a shot or a putt, the flight, bounce and roll on the course's

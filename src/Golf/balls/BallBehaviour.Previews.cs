@@ -2,7 +2,7 @@ using System.Numerics;
 using Korvalt.Engine.Physics;
 using Korvalt.Course.Terrain;
 
-namespace Korvalt.Golf;
+namespace Korvalt.Golf.Balls;
 
 /// <summary>
 /// The previews the aiming guide and the camera ask for. Each works on a copy of the ball's state, so

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Korvalt.Golf;
+namespace Korvalt.Golf.Balls;
 
 /// <summary>
 /// The part of the ball's state that one sub-step of motion changes besides position and velocity. The

@@ -1,7 +1,7 @@
 using Korvalt.Audio;
 using Korvalt.Engine.Audio;
 
-namespace Korvalt.Golf;
+namespace Korvalt.Golf.Balls;
 
 /// <summary>The special balls' sounds: the explosion's rumble and the super bounce.</summary>
 public class BallAbilitySoundController : SoundsController

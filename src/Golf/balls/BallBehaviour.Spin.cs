@@ -1,4 +1,4 @@
-namespace Korvalt.Golf;
+namespace Korvalt.Golf.Balls;
 
 /// <summary>The ball's spin figures that the spin panel shares.</summary>
 public partial class BallBehaviour
