@@ -49,11 +49,11 @@ public class ClubCardController : Behaviour
         }
     }
 
-    protected override void Start() => golfController ??= GamePlayerManager.LocalPlayer?.GolfController;
+    protected override void Start() => golfController ??= GolfPlayers.LocalPlayer?.GolfController;
 
     protected override void Update()
     {
-        golfController ??= GamePlayerManager.LocalPlayer?.GolfController;
+        golfController ??= GolfPlayers.LocalPlayer?.GolfController;
         if (golfController == null)
         {
             return;

@@ -75,7 +75,7 @@ public class ClubChangeController : Behaviour
 
     protected override void Start()
     {
-        foreach (GamePlayer player in GamePlayerManager.GamePlayers ?? [])
+        foreach (IGolfPlayer player in GolfPlayers.Players ?? [])
         {
             if (player.IsLocalPlayer() && player.GolfController != null)
             {
@@ -87,7 +87,7 @@ public class ClubChangeController : Behaviour
 
     protected override void Update()
     {
-        golfController ??= GamePlayerManager.LocalPlayer?.GolfController;
+        golfController ??= GolfPlayers.LocalPlayer?.GolfController;
         if (golfController?.CurrentClub is { } held && !ReferenceEquals(held.CatalogData, currentClub))
         {
             UpdateClub();

@@ -37,7 +37,7 @@ public class CourseInformationController : Behaviour
 
     protected override void Start()
     {
-        golfController ??= GamePlayerManager.LocalPlayer?.GolfController;
+        golfController ??= GolfPlayers.LocalPlayer?.GolfController;
         mainController ??= MainController.Instance;
         if (mainController == null)
         {
@@ -64,7 +64,7 @@ public class CourseInformationController : Behaviour
 
     private void ShowDistance()
     {
-        golfController ??= GamePlayerManager.LocalPlayer?.GolfController;
+        golfController ??= GolfPlayers.LocalPlayer?.GolfController;
         if (distanceText == null || golfController == null)
         {
             return;

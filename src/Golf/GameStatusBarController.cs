@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Korvalt.Course.Players;
 using Korvalt.Core;
 using Korvalt.Engine;
 using Korvalt.Engine.UI;
@@ -94,7 +95,7 @@ public class GameStatusBarController : Behaviour
     /// <summary>Once the players are in, each entry is named, and its strokes follow its player's.</summary>
     protected override void Update()
     {
-        List<GamePlayer>? gamePlayers = GamePlayerManager.GamePlayers;
+        IReadOnlyList<IGolfPlayer>? gamePlayers = GolfPlayers.Players;
         if (!IsReady || gamePlayers == null || gamePlayers.Count == 0)
         {
             return;
@@ -109,7 +110,7 @@ public class GameStatusBarController : Behaviour
         for (int i = 0; i < Math.Min(gamePlayers.Count, MaxEntries); i++)
         {
             int strokes = gamePlayers[i].GameStats?.Strokes ?? 0;
-            if (strokes != _shownStrokes[i] && (i == 0 || GamePlayerManager.IsMultiplayer))
+            if (strokes != _shownStrokes[i] && (i == 0 || BeltMatch.IsPlaying))
             {
                 _shownStrokes[i] = strokes;
                 UpdatePlayerStrokes(i, strokes);
@@ -117,9 +118,9 @@ public class GameStatusBarController : Behaviour
         }
     }
 
-    private void FillPlayers(List<GamePlayer> gamePlayers)
+    private void FillPlayers(IReadOnlyList<IGolfPlayer> gamePlayers)
     {
-        if (GamePlayerManager.IsMultiplayer)
+        if (BeltMatch.IsPlaying)
         {
             for (int i = 0; i < gamePlayers.Count; i++)
             {

@@ -4,6 +4,7 @@ using Korvalt.Engine;
 using Korvalt.Engine.Physics;
 using Korvalt.Engine.Rendering;
 using KVCore.Data;
+using Korvalt.Golf.Balls;
 
 namespace Korvalt.Golf;
 

@@ -75,7 +75,7 @@ public sealed class GolfAimMarkers : GolfControllerPart
 
     private void ShowRedLine(Camera main)
     {
-        if (main.GetComponent<GolfCameraBehaviour>() is not { aerialView: true } || Golf.ShotTaken)
+        if (main.GetComponent<IGolfCamera>() is not { aerialView: true } || Golf.ShotTaken)
         {
             return;
         }

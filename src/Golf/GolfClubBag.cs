@@ -3,6 +3,7 @@ using Korvalt.Core;
 using Korvalt.Course.Terrain;
 using Korvalt.Engine.IO;
 using KVCore.Data;
+using Korvalt.Golf.Balls;
 
 namespace Korvalt.Golf;
 
@@ -319,7 +320,7 @@ public sealed class GolfClubBag : GolfControllerPart
 
     /// <summary>The recorded stats of a club type in the gear snapshot of the replay this player plays.</summary>
     private ClubStats? SavedClubStats(ClubType type) =>
-        Golf.saveManager?.loadedGameSave?.itemData.savedClubStats.GetValueOrDefault(type)?.GetAsClubStats();
+        Golf.saveManager?.LoadedSave?.itemData.savedClubStats.GetValueOrDefault(type)?.GetAsClubStats();
 
     /// <summary>Shows the club the remote player of a real-time match chose.</summary>
     public void SetObservedClub(GolfClub club)

@@ -3,6 +3,7 @@ using Korvalt.Course.Terrain;
 using Korvalt.Engine;
 using Korvalt.Engine.Physics;
 using KVCore.Data;
+using Korvalt.Golf.Balls;
 using EngineInput = Korvalt.Engine.Input.Input;
 
 namespace Korvalt.Golf;
@@ -105,7 +106,7 @@ public partial class GolfController
 
         if (state == GolfState.HIT && golfCamera != null)
         {
-            golfCamera.StartCoroutine(golfCamera.Shake(GolfCameraBehaviour.DriveShakeSeconds, 1, false));
+            golfCamera.StartCoroutine(golfCamera.Shake(IGolfCamera.DriveShakeSeconds, 1, false));
         }
     }
 

@@ -1,5 +1,5 @@
 using Korvalt.Engine;
-using Korvalt.Running;
+using Korvalt.Course.Players;
 
 namespace Korvalt.Golf;
 
@@ -10,7 +10,7 @@ public partial class GolfController
     public GameObject? lostSequencePrefab;
 
     /// <summary>Opens the revive offer when the hole's HUD has one.</summary>
-    public void EnableLivesPopUp() => livesPopUp?.GetComponent<LivesRetryPopUp>()?.EnableRetryPopUI();
+    public void EnableLivesPopUp() => livesPopUp?.GetComponent<ILivesOffer>()?.EnableRetryPopUI();
 
     public void StartLostSequence()
     {

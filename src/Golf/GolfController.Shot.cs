@@ -5,6 +5,7 @@ using Korvalt.Engine;
 using Korvalt.Engine.IO;
 using Korvalt.Engine.UI;
 using KVCore.Data;
+using Korvalt.Golf.Balls;
 
 namespace Korvalt.Golf;
 

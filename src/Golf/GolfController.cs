@@ -1,6 +1,8 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using Korvalt.Course.Replay;
+using Korvalt.Course.Players;
 using Korvalt.Core;
 using Korvalt.Course.Stats;
 using Korvalt.Engine;
@@ -8,7 +10,8 @@ using Korvalt.Engine.Physics;
 using Korvalt.Engine.Rendering;
 using Korvalt.Engine.UI;
 using Korvalt.Course.Terrain;
-using Korvalt.Running;
+using Korvalt.Golf.Audio;
+using Korvalt.Golf.Balls;
 
 namespace Korvalt.Golf;
 
@@ -49,14 +52,14 @@ public partial class GolfController : Behaviour
     public GolfTerrain.TerrainType lastTerrainType = GolfTerrain.TerrainType.TEE;
     public bool isFirstShot;
     public bool isLocalPlayer;
-    public GamePlayer? gamePlayer;
+    public IGolfPlayer? gamePlayer;
 
     public GameObject? ballRef;
     public BallBehaviour? ball;
     public GameObject? ninjaRef;
     public GolfNinjaBehavior? golfNinja;
     public GameObject? runNinjaRef;
-    public RunningBehavior? runNinja;
+    public ICourseRunner? runNinja;
     public GolfInput? golfInput;
     public Transform? ninjaModel;
     public BallAbilityController? ballAbility;
@@ -69,10 +72,10 @@ public partial class GolfController : Behaviour
 
     public GameStatsController? gameStatsController;
     public MainController? mainController;
-    public SaveManager? saveManager;
+    public IRunRecorder? saveManager;
     public HoleController? holeController;
     public GameObject? cameraRef;
-    public GolfCameraBehaviour? golfCamera;
+    public IGolfCamera? golfCamera;
     public GameStatsController? statsController;
     public GolfSoundController? golfSoundController;
     public TimeManager? timeManager;
@@ -156,7 +159,7 @@ public partial class GolfController : Behaviour
 
     public GameObject? weaponSocket { get; private set; }
 
-    public GolfCameraBehaviour? GolfCamera => golfCamera;
+    public IGolfCamera? GolfCamera => golfCamera;
 
     public bool isTutorial => MainController.IsTutorial;
 
@@ -196,7 +199,7 @@ public partial class GolfController : Behaviour
     /// <summary>Finds the club and weapon sockets in the player's character model.</summary>
     public void UpdateSockets()
     {
-        Transform? model = gamePlayer?.currentPlayerModel?.Transform ?? this.GetGamePlayer()?.currentPlayerModel?.Transform;
+        Transform? model = gamePlayer?.CurrentPlayerModel?.Transform ?? this.GetGamePlayer()?.CurrentPlayerModel?.Transform;
         if (model == null)
         {
             return;
@@ -282,7 +285,7 @@ public partial class GolfController : Behaviour
     {
         if (runNinja != null)
         {
-            runNinja.isDebug = true;
+            gamePlayer?.MarkDebugRun();
         }
 
         EventManager.SendRequestEnterGameMode(NinjaGameMode.Running);
@@ -296,11 +299,7 @@ public partial class GolfController : Behaviour
         runNinja?.StartRunning(GetBallPosition());
         ninjaRef?.SetActive(false);
         state = GolfState.RUNNING;
-        SetCameraInput(GolfCameraBehaviour.InputMode.RUNNING);
-        if (golfCamera != null)
-        {
-            golfCamera.cameraMode = GolfCameraBehaviour.CameraMode.RUNNING;
-        }
+        golfCamera?.SetRunningMode(true);
 
         runningHUD?.SetActive(true);
         golfHUD?.SetActive(false);
@@ -332,7 +331,7 @@ public partial class GolfController : Behaviour
         runNinjaRef?.SetActive(false);
         ninjaRef?.SetActive(true);
         ShotTaken = false;
-        SetCameraInput(GolfCameraBehaviour.InputMode.NONE);
+        ClearCameraInput();
         ShowGolfHud();
         golfSoundController?.PlayGolfStart();
         runningHUD?.SetActive(false);
@@ -376,8 +375,8 @@ public partial class GolfController : Behaviour
         (mainController = MainController.Instance)?.Roster.GolfControllers.Add(this);
         ball ??= ballRef?.GetComponent<BallBehaviour>();
         golfNinja ??= ninjaRef?.GetComponent<GolfNinjaBehavior>();
-        runNinja ??= runNinjaRef?.GetComponent<RunningBehavior>();
-        saveManager = GetComponent<SaveManager>() ?? FindObjectOfType<SaveManager>();
+        runNinja ??= runNinjaRef?.GetComponent<ICourseRunner>();
+        saveManager = GetComponent<IRunRecorder>() ?? FindObjectOfType<IRunRecorder>();
     }
 
     protected override void OnEnable()
@@ -400,7 +399,7 @@ public partial class GolfController : Behaviour
         holeController ??= FindObjectOfType<HoleController>();
         Camera? main = Camera.Main;
         cameraRef = main?.GameObject;
-        golfCamera = main?.GetComponent<GolfCameraBehaviour>();
+        golfCamera = main?.GetComponent<IGolfCamera>();
         statsController = gamePlayer?.GameStats;
         if (statsController != null)
         {
@@ -472,7 +471,7 @@ public partial class GolfController : Behaviour
         Guide.aerialViewSet = golfCamera != null && golfCamera.aerialView;
         UpdateWindMeter();
         if (!ball.waitForEndShot && golfCamera != null
-            && (IsPutting || (state == GolfState.PREPPING_SHOT && !golfCamera.aerialView && golfCamera.currentInput == GolfCameraBehaviour.InputMode.NONE)))
+            && (IsPutting || (state == GolfState.PREPPING_SHOT && !golfCamera.aerialView && golfCamera.currentInput == InputMode.NONE)))
         {
             golfCamera.PuttingCamera(mainCameraLocked);
         }
@@ -535,13 +534,8 @@ public partial class GolfController : Behaviour
         golfCamera?.SetBallPosition(ball!.Transform.Position);
     }
 
-    internal void SetCameraInput(GolfCameraBehaviour.InputMode mode)
-    {
-        if (golfCamera != null)
-        {
-            golfCamera.currentInput = mode;
-        }
-    }
+    /// <summary>The camera's input goes back to none.</summary>
+    internal void ClearCameraInput() => golfCamera?.SetRunningMode(false);
 
     internal void ShowGolfHud()
     {

@@ -193,7 +193,7 @@ public partial class GolfHUD
     {
         _mainController = MainController.Instance;
         _aerialViewButton ??= Transform.FindDeep("AerialViewButton")?.GameObject;
-        golfController ??= GamePlayerManager.LocalPlayer?.GolfController;
+        golfController ??= GolfPlayers.LocalPlayer?.GolfController;
         SetCaption("Aerial View");
         if (DataStore.PullBallHandPointer > 0)
         {
@@ -238,7 +238,7 @@ public partial class GolfHUD
 
     private void UpdateParts()
     {
-        GolfController? gc = golfController ??= GamePlayerManager.LocalPlayer?.GolfController;
+        GolfController? gc = golfController ??= GolfPlayers.LocalPlayer?.GolfController;
         if (gc == null)
         {
             return;

@@ -47,7 +47,7 @@ public partial class GolfHUD : Behaviour
 
     protected override void LateUpdate()
     {
-        GamePlayer? player = GamePlayerManager.LocalPlayer;
+        IGolfPlayer? player = GolfPlayers.LocalPlayer;
         GolfController? gc = player?.GolfController;
         if (gc == null)
         {
@@ -84,7 +84,7 @@ public partial class GolfHUD : Behaviour
 
     private void OnEnterGameMode(IGamePlayer player)
     {
-        if (player is GamePlayer { GolfController: { } gc } && gc.IsLocalPlayer())
+        if (player is IGolfPlayer { GolfController: { } gc } && gc.IsLocalPlayer())
         {
             golfController = gc;
         }

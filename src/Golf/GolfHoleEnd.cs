@@ -4,6 +4,7 @@ using Korvalt.Course.Stats;
 using Korvalt.Engine;
 using Korvalt.Engine.IO;
 using Korvalt.Events;
+using Korvalt.Golf.Audio;
 using Korvalt.Multiplayer;
 using Korvalt.Rewards;
 using Korvalt.Services;
@@ -32,7 +33,7 @@ public sealed class GolfHoleEnd : GolfControllerPart
 
     private bool _victoryStarted;
 
-    private bool IsLocalGamePlayer => Golf.gamePlayer != null && ReferenceEquals(Golf.gamePlayer, GamePlayerManager.LocalPlayer);
+    private bool IsLocalGamePlayer => Golf.gamePlayer != null && ReferenceEquals(Golf.gamePlayer, GolfPlayers.LocalPlayer);
 
     /// <summary>The result banner by strokes against par, with its fanfare; four or more under par sets neither.</summary>
     public void DisplayScore()

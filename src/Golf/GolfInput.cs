@@ -5,6 +5,7 @@ using Korvalt.Engine;
 using Korvalt.Engine.Animation;
 using Korvalt.Engine.Rendering;
 using Korvalt.Engine.UI;
+using Korvalt.Golf.Balls;
 
 namespace Korvalt.Golf;
 
@@ -53,8 +54,8 @@ public partial class GolfInput : Behaviour
     public GameObject? ballObject;
     public BallBehaviour? ballBehaviour;
     public GolfHUD? golfHUD;
-    public GolfCameraBehaviour? golfCam;
-    public IInputSource? inputSource;
+    public IGolfCamera? golfCam;
+    public IGolferInput? inputSource;
 
     public RectTransform? canvasRect;
     public GameObject? pullBall;
@@ -79,7 +80,7 @@ public partial class GolfInput : Behaviour
     private readonly ViewRandom _random = new(nameof(GolfInput));
     private Image? _powerMeterFill;
     private Vector3 _meterStartPosition;
-    private GamePlayer? _gamePlayer;
+    private IGolfPlayer? _gamePlayer;
 
     public float PowerTargetTolerance => powerTargetTolerance;
 
@@ -100,7 +101,7 @@ public partial class GolfInput : Behaviour
 
     public float GetOverDriveLimit() => defaultOverdrive;
 
-    public GamePlayer? GamePlayer => _gamePlayer;
+    public IGolfPlayer? GamePlayer => _gamePlayer;
 
     /// <summary>Shows or hides the pull indicators at a pull fraction.</summary>
     public void ShowShotUI(bool set, float percent)
@@ -323,7 +324,7 @@ public partial class GolfInput : Behaviour
 
     protected override void Start()
     {
-        golfCam = Camera.Main?.GetComponent<GolfCameraBehaviour>();
+        golfCam = Camera.Main?.GetComponent<IGolfCamera>();
         if (target != null)
         {
             targetPosition = target.Transform.Position;

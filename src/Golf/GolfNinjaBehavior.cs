@@ -41,7 +41,7 @@ public class GolfNinjaBehavior : Behaviour
     private readonly ViewRandom _random = new(nameof(GolfNinjaBehavior));
     private Transform? _clubSocket;
     private GameObject? _currentClubModel;
-    private GamePlayer? _player;
+    private IGolfPlayer? _player;
     private ClubEffect _currentClubEffect;
 
     public enum SwingState

@@ -40,7 +40,7 @@ public class GolfSelectionController : Behaviour
     /// <summary>A player entered a mode: the card follows the golf controller of the player at the controls.</summary>
     public void HookupGolfSelectionController(IGamePlayer player)
     {
-        if (player is GamePlayer { GolfController: { } gc } gamePlayer && gamePlayer.IsLocalPlayer())
+        if (player is IGolfPlayer { GolfController: { } gc } gamePlayer && gamePlayer.IsLocalPlayer())
         {
             Follow(gc);
         }
@@ -76,7 +76,7 @@ public class GolfSelectionController : Behaviour
 
     protected override void Update()
     {
-        if (golfController == null && GamePlayerManager.LocalPlayer?.GolfController is { } local)
+        if (golfController == null && GolfPlayers.LocalPlayer?.GolfController is { } local)
         {
             Follow(local);
         }

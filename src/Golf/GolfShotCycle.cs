@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Korvalt.Course.Players;
 using Korvalt.Core;
 using Korvalt.Course.Terrain;
 using Korvalt.Engine;
@@ -46,7 +47,7 @@ public sealed class GolfShotCycle : GolfControllerPart
 
         // A replayed shot waits for its player's turn (a belt match's opponent is about for a moment before
         // its first) and for its golfer to be set up to shoot: the run to the ball may still be ending.
-        if (Golf.queuedShotSegment is { } queued && Golf.IsPrepping && !Golf.ShotTaken && (!GamePlayerManager.IsMultiplayer || ReferenceEquals(GamePlayerManager.CurrentPlayer, Golf.gamePlayer)))
+        if (Golf.queuedShotSegment is { } queued && Golf.IsPrepping && !Golf.ShotTaken && (!BeltMatch.IsPlaying || ReferenceEquals(GolfPlayers.CurrentPlayer, Golf.gamePlayer)))
         {
             Golf.queuedShotSegment = null;
             Golf.PlayQueuedSegment(queued);
@@ -113,7 +114,7 @@ public sealed class GolfShotCycle : GolfControllerPart
         Golf.ResetGuide();
         if (Golf.state == GolfController.GolfState.PREPPING_PUT)
         {
-            Golf.SetCameraInput(GolfCameraBehaviour.InputMode.NONE);
+            Golf.ClearCameraInput();
             Golf.ShowGolfHud();
             Golf.runningHUD?.SetActive(false);
         }
@@ -152,7 +153,7 @@ public sealed class GolfShotCycle : GolfControllerPart
             EventManager.SendRequestEnterGameMode(NinjaGameMode.Running);
         }
 
-        if (Golf.golfInput?.inputSource is ReplayInputSource)
+        if (Golf.golfInput?.inputSource?.IsReplay == true)
         {
             Golf.saveManager?.PlayNextSegment();
         }
@@ -203,7 +204,7 @@ public sealed class GolfShotCycle : GolfControllerPart
                 Golf.ball.waitForEndShot = false;
                 if (Golf.ball.GetCurrentTerrain()?.terrainType == GolfTerrain.TerrainType.GREEN)
                 {
-                    if (Golf.golfInput?.inputSource is ReplayInputSource)
+                    if (Golf.golfInput?.inputSource?.IsReplay == true)
                     {
                         Golf.saveManager?.PlayNextSegment();
                     }

@@ -9,6 +9,7 @@ using Korvalt.Engine.IO;
 using Korvalt.Engine.Physics;
 using Korvalt.Engine.Rendering;
 using Korvalt.Engine.Scenes;
+using Korvalt.Golf.Balls;
 
 namespace Korvalt.Golf;
 
@@ -114,7 +115,7 @@ public class HoleController : SoundController
         {
             _cameraAnimator!.SetTrigger(scene);
         }
-        else if (FlybyPath() is { Count: > 1 } path && Camera.Main?.GetComponent<GolfCameraBehaviour>() is { } camera)
+        else if (FlybyPath() is { Count: > 1 } path && Camera.Main?.GetComponent<IGolfCamera>() is { } camera)
         {
             // A hole built from its file carries its fly-by as a path of points rather than an animation.
             camera.PlayFlybyPath(path);

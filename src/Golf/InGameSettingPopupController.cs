@@ -165,7 +165,7 @@ public class InGameSettingPopupController : Behaviour
 
             _isButtonPressed = true;
             EnableTouchBlocker(true);
-            GamePlayerManager.LocalPlayer?.GolfNinja?.SwingClub();
+            GolfPlayers.LocalPlayer?.GolfNinja?.SwingClub();
             RestartGame();
         });
     }
@@ -451,7 +451,7 @@ public class InGameSettingPopupController : Behaviour
 
     private static void LeaveDailyChallenge()
     {
-        if (GamePlayerManager.LocalPlayer is { } player)
+        if (GolfPlayers.LocalPlayer is { } player)
         {
             player.IsGameOver = true;
         }

@@ -1,3 +1,4 @@
+using Korvalt.Course.Players;
 using Korvalt.Engine;
 
 namespace Korvalt.Golf;
@@ -6,9 +7,9 @@ namespace Korvalt.Golf;
 public static class MonobehaviourExtensions
 {
     /// <summary>The game player on the component's object or its nearest parent with one.</summary>
-    public static GamePlayer? GetGamePlayer(this Component component) => component.GetComponentInParent<GamePlayer>();
+    public static IGolfPlayer? GetGamePlayer(this Component component) => component.GetComponentInParent<IGolfPlayer>();
 
     /// <summary>Every component outside a belt match; in one, only those of the player whose turn it is.</summary>
     public static bool IsLocalPlayer(this Component component) =>
-        !GamePlayerManager.IsMultiplayer || component.GetGamePlayer() == GamePlayerManager.CurrentPlayer;
+        !BeltMatch.IsPlaying || component.GetGamePlayer() == GolfPlayers.CurrentPlayer;
 }

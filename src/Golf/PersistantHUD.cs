@@ -55,7 +55,7 @@ public partial class PersistantHUD : Behaviour, IPurchaseConfirmation
 
     protected override void Update()
     {
-        if (!EngineInput.GetKeyDown(KeyCode.Escape) || GamePlayerManager.LocalPlayer is not { IsGameOver: false })
+        if (!EngineInput.GetKeyDown(KeyCode.Escape) || GolfPlayers.LocalPlayer is not { IsGameOver: false })
         {
             return;
         }

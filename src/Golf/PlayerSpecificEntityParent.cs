@@ -5,7 +5,7 @@ namespace Korvalt.Golf;
 /// <summary>The enemies or pickups of one player of a belt match, collected under one scene object and shown or hidden together.</summary>
 public class PlayerSpecificEntityParent : Behaviour
 {
-    public GamePlayer? owner;
+    public IGolfPlayer? owner;
 
     public List<Component> collected = new();
 

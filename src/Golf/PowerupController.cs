@@ -1,8 +1,9 @@
+using Korvalt.Course.Players;
+using Korvalt.Course;
 using Korvalt.Core.Localisation;
 using Korvalt.Engine;
 using Korvalt.Engine.IO;
 using Korvalt.Engine.UI;
-using Korvalt.Running;
 
 namespace Korvalt.Golf;
 
@@ -44,7 +45,7 @@ public class PowerupController : FixedStepBehaviour
     public Image? powerIcon;
     public GameObject? powerButton;
 
-    public GamePlayer? gamePlayer;
+    public IGolfPlayer? gamePlayer;
 
     private GameObject? _textTemplate;
 
@@ -65,7 +66,7 @@ public class PowerupController : FixedStepBehaviour
     /// <summary>Whether a power runs on the timer rather than once.</summary>
     public static bool IsTimedPower(Powers power) => power is Powers.INVULNERABLE or Powers.DOUBLECOINS or Powers.SPEEDBOOST or Powers.LUNARLEAP;
 
-    private RunningBehavior? Runner => gamePlayer?.RunningBehavior;
+    private ICourseRunner? Runner => gamePlayer?.Runner;
 
     /// <summary>Spends the held power, unless the runner is down or a timed power still runs.</summary>
     public void UsePower()
@@ -155,8 +156,8 @@ public class PowerupController : FixedStepBehaviour
 
     protected override void Start()
     {
-        gamePlayer ??= GetComponentInParent<GamePlayer>();
-        if (gamePlayer == null || !ReferenceEquals(gamePlayer, GamePlayerManager.LocalPlayer))
+        gamePlayer ??= GetComponentInParent<IGolfPlayer>();
+        if (gamePlayer == null || !ReferenceEquals(gamePlayer, GolfPlayers.LocalPlayer))
         {
             Destroy(this);
             return;

@@ -55,7 +55,7 @@ public class RainEffectController : Behaviour
 
     protected override void Start()
     {
-        _golfController = GamePlayerManager.LocalPlayer?.GolfController;
+        _golfController = GolfPlayers.LocalPlayer?.GolfController;
         _camLocation = Camera.Main?.GameObject;
         if (_camLocation == null)
         {

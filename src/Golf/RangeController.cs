@@ -28,7 +28,7 @@ public class RangeController : Behaviour
         }
     }
 
-    protected override void Start() => golfController ??= GamePlayerManager.LocalPlayer?.GolfController;
+    protected override void Start() => golfController ??= GolfPlayers.LocalPlayer?.GolfController;
 
     protected override void Update()
     {

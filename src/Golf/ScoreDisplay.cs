@@ -77,11 +77,11 @@ public class ScoreDisplay : Behaviour
         });
     }
 
-    protected override void Start() => _gameStats = GamePlayerManager.LocalPlayer?.GameStats;
+    protected override void Start() => _gameStats = GolfPlayers.LocalPlayer?.GameStats;
 
     protected override void Update()
     {
-        _gameStats ??= GamePlayerManager.LocalPlayer?.GameStats;
+        _gameStats ??= GolfPlayers.LocalPlayer?.GameStats;
         if (_gameStats == null || _gameStats.Score == _score)
         {
             return;

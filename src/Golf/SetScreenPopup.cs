@@ -65,14 +65,14 @@ public class SetScreenPopup : Behaviour
 
     protected override void Start()
     {
-        golfController ??= GamePlayerManager.LocalPlayer?.GolfController;
+        golfController ??= GolfPlayers.LocalPlayer?.GolfController;
         windTooltip?.SetActive(false);
     }
 
     /// <summary>The screen stands while the hole's opening plays and goes, once, when it ends.</summary>
     protected override void Update()
     {
-        golfController ??= GamePlayerManager.LocalPlayer?.GolfController;
+        golfController ??= GolfPlayers.LocalPlayer?.GolfController;
         if (golfController == null || _closed)
         {
             return;

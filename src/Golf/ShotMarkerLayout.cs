@@ -57,7 +57,7 @@ public class ShotMarkerLayout : Behaviour
 
     protected override void Update()
     {
-        GamePlayer? player = GamePlayerManager.LocalPlayer;
+        IGolfPlayer? player = GolfPlayers.LocalPlayer;
         GolfInput? input = player?.GolfInput;
         Camera? main = Camera.Main;
         if (input == null || main == null || player!.Ball == null || input.StartShot || player.GolfController is not { ShotTaken: false } gc || gc.FlybyAnimation)

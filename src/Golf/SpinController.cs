@@ -5,6 +5,7 @@ using Korvalt.Engine;
 using Korvalt.Engine.Animation;
 using Korvalt.Engine.UI;
 using KVCore.Data;
+using Korvalt.Golf.Balls;
 using EngineInput = Korvalt.Engine.Input.Input;
 
 namespace Korvalt.Golf;
@@ -103,7 +104,7 @@ public class SpinController : Behaviour, IBallPickerHost
         return MathF.Abs(centre.X - screenPoint.X) < reach && MathF.Abs(centre.Y - screenPoint.Y) < reach;
     }
 
-    public IBallAbility? LocalBallAbility => GamePlayerManager.LocalPlayer?.BallAbility;
+    public IBallAbility? LocalBallAbility => GolfPlayers.LocalPlayer?.BallAbility;
 
     public Vector2 GetMarkerValue() => marker == null ? Vector2.Zero : SpinOf(marker.AnchoredPosition, ballLimit, _maxValues);
 
@@ -211,7 +212,7 @@ public class SpinController : Behaviour, IBallPickerHost
     {
         chooseBall?.Init(this);
         chooseBall?.GameObject.SetActive(false);
-        GamePlayer? player = GamePlayerManager.LocalPlayer;
+        IGolfPlayer? player = GolfPlayers.LocalPlayer;
         _golfController ??= player?.GolfController;
         _stats ??= player?.GameStats;
         _ballAbility ??= player?.BallAbility;

@@ -1,3 +1,4 @@
+using Korvalt.Course;
 using Korvalt.Engine;
 
 namespace Korvalt.Running;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Korvalt.Course;
 using Korvalt.Core;
 using Korvalt.Engine;
 using Korvalt.Course.Terrain;

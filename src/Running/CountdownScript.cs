@@ -1,4 +1,5 @@
 using System.Globalization;
+using Korvalt.Course;
 using Korvalt.Engine;
 using Korvalt.Engine.UI;
 

@@ -17,7 +17,7 @@ namespace Korvalt.Running;
 /// The revive offer after the runner's death: gems at the backend's price, a rewarded video, or giving
 /// up the hole. The world stands still (time scale 0) until the offer is answered.
 /// </summary>
-public class LivesRetryPopUp : Behaviour
+public class LivesRetryPopUp : Behaviour, ILivesOffer
 {
     public const string EventName = "ReviveLives";
 

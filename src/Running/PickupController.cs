@@ -1,4 +1,5 @@
 using System.Numerics;
+using Korvalt.Course;
 using Korvalt.Audio.Sets;
 using Korvalt.Core;
 using Korvalt.Course.Players;

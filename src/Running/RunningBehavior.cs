@@ -20,7 +20,7 @@ namespace Korvalt.Running;
 /// its speed, velocity and heading; this component moves it, in a fixed order of work each step.
 /// </summary>
 [FixedStepSimulation]
-public partial class RunningBehavior : Behaviour
+public partial class RunningBehavior : Behaviour, ICourseRunner
 {
     /// <summary>How near the ball the run ends.</summary>
     public const float ReachDistance = 20f;

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Korvalt.Course;
 using Korvalt.Core;
 using Korvalt.Engine;
 using Korvalt.Engine.IO;

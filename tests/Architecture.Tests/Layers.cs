@@ -47,7 +47,7 @@ public static class Layers
         (Course, "Course", [Engine, Data, Core]),
         (Looks, "Looks", [Engine, Data, Core, Audio]),
         (Running, "Running", [Engine, Platform, Data, Core, Audio, Course]),
-        (Golf, "Golf", [Engine, Data, Core, Audio, Course, Looks, Running]),
+        (Golf, "Golf", [Engine, Data, Core, Audio, Course, Looks]),
         (Hole, "Hole", [Engine, Platform, Data, Core, Audio, Course, Looks, Running, Golf]),
         (Frontend, "Frontend", [Engine, Platform, Data, Core, Audio, Backend, Looks]),
         (Rewards, "Rewards", [Engine, Platform, Data, Core, Audio, Backend, Looks, Frontend]),

@@ -26,7 +26,7 @@ public class SimulationCodeTests
         Layers.Table.Where(row => row.Assembly != Layers.Server).Select(row => BuiltAssembly.PathOf(row.Folder, row.Assembly))));
 
     [Theory]
-    [InlineData("Korvalt.Golf.BallBehaviour")]
+    [InlineData("Korvalt.Golf.Balls.BallBehaviour")]
     [InlineData("Korvalt.Running.RunningBehavior")]
     [InlineData("Korvalt.Running.MeteorController")] // by its base class
     [InlineData("Korvalt.Running.HammerController")]

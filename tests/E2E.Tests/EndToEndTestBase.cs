@@ -9,6 +9,7 @@ using Korvalt.Engine.Hosting;
 using Korvalt.Engine.IO;
 using Korvalt.Engine.Scenes;
 using Korvalt.Golf;
+using Korvalt.Hole;
 using Korvalt.Multiplayer;
 using Korvalt.Platform.Backend;
 using Korvalt.Server;

@@ -4,6 +4,7 @@ using Korvalt.Core;
 using Korvalt.Engine;
 using Korvalt.Frontend;
 using Korvalt.Golf;
+using Korvalt.Hole;
 using Korvalt.Tournaments.Data;
 using Xunit.Abstractions;
 

@@ -6,6 +6,7 @@ using Korvalt.Engine;
 using Korvalt.Engine.Input;
 using Korvalt.Engine.Scenes;
 using Korvalt.Golf;
+using Korvalt.Hole;
 using Xunit.Abstractions;
 
 namespace Korvalt.Tests.E2e;

@@ -5,6 +5,7 @@ using Korvalt.Core;
 using Korvalt.Engine;
 using Korvalt.Frontend;
 using Korvalt.Golf;
+using Korvalt.Hole;
 using Korvalt.Running;
 using Korvalt.TestSupport;
 using Xunit.Abstractions;

@@ -2,6 +2,7 @@ using Korvalt.Frontend;
 using Korvalt.Backend;
 using Korvalt.Core;
 using Korvalt.Golf;
+using Korvalt.Hole;
 using Xunit.Abstractions;
 
 namespace Korvalt.Tests.E2e;

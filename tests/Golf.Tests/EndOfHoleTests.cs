@@ -4,6 +4,7 @@ using Korvalt.Course.Stats;
 using Korvalt.Engine;
 using Korvalt.Events;
 using Korvalt.Golf;
+using Korvalt.Hole;
 using static Korvalt.Golf.ShotResultsController.GameResults;
 
 namespace Korvalt.Tests.Golf;

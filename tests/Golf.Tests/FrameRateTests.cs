@@ -2,6 +2,7 @@ using System.Numerics;
 using Korvalt.Core;
 using Korvalt.Engine;
 using Korvalt.Golf;
+using Korvalt.Hole;
 using Korvalt.TestSupport;
 
 namespace Korvalt.Tests.Golf;

@@ -3,6 +3,7 @@ using Korvalt.Course.Terrain;
 using Korvalt.Engine;
 using Korvalt.Engine.Rendering;
 using Korvalt.Golf;
+using Korvalt.Golf.Balls;
 
 namespace Korvalt.Tests.Golf;
 

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Korvalt.Engine.Rendering;
 using Korvalt.Golf;
+using Korvalt.Golf.Balls;
+using Korvalt.Hole;
 
 namespace Korvalt.Tests.Golf;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Korvalt.Golf;
+using Korvalt.Hole;
 using Korvalt.Running;
 
 namespace Korvalt.Tests.Golf;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Korvalt.Core;
 using Korvalt.Engine;
 using Korvalt.Frontend;
+using Korvalt.Hole;
 using Korvalt.Running;
 using KVCore.Data;
 
@@ -204,7 +205,7 @@ public sealed class RangedWeaponTests : RunnerFixture
             run.AddStep(0, 0, Step, false, false, false, false, i == 10, Vector3.Zero, i == 29);
         }
 
-        var replay = new Korvalt.Golf.ReplayInputSource { Runner = Runner };
+        var replay = new Korvalt.Hole.ReplayInputSource { Runner = Runner };
         Runner.inputSource = replay;
         Runner.rangedAttackController = _thrower;
         replay.LoadRun(run);

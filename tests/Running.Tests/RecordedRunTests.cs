@@ -3,6 +3,7 @@ using Korvalt.Course.Replay;
 using Korvalt.Course.Terrain;
 using Korvalt.Engine.Input;
 using Korvalt.Golf;
+using Korvalt.Hole;
 
 namespace Korvalt.Tests.Running;
 

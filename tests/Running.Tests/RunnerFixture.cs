@@ -6,6 +6,7 @@ using Korvalt.Engine.Hosting;
 using Korvalt.Engine.IO;
 using Korvalt.Engine.Physics;
 using Korvalt.Golf;
+using Korvalt.Hole;
 using Korvalt.Running;
 using KVCore.Data;
 

@@ -6,6 +6,7 @@ using Korvalt.Engine.Hosting;
 using Korvalt.Engine.Input;
 using Korvalt.Golf;
 using Korvalt.Engine.Physics;
+using Korvalt.Hole;
 using Korvalt.Running;
 using Korvalt.Running.Enemies;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Korvalt.Course.Terrain;
 using Korvalt.Golf;
+using Korvalt.Golf.Balls;
 
 namespace Korvalt.TestSupport;
 

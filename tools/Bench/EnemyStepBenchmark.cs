@@ -8,6 +8,7 @@ using Korvalt.Engine.IO;
 using Korvalt.Engine.Rendering;
 using Korvalt.Golf;
 using Korvalt.Course.Holes;
+using Korvalt.Hole;
 using Korvalt.Running;
 using Korvalt.Running.Enemies;
 

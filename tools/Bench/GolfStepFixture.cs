@@ -8,6 +8,8 @@ using Korvalt.Engine.IO;
 using Korvalt.Golf;
 using Korvalt.Course.Holes;
 using Korvalt.Course.Holes.Generation;
+using Korvalt.Golf.Balls;
+using Korvalt.Hole;
 
 namespace Korvalt.Tools.Bench;
 

@@ -9,6 +9,8 @@ using Korvalt.Engine.IO;
 using Korvalt.Golf;
 using Korvalt.Course.Holes;
 using Korvalt.Course.Terrain;
+using Korvalt.Golf.Balls;
+using Korvalt.Hole;
 using Korvalt.Running;
 
 namespace Korvalt.Tools.Bench;

@@ -6,6 +6,7 @@ using Korvalt.Course.Replay;
 using Korvalt.Engine;
 using Korvalt.Engine.Hosting;
 using Korvalt.Golf;
+using Korvalt.Hole;
 using Korvalt.TestSupport;
 using KVCore.Data;
 

@@ -8,8 +8,9 @@ using Korvalt.Engine;
 using Korvalt.Engine.Audio;
 using Korvalt.Engine.IO;
 using KVCore.Data;
+using Korvalt.Golf;
 
-namespace Korvalt.Golf;
+namespace Korvalt.Golf.Audio;
 
 /// <summary>
 /// The golfer's sounds: swings by club and shot quality, landings by surface, the switches between golf

@@ -1,8 +1,9 @@
 using Korvalt.Engine;
 using Korvalt.Engine.UI;
 using KVCore.Data;
+using Korvalt.Golf;
 
-namespace Korvalt.Golf;
+namespace Korvalt.Golf.Debug;
 
 /// <summary>One club's button in the developer's club pickers.</summary>
 public class ClubDebugButtonController : Behaviour

@@ -4,8 +4,9 @@ using Korvalt.Core.Localisation;
 using Korvalt.Engine;
 using Korvalt.Engine.UI;
 using KVCore.Data;
+using Korvalt.Golf;
 
-namespace Korvalt.Golf;
+namespace Korvalt.Golf.Debug;
 
 /// <summary>The developer's club pickers: every club of the catalogue by its type; accepting gives the golfer the chosen six, stand-ins where none was chosen.</summary>
 public class DebugClubSelect : Behaviour
@@ -79,7 +80,7 @@ public class DebugClubSelect : Behaviour
         ninjaIron ??= Offline("Offline Ninja Iron", ClubType.NinjaIron);
         wedge ??= Offline("Offline Wedge", ClubType.Wedge);
         putter ??= Offline("Offline Putter", ClubType.Putter);
-        GamePlayerManager.LocalPlayer?.GolfController?.SetDebugGolfClubs(driver, wood, iron, ninjaIron, wedge, putter);
+        GolfPlayers.LocalPlayer?.GolfController?.SetDebugGolfClubs(driver, wood, iron, ninjaIron, wedge, putter);
     }
 
     protected override void Start()

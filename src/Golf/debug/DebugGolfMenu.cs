@@ -1,8 +1,9 @@
 using Korvalt.Core;
 using Korvalt.Engine;
 using Korvalt.Engine.UI;
+using Korvalt.Golf;
 
-namespace Korvalt.Golf;
+namespace Korvalt.Golf.Debug;
 
 /// <summary>The developer's panel in a hole: opened and closed by its button, it switches to running and opens the club pickers.</summary>
 public class DebugGolfMenu : Behaviour
@@ -38,13 +39,13 @@ public class DebugGolfMenu : Behaviour
         isDebugOpen = false;
     }
 
-    public void SwitchToRunningDebug() => GamePlayerManager.LocalPlayer?.GolfController?.SwitchToRunnningDebug();
+    public void SwitchToRunningDebug() => GolfPlayers.LocalPlayer?.GolfController?.SwitchToRunnningDebug();
 
     public void OpenClubSelect() => clubSelect?.SetActive(true);
 
     protected override void Start()
     {
-        golfController = GamePlayerManager.LocalPlayer?.GolfController ?? FindObjectOfType<GolfController>();
+        golfController = GolfPlayers.LocalPlayer?.GolfController ?? FindObjectOfType<GolfController>();
         debugMenu ??= Transform.Find("DebugContents")?.GameObject;
         ballPos ??= debugMenu?.Transform.Find("BallPos")?.GameObject.GetComponent<Text>();
         terrain ??= debugMenu?.Transform.Find("Terrain")?.GameObject.GetComponent<Text>();

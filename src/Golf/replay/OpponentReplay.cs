@@ -2,8 +2,9 @@ using Korvalt.Core;
 using Korvalt.Course.Replay;
 using Korvalt.Engine;
 using Korvalt.Engine.IO;
+using Korvalt.Golf;
 
-namespace Korvalt.Golf;
+namespace Korvalt.Golf.Replay;
 
 /// <summary>The belt match's opponent from the backend's replay text: read within the reader's bounds, checked against the hole and kept for the replayed player.</summary>
 public class OpponentReplay : Behaviour, IOpponentReplay
@@ -12,7 +13,7 @@ public class OpponentReplay : Behaviour, IOpponentReplay
     {
         windSpeed = 0;
         windDir = 0;
-        SaveManager.CachedGolfGameSave = null;
+        OpponentRecording.Save = null;
         GolfGameSave? replay = Read(replayData);
         string? problem = replay == null ? "the replay does not read" : ReplayCheck.Problem(replay, course);
         if (problem != null)
@@ -21,7 +22,7 @@ public class OpponentReplay : Behaviour, IOpponentReplay
             return false;
         }
 
-        SaveManager.CachedGolfGameSave = replay;
+        OpponentRecording.Save = replay;
         windSpeed = replay!.windSpeed;
         windDir = replay.windDir;
 
@@ -40,7 +41,7 @@ public class OpponentReplay : Behaviour, IOpponentReplay
         try
         {
             // Base64 holds three bytes in four characters: a longer text cannot be a replay of the reader's size.
-            return base64 == null || base64.Length > (ReplayReader.MaxBytes / 3 * 4) + 4 ? null : SaveManager.CreateGolfGameSaveFromBytes(Convert.FromBase64String(base64));
+            return base64 == null || base64.Length > (ReplayReader.MaxBytes / 3 * 4) + 4 ? null : ReplayReader.Read(Convert.FromBase64String(base64));
         }
         catch (Exception e) when (e is FormatException or ReplayFormatException)
         {

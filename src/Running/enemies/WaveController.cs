@@ -1,4 +1,5 @@
 using System.Numerics;
+using Korvalt.Course;
 using Korvalt.Engine;
 
 namespace Korvalt.Running.Enemies;

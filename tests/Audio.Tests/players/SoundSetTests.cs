@@ -5,6 +5,7 @@ using Korvalt.Core.Audio;
 using Korvalt.Engine;
 using Korvalt.Engine.Audio;
 using Korvalt.Golf;
+using Korvalt.Golf.Audio;
 
 namespace Korvalt.Tests.Audio.Players;
 

@@ -1,6 +1,7 @@
 using Korvalt.Engine;
 using Korvalt.Golf;
 using KVCore.Data;
+using Korvalt.Golf.Debug;
 
 namespace Korvalt.Tests.Core.DevTools;
 

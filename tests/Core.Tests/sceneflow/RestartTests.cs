@@ -1,6 +1,7 @@
 using Korvalt.Core;
 using Korvalt.Engine;
 using Korvalt.Golf;
+using Korvalt.Hole;
 using Korvalt.Tests.Core.Spine;
 
 namespace Korvalt.Tests.Core.SceneFlow;

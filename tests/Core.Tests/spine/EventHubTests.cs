@@ -1,6 +1,7 @@
 using Korvalt.Core;
 using Korvalt.Engine;
 using Korvalt.Golf;
+using Korvalt.Hole;
 
 namespace Korvalt.Tests.Core.Spine;
 

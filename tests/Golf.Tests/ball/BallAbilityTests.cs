@@ -3,6 +3,7 @@ using Korvalt.Core;
 using Korvalt.Engine;
 using Korvalt.Golf;
 using KVCore.Data;
+using Korvalt.Golf.Balls;
 using BallItem = KVCore.Data.Ball;
 
 namespace Korvalt.Tests.Golf.Ball;

@@ -4,6 +4,7 @@ using Korvalt.Course.Terrain;
 using Korvalt.Engine.Hosting;
 using Korvalt.Engine.Physics;
 using Korvalt.Golf;
+using Korvalt.Golf.Balls;
 using Korvalt.TestSupport;
 using static Korvalt.Course.Terrain.GolfTerrain;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Korvalt.Core;
 using Korvalt.Golf;
+using Korvalt.Golf.Balls;
 
 namespace Korvalt.Tests.Golf.Ball;
 

@@ -5,6 +5,8 @@ using Korvalt.Engine.Hosting;
 using Korvalt.Engine.IO;
 using Korvalt.Golf;
 using Korvalt.Course.Holes;
+using Korvalt.Golf.Balls;
+using Korvalt.Hole;
 
 namespace Korvalt.Tests.Golf.Ball;
 
@@ -39,7 +41,7 @@ public abstract class CourseTestBase : IDisposable
         ballObject.Transform.Position = position;
         BallBehaviour ball = ballObject.AddComponent<BallBehaviour>();
         ballObject.AddComponent<BallAbilityController>();
-        ball.trail = ballObject.AddComponent<Korvalt.Golf.BallTrail>();
+        ball.trail = ballObject.AddComponent<Korvalt.Golf.Balls.BallTrail>();
         player.BallRef = ball;
         Host.Step();
         return (player, ball);

@@ -1,6 +1,10 @@
 using System.Numerics;
+using Korvalt.Course;
 using Korvalt.Course.Terrain;
 using Korvalt.Golf;
+using Korvalt.Golf.Audio;
+using Korvalt.Golf.Balls;
+using Korvalt.Hole;
 using Korvalt.Running;
 
 namespace Korvalt.Tests.Golf.Ball;
@@ -12,7 +16,7 @@ public sealed class TestPlayer : GamePlayer, ICoursePlayer
 
     public List<EnemyController>? EnemyList { get; set; } = new();
 
-    IReadOnlyList<EnemyController>? ICoursePlayer.Enemies => EnemyList;
+    IReadOnlyList<IBallTarget>? ICoursePlayer.Enemies => EnemyList;
 
     public BallBehaviour? BallRef { get; set; }
 

@@ -8,6 +8,7 @@ using Korvalt.Golf;
 using Korvalt.Course.Holes;
 using Korvalt.Course.Holes.Building;
 using Korvalt.Course.Terrain;
+using Korvalt.Hole;
 using Korvalt.Tests.Golf.Ball;
 using static Korvalt.Course.Terrain.GolfTerrain;
 

@@ -10,6 +10,7 @@ using Korvalt.Engine.UI;
 using Korvalt.Gear;
 using Korvalt.Golf;
 using KVCore.Data;
+using Korvalt.Hole;
 using static Korvalt.Golf.GolfHUD.GolfHudEnableFlags;
 
 namespace Korvalt.Tests.Golf.Hud;
@@ -177,7 +178,7 @@ public sealed class HudInHoleTests : GolfHoleFixture
         Host.StepSeconds(1);
         Assert.False(hud.PullBallHandPointer.ActiveSelf);
         GolfController.Pause = paused;
-        Gc.GolfCamera!.SetAerialView(aerial, false);
+        ((GolfCameraBehaviour)Gc.GolfCamera!).SetAerialView(aerial, false);
         hud.PullBallHandPointer.SetActive(false);
         Host.StepSeconds(1.5f);
         Assert.Equal(shown, hud.PullBallHandPointer.ActiveSelf);
@@ -188,10 +189,10 @@ public sealed class HudInHoleTests : GolfHoleFixture
     {
         (GolfHUD hud, _) = Hud();
         hud.aerialViewText = Label(hud.Transform, "Caption");
-        Gc.GolfCamera!.SetAerialView(true, false);
+        ((GolfCameraBehaviour)Gc.GolfCamera!).SetAerialView(true, false);
         Host.Step(2);
         Assert.Equal("Take Shot", hud.aerialViewText.Value);
-        Gc.GolfCamera.SetAerialView(false, false);
+        ((GolfCameraBehaviour)Gc.GolfCamera!).SetAerialView(false, false);
         Host.Step(2);
         Assert.Equal("Aerial View", hud.aerialViewText.Value);
     }

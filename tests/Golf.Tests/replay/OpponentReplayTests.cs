@@ -3,6 +3,8 @@ using Korvalt.Course.Replay;
 using Korvalt.Engine;
 using Korvalt.Golf;
 using KVCore.Data;
+using Korvalt.Golf.Replay;
+using Korvalt.Hole;
 
 namespace Korvalt.Tests.Golf.Replay;
 

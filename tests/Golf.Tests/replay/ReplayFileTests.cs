@@ -3,6 +3,7 @@ using Korvalt.Engine;
 using Korvalt.Engine.Hosting;
 using Korvalt.Engine.IO;
 using Korvalt.Golf;
+using Korvalt.Hole;
 
 namespace Korvalt.Tests.Golf.Replay;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Korvalt.Course.Terrain;
 using Korvalt.Engine;
 using Korvalt.Golf;
+using Korvalt.Golf.Balls;
 using Korvalt.Tests.Golf.Ball;
 using static Korvalt.Course.Terrain.GolfTerrain;
 

@@ -3,6 +3,7 @@ using Korvalt.Core;
 using Korvalt.Engine;
 using Korvalt.Golf;
 using Korvalt.Course.Terrain;
+using Korvalt.Golf.Balls;
 using Korvalt.Tests.Golf.Ball;
 
 namespace Korvalt.Tests.Golf.Terrain;

@@ -8,6 +8,7 @@ using Korvalt.Engine.IO;
 using Korvalt.Engine.Physics;
 using Korvalt.Engine.Rendering;
 using Korvalt.Golf;
+using Korvalt.Golf.Balls;
 using Korvalt.Hole;
 using Korvalt.Running;
 

@@ -6,6 +6,7 @@ using Korvalt.Engine;
 using Korvalt.Engine.Hosting;
 using Korvalt.Engine.IO;
 using Korvalt.Golf;
+using Korvalt.Hole;
 using Korvalt.Running;
 
 namespace Korvalt.TestSupport.Holes;

@@ -3,6 +3,7 @@ using Korvalt.Core;
 using Korvalt.Engine;
 using Korvalt.Engine.Hosting;
 using Korvalt.Golf;
+using Korvalt.Hole;
 
 namespace Korvalt.TestSupport.Holes;
 

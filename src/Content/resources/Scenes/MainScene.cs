@@ -6,6 +6,7 @@ using Korvalt.Engine;
 using Korvalt.Engine.Scenes;
 using Korvalt.Events;
 using Korvalt.Golf;
+using Korvalt.Golf.Replay;
 using Korvalt.Hole;
 using Korvalt.Multiplayer;
 using Korvalt.Platform.Engagement;

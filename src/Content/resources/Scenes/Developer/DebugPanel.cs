@@ -5,6 +5,7 @@ using Korvalt.Engine.UI;
 using Korvalt.Frontend.Look;
 using Korvalt.Golf;
 using KVCore.Data;
+using Korvalt.Golf.Debug;
 
 namespace Korvalt.Content.Scenes.Developer;
 

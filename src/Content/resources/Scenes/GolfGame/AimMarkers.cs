@@ -4,6 +4,7 @@ using Korvalt.Engine.Rendering;
 using Korvalt.Engine.UI;
 using Korvalt.Frontend.Look;
 using Korvalt.Golf;
+using Korvalt.Golf.Cameras;
 using static Korvalt.Content.Scenes.GolfGame.ModelKit;
 
 namespace Korvalt.Content.Scenes.GolfGame;

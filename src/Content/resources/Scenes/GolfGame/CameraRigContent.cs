@@ -7,6 +7,8 @@ using Korvalt.Engine.Rendering;
 using Korvalt.Engine.UI;
 using Korvalt.Frontend.Look;
 using Korvalt.Golf;
+using Korvalt.Golf.Cameras;
+using Korvalt.Hole;
 
 namespace Korvalt.Content.Scenes.GolfGame;
 

@@ -4,6 +4,7 @@ using Korvalt.Engine;
 using Korvalt.Engine.Rendering;
 using Korvalt.Engine.Scenes;
 using Korvalt.Golf;
+using Korvalt.Hole;
 using Korvalt.Running;
 
 namespace Korvalt.Content.Scenes.GolfGame;

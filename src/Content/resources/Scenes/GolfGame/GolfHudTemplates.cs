@@ -4,6 +4,7 @@ using Korvalt.Engine.Rendering;
 using Korvalt.Engine.UI;
 using Korvalt.Frontend.Look;
 using Korvalt.Golf;
+using Korvalt.Hole;
 using Korvalt.Looks;
 
 namespace Korvalt.Content.Scenes.GolfGame;

@@ -4,6 +4,9 @@ using Korvalt.Course.Stats;
 using Korvalt.Engine;
 using Korvalt.Engine.Rendering;
 using Korvalt.Golf;
+using Korvalt.Golf.Audio;
+using Korvalt.Golf.Balls;
+using Korvalt.Hole;
 using Korvalt.Looks;
 using Korvalt.Running;
 

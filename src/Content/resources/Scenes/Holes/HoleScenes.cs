@@ -3,6 +3,7 @@ using Korvalt.Engine.IO;
 using Korvalt.Engine.Scenes;
 using Korvalt.Course.Holes;
 using Korvalt.Golf;
+using Korvalt.Hole;
 using Korvalt.Running.Enemies;
 
 namespace Korvalt.Content.Scenes.Holes;
