@@ -15,6 +15,8 @@ public partial class MainMenuController
     /// <summary>The page templates, filled by the shell and the features at setup; the fields below are their names on the hub.</summary>
     public MenuPages Pages { get; } = new();
 
+    public MenuShowing Showing { get; }
+
     public GameObject? homeScreen { get => Pages.TemplateOf(MenuScreen.home); set => Pages.Register(MenuScreen.home, value); }
 
     public GameObject? gearScreen { get => Pages.TemplateOf(MenuScreen.gear); set => Pages.Register(MenuScreen.gear, value); }
@@ -106,7 +108,7 @@ public partial class MainMenuController
     public void GoToGearScreen()
     {
         Open(MenuScreen.gear);
-        ShowNinjaWithDriver();
+        MenuNinja.ShowHolding(currDriver?.CatalogData);
     }
 
     public void GoToGiftScreen()
@@ -175,7 +177,7 @@ public partial class MainMenuController
     {
         _holeId = holeId;
         Open(MenuScreen.holeDetails);
-        ShowNinjaWithDriver();
+        MenuNinja.ShowHolding(currDriver?.CatalogData);
         if (currentScreenObject?.GetComponent<HoleDetailsCard>() is { } card)
         {
             card.SelectedResort = resort;
@@ -186,7 +188,7 @@ public partial class MainMenuController
     public void GoToDailyChallengeDetailsScreen()
     {
         Open(MenuScreen.dailyChallengeDetails);
-        ShowNinjaWithDriver();
+        MenuNinja.ShowHolding(currDriver?.CatalogData);
     }
 
     public void GoToTournamentScreen() => Open(MenuScreen.tournament);
@@ -227,118 +229,44 @@ public partial class MainMenuController
         HideBackgroundCourse();
     }
 
-    public void HideMainMenuUI()
-    {
-        CloseAll();
-        SetActive(topBar, false);
-    }
+    public void HideMainMenuUI() => Showing.HideMainMenuUI();
 
-    public void HideMainMenuBackground()
-    {
-        SetActive(menuLight, false);
-        SetListener(false);
-        SetActive(backgroundScene, false);
-    }
+    public void HideMainMenuBackground() => Showing.HideMainMenuBackground();
 
     /// <summary>The menu back from play, on the home screen.</summary>
     public void ShowMainMenu()
     {
         EnableCanvasElementsInMainMenu();
         GoToHomeScreen();
-        FinishShowing();
+        Showing.FinishShowing();
     }
 
     /// <summary>As <see cref="ShowMainMenu"/>, but the current screen stays.</summary>
     public void ShowHoleMenu()
     {
         EnableCanvasElementsInMainMenu();
-        FinishShowing();
+        Showing.FinishShowing();
     }
 
-    public void EnableCanvasElementsInMainMenu()
-    {
-        SetActive(rootCanvas, true);
-        EnableMainMenuCamera();
-        SetActive(menuLight, true);
-        SetListener(true);
-        SetActive(menuCanvas, true);
-        SetActive(topBar, true);
-        SetActive(backgroundScene, true);
-        SetActive(goldContainer, true);
-        SetActive(gemContainer, true);
-        SetActive(settingsButton, true);
-        SetActive(starContainer, true);
-        ShowBackgroundCourse();
-        SceneManager.SetActiveScene(GameObject.Scene!);
-        MainController.Instance?.HideLoadingtSpinner();
-    }
+    public void EnableCanvasElementsInMainMenu() => Showing.EnableCanvasElementsInMainMenu();
 
-    /// <summary>The processing popup over everything while a hole loads: the screens and the top bar go.</summary>
-    public void ShowProcessingPopup()
-    {
-        SetActive(rootCanvas, true);
-        OpenProcessingPopup();
-        SetActive(menuCanvas, false);
-        SetActive(topBar, false);
-    }
+    public void ShowProcessingPopup() => Showing.ShowProcessingPopup();
 
-    /// <summary>A hole's HUD has started: the menu's camera and canvas go until the menu is shown again.</summary>
-    public void CloseLevelTransitionPopUp()
-    {
-        DisableMainMenuCamera();
-        SetActive(rootCanvas, false);
-        CloseProcessingPopup();
-        SetActive(menuCanvas, true);
-        SetActive(topBar, true);
-    }
+    public void CloseLevelTransitionPopUp() => Showing.CloseLevelTransitionPopUp();
 
-    public void ShowBackgroundCourse() => SetActive(backgroundCourse, true);
+    public void ShowBackgroundCourse() => Showing.ShowBackgroundCourse(true);
 
-    public void HideBackgroundCourse() => SetActive(backgroundCourse, false);
+    public void HideBackgroundCourse() => Showing.ShowBackgroundCourse(false);
 
-    public void EnableMainMenuCamera()
-    {
-        if (menuCamera is { IsAlive: true })
-        {
-            menuCamera.Enabled = true;
-        }
-    }
+    public void EnableMainMenuCamera() => Showing.SetCamera(true);
 
-    public void DisableMainMenuCamera()
-    {
-        if (menuCamera is { IsAlive: true })
-        {
-            menuCamera.Enabled = false;
-        }
-    }
+    public void DisableMainMenuCamera() => Showing.SetCamera(false);
 
-    /// <summary>Fades from black over <paramref name="duration"/> seconds.</summary>
-    public IEnumerator FadeIn(float duration)
-    {
-        if (_screenTransitions is { IsAlive: true } fader)
-        {
-            yield return fader.FadeFromBlack(duration);
-        }
-    }
+    public IEnumerator FadeIn(float duration) => Showing.Fade(duration, fromBlack: true);
 
-    /// <summary>Fades to black over <paramref name="duration"/> seconds.</summary>
-    public IEnumerator FadeOut(float duration)
-    {
-        if (_screenTransitions is { IsAlive: true } fader)
-        {
-            yield return fader.FadeToBlack(duration);
-        }
-    }
+    public IEnumerator FadeOut(float duration) => Showing.Fade(duration, fromBlack: false);
 
-    private void SetListener(bool on)
-    {
-        if (menuCamera is { IsAlive: true } && menuCamera.GetComponent<AudioListener>() is { } listener)
-        {
-            listener.Enabled = on;
-        }
-    }
-
-    private static void SetActive(GameObject? target, bool active)
+    internal static void SetActive(GameObject? target, bool active)
     {
         if (target is { IsAlive: true })
         {
@@ -346,7 +274,7 @@ public partial class MainMenuController
         }
     }
 
-    private static IEnumerator AfterRealSeconds(float seconds, Action then)
+    internal static IEnumerator AfterRealSeconds(float seconds, Action then)
     {
         if (seconds > 0)
         {
@@ -392,19 +320,6 @@ public partial class MainMenuController
         if (currentPage is { IsAlive: true })
         {
             currentPage.GameObject.SetActive(false);
-        }
-    }
-
-    private void FinishShowing()
-    {
-        StartCoroutine(FadeIn(0));
-        isLevelUpQueued = false;
-        SetExperienceBar();
-        UpdateCurrency();
-        if (DataStore.LocalPlayerData.Level == 3)
-        {
-            isCloseOffer = true;
-            DelayShowFirstTimeOffer();
         }
     }
 }

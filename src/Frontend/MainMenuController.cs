@@ -59,10 +59,16 @@ public partial class MainMenuController : Behaviour, IGameMenu
     public ScreenTransitions? _screenTransitions;
     public GeneralSoundController? mainMenuSoundController;
     public CurrentPageController? currentPage;
-    public bool isLevelUpQueued;
-    public QueuedLevelUpData queuedLevelUpData;
 
     private static MainMenuController? _instance;
+
+    public MainMenuController()
+    {
+        Roads = new HoleRoads(this);
+        LevelUp = new LevelUpOffers(this);
+        Showing = new MenuShowing(this);
+        Purchases = new PurchasePrompts(this);
+    }
 
     public static MainMenuController? Instance => Alive(_instance) ? _instance : null;
 
@@ -155,14 +161,6 @@ public partial class MainMenuController : Behaviour, IGameMenu
         }
     }
 
-    /// <summary>The profile header saw experience cross a level.</summary>
-    public void QueueLevelUpPopup(int previousLevel, int nextLevel)
-    {
-        isLevelUpQueued = true;
-        queuedLevelUpData = new QueuedLevelUpData { CurrentLevel = previousLevel, NextLevel = nextLevel };
-        StartCoroutine(OpenLevelUpAfterHeader(previousLevel, nextLevel));
-    }
-
     /// <summary>Starts the game with <paramref name="winnings"/> and the belt colour as its tour.</summary>
     public void PlayKorvalt(int winnings)
     {
@@ -239,8 +237,13 @@ public partial class MainMenuController : Behaviour, IGameMenu
             return;
         }
 
-        NoteTouch();
-        UpdateNinjaAndBars();
+        LevelUp.NoteTouch();
+        // The ninja follows the drag (or faces the camera), and the grow and shrink step runs.
+        MenuNinja.Turn(IsMenuNinjaRotationActive);
+        if (shrinkGrow)
+        {
+            GrowShrinkBars.Step(this, Time.DeltaTime);
+        }
         if (Input.GetKeyDown(KeyCode.Escape))
         {
             OnBackKey();

@@ -27,7 +27,7 @@ public class GameModeSelectScreen : Behaviour
     public GameObject? goldIcon;
     public GameObject? gemIcon;
 
-    private readonly Dictionary<MainController.GameMode, Action> _cards = new();
+    private Dictionary<MainController.GameMode, Action> _cards = new();
     private bool _isBlocked;
 
     /// <summary>A mode press is being handled; every press is ignored until it is cleared.</summary>
@@ -97,6 +97,8 @@ public class GameModeSelectScreen : Behaviour
     protected override void Awake()
     {
         ResortButton?.OnClick.AddListener(OnTourModeSelected);
+        // A copy of the screen shares its template's collections: each copy takes its own cards.
+        _cards = new();
         foreach (IMenuPage<GameModeSelectScreen> card in GetComponentsInChildren<IMenuPage<GameModeSelectScreen>>(includeInactive: true))
         {
             card.Setup(this);
