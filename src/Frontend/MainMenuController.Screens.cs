@@ -101,7 +101,7 @@ public partial class MainMenuController
     {
         Open(MenuScreen.home, pageBar: false);
         homeScreenController = currentScreenObject?.GetComponent<HomeScreenController>();
-        ShowProfileHeader();
+        Showing.ShowProfileHeader();
         MenuNinja.ShowIdle();
     }
 
@@ -155,7 +155,7 @@ public partial class MainMenuController
     public void StartCourseSelect()
     {
         StartScreen(MenuScreen.course, courseCarousel);
-        ShowPageBar();
+        Showing.ShowPageBar();
     }
 
     public void GoToHoleSelectScreen(Resort? resort)
@@ -295,31 +295,7 @@ public partial class MainMenuController
         StartScreen(screenType, Pages.TemplateOf(screenType));
         if (pageBar)
         {
-            ShowPageBar();
-        }
-    }
-
-    private void ShowPageBar()
-    {
-        SetActive(profileHeader, false);
-        if (currentPage is { IsAlive: true })
-        {
-            currentPage.GameObject.SetActive(true);
-            currentPage.SetScreen();
-        }
-    }
-
-    private void ShowProfileHeader()
-    {
-        SetActive(profileHeader, true);
-        if (profileImage is { IsAlive: true } header)
-        {
-            header.GoToHome();
-        }
-
-        if (currentPage is { IsAlive: true })
-        {
-            currentPage.GameObject.SetActive(false);
+            Showing.ShowPageBar();
         }
     }
 }

@@ -90,6 +90,52 @@ public sealed class MenuShowing(MainMenuController hub)
         }
     }
 
+    /// <summary>The page bar in place of the profile header, titled for the screen shown.</summary>
+    public void ShowPageBar()
+    {
+        MainMenuController.SetActive(hub.profileHeader, false);
+        if (hub.currentPage is { IsAlive: true })
+        {
+            hub.currentPage.GameObject.SetActive(true);
+            hub.currentPage.SetScreen();
+        }
+    }
+
+    /// <summary>The profile header back in place of the page bar, on its home view.</summary>
+    public void ShowProfileHeader()
+    {
+        MainMenuController.SetActive(hub.profileHeader, true);
+        if (hub.profileImage is { IsAlive: true } header)
+        {
+            header.GoToHome();
+        }
+
+        if (hub.currentPage is { IsAlive: true })
+        {
+            hub.currentPage.GameObject.SetActive(false);
+        }
+    }
+
+    /// <summary>For prompts over play: the first popup closes as in play, and the menu's canvas goes after its closing animation.</summary>
+    public void CloseCanvasOverPlay()
+    {
+        if (EngineObject.FindObjectOfType<PopupController>() is not { } first)
+        {
+            MainMenuController.SetActive(hub.rootCanvas, false);
+            return;
+        }
+
+        first.inGolfGame = true;
+        first.CloseCurrentScreen();
+        hub.StartCoroutine(CloseCanvasAfter(first.transitionTime));
+    }
+
+    public IEnumerator CloseCanvasAfter(float delay)
+    {
+        yield return new WaitForSecondsRealtime(delay);
+        MainMenuController.SetActive(hub.rootCanvas, false);
+    }
+
     private void SetListener(bool on)
     {
         if (hub.menuCamera is { IsAlive: true } camera && camera.GetComponent<AudioListener>() is { } listener)
