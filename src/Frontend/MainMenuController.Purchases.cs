@@ -1,5 +1,4 @@
 using Korvalt.Core;
-using Korvalt.Engine;
 using KVCore.Data;
 
 namespace Korvalt.Frontend;

@@ -2,8 +2,6 @@ using System.Collections;
 using Korvalt.Audio.Sets;
 using Korvalt.Core;
 using Korvalt.Engine;
-using Korvalt.Engine.Audio;
-using Korvalt.Engine.Scenes;
 using Korvalt.Multiplayer;
 using KVCore.Data;
 

@@ -5,9 +5,7 @@ using Korvalt.Engine;
 using Korvalt.Engine.Input;
 using Korvalt.Engine.Rendering;
 using Korvalt.Engine.Scenes;
-using Korvalt.Engine.Tweening;
 using Korvalt.Engine.UI;
-using KVCore.Data;
 
 namespace Korvalt.Frontend;
 
