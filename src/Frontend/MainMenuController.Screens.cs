@@ -159,12 +159,8 @@ public partial class MainMenuController
     public void GoToHoleSelectScreen(Resort? resort)
     {
         _currResort = resort;
-        Open(MenuScreen.holeSelect);
+        Open(MenuScreen.holeSelect, resort);
         HideNinja();
-        if (resort != null && currentScreenObject?.GetComponent<HoleSelectScreen>() is { } holes)
-        {
-            holes.SetSelectedResort(resort);
-        }
     }
 
     void IMenuNavigation.Show(MenuPlace place) => MenuPlaces.Open(this, place);
@@ -174,13 +170,8 @@ public partial class MainMenuController
     public void GoToHoleDetailsScreen(Resort resort, int holeId)
     {
         _holeId = holeId;
-        Open(MenuScreen.holeDetails);
+        Open(MenuScreen.holeDetails, (resort, holeId));
         MenuNinja.ShowHolding(currDriver?.CatalogData);
-        if (currentScreenObject?.GetComponent<HoleDetailsCard>() is { } card)
-        {
-            card.SelectedResort = resort;
-            card.HoleID = holeId;
-        }
     }
 
     public void GoToDailyChallengeDetailsScreen()
@@ -196,11 +187,7 @@ public partial class MainMenuController
     /// <summary>The belt's matchmaking screen, which fetches the opponent and then pays the buy-in.</summary>
     public void GoToMatchmaking(MultiplayerResortData.BeltData belt)
     {
-        Open(MenuScreen.matchmaking);
-        if (currentScreenObject?.GetComponent<IMenuPage<MultiplayerResortData.BeltData>>() is { } matchmaking)
-        {
-            matchmaking.Setup(belt);
-        }
+        Open(MenuScreen.matchmaking, belt);
     }
 
     public void PlayKorvaltButton()
@@ -284,6 +271,13 @@ public partial class MainMenuController
         }
 
         then();
+    }
+
+    /// <summary>An opener that hands the new page what it opens on, through the page's port.</summary>
+    private void Open<TArgument>(MenuScreen screenType, TArgument argument)
+    {
+        Open(screenType);
+        currentScreenObject?.GetComponent<IMenuPage<TArgument>>()?.Setup(argument);
     }
 
     /// <summary>An opener: close what is open, start the screen's registered page, and show the page bar in place of the profile header.</summary>

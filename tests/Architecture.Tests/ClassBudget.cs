@@ -18,7 +18,7 @@ public static class ClassBudget
     public static readonly Dictionary<string, (int Lines, int Members)> Exceptions = new()
     {
         ["CloudScriptFunctions"] = (1753, 163),
-        ["MainMenuController"] = (957, 277),
+        ["MainMenuController"] = (951, 278),
         ["MainController"] = (1297, 217),
         ["GolfController"] = (1248, 258),
         ["GolfCameraBehaviour"] = (964, 116),
