@@ -17,7 +17,6 @@ public partial class MainMenuController
 
     /// <summary>A full-screen layer over the top bar, for what flies between the counters and the screens.</summary>
     public RectTransform? flightLayer;
-    public bool isCloseOffer;
 
     /// <summary>The gear tab the gear screen opens on, by its name ("Ninjas", "Clubs", "Weapons").</summary>
     public string GearTab { get; private set; } = "Clubs";

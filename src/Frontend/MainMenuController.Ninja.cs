@@ -48,38 +48,4 @@ public partial class MainMenuController
             header.UpdateAvatar();
         }
     }
-
-    /// <summary>Shown with the equipped driver in hand, for the screens about a hole to play.</summary>
-    private void ShowNinjaWithDriver()
-    {
-        MenuNinja.Show();
-        MenuNinja.Hold(currDriver?.CatalogData);
-    }
-
-    /// <summary>Each frame: the ninja follows the drag (or faces the camera), and the grow and shrink step runs.</summary>
-    private void UpdateNinjaAndBars()
-    {
-        MenuNinja.Turn(IsMenuNinjaRotationActive);
-        if (shrinkGrow)
-        {
-            StepShrinkGrow(Time.DeltaTime);
-        }
-    }
-
-    private void StepShrinkGrow(float dt)
-    {
-        float step = growthSpeed * dt;
-        bool grown = grow is not { IsAlive: true } || Resize(grow, MathF.Min(growSize, grow.SizeDelta.X + step)) >= growSize;
-        bool shrunk = shrink is not { IsAlive: true } || Resize(shrink, MathF.Max(shrinkSize, shrink.SizeDelta.X - step)) <= shrinkSize;
-        if (grown && shrunk)
-        {
-            shrinkGrow = false;
-        }
-    }
-
-    private static float Resize(RectTransform element, float width)
-    {
-        element.SizeDelta = element.SizeDelta with { X = width };
-        return width;
-    }
 }

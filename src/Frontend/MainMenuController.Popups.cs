@@ -96,22 +96,7 @@ public partial class MainMenuController
     }
 
     /// <summary>For prompts over play: the first popup closes as in play, and the menu's canvas goes after its closing animation.</summary>
-    public void closeMainMenuCanvas()
-    {
-        if (FindObjectOfType<PopupController>() is not { } first)
-        {
-            SetActive(rootCanvas, false);
-            return;
-        }
+    public void closeMainMenuCanvas() => Showing.CloseCanvasOverPlay();
 
-        first.inGolfGame = true;
-        first.CloseCurrentScreen();
-        StartCoroutine(closeMainMenuCanvasWithDelay(first.transitionTime));
-    }
-
-    public IEnumerator closeMainMenuCanvasWithDelay(float delay)
-    {
-        yield return new WaitForSecondsRealtime(delay);
-        SetActive(rootCanvas, false);
-    }
+    public IEnumerator closeMainMenuCanvasWithDelay(float delay) => Showing.CloseCanvasAfter(delay);
 }

@@ -1,7 +1,4 @@
-using System.Globalization;
 using Korvalt.Core;
-using Korvalt.Core.Localisation;
-using Korvalt.Engine;
 using KVCore.Data;
 
 namespace Korvalt.Frontend;
@@ -11,6 +8,8 @@ public partial class MainMenuController
 {
     public InventoryItem<GolfClub>? selectClub;
     public InventoryItem<Ball>? selectBall;
+
+    public PurchasePrompts Purchases { get; }
 
     /// <summary>The store button's extra action of the last gem-priced confirm request.</summary>
     public Action? onStoreClicked;
@@ -51,31 +50,19 @@ public partial class MainMenuController
 
     /// <summary>The confirm popup when the player holds the gems, else the shortfall prompt that leads to the store.</summary>
     public void OpenConfirmPurchasePopup(string text, int gemAmount, Action? confirm, Action? cancel, Action? store) =>
-        ConfirmOrShortfall(text, gemAmount, confirm, cancel, store, null);
+        Purchases.ConfirmOrShortfall(text, gemAmount, confirm, cancel, store, null);
 
     /// <summary>As the gem-checked confirm, but the shortfall's close button also lets the menu's canvas go, for prompts over play.</summary>
     public void OpenConfirmPurchasePopupInDaliyChallenge(string text, int gemAmount, Action? confirm, Action? cancel, Action? store) =>
-        ConfirmOrShortfall(text, gemAmount, confirm, cancel, store, closeMainMenuCanvas);
+        Purchases.ConfirmOrShortfall(text, gemAmount, confirm, cancel, store, closeMainMenuCanvas);
 
     /// <summary>As the gem-checked confirm, but the shortfall's close button runs the caller's cancel.</summary>
     public void OpenConfirmPurchasePopupForLivesRetryPopupInGame(string text, int gemAmount, Action? confirm, Action? cancel, Action? store) =>
-        ConfirmOrShortfall(text, gemAmount, confirm, cancel, store, cancel);
+        Purchases.ConfirmOrShortfall(text, gemAmount, confirm, cancel, store, cancel);
 
-    /// <summary>To the store's gems, after the last confirm request's store action.</summary>
-    public void OpenPopupBuyGems()
-    {
-        onStoreClicked?.Invoke();
-        MainController.storeDrivenType = "BuyGoldGems";
-        ClosePopups();
-        GoToStoreScreen(StoreButton.StoreButtonTarget.Gems);
-    }
+    public void OpenPopupBuyGems() => Purchases.OpenPopupBuyGems();
 
-    public void OpenPopupBuyGold()
-    {
-        MainController.storeDrivenType = "BuyGoldCurrency";
-        ClosePopups();
-        GoToStoreScreen(StoreButton.StoreButtonTarget.Gold);
-    }
+    public void OpenPopupBuyGold() => Purchases.OpenPopupBuyGold();
 
     public void SetCurrentDriver(InventoryItem<GolfClub> club) => Clubs.SetDriver(club);
 
@@ -111,25 +98,5 @@ public partial class MainMenuController
     {
         selectBall = ball;
         MainController.Instance?.SetBall(ball);
-    }
-
-    /// <summary>The gem check on the player record; the shortfall shown is the exact difference.</summary>
-    private void ConfirmOrShortfall(string text, int gemAmount, Action? confirm, Action? cancel, Action? store, Action? closeAction)
-    {
-        onStoreClicked = store;
-        int gems = DataStore.LocalPlayerData.Gems;
-        if (gems >= gemAmount)
-        {
-            OpenConfirmPurchasePopup(text, confirm, cancel);
-            return;
-        }
-
-        string body = string.Format(CultureInfo.InvariantCulture, buyMoreGemString, gemAmount - gems);
-        LocalizationManager texts = LocalizationManager.Instance;
-        OpenCurrencyPrompt(body, null,
-        [
-            new ButtonConfig(texts.GetText("KV123"), BtnColor.Yellow, OpenPopupBuyGems),
-            closeAction == null ? new ButtonConfig(texts.GetText("KV124"), BtnColor.LightBlue) : new ButtonConfig(texts.GetText("KV124"), BtnColor.LightBlue, closeAction),
-        ]);
     }
 }

@@ -1,289 +1,48 @@
-using System.Numerics;
 using Korvalt.Backend;
 using Korvalt.Core;
-using Korvalt.Engine;
-using Korvalt.Engine.IO;
-using Korvalt.Engine.Scenes;
 using KVCore.Data;
 
 namespace Korvalt.Frontend;
 
-/// <summary>
-/// The roads into a hole: a start the backend records (the tour's and the belt's buy-in, today's
-/// challenge, a tournament play), the course and wind, and the matchmaking transition that hands the
-/// application controller a price and a belt name. A refused or failed start closes its popup and brings
-/// the player back to the menu with a message.
-/// </summary>
+/// <summary>The hub's names for the roads into a hole, which <see cref="HoleRoads"/> keeps.</summary>
 public partial class MainMenuController
 {
     public const string StartRefusedText = "The hole could not be started. Nothing was spent; please try again.";
 
-    public KVPopup? activeLoadingPopup;
+    public HoleRoads Roads { get; }
+
+    public KVPopup? activeLoadingPopup { get => Roads.LoadingPopup; set => Roads.LoadingPopup = value; }
 
     /// <summary>Gold the hole details took off the shown balance for a buy-in the backend has not answered yet.</summary>
-    public int pendingLocalBuyIn;
+    public int pendingLocalBuyIn { get => Roads.PendingLocalBuyIn; set => Roads.PendingLocalBuyIn = value; }
 
-    /// <summary>The belt name of a tour colour; only the exact lower-case colours name their belt.</summary>
-    public static string BeltName(string? tourColour) => tourColour switch
-    {
-        "white" => "WhiteBelt",
-        "yellow" => "YellowBelt",
-        "orange" => "OrangeBelt",
-        "green" => "GreenBelt",
-        "blue" => "BlueBelt",
-        "cyan" => "CyanBelt",
-        _ => "WhiteBelt",
-    };
+    public static string BeltName(string? tourColour) => HoleRoads.BeltName(tourColour);
 
-    /// <summary>Every popup goes at once, the screen's closing time passes, then the game starts with the price.</summary>
-    public void GoToMatchmaking(int price, string? tourColour)
-    {
-        MainController.SelectedTourName = BeltName(tourColour);
-        float wait = Alive(currentScreenObject) && currentScreenObject!.GetComponent<PopupController>() is { } screen ? screen.GetTransitionTime() : 0;
-        while (Popups.Count > 0)
-        {
-            ClosePopup(Popups[0].popup);
-        }
+    public void GoToMatchmaking(int price, string? tourColour) => Roads.GoToMatchmaking(price, tourColour);
 
-        StartCoroutine(AfterRealSeconds(wait, () => StartMatchmaking(price)));
-    }
+    public void StartMatchmaking(int price) => Roads.StartMatchmaking(price);
 
-    public void StartMatchmaking(int price)
-    {
-        if (_screenTransitions is { IsAlive: true } fader)
-        {
-            StartCoroutine(fader.FadeFromBlack(0.2f));
-        }
+    public void PayForTour(Resort? resort, int holeId) => Roads.PayForTour(resort, holeId);
 
-        MainController.Instance?.TransitionToMatchmaking(price);
-    }
+    public void PayForTourWhenRetry(Resort? resort, int holeId) => Roads.PayForTourWhenRetry(resort, holeId);
 
-    /// <summary>The paid start of a tour hole (and of a belt match): the backend takes the buy-in and draws the wind.</summary>
-    public void PayForTour(Resort? resort, int holeId) => Pay(resort, holeId, SuccessPayTour);
+    public void SuccessPayTour(CloudScriptFunctions.StartGameResult result) => Roads.SuccessPayTour(result);
 
-    /// <summary>The same paid start for playing a hole again from play, without the slice.</summary>
-    public void PayForTourWhenRetry(Resort? resort, int holeId) => Pay(resort, holeId, SuccessPayTourWhenRetry);
+    public void SuccessPayTourWhenRetry(CloudScriptFunctions.StartGameResult result) => Roads.SuccessPayTourWhenRetry(result);
 
-    public void SuccessPayTour(CloudScriptFunctions.StartGameResult result)
-    {
-        if (!AcceptStart(result))
-        {
-            return;
-        }
+    public void FailedPayTour() => Roads.FailedPayTour();
 
-        Vector3 angles = menuCamera is { IsAlive: true } camera ? camera.Transform.EulerAngles : Vector3.Zero;
-        ScreenEffect.SliceScreen(ScreenEffect.SliceEffect.Random, () =>
-        {
-            if (menuCamera is { IsAlive: true } restored)
-            {
-                restored.Transform.EulerAngles = angles;
-            }
+    public void StartGameAfterConnectionRestored() => Roads.StartGameAfterConnectionRestored();
 
-            GoToMatchmaking(tourFee, tourColor);
-            ShowProcessingPopup();
-        });
-    }
+    public void ShowNetworkAlert() => Roads.ShowNetworkAlert();
 
-    public void SuccessPayTourWhenRetry(CloudScriptFunctions.StartGameResult result)
-    {
-        if (AcceptStart(result))
-        {
-            GoToMatchmaking(tourFee, tourColor);
-            ShowProcessingPopup();
-        }
-    }
+    public void StartDailyChallenge(Action? onStarted) => Roads.StartDailyChallenge(onStarted);
 
-    /// <summary>The start request itself failed: offline it waits for the connection and tries again; online it is refused.</summary>
-    public void FailedPayTour()
-    {
-        if (ConnectionCheck.IsNetworkReachable)
-        {
-            RefuseStart();
-            return;
-        }
-
-        MainController.callBackAfterConnectionRestored.Add(StartGameAfterConnectionRestored);
-        ShowNetworkAlert();
-    }
-
-    /// <summary>The connection is back: the waiting start is tried again, once.</summary>
-    public void StartGameAfterConnectionRestored()
-    {
-        MainController.callBackAfterConnectionRestored.Remove(StartGameAfterConnectionRestored);
-        CloseLoadingPopup();
-        PayForTour(_currResort, _holeId);
-    }
-
-    /// <summary>Shows the connection-error popup when the device has no network.</summary>
-    public void ShowNetworkAlert()
-    {
-        if (!ConnectionCheck.IsNetworkReachable)
-        {
-            SetActive(connectionErrorPopup, true);
-        }
-    }
-
-    /// <summary>Starts today's challenge with an attempt the player holds; its hole is the challenge's, its wind the backend's.</summary>
-    public void StartDailyChallenge(Action? onStarted)
-    {
-        CloudScriptFunctions.StartDailyChallenge(
-            result =>
-            {
-                KVCore.DailyChallenge.DailyChallenge? today = DataStore.LocalPlayerData.DailyChallenge;
-                Hole? hole = today == null ? null : ResortData.GetHoleData(today.ResortID, today.HoleID);
-                if (today == null || hole == null)
-                {
-                    Log.Error("Failed to start daily challenge: today's hole is not in the resort table");
-                    onStarted?.Invoke();
-                    RefuseStart();
-                    return;
-                }
-
-                MainController.SetCourseInfo(today.ResortID, today.HoleID, hole.Name, hole.Par, result.windSpeed, result.windDir);
-                HoleScenePath = hole.Path;
-                onStarted?.Invoke();
-                GoToMatchmaking(0, string.Empty);
-                ShowProcessingPopup();
-            },
-            () =>
-            {
-                Log.Error("Failed to start daily challenge");
-                onStarted?.Invoke();
-                RefuseStart();
-            });
-    }
-
-    /// <summary>
-    /// Plays a tournament hole: the backend records the play first; the hole plays with wind 2 from
-    /// direction 2 and no price.
-    /// </summary>
-    public void TournamentPlayHole(int rsortId, int holeId)
-    {
-        Hole? hole = ResortData.GetHoleData(rsortId, holeId);
-        if (hole == null)
-        {
-            Log.Error($"Tournament hole {holeId} of resort {rsortId} is not in the resort table");
-            RefuseStart();
-            return;
-        }
-
-        if (MainController.Instance is { } main)
-        {
-            main.CurrentGameMode = MainController.GameMode.Tournament;
-        }
-
-        MainController.tournamentResortId = rsortId;
-        MainController.tournamentHoleId = holeId;
-        ShowProcessingPopup();
-        StartTournamentPlayHole(
-            () =>
-            {
-                MainController.SetCourseInfo(rsortId, holeId, hole.Name, hole.Par, 2, 2);
-                HoleScenePath = hole.Path;
-                GoToMatchmaking(0, string.Empty);
-            },
-            RefuseStart);
-    }
+    public void TournamentPlayHole(int rsortId, int holeId) => Roads.TournamentPlayHole(rsortId, holeId);
 
     /// <summary>Registers the tournament's current event for the hole of the application controller.</summary>
     public void StartTournamentPlayHole(Action onSuccess, Action onFailure) =>
         CloudScriptFunctions.CompleteTournamentRegisterEvent(DataStore.LocalPlayerData.TournamentTracking?.CurrentEventID ?? 0, onSuccess, onFailure);
 
-    /// <summary>
-    /// A start that will not happen: its popups go, a buy-in taken off the shown balance comes back, the
-    /// player is in the menu (play is left when the start came from a hole) and is told.
-    /// </summary>
-    public void RefuseStart()
-    {
-        CloseLoadingPopup();
-        while (Popups.Find(p => p.Contains(KVPopup.Popups.Processing)) is not null)
-        {
-            CloseProcessingPopup();
-        }
-
-        GiveBackPendingBuyIn();
-        MainController? main = MainController.Instance;
-        if (main != null && main.currentScene == MainController.GolfGameSceneName && SceneManager.IsLoaded(main.currentScene))
-        {
-            main.TransitionToMainMenu();
-        }
-        else
-        {
-            ShowMainMenu();
-        }
-
-        OpenCurrencyPrompt(StartRefusedText, string.Empty);
-    }
-
-    private void Pay(Resort? resort, int holeId, Action<CloudScriptFunctions.StartGameResult> onSuccess)
-    {
-        CloseAll();
-        activeLoadingPopup = OpenPopupLoading();
-        if (resort == null)
-        {
-            Log.Error("No resort to start a hole in");
-            RefuseStart();
-            return;
-        }
-
-        CloudScriptFunctions.StartGame(resort.ID, holeId, onSuccess, FailedPayTour);
-    }
-
-    /// <summary>Takes a successful start's course and path; false (and refused) when the backend said no or named a hole the table lacks.</summary>
-    private bool AcceptStart(CloudScriptFunctions.StartGameResult result)
-    {
-        if (!result.success)
-        {
-            Log.Error("Failed to start game!");
-            RefuseStart();
-            return false;
-        }
-
-        Hole? hole;
-        if (MainController.Instance?.CurrentGameMode == MainController.GameMode.Multiplayer1v1)
-        {
-            hole = ResortData.GetHoleData(MainController.CourseInfo.resortID, MainController.CourseInfo.holeID);
-        }
-        else
-        {
-            hole = ResortData.GetHoleData(result.resortID, result.holeID);
-            if (hole != null && MainController.Instance != null)
-            {
-                MainController.SetCourseInfo(result.resortID, result.holeID, hole.Name, hole.Par, result.windSpeed, result.windDir);
-            }
-        }
-
-        if (hole == null)
-        {
-            Log.Error($"Failed to start game! Hole {result.holeID} of resort {result.resortID} is not in the resort table");
-            RefuseStart();
-            return false;
-        }
-
-        pendingLocalBuyIn = 0;
-        HoleScenePath = hole.Path;
-        return true;
-    }
-
-    private void CloseLoadingPopup()
-    {
-        if (activeLoadingPopup != null)
-        {
-            ClosePopup(activeLoadingPopup.popup);
-            activeLoadingPopup = null;
-        }
-    }
-
-    private void GiveBackPendingBuyIn()
-    {
-        if (pendingLocalBuyIn <= 0)
-        {
-            return;
-        }
-
-        DataStore.LocalPlayerData.Gold += pendingLocalBuyIn;
-        MainController.reducedGold = Math.Max(0, MainController.reducedGold - pendingLocalBuyIn);
-        pendingLocalBuyIn = 0;
-        UpdateGold();
-    }
+    public void RefuseStart() => Roads.RefuseStart();
 }

@@ -2,8 +2,6 @@ using System.Collections;
 using Korvalt.Audio.Sets;
 using Korvalt.Core;
 using Korvalt.Engine;
-using Korvalt.Engine.Audio;
-using Korvalt.Engine.Scenes;
 using Korvalt.Multiplayer;
 using KVCore.Data;
 
@@ -14,6 +12,8 @@ public partial class MainMenuController
 {
     /// <summary>The page templates, filled by the shell and the features at setup; the fields below are their names on the hub.</summary>
     public MenuPages Pages { get; } = new();
+
+    public MenuShowing Showing { get; }
 
     public GameObject? homeScreen { get => Pages.TemplateOf(MenuScreen.home); set => Pages.Register(MenuScreen.home, value); }
 
@@ -99,14 +99,14 @@ public partial class MainMenuController
     {
         Open(MenuScreen.home, pageBar: false);
         homeScreenController = currentScreenObject?.GetComponent<HomeScreenController>();
-        ShowProfileHeader();
+        Showing.ShowProfileHeader();
         MenuNinja.ShowIdle();
     }
 
     public void GoToGearScreen()
     {
         Open(MenuScreen.gear);
-        ShowNinjaWithDriver();
+        MenuNinja.ShowHolding(currDriver?.CatalogData);
     }
 
     public void GoToGiftScreen()
@@ -153,18 +153,14 @@ public partial class MainMenuController
     public void StartCourseSelect()
     {
         StartScreen(MenuScreen.course, courseCarousel);
-        ShowPageBar();
+        Showing.ShowPageBar();
     }
 
     public void GoToHoleSelectScreen(Resort? resort)
     {
         _currResort = resort;
-        Open(MenuScreen.holeSelect);
+        Open(MenuScreen.holeSelect, resort);
         HideNinja();
-        if (resort != null && currentScreenObject?.GetComponent<HoleSelectScreen>() is { } holes)
-        {
-            holes.SetSelectedResort(resort);
-        }
     }
 
     void IMenuNavigation.Show(MenuPlace place) => MenuPlaces.Open(this, place);
@@ -174,19 +170,14 @@ public partial class MainMenuController
     public void GoToHoleDetailsScreen(Resort resort, int holeId)
     {
         _holeId = holeId;
-        Open(MenuScreen.holeDetails);
-        ShowNinjaWithDriver();
-        if (currentScreenObject?.GetComponent<HoleDetailsCard>() is { } card)
-        {
-            card.SelectedResort = resort;
-            card.HoleID = holeId;
-        }
+        Open(MenuScreen.holeDetails, (resort, holeId));
+        MenuNinja.ShowHolding(currDriver?.CatalogData);
     }
 
     public void GoToDailyChallengeDetailsScreen()
     {
         Open(MenuScreen.dailyChallengeDetails);
-        ShowNinjaWithDriver();
+        MenuNinja.ShowHolding(currDriver?.CatalogData);
     }
 
     public void GoToTournamentScreen() => Open(MenuScreen.tournament);
@@ -196,11 +187,7 @@ public partial class MainMenuController
     /// <summary>The belt's matchmaking screen, which fetches the opponent and then pays the buy-in.</summary>
     public void GoToMatchmaking(MultiplayerResortData.BeltData belt)
     {
-        Open(MenuScreen.matchmaking);
-        if (currentScreenObject?.GetComponent<IMenuPage<MultiplayerResortData.BeltData>>() is { } matchmaking)
-        {
-            matchmaking.Setup(belt);
-        }
+        Open(MenuScreen.matchmaking, belt);
     }
 
     public void PlayKorvaltButton()
@@ -227,118 +214,44 @@ public partial class MainMenuController
         HideBackgroundCourse();
     }
 
-    public void HideMainMenuUI()
-    {
-        CloseAll();
-        SetActive(topBar, false);
-    }
+    public void HideMainMenuUI() => Showing.HideMainMenuUI();
 
-    public void HideMainMenuBackground()
-    {
-        SetActive(menuLight, false);
-        SetListener(false);
-        SetActive(backgroundScene, false);
-    }
+    public void HideMainMenuBackground() => Showing.HideMainMenuBackground();
 
     /// <summary>The menu back from play, on the home screen.</summary>
     public void ShowMainMenu()
     {
         EnableCanvasElementsInMainMenu();
         GoToHomeScreen();
-        FinishShowing();
+        Showing.FinishShowing();
     }
 
     /// <summary>As <see cref="ShowMainMenu"/>, but the current screen stays.</summary>
     public void ShowHoleMenu()
     {
         EnableCanvasElementsInMainMenu();
-        FinishShowing();
+        Showing.FinishShowing();
     }
 
-    public void EnableCanvasElementsInMainMenu()
-    {
-        SetActive(rootCanvas, true);
-        EnableMainMenuCamera();
-        SetActive(menuLight, true);
-        SetListener(true);
-        SetActive(menuCanvas, true);
-        SetActive(topBar, true);
-        SetActive(backgroundScene, true);
-        SetActive(goldContainer, true);
-        SetActive(gemContainer, true);
-        SetActive(settingsButton, true);
-        SetActive(starContainer, true);
-        ShowBackgroundCourse();
-        SceneManager.SetActiveScene(GameObject.Scene!);
-        MainController.Instance?.HideLoadingtSpinner();
-    }
+    public void EnableCanvasElementsInMainMenu() => Showing.EnableCanvasElementsInMainMenu();
 
-    /// <summary>The processing popup over everything while a hole loads: the screens and the top bar go.</summary>
-    public void ShowProcessingPopup()
-    {
-        SetActive(rootCanvas, true);
-        OpenProcessingPopup();
-        SetActive(menuCanvas, false);
-        SetActive(topBar, false);
-    }
+    public void ShowProcessingPopup() => Showing.ShowProcessingPopup();
 
-    /// <summary>A hole's HUD has started: the menu's camera and canvas go until the menu is shown again.</summary>
-    public void CloseLevelTransitionPopUp()
-    {
-        DisableMainMenuCamera();
-        SetActive(rootCanvas, false);
-        CloseProcessingPopup();
-        SetActive(menuCanvas, true);
-        SetActive(topBar, true);
-    }
+    public void CloseLevelTransitionPopUp() => Showing.CloseLevelTransitionPopUp();
 
-    public void ShowBackgroundCourse() => SetActive(backgroundCourse, true);
+    public void ShowBackgroundCourse() => Showing.ShowBackgroundCourse(true);
 
-    public void HideBackgroundCourse() => SetActive(backgroundCourse, false);
+    public void HideBackgroundCourse() => Showing.ShowBackgroundCourse(false);
 
-    public void EnableMainMenuCamera()
-    {
-        if (menuCamera is { IsAlive: true })
-        {
-            menuCamera.Enabled = true;
-        }
-    }
+    public void EnableMainMenuCamera() => Showing.SetCamera(true);
 
-    public void DisableMainMenuCamera()
-    {
-        if (menuCamera is { IsAlive: true })
-        {
-            menuCamera.Enabled = false;
-        }
-    }
+    public void DisableMainMenuCamera() => Showing.SetCamera(false);
 
-    /// <summary>Fades from black over <paramref name="duration"/> seconds.</summary>
-    public IEnumerator FadeIn(float duration)
-    {
-        if (_screenTransitions is { IsAlive: true } fader)
-        {
-            yield return fader.FadeFromBlack(duration);
-        }
-    }
+    public IEnumerator FadeIn(float duration) => Showing.Fade(duration, fromBlack: true);
 
-    /// <summary>Fades to black over <paramref name="duration"/> seconds.</summary>
-    public IEnumerator FadeOut(float duration)
-    {
-        if (_screenTransitions is { IsAlive: true } fader)
-        {
-            yield return fader.FadeToBlack(duration);
-        }
-    }
+    public IEnumerator FadeOut(float duration) => Showing.Fade(duration, fromBlack: false);
 
-    private void SetListener(bool on)
-    {
-        if (menuCamera is { IsAlive: true } && menuCamera.GetComponent<AudioListener>() is { } listener)
-        {
-            listener.Enabled = on;
-        }
-    }
-
-    private static void SetActive(GameObject? target, bool active)
+    internal static void SetActive(GameObject? target, bool active)
     {
         if (target is { IsAlive: true })
         {
@@ -346,7 +259,7 @@ public partial class MainMenuController
         }
     }
 
-    private static IEnumerator AfterRealSeconds(float seconds, Action then)
+    internal static IEnumerator AfterRealSeconds(float seconds, Action then)
     {
         if (seconds > 0)
         {
@@ -360,6 +273,13 @@ public partial class MainMenuController
         then();
     }
 
+    /// <summary>An opener that hands the new page what it opens on, through the page's port.</summary>
+    private void Open<TArgument>(MenuScreen screenType, TArgument argument)
+    {
+        Open(screenType);
+        currentScreenObject?.GetComponent<IMenuPage<TArgument>>()?.Setup(argument);
+    }
+
     /// <summary>An opener: close what is open, start the screen's registered page, and show the page bar in place of the profile header.</summary>
     private void Open(MenuScreen screenType, bool pageBar = true)
     {
@@ -367,44 +287,7 @@ public partial class MainMenuController
         StartScreen(screenType, Pages.TemplateOf(screenType));
         if (pageBar)
         {
-            ShowPageBar();
-        }
-    }
-
-    private void ShowPageBar()
-    {
-        SetActive(profileHeader, false);
-        if (currentPage is { IsAlive: true })
-        {
-            currentPage.GameObject.SetActive(true);
-            currentPage.SetScreen();
-        }
-    }
-
-    private void ShowProfileHeader()
-    {
-        SetActive(profileHeader, true);
-        if (profileImage is { IsAlive: true } header)
-        {
-            header.GoToHome();
-        }
-
-        if (currentPage is { IsAlive: true })
-        {
-            currentPage.GameObject.SetActive(false);
-        }
-    }
-
-    private void FinishShowing()
-    {
-        StartCoroutine(FadeIn(0));
-        isLevelUpQueued = false;
-        SetExperienceBar();
-        UpdateCurrency();
-        if (DataStore.LocalPlayerData.Level == 3)
-        {
-            isCloseOffer = true;
-            DelayShowFirstTimeOffer();
+            Showing.ShowPageBar();
         }
     }
 }

@@ -5,9 +5,7 @@ using Korvalt.Engine;
 using Korvalt.Engine.Input;
 using Korvalt.Engine.Rendering;
 using Korvalt.Engine.Scenes;
-using Korvalt.Engine.Tweening;
 using Korvalt.Engine.UI;
-using KVCore.Data;
 
 namespace Korvalt.Frontend;
 
@@ -15,7 +13,9 @@ namespace Korvalt.Frontend;
 /// The hub of the menu scene: it opens one screen at a time under the menu canvas, keeps the popup
 /// stack, shows and hides the menu around play, keeps the top bar's counters in step with the player
 /// record, remembers the selections that outlive a screen and starts every road into a hole. Escape
-/// closes the top popup or goes back a page; Enter presses the top popup's confirm button.
+/// closes the top popup or goes back a page; Enter presses the top popup's confirm button. The roads, the
+/// level-up offers, the showing around play, the purchase prompts and the counters are kept by classes of
+/// their own; the hub's members of theirs hand on to them.
 /// </summary>
 public partial class MainMenuController : Behaviour, IGameMenu
 {
@@ -59,10 +59,19 @@ public partial class MainMenuController : Behaviour, IGameMenu
     public ScreenTransitions? _screenTransitions;
     public GeneralSoundController? mainMenuSoundController;
     public CurrentPageController? currentPage;
-    public bool isLevelUpQueued;
-    public QueuedLevelUpData queuedLevelUpData;
 
     private static MainMenuController? _instance;
+
+    public MainMenuController()
+    {
+        Roads = new HoleRoads(this);
+        LevelUp = new LevelUpOffers(this);
+        Showing = new MenuShowing(this);
+        Purchases = new PurchasePrompts(this);
+        Counters = new TopBarCounters(this);
+    }
+
+    public TopBarCounters Counters { get; }
 
     public static MainMenuController? Instance => Alive(_instance) ? _instance : null;
 
@@ -76,37 +85,15 @@ public partial class MainMenuController : Behaviour, IGameMenu
     /// <summary>The menu is on the screen: not hidden for play.</summary>
     public bool IsMenuShown => topBar is { ActiveInHierarchy: true } && rootCanvas is { ActiveInHierarchy: true };
 
-    public void UpdateGold()
-    {
-        curGold = DataStore.LocalPlayerData.Gold;
-        SetCounter(goldText, curGold);
-    }
+    public void UpdateGold() => Counters.UpdateGold();
 
-    public void UpdateGems()
-    {
-        curGems = DataStore.LocalPlayerData.Gems;
-        SetCounter(gemText, curGems);
-    }
+    public void UpdateGems() => Counters.UpdateGems();
 
-    public void UpdateTrophies()
-    {
-        curTrophies = DataStore.LocalPlayerData.Trophies;
-        SetCounter(trophyText, curTrophies);
-    }
+    public void UpdateTrophies() => Counters.UpdateTrophies();
 
-    public void UpdateStars()
-    {
-        curStars = DataStore.LocalPlayerData.Stars;
-        SetCounter(starText, curStars);
-    }
+    public void UpdateStars() => Counters.UpdateStars();
 
-    public void UpdateCurrency()
-    {
-        UpdateGold();
-        UpdateGems();
-        UpdateTrophies();
-        UpdateStars();
-    }
+    public void UpdateCurrency() => Counters.UpdateAll();
 
     /// <summary>The profile header's name, level badge and experience bar from the statistic "Exp".</summary>
     public void SetExperienceBar()
@@ -119,49 +106,7 @@ public partial class MainMenuController : Behaviour, IGameMenu
     }
 
     /// <summary>A balance changed on the backend: the counter follows, and a single currency's counter punches.</summary>
-    public void OnVirtualCurrenciesUpdated(object? sender, PlayFabManager.VirtualCurrencyUpdateEventArgs? e)
-    {
-        if (e == null)
-        {
-            UpdateGold();
-            UpdateGems();
-            return;
-        }
-
-        Text? counter = e.CurrencyType switch
-        {
-            CurrencyType.Gold => goldText,
-            CurrencyType.Gems => gemText,
-            _ => null,
-        };
-        if (counter == null)
-        {
-            return;
-        }
-
-        if (e.CurrencyType == CurrencyType.Gold)
-        {
-            UpdateGold();
-        }
-        else
-        {
-            UpdateGems();
-        }
-
-        if (counter.IsAlive)
-        {
-            Tweens.Kill(counter.GameObject, complete: true);
-            Tweens.PunchScale(counter.Transform, new System.Numerics.Vector3(0.2f), 1).SetUnscaled();
-        }
-    }
-
-    /// <summary>The profile header saw experience cross a level.</summary>
-    public void QueueLevelUpPopup(int previousLevel, int nextLevel)
-    {
-        isLevelUpQueued = true;
-        queuedLevelUpData = new QueuedLevelUpData { CurrentLevel = previousLevel, NextLevel = nextLevel };
-        StartCoroutine(OpenLevelUpAfterHeader(previousLevel, nextLevel));
-    }
+    public void OnVirtualCurrenciesUpdated(object? sender, PlayFabManager.VirtualCurrencyUpdateEventArgs? e) => Counters.Follow(e);
 
     /// <summary>Starts the game with <paramref name="winnings"/> and the belt colour as its tour.</summary>
     public void PlayKorvalt(int winnings)
@@ -239,8 +184,13 @@ public partial class MainMenuController : Behaviour, IGameMenu
             return;
         }
 
-        NoteTouch();
-        UpdateNinjaAndBars();
+        LevelUp.NoteTouch();
+        // The ninja follows the drag (or faces the camera), and the grow and shrink step runs.
+        MenuNinja.Turn(IsMenuNinjaRotationActive);
+        if (shrinkGrow)
+        {
+            GrowShrinkBars.Step(this, Time.DeltaTime);
+        }
         if (Input.GetKeyDown(KeyCode.Escape))
         {
             OnBackKey();
@@ -248,14 +198,6 @@ public partial class MainMenuController : Behaviour, IGameMenu
         else if (Input.GetKeyDown(KeyCode.Return))
         {
             OpenPopups.TopController()?.PressConfirm();
-        }
-    }
-
-    private static void SetCounter(Text? counter, float value)
-    {
-        if (counter is { IsAlive: true })
-        {
-            counter.Value = value.ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
     }
 

@@ -46,6 +46,13 @@ public sealed class MenuNinja
 
     public void Hold(Weapon? weapon) => Hands?.SetWeapon(weapon);
 
+    /// <summary>Shown with a club in hand, for the screens about a hole to play.</summary>
+    public void ShowHolding(GolfClub? club)
+    {
+        Show();
+        Hold(club);
+    }
+
     /// <summary>Shown, idle, its hands empty: the home screen.</summary>
     public void ShowIdle()
     {

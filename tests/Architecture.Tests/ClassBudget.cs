@@ -18,7 +18,7 @@ public static class ClassBudget
     public static readonly Dictionary<string, (int Lines, int Members)> Exceptions = new()
     {
         ["CloudScriptFunctions"] = (1752, 163),
-        ["MainMenuController"] = (1498, 281),
+        ["MainMenuController"] = (951, 278),
         ["MainController"] = (1296, 217),
         ["GolfController"] = (1244, 258),
         ["GolfCameraBehaviour"] = (951, 116),

@@ -52,12 +52,13 @@ public static class Layers
         (Frontend, "Frontend", [Engine, Platform, Data, Core, Audio, Backend, Looks]),
         (Rewards, "Rewards", [Engine, Platform, Data, Core, Audio, Backend, Looks, Frontend]),
         (Gear, "Gear", [Engine, Platform, Data, Core, Audio, Backend, Looks, Frontend]),
+        (Store, "Store", [Engine, Platform, Data, Core, Audio, Backend, Looks, Frontend]),
         (Events, "Events", [Engine, Platform, Data, Core, Audio, Backend, Looks, Frontend]),
         (Match, "Match", [Engine, Platform, Data, Core, Audio, Backend, Looks, Frontend]),
         (Engagement, "Engagement", [Engine, Platform, Data, Core, Audio, Backend, Looks, Frontend]),
-        (Content, "Content", [Engine, Platform, Data, Core, Audio, Backend, Course, Looks, Running, Golf, Hole, Frontend, Rewards, Gear, Events, Match, Engagement]),
+        (Content, "Content", [Engine, Platform, Data, Core, Audio, Backend, Course, Looks, Running, Golf, Hole, Frontend, Rewards, Gear, Store, Events, Match, Engagement]),
         (HoleGeneration, "HoleGeneration", [Engine, Data, Course]),
-        (Executable, "Korvalt", [Engine, Desktop, Platform, Server, Data, Core, Audio, Backend, Course, Looks, Running, Golf, Hole, Frontend, Rewards, Gear, Events, Match, Engagement, Content]),
+        (Executable, "Korvalt", [Engine, Desktop, Platform, Server, Data, Core, Audio, Backend, Course, Looks, Running, Golf, Hole, Frontend, Rewards, Gear, Store, Events, Match, Engagement, Content]),
     ];
 
     /// <summary>The feature siblings; Engagement is the services' feature.</summary>

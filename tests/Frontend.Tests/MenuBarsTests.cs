@@ -3,12 +3,11 @@ using Korvalt.Core;
 using Korvalt.Engine;
 using Korvalt.Engine.UI;
 using Korvalt.Frontend;
-using Korvalt.Multiplayer;
 using static Korvalt.Frontend.MainMenuController.MenuScreen;
 
 namespace Korvalt.Tests.Frontend;
 
-/// <summary>The bars around the screens: the home screen's bottom bar and its badges, the page bar's gear title, the growing and shrinking elements, the belt cards' hole lists.</summary>
+/// <summary>The bars around the screens: the home screen's bottom bar and its badges, the page bar's gear title and the growing and shrinking elements.</summary>
 public class MenuBarsTests : MenuFixture
 {
     [Theory]
@@ -62,15 +61,5 @@ public class MenuBarsTests : MenuFixture
         Assert.Equal(new Vector2(160, 40), grow.SizeDelta);
         Assert.Equal(new Vector2(200, 40), shrink.SizeDelta);
         Assert.False(Hub.shrinkGrow);
-    }
-
-    [Fact]
-    public void A_belt_card_lists_the_holes_of_its_courses_by_name()
-    {
-        Hub.GoToMultiplayerScreen();
-        Host.Step(5);
-        GameObject white = Ui.Find("Belt0")!;
-        string[] names = white.GetComponentsInChildren<HoleOnBelt>().Select(h => h.holeName!.Value).ToArray();
-        Assert.Equal(["Bamboo Gate", "Crane Walk", "Still Pond", "Long Path", "Tiger Run", "Temple Green"], names);
     }
 }

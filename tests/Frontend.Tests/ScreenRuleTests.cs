@@ -158,20 +158,4 @@ public class ScreenRuleTests
     {
         Assert.Equal(sent, OptionsController.NameToSend(typed));
     }
-
-    [Theory]
-    [InlineData(CurrencyType.Gold, 450, 50, 50)]
-    [InlineData(CurrencyType.Gems, 500, 20, 0)]
-    public void A_tournament_ticket_lowers_the_balance_of_its_own_currency(CurrencyType currency, int gold, int gems, int spentGold)
-    {
-        DataStore.ResetAll();
-        DataStore.LocalPlayerData.Gold = 500;
-        DataStore.LocalPlayerData.Gems = 50;
-        MainController.reducedGold = 0;
-
-        GameModeSelectScreen.MirrorTicket(currency, currency == CurrencyType.Gold ? 50 : 30);
-
-        Assert.Equal((gold, gems, spentGold), (DataStore.LocalPlayerData.Gold, DataStore.LocalPlayerData.Gems, MainController.reducedGold));
-        DataStore.ResetAll();
-    }
 }

@@ -12,7 +12,7 @@ using static Korvalt.Frontend.MainMenuController.MenuScreen;
 
 namespace Korvalt.Tests.Frontend;
 
-/// <summary>The menu screens in the real menu: home's arrival, the hole cards and chests, the header's count, the ticket, the options and the news.</summary>
+/// <summary>The menu screens in the real menu: home's arrival, the hole cards and chests, the header's count, the options and the news.</summary>
 public class ScreenTests : MenuFixture
 {
     private static Resort FirstResort => DataStore.ResortData!.Resorts[0];
@@ -252,40 +252,6 @@ public class ScreenTests : MenuFixture
     }
 
     [Fact]
-    public void A_gold_ticket_flies_its_coins_lowers_the_gold_shown_and_opens_the_tournament()
-    {
-        Player.Gold = 500;
-        GameModeSelectScreen modes = OpenModes();
-        modes.OnTournamentSelected();
-        Host.Step(15);
-
-        Press("ConfirmButton");
-        Assert.True(RunUntil(() => Player.TournamentTracking!.HasPurchasedTicket));
-        Host.Step(12);
-        Assert.Equal(250, Player.Gold);
-        Assert.True(FindAll("FlyingGold(Clone)") > 0 || Hub.Screen == tournament);
-        Assert.True(RunUntil(() => Hub.Screen == tournament, 60 * 4));
-    }
-
-    [Theory]
-    [InlineData(CurrencyType.Gold, 100, 50, StoreButton.StoreButtonTarget.Gold)]
-    [InlineData(CurrencyType.Gems, 500, 20, StoreButton.StoreButtonTarget.Gems)]
-    public void A_ticket_the_player_cannot_afford_opens_the_store_on_its_currency(CurrencyType currency, int gold, int gems, StoreButton.StoreButtonTarget tab)
-    {
-        DataStore.TournamentData!.BuyInCurrencyType = currency;
-        DataStore.TournamentData.BuyInCurrencyAmount = currency == CurrencyType.Gems ? 30 : 250;
-        Player.Gold = gold;
-        Player.Gems = gems;
-        GameModeSelectScreen modes = OpenModes();
-
-        modes.OnTournamentSelected();
-        Host.Step(30);
-
-        Assert.Equal((store, tab), (Hub.Screen, Hub.StoreTarget));
-        Assert.DoesNotContain("purchaseTournamentTicket", CloudCalls());
-    }
-
-    [Fact]
     public void The_options_change_the_audio_at_once_and_save_it_with_the_name_on_leaving()
     {
         try
@@ -371,8 +337,6 @@ public class ScreenTests : MenuFixture
 
     private static Sprite? MenuArtActive(HoleSelectChest chests) => chests.activeSprite;
 
-    private static int FindAll(string name) => Engine.EngineObject.FindObjectsOfType<RectTransform>().Count(r => r.GameObject.Name == name);
-
     private static void SetTutorialStep(MainController.TutorialCheckPoints step)
     {
         Player.tutorialTrackingData ??= new TutorialData();
@@ -393,12 +357,5 @@ public class ScreenTests : MenuFixture
     {
         Hub.GoToHoleSelectScreen(resort);
         Host.Step(2);
-    }
-
-    private GameModeSelectScreen OpenModes()
-    {
-        Hub.GoToGameModelSelectScreen();
-        Host.Step(5);
-        return Hub.currentScreenObject!.GetComponent<GameModeSelectScreen>()!;
     }
 }

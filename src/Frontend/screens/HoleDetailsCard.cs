@@ -21,7 +21,7 @@ namespace Korvalt.Frontend;
 /// the shown gold with a flight of coins and asks the hub for the paid start; short of gold it offers
 /// the store, or gems for the missing gold when the player holds enough.
 /// </summary>
-public class HoleDetailsCard : Behaviour
+public class HoleDetailsCard : Behaviour, IMenuPage<(Resort Resort, int HoleId)>
 {
     public const string goldPromptString = "You need {0} more gold to start {1}. Would you like to go to the store?";
     private static readonly CompositeFormat ParsedGoldPrompt = CompositeFormat.Parse(goldPromptString);
@@ -47,6 +47,13 @@ public class HoleDetailsCard : Behaviour
     private KVPopup? _currencyPopup;
     private AudioSource? _audioSource;
     private readonly ViewRandom _coinRandom = new(nameof(HoleDetailsCard));
+
+    /// <summary>The hole of a resort to show; the resort goes first, its buy-in and the hole's line read it.</summary>
+    public void Setup((Resort Resort, int HoleId) argument)
+    {
+        SelectedResort = argument.Resort;
+        HoleID = argument.HoleId;
+    }
 
     public Resort? SelectedResort
     {

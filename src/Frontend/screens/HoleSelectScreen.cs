@@ -8,7 +8,7 @@ using KVCore.Data;
 namespace Korvalt.Frontend;
 
 /// <summary>A resort's holes: one card per hole, filled in hole order, and the resort's star chests.</summary>
-public class HoleSelectScreen : Behaviour
+public class HoleSelectScreen : Behaviour, IMenuPage<Resort?>
 {
     /// <summary>The resort's star chests, a rewards part the screen hands its resort.</summary>
     public IMenuPage<Resort>? chest;
@@ -18,6 +18,15 @@ public class HoleSelectScreen : Behaviour
 
     /// <summary>The stars the player had when a hole was chosen, kept to show what the hole changed.</summary>
     public static StarsEarnedData? CachedStarsEarnedData { get; set; }
+
+    /// <summary>Opens on a resort's holes; without one the cards stay as they are.</summary>
+    public void Setup(Resort? argument)
+    {
+        if (argument != null)
+        {
+            SetSelectedResort(argument);
+        }
+    }
 
     public void SetSelectedResort(Resort resort)
     {

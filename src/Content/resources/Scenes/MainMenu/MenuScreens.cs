@@ -185,10 +185,12 @@ public static class MenuScreens
         GameModeSelectScreen modes = screen.GameObject.AddComponent<GameModeSelectScreen>();
         float x(int i) => (i - 2) * 340;
         modes.ResortButton = ModeCard(screen, "TourMode", IconKind.Flag, "Tour", "Resort by resort, a gold buy-in a hole", x(0), out _);
-        modes.quickPlayButton = ModeCard(screen, "QuickPlayMode", IconKind.Lightning, "Quick Play", "Three holes against three rivals", x(1), out _);
-        modes.dailyChallengeButton = ModeCard(screen, "DailyChallengeMode", IconKind.Calendar, "Daily Challenge", "One hole a day, one attempt", x(2), out modes.dailyChallengeLockText);
-        modes.tournamentButton = ModeCard(screen, "TournamentMode", IconKind.Trophy, "Tournament", "Prizes along the reward road", x(3), out modes.tournamentLockText);
-        modes.multiplayerButton = ModeCard(screen, "MultiplayerMode", IconKind.Swords, "Belt Match", "One against one for trophies", x(4), out _);
+        ModeCard(screen, "QuickPlayMode", IconKind.Lightning, "Quick Play", "Three holes against three rivals", x(1), out _).GameObject.AddComponent<QuickPlayModeCard>();
+        Button daily = ModeCard(screen, "DailyChallengeMode", IconKind.Calendar, "Daily Challenge", "One hole a day, one attempt", x(2), out Text dailyLock);
+        daily.GameObject.AddComponent<DailyChallengeModeCard>().lockText = dailyLock;
+        Button tournament = ModeCard(screen, "TournamentMode", IconKind.Trophy, "Tournament", "Prizes along the reward road", x(3), out Text tournamentLock);
+        tournament.GameObject.AddComponent<TournamentModeCard>().lockText = tournamentLock;
+        ModeCard(screen, "MultiplayerMode", IconKind.Swords, "Belt Match", "One against one for trophies", x(4), out _).GameObject.AddComponent<BeltMatchModeCard>();
         modes.goldIcon = FlyingIcon(screen, "FlyingGold", IconKind.Gold);
         modes.gemIcon = FlyingIcon(screen, "FlyingGem", IconKind.Gems);
         Image overlay = MenuKit.Fill("TutorialOverlay", screen).GameObject.AddComponent<Image>();

@@ -1,0 +1,159 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Korvalt.Backend;
+using Korvalt.Core;
+using Korvalt.Core.Audio;
+using Korvalt.Core.Localisation;
+using Korvalt.Engine;
+using Korvalt.Engine.Audio;
+using Korvalt.Engine.UI;
+using Korvalt.Frontend;
+using Korvalt.Services;
+using Korvalt.Tournaments.Data;
+using KVCore.Data;
+
+namespace Korvalt.Events;
+
+/// <summary>
+/// The tournament's card on the game-mode screen: shut below its level, it opens the tournament through
+/// its ticket, whose buy-in coins fly from the counter to the card.
+/// </summary>
+public class TournamentModeCard : Behaviour, IMenuPage<GameModeSelectScreen>
+{
+    /// <summary>Shown on the card while the player's level is below the tournament's.</summary>
+    public Text? lockText;
+
+    private readonly ViewRandom _coinRandom = new(nameof(GameModeSelectScreen));
+    private GameModeSelectScreen? _screen;
+
+    /// <summary>A chest of the tournament's in the inventory.</summary>
+    public static bool HasTournamentChestToCollect(PlayerData player) =>
+        player.Inventory.Chests.Exists(c => c.InstanceData.ItemId?.StartsWith("TournamentChest", StringComparison.Ordinal) == true);
+
+    /// <summary>
+    /// The ticket bought: the price leaves the balance of its own currency on the screen (the backend's
+    /// answer decides the real balances), gold counts towards the quests, and the coins fly to the card.
+    /// </summary>
+    public static void MirrorTicket(CurrencyType currency, int price)
+    {
+        PlayerData player = DataStore.LocalPlayerData;
+        if (currency == CurrencyType.Gems)
+        {
+            player.Gems -= price;
+            return;
+        }
+
+        player.Gold -= price;
+        MainController.reducedGold += price;
+        MainController.Instance?.dailyQuestManager?.CheckAndUpdateDailyQuestProgress(QuestType.USE_COINS);
+        Analytics.LogSpendVirtualGoldCurrencyEvent("Tournaments", price);
+    }
+
+    public void Setup(GameModeSelectScreen argument)
+    {
+        _screen = argument;
+        argument.Register(MainController.GameMode.Tournament, OnSelected);
+        GetComponent<Button>()?.OnClick.AddListener(argument.OnTournamentSelected);
+    }
+
+    protected override void Start() => GameModeSelectScreen.LockBelowLevel(GetComponent<Button>(), lockText, DataStore.TournamentModeUnlockLevel);
+
+    private static MainMenuController? Hub() => MainMenuController.Instance;
+
+    /// <summary>
+    /// A tournament chest waiting after the season goes to the chest screen; with a ticket, the
+    /// tournament; short of the buy-in, the store's tab of its currency; otherwise the ticket is offered.
+    /// </summary>
+    private void OnSelected()
+    {
+        if (Hub() is not { } hub || _screen == null)
+        {
+            return;
+        }
+
+        _screen.Press(MainController.GameMode.Tournament);
+        PlayerData player = DataStore.LocalPlayerData;
+        player.TournamentTracking ??= TournamentTracking.CreateFresh();
+        if (HasTournamentChestToCollect(player) && Timers.GetTimer(Timers.TimerTag.Tournament) is not { TimeRemainingSeconds: > 0 })
+        {
+            MainController.Instance?.TransitionToChestScreen(MainController.ChestType.Tournament);
+            return;
+        }
+
+        if (player.TournamentTracking.HasPurchasedTicket)
+        {
+            hub.GoToTournamentScreen();
+            return;
+        }
+
+        TournamentDefinition? tournament = DataStore.TournamentData;
+        CurrencyType currency = tournament?.BuyInCurrencyType == CurrencyType.Gems ? CurrencyType.Gems : CurrencyType.Gold;
+        int price = tournament?.BuyInCurrencyAmount ?? 0;
+        int held = currency == CurrencyType.Gems ? player.Gems : player.Gold;
+        if (held < price)
+        {
+            _screen.Unblock();
+            if (currency == CurrencyType.Gems)
+            {
+                hub.OpenPopupBuyGems();
+            }
+            else
+            {
+                hub.OpenPopupBuyGold();
+            }
+
+            return;
+        }
+
+        LocalizationManager texts = LocalizationManager.Instance;
+        string text = texts.GetText("Spend") + " " + string.Format(CultureInfo.InvariantCulture, "{0} {1}", price, currency) + " " + texts.GetText("to enter the tournament?");
+        hub.OpenConfirmPurchasePopup(text, () => BuyTicket(currency, price), () => _screen?.Unblock());
+    }
+
+    private void BuyTicket(CurrencyType currency, int price) =>
+        CloudScriptFunctions.PurchaseTournamentTicket(
+            () =>
+            {
+                DataStore.LocalPlayerData.TournamentTracking!.HasPurchasedTicket = true;
+                Analytics.SendSpendVirtualCurrencyEvent("tournament_ticket", currency, price);
+                if (Alive(this))
+                {
+                    StartCoroutine(AnimateGoldConsume(currency, price));
+                }
+                else
+                {
+                    MirrorTicket(currency, price);
+                    Hub()?.GoToTournamentScreen();
+                }
+
+                UpshotManager.Instance?.LogEvent("Tournament_purchase", null, false);
+            },
+            () => _screen?.Unblock());
+
+    /// <summary>The buy-in's coins fly from the counter to the card; the tournament opens 1.5 s later.</summary>
+    private IEnumerator AnimateGoldConsume(CurrencyType currency, int price)
+    {
+        MainMenuController? hub = Hub();
+        AudioSource? coinSound = _screen?.GetComponent<AudioSource>();
+        if (hub != null && _screen != null && (hub.flightLayer ?? _screen.Transform as RectTransform) is { } layer)
+        {
+            Text? counter = currency == CurrencyType.Gems ? hub.gemText : hub.goldText;
+            Vector2 source = counter is { IsAlive: true } ? ScreenPoint.Of(counter) : Vector2.Zero;
+            GameObject? coin = currency == CurrencyType.Gems ? _screen.gemIcon : _screen.goldIcon;
+            yield return CoinFlight.Fly(_coinRandom, coin, layer, source, ScreenPoint.Of(Transform), 20, 0, 0.25f, 0.5f);
+            if (AudioProperties.play_SFX && coinSound is { IsAlive: true })
+            {
+                coinSound.Volume = AudioProperties.SFX_Volume;
+                coinSound.Loop = true;
+                coinSound.Play();
+            }
+        }
+
+        MirrorTicket(currency, price);
+        Hub()?.UpdateCurrency();
+        yield return new WaitForSecondsRealtime(1.5f);
+        coinSound?.Stop();
+        Hub()?.GoToTournamentScreen();
+    }
+}

@@ -1,0 +1,32 @@
+using Korvalt.Core;
+
+namespace Korvalt.Tests.Events;
+
+/// <summary>The daily challenge's and the tournament's cards on the game-mode screen: shut below their levels, saying when they open, and taking their presses at them.</summary>
+public class ModeCardLockTests : MenuFixture
+{
+    [Theory]
+    [InlineData("DailyChallengeMode", MainController.GameMode.DailyChallenge, false)]
+    [InlineData("DailyChallengeMode", MainController.GameMode.DailyChallenge, true)]
+    [InlineData("TournamentMode", MainController.GameMode.Tournament, false)]
+    [InlineData("TournamentMode", MainController.GameMode.Tournament, true)]
+    public void A_card_is_shut_below_its_level_and_takes_its_press_at_it(string card, MainController.GameMode mode, bool reached)
+    {
+        int unlock = mode == MainController.GameMode.DailyChallenge ? DataStore.DailyChallengeUnlockLevel : DataStore.TournamentModeUnlockLevel;
+        int level = reached ? unlock : unlock - 1;
+        Player.Exp = Enumerable.Range(0, 100_000).First(exp => DataStore.LevelData!.GetLevel(exp) == level);
+        Main.CurrentGameMode = MainController.GameMode.Tour;
+
+        Hub.GoToGameModelSelectScreen();
+        Host.Step(5);
+
+        Assert.Equal(reached, Ui.IsInteractable(card));
+        Engine.GameObject label = Ui.Find(card)!.Transform.Find("Lock")!.GameObject;
+        Assert.Equal((!reached, $"Unlocks at level {unlock}"), (label.ActiveSelf, label.GetComponent<Engine.UI.Text>()!.Value));
+        if (reached)
+        {
+            Press(card);
+            Assert.Equal(mode, Main.CurrentGameMode);
+        }
+    }
+}
