@@ -314,7 +314,7 @@ public class ScreenTests : MenuFixture
 
             Host.Type("Moonlit Shadow Ninja Kai");
             Host.Step(2);
-            Assert.Equal("Moonlit Shadow Ninja Kai", options.nameDisplayText!.Value);
+            Assert.Equal("Moonlit Shadow Ninja", options.nameDisplayText!.Value);
             Press("SaveButton");
 
             Assert.Equal(["False", "False", "0", "1"], File.ReadAllLines(AudioProperties.FilePath).Select(l => l.Trim('\uFEFF')).Take(4));
@@ -332,6 +332,27 @@ public class ScreenTests : MenuFixture
             AudioProperties.play_SFX = AudioProperties.play_Music = true;
             AudioProperties.music_Volume = AudioProperties.SFX_Volume = 1;
         }
+    }
+
+    [Theory]
+    [InlineData("Shadow Kunoichi Mei of Bamboo", "Shadow Kunoichi Mei ")]
+    [InlineData("Ninja of the Moon 🌙🌙", "Ninja of the Moon 🌙")]
+    [InlineData("ABCDEFGHIJKLMNOPQRSe\u0301", "ABCDEFGHIJKLMNOPQRS")]
+    [InlineData("Kai\tto", "Kaito")]
+    public void The_name_field_takes_no_more_than_is_sent_and_never_half_a_character(string typed, string held)
+    {
+        Press("SettingsButton");
+        Press("OptionsButton");
+        NameField field = Hub.Popups.Last().popup.GetComponent<OptionsController>()!.nameDisplayText!;
+        Press("NameField");
+        field.Value = string.Empty;
+
+        Host.Type(typed);
+        Host.Step(2);
+        Host.Type("X");
+        Host.Step(2);
+
+        Assert.Equal(held.Length < OptionsController.MaxNameLength ? held + "X" : held, field.Value);
     }
 
     [Fact]

@@ -7,14 +7,15 @@ namespace Korvalt.Frontend;
 
 /// <summary>
 /// A one-line text field for the player's name: a click gives it the keyboard, typed characters are
-/// added, Backspace takes the last character off whole, and a caret blinks while it has the keyboard.
+/// added while they fit whole, Backspace takes the last character off whole, and a caret blinks while it
+/// has the keyboard. It takes no more than the backend is sent, so nothing typed is cut away on leaving.
 /// </summary>
 public class NameField : Behaviour, IPointerClickHandler
 {
     public const string Caret = "|";
 
     public Text? text;
-    public int maxLength = 40;
+    public int maxLength = OptionsController.MaxNameLength;
 
     private string _value = string.Empty;
     private bool _focused;
@@ -57,11 +58,13 @@ public class NameField : Behaviour, IPointerClickHandler
 
         string typed = Input.TypedText;
         bool changed = false;
-        foreach (char c in typed)
+        TextElementEnumerator typedElements = StringInfo.GetTextElementEnumerator(typed);
+        while (typedElements.MoveNext())
         {
-            if (!char.IsControl(c) && _value.Length < maxLength)
+            string element = typedElements.GetTextElement();
+            if (!element.Any(char.IsControl) && _value.Length + element.Length <= maxLength)
             {
-                _value += c;
+                _value += element;
                 changed = true;
             }
         }
