@@ -17,7 +17,7 @@ public class CourseInformationController : Behaviour
 
     private int _shownYards = -1;
 
-    /// <summary>The par label: the localised "Par", ": " and the par; a hole without a par (the tutorial's) reads "Par" alone.</summary>
+    /// <summary>The par label: the localised "Par", ": " and the par; a hole without a par reads "Par" alone.</summary>
     public static string ParLabel(int par)
     {
         string label = LocalizationManager.Instance.GetText("KV168");

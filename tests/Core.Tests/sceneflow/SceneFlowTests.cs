@@ -142,6 +142,26 @@ public class SceneFlowTests : SceneFlowTestBase
         Assert.Equal("false", Prefs.GetString(MainController.WindStepCompletedKey));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_tutorial_hole_is_played_to_its_own_par_whatever_hole_came_before(bool replayed)
+    {
+        StartTourHole();
+        Host.Step(2);
+        if (replayed)
+        {
+            Main.ReloadTutorial();
+        }
+        else
+        {
+            Main.StartTutorial(MainController.TutorialHoleName);
+        }
+
+        Host.Step(2);
+        Assert.Equal((MainController.TutorialPar, (string?)null, 0f), (MainController.CourseInfo.par, MainController.CourseInfo.name, MainController.WindStrength));
+    }
+
     [Fact]
     public void The_daily_challenge_info_shows_for_four_seconds()
     {
