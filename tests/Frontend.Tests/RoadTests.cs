@@ -33,8 +33,9 @@ public class RoadTests : MenuFixture
         Assert.False(Hub.IsMenuShown);
         Assert.True(RunUntil(() => !Hub.Popups.Exists(p => p.Contains(KVPopup.Popups.Processing)), 600), "the processing popup stayed over the hole");
 
-        Assert.True(RunUntil(() => Ui.IsVisible("FinishHoleButton"), 600));
-        Press("FinishHoleButton");
+        Assert.True(RunUntil(() => Ui.IsVisible("PauseButton"), 600));
+        Press("PauseButton");
+        Press("MainMenuButton");
         Assert.True(RunUntil(() => Hub.IsMenuShown && !SceneManager.IsLoaded("GolfGame")));
         Assert.Equal(home, Hub.Screen);
         Assert.True(RunUntil(() => Ui.TextOf("GoldCounter") == "450"), "the server did not keep the buy-in");

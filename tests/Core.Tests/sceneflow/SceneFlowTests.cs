@@ -24,7 +24,7 @@ public class SceneFlowTests : SceneFlowTestBase
     public static TheoryData<string, string[], string[], string> Roads => new()
     {
         { "tour hole", [TourStart], [MenuScene, Game, FirstHole], "GolfGame" },
-        { "finish a hole", [TourStart, "FinishHoleButton"], [MenuScene], "GolfGame" },
+        { "leave a hole from the pause popup", [TourStart, "PauseButton", "MainMenuButton"], [MenuScene], "GolfGame" },
         { "quit to hole select", [TourStart, "HoleSelectButton"], [MenuScene], "GolfGame" },
         { "tournament hole", [TournamentStart], [MenuScene, Game, TournamentHole], "GolfGame" },
         { "back to the tournament", [TournamentStart, "BackToTournamentButton"], [MenuScene], "GolfGame" },
@@ -32,7 +32,7 @@ public class SceneFlowTests : SceneFlowTestBase
         { "daily challenge intro", [DailyChallengeIntro], [MenuScene, "Scenes/DailyChallengeIntro"], string.Empty },
         { "out of the daily challenge intro", [DailyChallengeIntro, "BackToMenuButton"], [MenuScene], string.Empty },
         { "replay the tutorial", [ReplayTutorial], [Game, TutorialHole], "GolfGame" },
-        { "back from the replayed tutorial", [ReplayTutorial, "FinishHoleButton"], [MenuScene], "GolfGame" },
+        { "back from the replayed tutorial", [ReplayTutorial, "PauseButton", "MainMenuButton"], [MenuScene], "GolfGame" },
     };
 
     public SceneFlowTests() => RunGate(7);
