@@ -42,6 +42,20 @@ public class RoadTests : MenuFixture
     }
 
     [Fact]
+    public void The_hole_details_name_the_score_each_star_asks_for_beside_its_gold()
+    {
+        OpenHoleDetails(0);
+        Resort resort = DataStore.ResortData!.Resorts[0];
+        KVCore.Data.Hole hole = resort.Holes[0];
+
+        Assert.Equal(
+            new[] { (hole.OneStarScore, resort.OneStarWinnings), (hole.TwoStarScore, resort.TwoStarWinnings), (hole.ThreeStarScore, resort.ThreeStarWinnings) }
+                .Select(star => ((string?)HoleDetailsCard.ScoreLabel(star.Item1), (string?)star.Item2.ToString(System.Globalization.CultureInfo.InvariantCulture))),
+            Enumerable.Range(0, 3).Select(i => (Ui.TextOf("Point" + i), Ui.TextOf("Gold" + i))));
+        Assert.Equal("1,500 PTS", HoleDetailsCard.ScoreLabel(1500));
+    }
+
+    [Fact]
     public void A_tour_start_the_server_refuses_gives_the_buy_in_back_and_says_so_in_the_menu()
     {
         Player.StarsEarned = StarsRecord(Enumerable.Range(0, 9).Select(h => (0, h, 3)).ToArray());
