@@ -286,7 +286,6 @@ public class GamePlayerManager : Behaviour, IRunnerRoster
 
     private void Leave()
     {
-        Log.Info("remvoed ninja");
         Destroy(GameObject);
     }
 

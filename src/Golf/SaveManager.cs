@@ -40,7 +40,6 @@ public class SaveManager : Behaviour, IRunRecorder
 
     public void StartRecording()
     {
-        Log.Info("SaveManager - Start Recording");
         isRecording = true;
         currentGameSave = new GolfGameSave();
         currentGameSave.Setup();
@@ -51,7 +50,6 @@ public class SaveManager : Behaviour, IRunRecorder
 
     public void StopRecording()
     {
-        Log.Info("SaveManager - Stop Recording");
         runningBehavior?.AddRecordedStep(true);
         isRecording = false;
         SaveRecordedGame();
@@ -155,7 +153,6 @@ public class SaveManager : Behaviour, IRunRecorder
             return;
         }
 
-        Log.Info("Playing segment " + segment.ToString(CultureInfo.InvariantCulture));
         if (loadedGameSave == null || currentSegment >= loadedGameSave.saveSegments.Count || segment >= loadedGameSave.saveSegments.Count)
         {
             return;

@@ -138,7 +138,6 @@ public class VictorySequenceController : Behaviour
 
     private void EndGame()
     {
-        Log.Info($"in endgame {MainController.Instance?.CurrentGameMode} {isMainMenuButtonClicked}");
         ConnectionCheck.TestConnection(reachable =>
         {
             MainController? main = MainController.Instance;
