@@ -152,7 +152,7 @@ public class GameModeSelectScreen : Behaviour
 
         LocalizationManager texts = LocalizationManager.Instance;
         string text = texts.GetText("Spend") + " " + string.Format(CultureInfo.InvariantCulture, "{0} {1}", price, currency) + " " + texts.GetText("to enter the tournament?");
-        hub.OpenConfirmPurchasePopup(text, () => BuyTicket(currency, price), () => _isBlocked = false);
+        hub.OpenConfirmPurchasePopup(text, () => BuyTicket(currency, price), () => _isBlocked = false, currency);
     }
 
     /// <summary>A chest of the tournament's in the inventory.</summary>

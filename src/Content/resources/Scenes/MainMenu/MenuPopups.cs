@@ -100,7 +100,7 @@ public static class MenuPopups
     {
         (RectTransform root, Transform card) = Frame(shelf, "ConfirmPurchasePopup", new Vector2(1000, 500));
         ConfirmPurchaseController confirm = root.GameObject.AddComponent<ConfirmPurchaseController>();
-        MenuKit.Icon("Icon", card, IconKind.Gems, new Vector2(0, 150), 110);
+        confirm.currencyIcon = MenuKit.Icon("Icon", card, IconKind.Gems, new Vector2(0, 150), 110);
         confirm.bodyText = MenuKit.Label("ConfirmText", card, string.Empty, MenuStyle.Body, new Vector2(0, 20), new Vector2(900, 130));
         confirm.confirmButton = MenuKit.Button("ConfirmButton", card, "Confirm", new Vector2(-190, -160), new Vector2(340, 110), BtnColor.Green);
         confirm.cancelButton = MenuKit.Button("CancelButton", card, "Cancel", new Vector2(190, -160), new Vector2(340, 110), BtnColor.LightBlue);
