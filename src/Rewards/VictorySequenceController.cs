@@ -123,8 +123,8 @@ public class VictorySequenceController : Behaviour
 
         if (_stars != null)
         {
-            // Stars count on the tour alone; a replayed tutorial earns none.
-            bool counted = MainController.Instance?.CurrentGameMode == MainController.GameMode.Tour && !MainController.replayTutorial;
+            // Stars count on the tour's own holes alone; the tutorial hole stands in no resort.
+            bool counted = MainController.Instance?.CurrentGameMode == MainController.GameMode.Tour && !MainController.IsTutorial;
             _stars.Value = counted ? StarsLine(ResortData.GetHoleData(MainController.CourseInfo.resortID, MainController.CourseInfo.holeID), _hole?.FinalScore ?? 0) : string.Empty;
         }
 

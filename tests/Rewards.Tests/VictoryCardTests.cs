@@ -36,12 +36,12 @@ public class VictoryCardTests : MenuFixture
     [InlineData(MainController.GameMode.Tour, false, "0 of 3 stars")]
     [InlineData(MainController.GameMode.Tour, true, "")]
     [InlineData(MainController.GameMode.QuickPlay, false, "")]
-    public void The_card_shows_the_stars_of_a_tour_hole_by_its_thresholds(MainController.GameMode mode, bool replayedTutorial, string starts)
+    public void The_card_shows_the_stars_of_a_tour_hole_by_its_thresholds(MainController.GameMode mode, bool tutorial, string starts)
     {
         KVCore.Data.Hole hole = ResortData.GetHoleData(0, 0)!;
         MainController.SetCourseInfo(0, 0, hole.Name, hole.Par, 0, 0);
         MainController.Instance!.CurrentGameMode = mode;
-        MainController.replayTutorial = replayedTutorial;
+        MainController.IsTutorial = tutorial;
         try
         {
             Open(new Result(4, hole.OneStarScore - 1, false, -1, 13));
@@ -51,7 +51,7 @@ public class VictoryCardTests : MenuFixture
         }
         finally
         {
-            MainController.replayTutorial = false;
+            MainController.IsTutorial = false;
         }
     }
 
