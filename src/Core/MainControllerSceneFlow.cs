@@ -24,9 +24,6 @@ public partial class MainController
     public const string ScenesFolder = "Scenes/";
     public const string HolesFolder = "GolfHoles/";
     public const string TutorialHoleName = "Tutorial_Short_Test_Scene";
-
-    /// <summary>The tutorial hole's par, the one its hole file holds; the hole stands in no resort table.</summary>
-    public const int TutorialPar = 3;
     public const string FirstTimeSceneName = "FTUEScene";
     public const string MainMenuSceneName = "MainMenu";
     public const string UpgradeSequenceSceneName = "UpgradeSequence";
@@ -243,9 +240,6 @@ public partial class MainController
         hasShowRunIntro = false;
         hasShownGolfIntro = false;
         IsTutorial = true;
-
-        // The tutorial's course is its own, in still air, not the last hole played.
-        SetCourseInfo(0, 0, null, TutorialPar, 0, 0);
         if (!replayTutorial)
         {
             // The wind tip shows again on a first run through.

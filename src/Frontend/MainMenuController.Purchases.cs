@@ -43,7 +43,6 @@ public partial class MainMenuController
         return record;
     }
 
-    /// <summary>The confirm popup for a price in <paramref name="currency"/>, with that currency's icon.</summary>
     public void OpenConfirmPurchasePopup(string text, Action? confirm, Action? cancel, CurrencyType currency = CurrencyType.Gems)
     {
         KVPopup record = CreatePopup(KVPopup.Popups.ConfirmPurchase, confirmPurchasePopup);

@@ -19,7 +19,7 @@ public static class ClassBudget
     {
         ["CloudScriptFunctions"] = (1753, 163),
         ["MainMenuController"] = (1498, 281),
-        ["MainController"] = (1297, 217),
+        ["MainController"] = (1295, 217),
         ["GolfController"] = (1248, 258),
         ["GolfCameraBehaviour"] = (964, 116),
         ["BallBehaviour"] = (873, 106),

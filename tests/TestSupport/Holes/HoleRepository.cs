@@ -23,7 +23,7 @@ internal static class HoleRepository
 
     private static readonly Lazy<Dictionary<string, int>> LazyPars = new(() =>
     {
-        var pars = new Dictionary<string, int>(StringComparer.Ordinal) { [TutorialName] = Korvalt.Core.MainController.TutorialPar };
+        var pars = new Dictionary<string, int>(StringComparer.Ordinal) { [TutorialName] = 3 };
         string path = Path.Combine(AppContext.BaseDirectory, "Seed", "TitleData", "ResortData4.json");
         using JsonDocument resorts = JsonDocument.Parse(File.ReadAllText(path));
         foreach (JsonElement resort in resorts.RootElement.EnumerateArray())
