@@ -350,11 +350,11 @@ public class ScreenTests : MenuFixture
     }
 
     [Theory]
-    [InlineData("Shadow Kunoichi Mei of Bamboo", "Shadow Kunoichi Mei ")]
-    [InlineData("Ninja of the Moon 🌙🌙", "Ninja of the Moon 🌙")]
-    [InlineData("ABCDEFGHIJKLMNOPQRSe\u0301", "ABCDEFGHIJKLMNOPQRS")]
-    [InlineData("Kai\tto", "Kaito")]
-    public void The_name_field_takes_no_more_than_is_sent_and_never_half_a_character(string typed, string held)
+    [InlineData("Shadow Kunoichi Mei of Bamboo", "Shadow Kunoichi Mei ", true)]
+    [InlineData("Ninja of the Moon 🌙🌙", "Ninja of the Moon 🌙", true)]
+    [InlineData("ABCDEFGHIJKLMNOPQRSe\u0301", "ABCDEFGHIJKLMNOPQRS", true)]
+    [InlineData("Kai\tto", "Kaito", false)]
+    public void The_name_field_takes_no_more_than_is_sent_never_half_a_character_and_says_so_when_full(string typed, string held, bool refused)
     {
         Press("SettingsButton");
         Press("OptionsButton");
@@ -364,10 +364,15 @@ public class ScreenTests : MenuFixture
 
         Host.Type(typed);
         Host.Step(2);
+        bool warned = field.ruleText!.Color == Korvalt.Frontend.Look.MenuStyle.Red;
         Host.Type("X");
         Host.Step(2);
 
-        Assert.Equal(held.Length < OptionsController.MaxNameLength ? held + "X" : held, field.Value);
+        bool full = held.Length == OptionsController.MaxNameLength;
+        Assert.Equal((full ? held : held + "X", refused, full), (field.Value, warned, field.ruleText.Color == Korvalt.Frontend.Look.MenuStyle.Red));
+        Host.TapKey(Engine.Input.KeyCode.Backspace);
+        Host.Step(2);
+        Assert.Equal(Korvalt.Frontend.Look.MenuStyle.Muted, field.ruleText.Color);
     }
 
     [Fact]

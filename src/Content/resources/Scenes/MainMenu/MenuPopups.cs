@@ -157,7 +157,7 @@ public static class MenuPopups
         NameField name = field.GameObject.AddComponent<NameField>();
         name.text = MenuKit.Label("NameText", field.Transform, string.Empty, MenuStyle.Body, new Vector2(0, 2), new Vector2(620, 70), alignment: TextAnchor.MiddleLeft);
         options.nameDisplayText = name;
-        MenuKit.Label("NameRule", card, "3 to 20 characters", MenuStyle.Tiny, new Vector2(110, 160), new Vector2(660, 36), MenuStyle.Muted, TextAnchor.MiddleLeft);
+        name.ruleText = MenuKit.Label("NameRule", card, "3 to 20 characters", MenuStyle.Tiny, new Vector2(110, 160), new Vector2(660, 36), MenuStyle.Muted, TextAnchor.MiddleLeft);
 
         (options.SFX_toggle, options.sfxStatusText, options.SFXSlider) = AudioRow(card, "Sfx", "Sound effects", 60);
         (options.music_toggle, options.musicStatusText, options.musicSlider) = AudioRow(card, "Music", "Music", -80);
