@@ -80,7 +80,6 @@ internal static class BackendOperations
             new UnlockContainerInstanceRequest { ContainerItemInstanceId = chest.ItemInstanceId },
             result =>
             {
-                Log.Info("opened" + chest.ItemId);
                 Log.Info($"Successfully opened {name}");
                 List<GameItemInstance> granted = SdkRecords.ToGame(result.GrantedItems);
                 foreach (GameItemInstance item in granted)
@@ -92,7 +91,6 @@ internal static class BackendOperations
             },
             error =>
             {
-                Log.Info("chestname" + name);
                 Log.Error($"Error opening {name}: " + error.GenerateErrorReport());
                 onError?.Invoke();
             });

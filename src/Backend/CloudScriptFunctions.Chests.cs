@@ -39,7 +39,6 @@ public static partial class CloudScriptFunctions
             true,
             result =>
             {
-                Log.Info("InitializeChestData" + result.GetRawText());
                 InitChestsResults read = ReadLenient<InitChestsResults>(result);
                 if (read.ChestsInitialised)
                 {
@@ -49,7 +48,7 @@ public static partial class CloudScriptFunctions
             },
             error =>
             {
-                Log.Info("InitializeChestData" + error);
+                Log.Warning($"{InitChests} failed: {error}");
                 onFailure?.Invoke();
             },
             logFailure: false);

@@ -136,13 +136,12 @@ public static partial class CloudScriptFunctions
             true,
             result =>
             {
-                Log.Info("reslut" + result.GetRawText());
                 DataStore.LocalPlayerData.DailyChallengeTicketCount = 0;
                 action?.Invoke();
             },
             error =>
             {
-                Log.Info("error" + error);
+                Log.Warning($"{EndDailyChallenge} failed: {error}; no attempt is left all the same");
                 DataStore.LocalPlayerData.DailyChallengeTicketCount = 0;
                 action?.Invoke();
             },

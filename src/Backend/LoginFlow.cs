@@ -73,7 +73,6 @@ internal sealed class LoginFlow(PlayFabManager owner, StagedLoader loader, Inven
     /// <summary>Sends the social-network login of an account recovery.</summary>
     public void LoginWithFacebookRequest()
     {
-        Log.Info("Login ==>  loginWithFBRequest  TitleId");
         if (PlayFabManager.HasBackend("LoginWithFacebook", OnLoginFailure))
         {
             PlayFabManager.Backend!.LoginWithFacebook(new Korvalt.Platform.Backend.LoginWithFacebookRequest { CreateAccount = true, InfoRequestParameters = GetLoginParams() }, OnLoginSuccess, OnLoginFailure);
@@ -125,15 +124,12 @@ internal sealed class LoginFlow(PlayFabManager owner, StagedLoader loader, Inven
             return;
         }
 
-        Log.Error("PlayFabManager Class =====>OnLoginFailure method ");
         EventManager.SendConnectionFailure();
     }
 
     public void OnLoginSuccess(LoginResult result)
     {
         string recover = Prefs.GetString(FacebookSessionRecoverKey);
-        Log.Info("OnLoginSuccess ==>  Called ");
-        Log.Info("OnLoginSuccess ==>  facebookSessionRecover " + recover);
         if (recover != "True")
         {
             OnLogSuccess(result);
@@ -143,7 +139,6 @@ internal sealed class LoginFlow(PlayFabManager owner, StagedLoader loader, Inven
         // The account reached through the social network now belongs to this machine as well.
         LinkDeviceAfterFaceBookSessionRecovered(isDeviceLinked =>
         {
-            Log.Info("OnLoginSuccess ==>  LinkDeviceAfterFaceBookSessionRecovered  isDeviceLinked " + isDeviceLinked);
             if (!isDeviceLinked)
             {
                 return;
@@ -153,12 +148,12 @@ internal sealed class LoginFlow(PlayFabManager owner, StagedLoader loader, Inven
                 new LinkFacebookAccountRequest { ForceLink = true },
                 _ =>
                 {
-                    Log.Info(" OnLoginSuccess ===>  facebookSessionRecover ===> Link Facebook Account success");
+                    Log.Info("The recovered account is linked to its social login");
                     FinishRecovery(result);
                 },
                 _ =>
                 {
-                    Log.Error(" OnLoginSuccess ===>  facebookSessionRecover ===> Failed to link facebook account");
+                    Log.Error("The recovered account could not be linked to its social login");
                     FinishRecovery(result);
                 });
         });
@@ -167,7 +162,6 @@ internal sealed class LoginFlow(PlayFabManager owner, StagedLoader loader, Inven
     public void LinkDeviceAfterFaceBookSessionRecovered(Action<bool> action)
     {
         OnDeviceLinked = action;
-        Log.Info("OnLoginSuccess ==>  LinkDeviceAfterFaceBookSessionRecovered  Android called");
         PlayFabManager.Backend!.LinkAndroidDeviceID(DeviceLinkRequest(), OnLinkAndroidDeviceIdSuccess, OnLinkDeviceIdFailure);
     }
 
@@ -240,7 +234,7 @@ internal sealed class LoginFlow(PlayFabManager owner, StagedLoader loader, Inven
             },
             _ =>
             {
-                Log.Error("PlayFabManager Class =====>UpdateFromServerTime method ==> Failed to get server time!");
+                Log.Error("Failed to get the server time after login");
                 EventManager.SendConnectionFailure();
             });
     }
@@ -300,13 +294,12 @@ internal sealed class LoginFlow(PlayFabManager owner, StagedLoader loader, Inven
 
     private void OnLinkAndroidDeviceIdSuccess(LinkAndroidDeviceIDResult result)
     {
-        Log.Info("OnLoginSuccess ==>  LinkAndroidDeviceIDResult  result");
         CallDeviceLinked(true);
     }
 
     private void OnLinkDeviceIdFailure(BackendError error)
     {
-        Log.Info("OnLoginSuccess ==>  OnLinkDeviceIdFailure  error " + error.ErrorMessage);
+        Log.Warning("The recovered account could not be linked to this machine: " + error.ErrorMessage);
         CallDeviceLinked(false);
     }
 

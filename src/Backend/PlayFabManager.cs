@@ -153,7 +153,7 @@ public partial class PlayFabManager : Behaviour
             if (!reachable)
             {
                 _loader.StopWaiting();
-                Log.Error("PlayFabManager Class =====> Start method ==> no internet connection");
+                Log.Error("No connection: the backend cannot be reached, so there is no login");
                 EventManager.SendConnectionFailure();
                 return;
             }

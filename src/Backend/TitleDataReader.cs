@@ -82,17 +82,14 @@ internal sealed class TitleDataReader(PlayFabManager owner)
 
     public static string GetLanguageJSONPath(string language) => DataFolder.Combine(language + ".json");
 
-    /// <summary>The backend's copy of a language pack; null when there is none (logged) or it is empty.</summary>
+    /// <summary>
+    /// The backend's copy of a language pack; null when there is none or it is empty. A fresh profile has
+    /// no copy until its first login, and the shipped pack serves meanwhile, so a missing copy is no fault.
+    /// </summary>
     public static string? LoadLanguageJSON(string language)
     {
         string path = GetLanguageJSONPath(language);
-        if (!File.Exists(path))
-        {
-            Log.Error("Can't load LanguageJSON, the file doesn't exist: " + path);
-            return null;
-        }
-
-        return AtomicFile.TryReadAllText(path, out string text) && text.Length > 0 ? text : null;
+        return File.Exists(path) && AtomicFile.TryReadAllText(path, out string text) && text.Length > 0 ? text : null;
     }
 
     /// <summary>

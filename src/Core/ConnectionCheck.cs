@@ -88,14 +88,10 @@ public class ConnectionCheck : Behaviour
 
         if (error != null)
         {
-            Log.Info("Internet Error " + error);
-            action(false);
+            Log.Warning("No connection: " + error);
         }
-        else
-        {
-            Log.Info("Success");
-            action(true);
-        }
+
+        action(error == null);
     }
 
     private IEnumerator Watch()
@@ -109,7 +105,7 @@ public class ConnectionCheck : Behaviour
         yield return new WaitForSeconds(connectionTimeoutSeconds);
         if (!IsNetworkReachable)
         {
-            Log.Info("ConnectionCheck Class =====> CheckConnection Method");
+            Log.Warning($"The network stayed away for {connectionTimeoutSeconds} s: the connection is lost");
             EventManager.SendConnectionFailure();
         }
 

@@ -252,7 +252,6 @@ public class LoadingUI : Behaviour
 
     public void OnHasAllData() => LocalizationManager.Instance.LoadUsingSystemLanguage(() =>
     {
-        Log.Info("LoadingUI =====> OnHasAllData ====> LoadUsingSystemLanguage Loaded");
         Play();
     });
 
@@ -412,9 +411,8 @@ public class LoadingUI : Behaviour
             true,
             _ =>
             {
-                Log.Info("successful");
                 BackendSession.Current?.ReloadStarsEarnedFromReadData();
             },
-            _ => Log.Error("failure"));
+            _ => Log.Error($"{GrantStarChestFunction} failed: the star chests of an existing player were not granted"));
     }
 }

@@ -63,7 +63,7 @@ public partial class MainController
             IsTutorial = false;
         }
 
-        Log.Info("CheckAndReloadGameAfterSleep");
+        Log.Info("Back after a long absence: the game starts again");
         RemovePlayerRegistry();
         ReloadFirstScene();
     }
@@ -403,7 +403,6 @@ public partial class MainController
 
     public void TransitionToTournament()
     {
-        Log.Info("transition to mainmenu from tournament....");
         UnloadCurrentScenes();
         StartCoroutine(OpenTournament());
     }
@@ -411,7 +410,6 @@ public partial class MainController
     /// <summary>Plays the tournament hole again: the hole goes at once, the golf game scene when the hole starts again.</summary>
     public void TransitionToRetryTournament()
     {
-        Log.Info("transition to retry from tournament....");
         if (hasSubLevel)
         {
             UnloadSubScene();

@@ -18,4 +18,10 @@ public class Hole
     public int TwoStarScore;
     public int ThreeStarScore;
     public int EnemyHpScale;
+
+    /// <summary>The score each star asks for, the first star first.</summary>
+    public int[] StarScores => [OneStarScore, TwoStarScore, ThreeStarScore];
+
+    /// <summary>The stars a score earns on this hole, 0 to 3, by the thresholds the backend awards them by.</summary>
+    public int Stars(int score) => StarScores.Count(threshold => score >= threshold);
 }

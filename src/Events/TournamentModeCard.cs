@@ -108,7 +108,7 @@ public class TournamentModeCard : Behaviour, IMenuPage<GameModeSelectScreen>
 
         LocalizationManager texts = LocalizationManager.Instance;
         string text = texts.GetText("Spend") + " " + string.Format(CultureInfo.InvariantCulture, "{0} {1}", price, currency) + " " + texts.GetText("to enter the tournament?");
-        hub.OpenConfirmPurchasePopup(text, () => BuyTicket(currency, price), () => _screen?.Unblock());
+        hub.OpenConfirmPurchasePopup(text, () => BuyTicket(currency, price), () => _screen?.Unblock(), currency);
     }
 
     private void BuyTicket(CurrencyType currency, int price) =>

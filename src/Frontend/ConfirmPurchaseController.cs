@@ -1,11 +1,17 @@
 using Korvalt.Engine;
 using Korvalt.Engine.UI;
+using Korvalt.Frontend.Look;
+using KVCore.Data;
 
 namespace Korvalt.Frontend;
 
-/// <summary>The confirm-purchase popup: a question, a confirm button and a cancel button; either one closes it.</summary>
+/// <summary>
+/// The confirm-purchase popup: the icon of the currency asked for, a question, a confirm button and a
+/// cancel button; either one closes it.
+/// </summary>
 public class ConfirmPurchaseController : Behaviour
 {
+    public Image? currencyIcon;
     public Text? bodyText;
     public Button? confirmButton;
     public Button? cancelButton;
@@ -14,8 +20,13 @@ public class ConfirmPurchaseController : Behaviour
     private Action? _cancel;
     private bool _answered;
 
-    public void Show(string text, Action? confirm, Action? cancel)
+    public void Show(string text, Action? confirm, Action? cancel, CurrencyType currency = CurrencyType.Gems)
     {
+        if (currencyIcon != null)
+        {
+            currencyIcon.Sprite = ItemIcons.Glyph(currency == CurrencyType.Gold ? IconKind.Gold : IconKind.Gems);
+        }
+
         if (bodyText != null)
         {
             bodyText.Value = text;

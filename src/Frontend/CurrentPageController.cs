@@ -17,6 +17,7 @@ public class CurrentPageController : Behaviour
     public GameObject? profile;
 
     private MenuScreen _currentScreen;
+    private string? _currentTab;
 
     /// <summary>The title's language key for a screen; the empty key for the screens without one.</summary>
     public static string TitleKey(MenuScreen screen) => screen switch
@@ -38,6 +39,14 @@ public class CurrentPageController : Behaviour
         _ => string.Empty,
     };
 
+    /// <summary>The gear screen's title by the tab it is open on: its ninjas, weapons or clubs page.</summary>
+    public static string GearTitleKey(string tab) => tab switch
+    {
+        "Ninjas" => TitleKey(MenuScreen.skin),
+        "Weapons" => TitleKey(MenuScreen.weapon),
+        _ => TitleKey(MenuScreen.gear),
+    };
+
     /// <summary>Shows the title of the hub's screen; on the home screen the page bar gives way to the profile header.</summary>
     public void SetScreen()
     {
@@ -47,6 +56,7 @@ public class CurrentPageController : Behaviour
         }
 
         _currentScreen = hub.Screen;
+        _currentTab = hub.GearTab;
         if (_currentScreen == MenuScreen.home)
         {
             BackButton();
@@ -61,7 +71,7 @@ public class CurrentPageController : Behaviour
 
         if (TabSelectName != null)
         {
-            TabSelectName.Value = LocalizationManager.Instance.GetText(TitleKey(MenuScreen.gear));
+            TabSelectName.Value = LocalizationManager.Instance.GetText(GearTitleKey(hub.GearTab));
             TabSelectName.GameObject.SetActive(_currentScreen == MenuScreen.gear);
         }
     }
@@ -110,7 +120,7 @@ public class CurrentPageController : Behaviour
 
     protected override void Update()
     {
-        if (Hub() is { } hub && hub.Screen != _currentScreen)
+        if (Hub() is { } hub && (hub.Screen != _currentScreen || hub.GearTab != _currentTab))
         {
             SetScreen();
         }

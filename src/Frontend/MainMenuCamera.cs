@@ -55,7 +55,6 @@ public class MainMenuCamera : Behaviour
     protected override void Start()
     {
         List<NinjaSkinLoader> loaders = FindObjectsOfType<NinjaSkinLoader>();
-        Log.Info("skims" + loaders.Count);
         foreach (NinjaSkinLoader loader in loaders)
         {
             if (playerNinja == null || loader.GameObject != playerNinja.GameObject)

@@ -42,10 +42,10 @@ public partial class MainMenuController
         return record;
     }
 
-    public void OpenConfirmPurchasePopup(string text, Action? confirm, Action? cancel)
+    public void OpenConfirmPurchasePopup(string text, Action? confirm, Action? cancel, CurrencyType currency = CurrencyType.Gems)
     {
         KVPopup record = CreatePopup(KVPopup.Popups.ConfirmPurchase, confirmPurchasePopup);
-        record.popup.GetComponent<ConfirmPurchaseController>()?.Show(text, confirm, cancel);
+        record.popup.GetComponent<ConfirmPurchaseController>()?.Show(text, confirm, cancel, currency);
     }
 
     /// <summary>The confirm popup when the player holds the gems, else the shortfall prompt that leads to the store.</summary>

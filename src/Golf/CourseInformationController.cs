@@ -17,16 +17,16 @@ public class CourseInformationController : Behaviour
 
     private int _shownYards = -1;
 
-    /// <summary>The par label: the localised "Par", ": " and the par; a hole without a par (the tutorial's) reads "Par" alone.</summary>
+    /// <summary>The par label: the localised "Par", ": " and the par; a hole without a par reads "Par" alone.</summary>
     public static string ParLabel(int par)
     {
         string label = LocalizationManager.Instance.GetText("KV168");
         return par > 0 ? label + ": " + par.ToString(CultureInfo.InvariantCulture) : label;
     }
 
-    /// <summary>A distance in yards: "00" (whole yards, at least two digits), a blank and the localised "YARDS".</summary>
+    /// <summary>A distance in yards: the whole yards without a leading zero, a blank and the localised "YARDS".</summary>
     public static string DistanceLabel(float yards) =>
-        MathF.Round(yards, MidpointRounding.AwayFromZero).ToString("00", CultureInfo.InvariantCulture) + " " + LocalizationManager.Instance.GetText("YARDS");
+        MathF.Round(yards, MidpointRounding.AwayFromZero).ToString("0", CultureInfo.InvariantCulture) + " " + LocalizationManager.Instance.GetText("YARDS");
 
     /// <summary>Fills the course name and the par again.</summary>
     public void Setup()

@@ -85,7 +85,7 @@ public partial class GolfController : IGolfController
         }
     }
 
-    /// <summary>A carry as the landing text shows it: "00.0", a blank and the localised yards in lower case.</summary>
+    /// <summary>A carry as the landing text shows it: yards to a tenth without a leading zero, a blank and the localised yards in lower case.</summary>
     public static string YardageText(float yards) =>
-        yards.ToString("00.0", CultureInfo.InvariantCulture) + " " + LocalizationManager.Instance.GetText("YARDS").ToLower(CultureInfo.CurrentCulture);
+        yards.ToString("0.0", CultureInfo.InvariantCulture) + " " + LocalizationManager.Instance.GetText("YARDS").ToLower(CultureInfo.CurrentCulture);
 }

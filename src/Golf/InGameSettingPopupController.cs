@@ -441,7 +441,6 @@ public class InGameSettingPopupController : Behaviour
         mainController?.UnloadGolfSceneWhenRetry();
         if (FindObjectOfType<GolfController>() is { } gc)
         {
-            Log.Info("golf...canavas ref..");
             gc.canvasRef?.SetActive(false);
             gc.guideMesh?.SetActive(false);
         }

@@ -79,7 +79,6 @@ public class PowerupController : FixedStepBehaviour
         switch (currentPower)
         {
             case Powers.NONE:
-                Log.Info("You do not have a power.");
                 return;
             case Powers.TEMPHP:
                 Log.Info("Temp HP has not been implemented yet.");

@@ -13,7 +13,7 @@ public class YardageController : Behaviour
     {
         if (textMesh != null)
         {
-            textMesh.Value = yards.ToString("00.0", CultureInfo.InvariantCulture) + "y";
+            textMesh.Value = yards.ToString("0.0", CultureInfo.InvariantCulture) + "y";
         }
     }
 }

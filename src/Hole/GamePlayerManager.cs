@@ -295,7 +295,6 @@ public class GamePlayerManager : Behaviour, IRunnerRoster, IGolfRoster
 
     private void Leave()
     {
-        Log.Info("remvoed ninja");
         Destroy(GameObject);
     }
 

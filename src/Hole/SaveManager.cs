@@ -42,7 +42,6 @@ public class SaveManager : Behaviour, IRunRecorder
 
     public void StartRecording()
     {
-        Log.Info("SaveManager - Start Recording");
         isRecording = true;
         currentGameSave = new GolfGameSave();
         currentGameSave.Setup();
@@ -53,7 +52,6 @@ public class SaveManager : Behaviour, IRunRecorder
 
     public void StopRecording()
     {
-        Log.Info("SaveManager - Stop Recording");
         runningBehavior?.AddRecordedStep(true);
         isRecording = false;
         SaveRecordedGame();
@@ -157,7 +155,6 @@ public class SaveManager : Behaviour, IRunRecorder
             return;
         }
 
-        Log.Info("Playing segment " + segment.ToString(CultureInfo.InvariantCulture));
         if (loadedGameSave == null || currentSegment >= loadedGameSave.saveSegments.Count || segment >= loadedGameSave.saveSegments.Count)
         {
             return;

@@ -88,7 +88,6 @@ public class HoleSelectChest : Behaviour, IMenuPage<Resort>
     public void SetChestAvailable(InventoryItem<Chest> chest)
     {
         string? itemId = chest.InstanceData.ItemId;
-        Log.Info("itemid" + itemId);
         if (TierOf(itemId) is not { } tier)
         {
             return;

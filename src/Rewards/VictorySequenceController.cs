@@ -22,6 +22,7 @@ public class VictorySequenceController : Behaviour
     public Func<IHoleResult>? readHoleResult;
 
     private Text? _result;
+    private Text? _stars;
     private Text? _reward;
     private Text? _status;
     private IHoleResult? _hole;
@@ -29,6 +30,19 @@ public class VictorySequenceController : Behaviour
     private bool _wasExitClicked;
     private int _expGain;
     private bool isMainMenuButtonClicked;
+
+    /// <summary>The stars a score earned on a hole, and the score the next star asks for; empty without the hole.</summary>
+    public static string StarsLine(KVCore.Data.Hole? hole, int score)
+    {
+        if (hole == null)
+        {
+            return string.Empty;
+        }
+
+        int stars = hole.Stars(score);
+        string earned = string.Create(CultureInfo.InvariantCulture, $"{stars} of 3 stars");
+        return stars >= 3 ? earned : string.Create(CultureInfo.InvariantCulture, $"{earned}  ·  {hole.StarScores[stars]:N0} points earn star {stars + 1}");
+    }
 
     /// <summary>One experience point per 100 score, a partial hundred counting whole; none for a score below 1.</summary>
     public static int ExperienceFor(int score) => score < 1 ? 0 : (int)Math.Ceiling(score / 100.0);
@@ -73,8 +87,9 @@ public class VictorySequenceController : Behaviour
         Image shade = ScreenKit.Shading("VictoryShade", canvas.Transform);
         Image card = ScreenKit.Card("VictoryCard", shade.Transform, Vector2.Zero, new Vector2(1100, 640));
         ScreenKit.Label("VictoryTitle", card.Transform, "Hole complete!", ScreenKit.HeadingSize, new Vector2(0, 230), new Vector2(1000, 90), ScreenKit.Accent);
-        _result = ScreenKit.Label("VictoryResult", card.Transform, string.Empty, ScreenKit.BodySize, new Vector2(0, 130), new Vector2(1000, 110));
-        _reward = ScreenKit.Label("VictoryReward", card.Transform, string.Empty, ScreenKit.BodySize, new Vector2(0, 20), new Vector2(1000, 110), ScreenKit.MutedText);
+        _result = ScreenKit.Label("VictoryResult", card.Transform, string.Empty, ScreenKit.BodySize, new Vector2(0, 150), new Vector2(1000, 60));
+        _stars = ScreenKit.Label("VictoryStars", card.Transform, string.Empty, ScreenKit.BodySize, new Vector2(0, 85), new Vector2(1000, 60), ScreenKit.Accent);
+        _reward = ScreenKit.Label("VictoryReward", card.Transform, string.Empty, ScreenKit.BodySize, new Vector2(0, 10), new Vector2(1000, 80), ScreenKit.MutedText);
         _status = ScreenKit.Label("VictoryStatus", card.Transform, string.Empty, ScreenKit.BodySize - 8, new Vector2(0, -70), new Vector2(1000, 50), ScreenKit.MutedText);
         ScreenKit.MakeButton("VictoryContinueButton", card.Transform, "Continue", new Vector2(-250, -200), ExitRewardScreen, 440);
         ScreenKit.MakeButton("VictoryMainMenuButton", card.Transform, "Main menu", new Vector2(250, -200), GoToMainMenu, 440);
@@ -106,6 +121,13 @@ public class VictorySequenceController : Behaviour
             _result.Value = string.Create(CultureInfo.InvariantCulture, $"{strokes} strokes on a par {par}  ·  score {_hole?.FinalScore ?? 0}");
         }
 
+        if (_stars != null)
+        {
+            // Stars count on the tour's own holes alone; the tutorial hole stands in no resort.
+            bool counted = MainController.Instance?.CurrentGameMode == MainController.GameMode.Tour && !MainController.IsTutorial;
+            _stars.Value = counted ? StarsLine(ResortData.GetHoleData(MainController.CourseInfo.resortID, MainController.CourseInfo.holeID), _hole?.FinalScore ?? 0) : string.Empty;
+        }
+
         if (_reward != null)
         {
             string gold = _hole?.GoldWon is int won ? string.Create(CultureInfo.InvariantCulture, $"+{won} gold") : "Counting your gold…";
@@ -116,7 +138,6 @@ public class VictorySequenceController : Behaviour
 
     private void EndGame()
     {
-        Log.Info($"in endgame {MainController.Instance?.CurrentGameMode} {isMainMenuButtonClicked}");
         ConnectionCheck.TestConnection(reachable =>
         {
             MainController? main = MainController.Instance;

@@ -34,7 +34,7 @@ public class LivesRetryPopUp : Behaviour, ILivesOffer
 
     /// <summary>The gem prompt's text for a revive at <paramref name="price"/> gems.</summary>
     public static string GemPromptText(int price) =>
-        Localised("Spend", "Spend") + " " + price.ToString(CultureInfo.InvariantCulture) + " gems to revive ?";
+        Localised("Spend", "Spend") + " " + price.ToString(CultureInfo.InvariantCulture) + " gems to revive?";
 
     public void EnableRetryPopUI()
     {

@@ -44,7 +44,6 @@ public class MeteorController : FixedStepBehaviour
     /// <summary>Hurts the runner whose waist lies within reach of <paramref name="impactPoint"/>.</summary>
     public void CheckDamage(Vector3 impactPoint)
     {
-        Log.Info($"Meteor fell {_distanceTraveled}");
         if (_player != null && Vector3.Distance(_player.GetWaistPosition(), impactPoint) < maxDamageDistance)
         {
             _player.TakeDamage(damage, impactPoint, Reason);

@@ -96,7 +96,6 @@ public class TiltingRockController : FixedStepBehaviour, ITerrainLandingReaction
         _fallingSpeed += timeStep * fallingAcceleration;
         Vector3 euler = _transform.LocalEulerAngles;
         _transform.LocalEulerAngles = new Vector3(_angle, euler.Y, euler.Z);
-        Log.Info($"Tilting rock falling at {_fallingSpeed}");
         if (_angle >= maxRotation)
         {
             _state = TiltingState.Done;

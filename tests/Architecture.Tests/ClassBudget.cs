@@ -19,7 +19,7 @@ public static class ClassBudget
     {
         ["CloudScriptFunctions"] = (1752, 163),
         ["MainMenuController"] = (951, 278),
-        ["MainController"] = (1296, 217),
+        ["MainController"] = (1295, 217),
         ["GolfController"] = (1244, 258),
         ["GolfCameraBehaviour"] = (951, 116),
         ["BallBehaviour"] = (872, 106),

@@ -10,7 +10,10 @@ using Xunit.Abstractions;
 
 namespace Korvalt.Tests.E2e;
 
-/// <summary>The ways out of a hole in its bottom-right corner: whichever road is taken, the next tee has one golfer.</summary>
+/// <summary>
+/// The ways out of a hole, in its bottom-right corner and in the pause popup: whichever road is taken, the
+/// next tee has one golfer. Only the pause popup leaves for the main menu.
+/// </summary>
 public sealed class HoleExitButtonTests : EndToEndTestBase
 {
     public HoleExitButtonTests(ITestOutputHelper output)
@@ -28,8 +31,8 @@ public sealed class HoleExitButtonTests : EndToEndTestBase
     [Theory]
     [InlineData("BackToTournamentButton", true)]
     [InlineData("HoleSelectButton", false)]
-    [InlineData("FinishHoleButton", false)]
-    [InlineData("FinishHoleButton", true)]
+    [InlineData("MainMenuButton", false)]
+    [InlineData("MainMenuButton", true)]
     public void LeavingByAButtonTakesThePlayersAlong(string button, bool tournament)
     {
         if (tournament)
@@ -40,6 +43,12 @@ public sealed class HoleExitButtonTests : EndToEndTestBase
         {
             DeveloperHoleStart.StartHole(MainController.Instance!, Hole);
             WaitForTheTee();
+        }
+
+        Assert.False(_ui.IsVisible("FinishHoleButton"), "a button on the hole's screen leaves it at one click");
+        if (button == "MainMenuButton")
+        {
+            ClickWhenShown("PauseButton");
         }
 
         ClickWhenShown(button);

@@ -28,6 +28,21 @@ public class TournamentCardTests : MenuFixture
     }
 
     [Theory]
+    [InlineData(CurrencyType.Gold, Korvalt.Frontend.Look.IconKind.Gold)]
+    [InlineData(CurrencyType.Gems, Korvalt.Frontend.Look.IconKind.Gems)]
+    public void The_ticket_confirm_shows_the_icon_of_the_currency_it_asks_for(CurrencyType currency, Korvalt.Frontend.Look.IconKind icon)
+    {
+        DataStore.TournamentData!.BuyInCurrencyType = currency;
+        DataStore.TournamentData.BuyInCurrencyAmount = 30;
+        Player.Gold = Player.Gems = 500;
+        OpenModes().OnTournamentSelected();
+        Host.Step(15);
+
+        Image shown = Hub.Popups.Last().popup.GetComponent<ConfirmPurchaseController>()!.currencyIcon!;
+        Assert.Same(Korvalt.Frontend.Look.ItemIcons.Glyph(icon), shown.Sprite);
+    }
+
+    [Theory]
     [InlineData(CurrencyType.Gold, 100, 50, StoreButton.StoreButtonTarget.Gold)]
     [InlineData(CurrencyType.Gems, 500, 20, StoreButton.StoreButtonTarget.Gems)]
     public void A_ticket_the_player_cannot_afford_opens_the_store_on_its_currency(CurrencyType currency, int gold, int gems, StoreButton.StoreButtonTarget tab)

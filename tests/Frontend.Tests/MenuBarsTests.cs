@@ -32,15 +32,18 @@ public class MenuBarsTests : MenuFixture
         Assert.Equal((store, StoreButton.StoreButtonTarget.Offers), (Hub.Screen, Hub.StoreTarget));
     }
 
-    [Fact]
-    public void The_clubs_shortcut_opens_the_gear_screen_whose_page_bar_names_it_by_its_tab_title()
+    [Theory]
+    [InlineData("GearShortcut", "Clubs", "Club Select")]
+    [InlineData("NinjaShortcut", "Ninjas", "Character Select")]
+    [InlineData("WeaponShortcut", "Weapons", "Weapon Select")]
+    public void A_gear_shortcut_opens_the_gear_screen_whose_page_bar_names_it_by_its_tab_title(string shortcut, string tab, string title)
     {
-        Press("GearShortcut");
+        Press(shortcut);
 
-        Assert.Equal((gear, "Clubs"), (Hub.Screen, Hub.GearTab));
+        Assert.Equal((gear, tab), (Hub.Screen, Hub.GearTab));
         Assert.True(Ui.IsVisible("GearTabTitle"));
         Assert.False(Ui.IsVisible("PageTitle"));
-        Assert.Equal("Club Select", Ui.TextOf("GearTabTitle"));
+        Assert.Equal(title, Ui.TextOf("GearTabTitle"));
     }
 
     [Fact]

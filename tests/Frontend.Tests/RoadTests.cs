@@ -33,11 +33,26 @@ public class RoadTests : MenuFixture
         Assert.False(Hub.IsMenuShown);
         Assert.True(RunUntil(() => !Hub.Popups.Exists(p => p.Contains(KVPopup.Popups.Processing)), 600), "the processing popup stayed over the hole");
 
-        Assert.True(RunUntil(() => Ui.IsVisible("FinishHoleButton"), 600));
-        Press("FinishHoleButton");
+        Assert.True(RunUntil(() => Ui.IsVisible("PauseButton"), 600));
+        Press("PauseButton");
+        Press("MainMenuButton");
         Assert.True(RunUntil(() => Hub.IsMenuShown && !SceneManager.IsLoaded("GolfGame")));
         Assert.Equal(home, Hub.Screen);
         Assert.True(RunUntil(() => Ui.TextOf("GoldCounter") == "450"), "the server did not keep the buy-in");
+    }
+
+    [Fact]
+    public void The_hole_details_name_the_score_each_star_asks_for_beside_its_gold()
+    {
+        OpenHoleDetails(0);
+        Resort resort = DataStore.ResortData!.Resorts[0];
+        KVCore.Data.Hole hole = resort.Holes[0];
+
+        Assert.Equal(
+            new[] { (hole.OneStarScore, resort.OneStarWinnings), (hole.TwoStarScore, resort.TwoStarWinnings), (hole.ThreeStarScore, resort.ThreeStarWinnings) }
+                .Select(star => ((string?)HoleDetailsCard.ScoreLabel(star.Item1), (string?)star.Item2.ToString(System.Globalization.CultureInfo.InvariantCulture))),
+            Enumerable.Range(0, 3).Select(i => (Ui.TextOf("Point" + i), Ui.TextOf("Gold" + i))));
+        Assert.Equal("1,500 PTS", HoleDetailsCard.ScoreLabel(1500));
     }
 
     [Fact]

@@ -20,6 +20,41 @@ public class VictoryCardTests : MenuFixture
         Assert.Equal(reward, Ui.TextOf("VictoryReward"));
     }
 
+    [Theory]
+    [InlineData(1312, "0 of 3 stars  ·  1,500 points earn star 1")]
+    [InlineData(1500, "1 of 3 stars  ·  2,400 points earn star 2")]
+    [InlineData(3099, "2 of 3 stars  ·  3,100 points earn star 3")]
+    [InlineData(3100, "3 of 3 stars")]
+    public void The_stars_line_says_what_the_score_earned_and_what_the_next_star_asks(int score, string line)
+    {
+        var hole = new KVCore.Data.Hole { OneStarScore = 1500, TwoStarScore = 2400, ThreeStarScore = 3100 };
+
+        Assert.Equal(line, VictorySequenceController.StarsLine(hole, score));
+    }
+
+    [Theory]
+    [InlineData(MainController.GameMode.Tour, false, "0 of 3 stars")]
+    [InlineData(MainController.GameMode.Tour, true, "")]
+    [InlineData(MainController.GameMode.QuickPlay, false, "")]
+    public void The_card_shows_the_stars_of_a_tour_hole_by_its_thresholds(MainController.GameMode mode, bool tutorial, string starts)
+    {
+        KVCore.Data.Hole hole = ResortData.GetHoleData(0, 0)!;
+        MainController.SetCourseInfo(0, 0, hole.Name, hole.Par, 0, 0);
+        MainController.Instance!.CurrentGameMode = mode;
+        MainController.IsTutorial = tutorial;
+        try
+        {
+            Open(new Result(4, hole.OneStarScore - 1, false, -1, 13));
+
+            Assert.StartsWith(starts, Ui.TextOf("VictoryStars"), StringComparison.Ordinal);
+            Assert.Equal(starts.Length == 0, string.IsNullOrEmpty(Ui.TextOf("VictoryStars")));
+        }
+        finally
+        {
+            MainController.IsTutorial = false;
+        }
+    }
+
     [Fact]
     public void The_gold_shows_once_the_backend_has_counted_it()
     {

@@ -152,6 +152,10 @@ public sealed class DeathRoadTests
     }
 
     [Fact]
+    public void TheGemPromptAsksItsQuestionWithoutAStrayBlank() =>
+        Assert.Equal("Spend 10 gems to revive?", LivesRetryPopUp.GemPromptText(10));
+
+    [Fact]
     public void GemsTheBackendDoesNotTakeChangeNothingAndTheOfferComesBack()
     {
         using var hole = new RealHoleFixture(1f / 60, Tour);

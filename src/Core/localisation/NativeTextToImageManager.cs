@@ -34,7 +34,6 @@ public sealed class NativeTextToImageManager
             if (!_announced)
             {
                 _announced = true;
-                Log.Info("Instantiating RegionalTextActivity");
             }
 
             return nativeSdk;

@@ -70,7 +70,6 @@ public class GolfGameSave
     {
         if (currentRun == null)
         {
-            Log.Info("No Current running section");
             StartNewRunSegment();
         }
 

@@ -79,7 +79,6 @@ public class GolfTerrain : Behaviour
     {
         if (reactToBall)
         {
-            Log.Info("Col");
             GetComponent<Animator>()?.SetTrigger("BallHit");
         }
 

@@ -27,4 +27,5 @@ public enum IconKind
     Close,
     Wind,
     Ninja,
+    Video,
 }

@@ -224,6 +224,10 @@ public static class ItemIcons
                 fill(p => Painter.Segment(p, at(0.1f, 0.72f), at(0.6f, 0.72f), r(0.05f)), MenuStyle.Sky);
                 fill(p => MathF.Max(MathF.Abs(Painter.Circle(p, at(0.6f, 0.82f), r(0.1f))) - r(0.05f), at(0.6f, 0).X - p.X), MenuStyle.Sky);
                 break;
+            case IconKind.Video:
+                blend(p => Painter.Circle(p, at(0.5f, 0.5f), r(0.42f)), vertical(MenuStyle.Red, new Color(0.55f, 0.1f, 0.1f)));
+                fill(p => Painter.Polygon(p, poly((0.4f, 0.3f), (0.72f, 0.5f), (0.4f, 0.7f))), Color.White);
+                break;
         }
     }
 

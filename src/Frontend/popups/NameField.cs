@@ -1,25 +1,33 @@
 using System.Globalization;
 using Korvalt.Engine;
 using Korvalt.Engine.Input;
+using Korvalt.Engine.Rendering;
 using Korvalt.Engine.UI;
+using Korvalt.Frontend.Look;
 
 namespace Korvalt.Frontend;
 
 /// <summary>
 /// A one-line text field for the player's name: a click gives it the keyboard, typed characters are
-/// added, Backspace takes the last character off whole, and a caret blinks while it has the keyboard.
+/// added while they fit whole, Backspace takes the last character off whole, and a caret blinks while it
+/// has the keyboard. It takes no more than the backend is sent, so nothing typed is cut away on leaving;
+/// a character that does not fit turns the length rule beside it red until the name changes again.
 /// </summary>
 public class NameField : Behaviour, IPointerClickHandler
 {
     public const string Caret = "|";
 
     public Text? text;
-    public int maxLength = 40;
+
+    /// <summary>The length rule shown beside the field.</summary>
+    public Text? ruleText;
+    public int maxLength = OptionsController.MaxNameLength;
 
     private string _value = string.Empty;
     private bool _focused;
     private float _blink;
     private bool _caretShown;
+    private Color? _ruleColour;
 
     public string Value
     {
@@ -57,13 +65,20 @@ public class NameField : Behaviour, IPointerClickHandler
 
         string typed = Input.TypedText;
         bool changed = false;
-        foreach (char c in typed)
+        bool refused = false;
+        TextElementEnumerator typedElements = StringInfo.GetTextElementEnumerator(typed);
+        while (typedElements.MoveNext())
         {
-            if (!char.IsControl(c) && _value.Length < maxLength)
+            string element = typedElements.GetTextElement();
+            if (element.Any(char.IsControl))
             {
-                _value += c;
-                changed = true;
+                continue;
             }
+
+            bool fits = _value.Length + element.Length <= maxLength;
+            _value += fits ? element : string.Empty;
+            changed |= fits;
+            refused |= !fits;
         }
 
         if (Input.GetKeyDown(KeyCode.Backspace) && _value.Length > 0)
@@ -73,12 +88,28 @@ public class NameField : Behaviour, IPointerClickHandler
             changed = true;
         }
 
+        if (refused || changed)
+        {
+            WarnOfLength(refused);
+        }
+
         _blink += Time.UnscaledDeltaTime;
         if (changed || _blink >= 0.5f)
         {
             _blink = changed ? 0 : _blink - 0.5f;
             Show(caret: changed || !_caretShown);
         }
+    }
+
+    private void WarnOfLength(bool warn)
+    {
+        if (ruleText == null)
+        {
+            return;
+        }
+
+        _ruleColour ??= ruleText.Color;
+        ruleText.Color = warn ? MenuStyle.Red : _ruleColour.Value;
     }
 
     private bool Contains(System.Numerics.Vector2 point) => RectTransform.Of(GameObject).ScreenRect.Contains(point);

@@ -85,7 +85,6 @@ public class OptionsController : Behaviour
     public void setMusicVolume()
     {
         AudioProperties.music_Volume = musicSlider?.Value ?? AudioProperties.music_Volume;
-        Log.Info("This is the current music Volume: " + AudioProperties.music_Volume.ToString(CultureInfo.InvariantCulture));
         if (musicController?.Source is { } music)
         {
             music.Volume = AudioProperties.music_Volume;
@@ -100,7 +99,6 @@ public class OptionsController : Behaviour
     public void setSFXVolume()
     {
         AudioProperties.SFX_Volume = SFXSlider?.Value ?? AudioProperties.SFX_Volume;
-        Log.Info("This is the current SFX Volume: " + AudioProperties.SFX_Volume.ToString(CultureInfo.InvariantCulture));
         if (FindObjectOfType<GeneralSoundController>()?.audioSource is { } general)
         {
             general.Volume = AudioProperties.SFX_Volume;

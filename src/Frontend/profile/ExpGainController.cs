@@ -46,7 +46,7 @@ public class ExpGainController : Behaviour
         _mainMenuController = MainMenuController.Instance;
         if (_mainMenuController == null)
         {
-            Log.Error("Didn't work");
+            Log.Error("The experience gained has no menu to fly to");
         }
 
         StartCoroutine(Flight(rt));

@@ -17,7 +17,7 @@ using KVCore.Data;
 namespace Korvalt.Frontend;
 
 /// <summary>
-/// One hole before play: its name, par, buy-in and the gold its stars earn. Start takes the buy-in off
+/// One hole before play: its name, par, buy-in, the score each star asks for and the gold it earns. Start takes the buy-in off
 /// the shown gold with a flight of coins and asks the hub for the paid start; short of gold it offers
 /// the store, or gems for the missing gold when the player holds enough.
 /// </summary>
@@ -84,13 +84,14 @@ public class HoleDetailsCard : Behaviour, IMenuPage<(Resort Resort, int HoleId)>
                 objectiveText.Value = (hole?.Par ?? 0).ToString(CultureInfo.InvariantCulture);
             }
 
-            string[] keys = ["KV167", "KV168", "KV169"];
+            // Stars come from the score, so each column names the score its stars ask for.
+            int[] scores = hole?.StarScores ?? [0, 0, 0];
             int[] gold = [_selectedResort?.OneStarWinnings ?? 0, _selectedResort?.TwoStarWinnings ?? 0, _selectedResort?.ThreeStarWinnings ?? 0];
             for (int i = 0; i < 3; i++)
             {
                 if (i < pointTexts.Length)
                 {
-                    pointTexts[i].Value = texts.GetText(keys[i]);
+                    pointTexts[i].Value = ScoreLabel(scores[i]);
                 }
 
                 if (i < goldEarnedTexts.Length)
@@ -100,6 +101,10 @@ public class HoleDetailsCard : Behaviour, IMenuPage<(Resort Resort, int HoleId)>
             }
         }
     }
+
+    /// <summary>A star's score: the points with a thousands comma and the localised "PTS".</summary>
+    public static string ScoreLabel(int score) =>
+        score.ToString("N0", CultureInfo.InvariantCulture) + " " + LocalizationManager.Instance.GetText("PTS");
 
     /// <summary>The start button: online, not yet started and with the gold, the buy-in flight and the paid start.</summary>
     public void OnStartClicked()

@@ -93,7 +93,7 @@ public sealed class LocalizationManagerTests : LocalisationTestBase
     }
 
     [Fact]
-    public void Without_a_copy_the_load_logs_the_missing_file_and_uses_the_shipped_pack()
+    public void Without_a_copy_the_load_uses_the_shipped_pack_and_calls_that_no_fault()
     {
         var lines = new List<string>();
         void Record(LogLevel level, string message) => lines.Add(level + " " + message);
@@ -108,7 +108,7 @@ public sealed class LocalizationManagerTests : LocalisationTestBase
         }
 
         Assert.Equal("Anmeldung...", Manager.GetText("KV04"));
-        Assert.Contains(lines, l => l.StartsWith("Error Can't load LanguageJSON, the file doesn't exist: ", StringComparison.Ordinal));
+        Assert.DoesNotContain(lines, l => l.StartsWith("Error", StringComparison.Ordinal) || l.StartsWith("Warning", StringComparison.Ordinal));
     }
 
     [Fact]

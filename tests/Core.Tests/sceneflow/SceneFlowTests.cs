@@ -24,7 +24,7 @@ public class SceneFlowTests : SceneFlowTestBase
     public static TheoryData<string, string[], string[], string> Roads => new()
     {
         { "tour hole", [TourStart], [MenuScene, Game, FirstHole], "GolfGame" },
-        { "finish a hole", [TourStart, "FinishHoleButton"], [MenuScene], "GolfGame" },
+        { "leave a hole from the pause popup", [TourStart, "PauseButton", "MainMenuButton"], [MenuScene], "GolfGame" },
         { "quit to hole select", [TourStart, "HoleSelectButton"], [MenuScene], "GolfGame" },
         { "tournament hole", [TournamentStart], [MenuScene, Game, TournamentHole], "GolfGame" },
         { "back to the tournament", [TournamentStart, "BackToTournamentButton"], [MenuScene], "GolfGame" },
@@ -32,7 +32,7 @@ public class SceneFlowTests : SceneFlowTestBase
         { "daily challenge intro", [DailyChallengeIntro], [MenuScene, "Scenes/DailyChallengeIntro"], string.Empty },
         { "out of the daily challenge intro", [DailyChallengeIntro, "BackToMenuButton"], [MenuScene], string.Empty },
         { "replay the tutorial", [ReplayTutorial], [Game, TutorialHole], "GolfGame" },
-        { "back from the replayed tutorial", [ReplayTutorial, "FinishHoleButton"], [MenuScene], "GolfGame" },
+        { "back from the replayed tutorial", [ReplayTutorial, "PauseButton", "MainMenuButton"], [MenuScene], "GolfGame" },
     };
 
     public SceneFlowTests() => RunGate(7);
@@ -140,6 +140,26 @@ public class SceneFlowTests : SceneFlowTestBase
         Assert.Equal(Scenes(MenuScene, Game, TutorialHole), Loaded());
         Assert.True(MainController.IsTutorial);
         Assert.Equal("false", Prefs.GetString(MainController.WindStepCompletedKey));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_tutorial_hole_is_played_to_its_own_par_whatever_hole_came_before(bool replayed)
+    {
+        StartTourHole();
+        Host.Step(2);
+        if (replayed)
+        {
+            Main.ReloadTutorial();
+        }
+        else
+        {
+            Main.StartTutorial(MainController.TutorialHoleName);
+        }
+
+        Host.Step(2);
+        Assert.Equal((TestSupport.Holes.HoleRepository.Pars[TestSupport.Holes.HoleRepository.TutorialName], (string?)null, 0f), (MainController.CourseInfo.par, MainController.CourseInfo.name, MainController.WindStrength));
     }
 
     [Fact]

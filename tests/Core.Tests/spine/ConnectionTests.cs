@@ -38,7 +38,7 @@ public class ConnectionTests : SpineTestBase
         Host.Step(2);
 
         Assert.Equal(new[] { true, true }, _probes);
-        Assert.True(Logged(LogLevel.Info, "Success"));
+        Assert.False(Logged(LogLevel.Warning, string.Empty) || Logged(LogLevel.Error, string.Empty), "a probe that reached the server warns");
     }
 
     [Fact]
@@ -51,7 +51,7 @@ public class ConnectionTests : SpineTestBase
         Host.Step(2);
 
         Assert.Equal(new[] { false }, _probes);
-        Assert.True(Logged(LogLevel.Info, "Internet Error"));
+        Assert.True(Logged(LogLevel.Warning, "No connection: the network is off"));
     }
 
     [Theory]
@@ -88,7 +88,7 @@ public class ConnectionTests : SpineTestBase
 
         Host.StepSeconds(0.2f);
         Assert.Equal(1, _failures);
-        Assert.True(Logged(LogLevel.Info, "ConnectionCheck Class =====> CheckConnection Method"));
+        Assert.True(Logged(LogLevel.Warning, "the connection is lost"));
 
         Host.StepSeconds(10);
         Assert.Equal(1, _failures);

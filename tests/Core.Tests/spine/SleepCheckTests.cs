@@ -104,6 +104,6 @@ public class SleepCheckTests : SpineTestBase
         Assert.False(MainController.IsTutorial);
         Assert.Equal(5, MainController.CourseInfo.holeID);
         Assert.Equal(1.5f, MainController.WindStrength);
-        Assert.True(Logged(LogLevel.Info, "CheckAndReloadGameAfterSleep"));
+        Assert.True(Logged(LogLevel.Info, "Back after a long absence"));
     }
 }

@@ -56,7 +56,7 @@ public sealed class HudInHoleTests : GolfHoleFixture
     [InlineData(0, 180, 0, 290, -2.4f, 1, "110.0 yards")] // a second shot from down the fairway
     [InlineData(30, 0, 0, 40, 0, 1, "50.0 yards")] // across the fairway
     [InlineData(0, 0, 0, 120, 0, 2, "60.0 yards")] // two units a yard
-    [InlineData(0, 0, 0, 4.5f, 0, 1, "04.5 yards")] // a chip
+    [InlineData(0, 0, 0, 4.5f, 0, 1, "4.5 yards")] // a chip
     public void TheLandingCarryIsMeasuredFromWhereTheBallWasStruck(float startX, float startZ, float restX, float restZ, float golferX, float yardDivider, string expected)
     {
         Land(GolfTerrain.TerrainType.FAIRWAY, startZ);

@@ -108,16 +108,17 @@ public sealed class HudTextTests : IDisposable
     [InlineData(0, "Par")] // the tutorial's hole has no par
     public void TheParLabel(int par, string text) => Assert.Equal(text, CourseInformationController.ParLabel(par));
 
-    [Fact]
-    public void DistancesReadInWholeAndTenthYards()
+    [Theory]
+    [InlineData(7.4f, "7 YARDS", "7.4 yards", "7.4y")]
+    [InlineData(0.4f, "0 YARDS", "0.4 yards", "0.4y")]
+    [InlineData(403.5f, "404 YARDS", "403.5 yards", "403.5y")]
+    public void DistancesReadInWholeAndTenthYardsWithoutALeadingZero(float yards, string distance, string carry, string marker)
     {
-        Assert.Equal("07 YARDS", CourseInformationController.DistanceLabel(7.4f));
-        Assert.Equal("404 YARDS", CourseInformationController.DistanceLabel(403.5f));
-        Assert.Equal("07.4 yards", GolfController.YardageText(7.4f));
         var label = new GameObject("Yardage").AddComponent<YardageController>();
         label.textMesh = new GameObject("Text", typeof(RectTransform)).AddComponent<Text>();
-        label.SetYardage(7.4f);
-        Assert.Equal("07.4y", label.textMesh.Value);
+        label.SetYardage(yards);
+
+        Assert.Equal((distance, carry, marker), (CourseInformationController.DistanceLabel(yards), GolfController.YardageText(yards), label.textMesh.Value));
     }
 
     [Theory]

@@ -112,14 +112,17 @@ public static class GolfHudBuilder
         return hud;
     }
 
-    /// <summary>The ways out of the hole, in the bottom-right corner: by mode, back to the tournament and retry, or to hole select; and leaving the hole. Each takes the players along.</summary>
+    /// <summary>
+    /// The ways out of the hole, in the bottom-right corner: by mode, back to the tournament and retry, or to
+    /// hole select. Each takes the players along. Leaving for the main menu stands in the pause popup alone,
+    /// so a stray click never ends a hole.
+    /// </summary>
     private static void ExitButtons(Transform parent)
     {
         bool tournament = MainController.Instance?.CurrentGameMode == MainController.GameMode.Tournament;
         List<(string Name, string Label, Action<MainController> Click)> buttons = tournament
             ? [("BackToTournamentButton", "Tournament", m => m.TransitionToTournament()), ("RetryButton", "Retry", m => m.TransitionToRetryTournament())]
             : [("HoleSelectButton", "Hole Select", m => m.TransitionToHoleSelect())];
-        buttons.Add(("FinishHoleButton", "Leave hole", m => m.EndGame()));
         float x = -150;
         foreach ((string name, string label, Action<MainController> click) in buttons)
         {

@@ -12,8 +12,6 @@ namespace Korvalt.Content.Scenes.GolfGame;
 /// <summary>The revive offer on the golf canvas (tagged "LivesPopUp"), hidden until the runner dies, and the lost hole's sequence.</summary>
 public static class LivesPopUpBuilder
 {
-    private static readonly Color GemColour = new(0.45f, 0.85f, 1f);
-
     public static void Build(Transform canvas)
     {
         RectTransform root = ScreenKit.Fill("LivesPopUp", canvas);
@@ -27,19 +25,20 @@ public static class LivesPopUpBuilder
         ScreenKit.Label("RetryText", card.Transform, "Revive where this run began?", ScreenKit.BodySize, new Vector2(0, 130), new Vector2(860, 70), ScreenKit.MutedText);
 
         Button gems = ScreenKit.MakeButton("ReviveGemsButton", card.Transform, string.Empty, new Vector2(0, 20), offer.OnOkButtonAction, 560);
-        RectTransform gemIcon = ScreenKit.Place("GemIcon", gems.Transform, new Vector2(0.5f, 0.5f), new Vector2(-150, 0), new Vector2(44, 44));
+        RectTransform gemIcon = ScreenKit.Place("GemIcon", gems.Transform, new Vector2(0.5f, 0.5f), new Vector2(-150, 0), new Vector2(56, 56));
         Image gem = gemIcon.GameObject.AddComponent<Image>();
-        gem.Color = GemColour;
+        gem.Sprite = ItemIcons.Glyph(IconKind.Gems);
+        gem.PreserveAspect = true;
         gem.RaycastTarget = false;
-        gemIcon.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4);
         offer.GemText = ScreenKit.Label("GemText", gems.Transform, "0", ScreenKit.BodySize, new Vector2(-60, 0), new Vector2(120, 60));
         ScreenKit.Label("GemCaption", gems.Transform, "Revive", ScreenKit.BodySize, new Vector2(90, 0), new Vector2(260, 60));
 
         Button video = ScreenKit.MakeButton("ReviveAdButton", card.Transform, string.Empty, new Vector2(0, -100), offer.OnAdsButtonAction, 560);
         offer.AdButton = video;
-        RectTransform play = ScreenKit.Place("AdIcon", video.Transform, new Vector2(0.5f, 0.5f), new Vector2(-200, 0), new Vector2(40, 40));
+        RectTransform play = ScreenKit.Place("AdIcon", video.Transform, new Vector2(0.5f, 0.5f), new Vector2(-200, 0), new Vector2(56, 56));
         offer.AdIcon = play.GameObject.AddComponent<Image>();
-        offer.AdIcon.Sprite = GolfHudBuilder.Disc();
+        offer.AdIcon.Sprite = ItemIcons.Glyph(IconKind.Video);
+        offer.AdIcon.PreserveAspect = true;
         offer.AdIcon.RaycastTarget = false;
         offer.AdText = ScreenKit.Label("AdText", video.Transform, string.Empty, ScreenKit.BodySize - 4, new Vector2(30, 0), new Vector2(420, 60));
 

@@ -50,6 +50,13 @@ public static class HoleScenes
     public static void Build(string file)
     {
         HoleData? hole = HoleFileReader.Load(file);
+        if (hole?.Name == MainController.TutorialHoleName)
+        {
+            // The tutorial hole stands in no resort table: its course is its own, by its file's par and in
+            // still air, not the course of the hole played before.
+            MainController.SetCourseInfo(0, 0, null, hole.Par, 0, 0);
+        }
+
         if (hole != null)
         {
             CourseEnemySpawner.Spawn(HoleBuilder.Build(hole));

@@ -100,7 +100,7 @@ public static class MenuPopups
     {
         (RectTransform root, Transform card) = Frame(shelf, "ConfirmPurchasePopup", new Vector2(1000, 500));
         ConfirmPurchaseController confirm = root.GameObject.AddComponent<ConfirmPurchaseController>();
-        MenuKit.Icon("Icon", card, IconKind.Gems, new Vector2(0, 150), 110);
+        confirm.currencyIcon = MenuKit.Icon("Icon", card, IconKind.Gems, new Vector2(0, 150), 110);
         confirm.bodyText = MenuKit.Label("ConfirmText", card, string.Empty, MenuStyle.Body, new Vector2(0, 20), new Vector2(900, 130));
         confirm.confirmButton = MenuKit.Button("ConfirmButton", card, "Confirm", new Vector2(-190, -160), new Vector2(340, 110), BtnColor.Green);
         confirm.cancelButton = MenuKit.Button("CancelButton", card, "Cancel", new Vector2(190, -160), new Vector2(340, 110), BtnColor.LightBlue);
@@ -157,7 +157,7 @@ public static class MenuPopups
         NameField name = field.GameObject.AddComponent<NameField>();
         name.text = MenuKit.Label("NameText", field.Transform, string.Empty, MenuStyle.Body, new Vector2(0, 2), new Vector2(620, 70), alignment: TextAnchor.MiddleLeft);
         options.nameDisplayText = name;
-        MenuKit.Label("NameRule", card, "3 to 20 characters", MenuStyle.Tiny, new Vector2(110, 160), new Vector2(660, 36), MenuStyle.Muted, TextAnchor.MiddleLeft);
+        name.ruleText = MenuKit.Label("NameRule", card, "3 to 20 characters", MenuStyle.Tiny, new Vector2(110, 160), new Vector2(660, 36), MenuStyle.Muted, TextAnchor.MiddleLeft);
 
         (options.SFX_toggle, options.sfxStatusText, options.SFXSlider) = AudioRow(card, "Sfx", "Sound effects", 60);
         (options.music_toggle, options.musicStatusText, options.musicSlider) = AudioRow(card, "Music", "Music", -80);
