@@ -114,15 +114,29 @@ public static partial class CloudScriptFunctions
     public static void EndGameTournament(IHoleStats stats, int eventID, Action<EndGameResult>? onSuccess, Action? onFailure) =>
         EndGameCommon(EndGameTournamentFunctionName, stats, CourseHole, eventID, null, false, onSuccess, onFailure);
 
-    /// <summary>Reports a belt match; <paramref name="onSuccess"/> gets the change of the player's trophies.</summary>
-    public static void EndGameMultiplayer(IHoleStats playerStats, IHoleStats opponentStats, Action<int>? onSuccess, Action? onFailure) =>
+    /// <summary>
+    /// Reports a belt match with the player's hole result, from which the backend decides the match;
+    /// <paramref name="onSuccess"/> gets the change of the player's trophies.
+    /// </summary>
+    public static void EndGameMultiplayer(IHoleStats playerStats, IHoleStats opponentStats, Action<int>? onSuccess, Action? onFailure)
+    {
+        JsonObject? request = HoleRequest("endGameMultiplayer", playerStats, CourseHole, null);
+        if (request == null)
+        {
+            onFailure?.Invoke();
+            return;
+        }
+
+        request["BeltId"] = MainController.BeltId;
+        request["PlayerWin"] = playerStats.FinalScore > opponentStats.FinalScore;
         Execute(
             "endGameMultiplayer",
-            new JsonObject { ["BeltId"] = MainController.BeltId, ["PlayerWin"] = playerStats.FinalScore > opponentStats.FinalScore },
+            request,
             true,
             result => onSuccess?.Invoke(ReadInt(result, "trophies")),
             Failed(string.Empty, onFailure),
             logFailure: false);
+    }
 
     /// <summary>Counts a lost hole; the caller gets no answer.</summary>
     public static void UpdateStatsForGameDefeat(int strokes) =>
@@ -185,27 +199,13 @@ public static partial class CloudScriptFunctions
         Action<EndGameResult>? onSuccess,
         Action? onFailure)
     {
-        if (!float.IsFinite(stats.BallDistanceTraveled) || !float.IsFinite(stats.GetTime()))
+        JsonObject? request = HoleRequest(functionName, stats, hole, eventID);
+        if (request == null)
         {
-            Log.Error($"{functionName}: the hole's ball distance or time is no finite number; nothing is sent");
             onFailure?.Invoke();
             return;
         }
 
-        var request = new JsonObject();
-        if (eventID is int id)
-        {
-            request["EventID"] = id;
-        }
-
-        request["ResortID"] = hole.ResortID;
-        request["HoleID"] = hole.HoleID;
-        request["Score"] = stats.FinalScore;
-        request["Strokes"] = stats.Strokes;
-        request["NinjasKilled"] = stats.NinjasKilled;
-        request["CoinsCollected"] = stats.CoinsCollected;
-        request["BallTraveled"] = stats.BallDistanceTraveled;
-        request["TimeSeconds"] = WholeSeconds(stats.GetTime());
         extraKeys?.Invoke(request);
         if (sendsScore)
         {
@@ -225,6 +225,35 @@ public static partial class CloudScriptFunctions
             }),
             Failed(string.Empty, onFailure),
             logFailure: false);
+    }
+
+    /// <summary>
+    /// The tournament event first where there is one, then the end-game set; null (and logged) when a
+    /// figure is no finite number and so cannot be sent.
+    /// </summary>
+    private static JsonObject? HoleRequest(string functionName, IHoleStats stats, (int ResortID, int HoleID) hole, int? eventID)
+    {
+        if (!float.IsFinite(stats.BallDistanceTraveled) || !float.IsFinite(stats.GetTime()))
+        {
+            Log.Error($"{functionName}: the hole's ball distance or time is no finite number; nothing is sent");
+            return null;
+        }
+
+        var request = new JsonObject();
+        if (eventID is int id)
+        {
+            request["EventID"] = id;
+        }
+
+        request["ResortID"] = hole.ResortID;
+        request["HoleID"] = hole.HoleID;
+        request["Score"] = stats.FinalScore;
+        request["Strokes"] = stats.Strokes;
+        request["NinjasKilled"] = stats.NinjasKilled;
+        request["CoinsCollected"] = stats.CoinsCollected;
+        request["BallTraveled"] = stats.BallDistanceTraveled;
+        request["TimeSeconds"] = WholeSeconds(stats.GetTime());
+        return request;
     }
 
     /// <summary>Seconds to the nearest whole second, a half to even; held to the int range.</summary>

@@ -37,6 +37,9 @@ public abstract class EndToEndTestBase : IDisposable
     internal readonly BackendTransport _transport;
     private int _posted;
 
+    /// <summary>The server's clock, moved on with every frame the game steps, so the server sees play take the time it takes.</summary>
+    private readonly FakeTimeProvider _clock = new(ClientFixture.Start);
+
     protected EndToEndTestBase(ITestOutputHelper output)
     {
         _output = output;
@@ -44,7 +47,7 @@ public abstract class EndToEndTestBase : IDisposable
         _host = new HeadlessHost(Path.Combine(_folder, "profile"));
         DataStore.ResetAll();
         GolfController.Pause = false;
-        _server = SeededServers.Start(Path.Combine(_folder, "server"), new FakeTimeProvider(ClientFixture.Start));
+        _server = SeededServers.Start(Path.Combine(_folder, "server"), _clock);
         _endpoint = new ServerEndpoint(_server);
         _transport = new BackendTransport(_endpoint, Post);
         PlayFabManager.Backend = new BackendClient(_transport);
@@ -124,8 +127,15 @@ public abstract class EndToEndTestBase : IDisposable
         for (int i = 0; i < frames; i++)
         {
             AwaitAnswers();
-            _host.Step();
+            Step();
         }
+    }
+
+    /// <summary>One fixed-clock frame of the game, and the same time on the server's clock.</summary>
+    private void Step()
+    {
+        _host.Step();
+        _clock.Advance(TimeSpan.FromSeconds(HeadlessHost.DefaultDelta));
     }
 
     protected bool Pump(Func<bool> done, int maxFrames)
@@ -160,7 +170,7 @@ public abstract class EndToEndTestBase : IDisposable
         {
             AwaitAnswers();
             Thread.Sleep(5);
-            _host.Step();
+            Step();
         }
     }
 }
