@@ -40,6 +40,9 @@ public abstract class EndToEndTestBase : IDisposable
     /// <summary>The server's clock, moved on with every frame the game steps, so the server sees play take the time it takes.</summary>
     private readonly FakeTimeProvider _clock = new(ClientFixture.Start);
 
+    /// <summary>Each request the game sent, with the server's time (seconds from the start) of the frame it went out in.</summary>
+    private readonly List<(string Json, double Seconds)> _sent = [];
+
     protected EndToEndTestBase(ITestOutputHelper output)
     {
         _output = output;
@@ -131,9 +134,18 @@ public abstract class EndToEndTestBase : IDisposable
         }
     }
 
+    /// <summary>
+    /// Seconds of the server's clock from the first request that names <paramref name="from"/> to the last
+    /// that names <paramref name="to"/>: what the server sees a play take.
+    /// </summary>
+    protected double ServerSecondsBetween(string from, string to) =>
+        _sent.Last(c => c.Json.Contains(to, StringComparison.Ordinal)).Seconds - _sent.First(c => c.Json.Contains(from, StringComparison.Ordinal)).Seconds;
+
     /// <summary>One fixed-clock frame of the game, and the same time on the server's clock.</summary>
     private void Step()
     {
+        double now = (_clock.GetUtcNow() - ClientFixture.Start).TotalSeconds;
+        _sent.AddRange(_endpoint.Requests.Skip(_sent.Count).Select(r => (r.Json, now)));
         _host.Step();
         _clock.Advance(TimeSpan.FromSeconds(HeadlessHost.DefaultDelta));
     }

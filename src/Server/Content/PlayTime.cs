@@ -1,9 +1,11 @@
 namespace Korvalt.Server.Content;
 
 /// <summary>
-/// The shortest time a stroke of honest play takes, title data "ShortestStrokeMs" in milliseconds: the
-/// swing, the ball's flight or roll and the run to it on the game's fixed clock. A hole of n strokes
-/// cannot end sooner than n times this after its start.
+/// The shortest time a stroke of honest play takes, title data "ShortestStrokeMs" in milliseconds. A hole
+/// of n strokes cannot end sooner than n times this after its start. On the game's fixed clock a hole's
+/// start to its end takes some 9 s even with the ball put in the cup from the tee (the load, the
+/// fly-over, the end), and every further stroke at least the few frames of a swing, so the setting stays
+/// below what any honest play of up to the most strokes a hole counts takes.
 /// </summary>
 internal static class PlayTime
 {

@@ -53,6 +53,12 @@ public sealed class GameServerFixture : IDisposable
             Clock.Advance(HolePlay);
         }
 
+        return RunNow(function, parameter);
+    }
+
+    /// <summary>The function's answer envelope data, sent at once: a client that takes no time to play.</summary>
+    public JsonObject RunNow(string function, string? parameter = null)
+    {
         string request = parameter == null
             ? $$"""{"FunctionName":"{{function}}","GeneratePlayStreamEvent":true,"RevisionSelection":"Specific","SpecificRevision":1}"""
             : $$"""{"FunctionName":"{{function}}","FunctionParameter":{{parameter}},"GeneratePlayStreamEvent":true}""";
@@ -120,7 +126,6 @@ public sealed class GameServerFixture : IDisposable
     /// <summary>A paid tour hole of resort 0 played to its end: in one stroke it earns four stars toward the star chest.</summary>
     public JsonObject PlayedHole(int strokes = 1, int kills = 0, int score = 1000)
     {
-        SetBalance("GC", Math.Max(Balance("GC"), 1000));
         Result("startGameInResort", """{"ResortID":0,"HoleID":0}""");
         return Result("endGameTour", GameStartAndEndTests.Hole(0, 0, score, strokes, kills));
     }
