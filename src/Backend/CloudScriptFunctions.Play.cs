@@ -120,7 +120,7 @@ public static partial class CloudScriptFunctions
     /// </summary>
     public static void EndGameMultiplayer(IHoleStats playerStats, IHoleStats opponentStats, Action<int>? onSuccess, Action? onFailure)
     {
-        JsonObject? request = HoleRequest("endGameMultiplayer", playerStats, CourseHole, null);
+        JsonObject? request = HoleResultRequest.Build("endGameMultiplayer", playerStats, CourseHole, null);
         if (request == null)
         {
             onFailure?.Invoke();
@@ -199,7 +199,7 @@ public static partial class CloudScriptFunctions
         Action<EndGameResult>? onSuccess,
         Action? onFailure)
     {
-        JsonObject? request = HoleRequest(functionName, stats, hole, eventID);
+        JsonObject? request = HoleResultRequest.Build(functionName, stats, hole, eventID);
         if (request == null)
         {
             onFailure?.Invoke();
@@ -226,38 +226,6 @@ public static partial class CloudScriptFunctions
             Failed(string.Empty, onFailure),
             logFailure: false);
     }
-
-    /// <summary>
-    /// The tournament event first where there is one, then the end-game set; null (and logged) when a
-    /// figure is no finite number and so cannot be sent.
-    /// </summary>
-    private static JsonObject? HoleRequest(string functionName, IHoleStats stats, (int ResortID, int HoleID) hole, int? eventID)
-    {
-        if (!float.IsFinite(stats.BallDistanceTraveled) || !float.IsFinite(stats.GetTime()))
-        {
-            Log.Error($"{functionName}: the hole's ball distance or time is no finite number; nothing is sent");
-            return null;
-        }
-
-        var request = new JsonObject();
-        if (eventID is int id)
-        {
-            request["EventID"] = id;
-        }
-
-        request["ResortID"] = hole.ResortID;
-        request["HoleID"] = hole.HoleID;
-        request["Score"] = stats.FinalScore;
-        request["Strokes"] = stats.Strokes;
-        request["NinjasKilled"] = stats.NinjasKilled;
-        request["CoinsCollected"] = stats.CoinsCollected;
-        request["BallTraveled"] = stats.BallDistanceTraveled;
-        request["TimeSeconds"] = WholeSeconds(stats.GetTime());
-        return request;
-    }
-
-    /// <summary>Seconds to the nearest whole second, a half to even; held to the int range.</summary>
-    private static int WholeSeconds(float seconds) => (int)Math.Clamp(Math.Round(seconds, MidpointRounding.ToEven), int.MinValue, int.MaxValue);
 
     /// <summary>Telemetry of the hole, raised before the request whatever the backend later answers.</summary>
     private static void SendPlayerScore(JsonObject request)

@@ -22,6 +22,9 @@ internal sealed class QuestEvents
     /// <summary>Events older than this are of no quest day any more.</summary>
     private const long KeptMs = 2 * 86_400_000L;
 
+    /// <summary>The most events kept, the oldest going first: many times what any quest of a day counts to.</summary>
+    private const int MaxEvents = 2000;
+
     /// <summary>The kinds the server counts; the others are the client's to report.</summary>
     public static readonly string[] Counted =
         [CompleteHole, PlayTournament, PlayDailyChallenge, KillEnemy, UseCoins, OpenChest, "SCORE_A_PAR", "SCORE_A_BIRDIE", "SCORE_AN_EAGLE"];
@@ -49,6 +52,7 @@ internal sealed class QuestEvents
             record.Events.Add(new QuestEvent(call.NowMs, KillEnemy, kills));
         }
 
+        record.Events.RemoveRange(0, Math.Max(0, record.Events.Count - MaxEvents));
         ReadOnlyRecord.Write(call, Key, record);
     }
 
