@@ -114,15 +114,29 @@ public static partial class CloudScriptFunctions
     public static void EndGameTournament(IHoleStats stats, int eventID, Action<EndGameResult>? onSuccess, Action? onFailure) =>
         EndGameCommon(EndGameTournamentFunctionName, stats, CourseHole, eventID, null, false, onSuccess, onFailure);
 
-    /// <summary>Reports a belt match; <paramref name="onSuccess"/> gets the change of the player's trophies.</summary>
-    public static void EndGameMultiplayer(IHoleStats playerStats, IHoleStats opponentStats, Action<int>? onSuccess, Action? onFailure) =>
+    /// <summary>
+    /// Reports a belt match with the player's hole result, from which the backend decides the match;
+    /// <paramref name="onSuccess"/> gets the change of the player's trophies.
+    /// </summary>
+    public static void EndGameMultiplayer(IHoleStats playerStats, IHoleStats opponentStats, Action<int>? onSuccess, Action? onFailure)
+    {
+        JsonObject? request = HoleResultRequest.Build("endGameMultiplayer", playerStats, CourseHole, null);
+        if (request == null)
+        {
+            onFailure?.Invoke();
+            return;
+        }
+
+        request["BeltId"] = MainController.BeltId;
+        request["PlayerWin"] = playerStats.FinalScore > opponentStats.FinalScore;
         Execute(
             "endGameMultiplayer",
-            new JsonObject { ["BeltId"] = MainController.BeltId, ["PlayerWin"] = playerStats.FinalScore > opponentStats.FinalScore },
+            request,
             true,
             result => onSuccess?.Invoke(ReadInt(result, "trophies")),
             Failed(string.Empty, onFailure),
             logFailure: false);
+    }
 
     /// <summary>Counts a lost hole; the caller gets no answer.</summary>
     public static void UpdateStatsForGameDefeat(int strokes) =>
@@ -184,27 +198,13 @@ public static partial class CloudScriptFunctions
         Action<EndGameResult>? onSuccess,
         Action? onFailure)
     {
-        if (!float.IsFinite(stats.BallDistanceTraveled) || !float.IsFinite(stats.GetTime()))
+        JsonObject? request = HoleResultRequest.Build(functionName, stats, hole, eventID);
+        if (request == null)
         {
-            Log.Error($"{functionName}: the hole's ball distance or time is no finite number; nothing is sent");
             onFailure?.Invoke();
             return;
         }
 
-        var request = new JsonObject();
-        if (eventID is int id)
-        {
-            request["EventID"] = id;
-        }
-
-        request["ResortID"] = hole.ResortID;
-        request["HoleID"] = hole.HoleID;
-        request["Score"] = stats.FinalScore;
-        request["Strokes"] = stats.Strokes;
-        request["NinjasKilled"] = stats.NinjasKilled;
-        request["CoinsCollected"] = stats.CoinsCollected;
-        request["BallTraveled"] = stats.BallDistanceTraveled;
-        request["TimeSeconds"] = WholeSeconds(stats.GetTime());
         extraKeys?.Invoke(request);
         if (sendsScore)
         {
@@ -225,9 +225,6 @@ public static partial class CloudScriptFunctions
             Failed(string.Empty, onFailure),
             logFailure: false);
     }
-
-    /// <summary>Seconds to the nearest whole second, a half to even; held to the int range.</summary>
-    private static int WholeSeconds(float seconds) => (int)Math.Clamp(Math.Round(seconds, MidpointRounding.ToEven), int.MinValue, int.MaxValue);
 
     /// <summary>Telemetry of the hole, raised before the request whatever the backend later answers.</summary>
     private static void SendPlayerScore(JsonObject request)

@@ -12,8 +12,8 @@ using KVCore.Data;
 namespace Korvalt.Hole;
 
 /// <summary>
-/// The end of a quick-play hole: the session records it, the star and kill counters go to the backend,
-/// the end screen shows the standings, the hole's end is reported, and the session goes on to its next
+/// The end of a quick-play hole: the session records it, the end screen shows the standings, the hole's
+/// end is reported, the star and kill counters go to the backend, and the session goes on to its next
 /// hole (the application controller's road) or, after the last, back to the menu.
 /// </summary>
 public partial class GameFinishController
@@ -70,25 +70,6 @@ public partial class GameFinishController
         GameStatsController? stats = LocalStats;
         QuickPlaySession.QuickPlayHoleData? current = session.CurrentHoleData;
         int par = (current == null ? null : ResortData.GetHoleData(current.ResortID, current.HoleID))?.Par ?? MainController.CourseInfo.par;
-        int stars = QuickPlayStars(par, stats?.Strokes ?? 0);
-        IHoleChests chests = HoleBackend.Current.Chests;
-        chests.UpdateKillChest(
-            stats?.NinjasKilled ?? 0,
-            kills =>
-            {
-                DataStore.LocalPlayerData.CurrentEnemiesKilled = kills.Count;
-                DataStore.LocalPlayerData.SecondsRemainingNinjasKilledChest = kills.SecondsRemaining;
-                chests.GiveStars(
-                    stars,
-                    given =>
-                    {
-                        DataStore.LocalPlayerData.CurrentStars = given.Count;
-                        DataStore.LocalPlayerData.SecondsRemainingStarChest = given.SecondsRemaining;
-                    },
-                    () => Log.Error("Failed to update star chest count"));
-            },
-            () => Log.Error("Failed to update kill chest count"));
-
         if (screen != null)
         {
             yield return StartCoroutine(screen.Run(session));
@@ -113,6 +94,26 @@ public partial class GameFinishController
         {
             yield return null;
         }
+
+        // The counters count what the backend recorded of the hole, so they follow its end.
+        int stars = QuickPlayStars(par, stats?.Strokes ?? 0);
+        IHoleChests chests = HoleBackend.Current.Chests;
+        chests.UpdateKillChest(
+            stats?.NinjasKilled ?? 0,
+            kills =>
+            {
+                DataStore.LocalPlayerData.CurrentEnemiesKilled = kills.Count;
+                DataStore.LocalPlayerData.SecondsRemainingNinjasKilledChest = kills.SecondsRemaining;
+                chests.GiveStars(
+                    stars,
+                    given =>
+                    {
+                        DataStore.LocalPlayerData.CurrentStars = given.Count;
+                        DataStore.LocalPlayerData.SecondsRemainingStarChest = given.SecondsRemaining;
+                    },
+                    () => Log.Error("Failed to update star chest count"));
+            },
+            () => Log.Error("Failed to update kill chest count"));
 
         stats?.ResetForNextHole();
         if (screen != null)

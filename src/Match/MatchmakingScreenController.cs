@@ -11,8 +11,7 @@ namespace Korvalt.Multiplayer;
 
 /// <summary>
 /// A belt match being found: a hole of the belt's courses is drawn, the opponent's recorded play of it
-/// is fetched and handed to golf, the course is set from it and the hub pays the buy-in with the first
-/// resort and hole 0. A hole that has no recording is put aside and another drawn; with none left, or
+/// is fetched and handed to golf, the course is set from it and the hub pays the buy-in on that hole. A hole that has no recording is put aside and another drawn; with none left, or
 /// with a recording that golf refuses, the start is refused.
 /// </summary>
 public class MatchmakingScreenController : Behaviour, IMenuPage<MultiplayerResortData.BeltData>
@@ -100,6 +99,6 @@ public class MatchmakingScreenController : Behaviour, IMenuPage<MultiplayerResor
             statusText.Value = MenuText.Format("Opponent found. Paying the buy-in of {0}...", belt.Fee);
         }
 
-        hub.PayForTour(DataStore.ResortData?.Resorts.FirstOrDefault(), 0);
+        hub.PayForTour(ResortData.GetResortData(resortId), hole.ID);
     }
 }

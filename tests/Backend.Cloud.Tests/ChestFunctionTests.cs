@@ -178,6 +178,8 @@ public sealed class ChestFunctionTests : IDisposable
                 {
                     foreach (int stars in new[] { 4, 4, 2 })
                     {
+                        // The server's record of a hole in one just ended, which earns four stars.
+                        _c.SetReadOnly("PlayProgress", """{"StarCredit":4}""");
                         _c.Run(() => GiveStars(stars, null, Unexpected));
                     }
 

@@ -7,6 +7,8 @@ using Korvalt.Frontend;
 using Korvalt.Rewards;
 using Korvalt.Services;
 using Korvalt.Store;
+using Korvalt.Course.Replay;
+using Korvalt.TestSupport.Client;
 using KVCore.Data;
 using static Korvalt.Backend.CloudScriptFunctions;
 
@@ -65,7 +67,7 @@ public sealed class EventFunctionTests : IDisposable
                     UploadTutorialUniqueEventsData([new TutorialUniqueEvents.EventInfo { EventName = "Tut_Shot_1", Status = 1 }], action);
                     break;
                 case SaveDailyQuestData:
-                    UploadDailyQuestTimeData(new DailyQuestSavedData { dailyQuestTime = later, questItems = { ["COMPLETE_HOLE"] = 1 } }, action);
+                    UploadDailyQuestTimeData(new DailyQuestSavedData { dailyQuestTime = later, questItems = { ["UPGRADE_INVENTORY"] = 1 } }, action);
                     break;
             }
         });
@@ -102,7 +104,7 @@ public sealed class EventFunctionTests : IDisposable
                 Assert.Equal("Tut_Shot_1", (string)record[0]!["EventName"]!);
                 break;
             case SaveDailyQuestData:
-                Assert.Equal(1, (int)record["questItems"]!["COMPLETE_HOLE"]!);
+                Assert.Equal(1, (int)record["questItems"]!["UPGRADE_INVENTORY"]!);
                 break;
         }
 
@@ -156,11 +158,19 @@ public sealed class EventFunctionTests : IDisposable
         Assert.Equal("""{"ResortID":0,"HoleID":5,"GameVersion":1}""", _c.Args(GetReplayFunctionName));
         Assert.True(missing || replay != null);
 
-        _c.Run(() => SaveReplay(0, 5, 2400, "Kage", "AAEC"));
-        Assert.Equal("""{"ResortID":0,"HoleID":5,"Score":2400,"PlayerName":"Kage","GameVersion":1,"ReplayData":"AAEC"}""", _c.Args(SaveReplayFunctionName));
+        // A recording is kept for the hole end just recorded: here one with the served recording's strokes and score.
+        string data = replay!.ReplayDataString;
+        GolfGameSave save = ReplayReader.Read(Convert.FromBase64String(data))!;
+        _c.Run(() => StartGame(0, 5, null, null));
+        MainController.SetCourseInfo(0, 5, "Hole5", 4, 0, 0);
+        _c.Game.Clock.Advance(TimeSpan.FromMinutes(2));
+        _c.Run(() => EndGameTour(FinishedHole.Stats(save.score, save.saveSegments.OfType<GolfShotSegment>().Count()), MainController.GameMode.Tour, null, null));
+        _c.Run(() => SaveReplay(0, 5, save.score, "Kage", data));
+        JsonNode saved = JsonNode.Parse(_c.Args(SaveReplayFunctionName)!)!;
+        Assert.Equal((0, 5, save.score, "Kage", 1, data), ((int)saved["ResortID"]!, (int)saved["HoleID"]!, (int)saved["Score"]!, (string)saved["PlayerName"]!, (int)saved["GameVersion"]!, (string)saved["ReplayData"]!));
         Assert.True(_c.Game.Logged(LogLevel.Info, "Successfully saved replay data"));
 
-        _c.Run(() => SaveReplay(0, 5, 2400, "Kage", "not base64!"));
+        _c.Run(() => SaveReplay(0, 5, save.score, "Kage", "not base64!"));
         Assert.True(_c.Game.Logged(LogLevel.Error, "Failed to save replay data: "));
 
         MainController.GameVersion = "1.2";

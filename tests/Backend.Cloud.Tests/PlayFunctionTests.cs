@@ -153,11 +153,17 @@ public sealed class PlayFunctionTests : IDisposable
                 {
                     new GameObject("Main").AddComponent<MainController>().CurrentGameMode = MainController.GameMode.Multiplayer1v1;
                     MainController.SetBeltId(0);
+                    // The match is against the recording served for the hole (the seed's scored 3758).
+                    _c.Run(() => GetReplay(0, 0, null, Unexpected));
                     _c.Run(() => StartGame(0, 0, null, Unexpected));
                     Assert.Equal("""{"ResortID":0,"HoleID":0,"BeltId":0}""", _c.Args(StartGameFunctionName));
+                    MainController.SetCourseInfo(0, 0, "Hole0", 3, 0, 0);
                     int trophies = int.MinValue;
-                    _c.Run(() => EndGameMultiplayer(Stats(3000, 3), Stats(2000, 3), t => trophies = t, Unexpected));
-                    Assert.Equal("""{"BeltId":0,"PlayerWin":true}""", _c.Args("endGameMultiplayer"));
+                    _c.Game.Clock.Advance(HolePlay);
+                    _c.Run(() => EndGameMultiplayer(Stats(4000, 2), Stats(2000, 3), t => trophies = t, Unexpected));
+                    Assert.Equal(
+                        """{"ResortID":0,"HoleID":0,"Score":4000,"Strokes":2,"NinjasKilled":0,"CoinsCollected":0,"BallTraveled":0,"TimeSeconds":0,"BeltId":0,"PlayerWin":true}""",
+                        _c.Args("endGameMultiplayer"));
                     Assert.Equal(30, trophies);
                     Assert.Equal(30, _c.Stat("Trophies"));
                     Assert.Equal(30, _c.Stat("BeltTrophy_0"));
@@ -184,10 +190,14 @@ public sealed class PlayFunctionTests : IDisposable
 
             case "giveStars":
                 {
+                    // Each count follows a recorded hole in one, which earns four stars.
                     GiveStarsResult stars = default;
-                    _c.Run(() => GiveStars(4, r => stars = r, Unexpected));
-                    _c.Run(() => GiveStars(4, r => stars = r, Unexpected));
-                    _c.Run(() => GiveStars(3, r => stars = r, Unexpected));
+                    foreach (int count in new[] { 4, 4, 3 })
+                    {
+                        PlayTourHole(0, 1);
+                        _c.Run(() => GiveStars(count, r => stars = r, Unexpected));
+                    }
+
                     Assert.Equal("""{"StarCount":3}""", _c.Args(GiveStarsFunctionName));
                     Assert.Equal((0, 4 * 3600, true), (stars.StarCount, stars.StarChestWaitTime, stars.newChest));
                     Assert.Equal(1, _c.Count("StarChest"));
@@ -196,11 +206,13 @@ public sealed class PlayFunctionTests : IDisposable
 
             case "updateKillChest":
                 {
+                    // The recorded hole holds five enemies: the count is held to them.
                     UpdateKillChestResult kills = default;
+                    PlayTourHole(3, 4, kills: 7);
                     _c.Run(() => UpdateKillChest(7, r => kills = r, Unexpected));
                     Assert.Equal("""{"KillCount":7}""", _c.Args(UpdateKillChestFunctionName));
-                    Assert.Equal((7, 0, false), (kills.KillCount, kills.KillChestTime, kills.NewChest));
-                    Assert.Equal("7", _c.ReadOnly("KillCount"));
+                    Assert.Equal((5, 0, false), (kills.KillCount, kills.KillChestTime, kills.NewChest));
+                    Assert.Equal("5", _c.ReadOnly("KillCount"));
                     break;
                 }
         }
@@ -323,8 +335,20 @@ public sealed class PlayFunctionTests : IDisposable
         Assert.Equal(1500, _c.Stat("DailyChallengeScore"));
     }
 
+    /// <summary>What one played hole takes on the clock: every hole end comes that long after its start.</summary>
+    private static readonly TimeSpan HolePlay = TimeSpan.FromMinutes(2);
+
+    /// <summary>A paid tour hole of resort 0 started and reported with these figures.</summary>
+    private void PlayTourHole(int hole, int strokes, int kills = 0)
+    {
+        _c.Run(() => StartGame(0, hole, null, Unexpected));
+        MainController.SetCourseInfo(0, hole, "Hole", 3, 0, 0);
+        EndHole(s => EndGameTour(Stats(1000, strokes, kills), MainController.GameMode.Tour, s, Unexpected));
+    }
+
     private EndGameResult EndHole(Action<Action<EndGameResult>> send)
     {
+        _c.Game.Clock.Advance(HolePlay);
         EndGameResult? result = null;
         _c.Run(() => send(r => result = r));
         Assert.NotNull(result);

@@ -38,6 +38,12 @@ public abstract class EndToEndTestBase : IDisposable
     internal readonly BackendTransport _transport;
     private int _posted;
 
+    /// <summary>The server's clock, moved on with every frame the game steps, so the server sees play take the time it takes.</summary>
+    private readonly FakeTimeProvider _clock = new(ClientFixture.Start);
+
+    /// <summary>Each request the game sent, with the server's time (seconds from the start) of the frame it went out in.</summary>
+    private readonly List<(string Json, double Seconds)> _sent = [];
+
     protected EndToEndTestBase(ITestOutputHelper output)
     {
         _output = output;
@@ -45,7 +51,7 @@ public abstract class EndToEndTestBase : IDisposable
         _host = new HeadlessHost(Path.Combine(_folder, "profile"));
         DataStore.ResetAll();
         GolfController.Pause = false;
-        _server = SeededServers.Start(Path.Combine(_folder, "server"), new FakeTimeProvider(ClientFixture.Start));
+        _server = SeededServers.Start(Path.Combine(_folder, "server"), _clock);
         _endpoint = new ServerEndpoint(_server);
         _transport = new BackendTransport(_endpoint, Post);
         PlayFabManager.Backend = new BackendClient(_transport);
@@ -135,8 +141,24 @@ public abstract class EndToEndTestBase : IDisposable
         for (int i = 0; i < frames; i++)
         {
             AwaitAnswers();
-            _host.Step();
+            Step();
         }
+    }
+
+    /// <summary>
+    /// Seconds of the server's clock from the first request that names <paramref name="from"/> to the last
+    /// that names <paramref name="to"/>: what the server sees a play take.
+    /// </summary>
+    protected double ServerSecondsBetween(string from, string to) =>
+        _sent.Last(c => c.Json.Contains(to, StringComparison.Ordinal)).Seconds - _sent.First(c => c.Json.Contains(from, StringComparison.Ordinal)).Seconds;
+
+    /// <summary>One fixed-clock frame of the game, and the same time on the server's clock.</summary>
+    private void Step()
+    {
+        double now = (_clock.GetUtcNow() - ClientFixture.Start).TotalSeconds;
+        _sent.AddRange(_endpoint.Requests.Skip(_sent.Count).Select(r => (r.Json, now)));
+        _host.Step();
+        _clock.Advance(TimeSpan.FromSeconds(HeadlessHost.DefaultDelta));
     }
 
     protected bool Pump(Func<bool> done, int maxFrames)
@@ -171,7 +193,7 @@ public abstract class EndToEndTestBase : IDisposable
         {
             AwaitAnswers();
             Thread.Sleep(5);
-            _host.Step();
+            Step();
         }
     }
 }

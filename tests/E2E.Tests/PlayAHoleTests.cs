@@ -38,7 +38,7 @@ public sealed class PlayAHoleTests(ITestOutputHelper output) : EndToEndTestBase(
         PlayToTheCup(player, 12);
 
         GameStatsController stats = player.GameStats!;
-        _output.WriteLine($"{stats.Strokes} strokes, score {stats.FinalScore}");
+        _output.WriteLine($"{stats.Strokes} strokes, score {stats.FinalScore}, {stats.GetTime():0.0} s on the hole's clock");
         Assert.True(player.IsGameOver, "the hole did not end in 12 shots");
         Assert.InRange(stats.Strokes, 1, 12);
         Assert.True(stats.FinalScore > 0);
@@ -58,6 +58,7 @@ public sealed class PlayAHoleTests(ITestOutputHelper output) : EndToEndTestBase(
         Assert.Contains(_endpoint.Requests, r => r.Operation == "ExecuteCloudScript" && r.Json.Contains("endGameTour", StringComparison.Ordinal));
         Assert.Equal(gold, ServerGold());
         Assert.Equal(stats.FinalScore, ServerStatistic("0_0_score"));
+        _output.WriteLine($"the server saw {ServerSecondsBetween("startGameInResort", "endGameTour"):0.0} s from the start to the end");
     }
 
     /// <summary>
@@ -106,6 +107,13 @@ public sealed class PlayAHoleTests(ITestOutputHelper output) : EndToEndTestBase(
         Assert.True(Pump(() => _ui.IsVisible("HoleResultText"), 60), "no result banner over the holed ball");
         Assert.True(Pump(() => player.IsGameOver, 3 * 60), "the holed ball did not end the game");
 
+        (string Start, string End)? play = mode switch
+        {
+            "Tournament" => ("completeTournamentRegisterEvent", "endTournamentGame"),
+            "QuickPlay" => ("StartQuickPlay", "\"endGame\""),
+            "BeltMatch" => ("startGameInResort", "endGameMultiplayer"),
+            _ => null,
+        };
         switch (mode)
         {
             case "Tutorial":
@@ -133,6 +141,11 @@ public sealed class PlayAHoleTests(ITestOutputHelper output) : EndToEndTestBase(
                 Assert.True(Pump(() => GamePlayerManager.LocalPlayer is { } next && next != player && Ready(next, next.GolfController!), 30 * 60), "the session did not go on to its next hole");
                 Assert.Equal(1, MainController.Instance!.ActiveQuickPlaySession!.CurrentHoleIndex);
                 break;
+        }
+
+        if (play is { } timed)
+        {
+            _output.WriteLine($"{mode}: {player.GameStats!.Strokes} strokes, {player.GameStats.GetTime():0.0} s on the hole's clock, {ServerSecondsBetween(timed.Start, timed.End):0.0} s on the server's");
         }
     }
 

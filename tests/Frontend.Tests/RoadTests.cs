@@ -247,7 +247,7 @@ public class RoadTests : MenuFixture
     }
 
     [Fact]
-    public void A_belt_match_fetches_the_opponent_pays_the_first_resorts_hole_0_and_plays_the_drawn_hole()
+    public void A_belt_match_fetches_the_opponent_pays_and_plays_the_drawn_hole()
     {
         Main.CurrentGameMode = MainController.GameMode.Multiplayer1v1;
         Hub.GoToMultiplayerScreen();
@@ -257,7 +257,9 @@ public class RoadTests : MenuFixture
         Assert.True(RunUntil(() => SceneManager.IsLoaded("GolfGame")), "the match never started");
         (JsonElement replay, _) = LastCall("getReplay");
         (JsonElement paid, _) = LastCall("startGameInResort");
-        Assert.Equal((0, 0), (paid.GetProperty("ResortID").GetInt32(), paid.GetProperty("HoleID").GetInt32()));
+        Assert.Equal(
+            (replay.GetProperty("ResortID").GetInt32(), replay.GetProperty("HoleID").GetInt32()),
+            (paid.GetProperty("ResortID").GetInt32(), paid.GetProperty("HoleID").GetInt32()));
         KVCore.Data.Hole drawn = ResortData.GetHoleData(replay.GetProperty("ResortID").GetInt32(), replay.GetProperty("HoleID").GetInt32())!;
         Assert.True(RunUntil(() => SceneManager.IsLoaded(drawn.Path!)));
         Assert.Equal((drawn.ID, 0), (MainController.CourseInfo.holeID, MainController.BeltId));

@@ -21,6 +21,9 @@ public class StarChestTests : MenuFixture
             StartGame(resort.ID, hole.ID, null, () => Assert.Fail("the hole did not start"));
             Assert.True(RunUntil(() => CloudCalls().Count(c => c == "startGameInResort") == hole.ID + 1));
             MainController.SetCourseInfo(resort.ID, hole.ID, hole.Name, hole.Par, 0, 0);
+
+            // The hole is played before it ends: the server sees the time it takes.
+            Clock.Advance(TimeSpan.FromMinutes(2));
             EndGameTour(Stats(hole.ThreeStarScore, hole.Par - 1), MainController.GameMode.Tour, _ => ended = true, () => Assert.Fail("the hole did not end"));
             Assert.True(RunUntil(() => ended));
         }

@@ -17,7 +17,7 @@ public sealed class GrowthTests : IDisposable
     {
         for (int version = 0; version < 200; version++)
         {
-            _s.Result("saveReplay", $$"""{"ResortID":0,"HoleID":2,"Score":1800,"PlayerName":"Kiri","GameVersion":{{version}},"ReplayData":"AAEC"}""");
+            _s.Result("saveReplay", _s.PlayedReplay(0, 2, version));
         }
 
         Assert.Equal(1L, Count("SELECT COUNT(*) FROM replays WHERE account_id = @a"));

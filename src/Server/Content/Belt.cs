@@ -18,10 +18,18 @@ internal sealed class Belt
 
     public int TrophyLoss { get; set; }
 
-    /// <summary>The belts when each has its own id and no fee, winnings, requirement or trophy change below 0; else null.</summary>
+    /// <summary>The top of the belt's trophy range: a win here raises the total no higher.</summary>
+    public int TrophyMax { get; set; }
+
+    /// <summary>The holes the belt's matches are played on.</summary>
+    public List<BeltCourse> Courses { get; set; } = [];
+
+    public bool HasHole(int resortId, int holeId) => Courses.Any(c => c != null && c.Resort == resortId && c.Holes.Contains(holeId));
+
+    /// <summary>The belts when each has its own id, a trophy top no lower than its requirement and no fee, winnings, requirement or trophy change below 0; else null.</summary>
     public static List<Belt>? Table(IReadOnlyDictionary<string, string> titleData) =>
         TitleJson.Read<List<Belt>>(titleData, Key) is { Count: > 0 } belts && !belts.Contains(null!) && belts.DistinctBy(b => b.Id).Count() == belts.Count
-            && belts.All(b => b is { Fee: >= 0, Winnings: >= 0, TrophyRequired: >= 0, TrophyGain: >= 0, TrophyLoss: >= 0 })
+            && belts.All(b => b is { Fee: >= 0, Winnings: >= 0, TrophyRequired: >= 0, TrophyGain: >= 0, TrophyLoss: >= 0 } && b.TrophyMax >= b.TrophyRequired)
             ? belts
             : null;
 

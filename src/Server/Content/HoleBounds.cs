@@ -9,7 +9,6 @@ namespace Korvalt.Server.Content;
 internal static class HoleBounds
 {
     public const int MaxStrokes = 30;
-    public const int MaxKills = 100;
     public const int MaxSeconds = 3600;
     public const int MaxBallDistance = 100_000;
 

@@ -74,7 +74,7 @@ internal static class TitleDataCheck
         foreach (string key in new[]
                  {
                      "CloudScriptVersion", "DailyChallengeGemCost", "ReviveCostGemKey", "GoldPerGem", "EnemyChestEnemiesRequired",
-                     "StarChestStarsRequired", "TournamentUnlockLevel", "DailyChallengeUnlockLevel",
+                     "StarChestStarsRequired", "TournamentUnlockLevel", "DailyChallengeUnlockLevel", PlayTime.Key,
                  })
         {
             records[key] = (t, _) => TitleJson.Whole(t, key, 1) != null;

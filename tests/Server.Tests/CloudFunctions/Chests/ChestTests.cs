@@ -207,9 +207,12 @@ public sealed class ChestTests : IDisposable
     [InlineData("level", 48, false, 0)]
     public void SkippingTheStarChestWaitCostsItsStartedMinutes(string type, int expected, bool ok, int charged)
     {
-        _s.Result("giveStars", """{"StarCount":4}""");
-        _s.Result("giveStars", """{"StarCount":4}""");
-        _s.Result("giveStars", """{"StarCount":4}""");
+        for (int hole = 0; hole < 3; hole++)
+        {
+            _s.PlayedHole();
+            _s.Result("giveStars", """{"StarCount":4}""");
+        }
+
         string before = _s.Snapshot();
         JsonObject answer = _s.Result("gemSpendResetChestTimer", $$"""{"ExpectedGemCost":{{expected}},"ChestType":"{{type}}"}""");
         Assert.Equal(ok, (bool)answer["OK"]!);
@@ -217,6 +220,7 @@ public sealed class ChestTests : IDisposable
         Assert.Equal(50 - charged, _s.Balance("KV"));
         if (ok)
         {
+            _s.PlayedHole();
             Assert.Equal(4, (int)_s.Result("giveStars", """{"StarCount":4}""")["StarCount"]!);
         }
         else

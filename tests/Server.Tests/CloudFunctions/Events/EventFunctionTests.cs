@@ -23,7 +23,7 @@ public sealed class EventFunctionTests : IDisposable
             ("saveFreeChestData", $$$$"""{"freeChestData":{"freeChest":{"Timer":{{{{_s.NowMs + 10_800_000}}}},"Rewards":[{"shardId":"Gold-100"}]}}}""", "FreeChests"),
             ("saveFreeStoreRewardData", $$$$"""{"freeStoreRewardData":{"Day":1,"RewardTimer":{{{{_s.NowMs + Day}}}}}}""", "FreeStoreRewardData"),
             ("saveDailyCalendarData", $$$$"""{"calendarDays":[{"Day":1,"RewardClaimed":true,"RewardTimer":0},{"Day":2,"RewardClaimed":false,"RewardTimer":{{{{_s.NowMs + Day}}}}}]}""", "DailyCalendarData"),
-            ("SaveDailyQuestData", $$$$"""{"dailyQuestSavedData":{"dailyQuestTime":{{{{_s.NowMs + Day}}}},"questItems":{"currentDay":1,"KILL_ENEMY":3},"collectedItems":{"KILL_ENEMY":0}}}""", "dailyQuest"),
+            ("SaveDailyQuestData", $$$$"""{"dailyQuestSavedData":{"dailyQuestTime":{{{{_s.NowMs + Day}}}},"questItems":{"currentDay":1,"UPGRADE_INVENTORY":3},"collectedItems":{"UPGRADE_INVENTORY":0}}}""", "dailyQuest"),
         ];
         foreach ((string function, string args, string key) in uploads)
         {
@@ -35,7 +35,7 @@ public sealed class EventFunctionTests : IDisposable
         Assert.Equal((_s.NowMs + Day).ToString(System.Globalization.CultureInfo.InvariantCulture), _s.ReadOnly("DailyRewardTime"));
         JsonNode calendar = _s.ReadOnlyJson("DailyCalendarData")!;
         Assert.Equal(("Gems", 5, false), ((string)calendar[1]!["RewardType"]!, (int)calendar[1]!["Amount"]!, (bool)calendar[1]!["RewardClaimed"]!));
-        Assert.Equal(3, (int)_s.ReadOnlyJson("dailyQuest")!["questItems"]!["KILL_ENEMY"]!);
+        Assert.Equal(3, (int)_s.ReadOnlyJson("dailyQuest")!["questItems"]!["UPGRADE_INVENTORY"]!);
     }
 
     [Theory]
@@ -165,13 +165,14 @@ public sealed class EventFunctionTests : IDisposable
     [Fact]
     public void ReplaysAreStoredPerHoleAndVersionAndServedToOtherPlayers()
     {
-        const string Save = """{"ResortID":0,"HoleID":2,"Score":1800,"PlayerName":"Kiri","GameVersion":3,"ReplayData":"AAEC"}""";
-        Assert.True((bool)_s.Result("saveReplay", Save)["Saved"]!);
+        string save = _s.PlayedReplay(0, 2, 3);
+        string data = (string)JsonNode.Parse(save)!["ReplayData"]!;
+        Assert.True((bool)_s.Result("saveReplay", save)["Saved"]!);
         Assert.False((bool)_s.Result("getReplay", """{"ResortID":0,"HoleID":2,"GameVersion":3}""")["ok"]!);
 
         _s.SwitchTo("player-two");
         JsonObject found = _s.Result("getReplay", """{"ResortID":0,"HoleID":2,"GameVersion":3}""");
-        Assert.Equal((true, "AAEC"), ((bool)found["ok"]!, (string)found["replay_data"]!));
+        Assert.Equal((true, data), ((bool)found["ok"]!, (string)found["replay_data"]!));
         Assert.False((bool)_s.Result("getReplay", """{"ResortID":0,"HoleID":2,"GameVersion":4}""")["ok"]!);
         Assert.False((bool)_s.Result("getReplay", """{"ResortID":0,"HoleID":1,"GameVersion":3}""")["ok"]!);
     }

@@ -40,8 +40,24 @@ public sealed class GameServerFixture : IDisposable
 
     public long NowMs => Clock.GetUtcNow().ToUnixTimeMilliseconds();
 
-    /// <summary>The function's answer envelope data (FunctionResult, Error, Logs).</summary>
+    /// <summary>What one played hole takes on the clock; every hole end comes that long after what went before.</summary>
+    public static readonly TimeSpan HolePlay = TimeSpan.FromMinutes(2);
+
+    private static readonly HashSet<string> HoleEnds = ["endGameTour", "endGame", "endTournamentGame", "endGameTournament", "endGameMultiplayer"];
+
+    /// <summary>The function's answer envelope data (FunctionResult, Error, Logs); a hole end comes after the hole's play.</summary>
     public JsonObject Run(string function, string? parameter = null)
+    {
+        if (HoleEnds.Contains(function))
+        {
+            Clock.Advance(HolePlay);
+        }
+
+        return RunNow(function, parameter);
+    }
+
+    /// <summary>The function's answer envelope data, sent at once: a client that takes no time to play.</summary>
+    public JsonObject RunNow(string function, string? parameter = null)
     {
         string request = parameter == null
             ? $$"""{"FunctionName":"{{function}}","GeneratePlayStreamEvent":true,"RevisionSelection":"Specific","SpecificRevision":1}"""
@@ -102,6 +118,17 @@ public sealed class GameServerFixture : IDisposable
         ("@a", PlayerId), ("@n", name), ("@v", value));
 
     public void Advance(TimeSpan time) => Clock.Advance(time);
+
+    /// <summary>The seed's recording of the hole is served as the next belt match's opponent.</summary>
+    public void ServeOpponent(int resort, int hole) =>
+        Assert.True((bool)Result("getReplay", $$"""{"ResortID":{{resort}},"HoleID":{{hole}},"GameVersion":1}""")["ok"]!);
+
+    /// <summary>A paid tour hole of resort 0 played to its end: in one stroke it earns four stars toward the star chest.</summary>
+    public JsonObject PlayedHole(int strokes = 1, int kills = 0, int score = 1000)
+    {
+        Result("startGameInResort", """{"ResortID":0,"HoleID":0}""");
+        return Result("endGameTour", GameStartAndEndTests.Hole(0, 0, score, strokes, kills));
+    }
 
     /// <summary>Replaces a stored title-data record (null removes it) and starts the server again on the same data folder.</summary>
     public void RestartWithTitleData(string key, string? value)

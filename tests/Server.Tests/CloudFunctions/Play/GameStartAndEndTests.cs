@@ -311,27 +311,33 @@ public sealed class GameStartAndEndTests : IDisposable
         Assert.Equal(before, _s.Snapshot());
     }
 
+    /// <summary>The end of a belt match: the belt and the player's hole result.</summary>
+    public static string BeltEnd(int belt, int resort, int hole, int score) => $$"""{"BeltId":{{belt}},""" + Hole(resort, hole, score, 2)[1..];
+
     [Fact]
     public void ABeltMatchMovesTrophiesNeverBelowZeroAndNeedsAPaidStart()
     {
         string unpaid = _s.Snapshot();
-        Assert.Equal("MatchNotStarted", _s.Failure("endGameMultiplayer", """{"BeltId":0,"PlayerWin":true}"""));
-        Assert.Equal("UnknownBelt", _s.Failure("endGameMultiplayer", """{"BeltId":8,"PlayerWin":true}"""));
+        Assert.Equal("MatchNotStarted", _s.Failure("endGameMultiplayer", BeltEnd(0, 0, 0, 4000)));
+        Assert.Equal("UnknownBelt", _s.Failure("endGameMultiplayer", BeltEnd(8, 0, 0, 4000)));
         Assert.Equal(unpaid, _s.Snapshot());
 
+        // The seed's recording of the hole scored 3758.
+        _s.ServeOpponent(0, 0);
         _s.Result("startGameInResort", """{"ResortID":0,"HoleID":0,"BeltId":0}""");
-        Assert.Equal(30, (int)_s.Result("endGameMultiplayer", """{"BeltId":0,"PlayerWin":true}""")["trophies"]!);
+        Assert.Equal(30, (int)_s.Result("endGameMultiplayer", BeltEnd(0, 0, 0, 4000))["trophies"]!);
         Assert.Equal(30, _s.Stat("Trophies"));
         Assert.Equal(30, _s.Stat("BeltTrophy_0"));
         Assert.Equal(400 + 200, _s.Balance("GC"));
 
         _s.SetStat("Trophies", 5);
         _s.SetStat("BeltTrophy_0", 5);
+        _s.ServeOpponent(0, 0);
         _s.Result("startGameInResort", """{"ResortID":0,"HoleID":0,"BeltId":0}""");
-        Assert.Equal(-5, (int)_s.Result("endGameMultiplayer", """{"BeltId":0,"PlayerWin":false}""")["trophies"]!);
+        Assert.Equal(-5, (int)_s.Result("endGameMultiplayer", BeltEnd(0, 0, 0, 3758))["trophies"]!);
         Assert.Equal(0, _s.Stat("Trophies"));
         Assert.Equal(0, _s.Stat("BeltTrophy_0"));
-        Assert.Equal("MatchNotStarted", _s.Failure("endGameMultiplayer", """{"BeltId":0,"PlayerWin":true}"""));
+        Assert.Equal("MatchNotStarted", _s.Failure("endGameMultiplayer", BeltEnd(0, 0, 0, 4000)));
     }
 
     [Fact]
@@ -355,8 +361,9 @@ public sealed class GameStartAndEndTests : IDisposable
         Assert.Equal(7, (int)_s.Result("useDoubleGold")["GoldGained"]!);
 
         // A lost belt match is the last game now, and it paid nothing.
+        _s.ServeOpponent(0, 0);
         _s.Result("startGameInResort", """{"ResortID":0,"HoleID":0,"BeltId":0}""");
-        _s.Result("endGameMultiplayer", """{"BeltId":0,"PlayerWin":false}""");
+        _s.Result("endGameMultiplayer", BeltEnd(0, 0, 0, 1000));
         Assert.True(_s.Server.RecordAdCompletion(_s.PlayerId, AdCompletionKind.Video));
         Assert.Equal("NothingToDouble", _s.Failure("useDoubleGold"));
         _s.AssertLedgerBalances();
@@ -379,11 +386,14 @@ public sealed class GameStartAndEndTests : IDisposable
     [Fact]
     public void TenStarsGrantTheStarChestAndStartItsWait()
     {
+        _s.PlayedHole();
         JsonObject first = _s.Result("giveStars", """{"StarCount":4}""");
         Assert.Equal(4, (int)first["StarCount"]!);
         Assert.Equal(0, (int)first["StarChestWaitTime"]!);
         Assert.False((bool)first["newChest"]!);
+        _s.PlayedHole();
         _s.Result("giveStars", """{"StarCount":4}""");
+        _s.PlayedHole();
         JsonObject full = _s.Result("giveStars", """{"StarCount":3}""");
         Assert.True((bool)full["newChest"]!);
         Assert.Equal(0, (int)full["StarCount"]!);
@@ -397,12 +407,21 @@ public sealed class GameStartAndEndTests : IDisposable
         Assert.Equal(3 * 3600, (int)waiting["StarChestWaitTime"]!);
     }
 
+    /// <summary>Resort 0 hole 0 holds two enemies: each recorded end counts at most those, once, and twenty grant the enemy chest.</summary>
     [Fact]
-    public void KillsAreHeldToOneHolesBoundAndTwentyGrantTheEnemyChest()
+    public void KillsCountAsTheRecordedHoleReportsThemAndTwentyGrantTheEnemyChest()
     {
-        JsonObject answer = _s.Result("updateKillChest", """{"KillCount":100000}""");
+        Assert.Equal(0, (int)_s.Result("updateKillChest", """{"KillCount":100000}""")["KillCount"]!);
+        JsonObject answer = new();
+        for (int hole = 0; hole < 10; hole++)
+        {
+            _s.PlayedHole(kills: 9);
+            answer = _s.Result("updateKillChest", """{"KillCount":100000}""");
+            Assert.Equal(hole < 9 ? 2 * (hole + 1) : 0, (int)answer["KillCount"]!);
+            Assert.Equal((int)answer["KillCount"]!, (int)_s.Result("updateKillChest", """{"KillCount":100000}""")["KillCount"]!);
+        }
+
         Assert.True((bool)answer["NewChest"]!);
-        Assert.Equal(0, (int)answer["KillCount"]!);
         Assert.Equal(4 * 3600, (int)answer["KillChestTime"]!);
         Assert.Single(_s.Items("EnemyChest"));
         Assert.Equal("0", _s.ReadOnly("KillCount"));

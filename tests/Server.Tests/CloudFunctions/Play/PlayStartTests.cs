@@ -17,7 +17,13 @@ public sealed class PlayStartTests : IDisposable
     private static string Quick(int resort, int hole, int place = 0) =>
         GameStartAndEndTests.Hole(resort, hole, 1000, coins: 4, extra: $$""","FinalPlace":{{place}}""");
 
-    private static string Belt(int belt, bool won = true) => $$"""{"BeltId":{{belt}},"PlayerWin":{{(won ? "true" : "false")}}}""";
+    private static string Belt(int belt) => GameStartAndEndTests.BeltEnd(belt, 0, 0, 4000);
+
+    private void StartBelt(int belt)
+    {
+        _s.ServeOpponent(0, 0);
+        _s.Result("startGameInResort", $$"""{"ResortID":0,"HoleID":0,"BeltId":{{belt}}}""");
+    }
 
     private List<(int Resort, int Hole)> _drawn = [];
 
@@ -39,10 +45,11 @@ public sealed class PlayStartTests : IDisposable
         ["tournament hole after a tour start"] = (t => { t._s.SetReadOnly("TournamentTracking", BothTournamentHoles); t._s.Result("startGameInResort", """{"ResortID":0,"HoleID":1}"""); }, "endTournamentGame", _ => Tournament(0, 1)),
         ["belt match without a start"] = (_ => { }, "endGameMultiplayer", _ => Belt(0)),
         ["belt match after a tour start"] = (t => t._s.Result("startGameInResort", """{"ResortID":0,"HoleID":0}"""), "endGameMultiplayer", _ => Belt(0)),
-        ["belt match after another belt's start"] = (t => t._s.Result("startGameInResort", """{"ResortID":0,"HoleID":0,"BeltId":0}"""), "endGameMultiplayer", _ => Belt(1)),
+        ["belt match after another belt's start"] = (t => t.StartBelt(0), "endGameMultiplayer", _ => Belt(1)),
+        ["belt match on another hole than its start"] = (t => t.StartBelt(0), "endGameMultiplayer", _ => GameStartAndEndTests.BeltEnd(0, 0, 1, 4000)),
         ["tour hole without a start"] = (_ => { }, "endGameTour", _ => GameStartAndEndTests.Hole(0, 1, 3100, 2)),
         ["tour hole after another hole's start"] = (t => t._s.Result("startGameInResort", """{"ResortID":0,"HoleID":0}"""), "endGameTour", _ => GameStartAndEndTests.Hole(0, 1, 3100, 2)),
-        ["tour hole after a belt start"] = (t => t._s.Result("startGameInResort", """{"ResortID":0,"HoleID":0,"BeltId":0}"""), "endGameTour", _ => GameStartAndEndTests.Hole(0, 0, 3100, 2)),
+        ["tour hole after a belt start"] = (t => t.StartBelt(0), "endGameTour", _ => GameStartAndEndTests.Hole(0, 0, 3100, 2)),
         ["tour hole after a quick-play draw"] = (t => t.DrawQuickPlay(), "endGameTour", t => GameStartAndEndTests.Hole(t._drawn[0].Resort, t._drawn[0].Hole, 3100, 2)),
     };
 
@@ -79,16 +86,17 @@ public sealed class PlayStartTests : IDisposable
     }
 
     [Fact]
-    public void ATournamentHolePaysOncePerStartFromItsRegistration()
+    public void ATournamentHoleEndsOncePerEntryAndPaysOncePerRegistration()
     {
         _s.SetReadOnly("TournamentTracking", BothTournamentHoles);
         StartTournamentHole(0, 1);
         Assert.Equal(6, (int)_s.Result("endTournamentGame", Tournament(0, 1))["gold"]!);
         Assert.Equal("HoleNotStarted", _s.Failure("endTournamentGame", Tournament(0, 1)));
 
+        // Entered again, the hole records its score and pays nothing: the registration paid its one end.
         StartTournamentHole(0, 1);
-        Assert.Equal(6, (int)_s.Result("endGameTournament", Tournament(0, 1))["gold"]!);
-        Assert.Equal(500 + 12, _s.Balance("GC"));
+        Assert.Equal(0, (int)_s.Result("endGameTournament", Tournament(0, 1))["gold"]!);
+        Assert.Equal(500 + 6, _s.Balance("GC"));
     }
 
     [Theory]
@@ -99,6 +107,7 @@ public sealed class PlayStartTests : IDisposable
     {
         _s.SetStat("Trophies", trophies);
         _s.SetBalance("GC", gold);
+        _s.ServeOpponent(0, 0);
         string before = _s.Snapshot();
         Assert.False((bool)_s.Result("startGameInResort", $$"""{"ResortID":0,"HoleID":0,"BeltId":{{belt}}}""")["success"]!, reason);
         Assert.Equal(before, _s.Snapshot());
@@ -108,10 +117,11 @@ public sealed class PlayStartTests : IDisposable
     public void ABeltStartChargesTheBeltsFeeOnceTheTrophiesAreThere()
     {
         _s.SetStat("Trophies", 100);
-        JsonObject start = _s.Result("startGameInResort", """{"ResortID":0,"HoleID":0,"BeltId":1}""");
+        _s.ServeOpponent(0, 2);
+        JsonObject start = _s.Result("startGameInResort", """{"ResortID":0,"HoleID":2,"BeltId":1}""");
         Assert.True((bool)start["success"]!);
         Assert.Equal(500 - 300, _s.Balance("GC"));
-        Assert.Equal(30, (int)_s.Result("endGameMultiplayer", Belt(1))["trophies"]!);
+        Assert.Equal(30, (int)_s.Result("endGameMultiplayer", GameStartAndEndTests.BeltEnd(1, 0, 2, 3000))["trophies"]!);
         Assert.Equal(500 - 300 + 600, _s.Balance("GC"));
         Assert.Equal(30, _s.Stat("BeltTrophy_1"));
         _s.AssertLedgerBalances();

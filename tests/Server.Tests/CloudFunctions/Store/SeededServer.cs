@@ -1,5 +1,8 @@
 using System.Text.Json.Nodes;
+using Korvalt.Server.CloudScript.Functions.Events;
 using Korvalt.Server.CloudScript.Functions.Store;
+using Korvalt.Server.Seed;
+using Korvalt.Server.Tests.CloudFunctions.Play;
 using Korvalt.TestSupport;
 using Microsoft.Data.Sqlite;
 using Microsoft.Extensions.Time.Testing;
@@ -36,6 +39,21 @@ public sealed class SeededServer : IDisposable
     }
 
     /// <summary>Makes another player the one the calls act for.</summary>
+    /// <summary>
+    /// A tour hole played and ended with the strokes and score of the seed's recording of it; answers the
+    /// "saveReplay" arguments that keep that recording for the end.
+    /// </summary>
+    public string PlayedReplay(int resort, int hole, int version, string name = "Kiri")
+    {
+        ReplaySeed recording = SeedData.Load().Replays.First(r => r.ResortId == resort && r.HoleId == hole);
+        ReplayFigures figures = ReplayFigures.Read(recording.ReplayData)!;
+        SetGold(100_000);
+        Result("startGameInResort", $$"""{"ResortID":{{resort}},"HoleID":{{hole}}}""");
+        Clock.Advance(GameServerFixture.HolePlay);
+        Result("endGameTour", GameStartAndEndTests.Hole(resort, hole, figures.Score, figures.Strokes));
+        return $$"""{"ResortID":{{resort}},"HoleID":{{hole}},"Score":{{figures.Score}},"PlayerName":"{{name}}","GameVersion":{{version}},"ReplayData":"{{recording.ReplayData}}"}""";
+    }
+
     public void SwitchTo(string customId) => (Ticket, PlayerId) = Login(customId);
 
     /// <summary>Runs an operation that must succeed; answers its data.</summary>

@@ -27,7 +27,7 @@ internal sealed class CompleteTournamentRegisterEvent : ICloudFunction
         int holeId = CloudJson.RequiredInt(arguments, "HoleID", -1, int.MaxValue);
         TournamentDefinition tournament = TournamentTracking.Tournament(call);
         TournamentTracking tracking = TournamentTracking.Load(call);
-        if (!tournament.IsRunning(call.Call.NowMs) || !tracking.HasPurchasedTicket)
+        if (!TournamentTracking.IsOpen(call, tournament) || !tracking.HasPurchasedTicket)
         {
             throw new CloudScriptFailure("TournamentClosed", "The tournament is not running, or no ticket was bought.");
         }
@@ -69,6 +69,7 @@ internal sealed class CompleteTournamentRegisterEvent : ICloudFunction
     {
         PlayRecord record = PlayRecord.Read(call.Call);
         record.TournamentHole = new StartedHole(resortId, holeId);
+        record.TournamentEnteredAtMs = call.Call.NowMs;
         record.Write(call.Call);
     }
 

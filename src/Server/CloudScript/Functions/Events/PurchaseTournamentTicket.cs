@@ -18,7 +18,7 @@ internal sealed class PurchaseTournamentTicket : ICloudFunction
         TournamentDefinition tournament = TournamentTracking.Tournament(call);
         TournamentTracking tracking = TournamentTracking.Load(call);
         string? currency = tournament.BuyInCurrencyType switch { 1 => Currencies.Gold, 2 => Currencies.Gems, _ => null };
-        if (!tournament.IsRunning(call.Call.NowMs) || currency == null)
+        if (!TournamentTracking.IsOpen(call, tournament) || currency == null)
         {
             throw new CloudScriptFailure("TournamentClosed", "The tournament is not running.");
         }

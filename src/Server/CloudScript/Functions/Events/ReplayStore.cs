@@ -24,8 +24,8 @@ internal static class ReplayStore
             ("@a", call.AccountId), ("@r", resortId), ("@h", holeId), ("@v", gameVersion), ("@s", score), ("@n", playerName), ("@d", data), ("@t", call.NowMs));
     }
 
-    /// <summary>Another player's replay of the hole for this version, drawn at random; null when there is none.</summary>
-    public static string? Opponent(ServerCall call, int resortId, int holeId, int gameVersion)
+    /// <summary>Another player's replay of the hole for this version and its score, drawn at random; null when there is none.</summary>
+    public static (string Data, int Score)? Opponent(ServerCall call, int resortId, int holeId, int gameVersion)
     {
         const string Where = "resort_id = @r AND hole_id = @h AND game_version = @v AND account_id <> @a";
         var args = new (string, object?)[] { ("@r", resortId), ("@h", holeId), ("@v", gameVersion), ("@a", call.AccountId) };
@@ -36,6 +36,9 @@ internal static class ReplayStore
         }
 
         int pick = call.State.Random.Next((int)Math.Min(count, int.MaxValue));
-        return call.Db.Scalar($"SELECT data FROM replays WHERE {Where} ORDER BY account_id LIMIT 1 OFFSET @o", [.. args, ("@o", pick)]) as string;
+        return call.Db.Query(
+            $"SELECT data, score FROM replays WHERE {Where} ORDER BY account_id LIMIT 1 OFFSET @o",
+            r => ((string Data, int Score)?)(r.GetString(0), r.GetInt32(1)),
+            [.. args, ("@o", pick)]).FirstOrDefault();
     }
 }

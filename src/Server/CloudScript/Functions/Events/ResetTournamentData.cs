@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Korvalt.Server.CloudScript.Functions.Play;
 using Korvalt.Server.Content;
 
 namespace Korvalt.Server.CloudScript.Functions.Events;
@@ -6,7 +7,8 @@ namespace Korvalt.Server.CloudScript.Functions.Events;
 /// <summary>
 /// "resetTournamentData": clears the player's tournament progress once the tournament is over (completed
 /// in the title data, or past its end), ready for the next one. While it runs nothing is cleared, so
-/// prizes cannot be collected twice. Answers {"Reset"}.
+/// prizes cannot be collected twice; once cleared, that tournament stays closed to the player even when the
+/// clock goes back before its end. Answers {"Reset"}.
 /// </summary>
 internal sealed class ResetTournamentData : ICloudFunction
 {
@@ -19,6 +21,13 @@ internal sealed class ResetTournamentData : ICloudFunction
         if (over)
         {
             TournamentTracking.Fresh().Save(call);
+
+            // The cleared tournament stays over whatever the clock says later, and its hole in play with it.
+            PlayRecord record = PlayRecord.Read(call.Call);
+            record.TournamentClosedEndMs = Math.Max(record.TournamentClosedEndMs, tournament.EndTime);
+            record.TournamentHole = null;
+            record.TournamentPaidHoles.Clear();
+            record.Write(call.Call);
         }
 
         return new JsonObject { ["Reset"] = over };

@@ -10,6 +10,8 @@ namespace Korvalt.Server.CloudScript.Functions.Events;
 /// questItems, collectedItems}. While the stored day runs its end stays, a claimed flag stays claimed
 /// and the quest set ("currentDay") stays once anything is claimed. A new day starts only when the
 /// stored one has ended, with nothing claimed and an end a full quest day (title data "dailyQuest") from now.
+/// The progress of the kinds the server counts itself (<see cref="QuestEvents"/>) is held to its own count
+/// within the day; the other kinds are the client's to report.
 /// </summary>
 internal sealed class SaveDailyQuestData : ProgressUpload
 {
@@ -64,6 +66,12 @@ internal sealed class SaveDailyQuestData : ProgressUpload
             }
 
             time = NextTime(time, null, now, dayLength);
+        }
+
+        // What the server saw itself bounds the progress of its kinds: no quest runs ahead of the play.
+        foreach (string kind in QuestEvents.Counted.Where(k => progress[k] != null))
+        {
+            progress[kind] = (int)Math.Min(CloudJson.Int(progress[kind]) ?? 0, QuestEvents.Count(call.Call, kind, time - dayLength, time));
         }
 
         return new JsonObject { ["dailyQuestTime"] = time, ["questItems"] = progress, ["collectedItems"] = collected };

@@ -1,5 +1,6 @@
 using System.Buffers.Text;
 using System.Text.Json.Nodes;
+using Korvalt.Server.CloudScript.Functions.Play;
 using Korvalt.Server.CloudScript.Functions.Store;
 using Korvalt.Server.Content;
 
@@ -8,7 +9,9 @@ namespace Korvalt.Server.CloudScript.Functions.Events;
 /// <summary>
 /// "saveReplay" {ResortID, HoleID, Score, PlayerName, GameVersion, ReplayData}: keeps the player's
 /// recorded hole (Base64, at most <see cref="ReplayStore.MaxLength"/> characters) for a hole of the course
-/// table and that game version, replacing the player's earlier one of that hole in any version.
+/// table and that game version, replacing the player's earlier one of that hole in any version. Only the
+/// hole end the server recorded last may be stored, once, with the score it counted, and the replay's own
+/// score and shots must be those of that end.
 /// Answers {"Saved": true}.
 /// </summary>
 internal sealed class SaveReplay : ICloudFunction
@@ -36,7 +39,20 @@ internal sealed class SaveReplay : ICloudFunction
             throw new CloudScriptFailure("InvalidArguments", $"The course table has no hole {resortId}-{holeId}.");
         }
 
+        PlayRecord record = PlayRecord.Read(call.Call);
+        if (record.LastEnd is not { } end || end.ResortID != resortId || end.HoleID != holeId || end.Score != score)
+        {
+            throw new CloudScriptFailure("NoRecordedPlay", "A replay is kept only for the hole end just recorded, with its score.");
+        }
+
+        if (ReplayFigures.Read(data) is not { } figures || figures.Score != end.Score || figures.Strokes != end.Strokes)
+        {
+            throw new CloudScriptFailure("ReplayMismatch", "The replay's strokes and score are not those of the recorded end.");
+        }
+
         ReplayStore.Save(call.Call, resortId, holeId, version, score, name, data);
+        record.LastEnd = null;
+        record.Write(call.Call);
         return new JsonObject { ["Saved"] = true };
     }
 }

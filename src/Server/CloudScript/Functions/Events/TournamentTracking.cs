@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Korvalt.Server.CloudScript.Functions.Play;
 using Korvalt.Server.CloudScript.Functions.Store;
 using Korvalt.Server.Content;
 
@@ -55,6 +56,10 @@ internal sealed class TournamentTracking
     /// <summary>The tournament of this call's title data; the call is refused when it has none readable.</summary>
     public static TournamentDefinition Tournament(CloudFunctionCall call) =>
         TournamentDefinition.Find(call.TitleData) ?? throw TitleJson.NotConfigured(TournamentDefinition.Key);
+
+    /// <summary>The tournament runs for this player: by its dates, and not one whose progress was cleared once it was over.</summary>
+    public static bool IsOpen(CloudFunctionCall call, TournamentDefinition tournament) =>
+        tournament.IsRunning(call.Call.NowMs) && tournament.EndTime > PlayRecord.Read(call.Call).TournamentClosedEndMs;
 
     public void Save(CloudFunctionCall call) => CloudJson.Store(call, Key, Record);
 

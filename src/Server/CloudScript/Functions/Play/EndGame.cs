@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Korvalt.Server.CloudScript.Functions.Events;
 using Korvalt.Server.Content;
 using Korvalt.Server.Economy;
 
@@ -49,11 +50,12 @@ internal sealed class EndGame : ICloudFunction
             Grants.Item(call, call.State.Catalogs.Item(null, prize), InstanceOrigin.Granted, "daily challenge prize", new GrantResult());
         }
 
-        return HoleEnd.Finish(function, result, prize != null, result.Coins, prize, "daily challenge");
+        return HoleEnd.Finish(function, result, prize != null, result.Coins, prize, "daily challenge", QuestEvents.PlayDailyChallenge);
     }
 
     /// <summary>
-    /// A quick-play hole pays its coins when it is the session's next drawn hole; the session's last hole
+    /// A quick-play hole pays its coins when it is the session's next drawn hole, played no faster than its
+    /// strokes take since the draw or the session's previous end; the session's last hole
     /// ("FinalPlace" 1 to 4) also pays the place's gold.
     /// </summary>
     private static JsonObject QuickPlayEnd(CloudFunctionCall function, Arguments args, HoleResult result)
@@ -66,8 +68,11 @@ internal sealed class EndGame : ICloudFunction
         }
 
         PlayRecord record = PlayRecord.Read(call);
+        long since = record.QuickPlaySinceMs;
         bool last = record.TakeQuickPlayHole(result.ResortId, result.HoleId)
             ?? throw HoleEnd.NotStarted("The hole is not the quick-play session's next drawn hole.");
+        result.RequirePlayedSince(function, since);
+        record.QuickPlaySinceMs = call.NowMs;
         int gold = result.Coins;
         if (place > 0 && last)
         {
@@ -80,6 +85,6 @@ internal sealed class EndGame : ICloudFunction
         }
 
         record.Write(call);
-        return HoleEnd.Finish(function, result, place == 1, gold, null, "quick play");
+        return HoleEnd.Finish(function, result, place == 1, gold, null, "quick play", null);
     }
 }

@@ -7,9 +7,12 @@ using Korvalt.Server.Economy;
 namespace Korvalt.Server.CloudScript.Functions.Play;
 
 /// <summary>
-/// "endGameMultiplayer" {BeltId, PlayerWin}: a belt match started with that belt's fee ends. A win adds the belt's TrophyGain to
-/// "Trophies" and "BeltTrophy_{BeltId}" and pays its Winnings; a loss takes TrophyLoss, never below 0.
-/// The match's gold is the last game's. Answers {trophies}: the change of the player's total.
+/// "endGameMultiplayer" {BeltId, the end-game set}: a belt match started with that belt's fee on that hole
+/// ends. The server decides the result: the player's score against the score of the opponent it served,
+/// a higher score a win, an equal or lower one not. A win adds the belt's TrophyGain to "Trophies" and
+/// "BeltTrophy_{BeltId}", never taking the total above the belt's TrophyMax, and pays its Winnings; a
+/// loss takes TrophyLoss, never below 0. The match's gold is the last game's. Answers {trophies}: the
+/// change of the player's total.
 /// </summary>
 internal sealed class EndGameMultiplayer : ICloudFunction
 {
@@ -20,18 +23,24 @@ internal sealed class EndGameMultiplayer : ICloudFunction
         ServerCall call = function.Call;
         var args = new Arguments(arguments);
         int beltId = args.Int("BeltId");
-        bool won = args.Bool("PlayerWin");
         Belt belt = Belt.Find(function.TitleData, beltId)
             ?? throw new CloudScriptFailure("UnknownBelt", $"There is no belt {beltId}.");
+        HoleResult result = HoleResult.Read(function, args);
         PlayRecord record = PlayRecord.Read(call);
-        if (!record.TakeBeltMatch(beltId))
+        ServedReplay? opponent = record.BeltOpponent;
+        long startedAt = record.BeltStartedAtMs;
+        if (opponent == null || !record.TakeBeltMatch(beltId, result.ResortId, result.HoleId))
         {
-            throw new CloudScriptFailure("MatchNotStarted", "No match of this belt was started with its fee.");
+            throw new CloudScriptFailure("MatchNotStarted", "No match of this belt was started with its fee on this hole.");
         }
 
+        result.RequirePlayedSince(function, startedAt);
+        record.BeltOpponent = null;
         record.Write(call);
-        int change = won ? Math.Max(0, belt.TrophyGain) : -Math.Max(0, belt.TrophyLoss);
+        HoleEnd.Record(function, result, null);
+        bool won = result.Score > opponent.Score;
         int before = PlayerStatistics.Value(call, StatisticNames.Trophies);
+        int change = won ? Math.Min(Math.Max(0, belt.TrophyGain), Math.Max(0, belt.TrophyMax - before)) : -Math.Max(0, belt.TrophyLoss);
         int after = PlayerStatistics.Add(call, StatisticNames.Trophies, change);
         PlayerStatistics.Add(call, StatisticNames.BeltTrophies(beltId), change);
         int gold = won ? Math.Max(0, belt.Winnings) : 0;

@@ -11,7 +11,8 @@ namespace Korvalt.Server.CloudScript.Functions.Play;
 /// "endGameTour" {the end-game set}: a paid tour hole ends. Stars from the hole's thresholds, best stars
 /// and score into "StarsEarned" (with the resort's star chests), gold by the resort's winnings for those
 /// stars plus the coins, experience, statistics and the hole leaderboard. A hole without a paid start
-/// answers nothing won and changes nothing, except the first-run tutorial hole, which is never paid for.
+/// answers nothing won and changes nothing, one that ends sooner after its start than its strokes take
+/// fails the script and leaves the start in play, except the first-run tutorial hole, which is never paid for.
 /// Answers {hasWon, gold, reward, xp}.
 /// </summary>
 internal sealed class EndGameTour : ICloudFunction
@@ -27,7 +28,12 @@ internal sealed class EndGameTour : ICloudFunction
         ServerCall call = function.Call;
         HoleResult result = HoleResult.Read(function, new Arguments(arguments));
         PlayRecord record = PlayRecord.Read(call);
-        if (!record.TakeStart(result.ResortId, result.HoleId) && !TakeTutorialHole(function, record, result))
+        long startedAt = record.StartedAtMs;
+        if (record.TakeStart(result.ResortId, result.HoleId))
+        {
+            result.RequirePlayedSince(function, startedAt);
+        }
+        else if (!TakeTutorialHole(function, record, result))
         {
             function.Log("The hole was not started with its buy-in.", CloudLogLevel.Error);
             return HoleEnd.Answer(false, 0, null, PlayerStatistics.Value(call, StatisticNames.Exp));
@@ -46,7 +52,7 @@ internal sealed class EndGameTour : ICloudFunction
         string? chest = ResortStarChests.Grant(call, result.Resort, resortStars.Total);
 
         int gold = result.Resort.Winnings(result.Stars) + result.Coins;
-        return HoleEnd.Finish(function, result, result.Stars > 0, gold, chest, "tour hole");
+        return HoleEnd.Finish(function, result, result.Stars > 0, gold, chest, "tour hole", QuestEvents.CompleteHole);
     }
 
     /// <summary>

@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Korvalt.Server.Accounts;
+using Korvalt.Server.CloudScript.Functions.Events;
 using Korvalt.Server.Content;
 using Korvalt.Server.Economy;
 
@@ -7,7 +8,7 @@ namespace Korvalt.Server.CloudScript.Functions.Play;
 
 /// <summary>
 /// "endTournamentGame" (and the same under "endGameTournament") {EventID, the end-game set}: a
-/// registered tournament hole ends, once per entry through its registration. Its score goes into the hole's completion record (the better one
+/// registered tournament hole ends, once per entry, no faster than its strokes take since the entry. Its score goes into the hole's completion record (the better one
 /// stays), "TournamentScore" becomes the sum, and every reward-road chest the sum reaches for the first
 /// time is granted. Coins are the gold. Answers {hasWon, gold, reward, xp}, "xp" the new total.
 /// </summary>
@@ -45,6 +46,14 @@ internal sealed class EndTournamentGame(string name = "endTournamentGame") : ICl
             throw HoleEnd.NotStarted("The tournament hole was not entered through its registration.");
         }
 
+        result.RequirePlayedSince(function, record.TournamentEnteredAtMs);
+        var hole = new StartedHole(result.ResortId, result.HoleId);
+        bool pays = !record.TournamentPaidHoles.Contains(hole);
+        if (pays)
+        {
+            record.TournamentPaidHoles.Add(hole);
+        }
+
         record.Write(call);
 
         int after = progress.ScoreSum;
@@ -62,6 +71,12 @@ internal sealed class EndTournamentGame(string name = "endTournamentGame") : ICl
 
         progress.Write(call);
         PlayerStatistics.Set(call, StatisticNames.TournamentScore, after);
-        return HoleEnd.Finish(function, result, chest != null, result.Coins, chest, "tournament hole");
+        if (!pays)
+        {
+            HoleEnd.Record(function, result, QuestEvents.PlayTournament);
+            return HoleEnd.Answer(chest != null, 0, chest, PlayerStatistics.Value(call, StatisticNames.Exp));
+        }
+
+        return HoleEnd.Finish(function, result, chest != null, result.Coins, chest, "tournament hole", QuestEvents.PlayTournament);
     }
 }

@@ -6,7 +6,7 @@ namespace Korvalt.Server.CloudScript.Functions.Play;
 
 /// <summary>
 /// "giveStars" {StarCount}: stars of a hole toward the star chest (0 to 4, what one hole can give),
-/// counted while no wait runs. Answers {StarCount, StarChestWaitTime (seconds), newChest}.
+/// counted while no wait runs and held to what the last recorded hole end earned, once. Answers {StarCount, StarChestWaitTime (seconds), newChest}.
 /// </summary>
 internal sealed class GiveStars : ICloudFunction
 {
@@ -20,7 +20,12 @@ internal sealed class GiveStars : ICloudFunction
             throw Arguments.Invalid($"One hole gives 0 to {HoleBounds.MaxStarsPerHole} stars, not {stars}.");
         }
 
-        (int count, int wait, bool newChest) = CounterChest.Star.Add(function, stars);
+        // Only what the last recorded hole end earned counts, once.
+        PlayRecord record = PlayRecord.Read(function.Call);
+        int counted = Math.Min(stars, record.StarCredit);
+        record.StarCredit = 0;
+        record.Write(function.Call);
+        (int count, int wait, bool newChest) = CounterChest.Star.Add(function, counted);
         return new JsonObject { ["StarCount"] = count, ["StarChestWaitTime"] = wait, ["newChest"] = newChest };
     }
 }

@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Korvalt.Server.Accounts;
 using Korvalt.Server.CloudScript.Functions.Chests;
+using Korvalt.Server.CloudScript.Functions.Events;
 using Korvalt.Server.CloudScript.Functions.Store;
 using Korvalt.Server.Economy;
 
@@ -13,9 +14,10 @@ internal static class HoleEnd
     public static int Experience(int score) => score <= 0 ? 0 : (int)(((long)score + 99) / 100);
 
     /// <summary>Records the hole (its gold as the last game's, for a rewarded video to double) and answers {"hasWon", "gold", "reward", "xp"}, "xp" the new experience total.</summary>
-    public static JsonObject Finish(CloudFunctionCall function, HoleResult result, bool won, int gold, string? reward, string note)
+    public static JsonObject Finish(CloudFunctionCall function, HoleResult result, bool won, int gold, string? reward, string note, string? questKind)
     {
         ServerCall call = function.Call;
+        Record(function, result, questKind);
         PlayerStatistics.Add(call, StatisticNames.Strokes, result.Strokes);
         PlayerStatistics.Add(call, StatisticNames.EnemyKills, result.Kills);
         PlayerStatistics.Add(call, StatisticNames.CoinsCollected, result.Coins);
@@ -31,6 +33,21 @@ internal static class HoleEnd
         int xp = PlayerStatistics.Add(call, StatisticNames.Exp, Experience(result.Score));
         TimedChests.EarnOne(call, result.ResortId);
         return Answer(won, gold, reward, xp);
+    }
+
+    /// <summary>
+    /// What the server keeps of every recorded end: the stars and kills it may count toward the counter
+    /// chests, the end a replay may be stored for, and the daily-quest events of the hole.
+    /// </summary>
+    public static void Record(CloudFunctionCall function, HoleResult result, string? questKind)
+    {
+        ServerCall call = function.Call;
+        PlayRecord record = PlayRecord.Read(call);
+        record.StarCredit = result.ChestStars;
+        record.KillCredit = result.Kills;
+        record.LastEnd = new RecordedEnd(result.ResortId, result.HoleId, result.Score, result.Strokes);
+        record.Write(call);
+        QuestEvents.HoleEnded(call, questKind, result.Strokes, result.Hole.Par, result.Kills);
     }
 
     /// <summary>The failure of a hole end without the start its mode needs.</summary>

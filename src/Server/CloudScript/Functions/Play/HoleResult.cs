@@ -58,7 +58,9 @@ internal sealed class HoleResult
             throw Arguments.Invalid("BallTraveled cannot be negative.");
         }
 
-        int ceiling = HoleBounds.ScoreCeiling(ScoreValues.Require(function.TitleData), hole.Par, contents, strokes, seconds, kills, coins);
+        // No hole of these strokes is played faster than the shortest strokes take, so its time scores no more than that.
+        int fastest = (int)Math.Min(PlayTime.Least(function.TitleData, strokes) / 1000, HoleBounds.MaxSeconds);
+        int ceiling = HoleBounds.ScoreCeiling(ScoreValues.Require(function.TitleData), hole.Par, contents, strokes, Math.Max(seconds, fastest), kills, coins);
         return new HoleResult
         {
             Resort = resort,
@@ -71,6 +73,22 @@ internal sealed class HoleResult
             Seconds = seconds,
         };
     }
+
+    /// <summary>
+    /// Fails the script when the hole ended sooner after its start (<paramref name="startedAtMs"/>, the
+    /// server's time) than its strokes take; nothing is used up, so the end may still come in time.
+    /// </summary>
+    public void RequirePlayedSince(CloudFunctionCall function, long startedAtMs)
+    {
+        long least = PlayTime.Least(function.TitleData, Strokes);
+        if (function.Call.NowMs - startedAtMs < least)
+        {
+            throw new CloudScriptFailure("HoleTooQuick", $"{Strokes} strokes take at least {least} ms; the hole started {function.Call.NowMs - startedAtMs} ms ago.");
+        }
+    }
+
+    /// <summary>Stars toward the star chest this end earns (a hole in one 4, else by strokes under par).</summary>
+    public int ChestStars => HoleBounds.ChestStars(Strokes, Hole.Par);
 
     private static int Figure(Arguments arguments, string name)
     {

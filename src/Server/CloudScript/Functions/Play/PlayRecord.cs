@@ -17,17 +17,49 @@ internal sealed class PlayRecord
 
     public int StartedHoleID { get; set; }
 
+    /// <summary>When the paid tour hole started, by the server's clock.</summary>
+    public long StartedAtMs { get; set; }
+
     /// <summary>The first-run tutorial hole has ended and been rewarded.</summary>
     public bool TutorialHoleEnded { get; set; }
 
     /// <summary>The quick-play session's drawn holes not yet ended, in play order.</summary>
     public List<StartedHole> QuickPlayDrawn { get; set; } = [];
 
+    /// <summary>When the session's next hole could start: the draw, then each hole's end.</summary>
+    public long QuickPlaySinceMs { get; set; }
+
     /// <summary>The tournament hole entered through its registration and not yet ended.</summary>
     public StartedHole? TournamentHole { get; set; }
 
+    public long TournamentEnteredAtMs { get; set; }
+
+    /// <summary>The tournament holes whose one paid end came: a hole entered again after it ends unpaid.</summary>
+    public List<StartedHole> TournamentPaidHoles { get; set; } = [];
+
+    /// <summary>The end of the last tournament whose progress was cleared: it never opens again.</summary>
+    public long TournamentClosedEndMs { get; set; }
+
     /// <summary>The belt whose fee paid for the match in play.</summary>
     public int? BeltMatch { get; set; }
+
+    /// <summary>The hole the belt match in play is on, and when it started.</summary>
+    public StartedHole? BeltHole { get; set; }
+
+    public long BeltStartedAtMs { get; set; }
+
+    /// <summary>The recorded play the server last served as a belt opponent, and the one the match in play is against.</summary>
+    public ServedReplay? Served { get; set; }
+
+    public ServedReplay? BeltOpponent { get; set; }
+
+    /// <summary>What the last recorded hole end earned toward the star and enemy chests, not yet counted.</summary>
+    public int StarCredit { get; set; }
+
+    public int KillCredit { get; set; }
+
+    /// <summary>The last recorded hole end, which one replay may be stored for.</summary>
+    public RecordedEnd? LastEnd { get; set; }
 
     /// <summary>The daily challenge (its start time) the attempt count belongs to.</summary>
     public long AttemptsFor { get; set; }
@@ -75,15 +107,16 @@ internal sealed class PlayRecord
         return true;
     }
 
-    /// <summary>Uses up the belt match's start; false when no match of this belt was paid for.</summary>
-    public bool TakeBeltMatch(int beltId)
+    /// <summary>Uses up the belt match's start; false when no match of this belt was paid for on this hole.</summary>
+    public bool TakeBeltMatch(int beltId, int resortId, int holeId)
     {
-        if (BeltMatch != beltId)
+        if (BeltMatch != beltId || BeltHole != new StartedHole(resortId, holeId))
         {
             return false;
         }
 
         BeltMatch = null;
+        BeltHole = null;
         return true;
     }
 }

@@ -8,7 +8,8 @@ namespace Korvalt.Server.CloudScript.Functions.Play;
 /// <summary>
 /// "startGameInResort" {ResortID, HoleID, BeltId}: pays a tour hole's gold buy-in and draws its wind.
 /// With a BeltId it starts a belt match on that hole instead: the belt's fee is paid, once the player's
-/// trophies reach the belt's requirement. An unknown hole or belt, a locked resort or belt and short gold
+/// trophies reach the belt's requirement, when the hole is among the belt's courses and is the one of the
+/// opponent the server served last; the match is against that opponent. An unknown hole or belt, a locked resort or belt and short gold
 /// answer success false and change nothing. Answers {resortID, holeID, windSpeed, windDir, success}.
 /// </summary>
 internal sealed class StartGameInResort : ICloudFunction
@@ -37,9 +38,14 @@ internal sealed class StartGameInResort : ICloudFunction
                 return Refuse(function, resortId, holeId, $"There is no belt {beltId}.");
             }
 
+            if (!belt.HasHole(resortId, holeId) || record.Served is not { } opponent || opponent.ResortID != resortId || opponent.HoleID != holeId)
+            {
+                return Refuse(function, resortId, holeId, "The belt's match is played on the hole of the opponent served, among the belt's courses.");
+            }
+
             if (PlayerStatistics.Value(call, StatisticNames.Trophies) < belt.TrophyRequired)
             {
-                return Refuse(function, resortId, holeId, $"The belt needs {belt.TrophyRequired} trophies.");
+                return Refuse(function, resortId, holeId, "The belt needs {belt.TrophyRequired} trophies.");
             }
 
             if (!Pay(call, belt.Fee, $"belt fee {beltId}"))
@@ -48,6 +54,9 @@ internal sealed class StartGameInResort : ICloudFunction
             }
 
             record.BeltMatch = beltId;
+            record.BeltHole = new StartedHole(resortId, holeId);
+            record.BeltStartedAtMs = call.NowMs;
+            record.BeltOpponent = opponent;
         }
         else
         {
@@ -64,6 +73,7 @@ internal sealed class StartGameInResort : ICloudFunction
             record.HoleStarted = true;
             record.StartedResortID = resortId;
             record.StartedHoleID = holeId;
+            record.StartedAtMs = call.NowMs;
         }
 
         record.Write(call);

@@ -1,12 +1,11 @@
 using System.Text.Json.Nodes;
 using Korvalt.Server.CloudScript.Functions.Chests;
-using Korvalt.Server.Content;
 
 namespace Korvalt.Server.CloudScript.Functions.Play;
 
 /// <summary>
-/// "updateKillChest" {KillCount}: a hole's kills toward the enemy chest, held to what one hole can hold,
-/// counted while no wait runs. Answers {KillCount, KillChestTime (seconds), NewChest}.
+/// "updateKillChest" {KillCount}: a hole's kills toward the enemy chest, held to what the last recorded
+/// hole end reported, once, counted while no wait runs. Answers {KillCount, KillChestTime (seconds), NewChest}.
 /// </summary>
 internal sealed class UpdateKillChest : ICloudFunction
 {
@@ -20,7 +19,12 @@ internal sealed class UpdateKillChest : ICloudFunction
             throw Arguments.Invalid($"KillCount cannot be negative ({kills}).");
         }
 
-        (int count, int wait, bool newChest) = CounterChest.Enemy.Add(function, Math.Min(kills, HoleBounds.MaxKills));
+        // Only the kills the last recorded hole end reported (within the hole's enemies) count, once.
+        PlayRecord record = PlayRecord.Read(function.Call);
+        int counted = Math.Min(kills, record.KillCredit);
+        record.KillCredit = 0;
+        record.Write(function.Call);
+        (int count, int wait, bool newChest) = CounterChest.Enemy.Add(function, counted);
         return new JsonObject { ["KillCount"] = count, ["KillChestTime"] = wait, ["NewChest"] = newChest };
     }
 }

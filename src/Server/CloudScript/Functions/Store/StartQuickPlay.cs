@@ -5,8 +5,8 @@ using Korvalt.Server.Content;
 namespace Korvalt.Server.CloudScript.Functions.Store;
 
 /// <summary>
-/// "StartQuickPlay": draws the three holes of a quick-play session, three different holes of the course
-/// table, each with a whole wind speed within the hole's range and a whole direction in degrees. The
+/// "StartQuickPlay": draws the three holes of a quick-play session, three different holes of the resorts the
+/// player's stars have opened, each with a whole wind speed within the hole's range and a whole direction in degrees. The
 /// draw is the session's start: each quick-play hole end uses up the next drawn hole. Answers {"Results": [{Resort, Hole, WindSpeed, WindDir}]}.
 /// </summary>
 internal sealed class StartQuickPlay : ICloudFunction
@@ -17,10 +17,12 @@ internal sealed class StartQuickPlay : ICloudFunction
 
     public JsonNode? Run(CloudFunctionCall call, JsonObject? arguments)
     {
-        var holes = ResortTable.Read(call.TitleData).Resorts.SelectMany(r => r.Holes.Select(h => (Resort: r.ID, Hole: h))).ToList();
+        ResortTable table = ResortTable.Read(call.TitleData);
+        int stars = StarsRecord.Read(call.Call, table).Sum(r => r.Total);
+        var holes = table.Resorts.Where(r => stars >= r.StarsRequiredForUnlock).SelectMany(r => r.Holes.Select(h => (Resort: r.ID, Hole: h))).ToList();
         if (holes.Count < Holes)
         {
-            throw new CloudScriptFailure("NoHoles", $"Quick play needs {Holes} holes; the course table has {holes.Count}.");
+            throw new CloudScriptFailure("NoHoles", $"Quick play needs {Holes} holes; the player's open resorts have {holes.Count}.");
         }
 
         var random = call.Call.State.Random;
@@ -37,6 +39,7 @@ internal sealed class StartQuickPlay : ICloudFunction
             results.Add(new JsonObject { ["Resort"] = resort, ["Hole"] = hole.ID, ["WindSpeed"] = speed, ["WindDir"] = direction });
         }
 
+        record.QuickPlaySinceMs = call.Call.NowMs;
         record.Write(call.Call);
         return new JsonObject { ["Results"] = results };
     }
