@@ -5,7 +5,7 @@ using Korvalt.Engine.Audio;
 namespace Korvalt.Audio;
 
 /// <summary>The shared fade to silence of the music and the hole's running music.</summary>
-public static class AudioSourceExtensions
+internal static class AudioSourceExtensions
 {
     /// <summary>
     /// A routine that lowers the volume by 1 per <paramref name="duration"/> seconds of frame time, then

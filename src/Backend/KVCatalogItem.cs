@@ -3,7 +3,7 @@ using SdkCatalogItem = Korvalt.Platform.Backend.CatalogItem;
 namespace Korvalt.Backend;
 
 /// <summary>The game's copy of one backend catalogue entry.</summary>
-public class KVCatalogItem
+internal class KVCatalogItem
 {
     public string? CatalogVersion;
     public string? CustomData;

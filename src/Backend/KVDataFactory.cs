@@ -3,7 +3,7 @@ using KVCore.Data;
 namespace Korvalt.Backend;
 
 /// <summary>Turns a catalogue entry into the typed record of its item class.</summary>
-public static class KVDataFactory
+internal static class KVDataFactory
 {
     /// <summary>The record of the entry's class (compared exactly); null for classes the game does not keep.</summary>
     public static Item? CreateFromCatalogItem(KVCatalogItem item) =>

@@ -3,7 +3,7 @@ using KVCore.Data;
 namespace Korvalt.Backend;
 
 /// <summary>Every key of the player's saved data: equipped items (player data), progress (read-only data) and local preferences.</summary>
-public static class SaveDataKeys
+internal static class SaveDataKeys
 {
     public const string CurrentPutterKey = "CurrentPutter";
     public const string CurrentDriverKey = "CurrentDriver";

@@ -4,7 +4,7 @@ using Korvalt.Engine.IO;
 namespace Korvalt.Core;
 
 /// <summary>A file copy of the club catalogue, to keep and restore it offline.</summary>
-public static class DataStoreClubSave
+internal static class DataStoreClubSave
 {
     public const string ClubSaveFileName = "DataStoreClubCatalog.json";
 

@@ -3,7 +3,7 @@ using Korvalt.Engine;
 namespace Korvalt.Core;
 
 /// <summary>A call waiting on the fixed-step clock; it is only made while its source exists and is enabled.</summary>
-public class DelayedFunction
+internal class DelayedFunction
 {
     public DelayedFunction(Action action, float delay, Component source)
     {

@@ -4,7 +4,7 @@ using Korvalt.Engine;
 namespace Korvalt.Core;
 
 /// <summary>Runs a call after seconds of game time on a routine of a component, so it dies with the component's object.</summary>
-public static class SafeInvoke
+internal static class SafeInvoke
 {
     /// <summary>Nothing happens when <paramref name="obj"/> is disabled or gone.</summary>
     public static void Invoke(Behaviour obj, Action func, float time)

@@ -9,7 +9,7 @@ namespace Korvalt.Engine.Desktop;
 /// to the painter, which clears only when its first shape leaves some of the screen uncovered (see
 /// <see cref="RaylibUiPainter.ClearPending"/>). Under a software rasteriser each clear is a pass over every pixel.
 /// </summary>
-internal sealed class ClearDeferringRenderer(IRenderDriver renderer, RaylibUiPainter painter) : IRenderDriver
+public sealed class ClearDeferringRenderer(IRenderDriver renderer, RaylibUiPainter painter) : IRenderDriver
 {
     public void Render(RenderFrame frame)
     {

@@ -5,7 +5,7 @@ using Raylib_cs;
 namespace Korvalt.Engine.Desktop;
 
 /// <summary>Saves what has been drawn of the current frame as a PNG, whatever the file's extension.</summary>
-public sealed unsafe class RaylibScreenshots : IScreenshotDriver
+internal sealed unsafe class RaylibScreenshots : IScreenshotDriver
 {
     public bool Capture(string path)
     {

@@ -3,7 +3,7 @@ using Korvalt.Engine.UI;
 namespace Korvalt.Frontend;
 
 /// <summary>The hub's two interface elements that grow and shrink to their widths while its flag is set.</summary>
-public static class GrowShrinkBars
+internal static class GrowShrinkBars
 {
     /// <summary>One frame's step; the flag clears once both have reached their widths.</summary>
     public static void Step(MainMenuController hub, float dt)

@@ -3,7 +3,7 @@ using Korvalt.Core;
 namespace Korvalt.Frontend;
 
 /// <summary>What each place of the menu hub that the scene flow and play name opens.</summary>
-public static class MenuPlaces
+internal static class MenuPlaces
 {
     public static void Open(MainMenuController menu, MenuPlace place)
     {

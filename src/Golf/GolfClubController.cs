@@ -3,7 +3,7 @@ using Korvalt.Engine;
 namespace Korvalt.Golf;
 
 /// <summary>On a club model: the club's swing trail.</summary>
-public class GolfClubController : Behaviour
+internal class GolfClubController : Behaviour
 {
     public GameObject? clubTrail;
 

@@ -3,6 +3,6 @@ using Korvalt.Engine;
 namespace Korvalt.Golf;
 
 /// <summary>An empty marker a scene hangs on its camera rig.</summary>
-public class InputCinemachine : Behaviour
+internal class InputCinemachine : Behaviour
 {
 }

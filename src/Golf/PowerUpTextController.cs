@@ -4,7 +4,7 @@ using Korvalt.Engine;
 namespace Korvalt.Golf;
 
 /// <summary>A power-up's floating text, gone a second after it shows.</summary>
-public class PowerUpTextController : Behaviour
+internal class PowerUpTextController : Behaviour
 {
     public const float LifeSeconds = 1;
 

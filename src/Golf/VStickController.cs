@@ -7,7 +7,7 @@ using EngineInput = Korvalt.Engine.Input.Input;
 namespace Korvalt.Golf;
 
 /// <summary>The on-screen stick: shown where the pointer went down once it has been held for a moment, the knob kept within its circle.</summary>
-public class VStickController : Behaviour
+internal class VStickController : Behaviour
 {
     public GameObject? wholeStick;
     public GameObject? touchpoint;

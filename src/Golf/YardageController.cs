@@ -5,7 +5,7 @@ using Korvalt.Engine.UI;
 namespace Korvalt.Golf;
 
 /// <summary>A distance label in yards.</summary>
-public class YardageController : Behaviour
+internal class YardageController : Behaviour
 {
     public Text? textMesh;
 

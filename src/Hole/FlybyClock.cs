@@ -8,7 +8,7 @@ namespace Korvalt.Hole;
 /// Times the fly-by's path and glide on the hole's fixed clock, so the glide and then play start on the
 /// same step at any frame rate; the camera's motion along them stays on frame time.
 /// </summary>
-public sealed class FlybyClock(GolfCameraBehaviour camera)
+internal sealed class FlybyClock(GolfCameraBehaviour camera)
 {
     private TimeManager? _clock;
 

@@ -4,7 +4,7 @@ using Korvalt.Golf;
 namespace Korvalt.Hole;
 
 /// <summary>The camera's glide from the fly-by's end onto the golfer: where it stands after some seconds of it.</summary>
-public sealed class FlybyGlide(Vector3 from, Vector3 fromAngles, Vector3 to, Vector3 toAngles)
+internal sealed class FlybyGlide(Vector3 from, Vector3 fromAngles, Vector3 to, Vector3 toAngles)
 {
     /// <summary>The turn taken the short way round on each axis.</summary>
     private readonly Vector2 _turn = new(GoalAngle(toAngles.X, fromAngles.X) - fromAngles.X, GoalAngle(toAngles.Y, fromAngles.Y) - fromAngles.Y);

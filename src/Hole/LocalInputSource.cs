@@ -16,7 +16,7 @@ namespace Korvalt.Hole;
 /// zooms; on the run a finger on the left half steers and one on the right half turns the camera.
 /// Screen positions are pixels from the bottom-left.
 /// </summary>
-public class LocalInputSource : IInputSource
+internal class LocalInputSource : IInputSource
 {
     /// <summary>A press this close to the shot marker starts a shot.</summary>
     public const float ShotStartRadius = 100;

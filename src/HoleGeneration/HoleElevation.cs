@@ -1,7 +1,7 @@
 namespace Korvalt.Course.Holes.Generation;
 
 /// <summary>The lie of the land along and beside the line of play.</summary>
-public enum HoleElevation
+internal enum HoleElevation
 {
     Flat,
     Rolling,

@@ -1,7 +1,7 @@
 namespace Korvalt.Course.Holes.Generation;
 
 /// <summary>The hazards and pieces a description can ask for.</summary>
-public enum HoleFeature
+internal enum HoleFeature
 {
     /// <summary>Fairway bunkers where the long shots land.</summary>
     Bunkers,

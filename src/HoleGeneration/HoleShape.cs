@@ -1,7 +1,7 @@
 namespace Korvalt.Course.Holes.Generation;
 
 /// <summary>How the line of play runs from tee to green.</summary>
-public enum HoleShape
+internal enum HoleShape
 {
     Straight,
 

@@ -8,7 +8,7 @@ namespace Korvalt.App;
 /// The desktop ad service's report to the game server in this process, for the player signed in: the
 /// record is written on a worker, off the frame, and its answer comes back on the main thread.
 /// </summary>
-internal sealed class ServerAdReporter(ServerEndpoint server) : IAdCompletionReporter
+public sealed class ServerAdReporter(ServerEndpoint server) : IAdCompletionReporter
 {
     public void Report(AdUnit unit, int credits, Action<bool> answered)
     {

@@ -5,7 +5,7 @@ using Korvalt.Engine.Hosting;
 namespace Korvalt.Multiplayer;
 
 /// <summary>The networked player of a real-time match.</summary>
-public class NetworkPlayer : Behaviour, INetworkPlayer
+internal class NetworkPlayer : Behaviour, INetworkPlayer
 {
     static NetworkPlayer()
     {

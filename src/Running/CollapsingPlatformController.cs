@@ -7,7 +7,7 @@ using Korvalt.Course.Terrain;
 namespace Korvalt.Running;
 
 /// <summary>A platform that, once the runner has landed on it, shakes for its collapse time and then drops away, for good.</summary>
-public class CollapsingPlatformController : FixedStepBehaviour, ITerrainLandingReaction
+internal class CollapsingPlatformController : FixedStepBehaviour, ITerrainLandingReaction
 {
     /// <summary>How far the shake moves the platform towards +x and +z.</summary>
     public const float ShakeReach = 3f;

@@ -4,7 +4,7 @@ using Korvalt.Engine;
 namespace Korvalt.Running;
 
 /// <summary>A short burst of an enemy's effect (smoke, a blast, a spark): it grows and rises for its life, then goes.</summary>
-public sealed class EnemyBurst : Behaviour
+internal sealed class EnemyBurst : Behaviour
 {
     public float life = 0.5f;
     public float growth = 2f;

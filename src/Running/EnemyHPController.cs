@@ -8,7 +8,7 @@ namespace Korvalt.Running;
 /// The floating health bar over an enemy, a thin bar in the world turned to the camera: hidden at full
 /// health and once the enemy is dead, otherwise filled to the share of health left.
 /// </summary>
-public class EnemyHPController : Behaviour
+internal class EnemyHPController : Behaviour
 {
     public const float Width = 8f;
 

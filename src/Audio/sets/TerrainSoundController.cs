@@ -3,7 +3,7 @@ using Korvalt.Engine.Audio;
 namespace Korvalt.Audio.Sets;
 
 /// <summary>A surface's own ball-hit sound.</summary>
-public class TerrainSoundController : SoundController
+internal class TerrainSoundController : SoundController
 {
     public AudioClip? ballHit;
 

@@ -4,7 +4,7 @@ namespace Korvalt.Audio.Synthesis;
 /// A resonant band-pass (state-variable, trapezoidal form): stable while its centre sweeps, with a
 /// gain of one at the centre. Higher <c>q</c> gives a narrower, more whistling band.
 /// </summary>
-public sealed class BandPassFilter
+internal sealed class BandPassFilter
 {
     private readonly double _sampleRate;
     private double _ic1;

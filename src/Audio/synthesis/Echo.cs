@@ -1,7 +1,7 @@
 namespace Korvalt.Audio.Synthesis;
 
 /// <summary>A feedback delay: repeats that fade by <c>feedback</c> and grow darker each time.</summary>
-public sealed class Echo : IEffect
+internal sealed class Echo : IEffect
 {
     private readonly float[] _line;
     private readonly double _feedback;

@@ -1,7 +1,7 @@
 namespace Korvalt.Audio.Synthesis;
 
 /// <summary>A sample-by-sample effect that returns only its wet signal (reverb, echo).</summary>
-public interface IEffect
+internal interface IEffect
 {
     double Process(double input);
 }

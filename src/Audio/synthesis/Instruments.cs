@@ -4,7 +4,7 @@ namespace Korvalt.Audio.Synthesis;
 /// The few sound shapes the game is built from, shared by every recipe so clicks, chimes and
 /// thuds sound like one family.
 /// </summary>
-public static class Instruments
+internal static class Instruments
 {
     /// <summary>A soft bell: a sine with quieter octave and twelfth partials that die away sooner.</summary>
     public static SoundBuilder Chime(this SoundBuilder b, double start, double hz, double gain, double halfLife = 0.12)

@@ -6,7 +6,7 @@ namespace Korvalt.Audio.Synthesis;
 /// builder's seeded source. Everything is rendered into a looping builder, so note tails that run
 /// past the end ring on at the start and the loop joins without a click.
 /// </summary>
-public static class MusicComposer
+internal static class MusicComposer
 {
     private static readonly int[] MajorScale = [0, 2, 4, 5, 7, 9, 11];
     private static readonly int[] MinorScale = [0, 2, 3, 5, 7, 8, 10];

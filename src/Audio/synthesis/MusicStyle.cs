@@ -5,7 +5,7 @@ namespace Korvalt.Audio.Synthesis;
 /// progression as scale degrees (0 is the key's own chord), how busy the melody is, how the bass
 /// moves (notes per bar) and how much percussion plays (0 a shaker only, 1 a full kit).
 /// </summary>
-public sealed record MusicStyle(
+internal sealed record MusicStyle(
     double Tempo,
     int Bars,
     int Root,

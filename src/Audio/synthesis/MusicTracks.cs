@@ -1,7 +1,7 @@
 namespace Korvalt.Audio.Synthesis;
 
 /// <summary>The music loops (boot screen, main menu, running) and the hole's ambience.</summary>
-public static class MusicTracks
+internal static class MusicTracks
 {
     public static readonly MusicStyle Title = new(84, 4, 62, false, [0, 5, 3, 4], 0.45, Waveform.Triangle, 2, 0.3);
     public static readonly MusicStyle MainMenu = new(100, 8, 67, false, [0, 5, 3, 4], 0.55, Waveform.Triangle, 4, 0.6);

@@ -1,7 +1,7 @@
 namespace Korvalt.Audio.Synthesis;
 
 /// <summary>The running ninja: footsteps, jumps, sword and shuriken, hurt and fall, and the ninjas' battle cries.</summary>
-public static class NinjaSounds
+internal static class NinjaSounds
 {
     public const int FootstepVariants = 4;
     public const int AttackHitVariants = 3;

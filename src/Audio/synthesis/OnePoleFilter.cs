@@ -4,7 +4,7 @@ namespace Korvalt.Audio.Synthesis;
 /// A one-pole low-pass or high-pass filter: a gentle 6 dB per octave slope that takes the edge off
 /// noise and clicks. The cutoff may change per sample.
 /// </summary>
-public sealed class OnePoleFilter
+internal sealed class OnePoleFilter
 {
     private readonly bool _highPass;
     private readonly double _sampleRate;

@@ -4,7 +4,7 @@ namespace Korvalt.Audio.Synthesis;
 /// A phase-accumulating oscillator. The frequency may change every sample (sweeps, vibrato)
 /// without clicks, since only the phase speed changes. Square and saw use polyBLEP smoothing.
 /// </summary>
-public sealed class Oscillator
+internal sealed class Oscillator
 {
     private readonly Waveform _shape;
     private readonly double _sampleRate;

@@ -1,7 +1,7 @@
 namespace Korvalt.Audio.Synthesis;
 
 /// <summary>Note numbers (60 is middle C) and the scales the game's tunes are written in.</summary>
-public static class Pitch
+internal static class Pitch
 {
     /// <summary>Steps of the major pentatonic scale: no half-steps, so no two notes ever clash.</summary>
     public static readonly int[] MajorPentatonic = [0, 2, 4, 7, 9];

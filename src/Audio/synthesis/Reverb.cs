@@ -4,7 +4,7 @@ namespace Korvalt.Audio.Synthesis;
 /// A tiny room: four damped feedback combs in parallel, then two all-pass stages to blur them.
 /// <c>size</c> (0 to 1) sets how long the tail rings.
 /// </summary>
-public sealed class Reverb : IEffect
+internal sealed class Reverb : IEffect
 {
     private static readonly double[] CombSeconds = [0.0297, 0.0371, 0.0411, 0.0437];
     private static readonly double[] AllPassSeconds = [0.0050, 0.0017];

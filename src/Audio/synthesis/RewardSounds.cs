@@ -1,7 +1,7 @@
 namespace Korvalt.Audio.Synthesis;
 
 /// <summary>Coins and pickups, chests, the hole's score fanfares and the end screen's slides.</summary>
-public static class RewardSounds
+internal static class RewardSounds
 {
     public const int SlideVariants = 2;
 

@@ -1,7 +1,7 @@
 namespace Korvalt.Audio.Synthesis;
 
 /// <summary>Operations on whole mono sample buffers: mixing, effects, levels and limiting.</summary>
-public static class Signal
+internal static class Signal
 {
     /// <summary>The largest absolute sample.</summary>
     public static double Peak(ReadOnlySpan<float> samples)

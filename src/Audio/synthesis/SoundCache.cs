@@ -11,7 +11,7 @@ namespace Korvalt.Audio.Synthesis;
 /// caller keeps what it is handed, so no second copy of the samples stays here. Safe to call from
 /// several threads: two first asks at once both render the same sound, and either file stands.
 /// </summary>
-public sealed class SoundCache
+internal sealed class SoundCache
 {
     private readonly Dictionary<string, SoundRecipe> _recipes;
 

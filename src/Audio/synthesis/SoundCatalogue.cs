@@ -6,7 +6,7 @@ namespace Korvalt.Audio.Synthesis;
 /// Every clip the game plays, by its clip name. Names are lower case words joined by underscores;
 /// numbered names (<c>ninja_footstep_1</c> ...) are the variants of a sound picked at random.
 /// </summary>
-public static class SoundCatalogue
+internal static class SoundCatalogue
 {
     /// <summary>Every recipe, in catalogue order.</summary>
     public static IReadOnlyList<SoundRecipe> All { get; } =

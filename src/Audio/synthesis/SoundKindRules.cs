@@ -1,7 +1,7 @@
 namespace Korvalt.Audio.Synthesis;
 
 /// <summary>The length range, peak level and looping of each <see cref="SoundKind"/>.</summary>
-public static class SoundKindRules
+internal static class SoundKindRules
 {
     /// <summary>The loudest any clip may get; leaves headroom when several sounds play at once.</summary>
     public const double MaxPeak = 0.8;

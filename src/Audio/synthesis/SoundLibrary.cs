@@ -6,7 +6,7 @@ namespace Korvalt.Audio.Synthesis;
 /// Turns recipes into finished clips: renders, then levels every clip the same way (no DC offset,
 /// soft ends for one-shots, rounded peaks, the kind's loudness).
 /// </summary>
-public static class SoundLibrary
+internal static class SoundLibrary
 {
     /// <summary>Every clip is rendered at this rate.</summary>
     public const int SampleRate = 44100;

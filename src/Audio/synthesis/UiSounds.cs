@@ -1,7 +1,7 @@
 namespace Korvalt.Audio.Synthesis;
 
 /// <summary>Buttons, screen transitions, tallies and other menu sounds.</summary>
-public static class UiSounds
+internal static class UiSounds
 {
     public static IEnumerable<SoundRecipe> All()
     {

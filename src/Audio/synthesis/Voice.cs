@@ -4,7 +4,7 @@ namespace Korvalt.Audio.Synthesis;
 /// A synthetic voice for short shouts: the harmonics of a falling pitch, each weighted by how close it
 /// lies to the vowel's formants, after a breath of noise.
 /// </summary>
-public static class Voice
+internal static class Voice
 {
     private const int Harmonics = 24;
 

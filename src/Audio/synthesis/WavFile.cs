@@ -8,7 +8,7 @@ namespace Korvalt.Audio.Synthesis;
 /// players skip and our reader checks, so a damaged cache file is noticed. The reader trusts nothing
 /// in the file: every size is checked against what is really there before it is used.
 /// </summary>
-public static class WavFile
+internal static class WavFile
 {
     /// <summary>The largest file the reader accepts (about three minutes of mono sound).</summary>
     public const int MaxBytes = 16 * 1024 * 1024;

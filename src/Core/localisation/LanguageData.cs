@@ -7,7 +7,7 @@ namespace Korvalt.Core.Localisation;
 /// One language pack as its JSON holds it: "Language", then "Keys" and "Values", where value i is the
 /// text of key i. Entries that are not texts read as absent, so a pack from outside never throws.
 /// </summary>
-public sealed class LanguageData
+internal sealed class LanguageData
 {
     public string Language { get; set; } = string.Empty;
 

@@ -1,4 +1,4 @@
 namespace Korvalt.Core.Localisation;
 
 /// <summary>One key of a language pack and its text.</summary>
-public sealed record LanguagePair(string Key, string Value);
+internal sealed record LanguagePair(string Key, string Value);

@@ -8,7 +8,7 @@ namespace Korvalt.Core.Localisation;
 /// The way to the platform's text renderer, for texts the interface font cannot draw. The host
 /// installs the renderer; without one every request answers null and the text stays as it is.
 /// </summary>
-public sealed class NativeTextToImageManager
+internal sealed class NativeTextToImageManager
 {
     private static NativeTextToImageManager? _instance;
     private static ITextImageRenderer? nativeSdk;

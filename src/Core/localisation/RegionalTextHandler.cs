@@ -10,7 +10,7 @@ namespace Korvalt.Core.Localisation;
 /// renderer, unless the text is plain Latin letters and digits. Used on texts in scripts the interface
 /// font cannot draw; the object keeps the picture for good.
 /// </summary>
-public sealed partial class RegionalTextHandler : Behaviour
+internal sealed partial class RegionalTextHandler : Behaviour
 {
     public enum Allignment
     {

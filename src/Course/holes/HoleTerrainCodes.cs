@@ -3,7 +3,7 @@ using Korvalt.Course.Terrain;
 namespace Korvalt.Course.Holes;
 
 /// <summary>The one-letter codes of the terrain types in a hole file's grid rows.</summary>
-public static class HoleTerrainCodes
+internal static class HoleTerrainCodes
 {
     /// <summary>The code of each type, indexed by the type's value.</summary>
     public const string Legend = "FRGSOMDTWBKC";

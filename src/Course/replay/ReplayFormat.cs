@@ -4,7 +4,7 @@ namespace Korvalt.Course.Replay;
 /// The names the replay format gives its records: the game's record library, the item data library,
 /// and the system library's list, dictionary, key-value pair and comparer classes over them.
 /// </summary>
-public static class ReplayFormat
+internal static class ReplayFormat
 {
     public const string GameLibrary = "Korvalt.Game, Version=0.0.0.0, Culture=neutral, PublicKeyToken=null";
     public const string DataLibrary = "KVCore, Version=1.0.0.0, Culture=neutral, PublicKeyToken=null";

@@ -3,7 +3,7 @@ using Korvalt.Engine.IO;
 namespace Korvalt.Course.Terrain;
 
 /// <summary>The course's surface types as data, one row a <see cref="GolfTerrain.TerrainType"/> in the order of its values.</summary>
-public sealed class SurfaceTable
+internal sealed class SurfaceTable
 {
     /// <summary>The surfaces every hole is made of.</summary>
     public static readonly SurfaceTable Standard = new(

@@ -1,7 +1,7 @@
 namespace KVCore.Matchmaking;
 
 /// <summary>A request to leave the matchmaking queue.</summary>
-public class CancellationRequest
+internal class CancellationRequest
 {
     public string? PlayFabId { get; set; }
 

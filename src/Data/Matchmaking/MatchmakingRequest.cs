@@ -1,7 +1,7 @@
 namespace KVCore.Matchmaking;
 
 /// <summary>A request to the matchmaking service.</summary>
-public class MatchmakingRequest
+internal class MatchmakingRequest
 {
     public string? PlayFabId { get; set; }
 

@@ -1,7 +1,7 @@
 namespace KVCore.Matchmaking;
 
 /// <summary>The matchmaking service's answer: an error text or a found match.</summary>
-public class MatchmakingResponse
+internal class MatchmakingResponse
 {
     public string? Error { get; set; }
 

@@ -1,7 +1,7 @@
 namespace KVCore.Matchmaking;
 
 /// <summary>A found match: the game and the server that hosts it.</summary>
-public class MatchmakingSearchResult
+internal class MatchmakingSearchResult
 {
     public string? GameID { get; set; }
 

@@ -1,7 +1,7 @@
 namespace KVCore.Matchmaking;
 
 /// <summary>A ticket that admits one player to a found match for a short time.</summary>
-public class MatchmakingTicket
+internal class MatchmakingTicket
 {
     public const double TicketDurationSeconds = 120.0;
 

@@ -1,7 +1,7 @@
 namespace KVCore.Matchmaking;
 
 /// <summary>A request to redeem a matchmaking ticket for a lobby.</summary>
-public class RedeemMatchmakingTicketRequest
+internal class RedeemMatchmakingTicketRequest
 {
     public string? PlayFabId { get; set; }
 

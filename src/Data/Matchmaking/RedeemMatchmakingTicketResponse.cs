@@ -1,7 +1,7 @@
 namespace KVCore.Matchmaking;
 
 /// <summary>The answer to a ticket redemption: an error text or the player's name.</summary>
-public class RedeemMatchmakingTicketResponse
+internal class RedeemMatchmakingTicketResponse
 {
     public string? Error { get; set; }
 

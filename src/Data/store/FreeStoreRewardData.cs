@@ -3,7 +3,7 @@ using Korvalt.Engine.IO;
 namespace Korvalt.Store;
 
 /// <summary>Reads the player's saved day of the free-store reward track (read-only data "FreeStoreRewardData").</summary>
-public static class FreeStoreRewardData
+internal static class FreeStoreRewardData
 {
     public const string FreeStoreRewardDataKey = "FreeStoreRewardData";
 

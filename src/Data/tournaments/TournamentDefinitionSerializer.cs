@@ -9,7 +9,7 @@ namespace Korvalt.Tournaments.Data;
 /// prize or hole is skipped. The events, end time, buy-in and reward road are required; the two flags
 /// read false when absent.
 /// </summary>
-public class TournamentDefinitionSerializer : JsonConverter<TournamentDefinition>
+internal class TournamentDefinitionSerializer : JsonConverter<TournamentDefinition>
 {
     public override TournamentDefinition Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
     {

@@ -7,7 +7,7 @@ namespace Korvalt.Engine.Effects;
 /// ribbon in world space, thinning and fading towards its tail. The ribbon is drawn by a renderer on an
 /// object of its own, outside the moving object's hierarchy.
 /// </summary>
-public sealed class TrailRenderer : Behaviour
+internal sealed class TrailRenderer : Behaviour
 {
     public float Lifetime { get; set; } = 0.3f;
     public float Width { get; set; } = 0.6f;

@@ -6,7 +6,7 @@ namespace Korvalt.Engine.Physics;
 /// A solid cylinder with flat caps standing along <see cref="RoundShape.Axis"/>, exact for rays, overlaps and
 /// closest points. Sphere casts against it are exact on the side and the caps and close in on the rims to within 1e-4.
 /// </summary>
-public sealed class CylinderShape : RoundShape
+internal sealed class CylinderShape : RoundShape
 {
     public CylinderShape(float radius, float height, ShapeAxis axis = ShapeAxis.Y, Vector3 center = default)
         : base(radius, height, axis, center)

@@ -6,7 +6,7 @@ namespace Korvalt.Engine.Physics;
 /// A capsule or cylinder: a radius and a full length along one local axis. The length scales with that axis of
 /// the pose, the radius with the larger of the other two.
 /// </summary>
-public abstract class RoundShape : Shape
+internal abstract class RoundShape : Shape
 {
     private protected RoundShape(float radius, float height, ShapeAxis axis, Vector3 center)
     {

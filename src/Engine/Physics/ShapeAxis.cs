@@ -1,7 +1,7 @@
 namespace Korvalt.Engine.Physics;
 
 /// <summary>The local axis along which a capsule or cylinder stands.</summary>
-public enum ShapeAxis
+internal enum ShapeAxis
 {
     X = 0,
     Y = 1,

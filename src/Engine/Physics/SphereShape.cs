@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Korvalt.Engine.Physics;
 
 /// <summary>A sphere; its radius scales with the largest scale component of the pose.</summary>
-public sealed class SphereShape : Shape
+internal sealed class SphereShape : Shape
 {
     public SphereShape(float radius, Vector3 center = default)
     {

@@ -3,7 +3,7 @@ using Korvalt.Engine.IO;
 namespace Korvalt.Engine.Rendering;
 
 /// <summary>Asks for the frame to be saved once it has been drawn.</summary>
-public static class ScreenCapture
+internal static class ScreenCapture
 {
     private static readonly List<string> Pending = new();
 

@@ -1,4 +1,4 @@
 namespace Korvalt.Engine.Scenes;
 
 /// <summary>A load or unload waiting for the start of the next frame.</summary>
-internal sealed record SceneRequest(bool Unload, string Key, int Index, LoadSceneMode Mode, SceneOperation Operation);
+public sealed record SceneRequest(bool Unload, string Key, int Index, LoadSceneMode Mode, SceneOperation Operation);

@@ -1,7 +1,7 @@
 namespace Korvalt.Engine.Tweening;
 
 /// <summary>The ease curves: each maps a share of the duration (0 to 1) to a share of the way.</summary>
-public static class Easing
+internal static class Easing
 {
     /// <summary>The eased share at <paramref name="t"/>, which is held to 0 to 1 first.</summary>
     public static float Evaluate(Ease ease, float t)

@@ -1,7 +1,7 @@
 namespace Korvalt.Engine.UI;
 
 /// <summary>Told when a held pointer first moves past the drag threshold; the object that takes the drag receives it.</summary>
-public interface IBeginDragHandler
+internal interface IBeginDragHandler
 {
     void OnBeginDrag(PointerEventData eventData);
 }

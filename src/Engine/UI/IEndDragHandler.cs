@@ -1,7 +1,7 @@
 namespace Korvalt.Engine.UI;
 
 /// <summary>Told when the pointer dragging this object is released.</summary>
-public interface IEndDragHandler
+internal interface IEndDragHandler
 {
     void OnEndDrag(PointerEventData eventData);
 }

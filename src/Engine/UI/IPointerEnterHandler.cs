@@ -1,7 +1,7 @@
 namespace Korvalt.Engine.UI;
 
 /// <summary>Told when the pointer moves over this object or one of its children.</summary>
-public interface IPointerEnterHandler
+internal interface IPointerEnterHandler
 {
     void OnPointerEnter(PointerEventData eventData);
 }

@@ -1,7 +1,7 @@
 namespace Korvalt.Engine.UI;
 
 /// <summary>Told when the pointer is no longer over this object or any of its children.</summary>
-public interface IPointerExitHandler
+internal interface IPointerExitHandler
 {
     void OnPointerExit(PointerEventData eventData);
 }

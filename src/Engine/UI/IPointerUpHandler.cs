@@ -1,7 +1,7 @@
 namespace Korvalt.Engine.UI;
 
 /// <summary>Told when a press that this object took ends, wherever the pointer then is.</summary>
-public interface IPointerUpHandler
+internal interface IPointerUpHandler
 {
     void OnPointerUp(PointerEventData eventData);
 }

@@ -9,7 +9,7 @@ namespace Korvalt.Engine.UI;
 /// closing tag, nestable) into runs of one style. A tag that is malformed, unknown or closes nothing
 /// stays in the text as it was written.
 /// </summary>
-public static class RichText
+internal static class RichText
 {
     /// <summary>The longest tag looked at; anything longer is text.</summary>
     public const int MaxTagLength = 32;

@@ -14,7 +14,7 @@ namespace Korvalt.Frontend.Look;
 /// the file, which is much quicker than painting. A missing, damaged or outdated file is painted again.
 /// Pictures are kept in memory once made.
 /// </summary>
-public sealed class PictureCache
+internal sealed class PictureCache
 {
     /// <summary>Raise this whenever a picture is painted differently, so no start shows an old one.</summary>
     public const int PainterVersion = 1;

@@ -11,7 +11,7 @@ namespace Korvalt.Frontend;
 /// The language popup of the settings: one tick mark per language (named by its code), and OK, which
 /// stores a new choice and restarts the game from its first scene, whose boot screen loads it.
 /// </summary>
-public sealed class LanguageSelection : Behaviour
+internal sealed class LanguageSelection : Behaviour
 {
     public GameObject? PreviousSelectedLanguageObj;
 

@@ -4,7 +4,7 @@ using Korvalt.Golf;
 namespace Korvalt.Golf.Cameras;
 
 /// <summary>Keeps its object looking at <see cref="target"/>.</summary>
-public class CameraLookAt : Behaviour
+internal class CameraLookAt : Behaviour
 {
     public GameObject? target;
 

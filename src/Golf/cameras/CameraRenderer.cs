@@ -7,7 +7,7 @@ using Korvalt.Golf;
 namespace Korvalt.Golf.Cameras;
 
 /// <summary>Whether its object stands well inside the main camera's view: the inner 80 % of it, in front of the camera.</summary>
-public class CameraRenderer : Behaviour
+internal class CameraRenderer : Behaviour
 {
     public static bool isObjectVisible { get; set; }
     public static Vector3 viewPos { get; set; }

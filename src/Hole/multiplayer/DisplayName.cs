@@ -4,7 +4,7 @@ using Korvalt.Engine.UI;
 namespace Korvalt.Multiplayer;
 
 /// <summary>The banner that names whose turn it is in a belt match, removed after its display time.</summary>
-public class DisplayName : Behaviour
+internal class DisplayName : Behaviour
 {
     public Text? text;
 

@@ -6,7 +6,7 @@ using Korvalt.Engine.IO;
 namespace Korvalt.Platform.Channels;
 
 /// <summary>Builds one line of a channel's file: its time stamp from the game's wall clock first, then what the caller writes.</summary>
-public static class JsonLine
+internal static class JsonLine
 {
     public static string Write(Action<Utf8JsonWriter> members)
     {

@@ -1,7 +1,7 @@
 namespace Korvalt.Platform.Realtime;
 
 /// <summary>The real-time match connection: its channels in order, connect, send on a channel, and the messages, closing and errors it reports.</summary>
-public interface IRealtimeTransport
+internal interface IRealtimeTransport
 {
     event Action? Connected;
 

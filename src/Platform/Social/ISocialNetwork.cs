@@ -1,7 +1,7 @@
 namespace Korvalt.Platform.Social;
 
 /// <summary>The social network's client: start-up, login with read permissions, the profile and picture queries, invites and logout.</summary>
-public interface ISocialNetwork
+internal interface ISocialNetwork
 {
     bool IsInitialized { get; }
 

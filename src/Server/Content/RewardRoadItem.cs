@@ -1,7 +1,7 @@
 namespace Korvalt.Server.Content;
 
 /// <summary>One chest of the tournament's reward road, reached when the score sum reaches its requirement.</summary>
-internal sealed class RewardRoadItem
+public sealed class RewardRoadItem
 {
     public int RequiredScore { get; set; }
 

@@ -14,7 +14,7 @@ namespace Korvalt.Content.Scenes;
 /// over the menu and the holes (daily-challenge info, connection error, forced update, and what became
 /// of a damaged saved profile).
 /// </summary>
-public static class BootScreen
+internal static class BootScreen
 {
     /// <summary>Above every other scene, so its popups show over the menu and the holes.</summary>
     public const int SortOrder = 100;

@@ -14,7 +14,7 @@ namespace Korvalt.Content.Scenes;
 /// The desktop faces of the outside services in the first scene, above every other screen: the rewarded
 /// video's overlay, the offerwall's dialog and the help desk's screen of questions.
 /// </summary>
-public static class OutsideServices
+internal static class OutsideServices
 {
     /// <summary>Above the boot screen's popups, so a video covers the menu and the holes alike.</summary>
     public const int SortOrder = 200;

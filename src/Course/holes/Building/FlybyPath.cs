@@ -7,7 +7,7 @@ namespace Korvalt.Course.Holes.Building;
 /// The hole's opening fly-by: high behind the cup looking at it, back along the line of play over its
 /// middle, and down behind the tee looking down the hole, where the camera then glides onto the golfer.
 /// </summary>
-public static class FlybyPath
+internal static class FlybyPath
 {
     public const string PathName = "FlybyPath";
 

@@ -1,7 +1,7 @@
 namespace Korvalt.Engine.Physics;
 
 /// <summary>A capsule around <see cref="Center"/> standing along <see cref="Direction"/>; <see cref="Height"/> is the full length, caps included.</summary>
-public sealed class CapsuleCollider : Collider
+internal sealed class CapsuleCollider : Collider
 {
     private Vector3 _center;
     private float _radius = 0.5f;

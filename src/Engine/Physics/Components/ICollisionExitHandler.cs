@@ -1,7 +1,7 @@
 namespace Korvalt.Engine.Physics;
 
 /// <summary>A behaviour told when one of its object's solid colliders stops touching another solid collider.</summary>
-public interface ICollisionExitHandler
+internal interface ICollisionExitHandler
 {
     void OnCollisionExit(Collision collision);
 }

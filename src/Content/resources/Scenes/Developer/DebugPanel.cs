@@ -10,7 +10,7 @@ using Korvalt.Golf.Debug;
 namespace Korvalt.Content.Scenes.Developer;
 
 /// <summary>The developer's panel of a hole (with --dev only): its button, the switch to running and the club pickers.</summary>
-public static class DebugPanel
+internal static class DebugPanel
 {
     private static readonly ClubType[] Types = [ClubType.Driver, ClubType.Wood, ClubType.Iron, ClubType.NinjaIron, ClubType.Wedge, ClubType.Putter];
 

@@ -4,7 +4,7 @@ using KVCore.Data;
 namespace Korvalt.Content.Scenes.Developer;
 
 /// <summary>A hole's button of the developer's level list: the hole's course when the resort table has it, then the hole started as a developer start.</summary>
-public static class DevLevelSelectButton
+internal static class DevLevelSelectButton
 {
     public static void Play(string levelName)
     {

@@ -10,7 +10,7 @@ using Korvalt.Frontend.Look;
 namespace Korvalt.Content.Scenes.Developer;
 
 /// <summary>The developer's level list (with --dev, the menu's course-debug popup): upgrade tests of the equipped gear, then a button that starts each hole of the build.</summary>
-public class DevLevelSelectController : Behaviour, IDevLevelSelect
+internal class DevLevelSelectController : Behaviour, IDevLevelSelect
 {
     private const int Columns = 4;
 

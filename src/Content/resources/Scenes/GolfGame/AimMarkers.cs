@@ -14,7 +14,7 @@ namespace Korvalt.Content.Scenes.GolfGame;
 /// it, the target marker with its arrow, reticle and overdrive line, and the flag pointer over the cup
 /// (a screen marker drawn on its own canvas under the HUD).
 /// </summary>
-public static class AimMarkers
+internal static class AimMarkers
 {
     public const int PointerSortOrder = 5;
 

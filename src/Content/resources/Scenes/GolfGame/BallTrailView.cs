@@ -10,7 +10,7 @@ namespace Korvalt.Content.Scenes.GolfGame;
 /// Draws the ball's trail as a line of shrinking beads along the ball's last positions, while the trail emits
 /// and the ball flies. Far from the camera the ball and the beads grow so they never shrink below a few pixels.
 /// </summary>
-public sealed class BallTrailView : Behaviour
+internal sealed class BallTrailView : Behaviour
 {
     public const int Beads = 24;
 

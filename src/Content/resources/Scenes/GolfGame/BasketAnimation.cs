@@ -12,7 +12,7 @@ namespace Korvalt.Content.Scenes.GolfGame;
 /// The golf screen's basket animation, played once the hole's opening is over: a basket of balls swings
 /// in beside the shot marker, tips one ball out onto it and swings away. Its last event puts it away.
 /// </summary>
-public static class BasketAnimation
+internal static class BasketAnimation
 {
     public const float Seconds = 1.6f;
 

@@ -9,7 +9,7 @@ namespace Korvalt.Content.Scenes.GolfGame;
 /// Draws the basket animation at the time its animator stands at: the basket swings in from the lower
 /// right and tips, the ball arcs out and bounces onto the shot marker, and the basket swings away.
 /// </summary>
-public sealed class BasketDropView : Behaviour
+internal sealed class BasketDropView : Behaviour
 {
     private static readonly Vector2 Offstage = new(700, -420);
     private static readonly Vector2 Beside = new(170, 40);

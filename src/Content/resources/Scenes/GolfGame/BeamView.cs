@@ -6,7 +6,7 @@ using Korvalt.Running;
 namespace Korvalt.Content.Scenes.GolfGame;
 
 /// <summary>Draws the guide beam from its particle figures: a glowing column as long and as wide as the beam's, and dots that climb it.</summary>
-public sealed class BeamView : Behaviour
+internal sealed class BeamView : Behaviour
 {
     /// <summary>World units of column per unit of the beam's length scale, and of width per unit of its start size.</summary>
     public const float UnitsPerLength = 6f;

@@ -17,7 +17,7 @@ namespace Korvalt.Content.Scenes.GolfGame;
 /// fade to black, the aerial-view button and key, the fly-by's countdown text, and the effects of a
 /// shot: the swing trails, the strike and landing bursts and the cup's celebration.
 /// </summary>
-public static class CameraRigContent
+internal static class CameraRigContent
 {
     public const int ControlsSortOrder = 11;
 

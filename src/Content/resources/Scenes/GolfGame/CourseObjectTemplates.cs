@@ -11,7 +11,7 @@ namespace Korvalt.Content.Scenes.GolfGame;
 /// The pickups and hazards a hole's markers are filled with, under "CourseObjects/": the coin, the branded
 /// collectible, the obstacle fence, the boulder, the swinging hammer, the meteor shower and its meteor.
 /// </summary>
-public static class CourseObjectTemplates
+internal static class CourseObjectTemplates
 {
     /// <summary>The hammer's reach from its pivot to the middle of its head.</summary>
     public const float HammerLength = 18f;

@@ -6,7 +6,7 @@ using Korvalt.Golf;
 namespace Korvalt.Content.Scenes.GolfGame;
 
 /// <summary>The rain of the wet resorts' holes: a shower in front of the golf camera, blowing with the hole's wind.</summary>
-public static class CourseRain
+internal static class CourseRain
 {
     /// <summary>The resorts it rains on: the cliffs.</summary>
     public static readonly IReadOnlySet<int> RainyResorts = new HashSet<int> { 1 };

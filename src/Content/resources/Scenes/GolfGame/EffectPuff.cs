@@ -5,7 +5,7 @@ using Korvalt.Engine.Rendering;
 namespace Korvalt.Content.Scenes.GolfGame;
 
 /// <summary>A short effect made of primitives: its parts grow and fade over its life, then it removes itself (or hides, when it is kept to be shown again).</summary>
-public sealed class EffectPuff : Behaviour
+internal sealed class EffectPuff : Behaviour
 {
     public float life = 0.4f;
 

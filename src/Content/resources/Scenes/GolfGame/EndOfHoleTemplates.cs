@@ -14,7 +14,7 @@ namespace Korvalt.Content.Scenes.GolfGame;
 /// sequence that closes the hole and the end screen of a belt match. Each is kept inactive under the
 /// golf game scene and copied where it is shown.
 /// </summary>
-public static class EndOfHoleTemplates
+internal static class EndOfHoleTemplates
 {
     public static void Give(GolfController gc, Transform holder)
     {

@@ -12,7 +12,7 @@ namespace Korvalt.Content.Scenes.GolfGame;
 /// damage, speed, special) and a portrait per kind in its body's colours. Registered under the names the
 /// card asks for, so every entry of the catalogue finds its pictures.
 /// </summary>
-public static class EnemyCardIcons
+internal static class EnemyCardIcons
 {
     private const int IconSize = 96;
     private const int PortraitSize = 192;

@@ -11,7 +11,7 @@ namespace Korvalt.Content.Scenes.GolfGame;
 /// The club card over the aiming target: a world object that follows the target, drawn hanging from
 /// that point on its own canvas under the HUD so the ball marker stays on top, and letting every press through to the shot.
 /// </summary>
-public static class FloatingClubCard
+internal static class FloatingClubCard
 {
     public const int SortOrder = 4;
 

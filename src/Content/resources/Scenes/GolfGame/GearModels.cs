@@ -15,7 +15,7 @@ namespace Korvalt.Content.Scenes.GolfGame;
 /// per catalogue item and a default per club type, all of primitives: each skin its own colours and
 /// headgear, each club its type's head in its make's colours, so two items never look alike.
 /// </summary>
-public static class GearModels
+internal static class GearModels
 {
     private static readonly Color Black = new(0.07f, 0.07f, 0.09f);
     private static readonly Color Purple = new(0.55f, 0.25f, 0.85f);

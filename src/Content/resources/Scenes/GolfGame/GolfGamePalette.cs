@@ -3,7 +3,7 @@ using Korvalt.Engine.Rendering;
 namespace Korvalt.Content.Scenes.GolfGame;
 
 /// <summary>The golf game's own colours: the ninja, the club, the ball and the shot markers, chosen to sit on the course's greens.</summary>
-public static class GolfGamePalette
+internal static class GolfGamePalette
 {
     public static readonly Color NinjaSuit = new(0.16f, 0.18f, 0.30f);
     public static readonly Color NinjaSuitDark = new(0.11f, 0.12f, 0.21f);

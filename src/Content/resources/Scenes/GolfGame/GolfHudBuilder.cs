@@ -15,7 +15,7 @@ namespace Korvalt.Content.Scenes.GolfGame;
 /// markers (plain objects at screen pixels from the bottom-left, drawn by the <see cref="GolfHUD"/>),
 /// the power meter, the wind meter, the HUD groups and the ways out of the hole.
 /// </summary>
-public static class GolfHudBuilder
+internal static class GolfHudBuilder
 {
     public const int SortOrder = 10;
 

@@ -14,7 +14,7 @@ namespace Korvalt.Content.Scenes.GolfGame;
 /// card, the power button and the hint line. Every text sits on a dark panel so it reads on the
 /// light greens of tees and greens as well as on the sky.
 /// </summary>
-public static class GolfHudPanels
+internal static class GolfHudPanels
 {
     private static readonly Vector2 TopLeft = new(0, 1);
     private static readonly Vector2 TopRight = new(1, 1);

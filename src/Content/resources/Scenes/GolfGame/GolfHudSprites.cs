@@ -5,7 +5,7 @@ using Korvalt.Engine.UI;
 namespace Korvalt.Content.Scenes.GolfGame;
 
 /// <summary>The golf HUD's drawn pictures: the wind card's compass arrows, the club card's default icon, the opening's basket and the run's pointer dot.</summary>
-public static class GolfHudSprites
+internal static class GolfHudSprites
 {
     public const int WindDirections = 16;
 

@@ -13,7 +13,7 @@ namespace Korvalt.Content.Scenes.GolfGame;
 /// The HUD's templates: the landing texts, the shot verdict, the power-up text, the club icon and the
 /// purchase confirmation, and what the player template takes of them.
 /// </summary>
-public static class GolfHudTemplates
+internal static class GolfHudTemplates
 {
     public const string TerrainDisplay = "UI/Prefabs/TerrainDisplayPro";
     public const string YardageDisplay = "UI/Prefabs/YardageDisplayPro";

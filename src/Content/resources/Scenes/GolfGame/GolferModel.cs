@@ -11,7 +11,7 @@ namespace Korvalt.Content.Scenes.GolfGame;
 /// "FollowThrough", "Put" and "PutFollowThrough". Each state is a pose of the torso and the arms, whose
 /// hands hold the "ClubSocket"; the club swings about the line from the golfer to the ball.
 /// </summary>
-public static class GolferModel
+internal static class GolferModel
 {
     public const string TorsoPart = "Torso";
     public const string ArmsPart = "Arms";

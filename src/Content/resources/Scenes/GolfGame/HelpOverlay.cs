@@ -5,7 +5,7 @@ using EngineInput = Korvalt.Engine.Input.Input;
 namespace Korvalt.Content.Scenes.GolfGame;
 
 /// <summary>F1 shows or hides the panel that lists every key and mouse control of the game.</summary>
-public sealed class HelpOverlay : Behaviour
+internal sealed class HelpOverlay : Behaviour
 {
     public GameObject? panel;
 

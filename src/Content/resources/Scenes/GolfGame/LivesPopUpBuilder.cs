@@ -10,7 +10,7 @@ using Korvalt.Running;
 namespace Korvalt.Content.Scenes.GolfGame;
 
 /// <summary>The revive offer on the golf canvas (tagged "LivesPopUp"), hidden until the runner dies, and the lost hole's sequence.</summary>
-public static class LivesPopUpBuilder
+internal static class LivesPopUpBuilder
 {
     public static void Build(Transform canvas)
     {

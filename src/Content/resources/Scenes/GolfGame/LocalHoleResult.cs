@@ -9,7 +9,7 @@ namespace Korvalt.Content.Scenes.GolfGame;
 /// The local player's result of the golf hole under way: its figures as they stand when the closing
 /// screen opens, the chest and gold the golf hole's end reports, and the finish that clears the ninjas.
 /// </summary>
-public sealed class LocalHoleResult(GameStatsController? stats, GameFinishController? finish) : IHoleResult
+internal sealed class LocalHoleResult(GameStatsController? stats, GameFinishController? finish) : IHoleResult
 {
     public int Strokes => stats?.Strokes ?? 0;
 

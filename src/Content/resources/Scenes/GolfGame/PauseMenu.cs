@@ -8,7 +8,7 @@ using Korvalt.Golf;
 namespace Korvalt.Content.Scenes.GolfGame;
 
 /// <summary>The hole's persistent interface with its pause button, and the template of the pause popup it opens.</summary>
-public static class PauseMenu
+internal static class PauseMenu
 {
     private static readonly Vector2 TopLeft = new(0, 1);
 

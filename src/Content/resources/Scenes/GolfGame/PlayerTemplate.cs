@@ -17,7 +17,7 @@ namespace Korvalt.Content.Scenes.GolfGame;
 /// controller, input, statistics and replay recorder; the ball with its abilities and trail; the golfer root (turned
 /// to aim) with the golfer, its model and the camera rig; and the runner with its model, effects and pointers.
 /// </summary>
-public static class PlayerTemplate
+internal static class PlayerTemplate
 {
     /// <summary>About the size of the golfer's fist.</summary>
     public const float BallDiameter = 0.45f;

@@ -7,7 +7,7 @@ using static Korvalt.Content.Scenes.GolfGame.ModelKit;
 namespace Korvalt.Content.Scenes.GolfGame;
 
 /// <summary>The thrown weapons of the ranged catalogue under "WeaponModels/", each carrying its flight.</summary>
-public static class RangedWeaponModels
+internal static class RangedWeaponModels
 {
     private static readonly Color Steel = new(0.82f, 0.85f, 0.9f);
     private static readonly Color Dark = new(0.18f, 0.18f, 0.22f);

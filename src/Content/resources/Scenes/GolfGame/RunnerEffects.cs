@@ -11,7 +11,7 @@ namespace Korvalt.Content.Scenes.GolfGame;
 /// six sword cuts, the dash streak, the revive's poof), the hit flash it carries, and the melee weapon
 /// models under "WeaponModels/", all of primitives.
 /// </summary>
-public static class RunnerEffects
+internal static class RunnerEffects
 {
     private static readonly Color Dust = new(0.78f, 0.72f, 0.6f, 0.8f);
     private static readonly Color SlashColour = new(0.86f, 0.95f, 1f, 0.85f);

@@ -12,7 +12,7 @@ namespace Korvalt.Content.Scenes.GolfGame;
 /// stand, the jump and its tuck, the double jump's flip, the dodge roll, the dash, the knock-back, the
 /// fall of a death and the six sword cuts. The right hand holds the "WeaponSocket".
 /// </summary>
-public static class RunnerModel
+internal static class RunnerModel
 {
     public const string HipsPart = "Hips";
     public const string TorsoPart = "Torso";

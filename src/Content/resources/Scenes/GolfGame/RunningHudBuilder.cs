@@ -13,7 +13,7 @@ namespace Korvalt.Content.Scenes.GolfGame;
 /// and dash buttons at the bottom right (each naming its key), the hearts and the health bar at the top,
 /// the layer of pointers and damage numbers, and the F1 help that lists every control.
 /// </summary>
-public static class RunningHudBuilder
+internal static class RunningHudBuilder
 {
     public const int Hearts = 8;
 

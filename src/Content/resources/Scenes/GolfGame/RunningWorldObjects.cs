@@ -12,7 +12,7 @@ namespace Korvalt.Content.Scenes.GolfGame;
 /// The run's markers, loaded by path: the arrow over the ball and its guide beam, the pointers over the
 /// runner towards the ball and each chasing enemy, their HUD pointers, and the floating damage number.
 /// </summary>
-public static class RunningWorldObjects
+internal static class RunningWorldObjects
 {
     /// <summary>How far from the screen's middle the HUD pointers stand.</summary>
     public const float PointerRadius = 330;

@@ -7,7 +7,7 @@ using Korvalt.Golf;
 namespace Korvalt.Content.Scenes.GolfGame;
 
 /// <summary>The set screen over the hole's opening (the course, its par and Go) and the wind lesson beside the wind card.</summary>
-public static class SetScreenBuilder
+internal static class SetScreenBuilder
 {
     private static readonly Vector2 TopRight = new(1, 1);
 

@@ -9,7 +9,7 @@ using Korvalt.Golf;
 namespace Korvalt.Content.Scenes.GolfGame;
 
 /// <summary>The spin button, the spin panel with its ball, marker and four meters, and the ball picker with its card template.</summary>
-public static class SpinPanelBuilder
+internal static class SpinPanelBuilder
 {
     private const float BallSize = 240;
 

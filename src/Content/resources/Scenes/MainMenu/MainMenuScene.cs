@@ -19,7 +19,7 @@ namespace Korvalt.Content.Scenes.MainMenu;
 /// screen and popup layers, the touch blocker, the connection-error popup, and the shelf of templates
 /// the hub copies its screens and popups from.
 /// </summary>
-public static class MainMenuScene
+internal static class MainMenuScene
 {
     public const string Path = MainController.ScenesFolder + MainController.MainMenuSceneName;
 

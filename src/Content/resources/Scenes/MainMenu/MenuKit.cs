@@ -13,7 +13,7 @@ namespace Korvalt.Content.Scenes.MainMenu;
 /// the pointer, dim when pressed and grey out when disabled, labels in the type scale, icons, counters
 /// and the templates' popup controllers.
 /// </summary>
-public static class MenuKit
+internal static class MenuKit
 {
     public static readonly Vector2 Centre = new(0.5f, 0.5f);
 

@@ -16,7 +16,7 @@ namespace Korvalt.Content.Scenes.MainMenu;
 /// the confirm-purchase popup, the final-chest popup, the quick-play end screen, the developers' level list, small panels for the popups still to come, and the
 /// connection-error popup of the menu.
 /// </summary>
-public static class MenuPopups
+internal static class MenuPopups
 {
     public static void Build(MainMenuController hub, Transform shelf)
     {

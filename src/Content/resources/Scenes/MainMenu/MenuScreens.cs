@@ -19,7 +19,7 @@ namespace Korvalt.Content.Scenes.MainMenu;
 /// details, today's challenge, the tournament, the belts and a belt's matchmaking, and a small panel
 /// for each screen still to come that names it and leads back.
 /// </summary>
-public static class MenuScreens
+internal static class MenuScreens
 {
     /// <summary>The middle of the space below the top bar.</summary>
     private static readonly Vector2 Middle = new(0, -MenuTopBar.Height / 2);

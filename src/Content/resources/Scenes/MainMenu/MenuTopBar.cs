@@ -13,7 +13,7 @@ namespace Korvalt.Content.Scenes.MainMenu;
 /// the page bar (back button and the page's title); on the right the stars, trophies, gold and gems
 /// and the settings button, and with the developer tools offered the button of their level list.
 /// </summary>
-public static class MenuTopBar
+internal static class MenuTopBar
 {
     public const float Height = 124;
     private const float PillWidth = 236;

@@ -14,7 +14,7 @@ namespace Korvalt.Content.Scenes.MainMenu;
 /// the background course with a flag on a green, the menu's moonlight, and the ninja standing on the
 /// green, dressed by its skin loader, in front of the menu camera.
 /// </summary>
-public static class MenuWorld
+internal static class MenuWorld
 {
     /// <summary>Where the menu's world stands: the ninja's feet.</summary>
     public static readonly Vector3 Origin = new(0, -4000, 0);

@@ -22,7 +22,7 @@ namespace Korvalt.Content.Scenes.Placeholders;
 /// the overlays and the developer scenes): each says what it stands for and offers the way on that
 /// the scene flow expects, so every transition runs end to end.
 /// </summary>
-public static class PlaceholderScenes
+internal static class PlaceholderScenes
 {
     private const int GameOrder = 10;
     private const int HoleOrder = 11;
