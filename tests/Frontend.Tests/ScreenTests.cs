@@ -280,7 +280,7 @@ public class ScreenTests : MenuFixture
 
             Host.Type("Moonlit Shadow Ninja Kai");
             Host.Step(2);
-            Assert.Equal("Moonlit Shadow Ninja Kai", options.nameDisplayText!.Value);
+            Assert.Equal("Moonlit Shadow Ninja", options.nameDisplayText!.Value);
             Press("SaveButton");
 
             Assert.Equal(["False", "False", "0", "1"], File.ReadAllLines(AudioProperties.FilePath).Select(l => l.Trim('\uFEFF')).Take(4));
@@ -298,6 +298,32 @@ public class ScreenTests : MenuFixture
             AudioProperties.play_SFX = AudioProperties.play_Music = true;
             AudioProperties.music_Volume = AudioProperties.SFX_Volume = 1;
         }
+    }
+
+    [Theory]
+    [InlineData("Shadow Kunoichi Mei of Bamboo", "Shadow Kunoichi Mei ", true)]
+    [InlineData("Ninja of the Moon 🌙🌙", "Ninja of the Moon 🌙", true)]
+    [InlineData("ABCDEFGHIJKLMNOPQRSe\u0301", "ABCDEFGHIJKLMNOPQRS", true)]
+    [InlineData("Kai\tto", "Kaito", false)]
+    public void The_name_field_takes_no_more_than_is_sent_never_half_a_character_and_says_so_when_full(string typed, string held, bool refused)
+    {
+        Press("SettingsButton");
+        Press("OptionsButton");
+        NameField field = Hub.Popups.Last().popup.GetComponent<OptionsController>()!.nameDisplayText!;
+        Press("NameField");
+        field.Value = string.Empty;
+
+        Host.Type(typed);
+        Host.Step(2);
+        bool warned = field.ruleText!.Color == Korvalt.Frontend.Look.MenuStyle.Red;
+        Host.Type("X");
+        Host.Step(2);
+
+        bool full = held.Length == OptionsController.MaxNameLength;
+        Assert.Equal((full ? held : held + "X", refused, full), (field.Value, warned, field.ruleText.Color == Korvalt.Frontend.Look.MenuStyle.Red));
+        Host.TapKey(Engine.Input.KeyCode.Backspace);
+        Host.Step(2);
+        Assert.Equal(Korvalt.Frontend.Look.MenuStyle.Muted, field.ruleText.Color);
     }
 
     [Fact]
