@@ -11,8 +11,8 @@ using Xunit.Abstractions;
 namespace Korvalt.Tests.E2e;
 
 /// <summary>
-/// The ways out of a hole, in its bottom-right corner and in the pause popup: whichever road is taken, the
-/// next tee has one golfer. Only the pause popup leaves for the main menu.
+/// The ways out of a hole, all behind the pause popup: whichever road is taken, the next tee has one
+/// golfer, and nothing on the hole's own screen ends it at one click.
 /// </summary>
 public sealed class HoleExitButtonTests : EndToEndTestBase
 {
@@ -20,20 +20,21 @@ public sealed class HoleExitButtonTests : EndToEndTestBase
         : base(output) => BootToTheMenu();
 
     [Fact]
-    public void RetryingATournamentHoleFromItsButtonStandsOneGolferOnTheTee()
+    public void RetryingATournamentHoleFromThePauseStandsOneGolferOnTheTee()
     {
         GamePlayer first = StartTournamentHole();
-        ClickWhenShown("RetryButton");
+        ClickWhenShown("PauseButton");
+        ClickWhenShown("RestartButton");
         Assert.True(Pump(() => GamePlayerManager.LocalPlayer is { } p && p != first && Ready(p, p.GolfController!), 30 * 60), "the hole did not start again");
         AssertOneGolfer();
     }
 
     [Theory]
-    [InlineData("BackToTournamentButton", true)]
-    [InlineData("HoleSelectButton", false)]
+    [InlineData("QuitButton", true)]
+    [InlineData("QuitButton", false)]
     [InlineData("MainMenuButton", false)]
     [InlineData("MainMenuButton", true)]
-    public void LeavingByAButtonTakesThePlayersAlong(string button, bool tournament)
+    public void LeavingByAPauseButtonTakesThePlayersAlong(string button, bool tournament)
     {
         if (tournament)
         {
@@ -45,12 +46,12 @@ public sealed class HoleExitButtonTests : EndToEndTestBase
             WaitForTheTee();
         }
 
-        Assert.False(_ui.IsVisible("FinishHoleButton"), "a button on the hole's screen leaves it at one click");
-        if (button == "MainMenuButton")
+        foreach (string corner in new[] { "FinishHoleButton", "HoleSelectButton", "BackToTournamentButton", "RetryButton" })
         {
-            ClickWhenShown("PauseButton");
+            Assert.False(_ui.IsVisible(corner), $"{corner} on the hole's screen leaves it at one click");
         }
 
+        ClickWhenShown("PauseButton");
         ClickWhenShown(button);
         Assert.True(Pump(() => MenuShown(), 5 * 60), "the menu did not come back");
         Assert.Null(GamePlayerManager.LocalPlayer);

@@ -25,10 +25,10 @@ public class SceneFlowTests : SceneFlowTestBase
     {
         { "tour hole", [TourStart], [MenuScene, Game, FirstHole], "GolfGame" },
         { "leave a hole from the pause popup", [TourStart, "PauseButton", "MainMenuButton"], [MenuScene], "GolfGame" },
-        { "quit to hole select", [TourStart, "HoleSelectButton"], [MenuScene], "GolfGame" },
+        { "quit to hole select", [TourStart, "PauseButton", "QuitButton"], [MenuScene], "GolfGame" },
         { "tournament hole", [TournamentStart], [MenuScene, Game, TournamentHole], "GolfGame" },
-        { "back to the tournament", [TournamentStart, "BackToTournamentButton"], [MenuScene], "GolfGame" },
-        { "retry the tournament hole without a backend", [TournamentStart, "RetryButton"], [MenuScene], "GolfGame" },
+        { "back to the tournament", [TournamentStart, "PauseButton", "QuitButton"], [MenuScene], "GolfGame" },
+        { "retry the tournament hole without a backend", [TournamentStart, "PauseButton", "RestartButton"], [MenuScene], "GolfGame" },
         { "daily challenge intro", [DailyChallengeIntro], [MenuScene, "Scenes/DailyChallengeIntro"], string.Empty },
         { "out of the daily challenge intro", [DailyChallengeIntro, "BackToMenuButton"], [MenuScene], string.Empty },
         { "replay the tutorial", [ReplayTutorial], [Game, TutorialHole], "GolfGame" },
@@ -62,12 +62,14 @@ public class SceneFlowTests : SceneFlowTestBase
         // The hole lights itself, so it takes over as the active scene from the golf game.
         Assert.Equal("Resort0_Hole0", Korvalt.Engine.Scenes.SceneManager.GetActiveScene()?.Name);
 
-        Press("HoleSelectButton");
+        Press("PauseButton");
+        Press("QuitButton");
         Assert.True(Menu.IsMenuShown);
         Assert.Equal((MainMenuController.MenuScreen.holeSelect, "Bamboo Valley"), (Menu.Screen, Menu._currResort?.Name));
 
         StartTournamentHole();
-        Press("BackToTournamentButton");
+        Press("PauseButton");
+        Press("QuitButton");
         Assert.Equal(MainMenuController.MenuScreen.tournament, Menu.Screen);
         Assert.Equal(MainController.GameMode.Tournament, Main.CurrentGameMode);
         Assert.Equal(0, Main.gameWinnings);

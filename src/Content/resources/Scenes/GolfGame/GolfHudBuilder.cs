@@ -108,39 +108,7 @@ internal static class GolfHudBuilder
 
         RunningHudBuilder.Build(root);
         LivesPopUpBuilder.Build(root);
-        ExitButtons(hudRoot);
         return hud;
-    }
-
-    /// <summary>
-    /// The ways out of the hole, in the bottom-right corner: by mode, back to the tournament and retry, or to
-    /// hole select. Each takes the players along. Leaving for the main menu stands in the pause popup alone,
-    /// so a stray click never ends a hole.
-    /// </summary>
-    private static void ExitButtons(Transform parent)
-    {
-        bool tournament = MainController.Instance?.CurrentGameMode == MainController.GameMode.Tournament;
-        List<(string Name, string Label, Action<MainController> Click)> buttons = tournament
-            ? [("BackToTournamentButton", "Tournament", m => m.TransitionToTournament()), ("RetryButton", "Retry", m => m.TransitionToRetryTournament())]
-            : [("HoleSelectButton", "Hole Select", m => m.TransitionToHoleSelect())];
-        float x = -150;
-        foreach ((string name, string label, Action<MainController> click) in buttons)
-        {
-            Button button = ScreenKit.MakeButton(name, parent, label, Vector2.Zero, () =>
-            {
-                if (MainController.Instance is { } main)
-                {
-                    click(main);
-                    // The registry outlives the golf scene: left behind, its golfer would stand on the next tee too.
-                    MainController.RemovePlayerRegistry();
-                }
-            }, 240);
-            PauseMenu.Localise(button, label);
-            RectTransform rt = RectTransform.Of(button.GameObject);
-            Anchor(rt, BottomRight, new Vector2(x, 60));
-            rt.LocalScale = new Vector3(0.8f, 0.8f, 1);
-            x -= 210;
-        }
     }
 
     /// <summary>The arrow above the ball that hints, after a while without a shot, where to press and pull.</summary>
