@@ -178,7 +178,7 @@ public abstract class EndToEndTestBase : IDisposable
 
     private void AwaitAnswers()
     {
-        DateTime deadline = DateTime.UtcNow.AddSeconds(10);
+        DateTime deadline = DateTime.UtcNow.AddSeconds(60);
         // A call the transport has handed to the thread pool but the pool has not started is not counted
         // yet: under load that gap lasts many frames, so the pool's queue must be empty as well.
         while ((Volatile.Read(ref _posted) < _endpoint.Requests.Count || ThreadPool.PendingWorkItemCount > 0) && DateTime.UtcNow < deadline)

@@ -23,7 +23,8 @@ public sealed class SdkRoundTripTests : IDisposable
     /// <summary>Runs frames (drains the main-thread queue) until <paramref name="done"/> holds.</summary>
     private void RunFramesUntil(Func<bool> done)
     {
-        var deadline = DateTime.UtcNow.AddSeconds(10);
+        // A bound on a loop, not a timing check: a loaded machine may take many seconds to answer.
+        var deadline = DateTime.UtcNow.AddSeconds(60);
         while (!done())
         {
             Assert.True(DateTime.UtcNow < deadline, "no answer arrived");

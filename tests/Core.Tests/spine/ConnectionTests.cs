@@ -64,7 +64,7 @@ public class ConnectionTests : SpineTestBase
         ConnectionCheck.ProbeAddress = address;
 
         ConnectionCheck.TestConnection(_probes.Add);
-        DateTime giveUp = DateTime.UtcNow.AddSeconds(10);
+        DateTime giveUp = DateTime.UtcNow.AddSeconds(60);
         while (_probes.Count == 0 && DateTime.UtcNow < giveUp)
         {
             Host.Step();
