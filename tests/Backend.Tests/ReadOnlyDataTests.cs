@@ -142,6 +142,9 @@ public sealed class ReadOnlyDataTests : IDisposable
         Assert.Equal(
             [new("Clubs-0", "Shards-Driver-Steel", 1000), new("Weapons-0", "Shards-MW-Rapier", 5000)],
             DataStore.LocalPlayerData.StoreTracking.StorePurchases);
+        // The request reaches the server on the transport's thread: wait for it before counting.
+        Assert.True(_game.RunUntil(() => _game.Endpoint.Requests.Any(r => r.Json.Contains("\"updateExpiredPurchases\"", StringComparison.Ordinal))));
+        _game.Settle();
         Assert.Single(_game.Endpoint.Requests, r => r.Json.Contains("\"updateExpiredPurchases\"", StringComparison.Ordinal));
     }
 
@@ -154,6 +157,7 @@ public sealed class ReadOnlyDataTests : IDisposable
         PlayFabManager.ProcessUserReadOnlyData(Values(("StorePurchases", Purchases)));
 
         Assert.Equal(2, DataStore.LocalPlayerData.StoreTracking.StorePurchases.Count);
+        _game.Settle();
         Assert.DoesNotContain(_game.Endpoint.Requests, r => r.Json.Contains("\"updateExpiredPurchases\"", StringComparison.Ordinal));
     }
 
