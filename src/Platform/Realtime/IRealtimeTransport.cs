@@ -17,5 +17,8 @@ public interface IRealtimeTransport
 
     void Send(int channel, byte[] message);
 
+    /// <summary>Delivers what arrived since the last call, on the caller's thread.</summary>
+    void Poll();
+
     void Disconnect();
 }
