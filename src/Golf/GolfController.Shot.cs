@@ -48,6 +48,18 @@ public partial class GolfController
             return;
         }
 
+        // In a real-time match the server hands out the turns, and the opponent hears of each shot of ours.
+        if (CommandLineArgs.IsMultiplayer && gamePlayer?.NetworkPlayer == null && mainController?.Roster.RealTimeClient is { } realTime)
+        {
+            if (!realTime.MayShoot)
+            {
+                Log.Warning("Shot refused: the opponent has the turn");
+                return;
+            }
+
+            realTime.HitBall(GetBallPosition(), power, hookSlice);
+        }
+
         saveManager?.AddShot(GetBallPosition(), direction, power, hookSlice, CurrentClub?.CatalogData.ItemId, ballAbility?.Ball.CatalogData.ItemId);
         _shotDirection = direction;
         ballAccuracy = hookSlice;

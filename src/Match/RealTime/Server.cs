@@ -25,7 +25,8 @@ public sealed class Server
     /// <summary>The skin of a player who joined without a ticket.</summary>
     public const string DirectJoinSkin = "NinjaMale";
 
-    private const int GamePlayers = 2;
+    /// <summary>The players of one match.</summary>
+    public const int PlayersPerGame = 2;
 
     public static readonly Dictionary<string, (float Min, float Max)> windRangesPerTour = new(StringComparer.Ordinal)
     {
@@ -79,7 +80,7 @@ public sealed class Server
 
     public void Start()
     {
-        _host.Start(ListenAddress, ListenPort, ClientConnection.Channels, GamePlayers + 2);
+        _host.Start(ListenAddress, ListenPort, ClientConnection.Channels, PlayersPerGame + 2);
         ipAddress = ListenAddress;
         serverPort = _host.Port;
         Log.Info($"Match server listening on {ipAddress}:{serverPort}");
@@ -236,7 +237,7 @@ public sealed class Server
             }
         }
 
-        if (Seated.Count() == GamePlayers)
+        if (Seated.Count() == PlayersPerGame)
         {
             StartGame();
         }
