@@ -31,7 +31,6 @@ public partial class MainController
     public const string RunningSceneName = "RunningGame";
     public const string VictorySceneName = "EndGame";
     public const string TestHoleName = "TestHole5";
-    public const string MatchmakingSceneName = "Matchmaking";
     public const string WindStepCompletedKey = "windStepCompleted";
 
     /// <summary>How long the timed popups at a hole's start stay up, in game seconds.</summary>
@@ -216,17 +215,10 @@ public partial class MainController
     /// <summary>Starts the hole with four times the entry price as winnings and the chosen tour.</summary>
     public void StartGame() => StartGame(MatchmakingPrice * 4, SelectedTourName);
 
-    /// <summary>A real-time match meets its opponent in the lobby first; every other hole starts at once.</summary>
     public void TransitionToMatchmaking(int price)
     {
         MatchmakingPrice = price;
-        if (CommandLineArgs.IsMultiplayer)
-        {
-            LoadNewScene(MatchmakingSceneName);
-            return;
-        }
-
-        StartGame();
+        MatchmakingLobby.OpenOrStart(this);
     }
 
     public void LoadHole(string? path)

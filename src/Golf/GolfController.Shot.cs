@@ -42,22 +42,10 @@ public partial class GolfController
     /// <summary>Begins a shot along <paramref name="direction"/>, which the launch uses as it is (a replayed shot's recorded one).</summary>
     public void StartShot(float power, float hookSlice, Vector3 direction)
     {
-        if (!IsPrepping || ShotTaken)
+        if (!IsPrepping || ShotTaken || !RealTimeTurn.TakeShot(this, power, hookSlice))
         {
             Log.Warning($"Shot refused in {state}");
             return;
-        }
-
-        // In a real-time match the server hands out the turns, and the opponent hears of each shot of ours.
-        if (CommandLineArgs.IsMultiplayer && gamePlayer?.NetworkPlayer == null && mainController?.Roster.RealTimeClient is { } realTime)
-        {
-            if (!realTime.MayShoot)
-            {
-                Log.Warning("Shot refused: the opponent has the turn");
-                return;
-            }
-
-            realTime.HitBall(GetBallPosition(), power, hookSlice);
         }
 
         saveManager?.AddShot(GetBallPosition(), direction, power, hookSlice, CurrentClub?.CatalogData.ItemId, ballAbility?.Ball.CatalogData.ItemId);

@@ -18,7 +18,7 @@ public static class LobbyScene
     private static readonly Vector2[] SeatAt = [new(-420, 40), new(420, 40), new(-420, -200), new(420, -200)];
 
     public static void Register() =>
-        SceneManager.RegisterScene(MainController.ScenesFolder + MainController.MatchmakingSceneName, scene => Build(scene.Path));
+        SceneManager.RegisterScene(MainController.ScenesFolder + MatchmakingLobby.SceneName, scene => Build(scene.Path));
 
     private static void Build(string path)
     {
