@@ -108,25 +108,4 @@ public sealed class RealTimeHoleTests : GolfHoleFixture
         sync.isLocalPlayer = false;
         return (sync, golfer.Transform);
     }
-
-    private sealed class RealTimeClientStandIn : IRealTimeClient
-    {
-        public bool MayShoot { get; set; } = true;
-
-        public List<(float, float)> Shots { get; } = [];
-
-        public List<Vector3> Poses { get; } = [];
-
-        public void Disconnect()
-        {
-        }
-
-        public void HitBall(Vector3 ballPos, float power, float hookSlice) => Shots.Add((power, hookSlice));
-
-        public void SendChat(int emote)
-        {
-        }
-
-        public void SyncTransform(Vector3 position, Vector3 rotation) => Poses.Add(position);
-    }
 }
