@@ -69,6 +69,7 @@ public sealed class ClientConnectionTests : IDisposable
     public void The_opponents_calls_reach_the_hole_and_the_local_commands_reach_the_opponent()
     {
         Connect(ticketFor: "PF-LOCAL");
+        Assert.True(_net.Until(() => NetworkPlayer.LocalNetworkPlayer is { PlayerNumber: 0 }));
         MatchPeer opponent = _net.Seated("PF-B", _net.Server.Tickets.Issue("PF-B", "Bo", "NinjaIron"));
         Assert.True(_net.Until(() => NetworkPlayer.LocalNetworkPlayer is { PlayerState: NetworkPlayer.PlayerGameState.Golfing }));
         NetworkPlayer local = NetworkPlayer.LocalNetworkPlayer!;
