@@ -4,6 +4,7 @@ using Korvalt.Backend.HoleEnd;
 using Korvalt.Content.Scenes;
 using Korvalt.Content.Scenes.GolfGame;
 using Korvalt.Content.Scenes.Holes;
+using Korvalt.Content.Scenes.Lobby;
 using Korvalt.Content.Scenes.MainMenu;
 using Korvalt.Content.Scenes.Placeholders;
 using Korvalt.Core;
@@ -34,6 +35,7 @@ public static class GameSetup
         SceneManager.RegisterScene(MainScene.Path, scene => MainScene.Build(scene, engagement));
         MainMenuScene.Register();
         PlaceholderScenes.Register();
+        LobbyScene.Register();
         HoleScenes.Register();
         GolfGameScene.Register();
         GameClips.RegisterResources();

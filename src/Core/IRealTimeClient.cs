@@ -1,8 +1,22 @@
+using System.Numerics;
+
 namespace Korvalt.Core;
 
-/// <summary>This device's client of real-time matches, as the way out of a hole ends one.</summary>
+/// <summary>This device's client of real-time matches, as the hole in play and the way out of a hole reach it.</summary>
 public interface IRealTimeClient
 {
+    /// <summary>Whether this client's player may shoot now: not while the server gives the opponent the turn.</summary>
+    bool MayShoot { get; }
+
     /// <summary>The local networked player, when one is connected, disconnects; nothing happens without one.</summary>
     void Disconnect();
+
+    /// <summary>Tells the server of a shot the local player takes; nothing without a connected player.</summary>
+    void HitBall(Vector3 ballPos, float power, float hookSlice);
+
+    /// <summary>Sends the local player's emote to the opponent; nothing without a connected player.</summary>
+    void SendChat(int emote);
+
+    /// <summary>Sends the pose of the local player's ninja; nothing without a connected player.</summary>
+    void SyncTransform(Vector3 position, Vector3 rotation);
 }

@@ -218,7 +218,7 @@ public partial class MainController
     public void TransitionToMatchmaking(int price)
     {
         MatchmakingPrice = price;
-        StartGame();
+        MatchmakingLobby.OpenOrStart(this);
     }
 
     public void LoadHole(string? path)

@@ -19,6 +19,9 @@ public sealed class SceneRoster
     /// <summary>The client of real-time matches, which every way out of a hole disconnects.</summary>
     public IRealTimeClient? RealTimeClient { get; set; }
 
+    /// <summary>The hole in play as a real-time match's calls reach it; none outside a hole.</summary>
+    public IRealTimeHole? RealTimeHole { get; set; }
+
     /// <summary>The menu the scene flow last found; kept until it is gone or forgotten.</summary>
     public IMenuNavigation? KnownMenu { get; set; }
 

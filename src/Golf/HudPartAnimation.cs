@@ -13,28 +13,31 @@ public class HudPartAnimation : Behaviour
     /// <summary>Seconds of a full fade.</summary>
     public float fadeSeconds = 0.15f;
 
+    /// <summary>The animator's bool that shows the part.</summary>
+    public string parameter = GolfHUD.InParameter;
+
     private Animator? _animator;
     private CanvasGroup? _group;
 
     /// <summary>An animator with only the "In" switch, as every HUD part has.</summary>
-    public static AnimatorController InOutController(bool startIn)
+    public static AnimatorController InOutController(bool startIn, string parameter = GolfHUD.InParameter)
     {
         var controller = new AnimatorController();
         controller.AddState("Idle", 1, null, loop: true);
-        controller.AddBool(GolfHUD.InParameter, startIn);
+        controller.AddBool(parameter, startIn);
         return controller;
     }
 
-    /// <summary>Makes <paramref name="part"/> a switched HUD part and returns its animator.</summary>
-    public static Animator Attach(GameObject part, bool startIn = true)
+    /// <summary>Makes <paramref name="part"/> a switched HUD part, shown by the bool <paramref name="parameter"/>, and returns its animator.</summary>
+    public static Animator Attach(GameObject part, bool startIn = true, string parameter = GolfHUD.InParameter)
     {
         Animator animator = part.AddComponent<Animator>();
-        animator.Controller = InOutController(startIn);
-        part.AddComponent<HudPartAnimation>();
+        animator.Controller = InOutController(startIn, parameter);
+        part.AddComponent<HudPartAnimation>().parameter = parameter;
         return animator;
     }
 
-    public bool IsIn => _animator == null || _animator.GetBool(GolfHUD.InParameter);
+    public bool IsIn => _animator == null || _animator.GetBool(parameter);
 
     protected override void Awake()
     {

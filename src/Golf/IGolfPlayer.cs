@@ -34,6 +34,9 @@ public interface IGolfPlayer : ICoursePlayer, IGamePlayer
 
     string? DisplayName { get; }
 
+    /// <summary>The player's networked copy in a real-time match; none outside one.</summary>
+    INetworkPlayer? NetworkPlayer { get; }
+
     /// <summary>Item id of the skin whose model is shown; none until the local player's data are in.</summary>
     string? CurrentSkinName { get; }
 

@@ -142,6 +142,8 @@ public partial class GamePlayer : Behaviour, IGolfPlayer, IRunnerPlayer
         GolfNinja?.SetModel(model.Transform);
     }
 
+    INetworkPlayer? IGolfPlayer.NetworkPlayer => NetworkPlayer;
+
     GolfController? IGolfPlayer.GolfController => GolfController;
 
     GolfInput? IGolfPlayer.GolfInput => GolfInput;

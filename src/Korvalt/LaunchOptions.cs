@@ -29,6 +29,11 @@ internal sealed class LaunchOptions
           --dev               offer the developer tools: the level list in the menu, the debug panel in a hole
           --no-videos         no rewarded video is ever ready (the no-video answers of every video offer)
           --launch-extra K=V  a launch extra K with the text V, as the platform would hand the game at its start (repeatable)
+          --realtime HOST:PORT
+                              play real-time matches against the match server at HOST:PORT (a hole's start
+                              meets the opponent in the lobby first)
+          --realtime-host PORT
+                              also run a match server in this process on PORT, which players join directly
           --help              show this text
         """;
 
@@ -63,6 +68,12 @@ internal sealed class LaunchOptions
 
     /// <summary>The launch extras given on the command line, by key.</summary>
     public Dictionary<string, string> LaunchExtras { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>The match server real-time matches are played on; none when the real-time flag stays off.</summary>
+    public (string Host, int Port)? Realtime { get; private set; }
+
+    /// <summary>The port of the match server this process runs; none when it runs none.</summary>
+    public int? RealtimeHost { get; private set; }
 
     /// <summary>The hole the developer start plays; none for the ordinary start.</summary>
     public string? Hole { get; private set; }
@@ -121,6 +132,14 @@ internal sealed class LaunchOptions
                     };
                     options.Multisampling = msaa ?? Multisampling.Auto;
                     error = msaa == null ? "--msaa needs on, off or auto" : null;
+                    break;
+                case "--realtime":
+                    options.Realtime = ParseServer(NextValue());
+                    error = options.Realtime == null ? "--realtime needs HOST:PORT, like 127.0.0.1:7777" : null;
+                    break;
+                case "--realtime-host":
+                    options.RealtimeHost = ParsePort(NextValue());
+                    error = options.RealtimeHost == null ? "--realtime-host needs a port from 1 to 65535" : null;
                     break;
                 case "--uncapped":
                     options.Uncapped = true;
@@ -185,6 +204,22 @@ internal sealed class LaunchOptions
 
     // A hole name is a scene name: letters, digits and underscores only, so it can never reach another path.
     private static bool IsHoleName(string name) => name.Length is > 0 and <= 64 && name.All(c => char.IsAsciiLetterOrDigit(c) || c == '_');
+
+    private static int? ParsePort(string? text) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int port) && port is > 0 and <= 65535 ? port : null;
+
+    // A host name or address of letters, digits, dots, dashes and colons, then the port after the last colon.
+    private static (string Host, int Port)? ParseServer(string? text)
+    {
+        int colon = text?.LastIndexOf(':') ?? -1;
+        if (text == null || colon <= 0 || ParsePort(text[(colon + 1)..]) is not { } port)
+        {
+            return null;
+        }
+
+        string host = text[..colon];
+        return host.Length <= 253 && host.All(c => char.IsAsciiLetterOrDigit(c) || c is '.' or '-' or ':') ? (host, port) : null;
+    }
 
     private static bool TryParseSize(string? text, out int width, out int height)
     {

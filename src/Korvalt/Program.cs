@@ -86,6 +86,7 @@ internal static class Program
         }
 
         BackendTransport backend = StartBackend(options);
+        StartRealtime(options);
         StartupClock.WatchForMenu();
         registered.GetAwaiter().GetResult();
         SceneManager.LoadScene(0);
@@ -109,6 +110,23 @@ internal static class Program
         IronSourceHelper.Ads = new DesktopAds(new ServerAdReporter(server)) { VideosEnabled = !options.NoVideos };
         NativeHandler.LaunchExtras = options.LaunchExtras;
         return transport;
+    }
+
+    /// <summary>The match server this process runs, and the real-time flag with the server to play on, as the command line asks.</summary>
+    private static void StartRealtime(LaunchOptions options)
+    {
+        if (options.RealtimeHost is { } port)
+        {
+            MatchServerHost.Start(port);
+        }
+
+        if (options.Realtime is { } server)
+        {
+            CommandLineArgs.IsMultiplayer = true;
+            CommandLineArgs.UsePlayFabGameServer = false;
+            CommandLineArgs.IpAddress = server.Host;
+            CommandLineArgs.Port = server.Port;
+        }
     }
 
     // Once the first menu has drawn, the start is over and so is its record of compiled methods.

@@ -1,15 +1,29 @@
+using System.Globalization;
+using System.Numerics;
 using Korvalt.Core;
+using Korvalt.Multiplayer.RealTime;
 
 namespace Korvalt.Multiplayer;
 
 /// <summary>The client of real-time matches, reached through the local networked player.</summary>
 public sealed class RealTimeClient : IRealTimeClient
 {
-    public void Disconnect()
+    public bool MayShoot => Local is not { } local || local.PlayerState == NetworkPlayer.PlayerGameState.Golfing;
+
+    private static NetworkPlayer? Local => NetworkPlayer.LocalNetworkPlayer is { IsAlive: true } local ? local : null;
+
+    public void Disconnect() => Local?.Disconnect();
+
+    public void HitBall(Vector3 ballPos, float power, float hookSlice)
     {
-        if (NetworkPlayer.LocalNetworkPlayer is { IsAlive: true } local)
+        if (Local is { } local)
         {
-            local.Disconnect();
+            MPLog.LogFrameEvent(string.Format(CultureInfo.InvariantCulture, "Hit ball: {0}, {1}, {2}, {3}, {4}", local.NetId, ballPos, power, hookSlice, local.PlayerNumber));
+            local.Send(NetworkCommand.CmdHitBall, ballPos, power, hookSlice);
         }
     }
+
+    public void SendChat(int emote) => Local?.Send(NetworkCommand.CmdSendChat, emote);
+
+    public void SyncTransform(Vector3 position, Vector3 rotation) => Local?.Send(NetworkCommand.CmdSyncTransform, position, rotation);
 }

@@ -29,6 +29,10 @@ public sealed class CommandLineTests : IDisposable
     [InlineData(new[] { "--hole", "../Resort0_Hole0" }, 2, "--hole needs a hole name like Resort0_Hole1")]
     [InlineData(new[] { "--launch-extra", "NOEQUALS" }, 2, "--launch-extra needs KEY=VALUE")]
     [InlineData(new[] { "--launch-extra", "=value" }, 2, "--launch-extra needs KEY=VALUE")]
+    [InlineData(new[] { "--realtime", "127.0.0.1" }, 2, "--realtime needs HOST:PORT, like 127.0.0.1:7777")]
+    [InlineData(new[] { "--realtime", "127.0.0.1:0" }, 2, "--realtime needs HOST:PORT")]
+    [InlineData(new[] { "--realtime", "my host:7777" }, 2, "--realtime needs HOST:PORT")]
+    [InlineData(new[] { "--realtime-host", "70000" }, 2, "--realtime-host needs a port from 1 to 65535")]
     [InlineData(new[] { "--help" }, 0, "GolfHoles/*.json beside the game")]
     [InlineData(new[] { "--help" }, 0, "--window WxH        window size, from 320x200 up to 7680x4320")]
     public void The_game_refuses_before_it_starts_and_says_why(string[] args, int exitCode, string said)
@@ -50,6 +54,15 @@ public sealed class CommandLineTests : IDisposable
 
         Assert.Equal(exitCode, code);
         Assert.Contains(said, output.ToString(), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_real_time_options_name_the_server_to_play_on_and_the_port_to_host_on()
+    {
+        Assert.True(LaunchOptions.TryParse(["--realtime", "games.local:7777", "--realtime-host", "7778"], out LaunchOptions options, out _));
+
+        Assert.Equal(("games.local", 7777), options.Realtime);
+        Assert.Equal(7778, options.RealtimeHost);
     }
 
     [Theory]

@@ -32,13 +32,14 @@ public static class Layers
     public const string Executable = "Korvalt";
     public const string Raylib = "Raylib-cs";
     public const string Sqlite = "Microsoft.Data.Sqlite";
+    public const string LiteNetLib = "LiteNetLib";
 
     /// <summary>Assembly, the folder of its project under src/, and what it may reference.</summary>
     public static readonly (string Assembly, string Folder, string[] MayReference)[] Table =
     [
         (Engine, "Engine", []),
         (Desktop, "Engine.Desktop", [Engine, Raylib]),
-        (Platform, "Platform", [Engine]),
+        (Platform, "Platform", [Engine, LiteNetLib]),
         (Server, "Server", [Sqlite]),
         (Data, "Data", [Engine]),
         (Core, "Core", [Engine, Platform, Data]),
@@ -68,5 +69,5 @@ public static class Layers
     public static readonly string[] Gameplay = [Course, Golf, Running, Hole];
 
     /// <summary>Every assembly the arrows are drawn between.</summary>
-    public static IEnumerable<string> Layered => Table.Select(row => row.Assembly).Append(Raylib).Append(Sqlite);
+    public static IEnumerable<string> Layered => Table.Select(row => row.Assembly).Append(Raylib).Append(Sqlite).Append(LiteNetLib);
 }

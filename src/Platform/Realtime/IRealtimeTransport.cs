@@ -1,7 +1,7 @@
 namespace Korvalt.Platform.Realtime;
 
 /// <summary>The real-time match connection: its channels in order, connect, send on a channel, and the messages, closing and errors it reports.</summary>
-internal interface IRealtimeTransport
+public interface IRealtimeTransport
 {
     event Action? Connected;
 
@@ -16,6 +16,9 @@ internal interface IRealtimeTransport
     void Connect(string address, int port, IReadOnlyList<RealtimeDelivery> channels, int maxConnections);
 
     void Send(int channel, byte[] message);
+
+    /// <summary>Delivers what arrived since the last call, on the caller's thread.</summary>
+    void Poll();
 
     void Disconnect();
 }

@@ -1,7 +1,7 @@
 namespace Korvalt.Platform.Realtime;
 
 /// <summary>How a channel of the real-time connection delivers its messages.</summary>
-internal enum RealtimeDelivery
+public enum RealtimeDelivery
 {
     ReliableOrdered = 0,
     Unreliable = 1,

@@ -39,6 +39,7 @@ public static class MainScene
         controller.dailyQuestManager = questKeeper;
         controller.Roster.DailyChallengeCutScene = new DailyChallengeCutScene();
         controller.Roster.RealTimeClient = new RealTimeClient();
+        controller.Roster.RealTimeHole = new RealTimeHole();
 
         BootScreen.Build();
         OutsideServices.Build();

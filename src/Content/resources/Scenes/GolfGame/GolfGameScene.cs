@@ -62,6 +62,11 @@ public static class GolfGameScene
 
         var markers = new GameObject("ScreenMarkers");
         GolfHUD hud = GolfHudBuilder.Build(markers.Transform);
+        if (CommandLineArgs.IsMultiplayer)
+        {
+            // Only a real-time match's hole holds the emote chat: there is no one else to read it.
+            ChatPanelBuilder.Build(hud.canvas!.Transform);
+        }
         markers.AddComponent<ShotMarkerLayout>();
         CameraRigContent.PulseRing(hud, markers.Transform);
         AimMarkers.Build();

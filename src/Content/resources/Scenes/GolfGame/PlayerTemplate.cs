@@ -38,6 +38,7 @@ internal static class PlayerTemplate
         GameStatsController stats = template.AddComponent<GameStatsController>();
         template.AddComponent<GolfSoundController>();
         template.AddComponent<SaveManager>();
+        template.AddComponent<TransformSync>();
         player.GolfController = gc;
         player.GolfInput = input;
         player.GameStats = stats;

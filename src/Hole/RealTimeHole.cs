@@ -1,0 +1,45 @@
+using System.Numerics;
+using Korvalt.Core;
+using Korvalt.Engine;
+using Korvalt.Golf;
+
+namespace Korvalt.Hole;
+
+/// <summary>The hole in play as a real-time match's calls reach it: each call acts on the first player linked to the networked object named.</summary>
+public sealed class RealTimeHole : IRealTimeHole
+{
+    public void Jump(uint netId) => Player(netId)?.RunningBehavior?.Jump();
+
+    public void SetPlayerStats(uint netId, int strokes, int ninjasKilled, int coinsCollected)
+    {
+        if (Player(netId) is { } player && EngineObject.FindObjectOfType<GameStatusBarController>() is { } bar)
+        {
+            bar.UpdatePlayerStrokes(player.GetPlayerNumber(), strokes);
+        }
+    }
+
+    public void HitBall(uint netId, Vector3 ballPos, float power, float hookSlice)
+    {
+        if (Player(netId) is { GolfController: { } golf, Ball: { } ball })
+        {
+            ball.Transform.Position = ballPos;
+            golf.StartShot(power, hookSlice);
+        }
+    }
+
+    public void SyncTransform(uint netId, Vector3 position, Vector3 rotation) =>
+        Player(netId)?.GetComponentInChildren<TransformSync>(includeInactive: true)?.Sync(position, rotation);
+
+    public void ShowClub(uint netId, string clubItemId)
+    {
+        if (Player(netId)?.GolfController is { } golf && DataStore.ClubCatalog.TryGetItemById(clubItemId, out var club))
+        {
+            golf.Clubs.SetObservedClub(club);
+        }
+    }
+
+    public void ShowOpponentEmote(int emote) => EngineObject.FindObjectOfType<GolfChatController>()?.OpTalk((GolfChatController.Emotes)emote);
+
+    private static GamePlayer? Player(uint netId) =>
+        GamePlayerManager.GamePlayers?.FirstOrDefault(p => p.IsAlive && p.NetworkPlayer != null && p.NetworkPlayer.NetId == netId);
+}

@@ -1,0 +1,157 @@
+using Korvalt.Core;
+using Korvalt.Engine;
+using Korvalt.Engine.IO;
+using Korvalt.Platform.Realtime;
+
+namespace Korvalt.Multiplayer.RealTime;
+
+/// <summary>
+/// The client's connection to the game server of a real-time match: finds the server, connects, asks
+/// for the player and turns the server's messages into networked player objects and their calls. A
+/// malformed message from the server ends the connection.
+/// </summary>
+public class ClientConnection : Behaviour
+{
+    /// <summary>The channels in order: the match's messages travel on the first.</summary>
+    public static readonly RealtimeDelivery[] Channels = [RealtimeDelivery.ReliableOrdered, RealtimeDelivery.Unreliable, RealtimeDelivery.ReliableLatestOnly];
+
+    public string ServerAddress = "127.0.0.1";
+    public int Port = 7777;
+    public string ServerIpAddress = string.Empty;
+    public int ServerPort;
+    public string LobbyId = string.Empty;
+    public string MatchmakingAuthTicket = string.Empty;
+    public bool CanCancelMatchmakingSearch;
+
+    /// <summary>Makes the transport when connecting; a setting of the template.</summary>
+    public Func<IRealtimeTransport> transportFactory = () => new LiteNetRealtimeTransport();
+
+    private readonly Dictionary<uint, NetworkPlayer> _players = [];
+    private IRealtimeTransport? _client;
+
+    public bool IsConnected { get; private set; }
+
+    protected override void Start()
+    {
+        if (CommandLineArgs.UsePlayFabGameServer)
+        {
+            FindGame();
+            return;
+        }
+
+        bool direct = !string.IsNullOrEmpty(CommandLineArgs.IpAddress) && CommandLineArgs.Port > 0;
+        ServerIpAddress = direct ? CommandLineArgs.IpAddress! : ServerAddress;
+        ServerPort = direct ? CommandLineArgs.Port : Port;
+        Connect();
+    }
+
+    protected override void Update() => _client?.Poll();
+
+    /// <summary>No matchmaking service stands behind this build's backend, so the search ends as a failed one.</summary>
+    public void FindGame()
+    {
+        Log.Error("Failed to matchmake: no matchmaking service");
+        EventManager.SendCancelMatchmaking();
+    }
+
+    public void Connect()
+    {
+        Log.Info($"Client attempting to connect to server {ServerIpAddress}:{ServerPort}");
+        IRealtimeTransport client = transportFactory();
+        _client = client;
+        client.Connected += OnConnected;
+        client.Disconnected += OnDisconnected;
+        client.ErrorReceived += error => Log.Info("Client error: " + error);
+        client.MessageReceived += OnMessage;
+        client.Connect(ServerIpAddress, ServerPort, Channels, 2);
+    }
+
+    public void EnterGame() => Log.Info(Send(MatchMessage.AddPlayer()) ? "Send AddPlayer message to server" : "Failed to AddPlayer");
+
+    public void CancelMatchmaking()
+    {
+        if (CanCancelMatchmakingSearch)
+        {
+            EventManager.SendCancelMatchmaking();
+        }
+    }
+
+    public void Disconnect()
+    {
+        if (_client is not { } client)
+        {
+            return;
+        }
+
+        Log.Info("Disconnecting!");
+        _client = null;
+        IsConnected = false;
+        client.Disconnected -= OnDisconnected;
+        client.Disconnect();
+    }
+
+    /// <summary>Sends a message on the match channel; false when no connection is up.</summary>
+    public bool Send(MatchMessage message)
+    {
+        if (_client == null || !IsConnected)
+        {
+            return false;
+        }
+
+        _client.Send(0, MatchWire.Encode(message));
+        return true;
+    }
+
+    protected override void OnApplicationQuit() => Disconnect();
+
+    protected override void OnDestroy() => Disconnect();
+
+    private void OnConnected()
+    {
+        IsConnected = true;
+        Log.Info($"Client has connected to server {ServerIpAddress}:{ServerPort}");
+        EnterGame();
+    }
+
+    private void OnDisconnected()
+    {
+        IsConnected = false;
+        _client = null;
+        Log.Info("Client has disconnected from server");
+        EventManager.SendServerConnectionClosed();
+    }
+
+    private void OnMessage(int channel, byte[] bytes)
+    {
+        try
+        {
+            Apply(MatchWire.Decode(bytes));
+        }
+        catch (MalformedMessageException e)
+        {
+            Log.Error("Client error: " + e.Message);
+            _client?.Disconnect();
+            OnDisconnected();
+        }
+    }
+
+    private void Apply(MatchMessage message)
+    {
+        switch (message.Kind)
+        {
+            case MatchMessageKind.Spawn when !_players.ContainsKey(message.NetId):
+                _players[message.NetId] = NetworkPlayer.Spawn(this, message.NetId, message.Id == 1);
+                break;
+            case MatchMessageKind.Despawn when _players.Remove(message.NetId, out NetworkPlayer? gone):
+                if (gone.IsAlive)
+                {
+                    Destroy(gone.GameObject);
+                }
+
+                break;
+            case MatchMessageKind.RemoteCall when _players.TryGetValue(message.NetId, out NetworkPlayer? player) && player.IsAlive:
+                player.Receive(message);
+                break;
+        }
+    }
+}

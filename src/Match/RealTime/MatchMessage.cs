@@ -1,0 +1,36 @@
+using System.Numerics;
+using Korvalt.Core;
+
+namespace Korvalt.Multiplayer.RealTime;
+
+/// <summary>One match message: its kind, its id within the kind, the networked object it is bound to and its arguments in order.</summary>
+public sealed record MatchMessage(MatchMessageKind Kind, byte Id, uint NetId, IReadOnlyList<object> Args)
+{
+    public static MatchMessage AddPlayer() => new(MatchMessageKind.AddPlayer, 0, 0, []);
+
+    public static MatchMessage Spawn(uint netId, bool isOwn) => new(MatchMessageKind.Spawn, isOwn ? (byte)1 : (byte)0, netId, []);
+
+    public static MatchMessage Despawn(uint netId) => new(MatchMessageKind.Despawn, 0, netId, []);
+
+    public static MatchMessage Command(NetworkCommand command, uint netId, params object[] args) => new(MatchMessageKind.Command, (byte)command, netId, args);
+
+    public static MatchMessage RemoteCall(NetworkRemoteCall call, uint netId, params object[] args) => new(MatchMessageKind.RemoteCall, (byte)call, netId, args);
+
+    public NetworkCommand AsCommand => (NetworkCommand)Id;
+
+    public NetworkRemoteCall AsRemoteCall => (NetworkRemoteCall)Id;
+
+    public int Whole(int index) => (int)Args[index];
+
+    public float Figure(int index) => (float)Args[index];
+
+    public bool Bool(int index) => (bool)Args[index];
+
+    public string Text(int index) => (string)Args[index];
+
+    public Vector3 Vector(int index) => (Vector3)Args[index];
+
+    public uint NetIdArg(int index) => (uint)Args[index];
+
+    public INetworkPlayer.PlayerSyncData PlayerData(int index) => (INetworkPlayer.PlayerSyncData)Args[index];
+}

@@ -1,0 +1,17 @@
+namespace Korvalt.Multiplayer.RealTime;
+
+/// <summary>What a match message is: the connection's own steps, or a command or remote call of a networked player.</summary>
+public enum MatchMessageKind : byte
+{
+    /// <summary>Client to server: the client is ready and asks for its player.</summary>
+    AddPlayer = 1,
+
+    /// <summary>Server to client: a networked player object exists; its flag says whether it is the client's own.</summary>
+    Spawn = 2,
+
+    /// <summary>Server to client: a networked player object is gone.</summary>
+    Despawn = 3,
+
+    Command = 4,
+    RemoteCall = 5,
+}

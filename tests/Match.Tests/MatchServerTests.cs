@@ -1,0 +1,163 @@
+using System.Numerics;
+using Korvalt.Core;
+using Korvalt.Multiplayer.RealTime;
+using MatchServer = Korvalt.Multiplayer.RealTime.Server;
+
+namespace Korvalt.Tests.Match;
+
+/// <summary>The match server over the real transport with bare clients: tickets, the lobby, the turns, the relayed commands and what a bad client costs.</summary>
+public sealed class MatchServerTests : IDisposable
+{
+    private readonly Loopback _net = new();
+
+    public void Dispose() => _net.Dispose();
+
+    public enum TicketCase
+    {
+        OwnTicket,
+        AnotherPlayersTicket,
+        WrongLobby,
+        MadeUpTicket,
+        NoTicket,
+    }
+
+    [Theory]
+    [InlineData(TicketCase.OwnTicket, true)]
+    [InlineData(TicketCase.AnotherPlayersTicket, false)]
+    [InlineData(TicketCase.WrongLobby, false)]
+    [InlineData(TicketCase.MadeUpTicket, false)]
+    [InlineData(TicketCase.NoTicket, false)]
+    public void A_seat_goes_only_to_the_player_the_ticket_was_issued_to(TicketCase ticketCase, bool seated)
+    {
+        (string lobby, string ticket) = _net.Server.Tickets.Issue("PF-A", "Aki", "NinjaMale");
+        (string LobbyId, string Ticket)? shown = ticketCase switch
+        {
+            TicketCase.OwnTicket => (lobby, ticket),
+            TicketCase.AnotherPlayersTicket => _net.Server.Tickets.Issue("PF-B", "Bo", "NinjaMale"),
+            TicketCase.WrongLobby => ("other", ticket),
+            TicketCase.MadeUpTicket => (lobby, "00112233445566778899AABBCCDDEEFF"),
+            _ => null,
+        };
+
+        MatchPeer peer = _net.Seated("PF-A", shown);
+
+        Assert.Equal(seated, peer.Calls(NetworkRemoteCall.RpcOnRedeemMatchmakingTicket).Single().Bool(0));
+        Assert.Equal(seated ? 1 : 0, _net.Server.GameState.PlayerStates.Count);
+    }
+
+    [Fact]
+    public void A_ticket_seats_once_and_one_player_holds_one_seat()
+    {
+        (string, string) ticket = _net.Server.Tickets.Issue("PF-A", "Aki", "NinjaMale");
+        _net.Seated("PF-A", ticket);
+
+        MatchPeer again = _net.Seated("PF-A", ticket);
+        MatchPeer twin = _net.Seated("PF-A", _net.Server.Tickets.Issue("PF-A", "Aki", "NinjaMale"));
+
+        Assert.False(again.Calls(NetworkRemoteCall.RpcOnRedeemMatchmakingTicket).Single().Bool(0));
+        Assert.False(twin.Calls(NetworkRemoteCall.RpcOnRedeemMatchmakingTicket).Single().Bool(0));
+    }
+
+    [Fact]
+    public void Two_seated_players_see_each_other_and_the_first_seat_plays_first()
+    {
+        (MatchPeer a, MatchPeer b) = TwoPlayers();
+
+        foreach (MatchPeer client in new[] { a, b })
+        {
+            Assert.True(_net.Until(() => client.Calls(NetworkRemoteCall.RpcSyncPlayerData).Count() == 2 && client.Calls(NetworkRemoteCall.RpcSetGameMode).Count() == 2));
+            var records = client.Calls(NetworkRemoteCall.RpcSyncPlayerData).Select(m => (m.NetId, m.PlayerData(0))).ToList();
+            Assert.Contains((a.OwnId, new INetworkPlayer.PlayerSyncData("PF-A", "Aki", a.OwnId, 0, "NinjaMale")), records);
+            Assert.Contains((b.OwnId, new INetworkPlayer.PlayerSyncData("PF-B", "Bo", b.OwnId, 1, "NinjaIron")), records);
+            Assert.Equal(NinjaGameMode.Golf, ModeOf(client, a.OwnId));
+            Assert.Equal(NinjaGameMode.Waiting, ModeOf(client, b.OwnId));
+        }
+    }
+
+    [Fact]
+    public void Commands_reach_the_other_player_on_its_own_object_and_a_shot_out_of_turn_goes_nowhere()
+    {
+        (MatchPeer a, MatchPeer b) = TwoPlayers();
+
+        b.Command(NetworkCommand.CmdHitBall, new Vector3(5, 0, 5), 0.5f, 0f);
+        b.Command(NetworkCommand.CmdSendChat, 2);
+        Assert.True(_net.Until(() => a.Calls(NetworkRemoteCall.RpcSendChat).Any()));
+        a.Command(NetworkCommand.CmdSendChat, 4);
+        a.Command(NetworkCommand.CmdSyncTransform, new Vector3(1, 2, 3), new Vector3(0, 45, 0));
+        a.Command(NetworkCommand.CmdSetClub, "Driver");
+        a.Command(NetworkCommand.CmdHitBall, new Vector3(9, 0, 9), 0.8f, 0.1f);
+        a.Command(NetworkCommand.CmdSendAck);
+
+        Assert.True(_net.Until(() => b.Calls(NetworkRemoteCall.RpcHitBall).Any() && _net.Server.AckBarrierCount.GetValueOrDefault(a.OwnId) == 1));
+        Assert.Equal((b.OwnId, 4), (b.Calls(NetworkRemoteCall.RpcSendChat).Single().NetId, b.Calls(NetworkRemoteCall.RpcSendChat).Single().Whole(0)));
+        Assert.Equal([a.OwnId, new Vector3(1, 2, 3), new Vector3(0, 45, 0)], b.Calls(NetworkRemoteCall.RpcSyncTransform).Single().Args);
+        Assert.Equal([a.OwnId, "Driver"], b.Calls(NetworkRemoteCall.RpcSetCurrentClub).Single().Args);
+        Assert.Equal([a.OwnId, new Vector3(9, 0, 9), 0.8f, 0.1f], b.Calls(NetworkRemoteCall.RpcHitBall).Single().Args);
+        Assert.Empty(a.Calls(NetworkRemoteCall.RpcHitBall));
+
+        Assert.True(_net.Until(() => ModeOf(b, b.OwnId) == NinjaGameMode.Golf));
+        Assert.Equal(NinjaGameMode.Waiting, ModeOf(b, a.OwnId));
+    }
+
+    public enum BadMessage
+    {
+        NotOurs,
+        AnotherVersion,
+        OnTheOtherPlayersObject,
+        ARemoteCallFromAClient,
+        AFlood,
+    }
+
+    [Theory]
+    [InlineData(BadMessage.NotOurs)]
+    [InlineData(BadMessage.AnotherVersion)]
+    [InlineData(BadMessage.OnTheOtherPlayersObject)]
+    [InlineData(BadMessage.ARemoteCallFromAClient)]
+    [InlineData(BadMessage.AFlood)]
+    public void A_bad_message_drops_its_sender_and_the_other_player_plays_on(BadMessage bad)
+    {
+        (MatchPeer a, MatchPeer b) = TwoPlayers();
+        byte[] chat = MatchWire.Encode(MatchMessage.Command(NetworkCommand.CmdSendChat, a.OwnId, 1));
+        switch (bad)
+        {
+            case BadMessage.NotOurs:
+                a.SendRaw("hello, server"u8.ToArray());
+                break;
+            case BadMessage.AnotherVersion:
+                chat[2] = MatchWire.ProtocolVersion + 1;
+                a.SendRaw(chat);
+                break;
+            case BadMessage.OnTheOtherPlayersObject:
+                a.Send(MatchMessage.Command(NetworkCommand.CmdSendChat, b.OwnId, 1));
+                break;
+            case BadMessage.ARemoteCallFromAClient:
+                a.Send(MatchMessage.RemoteCall(NetworkRemoteCall.RpcSendChat, b.OwnId, 1));
+                break;
+            default:
+                for (int i = 0; i <= MatchServer.MaxMessagesPerSecond; i++)
+                {
+                    a.SendRaw(chat);
+                }
+
+                break;
+        }
+
+        Assert.True(_net.Until(() => !a.IsConnected && b.Received.Any(m => m.Kind == MatchMessageKind.Despawn && m.NetId == a.OwnId)));
+        Assert.Equal("PF-A", b.Calls(NetworkRemoteCall.RpcRemovePlayer).Single().Text(0));
+        Assert.Equal(NinjaGameMode.Done, ModeOf(b, b.OwnId));
+        Assert.Equal(1, _net.Server.clientCount);
+        Assert.True(b.IsConnected);
+    }
+
+    private (MatchPeer A, MatchPeer B) TwoPlayers()
+    {
+        MatchPeer a = _net.Seated("PF-A", _net.Server.Tickets.Issue("PF-A", "Aki", "NinjaMale"));
+        MatchPeer b = _net.Seated("PF-B", _net.Server.Tickets.Issue("PF-B", "Bo", "NinjaIron"));
+        Assert.True(_net.Until(() => a.Calls(NetworkRemoteCall.RpcSetGameMode).Count() == 2 && b.Calls(NetworkRemoteCall.RpcSetGameMode).Count() == 2));
+        return (a, b);
+    }
+
+    /// <summary>The last game mode a client heard for a player's object.</summary>
+    private static NinjaGameMode ModeOf(MatchPeer client, uint netId) =>
+        (NinjaGameMode)client.Calls(NetworkRemoteCall.RpcSetGameMode).Last(m => m.NetId == netId).Args[0];
+}
