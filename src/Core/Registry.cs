@@ -16,6 +16,8 @@ public sealed class Registry<T>
 
     public void Add(T item)
     {
+        // A destroyed object signs nothing out by itself: it goes here, so a finished scene is not held.
+        _items.RemoveAll(IsDestroyed);
         if (!_items.Contains(item))
         {
             _items.Add(item);
@@ -23,6 +25,8 @@ public sealed class Registry<T>
     }
 
     public void Remove(T item) => _items.Remove(item);
+
+    private static bool IsDestroyed(T item) => item is EngineObject { IsAlive: false };
 
     private static bool IsLive(T item) => item switch
     {
