@@ -387,11 +387,7 @@ public partial class GolfController : Behaviour
 
     protected override void OnDisable() => timeManager?.UnregisterForupdate(UpdateStep);
 
-    protected override void OnDestroy()
-    {
-        EventManager.OnEnterGameMode -= OnEnterGameMode;
-        mainController?.Roster.GolfControllers.Remove(this);
-    }
+    protected override void OnDestroy() => EventManager.OnEnterGameMode -= OnEnterGameMode;
 
     protected override void Start()
     {

@@ -150,6 +150,7 @@ public static class EnemyStepBenchmark
         int chasing = enemies.Count(e => e.CurrentState == EnemyController.State.Run);
         (double median, double best, double bytes) = RunnerStepBenchmark.Measure(MeasuredSteps, FullStep);
         double perEnemy = median / enemyCount;
+        double crowded = enemies.Average(a => enemies.Count(b => b != a && InReach(a, b.Transform.Position)));
 
         // The time per enemy is held to its bound at the most enemies, where the step's fixed share is smallest.
         bool timed = enemyCount == EnemyCounts[^1];
@@ -160,8 +161,16 @@ public static class EnemyStepBenchmark
             RunnerStepBenchmark.Line(text, "hole", $"{RunnerStepBenchmark.HoleName}, {Korvalt.Engine.Physics.Physics.ColliderCount} colliders, {root.Name}; {CoinCount} coins; enemies of {string.Join(", ", Kinds)}");
         }
 
-        RunnerStepBenchmark.Line(text, $"whole fixed step, {enemyCount} enemies", $"{median:F2} us/step (best batch {best:F2}), {perEnemy:F2} us an enemy, {bytes:F1} bytes/step; {chasing} chasing  ({target}: {(met ? "met" : "missed")})");
+        RunnerStepBenchmark.Line(text, $"whole fixed step, {enemyCount} enemies", $"{median:F2} us/step (best batch {best:F2}), {perEnemy:F2} us an enemy, {bytes:F2} bytes/step; {chasing} chasing, {crowded:F1} others in each one's push-apart reach  ({target}: {(met ? "met" : "missed")})");
         Log.ConsoleEnabled = true;
         return true;
+    }
+
+    // The cylinder an enemy keeps the others out of.
+    private static bool InReach(EnemyController enemy, Vector3 other)
+    {
+        Vector3 d = other - enemy.Transform.Position;
+        float radius = enemy.GetCylRadius();
+        return (d.X * d.X) + (d.Z * d.Z) < radius * radius && MathF.Abs(d.Y) < enemy.GetCylHeight();
     }
 }
