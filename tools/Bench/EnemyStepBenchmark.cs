@@ -15,22 +15,40 @@ using Korvalt.Running.Enemies;
 namespace Korvalt.Tools.Bench;
 
 /// <summary>
-/// Cost of one fixed step of a fight on the busiest hole: the runner running down the fairway with 40
-/// enemies of mixed kinds chasing it (stood around it again whenever it goes back to the tee) and 300
-/// coins lying about; mean time and bytes allocated per step, and the enemies' own share. Not a test.
+/// Cost of the whole fixed step of a fight on the busiest hole, as the engine runs it (the frame's engine work,
+/// the runner, every enemy and 300 coins): the runner running down the fairway with 10, 40, 100 and 200 enemies
+/// of mixed kinds chasing it (stood around it again whenever it goes back to the tee); mean time per step and
+/// per enemy and bytes allocated per step, each beside its target. Not a test.
 /// </summary>
 public static class EnemyStepBenchmark
 {
-    public const int EnemyCount = 40;
+    public static readonly int[] EnemyCounts = [10, 40, 100, 200];
     public const int CoinCount = 300;
 
+    /// <summary>Microseconds a step may cost per enemy, at the most.</summary>
+    public const double TargetPerEnemyUs = 1.0;
+
     private const int WarmUpSteps = 3000;
-    private const int MeasuredSteps = 30000;
+    private const int MeasuredSteps = 20000;
     private const int StepsPerRun = 150;
 
     private static readonly string[] Kinds = ["BasicSamurai", "Crab", "ShieldEnemy", "SmokeNinja", "BomberEnemy"];
 
     public static string Run()
+    {
+        var text = new StringBuilder();
+        foreach (int count in EnemyCounts)
+        {
+            if (!Measure(count, text))
+            {
+                break;
+            }
+        }
+
+        return text.ToString();
+    }
+
+    private static bool Measure(int enemyCount, StringBuilder text)
     {
         Log.ConsoleEnabled = false;
         using var host = new HeadlessHost();
@@ -40,7 +58,8 @@ public static class EnemyStepBenchmark
         if (hole == null)
         {
             Log.ConsoleEnabled = true;
-            return $"enemies: no hole file {RunnerStepBenchmark.HoleName}";
+            text.AppendLine($"  enemies: no hole file {RunnerStepBenchmark.HoleName}");
+            return false;
         }
 
         GameObject root = HoleBuilder.Build(hole);
@@ -63,7 +82,7 @@ public static class EnemyStepBenchmark
         Vector3 along = Vector3.Normalize((hole.ShotFromTee ?? hole.Cup.Position) - tee) * new Vector3(1, 0, 1);
 
         var enemies = new List<EnemyController>();
-        for (int i = 0; i < EnemyCount; i++)
+        for (int i = 0; i < enemyCount; i++)
         {
             string kind = Kinds[i % Kinds.Length];
             EnemyController enemy = CourseEnemySpawner.Create(new GameObject(kind), kind)!;
@@ -87,11 +106,9 @@ public static class EnemyStepBenchmark
 
         host.Step();
         host.Step();
-        runner.UnregisterUpdateStep();
         runner.StartRunning(hole.Cup.Position);
         foreach (EnemyController enemy in enemies)
         {
-            enemy.Enabled = false;
             if (enemy is SmokeNinjaController ninja)
             {
                 ninja._smokeState = SmokeNinjaController.SmokeState.Normal;
@@ -100,7 +117,6 @@ public static class EnemyStepBenchmark
         }
 
         int step = 0;
-        float dt = TimeManager.PhysicsStep;
         void Surround()
         {
             for (int i = 0; i < enemies.Count; i++)
@@ -112,7 +128,8 @@ public static class EnemyStepBenchmark
             }
         }
 
-        void RunnerStep()
+        // One frame of one fixed step: the clock drives the runner and the enemies, the frame the coins.
+        void FullStep()
         {
             if (step % StepsPerRun == 0 || runner.IsDead)
             {
@@ -121,22 +138,8 @@ public static class EnemyStepBenchmark
             }
 
             input.Velocity = RunnerStepBenchmark.Weave(along, step) * runner.GetMaxRunSpeed();
-            runner.UpdateStep(dt);
+            host.Step(1, TimeManager.PhysicsStep);
             step++;
-        }
-
-        void EnemiesStep()
-        {
-            for (int i = 0; i < enemies.Count; i++)
-            {
-                enemies[i].UpdateStep(dt);
-            }
-        }
-
-        void FullStep()
-        {
-            RunnerStep();
-            EnemiesStep();
         }
 
         for (int i = 0; i < WarmUpSteps; i++)
@@ -145,22 +148,29 @@ public static class EnemyStepBenchmark
         }
 
         int chasing = enemies.Count(e => e.CurrentState == EnemyController.State.Run);
-        (double fullMedian, double fullBest, double fullBytes) = RunnerStepBenchmark.Measure(MeasuredSteps, FullStep);
-        (double enemyMedian, double enemyBest, double enemyBytes) = RunnerStepBenchmark.Measure(MeasuredSteps, () =>
-        {
-            if (step++ % StepsPerRun == 0)
-            {
-                Surround();
-            }
+        (double median, double best, double bytes) = RunnerStepBenchmark.Measure(MeasuredSteps, FullStep);
+        double perEnemy = median / enemyCount;
+        double crowded = enemies.Average(a => enemies.Count(b => b != a && InReach(a, b.Transform.Position)));
 
-            EnemiesStep();
-        });
-        var text = new StringBuilder();
-        RunnerStepBenchmark.Line(text, "hole", $"{RunnerStepBenchmark.HoleName}, {Korvalt.Engine.Physics.Physics.ColliderCount} colliders, {root.Name}");
-        RunnerStepBenchmark.Line(text, "enemies", $"{enemies.Count} of {string.Join(", ", Kinds)}; {chasing} chasing when measured; {CoinCount} coins");
-        RunnerStepBenchmark.Line(text, "fixed step, runner and enemies", $"{fullMedian:F2} us/step (best batch {fullBest:F2})  {fullBytes:F1} bytes/step  ({MeasuredSteps} steps; target <= 50 us, 0 bytes)");
-        RunnerStepBenchmark.Line(text, "of which the enemies", $"{enemyMedian:F2} us/step (best batch {enemyBest:F2})  {enemyBytes:F1} bytes/step");
+        // The time per enemy is held to its bound at the most enemies, where the step's fixed share is smallest.
+        bool timed = enemyCount == EnemyCounts[^1];
+        bool met = (!timed || perEnemy <= TargetPerEnemyUs) && bytes == 0;
+        string target = timed ? $"target <= {TargetPerEnemyUs:F0} us an enemy, 0 bytes" : "target 0 bytes";
+        if (enemyCount == EnemyCounts[0])
+        {
+            RunnerStepBenchmark.Line(text, "hole", $"{RunnerStepBenchmark.HoleName}, {Korvalt.Engine.Physics.Physics.ColliderCount} colliders, {root.Name}; {CoinCount} coins; enemies of {string.Join(", ", Kinds)}");
+        }
+
+        RunnerStepBenchmark.Line(text, $"whole fixed step, {enemyCount} enemies", $"{median:F2} us/step (best batch {best:F2}), {perEnemy:F2} us an enemy, {bytes:F2} bytes/step; {chasing} chasing, {crowded:F1} others in each one's push-apart reach  ({target}: {(met ? "met" : "missed")})");
         Log.ConsoleEnabled = true;
-        return text.ToString();
+        return true;
+    }
+
+    // The cylinder an enemy keeps the others out of.
+    private static bool InReach(EnemyController enemy, Vector3 other)
+    {
+        Vector3 d = other - enemy.Transform.Position;
+        float radius = enemy.GetCylRadius();
+        return (d.X * d.X) + (d.Z * d.Z) < radius * radius && MathF.Abs(d.Y) < enemy.GetCylHeight();
     }
 }

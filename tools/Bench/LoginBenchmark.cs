@@ -62,7 +62,7 @@ public static class LoginBenchmark
     {
         using var host = new HeadlessHost(profile);
         DataStore.ResetAll();
-        PlayFabManager.Backend = new BackendClient(new BackendTransport(new Endpoint(server), MainThread.Post));
+        PlayFabManager.Backend = new BackendClient(new BackendTransport(new InProcessEndpoint(server), MainThread.Post));
         PlayFabManager? manager = null;
         bool done = false;
         EventManager.HasAllData onAllData = () => done = true;
@@ -136,12 +136,5 @@ public static class LoginBenchmark
         {
             Log.Warning($"Cannot remove {folder}: {e.Message}");
         }
-    }
-
-    /// <summary>The server as the transport's endpoint.</summary>
-    private sealed class Endpoint(GameServer server) : IBackendEndpoint
-    {
-        public string Handle(string operation, string requestJson, string? sessionTicket, string? requestId) =>
-            server.Handle(operation, requestJson, sessionTicket, requestId);
     }
 }

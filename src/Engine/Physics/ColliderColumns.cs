@@ -36,6 +36,7 @@ internal sealed class ColliderColumns
     private int[] _starts = [];
     private int[] _next = [];
     private bool _wrong = true;
+    private bool _holdsListed;
     private bool _usable;
     private int _waiting;
     private int _cellsX;
@@ -65,7 +66,15 @@ internal sealed class ColliderColumns
         if (collider.InColumns || !_usable)
         {
             collider.InColumns = false;
+            _loose.Remove(collider);
             _wrong = true;
+
+            // The lists wait for the next ray to be laid again; till then they must not hold a finished scene.
+            if (_holdsListed)
+            {
+                Array.Clear(_listed);
+                _holdsListed = false;
+            }
         }
         else if (_loose.Remove(collider) && !collider.Restless)
         {
@@ -227,6 +236,7 @@ internal sealed class ColliderColumns
         }
 
         Array.Clear(_listed, _starts[cells], _listed.Length - _starts[cells]);
+        _holdsListed = true;
     }
 
     /// <summary>

@@ -109,12 +109,14 @@ public static class EventSystem
     private static void Hover(GameObject? hit)
     {
         GameObject? old = EngineObject.Alive(Pointer.PointerEnter) ? Pointer.PointerEnter : null;
+
+        // Set even when unchanged: an object destroyed under the pointer is let go, not kept with its scene.
+        Pointer.PointerEnter = hit;
         if (old == hit)
         {
             return;
         }
 
-        Pointer.PointerEnter = hit;
         for (Transform? t = old?.Transform; t != null && (hit == null || !hit.Transform.IsChildOf(t)); t = t.Parent)
         {
             Execute<IPointerExitHandler>(t.GameObject, static (h, e) => h.OnPointerExit(e));
@@ -187,6 +189,7 @@ public static class EventSystem
         }
 
         Pointer.PointerPress = Pointer.RawPointerPress = Pointer.PointerDrag = null;
+        Pointer.PointerPressRaycast = default;
         Pointer.Dragging = false;
     }
 

@@ -50,6 +50,30 @@ public class RegistryTests : SpineTestBase
         Assert.True(first == registry.First?.GameObject.Name, story);
     }
 
+    [Fact]
+    public void A_destroyed_object_that_never_signed_out_is_not_kept_alive()
+    {
+        var registry = new Registry<Behaviour>();
+        WeakReference gone = SignInAndDestroy(registry);
+        Host.Step();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.False(gone.IsAlive, "the registry kept a destroyed object");
+        Assert.Null(registry.First);
+    }
+
+    // Out of the test's own frame, so nothing on its stack holds the object.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private WeakReference SignInAndDestroy(Registry<Behaviour> registry)
+    {
+        SignedIn item = Make<SignedIn>("a");
+        registry.Add(item);
+        EngineObject.Destroy(item.GameObject);
+        return new WeakReference(item);
+    }
+
     private sealed class SignedIn : Behaviour
     {
     }

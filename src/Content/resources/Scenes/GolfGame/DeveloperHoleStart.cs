@@ -81,6 +81,9 @@ public sealed class DeveloperHoleStart : Behaviour
                 MainController.SetCourseInfo(resort.ID, hole.ID, hole.Name, hole.Par, result.windSpeed, result.windDir);
                 MainMenuController.HoleScenePath = hole.Path;
                 MainController.SelectedTourName = "WhiteBelt";
+
+                // Started from inside a hole, that hole's players go as they do by its own exits.
+                MainController.RemovePlayerRegistry();
                 main.TransitionToMatchmaking(resort.GoldBuyIn);
             },
             () => Log.Error($"The backend could not start {name}"));
