@@ -151,6 +151,19 @@ public sealed class ProfileRecoveryTests : IDisposable
         Assert.False(ui.IsVisible("ProfileNoticePopup"));
     }
 
+    [Fact]
+    public void A_full_disk_at_start_is_named_a_full_disk_on_the_boot_screen_not_a_profile_problem()
+    {
+        Start(new AppEndpoint(Task.FromException<Korvalt.Server.GameServer>(new Microsoft.Data.Sqlite.SqliteException("SQLite Error 13: 'database or disk is full'.", 13))));
+
+        var ui = new UiDriver(_host!);
+        Assert.True(ui.IsVisible("ConnectionErrorPopup"));
+        Assert.Equal(LoadingUI.DiskFullTitle, ui.TextOf("ConnectionErrorPopupTitle"));
+        Assert.Equal(LoadingUI.DiskFullText, ui.TextOf("ConnectionErrorPopupMessage"));
+        Assert.Equal(ProfileNotice.DiskFull, LoadingUI.PendingProfileNotice);
+        Assert.False(ui.IsVisible("ProfileNoticePopup"));
+    }
+
     public void Dispose()
     {
         Stop(cleanExit: false);
@@ -225,14 +238,14 @@ public sealed class ProfileRecoveryTests : IDisposable
         }
     }
 
-    /// <summary>A start of the game on the folder, until the boot screen has sent the player on or shown a failure.</summary>
-    private void Start()
+    /// <summary>A start of the game on the folder (or on the given server), until the boot screen has sent the player on or shown a failure.</summary>
+    private void Start(AppEndpoint? endpoint = null)
     {
         Stop(cleanExit: false);
         _host = new HeadlessHost(_folder);
         _host.SetScreenSize(1280, 720);
         DataStore.ResetAll();
-        _endpoint = AppEndpoint.Open(_folder, _clock);
+        _endpoint = endpoint ?? AppEndpoint.Open(_folder, _clock);
         PlayFabManager.Backend = new BackendClient(new BackendTransport(_endpoint, MainThread.Post));
         GameSetup.Register();
         SceneManager.LoadScene(MainController.FirstSceneIndex);
