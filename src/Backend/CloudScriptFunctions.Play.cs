@@ -29,6 +29,12 @@ public static partial class CloudScriptFunctions
     /// </summary>
     public static void StartGame(int resortID, int holeID, Action<StartGameResult>? onSuccess, Action? onFailure)
     {
+        if (!HoleReads(resortID, holeID))
+        {
+            onFailure?.Invoke();
+            return;
+        }
+
         var request = new JsonObject { ["ResortID"] = resortID, ["HoleID"] = holeID };
         if (MainController.Instance?.CurrentGameMode == MainController.GameMode.Multiplayer1v1)
         {
@@ -64,6 +70,21 @@ public static partial class CloudScriptFunctions
             },
             Failed("StartGame Error: ", onFailure),
             logFailure: false);
+
+    /// <summary>
+    /// Whether the hole's file reads, asked before its buy-in is paid: a damaged file would open an empty hole,
+    /// so it is not started and nothing is spent. A hole the table lacks is the backend's to refuse.
+    /// </summary>
+    private static bool HoleReads(int resortID, int holeID)
+    {
+        if (ResortData.GetHoleData(resortID, holeID)?.Path is not { } path || MainController.Instance?.Roster.HoleFiles is not { } files || files.Reads(path))
+        {
+            return true;
+        }
+
+        Log.Error($"Hole {holeID} of resort {resortID} ({path}) cannot be read: it is not started and nothing is paid");
+        return false;
+    }
 
     /// <summary>Buys one daily-challenge attempt for gems.</summary>
     public static void BuyDailyChallenge(Action? onSuccess, Action? onFailure) =>

@@ -38,6 +38,8 @@ public class LoadingUI : Behaviour
     public const string NewProfileDamagedKeptText = "Your saved profile could not be read, so a new profile was started. The damaged files were kept aside in the game's data folder.";
     public const string ProfileUnreadableTitle = "Profile problem";
     public const string ProfileUnreadableText = "Korvalt could not open the saved profile on this computer. This is not a network problem: close the game and look at korvalt.log in its data folder.";
+    public const string HoleNotLoadedTitle = "Hole not loaded";
+    public const string HoleNotLoadedText = "This hole's file is damaged or missing, so the hole cannot be played. Reinstalling Korvalt repairs it.";
     public const string DiskFullTitle = "Disk full";
     public const string DiskFullText = "Korvalt cannot save because the disk is full. Your saved profile is kept: close the game, free some space on the disk and start it again.";
 
@@ -180,6 +182,14 @@ public class LoadingUI : Behaviour
                 LeaveForMenu();
                 break;
         }
+    }
+
+    /// <summary>Tells the player, in the notice popup, that the hole they went to could not be loaded.</summary>
+    public void ShowHoleNotLoaded()
+    {
+        SetText(profileNoticeTitle, Localised(HoleNotLoadedTitle, HoleNotLoadedTitle));
+        SetText(profileNoticeMessage, Localised(HoleNotLoadedText, HoleNotLoadedText));
+        SetShown(profileNoticePopup, true);
     }
 
     public void ShowDailyChallengeInfoPopup() => SetShown(dailyChallengeInfoPopup, true);

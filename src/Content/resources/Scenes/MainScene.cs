@@ -37,6 +37,7 @@ public static class MainScene
         controller.dailyQuestManager = questKeeper;
         controller.Roster.DailyChallengeCutScene = new DailyChallengeCutScene();
         controller.Roster.RealTimeClient = new RealTimeClient();
+        controller.Roster.HoleFiles = new Holes.HoleFiles();
 
         BootScreen.Build();
         new GameObject("PlayFabManager").AddComponent<PlayFabManager>();

@@ -45,13 +45,16 @@ public static class HoleScenes
         }
     }
 
-    /// <summary>Builds the hole of one file into the scene being loaded; a file that does not read builds nothing (the reader logs why).</summary>
+    /// <summary>Builds the hole of one file into the scene being loaded; a file that does not read builds nothing (the reader logs why) and play is left.</summary>
     public static void Build(string file)
     {
         HoleData? hole = HoleFileReader.Load(file);
         if (hole != null)
         {
             CourseEnemySpawner.Spawn(HoleBuilder.Build(hole));
+            return;
         }
+
+        MainController.Instance?.HoleFailedToLoad(Path.GetFileNameWithoutExtension(file));
     }
 }
