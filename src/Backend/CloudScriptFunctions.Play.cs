@@ -25,30 +25,10 @@ public static partial class CloudScriptFunctions
 
     /// <summary>
     /// Pays a tour hole's buy-in, or in a belt match the stored belt's fee, and fixes its wind; the caller
-    /// decides what <c>success</c> false means.
+    /// decides what <c>success</c> false means. A hole whose file does not read is not started: it fails.
     /// </summary>
-    public static void StartGame(int resortID, int holeID, Action<StartGameResult>? onSuccess, Action? onFailure)
-    {
-        if (!HoleReads(resortID, holeID))
-        {
-            onFailure?.Invoke();
-            return;
-        }
-
-        var request = new JsonObject { ["ResortID"] = resortID, ["HoleID"] = holeID };
-        if (MainController.Instance?.CurrentGameMode == MainController.GameMode.Multiplayer1v1)
-        {
-            request["BeltId"] = MainController.BeltId;
-        }
-
-        Execute(
-            StartGameFunctionName,
-            request,
-            true,
-            result => onSuccess?.Invoke(ReadLenient<StartGameResult>(result)),
-            Failed("StartGame Error: ", onFailure),
-            logFailure: false);
-    }
+    public static void StartGame(int resortID, int holeID, Action<StartGameResult>? onSuccess, Action? onFailure) =>
+        PaidHoleStart.Start(resortID, holeID, onSuccess, onFailure);
 
     /// <summary>Starts today's challenge with an attempt the player holds; no attempt is a failure.</summary>
     public static void StartDailyChallenge(Action<StartDailyChallengeResult>? onSuccess, Action? onFailure) =>
@@ -70,21 +50,6 @@ public static partial class CloudScriptFunctions
             },
             Failed("StartGame Error: ", onFailure),
             logFailure: false);
-
-    /// <summary>
-    /// Whether the hole's file reads, asked before its buy-in is paid: a damaged file would open an empty hole,
-    /// so it is not started and nothing is spent. A hole the table lacks is the backend's to refuse.
-    /// </summary>
-    private static bool HoleReads(int resortID, int holeID)
-    {
-        if (ResortData.GetHoleData(resortID, holeID)?.Path is not { } path || MainController.Instance?.Roster.HoleFiles is not { } files || files.Reads(path))
-        {
-            return true;
-        }
-
-        Log.Error($"Hole {holeID} of resort {resortID} ({path}) cannot be read: it is not started and nothing is paid");
-        return false;
-    }
 
     /// <summary>Buys one daily-challenge attempt for gems.</summary>
     public static void BuyDailyChallenge(Action? onSuccess, Action? onFailure) =>
@@ -270,7 +235,7 @@ public static partial class CloudScriptFunctions
     }
 
     /// <summary>A failure handler that logs the report after <paramref name="prefix"/> and tells the caller.</summary>
-    private static Action<BackendError> Failed(string prefix, Action? onFailure) => error =>
+    internal static Action<BackendError> Failed(string prefix, Action? onFailure) => error =>
     {
         Log.Error(prefix + error.GenerateErrorReport());
         onFailure?.Invoke();

@@ -361,16 +361,6 @@ public partial class MainController
         }
     }
 
-    /// <summary>
-    /// The hole's file did not read, so there is nothing to play: once its scene is in, play is left for the
-    /// menu and the player is told.
-    /// </summary>
-    public void HoleFailedToLoad(string hole)
-    {
-        Log.Error($"The hole {hole} could not be loaded; back to the menu");
-        StartCoroutine(LeaveUnloadedHole());
-    }
-
     /// <summary>Leaves a hole: the first-run tutorial hole ends in its chest, every other hole in the menu.</summary>
     public void EndGame()
     {
@@ -634,7 +624,7 @@ public partial class MainController
     }
 
     /// <summary>The first steps of every way out of a hole: fresh balances, no real-time match, the hole's timed event closed.</summary>
-    private void LeaveHole()
+    internal void LeaveHole()
     {
         // The client's balance refresh needs its backend: a game without one (tests) skips it.
         if (playFabManager is { HasClient: true })
@@ -683,18 +673,6 @@ public partial class MainController
         if (AudioProperties.play_Music && musicController is { IsAlive: true })
         {
             musicController.PlayMainMenuTrack();
-        }
-    }
-
-    private IEnumerator LeaveUnloadedHole()
-    {
-        yield return null;
-        LeaveHole();
-        RemovePlayerRegistry();
-        TransitionToMainMenu();
-        if (loadingUI is { IsAlive: true } boot)
-        {
-            boot.ShowHoleNotLoaded();
         }
     }
 

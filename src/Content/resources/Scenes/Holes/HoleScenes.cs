@@ -55,6 +55,6 @@ public static class HoleScenes
             return;
         }
 
-        MainController.Instance?.HoleFailedToLoad(Path.GetFileNameWithoutExtension(file));
+        UnreadHole.Leave(Path.GetFileNameWithoutExtension(file));
     }
 }

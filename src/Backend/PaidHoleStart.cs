@@ -1,0 +1,47 @@
+using System.Text.Json.Nodes;
+using Korvalt.Core;
+using Korvalt.Engine.IO;
+
+namespace Korvalt.Backend;
+
+/// <summary>
+/// The paid start of a tour hole or a belt match on the backend. The hole's file is read first: a damaged
+/// one would open an empty hole, so it is not started and its buy-in is not paid.
+/// </summary>
+internal static class PaidHoleStart
+{
+    public static void Start(int resortID, int holeID, Action<CloudScriptFunctions.StartGameResult>? onSuccess, Action? onFailure)
+    {
+        if (!HoleReads(resortID, holeID))
+        {
+            onFailure?.Invoke();
+            return;
+        }
+
+        var request = new JsonObject { ["ResortID"] = resortID, ["HoleID"] = holeID };
+        if (MainController.Instance?.CurrentGameMode == MainController.GameMode.Multiplayer1v1)
+        {
+            request["BeltId"] = MainController.BeltId;
+        }
+
+        CloudScriptFunctions.Execute(
+            CloudScriptFunctions.StartGameFunctionName,
+            request,
+            true,
+            result => onSuccess?.Invoke(CloudScriptFunctions.ReadLenient<CloudScriptFunctions.StartGameResult>(result)),
+            CloudScriptFunctions.Failed("StartGame Error: ", onFailure),
+            logFailure: false);
+    }
+
+    /// <summary>Whether the hole's file reads; a hole the table lacks, or a game without its hole files, is the backend's to refuse.</summary>
+    private static bool HoleReads(int resortID, int holeID)
+    {
+        if (ResortData.GetHoleData(resortID, holeID)?.Path is not { } path || MainController.Instance?.Roster.HoleFiles is not { } files || files.Reads(path))
+        {
+            return true;
+        }
+
+        Log.Error($"Hole {holeID} of resort {resortID} ({path}) cannot be read: it is not started and nothing is paid");
+        return false;
+    }
+}
