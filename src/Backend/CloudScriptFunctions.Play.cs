@@ -28,28 +28,11 @@ public static partial class CloudScriptFunctions
     /// decides what <c>success</c> false means. A hole whose file does not read is not started: it fails.
     /// </summary>
     public static void StartGame(int resortID, int holeID, Action<StartGameResult>? onSuccess, Action? onFailure) =>
-        PaidHoleStart.Start(resortID, holeID, onSuccess, onFailure);
+        PaidHoleStart.StartInResort(resortID, holeID, onSuccess, onFailure);
 
-    /// <summary>Starts today's challenge with an attempt the player holds; no attempt is a failure.</summary>
+    /// <summary>Starts today's challenge with an attempt the player holds; no attempt is a failure, and so is a hole whose file does not read.</summary>
     public static void StartDailyChallenge(Action<StartDailyChallengeResult>? onSuccess, Action? onFailure) =>
-        Execute(
-            StartDailyChallengeFunctionName,
-            null,
-            true,
-            result =>
-            {
-                StartDailyChallengeResult started = ReadLenient<StartDailyChallengeResult>(result);
-                if (started.ok)
-                {
-                    onSuccess?.Invoke(started);
-                    return;
-                }
-
-                Log.Error("Failed to start daily challenge");
-                onFailure?.Invoke();
-            },
-            Failed("StartGame Error: ", onFailure),
-            logFailure: false);
+        PaidHoleStart.StartDailyChallenge(onSuccess, onFailure);
 
     /// <summary>Buys one daily-challenge attempt for gems.</summary>
     public static void BuyDailyChallenge(Action? onSuccess, Action? onFailure) =>

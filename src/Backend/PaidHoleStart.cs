@@ -5,12 +5,13 @@ using Korvalt.Engine.IO;
 namespace Korvalt.Backend;
 
 /// <summary>
-/// The paid start of a tour hole or a belt match on the backend. The hole's file is read first: a damaged
-/// one would open an empty hole, so it is not started and its buy-in is not paid.
+/// The paid starts of a hole on the backend: a tour hole or a belt match for gold, today's challenge for an
+/// attempt. The hole's file is read first: a damaged one would open an empty hole, so it is not started and
+/// nothing is paid for it.
 /// </summary>
 internal static class PaidHoleStart
 {
-    public static void Start(int resortID, int holeID, Action<CloudScriptFunctions.StartGameResult>? onSuccess, Action? onFailure)
+    public static void StartInResort(int resortID, int holeID, Action<CloudScriptFunctions.StartGameResult>? onSuccess, Action? onFailure)
     {
         if (!HoleReads(resortID, holeID))
         {
@@ -29,6 +30,34 @@ internal static class PaidHoleStart
             request,
             true,
             result => onSuccess?.Invoke(CloudScriptFunctions.ReadLenient<CloudScriptFunctions.StartGameResult>(result)),
+            CloudScriptFunctions.Failed("StartGame Error: ", onFailure),
+            logFailure: false);
+    }
+
+    public static void StartDailyChallenge(Action<CloudScriptFunctions.StartDailyChallengeResult>? onSuccess, Action? onFailure)
+    {
+        if (DataStore.LocalPlayerData.DailyChallenge is { } today && !HoleReads(today.ResortID, today.HoleID))
+        {
+            onFailure?.Invoke();
+            return;
+        }
+
+        CloudScriptFunctions.Execute(
+            CloudScriptFunctions.StartDailyChallengeFunctionName,
+            null,
+            true,
+            result =>
+            {
+                CloudScriptFunctions.StartDailyChallengeResult started = CloudScriptFunctions.ReadLenient<CloudScriptFunctions.StartDailyChallengeResult>(result);
+                if (started.ok)
+                {
+                    onSuccess?.Invoke(started);
+                    return;
+                }
+
+                Log.Error("Failed to start daily challenge");
+                onFailure?.Invoke();
+            },
             CloudScriptFunctions.Failed("StartGame Error: ", onFailure),
             logFailure: false);
     }

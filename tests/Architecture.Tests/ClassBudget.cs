@@ -17,7 +17,7 @@ public static class ClassBudget
     /// <summary>Classes over the budget, by name (nested types as Outer+Inner), with the lines and members they may have at most.</summary>
     public static readonly Dictionary<string, (int Lines, int Members)> Exceptions = new()
     {
-        ["CloudScriptFunctions"] = (1739, 163),
+        ["CloudScriptFunctions"] = (1722, 163),
         ["MainMenuController"] = (1498, 281),
         ["MainController"] = (1297, 217),
         ["GolfController"] = (1248, 258),

@@ -13,20 +13,35 @@ namespace Korvalt.Tests.E2e;
 public sealed class DamagedHoleTests(ITestOutputHelper output) : EndToEndTestBase(output)
 {
     [Theory]
-    [InlineData("garbage")]
-    [InlineData("truncated")]
-    [InlineData("zero length")]
-    public void A_damaged_hole_is_not_started_from_the_menu_and_its_buy_in_is_not_taken(string damage)
+    [InlineData("tour", "garbage")]
+    [InlineData("tour", "truncated")]
+    [InlineData("tour", "zero length")]
+    [InlineData("daily challenge", "truncated")]
+    public void A_damaged_hole_is_not_started_from_the_menu_and_nothing_is_paid_for_it(string road, string damage)
     {
-        BootOnADamagedHole(damage);
+        BootToTheMenu();
+        bool tour = road == "tour";
+        KVCore.DailyChallenge.DailyChallenge? today = DataStore.LocalPlayerData.DailyChallenge;
+        Assert.True(tour || today != null, "no daily challenge today");
+        string hole = tour ? Hole : ResortData.GetHoleData(today!.ResortID, today.HoleID)!.Path!;
+        Damage(hole, damage);
         int gold = ServerGold();
+        string function = tour ? "startGameInResort" : "startDailyChallenge";
 
-        MainMenuController.Instance!.PayForTour(DataStore.ResortData!.Resorts[0], 0);
+        if (tour)
+        {
+            MainMenuController.Instance!.PayForTour(DataStore.ResortData!.Resorts[0], 0);
+        }
+        else
+        {
+            MainController.Instance!.CurrentGameMode = MainController.GameMode.DailyChallenge;
+            MainMenuController.Instance!.StartDailyChallenge(null);
+        }
 
         Assert.True(Pump(() => MainMenuController.Instance.Popups.Exists(p => p.Contains(KVPopup.Popups.currencyPrompt)), 10 * 60), "the player was not told");
         Assert.True(MenuShown());
         Assert.False(SceneManager.IsLoaded(MainController.GolfGameSceneName));
-        Assert.DoesNotContain(_endpoint.Requests, r => r.Json.Contains("startGameInResort", StringComparison.Ordinal));
+        Assert.DoesNotContain(_endpoint.Requests, r => r.Json.Contains(function, StringComparison.Ordinal));
         Assert.Equal(gold, ServerGold());
         Assert.Equal(gold, DataStore.LocalPlayerData.Gold);
     }
@@ -34,7 +49,8 @@ public sealed class DamagedHoleTests(ITestOutputHelper output) : EndToEndTestBas
     [Fact]
     public void A_damaged_hole_that_is_loaded_all_the_same_returns_to_the_menu_with_a_message()
     {
-        BootOnADamagedHole("garbage");
+        BootToTheMenu();
+        Damage(Hole, "garbage");
         MainMenuController.HoleScenePath = Hole;
 
         MainController.Instance!.StartGame(0, Hole);
@@ -48,17 +64,15 @@ public sealed class DamagedHoleTests(ITestOutputHelper output) : EndToEndTestBas
         Assert.False(_ui.IsVisible("ProfileNoticePopup"));
     }
 
-    /// <summary>The menu of a game whose first hole's file is a damaged copy in a folder of the test's own.</summary>
-    private void BootOnADamagedHole(string damage)
+    /// <summary>The hole plays, and is checked, from a damaged copy of its file in a folder of the test's own.</summary>
+    private void Damage(string hole, string damage)
     {
         string holes = Path.Combine(_folder, "holes");
         Directory.CreateDirectory(holes);
-        string file = Path.Combine(holes, Hole + ".json");
-        File.Copy(Path.Combine(HoleScenes.Folder, Hole + ".json"), file);
+        string file = Path.Combine(holes, hole + ".json");
+        File.Copy(Path.Combine(HoleScenes.Folder, hole + ".json"), file);
         FileDamage.Apply(file, damage);
-
-        BootToTheMenu();
-        SceneManager.RegisterScene(HoleScenes.PathOf(Hole), _ => HoleScenes.Build(file));
+        SceneManager.RegisterScene(HoleScenes.PathOf(hole), _ => HoleScenes.Build(file));
         MainController.Instance!.Roster.HoleFiles = new HoleFiles(holes);
     }
 }
