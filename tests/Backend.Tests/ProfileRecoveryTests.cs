@@ -119,6 +119,28 @@ public sealed class ProfileRecoveryTests : IDisposable
         Assert.Contains(_lines, l => l.StartsWith("The database backend.sqlite is ", StringComparison.Ordinal) == (damage != "deleted" || backup));
     }
 
+    [Fact]
+    public void A_log_lost_after_a_killed_session_is_told_and_the_last_clean_exit_restored()
+    {
+        string player = FirstSession();
+        Start();
+        Assert.Equal(player, PlayFabManager.PlayFabId);
+
+        // Killed: the file as it stood while the session ran, and its log gone.
+        string killed = DatabaseFile + ".killed";
+        File.Copy(DatabaseFile, killed);
+        Stop(cleanExit: false);
+        File.Move(killed, DatabaseFile, overwrite: true);
+        File.Delete(DatabaseFile + "-wal");
+        File.Delete(DatabaseFile + "-shm");
+
+        Start();
+
+        Assert.Equal(player, PlayFabManager.PlayFabId);
+        AssertTold(ProfileNotice.RestoredFromBackup);
+        Assert.Contains(_lines, l => l.Contains("lost its write-ahead log", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData("{\"ints\":{\"kv_app_quit\":1,\"kv_has_shown_intro\":0},\"strings\":{\"LanguageSelected\":\"en\"}}", ProfileNotice.None)]
     [InlineData("{\"ints\":{\"kv_signed_in\":1,\"kv_app_quit\":1}}", ProfileNotice.NewProfile)]
