@@ -13,14 +13,16 @@ internal static class PaidHoleStart
 {
     public static void StartInResort(int resortID, int holeID, Action<CloudScriptFunctions.StartGameResult>? onSuccess, Action? onFailure)
     {
-        if (!HoleReads(resortID, holeID))
+        // A belt match plays the hole of the replay it drew, not the one the request names.
+        bool belt = MainController.Instance?.CurrentGameMode == MainController.GameMode.Multiplayer1v1;
+        if (belt ? !HoleReads(MainController.CourseInfo.resortID, MainController.CourseInfo.holeID) : !HoleReads(resortID, holeID))
         {
             onFailure?.Invoke();
             return;
         }
 
         var request = new JsonObject { ["ResortID"] = resortID, ["HoleID"] = holeID };
-        if (MainController.Instance?.CurrentGameMode == MainController.GameMode.Multiplayer1v1)
+        if (belt)
         {
             request["BeltId"] = MainController.BeltId;
         }

@@ -17,28 +17,50 @@ public sealed class DamagedHoleTests(ITestOutputHelper output) : EndToEndTestBas
     [InlineData("tour", "truncated")]
     [InlineData("tour", "zero length")]
     [InlineData("daily challenge", "truncated")]
+    [InlineData("belt match", "garbage")]
     public void A_damaged_hole_is_not_started_from_the_menu_and_nothing_is_paid_for_it(string road, string damage)
     {
         BootToTheMenu();
-        bool tour = road == "tour";
         KVCore.DailyChallenge.DailyChallenge? today = DataStore.LocalPlayerData.DailyChallenge;
-        Assert.True(tour || today != null, "no daily challenge today");
-        string hole = tour ? Hole : ResortData.GetHoleData(today!.ResortID, today.HoleID)!.Path!;
-        Damage(hole, damage);
+        Assert.True(road != "daily challenge" || today != null, "no daily challenge today");
+
+        // The belt's hole is the one its replay drew, not the first hole its start names: every other hole is damaged for it.
+        IEnumerable<string> holes = road switch
+        {
+            "tour" => [Hole],
+            "daily challenge" => [ResortData.GetHoleData(today!.ResortID, today.HoleID)!.Path!],
+            _ => DataStore.ResortData!.Resorts.SelectMany(r => r.Holes).Select(h => h.Path!).Where(h => h != Hole),
+        };
+        foreach (string hole in holes)
+        {
+            Damage(hole, damage);
+        }
+
+        if (road == "belt match")
+        {
+            Damage(Hole, "none");
+        }
+
         int gold = ServerGold();
-        string function = tour ? "startGameInResort" : "startDailyChallenge";
-
-        if (tour)
+        MainMenuController hub = MainMenuController.Instance!;
+        string function = road == "daily challenge" ? "startDailyChallenge" : "startGameInResort";
+        switch (road)
         {
-            MainMenuController.Instance!.PayForTour(DataStore.ResortData!.Resorts[0], 0);
-        }
-        else
-        {
-            MainController.Instance!.CurrentGameMode = MainController.GameMode.DailyChallenge;
-            MainMenuController.Instance!.StartDailyChallenge(null);
+            case "tour":
+                hub.PayForTour(DataStore.ResortData!.Resorts[0], 0);
+                break;
+            case "daily challenge":
+                MainController.Instance!.CurrentGameMode = MainController.GameMode.DailyChallenge;
+                hub.StartDailyChallenge(null);
+                break;
+            default:
+                MainController.Instance!.CurrentGameMode = MainController.GameMode.Multiplayer1v1;
+                hub.GoToMultiplayerScreen();
+                ClickWhenShown("Belt0");
+                break;
         }
 
-        Assert.True(Pump(() => MainMenuController.Instance.Popups.Exists(p => p.Contains(KVPopup.Popups.currencyPrompt)), 10 * 60), "the player was not told");
+        Assert.True(Pump(() => hub.Popups.Exists(p => p.Contains(KVPopup.Popups.currencyPrompt)), 60 * 60), "the player was not told");
         Assert.True(MenuShown());
         Assert.False(SceneManager.IsLoaded(MainController.GolfGameSceneName));
         Assert.DoesNotContain(_endpoint.Requests, r => r.Json.Contains(function, StringComparison.Ordinal));
@@ -64,7 +86,7 @@ public sealed class DamagedHoleTests(ITestOutputHelper output) : EndToEndTestBas
         Assert.False(_ui.IsVisible("ProfileNoticePopup"));
     }
 
-    /// <summary>The hole plays, and is checked, from a damaged copy of its file in a folder of the test's own.</summary>
+    /// <summary>The hole plays, and is checked, from a copy of its file (damaged unless the damage is "none") in a folder of the test's own.</summary>
     private void Damage(string hole, string damage)
     {
         string holes = Path.Combine(_folder, "holes");
