@@ -25,45 +25,14 @@ public static partial class CloudScriptFunctions
 
     /// <summary>
     /// Pays a tour hole's buy-in, or in a belt match the stored belt's fee, and fixes its wind; the caller
-    /// decides what <c>success</c> false means.
+    /// decides what <c>success</c> false means. A hole whose file does not read is not started: it fails.
     /// </summary>
-    public static void StartGame(int resortID, int holeID, Action<StartGameResult>? onSuccess, Action? onFailure)
-    {
-        var request = new JsonObject { ["ResortID"] = resortID, ["HoleID"] = holeID };
-        if (MainController.Instance?.CurrentGameMode == MainController.GameMode.Multiplayer1v1)
-        {
-            request["BeltId"] = MainController.BeltId;
-        }
+    public static void StartGame(int resortID, int holeID, Action<StartGameResult>? onSuccess, Action? onFailure) =>
+        PaidHoleStart.StartInResort(resortID, holeID, onSuccess, onFailure);
 
-        Execute(
-            StartGameFunctionName,
-            request,
-            true,
-            result => onSuccess?.Invoke(ReadLenient<StartGameResult>(result)),
-            Failed("StartGame Error: ", onFailure),
-            logFailure: false);
-    }
-
-    /// <summary>Starts today's challenge with an attempt the player holds; no attempt is a failure.</summary>
+    /// <summary>Starts today's challenge with an attempt the player holds; no attempt is a failure, and so is a hole whose file does not read.</summary>
     public static void StartDailyChallenge(Action<StartDailyChallengeResult>? onSuccess, Action? onFailure) =>
-        Execute(
-            StartDailyChallengeFunctionName,
-            null,
-            true,
-            result =>
-            {
-                StartDailyChallengeResult started = ReadLenient<StartDailyChallengeResult>(result);
-                if (started.ok)
-                {
-                    onSuccess?.Invoke(started);
-                    return;
-                }
-
-                Log.Error("Failed to start daily challenge");
-                onFailure?.Invoke();
-            },
-            Failed("StartGame Error: ", onFailure),
-            logFailure: false);
+        PaidHoleStart.StartDailyChallenge(onSuccess, onFailure);
 
     /// <summary>Buys one daily-challenge attempt for gems.</summary>
     public static void BuyDailyChallenge(Action? onSuccess, Action? onFailure) =>
@@ -245,7 +214,7 @@ public static partial class CloudScriptFunctions
     }
 
     /// <summary>A failure handler that logs the report after <paramref name="prefix"/> and tells the caller.</summary>
-    private static Action<BackendError> Failed(string prefix, Action? onFailure) => error =>
+    internal static Action<BackendError> Failed(string prefix, Action? onFailure) => error =>
     {
         Log.Error(prefix + error.GenerateErrorReport());
         onFailure?.Invoke();

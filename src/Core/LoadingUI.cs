@@ -38,6 +38,10 @@ public class LoadingUI : Behaviour
     public const string NewProfileDamagedKeptText = "Your saved profile could not be read, so a new profile was started. The damaged files were kept aside in the game's data folder.";
     public const string ProfileUnreadableTitle = "Profile problem";
     public const string ProfileUnreadableText = "Korvalt could not open the saved profile on this computer. This is not a network problem: close the game and look at korvalt.log in its data folder.";
+    public const string HoleNotLoadedTitle = "Hole not loaded";
+    public const string HoleNotLoadedText = "This hole's file is damaged or missing, so the hole cannot be played. Reinstalling Korvalt repairs it.";
+    public const string DiskFullTitle = "Disk full";
+    public const string DiskFullText = "Korvalt cannot save because the disk is full. Your saved profile is kept: close the game, free some space on the disk and start it again.";
 
     /// <summary>The cloud function that grants returning players the star chest they would have earned.</summary>
     public const string GrantStarChestFunction = "add16StarChestsForExistingUsers";
@@ -102,7 +106,7 @@ public class LoadingUI : Behaviour
     /// <summary>The player closed the profile notice: a reload of the first scene does not show it again.</summary>
     public static void ProfileNoticeRead()
     {
-        if (_profileNotice != ProfileNotice.Unreadable)
+        if (_profileNotice < ProfileNotice.Unreadable)
         {
             _profileNotice = ProfileNotice.None;
         }
@@ -180,17 +184,26 @@ public class LoadingUI : Behaviour
         }
     }
 
+    /// <summary>Tells the player, in the notice popup, that the hole they went to could not be loaded.</summary>
+    public void ShowHoleNotLoaded()
+    {
+        SetText(profileNoticeTitle, Localised(HoleNotLoadedTitle, HoleNotLoadedTitle));
+        SetText(profileNoticeMessage, Localised(HoleNotLoadedText, HoleNotLoadedText));
+        SetShown(profileNoticePopup, true);
+    }
+
     public void ShowDailyChallengeInfoPopup() => SetShown(dailyChallengeInfoPopup, true);
 
     public void HideDailyChallengeInfoPopup() => SetShown(dailyChallengeInfoPopup, false);
 
-    /// <summary>Shows the connection-error popup over whatever is on screen; a profile that cannot be opened is named as such, not as the network.</summary>
+    /// <summary>Shows the connection-error popup over whatever is on screen; a profile that cannot be opened (or a full disk) is named as such, not as the network.</summary>
     public void ShowConnectionErrorPopup()
     {
-        if (_profileNotice == ProfileNotice.Unreadable)
+        if (_profileNotice >= ProfileNotice.Unreadable)
         {
-            SetText(connectionErrorTitle, Localised(ProfileUnreadableTitle, ProfileUnreadableTitle));
-            SetText(connectionErrorMessage, Localised(ProfileUnreadableText, ProfileUnreadableText));
+            (string title, string text) = NoticeTexts(_profileNotice);
+            SetText(connectionErrorTitle, Localised(title, title));
+            SetText(connectionErrorMessage, Localised(text, text));
         }
 
         SetShown(connectionErrorPopup, true);
@@ -320,13 +333,14 @@ public class LoadingUI : Behaviour
         ProfileNotice.RestoredFromBackup => (ProfileRestoredTitle, ProfileRestoredText),
         ProfileNotice.NewProfile => (NewProfileTitle, NewProfileText),
         ProfileNotice.NewProfileDamagedKept => (NewProfileTitle, NewProfileDamagedKeptText),
+        ProfileNotice.DiskFull => (DiskFullTitle, DiskFullText),
         _ => (ProfileUnreadableTitle, ProfileUnreadableText),
     };
 
     private static string Localised(string key, string fallback)
     {
         string text = LocalizationManager.Instance.GetText(key);
-        return string.IsNullOrEmpty(text) ? fallback : text;
+        return string.IsNullOrEmpty(text) || text == LocalizationManager.MissingText ? fallback : text;
     }
 
     private void OnLanguageLoaded()
@@ -350,7 +364,7 @@ public class LoadingUI : Behaviour
     /// <summary>Shows the pending profile notice in its popup; one that cannot be opened waits for the connection-error popup instead.</summary>
     private void ShowProfileNotice()
     {
-        if (_profileNotice is ProfileNotice.None or ProfileNotice.Unreadable)
+        if (_profileNotice is ProfileNotice.None or >= ProfileNotice.Unreadable)
         {
             return;
         }

@@ -16,4 +16,7 @@ public enum ProfileNotice
 
     /// <summary>The profile's database cannot be opened at all: no login can succeed.</summary>
     Unreadable = 4,
+
+    /// <summary>The profile cannot be opened because the disk is full; what is saved is kept until space is freed.</summary>
+    DiskFull = 5,
 }

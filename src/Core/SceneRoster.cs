@@ -2,8 +2,8 @@ namespace Korvalt.Core;
 
 /// <summary>
 /// What signs itself in with the application controller so the scene flow and play need not search the
-/// scenes: the menu hub, the developer hole lists, the hole's golf controller, and the menu the scene flow
-/// last found.
+/// scenes: the menu hub, the developer hole lists, the hole's golf controller, the hole files, and the menu
+/// the scene flow last found.
 /// </summary>
 public sealed class SceneRoster
 {
@@ -21,6 +21,9 @@ public sealed class SceneRoster
 
     /// <summary>The hole in play as a real-time match's calls reach it; none outside a hole.</summary>
     public IRealTimeHole? RealTimeHole { get; set; }
+
+    /// <summary>The hole files, which a paid start checks first; without them every hole is taken to read.</summary>
+    public IHoleFiles? HoleFiles { get; set; }
 
     /// <summary>The menu the scene flow last found; kept until it is gone or forgotten.</summary>
     public IMenuNavigation? KnownMenu { get; set; }

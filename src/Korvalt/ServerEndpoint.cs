@@ -43,7 +43,7 @@ public sealed class ServerEndpoint(Task<GameServer> server) : IBackendEndpoint
         }
         catch (Exception e)
         {
-            TellOnce(ProfileNotice.Unreadable);
+            TellOnce(StorageFull.Is(e) ? ProfileNotice.DiskFull : ProfileNotice.Unreadable);
             Log.Error($"The game backend did not start: {e.Message}");
             return Envelope.Fail(ServerErrors.InternalError, "The game backend did not start.");
         }
@@ -103,7 +103,8 @@ public sealed class ServerEndpoint(Task<GameServer> server) : IBackendEndpoint
         }
         catch (Exception e)
         {
-            Log.Error($"The profile's database in {dataFolder} cannot be opened: {e.Message}");
+            string cause = StorageFull.Is(e) ? $"{StorageFull.Reason} ({e.Message})" : e.Message;
+            Log.Error($"The profile's database in {dataFolder} cannot be opened: {cause}");
             throw;
         }
     }

@@ -173,6 +173,9 @@ public sealed class GameServer
     /// <summary>Lets go of the database's idle connections (before its folder is removed).</summary>
     internal void ReleaseConnections() => _state.Database.ReleasePool();
 
+    /// <summary>The database the calls run on, for tests that reach its connections.</summary>
+    internal Database Database => _state.Database;
+
     /// <summary>The database file, for tools and tests.</summary>
     public string DatabasePath => _state.Database.Path;
 
@@ -183,11 +186,20 @@ public sealed class GameServer
     public string? StorageRecoveryNote => _state.Database.RecoveryNote;
 
     /// <summary>
-    /// The game is closing cleanly: the database is copied to its backup, which a damaged file is restored
-    /// from at the next start, so damage costs at most one session. Calls after it are still answered.
-    /// Answers why the backup failed, or null.
+    /// The game is closing cleanly: the write-ahead log is merged into the database file, and the database
+    /// is copied to its backup, which a damaged file is restored from at the next start, so damage costs at
+    /// most one session. Calls after it are still answered. Answers why the backup failed, or null; a merge
+    /// that failed, and a backup of another profile kept aside, are told to the error log.
     /// </summary>
-    public string? Close() => _state.Database.BackUp();
+    public string? Close()
+    {
+        if (_state.Database.MergeLog() is { } merge)
+        {
+            _state.ErrorLog?.Invoke($"The write-ahead log was not merged into {Database.FileName} at exit: {merge}");
+        }
+
+        return _state.Database.BackUp(_state.ErrorLog);
+    }
 
     /// <summary>
     /// Answers one operation with a JSON envelope. Logins need no ticket; every other call needs a live
@@ -227,6 +239,11 @@ public sealed class GameServer
         catch (RefusalException e)
         {
             return Envelope.Fail(e.Error, e.Message);
+        }
+        catch (Exception e) when (StorageFull.Is(e))
+        {
+            _state.ErrorLog?.Invoke($"{operation} failed: {StorageFull.Reason} ({e.Message}); nothing was changed");
+            return Envelope.Fail(ServerErrors.InternalError, "The disk is full; nothing was changed. Free some space and try again.");
         }
         catch (Exception e)
         {
@@ -309,7 +326,7 @@ public sealed class GameServer
         }
         catch
         {
-            db.Execute("ROLLBACK");
+            db.RollBackAfterFailure();
             throw;
         }
     }

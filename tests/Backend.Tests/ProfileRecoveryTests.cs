@@ -119,6 +119,28 @@ public sealed class ProfileRecoveryTests : IDisposable
         Assert.Contains(_lines, l => l.StartsWith("The database backend.sqlite is ", StringComparison.Ordinal) == (damage != "deleted" || backup));
     }
 
+    [Fact]
+    public void A_log_lost_after_a_killed_session_is_told_and_the_last_clean_exit_restored()
+    {
+        string player = FirstSession();
+        Start();
+        Assert.Equal(player, PlayFabManager.PlayFabId);
+
+        // Killed: the file as it stood while the session ran, and its log gone.
+        string killed = DatabaseFile + ".killed";
+        File.Copy(DatabaseFile, killed);
+        Stop(cleanExit: false);
+        File.Move(killed, DatabaseFile, overwrite: true);
+        File.Delete(DatabaseFile + "-wal");
+        File.Delete(DatabaseFile + "-shm");
+
+        Start();
+
+        Assert.Equal(player, PlayFabManager.PlayFabId);
+        AssertTold(ProfileNotice.RestoredFromBackup);
+        Assert.Contains(_lines, l => l.Contains("lost its write-ahead log", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData("{\"ints\":{\"kv_app_quit\":1,\"kv_has_shown_intro\":0},\"strings\":{\"LanguageSelected\":\"en\"}}", ProfileNotice.None)]
     [InlineData("{\"ints\":{\"kv_signed_in\":1,\"kv_app_quit\":1}}", ProfileNotice.NewProfile)]
@@ -148,6 +170,19 @@ public sealed class ProfileRecoveryTests : IDisposable
         Assert.True(ui.IsVisible("ConnectionErrorPopup"));
         Assert.Equal(LoadingUI.ProfileUnreadableTitle, ui.TextOf("ConnectionErrorPopupTitle"));
         Assert.Equal(LoadingUI.ProfileUnreadableText, ui.TextOf("ConnectionErrorPopupMessage"));
+        Assert.False(ui.IsVisible("ProfileNoticePopup"));
+    }
+
+    [Fact]
+    public void A_full_disk_at_start_is_named_a_full_disk_on_the_boot_screen_not_a_profile_problem()
+    {
+        Start(new AppEndpoint(Task.FromException<Korvalt.Server.GameServer>(new Microsoft.Data.Sqlite.SqliteException("SQLite Error 13: 'database or disk is full'.", 13))));
+
+        var ui = new UiDriver(_host!);
+        Assert.True(ui.IsVisible("ConnectionErrorPopup"));
+        Assert.Equal(LoadingUI.DiskFullTitle, ui.TextOf("ConnectionErrorPopupTitle"));
+        Assert.Equal(LoadingUI.DiskFullText, ui.TextOf("ConnectionErrorPopupMessage"));
+        Assert.Equal(ProfileNotice.DiskFull, LoadingUI.PendingProfileNotice);
         Assert.False(ui.IsVisible("ProfileNoticePopup"));
     }
 
@@ -225,14 +260,14 @@ public sealed class ProfileRecoveryTests : IDisposable
         }
     }
 
-    /// <summary>A start of the game on the folder, until the boot screen has sent the player on or shown a failure.</summary>
-    private void Start()
+    /// <summary>A start of the game on the folder (or on the given server), until the boot screen has sent the player on or shown a failure.</summary>
+    private void Start(AppEndpoint? endpoint = null)
     {
         Stop(cleanExit: false);
         _host = new HeadlessHost(_folder);
         _host.SetScreenSize(1280, 720);
         DataStore.ResetAll();
-        _endpoint = AppEndpoint.Open(_folder, _clock);
+        _endpoint = endpoint ?? AppEndpoint.Open(_folder, _clock);
         PlayFabManager.Backend = new BackendClient(new BackendTransport(_endpoint, MainThread.Post));
         GameSetup.Register();
         SceneManager.LoadScene(MainController.FirstSceneIndex);

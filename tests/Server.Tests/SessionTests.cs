@@ -1,4 +1,6 @@
 using System.Text;
+using System.Text.Json.Nodes;
+using Microsoft.Extensions.Time.Testing;
 
 namespace Korvalt.Server.Tests;
 
@@ -58,5 +60,23 @@ public sealed class SessionTests : IDisposable
         string ticket = _s.Ticket();
         _s.Clock.Advance(TimeSpan.FromMinutes(90));
         Assert.Equal("2024-03-01T13:30:00.000Z", (string)_s.Data("GetTime", "{}", ticket)["Time"]!);
+    }
+
+    [Fact]
+    public void A_clock_set_back_keeps_the_new_login_and_drops_the_oldest_login_instead()
+    {
+        _s.Clock.Advance(TimeSpan.FromDays(30));
+        string[] later = Enumerable.Range(0, Accounts.Sessions.MaxPerAccount).Select(_ => _s.Ticket()).ToArray();
+        _s.Server.ReleaseConnections();
+
+        var setBack = new GameServer(_s.Folder, new FakeTimeProvider(TestServer.Start), TestServer.SeedFolder);
+        JsonObject Call(string operation, string json, string? ticket) => JsonNode.Parse(setBack.Handle(operation, json, ticket, null))!.AsObject();
+        string Login() => (string)Call("LoginWithCustomID", """{"CustomId":"player-one"}""", null)["data"]!["SessionTicket"]!;
+        string[] now = [Login(), Login()];
+
+        Assert.All(now, t => Assert.Equal(200, TestServer.Code(Call("GetTime", "{}", t))));
+        Assert.Equal(1002, TestServer.ErrorCode(Call("GetTime", "{}", later[0])));
+        Assert.Equal(200, TestServer.Code(Call("GetTime", "{}", later[^1])));
+        setBack.ReleaseConnections();
     }
 }

@@ -104,6 +104,98 @@ public sealed class StorageRecoveryTests : IDisposable
         Assert.Equal(2L, backup.Scalar("SELECT COUNT(*) FROM accounts WHERE kind = 'player'"));
     }
 
+    public static TheoryData<string, bool, StorageRecovery, bool> LogForms => new()
+    {
+        // how the last session ended and what became of its log, a backup is there, what opening does, the late player is kept
+        { "killed, log kept", true, StorageRecovery.None, true },
+        { "killed, log lost", true, StorageRecovery.RestoredFromBackup, false },
+        { "killed, log lost", false, StorageRecovery.None, false },
+        { "clean exit, log lost", true, StorageRecovery.None, true },
+        { "clean exit, log lost", false, StorageRecovery.None, true },
+        { "an earlier file without tables, log lost", true, StorageRecovery.RestoredFromBackup, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(LogForms))]
+    public void A_log_lost_before_it_was_merged_is_told_and_the_last_clean_exit_restored(string form, bool backedUp, StorageRecovery recovery, bool lateKept)
+    {
+        string player = (string)_s.Login("player-one")["PlayFabId"]!;
+        Assert.Null(_s.Server.Close());
+        CloseConnections();
+
+        // The next session plays on, and ends as the form says while its files are copied.
+        var next = new GameServer(_s.Folder, _s.Clock, TestServer.SeedFolder);
+        next.Handle("LoginWithCustomID", """{"CustomId":"late-player","CreateAccount":true}""", null, null);
+        if (form.StartsWith("clean exit", StringComparison.Ordinal))
+        {
+            Assert.Null(next.Close());
+            Assert.Equal(0, new FileInfo(DatabaseFile + "-wal").Length);
+        }
+
+        string copy = Path.Combine(_s.Folder, "next-start");
+        Directory.CreateDirectory(copy);
+        string[] kept = form.EndsWith("log kept", StringComparison.Ordinal) ? ["", "-wal"] : [""];
+        foreach (string part in kept)
+        {
+            File.Copy(DatabaseFile + part, Path.Combine(copy, Database.FileName + part));
+        }
+
+        if (form.StartsWith("an earlier file", StringComparison.Ordinal))
+        {
+            File.Delete(Path.Combine(copy, Database.FileName));
+            using var bare = new SqliteConnection($"Data Source={Path.Combine(copy, Database.FileName)};Pooling=False");
+            bare.Open();
+            bare.Execute("PRAGMA journal_mode = WAL");
+        }
+
+        if (backedUp)
+        {
+            File.Copy(BackupFile, Path.Combine(copy, Database.BackupFileName));
+        }
+
+        next.ReleaseConnections();
+        var reopened = new GameServer(copy, _s.Clock, TestServer.SeedFolder);
+
+        Assert.Equal(recovery, reopened.StorageRecovery);
+        bool lost = form.Contains("log lost", StringComparison.Ordinal) && !form.StartsWith("clean exit", StringComparison.Ordinal);
+        Assert.Equal(lost, reopened.StorageRecoveryNote?.Contains("lost its write-ahead log", StringComparison.Ordinal) ?? false);
+        Assert.Equal(player, PlayerOf(reopened, "player-one"));
+        Assert.Equal(lateKept, PlayerOf(reopened, "late-player") != null);
+        Assert.Equal(recovery == StorageRecovery.RestoredFromBackup ? 1 : 0, Directory.GetFiles(copy, Database.FileName + ".corrupt-*").Length);
+        reopened.ReleaseConnections();
+    }
+
+    [Fact]
+    public void A_backup_of_another_profile_is_kept_aside_not_overwritten()
+    {
+        _s.Login("player-one");
+        Assert.Null(_s.Server.Close());
+        CloseConnections();
+        File.Copy(BackupFile, BackupFile + ".before");
+
+        // Another profile's sound database in this one's place.
+        using (var other = new TestServer())
+        {
+            other.Login("other-player");
+            Assert.Null(other.Server.Close());
+            other.Server.ReleaseConnections();
+            File.Copy(other.Server.DatabasePath, DatabaseFile, overwrite: true);
+        }
+
+        var lines = new System.Collections.Concurrent.ConcurrentQueue<string>();
+        var fresh = new GameServer(_s.Folder, _s.Clock, TestServer.SeedFolder) { ErrorLog = lines.Enqueue };
+        Assert.Null(fresh.Close());
+        Assert.Null(fresh.Close());
+
+        string aside = Assert.Single(Directory.GetFiles(_s.Folder, Database.BackupFileName + ".other-*"));
+        Assert.Equal(File.ReadAllBytes(BackupFile + ".before"), File.ReadAllBytes(aside));
+        Assert.Contains(lines, l => l.Contains(Path.GetFileName(aside), StringComparison.Ordinal));
+        using var backup = new SqliteConnection($"Data Source={BackupFile};Mode=ReadOnly;Pooling=False");
+        backup.Open();
+        Assert.Equal(1L, backup.Scalar("SELECT COUNT(*) FROM accounts WHERE kind = 'player'"));
+        fresh.ReleaseConnections();
+    }
+
     private static string? PlayerOf(GameServer server, string customId)
     {
         JsonNode answer = JsonNode.Parse(server.Handle("LoginWithCustomID", $$"""{"CustomId":"{{customId}}","CreateAccount":false}""", null, null))!;

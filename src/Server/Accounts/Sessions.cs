@@ -7,7 +7,9 @@ namespace Korvalt.Server.Accounts;
 
 /// <summary>
 /// Session tickets: 32 random bytes handed out at login. Only their hashes are stored. A ticket lapses
-/// after a day without use, and an account keeps only its <see cref="MaxPerAccount"/> newest tickets.
+/// after a day without use, and an account keeps only its <see cref="MaxPerAccount"/> newest tickets:
+/// newest by login order, not by stamp, so tickets stamped by a clock that was later set back never
+/// push out the login being made.
 /// </summary>
 internal static class Sessions
 {
@@ -27,7 +29,7 @@ internal static class Sessions
         call.Db.Execute(
             """
             DELETE FROM sessions WHERE account_id = @a AND ticket_hash NOT IN
-                (SELECT ticket_hash FROM sessions WHERE account_id = @a ORDER BY created_ms DESC, rowid DESC LIMIT @n)
+                (SELECT ticket_hash FROM sessions WHERE account_id = @a ORDER BY rowid DESC LIMIT @n)
             """,
             ("@a", call.AccountId), ("@n", MaxPerAccount));
         return ticket;

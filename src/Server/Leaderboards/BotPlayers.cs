@@ -72,7 +72,7 @@ internal static class BotPlayers
         }
         catch
         {
-            db.Execute("ROLLBACK");
+            db.RollBackAfterFailure();
             throw;
         }
     }

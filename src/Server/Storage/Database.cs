@@ -24,16 +24,18 @@ public sealed class Database
     private static readonly ConditionalWeakTable<Database, object?> Everyone = new();
 
     private readonly string _connectionString;
+    private readonly TimeProvider _clock;
     private readonly ConcurrentBag<SqliteConnection> _idle = new();
 
     /// <param name="dataFolder">Where the database lives; created when missing.</param>
-    /// <param name="clock">Stamps the name of a damaged file set aside; the system's clock when null.</param>
+    /// <param name="clock">Stamps the names of files set aside; the system's clock when null.</param>
     public Database(string dataFolder, TimeProvider? clock = null)
     {
         Directory.CreateDirectory(dataFolder);
         Path = System.IO.Path.Combine(dataFolder, FileName);
         BackupPath = System.IO.Path.Combine(dataFolder, BackupFileName);
-        (Recovery, RecoveryNote) = DatabaseFiles.Prepare(Path, BackupPath, (clock ?? TimeProvider.System).GetUtcNow());
+        _clock = clock ?? TimeProvider.System;
+        (Recovery, RecoveryNote) = DatabaseFiles.Prepare(Path, BackupPath, _clock.GetUtcNow());
         _connectionString = new SqliteConnectionStringBuilder
         {
             DataSource = Path,
@@ -43,6 +45,7 @@ public sealed class Database
         }.ToString();
         using SqliteConnection db = Open();
         db.Execute("PRAGMA journal_mode = WAL");
+        DatabaseFiles.GuardLog(db);
         Everyone.AddOrUpdate(this, null);
     }
 
@@ -130,11 +133,29 @@ public sealed class Database
         Close(db);
     }
 
-    /// <summary>Replaces the backup with a checked copy of the database as it is now; the reason when it failed (the old backup stays).</summary>
-    public string? BackUp()
+    /// <summary>
+    /// Replaces the backup with a checked copy of the database as it is now; the reason when it failed (the old
+    /// backup stays). A backup of another profile (players this database lacks) is set aside, never overwritten;
+    /// <paramref name="note"/> then names where it went.
+    /// </summary>
+    public string? BackUp(Action<string>? note = null)
     {
         using SqliteConnection db = Open();
-        return DatabaseFiles.BackUp(db, BackupPath);
+        return DatabaseFiles.BackUp(db, BackupPath, _clock.GetUtcNow(), note);
+    }
+
+    /// <summary>Merges the write-ahead log into the database file and empties it, so the file alone holds the profile; the reason when it could not.</summary>
+    public string? MergeLog()
+    {
+        try
+        {
+            using SqliteConnection db = Open();
+            return db.Query("PRAGMA wal_checkpoint(TRUNCATE)", r => r.GetInt64(0)) is [0] ? null : "another connection was still using the log";
+        }
+        catch (SqliteException e)
+        {
+            return e.Message;
+        }
     }
 
     private static void Close(SqliteConnection db)

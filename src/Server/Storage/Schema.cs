@@ -170,7 +170,7 @@ internal static class Schema
         }
         catch
         {
-            db.Execute("ROLLBACK");
+            db.RollBackAfterFailure();
             throw;
         }
     }

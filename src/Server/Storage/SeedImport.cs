@@ -55,7 +55,7 @@ internal static class SeedImport
         }
         catch
         {
-            db.Execute("ROLLBACK");
+            db.RollBackAfterFailure();
             throw;
         }
     }

@@ -1,4 +1,5 @@
 using Microsoft.Data.Sqlite;
+using SQLitePCL;
 
 namespace Korvalt.Server.Storage;
 
@@ -50,6 +51,28 @@ internal static class SqlExtensions
         finally
         {
             Release(command, owned);
+        }
+    }
+
+    /// <summary>
+    /// Rolls back the transaction a failure left open. SQLite has already rolled it back itself after some
+    /// failures (a full disk among them); the failure that brought the caller here is what must be heard,
+    /// so a rollback that fails too is dropped, and the connection is closed by its owner.
+    /// </summary>
+    public static void RollBackAfterFailure(this SqliteConnection db)
+    {
+        if (db.State != System.Data.ConnectionState.Open || raw.sqlite3_get_autocommit(db.Handle) != 0)
+        {
+            return;
+        }
+
+        try
+        {
+            db.Execute("ROLLBACK");
+        }
+        catch (SqliteException)
+        {
+            // The caller rethrows its own failure; the open transaction goes with the connection.
         }
     }
 

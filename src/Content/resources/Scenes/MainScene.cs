@@ -40,6 +40,7 @@ public static class MainScene
         controller.Roster.DailyChallengeCutScene = new DailyChallengeCutScene();
         controller.Roster.RealTimeClient = new RealTimeClient();
         controller.Roster.RealTimeHole = new RealTimeHole();
+        controller.Roster.HoleFiles = new Holes.HoleFiles();
 
         BootScreen.Build();
         OutsideServices.Build();

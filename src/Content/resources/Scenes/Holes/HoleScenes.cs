@@ -46,7 +46,7 @@ public static class HoleScenes
         }
     }
 
-    /// <summary>Builds the hole of one file into the scene being loaded; a file that does not read builds nothing (the reader logs why).</summary>
+    /// <summary>Builds the hole of one file into the scene being loaded; a file that does not read builds nothing (the reader logs why) and play is left.</summary>
     public static void Build(string file)
     {
         HoleData? hole = HoleFileReader.Load(file);
@@ -60,6 +60,9 @@ public static class HoleScenes
         if (hole != null)
         {
             CourseEnemySpawner.Spawn(HoleBuilder.Build(hole));
+            return;
         }
+
+        UnreadHole.Leave(Path.GetFileNameWithoutExtension(file));
     }
 }

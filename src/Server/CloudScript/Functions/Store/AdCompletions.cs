@@ -40,7 +40,7 @@ internal static class AdCompletions
         }
         catch
         {
-            db.Execute("ROLLBACK");
+            db.RollBackAfterFailure();
             throw;
         }
     }
