@@ -29,7 +29,7 @@ public sealed class LevelUpOffers(MainMenuController hub)
         hub.StartCoroutine(OpenAfterHeader(previousLevel, nextLevel));
     }
 
-    /// <summary>The level-up popup over every other, the confirm prompts it would hide cancelled.</summary>
+    /// <summary>The level-up popup over every other, the confirm prompts it would hide cancelled, and the level-up reported.</summary>
     public void OpenPopup(int prevLevel, int nextLevel)
     {
         KVPopup record = hub.CreatePopup(KVPopup.Popups.levelUp, hub.levelUpPopup);
@@ -39,6 +39,7 @@ public sealed class LevelUpOffers(MainMenuController hub)
         }
 
         record.popup.GetComponent<IMenuPage<MainMenuController.QueuedLevelUpData>>()?.Setup(new MainMenuController.QueuedLevelUpData { CurrentLevel = prevLevel, NextLevel = nextLevel });
+        Analytics.SendLevelUpEvent(nextLevel);
     }
 
     /// <summary>A level chest owned opens its popup; otherwise, once a run and untouched since, the daily offer from level 3.</summary>

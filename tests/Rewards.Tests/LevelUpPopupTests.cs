@@ -2,7 +2,10 @@ using Korvalt.Core;
 using Korvalt.Engine;
 using Korvalt.Engine.IO;
 using Korvalt.Frontend;
+using Korvalt.Platform.Analytics;
+using Korvalt.Platform.Backend;
 using Korvalt.Rewards;
+using Korvalt.TestSupport.Services;
 
 namespace Korvalt.Tests.Rewards;
 
@@ -27,6 +30,19 @@ public class LevelUpPopupTests : MenuFixture
         Hub.ClosePopups();
         Host.Step(30);
         Assert.True(Hub.Popups.Exists(p => p.Contains(KVPopup.Popups.levelUp)), "closing the others leaves the level-up");
+    }
+
+    [Fact]
+    public void Opening_it_reports_the_new_level_once()
+    {
+        var analytics = new FakeAnalyticsService();
+        Analytics.Reporter = new AnalyticsReporter(analytics, BackendClient.TitleId, () => "5EA7C0DE", () => false);
+
+        Hub.OpenLevelUpPopup(4, 5);
+        Host.Step(10);
+
+        (string name, AnalyticsParameter[] parameters) = Assert.Single(analytics.Events, e => e.Name == "level_up");
+        Assert.Equal(5L, parameters.Single(p => p.Name == "level").Value);
     }
 
     [Theory]
