@@ -14,6 +14,9 @@ public interface IGameMenu : IMenuNavigation
     /// <summary>The prompt popup with a body, an optional title and its buttons.</summary>
     KVPopup OpenCurrencyPrompt(string body, string? title, List<ButtonConfig> buttons);
 
+    /// <summary>Tells that no video can be played now; its button runs <paramref name="onCancel"/> when given.</summary>
+    void OpenNoAdPopup(Action? onCancel);
+
     /// <summary>Asks to spend <paramref name="gemAmount"/> gems on another try at the daily challenge; without the gems, offers the store instead.</summary>
     void OpenConfirmPurchasePopupInDaliyChallenge(string text, int gemAmount, Action confirm, Action cancel, Action store);
 

@@ -117,7 +117,7 @@ public class LivesRetryPopUp : Behaviour, ILivesOffer
         else if (menu != null)
         {
             menu.EnableCanvasElementsInMainMenu();
-            menu.OpenCurrencyPrompt(Localised("KV542", "No video right now"), null, [new ButtonConfig("OK", BtnColor.Yellow, menu.closeMainMenuCanvas)]);
+            menu.OpenNoAdPopup(menu.closeMainMenuCanvas);
         }
 
         SetGolfInput(true);

@@ -84,4 +84,27 @@ public class PopupStackTests : MenuFixture
         Assert.Equal([processing], Hub.Popups);
         Assert.Equal(MainMenuController.MenuScreen.gameModeSelect, Hub.Screen);
     }
+
+    [Fact]
+    public void The_no_video_popup_closes_at_its_button_and_runs_the_callers_action_once()
+    {
+        int cancelled = 0;
+        Hub.OpenNoAdPopup(() => cancelled++);
+        Host.Step(10);
+        AdsNotAvailablePopUpController popup = Hub.Popups.Single(p => p.Contains(KVPopup.Popups.NoAd)).popup.GetComponent<AdsNotAvailablePopUpController>()!;
+
+        popup.Cancel();
+        popup.Cancel();
+        Host.Step(60);
+
+        Assert.Equal(1, cancelled);
+        Assert.DoesNotContain(Hub.Popups, p => p.Contains(KVPopup.Popups.NoAd));
+
+        Hub.OpenNoAdPopup(() => cancelled++);
+        Host.Step(30);
+        Press("NoAdOkButton");
+        Host.Step(60);
+        Assert.Equal(2, cancelled);
+        Assert.DoesNotContain(Hub.Popups, p => p.Contains(KVPopup.Popups.NoAd));
+    }
 }

@@ -23,6 +23,7 @@ internal static class MenuPopups
         hub.loadingPopup = Waiting(shelf, "LoadingPopup", "Starting the hole...");
         hub.processingPopup = Waiting(shelf, "ProcessingPopup", "Please wait...");
         hub.currencyPromptPopup = Prompt(shelf);
+        hub.noAdPopup = NoAd(shelf);
         hub.confirmPurchasePopup = Confirm(shelf);
         hub.settingsPopup = Settings(shelf);
         hub.optionsPopup = Options(shelf);
@@ -70,6 +71,17 @@ internal static class MenuPopups
         ring.RaycastTarget = false;
         ring.GameObject.AddComponent<LoadingSpinner>();
         MenuKit.Label("Text", card, text, MenuStyle.Body, new Vector2(0, -80), new Vector2(560, 60));
+        return root.GameObject;
+    }
+
+    /// <summary>The popup shown when no video is ready: what happened, and one button that closes it.</summary>
+    private static GameObject NoAd(Transform shelf)
+    {
+        (RectTransform root, Transform card) = Frame(shelf, "NoAdPopup", new Vector2(900, 420));
+        root.GameObject.AddComponent<AdsNotAvailablePopUpController>();
+        MenuKit.Label("Title", card, "No video right now", MenuStyle.Heading, new Vector2(0, 120), new Vector2(820, 70));
+        MenuKit.Label("Body", card, "There is no video to watch right now. Try again later.", MenuStyle.Body, new Vector2(0, 20), new Vector2(800, 100), MenuStyle.Muted);
+        MenuKit.Button("NoAdOkButton", card, "OK", new Vector2(0, -120), new Vector2(320, 110), BtnColor.Yellow).Calls<AdsNotAvailablePopUpController>(c => c.Cancel());
         return root.GameObject;
     }
 
