@@ -178,6 +178,26 @@ public class LoadingUI : Behaviour
                 LeaveForMenu();
                 break;
         }
+
+        AddLocalNotifications();
+    }
+
+    /// <summary>The notification plan after login, when the controller has its planner.</summary>
+    public void AddLocalNotifications()
+    {
+        if (main?.notificationManager is { IsAlive: true } planner)
+        {
+            planner.AddActiveInActiveLocalNotifications();
+        }
+    }
+
+    /// <summary>Closes the first-run reminders, when the controller has its planner.</summary>
+    public void SetFtuePlayerPrefs()
+    {
+        if (main?.notificationManager is { IsAlive: true } planner)
+        {
+            planner.SetFTUEPlayerPrefs();
+        }
     }
 
     public void ShowDailyChallengeInfoPopup() => SetShown(dailyChallengeInfoPopup, true);
@@ -399,6 +419,7 @@ public class LoadingUI : Behaviour
     {
         if (DataStore.LocalPlayerData.tutorialTrackingData == null && main != null)
         {
+            SetFtuePlayerPrefs();
             main.tutorialData = new TutorialData
             {
                 tutorial = new Tutorial { Tutorial_step = (int)MainController.TutorialCheckPoints.TutorialGolf_Finished, Tutorial_inner_step = 1 },

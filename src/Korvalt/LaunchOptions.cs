@@ -1,6 +1,7 @@
 using System.Globalization;
 using Korvalt.Engine.Desktop;
 using Korvalt.Engine.IO;
+using Korvalt.Platform.Notifications;
 
 namespace Korvalt.App;
 
@@ -13,6 +14,9 @@ internal sealed class LaunchOptions
     public const int MinHeight = 200;
     public const int MaxWidth = 7680;
     public const int MaxHeight = 4320;
+
+    /// <summary>The launch extra a notification's deep link arrives in.</summary>
+    public const string DeepLinkExtra = "BK_DATA";
 
     public const string Usage = """
         Usage: Korvalt [options]
@@ -29,6 +33,8 @@ internal sealed class LaunchOptions
           --dev               offer the developer tools: the level list in the menu, the debug panel in a hole
           --no-videos         no rewarded video is ever ready (the no-video answers of every video offer)
           --launch-extra K=V  a launch extra K with the text V, as the platform would hand the game at its start (repeatable)
+          --notification ID   start as if opened from the planned notification ID (its id in notifications.json)
+          --deep-link JSON    start with a deep link, a JSON object with a member "deepLink" such as "type=1,tab=Gems"
           --help              show this text
         """;
 
@@ -108,6 +114,30 @@ internal sealed class LaunchOptions
                     else
                     {
                         error = "--launch-extra needs KEY=VALUE";
+                    }
+
+                    break;
+                case "--notification":
+                    string? id = NextValue();
+                    if (int.TryParse(id, NumberStyles.None, CultureInfo.InvariantCulture, out int notification) && notification > 0)
+                    {
+                        options.LaunchExtras[NotificationSchedule.OpenedExtra] = id!;
+                    }
+                    else
+                    {
+                        error = "--notification needs the whole-number id of a planned notification";
+                    }
+
+                    break;
+                case "--deep-link":
+                    string? payload = NextValue();
+                    if (payload != null)
+                    {
+                        options.LaunchExtras[DeepLinkExtra] = payload;
+                    }
+                    else
+                    {
+                        error = "--deep-link needs a payload";
                     }
 
                     break;

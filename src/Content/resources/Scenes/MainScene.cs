@@ -2,6 +2,7 @@ using Korvalt.Audio;
 using Korvalt.Backend;
 using Korvalt.Core;
 using Korvalt.Engagement;
+using Korvalt.Engagement.Notifications;
 using Korvalt.Engine;
 using Korvalt.Engine.Scenes;
 using Korvalt.Events;
