@@ -245,6 +245,7 @@ public static partial class CloudScriptFunctions
             CoinsCollected = (int)request["CoinsCollected"]!,
             TimeSeconds = (int)request["TimeSeconds"]!,
             GameVersion = MainController.GameVersion,
+            PlayFabAppId = BackendClient.TitleId,
         });
     }
 
