@@ -13,7 +13,7 @@ namespace Korvalt.Content.Scenes.MainMenu;
 
 /// <summary>
 /// The popup templates of the hub: the loading and processing popups, the prompt with its button tray,
-/// the confirm-purchase popup, the final-chest popup, the quick-play end screen, the developers' level list, small panels for the popups still to come, and the
+/// the confirm-purchase popup, the final-chest popup, the daily reward calendar, the quick-play end screen, the developers' level list, small panels for the popups still to come, and the
 /// connection-error popup of the menu.
 /// </summary>
 public static class MenuPopups
@@ -27,7 +27,7 @@ public static class MenuPopups
         hub.settingsPopup = Settings(shelf);
         hub.optionsPopup = Options(shelf);
         hub.profilePopup = Profile(shelf);
-        hub.DailyRewardsPopup = ComingSoon(shelf, "DailyRewardsPopup", IconKind.Calendar, "Daily rewards", "A reward for every day you play.");
+        hub.DailyRewardsPopup = CalendarPopup.Template(shelf);
         hub.comingPopup = ComingSoon(shelf, "ComingPopup", IconKind.Scroll, string.Empty, "This part of the dojo is still being built.");
         hub.newsPopup = News(shelf);
         hub.finalChestRewardPopUp = FinalChest(shelf);
@@ -52,7 +52,7 @@ public static class MenuPopups
     }
 
     /// <summary>A card on a shade that opens and closes with the popup's animation.</summary>
-    private static (RectTransform Root, Transform Card) Frame(Transform shelf, string name, Vector2 size)
+    internal static (RectTransform Root, Transform Card) Frame(Transform shelf, string name, Vector2 size)
     {
         RectTransform root = MenuKit.Template(name, shelf, popup: true);
         MenuKit.Shade(root);
