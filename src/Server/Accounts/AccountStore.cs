@@ -31,7 +31,8 @@ internal static class AccountStore
     /// An identity that another account holds stays with it: the link is refused, whatever the request's
     /// force flag says, so no player can take over another's account.
     /// </summary>
-    public static void Link(ServerCall call, string kind, string identity)
+    /// <summary>Links the identity to the signed-in account; one of another account is refused, or taken over when forced.</summary>
+    public static void Link(ServerCall call, string kind, string identity, bool force = false)
     {
         byte[] hash = Hash(kind, identity);
         string? owner = call.Db.Scalar(
@@ -42,7 +43,11 @@ internal static class AccountStore
             return;
         }
 
-        if (owner != null)
+        if (owner != null && force)
+        {
+            call.Db.Execute("DELETE FROM account_links WHERE kind = @k AND identity_hash = @h", ("@k", kind), ("@h", hash));
+        }
+        else if (owner != null)
         {
             throw new RefusalException(
                 ServerErrors.LinkedToAnotherAccount,
