@@ -60,6 +60,10 @@ internal static class AccountStore
             ("@k", kind), ("@h", hash), ("@a", call.AccountId));
     }
 
+    /// <summary>Whether the signed-in account has an identity of this kind linked.</summary>
+    public static bool HasLink(ServerCall call, string kind) =>
+        call.Db.Scalar("SELECT 1 FROM account_links WHERE account_id = @a AND kind = @k", ("@a", call.AccountId), ("@k", kind)) != null;
+
     public static string? DisplayName(ServerCall call) =>
         call.Db.Scalar("SELECT display_name FROM accounts WHERE id = @a", ("@a", call.AccountId)) as string;
 
