@@ -76,7 +76,7 @@ internal sealed class LoginFlow(PlayFabManager owner, StagedLoader loader, Inven
         Log.Info("Login ==>  loginWithFBRequest  TitleId");
         if (PlayFabManager.HasBackend("LoginWithFacebook", OnLoginFailure))
         {
-            PlayFabManager.Backend!.LoginWithFacebook(new Korvalt.Platform.Backend.LoginWithFacebookRequest { CreateAccount = true, InfoRequestParameters = GetLoginParams() }, OnLoginSuccess, OnLoginFailure);
+            PlayFabManager.Backend!.LoginWithFacebook(new Korvalt.Platform.Backend.LoginWithFacebookRequest { AccessToken = SocialSession.AccessToken, CreateAccount = true, InfoRequestParameters = GetLoginParams() }, OnLoginSuccess, OnLoginFailure);
         }
     }
 
@@ -150,7 +150,7 @@ internal sealed class LoginFlow(PlayFabManager owner, StagedLoader loader, Inven
             }
 
             PlayFabManager.Backend!.LinkFacebookAccount(
-                new LinkFacebookAccountRequest { ForceLink = true },
+                new LinkFacebookAccountRequest { AccessToken = SocialSession.AccessToken, ForceLink = true },
                 _ =>
                 {
                     Log.Info(" OnLoginSuccess ===>  facebookSessionRecover ===> Link Facebook Account success");

@@ -7,6 +7,9 @@ public interface ISocialNetwork
 
     bool IsLoggedIn { get; }
 
+    /// <summary>The access token of the logged-in account, which the game backend checks; null when logged out.</summary>
+    string? AccessToken { get; }
+
     void Init(Action onInitComplete, Action<bool> onHideGame);
 
     void ActivateApp();

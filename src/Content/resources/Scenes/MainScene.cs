@@ -4,6 +4,7 @@ using Korvalt.Core;
 using Korvalt.Engagement;
 using Korvalt.Engagement.Deeplinks;
 using Korvalt.Engagement.Notifications;
+using Korvalt.Engagement.Social;
 using Korvalt.Engine;
 using Korvalt.Engine.Scenes;
 using Korvalt.Events;
@@ -20,7 +21,7 @@ namespace Korvalt.Content.Scenes;
 /// <summary>
 /// The first scene, "Main" (build index 0), which stays loaded for the whole run: the application
 /// controller with its music player, the end of a hole and the belt match's opponent, the boot screen (built by <see cref="BootScreen"/>), the backend client, the reachability and sleep
-/// checks, the countdown timers, the notification manager, the deep-link reader, the engagement-service wrapper, the score and death recorders, the quest keeper and the outside services' screens (built by <see cref="OutsideServices"/>).
+/// checks, the countdown timers, the notification manager, the deep-link reader, the social login, the engagement-service wrapper, the score and death recorders, the quest keeper and the outside services' screens (built by <see cref="OutsideServices"/>).
 /// </summary>
 public static class MainScene
 {
@@ -52,6 +53,7 @@ public static class MainScene
         new GameObject(UpshotManager.ObjectName).AddComponent<EngagementService>().sdk = engagement;
         new GameObject("Timers").AddComponent<Timers>();
         new GameObject(DeeplinkManager.ObjectName).AddComponent<DeeplinkManager>();
+        new GameObject(FacebookHelper.ObjectName).AddComponent<FacebookHelper>();
         var recorders = new GameObject("Telemetry");
         recorders.AddComponent<ScoreRecorder>().channel = telemetry;
         recorders.AddComponent<DeathRecorder>().channel = telemetry;
