@@ -30,7 +30,7 @@ public static class CalendarPopup
         calendar.CollectObject = MenuKit.Button("CollectButton", card, "Collect", new Vector2(0, -250), new Vector2(520, 130), BtnColor.Green)
             .Calls<DailyRewardController>(c => c.OnCollectButtonClicked());
         calendar.CollectObjectText = calendar.CollectObject.GameObject.GetComponentInChildren<Text>(includeInactive: true);
-        calendar.loadingText = MenuKit.Label("Loading", card, "Loading...", MenuStyle.Body, new Vector2(0, -250), new Vector2(520, 60), MenuStyle.Muted).GameObject;
+        calendar.loadingText = MenuKit.Label("Loading", card, "Please wait...", MenuStyle.Body, new Vector2(0, -250), new Vector2(520, 60), MenuStyle.Muted).GameObject;
         calendar.collectArrowObj = MenuKit.Label("CollectArrow", card, "\u25B6", 90, new Vector2(-330, -250), new Vector2(100, 100), MenuStyle.Gold).GameObject;
         calendar.rewardPopUp = Reward(card, calendar);
         calendar.connectionErrorPopoUp = ConnectionError(card);
@@ -58,11 +58,10 @@ public static class CalendarPopup
     private static GameObject Reward(Transform card, DailyRewardController calendar)
     {
         Image panel = MenuKit.Panel("RewardPopUp", card, Vector2.Zero, new Vector2(760, 560));
-        MenuKit.Label("RewardTitle", panel.Transform, "You got", MenuStyle.Subheading, new Vector2(0, 210), new Vector2(700, 60), MenuStyle.Muted);
         calendar.rewardPopUpImage = MenuKit.Icon("RewardImage", panel.Transform, IconKind.Gold, new Vector2(0, 70), 170);
         calendar.rewardPopUpDisplayName = MenuKit.Label("RewardName", panel.Transform, string.Empty, MenuStyle.Heading, new Vector2(0, -65), new Vector2(700, 70));
         calendar.rewardPopUpRewardAmount = MenuKit.Label("RewardAmount", panel.Transform, string.Empty, MenuStyle.Subheading, new Vector2(0, -130), new Vector2(700, 60), MenuStyle.Gold);
-        MenuKit.Button("RewardOkButton", panel.Transform, "Great!", new Vector2(0, -220), new Vector2(340, 100), BtnColor.Green)
+        MenuKit.Button("RewardOkButton", panel.Transform, "Continue", new Vector2(0, -220), new Vector2(340, 100), BtnColor.Green)
             .Calls<DailyRewardController>(c => c.OnClickedRewardPopUp());
         panel.GameObject.SetActive(false);
         return panel.GameObject;
@@ -72,7 +71,7 @@ public static class CalendarPopup
     {
         Image panel = MenuKit.Panel("CalendarConnectionError", card, Vector2.Zero, new Vector2(760, 400));
         MenuKit.Label("ErrorTitle", panel.Transform, "No connection", MenuStyle.Heading, new Vector2(0, 110), new Vector2(700, 70));
-        MenuKit.Label("ErrorBody", panel.Transform, "Your reward waits for you. Check your network and try again.", MenuStyle.Body, new Vector2(0, 10), new Vector2(680, 110), MenuStyle.Muted);
+        MenuKit.Label("ErrorBody", panel.Transform, "Check your network, then try again.", MenuStyle.Body, new Vector2(0, 10), new Vector2(680, 110), MenuStyle.Muted);
         MenuKit.Button("ErrorOkButton", panel.Transform, "OK", new Vector2(0, -120), new Vector2(300, 100), BtnColor.LightBlue)
             .Calls<DailyRewardController>(c => c.CloseConnectionErrorPoUp());
         panel.GameObject.SetActive(false);

@@ -25,7 +25,7 @@ public static class ConnectPopup
             .Calls<FacebookConnectResult>(r => r.UseFacebookSavedProgress()).GameObject;
         result.noButtonObj = MenuKit.Button("UseThisSaveButton", card, "This device", new Vector2(210, -180), new Vector2(380, 110), BtnColor.Green)
             .Calls<FacebookConnectResult>(r => r.UseCurrentSaveprogress()).GameObject;
-        result.connectionErrorAlert = MenuKit.Label("ConnectionError", card, "The social network could not be reached. Check your connection and try again.", MenuStyle.Body, new Vector2(0, 40), new Vector2(880, 160), MenuStyle.Muted).GameObject;
+        result.connectionErrorAlert = MenuKit.Label("ConnectionError", card, "Check your network, then try again.", MenuStyle.Body, new Vector2(0, 40), new Vector2(880, 160), MenuStyle.Muted).GameObject;
         return root.GameObject;
     }
 }

@@ -20,8 +20,8 @@ public static class GiftScreen
         Image card = MenuKit.Panel("InvitePage", screen, Middle, new Vector2(1100, 640));
         Transform c = card.Transform;
         MenuKit.Icon("Icon", c, IconKind.Gift, new Vector2(0, 190), 170);
-        MenuKit.Label("Title", c, "Invite friends", MenuStyle.Heading, new Vector2(0, 60), new Vector2(1000, 80));
-        gifting.inviteDisplayMsg = MenuKit.Label("InviteMessage", c, "Invite your friends to play Korvalt.", MenuStyle.Body, new Vector2(0, -30), new Vector2(980, 90), MenuStyle.Muted);
+        MenuKit.Label("Title", c, "Gift friends", MenuStyle.Heading, new Vector2(0, 60), new Vector2(1000, 80));
+        gifting.inviteDisplayMsg = MenuKit.Label("InviteMessage", c, "Connect with friends", MenuStyle.Body, new Vector2(0, -30), new Vector2(980, 90), MenuStyle.Muted);
         gifting.InviteButton = MenuKit.Button("InviteButton", c, "Invite", new Vector2(-190, -200), new Vector2(340, 110), BtnColor.FBBlue)
             .Calls<GiftingController>(g => g.OnInviteClicked());
         MenuKit.Button("BackHomeButton", c, "Back", new Vector2(190, -200), new Vector2(340, 110), BtnColor.LightBlue, IconKind.Back)
@@ -29,7 +29,7 @@ public static class GiftScreen
 
         Image alert = MenuKit.Panel("InviteConnectionError", c, Vector2.Zero, new Vector2(760, 380));
         MenuKit.Label("ErrorTitle", alert.Transform, "No connection", MenuStyle.Heading, new Vector2(0, 100), new Vector2(700, 70));
-        MenuKit.Label("ErrorBody", alert.Transform, "Your invite was not sent. Check your network and try again.", MenuStyle.Body, new Vector2(0, 0), new Vector2(680, 110), MenuStyle.Muted);
+        MenuKit.Label("ErrorBody", alert.Transform, "Check your network, then try again.", MenuStyle.Body, new Vector2(0, 0), new Vector2(680, 110), MenuStyle.Muted);
         MenuKit.Button("ErrorOkButton", alert.Transform, "OK", new Vector2(0, -120), new Vector2(300, 100), BtnColor.LightBlue)
             .Calls<GiftingController>(g => g.CloseConnectionErrorAlert());
         alert.GameObject.SetActive(false);
