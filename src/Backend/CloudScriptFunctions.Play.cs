@@ -198,11 +198,10 @@ public static partial class CloudScriptFunctions
     /// <summary>Telemetry of the hole, raised before the request whatever the backend later answers.</summary>
     private static void SendPlayerScore(JsonObject request)
     {
-        int resortId = (int)request["ResortID"]!;
         EventManager.SendPlayerScore(new ScoreRecord
         {
             PlayFabId = PlayFabManager.PlayFabId,
-            ResortId = PlayFabManager.IsNewPlayer ? 255 : resortId,
+            ResortId = PlayFabManager.IsNewPlayer ? 255 : (int)request["ResortID"]!,
             HoleId = (int)request["HoleID"]!,
             Score = (int)request["Score"]!,
             Strokes = (int)request["Strokes"]!,
@@ -210,6 +209,7 @@ public static partial class CloudScriptFunctions
             CoinsCollected = (int)request["CoinsCollected"]!,
             TimeSeconds = (int)request["TimeSeconds"]!,
             GameVersion = MainController.GameVersion,
+            PlayFabAppId = BackendClient.TitleId,
         });
     }
 

@@ -75,7 +75,7 @@ internal sealed class LoginFlow(PlayFabManager owner, StagedLoader loader, Inven
     {
         if (PlayFabManager.HasBackend("LoginWithFacebook", OnLoginFailure))
         {
-            PlayFabManager.Backend!.LoginWithFacebook(new Korvalt.Platform.Backend.LoginWithFacebookRequest { CreateAccount = true, InfoRequestParameters = GetLoginParams() }, OnLoginSuccess, OnLoginFailure);
+            PlayFabManager.Backend!.LoginWithFacebook(new Korvalt.Platform.Backend.LoginWithFacebookRequest { AccessToken = SocialSession.AccessToken, CreateAccount = true, InfoRequestParameters = GetLoginParams() }, OnLoginSuccess, OnLoginFailure);
         }
     }
 
@@ -145,7 +145,7 @@ internal sealed class LoginFlow(PlayFabManager owner, StagedLoader loader, Inven
             }
 
             PlayFabManager.Backend!.LinkFacebookAccount(
-                new LinkFacebookAccountRequest { ForceLink = true },
+                new LinkFacebookAccountRequest { AccessToken = SocialSession.AccessToken, ForceLink = true },
                 _ =>
                 {
                     Log.Info("The recovered account is linked to its social login");

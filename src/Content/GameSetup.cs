@@ -18,11 +18,12 @@ using Korvalt.Platform.Analytics;
 using Korvalt.Platform.Backend;
 using Korvalt.Platform.Channels;
 using Korvalt.Platform.Engagement;
+using Korvalt.Platform.Telemetry;
 using Korvalt.Services;
 
 namespace Korvalt;
 
-/// <summary>Registers the game's scenes and resources with the engine (the first registered scene is build index 0) and hands the core the backend client, the hole its backend, and the analytics and engagement services, whose files are in the data folder.</summary>
+/// <summary>Registers the game's scenes and resources with the engine (the first registered scene is build index 0) and hands the core the backend client, the hole its backend, and the analytics, engagement and telemetry services, whose files are in the data folder.</summary>
 public static class GameSetup
 {
     public static void Register()
@@ -32,7 +33,8 @@ public static class GameSetup
         var analytics = new JsonLinesAnalytics(new JsonLinesFile(DataFolder.Combine(JsonLinesAnalytics.FileName)));
         Analytics.Reporter = new AnalyticsReporter(analytics, BackendClient.TitleId, () => BackendSession.Current?.PlayFabId, () => BackendSession.Current?.IsNewPlayer == true);
         var engagement = new JsonLinesEngagement(new JsonLinesFile(DataFolder.Combine(JsonLinesEngagement.FileName)));
-        SceneManager.RegisterScene(MainScene.Path, scene => MainScene.Build(scene, engagement));
+        var telemetry = new TelemetryChannel(new JsonLinesFile(DataFolder.Combine(TelemetryChannel.FileName)), () => Prefs.GetString(TelemetryChannel.EndpointPref));
+        SceneManager.RegisterScene(MainScene.Path, scene => MainScene.Build(scene, engagement, telemetry));
         MainMenuScene.Register();
         PlaceholderScenes.Register();
         LobbyScene.Register();

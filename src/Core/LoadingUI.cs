@@ -182,6 +182,26 @@ public class LoadingUI : Behaviour
                 LeaveForMenu();
                 break;
         }
+
+        AddLocalNotifications();
+    }
+
+    /// <summary>The notification plan after login, when the controller has its planner.</summary>
+    public void AddLocalNotifications()
+    {
+        if (main?.notificationManager is { IsAlive: true } planner)
+        {
+            planner.AddActiveInActiveLocalNotifications();
+        }
+    }
+
+    /// <summary>Closes the first-run reminders, when the controller has its planner.</summary>
+    public void SetFtuePlayerPrefs()
+    {
+        if (main?.notificationManager is { IsAlive: true } planner)
+        {
+            planner.SetFTUEPlayerPrefs();
+        }
     }
 
     /// <summary>Tells the player, in the notice popup, that the hole they went to could not be loaded.</summary>
@@ -412,6 +432,7 @@ public class LoadingUI : Behaviour
     {
         if (DataStore.LocalPlayerData.tutorialTrackingData == null && main != null)
         {
+            SetFtuePlayerPrefs();
             main.tutorialData = new TutorialData
             {
                 tutorial = new Tutorial { Tutorial_step = (int)MainController.TutorialCheckPoints.TutorialGolf_Finished, Tutorial_inner_step = 1 },

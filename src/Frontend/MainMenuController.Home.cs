@@ -4,10 +4,7 @@ using Korvalt.Engine.UI;
 
 namespace Korvalt.Frontend;
 
-/// <summary>
-/// The home screen's destinations: the profile popup, settings, options and news, and a short "coming"
-/// popup for the chests, quests, gifts, offers, social and help screens that arrive later.
-/// </summary>
+/// <summary>The home screen's destinations: the profile, options and news popups, and a short "coming" popup for screens still to come.</summary>
 public partial class MainMenuController
 {
     public ProfileImageController? profileImage;
@@ -33,7 +30,7 @@ public partial class MainMenuController
 
     public void OpenDailyQuestPopup() => OpenComing(KVPopup.Popups.DailyQuest, "Daily quests");
 
-    public void OpenFacebookConnect() => OpenComing(KVPopup.Popups.FacebookConnect, "Connect");
+    public void OpenFacebookConnect() => CreatePopup(KVPopup.Popups.FacebookConnect, OpenPopups.Templates.GetValueOrDefault(KVPopup.Popups.FacebookConnect));
 
     public void GoToSpecialOfferScreen() => OpenComing(KVPopup.Popups.Sale, "Special offer");
 

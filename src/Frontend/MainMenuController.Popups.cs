@@ -16,7 +16,6 @@ public partial class MainMenuController
     public GameObject? currencyPromptPopup;
     public GameObject? confirmPurchasePopup;
     public GameObject? finalChestRewardPopUp;
-    public GameObject? noAdPopup;
 
     /// <summary>The standings shown at the end of a quick-play hole.</summary>
     public GameObject? quickPlayEndScreen;
@@ -64,7 +63,7 @@ public partial class MainMenuController
 
     public KVPopup OpenProcessingPopup() => CreatePopup(KVPopup.Popups.Processing, processingPopup);
 
-    public void OpenNoAdPopup(Action? onCancel) => CreatePopup(KVPopup.Popups.NoAd, noAdPopup).popup.GetComponent<AdsNotAvailablePopUpController>()?.Show(onCancel);
+    public void OpenNoAdPopup(Action? onCancel) => CreatePopup(KVPopup.Popups.NoAd, OpenPopups.Templates.GetValueOrDefault(KVPopup.Popups.NoAd)).popup.GetComponent<AdsNotAvailablePopUpController>()?.Show(onCancel);
 
     /// <summary>Destroys the oldest processing popup; later ones stay.</summary>
     public void CloseProcessingPopup() => OpenPopups.CloseOldest(KVPopup.Popups.Processing);

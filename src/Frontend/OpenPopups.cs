@@ -16,6 +16,9 @@ public sealed class OpenPopups
 
     public List<KVPopup> Records => _records;
 
+    /// <summary>The templates of popups a feature brings, by kind, set when the menu is built.</summary>
+    public Dictionary<KVPopup.Popups, GameObject> Templates { get; } = new();
+
     /// <summary>Opens a popup of <paramref name="kind"/> from <paramref name="template"/> on top of the others.</summary>
     public KVPopup Open(KVPopup.Popups kind, GameObject? template)
     {

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Korvalt.Engine.Desktop;
 using Korvalt.Engine.IO;
+using Korvalt.Platform.Notifications;
 
 namespace Korvalt.App;
 
@@ -13,6 +14,9 @@ internal sealed class LaunchOptions
     public const int MinHeight = 200;
     public const int MaxWidth = 7680;
     public const int MaxHeight = 4320;
+
+    /// <summary>The launch extra a notification's deep link arrives in.</summary>
+    public const string DeepLinkExtra = "BK_DATA";
 
     public const string Usage = """
         Usage: Korvalt [options]
@@ -34,6 +38,8 @@ internal sealed class LaunchOptions
                               meets the opponent in the lobby first)
           --realtime-host PORT
                               also run a match server in this process on PORT, which players join directly
+          --notification ID   start as if opened from the planned notification ID (its id in notifications.json)
+          --deep-link JSON    start with a deep link, a JSON object with a member "deepLink" such as "type=1,tab=Gems"
           --help              show this text
         """;
 
@@ -119,6 +125,30 @@ internal sealed class LaunchOptions
                     else
                     {
                         error = "--launch-extra needs KEY=VALUE";
+                    }
+
+                    break;
+                case "--notification":
+                    string? id = NextValue();
+                    if (int.TryParse(id, NumberStyles.None, CultureInfo.InvariantCulture, out int notification) && notification > 0)
+                    {
+                        options.LaunchExtras[NotificationSchedule.OpenedExtra] = id!;
+                    }
+                    else
+                    {
+                        error = "--notification needs the whole-number id of a planned notification";
+                    }
+
+                    break;
+                case "--deep-link":
+                    string? payload = NextValue();
+                    if (payload != null)
+                    {
+                        options.LaunchExtras[DeepLinkExtra] = payload;
+                    }
+                    else
+                    {
+                        error = "--deep-link needs a payload";
                     }
 
                     break;

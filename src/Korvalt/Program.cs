@@ -12,6 +12,7 @@ using Korvalt.Engine.Scenes;
 using Korvalt.Platform.Ads;
 using Korvalt.Platform.Backend;
 using Korvalt.Platform.Native;
+using Korvalt.Platform.Social;
 using Korvalt.Services;
 
 // The executable owns the process: its command line answers on the console, and its headless loop waits on its own thread.
@@ -109,6 +110,7 @@ internal static class Program
         // The ad service reports what was watched to the server itself, never through the game's requests.
         IronSourceHelper.Ads = new DesktopAds(new ServerAdReporter(server)) { VideosEnabled = !options.NoVideos };
         NativeHandler.LaunchExtras = options.LaunchExtras;
+        SocialSession.Network = new LocalSocialNetwork(server.IssueSocialToken);
         return transport;
     }
 

@@ -50,6 +50,20 @@ public sealed class ServerEndpoint(Task<GameServer> server) : IBackendEndpoint
     }
 
     /// <summary>The ad service's report of a finished video or offer of a player; false when the server did not record it.</summary>
+    /// <summary>The access token the local identity provider hands out for one of its accounts; null when the backend cannot sign it.</summary>
+    public string? IssueSocialToken(string socialId)
+    {
+        try
+        {
+            return server.GetAwaiter().GetResult().IssueSocialToken(socialId);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"The game backend did not sign a social token: {e.Message}");
+            return null;
+        }
+    }
+
     public bool RecordAdCompletion(string playerId, AdUnit unit, int credits)
     {
         try

@@ -167,6 +167,12 @@ public sealed class GameServer
     public bool RecordAdCompletion(string playFabId, AdCompletionKind kind, int credits = 0) =>
         AdCompletions.Record(_state, playFabId, kind, credits);
 
+    /// <summary>
+    /// The social network's access token for one of its accounts, as the identity provider has it signed
+    /// when a player logs in there (never a client call); valid for an hour of this run.
+    /// </summary>
+    public string IssueSocialToken(string socialId) => _state.SocialTokens.Issue(socialId, _state.Clock.GetUtcNow().ToUnixTimeMilliseconds());
+
     /// <summary>The cloud functions this server runs (tests add their own).</summary>
     internal CloudFunctionRegistry Functions => _state.Functions;
 

@@ -1,3 +1,4 @@
+using Korvalt.Server.Accounts;
 using Korvalt.Server.CloudScript;
 using Korvalt.Server.Economy;
 using Korvalt.Server.Seed;
@@ -30,6 +31,9 @@ internal sealed class ServerState
     public required IReadOnlyList<string> Currencies { get; init; }
 
     public required Housekeeping Housekeeping { get; init; }
+
+    /// <summary>The social network's access tokens this run signed, checked at every social login and link.</summary>
+    public SocialTokens SocialTokens { get; } = new();
 
     /// <summary>Where failures inside the server are reported; never given tickets or identities.</summary>
     public Action<string>? ErrorLog { get; set; }

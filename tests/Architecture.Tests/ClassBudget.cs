@@ -18,7 +18,7 @@ public static class ClassBudget
     public static readonly Dictionary<string, (int Lines, int Members)> Exceptions = new()
     {
         ["CloudScriptFunctions"] = (1722, 162),
-        ["MainMenuController"] = (951, 278),
+        ["MainMenuController"] = (950, 279),
         ["MainController"] = (1295, 217),
         ["GolfController"] = (1244, 258),
         ["GolfCameraBehaviour"] = (951, 116),

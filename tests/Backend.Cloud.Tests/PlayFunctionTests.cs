@@ -4,6 +4,7 @@ using Korvalt.Course.Stats;
 using Korvalt.Engine;
 using Korvalt.Golf;
 using Korvalt.Multiplayer;
+using Korvalt.Platform.Backend;
 using KorvaltAnalytics;
 using static Korvalt.Backend.CloudScriptFunctions;
 using static Korvalt.TestSupport.Client.FinishedHole;
@@ -82,7 +83,7 @@ public sealed class PlayFunctionTests : IDisposable
                     Assert.Equal(1000, _c.Stat("0_0_score"));
                     Assert.Equal(121, _c.Stat("BallDistanceTraveled"));
                     ScoreRecord score = Assert.Single(scores);
-                    Assert.Equal((255, 0, 1000, 3, 2, 5, 42, "1"), (score.ResortId, score.HoleId, score.Score, score.Strokes, score.NinjasKilled, score.CoinsCollected, score.TimeSeconds, score.GameVersion));
+                    Assert.Equal((255, 0, 1000, 3, 2, 5, 42, "1", BackendClient.TitleId), (score.ResortId, score.HoleId, score.Score, score.Strokes, score.NinjasKilled, score.CoinsCollected, score.TimeSeconds, score.GameVersion, score.PlayFabAppId));
                     break;
                 }
 

@@ -45,7 +45,6 @@ public class HubTests : MenuFixture
     [Theory]
     [InlineData("GearShortcut", gear, "GearScreen", "Gear")]
     [InlineData("StoreShortcut", store, "StoreScreen", "Store")]
-    [InlineData("GiftsShortcut", gifts, "GiftScreen", "Gifts")]
     [InlineData("LeaderboardShortcut", leaderboardSelect, "LeaderboardScreen", "Leaderboards")]
     [InlineData("NinjaShortcut", gear, "GearScreen", "Gear")]
     public void A_screen_still_to_come_names_itself_and_leads_back_home(string shortcut, MainMenuController.MenuScreen screen, string screenObject, string title)
@@ -103,10 +102,8 @@ public class HubTests : MenuFixture
     }
 
     [Theory]
-    [InlineData("RewardsShortcut", KVPopup.Popups.DailyRewards, "DailyRewardsPopup")]
     [InlineData("FreeChestShortcut", KVPopup.Popups.FreeChest, "ComingPopup")]
     [InlineData("HelpButton", KVPopup.Popups.masterIntro, "ComingPopup")]
-    [InlineData("ConnectButton", KVPopup.Popups.FacebookConnect, "ComingPopup")]
     public void A_popup_still_to_come_names_itself_and_closes(string button, KVPopup.Popups kind, string popupObject)
     {
         Press(button);
@@ -117,6 +114,19 @@ public class HubTests : MenuFixture
         Press("CloseButton");
         Assert.Empty(Hub.Popups);
         Assert.Null(GameObject.Find(popupObject));
+    }
+
+    [Theory]
+    [InlineData("RewardsShortcut", "DailyRewardsPopup", "CollectButton")]
+    [InlineData("ConnectButton", "FacebookConnectPopup", "ConnectionError")]
+    [InlineData("GiftsShortcut", "GiftScreen", "InviteButton")]
+    public void The_daily_rewards_connect_and_gifts_buttons_open_their_own_screens(string button, string screenObject, string part)
+    {
+        Press(button);
+
+        Assert.True(Ui.IsVisible(screenObject));
+        Assert.NotNull(Ui.Find(part));
+        Assert.Null(GameObject.Find("ComingPopup"));
     }
 
     [Fact]

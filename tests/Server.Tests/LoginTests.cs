@@ -67,7 +67,7 @@ public sealed class LoginTests : IDisposable
     [InlineData("LoginWithCustomID", """{"CustomId":5,"CreateAccount":true}""", 1000)]
     [InlineData("LoginWithCustomID", """[1,2]""", 1000)]
     [InlineData("LoginWithCustomID", """{not json""", 1000)]
-    [InlineData("LoginWithFacebook", """{"AccessToken":"t","CreateAccount":true}""", 1014)]
+    [InlineData("LoginWithFacebook", """{"AccessToken":"fb-1.99999999999999.00","CreateAccount":true}""", 1016)]
     [InlineData("LoginWithSomethingElse", "{}", 1003)]
     public void RefusedLoginsCreateNothing(string operation, string json, int errorCode)
     {

@@ -1,7 +1,7 @@
 namespace Korvalt.Engine.IO;
 
 /// <summary>Base64 coding that reports malformed text instead of throwing.</summary>
-internal static class Base64
+public static class Base64
 {
     public static string Encode(ReadOnlySpan<byte> bytes) => Convert.ToBase64String(bytes);
 

@@ -1,7 +1,7 @@
 namespace Korvalt.Platform.Notifications;
 
 /// <summary>The platform's local notifications: one channel, notifications planned for a time and cancelled by their id, and the one that opened the game.</summary>
-internal interface ILocalNotifications
+public interface ILocalNotifications
 {
     void RegisterChannel(string id, string name, string description);
 

@@ -1,11 +1,14 @@
 namespace Korvalt.Platform.Social;
 
 /// <summary>The social network's client: start-up, login with read permissions, the profile and picture queries, invites and logout.</summary>
-internal interface ISocialNetwork
+public interface ISocialNetwork
 {
     bool IsInitialized { get; }
 
     bool IsLoggedIn { get; }
+
+    /// <summary>The access token of the logged-in account, which the game backend checks; null when logged out.</summary>
+    string? AccessToken { get; }
 
     void Init(Action onInitComplete, Action<bool> onHideGame);
 

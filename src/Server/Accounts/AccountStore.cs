@@ -31,7 +31,8 @@ internal static class AccountStore
     /// An identity that another account holds stays with it: the link is refused, whatever the request's
     /// force flag says, so no player can take over another's account.
     /// </summary>
-    public static void Link(ServerCall call, string kind, string identity)
+    /// <summary>Links the identity to the signed-in account; one of another account is refused, or taken over when forced.</summary>
+    public static void Link(ServerCall call, string kind, string identity, bool force = false)
     {
         byte[] hash = Hash(kind, identity);
         string? owner = call.Db.Scalar(
@@ -42,7 +43,11 @@ internal static class AccountStore
             return;
         }
 
-        if (owner != null)
+        if (owner != null && force)
+        {
+            call.Db.Execute("DELETE FROM account_links WHERE kind = @k AND identity_hash = @h", ("@k", kind), ("@h", hash));
+        }
+        else if (owner != null)
         {
             throw new RefusalException(
                 ServerErrors.LinkedToAnotherAccount,
@@ -54,6 +59,10 @@ internal static class AccountStore
             "INSERT INTO account_links (kind, identity_hash, account_id) VALUES (@k, @h, @a)",
             ("@k", kind), ("@h", hash), ("@a", call.AccountId));
     }
+
+    /// <summary>Whether the signed-in account has an identity of this kind linked.</summary>
+    public static bool HasLink(ServerCall call, string kind) =>
+        call.Db.Scalar("SELECT 1 FROM account_links WHERE account_id = @a AND kind = @k", ("@a", call.AccountId), ("@k", kind)) != null;
 
     public static string? DisplayName(ServerCall call) =>
         call.Db.Scalar("SELECT display_name FROM accounts WHERE id = @a", ("@a", call.AccountId)) as string;

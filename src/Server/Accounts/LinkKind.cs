@@ -5,4 +5,5 @@ internal static class LinkKind
 {
     public const string CustomId = "CustomId";
     public const string AndroidDeviceId = "AndroidDeviceId";
+    public const string Facebook = "Facebook";
 }

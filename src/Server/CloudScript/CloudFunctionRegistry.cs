@@ -2,6 +2,7 @@ using Korvalt.Server.CloudScript.Functions.Chests;
 using Korvalt.Server.CloudScript.Functions.Events;
 using Korvalt.Server.CloudScript.Functions.Gear;
 using Korvalt.Server.CloudScript.Functions.Play;
+using Korvalt.Server.CloudScript.Functions.Social;
 using Korvalt.Server.CloudScript.Functions.Store;
 
 namespace Korvalt.Server.CloudScript;
@@ -37,6 +38,7 @@ internal sealed class CloudFunctionRegistry
         registry.Register(new CheckPurchases("checkInAppPurchases", byProduct: true));
         registry.Register(new HasPurchasedFirstTimerOffer());
         registry.Register(new StartQuickPlay());
+        registry.Register(new GrantInviteReward());
 
         // Uploads, tournaments, replays and server time.
         foreach (ICloudFunction upload in ProgressUpload.All())

@@ -19,8 +19,12 @@ internal static class AccountOperations
         return new JsonObject();
     }
 
-    public static JsonNode LinkFacebookAccount(ServerCall call, RequestReader request) =>
-        throw new RefusalException(ServerErrors.NotAvailable, "Linking a social-network account is not available.");
+    /// <summary>Links the token's social account; one linked to another account is a conflict unless the link is forced.</summary>
+    public static JsonNode LinkFacebookAccount(ServerCall call, RequestReader request)
+    {
+        AccountStore.Link(call, LinkKind.Facebook, LoginOperations.SocialAccount(call, request), request.Bool("ForceLink"));
+        return new JsonObject();
+    }
 
     public static JsonNode UpdateUserTitleDisplayName(ServerCall call, RequestReader request)
     {

@@ -18,7 +18,12 @@ internal static class LoginOperations
         Login(call, request, LinkKind.AndroidDeviceId, request.RequiredString("AndroidDeviceId", MaxIdentityLength));
 
     public static JsonNode LoginWithFacebook(ServerCall call, RequestReader request) =>
-        throw new RefusalException(ServerErrors.NotAvailable, "Logging in with the social network is not available.");
+        Login(call, request, LinkKind.Facebook, SocialAccount(call, request));
+
+    /// <summary>The social account the request's access token was signed for; a token that does not check is refused.</summary>
+    public static string SocialAccount(ServerCall call, RequestReader request) =>
+        call.State.SocialTokens.Verify(request.RequiredString("AccessToken", MaxIdentityLength), call.NowMs)
+            ?? throw new RefusalException(ServerErrors.NotAuthorized, "The social network's access token is not valid.");
 
     private static JsonObject Login(ServerCall call, RequestReader request, string kind, string identity)
     {

@@ -2,6 +2,9 @@ using Korvalt.Audio;
 using Korvalt.Backend;
 using Korvalt.Core;
 using Korvalt.Engagement;
+using Korvalt.Engagement.Deeplinks;
+using Korvalt.Engagement.Notifications;
+using Korvalt.Engagement.Social;
 using Korvalt.Engine;
 using Korvalt.Engine.Scenes;
 using Korvalt.Events;
@@ -10,14 +13,16 @@ using Korvalt.Golf.Replay;
 using Korvalt.Hole;
 using Korvalt.Multiplayer;
 using Korvalt.Platform.Engagement;
+using Korvalt.Platform.Telemetry;
 using Korvalt.Services;
+using KorvaltAnalytics;
 
 namespace Korvalt.Content.Scenes;
 
 /// <summary>
 /// The first scene, "Main" (build index 0), which stays loaded for the whole run: the application
 /// controller with its music player, the end of a hole and the belt match's opponent, the boot screen (built by <see cref="BootScreen"/>), the backend client, the reachability and sleep
-/// checks, the countdown timers, the notification manager, the engagement-service wrapper, the quest keeper and the outside services' screens (built by <see cref="OutsideServices"/>).
+/// checks, the countdown timers, the notification manager, the deep-link reader, the social login, the engagement-service wrapper, the score and death recorders, the quest keeper and the outside services' screens (built by <see cref="OutsideServices"/>).
 /// </summary>
 public static class MainScene
 {
@@ -26,7 +31,7 @@ public static class MainScene
     /// <summary>The build's version, a decimal integer text.</summary>
     public const string GameVersion = "1";
 
-    public static void Build(Scene scene, IEngagementSdk? engagement)
+    public static void Build(Scene scene, IEngagementSdk? engagement, TelemetryChannel? telemetry)
     {
         var questKeeper = new GameObject("DailyQuestManager").AddComponent<DailyQuestManager>();
 
@@ -50,6 +55,11 @@ public static class MainScene
         new GameObject("NotificationManager").AddComponent<NotificationManager>();
         new GameObject(UpshotManager.ObjectName).AddComponent<EngagementService>().sdk = engagement;
         new GameObject("Timers").AddComponent<Timers>();
+        new GameObject(DeeplinkManager.ObjectName).AddComponent<DeeplinkManager>();
+        new GameObject(FacebookHelper.ObjectName).AddComponent<FacebookHelper>();
+        var recorders = new GameObject("Telemetry");
+        recorders.AddComponent<ScoreRecorder>().channel = telemetry;
+        recorders.AddComponent<DeathRecorder>().channel = telemetry;
 
         var checks = new GameObject("ConnectionCheck");
         checks.AddComponent<ConnectionCheck>();

@@ -13,7 +13,7 @@ namespace Korvalt.Content.Scenes.MainMenu;
 
 /// <summary>
 /// The popup templates of the hub: the loading and processing popups, the prompt with its button tray,
-/// the confirm-purchase popup, the final-chest popup, the quick-play end screen, the developers' level list, small panels for the popups still to come, and the
+/// the confirm-purchase popup, the final-chest popup, the daily reward calendar, the quick-play end screen, the developers' level list, small panels for the popups still to come, and the
 /// connection-error popup of the menu.
 /// </summary>
 internal static class MenuPopups
@@ -23,12 +23,13 @@ internal static class MenuPopups
         hub.loadingPopup = Waiting(shelf, "LoadingPopup", "Starting the hole...");
         hub.processingPopup = Waiting(shelf, "ProcessingPopup", "Please wait...");
         hub.currencyPromptPopup = Prompt(shelf);
-        hub.noAdPopup = NoAd(shelf);
+        hub.OpenPopups.Templates[KVPopup.Popups.NoAd] = NoAd(shelf);
         hub.confirmPurchasePopup = Confirm(shelf);
         hub.settingsPopup = Settings(shelf);
         hub.optionsPopup = Options(shelf);
         hub.profilePopup = Profile(shelf);
-        hub.DailyRewardsPopup = ComingSoon(shelf, "DailyRewardsPopup", IconKind.Calendar, "Daily rewards", "A reward for every day you play.");
+        hub.DailyRewardsPopup = CalendarPopup.Template(shelf);
+        hub.OpenPopups.Templates[KVPopup.Popups.FacebookConnect] = ConnectPopup.Template(shelf);
         hub.comingPopup = ComingSoon(shelf, "ComingPopup", IconKind.Scroll, string.Empty, "This part of the dojo is still being built.");
         hub.newsPopup = News(shelf);
         hub.finalChestRewardPopUp = FinalChest(shelf);
@@ -53,7 +54,7 @@ internal static class MenuPopups
     }
 
     /// <summary>A card on a shade that opens and closes with the popup's animation.</summary>
-    private static (RectTransform Root, Transform Card) Frame(Transform shelf, string name, Vector2 size)
+    internal static (RectTransform Root, Transform Card) Frame(Transform shelf, string name, Vector2 size)
     {
         RectTransform root = MenuKit.Template(name, shelf, popup: true);
         MenuKit.Shade(root);

@@ -1,0 +1,108 @@
+using System.Globalization;
+using Korvalt.Backend;
+using Korvalt.Core;
+using Korvalt.Engine.IO;
+using KVCore.Data;
+using GameItemInstance = Korvalt.Core.ItemInstance;
+
+namespace Korvalt.Events;
+
+/// <summary>What a calendar day's container granted, mirrored locally: currency bundles, shards (with the unlock they allow) and balls.</summary>
+public sealed class CalendarRewards(PlayFabManager? backend)
+{
+    private readonly List<Item> _itemUnlocks = new();
+
+    public void Receive(IEnumerable<GameItemInstance> granted)
+    {
+        foreach (GameItemInstance item in granted)
+        {
+            switch (item.ItemClass)
+            {
+                case ItemClass.CurrencyBundle:
+                    AddCurrency(item.ItemId);
+                    break;
+                case ItemClass.Shard when DataStore.ShardCatalog.TryGetItemById(item.ItemId, out Shard? shard):
+                    AddShard(shard, item);
+                    break;
+                case ItemClass.Ball when DataStore.BallCatalog.TryGetItemById(item.ItemId, out Ball? ball):
+                    AddStack(DataStore.LocalPlayerData.Inventory.Balls, ball, item);
+                    break;
+            }
+        }
+    }
+
+    /// <summary>"Gold-250" is gold; any other first part counts as gems.</summary>
+    private void AddCurrency(string? itemId)
+    {
+        string[] parts = (itemId ?? string.Empty).Split('-');
+        if (parts.Length < 2 || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int amount))
+        {
+            Log.Error($"The currency bundle \"{itemId}\" names no amount");
+            return;
+        }
+
+        backend?.AddVirtualCurrency(parts[0] == "Gold" ? CurrencyType.Gold : CurrencyType.Gems, amount);
+    }
+
+    private void AddShard(Shard shard, GameItemInstance granted)
+    {
+        if (AddStack(DataStore.LocalPlayerData.Inventory.Shards, shard, granted))
+        {
+            UnlockCheck(shard);
+        }
+    }
+
+    /// <summary>Every held stack of the item takes the backend's total; false when there was none and a new stack was added.</summary>
+    private static bool AddStack<T>(List<InventoryItem<T>> stacks, T record, GameItemInstance granted)
+        where T : Item
+    {
+        List<InventoryItem<T>> held = stacks.FindAll(s => s.CatalogData.ItemId == record.ItemId);
+        foreach (InventoryItem<T> stack in held)
+        {
+            stack.InstanceData.RemainingUses = granted.RemainingUses;
+        }
+
+        if (held.Count == 0)
+        {
+            stacks.Add(new InventoryItem<T>(record, granted));
+            return true;
+        }
+
+        return false;
+    }
+
+    private void UnlockCheck(Shard shard)
+    {
+        PlayerInventory inventory = DataStore.LocalPlayerData.Inventory;
+        switch (shard.ShardType)
+        {
+            case ShardTypes.GolfClub:
+                TryUnlock(shard, DataStore.ClubCatalog, inventory.Clubs, "club", CloudScriptFunctions.UnlockClubWithShards, remember: true);
+                break;
+            case ShardTypes.Weapon:
+                TryUnlock(shard, DataStore.WeaponCatalog, inventory.Weapons, "weapon", CloudScriptFunctions.UnlockWeaponWithShards, remember: true);
+                break;
+            case ShardTypes.Skin:
+                TryUnlock(shard, DataStore.SkinCatalog, inventory.Skins, "skin", CloudScriptFunctions.UnlockSkinWithShards, remember: false);
+                break;
+        }
+    }
+
+    /// <summary>Asks the backend to unlock the shard's item when the player owns none of it (and, where remembered, it was not asked already).</summary>
+    private void TryUnlock<T>(Shard shard, ItemCatalog<T> catalog, List<InventoryItem<T>> owned, string kind, Action<Shard> unlock, bool remember)
+        where T : Item, new()
+    {
+        if (!catalog.TryGetItemById(shard.ShardItemID, out T? item) || (remember && _itemUnlocks.Contains(item))
+            || owned.Exists(o => o.CatalogData.ItemId == item.ItemId))
+        {
+            return;
+        }
+
+        Log.Info($"Try to unlock {kind}: " + item.DisplayName);
+        unlock(shard);
+        if (remember)
+        {
+            _itemUnlocks.Add(item);
+        }
+    }
+}
