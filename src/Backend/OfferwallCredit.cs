@@ -19,6 +19,8 @@ public class OfferwallCredit : Behaviour
             {
                 IronSourceHelper.AdRewardsAvailable = result.AdRewardsRemaining;
                 GetComponent<PlayFabManager>()?.AddVirtualCurrency(CurrencyType.Gems, result.GemCount);
+                Analytics.SendEarnVirtualCurrencyEvent("offerwall_ad", CurrencyType.Gems, result.GemCount);
+                Analytics.LogOfferWallEventForUpshot(result.GemCount);
             },
             () => Log.Error("Failed to credit ad watch on the server!"));
 

@@ -1,7 +1,9 @@
 using Korvalt.Backend;
 using Korvalt.Engine.IO;
+using Korvalt.Platform.Backend;
 using Korvalt.Services;
 using Korvalt.TestSupport;
+using Korvalt.TestSupport.Services;
 using AdCompletionKind = Korvalt.Server.CloudScript.Functions.Store.AdCompletionKind;
 
 namespace Korvalt.Tests.Backend.Cloud;
@@ -20,6 +22,8 @@ public sealed class OfferwallCreditTests : IDisposable
     public void ACreditPaysOnlyTheCompletionTheServerRecorded(int? recordedCredits, int claimedCredits, int paid)
     {
         _c.Game.Manager.GameObject.AddComponent<OfferwallCredit>();
+        var analytics = new FakeAnalyticsService();
+        Analytics.Reporter = new AnalyticsReporter(analytics, BackendClient.TitleId, () => PlayFabManager.PlayFabId, () => false);
         var ads = new FakeRewardedAds();
         IronSourceHelper.Ads = ads;
         IronSourceHelper.AdRewardsAvailable = 99;
@@ -37,5 +41,8 @@ public sealed class OfferwallCreditTests : IDisposable
 
         // The ad rewards left are the server's figure after a credit, and stay as they were after a refusal.
         Assert.Equal(paid == 0, IronSourceHelper.AdRewardsAvailable == 99);
+
+        // Only a paid credit is reported as earned, with the server's count of gems.
+        Assert.Equal(paid == 0 ? [] : [paid], analytics.Events.Where(e => e.Name == "earn_virtual_currency").Select(e => (long)e.Parameters.Single(p => p.Name == "value").Value));
     }
 }
