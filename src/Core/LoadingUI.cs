@@ -149,6 +149,7 @@ public class LoadingUI : Behaviour
                 }
 
                 CloseBootScreen();
+                TutorialProgress.Reach(main, MainController.TutorialCheckPoints.TutorialGolf_Intro);
                 main?.FirstTimeLoad();
                 break;
             case Route.TutorialHole:

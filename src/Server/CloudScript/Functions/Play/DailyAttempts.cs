@@ -34,6 +34,45 @@ internal static class DailyAttempts
         ReadOnlyRecord.SetNumber(function.Call, Key, attempts);
     }
 
+    /// <summary>
+    /// Puts an attempt in play; false when none is left. An attempt of today's challenge started before
+    /// and never ended was lost (or left) and is used up first, whatever the client reported.
+    /// </summary>
+    public static bool Start(CloudFunctionCall function)
+    {
+        int attempts = Current(function);
+        PlayRecord record = PlayRecord.Read(function.Call);
+        long today = Today(function);
+        if (record.AttemptInPlayFor != 0 && record.AttemptInPlayFor == today)
+        {
+            attempts = Math.Max(0, attempts - 1);
+            ReadOnlyRecord.SetNumber(function.Call, Key, attempts);
+            record.AttemptInPlayFor = 0;
+            record.Write(function.Call);
+        }
+
+        if (attempts <= 0)
+        {
+            return false;
+        }
+
+        record.AttemptInPlayFor = today;
+        record.Write(function.Call);
+        return true;
+    }
+
+    /// <summary>The attempt in play is over: no attempts are left.</summary>
+    public static void End(CloudFunctionCall function)
+    {
+        Set(function, 0);
+        PlayRecord record = PlayRecord.Read(function.Call);
+        if (record.AttemptInPlayFor != 0)
+        {
+            record.AttemptInPlayFor = 0;
+            record.Write(function.Call);
+        }
+    }
+
     /// <summary>Today's challenge by its start time; 0 when the title data names none.</summary>
     private static long Today(CloudFunctionCall function) =>
         TitleJson.Read<CurrentDailyChallenge>(function.TitleData, CurrentDailyChallenge.Key)?.StartTime ?? 0;
