@@ -260,17 +260,18 @@ public sealed class GameStartAndEndTests : IDisposable
         Assert.Equal("1", _s.ReadOnly("DailyChallengeAttemptsRemaining"));
     }
 
-    /// <summary>A client that never reports its lost attempt cannot play it again: the next start finds it spent; the next challenge's free attempt still comes.</summary>
+    /// <summary>A client that never reports its lost attempt cannot play it again: the next start finds it spent; a bought attempt (the paid restart) and the next challenge's free one still come.</summary>
     [Theory]
     [InlineData("", false)]
     [InlineData("EndDailyChallenge", false)]
     [InlineData("next challenge", true)]
+    [InlineData("buyDailyChallenge", true)]
     public void AnAttemptStartedAndNeverEndedIsSpentAtTheNextStart(string between, bool startsAgain)
     {
         Assert.True((bool)_s.Result("startDailyChallenge")["ok"]!);
-        if (between == "EndDailyChallenge")
+        if (between is "EndDailyChallenge" or "buyDailyChallenge")
         {
-            _s.Result("EndDailyChallenge");
+            _s.Result(between);
         }
         else if (between == "next challenge")
         {

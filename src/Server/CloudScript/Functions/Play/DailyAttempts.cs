@@ -35,28 +35,39 @@ internal static class DailyAttempts
     }
 
     /// <summary>
-    /// Puts an attempt in play; false when none is left. An attempt of today's challenge started before
-    /// and never ended was lost (or left) and is used up first, whatever the client reported.
+    /// Today's attempts once an attempt started before and never ended is used up: that one was lost or
+    /// left, whatever the client reported.
     /// </summary>
-    public static bool Start(CloudFunctionCall function)
+    public static int Settled(CloudFunctionCall function)
     {
         int attempts = Current(function);
         PlayRecord record = PlayRecord.Read(function.Call);
-        long today = Today(function);
-        if (record.AttemptInPlayFor != 0 && record.AttemptInPlayFor == today)
+        if (record.AttemptInPlayFor == 0)
+        {
+            return attempts;
+        }
+
+        if (record.AttemptInPlayFor == Today(function))
         {
             attempts = Math.Max(0, attempts - 1);
             ReadOnlyRecord.SetNumber(function.Call, Key, attempts);
-            record.AttemptInPlayFor = 0;
-            record.Write(function.Call);
         }
 
-        if (attempts <= 0)
+        record.AttemptInPlayFor = 0;
+        record.Write(function.Call);
+        return attempts;
+    }
+
+    /// <summary>Puts one of today's attempts in play; false when none is left.</summary>
+    public static bool Start(CloudFunctionCall function)
+    {
+        if (Settled(function) <= 0)
         {
             return false;
         }
 
-        record.AttemptInPlayFor = today;
+        PlayRecord record = PlayRecord.Read(function.Call);
+        record.AttemptInPlayFor = Today(function);
         record.Write(function.Call);
         return true;
     }
