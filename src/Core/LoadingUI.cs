@@ -153,6 +153,7 @@ public class LoadingUI : Behaviour
                 }
 
                 CloseBootScreen();
+                TutorialProgress.Reach(main, MainController.TutorialCheckPoints.TutorialGolf_Intro);
                 main?.FirstTimeLoad();
                 break;
             case Route.TutorialHole:

@@ -236,7 +236,7 @@ public partial class MainController
     {
         hasShowRunIntro = false;
         hasShownGolfIntro = false;
-        IsTutorial = true;
+        TutorialProgress.Begin(this);
         if (!replayTutorial)
         {
             // The wind tip shows again on a first run through.
@@ -652,6 +652,7 @@ public partial class MainController
     /// <summary>Leaves the game scenes and shows the menu with its music; without a menu the menu scene is loaded anew.</summary>
     private void ReturnToMenu(Action<IMenuNavigation> show)
     {
+        IsTutorial = false;
         UnloadCurrentScenes();
         IMenuNavigation? menu = Roster.FindMenu();
         if (menu == null)

@@ -78,13 +78,20 @@ public class DailyChallengeDetailsCard : Behaviour
         }
     }
 
-    /// <summary>The slice, then the backend starts the attempt.</summary>
-    private static void Begin(MainMenuController hub) =>
+    /// <summary>The slice, then the backend starts the attempt; the hole plays by the challenge's rules whichever road led here.</summary>
+    private static void Begin(MainMenuController hub)
+    {
+        if (MainController.Instance is { } main)
+        {
+            main.CurrentGameMode = MainController.GameMode.DailyChallenge;
+        }
+
         ScreenEffect.SliceScreen(ScreenEffect.SliceEffect.Random, () =>
         {
             hub.ShowProcessingPopup();
             hub.StartDailyChallenge(null);
         });
+    }
 
     private void BuyAttempt(MainMenuController hub, int cost)
     {

@@ -41,7 +41,7 @@ public partial class GameFinishController
                 new HoleEnding(CurrentMode, stats),
                 result =>
                 {
-                    MirrorGold(result.GoldWon, "finish_game_tour");
+                    MirrorAnswer(result, "finish_game_tour");
                     _tourWaiting = false;
                 },
                 () => Failed(ref _tourWaiting));
@@ -67,11 +67,7 @@ public partial class GameFinishController
                 new HoleEnding(CurrentMode, stats),
                 result =>
                 {
-                    MirrorGold(result.GoldWon, "finish_game_tournament");
-                    if (result.PlayerXp > 0)
-                    {
-                        DataStore.LocalPlayerData.Exp = result.PlayerXp;
-                    }
+                    MirrorAnswer(result, "finish_game_tournament");
 
                     _tournamentWaiting = false;
                 },
@@ -97,7 +93,7 @@ public partial class GameFinishController
                 result =>
                 {
                     _dailyChallengeResult = result;
-                    MirrorGold(result.GoldWon, "finish_game_daily_challenge");
+                    MirrorAnswer(result, "finish_game_daily_challenge");
                     if (result.HasWon)
                     {
                         HoleBackend.Current.Records.ReloadChestInventory(() => _dailyChallengeWaiting = false);
@@ -128,6 +124,7 @@ public partial class GameFinishController
                 result =>
                 {
                     DataStore.LocalPlayerData.Trophies += result.Trophies;
+                    MirrorExperience(result);
                     mainMenuController ??= MainController.Instance?.Roster.Menus.First;
                     mainMenuController?.UpdateCurrency();
                 },
@@ -139,12 +136,22 @@ public partial class GameFinishController
 
     private static ModeEndings Endings => HoleBackend.Current.Endings;
 
-    /// <summary>The gold the backend says the hole won, on the local balance and reported as earned by <paramref name="source"/>.</summary>
-    private void MirrorGold(int gold, string source)
+    /// <summary>The gold the backend says the hole won, on the local balance and reported as earned by <paramref name="source"/>, and the backend's experience total.</summary>
+    private void MirrorAnswer(HoleEndingResult result, string source)
     {
-        DataStore.LocalPlayerData.Gold += gold;
-        LastGoldWon = gold;
-        Analytics.SendEarnVirtualCurrencyEvent(source, CurrencyType.Gold, gold);
+        DataStore.LocalPlayerData.Gold += result.GoldWon;
+        LastGoldWon = result.GoldWon;
+        Analytics.SendEarnVirtualCurrencyEvent(source, CurrencyType.Gold, result.GoldWon);
+        MirrorExperience(result);
+    }
+
+    /// <summary>The experience total is the backend's, never a sum of the client's own: an answer without one leaves it.</summary>
+    private static void MirrorExperience(HoleEndingResult result)
+    {
+        if (result.PlayerXp > 0)
+        {
+            DataStore.LocalPlayerData.Exp = result.PlayerXp;
+        }
     }
 
     private void Failed(ref bool waiting)

@@ -83,7 +83,7 @@ public partial class GameFinishController
                 new HoleEnding(CurrentMode, stats, Session: session),
                 result =>
                 {
-                    MirrorGold(result.GoldWon, "finish_game_quick_tour");
+                    MirrorAnswer(result, "finish_game_quick_tour");
                     session.EndingPlayerXp = result.PlayerXp;
                     _quickPlayWaiting = false;
                 },

@@ -28,7 +28,6 @@ public class VictorySequenceController : Behaviour
     private IHoleResult? _hole;
 
     private bool _wasExitClicked;
-    private int _expGain;
     private bool isMainMenuButtonClicked;
 
     /// <summary>The stars a score earned on a hole, and the score the next star asks for; empty without the hole.</summary>
@@ -44,9 +43,6 @@ public class VictorySequenceController : Behaviour
         return stars >= 3 ? earned : string.Create(CultureInfo.InvariantCulture, $"{earned}  ·  {hole.StarScores[stars]:N0} points earn star {stars + 1}");
     }
 
-    /// <summary>One experience point per 100 score, a partial hundred counting whole; none for a score below 1.</summary>
-    public static int ExperienceFor(int score) => score < 1 ? 0 : (int)Math.Ceiling(score / 100.0);
-
     /// <summary>Leaves to the mode's screen, once: the data and chests are reloaded first.</summary>
     public void ExitRewardScreen()
     {
@@ -58,12 +54,7 @@ public class VictorySequenceController : Behaviour
         _wasExitClicked = true;
         MainController.Instance?.ShowLoadingSpinner();
         SetStatus("Saving your round…");
-        PlayFabManager.ReloadUserReadOnlyData(() => PlayFabManager.ReloadChestInventory(() =>
-        {
-            int score = _hole?.FinalScore ?? 0;
-            _expGain = MainController.replayTutorial ? 0 : ExperienceFor(score);
-            EndGame();
-        }));
+        PlayFabManager.ReloadUserReadOnlyData(() => PlayFabManager.ReloadChestInventory(EndGame));
     }
 
     /// <summary>Leaves to the main menu whatever the mode.</summary>
@@ -149,7 +140,6 @@ public class VictorySequenceController : Behaviour
                 return;
             }
 
-            DataStore.LocalPlayerData.Exp += _expGain;
             _hole?.ClearHoleNinjas();
             if (MainController.IsTutorial || isMainMenuButtonClicked)
             {

@@ -83,6 +83,9 @@ public abstract class EndToEndTestBase : IDisposable
         JsonNode.Parse(_server.Handle("GetPlayerStatistics", "{}", PlayFabManager.PlayFabSessionTicket, null))!["data"]!["Statistics"]!.AsArray()
             .Single(s => (string?)s!["StatisticName"] == name)!["Value"]!.GetValue<int>();
 
+    protected string? ServerReadOnly(string key) =>
+        JsonNode.Parse(_server.Handle("GetUserReadOnlyData", "{}", PlayFabManager.PlayFabSessionTicket, null))!["data"]!["Data"]![key]?["Value"]?.GetValue<string>();
+
     /// <summary>Boots a fresh profile to its first-time scene, then stands in for a returning player: the menu in place of that scene.</summary>
     protected void BootToTheMenu()
     {

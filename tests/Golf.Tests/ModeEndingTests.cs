@@ -26,6 +26,7 @@ public sealed class ModeEndingTests : GolfHoleFixture
         }
 
         int trophies = DataStore.LocalPlayerData.Trophies;
+        DataStore.LocalPlayerData.Exp = 2;
         IHoleStats? stats = Player.GameStats;
 
         EndHole(mode);
@@ -38,6 +39,7 @@ public sealed class ModeEndingTests : GolfHoleFixture
         Assert.Equal(mode == Multiplayer1v1, sent.Opponent != null);
         Assert.Equal(mode == Multiplayer1v1 ? trophies + 3 : trophies, DataStore.LocalPlayerData.Trophies);
         Assert.Equal(mode == Multiplayer1v1 ? null : 40, Finish.LastGoldWon);
+        Assert.Equal(7, DataStore.LocalPlayerData.Exp); // the backend's total, in every mode
     }
 
     public static TheoryData<MainController.GameMode, bool> ModesSignedInOrNot()

@@ -67,7 +67,7 @@ public class VictoryCardTests : MenuFixture
     }
 
     [Fact]
-    public void Continuing_adds_the_experience_of_the_score_and_clears_the_holes_ninjas_once()
+    public void Continuing_leaves_the_experience_to_the_backends_total_and_clears_the_holes_ninjas_once()
     {
         var hole = new Result(3, 250, false, -1, 10);
         Open(hole);
@@ -77,7 +77,8 @@ public class VictoryCardTests : MenuFixture
         Press("VictoryContinueButton");
         Assert.True(RunUntil(() => hole.Cleared > 0), "leaving never cleared the hole's ninjas");
 
-        Assert.Equal((exp + VictorySequenceController.ExperienceFor(250), 1), (Player.Exp, hole.Cleared));
+        // The hole's end mirrored the backend's total already; the card adds no guess of its own on top.
+        Assert.Equal((exp, 1), (Player.Exp, hole.Cleared));
     }
 
     private void Open(IHoleResult hole)

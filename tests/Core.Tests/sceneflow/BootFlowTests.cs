@@ -27,7 +27,7 @@ public sealed partial class BootFlowTests : IDisposable
     }
 
     [Fact]
-    public void A_new_player_is_named_a_guest_and_reaches_the_first_time_scene_and_a_returning_player_the_menu()
+    public void A_new_player_is_named_a_guest_and_reaches_the_first_time_scene_and_comes_back_to_it_after_quitting_there()
     {
         var progress = new List<float>();
         Start();
@@ -38,15 +38,12 @@ public sealed partial class BootFlowTests : IDisposable
         Assert.Matches(GuestName(), PlayFabManager.DisplayName);
         Assert.Equal("FTUEScene", MainController.Instance!.currentScene);
 
-        // A returning player without a record: the menu, and the record is stored at the finished step.
+        // Quit there: the server kept the step, so the next start comes back to the first-time scene, not
+        // to the menu of a returning player without a record (the boot gate's own table has that one).
         Start();
-        Assert.True(RunUntil(() => SceneManager.IsLoaded("MainMenu")));
-        Assert.False(SceneManager.IsLoaded("FTUEScene"));
-        Settle();
-
-        Start();
-        Assert.True(RunUntil(() => SceneManager.IsLoaded("MainMenu")));
-        Assert.Equal(7, DataStore.LocalPlayerData.tutorialTrackingData?.tutorial.Tutorial_step);
+        Assert.True(RunUntil(() => SceneManager.IsLoaded("FTUEScene")));
+        Assert.False(SceneManager.IsLoaded("MainMenu"));
+        Assert.Equal(0, DataStore.LocalPlayerData.tutorialTrackingData?.tutorial.Tutorial_step);
         Assert.Matches(GuestName(), PlayFabManager.DisplayName);
     }
 

@@ -260,6 +260,32 @@ public sealed class GameStartAndEndTests : IDisposable
         Assert.Equal("1", _s.ReadOnly("DailyChallengeAttemptsRemaining"));
     }
 
+    /// <summary>A client that never reports its lost attempt cannot play it again: the next start finds it spent; a bought attempt (the paid restart) and the next challenge's free one still come.</summary>
+    [Theory]
+    [InlineData("", false)]
+    [InlineData("EndDailyChallenge", false)]
+    [InlineData("next challenge", true)]
+    [InlineData("buyDailyChallenge", true)]
+    public void AnAttemptStartedAndNeverEndedIsSpentAtTheNextStart(string between, bool startsAgain)
+    {
+        Assert.True((bool)_s.Result("startDailyChallenge")["ok"]!);
+        if (between is "EndDailyChallenge" or "buyDailyChallenge")
+        {
+            _s.Result(between);
+        }
+        else if (between == "next challenge")
+        {
+            _s.Advance(TimeSpan.FromDays(1));
+        }
+
+        Assert.Equal(startsAgain, (bool)_s.Result("startDailyChallenge")["ok"]!);
+        Assert.Equal(startsAgain ? "1" : "0", _s.ReadOnly("DailyChallengeAttemptsRemaining"));
+        if (!startsAgain)
+        {
+            Assert.Equal("NoAttempt", _s.Failure("endGame", Hole(0, 0, 2000, 3, extra: ""","IsDailyChallenge":true,"DailyChallengeID":0""")));
+        }
+    }
+
     [Fact]
     public void QuickPlayPaysCoinsEachDrawnHoleAndThePlaceGoldOnTheSessionsLast()
     {

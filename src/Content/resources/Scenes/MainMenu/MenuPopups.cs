@@ -153,8 +153,9 @@ internal static class MenuPopups
         settings.facebookButton = MenuKit.Button("SocialLoginButton", card, "Connect with friends", new Vector2(0, -140), size, BtnColor.FBBlue);
         settings.helpButton = MenuKit.Button("HelpDeskButton", card, "Help", new Vector2(0, -250), size, BtnColor.DarkBlue);
         root.GameObject.GetComponent<PopupController>()!.closeButton = MenuKit.RoundButton("CloseButton", card, IconKind.Close, new Vector2(330, 330), 76);
-        MenuKit.Label("Version", card, "Game Version:", MenuStyle.Tiny, new Vector2(-40, -338), new Vector2(300, 36), MenuStyle.Muted, TextAnchor.MiddleRight);
-        MenuKit.Label("VersionNumber", card, MainController.GameVersion ?? string.Empty, MenuStyle.Tiny, new Vector2(160, -338), new Vector2(300, 36), MenuStyle.Muted, TextAnchor.MiddleLeft);
+        // The label ends and the number starts either side of the middle: overlapping boxes drew the number over the label.
+        MenuKit.Label("Version", card, "Game Version:", MenuStyle.Tiny, new Vector2(-155, -338), new Vector2(300, 36), MenuStyle.Muted, TextAnchor.MiddleRight);
+        MenuKit.Label("VersionNumber", card, MainController.GameVersion ?? string.Empty, MenuStyle.Tiny, new Vector2(155, -338), new Vector2(300, 36), MenuStyle.Muted, TextAnchor.MiddleLeft);
         return root.GameObject;
     }
 

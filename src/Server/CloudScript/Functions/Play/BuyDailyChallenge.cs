@@ -18,7 +18,7 @@ internal sealed class BuyDailyChallenge : ICloudFunction
     {
         int cost = TitleJson.RequiredWhole(function.TitleData, GemCostKey, 1);
 
-        int attempts = DailyAttempts.Current(function);
+        int attempts = DailyAttempts.Settled(function);
         if (attempts > 0)
         {
             throw new CloudScriptFailure("AttemptLeft", "An attempt is still left; play it first.");

@@ -34,6 +34,56 @@ internal static class DailyAttempts
         ReadOnlyRecord.SetNumber(function.Call, Key, attempts);
     }
 
+    /// <summary>
+    /// Today's attempts once an attempt started before and never ended is used up: that one was lost or
+    /// left, whatever the client reported.
+    /// </summary>
+    public static int Settled(CloudFunctionCall function)
+    {
+        int attempts = Current(function);
+        PlayRecord record = PlayRecord.Read(function.Call);
+        if (record.AttemptInPlayFor == 0)
+        {
+            return attempts;
+        }
+
+        if (record.AttemptInPlayFor == Today(function))
+        {
+            attempts = Math.Max(0, attempts - 1);
+            ReadOnlyRecord.SetNumber(function.Call, Key, attempts);
+        }
+
+        record.AttemptInPlayFor = 0;
+        record.Write(function.Call);
+        return attempts;
+    }
+
+    /// <summary>Puts one of today's attempts in play; false when none is left.</summary>
+    public static bool Start(CloudFunctionCall function)
+    {
+        if (Settled(function) <= 0)
+        {
+            return false;
+        }
+
+        PlayRecord record = PlayRecord.Read(function.Call);
+        record.AttemptInPlayFor = Today(function);
+        record.Write(function.Call);
+        return true;
+    }
+
+    /// <summary>The attempt in play is over: no attempts are left.</summary>
+    public static void End(CloudFunctionCall function)
+    {
+        Set(function, 0);
+        PlayRecord record = PlayRecord.Read(function.Call);
+        if (record.AttemptInPlayFor != 0)
+        {
+            record.AttemptInPlayFor = 0;
+            record.Write(function.Call);
+        }
+    }
+
     /// <summary>Today's challenge by its start time; 0 when the title data names none.</summary>
     private static long Today(CloudFunctionCall function) =>
         TitleJson.Read<CurrentDailyChallenge>(function.TitleData, CurrentDailyChallenge.Key)?.StartTime ?? 0;

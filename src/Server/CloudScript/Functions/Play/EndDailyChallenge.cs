@@ -9,7 +9,7 @@ internal sealed class EndDailyChallenge : ICloudFunction
 
     public JsonNode? Run(CloudFunctionCall function, JsonObject? arguments)
     {
-        DailyAttempts.Set(function, 0);
+        DailyAttempts.End(function);
         return new JsonObject { ["Attempts"] = 0 };
     }
 }

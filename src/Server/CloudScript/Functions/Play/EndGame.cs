@@ -42,7 +42,7 @@ internal sealed class EndGame : ICloudFunction
             throw new CloudScriptFailure("NoAttempt", "No daily-challenge attempt is in play.");
         }
 
-        DailyAttempts.Set(function, 0);
+        DailyAttempts.End(function);
         HoleEnd.Best(call, StatisticNames.DailyChallengeScore, result.Score);
         string? prize = today.Prize(result.Strokes, result.Hole.Par);
         if (prize != null)

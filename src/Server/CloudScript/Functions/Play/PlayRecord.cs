@@ -64,6 +64,9 @@ internal sealed class PlayRecord
     /// <summary>The daily challenge (its start time) the attempt count belongs to.</summary>
     public long AttemptsFor { get; set; }
 
+    /// <summary>The daily challenge (its start time) whose attempt was started and has not ended; 0 when none is in play.</summary>
+    public long AttemptInPlayFor { get; set; }
+
     public static PlayRecord Read(ServerCall call) => ReadOnlyRecord.Read<PlayRecord>(call, Key);
 
     public void Write(ServerCall call) => ReadOnlyRecord.Write(call, Key, this);

@@ -4,7 +4,8 @@ using Korvalt.Server.Content;
 namespace Korvalt.Server.CloudScript.Functions.Play;
 
 /// <summary>
-/// "startDailyChallenge" {}: starts today's challenge when an attempt is left and draws its wind.
+/// "startDailyChallenge" {}: starts today's challenge when an attempt is left and draws its wind; an
+/// attempt started before and never ended counts as used.
 /// Answers {ok, windSpeed, windDir}; ok false without an attempt or a challenge.
 /// </summary>
 internal sealed class StartDailyChallenge : ICloudFunction
@@ -15,7 +16,7 @@ internal sealed class StartDailyChallenge : ICloudFunction
     {
         DailyChallenge? today = CurrentDailyChallenge.Today(function.TitleData);
         ResortHole? hole = today == null ? null : ResortTable.Read(function.TitleData).Hole(today.ResortID, today.HoleID);
-        if (hole == null || DailyAttempts.Current(function) <= 0)
+        if (hole == null || !DailyAttempts.Start(function))
         {
             return new JsonObject { ["ok"] = false, ["windSpeed"] = 0, ["windDir"] = 0 };
         }

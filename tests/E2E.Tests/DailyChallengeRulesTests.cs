@@ -1,0 +1,28 @@
+using Korvalt.Core;
+using Korvalt.Frontend;
+using Xunit.Abstractions;
+
+namespace Korvalt.Tests.E2e;
+
+/// <summary>The day's challenge entered by the home screen's road, which names no mode: the hole keeps the challenge's rules.</summary>
+public sealed class DailyChallengeRulesTests(ITestOutputHelper output) : EndToEndTestBase(output)
+{
+    [Fact]
+    public void QuittingTheChallengeSpendsItsAttemptAndLeadsBackToItsDetails()
+    {
+        BootToTheMenu();
+        Assert.Equal(1, DataStore.LocalPlayerData.DailyChallengeTicketCount);
+        MainMenuController.Instance!.GoToDailyChallengeDetailsScreen();
+        ClickWhenShown("PlayButton");
+        WaitForTheTee();
+        Assert.Equal(MainController.GameMode.DailyChallenge, MainController.Instance!.CurrentGameMode);
+
+        Assert.True(_ui.Click("PauseButton"));
+        Pump(1);
+        Assert.True(_ui.Click("QuitButton"));
+        Assert.True(Pump(() => MenuShown(MainMenuController.MenuScreen.dailyChallengeDetails), 10 * 60), "quitting did not lead back to the challenge's details");
+        Assert.Equal(0, DataStore.LocalPlayerData.DailyChallengeTicketCount);
+        Assert.Equal("0", ServerReadOnly("DailyChallengeAttemptsRemaining"));
+        Assert.Equal("No attempts left today", _ui.TextOf("Attempts"));
+    }
+}

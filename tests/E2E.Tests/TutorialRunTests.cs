@@ -1,0 +1,85 @@
+using System.Text.Json.Nodes;
+using Korvalt.Content.Scenes.GolfGame;
+using Korvalt.Core;
+using Korvalt.Engine;
+using Korvalt.Engine.Scenes;
+using Korvalt.Frontend;
+using Korvalt.Golf;
+using Korvalt.Hole;
+using Xunit.Abstractions;
+using static Korvalt.Core.MainController.TutorialCheckPoints;
+
+namespace Korvalt.Tests.E2e;
+
+/// <summary>A new player's first run through the tutorial: where a game quit on the way starts again, what its end keeps, and what the next hole is.</summary>
+public sealed class TutorialRunTests(ITestOutputHelper output) : EndToEndTestBase(output)
+{
+    /// <summary>The step the server holds for each place a new player may quit, and where a restart with that record goes.</summary>
+    [Theory]
+    [InlineData("first-time scene", TutorialGolf_Intro, LoadingUI.Route.FirstTimeScene)]
+    [InlineData("tutorial hole", TutorialGolf_Welcome, LoadingUI.Route.TutorialHole)]
+    public void AGameQuitBeforeTheTutorialsEndStartsAgainWhereItStood(string quitOn, MainController.TutorialCheckPoints kept, LoadingUI.Route restart)
+    {
+        GameSetup.Register();
+        SceneManager.LoadScene(0);
+        Assert.True(Pump(() => _ui.IsVisible("StartTutorialButton"), 60 * 60), "the first-time scene never came");
+        if (quitOn == "tutorial hole")
+        {
+            Assert.True(_ui.Click("StartTutorialButton"));
+            WaitForTheTee();
+        }
+
+        Pump(2);
+        int? step = ServerTutorialStep();
+        Assert.Equal((int)kept, step);
+        Assert.Equal(restart, LoadingUI.Decide(step, isNewPlayer: false));
+    }
+
+    [Fact]
+    public void FinishingTheTutorialKeepsItsExperienceAndTheNextHoleIsAnOrdinaryOne()
+    {
+        GamePlayer player = BootIntoTheTutorialHole();
+        RealHoleFixture.ClearTheEnemies(player);
+        PlayToTheCup(player, 1);
+        player.Ball!.SetLocation(EngineObject.FindObjectOfType<HoleController>()!.HoleLocation);
+        Assert.True(Pump(() => player.IsGameOver, 3 * 60), "the holed ball did not end the game");
+        ClickWhenShown("VictoryContinueButton");
+        Assert.True(Pump(() => MenuShown(), 10 * 60), "the tutorial's closing card did not lead to the menu");
+
+        // The server counted the hole: the experience the client shows is the server's, and above nothing.
+        int exp = ServerStatistic("Exp");
+        Assert.True(exp > 0, "the tutorial's experience was not kept");
+        Assert.Equal(exp, DataStore.LocalPlayerData.Exp);
+        Assert.False(MainController.IsTutorial);
+
+        DeveloperHoleStart.StartHole(MainController.Instance!, Hole);
+        WaitForTheTee();
+        Assert.True(_ui.Click("PauseButton"));
+        Pump(1);
+        Assert.True(_ui.IsVisible("QuitButton"), "the next hole's pause offers no way to quit it");
+        Assert.NotEqual("Skip Tutorial", _ui.TextOf("MainMenuButton"));
+    }
+
+    [Fact]
+    public void AReplayedTutorialBringsNothingOfTheBeltMatchBeforeIt()
+    {
+        BootToTheMenu();
+        MainController main = MainController.Instance!;
+        main.CurrentGameMode = MainController.GameMode.Multiplayer1v1;
+        MainMenuController.Instance!.GoToMultiplayerScreen();
+        ClickWhenShown("Belt0");
+        WaitForTheTee();
+        Assert.NotNull(MainController.CourseInfo.name);
+        Assert.True(_ui.Click("PauseButton"));
+        Pump(1);
+        Assert.True(_ui.Click("QuitButton"));
+        Assert.True(Pump(() => MenuShown(), 10 * 60), "the belt match did not lead back to the menu");
+
+        main.ReloadTutorial();
+        WaitForTheTee();
+        Assert.Equal((MainController.GameMode.Tour, (string?)null, 0), (main.CurrentGameMode, MainController.CourseInfo.name, MainController.CourseInfo.par));
+    }
+
+    private int? ServerTutorialStep() =>
+        ServerReadOnly("tutorial") is { } record ? JsonNode.Parse(record)!["tutorial"]!["Tutorial_step"]!.GetValue<int>() : null;
+}
