@@ -77,7 +77,8 @@ public sealed class TutorialRunTests(ITestOutputHelper output) : EndToEndTestBas
 
         main.ReloadTutorial();
         WaitForTheTee();
-        Assert.Equal((MainController.GameMode.Tour, (string?)null, 0), (main.CurrentGameMode, MainController.CourseInfo.name, MainController.CourseInfo.par));
+        // The tutorial plays to its own hole's par 3, not to the belt's course before it.
+        Assert.Equal((MainController.GameMode.Tour, (string?)null, 3), (main.CurrentGameMode, MainController.CourseInfo.name, MainController.CourseInfo.par));
     }
 
     private int? ServerTutorialStep() =>
