@@ -377,14 +377,10 @@ public static partial class CloudScriptFunctions
     /// <summary>The slot list becomes the one in <paramref name="data"/>; an unreadable list keeps the slots held.</summary>
     private static void SetSlots(string? data)
     {
-        if (TimerChestData.TryCreateFromJson(data) is not { } answered)
+        if (TimerChestData.TryCreateFromJson(data) is { } answered)
         {
-            return;
+            (DataStore.LocalPlayerData.TimerChestsData ??= new TimerChestData()).TimerChests = answered.TimerChests;
         }
-
-        PlayerData player = DataStore.LocalPlayerData;
-        player.TimerChestsData ??= new TimerChestData();
-        player.TimerChestsData.TimerChests = answered.TimerChests;
     }
 
     private static void AddChest(Chest chest, string? instanceId, string? itemId) =>

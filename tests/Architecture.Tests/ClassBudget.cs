@@ -17,7 +17,7 @@ public static class ClassBudget
     /// <summary>Classes over the budget, by name (nested types as Outer+Inner), with the lines and members they may have at most.</summary>
     public static readonly Dictionary<string, (int Lines, int Members)> Exceptions = new()
     {
-        ["CloudScriptFunctions"] = (1750, 162),
+        ["CloudScriptFunctions"] = (1748, 162),
         ["MainMenuController"] = (951, 278),
         ["MainController"] = (1295, 217),
         ["GolfController"] = (1244, 258),

@@ -52,7 +52,7 @@ internal static class MenuPopups
     }
 
     /// <summary>A card on a shade that opens and closes with the popup's animation.</summary>
-    private static (RectTransform Root, Transform Card) Frame(Transform shelf, string name, Vector2 size)
+    internal static (RectTransform Root, Transform Card) Frame(Transform shelf, string name, Vector2 size)
     {
         RectTransform root = MenuKit.Template(name, shelf, popup: true);
         MenuKit.Shade(root);

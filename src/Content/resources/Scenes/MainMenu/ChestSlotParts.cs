@@ -1,0 +1,136 @@
+using System.Numerics;
+using Korvalt.Engine;
+using Korvalt.Engine.Rendering;
+using Korvalt.Engine.UI;
+using Korvalt.Frontend;
+using Korvalt.Frontend.Look;
+using Korvalt.Rewards;
+using KVCore.Data;
+
+namespace Korvalt.Content.Scenes.MainMenu;
+
+/// <summary>The home screen's four timed-chest slots, the slots message and the popups that unlock a slot's chest.</summary>
+internal static class ChestSlotParts
+{
+    private static readonly Vector2 SlotSize = new(160, 190);
+
+    public static void Build(RectTransform screen, Transform shelf)
+    {
+        RectTransform row = MenuKit.Place("ChestSlots", screen, new Vector2(0, -292), new Vector2(680, 200));
+        ChestManager manager = row.GameObject.AddComponent<ChestManager>();
+        for (int i = 0; i < 4; i++)
+        {
+            manager.chests.Add(Slot(row, i, new Vector2(-255 + (170 * i), 0)));
+        }
+
+        Image message = MenuKit.Sliced("SlotsMessage", row, MenuArt.Pill(), new Vector2(0, 128), new Vector2(520, 50));
+        manager.msgItem = message.GameObject;
+        manager.slotFullText = MenuKit.Label("SlotsMessageText", message.Transform, string.Empty, MenuStyle.Tiny, Vector2.Zero, new Vector2(500, 44), MenuStyle.Gold);
+        message.GameObject.SetActive(false);
+        ChestPopups popups = row.GameObject.AddComponent<ChestPopups>();
+        popups.startUnlockPopup = StartUnlock(shelf);
+        popups.instantUnlockPopup = InstantUnlock(shelf);
+        popups.unopenedChestPopup = Unopened(shelf);
+        manager.popups = popups;
+    }
+
+    private static TimedChestButton Slot(Transform row, int index, Vector2 at)
+    {
+        RectTransform rt = MenuKit.Place("ChestSlot" + index, row, at, SlotSize);
+        Button face = MenuKit.Face(rt, MenuArt.Panel());
+        TimedChestButton slot = rt.GameObject.AddComponent<TimedChestButton>();
+        slot.button = face;
+        slot.buttonBackground = rt.GameObject.GetComponent<Image>();
+        slot.chestImage = MenuKit.Icon("Chest", rt, IconKind.Chest, new Vector2(0, 24), 110);
+        slot.hourGlassIcon = MenuKit.Icon("HourGlass", rt, IconKind.Lightning, new Vector2(-58, -62), 30).GameObject;
+        slot.hourGlassIcon.SetActive(false);
+        slot.timerText = MenuKit.Label("Label", rt, "Empty", MenuStyle.Tiny, new Vector2(10, -62), new Vector2(140, 40));
+        slot.emptyChestBg = MenuArt.Panel();
+        slot.availableChestBg = MenuArt.ButtonFace(BtnColor.DarkBlue);
+        slot.unlockingChestBg = MenuArt.ButtonFace(BtnColor.Green);
+        slot.readyChestBg = MenuArt.ButtonFace(BtnColor.Yellow);
+        slot.emptyChest = ItemIcons.Glyph(IconKind.Chest);
+        slot.woodChest = ItemIcons.Tile(IconKind.Chest, Rarity.Common);
+        slot.silverChest = ItemIcons.Tile(IconKind.Chest, Rarity.Rare);
+        slot.goldChest = ItemIcons.Tile(IconKind.Chest, Rarity.Legendary);
+        slot.epicChest = ItemIcons.Tile(IconKind.Chest, Rarity.Epic);
+        slot.platinumChest = ItemIcons.Glyph(IconKind.Chest);
+        return slot;
+    }
+
+    private static GameObject StartUnlock(Transform shelf)
+    {
+        (RectTransform root, Transform card) = MenuPopups.Frame(shelf, "StartUnlockPopup", new Vector2(1000, 640));
+        StartChestUnlockController popup = root.GameObject.AddComponent<StartChestUnlockController>();
+        (popup.popup, popup.closeButton, popup.title, popup.resortName, popup.chestImage, popup.contents) = Header(root, card);
+        popup.body = MenuKit.Label("Body", card, string.Empty, MenuStyle.Body, new Vector2(0, -150), new Vector2(900, 100));
+        popup.startButton = MenuKit.Button("StartUnlockButton", card, "Start Unlock", new Vector2(0, -250), new Vector2(420, 100), BtnColor.Green);
+        popup.TutorialArrow = MenuScreens.Pointer("TutorialArrow", card, new Vector2(0, -170), 90);
+        return root.GameObject;
+    }
+
+    private static GameObject InstantUnlock(Transform shelf)
+    {
+        (RectTransform root, Transform card) = MenuPopups.Frame(shelf, "InstantUnlockPopup", new Vector2(1000, 640));
+        InstantUnlockController popup = root.GameObject.AddComponent<InstantUnlockController>();
+        (popup.popup, popup.CloseButton, popup.title, popup.resortName, popup.chestImage, popup.contents) = Header(root, card);
+        popup.unlockBody = MenuKit.Label("Body", card, string.Empty, MenuStyle.Body, new Vector2(0, -140), new Vector2(900, 80));
+        popup.gemButton = MenuKit.Button("GemUnlockButton", card, string.Empty, new Vector2(-200, -250), new Vector2(360, 110), BtnColor.Yellow, IconKind.Gems, MenuStyle.Small);
+        popup.confirmText = popup.gemButton.Transform.Find("Text")!.GameObject.GetComponent<Text>();
+        popup.AdButton = MenuKit.Button("VideoUnlockButton", card, "Watch", new Vector2(200, -250), new Vector2(360, 110), BtnColor.Green, IconKind.Video);
+        popup.TutorialArrow = MenuScreens.Pointer("TutorialArrow", card, new Vector2(-200, -170), 90);
+        return root.GameObject;
+    }
+
+    private static GameObject Unopened(Transform shelf)
+    {
+        (RectTransform root, Transform card) = MenuPopups.Frame(shelf, "UnopenedChestPopup", new Vector2(900, 520));
+        UnopenedChestPopupController popup = root.GameObject.AddComponent<UnopenedChestPopupController>();
+        Close(card, root.GameObject.GetComponent<PopupController>()!);
+        popup.chestImage = MenuKit.Icon("Chest", card, IconKind.Chest, new Vector2(0, 110), 170);
+        popup.goldChest = ItemIcons.Tile(IconKind.Chest, Rarity.Legendary);
+        popup.descriptionText = MenuKit.Label("Description", card, string.Empty, MenuStyle.Body, new Vector2(0, -40), new Vector2(800, 100));
+        popup.openButton = MenuKit.Button("OpenChestButton", card, "Open", new Vector2(0, -170), new Vector2(360, 100), BtnColor.Green);
+        return root.GameObject;
+    }
+
+    /// <summary>The close button, title, chest name, picture and the announced gold and cards of both unlock popups.</summary>
+    private static (PopupController Controller, Button Close, Text Title, Text Name, Image Picture, ChestContentsPanel Contents) Header(RectTransform root, Transform card)
+    {
+        PopupController controller = root.GameObject.GetComponent<PopupController>()!;
+        Button close = Close(card, controller);
+        Text title = MenuKit.Label("Title", card, string.Empty, MenuStyle.Heading, new Vector2(0, 250), new Vector2(800, 70));
+        Text name = MenuKit.Label("ChestName", card, string.Empty, MenuStyle.Small, new Vector2(0, 195), new Vector2(800, 44), MenuStyle.Muted);
+        Image picture = MenuKit.Icon("Chest", card, IconKind.Chest, new Vector2(-250, 40), 200);
+        ChestContentsPanel contents = root.GameObject.AddComponent<ChestContentsPanel>();
+        MenuKit.Icon("CoinIcon", card, IconKind.Gold, new Vector2(20, 100), 56);
+        contents.coins = MenuKit.Label("Coins", card, "0", MenuStyle.Subheading, new Vector2(140, 100), new Vector2(180, 56), alignment: TextAnchor.MiddleLeft);
+        MenuKit.Icon("CardIcon", card, IconKind.Scroll, new Vector2(20, 30), 56);
+        contents.cards = MenuKit.Label("Cards", card, "x 0", MenuStyle.Subheading, new Vector2(140, 30), new Vector2(180, 56), alignment: TextAnchor.MiddleLeft);
+        RectTransform special = MenuKit.Place("SpecialCards", card, new Vector2(200, -45), new Vector2(460, 56));
+        contents.specialCardsBox = special.GameObject;
+        (contents.rareCardsBox, contents.rareCards) = CardCount(special, "Rare", -150, MenuStyle.Sky);
+        (contents.epicCardsBox, contents.epicCards) = CardCount(special, "Epic", 0, MenuStyle.GemDeep);
+        (contents.legendaryCardsBox, contents.legendaryCards) = CardCount(special, "Legendary", 150, MenuStyle.Gold);
+        contents.woodChest = ItemIcons.Tile(IconKind.Chest, Rarity.Common);
+        contents.silverChest = ItemIcons.Tile(IconKind.Chest, Rarity.Rare);
+        contents.goldChest = ItemIcons.Tile(IconKind.Chest, Rarity.Legendary);
+        contents.epicChest = ItemIcons.Tile(IconKind.Chest, Rarity.Epic);
+        contents.platinumChest = ItemIcons.Glyph(IconKind.Chest);
+        return (controller, close, title, name, picture, contents);
+    }
+
+    private static (GameObject Box, Text Count) CardCount(Transform special, string name, float x, Color colour)
+    {
+        RectTransform box = MenuKit.Place(name + "Cards", special, new Vector2(x, 0), new Vector2(140, 56));
+        Text count = MenuKit.Label("Count", box, "x 0", MenuStyle.Small, Vector2.Zero, new Vector2(140, 50), colour);
+        return (box.GameObject, count);
+    }
+
+    private static Button Close(Transform card, PopupController controller)
+    {
+        Button close = MenuKit.RoundButton("CloseButton", card, IconKind.Close, new Vector2(440, 260), 76);
+        controller.closeButton = close;
+        return close;
+    }
+}
