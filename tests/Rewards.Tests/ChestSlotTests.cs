@@ -6,14 +6,13 @@ using Korvalt.Frontend;
 using Korvalt.Rewards;
 using Korvalt.Services;
 using Korvalt.TestSupport;
-using Microsoft.Data.Sqlite;
 using AdCompletionKind = Korvalt.Server.CloudScript.Functions.Store.AdCompletionKind;
 using ChestState = Korvalt.Rewards.TimerChestData.ChestState;
 
 namespace Korvalt.Tests.Rewards;
 
 /// <summary>The home screen's four timed-chest slots against the seeded server: their looks, unlocking and the instant unlocks.</summary>
-public class ChestSlotTests : MenuFixture
+public class ChestSlotTests : ServerBalanceFixture
 {
     private static ChestManager Manager => EngineObject.FindObjectOfType<ChestManager>()!;
 
@@ -158,25 +157,5 @@ public class ChestSlotTests : MenuFixture
         Press("StartUnlockButton");
         Assert.True(RunUntil(() => Slot(0).State == ChestState.Opening));
         Host.Step(30);
-    }
-
-    /// <summary>The same gems on the server and on the client, as after a login.</summary>
-    private void SetGems(int gems)
-    {
-        Sql("UPDATE balances SET balance = @v WHERE account_id = @a AND currency = 'KV'", gems);
-        Player.Gems = gems;
-    }
-
-    private int ServerGems() => Convert.ToInt32(Sql("SELECT balance FROM balances WHERE account_id = @a AND currency = 'KV'", 0), System.Globalization.CultureInfo.InvariantCulture);
-
-    private object? Sql(string sql, int value)
-    {
-        using var db = new SqliteConnection($"Data Source={Server.DatabasePath}");
-        db.Open();
-        using SqliteCommand command = db.CreateCommand();
-        command.CommandText = sql;
-        command.Parameters.AddWithValue("@a", PlayFabManager.PlayFabId);
-        command.Parameters.AddWithValue("@v", value);
-        return command.ExecuteScalar();
     }
 }

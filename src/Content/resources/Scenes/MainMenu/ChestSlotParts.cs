@@ -32,6 +32,55 @@ internal static class ChestSlotParts
         popups.instantUnlockPopup = InstantUnlock(shelf);
         popups.unopenedChestPopup = Unopened(shelf);
         manager.popups = popups;
+        StarChestButtonController eagle = CounterChest<StarChestButtonController>(screen, "StarChestButton", new Vector2(-170, 330), IconKind.Star, out Button star);
+        eagle.starButton = star;
+        eagle.starChestInfo = StarInfo(screen);
+        CounterChest<EnemyChestButtonController>(screen, "EnemyChestButton", new Vector2(170, 330), IconKind.Swords, out Button enemy).enemyButton = enemy;
+    }
+
+    /// <summary>A counter chest: the chest, its bar with the count, the marker when ready, and the wait with its skip price.</summary>
+    private static T CounterChest<T>(Transform screen, string name, Vector2 at, IconKind mark, out Button face)
+        where T : CounterChestButton, new()
+    {
+        RectTransform rt = MenuKit.Place(name, screen, at, new Vector2(300, 170));
+        face = MenuKit.Face(rt, MenuArt.Panel());
+        T chest = rt.GameObject.AddComponent<T>();
+        chest.buttonBase = rt.GameObject.GetComponent<Image>();
+        chest.activeSprite = MenuArt.ButtonFace(BtnColor.Yellow);
+        chest.deactiveSprite = MenuArt.Panel();
+        MenuKit.Icon("Chest", rt, IconKind.Chest, new Vector2(-80, 14), 110);
+        MenuKit.Icon("Mark", rt, mark, new Vector2(-40, -30), 50);
+        Image track = MenuKit.Sliced("Bar", rt, MenuArt.Pill(), new Vector2(60, -40), new Vector2(160, 34));
+        Slider slider = track.GameObject.AddComponent<Slider>();
+        RectTransform fill = MenuKit.Fill("Fill", track.Transform);
+        fill.SizeDelta = new Vector2(-8, -8);
+        Image fillImage = fill.GameObject.AddComponent<Image>();
+        fillImage.Color = MenuStyle.Gold;
+        fillImage.RaycastTarget = false;
+        slider.FillRect = fill;
+        chest.chestSlider = slider;
+        chest.sliderText = MenuKit.Label("Count", track.Transform, "0/0", MenuStyle.Tiny, Vector2.Zero, new Vector2(160, 34), MenuStyle.Text);
+        chest.openImage = MenuKit.Icon("OpenMark", rt, IconKind.Flag, new Vector2(60, 10), 70).GameObject;
+        RectTransform wait = MenuKit.Place("Wait", rt, new Vector2(60, 20), new Vector2(170, 50));
+        chest.timerObject = wait.GameObject;
+        chest.timeRemainingText = MenuKit.Label("Time", wait, "00:00:00", MenuStyle.Small, Vector2.Zero, new Vector2(170, 50));
+        RectTransform price = MenuKit.Place("SkipPrice", rt, new Vector2(60, -40), new Vector2(160, 40));
+        chest.gemCost = price.GameObject;
+        MenuKit.Icon("Gem", price, IconKind.Gems, new Vector2(-40, 0), 36);
+        chest.gemCostText = MenuKit.Label("Price", price, "0", MenuStyle.Small, new Vector2(20, 0), new Vector2(90, 40), MenuStyle.Gem);
+        chest.openImage.SetActive(false);
+        wait.GameObject.SetActive(false);
+        price.GameObject.SetActive(false);
+        return chest;
+    }
+
+    private static GameObject StarInfo(Transform screen)
+    {
+        Image panel = MenuKit.Panel("StarChestInfo", screen, new Vector2(-170, 170), new Vector2(420, 130));
+        MenuKit.Icon("Star", panel.Transform, IconKind.Star, new Vector2(-150, 0), 70);
+        MenuKit.Label("Info", panel.Transform, "Open it for gold and cards.", MenuStyle.Small, new Vector2(40, 0), new Vector2(320, 110));
+        panel.GameObject.SetActive(false);
+        return panel.GameObject;
     }
 
     private static TimedChestButton Slot(Transform row, int index, Vector2 at)
@@ -77,7 +126,7 @@ internal static class ChestSlotParts
         popup.unlockBody = MenuKit.Label("Body", card, string.Empty, MenuStyle.Body, new Vector2(0, -140), new Vector2(900, 80));
         popup.gemButton = MenuKit.Button("GemUnlockButton", card, string.Empty, new Vector2(-200, -250), new Vector2(360, 110), BtnColor.Yellow, IconKind.Gems, MenuStyle.Small);
         popup.confirmText = popup.gemButton.Transform.Find("Text")!.GameObject.GetComponent<Text>();
-        popup.AdButton = MenuKit.Button("VideoUnlockButton", card, "Watch", new Vector2(200, -250), new Vector2(360, 110), BtnColor.Green, IconKind.Video);
+        popup.AdButton = MenuKit.Button("VideoUnlockButton", card, string.Empty, new Vector2(200, -250), new Vector2(360, 110), BtnColor.Green, IconKind.Video);
         popup.TutorialArrow = MenuScreens.Pointer("TutorialArrow", card, new Vector2(-200, -170), 90);
         return root.GameObject;
     }
@@ -106,7 +155,7 @@ internal static class ChestSlotParts
         MenuKit.Icon("CoinIcon", card, IconKind.Gold, new Vector2(20, 100), 56);
         contents.coins = MenuKit.Label("Coins", card, "0", MenuStyle.Subheading, new Vector2(140, 100), new Vector2(180, 56), alignment: TextAnchor.MiddleLeft);
         MenuKit.Icon("CardIcon", card, IconKind.Scroll, new Vector2(20, 30), 56);
-        contents.cards = MenuKit.Label("Cards", card, "x 0", MenuStyle.Subheading, new Vector2(140, 30), new Vector2(180, 56), alignment: TextAnchor.MiddleLeft);
+        contents.cards = MenuKit.Label("Cards", card, string.Empty, MenuStyle.Subheading, new Vector2(140, 30), new Vector2(180, 56), alignment: TextAnchor.MiddleLeft);
         RectTransform special = MenuKit.Place("SpecialCards", card, new Vector2(200, -45), new Vector2(460, 56));
         contents.specialCardsBox = special.GameObject;
         (contents.rareCardsBox, contents.rareCards) = CardCount(special, "Rare", -150, MenuStyle.Sky);
@@ -123,7 +172,7 @@ internal static class ChestSlotParts
     private static (GameObject Box, Text Count) CardCount(Transform special, string name, float x, Color colour)
     {
         RectTransform box = MenuKit.Place(name + "Cards", special, new Vector2(x, 0), new Vector2(140, 56));
-        Text count = MenuKit.Label("Count", box, "x 0", MenuStyle.Small, Vector2.Zero, new Vector2(140, 50), colour);
+        Text count = MenuKit.Label("Count", box, string.Empty, MenuStyle.Small, Vector2.Zero, new Vector2(140, 50), colour);
         return (box.GameObject, count);
     }
 
