@@ -44,6 +44,9 @@ public static class ChestTexts
             : Math.Max(3, (int)Math.Round(minutes / MinutesPerGem, MidpointRounding.ToEven));
     }
 
+    /// <summary>A text as the menu draws it: its picture tags left out, since the text cannot hold a picture.</summary>
+    public static string Drawn(string text) => System.Text.RegularExpressions.Regex.Replace(text, "<sprite[^>]*>", string.Empty);
+
     private static string Largest(TimeSpan time, string hoursWord, string minutesWord, string secondsWord)
     {
         long hours = (long)time.TotalHours;

@@ -198,7 +198,7 @@ public class InstantUnlockController : Behaviour
             return;
         }
 
-        MenuText.Set(unlockBody, "Unlocking Takes " + Hourglass + ChestTexts.Countdown(remaining));
+        MenuText.Set(unlockBody, ChestTexts.Drawn("Unlocking Takes " + Hourglass + ChestTexts.Countdown(remaining)));
         GemCost = ChestTexts.InstantUnlockPrice(WoodenChest ? remaining : _timeRemaining, WoodenChest);
         ShowPrice();
     }

@@ -30,6 +30,9 @@ public class StartChestUnlockController : Behaviour
 
     public InventoryItem<Chest>? Chest => _chest;
 
+    /// <summary>The body as written, its hourglass included.</summary>
+    public string BodyText { get; private set; } = string.Empty;
+
     /// <summary>The title key of a chest's item id, tested gold, silver, wood, epic, platinum; none for an id of none of them.</summary>
     public static string? GetTitle(string? id) => KindOf(id) is { } kind ? ChestContentsPanel.TitleKey(kind) : null;
 
@@ -57,7 +60,8 @@ public class StartChestUnlockController : Behaviour
     public void SetupChest(int seconds, string? itemid, Sprite? sprite)
     {
         MenuText.Set(title, MenuText.Get(GetTitle(itemid) ?? string.Empty));
-        MenuText.Set(body, MenuText.Get("Start Unlock") + "\n" + Hourglass + GetTime(seconds));
+        BodyText = MenuText.Get("Start Unlock") + "\n" + Hourglass + GetTime(seconds);
+        MenuText.Set(body, ChestTexts.Drawn(BodyText));
         if (chestImage != null)
         {
             chestImage.Sprite = sprite ?? chestImage.Sprite;

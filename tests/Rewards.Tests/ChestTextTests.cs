@@ -51,6 +51,13 @@ public class ChestTextTests
         Assert.Equal(gems, ChestTexts.InstantUnlockPrice(TimeSpan.FromSeconds(seconds), wood));
 
     [Theory]
+    [InlineData("Start Unlock\n<sprite name=\"Time\">3 Hrs \n", "Start Unlock\n3 Hrs \n")]
+    [InlineData("<sprite=0>59s", "59s")]
+    [InlineData("Open!", "Open!")]
+    public void A_drawn_text_leaves_its_picture_tags_out(string written, string drawn) =>
+        Assert.Equal(drawn, ChestTexts.Drawn(written));
+
+    [Theory]
     [InlineData("WoodChest", "Wood")]
     [InlineData("SilverChest2", "Silver")]
     [InlineData("GoldChest", "Gold")]
