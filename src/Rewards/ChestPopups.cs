@@ -11,6 +11,7 @@ public class ChestPopups : Behaviour
     public GameObject? startUnlockPopup;
     public GameObject? instantUnlockPopup;
     public GameObject? unopenedChestPopup;
+    public GameObject? finishUnlockPopup;
 
     public StartChestUnlockController? OpenPopupStartUnlock(InventoryItem<Chest> chest, ChestManager manager, bool isTutorial)
     {
@@ -30,6 +31,14 @@ public class ChestPopups : Behaviour
     {
         UnopenedChestPopupController? popup = Open<UnopenedChestPopupController>(KVPopup.Popups.UnopenedChest, unopenedChestPopup);
         popup?.SetChest(chest);
+        return popup;
+    }
+
+    /// <summary>The older finish-now popup; nothing in the menu opens it.</summary>
+    public FinishUnlockPopupController? OpenPopupFinishUnlock(TimeSpan remaining, int chestNum, bool unlocking)
+    {
+        FinishUnlockPopupController? popup = Open<FinishUnlockPopupController>(KVPopup.Popups.finishUnlock, finishUnlockPopup);
+        popup?.Setup(remaining, chestNum, unlocking);
         return popup;
     }
 

@@ -1,4 +1,6 @@
 using System.Globalization;
+using Korvalt.Core.Localisation;
+using Korvalt.Frontend;
 
 namespace Korvalt.Rewards;
 
@@ -42,6 +44,13 @@ public static class ChestTexts
         return woodChest
             ? Math.Max(1, (int)Math.Floor(minutes))
             : Math.Max(3, (int)Math.Round(minutes / MinutesPerGem, MidpointRounding.ToEven));
+    }
+
+    /// <summary>The pack's text of a key, or the key's own English wording when the pack has none.</summary>
+    public static string Localised(string key)
+    {
+        string text = MenuText.Get(key);
+        return text == LocalizationManager.MissingText ? key : text;
     }
 
     /// <summary>A text as the menu draws it: its picture tags left out, since the text cannot hold a picture.</summary>

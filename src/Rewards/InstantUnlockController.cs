@@ -152,7 +152,7 @@ public class InstantUnlockController : Behaviour
 
         if (!IronSourceHelper.IsRewardedVideoAvailable)
         {
-            hub?.OpenCurrencyPrompt(MenuText.Get("No video is available right now."), null);
+            hub?.OpenCurrencyPrompt(ChestTexts.Localised("No video is available right now."), null);
             return;
         }
 

@@ -107,7 +107,7 @@ public class StartChestUnlockController : Behaviour
         hub.CloseProcessingPopup();
         if (ConnectionCheck.IsNetworkReachable)
         {
-            hub.OpenCurrencyPrompt(MenuText.Get("The chest could not be unlocked. Please try again."), null);
+            hub.OpenCurrencyPrompt(ChestTexts.Localised("The chest could not be unlocked. Please try again."), null);
         }
         else
         {

@@ -1,7 +1,9 @@
 using Korvalt.Backend;
 using Korvalt.Core;
+using Korvalt.Core.Localisation;
 using Korvalt.Engine;
 using Korvalt.Engine.IO;
+using Korvalt.Engine.UI;
 using Korvalt.Frontend;
 using Korvalt.Rewards;
 using Korvalt.Services;
@@ -100,6 +102,7 @@ public class ChestSlotTests : ServerBalanceFixture
         Assert.Equal(ServerGems(), Player.Gems);
         Assert.DoesNotContain(Hub.Popups, p => p.Contains(KVPopup.Popups.Processing));
         Assert.Equal(route is "short of gems" or "refused", Hub.Popups.Exists(p => p.Contains(KVPopup.Popups.currencyPrompt)));
+        Assert.DoesNotContain(EngineObject.FindObjectsOfType<Text>(), t => t.Value.Contains(LocalizationManager.MissingText, StringComparison.Ordinal));
         if (route == "short of gems")
         {
             Assert.Empty(Calls("autoUnlock"));
@@ -125,6 +128,20 @@ public class ChestSlotTests : ServerBalanceFixture
         Host.Step(60);
         Assert.True(LastCall("autoUnlock").Arguments.GetProperty("instantUnlock").GetBoolean());
         Assert.Equal(ServerGems(), Player.Gems);
+    }
+
+    [Theory]
+    [InlineData(0, false, 0, "There is a chest ready to be opened.", "Unlock Chest")]
+    [InlineData(3725, true, 62, "Already unlocking chest with 1 Hours 2 Minutes 5 Seconds time remaining.", "Spend 62 Gems")]
+    [InlineData(45, false, 0, "There is 45 Seconds to unlock chest.", "Spend 0 Gems")]
+    public void The_finish_now_popup_asks_a_gem_a_whole_minute(int seconds, bool unlocking, int price, string first, string button)
+    {
+        Award();
+
+        FinishUnlockPopupController popup = Manager.popups!.OpenPopupFinishUnlock(TimeSpan.FromSeconds(seconds), 0, unlocking)!;
+
+        Assert.Equal((price, first, button), (popup.gemCost, popup.timeRemText!.Value, popup.spendGemsButtonText!.Value));
+        Assert.Equal(seconds == 0, popup.finished);
     }
 
     [Fact]

@@ -31,6 +31,7 @@ internal static class ChestSlotParts
         popups.startUnlockPopup = StartUnlock(shelf);
         popups.instantUnlockPopup = InstantUnlock(shelf);
         popups.unopenedChestPopup = Unopened(shelf);
+        popups.finishUnlockPopup = FinishNow(shelf);
         manager.popups = popups;
         StarChestButtonController eagle = CounterChest<StarChestButtonController>(screen, "StarChestButton", new Vector2(-170, 330), IconKind.Star, out Button star);
         eagle.starButton = star;
@@ -140,6 +141,18 @@ internal static class ChestSlotParts
         popup.goldChest = ItemIcons.Tile(IconKind.Chest, Rarity.Legendary);
         popup.descriptionText = MenuKit.Label("Description", card, string.Empty, MenuStyle.Body, new Vector2(0, -40), new Vector2(800, 100));
         popup.openButton = MenuKit.Button("OpenChestButton", card, "Open", new Vector2(0, -170), new Vector2(360, 100), BtnColor.Green);
+        return root.GameObject;
+    }
+
+    private static GameObject FinishNow(Transform shelf)
+    {
+        (RectTransform root, Transform card) = MenuPopups.Frame(shelf, "FinishUnlockPopup", new Vector2(1000, 520));
+        FinishUnlockPopupController popup = root.GameObject.AddComponent<FinishUnlockPopupController>();
+        popup.timeRemText = MenuKit.Label("TimeRemaining", card, string.Empty, MenuStyle.Body, new Vector2(0, 130), new Vector2(900, 110));
+        popup.gemsSpendText = MenuKit.Label("SpendGems", card, string.Empty, MenuStyle.Body, new Vector2(0, 10), new Vector2(900, 110));
+        popup.spendButton = MenuKit.Button("SpendGemsButton", card, string.Empty, new Vector2(-190, -160), new Vector2(340, 110), BtnColor.Yellow, null, MenuStyle.Small);
+        popup.spendGemsButtonText = popup.spendButton.Transform.Find("Text")!.GameObject.GetComponent<Text>();
+        popup.closeButton = MenuKit.Button("CancelFinishButton", card, string.Empty, new Vector2(190, -160), new Vector2(340, 110), BtnColor.LightBlue, IconKind.Close);
         return root.GameObject;
     }
 
