@@ -42,7 +42,7 @@ public static partial class CloudScriptFunctions
                 InitChestsResults read = ReadLenient<InitChestsResults>(result);
                 if (read.ChestsInitialised)
                 {
-                    DataStore.LocalPlayerData.TimerChestsData = TimerChestData.CreateFromJson(read.Data);
+                    DataStore.LocalPlayerData.TimerChestsData = TimerChestData.TryCreateFromJson(read.Data) ?? DataStore.LocalPlayerData.TimerChestsData;
                     onSuccess?.Invoke();
                 }
             },
@@ -374,12 +374,13 @@ public static partial class CloudScriptFunctions
     private static void Report(string functionName, JsonObject? arguments, Action<bool>? action) =>
         Execute(functionName, arguments, true, _ => action?.Invoke(true), _ => action?.Invoke(false), logFailure: false);
 
-    /// <summary>The slot list becomes the one in <paramref name="data"/>.</summary>
+    /// <summary>The slot list becomes the one in <paramref name="data"/>; an unreadable list keeps the slots held.</summary>
     private static void SetSlots(string? data)
     {
-        PlayerData player = DataStore.LocalPlayerData;
-        player.TimerChestsData ??= new TimerChestData();
-        player.TimerChestsData.TimerChests = TimerChestData.CreateFromJson(data).TimerChests;
+        if (TimerChestData.TryCreateFromJson(data) is { } answered)
+        {
+            (DataStore.LocalPlayerData.TimerChestsData ??= new TimerChestData()).TimerChests = answered.TimerChests;
+        }
     }
 
     private static void AddChest(Chest chest, string? instanceId, string? itemId) =>

@@ -157,7 +157,7 @@ internal static class ReadOnlyDataReader
 
         if (data.Text(SaveDataKeys.TimerChestsKey) is string slots)
         {
-            player.TimerChestsData = TimerChestData.CreateFromJson(slots);
+            player.TimerChestsData = TimerChestData.TryCreateFromJson(slots) ?? player.TimerChestsData;
         }
 
         if (data.Text(SaveDataKeys.DailyCalendarKey) is string calendar)

@@ -61,12 +61,12 @@ internal sealed class TitleDataReader(PlayFabManager owner)
         Read(data, LootPoolData.LevelUpUnlocksKey, text => DataStore.LootPool = LootPoolData.CreateFromJson(text));
         Read(data, FreeRewardData.FreeRewardDataKey, text => DataStore.FreeRewardData = FreeRewardData.CreateFromJson(text));
         ReadInt(data, DataStore.GoldPerGemKey, value => CurrencyConversion.GoldPerGem = value);
-        Read(data, ChestTierTimes.TimesKey, text => DataStore.ChestTierTimes = ChestTierTimes.CreateFromJson(text));
+        Read(data, ChestTierTimes.TimesKey, text => DataStore.ChestTierTimes = ChestTierTimes.TryCreateFromJson(text) ?? DataStore.ChestTierTimes);
         Read(data, TournamentDefinition.TournamentKey, ReadTournament);
         Read(data, HoleScoreValues.ScoreValuesKey, ReadScoreValues);
         Read(data, MultiplayerResortData.MultiplayerResortKey, text => DataStore.MultiplayerResortData = MultiplayerResortData.CreateFromJson(text));
         Read(data, TutorialUniqueEvents.TutorialUniqueEventsKey, text => player.tutorialEventsData = TutorialUniqueEvents.CreateFromJson(text));
-        Read(data, SaveDataKeys.ContainersInfo, text => player.containersInfo = ContainersInfo.CreateFromJson(text));
+        Read(data, SaveDataKeys.ContainersInfo, text => player.containersInfo = ContainersInfo.TryCreateFromJson(text) ?? player.containersInfo);
     }
 
     /// <summary>Writes a language pack from title data over the local copy of that language, unless the copy already holds it.</summary>

@@ -1,7 +1,7 @@
 namespace Korvalt.Core;
 
 /// <summary>Gems charged on the client to skip a remaining wait.</summary>
-internal static class Economy
+public static class Economy
 {
     public static float GemsPerMinute { get; set; } = 0.2f;
 

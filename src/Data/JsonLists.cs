@@ -6,7 +6,10 @@ namespace Korvalt.Core;
 public static class JsonLists
 {
     /// <summary>The array's entries (unreadable object entries dropped); an empty list and a logged error when it is no array.</summary>
-    public static List<T> Read<T>(string? json, string what)
+    public static List<T> Read<T>(string? json, string what) => TryRead<T>(json, what) ?? new List<T>();
+
+    /// <summary>The array's entries (unreadable object entries dropped); none and a logged error when it is no array.</summary>
+    public static List<T>? TryRead<T>(string? json, string what)
     {
         if (Json.TryReadValueLenient(json, typeof(List<T>), out object? value, out string? error) && value is List<T> list)
         {
@@ -15,6 +18,6 @@ public static class JsonLists
         }
 
         Log.Error($"Cannot read {what}: {error ?? "not an array"}");
-        return new List<T>();
+        return null;
     }
 }

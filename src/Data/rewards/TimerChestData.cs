@@ -21,6 +21,10 @@ public class TimerChestData
     /// <summary>The slots of a JSON array, read leniently; an empty list (and a logged error) for text that is not one.</summary>
     public static TimerChestData CreateFromJson(string? json) => new() { TimerChests = JsonLists.Read<TimerChest>(json, TimerChestsKey) };
 
+    /// <summary>The slots of a JSON array; none (and a logged error) for text that is not one, so the slots held stay.</summary>
+    public static TimerChestData? TryCreateFromJson(string? json) =>
+        JsonLists.TryRead<TimerChest>(json, TimerChestsKey) is { } slots ? new TimerChestData { TimerChests = slots } : null;
+
     /// <summary>One slot; <see cref="TimeOpen"/> is when its unlocking ends, epoch ms.</summary>
     public struct TimerChest
     {

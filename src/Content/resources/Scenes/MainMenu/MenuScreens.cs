@@ -111,6 +111,7 @@ internal static class MenuScreens
         offerWall.GameObject.SetActive(false);
         MenuKit.Button("HelpButton", buttons, "Help", Vector2.Zero, small, BtnColor.LightBlue, IconKind.Scroll, MenuStyle.Small).Calls<HomeScreenController>(h => h.HelpButton());
 
+        ChestSlotParts.Build(screen, shelf);
         GameObject bottom = BottomBar(screen);
         Image overlay = MenuKit.Fill("TutorialOverlay", screen).GameObject.AddComponent<Image>();
         overlay.Color = MenuStyle.Shade;
@@ -169,7 +170,7 @@ internal static class MenuScreens
     }
 
     /// <summary>A first-time pointer: an arrow turned to point at its button, hidden until the tutorial needs it.</summary>
-    private static GameObject Pointer(string name, Transform parent, Vector2 at, float degrees)
+    internal static GameObject Pointer(string name, Transform parent, Vector2 at, float degrees)
     {
         Image arrow = MenuKit.Icon(name, parent, IconKind.Back, at, 90);
         arrow.Color = MenuStyle.Gold;

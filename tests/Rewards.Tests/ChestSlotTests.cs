@@ -1,0 +1,178 @@
+using Korvalt.Backend;
+using Korvalt.Core;
+using Korvalt.Core.Localisation;
+using Korvalt.Engine;
+using Korvalt.Engine.IO;
+using Korvalt.Engine.UI;
+using Korvalt.Frontend;
+using Korvalt.Rewards;
+using Korvalt.Services;
+using Korvalt.TestSupport;
+using AdCompletionKind = Korvalt.Server.CloudScript.Functions.Store.AdCompletionKind;
+using ChestState = Korvalt.Rewards.TimerChestData.ChestState;
+
+namespace Korvalt.Tests.Rewards;
+
+/// <summary>The home screen's four timed-chest slots against the seeded server: their looks, unlocking and the instant unlocks.</summary>
+public class ChestSlotTests : ServerBalanceFixture
+{
+    private static ChestManager Manager => EngineObject.FindObjectOfType<ChestManager>()!;
+
+    private static TimedChestButton Slot(int i) => Manager.chests[i];
+
+    [Fact]
+    public void The_slots_show_the_servers_record_and_four_chests_show_the_slots_message()
+    {
+        Assert.Equal(4, Manager.chests.Count);
+        Assert.All(Manager.chests, b => Assert.Equal((ChestState.Empty, "Empty"), (b.State, b.Label)));
+        Assert.False(Manager.msgItem!.ActiveSelf);
+
+        for (int i = 0; i < 4; i++)
+        {
+            Award();
+        }
+
+        InventoryItem<KVCore.Data.Chest> chest = Slot(0).Chest!;
+        Assert.Equal(TimedChestButton.HourGlass + ChestTexts.UnlockTime(DataStore.ChestTierTimes!.SecondsForTier(chest.CatalogData.Tier)), Slot(0).Label);
+        Assert.All(Manager.chests, b => Assert.Equal(ChestState.Available, b.State));
+        Assert.True(Manager.msgItem.ActiveSelf);
+        Assert.Equal("All chest slots are full!", Manager.slotFullText!.Value);
+    }
+
+    [Fact]
+    public void A_started_chest_counts_down_on_the_server_clock_and_turns_ready_without_a_reload()
+    {
+        Award();
+        StartUnlocking();
+        TimedChestButton slot = Slot(0);
+        Assert.Equal(ChestState.Opening, slot.State);
+        Host.Step(1);
+        Assert.Equal(TimedChestButton.HourGlass + ChestTexts.Countdown(slot.OpenTime - MainController.ServerTime), slot.Label);
+        int requests = CloudCalls().Count;
+
+        Main.SetServerTime(slot.OpenTime.AddSeconds(1));
+        Host.Step(1);
+
+        Assert.Equal((ChestState.Ready, "Open!"), (slot.State, slot.Label));
+        Assert.Equal(requests, CloudCalls().Count);
+        Assert.Equal(ServerGems(), Player.Gems);
+    }
+
+    public static TheoryData<string> Routes() => new() { "gems", "short of gems", "video", "refused" };
+
+    [Theory]
+    [MemberData(nameof(Routes))]
+    public void An_unlocking_chest_opens_at_once_only_as_the_server_agrees_and_the_gems_stay_the_servers(string route)
+    {
+        Award();
+        StartUnlocking();
+        Clock.Advance(TimeSpan.FromMinutes(7));
+        Main.SetServerTime(Clock.GetUtcNow().UtcDateTime);
+        Press("ChestSlot0");
+        InstantUnlockController popup = EngineObject.FindObjectOfType<InstantUnlockController>()!;
+        TimeSpan remaining = Slot(0).OpenTime - MainController.ServerTime;
+        Assert.Equal(ChestTexts.InstantUnlockPrice(remaining, popup.WoodenChest), popup.GemCost);
+        SetGems(route == "short of gems" ? popup.GemCost - 1 : popup.GemCost + 5);
+        int gems = Player.Gems;
+
+        // The server's clock stands where the client's has run to.
+        Clock.SetUtcNow(MainController.ServerTime);
+        switch (route)
+        {
+            case "video":
+                IronSourceHelper.Ads = new FakeRewardedAds();
+                IronSourceHelper.AdRewardsAvailable = 1;
+                Server.RecordAdCompletion(PlayFabManager.PlayFabId!, AdCompletionKind.Video);
+                popup.OnAdButtonClick();
+                break;
+            case "refused":
+                FailCloudFunctions();
+                Press("GemUnlockButton");
+                ServeCloudFunctionsAgain();
+                break;
+            default:
+                Press("GemUnlockButton");
+                break;
+        }
+
+        Host.Step(60);
+        bool opened = Hub.Popups.Exists(p => p.Contains(KVPopup.Popups.FinalChest));
+        Assert.Equal(route is "gems" or "video", opened);
+        Assert.Equal(route == "gems" ? gems - popup.GemCost : gems, Player.Gems);
+        Assert.Equal(ServerGems(), Player.Gems);
+        Assert.DoesNotContain(Hub.Popups, p => p.Contains(KVPopup.Popups.Processing));
+        Assert.Equal(route is "short of gems" or "refused", Hub.Popups.Exists(p => p.Contains(KVPopup.Popups.currencyPrompt)));
+        Assert.DoesNotContain(EngineObject.FindObjectsOfType<Text>(), t => t.Value.Contains(LocalizationManager.MissingText, StringComparison.Ordinal));
+        if (route == "short of gems")
+        {
+            Assert.Empty(Calls("autoUnlock"));
+        }
+    }
+
+    [Fact]
+    public void An_available_chest_tapped_while_another_unlocks_is_offered_only_at_once_for_its_full_time()
+    {
+        Award();
+        Award();
+        StartUnlocking();
+
+        Press("ChestSlot1");
+
+        Assert.Null(EngineObject.FindObjectOfType<StartChestUnlockController>());
+        InstantUnlockController popup = EngineObject.FindObjectOfType<InstantUnlockController>()!;
+        int full = DataStore.ChestTierTimes!.SecondsForTier(Slot(1).Chest!.CatalogData.Tier);
+        Assert.Equal(ChestTexts.InstantUnlockPrice(TimeSpan.FromSeconds(full), popup.WoodenChest), popup.GemCost);
+        Assert.Equal("Another unlock is still in progress! ", popup.unlockBody!.Value);
+        SetGems(popup.GemCost);
+        Press("GemUnlockButton");
+        Host.Step(60);
+        Assert.True(LastCall("autoUnlock").Arguments.GetProperty("instantUnlock").GetBoolean());
+        Assert.Equal(ServerGems(), Player.Gems);
+    }
+
+    [Theory]
+    [InlineData(0, false, 0, "There is a chest ready to be opened.", "Unlock Chest")]
+    [InlineData(3725, true, 62, "Already unlocking chest with 1 Hours 2 Minutes 5 Seconds time remaining.", "Spend 62 Gems")]
+    [InlineData(45, false, 0, "There is 45 Seconds to unlock chest.", "Spend 0 Gems")]
+    public void The_finish_now_popup_asks_a_gem_a_whole_minute(int seconds, bool unlocking, int price, string first, string button)
+    {
+        Award();
+
+        FinishUnlockPopupController popup = Manager.popups!.OpenPopupFinishUnlock(TimeSpan.FromSeconds(seconds), 0, unlocking)!;
+
+        Assert.Equal((price, first, button), (popup.gemCost, popup.timeRemText!.Value, popup.spendGemsButtonText!.Value));
+        Assert.Equal(seconds == 0, popup.finished);
+    }
+
+    [Fact]
+    public void A_slot_state_the_client_does_not_know_is_shown_empty_with_an_error()
+    {
+        Award();
+
+        Manager.SetupChests([new TimerChestData.TimerChest { State = (ChestState)7, InstanceId = Slot(0).Chest!.InstanceData.ItemInstanceId }], false);
+
+        Assert.Equal(ChestState.Empty, Slot(0).State);
+        Assert.True(Logged(LogLevel.Error, "unknown state 7"));
+    }
+
+    /// <summary>A chest from the server into the first empty slot, shown by a refresh.</summary>
+    private void Award()
+    {
+        // A finished hole makes the next timed chest due on the server.
+        Sql("UPDATE read_only_data SET value = json_set(value, '$.TimedChestDue', json('true')) WHERE account_id = @a AND key = 'ChestAwards'", 0);
+        bool done = false;
+        CloudScriptFunctions.AwardTimerChest(0, (_, _) => done = true, () => Assert.Fail("no chest was awarded"));
+        Assert.True(RunUntil(() => done));
+        Manager.CheckChests();
+        Host.Step(1);
+    }
+
+    private void StartUnlocking()
+    {
+        Press("ChestSlot0");
+        Assert.NotNull(EngineObject.FindObjectOfType<StartChestUnlockController>());
+        Press("StartUnlockButton");
+        Assert.True(RunUntil(() => Slot(0).State == ChestState.Opening));
+        Host.Step(30);
+    }
+}
