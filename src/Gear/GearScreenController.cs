@@ -1,0 +1,367 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Korvalt.Core;
+using Korvalt.Engine;
+using Korvalt.Engine.IO;
+using Korvalt.Engine.Rendering;
+using Korvalt.Engine.UI;
+using Korvalt.Services;
+using Korvalt.Frontend;
+using KVCore.Data;
+
+namespace Korvalt.Gear;
+
+/// <summary>
+/// The gear screen: clubs by type, melee and throwing weapons, ninjas and balls in four tabs, every item
+/// of the catalogue as a tile (owned first, in inventory order, then the rest locked, in catalogue
+/// order), the equipped icons, the runner's stats and a badge on each tab with something to upgrade.
+/// Tiles rebuild its lists after an unlock or a choice.
+/// </summary>
+public partial class GearScreenController : Behaviour
+{
+    /// <summary>The screen's tabs.</summary>
+    public enum Tabs
+    {
+        Clubs = 0,
+        Weapons = 1,
+        Ninjas = 2,
+        Balls = 3,
+    }
+
+    public const string DailyQuestKey = "DailyQuest";
+
+    public MainMenuController? mainMenuController;
+    public CurrentPageController? currentPage;
+    public GameObject? dailyQuestObj;
+    public GameObject? dailyQuestBatchIcon;
+    public GameObject? dailyQuestArrow;
+    public LayoutGroup? bottomBarLayout;
+
+    public Transform? driverContainer;
+    public Transform? woodContainer;
+    public Transform? ironContainer;
+    public Transform? ninjaIronContainer;
+    public Transform? wedgeContainer;
+    public Transform? putterContainer;
+    public Transform? ninjaContainer;
+    public Transform? meleeWeaponContainer;
+    public Transform? rangedWeaponContainer;
+    public Transform? golfBallContainer;
+
+    public GameObject? clubPrefab;
+    public GameObject? skinPrefab;
+    public GameObject? weaponPrefab;
+    public GameObject? rangedWeaponPrefab;
+    public GameObject? golfBallButtonPrefab;
+    public GenericBallButtonController? genericBallButtonPrefab;
+
+    public GameObject? ninjasTab;
+    public GameObject? clubsTab;
+    public GameObject? weaponsTab;
+    public GameObject? ballsTab;
+    public Sprite? activeSprite;
+    public Sprite? deactiveSprite;
+    public Image? clubImage;
+    public Image? weaponsImage;
+    public Image? ninjasImage;
+    public Image? ballImage;
+    public GameObject? clubsUpgradeIcon;
+    public GameObject? weaponsUpgradeIcon;
+    public GameObject? ninjasUpgradeIcon;
+
+    public EquipmentController? driverEqu;
+    public EquipmentController? woodEqu;
+    public EquipmentController? ironEqu;
+    public EquipmentController? ninjaIronEqu;
+    public EquipmentController? wedgeEqu;
+    public EquipmentController? putterEqu;
+    public EquipmentController? meleeEqu;
+    public EquipmentController? rangedEqu;
+
+    public Text? damageText;
+    public Text? speedText;
+    public Text? healthText;
+    public Text? powerText;
+    public Text? accuracyText;
+    public Text? spinText;
+
+    public RectTransform? clubScrollRect;
+    public RectTransform? weaponScrollRect;
+    public RectTransform? clubRectTransform;
+    public RectTransform? weaponRectTransform;
+    public RectTransform? driverHeader;
+    public RectTransform? woodHeader;
+    public RectTransform? ironHeader;
+    public RectTransform? ninjaIronHeader;
+    public RectTransform? wedgeHeader;
+    public RectTransform? putterHeader;
+    public RectTransform? meleeHeader;
+    public RectTransform? rangedHeader;
+
+    private readonly List<ClubController> _clubs = new();
+    private readonly List<WeaponController> _meleeWeapons = new();
+    private readonly List<RangedWeaponButtonController> _rangedWeapons = new();
+    private readonly List<SkinController> _skins = new();
+    private readonly List<BallButtonController> _balls = new();
+    private InventoryItem<Weapon>? _weapon;
+    private InventoryItem<NinjaSkin>? _skin;
+    private string _currentTab = "Clubs";
+    private GearChoices? _choices;
+
+    public string CurrentTab => _currentTab;
+
+    public GearChoices Choices => _choices ??= new GearChoices(this);
+
+    public MainMenuController? Hub => mainMenuController;
+
+    public IReadOnlyList<ClubController> Clubs => _clubs;
+
+    public IReadOnlyList<WeaponController> MeleeWeapons => _meleeWeapons;
+
+    public IReadOnlyList<RangedWeaponButtonController> RangedWeapons => _rangedWeapons;
+
+    public IReadOnlyList<SkinController> Skins => _skins;
+
+    public IReadOnlyList<BallButtonController> Balls => _balls;
+
+    private static PlayerInventory Inventory => DataStore.LocalPlayerData.Inventory;
+
+    public void GoToTab(Tabs tab)
+    {
+        switch (tab)
+        {
+            case Tabs.Clubs:
+                OpenClubs();
+                break;
+            case Tabs.Weapons:
+                OpenWeapons();
+                break;
+            case Tabs.Ninjas:
+                OpenNinjas();
+                break;
+            case Tabs.Balls:
+                OpenBalls();
+                break;
+        }
+    }
+
+    /// <summary>Opens the tab a frame later, so after the screen's own first-frame set-up.</summary>
+    public IEnumerator GoToTabWithDelay(Tabs tab)
+    {
+        yield return null;
+        Log.Info("GoToTabWithDelay" + tab);
+        GoToTab(tab);
+    }
+
+    public void OpenClubs() => OpenTab("Club Selection Screen", clubsTab, "Club Selection", "Clubs", clubImage);
+
+    public void OpenWeapons() => OpenTab("Weapons Selections Screen", weaponsTab, "Weapon Selection", "Weapons", weaponsImage);
+
+    public void OpenNinjas() => OpenTab("Ninjas Selection Screen", ninjasTab, "Ninja Selection", "Ninjas", ninjasImage);
+
+    public void OpenBalls() => OpenTab("Balls Selection Screen", ballsTab, "Ball Selection", "Balls", ballImage);
+
+    public void CloseAllTabs()
+    {
+        foreach (GameObject? page in new[] { clubsTab, weaponsTab, ninjasTab, ballsTab })
+        {
+            page?.SetActive(false);
+        }
+
+        foreach (Image? tabButton in new[] { clubImage, weaponsImage, ninjasImage, ballImage })
+        {
+            if (tabButton != null)
+            {
+                tabButton.Sprite = deactiveSprite;
+            }
+        }
+    }
+
+    public void RefreshClubs()
+    {
+        Clear(_clubs);
+        SetClubs();
+    }
+
+    public void RefreshSkins()
+    {
+        Clear(_skins);
+        SetSkins();
+        SetPlayerStats();
+    }
+
+    public void RefreshMeleeWeapons()
+    {
+        Clear(_meleeWeapons);
+        SetMeleeWeapons();
+        SetPlayerStats();
+    }
+
+    public void RefreshRangedWeapons()
+    {
+        Clear(_rangedWeapons);
+        SetRangedWeapons();
+    }
+
+    public void RefreshBalls()
+    {
+        Clear(_balls);
+        SetBalls();
+    }
+
+    /// <summary>True: the standard ball goes into play with its banner; false: only its banner goes.</summary>
+    public void EquipGenericBall(bool equip)
+    {
+        if (equip)
+        {
+            genericBallButtonPrefab?.Equip();
+        }
+
+        genericBallButtonPrefab?.EquipBanner(equip);
+    }
+
+    public void UpdateSelectedClub(GolfClub club) => EquipmentOf(club.ClubType)?.SetIcon(club);
+
+    /// <summary>The section of a club type; a type outside the six is refused.</summary>
+    public Transform? GetContainer(GolfClub club) => club.ClubType switch
+    {
+        ClubType.Driver => driverContainer,
+        ClubType.Iron => ironContainer,
+        ClubType.Wedge => wedgeContainer,
+        ClubType.Putter => putterContainer,
+        ClubType.NinjaIron => ninjaIronContainer,
+        ClubType.Wood => woodContainer,
+        _ => throw new ArgumentOutOfRangeException(nameof(club)),
+    };
+
+    public void SetupTabs()
+    {
+        _weapon = Inventory.CurrentWeapon;
+        _skin = Inventory.CurrentSkin;
+        SetClubs();
+        SetSkins();
+        SetMeleeWeapons();
+        SetRangedWeapons();
+        SetPlayerStats();
+        SetBalls();
+    }
+
+    /// <summary>The runner's stats with the equipped weapon and skin, on the display scale.</summary>
+    public void SetPlayerStats()
+    {
+        StatBlock stats = EquipmentDefs.GetRunningStats(_weapon, _skin, true);
+        MenuText.Set(damageText, General(stats.damage));
+        MenuText.Set(speedText, General(stats.speed));
+        MenuText.Set(healthText, General(stats.health));
+        MenuText.Set(powerText, General(stats.power));
+        MenuText.Set(accuracyText, General(stats.accuracy));
+        MenuText.Set(spinText, General(stats.backSpin));
+    }
+
+    public void SetGolfStats(ItemInstance club)
+    {
+    }
+
+    /// <summary>The daily-quest button shows once the first resort's unlocking hole has a star; its arrow until the first tap.</summary>
+    public void ShowDailyQuestButton()
+    {
+        int stars = DataStore.LocalPlayerData.StarsEarned?.ResortStarsEarned.FirstOrDefault()?.Holes.ElementAtOrDefault(DataStore.DailyQuestUnlockLevel - 1)?.Stars ?? 0;
+        if (!Prefs.HasKey(DailyQuestKey))
+        {
+            Prefs.SetInt(DailyQuestKey, 0);
+        }
+
+        dailyQuestArrow?.SetActive(Prefs.GetInt(DailyQuestKey) == 0);
+        bool shown = stars > 0;
+        dailyQuestObj?.SetActive(shown);
+        if (bottomBarLayout != null)
+        {
+            bottomBarLayout.Spacing = shown ? 20 : -122;
+        }
+    }
+
+    public void DailyQuestButton()
+    {
+        mainMenuController?.PlayButtonTapped();
+        dailyQuestArrow?.SetActive(false);
+        if (Prefs.HasKey(DailyQuestKey))
+        {
+            Prefs.SetInt(DailyQuestKey, 1);
+        }
+
+        mainMenuController?.OpenDailyQuestPopup();
+    }
+
+    /// <summary>Scrolls a page so that a header rests 50 units below the top of its view.</summary>
+    public void ScrollToItem(RectTransform? scrollView, RectTransform? content, RectTransform? target)
+    {
+        if (scrollView == null || content == null || target == null)
+        {
+            return;
+        }
+
+        Vector3 contentPoint = scrollView.Transform.InverseTransformPoint(content.Transform.Position);
+        Vector3 targetPoint = scrollView.Transform.InverseTransformPoint(target.Transform.Position);
+        content.AnchoredPosition = new Vector2(0, contentPoint.Y - targetPoint.Y - 50);
+    }
+
+    protected override void Start()
+    {
+        mainMenuController ??= FindObjectOfType<MainMenuController>();
+        currentPage ??= FindObjectOfType<CurrentPageController>();
+        SetupTabs();
+        OpenClubs();
+        Log.Info("start");
+        ShowDailyQuestButton();
+    }
+
+    private static string General(float value) => value.ToString(CultureInfo.InvariantCulture);
+
+    private static void Clear<TTile>(List<TTile> tiles)
+        where TTile : Behaviour
+    {
+        foreach (TTile tile in tiles)
+        {
+            if (tile.IsAlive)
+            {
+                Destroy(tile.GameObject);
+            }
+        }
+
+        tiles.Clear();
+    }
+
+    private void OpenTab(string pageView, GameObject? page, string titleKey, string tabName, Image? tabButton)
+    {
+        UpshotManager.Instance?.CreatePageView(pageView);
+        CloseAllTabs();
+        page?.SetActive(true);
+        if (currentPage != null)
+        {
+            currentPage.screenName?.GameObject.SetActive(false);
+            if (currentPage.TabSelectName != null)
+            {
+                currentPage.TabSelectName.GameObject.SetActive(true);
+                currentPage.TabSelectName.Value = MenuText.Get(titleKey);
+            }
+        }
+
+        _currentTab = tabName;
+        if (tabButton != null)
+        {
+            tabButton.Sprite = activeSprite;
+        }
+    }
+
+    private EquipmentController? EquipmentOf(ClubType type) => type switch
+    {
+        ClubType.Driver => driverEqu,
+        ClubType.Iron => ironEqu,
+        ClubType.Wedge => wedgeEqu,
+        ClubType.Putter => putterEqu,
+        ClubType.NinjaIron => ninjaIronEqu,
+        ClubType.Wood => woodEqu,
+        _ => null,
+    };
+}
