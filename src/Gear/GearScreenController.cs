@@ -18,7 +18,7 @@ namespace Korvalt.Gear;
 /// order), the equipped icons, the runner's stats and a badge on each tab with something to upgrade.
 /// Tiles rebuild its lists after an unlock or a choice.
 /// </summary>
-public partial class GearScreenController : Behaviour
+public partial class GearScreenController : Behaviour, IMenuPage<string>
 {
     /// <summary>The screen's tabs.</summary>
     public enum Tabs
@@ -108,6 +108,7 @@ public partial class GearScreenController : Behaviour
     private InventoryItem<NinjaSkin>? _skin;
     private string _currentTab = "Clubs";
     private GearChoices? _choices;
+    private Tabs? _openingTab;
 
     public string CurrentTab => _currentTab;
 
@@ -126,6 +127,15 @@ public partial class GearScreenController : Behaviour
     public IReadOnlyList<BallButtonController> Balls => _balls;
 
     private static PlayerInventory Inventory => DataStore.LocalPlayerData.Inventory;
+
+    /// <summary>The hub opens the screen on a tab by its name ("Clubs", "Weapons", "Ninjas", "Balls"); it opens once the screen has set itself up.</summary>
+    public void Setup(string argument)
+    {
+        if (Enum.TryParse(argument, ignoreCase: false, out Tabs tab) && Enum.IsDefined(tab))
+        {
+            _openingTab = tab;
+        }
+    }
 
     public void GoToTab(Tabs tab)
     {
@@ -312,6 +322,11 @@ public partial class GearScreenController : Behaviour
         currentPage ??= FindObjectOfType<CurrentPageController>();
         SetupTabs();
         OpenClubs();
+        if (_openingTab is { } tab)
+        {
+            GoToTab(tab);
+        }
+
         Log.Info("start");
         ShowDailyQuestButton();
     }

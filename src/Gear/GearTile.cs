@@ -223,11 +223,7 @@ public abstract class GearTile<T> : Behaviour
             });
     }
 
-    protected override void Awake()
-    {
-        upgradeArrow?.SetActive(false);
-        button?.OnClick.AddListener(Tapped);
-    }
+    protected override void Awake() => button?.OnClick.AddListener(Tapped);
 
     protected override void Start()
     {

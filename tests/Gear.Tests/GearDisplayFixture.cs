@@ -17,7 +17,7 @@ public abstract class GearDisplayFixture : IDisposable
     }
 
     /// <summary>The pack's words; each is its key in capitals, so a test sees the lookup happened.</summary>
-    protected static readonly Dictionary<string, string> Words = new[]
+    internal static readonly Dictionary<string, string> Words = new[]
     {
         "HP", "Ball damping", "extra focus in the sand", "Focus is improved the longer you wind up your shot.",
         "Speed while running in the sand is increased by ", "Show the trajectory guide beyond the first bounce.",
@@ -29,7 +29,7 @@ public abstract class GearDisplayFixture : IDisposable
 
     protected HeadlessHost Host { get; }
 
-    protected static void LoadWords(Dictionary<string, string> words)
+    internal static void LoadWords(Dictionary<string, string> words)
     {
         var pack = new LanguageData
         {

@@ -35,7 +35,7 @@ internal static class MenuScreens
         hub.tournamentScreen = Tournament(shelf);
         hub.multiplayerScreen = Belts(shelf);
         hub.matchmakingScreen = Matchmaking(shelf);
-        hub.gearScreen = ComingSoon(shelf, "GearScreen", IconKind.Club, "Gear", "Your clubs, blades, throwing stars, ninjas and balls, with their upgrades.");
+        hub.gearScreen = GearScreenBuilder.Build(shelf);
         hub.giftScreen = ComingSoon(shelf, "GiftScreen", IconKind.Gift, "Gifts", "Gifts from your friends and for them.");
         hub.storeScreen = ComingSoon(shelf, "StoreScreen", IconKind.Bag, "Store", "Shards, balls, gold and gems for sale.");
         hub.leaderboardSelectScreen = ComingSoon(shelf, "LeaderboardScreen", IconKind.Podium, "Leaderboards", "The best ninjas of every hole.");
