@@ -54,7 +54,9 @@ public class EquipmentController : Behaviour
     {
         if (icon != null)
         {
+            // Without a picture the icon shows nothing rather than a blank square.
             icon.Sprite = Picture(path);
+            icon.Enabled = icon.Sprite != null;
         }
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Korvalt.Core;
 using Korvalt.Engine;
 using Korvalt.Engine.Rendering;
 using Korvalt.Engine.UI;
@@ -16,7 +17,7 @@ namespace Korvalt.Content.Scenes.MainMenu;
 /// </summary>
 internal static class GearScreenBuilder
 {
-    private static readonly Vector2 TileSize = new(170, 250);
+    private static readonly Vector2 TileSize = new(156, 250);
     private static readonly Vector2 PageCentre = new(170, -90);
     private static readonly Vector2 PageSize = new(1500, 780);
 
@@ -64,9 +65,12 @@ internal static class GearScreenBuilder
         return screen.GameObject;
     }
 
-    /// <summary>Pictures the tiles fall back on and the equipped sockets show.</summary>
+    /// <summary>Pictures the tiles fall back on, and a picture for each club and weapon of the catalogue for the equipped sockets.</summary>
     private static void RegisterPictures()
     {
+        Picture(DataStore.ClubCatalog.GetItems().Select(c => c.ItemId), EquipmentController.ClubIconFolder, IconKind.Club);
+        Picture(DataStore.WeaponCatalog.GetItems().Select(c => c.ItemId), EquipmentController.WeaponIconFolder, IconKind.Weapon);
+        Picture(DataStore.RangedWeaponCatalog.GetItems().Select(c => c.ItemId), EquipmentController.WeaponIconFolder, IconKind.RangedWeapon);
         if (!Resources.Exists(WeaponController.DefaultWeapon))
         {
             Resources.Register(WeaponController.DefaultWeapon, () => ItemIcons.Glyph(IconKind.Weapon));
@@ -75,6 +79,17 @@ internal static class GearScreenBuilder
         if (!Resources.Exists(ClubController.DefaultClub))
         {
             Resources.Register(ClubController.DefaultClub, () => ItemIcons.Glyph(IconKind.Club));
+        }
+    }
+
+    private static void Picture(IEnumerable<string?> ids, string folder, IconKind kind)
+    {
+        foreach (string? id in ids)
+        {
+            if (id != null && !Resources.Exists(folder + id))
+            {
+                Resources.Register(folder + id, () => ItemIcons.Glyph(kind));
+            }
         }
     }
 
@@ -123,19 +138,19 @@ internal static class GearScreenBuilder
         EquipmentController[] sockets = new EquipmentController[8];
         for (int i = 0; i < sockets.Length; i++)
         {
-            sockets[i] = Socket(p, "Socket" + i, new Vector2(-80 + (160 * (i % 2)), 300 - (130 * (i / 2))));
+            sockets[i] = Socket(p, "Socket" + i, new Vector2(-75 + (150 * (i % 2)), 310 - (120 * (i / 2))));
         }
 
         (gear.driverEqu, gear.woodEqu, gear.ironEqu, gear.ninjaIronEqu) = (sockets[0], sockets[1], sockets[2], sockets[3]);
         (gear.wedgeEqu, gear.putterEqu, gear.meleeEqu, gear.rangedEqu) = (sockets[4], sockets[5], sockets[6], sockets[7]);
-        MenuKit.Label("StatsTitle", p, "Ninja stats", MenuStyle.Small, new Vector2(0, -240), new Vector2(300, 44), MenuStyle.Muted);
+        MenuKit.Label("StatsTitle", p, "Ninja stats", MenuStyle.Small, new Vector2(0, -170), new Vector2(300, 44), MenuStyle.Muted);
         string[] names = ["Damage", "Speed", "Health", "Power", "Accuracy", "Spin"];
         Text[] values = new Text[names.Length];
         for (int i = 0; i < names.Length; i++)
         {
-            var at = new Vector2(-75 + (150 * (i % 2)), -295 - (55 * (i / 2)));
-            MenuKit.Label(names[i] + "Name", p, names[i], MenuStyle.Tiny, at + new Vector2(-20, 0), new Vector2(100, 40), MenuStyle.Muted, TextAnchor.MiddleLeft);
-            values[i] = MenuKit.Label(names[i] + "Value", p, "0", MenuStyle.Tiny, at + new Vector2(50, 0), new Vector2(60, 40), MenuStyle.Text, TextAnchor.MiddleRight);
+            var at = new Vector2(0, -220 - (40 * i));
+            MenuKit.Label(names[i] + "Name", p, names[i], MenuStyle.Tiny, at + new Vector2(-60, 0), new Vector2(160, 38), MenuStyle.Muted, TextAnchor.MiddleLeft);
+            values[i] = MenuKit.Label(names[i] + "Value", p, "0", MenuStyle.Tiny, at + new Vector2(80, 0), new Vector2(110, 38), MenuStyle.Text, TextAnchor.MiddleRight);
         }
 
         (gear.damageText, gear.speedText, gear.healthText, gear.powerText, gear.accuracyText, gear.spinText) = (values[0], values[1], values[2], values[3], values[4], values[5]);
@@ -169,7 +184,7 @@ internal static class GearScreenBuilder
     {
         Text header = MenuKit.Label(name + "Header", page, title, MenuStyle.Small, at + new Vector2(0, 160), new Vector2(width, 40), MenuStyle.Gold);
         RectTransform row = MenuKit.Place(name, page, at + new Vector2(0, -20), new Vector2(width, TileSize.Y));
-        row.GameObject.AddComponent<LayoutGroup>().Spacing = 12;
+        row.GameObject.AddComponent<LayoutGroup>().Spacing = 10;
         return (header.RectTransform, row);
     }
 
