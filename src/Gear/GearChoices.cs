@@ -23,7 +23,7 @@ public sealed class GearChoices(GearScreenController screen)
             return;
         }
 
-        MainMenuController? hub = screen.Hub;
+        MainMenuController? hub = screen.mainMenuController;
         if (hub != null)
         {
             hub.SetCurrentClub(club);
@@ -38,46 +38,18 @@ public sealed class GearChoices(GearScreenController screen)
         screen.RefreshClubs();
     }
 
-    public void Compare(InventoryItem<Weapon> weapon)
+    public void Compare(InventoryItem<Weapon> weapon) => Wear(weapon, b => b.SaveCurrentWeapon(weapon), i => i.CurrentWeapon = weapon, () =>
     {
-        if (!Owned(weapon))
-        {
-            return;
-        }
-
-        if (Backend() is { } backend)
-        {
-            backend.SaveCurrentWeapon(weapon);
-        }
-        else
-        {
-            DataStore.LocalPlayerData.Inventory.CurrentWeapon = weapon;
-        }
-
-        screen.Hub?.SetHeldWeapon(weapon.CatalogData);
+        screen.mainMenuController?.SetHeldWeapon(weapon.CatalogData);
         screen.RefreshMeleeWeapons();
-    }
+    });
 
-    public void Compare(InventoryItem<NinjaSkin> skin)
+    public void Compare(InventoryItem<NinjaSkin> skin) => Wear(skin, b => b.SaveCurrentSkin(skin), i => i.CurrentSkin = skin, () =>
     {
-        if (!Owned(skin))
-        {
-            return;
-        }
-
-        if (Backend() is { } backend)
-        {
-            backend.SaveCurrentSkin(skin);
-        }
-        else
-        {
-            DataStore.LocalPlayerData.Inventory.CurrentSkin = skin;
-        }
-
         // The menu ninja changes into the new skin at once.
-        screen.Hub?.ninja?.GetComponentInChildren<NinjaSkinLoader>(includeInactive: true)?.ReloadSkin();
+        screen.mainMenuController?.ninja?.GetComponentInChildren<NinjaSkinLoader>(includeInactive: true)?.ReloadSkin();
         screen.RefreshSkins();
-    }
+    });
 
     /// <summary>The equipped item's upgrade; the upgrade popup takes it from here.</summary>
     public void OpenUpgrade<T>(InventoryItem<T> item)
@@ -93,6 +65,27 @@ public sealed class GearChoices(GearScreenController screen)
 
         Log.Warning($"{item.CatalogData.ItemId} is not owned, so it is not equipped");
         return false;
+    }
+
+    /// <summary>Puts an owned item on: through the backend, which saves it, or locally when there is none.</summary>
+    private static void Wear<T>(InventoryItem<T> item, Action<PlayFabManager> save, Action<PlayerInventory> local, Action after)
+        where T : Item
+    {
+        if (!Owned(item))
+        {
+            return;
+        }
+
+        if (Backend() is { } backend)
+        {
+            save(backend);
+        }
+        else
+        {
+            local(DataStore.LocalPlayerData.Inventory);
+        }
+
+        after();
     }
 
     private static PlayFabManager? Backend() => EngineObject.FindObjectOfType<PlayFabManager>();

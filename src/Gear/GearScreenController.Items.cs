@@ -45,7 +45,7 @@ public partial class GearScreenController
     public void ScrollToMelee(bool openPopup)
     {
         OpenWeapons();
-        ScrollToItem(weaponScrollRect, weaponRectTransform, meleeHeader);
+        sections?.ScrollToMelee();
         mainMenuController?.SetHeldWeapon(Inventory.CurrentWeapon?.CatalogData);
         if (openPopup && Inventory.CurrentWeapon is { } weapon)
         {
@@ -56,22 +56,13 @@ public partial class GearScreenController
     public void ScrollToRanged()
     {
         OpenWeapons();
-        ScrollToItem(weaponScrollRect, weaponRectTransform, rangedHeader);
+        sections?.ScrollToRanged();
     }
 
     private void ScrollToClubs(ClubType type, bool openPopup)
     {
         OpenClubs();
-        Engine.UI.RectTransform? header = type switch
-        {
-            ClubType.Driver => driverHeader,
-            ClubType.Wood => woodHeader,
-            ClubType.Iron => ironHeader,
-            ClubType.NinjaIron => ninjaIronHeader,
-            ClubType.Wedge => wedgeHeader,
-            _ => putterHeader,
-        };
-        ScrollToItem(clubScrollRect, clubRectTransform, header);
+        sections?.ScrollToClubs(type);
         InventoryItem<GolfClub>? current = Inventory.CurrentClubs.GetValueOrDefault(type);
         mainMenuController?.SetHeldClub(current?.CatalogData);
         if (openPopup && current != null)

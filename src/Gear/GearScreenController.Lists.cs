@@ -65,7 +65,7 @@ public partial class GearScreenController
             tile?.SetWeapon(weapon, false);
             if (tile is { Equipped: true })
             {
-                meleeEqu?.SetIcon(weapon.CatalogData);
+                equipped?.meleeEqu?.SetIcon(weapon.CatalogData);
                 _weapon = weapon;
             }
 
@@ -87,7 +87,7 @@ public partial class GearScreenController
             tile?.SetRangedWeapon(weapon, false);
             if (tile is { Equipped: true })
             {
-                rangedEqu?.SetIcon(weapon.CatalogData);
+                equipped?.rangedEqu?.SetIcon(weapon.CatalogData);
             }
 
             Badge(weaponsUpgradeIcon, weapon.InstanceData);

@@ -29,14 +29,11 @@ public partial class GearScreenController : Behaviour, IMenuPage<string>
         Balls = 3,
     }
 
-    public const string DailyQuestKey = "DailyQuest";
-
     public MainMenuController? mainMenuController;
     public CurrentPageController? currentPage;
-    public GameObject? dailyQuestObj;
-    public GameObject? dailyQuestBatchIcon;
-    public GameObject? dailyQuestArrow;
-    public LayoutGroup? bottomBarLayout;
+    public GearDailyQuestButton? dailyQuest;
+    public GearEquippedPanel? equipped;
+    public GearSections? sections;
 
     public Transform? driverContainer;
     public Transform? woodContainer;
@@ -70,35 +67,6 @@ public partial class GearScreenController : Behaviour, IMenuPage<string>
     public GameObject? weaponsUpgradeIcon;
     public GameObject? ninjasUpgradeIcon;
 
-    public EquipmentController? driverEqu;
-    public EquipmentController? woodEqu;
-    public EquipmentController? ironEqu;
-    public EquipmentController? ninjaIronEqu;
-    public EquipmentController? wedgeEqu;
-    public EquipmentController? putterEqu;
-    public EquipmentController? meleeEqu;
-    public EquipmentController? rangedEqu;
-
-    public Text? damageText;
-    public Text? speedText;
-    public Text? healthText;
-    public Text? powerText;
-    public Text? accuracyText;
-    public Text? spinText;
-
-    public RectTransform? clubScrollRect;
-    public RectTransform? weaponScrollRect;
-    public RectTransform? clubRectTransform;
-    public RectTransform? weaponRectTransform;
-    public RectTransform? driverHeader;
-    public RectTransform? woodHeader;
-    public RectTransform? ironHeader;
-    public RectTransform? ninjaIronHeader;
-    public RectTransform? wedgeHeader;
-    public RectTransform? putterHeader;
-    public RectTransform? meleeHeader;
-    public RectTransform? rangedHeader;
-
     private readonly List<ClubController> _clubs = new();
     private readonly List<WeaponController> _meleeWeapons = new();
     private readonly List<RangedWeaponButtonController> _rangedWeapons = new();
@@ -113,8 +81,6 @@ public partial class GearScreenController : Behaviour, IMenuPage<string>
     public string CurrentTab => _currentTab;
 
     public GearChoices Choices => _choices ??= new GearChoices(this);
-
-    public MainMenuController? Hub => mainMenuController;
 
     public IReadOnlyList<ClubController> Clubs => _clubs;
 
@@ -231,7 +197,7 @@ public partial class GearScreenController : Behaviour, IMenuPage<string>
         genericBallButtonPrefab?.EquipBanner(equip);
     }
 
-    public void UpdateSelectedClub(GolfClub club) => EquipmentOf(club.ClubType)?.SetIcon(club);
+    public void UpdateSelectedClub(GolfClub club) => equipped?.UpdateSelectedClub(club);
 
     /// <summary>The section of a club type; a type outside the six is refused.</summary>
     public Transform? GetContainer(GolfClub club) => club.ClubType switch
@@ -257,64 +223,15 @@ public partial class GearScreenController : Behaviour, IMenuPage<string>
         SetBalls();
     }
 
-    /// <summary>The runner's stats with the equipped weapon and skin, on the display scale.</summary>
-    public void SetPlayerStats()
-    {
-        StatBlock stats = EquipmentDefs.GetRunningStats(_weapon, _skin, true);
-        MenuText.Set(damageText, General(stats.damage));
-        MenuText.Set(speedText, General(stats.speed));
-        MenuText.Set(healthText, General(stats.health));
-        MenuText.Set(powerText, General(stats.power));
-        MenuText.Set(accuracyText, General(stats.accuracy));
-        MenuText.Set(spinText, General(stats.backSpin));
-    }
+    public void SetPlayerStats() => equipped?.SetPlayerStats(_weapon, _skin);
 
     public void SetGolfStats(ItemInstance club)
     {
     }
 
-    /// <summary>The daily-quest button shows once the first resort's unlocking hole has a star; its arrow until the first tap.</summary>
-    public void ShowDailyQuestButton()
-    {
-        int stars = DataStore.LocalPlayerData.StarsEarned?.ResortStarsEarned.FirstOrDefault()?.Holes.ElementAtOrDefault(DataStore.DailyQuestUnlockLevel - 1)?.Stars ?? 0;
-        if (!Prefs.HasKey(DailyQuestKey))
-        {
-            Prefs.SetInt(DailyQuestKey, 0);
-        }
+    public void ShowDailyQuestButton() => dailyQuest?.ShowDailyQuestButton();
 
-        dailyQuestArrow?.SetActive(Prefs.GetInt(DailyQuestKey) == 0);
-        bool shown = stars > 0;
-        dailyQuestObj?.SetActive(shown);
-        if (bottomBarLayout != null)
-        {
-            bottomBarLayout.Spacing = shown ? 20 : -122;
-        }
-    }
-
-    public void DailyQuestButton()
-    {
-        mainMenuController?.PlayButtonTapped();
-        dailyQuestArrow?.SetActive(false);
-        if (Prefs.HasKey(DailyQuestKey))
-        {
-            Prefs.SetInt(DailyQuestKey, 1);
-        }
-
-        mainMenuController?.OpenDailyQuestPopup();
-    }
-
-    /// <summary>Scrolls a page so that a header rests 50 units below the top of its view.</summary>
-    public void ScrollToItem(RectTransform? scrollView, RectTransform? content, RectTransform? target)
-    {
-        if (scrollView == null || content == null || target == null)
-        {
-            return;
-        }
-
-        Vector3 contentPoint = scrollView.Transform.InverseTransformPoint(content.Transform.Position);
-        Vector3 targetPoint = scrollView.Transform.InverseTransformPoint(target.Transform.Position);
-        content.AnchoredPosition = new Vector2(0, contentPoint.Y - targetPoint.Y - 50);
-    }
+    public void DailyQuestButton() => dailyQuest?.DailyQuestButton(mainMenuController);
 
     protected override void Start()
     {
@@ -330,8 +247,6 @@ public partial class GearScreenController : Behaviour, IMenuPage<string>
         Log.Info("start");
         ShowDailyQuestButton();
     }
-
-    private static string General(float value) => value.ToString(CultureInfo.InvariantCulture);
 
     private static void Clear<TTile>(List<TTile> tiles)
         where TTile : Behaviour
@@ -368,15 +283,4 @@ public partial class GearScreenController : Behaviour, IMenuPage<string>
             tabButton.Sprite = activeSprite;
         }
     }
-
-    private EquipmentController? EquipmentOf(ClubType type) => type switch
-    {
-        ClubType.Driver => driverEqu,
-        ClubType.Iron => ironEqu,
-        ClubType.Wedge => wedgeEqu,
-        ClubType.Putter => putterEqu,
-        ClubType.NinjaIron => ninjaIronEqu,
-        ClubType.Wood => woodEqu,
-        _ => null,
-    };
 }

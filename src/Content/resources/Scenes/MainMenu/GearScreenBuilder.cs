@@ -31,22 +31,23 @@ internal static class GearScreenBuilder
         TabButtons(screen, gear);
         Sidebar(screen, gear);
 
+        GearSections sections = gear.sections = screen.GameObject.AddComponent<GearSections>();
         gear.clubsTab = Page("ClubsPage", screen, out RectTransform clubs);
-        gear.clubScrollRect = clubs;
-        gear.clubRectTransform = clubs;
-        (string Name, ClubType Type)[] sections = [("Drivers", ClubType.Driver), ("Woods", ClubType.Wood), ("Irons", ClubType.Iron), ("Ninja irons", ClubType.NinjaIron), ("Wedges", ClubType.Wedge), ("Putters", ClubType.Putter)];
-        for (int i = 0; i < sections.Length; i++)
+        sections.clubScrollRect = clubs;
+        sections.clubRectTransform = clubs;
+        (string Name, ClubType Type)[] clubTypes = [("Driver", ClubType.Driver), ("Wood", ClubType.Wood), ("Iron", ClubType.Iron), ("Ninja Iron", ClubType.NinjaIron), ("Wedge", ClubType.Wedge), ("Putter", ClubType.Putter)];
+        for (int i = 0; i < clubTypes.Length; i++)
         {
             var at = new Vector2(-500 + (500 * (i % 3)), 200 - (390 * (i / 3)));
-            (RectTransform header, Transform row) = Section(clubs, sections[i].Type + "Section", sections[i].Name, at, 480);
-            SetClubSection(gear, sections[i].Type, header, row);
+            (RectTransform header, Transform row) = Section(clubs, clubTypes[i].Type + "Section", clubTypes[i].Name, at, 480);
+            SetClubSection(gear, sections, clubTypes[i].Type, header, row);
         }
 
         gear.weaponsTab = Page("WeaponsPage", screen, out RectTransform weapons);
-        gear.weaponScrollRect = weapons;
-        gear.weaponRectTransform = weapons;
-        (gear.meleeHeader, gear.meleeWeaponContainer) = Section(weapons, "MeleeSection", "Blades", new Vector2(0, 200), 1400);
-        (gear.rangedHeader, gear.rangedWeaponContainer) = Section(weapons, "RangedSection", "Throwing weapons", new Vector2(0, -190), 1400);
+        sections.weaponScrollRect = weapons;
+        sections.weaponRectTransform = weapons;
+        (sections.meleeHeader, gear.meleeWeaponContainer) = Section(weapons, "MeleeSection", "Blades", new Vector2(0, 200), 1400);
+        (sections.rangedHeader, gear.rangedWeaponContainer) = Section(weapons, "RangedSection", "Throwing weapons", new Vector2(0, -190), 1400);
 
         gear.ninjasTab = Page("NinjasPage", screen, out RectTransform ninjas);
         (_, gear.ninjaContainer) = Section(ninjas, "NinjaSection", "Ninjas", new Vector2(0, 0), 1400);
@@ -109,7 +110,7 @@ internal static class GearScreenBuilder
             button.Calls(tabs[i].Press);
             Image face = button.GameObject.GetComponent<Image>()!;
             // The balls tab has no badge.
-            GameObject? badge = i < 3 ? Badge(button.Transform, size) : null;
+            GameObject? badge = i < 3 ? MenuScreens.Badge(button.Transform, size) : null;
             badge?.SetActive(false);
             switch (i)
             {
@@ -133,6 +134,7 @@ internal static class GearScreenBuilder
     private static void Sidebar(RectTransform screen, GearScreenController gear)
     {
         Image panel = MenuKit.Panel("EquippedPanel", screen, new Vector2(-770, -40), new Vector2(340, 880));
+        GearEquippedPanel equipped = gear.equipped = panel.GameObject.AddComponent<GearEquippedPanel>();
         Transform p = panel.Transform;
         MenuKit.Label("EquippedTitle", p, "Equipped", MenuStyle.Small, new Vector2(0, 400), new Vector2(300, 44), MenuStyle.Muted);
         EquipmentController[] sockets = new EquipmentController[8];
@@ -141,8 +143,8 @@ internal static class GearScreenBuilder
             sockets[i] = Socket(p, "Socket" + i, new Vector2(-75 + (150 * (i % 2)), 310 - (120 * (i / 2))));
         }
 
-        (gear.driverEqu, gear.woodEqu, gear.ironEqu, gear.ninjaIronEqu) = (sockets[0], sockets[1], sockets[2], sockets[3]);
-        (gear.wedgeEqu, gear.putterEqu, gear.meleeEqu, gear.rangedEqu) = (sockets[4], sockets[5], sockets[6], sockets[7]);
+        (equipped.driverEqu, equipped.woodEqu, equipped.ironEqu, equipped.ninjaIronEqu) = (sockets[0], sockets[1], sockets[2], sockets[3]);
+        (equipped.wedgeEqu, equipped.putterEqu, equipped.meleeEqu, equipped.rangedEqu) = (sockets[4], sockets[5], sockets[6], sockets[7]);
         MenuKit.Label("StatsTitle", p, "Ninja stats", MenuStyle.Small, new Vector2(0, -170), new Vector2(300, 44), MenuStyle.Muted);
         string[] names = ["Damage", "Speed", "Health", "Power", "Accuracy", "Spin"];
         Text[] values = new Text[names.Length];
@@ -153,7 +155,7 @@ internal static class GearScreenBuilder
             values[i] = MenuKit.Label(names[i] + "Value", p, "0", MenuStyle.Tiny, at + new Vector2(80, 0), new Vector2(110, 38), MenuStyle.Text, TextAnchor.MiddleRight);
         }
 
-        (gear.damageText, gear.speedText, gear.healthText, gear.powerText, gear.accuracyText, gear.spinText) = (values[0], values[1], values[2], values[3], values[4], values[5]);
+        (equipped.damageText, equipped.speedText, equipped.healthText, equipped.powerText, equipped.accuracyText, equipped.spinText) = (values[0], values[1], values[2], values[3], values[4], values[5]);
     }
 
     private static EquipmentController Socket(Transform parent, string name, Vector2 at)
@@ -188,27 +190,27 @@ internal static class GearScreenBuilder
         return (header.RectTransform, row);
     }
 
-    private static void SetClubSection(GearScreenController gear, ClubType type, RectTransform header, Transform row)
+    private static void SetClubSection(GearScreenController gear, GearSections sections, ClubType type, RectTransform header, Transform row)
     {
         switch (type)
         {
             case ClubType.Driver:
-                (gear.driverHeader, gear.driverContainer) = (header, row);
+                (sections.driverHeader, gear.driverContainer) = (header, row);
                 break;
             case ClubType.Wood:
-                (gear.woodHeader, gear.woodContainer) = (header, row);
+                (sections.woodHeader, gear.woodContainer) = (header, row);
                 break;
             case ClubType.Iron:
-                (gear.ironHeader, gear.ironContainer) = (header, row);
+                (sections.ironHeader, gear.ironContainer) = (header, row);
                 break;
             case ClubType.NinjaIron:
-                (gear.ninjaIronHeader, gear.ninjaIronContainer) = (header, row);
+                (sections.ninjaIronHeader, gear.ninjaIronContainer) = (header, row);
                 break;
             case ClubType.Wedge:
-                (gear.wedgeHeader, gear.wedgeContainer) = (header, row);
+                (sections.wedgeHeader, gear.wedgeContainer) = (header, row);
                 break;
             default:
-                (gear.putterHeader, gear.putterContainer) = (header, row);
+                (sections.putterHeader, gear.putterContainer) = (header, row);
                 break;
         }
     }
@@ -254,32 +256,33 @@ internal static class GearScreenBuilder
     /// <summary>A ball's tile: picture, name, uses left and the banner while it is the ball for the next hole.</summary>
     private static GameObject BallTile(Transform templates)
     {
-        RectTransform rt = MenuKit.Place("BallTile", templates, Vector2.Zero, TileSize);
-        Button button = MenuKit.Face(rt, MenuArt.Panel());
+        (RectTransform rt, Button button, Image icon, Text name, GameObject banner) = BallFace(templates, "BallTile", string.Empty);
         BallButtonController tile = rt.GameObject.AddComponent<BallButtonController>();
-        tile.button = button;
-        tile.icon = MenuKit.Icon("Icon", rt, IconKind.Ball, new Vector2(0, 40), 100);
-        tile.ballName = MenuKit.Label("Name", rt, string.Empty, MenuStyle.Tiny - 2, new Vector2(0, -40), new Vector2(160, 56));
+        (tile.button, tile.icon, tile.ballName, tile.equipedBanner) = (button, icon, name, banner);
         Image count = MenuKit.Sliced("Count", rt, MenuArt.Pill(), new Vector2(0, -95), new Vector2(100, 36));
         count.RaycastTarget = false;
         tile.countObject = count.GameObject;
         tile.ballCount = MenuKit.Label("Value", count.Transform, string.Empty, MenuStyle.Tiny - 4, Vector2.Zero, new Vector2(90, 32));
-        tile.equipedBanner = Banner(rt);
         return rt.GameObject;
     }
 
     /// <summary>The standard ball's tile, first in the balls row and never copied.</summary>
     private static GenericBallButtonController StandardBall(Transform row)
     {
-        RectTransform rt = MenuKit.Place("StandardBall", row, Vector2.Zero, TileSize);
-        Button button = MenuKit.Face(rt, MenuArt.Panel());
+        (RectTransform rt, Button button, Image icon, Text name, GameObject banner) = BallFace(row, "StandardBall", "Standard Ball");
         GenericBallButtonController tile = rt.GameObject.AddComponent<GenericBallButtonController>();
-        tile.button = button;
-        tile.icon = MenuKit.Icon("Icon", rt, IconKind.Ball, new Vector2(0, 40), 100);
-        tile.ballName = MenuKit.Label("Name", rt, "Standard Ball", MenuStyle.Tiny - 2, new Vector2(0, -40), new Vector2(160, 56));
-        tile.equipedBanner = Banner(rt);
-        tile.equipedBanner.SetActive(true);
+        (tile.button, tile.icon, tile.ballName, tile.equipedBanner) = (button, icon, name, banner);
+        banner.SetActive(true);
         return tile;
+    }
+
+    private static (RectTransform Rt, Button Button, Image Icon, Text Name, GameObject Banner) BallFace(Transform parent, string name, string caption)
+    {
+        RectTransform rt = MenuKit.Place(name, parent, Vector2.Zero, TileSize);
+        Button button = MenuKit.Face(rt, MenuArt.Panel());
+        Image icon = MenuKit.Icon("Icon", rt, IconKind.Ball, new Vector2(0, 40), 100);
+        Text label = MenuKit.Label("Name", rt, caption, MenuStyle.Tiny - 2, new Vector2(0, -40), new Vector2(160, 56));
+        return (rt, button, icon, label, Banner(rt));
     }
 
     private static GameObject Banner(RectTransform tile)
@@ -291,13 +294,4 @@ internal static class GearScreenBuilder
         return banner.GameObject;
     }
 
-    private static GameObject Badge(Transform tile, Vector2 size)
-    {
-        Image dot = MenuKit.Place("Badge", tile, new Vector2((size.X / 2) - 18, (size.Y / 2) - 18), new Vector2(40)).GameObject.AddComponent<Image>();
-        dot.Sprite = MenuArt.Disc();
-        dot.Color = MenuStyle.Red;
-        dot.RaycastTarget = false;
-        MenuKit.Label("Mark", dot.Transform, "!", MenuStyle.Small, new Vector2(0, 1), new Vector2(40), MenuStyle.Text);
-        return dot.GameObject;
-    }
 }

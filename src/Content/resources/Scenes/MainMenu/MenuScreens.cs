@@ -158,7 +158,7 @@ internal static class MenuScreens
     }
 
     /// <summary>A red dot in a tile's corner: something there wants the player's attention.</summary>
-    private static GameObject Badge(Transform tile, Vector2 size)
+    internal static GameObject Badge(Transform tile, Vector2 size)
     {
         Image dot = MenuKit.Place("Badge", tile, new Vector2((size.X / 2) - 18, (size.Y / 2) - 18), new Vector2(40)).GameObject.AddComponent<Image>();
         dot.Sprite = MenuArt.Disc();
