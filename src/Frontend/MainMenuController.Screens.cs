@@ -105,7 +105,7 @@ public partial class MainMenuController
 
     public void GoToGearScreen()
     {
-        Open(MenuScreen.gear);
+        Open(MenuScreen.gear, GearTab);
         MenuNinja.ShowHolding(currDriver?.CatalogData);
     }
 

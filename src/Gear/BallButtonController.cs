@@ -30,11 +30,66 @@ public class BallButtonController : Behaviour
 
     public Ball? Ball => _ball?.CatalogData;
 
-    /// <summary>Fills the tile; its banner shows when this ball is the one the next hole spends.</summary>
+    public bool Equipped { get; private set; }
+
+    /// <summary>The resort carousel's tile; its banner shows when this ball is the one the next hole spends.</summary>
     public void SetBall(InventoryItem<Ball> ball, int count, LevelSelectLayoutController levelSelect)
     {
-        _ball = ball;
         _levelSelect = levelSelect;
+        Fill(ball, count);
+        MainController? main = MainController.Instance;
+        SetEquiped(main is { IsConsumeBall: true } && main.BallToConsume?.InstanceData.ItemInstanceId == ball.InstanceData.ItemInstanceId);
+    }
+
+    /// <summary>The gear screen's tile with the ball's uses left; the banner shows while it is the remembered ball.</summary>
+    public void SetBall(InventoryItem<Ball> ball, int count)
+    {
+        Fill(ball, count);
+        CheckSelected();
+    }
+
+    /// <summary>A catalogue ball the player does not own.</summary>
+    public void SetBall(Ball ball) => SetBall(new InventoryItem<Ball>(ball, new ItemInstance()), 0);
+
+    /// <summary>Equipped while this very item is the ball the menu remembers to spend, whether or not it is switched on.</summary>
+    public void CheckSelected()
+    {
+        Equipped = _ball != null && ReferenceEquals(MainController.Instance?.BallToConsume, _ball);
+        equipedBanner?.SetActive(Equipped);
+    }
+
+    /// <summary>The gear screen's tap: an owned ball with uses left goes into play for the next hole.</summary>
+    public void TappedBall()
+    {
+        if (_ball is { InstanceData.RemainingUses: > 0 } ball && MainController.Instance is { } main)
+        {
+            main.SetBall(ball);
+            FindObjectOfType<GearScreenController>()?.EquipGenericBall(false);
+            FindObjectOfType<GearScreenController>()?.RefreshBalls();
+        }
+    }
+
+    public void SetEquiped(bool set)
+    {
+        equipedBanner?.SetActive(set);
+        Selected = set;
+    }
+
+    protected override void Awake() => button?.OnClick.AddListener(() =>
+    {
+        if (_levelSelect != null)
+        {
+            _levelSelect.SelectBall(this);
+        }
+        else
+        {
+            TappedBall();
+        }
+    });
+
+    private void Fill(InventoryItem<Ball> ball, int count)
+    {
+        _ball = ball;
         MenuText.Set(ballName, LocalizationManager.Instance.GetText(ball.CatalogData.DisplayName));
         MenuText.Set(ballCount, "x" + count.ToString(CultureInfo.InvariantCulture));
         countObject?.SetActive(count > 0);
@@ -48,16 +103,5 @@ public class BallButtonController : Behaviour
                 icon.Color = tint;
             }
         }
-
-        MainController? main = MainController.Instance;
-        SetEquiped(main is { IsConsumeBall: true } && main.BallToConsume?.InstanceData.ItemInstanceId == ball.InstanceData.ItemInstanceId);
     }
-
-    public void SetEquiped(bool set)
-    {
-        equipedBanner?.SetActive(set);
-        Selected = set;
-    }
-
-    protected override void Awake() => button?.OnClick.AddListener(() => _levelSelect?.SelectBall(this));
 }

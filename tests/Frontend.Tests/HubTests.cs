@@ -43,10 +43,8 @@ public class HubTests : MenuFixture
     }
 
     [Theory]
-    [InlineData("GearShortcut", gear, "GearScreen", "Gear")]
     [InlineData("StoreShortcut", store, "StoreScreen", "Store")]
     [InlineData("LeaderboardShortcut", leaderboardSelect, "LeaderboardScreen", "Leaderboards")]
-    [InlineData("NinjaShortcut", gear, "GearScreen", "Gear")]
     public void A_screen_still_to_come_names_itself_and_leads_back_home(string shortcut, MainMenuController.MenuScreen screen, string screenObject, string title)
     {
         Press(shortcut);

@@ -33,9 +33,9 @@ public class MenuBarsTests : MenuFixture
     }
 
     [Theory]
-    [InlineData("GearShortcut", "Clubs", "Club Select")]
-    [InlineData("NinjaShortcut", "Ninjas", "Character Select")]
-    [InlineData("WeaponShortcut", "Weapons", "Weapon Select")]
+    [InlineData("GearShortcut", "Clubs", "Club Selection")]
+    [InlineData("NinjaShortcut", "Ninjas", "Ninja Selection")]
+    [InlineData("WeaponShortcut", "Weapons", "Weapon Selection")]
     public void A_gear_shortcut_opens_the_gear_screen_whose_page_bar_names_it_by_its_tab_title(string shortcut, string tab, string title)
     {
         Press(shortcut);

@@ -35,7 +35,7 @@ internal static class MenuScreens
         hub.tournamentScreen = Tournament(shelf);
         hub.multiplayerScreen = Belts(shelf);
         hub.matchmakingScreen = Matchmaking(shelf);
-        hub.gearScreen = ComingSoon(shelf, "GearScreen", IconKind.Club, "Gear", "Your clubs, blades, throwing stars, ninjas and balls, with their upgrades.");
+        hub.gearScreen = GearScreenBuilder.Build(shelf);
         hub.giftScreen = GiftScreen.Template(shelf);
         hub.storeScreen = ComingSoon(shelf, "StoreScreen", IconKind.Bag, "Store", "Shards, balls, gold and gems for sale.");
         hub.leaderboardSelectScreen = ComingSoon(shelf, "LeaderboardScreen", IconKind.Podium, "Leaderboards", "The best ninjas of every hole.");
@@ -159,7 +159,7 @@ internal static class MenuScreens
     }
 
     /// <summary>A red dot in a tile's corner: something there wants the player's attention.</summary>
-    private static GameObject Badge(Transform tile, Vector2 size)
+    internal static GameObject Badge(Transform tile, Vector2 size)
     {
         Image dot = MenuKit.Place("Badge", tile, new Vector2((size.X / 2) - 18, (size.Y / 2) - 18), new Vector2(40)).GameObject.AddComponent<Image>();
         dot.Sprite = MenuArt.Disc();
