@@ -1,5 +1,4 @@
 using System.Numerics;
-using Korvalt.Engine;
 using Korvalt.Course.Terrain;
 
 namespace Korvalt.Course.Holes.Building;
@@ -15,36 +14,33 @@ public static class TeeClearance
 
     /// <summary>
     /// Where an enemy placed at <paramref name="at"/> stands: there when it is far enough from the tee, otherwise
-    /// pushed away from the tee to the first ground it can stand on past the clearance: straight away from the
-    /// tee, else down the hole at its own distance to the side, else down the hole's middle.
+    /// on the middle of the nearest cell of ground it can stand on (fairway or rough) past the clearance.
     /// </summary>
     public static Vector3 Place(HoleData hole, Vector3 at)
     {
-        Vector3 tee = hole.Tee.Position;
-        Vector2 offset = new(at.X - tee.X, at.Z - tee.Z);
-        if (offset.Length() >= Distance)
+        Vector2 tee = new(hole.Tee.Position.X, hole.Tee.Position.Z);
+        Vector2 from = new(at.X, at.Z);
+        if (Vector2.Distance(from, tee) >= Distance)
         {
             return at;
         }
 
-        Vector3 forward = Vector3.Transform(Vector3.UnitZ, Mathx.Euler(0f, hole.Tee.Yaw, 0f));
-        Vector2 ahead = Vector2.Normalize(new Vector2(forward.X, forward.Z));
-        Vector2 right = new(ahead.Y, -ahead.X);
-        Vector2 away = offset.LengthSquared() > 1e-4f ? Vector2.Normalize(offset) : ahead;
-        float side = Vector2.Dot(offset, right);
         HoleGrid grid = hole.Grid;
-        for (float reach = Distance; reach <= 3 * Distance; reach += grid.CellSize)
+        Vector2? best = null;
+        for (int row = 0; row < grid.Depth; row++)
         {
-            foreach (Vector2 spot in (ReadOnlySpan<Vector2>)[away * reach, (ahead * reach) + (right * side), ahead * reach])
+            for (int column = 0; column < grid.Width; column++)
             {
-                float x = tee.X + spot.X, z = tee.Z + spot.Y;
-                if (grid.TypeAt(x, z) is GolfTerrain.TerrainType.FAIRWAY or GolfTerrain.TerrainType.ROUGH or GolfTerrain.TerrainType.DEEP_ROUGH)
+                Vector2 cell = new(grid.OriginX + ((column + 0.5f) * grid.CellSize), grid.OriginZ + ((row + 0.5f) * grid.CellSize));
+                if (grid.CellType(column, row) is GolfTerrain.TerrainType.FAIRWAY or GolfTerrain.TerrainType.ROUGH or GolfTerrain.TerrainType.DEEP_ROUGH
+                    && Vector2.Distance(cell, tee) >= Distance
+                    && (best == null || Vector2.DistanceSquared(cell, from) < Vector2.DistanceSquared(best.Value, from)))
                 {
-                    return new Vector3(x, grid.HeightAt(x, z), z);
+                    best = cell;
                 }
             }
         }
 
-        return at;
+        return best is { } spot ? new Vector3(spot.X, grid.HeightAt(spot.X, spot.Y), spot.Y) : at;
     }
 }
