@@ -16,7 +16,7 @@ public sealed class RunnerDeath : RunnerPart
     private readonly Dictionary<EnemyController, Vector3> _posts = [];
     private string? _killedWhileDead;
 
-    /// <summary>Where each enemy stands as a run begins: a revive sends them back there, away from the run's start.</summary>
+    /// <summary>Where each enemy stands as a run begins: a revive sends one that caught the runner near the run's start back there.</summary>
     public void RememberEnemyPosts()
     {
         _posts.Clear();
@@ -116,14 +116,14 @@ public sealed class RunnerDeath : RunnerPart
         Runner.effectController?.PlayPoofEffect();
     }
 
-    /// <summary>Every enemy of the player back where it stood as the run began, to notice the runner afresh.</summary>
+    /// <summary>Every enemy of the player notices the runner afresh; one that would stand within its notice of the revived runner goes back to where it stood as the run began.</summary>
     public void ResetEnemiesState()
     {
         Runner.gamePlayer?.GetEnemies();
         Runner.gamePlayer?.Enemies?.ForEach(e =>
         {
             e.ResetEnemyState();
-            if (_posts.TryGetValue(e, out Vector3 post))
+            if (Vector3.Distance(e.Transform.Position, Transform.Position) <= e.aggroRange && _posts.TryGetValue(e, out Vector3 post))
             {
                 e.Transform.Position = post;
             }
