@@ -35,19 +35,7 @@ public sealed class BoundaryStakesTests
 
     public static TheoryData<string> Names() => HoleRepository.Names();
 
-    /// <summary>Every committed hole is staked, and each enemy stands past the tee's clearance on ground it can stand on.</summary>
     [Theory]
     [MemberData(nameof(Names))]
-    public void EveryCommittedHoleIsStakedAndItsEnemiesStandClearOfTheTee(string name)
-    {
-        HoleData hole = HoleRepository.Holes[name];
-        Assert.NotEmpty(BoundaryStakes.Places(hole.Grid));
-        Vector2 tee = new(hole.Tee.Position.X, hole.Tee.Position.Z);
-        foreach (HolePlacement enemy in hole.Enemies)
-        {
-            Vector3 at = TeeClearance.Place(hole, enemy.Position);
-            Assert.True(Vector2.Distance(new Vector2(at.X, at.Z), tee) >= TeeClearance.Distance, $"the {enemy.Kind} stands at {at}");
-            Assert.Contains(hole.Grid.TypeAt(at.X, at.Z), new[] { GolfTerrain.TerrainType.FAIRWAY, GolfTerrain.TerrainType.ROUGH, GolfTerrain.TerrainType.DEEP_ROUGH, hole.Grid.TypeAt(enemy.Position.X, enemy.Position.Z) });
-        }
-    }
+    public void EveryCommittedHoleIsStaked(string name) => Assert.NotEmpty(BoundaryStakes.Places(HoleRepository.Holes[name].Grid));
 }

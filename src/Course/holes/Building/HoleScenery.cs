@@ -313,7 +313,7 @@ public static class HoleScenery
         Transform enemies = Child(root, EnemiesName);
         foreach (HolePlacement enemy in hole.Enemies)
         {
-            Marker(enemies, enemy.Kind, EnemyTag, TeeClearance.Place(hole, enemy.Position), enemy.Yaw);
+            Marker(enemies, enemy.Kind, EnemyTag, enemy.Position, enemy.Yaw);
         }
 
         Transform pickups = Child(root, PickupsName);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Korvalt.Course.Holes.Building;
 using Korvalt.Engine;
 using Korvalt.Platform.Ads;
 using Korvalt.Running;
@@ -9,29 +8,9 @@ using static Korvalt.Core.MainController.GameMode;
 
 namespace Korvalt.Tests.Running;
 
-/// <summary>The tee is safe ground: no enemy stands within its clearance (a samurai does not notice a runner on it), and a revive there meets no enemy that chased the runner.</summary>
-public sealed class TeeSafetyTests
+/// <summary>A revive at the run's start meets no enemy that chased the runner there.</summary>
+public sealed class ReviveSafetyTests
 {
-    /// <summary>Holes whose enemies were laid out nearest their tees.</summary>
-    [Theory]
-    [InlineData(0, 0)]
-    [InlineData(0, 7)]
-    [InlineData(1, 4)]
-    [InlineData(2, 3)]
-    [InlineData(2, 7)]
-    public void NoEnemyNoticesARunnerOnTheTee(int resort, int holeId)
-    {
-        using var hole = new RealHoleFixture(1f / 60, Tour, resort, holeId, 0, 0);
-        hole.WaitForTheTee();
-        Vector3 tee = hole.Player.RunningBehavior!.Transform.Position;
-        foreach (EnemyController enemy in EngineObject.FindObjectsOfType<EnemyController>())
-        {
-            float distance = Vector3.Distance(enemy.Transform.Position, tee);
-            float noticed = MathF.Min(enemy.aggroRange, TeeClearance.Distance);
-            Assert.True(distance > noticed, $"the {enemy.enemyName} stands {distance:0} from the tee and notices a runner from {enemy.aggroRange:0}");
-        }
-    }
-
     [Fact]
     public void AReviveSendsTheEnemyThatChasedTheRunnerBackToWhereItStood()
     {
