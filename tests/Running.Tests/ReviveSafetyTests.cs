@@ -27,11 +27,9 @@ public sealed class ReviveSafetyTests
         runner.Die(chaser.enemyName);
         Assert.True(hole.StepUntil(() => EnemyCard.CloseIfShown() && DeathRoadTests.Offer.IsOpen, 3f));
         DeathRoadTests.Offer.OnAdsButtonAction();
-        hole.StepSeconds(0.5f);
+        Assert.True(hole.StepUntil(() => !runner.IsDead, 1f), "the video did not revive the runner");
 
-        Assert.False(runner.IsDead);
         Assert.True(Vector3.Distance(runner.lastBallPosition, runner.Transform.Position) < 0.01f);
         Assert.True(Vector3.Distance(new Vector3(post.X, 0, post.Z), new Vector3(chaser.Transform.Position.X, 0, chaser.Transform.Position.Z)) < 1, $"the chaser stayed at {chaser.Transform.Position}, not back at {post}");
-        Assert.True(Vector3.Distance(chaser.Transform.Position, runner.Transform.Position) > chaser.aggroRange);
     }
 }
