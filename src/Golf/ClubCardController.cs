@@ -7,7 +7,7 @@ using KVCore.Data;
 
 namespace Korvalt.Golf;
 
-/// <summary>The club card: the club's icon, its name and the guide's power, the name reddening with the overdrive.</summary>
+/// <summary>The club card: the club's icon, its name and the live power (the pull's while pulling, else the guide's), the name reddening with the overdrive.</summary>
 public class ClubCardController : Behaviour
 {
     public const string IconFolder = "ClubIcons/";
@@ -59,7 +59,8 @@ public class ClubCardController : Behaviour
             return;
         }
 
-        float power = golfController.guidePower;
+        // While a shot is pulled back the card reads the pull's power, otherwise the guide's.
+        float power = golfController.golfInput is { StartShot: true } pulling ? pulling.ShownPower : golfController.guidePower;
         if (power == priorPower && ReferenceEquals(club, priorClub))
         {
             return;

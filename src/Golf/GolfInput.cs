@@ -122,6 +122,9 @@ public partial class GolfInput : Behaviour
         }
     }
 
+    /// <summary>The power the meter shows for the pull in progress.</summary>
+    public float ShownPower { get; private set; }
+
     /// <summary>Shows the power as a percentage and fills the meter; snaps to the guide power when within tolerance.</summary>
     public void UpdatePower(float power)
     {
@@ -131,6 +134,8 @@ public partial class GolfInput : Behaviour
         {
             shown = gc!.guidePower;
         }
+
+        ShownPower = shown;
 
         if (powerPercentText != null)
         {

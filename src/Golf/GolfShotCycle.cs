@@ -40,7 +40,7 @@ public sealed class GolfShotCycle : GolfControllerPart
 
         Golf.GrowZenFocus(timeStep);
         Golf.CheckMovingPlatform(timeStep);
-        if (Golf.holeController != null && Golf.holeController.IsBallInHole(Golf.ball.Transform.Position))
+        if (Golf.holeController != null && Golf.holeController.IsBallInHole(Golf.ball.Transform.Position, Golf.ball.velocity, Golf.ball.gravity.Y))
         {
             BallDropped();
         }

@@ -39,10 +39,10 @@ public class HoleController : SoundController
 
     public Transform VictoryContainer => victorySequenceContainer ?? Transform;
 
-    /// <summary>The cup's box, the ball's centre inside it means holed.</summary>
+    /// <summary>The cup's box: a ball whose centre is inside it drops when it crosses slowly enough.</summary>
     public Bounds GetBounds() => _renderer != null ? _renderer.Bounds : new Bounds(Transform.Position, Vector3.Zero);
 
-    public bool IsBallInHole(Vector3 position) => _renderer != null && _renderer.Bounds.Contains(position);
+    public bool IsBallInHole(Vector3 position, Vector3 velocity, float gravity) => _renderer != null && CupDrop.Drops(_renderer.Bounds, position, velocity, gravity);
 
     /// <summary>Takes a random one of the starting places left and returns where it stands.</summary>
     [FixedStepSimulation]

@@ -4,6 +4,7 @@ using Korvalt.Core;
 using Korvalt.Core.HoleEnd;
 using Korvalt.Core.Localisation;
 using Korvalt.Course.Players;
+using Korvalt.Course.Terrain;
 using Korvalt.Engine;
 using Korvalt.Engine.Rendering;
 using Korvalt.Engine.UI;
@@ -26,6 +27,9 @@ public class LivesRetryPopUp : Behaviour, ILivesOffer
     public Image? AdIcon;
     public Text? AdText;
     public Text? GemText;
+
+    /// <summary>The line under the title that says what knocked the runner out.</summary>
+    public Text? ReasonText;
     public ICourseGolfer? golfController;
     public IGameMenu? mainMenuController;
 
@@ -36,10 +40,25 @@ public class LivesRetryPopUp : Behaviour, ILivesOffer
     public static string GemPromptText(int price) =>
         Localised("Spend", "Spend") + " " + price.ToString(CultureInfo.InvariantCulture) + " gems to revive?";
 
+    /// <summary>What the offer says knocked the runner out, from the death's <paramref name="reason"/>; an enemy's name or an unknown cause reads as the blow it was.</summary>
+    public static string ReasonLine(string? reason) => reason switch
+    {
+        nameof(GolfTerrain.TerrainType.OB) => "You ran out of bounds.",
+        Obstacle.DeathReason => "An obstacle knocked you out.",
+        RunnerLocomotion.HammerDeathReason => "A hammer crushed you.",
+        null or "" => "Your hearts ran out.",
+        _ => "An enemy took your last heart.",
+    } + " Revive where this run began?";
+
     public void EnableRetryPopUI()
     {
         golfController ??= RunnerPlayers.LocalPlayer?.Golfer;
         RetryPopUp?.SetActive(true);
+        if (ReasonText != null)
+        {
+            ReasonText.Value = ReasonLine(Runner?.DeathReason);
+        }
+
         if (GemText != null)
         {
             GemText.Value = DataStore.ReviveGemCost.ToString(CultureInfo.InvariantCulture);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Korvalt.Core;
 using Korvalt.Core.HoleEnd;
 using Korvalt.Engine;
@@ -12,7 +13,15 @@ namespace Korvalt.Running;
 /// </summary>
 public sealed class RunnerDeath : RunnerPart
 {
+    private readonly Dictionary<EnemyController, Vector3> _posts = [];
     private string? _killedWhileDead;
+
+    /// <summary>Where each enemy stands as a run begins: a revive sends one that caught the runner near the run's start back there.</summary>
+    public void RememberEnemyPosts()
+    {
+        _posts.Clear();
+        Runner.gamePlayer?.Enemies?.ForEach(e => _posts[e] = e.Transform.Position);
+    }
 
     /// <summary>The ordinary death, once while dead; <paramref name="reason"/> names its cause.</summary>
     public void Die(string reason)
@@ -87,8 +96,8 @@ public sealed class RunnerDeath : RunnerPart
         // Back from the water the runner stood alive before this: an enemy that noticed it meanwhile is no
         // longer counted and must notice it again, or it would leave the count a second time.
         Runner.gamePlayer?.Enemies?.FindAll(e => e.Active).ForEach(e => e.ResetEnemyState());
-        Runner.jumpVelocity = System.Numerics.Vector3.Zero;
-        Runner.knockBackForce = System.Numerics.Vector3.Zero;
+        Runner.jumpVelocity = Vector3.Zero;
+        Runner.knockBackForce = Vector3.Zero;
         if (!waterDeath)
         {
             ResetEnemiesState();
@@ -107,11 +116,18 @@ public sealed class RunnerDeath : RunnerPart
         Runner.effectController?.PlayPoofEffect();
     }
 
-    /// <summary>Every enemy of the player back at its start, to notice the runner afresh.</summary>
+    /// <summary>Every enemy of the player notices the runner afresh; one that would stand within its notice of the revived runner goes back to where it stood as the run began.</summary>
     public void ResetEnemiesState()
     {
         Runner.gamePlayer?.GetEnemies();
-        Runner.gamePlayer?.Enemies?.ForEach(e => e.ResetEnemyState());
+        Runner.gamePlayer?.Enemies?.ForEach(e =>
+        {
+            e.ResetEnemyState();
+            if (Vector3.Distance(e.Transform.Position, Transform.Position) <= e.aggroRange && _posts.TryGetValue(e, out Vector3 post))
+            {
+                e.Transform.Position = post;
+            }
+        });
     }
 
     /// <summary>The hole is lost: the backend records the defeat and the loss sequence takes the player out.</summary>

@@ -10,6 +10,8 @@ public sealed class RunnerLocomotion : RunnerPart
     /// <summary>The ground under the feet is looked for from this far above them.</summary>
     private const float GroundProbeHeight = 10f;
 
+    public const string HammerDeathReason = "HammerDeath";
+
     private ColliderHandle? _standingOn;
 
     /// <summary>The run of one step in five parts: knock-back, lunge, velocity, facing and the push off walls.</summary>
@@ -197,7 +199,7 @@ public sealed class RunnerLocomotion : RunnerPart
         var up = new Ray(Transform.Position + (Vector3.UnitY * 7), Vector3.UnitY);
         if (Physics.Raycast(up, out RaycastHit hit, 5, RunningBehavior.WorldLayers) && hit.Collider?.GameObject?.GetComponentInParent<HammerController>() != null)
         {
-            Runner.Die("HammerDeath");
+            Runner.Die(HammerDeathReason);
         }
     }
 }

@@ -283,6 +283,7 @@ public partial class RunningBehavior : Behaviour, ICourseRunner
         knockBackForce = Vector3.Zero;
         _isExiting = false;
         SetRunnerStats();
+        Death.RememberEnemyPosts();
     }
 
     /// <summary>One fixed step of the run, in its fixed order of work.</summary>

@@ -44,6 +44,23 @@ public sealed class DeathRoadTests
         }
     }
 
+    /// <summary>The offer says what knocked the runner out: a player who stepped off the course with full hearts is told so.</summary>
+    [Theory]
+    [InlineData("OB", "You ran out of bounds.")]
+    [InlineData("Samurai", "An enemy took your last heart.")]
+    [InlineData(Obstacle.DeathReason, "An obstacle knocked you out.")]
+    [InlineData(RunnerLocomotion.HammerDeathReason, "A hammer crushed you.")]
+    public void TheReviveOfferSaysWhatKnockedTheRunnerOut(string reason, string said)
+    {
+        using var hole = new RealHoleFixture(1f / 60, Tour);
+        RunningBehavior runner = StartARun(hole);
+        runner.Die(reason);
+        hole.StepSeconds(1.5f);
+
+        Assert.True(Offer.IsOpen);
+        Assert.StartsWith(said, Offer.ReasonText!.Value, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void FallingIntoWaterWithHealthLeftGoesBackToTheRunsStartWithNoOffer()
     {

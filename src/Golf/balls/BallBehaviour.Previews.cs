@@ -59,7 +59,7 @@ public partial class BallBehaviour
                 tested = pos;
             }
 
-            inHole = bounds.Contains(pos);
+            inHole = CupDrop.Drops(bounds, pos, vel, gravity.Y);
             stop |= pos.Y < FallOutHeight || inHole;
             if (bounce || stop || (i + 1) % 4 == 0)
             {
@@ -116,7 +116,7 @@ public partial class BallBehaviour
                 spinTime -= physicsStep;
             }
 
-            inHole = bounds.Contains(pos);
+            inHole = CupDrop.Drops(bounds, pos, vel, gravity.Y);
             stop |= inHole;
             _predictedBallPuttPath.Add(new BallStepResult(pos, vel, false, stop, surface));
             if (stop)

@@ -62,8 +62,8 @@ public sealed class HoleBuilderTests : CourseTestBase
         Vector3 at = hole.Cup.Position;
         Assert.True(Vector2.Distance(new Vector2(at.X, at.Z), new Vector2(cup.HoleLocation.X, cup.HoleLocation.Z)) < 1e-3f);
         Assert.Equal(TerrainType.GREEN, Below(at.X, at.Z));
-        Assert.True(cup.IsBallInHole(at + new Vector3(0.3f, 0.5f, 0f)), "a ball resting in the cup is holed");
-        Assert.False(cup.IsBallInHole(at + new Vector3(hole.Cup.Radius + 0.5f, 0.5f, 0f)), "a ball beside the cup is not");
+        Assert.True(cup.IsBallInHole(at + new Vector3(0.3f, 0.5f, 0f), Vector3.Zero, -225f), "a ball resting in the cup is holed");
+        Assert.False(cup.IsBallInHole(at + new Vector3(hole.Cup.Radius + 0.5f, 0.5f, 0f), Vector3.Zero, -225f), "a ball beside the cup is not");
         Assert.Equal(hole.StartingLocations[0], cup.GetStartingLocation(0));
         Assert.Equal(hole.ShotFromTee ?? cup.HoleLocation, cup.FirstShotDirection);
 

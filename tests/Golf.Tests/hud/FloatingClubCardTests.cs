@@ -57,6 +57,23 @@ public sealed class FloatingClubCardTests : GolfHoleFixture
         Assert.True(raised.Y > target.Y + 1, "the card does not stand above the target");
     }
 
+    /// <summary>Far, near or up on a rise, the card hangs beside the aim point: the target (the cup when aimed at) and the aim line under it stay in sight.</summary>
+    [Theory]
+    [InlineData(0, 2, 150)]
+    [InlineData(0, 2, 20)]
+    [InlineData(0, 60, 150)]
+    [InlineData(-30, 2, 90)]
+    public void TheCardNeverCoversTheAimPointOrTheLineUnderIt(float x, float y, float z)
+    {
+        _target.Transform.Position = new Vector3(x, y, z);
+        Host.Step(2);
+
+        Vector3 aim = Camera.Main!.WorldToScreenPoint(_target.Transform.Position);
+        Rect card = View.ScreenRect;
+        Assert.True(View.GameObject.ActiveSelf);
+        Assert.True(card.X > aim.X, $"the card spans {card.X:0} to {card.XMax:0} across the aim point at {aim.X:0}");
+    }
+
     /// <summary>Over a target up on a rise the card would float behind the top bar; it stops just under it.</summary>
     [Fact]
     public void ACardOverARaisedTargetHangsUnderTheTopBar()

@@ -123,6 +123,24 @@ public sealed class HudInHoleTests : GolfHoleFixture
         Assert.InRange(card.clubName.Color.G, 0f, 0.5f);
     }
 
+    /// <summary>While a shot is pulled back the card reads the pull's power, as the meter does, not the guide's full power.</summary>
+    [Fact]
+    public void TheCardReadsThePullsPowerWhileAShotIsPulledBack()
+    {
+        (_, ClubCardController card) = ClubCard();
+        Host.Step();
+        Assert.EndsWith(" 100%", card.clubName!.Value, StringComparison.Ordinal);
+
+        Gc.golfInput!.StartShot = true;
+        Gc.golfInput.UpdatePower(0.28f);
+        Host.Step();
+        Assert.EndsWith(" 28%", card.clubName.Value, StringComparison.Ordinal);
+
+        Gc.golfInput.StartShot = false;
+        Host.Step();
+        Assert.EndsWith(" 100%", card.clubName.Value, StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData(AerialViewButton | ClubSelection)]
     [InlineData(GolfHUD.GolfHudEnableFlags.ShotPosition | SpinControl | WindMeter)]

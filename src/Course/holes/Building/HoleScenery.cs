@@ -45,6 +45,7 @@ public static class HoleScenery
         AddSky(palette, root.Transform);
         AddGround(hole, palette, Child(root.Transform, "Terrain"), Child(root.Transform, "Water"));
         AddOutOfBounds(hole, palette, Child(root.Transform, "OutOfBounds"));
+        Show(Child(root.Transform, "BoundaryStakes"), BoundaryStakes.Mesh(hole.Grid), "BoundaryStakes");
         AddTrees(hole, palette, Child(root.Transform, "Trees"));
         AddBridges(hole, Child(root.Transform, "Bridges"));
         AddRocks(hole, palette, Child(root.Transform, "Rocks"));

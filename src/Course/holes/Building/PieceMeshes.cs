@@ -17,7 +17,6 @@ internal static class PieceMeshes
     private const float RimHeight = 0.03f;
 
     /// <summary>The hole's share of the cup's reach: about three balls across.</summary>
-    private const float CupHoleShare = 0.45f;
     private const float PlankLength = 1.1f;
     private const float DeckThickness = 0.4f;
 
@@ -129,7 +128,7 @@ internal static class PieceMeshes
     public static MeshData Cup(float radius, HolePalette palette)
     {
         var mesh = new MeshData();
-        float hole = radius * CupHoleShare;
+        float hole = radius * HoleCup.MouthShare;
         Color collar = HolePalette.Vary(palette.GreenFringe, 0.2f, 0.1f);
         for (int s = 0; s < CupSegments; s++)
         {

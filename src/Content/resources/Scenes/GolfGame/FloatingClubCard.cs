@@ -29,7 +29,8 @@ internal static class FloatingClubCard
 
         Canvas canvas = ScreenKit.MakeCanvas("GolfSelectionCanvas", SortOrder);
         RectTransform view = ScreenKit.Place("GolfSelectionCard", canvas.Transform, Vector2.Zero, Vector2.Zero, Size);
-        view.Pivot = new Vector2(0.5f, 1);
+        // The card hangs to the right of the point over the target, clear of the aim line, the ball and the cup below it.
+        view.Pivot = new Vector2(-0.1f, 1);
         view.GameObject.AddComponent<CanvasGroup>().BlocksRaycasts = false;
         selection.backgroundImage = ScreenKit.Fill("Background", view).GameObject.AddComponent<Image>();
         selection.backgroundImage.Sprite = Sprite.CreateSolid("club-card-back", GolfGamePalette.Panel);

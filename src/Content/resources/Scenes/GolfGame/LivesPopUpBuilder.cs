@@ -22,7 +22,7 @@ internal static class LivesPopUpBuilder
         offer.RetryPopUp = shade.GameObject;
         Image card = ScreenKit.Card("RetryCard", shade.Transform, Vector2.Zero, new Vector2(900, 620));
         ScreenKit.Label("RetryTitle", card.Transform, "Knocked out!", ScreenKit.HeadingSize, new Vector2(0, 220), new Vector2(860, 90), ScreenKit.Accent);
-        ScreenKit.Label("RetryText", card.Transform, "Revive where this run began?", ScreenKit.BodySize, new Vector2(0, 130), new Vector2(860, 70), ScreenKit.MutedText);
+        offer.ReasonText = ScreenKit.Label("RetryText", card.Transform, "Revive where this run began?", ScreenKit.BodySize, new Vector2(0, 130), new Vector2(860, 70), ScreenKit.MutedText);
 
         Button gems = ScreenKit.MakeButton("ReviveGemsButton", card.Transform, string.Empty, new Vector2(0, 20), offer.OnOkButtonAction, 560);
         RectTransform gemIcon = ScreenKit.Place("GemIcon", gems.Transform, new Vector2(0.5f, 0.5f), new Vector2(-150, 0), new Vector2(56, 56));
