@@ -17,9 +17,9 @@ public static class ClassBudget
     /// <summary>Classes over the budget, by name (nested types as Outer+Inner), with the lines and members they may have at most.</summary>
     public static readonly Dictionary<string, (int Lines, int Members)> Exceptions = new()
     {
-        ["CloudScriptFunctions"] = (1722, 162),
+        ["CloudScriptFunctions"] = (1717, 162),
         ["MainMenuController"] = (950, 279),
-        ["MainController"] = (1295, 217),
+        ["MainController"] = (1294, 217),
         ["GolfController"] = (1244, 258),
         ["GolfCameraBehaviour"] = (951, 116),
         ["BallBehaviour"] = (872, 106),

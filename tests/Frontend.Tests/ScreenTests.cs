@@ -55,7 +55,7 @@ public class ScreenTests : MenuFixture
     }
 
     [Fact]
-    public void The_social_prompt_comes_once_a_day_with_the_tutorial_done_and_a_day_of_a_later_month_is_a_new_day()
+    public void The_daily_prompt_comes_once_a_day_with_the_tutorial_done_and_a_day_of_a_later_month_is_a_new_day()
     {
         var local = new FakeTimeProvider(new DateTimeOffset(2030, 3, 15, 10, 0, 0, TimeSpan.Zero));
         local.SetLocalTimeZone(TimeZoneInfo.Utc);
@@ -71,7 +71,8 @@ public class ScreenTests : MenuFixture
 
             MainController.TutorialFinished = true;
             Arrive();
-            Assert.Equal([KVPopup.Popups.FacebookConnect, KVPopup.Popups.DailyRewards], Hub.Popups.Select(p => p.popupScreen));
+            // The social login is never opened unasked: its popup signs in at once.
+            Assert.Equal([KVPopup.Popups.DailyRewards], Hub.Popups.Select(p => p.popupScreen));
             Assert.Equal("True", Prefs.GetString(HomeScreenController.FirstLaunchKey));
 
             Arrive();
@@ -79,7 +80,7 @@ public class ScreenTests : MenuFixture
 
             local.Advance(TimeSpan.FromDays(31));
             Arrive();
-            Assert.Equal(2, Hub.Popups.Count);
+            Assert.Single(Hub.Popups);
         }
         finally
         {

@@ -301,7 +301,7 @@ public class HomeScreenController : Behaviour
         }
 
         ToggleFBButtons(PlayFabManager.HasLinkedFacebook && PlayFabManager.IsLoggedInFB());
-        OfferSocialLoginOncePerDay();
+        OfferDailyRewardsOncePerDay();
         Hub()?.UpdateStars();
         UpshotManager.Instance?.CreatePageView("Home Screen");
         UpshotManager.Instance?.ShowActivity("Home");
@@ -336,10 +336,11 @@ public class HomeScreenController : Behaviour
     }
 
     /// <summary>
-    /// Once a day, with the tutorial done and no social login, the social-login popup opens with the
-    /// daily rewards above it. A day not offered (tutorial unfinished, or logged in) stays due.
+    /// Once a day, with the tutorial done and no social login, the daily rewards open. The social login
+    /// waits for the Connect button: on a desktop its popup signs in at once, which only the player may ask
+    /// for. A day not offered (tutorial unfinished, or logged in) stays due.
     /// </summary>
-    private void OfferSocialLoginOncePerDay()
+    private static void OfferDailyRewardsOncePerDay()
     {
         int today = DateStamp(WallClock.Now);
         if (today == Prefs.GetInt(DayKey, -1))
@@ -353,8 +354,6 @@ public class HomeScreenController : Behaviour
             return;
         }
 
-        fbLoginDrivenType = "OnLaunch";
-        hub.OpenFacebookConnect();
         hub.OpenPopupDailyRewards();
         Prefs.SetInt(DayKey, today);
         Prefs.Save();
