@@ -67,6 +67,9 @@ public class WorldCardView : Behaviour
             view.AnchoredPosition = screen / canvasScale;
             float width = view.SizeDelta.X * p.Scale.X * canvasScale;
             Vector2 scale = width > maxScreenWidth ? p.Scale * (maxScreenWidth / width) : p.Scale;
+            // Close under a low camera a world unit up spans far more of the screen than one across: the card
+            // may shorten as it is seen from above, but never stretch taller than its own shape into a column.
+            scale.Y = MathF.Min(scale.Y, scale.X);
             view.LocalScale = new Vector3(scale, 1);
         }
     }

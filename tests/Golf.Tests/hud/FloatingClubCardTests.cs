@@ -87,6 +87,25 @@ public sealed class FloatingClubCardTests : GolfHoleFixture
         Assert.Equal(top, View.AnchoredPosition.Y * _card.cardView.canvas!.ScaleFactor, 2);
     }
 
+    /// <summary>However near the target and however the aim turns the card, it keeps its own shape or shortens: never a tall column.</summary>
+    [Theory]
+    [InlineData(20, -90)]
+    [InlineData(20, -30)]
+    [InlineData(8, -10)]
+    [InlineData(8, 0)]
+    [InlineData(20, 20)]
+    public void TheCardNeverStretchesTallerThanItsOwnShape(float ahead, float aimYaw)
+    {
+        Transform camera = Camera.Main!.Transform;
+        _guide.Transform.EulerAngles = new Vector3(0, aimYaw, 0);
+        _target.Transform.Position = camera.Position + (Vector3.Normalize(camera.Forward with { Y = 0 }) * ahead);
+        Host.Step(2);
+
+        Assert.True(View.GameObject.ActiveSelf, "the card is not shown");
+        float shape = View.SizeDelta.Y / View.SizeDelta.X;
+        Assert.True(View.ScreenRect.Height <= (View.ScreenRect.Width * shape) + 0.5f, $"{View.ScreenRect.Width} x {View.ScreenRect.Height}");
+    }
+
     /// <summary>Over a target just ahead the card would fill the view; it is drawn no wider than its cap.</summary>
     [Fact]
     public void ACardOverANearTargetIsDrawnNoWiderThanItsCap()
