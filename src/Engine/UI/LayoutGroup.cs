@@ -30,23 +30,47 @@ public sealed class LayoutGroup : Behaviour
         }
 
         bool row = Axis == RectAxis.Horizontal;
-        List<List<RectTransform>> lines = children.Chunk(PerLine > 0 ? PerLine : Math.Max(1, children.Count)).Select(line => line.ToList()).ToList();
-        List<float> depths = lines.Select(line => line.Max(c => row ? c.SizeDelta.Y : c.SizeDelta.X)).ToList();
-        float across = -(depths.Sum() + (Spacing * Math.Max(0, lines.Count - 1))) / 2;
-        for (int i = 0; i < lines.Count; i++)
+        int perLine = PerLine > 0 ? PerLine : Math.Max(1, children.Count);
+        float total = 0;
+        for (int start = 0; start < children.Count; start += perLine)
         {
-            float lineMiddle = across + (depths[i] / 2);
-            PlaceLine(lines[i], row, row ? -lineMiddle : lineMiddle);
-            across += depths[i] + Spacing;
+            total += Depth(children, start, perLine, row) + (start > 0 ? Spacing : 0);
+        }
+
+        float across = -total / 2;
+        for (int start = 0; start < children.Count; start += perLine)
+        {
+            float depth = Depth(children, start, perLine, row);
+            float middle = across + (depth / 2);
+            PlaceLine(children, start, Math.Min(perLine, children.Count - start), row, row ? -middle : middle);
+            across += depth + Spacing;
         }
     }
 
-    private void PlaceLine(List<RectTransform> line, bool row, float crossCentre)
+    /// <summary>How far the line starting at <paramref name="start"/> reaches across the layout: its deepest child.</summary>
+    private static float Depth(List<RectTransform> children, int start, int perLine, bool row)
     {
-        float total = line.Sum(c => row ? c.SizeDelta.X : c.SizeDelta.Y) + (Spacing * Math.Max(0, line.Count - 1));
-        float at = -total / 2;
-        foreach (RectTransform child in line)
+        float depth = 0;
+        for (int i = start; i < Math.Min(children.Count, start + perLine); i++)
         {
+            depth = MathF.Max(depth, row ? children[i].SizeDelta.Y : children[i].SizeDelta.X);
+        }
+
+        return depth;
+    }
+
+    private void PlaceLine(List<RectTransform> children, int start, int count, bool row, float crossCentre)
+    {
+        float total = Spacing * Math.Max(0, count - 1);
+        for (int i = start; i < start + count; i++)
+        {
+            total += row ? children[i].SizeDelta.X : children[i].SizeDelta.Y;
+        }
+
+        float at = -total / 2;
+        for (int i = start; i < start + count; i++)
+        {
+            RectTransform child = children[i];
             float length = row ? child.SizeDelta.X : child.SizeDelta.Y;
             child.AnchorMin = child.AnchorMax = child.Pivot = Centre;
             float middle = at + (length / 2);
