@@ -1,31 +1,22 @@
-using Korvalt.Engine.Hosting;
+using Korvalt.Course.Players;
 
 namespace Korvalt.Golf;
 
 /// <summary>The golf half's way to the hole's players: the registry of the hole signs in and out.</summary>
 public static class GolfPlayers
 {
-    private static IGolfRoster? _roster;
-
-    // A fresh engine has no registry, even when the old one was dropped without being destroyed.
-    static GolfPlayers() => EngineLoop.AddResetHook(nameof(GolfPlayers), () => _roster = null);
+    private static readonly RosterSlot<IGolfRoster> Slot = new(nameof(GolfPlayers));
 
     /// <summary>The first registered player; none without a registry.</summary>
-    public static IGolfPlayer? LocalPlayer => _roster?.LocalGolfer;
+    public static IGolfPlayer? LocalPlayer => Slot.Current?.LocalGolfer;
 
     /// <summary>The player whose turn it is in a belt match; outside one, the first player.</summary>
-    public static IGolfPlayer? CurrentPlayer => _roster?.CurrentGolfer;
+    public static IGolfPlayer? CurrentPlayer => Slot.Current?.CurrentGolfer;
 
     /// <summary>The hole's players; none without a registry.</summary>
-    public static IReadOnlyList<IGolfPlayer>? Players => _roster?.Golfers;
+    public static IReadOnlyList<IGolfPlayer>? Players => Slot.Current?.Golfers;
 
-    public static void SignIn(IGolfRoster roster) => _roster = roster;
+    public static void SignIn(IGolfRoster roster) => Slot.SignIn(roster);
 
-    public static void SignOut(IGolfRoster roster)
-    {
-        if (ReferenceEquals(_roster, roster))
-        {
-            _roster = null;
-        }
-    }
+    public static void SignOut(IGolfRoster roster) => Slot.SignOut(roster);
 }
