@@ -71,7 +71,12 @@ public partial class GolfHUD : Behaviour
             }
         }
 
-        if (Prepping(gc) && !gc.ShotTaken && !gc.hasDrawnGuide)
+        // The guide follows the golfer each frame; on the green it stays a putt's roll, not a flight.
+        if (gc.state == GolfController.GolfState.PREPPING_PUT && !gc.ShotTaken && !gc.hasDrawnGuide)
+        {
+            gc.SetupPutGuide(gc.guidePower);
+        }
+        else if (gc.state == GolfController.GolfState.PREPPING_SHOT && !gc.ShotTaken && !gc.hasDrawnGuide)
         {
             gc.SetupDriveGuide(gc.guidePower);
         }

@@ -48,6 +48,33 @@ public sealed class PuttPreviewOnAGreenTests
         }
     }
 
+    /// <summary>The guide left on the green while the player looks, frames after the lie was set, still ends where a full putt rests.</summary>
+    [Theory]
+    [InlineData(4f)]
+    [InlineData(12f)]
+    public void TheGuideShownBeforeThePullEndsWhereAFullPuttRests(float fromCup)
+    {
+        using var hole = new RealHoleFixture(1f / 60, MainController.GameMode.Tour);
+        hole.WaitForTheTee();
+        RealHoleFixture.ClearTheEnemies(hole.Player);
+        GolfController gc = hole.Gc;
+        Vector3 cup = hole.Cup;
+        Vector3 back = Vector3.Normalize(new Vector3(-cup.X, 0, -cup.Z));
+        gc.ball!.SetLocation(cup + (back * fromCup) + Vector3.UnitY);
+        gc.ball.currentTerrain = null;
+        gc.SetupNextShot();
+        Assert.True(hole.StepUntil(() => RealHoleFixture.Ready(hole.Player), 5));
+        hole.StepSeconds(1);
+        Assert.Equal(GolfController.GolfState.PREPPING_PUT, gc.state);
+        Vector3 end = gc.guidePositions[^1];
+
+        gc.StartShot(gc.guidePower, 0);
+        Assert.True(hole.StepUntil(() => gc.ball.inPut, 5), "the putt was never struck");
+        Assert.True(hole.StepUntil(() => gc.ballInHole || !gc.ball.inPut, 30), "the putt never came to rest");
+        Vector3 rest = gc.ball.Transform.Position;
+        Assert.True(Vector3.Distance(new Vector3(end.X, 0, end.Z), new Vector3(rest.X, 0, rest.Z)) < 1.5f, $"the guide ends at {end}, the putt rests at {rest}");
+    }
+
     /// <summary>The cup's rule on its own: a ball in the cup's box drops only when it crosses slower than the mouth allows.</summary>
     [Theory]
     [InlineData(0f, 0.5f, 0f, true)]
