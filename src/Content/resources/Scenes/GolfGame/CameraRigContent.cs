@@ -19,7 +19,11 @@ namespace Korvalt.Content.Scenes.GolfGame;
 /// </summary>
 internal static class CameraRigContent
 {
-    public const int ControlsSortOrder = 11;
+    /// <summary>The aerial-view button sits under the HUD's canvas, so the pause card and the prompts dim it.</summary>
+    public const int ControlsSortOrder = GolfHudBuilder.SortOrder - 1;
+
+    /// <summary>The fade to black covers the HUD as well.</summary>
+    public const int FadeSortOrder = GolfHudBuilder.SortOrder + 1;
 
     private static readonly Color Dust = new(0.78f, 0.7f, 0.52f);
     private static readonly Color Grass = new(0.35f, 0.7f, 0.3f);
@@ -78,7 +82,8 @@ internal static class CameraRigContent
         rt.LocalScale = new Vector3(0.8f, 0.8f, 1);
         controls.button = button.GameObject;
 
-        Image black = ScreenKit.Fill("FadeToBlack", canvas.Transform).GameObject.AddComponent<Image>();
+        Canvas fade = ScreenKit.MakeCanvas("CameraFade", FadeSortOrder);
+        Image black = ScreenKit.Fill("FadeToBlack", fade.Transform).GameObject.AddComponent<Image>();
         black.Color = Color.Black with { A = 0 };
         black.RaycastTarget = false;
         black.GameObject.AddComponent<FadeToBlack>().image = black;
