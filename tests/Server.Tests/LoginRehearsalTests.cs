@@ -12,6 +12,7 @@ public sealed class LoginRehearsalTests : IDisposable
     [Fact]
     public void ARehearsedLoginWritesNothingAndLogsNothing()
     {
+        using var keep = _s.HoldTheLog();
         var log = new FileInfo(_s.Server.DatabasePath + "-wal");
         long written = log.Length;
         string before = _s.Snapshot();

@@ -244,6 +244,19 @@ public sealed class GameServerFixture : IDisposable
         command.ExecuteNonQuery();
     }
 
+    /// <summary>
+    /// A connection of the test's own that has read the database: SQLite removes the write-ahead log when
+    /// its last reader closes, whichever pool held it, so while this is open the log's length tells writes apart.
+    /// </summary>
+    public SqliteConnection HoldTheLog()
+    {
+        SqliteConnection db = Open();
+        using SqliteCommand read = db.CreateCommand();
+        read.CommandText = "SELECT COUNT(*) FROM sqlite_master";
+        read.ExecuteScalar();
+        return db;
+    }
+
     private SqliteConnection Open()
     {
         var db = new SqliteConnection($"Data Source={Server.DatabasePath};Pooling=False");
