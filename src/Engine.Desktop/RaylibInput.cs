@@ -6,13 +6,15 @@ namespace Korvalt.Engine.Desktop;
 /// <summary>
 /// Mouse, wheel and keyboard from the window into the engine's frame snapshot, with y counted from
 /// the bottom; keeps <see cref="Screen"/> at the window's size. The engine makes the left button touch 0.
-/// Button edges are raylib's own, next to the held state; raylib sees the buttons once per polled batch
-/// of window events, so a press and release that arrive in the same batch do not reach it. Keys are
-/// also read from raylib's queue of presses, which keeps such a tap.
+/// Raylib sees the buttons once per polled batch of window events, so a press and release that arrive in
+/// the same batch do not reach it: the buttons come from the X server's own edges where it reports them,
+/// else from raylib's. Keys are also read from raylib's queue of presses, which keeps such a tap.
 /// </summary>
 internal sealed class RaylibInput : IInputDriver
 {
     private static readonly MouseButton[] Buttons = [MouseButton.Left, MouseButton.Right, MouseButton.Middle];
+
+    private readonly RawMouseButtons? _rawButtons = RawMouseButtons.Open();
 
     public void Poll(InputFrame frame)
     {
@@ -22,11 +24,18 @@ internal sealed class RaylibInput : IInputDriver
 
         Vector2 mouse = Raylib.GetMousePosition();
         frame.MousePosition = new Vector2(mouse.X, height - mouse.Y);
-        for (int i = 0; i < Buttons.Length; i++)
+        if (_rawButtons != null)
         {
-            frame.MouseButtons[i] = Raylib.IsMouseButtonDown(Buttons[i]);
-            frame.MousePressed[i] = Raylib.IsMouseButtonPressed(Buttons[i]);
-            frame.MouseReleased[i] = Raylib.IsMouseButtonReleased(Buttons[i]);
+            _rawButtons.Poll(frame, Raylib.IsCursorOnScreen());
+        }
+        else
+        {
+            for (int i = 0; i < Buttons.Length; i++)
+            {
+                frame.MouseButtons[i] = Raylib.IsMouseButtonDown(Buttons[i]);
+                frame.MousePressed[i] = Raylib.IsMouseButtonPressed(Buttons[i]);
+                frame.MouseReleased[i] = Raylib.IsMouseButtonReleased(Buttons[i]);
+            }
         }
 
         frame.Scroll = Raylib.GetMouseWheelMoveV();

@@ -22,9 +22,13 @@ public partial class MainMenuController
 
     public void OpenPopupOptions() => CreatePopup(KVPopup.Popups.options, optionsPopup);
 
-    public void OpenPopupLanguages() => OpenComing(KVPopup.Popups.languages, "Languages");
+    public void OpenPopupLanguages() => CreatePopup(KVPopup.Popups.languages, OpenPopups.Templates.GetValueOrDefault(KVPopup.Popups.languages));
 
-    public void OpenPopupMasterIntro() => OpenComing(KVPopup.Popups.masterIntro, "Help");
+    public void OpenPopupMasterIntro()
+    {
+        ClosePopups();
+        CreatePopup(KVPopup.Popups.masterIntro, OpenPopups.Templates.GetValueOrDefault(KVPopup.Popups.masterIntro));
+    }
 
     public void OpenFreeChests() => OpenComing(KVPopup.Popups.FreeChest, "Free chest");
 

@@ -2,6 +2,7 @@ using Korvalt.Backend;
 using Korvalt.Core;
 using Korvalt.Engine;
 using Korvalt.Engine.Input;
+using Korvalt.Engine.Scenes;
 using Korvalt.Frontend;
 using KVCore.Data;
 using static Korvalt.Frontend.MainMenuController.MenuScreen;
@@ -101,7 +102,6 @@ public class HubTests : MenuFixture
 
     [Theory]
     [InlineData("FreeChestShortcut", KVPopup.Popups.FreeChest, "ComingPopup")]
-    [InlineData("HelpButton", KVPopup.Popups.masterIntro, "ComingPopup")]
     public void A_popup_still_to_come_names_itself_and_closes(string button, KVPopup.Popups kind, string popupObject)
     {
         Press(button);
@@ -112,6 +112,36 @@ public class HubTests : MenuFixture
         Press("CloseButton");
         Assert.Empty(Hub.Popups);
         Assert.Null(GameObject.Find(popupObject));
+    }
+
+    [Fact]
+    public void A_language_picked_in_the_settings_restarts_the_game_in_it()
+    {
+        Press("SettingsButton");
+        Press("LanguagesButton");
+        Assert.Equal(KVPopup.Popups.languages, Hub.Popups.Last().popupScreen);
+        Assert.True(Ui.IsVisible("en"));
+        Assert.False(Ui.IsVisible("fr"));
+
+        Press("LanguageOkButton");
+        Assert.True(Ui.IsVisible("LanguagesPopup"));
+
+        Press("FrançaisButton");
+        Assert.Equal((false, true), (Ui.IsVisible("en"), Ui.IsVisible("fr")));
+        Press("LanguageOkButton");
+        Assert.Equal("fr", Korvalt.Engine.IO.Prefs.GetString(Korvalt.Core.Localisation.LocalizationManager.LanguageSelectedKey));
+        Assert.True(RunUntil(() => Korvalt.Core.Localisation.LocalizationManager.Instance.GetCurrentLanguage() == "fr" && SceneManager.IsLoaded(MainController.FirstTimeSceneName)), "the restarted game never spoke French");
+    }
+
+    [Fact]
+    public void The_help_button_opens_the_masters_help_popup()
+    {
+        Press("HelpButton");
+
+        Assert.Equal(KVPopup.Popups.masterIntro, Assert.Single(Hub.Popups).popupScreen);
+        Assert.True(Ui.IsVisible("FeedbackButton"));
+        Press("CloseButton");
+        Assert.Empty(Hub.Popups);
     }
 
     [Theory]

@@ -7,8 +7,8 @@ namespace Korvalt.Tests.Frontend;
 /// <summary>The menu speaks the player's language: every caption of its screens and popups is a key of the packs.</summary>
 public class MenuLanguageTests : MenuFixture
 {
-    /// <summary>Shown as they are in every language: the game's name and the marks.</summary>
-    private static readonly string[] Untranslated = ["KORVALT", "XP"];
+    /// <summary>Shown as they are in every language: the game's name, the marks and each language's own name.</summary>
+    private static readonly string[] Untranslated = ["KORVALT", "XP", .. Korvalt.Content.Scenes.MainMenu.LanguagePopup.Languages.Select(l => l.Name)];
 
     /// <summary>Templates the menu keeps that are not its own screens: the developers' list and the quick-play stand-in.</summary>
     private static readonly string[] NotMenuScreens = ["DevLevelSelect", "QuickPlayEndScreen"];

@@ -11,7 +11,7 @@ namespace Korvalt.Frontend;
 /// The language popup of the settings: one tick mark per language (named by its code), and OK, which
 /// stores a new choice and restarts the game from its first scene, whose boot screen loads it.
 /// </summary>
-internal sealed class LanguageSelection : Behaviour
+public sealed class LanguageSelection : Behaviour
 {
     public GameObject? PreviousSelectedLanguageObj;
 
@@ -72,6 +72,8 @@ internal sealed class LanguageSelection : Behaviour
         touchBlockingObj?.SetActive(true);
         Prefs.SetString(LocalizationManager.LanguageSelectedKey, languageCode);
         Prefs.Save();
+        MainMenuController.Instance?.HideMainMenu();
+        MainMenuController.Instance?.ClearPopups();
         SceneManager.LoadScene(MainController.FirstSceneIndex, LoadSceneMode.Single);
     }
 

@@ -27,7 +27,7 @@ internal sealed class HolePalette
         WaterSurface = look.Colour("WaterSurface", new(0.24f, 0.53f, 0.85f));
         Foam = look.Colour("Foam", new(0.62f, 0.80f, 0.95f));
         Rock = look.Colour("Rock", new(0.55f, 0.55f, 0.57f));
-        OutOfBounds = look.Colour("OutOfBounds", new(0.40f, 0.46f, 0.30f));
+        OutOfBounds = look.Colour("OutOfBounds", new(0.60f, 0.48f, 0.32f));
         CatchGround = look.Colour("CatchGround", new(0.30f, 0.36f, 0.24f));
         Cliff = look.Colour("Cliff", new(0.45f, 0.36f, 0.25f));
         MushroomCap = look.Colour("MushroomCap", new(0.85f, 0.15f, 0.13f));

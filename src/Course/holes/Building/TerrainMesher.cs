@@ -28,6 +28,10 @@ internal sealed class TerrainMesher
     private const float FringeLead = 1.6f;
     private const float ShoreLead = 1.0f;
 
+    /// <summary>How far into out-of-bounds ground its white line reaches, and the width of its hatching, in cells.</summary>
+    private const float BoundaryLineLead = 0.35f;
+    private const int HatchCells = 2;
+
     private readonly HoleGrid _grid;
     private readonly long _seed;
     private readonly Vector3[] _cornerNormals;
@@ -318,11 +322,29 @@ internal sealed class TerrainMesher
             GolfTerrain.TerrainType.TEE => HolePalette.Vary(_palette.Tee, noise, 0.02f),
             GolfTerrain.TerrainType.SAND => HolePalette.Vary(Color.Lerp(_palette.SandLip, _palette.Sand, Smooth(spot.Lead / LipLead)), noise, 0.04f),
             GolfTerrain.TerrainType.WATER => Color.Lerp(_palette.Shore, _palette.WaterBed, Smooth(spot.Lead / ShoreLead)),
+            GolfTerrain.TerrainType.OB => OutOfBoundsColour(column, row, spot, next, noise),
             _ => HolePalette.Vary(_palette.Ground(type), noise, 0.06f),
         };
         return type != GolfTerrain.TerrainType.WATER && next == GolfTerrain.TerrainType.WATER
             ? Color.Lerp(_palette.Shore, colour, Smooth(spot.Lead / ShoreLead))
             : colour;
+    }
+
+    /// <summary>
+    /// Out-of-bounds ground reads as no part of the course at a glance: bare ground hatched in diagonal bands,
+    /// behind a white line where it meets ground in play.
+    /// </summary>
+    private Color OutOfBoundsColour(int column, int row, Spot spot, GolfTerrain.TerrainType next, float noise)
+    {
+        Color ground = HolePalette.Vary(_palette.OutOfBounds, noise, 0.05f);
+        if ((column + row) / HatchCells % 2 == 1)
+        {
+            ground = HolePalette.Vary(ground, 0f, 0.14f);
+        }
+
+        return next is GolfTerrain.TerrainType.OB or GolfTerrain.TerrainType.WATER
+            ? ground
+            : Color.Lerp(BoundaryStakes.StakeColour, ground, Smooth(spot.Lead / BoundaryLineLead));
     }
 
     /// <summary>The ground's colour noise, set at the cell corners and blended across the cell.</summary>
