@@ -25,7 +25,7 @@ public partial class CardController
     public const float CardClipSeconds = 0.6f;
 
     /// <summary>Where a card shows itself before it takes its place, and how large.</summary>
-    public static readonly Vector3 ShowPosition = new(0, 60, 0);
+    public static readonly Vector3 ShowPosition = new(0, 110, 0);
     public const float ShowScale = 1.25f;
 
     public GameObject? blackBgObj;
@@ -156,7 +156,8 @@ public partial class CardController
         }
 
         Transform t = target.Transform;
-        Tweens.To(target, ChestClipSeconds / 2, k => t.LocalScale = new Vector3(1 + (amount * MathF.Sin(k * MathF.PI)))).SetEase(Ease.Linear);
+        float rest = t.LocalScale.X;
+        Tweens.To(target, ChestClipSeconds / 2, k => t.LocalScale = new Vector3(rest * (1 + (amount * MathF.Sin(k * MathF.PI))))).SetEase(Ease.Linear);
     }
 
     private void HandleTaps()
@@ -326,6 +327,7 @@ public partial class CardController
 
                 break;
             case "card_move_up":
+                _selectedChest?.SetActive(false);
                 for (int i = _animObjs.Count - 1; i >= 0; i--)
                 {
                     yield return new WaitForSeconds(0.1f);
@@ -413,11 +415,9 @@ public partial class CardController
         cardNumberDisplayObj?.SetActive(false);
         blackBgObj?.SetActive(true);
         decriptionTextObj?.SetActive(true);
-        if (_drops.Count == 0)
-        {
-            _selectedChest?.SetActive(false);
-        }
 
+        // The chest has given everything: the summary row stands alone.
+        _selectedChest?.SetActive(false);
         yield return new WaitForSeconds(0);
     }
 }

@@ -214,6 +214,12 @@ public partial class CardController : Behaviour
 
     private IEnumerator WaitForEnd()
     {
+        // The popup steps aside so the header the experience flies to is in sight.
+        for (int i = 0; i < Transform.ChildCount; i++)
+        {
+            Transform.GetChild(i)?.GameObject.SetActive(false);
+        }
+
         MainMenuController? hub = MainMenuController.Instance ?? _mainMenu;
         Show(hub?.topBar, true);
         hub?.Showing.ShowProfileHeader();

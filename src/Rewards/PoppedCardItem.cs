@@ -23,20 +23,6 @@ public class PoppedCardItem : Behaviour
     public const float StepSeconds = 0.1f;
     public const float CurrencyStep = 10;
 
-    private static readonly Dictionary<string, float> WeaponIconScales = new(StringComparer.Ordinal)
-    {
-        ["Katana"] = 0.3f,
-        ["MW-Club"] = 0.6f,
-        ["MW-Rapier"] = 0.55f,
-        ["RW-Shuriken"] = 0.55f,
-        ["Sword_Curved"] = 0.3f,
-    };
-
-    private static readonly HashSet<string> SpecialBalls = new(StringComparer.Ordinal)
-    {
-        "Ball-DampenedBounce", "Ball-SuperBounce", "Ball-Explosion", "Ball-WindResistance", "Ball-CurveBall",
-    };
-
     public GameObject? dropTypeTextObj;
     public GameObject? dropTypeBgObj;
     public Text? dropTypeText;
@@ -128,6 +114,9 @@ public class PoppedCardItem : Behaviour
             ?? owned.Weapons.Find(c => c.CatalogData.ItemId == shard.ShardItemID)?.CatalogData.Rarity
             ?? owned.Skins.Find(c => c.CatalogData.ItemId == shard.ShardItemID)?.CatalogData.Rarity
             ?? owned.RangedWeapons.Find(c => c.CatalogData.ItemId == shard.ShardItemID)?.CatalogData.Rarity;
+
+        // An item not owned yet still has its rarity in the catalogue: the label is never left blank.
+        rarity ??= CatalogueRarity(shard);
         if (rarity is { } r)
         {
             SetDropTypeOnUI(r.ToString());
@@ -172,7 +161,8 @@ public class PoppedCardItem : Behaviour
                 SetUpgradeBarData("NinjaSkin");
                 SetSkinShard(shard, amount, playAnimWithDelay);
                 break;
-            case ShardTypes.Weapon:
+            // Ranged weapons have shards too: their card reads as a weapon's, not as an empty template.
+            case ShardTypes.Weapon or ShardTypes.RangedWeapon:
                 SetUpgradeBarData("Weapon");
                 SetWeaponShard(shard, amount, playAnimWithDelay);
                 break;
@@ -196,20 +186,16 @@ public class PoppedCardItem : Behaviour
         if (DataStore.WeaponCatalog.TryGetItemById(shard.ShardItemID, out Weapon? weapon))
         {
             ShowItem(weapon, "WeaponIcons/" + weapon.ItemId, IconKind.Weapon);
-            ScaleIcon(WeaponIconScales.GetValueOrDefault(weapon.ItemId ?? string.Empty));
         }
         else if (DataStore.RangedWeaponCatalog.TryGetItemById(shard.ShardItemID, out RangedWeapon? ranged))
         {
             ShowItem(ranged, "WeaponIcons/" + ranged.ItemId, IconKind.RangedWeapon);
-            ScaleIcon(ranged.ItemId == "RW-Shuriken" ? 0.55f : 0);
         }
 
+        // The amount shows for a weapon not owned yet as for a skin: its first shards are what the card is about.
+        SetAmount(amount);
         InventoryItem<Weapon>? melee = owned.Weapons.Find(w => w.CatalogData.ItemId == shard.ShardItemID);
         InventoryItem<RangedWeapon>? rangedOwned = melee == null ? owned.RangedWeapons.Find(w => w.CatalogData.ItemId == shard.ShardItemID) : null;
-        if (melee != null || rangedOwned != null)
-        {
-            SetAmount(amount);
-        }
 
         if (melee != null)
         {
@@ -241,7 +227,6 @@ public class PoppedCardItem : Behaviour
         }
 
         ShowItem(ball, "BallIcons/" + ball.ItemId, IconKind.Ball);
-        ScaleIcon(SpecialBalls.Contains(ball.ItemId ?? string.Empty) ? 0.5f : 0);
         SetAmount(amount);
         foreach (InventoryItem<Ball> owned in DataStore.LocalPlayerData.Inventory.Balls)
         {
@@ -330,6 +315,15 @@ public class PoppedCardItem : Behaviour
         }
     }
 
+    private static Rarity? CatalogueRarity(Shard shard) => shard.ShardType switch
+    {
+        ShardTypes.GolfClub when DataStore.ClubCatalog.TryGetItemById(shard.ShardItemID, out GolfClub? club) => club.Rarity,
+        ShardTypes.Weapon when DataStore.WeaponCatalog.TryGetItemById(shard.ShardItemID, out Weapon? weapon) => weapon.Rarity,
+        ShardTypes.Skin when DataStore.SkinCatalog.TryGetItemById(shard.ShardItemID, out NinjaSkin? skin) => skin.Rarity,
+        ShardTypes.RangedWeapon when DataStore.RangedWeaponCatalog.TryGetItemById(shard.ShardItemID, out RangedWeapon? ranged) => ranged.Rarity,
+        _ => null,
+    };
+
     private static void Show(GameObject? target, bool? shown)
     {
         if (target != null && shown is bool on)
@@ -365,14 +359,6 @@ public class PoppedCardItem : Behaviour
     {
         SetText(titleText, LocalizationManager.Instance.GetText(item.DisplayName ?? string.Empty));
         SetIcon(iconPath, fallback);
-    }
-
-    private void ScaleIcon(float scale)
-    {
-        if (dropImage != null && scale > 0)
-        {
-            dropImage.Transform.LocalScale = new Vector3(scale);
-        }
     }
 
     private void ShardReadout<T>(InventoryItem<T>? owned, string rType, int amount, bool playAnimWithDelay)
@@ -412,7 +398,6 @@ public class PoppedCardItem : Behaviour
     {
         if (fillTransform != null)
         {
-            fillTransform.LocalPosition = Vector3.Zero;
             fillTransform.LocalScale = fillTransform.LocalScale with { X = 1 };
         }
 

@@ -24,7 +24,7 @@ internal static class ChestOpeningPopup
     {
         RectTransform root = MenuKit.Template("FinalChestPopup", shelf, popup: true);
         Image shade = MenuKit.Shade(root);
-        shade.Color = new Color(0.03f, 0.03f, 0.08f, 0.94f);
+        shade.Color = new Color(0.03f, 0.03f, 0.08f, 0.98f);
         CardController cards = root.GameObject.AddComponent<CardController>();
         ChestSoundController sounds = root.GameObject.AddComponent<ChestSoundController>();
         cards.chestSoundController = sounds;
@@ -126,6 +126,9 @@ internal static class ChestOpeningPopup
         item.progressBarObj = bar.GameObject;
         RectTransform fill = MenuKit.Place("Fill", bar.Transform, new Vector2(-104, 0), new Vector2(208, 26));
         fill.Pivot = new Vector2(0, 0.5f);
+
+        // Empty until a read-out fills it: an item not owned yet shows no progress.
+        fill.LocalScale = new Vector3(0, 1, 1);
         Image fillImage = fill.GameObject.AddComponent<Image>();
         fillImage.Type = ImageType.Sliced;
         fillImage.Sprite = item.blueUpgradeWithLeftPivotSprite;
