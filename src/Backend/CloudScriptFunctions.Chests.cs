@@ -71,20 +71,14 @@ public static partial class CloudScriptFunctions
             null,
             logFailure: false);
 
-    /// <summary>Asks for the experience of the chest opened last, which the backend adds to "Exp".</summary>
-    public static void GrantChestExp(Action<int>? onSuccess) =>
+    /// <summary>Asks for the experience of the chest opened last, which the backend adds to "Exp"; a refused or unreadable answer reaches <paramref name="onFailure"/>.</summary>
+    public static void GrantChestExp(Action<int>? onSuccess, Action? onFailure = null) =>
         Execute(
             ChestExp,
             null,
             true,
-            result =>
-            {
-                if (TryReadStrict(ChestExp, result, out ChestExpResults read))
-                {
-                    onSuccess?.Invoke(read.Exp);
-                }
-            },
-            null);
+            result => (TryReadStrict(ChestExp, result, out ChestExpResults read) ? () => onSuccess?.Invoke(read.Exp) : onFailure)?.Invoke(),
+            _ => onFailure?.Invoke());
 
     /// <summary>Frees the slot of a chest that was opened.</summary>
     public static void OpenTimerChest(string instanceId) =>

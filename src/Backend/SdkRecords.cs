@@ -17,6 +17,7 @@ internal static class SdkRecords
         RemainingUses = item.RemainingUses,
         UsesIncrementedBy = item.UsesIncrementedBy,
         PurchaseDate = item.PurchaseDate,
+        BundleContents = item.BundleContents == null ? null : [.. item.BundleContents],
     };
 
     public static List<CoreItemInstance> ToGame(IEnumerable<SdkItemInstance?>? items)

@@ -26,4 +26,7 @@ public sealed class ItemInstance
     public string? BundleParent { get; set; }
 
     public Dictionary<string, string>? CustomData { get; set; }
+
+    /// <summary>The catalogue ids a granted bundle brought, one entry per unit.</summary>
+    public List<string>? BundleContents { get; set; }
 }

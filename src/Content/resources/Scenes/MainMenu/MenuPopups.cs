@@ -13,7 +13,7 @@ namespace Korvalt.Content.Scenes.MainMenu;
 
 /// <summary>
 /// The popup templates of the hub: the loading and processing popups, the prompt with its button tray,
-/// the confirm-purchase popup, the final-chest popup, the daily reward calendar, the quick-play end screen, the developers' level list, small panels for the popups still to come, and the
+/// the confirm-purchase popup, the daily reward calendar, the quick-play end screen, the developers' level list, small panels for the popups still to come, and the
 /// connection-error popup of the menu.
 /// </summary>
 internal static class MenuPopups
@@ -34,7 +34,7 @@ internal static class MenuPopups
         hub.OpenPopups.Templates[KVPopup.Popups.masterIntro] = HelpPopup.Template(shelf);
         hub.comingPopup = ComingSoon(shelf, "ComingPopup", IconKind.Scroll, string.Empty, "This part of the dojo is still being built.");
         hub.newsPopup = News(shelf);
-        hub.finalChestRewardPopUp = FinalChest(shelf);
+        hub.finalChestRewardPopUp = ChestOpeningPopup.Template(shelf);
         hub.quickPlayEndScreen = QuickPlayEndScreen.Template(shelf);
         hub.debugCourseSelectPopup = DevLevelSelectController.Template(shelf);
         hub.levelUpPopup = LevelUp(shelf);
@@ -122,22 +122,6 @@ internal static class MenuPopups
         PopupController controller = root.GameObject.GetComponent<PopupController>()!;
         controller.confirmButton = confirm.confirmButton;
         controller.closeButton = confirm.cancelButton;
-        return root.GameObject;
-    }
-
-    private static GameObject FinalChest(Transform shelf)
-    {
-        (RectTransform root, Transform card) = Frame(shelf, "FinalChestPopup", new Vector2(900, 520));
-        MenuKit.Icon("Icon", card, IconKind.Chest, new Vector2(0, 140), 160);
-        MenuKit.Label("Title", card, "Chest", MenuStyle.Heading, new Vector2(0, 20), new Vector2(820, 70));
-        MenuKit.Label("Text", card, "Opening chests is coming soon.", MenuStyle.Body, new Vector2(0, -60), new Vector2(800, 60), MenuStyle.Muted);
-        Button back = MenuKit.Button("CloseChestButton", card, "Back to the menu", new Vector2(0, -170), new Vector2(480, 110), BtnColor.LightBlue);
-        back.Asks(h =>
-        {
-            h.CloseAll();
-            h.ShowMainMenu();
-        });
-        root.GameObject.GetComponent<PopupController>()!.closeButton = back;
         return root.GameObject;
     }
 
