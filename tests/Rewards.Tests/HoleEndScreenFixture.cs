@@ -8,6 +8,9 @@ namespace Korvalt.Tests.Rewards;
 /// <summary>The menu on the seeded server with the hole's closing screens opened over it on a result the test writes.</summary>
 public abstract class HoleEndScreenFixture : ServerBalanceFixture
 {
+    /// <summary>The resort of the hole the screens close: the first, which every player may play.</summary>
+    protected const int Resort = 0;
+
     /// <summary>The last screen opened.</summary>
     protected VictorySequenceController? Screen { get; private set; }
 
@@ -15,8 +18,8 @@ public abstract class HoleEndScreenFixture : ServerBalanceFixture
     protected VictorySequenceController Open(Result hole, MainController.GameMode mode = MainController.GameMode.Tour)
     {
         Main.CurrentGameMode = mode;
-        KVCore.Data.Hole course = ResortData.GetHoleData(1, 1)!;
-        MainController.SetCourseInfo(1, 1, course.Name, course.Par, 0, 0);
+        KVCore.Data.Hole course = ResortData.GetHoleData(Resort, 1)!;
+        MainController.SetCourseInfo(Resort, 1, course.Name, course.Par, 0, 0);
         var holder = new GameObject("Holder");
         GameObject template = hole.BallInHole ? HoleEndScreens.Victory(holder.Transform) : HoleEndScreens.Loss(holder.Transform);
         GameObject copy = EngineObject.Instantiate(template);

@@ -25,7 +25,7 @@ public class LossScreenTests : HoleEndScreenFixture
         Assert.Equal(priced, Ui.IsVisible("RetryPrice"));
         if (priced)
         {
-            Assert.Equal(ResortData.GetResortData(1)!.GoldBuyIn.ToString(System.Globalization.CultureInfo.InvariantCulture), Ui.TextOf("RetryPriceText"));
+            Assert.Equal(ResortData.GetResortData(Resort)!.GoldBuyIn.ToString(System.Globalization.CultureInfo.InvariantCulture), Ui.TextOf("RetryPriceText"));
         }
     }
 
@@ -45,7 +45,7 @@ public class LossScreenTests : HoleEndScreenFixture
     [InlineData(0, 2)]
     public void A_retry_short_of_gold_offers_gems_or_the_store(int gems, int buttons)
     {
-        int buyIn = ResortData.GetResortData(1)!.GoldBuyIn;
+        int buyIn = ResortData.GetResortData(Resort)!.GoldBuyIn;
         Player.Gold = buyIn - 30;
         SetGems(gems);
         Open(new Result(Knocked, ballInHole: false));
@@ -58,18 +58,19 @@ public class LossScreenTests : HoleEndScreenFixture
     [Fact]
     public void A_tour_retry_with_the_gold_pays_again_and_clears_the_hole_once()
     {
-        int buyIn = ResortData.GetResortData(1)!.GoldBuyIn;
+        int buyIn = ResortData.GetResortData(Resort)!.GoldBuyIn;
         Player.Gold = buyIn + 10;
+        Sql("UPDATE balances SET balance = @v WHERE account_id = @a AND currency = 'GC'", buyIn + 10);
         var hole = new Result(Knocked, ballInHole: false);
         Open(hole);
         int starts = Calls("startGameInResort").Count;
 
         Press("LossRetryButton");
-        Assert.True(RunUntil(() => Calls("startGameInResort").Count > starts), "the retry never asked the backend to start the hole");
         Press("LossRetryButton");
+        Assert.True(RunUntil(() => hole.ClearedForRetry > 0), "the paid retry never took the hole away");
         Host.Step(30);
 
-        Assert.Equal((1, starts + 1), (hole.ClearedForRetry, Calls("startGameInResort").Count));
+        Assert.Equal((1, starts + 1, 10), (hole.ClearedForRetry, Calls("startGameInResort").Count, Player.Gold));
     }
 
     [Theory]

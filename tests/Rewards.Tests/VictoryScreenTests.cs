@@ -60,7 +60,7 @@ public class VictoryScreenTests : HoleEndScreenFixture
     public void The_stars_follow_the_holes_thresholds(int aboveTwoStars, int stars)
     {
         Player.CurrentStars = 10;
-        KVCore.Data.Hole hole = ResortData.GetHoleData(1, 1)!;
+        KVCore.Data.Hole hole = ResortData.GetHoleData(Resort, 1)!;
         int total = aboveTwoStars < 0 ? hole.OneStarScore - 1 : hole.TwoStarScore + aboveTwoStars;
         Open(new Result(Birdie with { Total = total }));
         Host.StepSeconds(3.65f);

@@ -179,9 +179,7 @@ public class VictoryScoreController : Behaviour
     {
         MainController.CourseInformation course = MainController.CourseInfo;
         _holeStars = GetHoleStars(ResortData.GetHoleData(course.resortID, course.holeID), _tally.Total);
-        Dictionary<string, object> parameters = HoleEndEvent.Parameters();
-        parameters["Stars"] = _holeStars;
-        HoleEndEvent.Send("LevelVictory", parameters);
+        HoleEventParameters.Send("LevelVictory", ("Stars", _holeStars));
     }
 
     private IEnumerator StartTimedFunctions()
