@@ -212,28 +212,8 @@ public partial class GolfHUD
         }
 
         upshot.CreatePageView("Game Screen");
-        upshot.LogEvent("LevelStart", LevelParameters(), false);
-        MainController.timedEventId = upshot.LogTimedEvent("TimeSpentInLevel", LevelParameters());
-    }
-
-    /// <summary>The hole's engagement parameters; the tournament's index only in a tournament. A new table each time: the service empties what it sends.</summary>
-    private static Dictionary<string, object> LevelParameters()
-    {
-        MainController.CourseInformation course = MainController.CourseInfo;
-        MainController.GameMode mode = MainController.Instance?.CurrentGameMode ?? MainController.GameMode.None;
-        var parameters = new Dictionary<string, object>
-        {
-            ["ResortName"] = course.name ?? string.Empty,
-            ["HoleId"] = course.holeID,
-            ["GameMode"] = mode.ToString(),
-        };
-        if (mode == MainController.GameMode.Tournament && MainController.Instance is { } main)
-        {
-            parameters["TournamentIndex"] = main.GetTournamentIndex(course.resortID, course.holeID);
-        }
-
-        parameters["Level"] = DataStore.LocalPlayerData.Level;
-        return parameters;
+        upshot.LogEvent("LevelStart", HoleEventParameters.Create(), false);
+        MainController.timedEventId = upshot.LogTimedEvent("TimeSpentInLevel", HoleEventParameters.Create());
     }
 
     private void UpdateParts()

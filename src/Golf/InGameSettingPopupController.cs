@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text;
 using Korvalt.Core;
 using Korvalt.Core.HoleEnd;
 using Korvalt.Core.Localisation;
@@ -21,11 +20,6 @@ namespace Korvalt.Golf;
 /// </summary>
 public class InGameSettingPopupController : Behaviour
 {
-    public const string goldPromptString = "You need {0} more gold to start {1}. Would you like to go to the store?";
-    private static readonly CompositeFormat ParsedGoldPrompt = CompositeFormat.Parse(goldPromptString);
-    public const string goldGemPromptString = "You need {0} more gold to start {1}. Would you like to spend an additional {2} gems or go to the store?";
-    private static readonly CompositeFormat ParsedGoldGemPrompt = CompositeFormat.Parse(goldGemPromptString);
-
     public MainController? mainController;
     public IGameMenu? mainMenu;
 
@@ -44,10 +38,7 @@ public class InGameSettingPopupController : Behaviour
     public Text? messageText;
 
     private Resort? _selectedResort;
-    private int _holeId;
-    private bool _isButtonPressed;
-    private bool _isWaitingForButtonCallback;
-    private KVPopup? _currencyPopup;
+    private PaidRetry? _retry;
 
     /// <summary>Raised when the popup closes, when the player leaves for the daily challenge and when a restart lacks gold.</summary>
     public static event Action? OnSettingsPopUpClosed;
@@ -131,7 +122,7 @@ public class InGameSettingPopupController : Behaviour
         switch (Mode)
         {
             case MainController.GameMode.DailyChallenge:
-                RetryDailyChallenge();
+                Retry.RetryDailyChallenge();
                 return;
             case MainController.GameMode.Tournament:
                 mainController?.TransitionToRetryTournament();
@@ -139,178 +130,11 @@ public class InGameSettingPopupController : Behaviour
                 return;
         }
 
-        _holeId = MainController.CourseInfo.holeID;
-        _selectedResort = ResortData.GetResortData(MainController.CourseInfo.resortID);
-        ConnectionCheck.TestConnection(reachable =>
-        {
-            if (!reachable)
-            {
-                EnableTouchBlocker(false);
-                Menu?.ShowNetworkAlert();
-                return;
-            }
-
-            if (_isButtonPressed || _selectedResort == null)
-            {
-                return;
-            }
-
-            if (DataStore.LocalPlayerData.Gold < _selectedResort.GoldBuyIn)
-            {
-                Menu?.EnableCanvasElementsInMainMenu();
-                OnSettingsPopUpClosed?.Invoke();
-                InsufficientFunds();
-                return;
-            }
-
-            _isButtonPressed = true;
-            EnableTouchBlocker(true);
-            GolfPlayers.LocalPlayer?.GolfNinja?.SwingClub();
-            RestartGame();
-        });
-    }
-
-    /// <summary>
-    /// Pays the buy-in again and replays the hole. The backend is asked first: only its yes unloads the
-    /// hole and takes the gold; a no leaves the player in the hole with the balance as it was.
-    /// </summary>
-    public void RestartGame()
-    {
-        Resort? resort = _selectedResort;
-        if (resort == null)
-        {
-            return;
-        }
-
-        int holeId = _holeId;
-        HoleBackend.Current.Purchases.StartGame(
-            resort.ID,
-            holeId,
-            started =>
-            {
-                if (!started.Success)
-                {
-                    RestartRefused();
-                    return;
-                }
-
-                LeaveTheHole();
-                DataStore.LocalPlayerData.Gold -= resort.GoldBuyIn;
-                MainController.reducedGold += resort.GoldBuyIn;
-                if (mainController?.dailyQuestManager is { } quests)
-                {
-                    quests.CheckAndUpdateDailyQuestProgress(QuestType.USE_COINS);
-                }
-
-                Menu?.UpdateCurrency();
-                Menu?.SetTouchBlocker(false);
-                Analytics.LogSpendVirtualGoldCurrencyEvent("Tour_Restart", resort.GoldBuyIn);
-                Hole? hole = ResortData.GetHoleData(resort.ID, holeId);
-                MainController.SetCourseInfo(resort.ID, holeId, hole?.Name, hole?.Par ?? MainController.CourseInfo.par, started.WindSpeed, started.WindDir);
-                mainController?.TransitionToMatchmaking(resort.GoldBuyIn);
-            },
-            RestartRefused);
-    }
-
-    /// <summary>The prompt for a restart that lacks gold: buy the missing gold with gems when they cover it, or go to the store.</summary>
-    public void InsufficientFunds()
-    {
-        if (_selectedResort == null || Menu is not { } menu)
-        {
-            return;
-        }
-
-        Hole? hole = ResortData.GetHoleData(_selectedResort.ID, _holeId);
-        int goldDelta = _selectedResort.GoldBuyIn - DataStore.LocalPlayerData.Gold;
-        int gemCost = CurrencyConversion.GetGemCostForGold(goldDelta);
-        string name = hole?.Name ?? string.Empty;
-        var buttons = new List<ButtonConfig>();
-        string body;
-        if (DataStore.LocalPlayerData.Gems < gemCost)
-        {
-            body = string.Format(CultureInfo.InvariantCulture, ParsedGoldPrompt, goldDelta, name);
-        }
-        else
-        {
-            body = string.Format(CultureInfo.InvariantCulture, ParsedGoldGemPrompt, goldDelta, name, gemCost);
-            buttons.Add(new ButtonConfig(Localised("Spend") + gemCost.ToString(CultureInfo.InvariantCulture) + Localised("Gems"), BtnColor.Yellow, () => OnConvertGemsToGoldConfirm(goldDelta)));
-        }
-
-        buttons.Add(new ButtonConfig(Localised("Go to store"), BtnColor.Yellow, OnBuyMoreGoldConfirm));
-        buttons.Add(new ButtonConfig(Localised("KV124"), BtnColor.LightBlue, closeMainMenuCanvas));
-        _currencyPopup = menu.OpenCurrencyPrompt(body, null, buttons);
-    }
-
-    /// <summary>Leaves the hole for the gold store.</summary>
-    public void OnBuyMoreGoldConfirm()
-    {
-        Resume();
-        mainController?.EndGame();
-        MainController.RemovePlayerRegistry();
-        _isButtonPressed = false;
-        Menu?.OpenPopupBuyGold();
-    }
-
-    /// <summary>Buys exactly the missing gold with gems; once the backend answers the restart goes on by itself.</summary>
-    public void OnConvertGemsToGoldConfirm(int goldNeeded)
-    {
-        Menu?.ShowProcessingPopup();
-        HoleBackend.Current.Purchases.BuyGoldWithGems(goldNeeded, OnGemsConvertedSuccess, OnGemsConvertedFailure);
-    }
-
-    public void OnGemsConvertedSuccess(GoldForGems result)
-    {
-        Menu?.CloseProcessingPopup();
-        DataStore.LocalPlayerData.Gold += result.GoldGained;
-        DataStore.LocalPlayerData.Gems -= result.GemsSpent;
-        if (_currencyPopup != null && Alive(_currencyPopup.popup))
-        {
-            Destroy(_currencyPopup.popup);
-        }
-
-        Menu?.UpdateCurrency();
-        _isButtonPressed = false;
-        EnableTouchBlocker(true);
-        RestartBtnAction();
-    }
-
-    public void OnGemsConvertedFailure()
-    {
-        _isButtonPressed = false;
-        Menu?.CloseProcessingPopup();
-    }
-
-    /// <summary>Closes the menu's prompt and hides its canvas again, back to the paused hole.</summary>
-    public void closeMainMenuCanvas()
-    {
-        if (_currencyPopup != null && Alive(_currencyPopup.popup))
-        {
-            Destroy(_currencyPopup.popup);
-        }
-
-        Menu?.closeMainMenuCanvas();
+        Retry.RetryTour(() => OnSettingsPopUpClosed?.Invoke(), () => GolfPlayers.LocalPlayer?.GolfNinja?.SwingClub());
     }
 
     /// <summary>Blocks the restart while a request runs: the button off, the menu's touch blocker on and the price dimmed.</summary>
-    public void EnableTouchBlocker(bool status)
-    {
-        if (startButton != null)
-        {
-            startButton.Interactable = !status;
-        }
-
-        Menu?.SetTouchBlocker(status);
-        Color tint = status ? new Color(1, 1, 1, 100 / 255f) : Color.White;
-        if (coinImage != null)
-        {
-            coinImage.Color = tint;
-        }
-
-        if (startButtonImage != null)
-        {
-            startButtonImage.Color = tint;
-        }
-    }
+    public void EnableTouchBlocker(bool status) => PaidRetry.BlockButton(Menu, status, startButton, coinImage, startButtonImage);
 
     protected override void Start()
     {
@@ -355,6 +179,8 @@ public class InGameSettingPopupController : Behaviour
         GolfController.Pause = false;
     }
 
+    private PaidRetry Retry => _retry ??= new PaidRetry(() => Menu, EnableTouchBlocker, LeaveTheHole, LeaveForTheStore, RestartBtnAction, RestartRefused);
+
     private IGameMenu? Menu => mainMenu is { IsAlive: true } menu ? menu : mainMenu = MainController.Instance?.Roster.Menus.First;
 
     private void LogEvent(string eventName) => UpshotManager.Instance?.LogEvent(
@@ -387,54 +213,6 @@ public class InGameSettingPopupController : Behaviour
         MainController.replayTutorial = false;
     }
 
-    /// <summary>The paid retry of the daily challenge: confirmed, the gems go and the challenge starts again; without the gems, the store.</summary>
-    private void RetryDailyChallenge()
-    {
-        if (_isWaitingForButtonCallback || Menu is not { } menu)
-        {
-            return;
-        }
-
-        int price = DataStore.DailyChallengeGemCost;
-        string question = Localised("Spend") + " " + string.Format(CultureInfo.InvariantCulture, "{0} ", price) + Localised("gems to try the daily challenge again?");
-        menu.EnableCanvasElementsInMainMenu();
-        menu.OpenConfirmPurchasePopupInDaliyChallenge(
-            question,
-            price,
-            () =>
-            {
-                _isWaitingForButtonCallback = true;
-                HoleBackend.Current.Purchases.BuyDailyChallenge(
-                    () =>
-                    {
-                        DataStore.LocalPlayerData.Gems -= price;
-                        Analytics.SendSpendVirtualCurrencyEvent("daily_challenge_reset", CurrencyType.Gems, price);
-                        GoToDailyChallenge();
-                    },
-                    () => _isWaitingForButtonCallback = false);
-            },
-            () =>
-            {
-                _isWaitingForButtonCallback = false;
-                closeMainMenuCanvas();
-            },
-            () =>
-            {
-                Resume();
-                mainController?.EndGame();
-                MainController.RemovePlayerRegistry();
-                _isWaitingForButtonCallback = false;
-            });
-    }
-
-    /// <summary>After a paid retry: the hole goes and today's challenge starts again.</summary>
-    private void GoToDailyChallenge()
-    {
-        LeaveTheHole();
-        Menu?.ShowProcessingPopup();
-        Menu?.StartDailyChallenge(null);
-    }
-
     /// <summary>The hole's scenes go with the golf interface and the players.</summary>
     private void LeaveTheHole()
     {
@@ -445,6 +223,14 @@ public class InGameSettingPopupController : Behaviour
             gc.guideMesh?.SetActive(false);
         }
 
+        MainController.RemovePlayerRegistry();
+    }
+
+    /// <summary>Leaves the hole for a store.</summary>
+    private void LeaveForTheStore()
+    {
+        Resume();
+        mainController?.EndGame();
         MainController.RemovePlayerRegistry();
     }
 
@@ -461,9 +247,6 @@ public class InGameSettingPopupController : Behaviour
 
     private void RestartRefused()
     {
-        Log.Warning("The hole could not be paid for again; the game goes on");
-        _isButtonPressed = false;
-        EnableTouchBlocker(false);
         if (messageText != null)
         {
             messageText.Value = "The restart could not be paid for. Try again.";

@@ -56,6 +56,8 @@ public sealed class PlayAHoleTests(ITestOutputHelper output) : EndToEndTestBase(
 
         // The server holds what the hole earned: the gold the client shows and the hole's score on its board.
         Assert.Contains(_endpoint.Requests, r => r.Operation == "ExecuteCloudScript" && r.Json.Contains("endGameTour", StringComparison.Ordinal));
+        // The tour hole told the star chest its stars after its end was recorded.
+        Assert.Contains(_endpoint.Requests, r => r.Operation == "ExecuteCloudScript" && r.Json.Contains("giveStars", StringComparison.Ordinal));
         Assert.Equal(gold, ServerGold());
         Assert.Equal(stats.FinalScore, ServerStatistic("0_0_score"));
         _output.WriteLine($"the server saw {ServerSecondsBetween("startGameInResort", "endGameTour"):0.0} s from the start to the end");

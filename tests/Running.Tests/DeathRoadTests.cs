@@ -30,7 +30,7 @@ public sealed class DeathRoadTests
         hole.StepSeconds(1.5f);
 
         Assert.Equal(offered, Offer.IsOpen);
-        Assert.Equal(!offered, EngineObject.FindObjectOfType<LostSequenceController>() != null);
+        Assert.Equal(!offered, EngineObject.FindObjectOfType<LoseSeqMsgController>() != null);
         Assert.True(runner.IsDead);
         if (offered)
         {
@@ -196,7 +196,7 @@ public sealed class DeathRoadTests
         hole.StepSeconds(0.2f);
         Assert.False(Offer.IsOpen);
         Assert.Equal(1, Time.TimeScale);
-        Assert.NotNull(EngineObject.FindObjectOfType<LostSequenceController>());
+        Assert.NotNull(EngineObject.FindObjectOfType<LoseSeqMsgController>());
     }
 
     [Theory]

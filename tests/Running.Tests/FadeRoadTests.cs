@@ -119,7 +119,7 @@ public sealed class FadeRoadTests
 
         bool lost = road is Road.DieOnTheWayOutThenGiveUp or Road.DieOnTheWayOutOfADailyChallenge;
         bool Over() => lost
-            ? EngineObject.FindObjectOfType<LostSequenceController>() != null
+            ? EngineObject.FindObjectOfType<LoseSeqMsgController>() != null
             : !runner.IsDead && hole.Player.GameMode == (road == Road.ReachTheBall ? NinjaGameMode.Golf : NinjaGameMode.Running);
         Assert.True(hole.StepUntil(() => Over() && !fade.GameObject.ActiveSelf, 4f), "the road never ended with the screen clear");
         hole.StepSeconds(0.5f);

@@ -10,8 +10,8 @@ using Korvalt.Rewards;
 namespace Korvalt.Content.Scenes.GolfGame;
 
 /// <summary>
-/// The templates a golf controller copies when its ball is holed: the result banner on the HUD, the
-/// sequence that closes the hole and the end screen of a belt match. Each is kept inactive under the
+/// The templates a golf controller copies when its ball is holed: the result banner on the HUD and the
+/// end screen of a belt match (the screens that close the hole are <see cref="HoleEndScreens"/>). Each is kept inactive under the
 /// golf game scene and copied where it is shown.
 /// </summary>
 internal static class EndOfHoleTemplates
@@ -19,17 +19,7 @@ internal static class EndOfHoleTemplates
     public static void Give(GolfController gc, Transform holder)
     {
         gc.holeResultsPrefab = Banner(holder);
-        gc.victorySequencePrefab = Inactive("VictorySequence", holder);
-        gc.victorySequencePrefab.AddComponent<VictorySequenceController>().readHoleResult = LocalHoleResult.OfLocalPlayer;
         gc.onlineSequencePrefab = MatchEnd(holder);
-    }
-
-    private static GameObject Inactive(string name, Transform holder)
-    {
-        var go = new GameObject(name);
-        go.Transform.SetParent(holder, false);
-        go.SetActive(false);
-        return go;
     }
 
     /// <summary>The hole's result in large letters across the top of the HUD.</summary>

@@ -78,7 +78,7 @@ public static class GolfGameScene
         manager.playerTemplate = PlayerTemplate.Build(registry.Transform);
         EndOfHoleTemplates.Give(manager.playerTemplate.GetComponent<GolfController>()!, hud.canvas!.Transform);
         GolfHudTemplates.Give(manager.playerTemplate);
-        LivesPopUpBuilder.GiveLostSequence(manager.playerTemplate.GetComponent<GolfController>()!, hud.canvas!.Transform);
+        HoleEndScreens.Give(manager.playerTemplate.GetComponent<GolfController>()!, hud.canvas!.Transform);
         registry.SetActive(true);
         CourseRain.Attach();
     }

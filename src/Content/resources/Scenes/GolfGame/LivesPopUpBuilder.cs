@@ -4,12 +4,11 @@ using Korvalt.Engine.Rendering;
 using Korvalt.Engine.UI;
 using Korvalt.Frontend.Look;
 using Korvalt.Golf;
-using Korvalt.Rewards;
 using Korvalt.Running;
 
 namespace Korvalt.Content.Scenes.GolfGame;
 
-/// <summary>The revive offer on the golf canvas (tagged "LivesPopUp"), hidden until the runner dies, and the lost hole's sequence.</summary>
+/// <summary>The revive offer on the golf canvas (tagged "LivesPopUp"), hidden until the runner dies.</summary>
 internal static class LivesPopUpBuilder
 {
     public static void Build(Transform canvas)
@@ -44,15 +43,5 @@ internal static class LivesPopUpBuilder
 
         ScreenKit.MakeButton("ReviveCancelButton", card.Transform, "Give up", new Vector2(0, -220), offer.OnCancelButtonAction, 400);
         shade.GameObject.SetActive(false);
-    }
-
-    /// <summary>The lost hole's sequence, kept inactive and copied where it is shown.</summary>
-    public static void GiveLostSequence(GolfController gc, Transform holder)
-    {
-        var lost = new GameObject("LostSequence");
-        lost.Transform.SetParent(holder, false);
-        lost.SetActive(false);
-        lost.AddComponent<LostSequenceController>();
-        gc.lostSequencePrefab = lost;
     }
 }
