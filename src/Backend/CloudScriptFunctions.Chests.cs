@@ -239,7 +239,7 @@ public static partial class CloudScriptFunctions
             onSuccess);
 
     /// <summary>The free-store day's reward container; <paramref name="onSuccess"/> gets its item id, or the empty text.</summary>
-    public static void AwardDailyFreeStoreRewardChest(string day, Action<string>? onSuccess) =>
+    public static void AwardDailyFreeStoreRewardChest(string day, Action<string>? onSuccess, Action? onFailure = null) =>
         AwardTrack(
             awardFreeStoreReward,
             day,
@@ -250,7 +250,8 @@ public static partial class CloudScriptFunctions
             },
             "Failed to find free store Reward in the catalog with item ID: ",
             false,
-            onSuccess);
+            onSuccess,
+            onFailure);
 
     /// <summary>The free chest's reward container; <paramref name="onSuccess"/> gets its item id, or the empty text.</summary>
     public static void AwardFreeChestRewards(string day, Action<string>? onSuccess) =>
@@ -345,7 +346,8 @@ public static partial class CloudScriptFunctions
         Func<JsonElement, (bool Added, string? ItemId, string? InstanceId)> read,
         string refusedLog,
         bool keepsQuestChest,
-        Action<string>? onSuccess) =>
+        Action<string>? onSuccess,
+        Action? onFailure = null) =>
         Execute(
             functionName,
             new JsonObject { ["RewardDay"] = day },
@@ -367,7 +369,7 @@ public static partial class CloudScriptFunctions
 
                 onSuccess?.Invoke(itemId ?? string.Empty);
             },
-            null,
+            onFailure == null ? null : _ => onFailure(),
             logFailure: false);
 
     /// <summary>A function whose answer is not read: <paramref name="action"/> gets whether it went through.</summary>
