@@ -161,7 +161,7 @@ public class SpecialOfferController : Behaviour
 
         IsBlocked = true;
         _isWaitingForServer = true;
-        MainMenuController.Instance?.ShowProcessingPopup();
+        MainMenuController.Instance?.OpenProcessingPopup();
         bool firstTime = OfferType == SpecialOfferType.FTUE;
         iap.PurchaseProduct(firstTime ? FirstTimeOfferId : DataStore.ActiveSpecialOffer ?? string.Empty, firstTime ? "Sales" : "DailyDeals", true, Bought);
     }

@@ -58,7 +58,7 @@ public class FreeStoreRewardController : Behaviour
         cooldownBlocker?.SetActive(true);
         MainMenuController? hub = MainMenuController.Instance;
         hub?.PlayButtonTapped();
-        hub?.ShowProcessingPopup();
+        hub?.OpenProcessingPopup();
         FreeStoreRewardDay day = days[_currentDay >= days.Count ? 0 : _currentDay];
         CloudScriptFunctions.AwardDailyFreeStoreRewardChest(
             ClaimKey(day),

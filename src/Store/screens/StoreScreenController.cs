@@ -130,14 +130,14 @@ public class StoreScreenController : Behaviour
     public void PurchaseItem(string storeId, int shards, int gems, bool isBall)
     {
         _itemToPurchase = storeId;
-        string text = shards.ToString(CultureInfo.InvariantCulture) + MenuText.Get(isBall ? "Balls" : "Shards") + "\n"
+        string text = shards.ToString(CultureInfo.InvariantCulture) + " " + MenuText.Get(isBall ? "Balls" : "Shards") + "\n"
             + MenuText.Get("For") + " " + gems.ToString(CultureInfo.InvariantCulture) + " " + MenuText.Get("Gems");
         MainMenuController.Instance?.OpenConfirmPurchasePopup(text, gems, ConfirmPurchase, null, null);
     }
 
     public void ConfirmPurchase()
     {
-        MainMenuController.Instance?.ShowProcessingPopup();
+        MainMenuController.Instance?.OpenProcessingPopup();
         CloudScriptFunctions.PurchaseFromStore(_itemToPurchase ?? string.Empty, PurchaseSuccess, PurchaseFail);
     }
 

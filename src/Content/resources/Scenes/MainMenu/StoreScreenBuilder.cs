@@ -86,10 +86,15 @@ internal static class StoreScreenBuilder
         controller.image = MenuKit.Icon("Icon", frame.Transform, IconKind.Club, Vector2.Zero, 130);
         controller.nameText = MenuKit.Label("Name", card, string.Empty, MenuStyle.Tiny, new Vector2(0, -34), new Vector2(250, 60));
         controller.numShardsText = MenuKit.Label("Amount", card, string.Empty, MenuStyle.Small, new Vector2(0, -88), new Vector2(250, 40), MenuStyle.Muted);
-        Button buy = MenuKit.Button("BuyButton", card, string.Empty, new Vector2(0, -162), new Vector2(220, 80), BtnColor.Green, IconKind.Gems, MenuStyle.Body);
+        Button buy = MenuKit.Button("BuyButton", card, string.Empty, new Vector2(0, -162), new Vector2(220, 80), BtnColor.Green, null, MenuStyle.Body);
         buy.Calls<StoreCardController>(c => c.PurchaseItem());
         controller.purchaseButton = buy;
-        controller.priceText = buy.Transform.Find("Text")!.GameObject.GetComponent<Text>();
+        // The gem sits left of the price, whatever its width.
+        MenuKit.Icon("Gem", buy.Transform, IconKind.Gems, new Vector2(-60, 2), 48);
+        Text price = buy.Transform.Find("Text")!.GameObject.GetComponent<Text>()!;
+        price.RectTransform.AnchoredPosition = new Vector2(24, 2);
+        price.RectTransform.SizeDelta = new Vector2(120, 64);
+        controller.priceText = price;
         (controller.purchaseBlocker, _) = Blocker(card, CardSize, "Bought");
         card.GameObject.SetActive(false);
         return card.GameObject;
