@@ -233,7 +233,7 @@ public static partial class CloudScriptFunctions
             onSuccess);
 
     /// <summary>The free-store day's reward container; <paramref name="onSuccess"/> gets its item id, or the empty text.</summary>
-    public static void AwardDailyFreeStoreRewardChest(string day, Action<string>? onSuccess) =>
+    public static void AwardDailyFreeStoreRewardChest(string day, Action<string>? onSuccess, Action? onFailure = null) =>
         AwardTrack(
             awardFreeStoreReward,
             day,
@@ -244,7 +244,8 @@ public static partial class CloudScriptFunctions
             },
             "Failed to find free store Reward in the catalog with item ID: ",
             false,
-            onSuccess);
+            onSuccess,
+            onFailure);
 
     /// <summary>The free chest's reward container; <paramref name="onSuccess"/> gets its item id, or the empty text.</summary>
     public static void AwardFreeChestRewards(string day, Action<string>? onSuccess) =>
@@ -339,7 +340,8 @@ public static partial class CloudScriptFunctions
         Func<JsonElement, (bool Added, string? ItemId, string? InstanceId)> read,
         string refusedLog,
         bool keepsQuestChest,
-        Action<string>? onSuccess) =>
+        Action<string>? onSuccess,
+        Action? onFailure = null) =>
         Execute(
             functionName,
             new JsonObject { ["RewardDay"] = day },
@@ -361,7 +363,7 @@ public static partial class CloudScriptFunctions
 
                 onSuccess?.Invoke(itemId ?? string.Empty);
             },
-            null,
+            onFailure == null ? null : _ => onFailure(),
             logFailure: false);
 
     /// <summary>A function whose answer is not read: <paramref name="action"/> gets whether it went through.</summary>

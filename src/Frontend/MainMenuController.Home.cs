@@ -1,6 +1,7 @@
 using Korvalt.Core;
 using Korvalt.Engine;
 using Korvalt.Engine.UI;
+using Korvalt.Services;
 
 namespace Korvalt.Frontend;
 
@@ -36,7 +37,11 @@ public partial class MainMenuController
 
     public void OpenFacebookConnect() => CreatePopup(KVPopup.Popups.FacebookConnect, OpenPopups.Templates.GetValueOrDefault(KVPopup.Popups.FacebookConnect));
 
-    public void GoToSpecialOfferScreen() => OpenComing(KVPopup.Popups.Sale, "Special offer");
+    public void GoToSpecialOfferScreen()
+    {
+        UpshotManager.Instance?.ShowActivity("Sale");
+        Open(MenuScreen.specialOffer, SaleOffer.FirstTime);
+    }
 
     public void GoToGearScreen(string tab)
     {

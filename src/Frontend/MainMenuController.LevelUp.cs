@@ -35,7 +35,7 @@ public partial class MainMenuController
 
     public void OpenLevelUpChestPopup() => CreatePopup(KVPopup.Popups.LevelUpChest, levelUpChestPopup);
 
-    public void GoToDailyOfferScreen() => OpenComing(KVPopup.Popups.Sale, "DAILY OFFER!");
+    public void GoToDailyOfferScreen() => Open(MenuScreen.specialOffer, SaleOffer.Daily);
 
     public void DelayShowFirstTimeOffer() => LevelUp.DelayShowFirstTimeOffer();
 

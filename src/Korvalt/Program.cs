@@ -12,8 +12,10 @@ using Korvalt.Engine.Scenes;
 using Korvalt.Platform.Ads;
 using Korvalt.Platform.Backend;
 using Korvalt.Platform.Native;
+using Korvalt.Platform.Purchasing;
 using Korvalt.Platform.Social;
 using Korvalt.Services;
+using Korvalt.Store;
 
 // The executable owns the process: its command line answers on the console, and its headless loop waits on its own thread.
 #pragma warning disable RS0030
@@ -109,6 +111,8 @@ internal static class Program
 
         // The ad service reports what was watched to the server itself, never through the game's requests.
         IronSourceHelper.Ads = new DesktopAds(new ServerAdReporter(server)) { VideosEnabled = !options.NoVideos };
+        // The store signs its receipts through the server, which keeps the key; the game only carries them.
+        IAP.Purchasing = new DesktopPurchasing(server.SignStoreReceipt, Path.Combine(DataFolder.Path, "purchases.json"), () => TimeProvider.System.GetUtcNow().ToUnixTimeMilliseconds());
         NativeHandler.LaunchExtras = options.LaunchExtras;
         SocialSession.Network = new LocalSocialNetwork(server.IssueSocialToken);
         return transport;

@@ -64,6 +64,20 @@ public sealed class ServerEndpoint(Task<GameServer> server) : IBackendEndpoint
         }
     }
 
+    /// <summary>The store's signature of a receipt it issues; null when the backend cannot sign it.</summary>
+    public string? SignStoreReceipt(string receiptJson)
+    {
+        try
+        {
+            return server.GetAwaiter().GetResult().SignStoreReceipt(receiptJson);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"The game backend did not sign a store receipt: {e.Message}");
+            return null;
+        }
+    }
+
     public bool RecordAdCompletion(string playerId, AdUnit unit, int credits)
     {
         try

@@ -9,6 +9,7 @@ using Korvalt.Server.Economy;
 using Korvalt.Server.Leaderboards;
 using Korvalt.Server.Operations;
 using Korvalt.Server.Protocol;
+using Korvalt.Server.Purchases;
 using Korvalt.Server.Seed;
 using Korvalt.Server.Storage;
 using Microsoft.Data.Sqlite;
@@ -56,9 +57,11 @@ public sealed class GameServer
         // The seed files are read while the database file is checked and brought up to date: neither needs the other.
         Task<SeedData> seedRead = Task.Run(() => SeedData.Load(seedFolder));
         var database = new Database(dataFolder, clock);
+        StoreReceiptKey receiptKey;
         using (SqliteConnection db = database.Open())
         {
             Schema.Apply(db);
+            receiptKey = StoreReceiptKey.Load(db);
         }
 
         SeedData seed = seedRead.GetAwaiter().GetResult();
@@ -84,6 +87,7 @@ public sealed class GameServer
             Random = new ServerRandom(randomSeed),
             Currencies = BalanceCurrencies.Union(seed.NewPlayer.VirtualCurrency.Keys).Where(c => c != "RM").ToList(),
             Housekeeping = new Housekeeping(RequestIdRetention, Sessions.Lifetime),
+            ReceiptKey = receiptKey,
         };
         CheckNewPlayerItems();
         CatalogIndex catalogIndex = _state.Catalogs;
@@ -172,6 +176,12 @@ public sealed class GameServer
     /// when a player logs in there (never a client call); valid for an hour of this run.
     /// </summary>
     public string IssueSocialToken(string socialId) => _state.SocialTokens.Issue(socialId, _state.Clock.GetUtcNow().ToUnixTimeMilliseconds());
+
+    /// <summary>
+    /// The signature the store puts on a receipt it issues (never a client call); the receipt validation
+    /// accepts only receipts signed so.
+    /// </summary>
+    public string SignStoreReceipt(string receiptJson) => _state.ReceiptKey.Sign(receiptJson);
 
     /// <summary>The cloud functions this server runs (tests add their own).</summary>
     internal CloudFunctionRegistry Functions => _state.Functions;

@@ -1,6 +1,7 @@
 using Korvalt.Server.Accounts;
 using Korvalt.Server.CloudScript;
 using Korvalt.Server.Economy;
+using Korvalt.Server.Purchases;
 using Korvalt.Server.Seed;
 using Korvalt.Server.Storage;
 
@@ -31,6 +32,9 @@ internal sealed class ServerState
     public required IReadOnlyList<string> Currencies { get; init; }
 
     public required Housekeeping Housekeeping { get; init; }
+
+    /// <summary>The key the store's receipts are signed with, kept from the first start.</summary>
+    public required StoreReceiptKey ReceiptKey { get; init; }
 
     /// <summary>The social network's access tokens this run signed, checked at every social login and link.</summary>
     public SocialTokens SocialTokens { get; } = new();

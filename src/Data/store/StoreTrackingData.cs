@@ -24,6 +24,10 @@ public class StoreTrackingData
         return expiredPurchases.Count > 0;
     }
 
+    /// <summary>Whether a pack of this stock slot holding this item was bought (ordinal comparison).</summary>
+    public bool FindPurchase(string? storeId, string? itemId) =>
+        StorePurchases.Exists(p => string.Equals(p.StoreId, storeId, StringComparison.Ordinal) && string.Equals(p.ItemId, itemId, StringComparison.Ordinal));
+
     /// <summary>One pack bought; <see cref="Time"/> is epoch ms. Two purchases are equal when all their fields are.</summary>
     public record struct StorePurchase
     {

@@ -69,6 +69,9 @@ public sealed class BackendClient
     public void UnlockContainerItem(UnlockContainerItemRequest request, Action<UnlockContainerItemResult>? onSuccess, Action<BackendError>? onError) =>
         _transport.Send("UnlockContainerItem", request, _sessionTicket, true, onSuccess, onError);
 
+    public void ValidateGooglePlayPurchase(ValidateGooglePlayPurchaseRequest request, Action<ValidateGooglePlayPurchaseResult>? onSuccess, Action<BackendError>? onError) =>
+        _transport.Send("ValidateGooglePlayPurchase", request, _sessionTicket, true, onSuccess, onError);
+
     public void ConsumeItem(ConsumeItemRequest request, Action<ConsumeItemResult>? onSuccess, Action<BackendError>? onError) =>
         _transport.Send("ConsumeItem", request, _sessionTicket, true, onSuccess, onError);
 

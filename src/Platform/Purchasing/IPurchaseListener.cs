@@ -1,7 +1,7 @@
 namespace Korvalt.Platform.Purchasing;
 
 /// <summary>What the purchasing service tells the game, in the order the service's listener declares it.</summary>
-internal interface IPurchaseListener
+public interface IPurchaseListener
 {
     void OnInitializeFailed(string reason);
 

@@ -1,7 +1,7 @@
 namespace Korvalt.Platform.Purchasing;
 
 /// <summary>The platform's in-app purchasing service: the products registered once, one purchase at a time, each kept pending until the game confirms it.</summary>
-internal interface IPurchasingService
+public interface IPurchasingService
 {
     /// <summary>Registers the products; the listener hears that it is ready or why not, and every bought product, also those left open by an earlier run.</summary>
     void Initialize(IReadOnlyList<PurchasableProduct> products, IPurchaseListener listener);

@@ -1,4 +1,4 @@
 namespace Korvalt.Platform.Purchasing;
 
 /// <summary>A consumable product of the purchasing service with its optional currency payout.</summary>
-internal sealed record PurchasableProduct(string Id, string StoreSpecificId, string? PayoutSubtype, double PayoutQuantity);
+public sealed record PurchasableProduct(string Id, string StoreSpecificId, string? PayoutSubtype, double PayoutQuantity);

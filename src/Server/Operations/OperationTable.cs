@@ -23,6 +23,7 @@ internal static class OperationTable
         new("UnlockContainerInstance", OperationKind.Write, InventoryOperations.UnlockContainerInstance),
         new("UnlockContainerItem", OperationKind.Write, InventoryOperations.UnlockContainerItem),
         new("ConsumeItem", OperationKind.Write, InventoryOperations.ConsumeItem),
+        new("ValidateGooglePlayPurchase", OperationKind.Write, PurchaseOperations.ValidateGooglePlayPurchase),
         new("GetLeaderboard", OperationKind.Read, LeaderboardOperations.GetLeaderboard),
         new("GetLeaderboardAroundPlayer", OperationKind.Read, LeaderboardOperations.GetLeaderboardAroundPlayer),
         new("ExecuteCloudScript", OperationKind.Write, CloudScriptOperations.ExecuteCloudScript),

@@ -69,6 +69,12 @@ public static class ServerErrors
     /// <summary>The call needs configuration (title data, seed) that is missing or cannot be used; nothing was changed.</summary>
     public static readonly ServerError NotConfigured = new(1020, "NotConfigured", 503, "ServiceUnavailable");
 
+    /// <summary>A store receipt whose signature does not check, or that names no paid purchase of a product at its price.</summary>
+    public static readonly ServerError InvalidReceipt = Bad(1021, "InvalidReceipt");
+
+    /// <summary>A store receipt that paid for another purchase already.</summary>
+    public static readonly ServerError ReceiptAlreadyUsed = Bad(1022, "ReceiptAlreadyUsed");
+
     /// <summary>The account was deleted.</summary>
     public static readonly ServerError AccountDeleted = Bad(1322, "AccountDeleted");
 

@@ -137,6 +137,15 @@ internal static class Schema
         CREATE INDEX IF NOT EXISTS ledger_chest_openings ON ledger (account_id, id)
             WHERE uses_change = -1 AND operation IN ('UnlockContainerInstance', 'UnlockContainerItem');
         """,
+
+        // Every store receipt the server accepted, once: a receipt id pays one purchase of one player.
+        """
+        CREATE TABLE IF NOT EXISTS receipts (
+            order_id TEXT PRIMARY KEY,
+            account_id TEXT NOT NULL REFERENCES accounts (id),
+            product_id TEXT NOT NULL,
+            at_ms INTEGER NOT NULL);
+        """,
     ];
 
     public static int Version => Steps.Length;

@@ -6,13 +6,15 @@ using Korvalt.Engine.Rendering;
 using Korvalt.Engine.UI;
 using Korvalt.Frontend.Look;
 using Korvalt.Platform.Ads;
+using Korvalt.Platform.Purchasing;
 using Korvalt.Services;
+using Korvalt.Store;
 
 namespace Korvalt.Content.Scenes;
 
 /// <summary>
 /// The desktop faces of the outside services in the first scene, above every other screen: the rewarded
-/// video's overlay, the offerwall's dialog and the help desk's screen of questions.
+/// video's overlay, the offerwall's dialog, the store's test shop and the help desk's screen of questions.
 /// </summary>
 internal static class OutsideServices
 {
@@ -33,8 +35,10 @@ internal static class OutsideServices
     {
         Canvas canvas = ScreenKit.MakeCanvas("OutsideServices", SortOrder);
         canvas.GameObject.AddComponent<IronSourceHelper>();
+        canvas.GameObject.AddComponent<IAP>();
         VideoOverlay(canvas);
         Offerwall(canvas);
+        TestShop(canvas);
         Faq(canvas);
     }
 
@@ -70,6 +74,21 @@ internal static class OutsideServices
         dialog.OfferButtons = buttons;
         dialog.OfferCredits = Offers.Select(o => o.Credits).ToArray();
         ScreenKit.MakeButton("OfferwallCloseButton", card.Transform, "Close", new Vector2(0, -290), dialog.Close, 360);
+        dialog.Root = root.GameObject;
+        root.GameObject.SetActive(false);
+    }
+
+    private static void TestShop(Canvas canvas)
+    {
+        TestShopDialog dialog = canvas.GameObject.AddComponent<TestShopDialog>();
+        Image root = ScreenKit.Shading("TestShop", canvas.Transform);
+        Image card = ScreenKit.Card("TestShopCard", root.Transform, Vector2.Zero, new Vector2(1100, 620));
+        ScreenKit.Label("TestShopTitle", card.Transform, "Test shop", ScreenKit.HeadingSize, new Vector2(0, 230), new Vector2(1000, 80));
+        ScreenKit.Label("TestShopBlurb", card.Transform, "A stand-in for the store's payment: nothing is charged.", ScreenKit.SmallSize, new Vector2(0, 160), new Vector2(1000, 50), ScreenKit.MutedText);
+        dialog.ProductText = ScreenKit.Label("TestShopProduct", card.Transform, string.Empty, ScreenKit.BodySize, new Vector2(0, 60), new Vector2(1000, 60), ScreenKit.Accent);
+        ScreenKit.MakeButton("TestShopBuyButton", card.Transform, "Buy", new Vector2(-340, -150), dialog.Buy, 300);
+        ScreenKit.MakeButton("TestShopCancelButton", card.Transform, "Cancel", new Vector2(0, -150), dialog.Cancel, 300);
+        ScreenKit.MakeButton("TestShopDeclineButton", card.Transform, "Decline", new Vector2(340, -150), dialog.Decline, 300);
         dialog.Root = root.GameObject;
         root.GameObject.SetActive(false);
     }

@@ -37,7 +37,8 @@ internal static class MenuScreens
         hub.matchmakingScreen = Matchmaking(shelf);
         hub.gearScreen = GearScreenBuilder.Build(shelf);
         hub.giftScreen = GiftScreen.Template(shelf);
-        hub.storeScreen = ComingSoon(shelf, "StoreScreen", IconKind.Bag, "Store", "Shards, balls, gold and gems for sale.");
+        hub.storeScreen = StoreScreenBuilder.Build(shelf);
+        hub.Pages.Register(MainMenuController.MenuScreen.specialOffer, StoreOfferBuilder.Screen(shelf));
         hub.leaderboardSelectScreen = ComingSoon(shelf, "LeaderboardScreen", IconKind.Podium, "Leaderboards", "The best ninjas of every hole.");
     }
 

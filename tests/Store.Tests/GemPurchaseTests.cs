@@ -1,0 +1,45 @@
+using Korvalt.Core;
+using Korvalt.Engine;
+using Korvalt.Store;
+
+namespace Korvalt.Tests.Store;
+
+/// <summary>A stock pack bought for gems: the client mirrors the server's sale and nothing of a refused one.</summary>
+public sealed class GemPurchaseTests : IDisposable
+{
+    private readonly CloudClient _c = new();
+    private readonly StoreScreenController _screen = new GameObject("Store").AddComponent<StoreScreenController>();
+
+    public void Dispose() => _c.Dispose();
+
+    [Fact]
+    public void APackIsMirroredAsTheServerSoldItAndOncePerPeriod()
+    {
+        StoreData.StoreStock pack = DataStore.StoreData!.Stock.Balls[0];
+        _c.SetBalance("KV", pack.Price + 5);
+        _c.Player.Gems = pack.Price + 5;
+
+        Buy(pack);
+
+        Assert.Equal((5, 5), (_c.Balance("KV"), _c.Player.Gems));
+        Assert.Equal(pack.Amount, _c.Uses(pack.ShardId!));
+        Assert.Equal(pack.Amount, _c.Player.Inventory.Balls.Single(b => b.CatalogData.ItemId == pack.ShardId).InstanceData.RemainingUses);
+        Assert.True(_c.Player.StoreTracking.FindPurchase(pack.StoreId, pack.ShardId));
+
+        // The same pack again in this period: the server refuses it and the client changes nothing.
+        _c.SetBalance("KV", pack.Price);
+        _c.Player.Gems = pack.Price;
+        string before = _c.Snapshot();
+        int records = _c.Player.StoreTracking.StorePurchases.Count;
+
+        Buy(pack);
+
+        Assert.Equal((before, pack.Price, records), (_c.Snapshot(), _c.Player.Gems, _c.Player.StoreTracking.StorePurchases.Count));
+    }
+
+    private void Buy(StoreData.StoreStock pack)
+    {
+        _screen.PurchaseItem(pack.StoreId!, pack.Amount, pack.Price, isBall: true);
+        _c.Run(_screen.ConfirmPurchase);
+    }
+}
