@@ -266,8 +266,8 @@ public static partial class CloudScriptFunctions
             false,
             onSuccess);
 
-    /// <summary>A daily quest's reward container, or the final quest chest, which is kept among the chests.</summary>
-    public static void AwardDailyQuestRewards(string reward, Action<string>? onSuccess) =>
+    /// <summary>A daily quest's reward container, or the final quest chest, which is kept among the chests; a call that fails reaches <paramref name="onFailure"/>.</summary>
+    public static void AwardDailyQuestRewards(string reward, Action<string>? onSuccess, Action? onFailure = null) =>
         AwardTrack(
             awardDailyQuestReward,
             reward,
@@ -278,7 +278,7 @@ public static partial class CloudScriptFunctions
             },
             "Failed to find daily quest Reward in the catalog with item ID: ",
             true,
-            onSuccess);
+            onSuccess, onFailure);
 
     /// <summary>Ends the star or enemy chest's wait for gems; the caller charges what <c>GemCost</c> says.</summary>
     public static void GemSpendResetChestTimer(MainController.ChestType chestType, int expectedGemCost, Action<GemSpendResetChestTimerResult>? onSuccess, Action? onFailure)
@@ -345,7 +345,7 @@ public static partial class CloudScriptFunctions
         Func<JsonElement, (bool Added, string? ItemId, string? InstanceId)> read,
         string refusedLog,
         bool keepsQuestChest,
-        Action<string>? onSuccess) =>
+        Action<string>? onSuccess, Action? onFailure = null) =>
         Execute(
             functionName,
             new JsonObject { ["RewardDay"] = day },
@@ -367,7 +367,7 @@ public static partial class CloudScriptFunctions
 
                 onSuccess?.Invoke(itemId ?? string.Empty);
             },
-            null,
+            _ => onFailure?.Invoke(),
             logFailure: false);
 
     /// <summary>A function whose answer is not read: <paramref name="action"/> gets whether it went through.</summary>
