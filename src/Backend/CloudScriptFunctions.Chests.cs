@@ -261,8 +261,8 @@ public static partial class CloudScriptFunctions
             false,
             onSuccess);
 
-    /// <summary>A daily quest's reward container, or the final quest chest, which is kept among the chests.</summary>
-    public static void AwardDailyQuestRewards(string reward, Action<string>? onSuccess) =>
+    /// <summary>A daily quest's reward container, or the final quest chest, which is kept among the chests; a call that fails reaches <paramref name="onFailure"/>.</summary>
+    public static void AwardDailyQuestRewards(string reward, Action<string>? onSuccess, Action? onFailure = null) =>
         AwardTrack(
             awardDailyQuestReward,
             reward,
@@ -273,7 +273,7 @@ public static partial class CloudScriptFunctions
             },
             "Failed to find daily quest Reward in the catalog with item ID: ",
             true,
-            onSuccess);
+            onSuccess, onFailure);
 
     /// <summary>Ends the star or enemy chest's wait for gems; the caller charges what <c>GemCost</c> says.</summary>
     public static void GemSpendResetChestTimer(MainController.ChestType chestType, int expectedGemCost, Action<GemSpendResetChestTimerResult>? onSuccess, Action? onFailure)

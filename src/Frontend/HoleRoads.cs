@@ -171,6 +171,7 @@ public sealed class HoleRoads(MainMenuController hub)
 
         MainController.tournamentResortId = rsortId;
         MainController.tournamentHoleId = holeId;
+        DataStore.LocalPlayerData.TournamentTracking?.RecordPriorScore();
         hub.ShowProcessingPopup();
         hub.StartTournamentPlayHole(
             () =>

@@ -33,7 +33,7 @@ public partial class MainMenuController
 
     public void OpenFreeChests() => OpenComing(KVPopup.Popups.FreeChest, "Free chest");
 
-    public void OpenDailyQuestPopup() => OpenComing(KVPopup.Popups.DailyQuest, "Daily quests");
+    public void OpenDailyQuestPopup() => CreatePopup(KVPopup.Popups.DailyQuest, OpenPopups.Templates.GetValueOrDefault(KVPopup.Popups.DailyQuest));
 
     public void OpenFacebookConnect() => CreatePopup(KVPopup.Popups.FacebookConnect, OpenPopups.Templates.GetValueOrDefault(KVPopup.Popups.FacebookConnect));
 

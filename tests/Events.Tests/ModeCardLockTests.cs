@@ -22,7 +22,14 @@ public class ModeCardLockTests : MenuFixture
 
         Assert.Equal(reached, Ui.IsInteractable(card));
         Engine.GameObject label = Ui.Find(card)!.Transform.Find("Lock")!.GameObject;
-        Assert.Equal((!reached, $"Unlocks at level {unlock}"), (label.ActiveSelf, label.GetComponent<Engine.UI.Text>()!.Value));
+        Assert.Equal(!reached, label.ActiveSelf);
+        if (!reached)
+        {
+            Assert.Equal($"Reach Profile Level-{unlock} to unlock", label.GetComponent<Engine.UI.Text>()!.Value);
+        }
+
+        // Seen open, the card remembers it (and tells the engagement service once); seen shut, it forgets.
+        Assert.Equal(reached ? 1 : 0, Engine.IO.Prefs.GetInt(mode == MainController.GameMode.DailyChallenge ? "DailyChallenge" : "Tournament"));
         if (reached)
         {
             Press(card);

@@ -5,7 +5,7 @@ using Korvalt.Engine.Rendering;
 namespace Korvalt.Core.Localisation;
 
 /// <summary>Text helpers of the daily-challenge screens.</summary>
-internal static class TextUtil
+public static class TextUtil
 {
     /// <summary>A space before every capital but the first character: DailyChallenge reads Daily Challenge.</summary>
     public static string AddSpaceBetweenWords(string source)

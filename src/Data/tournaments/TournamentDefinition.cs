@@ -34,12 +34,15 @@ public class TournamentDefinition
         string? error;
         try
         {
-            if (JsonSerializer.Deserialize<TournamentDefinition>(json ?? string.Empty, Options) is { } definition)
+            TournamentDefinition? definition = JsonSerializer.Deserialize<TournamentDefinition>(json ?? string.Empty, Options);
+            string? twice = definition?.RewardRoad.GroupBy(r => r.RewardID).FirstOrDefault(g => g.Count() > 1)?.Key;
+            if (definition != null && twice == null)
             {
                 return definition;
             }
 
-            error = "no tournament";
+            // Each chest of the road is found by its id: two chests of one id cannot both be shown or claimed.
+            error = definition == null ? "no tournament" : $"the reward road lists \"{twice}\" more than once";
         }
         catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException)
         {

@@ -251,6 +251,7 @@ public class HomeScreenController : Behaviour
         }
 
         dailyQuestObj?.SetActive(stars > 0);
+        dailyQuestBatchIcon?.SetActive(MainController.Instance?.dailyQuestManager?.ShowDailyQuestNotification() == true);
         bottomBarLayout?.Arrange();
     }
 

@@ -32,6 +32,7 @@ internal static class MenuPopups
         hub.OpenPopups.Templates[KVPopup.Popups.FacebookConnect] = ConnectPopup.Template(shelf);
         hub.OpenPopups.Templates[KVPopup.Popups.languages] = LanguagePopup.Template(shelf);
         hub.OpenPopups.Templates[KVPopup.Popups.masterIntro] = HelpPopup.Template(shelf);
+        hub.OpenPopups.Templates[KVPopup.Popups.DailyQuest] = DailyQuestPopup.Template(shelf);
         hub.comingPopup = ComingSoon(shelf, "ComingPopup", IconKind.Scroll, string.Empty, "This part of the dojo is still being built.");
         hub.newsPopup = News(shelf);
         hub.finalChestRewardPopUp = ChestOpeningPopup.Template(shelf);

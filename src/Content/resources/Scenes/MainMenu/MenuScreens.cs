@@ -9,7 +9,6 @@ using Korvalt.Frontend.Look;
 using Korvalt.Gear;
 using Korvalt.Multiplayer;
 using Korvalt.Rewards;
-using Korvalt.Tournaments.UI;
 using KVCore.Data;
 
 namespace Korvalt.Content.Scenes.MainMenu;
@@ -31,8 +30,8 @@ internal static class MenuScreens
         hub.courseCarousel = Resorts(shelf);
         hub.holeSelectScreen = Holes(shelf);
         hub.holeDetailsScreen = HoleDetails(shelf);
-        hub.dailyChallengeDetailsScreen = DailyChallenge(shelf);
-        hub.tournamentScreen = Tournament(shelf);
+        hub.dailyChallengeDetailsScreen = EventScreens.DailyChallenge(shelf);
+        hub.tournamentScreen = EventScreens.Tournament(shelf);
         hub.multiplayerScreen = Belts(shelf);
         hub.matchmakingScreen = Matchmaking(shelf);
         hub.gearScreen = GearScreenBuilder.Build(shelf);
@@ -191,7 +190,9 @@ internal static class MenuScreens
         Button daily = ModeCard(screen, "DailyChallengeMode", IconKind.Calendar, "Daily Challenge", "One hole a day, one attempt", x(2), out Text dailyLock);
         daily.GameObject.AddComponent<DailyChallengeModeCard>().lockText = dailyLock;
         Button tournament = ModeCard(screen, "TournamentMode", IconKind.Trophy, "Tournament", "Prizes along the reward road", x(3), out Text tournamentLock);
-        tournament.GameObject.AddComponent<TournamentModeCard>().lockText = tournamentLock;
+        TournamentModeCard tournamentCard = tournament.GameObject.AddComponent<TournamentModeCard>();
+        tournamentCard.lockText = tournamentLock;
+        EventScreens.TournamentCardParts(tournamentCard);
         ModeCard(screen, "MultiplayerMode", IconKind.Swords, "Belt Match", "One against one for trophies", x(4), out _).GameObject.AddComponent<BeltMatchModeCard>();
         modes.goldIcon = FlyingIcon(screen, "FlyingGold", IconKind.Gold);
         modes.gemIcon = FlyingIcon(screen, "FlyingGem", IconKind.Gems);
@@ -422,37 +423,6 @@ internal static class MenuScreens
         details.startButtonImage = details.startButton.GameObject.GetComponent<Image>();
 
         details.goldIcon = FlyingIcon(screen, "FlyingCoin", IconKind.Gold);
-        return screen.GameObject;
-    }
-
-    private static GameObject DailyChallenge(Transform shelf)
-    {
-        RectTransform screen = MenuKit.Template("DailyChallengeScreen", shelf, popup: false);
-        DailyChallengeDetailsCard daily = screen.GameObject.AddComponent<DailyChallengeDetailsCard>();
-        daily.playerPosition = new Vector3(230, 0, 0);
-        Image card = MenuKit.Panel("ChallengeCard", screen, Middle, new Vector2(1000, 700));
-        Transform c = card.Transform;
-        MenuKit.Icon("Calendar", c, IconKind.Calendar, new Vector2(0, 220), 170);
-        daily.challengeNameText = MenuKit.Label("ChallengeName", c, string.Empty, MenuStyle.Heading, new Vector2(0, 90), new Vector2(900, 70));
-        daily.holeNameText = MenuKit.Label("HoleName", c, string.Empty, MenuStyle.Body, new Vector2(0, 20), new Vector2(900, 50), MenuStyle.Muted);
-        daily.parText = MenuKit.Label("Par", c, string.Empty, MenuStyle.Body, new Vector2(0, -36), new Vector2(900, 50));
-        daily.attemptsText = MenuKit.Label("Attempts", c, string.Empty, MenuStyle.Body, new Vector2(0, -100), new Vector2(900, 50), MenuStyle.Gold);
-        daily.playButton = MenuKit.Button("PlayButton", c, "Play", new Vector2(0, -230), new Vector2(520, 130), BtnColor.Green, IconKind.Flag, MenuStyle.Subheading);
-        daily.playLabel = daily.playButton.Transform.Find("Text")!.GameObject.GetComponent<Text>();
-        return screen.GameObject;
-    }
-
-    private static GameObject Tournament(Transform shelf)
-    {
-        RectTransform screen = MenuKit.Template("TournamentScreen", shelf, popup: false);
-        TournamentScreenController tournament = screen.GameObject.AddComponent<TournamentScreenController>();
-        Image card = MenuKit.Panel("EventCard", screen, Middle, new Vector2(1000, 640));
-        Transform c = card.Transform;
-        MenuKit.Icon("Trophy", c, IconKind.Trophy, new Vector2(0, 190), 170);
-        tournament.eventTitleText = MenuKit.Label("EventTitle", c, string.Empty, MenuStyle.Heading, new Vector2(0, 50), new Vector2(920, 70));
-        tournament.eventDetailText = MenuKit.Label("EventDetail", c, string.Empty, MenuStyle.Body, new Vector2(0, -30), new Vector2(920, 60), MenuStyle.Muted);
-        tournament.actionButton = MenuKit.Button("EventButton", c, "Play", new Vector2(0, -190), new Vector2(520, 130), BtnColor.Green, null, MenuStyle.Subheading);
-        tournament.actionLabel = tournament.actionButton.Transform.Find("Text")!.GameObject.GetComponent<Text>();
         return screen.GameObject;
     }
 

@@ -34,7 +34,7 @@ internal static class PlaceholderScenes
         SceneManager.RegisterScene(MainController.HolesFolder + MainController.TestHoleName, scene => BuildHole(scene.Path));
 
         SceneManager.RegisterScene(MainController.ScenesFolder + MainController.UpgradeSequenceSceneName, _ => BuildUpgradeSequence());
-        SceneManager.RegisterScene(MainController.ScenesFolder + MainController.DailyChallengeIntroSceneName, scene => BuildDailyChallengeCutScene(scene.Path));
+        SceneManager.RegisterScene(MainController.ScenesFolder + MainController.DailyChallengeIntroSceneName, scene => MainMenu.DailyChallengeStage.Build(scene.Path));
         Screen(MainController.RunningSceneName, GameOrder, "Run to the ball.", ("PlayGolfButton", "Play golf", main => main.TransitionToGolf()));
         Screen(MainController.VictorySceneName, OverlayOrder, "Hole complete.", ("BackToMenuButton", "Back to the menu", main => main.TransitionToMainMenu()));
         Screen("ChestSequence", OverlayOrder, "Chest opening.", ("BackToMenuButton", "Back to the menu", main => main.TransitionToMainMenu()));
@@ -68,58 +68,6 @@ internal static class PlaceholderScenes
             onClick(main);
         }
     };
-
-    /// <summary>
-    /// The daily challenge's cut-scene: opening, it offers today's hole; closing, it tells how the hole
-    /// went (won, and the chest, or not) and leads back to the menu.
-    /// </summary>
-    private static void BuildDailyChallengeCutScene(string path)
-    {
-        bool outro = DailyChallengeTimelineController.DailyChallengeSceneMode == DailyChallengeTimelineController.SceneMode.Outro;
-        string detail = !outro ? "Today's hole awaits."
-            : DailyChallengeTimelineController.HasWon ? "You beat today's challenge and won " + (string.IsNullOrEmpty(DailyChallengeTimelineController.RewardID) ? "the day's prize." : DailyChallengeTimelineController.RewardID + ".")
-            : "Not this time: today's prize stays out of reach.";
-        Canvas canvas = Page(path, OverlayOrder, detail);
-        canvas.Transform.FindDeep("SceneDetail")!.GameObject.Name = "DailyChallengeResult";
-        var buttons = new List<(string, string, Action)>();
-        if (!outro)
-        {
-            buttons.Add(("PlayDailyChallengeButton", "Play today's hole", Run(StartDailyChallenge)));
-        }
-
-        buttons.Add(("BackToMenuButton", "Back to the menu", Run(main =>
-        {
-            DailyChallengeTimelineController.DailyChallengeSceneMode = DailyChallengeTimelineController.SceneMode.Intro;
-            main.EndGameInDailyChallengeRetryMode();
-        })));
-        ScreenKit.ButtonColumn(canvas.Transform, -80, buttons);
-    }
-
-    /// <summary>The road into today's challenge: the backend starts an attempt, then the hole of today's record with the answer's wind.</summary>
-    private static void StartDailyChallenge(MainController main) => CloudScriptFunctions.StartDailyChallenge(
-        started =>
-        {
-            // Until the live events read today's record, the first hole of the course stands in for it.
-            KVCore.DailyChallenge.DailyChallenge? today = DataStore.LocalPlayerData.DailyChallenge;
-            Resort? resort = today != null ? ResortData.GetResortData(today.ResortID) : DataStore.ResortData?.Resorts.FirstOrDefault();
-            KVCore.Data.Hole? hole = today != null ? ResortData.GetHoleData(today.ResortID, today.HoleID) : resort?.Holes.FirstOrDefault();
-            if (resort == null || hole == null)
-            {
-                Log.Warning("No hole for today's challenge");
-                return;
-            }
-
-            main.CurrentGameMode = MainController.GameMode.DailyChallenge;
-            MainController.SetCourseInfo(resort.ID, hole.ID, hole.Name, hole.Par, started.windSpeed, started.windDir);
-            MainMenuController.HoleScenePath = hole.Path;
-            if (SceneManager.IsLoaded(MainController.DailyChallengeIntroSceneName))
-            {
-                MainController.UnloadScene(MainController.DailyChallengeIntroSceneName);
-            }
-
-            main.TransitionToMatchmaking(0);
-        },
-        () => Log.Warning("Today's challenge could not start"));
 
     /// <summary>A hole names itself over the golf game; finishing it leaves the hole.</summary>
     private static void BuildHole(string path)

@@ -8,8 +8,12 @@ namespace Korvalt.Events;
 /// <summary>Today's challenge's card on the game-mode screen: shut below its level, it leads to the challenge's details.</summary>
 public class DailyChallengeModeCard : Behaviour, IMenuPage<GameModeSelectScreen>
 {
+    public const string PreferenceKey = "DailyChallenge";
+
     /// <summary>Shown on the card while the player's level is below the challenge's.</summary>
     public Text? lockText;
+
+    public ModeCardLock Lock { get; } = new(PreferenceKey, "DailyChallengeUnlocked");
 
     public void Setup(GameModeSelectScreen argument)
     {
@@ -21,5 +25,7 @@ public class DailyChallengeModeCard : Behaviour, IMenuPage<GameModeSelectScreen>
         GetComponent<Button>()?.OnClick.AddListener(argument.OnDailyChallengeSelected);
     }
 
-    protected override void Start() => GameModeSelectScreen.LockBelowLevel(GetComponent<Button>(), lockText, DataStore.DailyChallengeUnlockLevel);
+    public void UpdateLockState() => Lock.Apply(DataStore.DailyChallengeUnlockLevel, GetComponent<Button>(), lockText);
+
+    protected override void Start() => UpdateLockState();
 }

@@ -21,11 +21,42 @@ namespace Korvalt.Events;
 /// </summary>
 public class TournamentModeCard : Behaviour, IMenuPage<GameModeSelectScreen>
 {
-    /// <summary>Shown on the card while the player's level is below the tournament's.</summary>
+    public const string PreferenceKey = "Tournament";
+
+    /// <summary>Shown on the card while the player's level is below the tournament's, or while no tournament runs.</summary>
     public Text? lockText;
+    public Text? buttonText;
+    public GameObject? currencyImage;
+    public GameObject? timerBanner;
+    public Text? timerText;
 
     private readonly ViewRandom _coinRandom = new(nameof(GameModeSelectScreen));
     private GameModeSelectScreen? _screen;
+    private Timers.BasicTimer? _tournamentTimer;
+
+    public enum CardState
+    {
+        Locked,
+        CollectWinnings,
+        Entered,
+        BuyIn,
+        NoTournament,
+    }
+
+    public ModeCardLock Lock { get; } = new(PreferenceKey, "TournamentUnlocked");
+
+    public CardState State { get; private set; }
+
+    /// <summary>"Time Remaining:" and hh:mm:ss under a day, else the days and hours.</summary>
+    public static string Countdown(double seconds)
+    {
+        LocalizationManager texts = LocalizationManager.Instance;
+        var left = TimeSpan.FromSeconds(Math.Max(0, Math.Floor(seconds)));
+        string time = left.Days == 0
+            ? string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}:{2:D2}", left.Hours, left.Minutes, left.Seconds)
+            : left.Days.ToString(CultureInfo.InvariantCulture) + texts.GetText("Days") + left.Hours.ToString(CultureInfo.InvariantCulture) + texts.GetText("Hours");
+        return texts.GetText("Time Remaining:") + "\n" + time;
+    }
 
     /// <summary>A chest of the tournament's in the inventory.</summary>
     public static bool HasTournamentChestToCollect(PlayerData player) =>
@@ -57,7 +88,84 @@ public class TournamentModeCard : Behaviour, IMenuPage<GameModeSelectScreen>
         GetComponent<Button>()?.OnClick.AddListener(argument.OnTournamentSelected);
     }
 
-    protected override void Start() => GameModeSelectScreen.LockBelowLevel(GetComponent<Button>(), lockText, DataStore.TournamentModeUnlockLevel);
+    protected override void Start() => ChooseState();
+
+    protected override void Update()
+    {
+        if (timerBanner is { ActiveSelf: true } && _tournamentTimer != null)
+        {
+            MenuText.Set(timerText, Countdown(_tournamentTimer.TimeRemainingSeconds));
+        }
+    }
+
+    /// <summary>
+    /// Shut below its level; open, the card collects a tournament's chest after its end, enters the running
+    /// one (its ticket bought or its price shown) or says a new one is coming. Without a tournament on
+    /// record (no countdown) nothing runs.
+    /// </summary>
+    private void ChooseState()
+    {
+        _tournamentTimer = Timers.GetTimer(Timers.TimerTag.Tournament);
+        Button? button = GetComponent<Button>();
+        if (Lock.Apply(DataStore.TournamentModeUnlockLevel, button, lockText))
+        {
+            State = CardState.Locked;
+            HideParts(timer: true, currency: true, label: true);
+            return;
+        }
+
+        double remaining = DataStore.TournamentData == null ? 0 : _tournamentTimer?.TimeRemainingSeconds ?? 0;
+        PlayerData player = DataStore.LocalPlayerData;
+        LocalizationManager texts = LocalizationManager.Instance;
+        if (HasTournamentChestToCollect(player) && remaining <= 0)
+        {
+            State = CardState.CollectWinnings;
+            MenuText.Set(buttonText, texts.GetText("Collect Winnings!"));
+            HideParts(timer: true, currency: true, label: false);
+            return;
+        }
+
+        if (remaining > 0)
+        {
+            bool entered = player.TournamentTracking?.HasPurchasedTicket == true;
+            State = entered ? CardState.Entered : CardState.BuyIn;
+            MenuText.Set(buttonText, entered ? texts.GetText("KV10") : (DataStore.TournamentData?.BuyInCurrencyAmount ?? 0).ToString(CultureInfo.InvariantCulture));
+            currencyImage?.SetActive(!entered);
+            timerBanner?.SetActive(true);
+            MenuText.Set(timerText, string.Empty);
+            return;
+        }
+
+        State = CardState.NoTournament;
+        if (button != null)
+        {
+            button.Interactable = false;
+        }
+
+        HideParts(timer: true, currency: true, label: true);
+        Lock.lockImage?.SetActive(true);
+        lockText?.GameObject.SetActive(true);
+        Lock.unlockBgObj?.SetActive(true);
+        MenuText.Set(lockText, texts.GetText("New Tournament Coming Soon!"));
+    }
+
+    private void HideParts(bool timer, bool currency, bool label)
+    {
+        if (timer)
+        {
+            timerBanner?.SetActive(false);
+        }
+
+        if (currency)
+        {
+            currencyImage?.SetActive(false);
+        }
+
+        if (label)
+        {
+            buttonText?.GameObject.SetActive(false);
+        }
+    }
 
     private static MainMenuController? Hub() => MainMenuController.Instance;
 
