@@ -8,6 +8,7 @@ using Korvalt.Events;
 using Korvalt.Frontend.Look;
 using Korvalt.Gear;
 using Korvalt.Multiplayer;
+using Korvalt.Multiplayer.QuickPlay;
 using Korvalt.Rewards;
 using Korvalt.Tournaments.UI;
 using KVCore.Data;
@@ -38,7 +39,6 @@ internal static class MenuScreens
         hub.gearScreen = GearScreenBuilder.Build(shelf);
         hub.giftScreen = GiftScreen.Template(shelf);
         hub.storeScreen = ComingSoon(shelf, "StoreScreen", IconKind.Bag, "Store", "Shards, balls, gold and gems for sale.");
-        hub.leaderboardSelectScreen = ComingSoon(shelf, "LeaderboardScreen", IconKind.Podium, "Leaderboards", "The best ninjas of every hole.");
     }
 
     private static GameObject Home(Transform shelf)
