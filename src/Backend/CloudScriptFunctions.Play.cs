@@ -71,7 +71,7 @@ public static partial class CloudScriptFunctions
     /// <summary>Reports a finished quick-play hole; the session's last hole carries the player's final place.</summary>
     public static void EndQuickTourGame(IHoleStats stats, QuickPlaySession quickPlaySession, Action<EndGameResult>? onSuccess, Action? onFailure)
     {
-        int finalPlace = quickPlaySession.IsComplete ? quickPlaySession.PlayerData[0].FinalPlace : 0;
+        int finalPlace = quickPlaySession.IsComplete() ? quickPlaySession.PlayerData[0].FinalPlace : 0;
         EndGameCommon(EndGameFunctionName, stats, CourseHole, null, request => request["FinalPlace"] = finalPlace, true, onSuccess, onFailure);
     }
 

@@ -14,6 +14,7 @@ using Korvalt.Engine.IO;
 using Korvalt.Engine.Scenes;
 using Korvalt.Events;
 using Korvalt.Multiplayer;
+using Korvalt.Multiplayer.QuickPlay;
 using Korvalt.Platform.Analytics;
 using Korvalt.Platform.Backend;
 using Korvalt.Platform.Channels;
@@ -38,6 +39,7 @@ public static class GameSetup
         MainMenuScene.Register();
         PlaceholderScenes.Register();
         LobbyScene.Register();
+        Content.Scenes.QuickPlay.QuickPlayScenes.Register();
         HoleScenes.Register();
         GolfGameScene.Register();
         GameClips.RegisterResources();

@@ -9,6 +9,9 @@ public interface IQuickPlayEndScreen
 {
     GameObject GameObject { get; }
 
+    /// <summary>The local player's ninja on the hole, which the camera closes on.</summary>
+    Transform? LocalNinja { get; set; }
+
     /// <summary>Steps the screen through its states; ends when the screen is done.</summary>
     IEnumerator Run(QuickPlaySession session);
 }

@@ -30,6 +30,7 @@ public class CurrentPageController : Behaviour
         MenuScreen.weapon => "Weapon Select",
         MenuScreen.skin => "Character Select",
         MenuScreen.leaderboardSelect => "KV358",
+        MenuScreen.rank => "KV358",
         MenuScreen.gameModeSelect => "Select Game Mode",
         MenuScreen.holeSelect => "Select Hole",
         MenuScreen.holeDetails => "Hole Details",

@@ -94,6 +94,8 @@ public sealed class GolfHoleEnd : GolfControllerPart
         {
             ReportHoleQuest();
             UpdateParQuestProgress(MainController.CourseInfo.par, stats?.Strokes ?? 0);
+            // The boards fetched before the hole become the snapshot a new best is measured against.
+            EventManager.SendGameEnded();
         }
 
         Golf.runningHUD?.SetActive(false);

@@ -30,7 +30,26 @@ public partial class GameFinishController
         _ => 0,
     };
 
-    /// <summary>Records the hole in the active session: the local player's score and three generated opponents'.</summary>
+    /// <summary>The local player's figures of the hole as the session keeps them; the time in whole seconds.</summary>
+    public static QuickPlaySession.QuickPlayHoleSessionStats CreateFromGameStats(GameStatsController stats, int par) => new()
+    {
+        StrokesScore = Score.GetStrokesScore(stats.Strokes, par),
+        TimeScore = Score.GetTimeScore((int)stats.TotalTime.TotalSeconds),
+        Strokes = stats.Strokes,
+        NinjasKilled = stats.NinjasKilled,
+        KillScore = stats.EnemyScore,
+        CoinsCollected = stats.CoinsCollected,
+        CoinScore = stats.CoinScore,
+        BallDistanceTraveled = stats.BallDistanceTraveled,
+        TotalScore = stats.FinalScore,
+        TotalTimeMilliseconds = stats.TotalTime.TotalMilliseconds,
+    };
+
+    /// <summary>A drawn opponent's hole scored as a real one: its strokes, time, kills and coins, and the life bonus of a round without a death.</summary>
+    public static int ScoreOpponent(QuickPlaySession.QuickPlayHoleSessionStats drawn, int par) =>
+        Score.GetTotalScore(drawn.Strokes, par, (float)(drawn.TotalTimeMilliseconds / 1000), drawn.NinjasKilled, drawn.CoinsCollected) + Score.GetlifeBonusScore(0);
+
+    /// <summary>Records the hole in the active session: the local player's figures and three drawn opponents'.</summary>
     public void EndQuickPlayHole()
     {
         if (mainController?.ActiveQuickPlaySession is not { } session || session.CurrentHoleData is not { } current)
@@ -39,14 +58,8 @@ public partial class GameFinishController
         }
 
         int par = ResortData.GetHoleData(current.ResortID, current.HoleID)?.Par ?? MainController.CourseInfo.par;
-        var scores = new List<int> { LocalStats?.FinalScore ?? 0 };
-        for (int i = 1; i < QuickPlaySession.Participants; i++)
-        {
-            int strokes = par + GameRandom.Range(-1, 3);
-            scores.Add(Score.GetTotalScore(strokes, par, GameRandom.Range(60f, 200f), GameRandom.Range(0, 4), GameRandom.Range(0, 10)));
-        }
-
-        session.RecordHoleScores(scores);
+        QuickPlaySession.QuickPlayHoleSessionStats mine = LocalStats is { } stats ? CreateFromGameStats(stats, par) : new();
+        session.RecordHoleScores(mine, par, ScoreOpponent);
     }
 
     public IEnumerator HandleFinishGameQuickPlay()
@@ -59,9 +72,14 @@ public partial class GameFinishController
         }
 
         EndQuickPlayHole();
-        bool complete = session.IsComplete;
+        bool complete = session.IsComplete();
         GamePlayerManager.LocalPlayer?.NinjaModel?.GetComponentInChildren<Animator>()?.SetTrigger("Victory");
         IQuickPlayEndScreen? screen = Menu?.SpawnQuickPlayEndScreen();
+        if (screen != null)
+        {
+            screen.LocalNinja = GamePlayerManager.LocalPlayer?.NinjaModel?.Transform;
+        }
+
         if (screen != null && !screen.GameObject.ActiveInHierarchy)
         {
             screen.GameObject.Transform.Root.GameObject.SetActive(true);
@@ -70,13 +88,10 @@ public partial class GameFinishController
         GameStatsController? stats = LocalStats;
         QuickPlaySession.QuickPlayHoleData? current = session.CurrentHoleData;
         int par = (current == null ? null : ResortData.GetHoleData(current.ResortID, current.HoleID))?.Par ?? MainController.CourseInfo.par;
-        if (screen != null)
-        {
-            yield return StartCoroutine(screen.Run(session));
-        }
-
+        // Reported before the end screen runs, so its podium shows the experience the backend granted.
         LastGoldWon = null;
         _quickPlayWaiting = stats != null;
+        session.HoleResultPending = _quickPlayWaiting;
         if (stats != null)
         {
             Endings.For(MainController.GameMode.QuickPlay).EndHole(
@@ -85,9 +100,18 @@ public partial class GameFinishController
                 {
                     MirrorAnswer(result, "finish_game_quick_tour");
                     session.EndingPlayerXp = result.PlayerXp;
-                    _quickPlayWaiting = false;
+                    _quickPlayWaiting = session.HoleResultPending = false;
                 },
-                () => Failed(ref _quickPlayWaiting));
+                () =>
+                {
+                    Failed(ref _quickPlayWaiting);
+                    session.HoleResultPending = false;
+                });
+        }
+
+        if (screen != null)
+        {
+            yield return StartCoroutine(screen.Run(session));
         }
 
         while (_quickPlayWaiting)

@@ -28,7 +28,7 @@ public sealed class ModeEndingTests : IDisposable
     public void AModesEndingSendsItsOwnFunctionAndHearsTheAnswer(MainController.GameMode mode, string function)
     {
         MainController.SetCourseInfo(0, 0, "Hole0", 3, 0, 0);
-        var session = new QuickPlaySession { PlayerData = [new() { IsPlayer = true, FinalPlace = 1, Holes = [new() { IsComplete = true }, new()] }] };
+        var session = new QuickPlaySession { PlayerData = [new() { IsPlayer = true, FinalPlace = 1, QuickPlayResultData = [new() { IsComplete = true }, new()] }] };
         var ending = new HoleEnding(mode, Stats(1000, 3), mode == MainController.GameMode.Multiplayer1v1 ? Stats(900, 4) : null, mode == MainController.GameMode.QuickPlay ? session : null);
         int answers = 0;
 

@@ -113,7 +113,7 @@ public sealed class PlayFunctionTests : IDisposable
                     StartQuickPlayResult first = default;
                     _c.Run(() => StartQuickPlay(holes => first = holes.Results![0], Unexpected));
                     MainController.SetCourseInfo(first.Resort, first.Hole, "First", 3, 0, 0);
-                    var session = new QuickPlaySession { PlayerData = [new() { IsPlayer = true, FinalPlace = 1, Holes = [new() { IsComplete = true }, new()] }] };
+                    var session = new QuickPlaySession { PlayerData = [new() { IsPlayer = true, FinalPlace = 1, QuickPlayResultData = [new() { IsComplete = true }, new()] }] };
                     EndGameResult result = EndHole(s => EndQuickTourGame(Stats(1000, 3, coins: 4), session, s, Unexpected));
                     Assert.Equal(
                         $$"""{"ResortID":{{first.Resort}},"HoleID":{{first.Hole}},"Score":1000,"Strokes":3,"NinjasKilled":0,"CoinsCollected":4,"BallTraveled":0,"TimeSeconds":0,"FinalPlace":0}""",

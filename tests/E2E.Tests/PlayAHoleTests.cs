@@ -139,7 +139,13 @@ public sealed class PlayAHoleTests(ITestOutputHelper output) : EndToEndTestBase(
                 Assert.Contains(_endpoint.Requests, r => r.Json.Contains("endGameMultiplayer", StringComparison.Ordinal));
                 break;
             case "QuickPlay":
-                ClickWhenShown("QuickPlayContinueButton");
+                // The end screen goes from the ninja to the hole's tally to the standings, then on.
+                for (int phase = 0; phase < 3; phase++)
+                {
+                    ClickWhenShown("QuickPlayContinueButton");
+                    Pump(2);
+                }
+
                 Assert.True(Pump(() => GamePlayerManager.LocalPlayer is { } next && next != player && Ready(next, next.GolfController!), 30 * 60), "the session did not go on to its next hole");
                 Assert.Equal(1, MainController.Instance!.ActiveQuickPlaySession!.CurrentHoleIndex);
                 break;

@@ -241,7 +241,7 @@ public class RoadTests : MenuFixture
         JsonElement first = LastCall("StartQuickPlay").Result.GetProperty("Results")[0];
         KVCore.Data.Hole hole = ResortData.GetHoleData(first.GetProperty("Resort").GetInt32(), first.GetProperty("Hole").GetInt32())!;
         Assert.True(RunUntil(() => SceneManager.IsLoaded(hole.Path!)));
-        Assert.Equal(3, Main.ActiveQuickPlaySession!.PlayerData[0].Holes.Count);
+        Assert.Equal(3, Main.ActiveQuickPlaySession!.PlayerData[0].QuickPlayResultData.Count);
         Assert.Equal((first.GetProperty("WindSpeed").GetInt32(), first.GetProperty("WindDir").GetInt32()), ((int)MainController.WindStrength, (int)MainController.WindDirection));
         Assert.Equal((MainController.GameMode.QuickPlay, 0), (Main.CurrentGameMode, Main.gameWinnings));
     }

@@ -83,7 +83,16 @@ public sealed class ModeEndingTests : GolfHoleFixture
     {
         StartHole(beltMatch: mode == Multiplayer1v1);
         Main.CurrentGameMode = mode;
-        Main.ActiveQuickPlaySession = mode == QuickPlay ? QuickPlaySession.Create([new() { ResortID = 0, HoleID = 1 }, new() { ResortID = 0, HoleID = 2 }, new() { ResortID = 1, HoleID = 0 }]) : null;
+        Main.ActiveQuickPlaySession = null;
+        if (mode == QuickPlay)
+        {
+            var session = new QuickPlaySession();
+            session.AddQuickPlayHoleData(0, 1, 0, 0);
+            session.AddQuickPlayHoleData(0, 2, 0, 0);
+            session.AddQuickPlayHoleData(1, 0, 0, 0);
+            Main.ActiveQuickPlaySession = session;
+        }
+
         return Main.ActiveQuickPlaySession;
     }
 

@@ -87,6 +87,9 @@ public sealed class BackendClient
     public void GetLeaderboardAroundPlayer(GetLeaderboardAroundPlayerRequest request, Action<GetLeaderboardAroundPlayerResult>? onSuccess, Action<BackendError>? onError) =>
         _transport.Send("GetLeaderboardAroundPlayer", request, _sessionTicket, false, onSuccess, onError);
 
+    public void GetFriendLeaderboard(GetFriendLeaderboardRequest request, Action<GetFriendLeaderboardResult>? onSuccess, Action<BackendError>? onError) =>
+        _transport.Send("GetFriendLeaderboard", request, _sessionTicket, false, onSuccess, onError);
+
     public void ExecuteCloudScript(ExecuteCloudScriptRequest request, Action<ExecuteCloudScriptResult>? onSuccess, Action<BackendError>? onError) =>
         _transport.Send("ExecuteCloudScript", request, _sessionTicket, true, onSuccess, onError);
 

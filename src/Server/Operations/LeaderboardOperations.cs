@@ -42,6 +42,28 @@ internal static class LeaderboardOperations
         return Answer(Rows(call, board, (int)first, count));
     }
 
+    /// <summary>
+    /// The board among the player and their friends. The backend keeps no friend lists (invites go
+    /// through the social network alone), so the player's own row, placed on the whole board, is all it holds.
+    /// </summary>
+    public static JsonNode GetFriendLeaderboard(ServerCall call, RequestReader request)
+    {
+        string board = request.RequiredString("StatisticName", 128);
+        request.Int("StartPosition", 0, 1_000_000, 0);
+        request.Int("MaxResultsCount", 1, MaxResults, 10);
+        var rows = new JsonArray();
+        if (call.Db.Scalar("SELECT value FROM statistics WHERE name = @n AND account_id = @a", ("@n", board), ("@a", call.AccountId)) is long value)
+        {
+            long rank = (long)call.Db.Scalar(
+                "SELECT COUNT(*) FROM statistics WHERE name = @n AND (value > @v OR (value = @v AND account_id < @a))",
+                ("@n", board), ("@v", value), ("@a", call.AccountId))!;
+            string? name = call.Db.Scalar("SELECT display_name FROM accounts WHERE id = @a", ("@a", call.AccountId)) as string;
+            rows.Add(Row(call.AccountId, name, (int)rank, value));
+        }
+
+        return Answer(rows);
+    }
+
     private static JsonArray Rows(ServerCall call, string board, int start, int count)
     {
         var rows = new JsonArray();

@@ -26,6 +26,7 @@ internal static class OperationTable
         new("ValidateGooglePlayPurchase", OperationKind.Write, PurchaseOperations.ValidateGooglePlayPurchase),
         new("GetLeaderboard", OperationKind.Read, LeaderboardOperations.GetLeaderboard),
         new("GetLeaderboardAroundPlayer", OperationKind.Read, LeaderboardOperations.GetLeaderboardAroundPlayer),
+        new("GetFriendLeaderboard", OperationKind.Read, LeaderboardOperations.GetFriendLeaderboard),
         new("ExecuteCloudScript", OperationKind.Write, CloudScriptOperations.ExecuteCloudScript),
     }.ToDictionary(o => o.Name, StringComparer.Ordinal);
 

@@ -136,7 +136,7 @@ public class ControllerRoadsTests : SceneFlowTestBase
             new QuickPlaySession.QuickPlayPlayerData
             {
                 IsPlayer = true,
-                Holes = holes.Select(h => new QuickPlaySession.QuickPlayHoleData { ResortID = h.Resort, HoleID = h.Hole, WindSpeed = h.Speed, WindDir = h.Dir }).ToList(),
+                QuickPlayResultData = holes.Select(h => new QuickPlaySession.QuickPlayHoleData { ResortID = h.Resort, HoleID = h.Hole, WindSpeed = h.Speed, WindDir = h.Dir }).ToList(),
             },
         ],
     };

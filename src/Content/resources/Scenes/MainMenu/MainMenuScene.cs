@@ -70,6 +70,7 @@ internal static class MainMenuScene
 
         Transform shelf = MenuKit.TemplateShelf("MenuTemplates");
         MenuScreens.Build(hub, shelf);
+        LeaderboardScreens.Build(hub, shelf);
         MenuPopups.Build(hub, shelf);
         hubObject.SetActive(true);
         return hub;

@@ -36,7 +36,7 @@ internal static class MenuPopups
         hub.comingPopup = ComingSoon(shelf, "ComingPopup", IconKind.Scroll, string.Empty, "This part of the dojo is still being built.");
         hub.newsPopup = News(shelf);
         hub.finalChestRewardPopUp = ChestOpeningPopup.Template(shelf);
-        hub.quickPlayEndScreen = QuickPlayEndScreen.Template(shelf);
+        hub.quickPlayEndScreen = Scenes.QuickPlay.QuickPlayEndScreenTemplate.Build(shelf);
         hub.debugCourseSelectPopup = DevLevelSelectController.Template(shelf);
         hub.levelUpPopup = LevelUp(shelf);
         hub.levelUpChestPopup = LevelUpChest(shelf);

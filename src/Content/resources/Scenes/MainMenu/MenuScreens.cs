@@ -8,6 +8,7 @@ using Korvalt.Events;
 using Korvalt.Frontend.Look;
 using Korvalt.Gear;
 using Korvalt.Multiplayer;
+using Korvalt.Multiplayer.QuickPlay;
 using Korvalt.Rewards;
 using KVCore.Data;
 
@@ -38,7 +39,6 @@ internal static class MenuScreens
         hub.giftScreen = GiftScreen.Template(shelf);
         hub.storeScreen = StoreScreenBuilder.Build(shelf);
         hub.Pages.Register(MainMenuController.MenuScreen.specialOffer, StoreOfferBuilder.Screen(shelf));
-        hub.leaderboardSelectScreen = ComingSoon(shelf, "LeaderboardScreen", IconKind.Podium, "Leaderboards", "The best ninjas of every hole.");
     }
 
     private static GameObject Home(Transform shelf)
@@ -473,19 +473,6 @@ internal static class MenuScreens
         spinner.RaycastTarget = false;
         spinner.GameObject.AddComponent<LoadingSpinner>();
         matchmaking.cancelButton = MenuKit.Button("CancelButton", c, "Cancel", new Vector2(0, -230), new Vector2(360, 100), BtnColor.LightBlue);
-        return screen.GameObject;
-    }
-
-    /// <summary>A screen still to come: its name, what it will hold, and the way back home.</summary>
-    private static GameObject ComingSoon(Transform shelf, string name, IconKind icon, string title, string detail)
-    {
-        RectTransform screen = MenuKit.Template(name, shelf, popup: false);
-        Image card = MenuKit.Panel("ComingSoonCard", screen, Middle, new Vector2(900, 560));
-        Transform c = card.Transform;
-        MenuKit.Icon("Icon", c, icon, new Vector2(0, 150), 160);
-        MenuKit.Label("Title", c, title, MenuStyle.Heading, new Vector2(0, 30), new Vector2(820, 70));
-        MenuKit.Label("Detail", c, detail + " Coming soon.", MenuStyle.Body, new Vector2(0, -60), new Vector2(780, 100), MenuStyle.Muted);
-        MenuKit.Button("BackHomeButton", c, "Back", new Vector2(0, -190), new Vector2(320, 100), BtnColor.LightBlue, IconKind.Back).Asks(h => h.GoToHomeScreen());
         return screen.GameObject;
     }
 }

@@ -2,7 +2,7 @@ using Korvalt.Backend;
 using Korvalt.Backend.HoleEnd;
 using Korvalt.Core.HoleEnd;
 
-namespace Korvalt.Multiplayer;
+namespace Korvalt.Multiplayer.QuickPlay;
 
 /// <summary>A quick-play hole's end; the session's last hole carries the player's final place.</summary>
 public sealed class QuickPlayEnding : IModeEnding

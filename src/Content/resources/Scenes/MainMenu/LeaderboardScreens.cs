@@ -1,0 +1,143 @@
+using System.Numerics;
+using Korvalt.Core;
+using Korvalt.Engine;
+using Korvalt.Engine.Rendering;
+using Korvalt.Engine.UI;
+using Korvalt.Frontend;
+using Korvalt.Frontend.Look;
+using Korvalt.Multiplayer.Leaderboards;
+
+namespace Korvalt.Content.Scenes.MainMenu;
+
+/// <summary>
+/// The leaderboards of the menu: the board reader on the hub, the resort cards of the select screen, the
+/// rank page with its hole tabs and view buttons, and the board shown as a hole starts.
+/// </summary>
+internal static class LeaderboardScreens
+{
+    private const int HoleTabs = 9;
+    private const int IntroOrder = 30;
+    private static readonly Vector2 Middle = new(0, -MenuTopBar.Height / 2);
+    private static readonly Vector2 RowSize = new(1000, 64);
+
+    public static void Build(MainMenuController hub, Transform shelf)
+    {
+        hub.GameObject.AddComponent<LeaderboardData>();
+        hub.leaderboardSelectScreen = SelectScreen(shelf);
+        hub.Pages.Register(MainMenuController.MenuScreen.rank, RankPage(shelf));
+        if (MainController.Instance is { } main)
+        {
+            main.leaderboardIntroPopup = IntroBoard();
+        }
+    }
+
+    private static GameObject SelectScreen(Transform shelf)
+    {
+        RectTransform screen = MenuKit.Template("LeaderboardScreen", shelf, popup: false);
+        LeaderboardSelectCarrousel carrousel = screen.GameObject.AddComponent<LeaderboardSelectCarrousel>();
+        (carrousel.contentParent, RectTransform card, Button face) = MenuKit.CardRow(screen, "LeaderboardResorts", "LeaderboardResortCard", Middle, new Vector2(1760, 620), new Vector2(400, 560), 30);
+        LeaderboardSelection selection = card.GameObject.AddComponent<LeaderboardSelection>();
+        face.Calls<LeaderboardSelection>(s => s.OnSelectClicked());
+        selection.tourImage = MenuKit.Icon("TourImage", card, IconKind.Podium, new Vector2(0, 60), 240);
+        selection.tourNumberText = MenuKit.Label("TourNumber", card, string.Empty, MenuStyle.Subheading, new Vector2(0, 230), new Vector2(360, 56), MenuStyle.Gold);
+        selection.tourNameText = MenuKit.Label("TourName", card, string.Empty, MenuStyle.Body, new Vector2(0, -140), new Vector2(370, 90));
+        MenuKit.Label("SeeBoards", card, "See the boards", MenuStyle.Small, new Vector2(0, -225), new Vector2(360, 44), MenuStyle.Muted);
+        card.GameObject.SetActive(false);
+        carrousel.leaderboardSelectionPrefab = card.GameObject;
+        return screen.GameObject;
+    }
+
+    private static GameObject RankPage(Transform shelf)
+    {
+        RectTransform screen = MenuKit.Fill("RankScreen", shelf);
+        screen.GameObject.SetActive(false);
+        RankPopupController rank = screen.GameObject.AddComponent<RankPopupController>();
+        rank.isPopup = false;
+        rank.transitionTime = 0.16f;
+        Image panel = MenuKit.Panel("RankPanel", screen, Middle, new Vector2(1500, 860));
+        Transform p = panel.Transform;
+        RectTransform tabs = MenuKit.Place("HoleTabs", p, new Vector2(0, 360), new Vector2(1400, 80));
+        rank.holeSelectPanel = tabs.GameObject;
+        for (int i = 0; i < HoleTabs; i++)
+        {
+            int index = i;
+            Button tab = MenuKit.Button("HoleTab" + i, tabs, (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector2(-600 + (i * 150), 0), new Vector2(130, 72), BtnColor.DarkBlue);
+            tab.GameObject.AddComponent<LeaderboardCourseTab>();
+            tab.Calls<RankPopupController>(r => r.TabClicked(index));
+            rank.courseTabButtons.Add(tab);
+        }
+
+        string[] views = ["Global", "You", "Friends"];
+        for (int i = 0; i < views.Length; i++)
+        {
+            int index = i;
+            Button view = MenuKit.Button(views[i] + "Button", p, views[i], new Vector2(-360 + (i * 360), 270), new Vector2(320, 76), BtnColor.LightBlue);
+            view.Calls<RankPopupController>(r => r.ViewClicked(index));
+            rank.leaderboardButtons.Add(view);
+        }
+
+        RectTransform rows = MenuKit.Place("RankRows", p, new Vector2(0, -130), new Vector2(RowSize.X, 680));
+        rows.GameObject.AddComponent<RectMask>();
+        RectTransform content = MenuKit.Place("RankContent", rows, Vector2.Zero, new Vector2(RowSize.X, 680));
+        LayoutGroup layout = content.GameObject.AddComponent<LayoutGroup>();
+        layout.Axis = RectAxis.Vertical;
+        layout.Spacing = 4;
+        rank.content = content;
+        rank.playerRankingPrefab = Row(shelf, "RankRow");
+        Image scrim = MenuKit.Panel("LoadingScrim", p, new Vector2(0, -130), new Vector2(RowSize.X, 680));
+        MenuKit.Label("LoadingText", scrim.Transform, "Please wait...", MenuStyle.Body, Vector2.Zero, new Vector2(800, 60), MenuStyle.Muted);
+        scrim.GameObject.SetActive(false);
+        rank.loadingScrim = scrim.GameObject;
+        return screen.GameObject;
+    }
+
+    /// <summary>A board row: rank, name and score on a dark strip, with the star of a new best at its end.</summary>
+    private static GameObject Row(Transform shelf, string name)
+    {
+        RectTransform row = MenuKit.Place(name, shelf, Vector2.Zero, RowSize);
+        Image backing = row.GameObject.AddComponent<Image>();
+        backing.Color = new Color(0.12f, 0.16f, 0.28f, 0.92f);
+        LeaderboardEntry entry = row.GameObject.AddComponent<LeaderboardEntry>();
+        entry.rankText = MenuKit.Label("Rank", row, string.Empty, MenuStyle.Body, new Vector2(-420, 0), new Vector2(140, 56), MenuStyle.Gold);
+        entry.playerNameText = MenuKit.Label("PlayerName", row, string.Empty, MenuStyle.Body, new Vector2(-60, 0), new Vector2(560, 56), MenuStyle.Text, TextAnchor.MiddleLeft);
+        entry.scoreText = MenuKit.Label("Score", row, string.Empty, MenuStyle.Body, new Vector2(330, 0), new Vector2(220, 56), MenuStyle.Text, TextAnchor.MiddleRight);
+        Image flare = MenuKit.Icon("NewBestFlare", row, IconKind.Star, new Vector2(470, 0), 52);
+        flare.Color = MenuStyle.Gold;
+        entry.highScoreFlare = flare.GameObject;
+        entry.playerHighlightColour = new Color(0.55f, 0.38f, 0.08f, 0.95f);
+        row.GameObject.SetActive(false);
+        return row.GameObject;
+    }
+
+    /// <summary>The board over the hole's first seconds, on a canvas of its own that stays while the menu is hidden.</summary>
+    private static GameObject IntroBoard()
+    {
+        Canvas canvas = ScreenKit.MakeCanvas("LeaderboardIntroCanvas", IntroOrder);
+        Image card = MenuKit.Panel("LeaderboardIntroPopup", canvas.Transform, new Vector2(620, 40), new Vector2(620, 760));
+        card.GameObject.SetActive(false);
+        LeaderboardIntroPopup intro = card.GameObject.AddComponent<LeaderboardIntroPopup>();
+        MenuKit.Label("IntroTitle", card.Transform, "Leaderboards", MenuStyle.Subheading, new Vector2(0, 330), new Vector2(580, 56), MenuStyle.Gold);
+        intro.holeNameText = MenuKit.Label("IntroHoleName", card.Transform, string.Empty, MenuStyle.Body, new Vector2(0, 275), new Vector2(580, 50));
+        RectTransform view = MenuKit.Place("IntroRows", card.Transform, new Vector2(0, -60), new Vector2(580, 600));
+        view.GameObject.AddComponent<RectMask>();
+        RectTransform content = MenuKit.Place("IntroContent", view, Vector2.Zero, new Vector2(580, 600));
+        LayoutGroup layout = content.GameObject.AddComponent<LayoutGroup>();
+        layout.Axis = RectAxis.Vertical;
+        layout.Spacing = 4;
+        intro.scrollRect = view;
+        intro.leaderboardContentParent = content;
+        Transform shelf = MenuKit.TemplateShelf("LeaderboardIntroTemplates");
+        GameObject row = Row(shelf, "IntroRow");
+        RectTransform.Of(row).SizeDelta = new Vector2(580, 56);
+        foreach ((string child, float x, float width) in new[] { ("Rank", -230f, 90f), ("PlayerName", -20f, 320f), ("Score", 190f, 140f) })
+        {
+            RectTransform part = RectTransform.Of(GeneralFunctions.SearchHierarchy(row.Transform, child)!.GameObject);
+            part.AnchoredPosition = new Vector2(x, 0);
+            part.SizeDelta = new Vector2(width, 50);
+        }
+
+        RectTransform.Of(GeneralFunctions.SearchHierarchy(row.Transform, "NewBestFlare")!.GameObject).AnchoredPosition = new Vector2(265, 0);
+        intro.leaderboardEntry = row;
+        return card.GameObject;
+    }
+}

@@ -1,0 +1,31 @@
+using Korvalt.Core;
+using Korvalt.Engine;
+using Korvalt.Engine.UI;
+using Korvalt.Frontend;
+
+namespace Korvalt.Multiplayer.QuickPlay;
+
+/// <summary>Quick Play's card on the game-mode screen: after the slice the menu steps aside for the intro, which starts the session.</summary>
+public class QuickPlayModeCard : Behaviour, IMenuPage<GameModeSelectScreen>
+{
+    private GameModeSelectScreen? _screen;
+
+    public void Setup(GameModeSelectScreen argument)
+    {
+        _screen = argument;
+        argument.Register(MainController.GameMode.QuickPlay, OnSelected);
+        GetComponent<Button>()?.OnClick.AddListener(argument.OnQuickPlaySelected);
+    }
+
+    private void OnSelected()
+    {
+        _screen?.Block(MainController.GameMode.QuickPlay);
+        MainController.Instance?.musicController?.FadeOut(0.2f);
+        ScreenEffect.SliceScreen(ScreenEffect.SliceEffect.Random, () =>
+        {
+            _screen?.Unblock();
+            MainMenuController.Instance?.HideMainMenu();
+            MainController.LoadSceneAdditive(QuickTourMatchSetup.QuickTourSetupSceneName);
+        });
+    }
+}
