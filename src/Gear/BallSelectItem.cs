@@ -86,13 +86,19 @@ public class BallSelectItem : Behaviour
         }
     }
 
-    /// <summary>The card's tap: the standard ball, or a ball owned with uses left, goes into play; another ball is offered for gems.</summary>
+    /// <summary>The card's tap: the standard ball goes into play; another card opens the hole's ball popup.</summary>
     public void Select()
     {
         if (_isStandardBall)
         {
             _chooseBall?.SetStandardBall();
             _chooseBall?.spinController?.ResetBall();
+            return;
+        }
+
+        // The hole's ball popup puts the ball in play or sells more of it; without one the card does it itself.
+        if (FindObjectOfType<IHoleBallPopup>()?.OpenBallSelectPopup(_ball, true, true, OnBallPurchased) == true)
+        {
             return;
         }
 

@@ -76,6 +76,21 @@ public class ItemContents : Behaviour
         MenuText.Set(ItemRarityText, MenuText.Get(rarity.ToString()));
     }
 
+    /// <summary>Balls have no rarity and no levels: their card hides the rarity line and the shard bar.</summary>
+    public void ShowLevelled(bool levelled)
+    {
+        ItemRarityColor?.GameObject.SetActive(levelled);
+        ItemLevelSlider?.GameObject.SetActive(levelled);
+        if (!levelled)
+        {
+            upgradeArrow?.SetActive(false);
+            if (ItemRarityImage != null)
+            {
+                ItemRarityImage.Sprite = commonRarity;
+            }
+        }
+    }
+
     /// <summary>The level line and the shard bar: shards held over the shards the next level needs.</summary>
     public void SetLevel(int level, int owned, int need)
     {

@@ -49,6 +49,8 @@ public partial class ItemUpgradeController : IBallPopup
 
         _type = ItemType.Ball;
         _ball = ball;
+        card?.ShowLevelled(false);
+        upgradeButton?.GameObject.SetActive(false);
         if (!showButtons)
         {
             buttonTray?.SetActive(false);
@@ -103,7 +105,7 @@ public partial class ItemUpgradeController : IBallPopup
     /// <summary>Asks to confirm the pack: over a hole the golf HUD asks, in the menu the hub.</summary>
     public void GemPurchaseItem(string storeId, int shards, int gems)
     {
-        string text = shards.ToString(CultureInfo.InvariantCulture) + MenuText.Get(_ball == null ? "Shards" : "Balls") + "\n"
+        string text = shards.ToString(CultureInfo.InvariantCulture) + " " + MenuText.Get(_ball == null ? "Shards" : "Balls") + "\n"
             + MenuText.Get("For") + " " + gems.ToString(CultureInfo.InvariantCulture) + " " + MenuText.Get("Gems");
         if (_isInGolfGame)
         {
@@ -253,7 +255,7 @@ public partial class ItemUpgradeController : IBallPopup
         {
             gemBuyButton.GameObject.SetActive(true);
             showByButton = true;
-            MenuText.Set(gemBuyText, MenuText.Get("Buy") + string.Format(CultureInfo.InvariantCulture, "x{0}", _storeData.Amount));
+            MenuText.Set(gemBuyText, MenuText.Get("Buy") + " " + string.Format(CultureInfo.InvariantCulture, "x{0}", _storeData.Amount));
             MenuText.Set(gemBuyCostText, _storeData.Price.ToString(CultureInfo.InvariantCulture));
             bool gemsShort = DataStore.LocalPlayerData.Gems < _storeData.Price;
             if (gemBuyCostText != null)

@@ -266,6 +266,8 @@ public partial class ItemUpgradeController : Behaviour
         buttonTray?.SetActive(showButtons);
         gemBuyButton?.GameObject.SetActive(false);
         showByButton = false;
+        card?.ShowLevelled(true);
+        upgradeButton?.GameObject.SetActive(true);
         card?.SetInformation(record, kind);
         if (record is RangedWeapon)
         {

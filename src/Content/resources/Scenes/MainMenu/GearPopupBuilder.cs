@@ -46,6 +46,10 @@ internal static class GearPopupBuilder
         RectTransform rt = MenuKit.Place("AbilityRow", holder, Vector2.Zero, new Vector2(520, 60));
         SpecialPropertyController row = rt.GameObject.AddComponent<SpecialPropertyController>();
         row.propertyIcon = MenuKit.Icon("Icon", rt, IconKind.Star, new Vector2(-230, 0), 46);
+        Sprite star = ItemIcons.Glyph(IconKind.Star);
+        (row.HPBonusSprite, row.zenSprite, row.sandFocusSprite, row.sandSpeedSprite, row.powerSprite) = (ItemIcons.Glyph(IconKind.Ninja), star, star, ItemIcons.Glyph(IconKind.Wind), ItemIcons.Glyph(IconKind.Lightning));
+        (row.curveBallSprite, row.dampenedBallSprite, row.explodeBallSprite, row.superBounceBallSprite, row.windResistBallSprite) = (star, star, star, star, ItemIcons.Glyph(IconKind.Wind));
+        (row.prophetSprite, row.backSpinSprite, row.forwardSpinSprite, row.waterSkipSprite, row.accuracyBarShrinkSprite) = (star, ItemIcons.Glyph(IconKind.Wind), ItemIcons.Glyph(IconKind.Wind), star, ItemIcons.Glyph(IconKind.Flag));
         row.descriptionText = MenuKit.Label("Description", rt, string.Empty, MenuStyle.Tiny - 2, new Vector2(30, 0), new Vector2(460, 58), MenuStyle.Jade, TextAnchor.MiddleLeft);
         rt.GameObject.SetActive(false);
         return rt.GameObject;
@@ -125,7 +129,8 @@ internal static class GearPopupBuilder
         return MenuKit.Label("Cost", button.Transform, string.Empty, MenuStyle.Small, new Vector2(60, -28), new Vector2(180, 40), MenuStyle.DarkText, TextAnchor.MiddleLeft);
     }
 
-    private static GameObject ItemPopup(Transform shelf)
+    /// <summary>The item popup; the hole keeps its own copy for the ball picker.</summary>
+    internal static GameObject ItemPopup(Transform shelf)
     {
         (RectTransform root, Transform body) = MenuPopups.Frame(shelf, "ItemUpgradePopup", new Vector2(1240, 900));
         ItemUpgradeController popup = root.GameObject.AddComponent<ItemUpgradeController>();
