@@ -41,7 +41,7 @@ public static partial class CloudScriptFunctions
     public static void UnlockSkinWithShards(Shard shard, Action? onSuccess, Action? onFailure) =>
         UnlockGear(PurchaseSkinUnlock, "SkinUnlockId", "ShardId", "skinInstance", shard, DataStore.SkinCatalog, i => i.Skins, "skin", "Skin", true, onSuccess, onFailure);
 
-    /// <summary>Raises an owned item one level; on success its level goes up and its old level's price by the local table comes off its shards and the gold.</summary>
+    /// <summary>Raises an owned item one level; on success the level, shards and gold the backend answers are mirrored before <paramref name="onSuccess"/>.</summary>
     public static void UpgradeItem(Shard shard, ShardTypes type, Action? onSuccess, Action? onFailure) =>
         Execute(
             PurchaseItemUpgrade,
@@ -49,26 +49,17 @@ public static partial class CloudScriptFunctions
             null,
             result =>
             {
-                if (!ReadLenient<UpgradeResults>(result).Success)
+                UpgradeResults answer = ReadLenient<UpgradeResults>(result);
+                if (!answer.Success || answer.Level is < 2 or > LevelInfo.MaxLevel || answer.ShardsSpent < 0 || answer.GoldSpent < 0)
                 {
                     onFailure?.Invoke();
                     return;
                 }
 
-                ApplyUpgrade(shard, type);
+                ApplyUpgrade(shard, type, answer);
                 onSuccess?.Invoke();
             },
             _ => onFailure?.Invoke());
-
-    /// <summary>Raises the level stored in the item's custom data by one; answers the level before (1 when none was stored).</summary>
-    public static int SetCustomLevel(ItemInstance item)
-    {
-        item.CustomData ??= new Dictionary<string, string> { [LevelInfo.LevelKey] = "1" };
-        int level = item.CustomData.TryGetValue(LevelInfo.LevelKey, out string? text)
-            && int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int stored) ? stored : 1;
-        item.CustomData[LevelInfo.LevelKey] = (level + 1).ToString(CultureInfo.InvariantCulture);
-        return level;
-    }
 
     private static void UnlockGear<T>(
         string functionName,
@@ -123,7 +114,8 @@ public static partial class CloudScriptFunctions
             },
             _ => onFailure?.Invoke());
 
-    private static void ApplyUpgrade(Shard shard, ShardTypes type)
+    /// <summary>The backend's own figures are charged: a price table the client read earlier may differ from the one that priced the upgrade.</summary>
+    private static void ApplyUpgrade(Shard shard, ShardTypes type, UpgradeResults answer)
     {
         PlayerData player = DataStore.LocalPlayerData;
         PlayerInventory inventory = player.Inventory;
@@ -142,8 +134,10 @@ public static partial class CloudScriptFunctions
             return;
         }
 
-        int oldLevel = SetCustomLevel(item);
-        LevelInfo.UpgradePrice(oldLevel, out int shardPrice, out int goldPrice);
+        item.CustomData ??= new Dictionary<string, string>();
+        item.CustomData[LevelInfo.LevelKey] = answer.Level.ToString(CultureInfo.InvariantCulture);
+        int shardPrice = answer.ShardsSpent;
+        int goldPrice = answer.GoldSpent;
         if (shardPrice > 0 && inventory.Shards.Find(s => s.CatalogData.ItemId == shard.ItemId)?.InstanceData is { RemainingUses: int count } stack)
         {
             stack.RemainingUses = count - shardPrice;
@@ -157,7 +151,7 @@ public static partial class CloudScriptFunctions
 
         Analytics.SendSpendVirtualCurrencyEvent(shard.ShardItemID ?? string.Empty, CurrencyType.Gold, goldPrice);
         Analytics.LogSpendVirtualGoldCurrencyEvent("UpgradeItem", goldPrice);
-        Log.Info($"Successfully upgraded item: {shard.ShardItemID} to level {oldLevel + 1}");
+        Log.Info($"Successfully upgraded item: {shard.ShardItemID} to level {answer.Level}");
     }
 
     private static ItemInstance? FirstOwned<T>(List<InventoryItem<T>> items, string? itemId)

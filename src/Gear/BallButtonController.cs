@@ -58,9 +58,14 @@ public class BallButtonController : Behaviour
         equipedBanner?.SetActive(Equipped);
     }
 
-    /// <summary>The gear screen's tap: an owned ball with uses left goes into play for the next hole.</summary>
+    /// <summary>The gear screen's tap: the ball's popup, or without one an owned ball with uses left goes into play for the next hole.</summary>
     public void TappedBall()
     {
+        if (_ball != null && GearPopups.OpenBallSelectPopup(_ball, true, false, true) != null)
+        {
+            return;
+        }
+
         if (_ball is { InstanceData.RemainingUses: > 0 } ball && MainController.Instance is { } main)
         {
             main.SetBall(ball);

@@ -86,13 +86,19 @@ public class BallSelectItem : Behaviour
         }
     }
 
-    /// <summary>The card's tap: the standard ball, or a ball owned with uses left, goes into play; another ball is offered for gems.</summary>
+    /// <summary>The card's tap: the standard ball goes into play; another card opens the hole's ball popup.</summary>
     public void Select()
     {
         if (_isStandardBall)
         {
             _chooseBall?.SetStandardBall();
             _chooseBall?.spinController?.ResetBall();
+            return;
+        }
+
+        // The hole's ball popup puts the ball in play or sells more of it; without one the card does it itself.
+        if (FindObjectOfType<IHoleBallPopup>()?.OpenBallSelectPopup(_ball, true, true, OnBallPurchased) == true)
+        {
             return;
         }
 
@@ -166,26 +172,8 @@ public class BallSelectItem : Behaviour
     public void PurchaseSuccess(CloudScriptFunctions.StorePurchaseResults results)
     {
         _itemToPurchase = null;
-        PlayerData player = DataStore.LocalPlayerData;
-        player.Gems -= results.Price;
-        Analytics.SendSpendVirtualCurrencyEvent(results.ItemId ?? string.Empty, CurrencyType.Gems, results.Price);
-        PlayerInventory inventory = player.Inventory;
-        if (inventory.Shards.Find(s => s.CatalogData.ItemId == results.ItemId && s.InstanceData.RemainingUses != null) is { } shard)
+        if (BallPurchase.Credit(results).NewBall is { } added)
         {
-            shard.InstanceData.RemainingUses += results.Amount;
-        }
-        else if (inventory.Balls.Find(b => b.CatalogData.ItemId == results.ItemId && b.InstanceData.RemainingUses != null) is { } owned)
-        {
-            owned.InstanceData.RemainingUses += results.Amount;
-        }
-        else if (DataStore.ShardCatalog.TryGetItemById(results.ItemId, out Shard? shardRecord))
-        {
-            inventory.Shards.Add(new InventoryItem<Shard>(shardRecord, new ItemInstance { ItemId = results.ItemId, RemainingUses = results.Amount }));
-        }
-        else if (DataStore.BallCatalog.TryGetItemById(results.ItemId, out Ball? ballRecord))
-        {
-            var added = new InventoryItem<Ball>(ballRecord, new ItemInstance { ItemId = results.ItemId, ItemInstanceId = results.GrantedInstanceId, RemainingUses = results.Amount });
-            inventory.Balls.Add(added);
             _ball = added;
         }
 

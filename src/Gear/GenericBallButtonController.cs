@@ -24,9 +24,14 @@ public class GenericBallButtonController : Behaviour
         equipedBanner?.SetActive(status);
     }
 
-    /// <summary>The tap: the standard ball for the next hole.</summary>
+    /// <summary>The tap: the standard ball's popup, or without one the standard ball for the next hole.</summary>
     public void TappedBall()
     {
+        if (GearPopups.OpenBallSelectPopup(null, true, false, false) != null)
+        {
+            return;
+        }
+
         if (FindObjectOfType<GearScreenController>() is { } screen)
         {
             screen.EquipGenericBall(true);

@@ -82,13 +82,14 @@ public class ItemStatBlock : Behaviour
         bool started = false;
         Text? value = statValueText;
 
-        // Every pop returns to the size the row had before the count-up, so overlapping pops never leave it grown.
+        // Every pop returns to the size and sizing the row had before the count-up, so overlapping pops never leave it grown.
         int restSize = value?.FontSize ?? 0;
+        bool fitted = value?.BestFit ?? false;
         Action endPop = () =>
         {
             if (value != null)
             {
-                value.BestFit = true;
+                value.BestFit = fitted;
             }
         };
         return Tweens.Value(GameObject, statValue, statValue + statUpgradeValue, duration, running =>

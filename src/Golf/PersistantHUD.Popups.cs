@@ -3,8 +3,8 @@ using Korvalt.Engine;
 
 namespace Korvalt.Golf;
 
-/// <summary>The persistent HUD's hearts, its warning banner and the purchase confirmation over the game.</summary>
-public partial class PersistantHUD
+/// <summary>The persistent HUD's hearts, its warning banner, the ball popup and the purchase confirmation over the game.</summary>
+public partial class PersistantHUD : IHoleBallPopup
 {
     /// <summary>Seconds the warning banner shows for one call.</summary>
     public const float WarningSeconds = 3;
@@ -14,6 +14,9 @@ public partial class PersistantHUD
 
     /// <summary>The template of the purchase confirmation shown during a hole.</summary>
     public GameObject? confirmPurchasePopup;
+
+    /// <summary>The template of the ball popup the ball picker's cards open.</summary>
+    public GameObject? ballSelectPopup;
 
     private InGameConfirmPopup? _confirm;
 
@@ -57,6 +60,26 @@ public partial class PersistantHUD
         }
 
         _confirm.Show(displayText, onConfirm, onCancel);
+        return true;
+    }
+
+    /// <summary>The ball popup over the game, with its buttons and the gem purchase; it closes itself.</summary>
+    public bool OpenBallSelectPopup(InventoryItem<KVCore.Data.Ball> ball, bool showButtons, bool fromGolfGame, Action? purchased)
+    {
+        if (ballSelectPopup == null)
+        {
+            return false;
+        }
+
+        GameObject popup = Instantiate(ballSelectPopup, popupParent ?? Transform);
+        popup.SetActive(true);
+        if (popup.GetComponent<IBallPopup>() is not { } ballPopup)
+        {
+            Destroy(popup);
+            return false;
+        }
+
+        ballPopup.SetItem(ball, showButtons, fromGolfGame, purchased, true);
         return true;
     }
 

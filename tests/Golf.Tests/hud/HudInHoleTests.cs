@@ -270,6 +270,40 @@ public sealed class HudInHoleTests : GolfHoleFixture
         Assert.Equal((0.1f, Gc.CurrentClub!.CatalogData.TopSpin), (spin.Limits.SideSpin, spin.Limits.TopSpin));
     }
 
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(-0.5f)]
+    public void TheSpinSliderSetsTheNextHitsSpinWithinTheClubAndAStrokeClearsIt(float slide)
+    {
+        Host.SetScreenSize(1280, 720);
+        Canvas screen = Frontend.Look.ScreenKit.MakeCanvas("SliderCanvas", 5);
+        SpinPanelBuilder.Build(screen.Transform);
+        Host.Step();
+        SpinControlController slider = screen.GameObject.GetComponentInChildren<SpinControlController>(includeInactive: true)!;
+        slider.OpenSpinControlPopup();
+        Host.Step(30);
+        Gc.ballSpin = new System.Numerics.Vector2(0.05f, 0);
+        Vector2 centre = slider.littleBall!.ScreenRect.Center;
+        float scale = screen.ScaleFactor;
+        Host.PressMouse(centre);
+        Host.Step();
+        Host.MoveMouse(centre + new Vector2(0, slide * slider.maxSlide * scale * 1.5f));
+        Host.Step();
+        Host.ReleaseMouse();
+        Host.Step();
+        slider.ConfirmSpin();
+
+        GolfClub club = Gc.CurrentClub!.CatalogData;
+        float expected = Math.Clamp(slide * 1.5f, -1, 1) * (slide > 0 ? club.TopSpin : club.BackSpin);
+        Assert.Equal(0.05f, Gc.ballSpin.X);
+        Assert.Equal(expected, Gc.ballSpin.Y, 3);
+        Assert.False(slider.isOpen);
+
+        Player.GameStats!.Strokes++;
+        Host.Step();
+        Assert.Equal((0f, System.Numerics.Vector2.Zero), (slider.Spin, Gc.ballSpin));
+    }
+
     [Fact]
     public void ThePickerShowsTheStandardBallThenTheCataloguesBallsNotOwnedAsNone()
     {

@@ -102,6 +102,7 @@ public sealed class GearFunctionTests : IDisposable
         JsonObject answer = _s.Result("upgradeItem", """{"ItemUpgradeId":"Driver-Bamboo","ShardId":"Shards-Driver-Bamboo"}""");
 
         Assert.True((bool)answer["Success"]!);
+        Assert.Equal((level, shards - shardsLeft, gold - goldLeft), ((int)answer["Level"]!, (int)answer["ShardsSpent"]!, (int)answer["GoldSpent"]!));
         JsonNode data = JsonNode.Parse(_s.CustomData("Driver-Bamboo")!)!;
         Assert.Equal(level.ToString(System.Globalization.CultureInfo.InvariantCulture), (string)data["Level"]!);
         Assert.Equal(customData == null ? null : "red", (string?)data["Tint"]);

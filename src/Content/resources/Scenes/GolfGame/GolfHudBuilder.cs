@@ -99,6 +99,7 @@ internal static class GolfHudBuilder
         // The groups the golf controller switches; the network game's stay empty here.
         PersistantHUD persistent = PauseMenu.Build(ScreenKit.Fill("PersistentHUD", root), root);
         persistent.confirmPurchasePopup = GolfHudTemplates.ConfirmPopup(root);
+        persistent.ballSelectPopup = MainMenu.GearPopupBuilder.ItemPopup(root);
         SetScreenBuilder.Build(root);
         DebugPanel.Build(ScreenKit.Fill("DebugMenu", root));
         foreach (string tag in new[] { "GameTimer", "ShotHUD", "PersistentHUD-Multiplayer", "EnemyUIPopUP" })

@@ -33,7 +33,7 @@ internal static class PlaceholderScenes
         Screen(MainController.FirstTimeSceneName, OverlayOrder, "Welcome, new ninja.", ("StartTutorialButton", "Start the tutorial", main => main.StartTutorial(MainController.TutorialHoleName)));
         SceneManager.RegisterScene(MainController.HolesFolder + MainController.TestHoleName, scene => BuildHole(scene.Path));
 
-        SceneManager.RegisterScene(MainController.ScenesFolder + MainController.UpgradeSequenceSceneName, _ => BuildUpgradeSequence());
+        MainMenu.UpgradeSequenceScene.Register();
         SceneManager.RegisterScene(MainController.ScenesFolder + MainController.DailyChallengeIntroSceneName, scene => MainMenu.DailyChallengeStage.Build(scene.Path));
         Screen(MainController.RunningSceneName, GameOrder, "Run to the ball.", ("PlayGolfButton", "Play golf", main => main.TransitionToGolf()));
         Screen(MainController.VictorySceneName, OverlayOrder, "Hole complete.", ("BackToMenuButton", "Back to the menu", main => main.TransitionToMainMenu()));
@@ -74,25 +74,5 @@ internal static class PlaceholderScenes
     {
         Canvas canvas = ScreenKit.MakeCanvas(path + " Canvas", HoleOrder);
         ScreenKit.Label("HoleName", canvas.Transform, path, ScreenKit.HeadingSize, new Vector2(0, 240), new Vector2(1600, 80), ScreenKit.Accent);
-    }
-
-    private static void BuildUpgradeSequence()
-    {
-        if (EngineObject.FindObjectOfType<MainMenuController>() is { } menu)
-        {
-            menu.HideMainMenu();
-            menu.StartCoroutine(menu.FadeIn(0.5f));
-        }
-
-        string target = MainController.Instance?.GetUpgradeTarget() switch
-        {
-            InventoryItem<GolfClub> club => club.CatalogData.ItemId ?? "a club",
-            InventoryItem<Weapon> weapon => weapon.CatalogData.ItemId ?? "a weapon",
-            InventoryItem<NinjaSkin> skin => skin.CatalogData.ItemId ?? "a skin",
-            InventoryItem<RangedWeapon> ranged => ranged.CatalogData.ItemId ?? "a ranged weapon",
-            _ => "nothing",
-        };
-        Canvas canvas = Page(MainController.ScenesFolder + MainController.UpgradeSequenceSceneName, OverlayOrder, "Upgrading " + target);
-        ScreenKit.MakeButton("DoneButton", canvas.Transform, "Done", new Vector2(0, -80), Run(main => main.TransitionToMainMenu()));
     }
 }

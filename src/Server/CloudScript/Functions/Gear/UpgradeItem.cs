@@ -7,7 +7,8 @@ namespace Korvalt.Server.CloudScript.Functions.Gear;
 
 /// <summary>
 /// "upgradeItem" {ItemUpgradeId, ShardId}: raises an owned gear item one level for the price of its
-/// current level, in shards of its own stack and gold. Answers {"Success", "Level"}; a refusal (level 10,
+/// current level, in shards of its own stack and gold. Answers {"Success", "Level", "ShardsSpent",
+/// "GoldSpent"}, what the client takes off its own figures; a refusal (level 10,
 /// too few shards or gold, ids that do not belong together) answers Success false and changes nothing.
 /// </summary>
 internal sealed class UpgradeItem : ICloudFunction
@@ -19,6 +20,7 @@ internal sealed class UpgradeItem : ICloudFunction
         ServerCall server = call.Call;
         string? refusal = null;
         int level = 0;
+        (int Shards, int Gold) spent = (0, 0);
         if (CloudJson.Text(arguments?["ItemUpgradeId"], GearItems.MaxIdLength) is not { Length: > 0 } itemId
             || CloudJson.Text(arguments?["ShardId"], GearItems.MaxIdLength) is not { Length: > 0 } shardId)
         {
@@ -63,6 +65,7 @@ internal sealed class UpgradeItem : ICloudFunction
                 Wallet.Subtract(server, Currencies.Gold, price.Gold, note);
                 Inventory.SetCustomData(server, item, GearItems.WithLevel(item.CustomData, current + 1), note);
                 level = current + 1;
+                spent = (price.Shards, price.Gold);
             }
         }
 
@@ -71,6 +74,6 @@ internal sealed class UpgradeItem : ICloudFunction
             call.Log(refusal);
         }
 
-        return new JsonObject { ["Success"] = refusal == null, ["Level"] = level };
+        return new JsonObject { ["Success"] = refusal == null, ["Level"] = level, ["ShardsSpent"] = spent.Shards, ["GoldSpent"] = spent.Gold };
     }
 }
