@@ -236,7 +236,7 @@ public static partial class CloudScriptFunctions
             },
             "Failed to find Calendar Reward in the catalog with item ID: ",
             false,
-            onSuccess);
+            (onSuccess, null));
 
     /// <summary>The free-store day's reward container; <paramref name="onSuccess"/> gets its item id, or the empty text.</summary>
     public static void AwardDailyFreeStoreRewardChest(string day, Action<string>? onSuccess) =>
@@ -250,10 +250,10 @@ public static partial class CloudScriptFunctions
             },
             "Failed to find free store Reward in the catalog with item ID: ",
             false,
-            onSuccess);
+            (onSuccess, null));
 
-    /// <summary>The free chest's reward container; <paramref name="onSuccess"/> gets its item id, or the empty text.</summary>
-    public static void AwardFreeChestRewards(string day, Action<string>? onSuccess) =>
+    /// <summary>The free chest's reward container; <paramref name="onSuccess"/> gets its item id, or the empty text; a failed request reaches <paramref name="onFailure"/>.</summary>
+    public static void AwardFreeChestRewards(string day, Action<string>? onSuccess, Action? onFailure = null) =>
         AwardTrack(
             awardFreeChestReward,
             day,
@@ -264,7 +264,7 @@ public static partial class CloudScriptFunctions
             },
             "Failed to find free chest Reward in the catalog with item ID: ",
             false,
-            onSuccess);
+            (onSuccess, onFailure));
 
     /// <summary>A daily quest's reward container, or the final quest chest, which is kept among the chests.</summary>
     public static void AwardDailyQuestRewards(string reward, Action<string>? onSuccess) =>
@@ -278,7 +278,7 @@ public static partial class CloudScriptFunctions
             },
             "Failed to find daily quest Reward in the catalog with item ID: ",
             true,
-            onSuccess);
+            (onSuccess, null));
 
     /// <summary>Ends the star or enemy chest's wait for gems; the caller charges what <c>GemCost</c> says.</summary>
     public static void GemSpendResetChestTimer(MainController.ChestType chestType, int expectedGemCost, Action<GemSpendResetChestTimerResult>? onSuccess, Action? onFailure)
@@ -345,7 +345,7 @@ public static partial class CloudScriptFunctions
         Func<JsonElement, (bool Added, string? ItemId, string? InstanceId)> read,
         string refusedLog,
         bool keepsQuestChest,
-        Action<string>? onSuccess) =>
+        (Action<string>? Success, Action? Failure) answer) =>
         Execute(
             functionName,
             new JsonObject { ["RewardDay"] = day },
@@ -356,7 +356,7 @@ public static partial class CloudScriptFunctions
                 if (!added)
                 {
                     Log.Error(refusedLog + itemId);
-                    onSuccess?.Invoke(string.Empty);
+                    answer.Success?.Invoke(string.Empty);
                     return;
                 }
 
@@ -365,9 +365,9 @@ public static partial class CloudScriptFunctions
                     AddChest(chest, instanceId, null);
                 }
 
-                onSuccess?.Invoke(itemId ?? string.Empty);
+                answer.Success?.Invoke(itemId ?? string.Empty);
             },
-            null,
+            _ => answer.Failure?.Invoke(),
             logFailure: false);
 
     /// <summary>A function whose answer is not read: <paramref name="action"/> gets whether it went through.</summary>

@@ -4,7 +4,7 @@ using Korvalt.Engine.UI;
 
 namespace Korvalt.Frontend;
 
-/// <summary>The home screen's destinations: the profile, options and news popups, and a short "coming" popup for screens still to come.</summary>
+/// <summary>The home screen's destinations: the profile, options and news popups, the free chest, and a short "coming" popup for screens still to come.</summary>
 public partial class MainMenuController
 {
     public ProfileImageController? profileImage;
@@ -26,7 +26,7 @@ public partial class MainMenuController
 
     public void OpenPopupMasterIntro() => OpenComing(KVPopup.Popups.masterIntro, "Help");
 
-    public void OpenFreeChests() => OpenComing(KVPopup.Popups.FreeChest, "Free chest");
+    public void OpenFreeChests() => CreatePopup(KVPopup.Popups.FreeChest, OpenPopups.Templates.GetValueOrDefault(KVPopup.Popups.FreeChest));
 
     public void OpenDailyQuestPopup() => OpenComing(KVPopup.Popups.DailyQuest, "Daily quests");
 

@@ -100,7 +100,6 @@ public class HubTests : MenuFixture
     }
 
     [Theory]
-    [InlineData("FreeChestShortcut", KVPopup.Popups.FreeChest, "ComingPopup")]
     [InlineData("HelpButton", KVPopup.Popups.masterIntro, "ComingPopup")]
     public void A_popup_still_to_come_names_itself_and_closes(string button, KVPopup.Popups kind, string popupObject)
     {

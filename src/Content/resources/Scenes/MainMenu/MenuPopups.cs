@@ -37,6 +37,7 @@ internal static class MenuPopups
         hub.debugCourseSelectPopup = DevLevelSelectController.Template(shelf);
         hub.levelUpPopup = LevelUp(shelf);
         hub.levelUpChestPopup = LevelUpChest(shelf);
+        FreeChestParts.Popups(hub, shelf);
     }
 
     /// <summary>The menu's connection-error popup: retry resumes what waited for the network.</summary>
