@@ -230,7 +230,7 @@ public static partial class CloudScriptFunctions
             },
             "Failed to find Calendar Reward in the catalog with item ID: ",
             false,
-            onSuccess);
+            (onSuccess, null));
 
     /// <summary>The free-store day's reward container; <paramref name="onSuccess"/> gets its item id, or the empty text.</summary>
     public static void AwardDailyFreeStoreRewardChest(string day, Action<string>? onSuccess, Action? onFailure = null) =>
@@ -244,11 +244,10 @@ public static partial class CloudScriptFunctions
             },
             "Failed to find free store Reward in the catalog with item ID: ",
             false,
-            onSuccess,
-            onFailure);
+            (onSuccess, onFailure));
 
-    /// <summary>The free chest's reward container; <paramref name="onSuccess"/> gets its item id, or the empty text.</summary>
-    public static void AwardFreeChestRewards(string day, Action<string>? onSuccess) =>
+    /// <summary>The free chest's reward container; <paramref name="onSuccess"/> gets its item id, or the empty text; a failed request reaches <paramref name="onFailure"/>.</summary>
+    public static void AwardFreeChestRewards(string day, Action<string>? onSuccess, Action? onFailure = null) =>
         AwardTrack(
             awardFreeChestReward,
             day,
@@ -259,7 +258,7 @@ public static partial class CloudScriptFunctions
             },
             "Failed to find free chest Reward in the catalog with item ID: ",
             false,
-            onSuccess);
+            (onSuccess, onFailure));
 
     /// <summary>A daily quest's reward container, or the final quest chest, which is kept among the chests; a call that fails reaches <paramref name="onFailure"/>.</summary>
     public static void AwardDailyQuestRewards(string reward, Action<string>? onSuccess, Action? onFailure = null) =>
@@ -273,7 +272,7 @@ public static partial class CloudScriptFunctions
             },
             "Failed to find daily quest Reward in the catalog with item ID: ",
             true,
-            onSuccess, onFailure);
+            (onSuccess, onFailure));
 
     /// <summary>Ends the star or enemy chest's wait for gems; the caller charges what <c>GemCost</c> says.</summary>
     public static void GemSpendResetChestTimer(MainController.ChestType chestType, int expectedGemCost, Action<GemSpendResetChestTimerResult>? onSuccess, Action? onFailure)
@@ -340,8 +339,7 @@ public static partial class CloudScriptFunctions
         Func<JsonElement, (bool Added, string? ItemId, string? InstanceId)> read,
         string refusedLog,
         bool keepsQuestChest,
-        Action<string>? onSuccess,
-        Action? onFailure = null) =>
+        (Action<string>? Success, Action? Failure) answer) =>
         Execute(
             functionName,
             new JsonObject { ["RewardDay"] = day },
@@ -352,7 +350,7 @@ public static partial class CloudScriptFunctions
                 if (!added)
                 {
                     Log.Error(refusedLog + itemId);
-                    onSuccess?.Invoke(string.Empty);
+                    answer.Success?.Invoke(string.Empty);
                     return;
                 }
 
@@ -361,9 +359,9 @@ public static partial class CloudScriptFunctions
                     AddChest(chest, instanceId, null);
                 }
 
-                onSuccess?.Invoke(itemId ?? string.Empty);
+                answer.Success?.Invoke(itemId ?? string.Empty);
             },
-            onFailure == null ? null : _ => onFailure(),
+            answer.Failure == null ? null : _ => answer.Failure(),
             logFailure: false);
 
     /// <summary>A function whose answer is not read: <paramref name="action"/> gets whether it went through.</summary>

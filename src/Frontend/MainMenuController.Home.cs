@@ -5,13 +5,12 @@ using Korvalt.Services;
 
 namespace Korvalt.Frontend;
 
-/// <summary>The home screen's destinations: the profile, options and news popups, and a short "coming" popup for screens still to come.</summary>
+/// <summary>The home screen's destinations: the profile, options and news popups, the free chest, and a short "coming" popup for screens still to come.</summary>
 public partial class MainMenuController
 {
     public ProfileImageController? profileImage;
     public GameObject? profilePopup;
     public GameObject? optionsPopup;
-    public GameObject? comingPopup;
 
     /// <summary>A full-screen layer over the top bar, for what flies between the counters and the screens.</summary>
     public RectTransform? flightLayer;
@@ -31,7 +30,7 @@ public partial class MainMenuController
         CreatePopup(KVPopup.Popups.masterIntro, OpenPopups.Templates.GetValueOrDefault(KVPopup.Popups.masterIntro));
     }
 
-    public void OpenFreeChests() => OpenComing(KVPopup.Popups.FreeChest, "Free chest");
+    public void OpenFreeChests() => CreatePopup(KVPopup.Popups.FreeChest, OpenPopups.Templates.GetValueOrDefault(KVPopup.Popups.FreeChest));
 
     public void OpenDailyQuestPopup() => CreatePopup(KVPopup.Popups.DailyQuest, OpenPopups.Templates.GetValueOrDefault(KVPopup.Popups.DailyQuest));
 
@@ -47,17 +46,5 @@ public partial class MainMenuController
     {
         GearTab = tab;
         GoToGearScreen();
-    }
-
-    /// <summary>A popup for a screen still to come: its title and a close button.</summary>
-    public KVPopup OpenComing(KVPopup.Popups kind, string title)
-    {
-        KVPopup record = CreatePopup(kind, comingPopup);
-        if (record.popup.Transform.Find("Card/Title")?.GameObject.GetComponent<Text>() is { } text)
-        {
-            text.Value = MenuText.Get(title);
-        }
-
-        return record;
     }
 }

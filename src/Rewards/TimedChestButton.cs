@@ -156,7 +156,14 @@ public class TimedChestButton : Behaviour
         _ => platinumChest,
     };
 
-    protected override void Awake() => button?.OnClick.AddListener(ButtonSelected);
+    protected override void Awake()
+    {
+        button?.OnClick.AddListener(ButtonSelected);
+        if (timerText is { Value.Length: 0 })
+        {
+            timerText.Value = MenuText.Get("Empty");
+        }
+    }
 
     protected override void Start() => _mainmenu = MainMenuController.Instance;
 

@@ -99,20 +99,6 @@ public class HubTests : MenuFixture
         Assert.Equal(System.Numerics.Vector3.One, Hub.goldText.Transform.LocalScale);
     }
 
-    [Theory]
-    [InlineData("FreeChestShortcut", KVPopup.Popups.FreeChest, "ComingPopup")]
-    public void A_popup_still_to_come_names_itself_and_closes(string button, KVPopup.Popups kind, string popupObject)
-    {
-        Press(button);
-
-        Assert.Equal(kind, Assert.Single(Hub.Popups).popupScreen);
-        Assert.True(Ui.IsVisible(popupObject));
-        Assert.Contains("Coming soon.", Ui.TextOf("Detail"), StringComparison.Ordinal);
-        Press("CloseButton");
-        Assert.Empty(Hub.Popups);
-        Assert.Null(GameObject.Find(popupObject));
-    }
-
     [Fact]
     public void A_language_picked_in_the_settings_restarts_the_game_in_it()
     {

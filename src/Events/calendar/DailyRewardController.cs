@@ -43,7 +43,7 @@ public class DailyRewardController : Behaviour
 
     private DateTime _openTime;
     private PlayFabManager? _backend;
-    private CalendarRewards? _rewards;
+    private GrantedRewards? _rewards;
     private bool _collectHandled;
 
     /// <summary>Raised after each claim with when the next day opens (epoch ms).</summary>
@@ -123,7 +123,7 @@ public class DailyRewardController : Behaviour
     {
         collectArrowObj?.SetActive(false);
         _backend = FindObjectOfType<PlayFabManager>();
-        _rewards = new CalendarRewards(_backend);
+        _rewards = new GrantedRewards(_backend);
         calendarDays = DataStore.DailyCalendarData?.CalendarDays ?? new List<CalendarDay>();
         savedCalenderData = DataStore.LocalPlayerData.CalendarDays;
         CollectObject?.GameObject.SetActive(false);

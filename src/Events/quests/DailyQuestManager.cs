@@ -277,7 +277,7 @@ public class DailyQuestManager : Behaviour, IDailyQuestProgress
             Log.Info($"Daily quest reward {item.ItemId} of class {item.ItemClass}");
         }
 
-        new CalendarRewards(FindObjectOfType<PlayFabManager>()).Receive(granted.Where(i => i.ItemClass == CurrencyBundle));
+        new GrantedRewards(FindObjectOfType<PlayFabManager>()).Receive(granted.Where(i => i.ItemClass == CurrencyBundle));
         MainMenuController.Instance?.UpdateCurrency();
         RefreshDataOnUIForNotification();
     }

@@ -40,6 +40,9 @@ public class HomeScreenController : Behaviour
     public GameObject? gearBadge;
     public GameObject? skinBadge;
     public GameObject? weaponBadge;
+
+    /// <summary>The picture of the free-chest button, yellow while collectable and blue while counting down.</summary>
+    public Image? freeChestButtonImage;
     public string fbLoginDrivenType = string.Empty;
 
     /// <summary>Where the menu ninja stands on this screen (its x, at the camera's reference width).</summary>
@@ -143,13 +146,34 @@ public class HomeScreenController : Behaviour
         }
     }
 
-    /// <summary>The free chest's button; without the chest keeper of a later screen it opens the free-chest popup.</summary>
-    public void GoToFreeChestScreen() => FreeChestButton();
+    /// <summary>The free chest's keeper on this screen, when it has one.</summary>
+    public IFreeChestButton? FreeChestKeeper => GetComponentInChildren<IFreeChestButton>();
+
+    /// <summary>The free chest's button: its keeper decides between the countdown popup and the reward screen.</summary>
+    public void GoToFreeChestScreen()
+    {
+        if (FreeChestKeeper is { } keeper)
+        {
+            keeper.FreeChestsButtonAction();
+        }
+        else
+        {
+            FreeChestButton();
+        }
+    }
 
     public void FreeChestButton()
     {
         Hub()?.PlayButtonTapped();
         Hub()?.OpenFreeChests();
+    }
+
+    public void FreeChestRewardUnlock()
+    {
+        UpshotManager.Instance?.CreatePageView("FreeChest Box Open Screen");
+        UpshotManager.Instance?.ShowActivity("FreeChest");
+        Hub()?.PlayButtonTapped();
+        Hub()?.CreatePopup(KVPopup.Popups.FreeChestReward, Hub()!.OpenPopups.Templates.GetValueOrDefault(KVPopup.Popups.FreeChestReward));
     }
 
     public void DailyQuestButton()

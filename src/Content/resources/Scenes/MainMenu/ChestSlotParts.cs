@@ -94,7 +94,8 @@ internal static class ChestSlotParts
         slot.chestImage = MenuKit.Icon("Chest", rt, IconKind.Chest, new Vector2(0, 24), 110);
         slot.hourGlassIcon = MenuKit.Icon("HourGlass", rt, IconKind.Lightning, new Vector2(-58, -62), 30).GameObject;
         slot.hourGlassIcon.SetActive(false);
-        slot.timerText = MenuKit.Label("Label", rt, "Empty", MenuStyle.Tiny, new Vector2(10, -62), new Vector2(140, 40));
+        // The slot writes its own label: a kept language key would put "Empty" back each time the screen shows.
+        slot.timerText = MenuKit.Label("Label", rt, string.Empty, MenuStyle.Tiny, new Vector2(10, -62), new Vector2(140, 40));
         slot.emptyChestBg = MenuArt.Panel();
         slot.availableChestBg = MenuArt.ButtonFace(BtnColor.DarkBlue);
         slot.unlockingChestBg = MenuArt.ButtonFace(BtnColor.Green);

@@ -33,7 +33,6 @@ internal static class MenuPopups
         hub.OpenPopups.Templates[KVPopup.Popups.languages] = LanguagePopup.Template(shelf);
         hub.OpenPopups.Templates[KVPopup.Popups.masterIntro] = HelpPopup.Template(shelf);
         hub.OpenPopups.Templates[KVPopup.Popups.DailyQuest] = DailyQuestPopup.Template(shelf);
-        hub.comingPopup = ComingSoon(shelf, "ComingPopup", IconKind.Scroll, string.Empty, "This part of the dojo is still being built.");
         hub.newsPopup = News(shelf);
         hub.finalChestRewardPopUp = ChestOpeningPopup.Template(shelf);
         hub.quickPlayEndScreen = Scenes.QuickPlay.QuickPlayEndScreenTemplate.Build(shelf);
@@ -41,6 +40,7 @@ internal static class MenuPopups
         hub.levelUpPopup = LevelUp(shelf);
         hub.levelUpChestPopup = LevelUpChest(shelf);
         GearPopupBuilder.Build(hub, shelf);
+        FreeChestParts.Popups(hub, shelf);
     }
 
     /// <summary>The menu's connection-error popup: retry resumes what waited for the network.</summary>
@@ -285,18 +285,6 @@ internal static class MenuPopups
         scroller.text = body;
         scroller.scrollSpeed = 20;
         news.content = body;
-        return root.GameObject;
-    }
-
-    /// <summary>A popup still to come: its name, what it will hold and a close button.</summary>
-    private static GameObject ComingSoon(Transform shelf, string name, IconKind icon, string title, string detail)
-    {
-        (RectTransform root, Transform card) = Frame(shelf, name, new Vector2(860, 520));
-        MenuKit.Icon("Icon", card, icon, new Vector2(0, 140), 140);
-        MenuKit.Label("Title", card, title, MenuStyle.Heading, new Vector2(0, 30), new Vector2(780, 70));
-        MenuKit.Label("Detail", card, detail + " Coming soon.", MenuStyle.Body, new Vector2(0, -60), new Vector2(760, 100), MenuStyle.Muted);
-        root.GameObject.GetComponent<PopupController>()!.closeButton =
-            MenuKit.Button("CloseButton", card, "Close", new Vector2(0, -180), new Vector2(320, 100), BtnColor.LightBlue);
         return root.GameObject;
     }
 

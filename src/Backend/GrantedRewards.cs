@@ -1,55 +1,68 @@
 using System.Globalization;
-using Korvalt.Backend;
 using Korvalt.Core;
 using Korvalt.Engine.IO;
 using KVCore.Data;
 using GameItemInstance = Korvalt.Core.ItemInstance;
 
-namespace Korvalt.Events;
+namespace Korvalt.Backend;
 
-/// <summary>What a calendar day's container granted, mirrored locally: currency bundles, shards (with the unlock they allow) and balls.</summary>
-public sealed class CalendarRewards(PlayFabManager? backend)
+/// <summary>
+/// What a reward container granted, mirrored locally as the backend answered it: currency bundles by the
+/// amount their id names, shard and ball stacks at the backend's totals, and the unlock that a first
+/// shard of an item allows. The unlocks asked for are remembered as long as this mirror lives.
+/// </summary>
+public sealed class GrantedRewards(PlayFabManager? backend)
 {
     private readonly List<Item> _itemUnlocks = new();
 
-    public void Receive(IEnumerable<GameItemInstance> granted)
+    /// <summary>Mirrors every granted item; the items it credited, in the backend's order (others are skipped).</summary>
+    public List<GameItemInstance> Receive(IEnumerable<GameItemInstance> granted)
     {
+        var credited = new List<GameItemInstance>();
         foreach (GameItemInstance item in granted)
         {
-            switch (item.ItemClass)
+            if (Credit(item))
             {
-                case ItemClass.CurrencyBundle:
-                    AddCurrency(item.ItemId);
-                    break;
-                case ItemClass.Shard when DataStore.ShardCatalog.TryGetItemById(item.ItemId, out Shard? shard):
-                    AddShard(shard, item);
-                    break;
-                case ItemClass.Ball when DataStore.BallCatalog.TryGetItemById(item.ItemId, out Ball? ball):
-                    AddStack(DataStore.LocalPlayerData.Inventory.Balls, ball, item);
-                    break;
+                credited.Add(item);
             }
+        }
+
+        return credited;
+    }
+
+    private bool Credit(GameItemInstance item)
+    {
+        switch (item.ItemClass)
+        {
+            case ItemClass.CurrencyBundle:
+                return AddCurrency(item.ItemId);
+            case ItemClass.Shard when DataStore.ShardCatalog.TryGetItemById(item.ItemId, out Shard? shard):
+                if (AddStack(DataStore.LocalPlayerData.Inventory.Shards, shard, item))
+                {
+                    UnlockCheck(shard);
+                }
+
+                return true;
+            case ItemClass.Ball when DataStore.BallCatalog.TryGetItemById(item.ItemId, out Ball? ball):
+                AddStack(DataStore.LocalPlayerData.Inventory.Balls, ball, item);
+                return true;
+            default:
+                return false;
         }
     }
 
     /// <summary>"Gold-250" is gold; any other first part counts as gems.</summary>
-    private void AddCurrency(string? itemId)
+    private bool AddCurrency(string? itemId)
     {
         string[] parts = (itemId ?? string.Empty).Split('-');
         if (parts.Length < 2 || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int amount))
         {
             Log.Error($"The currency bundle \"{itemId}\" names no amount");
-            return;
+            return false;
         }
 
         backend?.AddVirtualCurrency(parts[0] == "Gold" ? CurrencyType.Gold : CurrencyType.Gems, amount);
-    }
-
-    private void AddShard(Shard shard, GameItemInstance granted)
-    {
-        if (AddStack(DataStore.LocalPlayerData.Inventory.Shards, shard, granted))
-        {
-            UnlockCheck(shard);
-        }
+        return true;
     }
 
     /// <summary>Every held stack of the item takes the backend's total; false when there was none and a new stack was added.</summary>
