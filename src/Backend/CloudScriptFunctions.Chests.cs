@@ -250,8 +250,7 @@ public static partial class CloudScriptFunctions
             },
             "Failed to find free store Reward in the catalog with item ID: ",
             false,
-            onSuccess,
-            onFailure);
+            onSuccess, onFailure);
 
     /// <summary>The free chest's reward container; <paramref name="onSuccess"/> gets its item id, or the empty text.</summary>
     public static void AwardFreeChestRewards(string day, Action<string>? onSuccess) =>
@@ -346,8 +345,7 @@ public static partial class CloudScriptFunctions
         Func<JsonElement, (bool Added, string? ItemId, string? InstanceId)> read,
         string refusedLog,
         bool keepsQuestChest,
-        Action<string>? onSuccess,
-        Action? onFailure = null) =>
+        Action<string>? onSuccess, Action? onFailure = null) =>
         Execute(
             functionName,
             new JsonObject { ["RewardDay"] = day },

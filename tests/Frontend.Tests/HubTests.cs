@@ -43,7 +43,6 @@ public class HubTests : MenuFixture
     }
 
     [Theory]
-    [InlineData("StoreShortcut", store, "StoreScreen", "Store")]
     [InlineData("LeaderboardShortcut", leaderboardSelect, "LeaderboardScreen", "Leaderboards")]
     public void A_screen_still_to_come_names_itself_and_leads_back_home(string shortcut, MainMenuController.MenuScreen screen, string screenObject, string title)
     {

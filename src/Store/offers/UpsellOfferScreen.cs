@@ -35,9 +35,13 @@ public class UpsellOfferScreen : Behaviour, IMenuPage<SaleOffer>
         bool firstTime = argument == SaleOffer.FirstTime;
         MenuText.Set(offerTitleText, MenuText.Get(firstTime ? "FIRST TIME OFFER!" : "DAILY OFFER!"));
         string? id = firstTime ? SpecialOfferController.FirstTimeOfferId : DataStore.ActiveSpecialOffer;
-        if (firstTime && Timers.GetTimer(Timers.TimerTag.FirstTimeOfferTimer) is { } timer)
+        if (firstTime)
         {
-            timer.CurrentState = Timers.TimerState.Started;
+            UpshotManager.Instance?.ShowActivity("Sale");
+            if (Timers.GetTimer(Timers.TimerTag.FirstTimeOfferTimer) is { } timer)
+            {
+                timer.CurrentState = Timers.TimerState.Started;
+            }
         }
 
         MainController.IsFirstBoot = false;
