@@ -45,6 +45,7 @@ public class UpsellOfferScreen : Behaviour, IMenuPage<SaleOffer>
         }
 
         MainController.IsFirstBoot = false;
+        MainMenuController.Instance?.HideNinja();
         UpshotManager.Instance?.CreatePageView("SaleOff Screen");
         if (specialOffer == null)
         {

@@ -66,6 +66,7 @@ public class StoreScreenController : Behaviour
     {
         StoreButton.StoreButtonTarget target = MainMenuController.Instance?.StoreTarget ?? StoreButton.StoreButtonTarget.Offers;
         Log.Info("tab " + target);
+        MainMenuController.Instance?.HideNinja();
         LoadIapItems();
         OpenPage(TabOf(target));
         SetupOffers();
