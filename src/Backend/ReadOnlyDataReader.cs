@@ -128,9 +128,10 @@ internal static class ReadOnlyDataReader
         {
             player.AdRewardStatus = adReward;
 
-            // The ad rewards recharge only once the last of the cycle has been claimed.
+            // The ad rewards recharge only once the last of the cycle has been claimed: the index of the
+            // next reward is at or past the list's end, the rule a claim itself follows.
             AdRewardData adRewards = rewards?.FreeAdRewardData ?? default;
-            if (adReward.RewardIndex >= (adRewards.AdRewards?.Count ?? 0) - 1)
+            if (adReward.RewardIndex >= (adRewards.AdRewards?.Count ?? 0))
             {
                 adRecharge = Recharge(adReward.LastClaimTimestamp, adRewards.RechargeTimeSeconds);
             }

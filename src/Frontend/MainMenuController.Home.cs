@@ -1,7 +1,6 @@
 using Korvalt.Core;
 using Korvalt.Engine;
 using Korvalt.Engine.UI;
-using Korvalt.Services;
 
 namespace Korvalt.Frontend;
 
@@ -36,11 +35,7 @@ public partial class MainMenuController
 
     public void OpenFacebookConnect() => CreatePopup(KVPopup.Popups.FacebookConnect, OpenPopups.Templates.GetValueOrDefault(KVPopup.Popups.FacebookConnect));
 
-    public void GoToSpecialOfferScreen()
-    {
-        UpshotManager.Instance?.ShowActivity("Sale");
-        Open(MenuScreen.specialOffer, SaleOffer.FirstTime);
-    }
+    public void GoToSpecialOfferScreen() => Open(MenuScreen.specialOffer, SaleOffer.FirstTime);
 
     public void GoToGearScreen(string tab)
     {

@@ -96,7 +96,7 @@ public sealed class ReadOnlyDataTests : IDisposable
 
     /// <summary>
     /// The three reward countdowns of the first processing: the offer's time left (kept stopped), the free
-    /// gold's recharge (3600 s) and the ad rewards' (7200 s, only once the last of the three was claimed).
+    /// gold's recharge (3600 s) and the ad rewards' (7200 s, only once the last of the three was claimed: the next index is past the list).
     /// </summary>
     public static TheoryData<string, string, TimerTag, TimerState, double> Countdowns() => new()
     {
@@ -105,9 +105,9 @@ public sealed class ReadOnlyDataTests : IDisposable
         { "FirstTimeOfferTracking", """{"ExpirationDate":{{0}},"HasPurchased":false}""", TimerTag.FirstTimeOfferTimer, TimerState.Stopped, 0 },
         { "FreeRewardTracking", """{"LastClaimTimestamp":{{-100.7}}}""", TimerTag.FreeRewardTimer, TimerState.Started, 3500 },
         { "FreeRewardTracking", """{"LastClaimTimestamp":{{-3600}}}""", TimerTag.FreeRewardTimer, TimerState.Stopped, 0 },
-        { "AdRewardTracking", """{"LastClaimTimestamp":{{-100.7}},"RewardIndex":1}""", TimerTag.AdRewardTimer, TimerState.Stopped, 0 },
-        { "AdRewardTracking", """{"LastClaimTimestamp":{{-100.7}},"RewardIndex":2}""", TimerTag.AdRewardTimer, TimerState.Started, 7100 },
-        { "AdRewardTracking", """{"LastClaimTimestamp":{{-7200}},"RewardIndex":2}""", TimerTag.AdRewardTimer, TimerState.Stopped, 0 },
+        { "AdRewardTracking", """{"LastClaimTimestamp":{{-100.7}},"RewardIndex":2}""", TimerTag.AdRewardTimer, TimerState.Stopped, 0 },
+        { "AdRewardTracking", """{"LastClaimTimestamp":{{-100.7}},"RewardIndex":3}""", TimerTag.AdRewardTimer, TimerState.Started, 7100 },
+        { "AdRewardTracking", """{"LastClaimTimestamp":{{-7200}},"RewardIndex":3}""", TimerTag.AdRewardTimer, TimerState.Stopped, 0 },
     };
 
     [Theory]

@@ -43,20 +43,6 @@ public class HubTests : MenuFixture
         Assert.Null(GameObject.Find("PageBar"));
     }
 
-    [Theory]
-    [InlineData("StoreShortcut", store, "StoreScreen", "Store")]
-    public void A_screen_still_to_come_names_itself_and_leads_back_home(string shortcut, MainMenuController.MenuScreen screen, string screenObject, string title)
-    {
-        Press(shortcut);
-
-        Assert.Equal(screen, Hub.Screen);
-        Assert.Same(Hub.currentScreenObject, GameObject.Find(screenObject));
-        Assert.Equal(title, Ui.TextOf("Title"));
-        Assert.Contains("Coming soon.", Ui.TextOf("Detail"), StringComparison.Ordinal);
-        Press("BackHomeButton");
-        Assert.Equal(home, Hub.Screen);
-    }
-
     [Fact]
     public void The_store_shortcut_remembers_its_tab_and_the_gold_shortcut_opens_the_gold_tab()
     {

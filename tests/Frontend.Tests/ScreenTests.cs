@@ -239,6 +239,8 @@ public class ScreenTests : MenuFixture
     [Fact]
     public void Experience_earned_while_the_menu_was_away_counts_up_when_it_shows_again()
     {
+        // The first-time offer, which level 3 brings once, was seen before: the header stays in view.
+        Prefs.SetInt(MainMenuController.ShowSaleOfferKey, 1);
         Hub.profileImage!.SetExp(20);
         Player.Exp = 90;
 

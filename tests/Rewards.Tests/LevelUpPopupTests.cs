@@ -61,6 +61,6 @@ public class LevelUpPopupTests : MenuFixture
         Assert.Null(GameObject.Find("LevelUpPopup"));
         Assert.Equal(asks, Hub.isCloseOffer);
         Assert.Equal(asks ? 1 : 0, Prefs.GetInt(MainMenuController.ShowSaleOfferKey, 0));
-        Assert.Equal(asks, Hub.Popups.Exists(p => p.Contains(KVPopup.Popups.Sale)));
+        Assert.Equal(asks, Hub.Screen == MainMenuController.MenuScreen.specialOffer);
     }
 }

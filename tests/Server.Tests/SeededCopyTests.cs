@@ -73,8 +73,11 @@ public sealed class SeededCopyTests : IDisposable
         var tables = db.Query("SELECT name, sql FROM sqlite_master WHERE type = 'table' ORDER BY name", r => (r.GetString(0), r.GetString(1)));
         return tables.ToDictionary(
             t => t.Item1 + ": " + t.Item2,
-            t => db.Query($"SELECT * FROM \"{t.Item1}\"", Row).Order(StringComparer.Ordinal).ToList());
+            t => db.Query($"SELECT * FROM \"{t.Item1}\"", Row).Select(Unkeyed).Order(StringComparer.Ordinal).ToList());
     }
+
+    /// <summary>Each server makes its own receipt key at random: only that it has one is compared.</summary>
+    private static string Unkeyed(string row) => row.StartsWith("store_receipt_key|", StringComparison.Ordinal) ? "store_receipt_key|" : row;
 
     private static string Row(SqliteDataReader reader) => string.Join(
         "|",

@@ -51,6 +51,11 @@ public static class SeededServers
                 source.Open();
                 target.Open();
                 source.BackupDatabase(target);
+
+                // A copy is a new server's database: it makes its own receipt key when it first starts.
+                using SqliteCommand forget = target.CreateCommand();
+                forget.CommandText = "DELETE FROM meta WHERE key = 'store_receipt_key'";
+                forget.ExecuteNonQuery();
             }
 
             return File.ReadAllBytes(copy);

@@ -35,12 +35,17 @@ public class UpsellOfferScreen : Behaviour, IMenuPage<SaleOffer>
         bool firstTime = argument == SaleOffer.FirstTime;
         MenuText.Set(offerTitleText, MenuText.Get(firstTime ? "FIRST TIME OFFER!" : "DAILY OFFER!"));
         string? id = firstTime ? SpecialOfferController.FirstTimeOfferId : DataStore.ActiveSpecialOffer;
-        if (firstTime && Timers.GetTimer(Timers.TimerTag.FirstTimeOfferTimer) is { } timer)
+        if (firstTime)
         {
-            timer.CurrentState = Timers.TimerState.Started;
+            UpshotManager.Instance?.ShowActivity("Sale");
+            if (Timers.GetTimer(Timers.TimerTag.FirstTimeOfferTimer) is { } timer)
+            {
+                timer.CurrentState = Timers.TimerState.Started;
+            }
         }
 
         MainController.IsFirstBoot = false;
+        MainMenuController.Instance?.HideNinja();
         UpshotManager.Instance?.CreatePageView("SaleOff Screen");
         if (specialOffer == null)
         {

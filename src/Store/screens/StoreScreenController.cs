@@ -66,6 +66,7 @@ public class StoreScreenController : Behaviour
     {
         StoreButton.StoreButtonTarget target = MainMenuController.Instance?.StoreTarget ?? StoreButton.StoreButtonTarget.Offers;
         Log.Info("tab " + target);
+        MainMenuController.Instance?.HideNinja();
         LoadIapItems();
         OpenPage(TabOf(target));
         SetupOffers();
@@ -76,6 +77,19 @@ public class StoreScreenController : Behaviour
 
     public void OpenPage(Tabs tab)
     {
+        string? view = tab switch
+        {
+            Tabs.Offers => "Store DailyDeals Screen",
+            Tabs.Balls => "Store Balls Screen",
+            Tabs.Gold => "Store Gold Screen",
+            Tabs.Gems => "Store Gems Screen",
+            _ => null,
+        };
+        if (view != null)
+        {
+            Services.UpshotManager.Instance?.CreatePageView(view);
+        }
+
         _currentTab = tab;
         for (int i = 0; i < pages.Length; i++)
         {
