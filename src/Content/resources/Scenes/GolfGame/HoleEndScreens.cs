@@ -144,6 +144,7 @@ internal static class HoleEndScreens
         {
             Image slot = MenuKit.Panel("ChestSlot" + i, rt, new Vector2(-330 + (i * 220), 0), new Vector2(190, 160));
             images[i] = MenuKit.Icon("ChestSlotIcon" + i, slot.Transform, IconKind.Chest, Vector2.Zero, 120);
+            images[i].Color = victoryChestSlotManager.EmptyTint;
             slots.Add(slot.GameObject);
             points.Add(RectTransform.Of(slot.GameObject));
         }
