@@ -151,6 +151,7 @@ public class VictoryScoreController : Behaviour
             given =>
             {
                 _doEagleChest = true;
+                DataStore.LocalPlayerData.CurrentStars = given.Count;
                 DataStore.LocalPlayerData.SecondsRemainingStarChest = given.SecondsRemaining;
             },
             () => _doEagleChest = false);

@@ -138,9 +138,9 @@ public partial class VictorySequenceController : Behaviour
     {
         string? skin = DataStore.LocalPlayerData.Inventory.CurrentSkin?.CatalogData.ItemId;
         string path = "NinjaSkins/" + skin + "/avatar";
-        if (ninjaSocket != null && skin != null && Resources.Exists(path))
+        if (ninjaSocket != null)
         {
-            Picture("Ninja", ninjaSocket, Resources.Load<Sprite>(path));
+            Picture("Ninja", ninjaSocket, skin != null && Resources.Exists(path) ? Resources.Load<Sprite>(path) : Frontend.Look.ItemIcons.Glyph(Frontend.Look.IconKind.Ninja));
         }
     }
 
@@ -159,9 +159,9 @@ public partial class VictorySequenceController : Behaviour
 
         if (timerChestSocket != null)
         {
-            Image glow = Picture("ChestGlow", timerChestSocket, null);
-            glow.Color = new Color(1, 0.85f, 0.35f, 0.35f);
-            RectTransform.Of(glow.GameObject).SizeDelta *= 1.4f;
+            Image glow = Picture("ChestGlow", timerChestSocket, Frontend.Look.ItemIcons.Glyph(Frontend.Look.IconKind.Star));
+            glow.Color = new Color(1, 0.85f, 0.35f, 0.45f);
+            RectTransform.Of(glow.GameObject).SizeDelta *= 1.6f;
             if (VictoryChestArt.ModelRarity(_hole.ChestId) is { } rarity)
             {
                 RectTransform chest = RectTransform.Of(Picture("Chest", timerChestSocket, Frontend.Look.ItemIcons.Tile(Frontend.Look.IconKind.Chest, rarity)).GameObject);
@@ -268,16 +268,13 @@ public partial class VictorySequenceController : Behaviour
         });
     }
 
+    /// <summary>The mode's screen; the main menu is left through the game's own end of a hole, which takes a first run on to its chest.</summary>
     private void Route(MainController main, MainController.GameMode mode, bool tournamentRetry)
     {
-        if (MainController.IsTutorial)
-        {
-            main.TransitionToMainMenu();
-        }
-        else if (isMainMenuButtonClicked)
+        if (MainController.IsTutorial || isMainMenuButtonClicked)
         {
             isMainMenuButtonClicked = false;
-            main.TransitionToMainMenu();
+            main.EndGame();
         }
         else if (mode == MainController.GameMode.Tournament)
         {
@@ -298,7 +295,7 @@ public partial class VictorySequenceController : Behaviour
         }
         else
         {
-            main.TransitionToMainMenu();
+            main.EndGame();
         }
     }
 

@@ -3,6 +3,7 @@ using System.Numerics;
 using Korvalt.Core;
 using Korvalt.Engine;
 using Korvalt.Engine.IO;
+using Korvalt.Engine.Rendering;
 using Korvalt.Engine.Tweening;
 using Korvalt.Engine.UI;
 using KVCore.Data;
@@ -26,6 +27,9 @@ public class victoryChestSlotManager : Behaviour
     /// <summary>Seconds the strip takes to leave, and how far down it goes.</summary>
     public const float OutSeconds = 0.5f;
     public static readonly Vector2 OutShift = new(0, -420);
+
+    /// <summary>How a slot without a chest shows its picture: faint.</summary>
+    public static readonly Color EmptyTint = new(1, 1, 1, 0.25f);
 
     public Image? dummyChest;
     public Image[] slotImages = [];
@@ -64,6 +68,7 @@ public class victoryChestSlotManager : Behaviour
         }
 
         slotImages[s].Sprite = VictoryChestArt.EmptySlot();
+        slotImages[s].Color = EmptyTint;
         RectTransform? target = SequenceController?.chestsPoints.ElementAtOrDefault(s);
         if (dummyChest == null || target == null)
         {
@@ -95,6 +100,7 @@ public class victoryChestSlotManager : Behaviour
         if (shown != null)
         {
             shown.Sprite = VictoryChestArt.SlotIcon(chest!.InstanceData.ItemId ?? chest.CatalogData.ItemId);
+            shown.Color = Color.White;
         }
     }
 

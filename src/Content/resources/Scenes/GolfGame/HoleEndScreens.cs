@@ -37,9 +37,9 @@ internal static class HoleEndScreens
         (GameObject root, Transform canvas) = Root("VictorySequence", holder);
         VictorySequenceController sequence = root.AddComponent<VictorySequenceController>();
         sequence.readHoleResult = LocalHoleResult.OfLocalPlayer;
-        MenuKit.Label("VictoryTitle", canvas, "Hole complete!", MenuStyle.Title, new Vector2(0, 460), new Vector2(1400, 100), MenuStyle.Gold);
+        MenuKit.Label("VictoryTitle", canvas, "Hole complete!", MenuStyle.Title, new Vector2(0, 475), new Vector2(1400, 100), MenuStyle.Gold);
 
-        Image stage = MenuKit.Panel("VictoryStage", canvas, new Vector2(-560, 60), new Vector2(640, 700));
+        Image stage = MenuKit.Panel("VictoryStage", canvas, new Vector2(-560, 50), new Vector2(640, 720));
         sequence.ninjaSocket = Socket("NinjaSocket", stage.Transform, new Vector2(-110, 90), 300);
         sequence.timerChestSocket = Socket("ChestSocket", stage.Transform, new Vector2(140, -150), 220);
         sequence.zarvoPickupSocket = Socket("ZarvoSocket", stage.Transform, new Vector2(180, 230), 90);
@@ -65,12 +65,12 @@ internal static class HoleEndScreens
     /// <summary>The results card: the hole's name, its stars, the lines with their points, the total, and the star chest's place.</summary>
     private static VictoryScoreController Results(Transform canvas, VictorySequenceController sequence)
     {
-        Image card = MenuKit.Panel("VictoryResults", canvas, new Vector2(300, 80), new Vector2(1000, 760));
+        Image card = MenuKit.Panel("VictoryResults", canvas, new Vector2(300, 50), new Vector2(1000, 720));
         VictoryScoreController score = card.GameObject.AddComponent<VictoryScoreController>();
         score.victorySequence = sequence;
-        score.holeTitle = MenuKit.Label("HoleTitle", card.Transform, string.Empty, MenuStyle.Heading, new Vector2(-90, 320), new Vector2(760, 70));
+        score.holeTitle = MenuKit.Label("HoleTitle", card.Transform, string.Empty, MenuStyle.Heading, new Vector2(-90, 300), new Vector2(760, 70));
 
-        RectTransform stars = ScreenKit.Place("HoleStars", card.Transform, Centre, new Vector2(-90, 245), new Vector2(300, 80));
+        RectTransform stars = ScreenKit.Place("HoleStars", card.Transform, Centre, new Vector2(-90, 228), new Vector2(300, 80));
         VictoryStarController starRow = stars.GameObject.AddComponent<VictoryStarController>();
         starRow.stars = new GameObject[3];
         for (int i = 0; i < 3; i++)
@@ -87,7 +87,7 @@ internal static class HoleEndScreens
         Text[] points = new Text[Lines.Length];
         for (int i = 0; i < Lines.Length; i++)
         {
-            float y = 165 - (i * 58);
+            float y = 150 - (i * 56);
             MenuKit.Label(Lines[i].Caption.Replace(" ", string.Empty, StringComparison.Ordinal) + "Caption", card.Transform, Lines[i].Caption, MenuStyle.Body, new Vector2(-260, y), new Vector2(380, 54), MenuStyle.Muted, TextAnchor.MiddleLeft);
             values[i] = Lines[i].Value ? MenuKit.Label(Lines[i].Caption.Replace(" ", string.Empty, StringComparison.Ordinal) + "Value", card.Transform, string.Empty, MenuStyle.Body, new Vector2(90, y), new Vector2(200, 54)) : null;
             points[i] = MenuKit.Label(Lines[i].Caption.Replace(" ", string.Empty, StringComparison.Ordinal) + "Points", card.Transform, string.Empty, MenuStyle.Body, new Vector2(330, y), new Vector2(240, 54), MenuStyle.Gold, TextAnchor.MiddleRight);
@@ -95,11 +95,11 @@ internal static class HoleEndScreens
 
         (score.enemiesKilled, score.coinsCollected, score.strokesText, score.timeValue, score.deathValue, score.lifeBonusValue) = (values[0], values[1], values[2], values[3], values[4], values[5]);
         (score.enemiesPoints, score.coinsPoints, score.strokesPoints, score.timePoints, score.deathPoints, score.lifeBonusPoints, score.bonusPoints) = (points[0], points[1], points[2], points[3], points[4], points[5], points[6]);
-        MenuKit.Label("TotalCaption", card.Transform, "Total", MenuStyle.Heading, new Vector2(-260, -265), new Vector2(380, 80), MenuStyle.Text, TextAnchor.MiddleLeft);
-        score.totalScore = MenuKit.Label("TotalPoints", card.Transform, string.Empty, MenuStyle.Title, new Vector2(250, -265), new Vector2(400, 90), MenuStyle.Gold, TextAnchor.MiddleRight);
+        MenuKit.Label("TotalCaption", card.Transform, "Total", MenuStyle.Heading, new Vector2(-260, -255), new Vector2(380, 80), MenuStyle.Text, TextAnchor.MiddleLeft);
+        score.totalScore = MenuKit.Label("TotalPoints", card.Transform, string.Empty, MenuStyle.Title, new Vector2(250, -255), new Vector2(400, 90), MenuStyle.Gold, TextAnchor.MiddleRight);
 
-        score.eagleChestSocket = ScreenKit.Place("EagleChestSocket", card.Transform, Centre, new Vector2(365, 320), new Vector2(230, 90));
-        RectTransform burst = ScreenKit.Place("EagleBurst", card.Transform, Centre, new Vector2(-90, 245), new Vector2(10, 10));
+        score.eagleChestSocket = ScreenKit.Place("EagleChestSocket", card.Transform, Centre, new Vector2(365, 300), new Vector2(230, 90));
+        RectTransform burst = ScreenKit.Place("EagleBurst", card.Transform, Centre, new Vector2(-90, 228), new Vector2(10, 10));
         score.eagleburst = burst.GameObject.AddComponent<VictoryStarburstController>();
         score.eagleburst.eagleImage = EagleToken(burst);
         score.eagleChest = EagleChest(card.Transform);
@@ -144,6 +144,7 @@ internal static class HoleEndScreens
         {
             Image slot = MenuKit.Panel("ChestSlot" + i, rt, new Vector2(-330 + (i * 220), 0), new Vector2(190, 160));
             images[i] = MenuKit.Icon("ChestSlotIcon" + i, slot.Transform, IconKind.Chest, Vector2.Zero, 120);
+            images[i].Color = victoryChestSlotManager.EmptyTint;
             slots.Add(slot.GameObject);
             points.Add(RectTransform.Of(slot.GameObject));
         }
