@@ -5,4 +5,7 @@ public interface IDailyQuestProgress
 {
     /// <summary>Counts one event of <paramref name="questType"/>.</summary>
     void CheckAndUpdateDailyQuestProgress(QuestType questType);
+
+    /// <summary>Whether some quest reached its target and waits to be collected; none is known to until the keeper says so.</summary>
+    bool ShowDailyQuestNotification => false;
 }
