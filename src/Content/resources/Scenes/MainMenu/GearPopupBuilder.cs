@@ -25,6 +25,7 @@ internal static class GearPopupBuilder
         hub.OpenPopups.Templates[KVPopup.Popups.skinUpgrade] = item;
         hub.OpenPopups.Templates[KVPopup.Popups.ballSelect] = item;
         hub.OpenPopups.Templates[KVPopup.Popups.clubCompare] = ComparePopup(shelf);
+        GearTabsBuilder.Build(hub, shelf);
     }
 
     /// <summary>One stat row: icon, name, value and the change an upgrade brings.</summary>

@@ -233,7 +233,7 @@ internal static class GearScreenBuilder
     }
 
     /// <summary>An item tile: rarity frame, picture, name, level or lock, the shard bar, the arrow and the equipped banner.</summary>
-    private static GameObject Tile<TTile, TItem>(Transform templates, string name, IconKind kind)
+    internal static GameObject Tile<TTile, TItem>(Transform templates, string name, IconKind kind)
         where TTile : GearTile<TItem>, new()
         where TItem : Item, new()
     {
