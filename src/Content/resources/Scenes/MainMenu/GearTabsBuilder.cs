@@ -27,7 +27,7 @@ internal static class GearTabsBuilder
         for (int i = 0; i < names.Length; i++)
         {
             string tab = names[i];
-            Button button = MenuKit.Button("GearTab" + tab, card, tab == "NinjaIron" ? "Ninja Iron" : tab, new Vector2(-735 + (210 * i), 270), new Vector2(200, 84), BtnColor.DarkBlue, null, MenuStyle.Small);
+            Button button = MenuKit.Button("GearTab" + tab, card, tab switch { "NinjaIron" => "Ninja Iron", "Skins" => "Ninjas", _ => tab }, new Vector2(-735 + (210 * i), 270), new Vector2(200, 84), BtnColor.DarkBlue, null, MenuStyle.Small);
             button.Calls<GearTabController>(v => v.ChangeTab(tab));
             Image face = button.GameObject.GetComponent<Image>()!;
             face.Sprite = MenuArt.WhitePill();
