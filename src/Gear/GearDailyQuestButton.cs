@@ -6,7 +6,7 @@ using Korvalt.Frontend;
 
 namespace Korvalt.Gear;
 
-/// <summary>The gear screen's daily-quest button: shown once the first resort's unlocking hole has a star, with its pointer until the first tap.</summary>
+/// <summary>The gear screen's daily-quest button: shown once the first resort's unlocking hole has a star, with its pointer until the first tap and its badge while a quest waits to be collected.</summary>
 public class GearDailyQuestButton : Behaviour
 {
     public const string DailyQuestKey = "DailyQuest";
@@ -27,6 +27,11 @@ public class GearDailyQuestButton : Behaviour
         dailyQuestArrow?.SetActive(Prefs.GetInt(DailyQuestKey) == 0);
         bool shown = stars > 0;
         dailyQuestObj?.SetActive(shown);
+        if (shown && MainController.Instance?.dailyQuestManager is { } quests)
+        {
+            dailyQuestBatchIcon?.SetActive(quests.ShowDailyQuestNotification());
+        }
+
         if (bottomBarLayout != null)
         {
             // A negative spacing closes the gap the hidden button leaves.

@@ -1,5 +1,6 @@
 using Korvalt.Core;
 using Korvalt.Engine;
+using Korvalt.Engine.Animation;
 using KVCore.Data;
 
 namespace Korvalt.Gear;
@@ -10,6 +11,9 @@ public class LevelSelectLayoutController : Behaviour
     public GameObject? ballSelect;
     public Transform? ballContainer;
     public GameObject? ballButtonPrefab;
+
+    /// <summary>The picker's animation; its bool "Out" takes the picker away.</summary>
+    public Animator? anim;
 
     private readonly List<BallButtonController> _ballButtons = new();
     private MainController? _mainController;
@@ -35,6 +39,19 @@ public class LevelSelectLayoutController : Behaviour
         if (_mainController != null && tile.BallItem != null)
         {
             _mainController.SetBall(tile.BallItem);
+        }
+    }
+
+    /// <summary>Takes the picker away: its animation when it has one, else at once.</summary>
+    public void CloseBallSelect()
+    {
+        if (anim != null)
+        {
+            anim.SetBool("Out", true);
+        }
+        else
+        {
+            ballSelect?.SetActive(false);
         }
     }
 

@@ -128,6 +128,10 @@ public class UpgradeSequenceScreenController : Behaviour
             case InventoryItem<RangedWeapon> ranged:
                 SetWeapon(ranged);
                 break;
+            default:
+                // Nothing to show: the way back to the menu is still offered.
+                ShowCollectButton();
+                break;
         }
     }
 

@@ -112,8 +112,8 @@ public class SceneFlowTests : SceneFlowTestBase
         Host.Step(2);
         Assert.False(Menu!.IsMenuShown);
 
-        Press("DoneButton");
-        Assert.Equal(Scenes(MenuScene), Loaded());
+        Press("CollectButton");
+        Assert.True(Host.StepUntil(() => Loaded().SequenceEqual(Scenes(MenuScene)), 120));
         Assert.True(Menu.IsMenuShown);
         Assert.Equal(MainMenuController.MenuScreen.home, Menu.Screen);
     }

@@ -70,6 +70,7 @@ internal class DevLevelSelectController : Behaviour, IDevLevelSelect
             entries.Add(("DevUpgradeSkin", skin.CatalogData.DisplayName + " upgrade Test", () => Upgrade(main => main.TransitionToUpgradeScreen(skin))));
         }
 
+        entries.Add(("DevGearTabs", "Gear by club type", OpenGearTabs));
         foreach (string hole in HoleScenes.Names)
         {
             entries.Add(("DevLevel" + hole, hole, () => DevLevelSelectButton.Play(hole)));
@@ -83,6 +84,16 @@ internal class DevLevelSelectController : Behaviour, IDevLevelSelect
         }
 
         ScreenKit.MakeButton("DevLevelSelectClose", levelSelectGroup, "Close", new Vector2(0, -440), Close, 300);
+    }
+
+    /// <summary>The older gear view by club type, in place of the list.</summary>
+    private void OpenGearTabs()
+    {
+        Close();
+        if (MainMenuController.Instance is { } hub)
+        {
+            MainMenu.GearTabsBuilder.Open(hub);
+        }
     }
 
     private void Upgrade(Action<MainController> open)

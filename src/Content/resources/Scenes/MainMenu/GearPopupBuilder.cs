@@ -25,6 +25,7 @@ internal static class GearPopupBuilder
         hub.OpenPopups.Templates[KVPopup.Popups.skinUpgrade] = item;
         hub.OpenPopups.Templates[KVPopup.Popups.ballSelect] = item;
         hub.OpenPopups.Templates[KVPopup.Popups.clubCompare] = ComparePopup(shelf);
+        GearTabsBuilder.Build(hub, shelf);
     }
 
     /// <summary>One stat row: icon, name, value and the change an upgrade brings.</summary>
@@ -103,7 +104,7 @@ internal static class GearPopupBuilder
         card.progBarCompleteSprite = Sprite.CreateSolid("gear-popup-fill-full", MenuStyle.Jade);
         card.ItemSliderText = MenuKit.Label("ShardText", track.Transform, string.Empty, MenuStyle.Tiny, Vector2.Zero, new Vector2(500, 36));
         card.upgradeArrow = MenuKit.Icon("UpgradeArrow", rt, IconKind.Lightning, new Vector2(-285, 160), 46).GameObject;
-        card.StatsContainer = Column(rt, "Stats", new Vector2(0, -50), 4);
+        card.StatsContainer = Column(rt, "Stats", new Vector2(0, -75), 4);
         card.SpecialPropertiesContainer = Column(rt, "Abilities", new Vector2(0, -330), 4);
         card.statBlockPrefab = StatRow(templates);
         card.specialPropertyPrefab = AbilityRow(templates);

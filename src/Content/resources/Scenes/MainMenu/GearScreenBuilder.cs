@@ -30,6 +30,7 @@ internal static class GearScreenBuilder
         gear.deactiveSprite = MenuArt.ButtonFace(BtnColor.DarkBlue);
         TabButtons(screen, gear);
         Sidebar(screen, gear);
+        DailyQuests(screen, gear);
 
         GearSections sections = gear.sections = screen.GameObject.AddComponent<GearSections>();
         gear.clubsTab = Page("ClubsPage", screen, out RectTransform clubs);
@@ -130,6 +131,22 @@ internal static class GearScreenBuilder
         }
     }
 
+    /// <summary>The daily-quest button at the end of the tabs, with its badge and its first-time pointer.</summary>
+    private static void DailyQuests(RectTransform screen, GearScreenController gear)
+    {
+        var size = new Vector2(90, 90);
+        Button quests = MenuKit.RoundButton("GearDailyQuestButton", screen, IconKind.Scroll, new Vector2(905, 360), size.X);
+        quests.Calls<GearScreenController>(g => g.DailyQuestButton());
+        GearDailyQuestButton button = gear.dailyQuest = screen.GameObject.AddComponent<GearDailyQuestButton>();
+        button.dailyQuestObj = quests.GameObject;
+        button.dailyQuestBatchIcon = MenuScreens.Badge(quests.Transform, size);
+        button.dailyQuestBatchIcon.SetActive(false);
+        Image arrow = MenuKit.Icon("DailyQuestArrow", quests.Transform, IconKind.Back, new Vector2(0, -90), 56);
+        arrow.Transform.LocalEulerAngles = new Vector3(0, 0, 90);
+        button.dailyQuestArrow = arrow.GameObject;
+        quests.GameObject.SetActive(false);
+    }
+
     /// <summary>The equipped clubs and weapons above the runner's stats.</summary>
     private static void Sidebar(RectTransform screen, GearScreenController gear)
     {
@@ -216,7 +233,7 @@ internal static class GearScreenBuilder
     }
 
     /// <summary>An item tile: rarity frame, picture, name, level or lock, the shard bar, the arrow and the equipped banner.</summary>
-    private static GameObject Tile<TTile, TItem>(Transform templates, string name, IconKind kind)
+    internal static GameObject Tile<TTile, TItem>(Transform templates, string name, IconKind kind)
         where TTile : GearTile<TItem>, new()
         where TItem : Item, new()
     {

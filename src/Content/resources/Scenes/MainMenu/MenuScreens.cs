@@ -280,6 +280,7 @@ internal static class MenuScreens
         Image panel = MenuKit.Panel("BallPicker", screen, new Vector2(0, -462), new Vector2(1240, 140));
         LevelSelectLayoutController picker = panel.GameObject.AddComponent<LevelSelectLayoutController>();
         picker.ballSelect = panel.GameObject;
+        MenuKit.RoundButton("CloseBallSelectButton", panel.Transform, IconKind.Close, new Vector2(590, 40), 50).Calls<LevelSelectLayoutController>(p => p.CloseBallSelect());
         MenuKit.Label("BallPickerTitle", panel.Transform, "Ball for the next hole", MenuStyle.Tiny, new Vector2(-470, 0), new Vector2(260, 100), MenuStyle.Muted);
         RectTransform tiles = MenuKit.Place("Balls", panel.Transform, new Vector2(130, 0), new Vector2(940, 124));
         tiles.GameObject.AddComponent<LayoutGroup>().Spacing = 16;
