@@ -2,6 +2,7 @@ using System.Numerics;
 using Korvalt.Core;
 using Korvalt.Engine;
 using Korvalt.Golf;
+using Korvalt.Golf.Balls;
 using Korvalt.TestSupport;
 
 namespace Korvalt.Tests.Golf;
@@ -19,27 +20,20 @@ public sealed class PuttPreviewOnAGreenTests
     public void TheGuidePredictsWhereThePuttRestsOrThatItDrops(float fromCup, float power, bool drops)
     {
         using var hole = new RealHoleFixture(1f / 60, MainController.GameMode.Tour);
-        hole.WaitForTheTee();
-        RealHoleFixture.ClearTheEnemies(hole.Player);
-        GolfController gc = hole.Gc;
+        GolfController gc = OnTheGreen(hole, fromCup);
+        BallBehaviour ball = gc.ball!;
         Vector3 cup = hole.Cup;
-        Vector3 back = Vector3.Normalize(new Vector3(-cup.X, 0, -cup.Z));
-        gc.ball!.SetLocation(cup + (back * fromCup) + Vector3.UnitY);
-        gc.ball.currentTerrain = null;
-        gc.SetupNextShot();
-        Assert.True(hole.StepUntil(() => RealHoleFixture.Ready(hole.Player), 5));
-        Assert.Equal(GolfController.GolfState.PREPPING_PUT, gc.state);
 
         gc.hasDrawnGuide = false;
         gc.SetupPutGuide(power);
         Vector3 end = gc.guidePositions[^1];
         Vector3 forward = gc.ninjaRef!.Transform.Parent!.Forward;
-        gc.ball.GetPredictedPuttPath(gc.ball.Transform.Position, gc.ball.CalculateStartingBallVelocity(power, forward), EngineObject.FindObjectOfType<HoleController>()!.GetBounds(), out bool previewDrops);
+        ball.GetPredictedPuttPath(ball.Transform.Position, ball.CalculateStartingBallVelocity(power, forward), EngineObject.FindObjectOfType<HoleController>()!.GetBounds(), out bool previewDrops);
 
         gc.StartShot(power, 0);
-        Assert.True(hole.StepUntil(() => gc.ball.inPut, 5), "the putt was never struck");
-        Assert.True(hole.StepUntil(() => gc.ballInHole || !gc.ball.inPut, 20), "the putt never came to rest");
-        Vector3 rest = gc.ball.Transform.Position;
+        Assert.True(hole.StepUntil(() => ball.inPut, 5), "the putt was never struck");
+        Assert.True(hole.StepUntil(() => gc.ballInHole || !ball.inPut, 20), "the putt never came to rest");
+        Vector3 rest = ball.Transform.Position;
         Assert.True(previewDrops == gc.ballInHole, $"the guide ends at {end} (drops: {previewDrops}), the putt rests at {rest} (dropped: {gc.ballInHole}), the cup at {cup}");
         Assert.Equal(drops, gc.ballInHole);
         if (!gc.ballInHole)
@@ -55,6 +49,21 @@ public sealed class PuttPreviewOnAGreenTests
     public void TheGuideShownBeforeThePullEndsWhereAFullPuttRests(float fromCup)
     {
         using var hole = new RealHoleFixture(1f / 60, MainController.GameMode.Tour);
+        GolfController gc = OnTheGreen(hole, fromCup);
+        BallBehaviour ball = gc.ball!;
+        hole.StepSeconds(1);
+        Vector3 end = gc.guidePositions[^1];
+
+        gc.StartShot(gc.guidePower, 0);
+        Assert.True(hole.StepUntil(() => ball.inPut, 5), "the putt was never struck");
+        Assert.True(hole.StepUntil(() => gc.ballInHole || !ball.inPut, 30), "the putt never came to rest");
+        Vector3 rest = ball.Transform.Position;
+        Assert.True(Vector3.Distance(new Vector3(end.X, 0, end.Z), new Vector3(rest.X, 0, rest.Z)) < 1.5f, $"the guide ends at {end}, the putt rests at {rest}");
+    }
+
+    /// <summary>The ball on the green <paramref name="fromCup"/> short of the cup, the golfer ready to putt.</summary>
+    private static GolfController OnTheGreen(RealHoleFixture hole, float fromCup)
+    {
         hole.WaitForTheTee();
         RealHoleFixture.ClearTheEnemies(hole.Player);
         GolfController gc = hole.Gc;
@@ -64,15 +73,8 @@ public sealed class PuttPreviewOnAGreenTests
         gc.ball.currentTerrain = null;
         gc.SetupNextShot();
         Assert.True(hole.StepUntil(() => RealHoleFixture.Ready(hole.Player), 5));
-        hole.StepSeconds(1);
         Assert.Equal(GolfController.GolfState.PREPPING_PUT, gc.state);
-        Vector3 end = gc.guidePositions[^1];
-
-        gc.StartShot(gc.guidePower, 0);
-        Assert.True(hole.StepUntil(() => gc.ball.inPut, 5), "the putt was never struck");
-        Assert.True(hole.StepUntil(() => gc.ballInHole || !gc.ball.inPut, 30), "the putt never came to rest");
-        Vector3 rest = gc.ball.Transform.Position;
-        Assert.True(Vector3.Distance(new Vector3(end.X, 0, end.Z), new Vector3(rest.X, 0, rest.Z)) < 1.5f, $"the guide ends at {end}, the putt rests at {rest}");
+        return gc;
     }
 
     /// <summary>The cup's rule on its own: a ball in the cup's box drops only when it crosses slower than the mouth allows.</summary>
