@@ -68,18 +68,18 @@ public partial class CardController
 
     public float RowScale => _cardMoveDownScaleFactor;
 
-    public void AddCardsMoveUpPositions() => _moveUpPos = CardLayout.MoveUpPositions(_drops.Count);
+    public void AddCardsMoveUpPositions() => _moveUpPos = CardLayout.MoveUpPositions(Drops.Count);
 
     public void AddCardsMoveDownPositions()
     {
-        _moveDownPos = CardLayout.MoveDownPositions(_drops.Count);
-        _cardMoveDownScaleFactor = CardLayout.Scale(_drops.Count);
+        _moveDownPos = CardLayout.MoveDownPositions(Drops.Count);
+        _cardMoveDownScaleFactor = CardLayout.Scale(Drops.Count);
     }
 
     /// <summary>The chest lands and waits for the first tap; an opening with no card goes straight to the summary.</summary>
     public void SpawnChest()
     {
-        if (_drops.Count == 0)
+        if (Drops.Count == 0)
         {
             Summary();
             return;
@@ -92,7 +92,7 @@ public partial class CardController
 
     public void AdvanceDrop()
     {
-        if (_currentDrop < _drops.Count)
+        if (_currentDrop < Drops.Count)
         {
             DropItem(_currentDrop);
         }
@@ -125,7 +125,7 @@ public partial class CardController
     {
         if (redCardTextRef != null)
         {
-            redCardTextRef.Value = shown.ToString(CultureInfo.InvariantCulture) + "/" + _drops.Count.ToString(CultureInfo.InvariantCulture);
+            redCardTextRef.Value = shown.ToString(CultureInfo.InvariantCulture) + "/" + Drops.Count.ToString(CultureInfo.InvariantCulture);
         }
     }
 
@@ -173,7 +173,7 @@ public partial class CardController
             _playAnimWithDelay = true;
             AdvanceDrop();
         }
-        else if (_cardStageRoutine != null && _currentDrop < _drops.Count)
+        else if (_cardStageRoutine != null && _currentDrop < Drops.Count)
         {
             _playAnimWithDelay = false;
             ShowFinalStageOfCard();
@@ -195,7 +195,7 @@ public partial class CardController
         PoppedCardItem? item = _card.GetComponent<PoppedCardItem>();
         if (item != null)
         {
-            Drop drop = _drops[dropCount];
+            Drop drop = Drops[dropCount];
             if (drop.Type == DropType.Shard && drop.Item is Shard shard)
             {
                 item.SetRarityOfShard(shard);
@@ -274,7 +274,7 @@ public partial class CardController
         }).SetEase(Ease.OutBack);
         if (card.GetComponent<PoppedCardItem>() is { } item)
         {
-            Drop drop = _drops[dropCount];
+            Drop drop = Drops[dropCount];
             switch (drop.Type)
             {
                 case DropType.Ball when drop.Item is Ball ball:
@@ -320,7 +320,7 @@ public partial class CardController
             case "card_move_down_idle":
                 _delay = CardClipSeconds;
                 yield return new WaitForSeconds(_delay / 3);
-                if (_currentDrop == _drops.Count)
+                if (_currentDrop == Drops.Count)
                 {
                     _cardStageRoutine = StartCoroutine(PlayCardAnimStages("card_move_up", card));
                 }
@@ -389,7 +389,7 @@ public partial class CardController
         card.Transform.LocalPosition = RowPlace(_currentDrop);
         card.Transform.LocalScale = new Vector3(_cardMoveDownScaleFactor);
         _currentDrop++;
-        if (_currentDrop < _drops.Count)
+        if (_currentDrop < Drops.Count)
         {
             AdvanceDrop();
         }
