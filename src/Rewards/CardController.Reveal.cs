@@ -100,26 +100,7 @@ public partial class CardController
 
     private static void Show(GameObject? target, bool shown) => target?.SetActive(shown);
 
-    private void ShowLook(ChestPick.Look look)
-    {
-        if (chestImage == null)
-        {
-            return;
-        }
-
-        (Rarity rarity, Engine.Rendering.Color tint) = look switch
-        {
-            ChestPick.Look.Wood or ChestPick.Look.TournamentTier1 => (Rarity.Common, new Engine.Rendering.Color(0.85f, 0.6f, 0.4f)),
-            ChestPick.Look.Stone or ChestPick.Look.TournamentTier2 or ChestPick.Look.Enemy => (Rarity.Rare, new Engine.Rendering.Color(0.8f, 0.85f, 0.9f)),
-            ChestPick.Look.Epic or ChestPick.Look.DailyChallenge => (Rarity.Epic, Engine.Rendering.Color.White),
-            ChestPick.Look.Platinum or ChestPick.Look.Eagle => (Rarity.Legendary, Engine.Rendering.Color.White),
-
-            // Gold, star, third-tier tournament chests, and a chest whose id names no tier.
-            _ => (Rarity.Epic, new Engine.Rendering.Color(1, 0.85f, 0.45f)),
-        };
-        chestImage.Sprite = ItemIcons.Tile(IconKind.Chest, rarity);
-        chestImage.Color = tint;
-    }
+    private void ShowLook(ChestPick.Look look) => RewardIcons.ShowChest(chestImage, look);
 
     private void SetCounter(int shown)
     {

@@ -47,29 +47,6 @@ public partial class CardController : Behaviour
     /// <summary>The chest could not be found or opened, and the popup shows its way back.</summary>
     public bool Failed => failedObj is { ActiveSelf: true };
 
-    /// <summary>The parameters of the "BoxData" event of an opened chest.</summary>
-    public static Dictionary<string, object> BoxData(IEnumerable<Drop> drops, string? chestId)
-    {
-        var parameters = new Dictionary<string, object>
-        {
-            ["State"] = "Opened",
-            ["Driventype"] = "MainMenu",
-            ["Awarded"] = string.Join(",", drops.Select(d => d.AwardedName)),
-        };
-        if (!string.IsNullOrEmpty(chestId))
-        {
-            if (ChestPick.BoxType(chestId) is { } tier)
-            {
-                parameters["BoxType"] = tier;
-            }
-
-            parameters["ChestName"] = chestId;
-        }
-
-        parameters["ChestClaimType"] = "Earned";
-        return parameters;
-    }
-
     /// <summary>The collect button: the chest's analytics once, then the close.</summary>
     public void CloseSequence()
     {
@@ -79,13 +56,7 @@ public partial class CardController : Behaviour
         }
 
         _isWaitingForEnd = true;
-        if (!MainController.TutorialFinished)
-        {
-            Analytics.LogEventForUpshot("TutGacha_Collect", null, false);
-            Analytics.SendTutorialFunnelEvent(Analytics.TutorialFunnelEvents.TutorialGachaCollect);
-        }
-
-        Analytics.LogEventForUpshot("BoxData", BoxData(Drops, _opening.ChestId), false);
+        ChestOpenedEvents.Send(Drops, _opening.ChestId, named: true);
         UpshotManager.Instance?.CreatePageView("ChestBox Open Screen");
         StartCoroutine(WaitForEnd());
     }

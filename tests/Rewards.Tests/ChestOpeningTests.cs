@@ -3,6 +3,7 @@ using System.Numerics;
 using Korvalt.Backend;
 using Korvalt.Core;
 using Korvalt.Engine;
+using Korvalt.Engine.Scenes;
 using Korvalt.Rewards;
 using KVCore.Data;
 using Microsoft.Data.Sqlite;
@@ -164,6 +165,44 @@ public class ChestOpeningTests : ServerBalanceFixture
 
         Assert.Equal(7, Assert.Single(Player.Inventory.Shards, s => s.InstanceData.ItemId == shard.ItemId).InstanceData.RemainingUses);
         Assert.DoesNotContain(CloudCalls(), c => c.StartsWith("unlock", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_drop_sequence_shows_each_drop_on_a_tap_then_the_summary_and_leaves_the_player_holding_what_the_server_holds()
+    {
+        string instance = GiveChest("LevelChest");
+        Assert.True(ChestSequenceController.OpenFirstOwnedChest(Main));
+        ChestSequenceController? sequence = null;
+        Assert.True(RunUntil(() => (sequence = EngineObject.FindObjectOfType<ChestSequenceController>()) is { WaitsForInput: true }), "the chest never landed");
+        Assert.Equal(ChestSequenceController.ChestState.Start, sequence!.State);
+        Tap();
+        Host.Step(1);
+        Assert.Equal(ChestSequenceController.ChestState.ChestOpen, sequence.State);
+        Assert.True(RunUntil(() => sequence.DropCard != null), "the first drop never showed");
+        var titles = new List<string>();
+        while (sequence.State == ChestSequenceController.ChestState.Drops)
+        {
+            titles.Add(sequence.DropCard!.amountText!.Value);
+            Tap();
+            Host.Step(2);
+        }
+
+        Assert.Equal(sequence.Drops.Select(d => "x" + d.Amount), titles);
+        Assert.Equal(ChestSequenceController.ChestState.Finish, sequence.State);
+        ChestSummaryController summary = sequence.Summary!;
+        Assert.Equal(sequence.Drops.Count, summary.Items.Count);
+        Host.StepSeconds((0.1f * (summary.Items.Count - 1)) - 0.05f);
+        Assert.False(summary.Items[^1].Entered);
+        Host.StepSeconds(0.1f);
+        Assert.All(summary.Items, item => Assert.True(item.Entered));
+
+        Press("CollectButton");
+        Assert.True(RunUntil(() => !SceneManager.IsLoaded(MainController.ScenesFolder + ChestSequenceController.SceneName) && Hub.menuCanvas!.ActiveInHierarchy), "the menu never came back");
+        Assert.DoesNotContain(Player.Inventory.Chests, c => c.InstanceData.ItemInstanceId == instance);
+        Assert.Equal(ServerBalance("GC"), Player.Gold);
+        Assert.Equal(ServerBalance("KV"), Player.Gems);
+        Assert.Equal(Count("SELECT value FROM statistics WHERE account_id = @a AND name = 'Exp'", string.Empty), Player.Exp);
+        Assert.Equal(ServerStacks("Shard"), LocalStacks(Player.Inventory.Shards));
     }
 
     private static ItemInstance Bundle(string itemClass, string itemId, string unit, int count) =>

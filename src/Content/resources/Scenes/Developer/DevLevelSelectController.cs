@@ -70,6 +70,11 @@ internal class DevLevelSelectController : Behaviour, IDevLevelSelect
             entries.Add(("DevUpgradeSkin", skin.CatalogData.DisplayName + " upgrade Test", () => Upgrade(main => main.TransitionToUpgradeScreen(skin))));
         }
 
+        if (inventory.Chests.Count > 0)
+        {
+            entries.Add(("DevChestSequence", "Chest drop sequence", () => Upgrade(main => Rewards.ChestSequenceController.OpenFirstOwnedChest(main))));
+        }
+
         foreach (string hole in HoleScenes.Names)
         {
             entries.Add(("DevLevel" + hole, hole, () => DevLevelSelectButton.Play(hole)));
