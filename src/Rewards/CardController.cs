@@ -139,13 +139,7 @@ public partial class CardController : Behaviour
         hub?.Showing.ShowProfileHeader();
         int exp = Math.Max(_opening.Exp, 0);
         yield return AnimateExpGain(exp, hub);
-        hub?.UpdateCurrency();
-        int old = DataStore.LocalPlayerData.Exp;
-        DataStore.LocalPlayerData.Exp = old + exp;
-        if (_main?.Chest == ChestType.LEVELUP && DataStore.LevelData?.GetLevel(old + exp) == 3)
-        {
-            hub?.DelayShowFirstTimeOffer();
-        }
+        _opening.Collected(_main?.Chest, hub);
 
         Leave();
     }

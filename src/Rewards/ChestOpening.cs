@@ -76,6 +76,22 @@ internal sealed class ChestOpening(Action ready, Action failed)
         }
     }
 
+    /// <summary>
+    /// After the header counted the experience up: the counters follow the mirrored balances and the
+    /// local total takes the experience; a level chest that reaches level 3 brings the first-time offer.
+    /// </summary>
+    public void Collected(ChestType? kind, Frontend.MainMenuController? hub)
+    {
+        int exp = Math.Max(Exp, 0);
+        hub?.UpdateCurrency();
+        int old = DataStore.LocalPlayerData.Exp;
+        DataStore.LocalPlayerData.Exp = old + exp;
+        if (kind == ChestType.LEVELUP && DataStore.LevelData?.GetLevel(old + exp) == 3)
+        {
+            hub?.DelayShowFirstTimeOffer();
+        }
+    }
+
     private void Opened(ChestType kind, InventoryItem<Chest> chest, List<ItemInstance> granted, Dictionary<string, uint> currency, IDailyQuestProgress? quests)
     {
         DataStore.LocalPlayerData.Inventory.Chests.Remove(chest);

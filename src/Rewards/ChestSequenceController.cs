@@ -294,13 +294,7 @@ public class ChestSequenceController : Behaviour
             yield return _chestSummary.AnimateExpGain(exp);
         }
 
-        hub?.UpdateCurrency();
-        int old = DataStore.LocalPlayerData.Exp;
-        DataStore.LocalPlayerData.Exp = old + exp;
-        if (_main?.Chest == ChestType.LEVELUP && DataStore.LevelData?.GetLevel(old + exp) == 3)
-        {
-            hub?.DelayShowFirstTimeOffer();
-        }
+        _opening.Collected(_main?.Chest, hub);
 
         Leave();
     }

@@ -205,6 +205,27 @@ public class ChestOpeningTests : ServerBalanceFixture
         Assert.Equal(ServerStacks("Shard"), LocalStacks(Player.Inventory.Shards));
     }
 
+    [Fact]
+    public void The_card_chest_screen_deals_a_card_per_reward_and_its_collect_leaves_the_player_holding_what_the_server_holds()
+    {
+        string instance = GiveChest("StarChest");
+        Assert.True(ChestScreenController.OpenFirstOwnedChest(Main));
+        ChestScreenController? screen = null;
+        Assert.True(RunUntil(() => (screen = EngineObject.FindObjectOfType<ChestScreenController>()) is { collectButton.GameObject.ActiveSelf: true }), "the cards were never dealt");
+        Assert.Equal(screen!.Rewards.Count, screen.Cards.Count);
+        Assert.InRange(screen.Cards.Count, 1, 10);
+        Assert.All(screen.Cards, card => Assert.StartsWith("x", card.amountText!.Value, StringComparison.Ordinal));
+
+        Press("CollectButton");
+        Assert.True(RunUntil(() => !SceneManager.IsLoaded(MainController.ScenesFolder + ChestScreenController.SceneName) && Hub.menuCanvas!.ActiveInHierarchy), "the menu never came back");
+        Assert.DoesNotContain(Player.Inventory.Chests, c => c.InstanceData.ItemInstanceId == instance);
+        Assert.Equal(ServerBalance("GC"), Player.Gold);
+        Assert.Equal(ServerBalance("KV"), Player.Gems);
+        Assert.Equal(Count("SELECT value FROM statistics WHERE account_id = @a AND name = 'Exp'", string.Empty), Player.Exp);
+        Assert.Equal(ServerStacks("Shard"), LocalStacks(Player.Inventory.Shards));
+        Assert.Equal(ServerStacks("Ball"), LocalStacks(Player.Inventory.Balls));
+    }
+
     private static ItemInstance Bundle(string itemClass, string itemId, string unit, int count) =>
         new() { ItemClass = itemClass, ItemId = itemId, BundleContents = Enumerable.Repeat(unit, count).ToList() };
 

@@ -73,6 +73,7 @@ internal class DevLevelSelectController : Behaviour, IDevLevelSelect
         if (inventory.Chests.Count > 0)
         {
             entries.Add(("DevChestSequence", "Chest drop sequence", () => Upgrade(main => Rewards.ChestSequenceController.OpenFirstOwnedChest(main))));
+            entries.Add(("DevCardChestScreen", "Card chest screen", () => Upgrade(main => Rewards.ChestScreenController.OpenFirstOwnedChest(main))));
         }
 
         foreach (string hole in HoleScenes.Names)

@@ -12,7 +12,7 @@ using KVCore.Data;
 namespace Korvalt.Content.Scenes.MainMenu;
 
 /// <summary>
-/// The chest drop sequence's scene: the chest in the middle of a dark screen, one drop card at a time
+/// The scenes of the chest drop sequence and the card chest screen. The drop sequence: the chest in the middle of a dark screen, one drop card at a time
 /// below it, the summary row with the experience, the collect button, the tap reminder and the message
 /// of a chest that could not be opened with its way back.
 /// </summary>
@@ -20,8 +20,41 @@ internal static class ChestSequenceScene
 {
     private const int SortOrder = 30;
 
-    public static void Register() =>
+    public static void Register()
+    {
         SceneManager.RegisterScene(MainController.ScenesFolder + ChestSequenceController.SceneName, _ => Build());
+        SceneManager.RegisterScene(MainController.ScenesFolder + ChestScreenController.SceneName, _ => BuildCardChestScreen());
+    }
+
+    /// <summary>The card chest screen: the chest, the spread its cards fly to, the collect button and the way back.</summary>
+    private static void BuildCardChestScreen()
+    {
+        Canvas canvas = ScreenKit.MakeCanvas(ChestScreenController.SceneName + " Canvas", SortOrder);
+        Image shade = MenuKit.Fill("Backdrop", canvas.Transform).GameObject.AddComponent<Image>();
+        shade.Color = new Color(0.03f, 0.03f, 0.08f, 0.98f);
+        ChestScreenController screen = canvas.GameObject.AddComponent<ChestScreenController>();
+        screen.chestSoundController = canvas.GameObject.AddComponent<ChestSoundController>();
+        Transform shelf = MenuKit.Fill("Templates", canvas.Transform);
+        shelf.GameObject.SetActive(false);
+
+        Image chest = MenuKit.Place("Chest", canvas.Transform, new Vector2(0, -330), new Vector2(200, 200)).GameObject.AddComponent<Image>();
+        chest.Sprite = ItemIcons.Tile(IconKind.Chest, Rarity.Epic);
+        chest.PreserveAspect = true;
+        chest.GameObject.AddComponent<Button>();
+        screen.chest = chest.GameObject.AddComponent<ChestController>();
+        screen.chest.chestScreenController = screen;
+        screen.worldSpaceCanvas = MenuKit.Fill("Cards", canvas.Transform);
+
+        Image card = MenuKit.Panel("ChestCard", shelf, Vector2.Zero, new Vector2(210, 270));
+        ChestCardController face = card.GameObject.AddComponent<ChestCardController>();
+        face.nameText = MenuKit.Label("Name", card.Transform, string.Empty, MenuStyle.Tiny, new Vector2(0, 100), new Vector2(200, 50), MenuStyle.Text);
+        face.icon = MenuKit.Icon("Icon", card.Transform, IconKind.Chest, new Vector2(0, 5), 120);
+        face.amountText = MenuKit.Label("Amount", card.Transform, string.Empty, MenuStyle.Body, new Vector2(0, -95), new Vector2(200, 50), MenuStyle.Gold);
+        screen.cardTemplate = card.GameObject;
+
+        screen.collectButton = MenuKit.Button("CollectButton", canvas.Transform, "Collect", new Vector2(0, -470), new Vector2(420, 100), BtnColor.Green);
+        (screen.failedObj, screen.backButton) = FailedPanel(canvas.Transform);
+    }
 
     private static void Build()
     {
@@ -54,12 +87,18 @@ internal static class ChestSequenceScene
         sequence.tapTap = hint.GameObject;
         sequence.collectButton = MenuKit.Button("CollectButton", canvas.Transform, "Collect", new Vector2(0, -400), new Vector2(420, 110), BtnColor.Green);
 
-        Image failed = MenuKit.Panel("FailedPanel", canvas.Transform, Vector2.Zero, new Vector2(900, 420));
+        (sequence.failedObj, sequence.backButton) = FailedPanel(canvas.Transform);
+    }
+
+    /// <summary>The message of a chest that could not be opened, with its way back.</summary>
+    private static (GameObject Panel, Button Back) FailedPanel(Transform parent)
+    {
+        Image failed = MenuKit.Panel("FailedPanel", parent, Vector2.Zero, new Vector2(900, 420));
         MenuKit.Icon("Icon", failed.Transform, IconKind.Chest, new Vector2(0, 110), 120);
         MenuKit.Label("Message", failed.Transform, "The chest could not be opened.", MenuStyle.Body, new Vector2(0, -10), new Vector2(820, 90), MenuStyle.Text);
-        sequence.backButton = MenuKit.Button("ChestBackButton", failed.Transform, "Back to the menu", new Vector2(0, -130), new Vector2(480, 110), BtnColor.LightBlue);
+        Button back = MenuKit.Button("ChestBackButton", failed.Transform, "Back to the menu", new Vector2(0, -130), new Vector2(480, 110), BtnColor.LightBlue);
         failed.GameObject.SetActive(false);
-        sequence.failedObj = failed.GameObject;
+        return (failed.GameObject, back);
     }
 
     private static GameObject DropCard(Transform shelf)
