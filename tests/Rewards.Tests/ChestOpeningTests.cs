@@ -89,6 +89,42 @@ public class ChestOpeningTests : ServerBalanceFixture
     }
 
     [Fact]
+    public void Without_a_network_no_request_is_sent_and_the_chest_stays_owned()
+    {
+        string instance = GiveChest("StarChest");
+        int opens = RequestCount("UnlockContainerInstance");
+        ConnectionCheck.Offline = true;
+        try
+        {
+            CardController cards = Open(ChestType.STAR, null, answered: c => c.Failed);
+            Host.Step(30);
+            Assert.Equal(opens, RequestCount("UnlockContainerInstance"));
+            Assert.Contains(Player.Inventory.Chests, c => c.InstanceData.ItemInstanceId == instance);
+        }
+        finally
+        {
+            ConnectionCheck.Offline = false;
+        }
+    }
+
+    [Fact]
+    public void An_experience_answer_that_fails_still_shows_the_cards_and_mirrors_no_experience()
+    {
+        GiveChest("StarChest");
+        int exp = Player.Exp;
+        FailCloudFunctions();
+        CardController cards = Open(ChestType.STAR, null);
+        ServeCloudFunctionsAgain();
+
+        Assert.Equal(0, cards.ExpReward);
+        TapThrough(cards);
+        Press("CollectButton");
+        Assert.True(RunUntil(() => !EngineObject.Alive(cards)));
+        Assert.Equal(exp, Player.Exp);
+        Assert.Equal(ServerBalance("GC"), Player.Gold);
+    }
+
+    [Fact]
     public void No_owned_chest_of_the_kind_opens_nothing_and_offers_the_way_back()
     {
         CardController cards = Open(ChestType.ENEMY, null, answered: c => c.Failed);
