@@ -37,6 +37,7 @@ public static class GameSetup
         var telemetry = new TelemetryChannel(new JsonLinesFile(DataFolder.Combine(TelemetryChannel.FileName)), () => Prefs.GetString(TelemetryChannel.EndpointPref));
         SceneManager.RegisterScene(MainScene.Path, scene => MainScene.Build(scene, engagement, telemetry));
         MainMenuScene.Register();
+        ChestSequenceScene.Register();
         PlaceholderScenes.Register();
         LobbyScene.Register();
         Content.Scenes.QuickPlay.QuickPlayScenes.Register();

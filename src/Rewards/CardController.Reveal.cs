@@ -68,18 +68,18 @@ public partial class CardController
 
     public float RowScale => _cardMoveDownScaleFactor;
 
-    public void AddCardsMoveUpPositions() => _moveUpPos = CardLayout.MoveUpPositions(_drops.Count);
+    public void AddCardsMoveUpPositions() => _moveUpPos = CardLayout.MoveUpPositions(Drops.Count);
 
     public void AddCardsMoveDownPositions()
     {
-        _moveDownPos = CardLayout.MoveDownPositions(_drops.Count);
-        _cardMoveDownScaleFactor = CardLayout.Scale(_drops.Count);
+        _moveDownPos = CardLayout.MoveDownPositions(Drops.Count);
+        _cardMoveDownScaleFactor = CardLayout.Scale(Drops.Count);
     }
 
     /// <summary>The chest lands and waits for the first tap; an opening with no card goes straight to the summary.</summary>
     public void SpawnChest()
     {
-        if (_drops.Count == 0)
+        if (Drops.Count == 0)
         {
             Summary();
             return;
@@ -92,7 +92,7 @@ public partial class CardController
 
     public void AdvanceDrop()
     {
-        if (_currentDrop < _drops.Count)
+        if (_currentDrop < Drops.Count)
         {
             DropItem(_currentDrop);
         }
@@ -100,32 +100,13 @@ public partial class CardController
 
     private static void Show(GameObject? target, bool shown) => target?.SetActive(shown);
 
-    private void ShowLook(ChestPick.Look look)
-    {
-        if (chestImage == null)
-        {
-            return;
-        }
-
-        (Rarity rarity, Engine.Rendering.Color tint) = look switch
-        {
-            ChestPick.Look.Wood or ChestPick.Look.TournamentTier1 => (Rarity.Common, new Engine.Rendering.Color(0.85f, 0.6f, 0.4f)),
-            ChestPick.Look.Stone or ChestPick.Look.TournamentTier2 or ChestPick.Look.Enemy => (Rarity.Rare, new Engine.Rendering.Color(0.8f, 0.85f, 0.9f)),
-            ChestPick.Look.Epic or ChestPick.Look.DailyChallenge => (Rarity.Epic, Engine.Rendering.Color.White),
-            ChestPick.Look.Platinum or ChestPick.Look.Eagle => (Rarity.Legendary, Engine.Rendering.Color.White),
-
-            // Gold, star, third-tier tournament chests, and a chest whose id names no tier.
-            _ => (Rarity.Epic, new Engine.Rendering.Color(1, 0.85f, 0.45f)),
-        };
-        chestImage.Sprite = ItemIcons.Tile(IconKind.Chest, rarity);
-        chestImage.Color = tint;
-    }
+    private void ShowLook(ChestPick.Look look) => RewardIcons.ShowChest(chestImage, look);
 
     private void SetCounter(int shown)
     {
         if (redCardTextRef != null)
         {
-            redCardTextRef.Value = shown.ToString(CultureInfo.InvariantCulture) + "/" + _drops.Count.ToString(CultureInfo.InvariantCulture);
+            redCardTextRef.Value = shown.ToString(CultureInfo.InvariantCulture) + "/" + Drops.Count.ToString(CultureInfo.InvariantCulture);
         }
     }
 
@@ -173,7 +154,7 @@ public partial class CardController
             _playAnimWithDelay = true;
             AdvanceDrop();
         }
-        else if (_cardStageRoutine != null && _currentDrop < _drops.Count)
+        else if (_cardStageRoutine != null && _currentDrop < Drops.Count)
         {
             _playAnimWithDelay = false;
             ShowFinalStageOfCard();
@@ -195,7 +176,7 @@ public partial class CardController
         PoppedCardItem? item = _card.GetComponent<PoppedCardItem>();
         if (item != null)
         {
-            Drop drop = _drops[dropCount];
+            Drop drop = Drops[dropCount];
             if (drop.Type == DropType.Shard && drop.Item is Shard shard)
             {
                 item.SetRarityOfShard(shard);
@@ -274,7 +255,7 @@ public partial class CardController
         }).SetEase(Ease.OutBack);
         if (card.GetComponent<PoppedCardItem>() is { } item)
         {
-            Drop drop = _drops[dropCount];
+            Drop drop = Drops[dropCount];
             switch (drop.Type)
             {
                 case DropType.Ball when drop.Item is Ball ball:
@@ -320,7 +301,7 @@ public partial class CardController
             case "card_move_down_idle":
                 _delay = CardClipSeconds;
                 yield return new WaitForSeconds(_delay / 3);
-                if (_currentDrop == _drops.Count)
+                if (_currentDrop == Drops.Count)
                 {
                     _cardStageRoutine = StartCoroutine(PlayCardAnimStages("card_move_up", card));
                 }
@@ -389,7 +370,7 @@ public partial class CardController
         card.Transform.LocalPosition = RowPlace(_currentDrop);
         card.Transform.LocalScale = new Vector3(_cardMoveDownScaleFactor);
         _currentDrop++;
-        if (_currentDrop < _drops.Count)
+        if (_currentDrop < Drops.Count)
         {
             AdvanceDrop();
         }

@@ -27,75 +27,25 @@ public partial class CardController : Behaviour
     public GameObject? failedObj;
     public Button? backButton;
 
-    private readonly ChestRewardFold _fold = new();
+    private ChestOpening _opening;
     private MainController? _main;
     private MainMenuController? _mainMenu;
-    private bool _hasRewards;
-    private bool _hasExp;
     private bool _isWaitingForEnd;
     private bool _leaving;
-    private int _expReward = -1;
-    private IReadOnlyList<ItemInstance>? _rewards;
-    private IReadOnlyDictionary<string, uint>? _virtualCurrency;
-    private string? _chestId;
-    private List<Drop> _drops = new();
+
+    // Made again by each copy of the template: a copy shares the fields of objects it does not own.
+    public CardController() => _opening = new ChestOpening(SetupRewards, NetworkAlert);
 
     /// <summary>The rewards in showing order, once both answers are in.</summary>
-    public IReadOnlyList<Drop> Drops => _drops;
+    public IReadOnlyList<Drop> Drops => _opening.Drops;
 
-    public int ExpReward => _expReward;
+    public int ExpReward => _opening.Exp;
 
     /// <summary>The catalogue id of the chest being opened; none until one was found.</summary>
-    public string? ChestId => _chestId;
+    public string? ChestId => _opening.ChestId;
 
     /// <summary>The chest could not be found or opened, and the popup shows its way back.</summary>
     public bool Failed => failedObj is { ActiveSelf: true };
-
-    /// <summary>The parameters of the "BoxData" event of an opened chest.</summary>
-    public static Dictionary<string, object> BoxData(IEnumerable<Drop> drops, string? chestId)
-    {
-        var parameters = new Dictionary<string, object>
-        {
-            ["State"] = "Opened",
-            ["Driventype"] = "MainMenu",
-            ["Awarded"] = string.Join(",", drops.Select(d => d.AwardedName)),
-        };
-        if (!string.IsNullOrEmpty(chestId))
-        {
-            if (ChestPick.BoxType(chestId) is { } tier)
-            {
-                parameters["BoxType"] = tier;
-            }
-
-            parameters["ChestName"] = chestId;
-        }
-
-        parameters["ChestClaimType"] = "Earned";
-        return parameters;
-    }
-
-    public void ReceiveRewards(IReadOnlyList<ItemInstance> rewards, IReadOnlyDictionary<string, uint> virtualCurrency)
-    {
-        _main?.dailyQuestManager?.CheckAndUpdateDailyQuestProgress(QuestType.OPEN_CHEST);
-        _rewards = rewards;
-        _virtualCurrency = virtualCurrency;
-        _hasRewards = true;
-        processingPopUp?.SetActive(false);
-        if (_hasExp)
-        {
-            SetupRewards();
-        }
-    }
-
-    public void ReceiveExp(int exp)
-    {
-        _expReward = exp;
-        _hasExp = true;
-        if (_hasRewards)
-        {
-            SetupRewards();
-        }
-    }
 
     /// <summary>The collect button: the chest's analytics once, then the close.</summary>
     public void CloseSequence()
@@ -106,19 +56,14 @@ public partial class CardController : Behaviour
         }
 
         _isWaitingForEnd = true;
-        if (!MainController.TutorialFinished)
-        {
-            Analytics.LogEventForUpshot("TutGacha_Collect", null, false);
-            Analytics.SendTutorialFunnelEvent(Analytics.TutorialFunnelEvents.TutorialGachaCollect);
-        }
-
-        Analytics.LogEventForUpshot("BoxData", BoxData(_drops, _chestId), false);
+        ChestOpenedEvents.Send(Drops, _opening.ChestId, named: true);
         UpshotManager.Instance?.CreatePageView("ChestBox Open Screen");
         StartCoroutine(WaitForEnd());
     }
 
     protected override void Awake()
     {
+        _opening = new ChestOpening(SetupRewards, NetworkAlert);
         collectButton?.OnClick.AddListener(CloseSequence);
         backButton?.OnClick.AddListener(Leave);
     }
@@ -150,44 +95,13 @@ public partial class CardController : Behaviour
         }
 
         processingPopUp?.SetActive(true);
-        ChestType kind = _main?.Chest ?? ChestType.STAR;
-        string? recorded = _main?.ChestInstanceId;
-        (InventoryItem<Chest>? chest, ChestPick.Look look) = ChestPick.Find(kind, recorded, DataStore.LocalPlayerData.Inventory.Chests, DataStore.TournamentData);
-        if (chest == null)
+        if (!_opening.Open(_main?.Chest ?? ChestType.STAR, _main?.ChestInstanceId, _main?.dailyQuestManager))
         {
-            if (ChestPick.LogsMissingChest(kind))
-            {
-                Log.Error("Could not find Timer Chest with Instance ID: " + recorded);
-            }
-
             Fail();
             return;
         }
 
-        _chestId = chest.CatalogData.ItemId;
-        ShowLook(look);
-        PlayFabManager.OpenChest(chest.InstanceData, (granted, currency) => Opened(kind, chest, granted, currency), NetworkAlert);
-    }
-
-    /// <summary>
-    /// The backend opened the chest: only now it leaves the local chests and its slot is freed; the
-    /// experience is asked for after the opening, which the backend reads it from.
-    /// </summary>
-    private void Opened(ChestType kind, InventoryItem<Chest> chest, List<ItemInstance> granted, Dictionary<string, uint> currency)
-    {
-        DataStore.LocalPlayerData.Inventory.Chests.Remove(chest);
-        if (kind == ChestType.Timer && chest.InstanceData.ItemInstanceId is { } instanceId)
-        {
-            CloudScriptFunctions.OpenTimerChest(instanceId);
-        }
-
-        ReceiveRewards(granted, currency);
-        CloudScriptFunctions.GrantChestExp(ReceiveExp, () =>
-        {
-            // The chest is open either way: its cards show, and the experience comes with the next load.
-            Log.Warning("The chest's experience did not arrive; the cards show without it");
-            ReceiveExp(0);
-        });
+        ShowLook(_opening.Look);
     }
 
     private void NetworkAlert()
@@ -205,7 +119,7 @@ public partial class CardController : Behaviour
     /// <summary>Folds both answers into the cards and the local record, lays the cards out and lands the chest.</summary>
     private void SetupRewards()
     {
-        _drops = _fold.SetupRewards(_rewards, _virtualCurrency);
+        processingPopUp?.SetActive(false);
         SetCounter(0);
         AddCardsMoveUpPositions();
         AddCardsMoveDownPositions();
@@ -223,15 +137,9 @@ public partial class CardController : Behaviour
         MainMenuController? hub = MainMenuController.Instance ?? _mainMenu;
         Show(hub?.topBar, true);
         hub?.Showing.ShowProfileHeader();
-        int exp = Math.Max(_expReward, 0);
+        int exp = Math.Max(_opening.Exp, 0);
         yield return AnimateExpGain(exp, hub);
-        hub?.UpdateCurrency();
-        int old = DataStore.LocalPlayerData.Exp;
-        DataStore.LocalPlayerData.Exp = old + exp;
-        if (_main?.Chest == ChestType.LEVELUP && DataStore.LevelData?.GetLevel(old + exp) == 3)
-        {
-            hub?.DelayShowFirstTimeOffer();
-        }
+        _opening.Collected(_main?.Chest, hub);
 
         Leave();
     }

@@ -57,6 +57,25 @@ internal static class ChestPick
         }
     }
 
+    /// <summary>The kind a chest opens as, and the id its opening records; none for a chest no screen opens.</summary>
+    public static (ChestType Kind, string? Recorded)? KindOf(InventoryItem<Chest> chest)
+    {
+        string id = chest.CatalogData.ItemId ?? string.Empty;
+        string? instance = chest.InstanceData.ItemInstanceId;
+        return id switch
+        {
+            _ when id.Contains("ResortStarsChest", StringComparison.Ordinal) => (ChestType.RESORT_STARS, instance),
+            _ when id.Contains("DailyChallengeChest", StringComparison.Ordinal) => (ChestType.DAILY_CHALLENGE, null),
+            _ when id.Contains("LevelChest", StringComparison.Ordinal) => (ChestType.LEVELUP, null),
+            _ when id.Contains("StarChest", StringComparison.Ordinal) => (ChestType.STAR, null),
+            _ when id.Contains("EnemyChest", StringComparison.Ordinal) => (ChestType.ENEMY, null),
+            _ when id.StartsWith("TournamentChest", StringComparison.Ordinal) => (ChestType.Tournament, null),
+            Backend.CloudScriptFunctions.DailyQuestChestId => (ChestType.DAILY_QUEST, id),
+            _ when TimedLook(id) != Look.None => (ChestType.Timer, instance),
+            _ => null,
+        };
+    }
+
     /// <summary>The kinds whose chest is named by a recorded id log the id they could not find.</summary>
     public static bool LogsMissingChest(ChestType kind) => kind is ChestType.RESORT_STARS or ChestType.Timer or ChestType.DAILY_QUEST;
 

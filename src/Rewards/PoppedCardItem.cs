@@ -342,16 +342,13 @@ public class PoppedCardItem : Behaviour
 
     private static string Number(float value) => value.ToString("0.##", CultureInfo.InvariantCulture);
 
-    private static Sprite Picture(string path, IconKind fallback) =>
-        (Resources.Exists(path) ? Resources.Load<Sprite>(path) : null) ?? ItemIcons.Glyph(fallback);
-
     private void SetAmount(int amount) => SetText(amountText, "x" + amount.ToString(CultureInfo.InvariantCulture));
 
     private void SetIcon(string path, IconKind fallback)
     {
         if (dropImage != null)
         {
-            dropImage.Sprite = Picture(path, fallback);
+            dropImage.Sprite = RewardIcons.Picture(path, fallback);
         }
     }
 

@@ -111,7 +111,8 @@ public class ChestFoldTests : MenuFixture
             ? Drop.Currency(a == "Gold" ? CurrencyType.Gold : CurrencyType.Gems, 1)
             : new Drop(DropType.Shard, CurrencyType.None, new Shard { ItemId = a }, 1));
 
-        Assert.Equal(parameters, BoxData(drops, chestId).Select(p => p.Key + "=" + p.Value));
+        Assert.Equal(parameters, ChestOpenedEvents.BoxData(drops, chestId, named: true).Select(p => p.Key + "=" + p.Value));
+        Assert.Equal(parameters.Where(p => !p.StartsWith("Chest", StringComparison.Ordinal)), ChestOpenedEvents.BoxData(drops, chestId, named: false).Select(p => p.Key + "=" + p.Value));
         Assert.Equal(tier, ChestPick.BoxType(chestId));
     }
 

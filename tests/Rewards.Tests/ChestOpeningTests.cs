@@ -3,6 +3,7 @@ using System.Numerics;
 using Korvalt.Backend;
 using Korvalt.Core;
 using Korvalt.Engine;
+using Korvalt.Engine.Scenes;
 using Korvalt.Rewards;
 using KVCore.Data;
 using Microsoft.Data.Sqlite;
@@ -88,6 +89,42 @@ public class ChestOpeningTests : ServerBalanceFixture
     }
 
     [Fact]
+    public void Without_a_network_no_request_is_sent_and_the_chest_stays_owned()
+    {
+        string instance = GiveChest("StarChest");
+        int opens = RequestCount("UnlockContainerInstance");
+        ConnectionCheck.Offline = true;
+        try
+        {
+            CardController cards = Open(ChestType.STAR, null, answered: c => c.Failed);
+            Host.Step(30);
+            Assert.Equal(opens, RequestCount("UnlockContainerInstance"));
+            Assert.Contains(Player.Inventory.Chests, c => c.InstanceData.ItemInstanceId == instance);
+        }
+        finally
+        {
+            ConnectionCheck.Offline = false;
+        }
+    }
+
+    [Fact]
+    public void An_experience_answer_that_fails_still_shows_the_cards_and_mirrors_no_experience()
+    {
+        GiveChest("StarChest");
+        int exp = Player.Exp;
+        FailCloudFunctions();
+        CardController cards = Open(ChestType.STAR, null);
+        ServeCloudFunctionsAgain();
+
+        Assert.Equal(0, cards.ExpReward);
+        TapThrough(cards);
+        Press("CollectButton");
+        Assert.True(RunUntil(() => !EngineObject.Alive(cards)));
+        Assert.Equal(exp, Player.Exp);
+        Assert.Equal(ServerBalance("GC"), Player.Gold);
+    }
+
+    [Fact]
     public void No_owned_chest_of_the_kind_opens_nothing_and_offers_the_way_back()
     {
         CardController cards = Open(ChestType.ENEMY, null, answered: c => c.Failed);
@@ -164,6 +201,65 @@ public class ChestOpeningTests : ServerBalanceFixture
 
         Assert.Equal(7, Assert.Single(Player.Inventory.Shards, s => s.InstanceData.ItemId == shard.ItemId).InstanceData.RemainingUses);
         Assert.DoesNotContain(CloudCalls(), c => c.StartsWith("unlock", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_drop_sequence_shows_each_drop_on_a_tap_then_the_summary_and_leaves_the_player_holding_what_the_server_holds()
+    {
+        string instance = GiveChest("LevelChest");
+        Assert.True(ChestSequenceController.OpenFirstOwnedChest(Main));
+        ChestSequenceController? sequence = null;
+        Assert.True(RunUntil(() => (sequence = EngineObject.FindObjectOfType<ChestSequenceController>()) is { WaitsForInput: true }), "the chest never landed");
+        Assert.Equal(ChestSequenceController.ChestState.Start, sequence!.State);
+        Tap();
+        Host.Step(1);
+        Assert.Equal(ChestSequenceController.ChestState.ChestOpen, sequence.State);
+        Assert.True(RunUntil(() => sequence.DropCard != null), "the first drop never showed");
+        var titles = new List<string>();
+        while (sequence.State == ChestSequenceController.ChestState.Drops)
+        {
+            titles.Add(sequence.DropCard!.amountText!.Value);
+            Tap();
+            Host.Step(2);
+        }
+
+        Assert.Equal(sequence.Drops.Select(d => "x" + d.Amount), titles);
+        Assert.Equal(ChestSequenceController.ChestState.Finish, sequence.State);
+        ChestSummaryController summary = sequence.Summary!;
+        Assert.Equal(sequence.Drops.Count, summary.Items.Count);
+        Host.StepSeconds((0.1f * (summary.Items.Count - 1)) - 0.05f);
+        Assert.False(summary.Items[^1].Entered);
+        Host.StepSeconds(0.1f);
+        Assert.All(summary.Items, item => Assert.True(item.Entered));
+
+        Press("CollectButton");
+        Assert.True(RunUntil(() => !SceneManager.IsLoaded(MainController.ScenesFolder + ChestSequenceController.SceneName) && Hub.menuCanvas!.ActiveInHierarchy), "the menu never came back");
+        Assert.DoesNotContain(Player.Inventory.Chests, c => c.InstanceData.ItemInstanceId == instance);
+        Assert.Equal(ServerBalance("GC"), Player.Gold);
+        Assert.Equal(ServerBalance("KV"), Player.Gems);
+        Assert.Equal(Count("SELECT value FROM statistics WHERE account_id = @a AND name = 'Exp'", string.Empty), Player.Exp);
+        Assert.Equal(ServerStacks("Shard"), LocalStacks(Player.Inventory.Shards));
+    }
+
+    [Fact]
+    public void The_card_chest_screen_deals_a_card_per_reward_and_its_collect_leaves_the_player_holding_what_the_server_holds()
+    {
+        string instance = GiveChest("StarChest");
+        Assert.True(ChestScreenController.OpenFirstOwnedChest(Main));
+        ChestScreenController? screen = null;
+        Assert.True(RunUntil(() => (screen = EngineObject.FindObjectOfType<ChestScreenController>()) is { collectButton.GameObject.ActiveSelf: true }), "the cards were never dealt");
+        Assert.Equal(screen!.Rewards.Count, screen.Cards.Count);
+        Assert.InRange(screen.Cards.Count, 1, 10);
+        Assert.All(screen.Cards, card => Assert.StartsWith("x", card.amountText!.Value, StringComparison.Ordinal));
+
+        Press("CollectButton");
+        Assert.True(RunUntil(() => !SceneManager.IsLoaded(MainController.ScenesFolder + ChestScreenController.SceneName) && Hub.menuCanvas!.ActiveInHierarchy), "the menu never came back");
+        Assert.DoesNotContain(Player.Inventory.Chests, c => c.InstanceData.ItemInstanceId == instance);
+        Assert.Equal(ServerBalance("GC"), Player.Gold);
+        Assert.Equal(ServerBalance("KV"), Player.Gems);
+        Assert.Equal(Count("SELECT value FROM statistics WHERE account_id = @a AND name = 'Exp'", string.Empty), Player.Exp);
+        Assert.Equal(ServerStacks("Shard"), LocalStacks(Player.Inventory.Shards));
+        Assert.Equal(ServerStacks("Ball"), LocalStacks(Player.Inventory.Balls));
     }
 
     private static ItemInstance Bundle(string itemClass, string itemId, string unit, int count) =>

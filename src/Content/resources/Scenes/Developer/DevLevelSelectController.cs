@@ -71,6 +71,12 @@ internal class DevLevelSelectController : Behaviour, IDevLevelSelect
         }
 
         entries.Add(("DevGearTabs", "Gear by club type", OpenGearTabs));
+        if (inventory.Chests.Count > 0)
+        {
+            entries.Add(("DevChestSequence", "Chest drop sequence", () => Upgrade(main => Rewards.ChestSequenceController.OpenFirstOwnedChest(main))));
+            entries.Add(("DevCardChestScreen", "Card chest screen", () => Upgrade(main => Rewards.ChestScreenController.OpenFirstOwnedChest(main))));
+        }
+
         foreach (string hole in HoleScenes.Names)
         {
             entries.Add(("DevLevel" + hole, hole, () => DevLevelSelectButton.Play(hole)));
