@@ -6,6 +6,8 @@ using Korvalt.Engine.IO;
 using Korvalt.Engine.UI;
 using Korvalt.Frontend;
 using Korvalt.Rewards;
+using Korvalt.Engagement.Notifications;
+using Korvalt.Platform.Notifications;
 using Korvalt.Services;
 using Korvalt.TestSupport;
 using AdCompletionKind = Korvalt.Server.CloudScript.Functions.Store.AdCompletionKind;
@@ -56,6 +58,35 @@ public class ChestSlotTests : ServerBalanceFixture
         Assert.Equal((ChestState.Ready, "Open!"), (slot.State, slot.Label));
         Assert.Equal(requests, CloudCalls().Count);
         Assert.Equal(ServerGems(), Player.Gems);
+    }
+
+    [Fact]
+    public void A_started_silver_or_gold_chest_plans_its_reminder_which_an_unlock_for_gems_takes_back()
+    {
+        var schedule = (NotificationSchedule)((NotificationManager)Main.notificationManager!).notifications!;
+        for (int i = 0; i < 4; i++)
+        {
+            Award();
+        }
+
+        int slot = Manager.chests.FindIndex(b => ChestTexts.KindOf(b.Chest?.CatalogData.ItemId) is "Silver" or "Gold");
+        Assert.True(slot >= 0, "the seeded server awarded no silver or gold chest");
+        string kind = ChestTexts.KindOf(Slot(slot).Chest!.CatalogData.ItemId)!;
+
+        Press("ChestSlot" + slot);
+        Press("StartUnlockButton");
+        Assert.True(RunUntil(() => Slot(slot).State == ChestState.Opening));
+        Host.Step(30);
+        PlannedNotification reminder = Assert.Single(schedule.Planned, p => p.Title == kind + " Chest Unlocked!");
+        // The device's clock fires it when the server's clock reaches the chest's end.
+        Assert.InRange(((reminder.FireTime - WallClock.UtcNow) - (Slot(slot).OpenTime - MainController.ServerTime)).Duration(), TimeSpan.Zero, TimeSpan.FromMinutes(1));
+
+        Press("ChestSlot" + slot);
+        InstantUnlockController popup = EngineObject.FindObjectOfType<InstantUnlockController>()!;
+        SetGems(popup.GemCost + 5);
+        Press("GemUnlockButton");
+        Host.Step(60);
+        Assert.DoesNotContain(schedule.Planned, p => p.Title == reminder.Title);
     }
 
     public static TheoryData<string> Routes() => new() { "gems", "short of gems", "video", "refused" };

@@ -51,16 +51,7 @@ internal static class ChestSlotParts
         chest.deactiveSprite = MenuArt.Panel();
         MenuKit.Icon("Chest", rt, IconKind.Chest, new Vector2(-80, 14), 110);
         MenuKit.Icon("Mark", rt, mark, new Vector2(-40, -30), 50);
-        Image track = MenuKit.Sliced("Bar", rt, MenuArt.Pill(), new Vector2(60, -40), new Vector2(160, 34));
-        Slider slider = track.GameObject.AddComponent<Slider>();
-        RectTransform fill = MenuKit.Fill("Fill", track.Transform);
-        fill.SizeDelta = new Vector2(-8, -8);
-        Image fillImage = fill.GameObject.AddComponent<Image>();
-        fillImage.Color = MenuStyle.Gold;
-        fillImage.RaycastTarget = false;
-        slider.FillRect = fill;
-        chest.chestSlider = slider;
-        chest.sliderText = MenuKit.Label("Count", track.Transform, "0/0", MenuStyle.Tiny, Vector2.Zero, new Vector2(160, 34), MenuStyle.Text);
+        (chest.chestSlider, chest.sliderText) = Bar(rt, new Vector2(60, -40), new Vector2(160, 34), MenuStyle.Gold, "0/0");
         chest.openImage = MenuKit.Icon("OpenMark", rt, IconKind.Flag, new Vector2(60, 10), 70).GameObject;
         RectTransform wait = MenuKit.Place("Wait", rt, new Vector2(60, 20), new Vector2(170, 50));
         chest.timerObject = wait.GameObject;
@@ -73,6 +64,20 @@ internal static class ChestSlotParts
         wait.GameObject.SetActive(false);
         price.GameObject.SetActive(false);
         return chest;
+    }
+
+    /// <summary>A progress bar in a capsule, filled in <paramref name="colour"/>, with its count written on it.</summary>
+    internal static (Slider Bar, Text Count) Bar(Transform parent, Vector2 at, Vector2 size, Color colour, string count)
+    {
+        Image track = MenuKit.Sliced("Bar", parent, MenuArt.Pill(), at, size);
+        Slider slider = track.GameObject.AddComponent<Slider>();
+        RectTransform fill = MenuKit.Fill("Fill", track.Transform);
+        fill.SizeDelta = new Vector2(-8, -8);
+        Image fillImage = fill.GameObject.AddComponent<Image>();
+        fillImage.Color = colour;
+        fillImage.RaycastTarget = false;
+        slider.FillRect = fill;
+        return (slider, MenuKit.Label("Count", track.Transform, count, MenuStyle.Tiny, Vector2.Zero, size, MenuStyle.Text));
     }
 
     private static GameObject StarInfo(Transform screen)
