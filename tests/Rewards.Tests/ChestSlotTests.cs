@@ -89,6 +89,34 @@ public class ChestSlotTests : ServerBalanceFixture
         Assert.DoesNotContain(schedule.Planned, p => p.Title == reminder.Title);
     }
 
+    [Fact]
+    public void A_wood_chest_bought_as_its_minute_turns_on_a_device_clock_a_little_ahead_opens_for_the_price_shown()
+    {
+        for (int i = 0; i < 4; i++)
+        {
+            Award();
+        }
+
+        int slot = Manager.chests.FindIndex(b => ChestTexts.KindOf(b.Chest?.CatalogData.ItemId) == "Wood");
+        Assert.True(slot >= 0, "the seeded server awarded no wood chest");
+        Press("ChestSlot" + slot);
+        Press("StartUnlockButton");
+        Assert.True(RunUntil(() => Slot(slot).State == ChestState.Opening));
+
+        // The server stands exactly eight minutes before the end; the device's clock has run a second on.
+        Clock.SetUtcNow(Slot(slot).OpenTime.AddMinutes(-8));
+        Main.SetServerTime(Clock.GetUtcNow().UtcDateTime.AddSeconds(0.5));
+        Press("ChestSlot" + slot);
+        InstantUnlockController popup = EngineObject.FindObjectOfType<InstantUnlockController>()!;
+        Assert.Equal(7, popup.GemCost);
+        SetGems(20);
+        Press("GemUnlockButton");
+        Host.Step(60);
+
+        Assert.True(Hub.Popups.Exists(p => p.Contains(KVPopup.Popups.FinalChest)));
+        Assert.Equal((13, 13), (Player.Gems, ServerGems()));
+    }
+
     public static TheoryData<string> Routes() => new() { "gems", "short of gems", "video", "refused" };
 
     [Theory]
@@ -106,8 +134,7 @@ public class ChestSlotTests : ServerBalanceFixture
         SetGems(route == "short of gems" ? popup.GemCost - 1 : popup.GemCost + 5);
         int gems = Player.Gems;
 
-        // The server's clock stands where the client's has run to.
-        Clock.SetUtcNow(MainController.ServerTime);
+        // The server's clock stands still while the client's runs on: the device is a little ahead.
         switch (route)
         {
             case "video":
