@@ -117,6 +117,41 @@ public class ChestSlotTests : ServerBalanceFixture
         Assert.Equal((13, 13), (Player.Gems, ServerGems()));
     }
 
+    [Fact]
+    public void The_tutorial_chest_is_pointed_at_and_once_unlocking_stands_above_the_tutorials_shade()
+    {
+        bool finished = MainController.TutorialFinished;
+        try
+        {
+            MainController.TutorialFinished = false;
+            Player.tutorialTrackingData!.tutorial.Tutorial_step = (int)MainController.TutorialCheckPoints.TutorialGolf_RewardAddedToInventory;
+            Main.tutorialData = Player.tutorialTrackingData;
+            Award();
+            GameObject shade = EngineObject.FindObjectOfType<HomeScreenController>()!.TutorialOverlay!;
+            Assert.True(Slot(0).TutorialChest);
+            Assert.True(Slot(0).TutorialArrow!.ActiveSelf);
+            Assert.False(shade.ActiveSelf);
+
+            Press("ChestSlot0");
+            Assert.False(Slot(0).TutorialArrow!.ActiveSelf);
+            Press("StartUnlockButton");
+            Assert.True(RunUntil(() => Slot(0).State == ChestState.Opening));
+
+            Assert.True(shade.ActiveSelf);
+            Assert.True(Slot(0).TutorialArrow!.ActiveSelf);
+            Assert.True(Spotlight.IsRaised(Manager.GameObject, shade), "the slots are drawn under the shade");
+            Assert.True(Ui.Click("ChestSlot0"), "the tutorial chest cannot be pressed through the shade");
+            Host.Step(30);
+            Assert.False(shade.ActiveSelf);
+            Assert.False(Spotlight.IsRaised(Manager.GameObject, shade));
+            Assert.NotNull(EngineObject.FindObjectOfType<InstantUnlockController>());
+        }
+        finally
+        {
+            MainController.TutorialFinished = finished;
+        }
+    }
+
     public static TheoryData<string> Routes() => new() { "gems", "short of gems", "video", "refused" };
 
     [Theory]

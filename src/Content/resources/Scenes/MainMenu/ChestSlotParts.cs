@@ -80,6 +80,14 @@ internal static class ChestSlotParts
         return (slider, MenuKit.Label("Count", track.Transform, count, MenuStyle.Tiny, Vector2.Zero, size, MenuStyle.Text));
     }
 
+    /// <summary>The tutorial's pointer, an arrow down at what stands below it, hidden until the tutorial needs it.</summary>
+    private static GameObject DownArrow(Transform parent, Vector2 at)
+    {
+        GameObject arrow = MenuKit.Label("TutorialArrow", parent, "\u25BC", 80, at, new Vector2(100, 90), MenuStyle.Gold).GameObject;
+        arrow.SetActive(false);
+        return arrow;
+    }
+
     private static GameObject StarInfo(Transform screen)
     {
         Image panel = MenuKit.Panel("StarChestInfo", screen, new Vector2(-170, 170), new Vector2(420, 130));
@@ -101,6 +109,8 @@ internal static class ChestSlotParts
         slot.hourGlassIcon.SetActive(false);
         // The slot writes its own label: a kept language key would put "Empty" back each time the screen shows.
         slot.timerText = MenuKit.Label("Label", rt, string.Empty, MenuStyle.Tiny, new Vector2(10, -62), new Vector2(140, 40));
+        slot.TutorialChest = index == 0;
+        slot.TutorialArrow = DownArrow(rt, new Vector2(0, 140));
         slot.emptyChestBg = MenuArt.Panel();
         slot.availableChestBg = MenuArt.ButtonFace(BtnColor.DarkBlue);
         slot.unlockingChestBg = MenuArt.ButtonFace(BtnColor.Green);
@@ -121,7 +131,7 @@ internal static class ChestSlotParts
         (popup.popup, popup.closeButton, popup.title, popup.resortName, popup.chestImage, popup.contents) = Header(root, card);
         popup.body = MenuKit.Label("Body", card, string.Empty, MenuStyle.Body, new Vector2(0, -150), new Vector2(900, 100));
         popup.startButton = MenuKit.Button("StartUnlockButton", card, "Start Unlock", new Vector2(0, -250), new Vector2(420, 100), BtnColor.Green);
-        popup.TutorialArrow = MenuScreens.Pointer("TutorialArrow", card, new Vector2(0, -170), 90);
+        popup.TutorialArrow = DownArrow(card, new Vector2(0, -170));
         return root.GameObject;
     }
 
@@ -133,8 +143,11 @@ internal static class ChestSlotParts
         popup.unlockBody = MenuKit.Label("Body", card, string.Empty, MenuStyle.Body, new Vector2(0, -140), new Vector2(900, 80));
         popup.gemButton = MenuKit.Button("GemUnlockButton", card, string.Empty, new Vector2(-200, -250), new Vector2(360, 110), BtnColor.Yellow, IconKind.Gems, MenuStyle.Small);
         popup.confirmText = popup.gemButton.Transform.Find("Text")!.GameObject.GetComponent<Text>();
+
+        // The price is written later: the gem stands at the button's left end, clear of it.
+        RectTransform.Of(popup.gemButton.Transform.Find("Icon")!.GameObject).AnchoredPosition = new Vector2(-120, 2);
         popup.AdButton = MenuKit.Button("VideoUnlockButton", card, string.Empty, new Vector2(200, -250), new Vector2(360, 110), BtnColor.Green, IconKind.Video);
-        popup.TutorialArrow = MenuScreens.Pointer("TutorialArrow", card, new Vector2(-200, -170), 90);
+        popup.TutorialArrow = DownArrow(card, new Vector2(-200, -170));
         return root.GameObject;
     }
 
