@@ -152,6 +152,48 @@ public class ChestSlotTests : ServerBalanceFixture
         }
     }
 
+    [Fact]
+    public void The_slot_widget_shows_one_look_and_prices_the_time_left_a_gem_a_whole_minute()
+    {
+        var root = new GameObject("ChestSlotWidget");
+        ChestSlotController widget = root.AddComponent<ChestSlotController>();
+        GameObject Look(string name)
+        {
+            var look = new GameObject(name);
+            look.Transform.SetParent(root.Transform, false);
+            return look;
+        }
+
+        (widget.empty, widget.locked, widget.unlocking, widget.unlocked) = (Look("Empty"), Look("Locked"), Look("Unlocking"), Look("Unlocked"));
+        widget.button = root.AddComponent<Button>();
+        widget.unlockingTimeText = Look("Time").AddComponent<Text>();
+        widget.unlockingGemsText = Look("Gems").AddComponent<Text>();
+
+        widget.SetUnlocking();
+        widget.SetTimeRemaining(TimeSpan.FromSeconds(3909));
+
+        Assert.Equal([false, false, true, false], new[] { widget.empty, widget.locked, widget.unlocking, widget.unlocked }.Select(l => l.ActiveSelf));
+        Assert.Equal(("1H 5M 9S", "65"), (widget.unlockingTimeText.Value, widget.unlockingGemsText.Value));
+        Assert.True(widget.button.Interactable);
+        widget.SetEmpty();
+        Assert.True(widget.empty.ActiveSelf && !widget.unlocking.ActiveSelf);
+        Assert.False(widget.button.Interactable);
+    }
+
+    [Fact]
+    public void The_slots_full_popup_leaves_the_screen_that_opened_it()
+    {
+        var canvas = new LeavingCanvas();
+        ChestSlotsFullPopupController popup = new GameObject("ChestSlotsFullPopup").AddComponent<ChestSlotsFullPopupController>();
+        popup.SetRewardCanvas(canvas);
+
+        popup.Continue();
+        Host.Step(1);
+
+        Assert.Equal(1, canvas.Exits);
+        Assert.False(EngineObject.Alive(popup));
+    }
+
     public static TheoryData<string> Routes() => new() { "gems", "short of gems", "video", "refused" };
 
     [Theory]
@@ -267,5 +309,12 @@ public class ChestSlotTests : ServerBalanceFixture
         Press("StartUnlockButton");
         Assert.True(RunUntil(() => Slot(0).State == ChestState.Opening));
         Host.Step(30);
+    }
+
+    private sealed class LeavingCanvas : IRewardCanvas
+    {
+        public int Exits { get; private set; }
+
+        public void ExitGame() => Exits++;
     }
 }
