@@ -6,7 +6,7 @@ namespace Korvalt.Frontend;
 /// A first-time pointer's dark overlay and the one widget lifted above it. The overlay is the last of
 /// its siblings; a lifted widget is moved just after it, and put back just before it.
 /// </summary>
-internal static class Spotlight
+public static class Spotlight
 {
     public static void Raise(GameObject? widget, GameObject? overlay, bool raised)
     {

@@ -229,6 +229,11 @@ public class ChestManager : Behaviour
         player.TimerChestsData ??= new TimerChestData();
         player.TimerChestsData.TimerChests = slots;
         _main?.SetServerTime(serverTime);
+        if (_main?.notificationManager is { IsAlive: true } planner)
+        {
+            planner.ScheduleGACHA_CHEST_Notification();
+        }
+
         _mainMenu?.CloseProcessingPopup();
         IsBlocked = false;
         CheckChests();
@@ -249,6 +254,7 @@ public class ChestManager : Behaviour
 
     public void InstantUnlockSuccess()
     {
+        CancelReminder("gatcha notifications cancelled with gems...............");
         ApplyTutorialRule();
         _mainMenu?.CloseProcessingPopup();
         _mainMenu?.UpdateCurrency();
@@ -274,6 +280,16 @@ public class ChestManager : Behaviour
         }
 
         ApplyTutorialRule();
+    }
+
+    /// <summary>A chest unlocked at once needs no reminder of its unlocking any more.</summary>
+    public void CancelReminder(string line)
+    {
+        if ((_main ?? MainController.Instance)?.notificationManager is { IsAlive: true } planner)
+        {
+            Log.Info(line);
+            planner.CancelGATCHANotifications();
+        }
     }
 
     /// <summary>The instant-unlock popup was closed without an unlock: the remembered chest is forgotten.</summary>

@@ -63,10 +63,10 @@ public class FreeChestCard : Behaviour
     public static string IconPath(Rewards reward) => reward.RewardType switch
     {
         "Coins" or "Gems" => "UI/" + reward.ItemId,
-        "GolfClub" => "ClubIcons/" + reward.ItemId,
-        "Weapon" => "WeaponIcons/" + reward.ItemId,
+        "GolfClub" => RewardPictures.ClubIcons + reward.ItemId,
+        "Weapon" => RewardPictures.WeaponIcons + reward.ItemId,
         "Ball" => "BallIcons/" + reward.ItemId,
-        "NinjaSkin" => NinjaSkin.ResourceFolder + reward.ItemId + "/Avatar",
+        "NinjaSkin" => RewardPictures.Avatar(reward.ItemId),
         _ => "UI/Icons_GoldCoin",
     };
 
@@ -76,7 +76,7 @@ public class FreeChestCard : Behaviour
         if (icon != null)
         {
             string path = IconPath(reward);
-            icon.Sprite = Picture(path) ?? (reward.RewardType == "NinjaSkin" ? Picture(NinjaSkin.ResourceFolder + "NinjaMale/Avatar") : null) ?? icon.Sprite;
+            icon.Sprite = RewardPictures.Load(path) ?? (reward.RewardType == "NinjaSkin" ? RewardPictures.Load(RewardPictures.DefaultAvatar) : null) ?? icon.Sprite;
         }
 
         bool coins = reward.RewardType == "Coins";
@@ -100,8 +100,6 @@ public class FreeChestCard : Behaviour
         LevelInfo.UpgradePrice(LevelInfo.GetItemLevel(item.InstanceData), out int target, out _);
         return (Math.Max(0, held - amount), held, target);
     }
-
-    private static Sprite? Picture(string path) => Resources.Exists(path) ? Resources.Load<Sprite>(path) : null;
 
     private void ShowReadout((int From, int To, int Target)? readout, bool countUp)
     {

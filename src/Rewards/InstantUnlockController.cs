@@ -173,6 +173,7 @@ public class InstantUnlockController : Behaviour
     /// <summary>The video unlock went through: the slots refresh and open the chest as unlocked by video.</summary>
     public static void InstantUnlockWithoutGemsSuccess(ChestManager? manager, MainMenuController? hub)
     {
+        manager?.CancelReminder("gatcha notifications cancelled with video...............");
         manager?.CheckChestsForGachaOpenByAd();
         hub?.CloseProcessingPopup();
     }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Korvalt.Backend;
 using Korvalt.Core;
 using Korvalt.Engine;
 using Korvalt.Engine.UI;
@@ -8,8 +9,9 @@ using KVCore.Data;
 namespace Korvalt.Rewards;
 
 /// <summary>
-/// The level-up popup: the old and the new level and a card for the resort the new level opens;
-/// closed, it lets the hub look for a level chest and, at level 3, the first-time offer.
+/// The level-up popup: the old and the new level, a card for the resort the new level opens and one for
+/// each club, weapon and ninja that chests bring from then on; closed, it has the backend grant the
+/// level's chest and lets the hub offer it (or, at level 3, the first-time offer).
 /// </summary>
 public class LevelUpPopupController : Behaviour, IMenuPage<MainMenuController.QueuedLevelUpData>
 {
@@ -19,6 +21,12 @@ public class LevelUpPopupController : Behaviour, IMenuPage<MainMenuController.Qu
     public MainMenuController? mainMenuController;
     public GameObject? levelUpCard;
     public Button? closeButton;
+
+    /// <summary>Cards the row holds at full size; a longer row is drawn smaller to stay in the popup.</summary>
+    public int cardsAtFullSize = 5;
+
+    /// <summary>The unlock cards shown, in order: the resort first, then clubs, weapons and ninjas.</summary>
+    public List<GameObject> unlocks = new();
 
     private int _prevLevel;
     private int _nextLevel;
@@ -38,25 +46,56 @@ public class LevelUpPopupController : Behaviour, IMenuPage<MainMenuController.Qu
         MenuText.Set(this.nextLevel, nextLevel.ToString(CultureInfo.InvariantCulture));
     }
 
-    /// <summary>One card for the first resort the new level is the level of; none when no resort asks for it.</summary>
+    /// <summary>
+    /// The first resort the new level is the level of, then the items whose resort number the new level
+    /// reaches and the old one did not: the items chests hold back until then.
+    /// </summary>
     public void SetUnlocks()
     {
-        Resort? opened = DataStore.ResortData?.Resorts.Find(r => r.LevelRequiredForUnlock == _nextLevel);
-        if (opened == null || levelUpCard == null || unlockLocation == null)
+        if (DataStore.ResortData?.Resorts.Find(r => r.LevelRequiredForUnlock == _nextLevel) is { } opened)
         {
-            return;
+            AddCard()?.SetResort(opened);
         }
 
-        GameObject card = Instantiate(levelUpCard, unlockLocation);
-        card.SetActive(true);
-        card.GetComponent<LevelUpCardController>()?.SetResort(opened);
+        int before = ResortThreshold(_prevLevel);
+        int after = ResortThreshold(_nextLevel);
+        bool Opens(int resortNumber) => resortNumber > before && resortNumber <= after;
+        foreach (GolfClub club in DataStore.ClubCatalog.GetItems().Where(c => Opens(c.UnlockResortNumber)))
+        {
+            AddCard()?.SetClub(club);
+        }
+
+        foreach (Weapon weapon in DataStore.WeaponCatalog.GetItems().Where(w => Opens(w.UnlockResortNumber)))
+        {
+            AddCard()?.SetWeapon(weapon);
+        }
+
+        foreach (NinjaSkin skin in DataStore.SkinCatalog.GetItems().Where(s => Opens(s.UnlockResortNumber)))
+        {
+            AddCard()?.SetSkin(skin);
+        }
+
+        if (unlockLocation != null && unlocks.Count > cardsAtFullSize)
+        {
+            unlockLocation.LocalScale = new System.Numerics.Vector3(cardsAtFullSize / (float)unlocks.Count);
+        }
     }
 
-    /// <summary>Hands over to the hub's level-chest check; at level 3 the first-time offer follows.</summary>
+    /// <summary>The highest resort level a player level reaches, at least 1: the resort number up to which chests hold items.</summary>
+    public static int ResortThreshold(int level) =>
+        Math.Max(1, DataStore.ResortData?.Resorts.Where(r => r.LevelRequiredForUnlock <= level).Select(r => r.LevelRequiredForUnlock).DefaultIfEmpty(1).Max() ?? 1);
+
+    /// <summary>The backend grants the chests of the levels reached, then the hub offers one; at level 3 the first-time offer follows.</summary>
     public void Close()
     {
         MainMenuController? hub = Hub();
-        hub?.CheckLevelUpChest();
+        CloudScriptFunctions.CheckLevelUpChests(() =>
+        {
+            if (Alive(hub))
+            {
+                hub!.CheckLevelUpChest();
+            }
+        });
         if (hub != null && DataStore.LocalPlayerData.Level == 3)
         {
             hub.isCloseOffer = true;
@@ -71,6 +110,19 @@ public class LevelUpPopupController : Behaviour, IMenuPage<MainMenuController.Qu
     });
 
     protected override void Start() => mainMenuController ??= MainMenuController.Instance;
+
+    private LevelUpCardController? AddCard()
+    {
+        if (levelUpCard == null || unlockLocation == null)
+        {
+            return null;
+        }
+
+        GameObject card = Instantiate(levelUpCard, unlockLocation);
+        card.SetActive(true);
+        unlocks.Add(card);
+        return card.GetComponent<LevelUpCardController>();
+    }
 
     private MainMenuController? Hub() => Alive(mainMenuController) ? mainMenuController : mainMenuController = MainMenuController.Instance;
 }

@@ -225,16 +225,22 @@ public class TimedChestButton : Behaviour
         }
 
         TutorialArrow?.SetActive(true);
+        GameObject? shade = Home()?.TutorialOverlay;
         if (overlay)
         {
-            Home()?.TutorialOverlay?.SetActive(true);
+            shade?.SetActive(true);
         }
+
+        // The slots stand above the tutorial's shade while it points at this one.
+        Spotlight.Raise(Transform.Parent?.GameObject, shade, true);
     }
 
     private void HideHighlight()
     {
         TutorialArrow?.SetActive(false);
-        Home()?.TutorialOverlay?.SetActive(false);
+        GameObject? shade = Home()?.TutorialOverlay;
+        shade?.SetActive(false);
+        Spotlight.Raise(Transform.Parent?.GameObject, shade, false);
     }
 
     private void TutorialGolfButton(bool tutorial)

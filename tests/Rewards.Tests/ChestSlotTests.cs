@@ -6,6 +6,8 @@ using Korvalt.Engine.IO;
 using Korvalt.Engine.UI;
 using Korvalt.Frontend;
 using Korvalt.Rewards;
+using Korvalt.Engagement.Notifications;
+using Korvalt.Platform.Notifications;
 using Korvalt.Services;
 using Korvalt.TestSupport;
 using AdCompletionKind = Korvalt.Server.CloudScript.Functions.Store.AdCompletionKind;
@@ -58,6 +60,140 @@ public class ChestSlotTests : ServerBalanceFixture
         Assert.Equal(ServerGems(), Player.Gems);
     }
 
+    [Fact]
+    public void A_started_silver_or_gold_chest_plans_its_reminder_which_an_unlock_for_gems_takes_back()
+    {
+        var schedule = (NotificationSchedule)((NotificationManager)Main.notificationManager!).notifications!;
+        for (int i = 0; i < 4; i++)
+        {
+            Award();
+        }
+
+        int slot = Manager.chests.FindIndex(b => ChestTexts.KindOf(b.Chest?.CatalogData.ItemId) is "Silver" or "Gold");
+        Assert.True(slot >= 0, "the seeded server awarded no silver or gold chest");
+        string kind = ChestTexts.KindOf(Slot(slot).Chest!.CatalogData.ItemId)!;
+
+        Press("ChestSlot" + slot);
+        Press("StartUnlockButton");
+        Assert.True(RunUntil(() => Slot(slot).State == ChestState.Opening));
+        Host.Step(30);
+        PlannedNotification reminder = Assert.Single(schedule.Planned, p => p.Title == kind + " Chest Unlocked!");
+        // The device's clock fires it when the server's clock reaches the chest's end.
+        Assert.InRange(((reminder.FireTime - WallClock.UtcNow) - (Slot(slot).OpenTime - MainController.ServerTime)).Duration(), TimeSpan.Zero, TimeSpan.FromMinutes(1));
+
+        Press("ChestSlot" + slot);
+        InstantUnlockController popup = EngineObject.FindObjectOfType<InstantUnlockController>()!;
+        SetGems(popup.GemCost + 5);
+        Press("GemUnlockButton");
+        Host.Step(60);
+        Assert.DoesNotContain(schedule.Planned, p => p.Title == reminder.Title);
+    }
+
+    [Fact]
+    public void A_wood_chest_bought_as_its_minute_turns_on_a_device_clock_a_little_ahead_opens_for_the_price_shown()
+    {
+        for (int i = 0; i < 4; i++)
+        {
+            Award();
+        }
+
+        int slot = Manager.chests.FindIndex(b => ChestTexts.KindOf(b.Chest?.CatalogData.ItemId) == "Wood");
+        Assert.True(slot >= 0, "the seeded server awarded no wood chest");
+        Press("ChestSlot" + slot);
+        Press("StartUnlockButton");
+        Assert.True(RunUntil(() => Slot(slot).State == ChestState.Opening));
+
+        // The server stands exactly eight minutes before the end; the device's clock has run a second on.
+        Clock.SetUtcNow(Slot(slot).OpenTime.AddMinutes(-8));
+        Main.SetServerTime(Clock.GetUtcNow().UtcDateTime.AddSeconds(0.5));
+        Press("ChestSlot" + slot);
+        InstantUnlockController popup = EngineObject.FindObjectOfType<InstantUnlockController>()!;
+        Assert.Equal(7, popup.GemCost);
+        SetGems(20);
+        Press("GemUnlockButton");
+        Host.Step(60);
+
+        Assert.True(Hub.Popups.Exists(p => p.Contains(KVPopup.Popups.FinalChest)));
+        Assert.Equal((13, 13), (Player.Gems, ServerGems()));
+    }
+
+    [Fact]
+    public void The_tutorial_chest_is_pointed_at_and_once_unlocking_stands_above_the_tutorials_shade()
+    {
+        bool finished = MainController.TutorialFinished;
+        try
+        {
+            MainController.TutorialFinished = false;
+            Player.tutorialTrackingData!.tutorial.Tutorial_step = (int)MainController.TutorialCheckPoints.TutorialGolf_RewardAddedToInventory;
+            Main.tutorialData = Player.tutorialTrackingData;
+            Award();
+            GameObject shade = EngineObject.FindObjectOfType<HomeScreenController>()!.TutorialOverlay!;
+            Assert.True(Slot(0).TutorialChest);
+            Assert.True(Slot(0).TutorialArrow!.ActiveSelf);
+            Assert.False(shade.ActiveSelf);
+
+            Press("ChestSlot0");
+            Assert.False(Slot(0).TutorialArrow!.ActiveSelf);
+            Press("StartUnlockButton");
+            Assert.True(RunUntil(() => Slot(0).State == ChestState.Opening));
+
+            Assert.True(shade.ActiveSelf);
+            Assert.True(Slot(0).TutorialArrow!.ActiveSelf);
+            Assert.True(Spotlight.IsRaised(Manager.GameObject, shade), "the slots are drawn under the shade");
+            Assert.True(Ui.Click("ChestSlot0"), "the tutorial chest cannot be pressed through the shade");
+            Host.Step(30);
+            Assert.False(shade.ActiveSelf);
+            Assert.False(Spotlight.IsRaised(Manager.GameObject, shade));
+            Assert.NotNull(EngineObject.FindObjectOfType<InstantUnlockController>());
+        }
+        finally
+        {
+            MainController.TutorialFinished = finished;
+        }
+    }
+
+    [Fact]
+    public void The_slot_widget_shows_one_look_and_prices_the_time_left_a_gem_a_whole_minute()
+    {
+        var root = new GameObject("ChestSlotWidget");
+        ChestSlotController widget = root.AddComponent<ChestSlotController>();
+        GameObject Look(string name)
+        {
+            var look = new GameObject(name);
+            look.Transform.SetParent(root.Transform, false);
+            return look;
+        }
+
+        (widget.empty, widget.locked, widget.unlocking, widget.unlocked) = (Look("Empty"), Look("Locked"), Look("Unlocking"), Look("Unlocked"));
+        widget.button = root.AddComponent<Button>();
+        widget.unlockingTimeText = Look("Time").AddComponent<Text>();
+        widget.unlockingGemsText = Look("Gems").AddComponent<Text>();
+
+        widget.SetUnlocking();
+        widget.SetTimeRemaining(TimeSpan.FromSeconds(3909));
+
+        Assert.Equal([false, false, true, false], new[] { widget.empty, widget.locked, widget.unlocking, widget.unlocked }.Select(l => l.ActiveSelf));
+        Assert.Equal(("1H 5M 9S", "65"), (widget.unlockingTimeText.Value, widget.unlockingGemsText.Value));
+        Assert.True(widget.button.Interactable);
+        widget.SetEmpty();
+        Assert.True(widget.empty.ActiveSelf && !widget.unlocking.ActiveSelf);
+        Assert.False(widget.button.Interactable);
+    }
+
+    [Fact]
+    public void The_slots_full_popup_leaves_the_screen_that_opened_it()
+    {
+        var canvas = new LeavingCanvas();
+        ChestSlotsFullPopupController popup = new GameObject("ChestSlotsFullPopup").AddComponent<ChestSlotsFullPopupController>();
+        popup.SetRewardCanvas(canvas);
+
+        popup.Continue();
+        Host.Step(1);
+
+        Assert.Equal(1, canvas.Exits);
+        Assert.False(EngineObject.Alive(popup));
+    }
+
     public static TheoryData<string> Routes() => new() { "gems", "short of gems", "video", "refused" };
 
     [Theory]
@@ -75,8 +211,7 @@ public class ChestSlotTests : ServerBalanceFixture
         SetGems(route == "short of gems" ? popup.GemCost - 1 : popup.GemCost + 5);
         int gems = Player.Gems;
 
-        // The server's clock stands where the client's has run to.
-        Clock.SetUtcNow(MainController.ServerTime);
+        // The server's clock stands still while the client's runs on: the device is a little ahead.
         switch (route)
         {
             case "video":
@@ -174,5 +309,12 @@ public class ChestSlotTests : ServerBalanceFixture
         Press("StartUnlockButton");
         Assert.True(RunUntil(() => Slot(0).State == ChestState.Opening));
         Host.Step(30);
+    }
+
+    private sealed class LeavingCanvas : IRewardCanvas
+    {
+        public int Exits { get; private set; }
+
+        public void ExitGame() => Exits++;
     }
 }

@@ -33,6 +33,23 @@ public class ChestTextTests
         Assert.Equal(text, ChestTexts.Countdown(TimeSpan.FromSeconds(seconds)));
 
     [Theory]
+    [InlineData(3909, "1H 5M 9S")]
+    [InlineData(3600, "1H 0S")]
+    [InlineData(240, "4M 0S")]
+    [InlineData(59, "59S")]
+    [InlineData(90062, "25H 1M 2S")]
+    public void The_slot_widget_writes_the_time_left_leaving_out_empty_hours_and_minutes(int seconds, string text) =>
+        Assert.Equal(text, ChestSlotController.TimeRemaining(TimeSpan.FromSeconds(seconds)));
+
+    [Theory]
+    [InlineData(200, "3H 20M")]
+    [InlineData(180, "3H ")]
+    [InlineData(45, "45M")]
+    [InlineData(0, "")]
+    public void The_slot_widget_writes_a_locked_chests_unlock_time_in_hours_and_minutes(int minutes, string text) =>
+        Assert.Equal(text, ChestSlotController.TimeToUnlock(minutes));
+
+    [Theory]
     [InlineData(20 * 60, false, 3)]
     [InlineData(25 * 60, false, 3)]
     [InlineData(35 * 60, false, 4)]

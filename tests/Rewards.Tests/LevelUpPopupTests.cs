@@ -9,13 +9,14 @@ using Korvalt.TestSupport.Services;
 
 namespace Korvalt.Tests.Rewards;
 
-/// <summary>The level-up popup: opened once the header has shown the level-up, with the resort the level opens, and what its close leads to.</summary>
-public class LevelUpPopupTests : MenuFixture
+/// <summary>The level-up popup: opened once the header has shown the level-up, with what the level opens, and what its close leads to.</summary>
+public class LevelUpPopupTests : ServerBalanceFixture
 {
     [Theory]
-    [InlineData(2, 3, "Sakura Cliffs")]
-    [InlineData(3, 4, null)]
-    public void A_level_crossed_in_the_header_opens_the_popup_with_the_resort_it_opens(int from, int to, string? resort)
+    [InlineData(2, 3, "New resort Sakura Cliffs|New club Shadow Iron|New club Shadow Ninja Iron|New weapon Curved Sword|New ninja Samurai Ninja")]
+    [InlineData(3, 4, "")]
+    [InlineData(1, 6, "New resort Volcano Isle|New club Dragon Driver|New club Shadow Iron|New club Shadow Ninja Iron|New club Dragon Putter|New weapon Curved Sword|New weapon Naginata|New ninja Samurai Ninja|New ninja Dragon Ninja")]
+    public void A_level_crossed_in_the_header_opens_the_popup_with_what_the_level_opens(int from, int to, string opened)
     {
         Hub.QueueLevelUpPopup(from, to);
         Host.Step(60);
@@ -24,8 +25,9 @@ public class LevelUpPopupTests : MenuFixture
         Host.Step(150);
         Assert.True(Hub.Popups.Exists(p => p.Contains(KVPopup.Popups.levelUp)));
         Assert.Equal((from.ToString(System.Globalization.CultureInfo.InvariantCulture), to.ToString(System.Globalization.CultureInfo.InvariantCulture)), (Ui.TextOf("PrevLevel"), Ui.TextOf("NextLevel")));
-        GameObject popup = Hub.Popups.Find(p => p.Contains(KVPopup.Popups.levelUp))!.popup;
-        Assert.Equal(resort, popup.GetComponentsInChildren<LevelUpCardController>().SingleOrDefault()?.itemName!.Value);
+        LevelUpPopupController popup = Hub.Popups.Find(p => p.Contains(KVPopup.Popups.levelUp))!.popup.GetComponent<LevelUpPopupController>()!;
+        Assert.Equal(opened, string.Join("|", popup.unlocks.Select(u => u.GetComponent<LevelUpCardController>()!).Select(c => c.kindText!.Value + " " + c.itemName!.Value)));
+        Assert.All(popup.unlocks.Skip(1), u => Assert.NotNull(u.GetComponent<LevelUpCardController>()!.itemIcon!.Sprite));
 
         Hub.ClosePopups();
         Host.Step(30);
@@ -43,6 +45,25 @@ public class LevelUpPopupTests : MenuFixture
 
         (string name, AnalyticsParameter[] parameters) = Assert.Single(analytics.Events, e => e.Name == "level_up");
         Assert.Equal(5L, parameters.Single(p => p.Name == "level").Value);
+    }
+
+    [Fact]
+    public void Closing_it_has_the_server_grant_the_levels_chest_whose_popup_opens_it_on_the_chest_screen()
+    {
+        const int exp = 100;
+        Sql("INSERT INTO statistics (account_id, name, value) VALUES (@a, 'Exp', @v) ON CONFLICT (account_id, name) DO UPDATE SET value = excluded.value", exp);
+        Player.Exp = exp;
+        Hub.hasUserTouchedScreen = true;
+        Hub.OpenLevelUpPopup(Player.Level - 1, Player.Level);
+        Host.Step(10);
+
+        Press("LevelUpCloseButton");
+        Assert.True(RunUntil(() => Hub.Popups.Exists(p => p.Contains(KVPopup.Popups.LevelUpChest))), "the level chest was never offered");
+        Assert.Contains(Player.Inventory.Chests, c => c.CatalogData.ItemId == "LevelChest");
+        Press("OpenLevelChestButton");
+
+        Assert.Equal(MainController.ChestType.LEVELUP, Main.Chest);
+        Assert.True(Hub.Popups.Exists(p => p.Contains(KVPopup.Popups.FinalChest)));
     }
 
     [Theory]

@@ -16,4 +16,10 @@ public interface INotificationPlanner
 
     /// <summary>Records when the next calendar day opens (epoch ms) and plans its reminder.</summary>
     void ScheduleDailyReward(long nextRewardTime);
+
+    /// <summary>Plans, in place of the earlier one, the reminder of the timed chest that finishes unlocking first.</summary>
+    void ScheduleGACHA_CHEST_Notification();
+
+    /// <summary>Drops the timed chest's reminder: the chest was opened sooner.</summary>
+    void CancelGATCHANotifications();
 }

@@ -156,6 +156,22 @@ public sealed class ChestTests : IDisposable
     }
 
     [Theory]
+    [InlineData("Opening", 8 * Minute, 7, 7)]
+    [InlineData("Opening", (8 * Minute) + 4_000, 7, 7)]
+    [InlineData("Opening", (8 * Minute) + 6_000, 7, null)]
+    [InlineData("Opening", 8 * Minute, 6, null)]
+    [InlineData("Available", 0, 14, null)]
+    public void AWoodPriceADeviceAheadOfTheServerShowsStandsForAFewSecondsOnly(string slotState, long msLeft, int paid, int? charged)
+    {
+        ChestState state = Enum.Parse<ChestState>(slotState);
+        string id = InSlot("WoodChest", state, state == ChestState.Opening ? _s.NowMs + msLeft : 0);
+        JsonObject answer = _s.Result("autoUnlock", $$"""{"InstanceId":"{{id}}","GemsPaid":{{paid}},"woodChest":true,"instantUnlock":false}""");
+        Assert.Equal(charged != null, (bool)answer["ChestUnlocked"]!);
+        Assert.Equal(charged ?? 0, (int)answer["GemsToPay"]!);
+        Assert.Equal(50 - (charged ?? 0), _s.Balance("KV"));
+    }
+
+    [Theory]
     [InlineData("""{"GemsPaid":99}""")]
     [InlineData("""{"InstanceId":"nope","GemsPaid":99}""")]
     [InlineData("""{"InstanceId":"SLOT","GemsPaid":-5}""")]

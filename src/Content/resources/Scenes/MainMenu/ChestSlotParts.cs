@@ -51,16 +51,7 @@ internal static class ChestSlotParts
         chest.deactiveSprite = MenuArt.Panel();
         MenuKit.Icon("Chest", rt, IconKind.Chest, new Vector2(-80, 14), 110);
         MenuKit.Icon("Mark", rt, mark, new Vector2(-40, -30), 50);
-        Image track = MenuKit.Sliced("Bar", rt, MenuArt.Pill(), new Vector2(60, -40), new Vector2(160, 34));
-        Slider slider = track.GameObject.AddComponent<Slider>();
-        RectTransform fill = MenuKit.Fill("Fill", track.Transform);
-        fill.SizeDelta = new Vector2(-8, -8);
-        Image fillImage = fill.GameObject.AddComponent<Image>();
-        fillImage.Color = MenuStyle.Gold;
-        fillImage.RaycastTarget = false;
-        slider.FillRect = fill;
-        chest.chestSlider = slider;
-        chest.sliderText = MenuKit.Label("Count", track.Transform, "0/0", MenuStyle.Tiny, Vector2.Zero, new Vector2(160, 34), MenuStyle.Text);
+        (chest.chestSlider, chest.sliderText) = Bar(rt, new Vector2(60, -40), new Vector2(160, 34), MenuStyle.Gold, "0/0");
         chest.openImage = MenuKit.Icon("OpenMark", rt, IconKind.Flag, new Vector2(60, 10), 70).GameObject;
         RectTransform wait = MenuKit.Place("Wait", rt, new Vector2(60, 20), new Vector2(170, 50));
         chest.timerObject = wait.GameObject;
@@ -73,6 +64,28 @@ internal static class ChestSlotParts
         wait.GameObject.SetActive(false);
         price.GameObject.SetActive(false);
         return chest;
+    }
+
+    /// <summary>A progress bar in a capsule, filled in <paramref name="colour"/>, with its count written on it.</summary>
+    internal static (Slider Bar, Text Count) Bar(Transform parent, Vector2 at, Vector2 size, Color colour, string count)
+    {
+        Image track = MenuKit.Sliced("Bar", parent, MenuArt.Pill(), at, size);
+        Slider slider = track.GameObject.AddComponent<Slider>();
+        RectTransform fill = MenuKit.Fill("Fill", track.Transform);
+        fill.SizeDelta = new Vector2(-8, -8);
+        Image fillImage = fill.GameObject.AddComponent<Image>();
+        fillImage.Color = colour;
+        fillImage.RaycastTarget = false;
+        slider.FillRect = fill;
+        return (slider, MenuKit.Label("Count", track.Transform, count, MenuStyle.Tiny, Vector2.Zero, size, MenuStyle.Text));
+    }
+
+    /// <summary>The tutorial's pointer, an arrow down at what stands below it, hidden until the tutorial needs it.</summary>
+    private static GameObject DownArrow(Transform parent, Vector2 at)
+    {
+        GameObject arrow = MenuKit.Label("TutorialArrow", parent, "\u25BC", 80, at, new Vector2(100, 90), MenuStyle.Gold).GameObject;
+        arrow.SetActive(false);
+        return arrow;
     }
 
     private static GameObject StarInfo(Transform screen)
@@ -96,6 +109,8 @@ internal static class ChestSlotParts
         slot.hourGlassIcon.SetActive(false);
         // The slot writes its own label: a kept language key would put "Empty" back each time the screen shows.
         slot.timerText = MenuKit.Label("Label", rt, string.Empty, MenuStyle.Tiny, new Vector2(10, -62), new Vector2(140, 40));
+        slot.TutorialChest = index == 0;
+        slot.TutorialArrow = DownArrow(rt, new Vector2(0, 140));
         slot.emptyChestBg = MenuArt.Panel();
         slot.availableChestBg = MenuArt.ButtonFace(BtnColor.DarkBlue);
         slot.unlockingChestBg = MenuArt.ButtonFace(BtnColor.Green);
@@ -116,7 +131,7 @@ internal static class ChestSlotParts
         (popup.popup, popup.closeButton, popup.title, popup.resortName, popup.chestImage, popup.contents) = Header(root, card);
         popup.body = MenuKit.Label("Body", card, string.Empty, MenuStyle.Body, new Vector2(0, -150), new Vector2(900, 100));
         popup.startButton = MenuKit.Button("StartUnlockButton", card, "Start Unlock", new Vector2(0, -250), new Vector2(420, 100), BtnColor.Green);
-        popup.TutorialArrow = MenuScreens.Pointer("TutorialArrow", card, new Vector2(0, -170), 90);
+        popup.TutorialArrow = DownArrow(card, new Vector2(0, -170));
         return root.GameObject;
     }
 
@@ -128,8 +143,11 @@ internal static class ChestSlotParts
         popup.unlockBody = MenuKit.Label("Body", card, string.Empty, MenuStyle.Body, new Vector2(0, -140), new Vector2(900, 80));
         popup.gemButton = MenuKit.Button("GemUnlockButton", card, string.Empty, new Vector2(-200, -250), new Vector2(360, 110), BtnColor.Yellow, IconKind.Gems, MenuStyle.Small);
         popup.confirmText = popup.gemButton.Transform.Find("Text")!.GameObject.GetComponent<Text>();
+
+        // The price is written later: the gem stands at the button's left end, clear of it.
+        RectTransform.Of(popup.gemButton.Transform.Find("Icon")!.GameObject).AnchoredPosition = new Vector2(-120, 2);
         popup.AdButton = MenuKit.Button("VideoUnlockButton", card, string.Empty, new Vector2(200, -250), new Vector2(360, 110), BtnColor.Green, IconKind.Video);
-        popup.TutorialArrow = MenuScreens.Pointer("TutorialArrow", card, new Vector2(-200, -170), 90);
+        popup.TutorialArrow = DownArrow(card, new Vector2(-200, -170));
         return root.GameObject;
     }
 

@@ -113,17 +113,8 @@ internal static class FreeChestParts
         card.amount = MenuKit.Label("Amount", face.Transform, string.Empty, MenuStyle.Subheading, new Vector2(95, -20), new Vector2(130, 50), MenuStyle.Gold);
         card.itemName = MenuKit.Label("Name", face.Transform, string.Empty, MenuStyle.Small, new Vector2(0, -82), new Vector2(310, 60));
         card.dropType = MenuKit.Label("Rarity", face.Transform, string.Empty, MenuStyle.Tiny, new Vector2(0, -125), new Vector2(310, 36), MenuStyle.Sky);
-        Image track = MenuKit.Sliced("Bar", face.Transform, MenuArt.Pill(), new Vector2(0, -175), new Vector2(270, 40));
-        Slider slider = track.GameObject.AddComponent<Slider>();
-        RectTransform fill = MenuKit.Fill("Fill", track.Transform);
-        fill.SizeDelta = new Vector2(-8, -8);
-        Image fillImage = fill.GameObject.AddComponent<Image>();
-        fillImage.Color = MenuStyle.Jade;
-        fillImage.RaycastTarget = false;
-        slider.FillRect = fill;
-        card.barSlider = slider;
-        card.barText = MenuKit.Label("Count", track.Transform, string.Empty, MenuStyle.Tiny, Vector2.Zero, new Vector2(270, 40));
-        card.bar = track.GameObject;
+        (card.barSlider, card.barText) = ChestSlotParts.Bar(face.Transform, new Vector2(0, -175), new Vector2(270, 40), MenuStyle.Jade, string.Empty);
+        card.bar = card.barSlider.GameObject;
         face.GameObject.SetActive(false);
         return face.GameObject;
     }

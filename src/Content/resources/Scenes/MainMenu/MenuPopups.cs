@@ -37,8 +37,7 @@ internal static class MenuPopups
         hub.finalChestRewardPopUp = ChestOpeningPopup.Template(shelf);
         hub.quickPlayEndScreen = Scenes.QuickPlay.QuickPlayEndScreenTemplate.Build(shelf);
         hub.debugCourseSelectPopup = DevLevelSelectController.Template(shelf);
-        hub.levelUpPopup = LevelUp(shelf);
-        hub.levelUpChestPopup = LevelUpChest(shelf);
+        (hub.levelUpPopup, hub.levelUpChestPopup) = LevelUpParts.Popups(shelf);
         GearPopupBuilder.Build(hub, shelf);
         FreeChestParts.Popups(hub, shelf);
     }
@@ -285,44 +284,6 @@ internal static class MenuPopups
         scroller.text = body;
         scroller.scrollSpeed = 20;
         news.content = body;
-        return root.GameObject;
-    }
-
-    /// <summary>The level-up popup: the old level passing to the new one under a burst, and the resort it opens.</summary>
-    private static GameObject LevelUp(Transform shelf)
-    {
-        (RectTransform root, Transform card) = Frame(shelf, "LevelUpPopup", new Vector2(960, 640));
-        LevelUpPopupController popup = root.GameObject.AddComponent<LevelUpPopupController>();
-        Image burst = MenuKit.Icon("Starburst", card, IconKind.Star, new Vector2(0, 120), 300);
-        burst.Color = MenuStyle.Gold with { A = 0.12f };
-        burst.GameObject.AddComponent<Starburst>().rotationSpeed = 20;
-        MenuKit.Label("Title", card, "Level Up!", MenuStyle.Heading + 8, new Vector2(0, 250), new Vector2(880, 80), MenuStyle.Gold);
-        popup.prevLevel = MenuKit.Label("PrevLevel", card, "1", 96, new Vector2(-170, 110), new Vector2(220, 130), MenuStyle.Muted);
-        MenuKit.Label("Arrow", card, "\u2192", 90, new Vector2(0, 110), new Vector2(140, 130), MenuStyle.Text);
-        popup.nextLevel = MenuKit.Label("NextLevel", card, "2", 120, new Vector2(170, 110), new Vector2(220, 150), MenuStyle.Gold);
-        RectTransform unlocks = MenuKit.Place("Unlocks", card, new Vector2(0, -70), new Vector2(880, 170));
-        unlocks.GameObject.AddComponent<LayoutGroup>().Spacing = 20;
-        popup.unlockLocation = unlocks;
-        Image unlock = MenuKit.Panel("UnlockCard", unlocks, Vector2.Zero, new Vector2(520, 160));
-        LevelUpCardController unlockCard = unlock.GameObject.AddComponent<LevelUpCardController>();
-        MenuKit.Icon("Flag", unlock.Transform, IconKind.Flag, new Vector2(-170, 0), 120);
-        unlockCard.itemIcon = MenuKit.Icon("Icon", unlock.Transform, IconKind.Flag, new Vector2(-170, 0), 120);
-        MenuKit.Label("Unlocked", unlock.Transform, "New resort", MenuStyle.Tiny, new Vector2(70, 34), new Vector2(340, 40), MenuStyle.Jade);
-        unlockCard.itemName = MenuKit.Label("Name", unlock.Transform, string.Empty, MenuStyle.Body, new Vector2(70, -18), new Vector2(340, 60));
-        unlock.GameObject.SetActive(false);
-        popup.levelUpCard = unlock.GameObject;
-        popup.closeButton = MenuKit.Button("LevelUpCloseButton", card, "Continue", new Vector2(0, -230), new Vector2(360, 104), BtnColor.Green);
-        return root.GameObject;
-    }
-
-    /// <summary>The level chest waiting: its button opens it on the chest screen.</summary>
-    private static GameObject LevelUpChest(Transform shelf)
-    {
-        (RectTransform root, Transform card) = Frame(shelf, "LevelUpChestPopup", new Vector2(860, 520));
-        LevelUpChestPopupController popup = root.GameObject.AddComponent<LevelUpChestPopupController>();
-        MenuKit.Icon("Icon", card, IconKind.Chest, new Vector2(0, 130), 160);
-        MenuKit.Label("Title", card, "Level chest", MenuStyle.Heading, new Vector2(0, 10), new Vector2(780, 70));
-        popup.openButton = MenuKit.Button("OpenLevelChestButton", card, "Open", new Vector2(0, -160), new Vector2(320, 100), BtnColor.Green);
         return root.GameObject;
     }
 }
