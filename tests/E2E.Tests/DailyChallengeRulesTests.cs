@@ -14,6 +14,7 @@ public sealed class DailyChallengeRulesTests(ITestOutputHelper output) : EndToEn
         Assert.Equal(1, DataStore.LocalPlayerData.DailyChallengeTicketCount);
         MainMenuController.Instance!.GoToDailyChallengeDetailsScreen();
         ClickWhenShown("PlayButton");
+        ClickWhenShown("SkipButton");
         WaitForTheTee();
         Assert.Equal(MainController.GameMode.DailyChallenge, MainController.Instance!.CurrentGameMode);
 
@@ -23,6 +24,6 @@ public sealed class DailyChallengeRulesTests(ITestOutputHelper output) : EndToEn
         Assert.True(Pump(() => MenuShown(MainMenuController.MenuScreen.dailyChallengeDetails), 10 * 60), "quitting did not lead back to the challenge's details");
         Assert.Equal(0, DataStore.LocalPlayerData.DailyChallengeTicketCount);
         Assert.Equal("0", ServerReadOnly("DailyChallengeAttemptsRemaining"));
-        Assert.Equal("No attempts left today", _ui.TextOf("Attempts"));
+        Assert.True(_ui.IsVisible("GemCost"), "the challenge's details do not ask gems for the next attempt");
     }
 }

@@ -67,9 +67,9 @@ public sealed class HoleExitButtonTests : EndToEndTestBase
         DataStore.LocalPlayerData.TournamentTracking.HasPurchasedTicket = true;
         MainMenuController.Instance!.GoToTournamentScreen();
         Pump(30);
-        ClickWhenShown("EventButton");
-        Assert.True(Pump(() => _ui.TextOf("EventButton") == "Play", 10 * 60), "the event was not collected");
-        ClickWhenShown("EventButton");
+        ClickWhenShown("CollectButton");
+        Assert.True(Pump(() => _ui.IsVisible("PlayHoleButton"), 10 * 60), "the event was not collected");
+        ClickWhenShown("PlayHoleButton");
         return WaitForTheTee();
     }
 

@@ -127,10 +127,12 @@ public sealed class PlayAHoleTests(ITestOutputHelper output) : EndToEndTestBase(
                 Assert.True(Pump(() => MenuShown(MainMenuController.MenuScreen.tournament), 10 * 60), "the tournament hole did not lead back to the tournament");
                 break;
             case "DailyChallenge":
-                Assert.True(Pump(() => _ui.IsVisible("DailyChallengeResult"), 10 * 60), "the daily challenge's closing cut-scene never came");
-                Assert.False(_ui.IsVisible("PlayDailyChallengeButton"), "the cut-scene opened on the challenge instead of closing it");
-                ClickWhenShown("BackToMenuButton");
-                Assert.True(Pump(() => MenuShown(), 10 * 60), "the closing cut-scene did not lead back to the menu");
+                Assert.True(Pump(() => _ui.IsVisible("MasterText"), 10 * 60), "the daily challenge's closing cut-scene never came");
+                Assert.DoesNotContain("make par or better", _ui.TextOf("MasterText"), StringComparison.Ordinal);
+                ClickWhenShown("SkipButton");
+                Assert.True(
+                    Pump(() => !Engine.Scenes.SceneManager.IsLoaded(Core.MainController.DailyChallengeIntroSceneName) && (MenuShown() || MainMenuController.Instance!.Popups.Exists(p => p.Contains(KVPopup.Popups.FinalChest))), 10 * 60),
+                    "the closing cut-scene led neither to the chest nor back to the menu");
                 break;
             case "BeltMatch":
                 Assert.True(Pump(() => _ui.IsVisible("MatchResult"), 10 * 60), "the belt match's end never came");
@@ -170,14 +172,15 @@ public sealed class PlayAHoleTests(ITestOutputHelper output) : EndToEndTestBase(
                 DataStore.LocalPlayerData.TournamentTracking ??= Tournaments.Data.TournamentTracking.CreateFresh();
                 DataStore.LocalPlayerData.TournamentTracking.HasPurchasedTicket = true;
                 hub.GoToTournamentScreen();
-                ClickWhenShown("EventButton");
-                Assert.True(Pump(() => _ui.TextOf("EventButton") == "Play", 60 * 10), "the tournament's event was never collected");
-                ClickWhenShown("EventButton");
+                ClickWhenShown("CollectButton");
+                Assert.True(Pump(() => _ui.IsVisible("PlayHoleButton"), 60 * 10), "the tournament's event was never collected");
+                ClickWhenShown("PlayHoleButton");
                 break;
             case "DailyChallenge":
                 MainController.Instance!.CurrentGameMode = MainController.GameMode.DailyChallenge;
                 hub.GoToDailyChallengeDetailsScreen();
                 ClickWhenShown("PlayButton");
+                ClickWhenShown("SkipButton");
                 break;
             case "QuickPlay":
                 ClickWhenShown("PlayButton");

@@ -113,6 +113,17 @@ public class DailyChallengeTests : MenuFixture
         Assert.Equal(MainMenuController.MenuScreen.home, Hub.Screen);
     }
 
+    [Fact]
+    public void TheHolesStartNoteNamesTheDaysTwoChests()
+    {
+        Main.ShowDailyChallengeInfo();
+        Host.Step(2);
+        Assert.True(Ui.IsVisible("DailyChallengeInfoPopup"));
+        Assert.Equal("First Prize: " + ChestNames.Of(Player.DailyChallenge!.FirstRewardID), Ui.TextOf("FirstPrizeText"));
+        Assert.Equal("Second Prize: " + ChestNames.Of(Player.DailyChallenge.SecondRewardID), Ui.TextOf("SecondPrizeText"));
+        Assert.DoesNotContain("DailyChallengeChest", Ui.TextOf("FirstPrizeText"), StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData(0, 3, 2, DailyChallengeData.DailyChallengePrizeResult.FirstPrize)]
     [InlineData(0, 3, 3, DailyChallengeData.DailyChallengePrizeResult.SecondPrize)]

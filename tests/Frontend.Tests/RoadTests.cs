@@ -156,9 +156,10 @@ public class RoadTests : MenuFixture
         KVCore.Data.Hole hole = ResortData.GetHoleData(today.ResortID, today.HoleID)!;
         Hub.GoToDailyChallengeDetailsScreen();
         Host.Step(30);
-        Assert.Equal("Attempts left: 1", Ui.TextOf("Attempts"));
+        Assert.True(Ui.IsVisible("FreeText"));
 
         Press("PlayButton");
+        ThroughTheIntro();
         Assert.True(RunUntil(() => SceneManager.IsLoaded(hole.Path!)), "the challenge's hole never loaded");
         JsonElement answer = LastCall("startDailyChallenge").Result;
         Assert.Equal((today.ResortID, today.HoleID, hole.Par), (MainController.CourseInfo.resortID, MainController.CourseInfo.holeID, MainController.CourseInfo.par));
@@ -173,11 +174,12 @@ public class RoadTests : MenuFixture
         Assert.True(RunUntil(() => Player.DailyChallengeTicketCount == 0));
         Hub.GoToDailyChallengeDetailsScreen();
         Host.Step(30);
-        Assert.Equal("No attempts left today", Ui.TextOf("Attempts"));
+        Assert.True(Ui.IsVisible("GemCost"));
 
         Press("PlayButton");
-        Assert.Equal($"Spend {DataStore.DailyChallengeGemCost} gems for another attempt at today's challenge?", Ui.TextOf("ConfirmText"));
+        Assert.Equal($"Spend {DataStore.DailyChallengeGemCost} gems to try the daily challenge again?", Ui.TextOf("ConfirmText"));
         Press("ConfirmButton");
+        ThroughTheIntro();
         global::KVCore.DailyChallenge.DailyChallenge today = Player.DailyChallenge!;
         Assert.True(RunUntil(() => SceneManager.IsLoaded(ResortData.GetHoleData(today.ResortID, today.HoleID)!.Path!)));
 
@@ -193,6 +195,7 @@ public class RoadTests : MenuFixture
         Host.Step(30);
 
         Press("PlayButton");
+        ThroughTheIntro();
         Assert.True(RunUntil(() => Hub.Popups.Exists(p => p.Contains(KVPopup.Popups.currencyPrompt))));
         AssertRefused();
         Assert.True(Logged(LogLevel.Error, "Failed to start daily challenge"));
@@ -204,12 +207,12 @@ public class RoadTests : MenuFixture
         BuyTournamentTicket();
         Hub.GoToTournamentScreen();
         Host.Step(30);
-        Assert.Equal("Collect", Ui.TextOf("EventButton"));
-        Press("EventButton");
-        Assert.True(RunUntil(() => Ui.TextOf("EventButton") == "Play"));
+        Assert.True(RunUntil(() => Ui.IsVisible("CollectButton")));
+        Press("CollectButton");
+        Assert.True(RunUntil(() => Ui.IsVisible("PlayHoleButton")));
         Assert.Equal(1, Player.TournamentTracking!.CurrentEventID);
 
-        Press("EventButton");
+        Press("PlayHoleButton");
         Assert.True(RunUntil(() => SceneManager.IsLoaded("Resort0_Hole1")), "the tournament hole never loaded");
         Assert.Equal((0, 1, 2f, 2f), (MainController.CourseInfo.resortID, MainController.CourseInfo.holeID, MainController.WindStrength, MainController.WindDirection));
         Assert.Equal((MainController.GameMode.Tournament, 0, "WhiteBelt"), (Main.CurrentGameMode, Main.gameWinnings, MainController.SelectedTourName));
@@ -328,5 +331,12 @@ public class RoadTests : MenuFixture
         Assert.True(RunUntil(() => bought));
         Player.TournamentTracking ??= global::Korvalt.Tournaments.Data.TournamentTracking.CreateFresh();
         Player.TournamentTracking.HasPurchasedTicket = true;
+    }
+
+    /// <summary>The old master's scene before the challenge, skipped: its close starts the hole.</summary>
+    private void ThroughTheIntro()
+    {
+        Assert.True(RunUntil(() => SceneManager.IsLoaded(MainController.DailyChallengeIntroSceneName) && Ui.Find("SkipButton") != null), "the intro never opened");
+        Press("SkipButton");
     }
 }

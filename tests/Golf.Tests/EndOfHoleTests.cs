@@ -70,8 +70,7 @@ public sealed class EndOfHoleTests : GolfHoleFixture
     public void TheLocalPlayersEndReportsItsQuests(int par, int strokes, string[] quests)
     {
         StartHole();
-        DailyQuestManager keeper = Main.GameObject.AddComponent<DailyQuestManager>();
-        Main.dailyQuestManager = keeper;
+        DailyQuestManager keeper = QuestKeeper();
         MainController.SetCourseInfo(0, 1, "Test", par, 0, 0);
         Player.GameStats!.Strokes = strokes;
 
@@ -84,8 +83,7 @@ public sealed class EndOfHoleTests : GolfHoleFixture
     public void TheBeltMatchEndsOnceWhenTheLocalPlayerHolesOutAndChargesTheOpponentAStroke()
     {
         StartHole(beltMatch: true);
-        DailyQuestManager keeper = Main.GameObject.AddComponent<DailyQuestManager>();
-        Main.dailyQuestManager = keeper;
+        DailyQuestManager keeper = QuestKeeper();
         GamePlayer opponent = GamePlayerManager.GetGamePlayer(1)!;
         Player.GameStats!.Strokes = 3;
         opponent.GameStats!.Strokes = 4;
@@ -140,4 +138,13 @@ public sealed class EndOfHoleTests : GolfHoleFixture
 
     /// <summary>A hole of the fixture's par 4 with no kills, coins or deaths, finished at once.</summary>
     private static int ExpectedScore(int strokes) => Score.GetStrokesScore(strokes, 4) + Score.GetTimeScore(0) + Score.GetlifeBonusScore(0);
+
+    /// <summary>A quest keeper whose day has a quest of every kind, so each report counts.</summary>
+    private DailyQuestManager QuestKeeper()
+    {
+        DailyQuestManager keeper = Main.GameObject.AddComponent<DailyQuestManager>();
+        keeper.dailyQuestRewards = Enum.GetValues<QuestType>().Select(t => new DailyQuestRewards { dailyQuestType = t.ToString(), targetAmount = 10 }).ToList();
+        Main.dailyQuestManager = keeper;
+        return keeper;
+    }
 }

@@ -175,7 +175,7 @@ public class DailyChallengeTimelineController : Behaviour
             return string.Empty;
         }
 
-        string page = _currentDialog[_dialogIndex];
+        string page = Localised(_currentDialog[_dialogIndex]);
         return DailyChallengeSceneMode switch
         {
             SceneMode.Intro => GetIntroDialog(page),
@@ -283,6 +283,13 @@ public class DailyChallengeTimelineController : Behaviour
             1 => Fill(page, Hex(colour), reward),
             _ => page,
         };
+    }
+
+    /// <summary>The page in the player's language; a pack without it shows the master's own words.</summary>
+    private static string Localised(string page)
+    {
+        string text = LocalizationManager.Instance.GetText(page);
+        return text == LocalizationManager.MissingText ? page : text;
     }
 
     private static string Fill(string page, params object[] values) => string.Format(CultureInfo.InvariantCulture, page, values);

@@ -15,6 +15,7 @@ public class SceneFlowTests : SceneFlowTestBase
     private const string TournamentStart = "start a tournament hole";
     private const string DailyChallengeIntro = "open the daily challenge intro";
     private const string ReplayTutorial = "replay the tutorial";
+    private const string IntroCloses = "let the intro's closing run";
 
     /// <summary>
     /// Each road from the menu, with what is loaded at the end and the current scene: the starts the menu
@@ -30,7 +31,7 @@ public class SceneFlowTests : SceneFlowTestBase
         { "back to the tournament", [TournamentStart, "PauseButton", "QuitButton"], [MenuScene], "GolfGame" },
         { "retry the tournament hole without a backend", [TournamentStart, "PauseButton", "RestartButton"], [MenuScene], "GolfGame" },
         { "daily challenge intro", [DailyChallengeIntro], [MenuScene, "Scenes/DailyChallengeIntro"], string.Empty },
-        { "out of the daily challenge intro", [DailyChallengeIntro, "BackToMenuButton"], [MenuScene], string.Empty },
+        { "out of the daily challenge intro without a backend", [DailyChallengeIntro, "SkipButton", IntroCloses], [MenuScene], string.Empty },
         { "replay the tutorial", [ReplayTutorial], [Game, TutorialHole], "GolfGame" },
         { "back from the replayed tutorial", [ReplayTutorial, "PauseButton", "MainMenuButton"], [MenuScene], "GolfGame" },
     };
@@ -192,6 +193,9 @@ public class SceneFlowTests : SceneFlowTestBase
             case ReplayTutorial:
                 Main.ReloadTutorial();
                 Host.Step(12);
+                break;
+            case IntroCloses:
+                Host.Step(60);
                 break;
             default:
                 Press(step);

@@ -80,10 +80,13 @@ internal static class BootScreen
 
     private static GameObject DailyChallengeInfo(Transform parent)
     {
-        Image card = ScreenKit.Card("DailyChallengeInfoPopup", parent, new Vector2(0, 360), new Vector2(1100, 220));
-        ScreenKit.Label("DailyChallengeInfoTitle", card.Transform, "Daily Challenge", ScreenKit.HeadingSize, new Vector2(0, 40), new Vector2(1000, 80));
-        ScreenKit.Label("DailyChallengeInfoText", card.Transform, "One hole a day: finish it well to win the prize.", ScreenKit.BodySize, new Vector2(0, -45), new Vector2(1000, 80), ScreenKit.MutedText);
+        Image card = ScreenKit.Card("DailyChallengeInfoPopup", parent, new Vector2(0, 330), new Vector2(1100, 290));
+        ScreenKit.Label("DailyChallengeInfoTitle", card.Transform, "Daily Challenge", ScreenKit.HeadingSize, new Vector2(0, 85), new Vector2(1000, 80));
+        ScreenKit.Label("DailyChallengeInfoText", card.Transform, "One hole a day: finish it well to win the prize.", ScreenKit.BodySize, new Vector2(0, 5), new Vector2(1000, 80), ScreenKit.MutedText);
         card.GameObject.SetActive(false);
+        Events.DailyChallengeInfoDisplay info = card.GameObject.AddComponent<Events.DailyChallengeInfoDisplay>();
+        info.firstPrizeText = ScreenKit.Label("FirstPrizeText", card.Transform, string.Empty, ScreenKit.BodySize - 4, new Vector2(-260, -90), new Vector2(500, 50), ScreenKit.Accent);
+        info.secondPrizeText = ScreenKit.Label("SecondPrizeText", card.Transform, string.Empty, ScreenKit.BodySize - 4, new Vector2(260, -90), new Vector2(500, 50), ScreenKit.MutedText);
         return card.GameObject;
     }
 

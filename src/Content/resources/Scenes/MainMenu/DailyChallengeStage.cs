@@ -41,7 +41,6 @@ internal static class DailyChallengeStage
         master.Transform.SetParent(stage.Transform, false);
         master.Transform.LocalPosition = new Vector3(2.4f, 0, 0.6f);
         master.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -MathF.PI * 0.62f);
-        ModelKit.Part(master.Transform, "Beard", PrimitiveType.Cube, new Vector3(0, 3.35f, 0.78f), new Vector3(0.5f, 0.55f, 0.2f), Color.White);
         ModelKit.Part(master.Transform, "Staff", PrimitiveType.Cylinder, new Vector3(0.95f, 1.9f, 0.3f), new Vector3(0.12f, 1.9f, 0.12f), Beam);
 
         Transform start = ModelKit.Empty(stage.Transform, "PlayerStart", new Vector3(-8, 0, 1.4f));
@@ -65,13 +64,13 @@ internal static class DailyChallengeStage
 
     private static Camera StageCamera(Transform stage)
     {
-        Transform rig = ModelKit.Empty(stage, "StageCamera", new Vector3(-1.5f, 4.2f, -14));
+        Transform rig = ModelKit.Empty(stage, "StageCamera", new Vector3(0.2f, 6.5f, -22));
         Camera camera = rig.GameObject.AddComponent<Camera>();
         camera.Depth = 5;
         camera.FieldOfView = 38;
         camera.ClearFlags = CameraClearFlags.SolidColor;
         camera.BackgroundColor = Dusk;
-        rig.Rotation = Mathx.LookRotation(new Vector3(0.4f, -1.6f, 14), Vector3.UnitY);
+        rig.Rotation = Mathx.LookRotation(new Vector3(0.4f, -3.4f, 22), Vector3.UnitY);
         rig.GameObject.AddComponent<AudioListener>();
         var light = new GameObject("StageLight");
         light.Transform.SetParent(stage, false);

@@ -25,7 +25,7 @@ public static class DailyQuestPopup
         popup.closeButton = MenuKit.RoundButton("CloseButton", card, IconKind.Close, new Vector2(750, 380), 80);
 
         RectTransform clock = MenuKit.Place("DayClock", card, new Vector2(440, 375), new Vector2(420, 70));
-        MenuKit.Label("ClockCaption", clock, "Time Left", MenuStyle.Small, new Vector2(-110, 0), new Vector2(200, 60), MenuStyle.Muted, TextAnchor.MiddleRight);
+        MenuKit.Label("ClockCaption", clock, "Time Left", MenuStyle.Small, new Vector2(-130, 0), new Vector2(200, 60), MenuStyle.Muted, TextAnchor.MiddleRight);
         DailyQuestTimer timer = clock.GameObject.AddComponent<DailyQuestTimer>();
         timer.timerText = MenuKit.Label("QuestTimer", clock, string.Empty, MenuStyle.Body, new Vector2(100, 0), new Vector2(220, 60), MenuStyle.Gold, TextAnchor.MiddleLeft);
 
@@ -61,7 +61,7 @@ public static class DailyQuestPopup
         float step = width / Segments;
         for (int i = 0; i < Segments; i++)
         {
-            Image lit = MenuKit.Panel("Segment" + i, bar, new Vector2((-width / 2) + (step * (i + 0.5f)), 0), new Vector2(step - 12, 22));
+            Image lit = MenuKit.Sliced("Segment" + i, bar, MenuArt.WhitePill(), new Vector2((-width / 2) + (step * (i + 0.5f)), 0), new Vector2(step - 12, 22));
             lit.Color = MenuStyle.Gold;
             lit.RaycastTarget = false;
             lit.GameObject.SetActive(false);

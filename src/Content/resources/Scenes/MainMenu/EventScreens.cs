@@ -71,8 +71,6 @@ internal static class EventScreens
         page.playHoleEventPrefab = HoleRow(screen);
 
         Road(screen, page);
-        MenuKit.Button("LeaderboardButton", screen, "Leaderboards", Middle + new Vector2(-700, -385), new Vector2(330, 100), BtnColor.LightBlue, IconKind.Podium)
-            .Calls<TournamentScreen>(t => t.OpenLeaderboard());
         return screen.GameObject;
     }
 
@@ -150,6 +148,8 @@ internal static class EventScreens
         page.rewardChestPrefab = RoadChest(screen);
         page.currentRewardIcon = MenuKit.Icon("CurrentRewardIcon", panel.Transform, IconKind.Chest, new Vector2(640, 20), 130);
         page.currentRewardIcon.GameObject.SetActive(false);
+        MenuKit.Button("LeaderboardButton", panel.Transform, "Leaderboards", new Vector2(-600, -82), new Vector2(300, 80), BtnColor.LightBlue, IconKind.Podium)
+            .Calls<TournamentScreen>(t => t.OpenLeaderboard());
         page.claimButton = MenuKit.Button("ClaimChestButton", panel.Transform, "Collect", new Vector2(640, -80), new Vector2(240, 80), BtnColor.Yellow)
             .Calls<TournamentScreen>(t => t.OnClaimClicked());
     }
