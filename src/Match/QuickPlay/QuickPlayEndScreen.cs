@@ -147,6 +147,12 @@ public partial class QuickPlayEndScreen : Behaviour, IQuickPlayEndScreen
 
     protected override void Awake()
     {
+        // A canvas of its own, lifted out of the menu's, so the screen stands over the hole's interface.
+        if (GetComponent<Canvas>() != null && Transform.Parent != null)
+        {
+            Transform.SetParent(null, false);
+        }
+
         scoreTallyScreen?.SetActive(false);
         leaderboardScreen?.SetActive(false);
         finalResultsScreen?.SetActive(false);

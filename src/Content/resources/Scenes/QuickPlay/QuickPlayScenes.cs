@@ -25,6 +25,9 @@ internal static class QuickPlayScenes
     private static readonly Color Stone = new(0.36f, 0.38f, 0.44f);
     private static readonly Color Lawn = new(0.2f, 0.42f, 0.27f);
 
+    /// <summary>Deeper than the gold of the "1st" written on it.</summary>
+    private static readonly Color WinnersBlock = new(0.62f, 0.36f, 0.12f);
+
     public static void Register()
     {
         SceneManager.RegisterScene(QuickTourMatchSetup.QuickTourSetupSceneName, _ => BuildIntro());
@@ -63,7 +66,7 @@ internal static class QuickPlayScenes
         float[] xs = [0, -5, 5, 10];
         for (int i = 0; i < 4; i++)
         {
-            Part(root.Transform, "Podium" + i, PrimitiveType.Cube, new Vector3(xs[i], heights[i] / 2, 0), new Vector3(3.4f, heights[i], 3), i == 0 ? MenuStyle.Gold : Stone);
+            Part(root.Transform, "Podium" + i, PrimitiveType.Cube, new Vector3(xs[i], heights[i] / 2, 0), new Vector3(3.4f, heights[i], 3), i == 0 ? WinnersBlock : Stone);
             Transform spot = Empty(root.Transform, "PodiumSpawn" + i, new Vector3(xs[i], heights[i], 0));
             spot.GameObject.AddComponent<PodiumSpot>();
         }
