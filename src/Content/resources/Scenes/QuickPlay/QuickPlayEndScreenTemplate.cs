@@ -1,4 +1,5 @@
 using System.Numerics;
+using Korvalt.Audio;
 using Korvalt.Content.Scenes.GolfGame;
 using Korvalt.Content.Scenes.MainMenu;
 using Korvalt.Core;
@@ -31,6 +32,9 @@ internal static class QuickPlayEndScreenTemplate
         canvas.Expand = true;
         QuickPlayEndScreen screen = root.GameObject.AddComponent<QuickPlayEndScreen>();
         screen.endScreenAudioSource = root.GameObject.AddComponent<AudioSource>();
+        screen.endScreenAudioSource.PlayOnAwake = false;
+        (screen.poofSound, screen.coinSound, screen.timeTallySound, screen.ninjaTallySound) = (GameClips.Get("poof"), GameClips.Get("coin"), GameClips.Get("tally_time"), GameClips.Get("tally_enemies"));
+        (screen.strokeTallySound, screen.leaderBoardBlipSound, screen.swordWooshSoundOne, screen.buttonClickSound) = (GameClips.Get("tally_strokes"), GameClips.Get("ui_leaderboard_blip"), GameClips.Get("ui_sword_whoosh"), GameClips.Get("ui_click"));
         var cameraObject = new GameObject("FinalResultCamera");
         cameraObject.Transform.SetParent(root, false);
         Camera camera = cameraObject.AddComponent<Camera>();
@@ -44,7 +48,11 @@ internal static class QuickPlayEndScreenTemplate
         screen.leaderboardScreen = Standings(screen, root);
         screen.finalResultsScreen = Podium(screen, root);
         Button next = MenuKit.Button("QuickPlayContinueButton", root, "Continue", new Vector2(0, -440), new Vector2(420, 110), BtnColor.Green);
-        next.Calls<QuickPlayEndScreen>(s => s.OnContinueButtonClicked());
+        next.Calls<QuickPlayEndScreen>(s =>
+        {
+            s.PlayButtonClick();
+            s.OnContinueButtonClicked();
+        });
         next.GameObject.SetActive(false);
         screen.continueButton = next;
         return root.GameObject;
