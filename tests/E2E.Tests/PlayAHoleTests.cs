@@ -159,6 +159,41 @@ public sealed class PlayAHoleTests(ITestOutputHelper output) : EndToEndTestBase(
         }
     }
 
+    /// <summary>
+    /// A whole quick-play session: three holes, each ended at the cup and stepped through its end screen,
+    /// the last one's podium, and back to the menu; the last hole's report carries the player's final place
+    /// and the local experience is the server's.
+    /// </summary>
+    [Fact]
+    public void AQuickPlaySessionRunsItsThreeHolesToThePodiumAndBackToTheMenu()
+    {
+        BootToTheMenu();
+        TakeTheHubsRoad("QuickPlay");
+        for (int hole = 0; hole < 3; hole++)
+        {
+            GamePlayer player = WaitForTheTee();
+            RealHoleFixture.ClearTheEnemies(player);
+            player.Ball!.SetLocation(EngineObject.FindObjectOfType<HoleController>()!.HoleLocation);
+            Assert.True(Pump(() => player.IsGameOver, 3 * 60), $"hole {hole + 1} did not end at the cup");
+
+            // The ninja, the tally, the standings; after the third, the podium before the way home.
+            for (int phase = 0; phase < (hole < 2 ? 3 : 4); phase++)
+            {
+                Assert.True(Pump(() => _ui.IsVisible("QuickPlayContinueButton"), 30 * 60), $"no way on from phase {phase} of hole {hole + 1}");
+                Assert.True(_ui.Click("QuickPlayContinueButton"));
+                Pump(2);
+            }
+        }
+
+        Assert.True(Pump(() => MenuShown(), 20 * 60), "the session did not lead back to the menu");
+        Assert.True(Pump(() => !SceneManager.IsLoaded(Multiplayer.QuickPlay.QuickPlayEndScreen.FinalResultSceneName), 5 * 60), "the podium stayed loaded");
+        List<string> ends = _endpoint.Requests.Where(r => r.Json.Contains("\"endGame\"", StringComparison.Ordinal)).Select(r => r.Json).ToList();
+        Assert.Equal(3, ends.Count);
+        Assert.Contains("\"FinalPlace\":0", ends[0], StringComparison.Ordinal);
+        Assert.DoesNotContain("\"FinalPlace\":0", ends[2], StringComparison.Ordinal);
+        Assert.Equal(ServerStatistic("Exp"), DataStore.LocalPlayerData.Exp);
+    }
+
     /// <summary>The menu's own way into a hole of <paramref name="mode"/>, as a player takes it.</summary>
     private void TakeTheHubsRoad(string mode)
     {

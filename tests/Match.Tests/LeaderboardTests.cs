@@ -82,13 +82,13 @@ public class LeaderboardTests : MenuFixture
         RankPopupController rank = Rank();
         if (before >= 0)
         {
-            rank.ViewClicked(1); // around the player
+            rank.ViewClicked(0); // around the player
             Assert.True(RunUntil(() => !rank.IsLoading));
         }
 
         Data.ClearCache(); // the hole ends
         SetPlayerScore("0_0_score", after);
-        rank.ViewClicked(1);
+        rank.ViewClicked(0);
         Assert.True(RunUntil(() => !rank.IsLoading && rank.ShownRows.Values.Any(r => r.IsHighlighted)));
         LeaderboardEntry mine = rank.ShownRows.Values.Single(r => r.IsHighlighted);
         Assert.Equal(after.ToString(System.Globalization.CultureInfo.InvariantCulture), mine.scoreText!.Value);

@@ -25,6 +25,7 @@ public class QuickPlayIntroTests : MenuFixture
         Assert.False(SceneManager.IsLoaded(QuickTourMatchSetup.QuickTourSetupSceneName));
         Assert.Single(Calls("StartQuickPlay"));
         Assert.Equal(3, Main.ActiveQuickPlaySession!.PlayerData[0].QuickPlayResultData.Count);
+        Assert.True(RunUntil(() => Main.leaderboardIntroPopup!.ActiveInHierarchy, 60 * 5), "the hole opened without its board");
     }
 
     [Fact]

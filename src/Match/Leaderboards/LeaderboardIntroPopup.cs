@@ -1,5 +1,4 @@
 using Korvalt.Core.Localisation;
-using System.Numerics;
 using Korvalt.Core;
 using Korvalt.Engine;
 using Korvalt.Engine.IO;
@@ -18,7 +17,7 @@ public class LeaderboardIntroPopup : Behaviour
     public Text? holeNameText;
 
     /// <summary>The view the rows scroll in; the rows' parent moves inside it.</summary>
-    public RectTransform? scrollRect;
+    public LeaderboardScroll? scrollRect;
 
     private RectTransform? _scrollTarget;
     private LeaderboardData? _leaderboardData;
@@ -103,16 +102,16 @@ public class LeaderboardIntroPopup : Behaviour
 
     protected override void OnEnable() => Show();
 
-    /// <summary>The rows' parent moves up or down so the player's row stands at the top of the view.</summary>
+    /// <summary>The rows' parent moves so the player's row stands at the top of the view; without one the top row does.</summary>
     private void BringTargetIntoView()
     {
-        if (_scrollTarget == null || leaderboardContentParent is not RectTransform content)
+        if (_scrollTarget != null)
         {
-            return;
+            scrollRect?.ScrollTo(_scrollTarget);
         }
-
-        content.GameObject.GetComponent<LayoutGroup>()?.Arrange();
-        float y = -_scrollTarget.AnchoredPosition.Y - (_scrollTarget.SizeDelta.Y / 2);
-        content.AnchoredPosition = new Vector2(content.AnchoredPosition.X, y);
+        else
+        {
+            scrollRect?.ScrollToTop();
+        }
     }
 }

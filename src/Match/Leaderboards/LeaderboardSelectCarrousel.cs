@@ -1,6 +1,7 @@
 using System.Collections;
 using Korvalt.Core;
 using Korvalt.Engine;
+using Korvalt.Frontend;
 using KVCore.Data;
 
 namespace Korvalt.Multiplayer.Leaderboards;
@@ -31,7 +32,12 @@ public class LeaderboardSelectCarrousel : Behaviour
     internal IEnumerable<LeaderboardSelection> Cards =>
         contentParent?.GameObject.GetComponentsInChildren<LeaderboardSelection>() ?? [];
 
-    protected override void OnEnable() => Build();
+    /// <summary>The cards stand where the menu's ninja would: it steps away while the screen is up.</summary>
+    protected override void OnEnable()
+    {
+        MainMenuController.Instance?.HideNinja();
+        Build();
+    }
 
     private void Build()
     {

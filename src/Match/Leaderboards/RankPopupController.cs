@@ -24,9 +24,12 @@ public class RankPopupController : PopupController
     public Transform? content;
     public List<Button> courseTabButtons = new();
 
-    /// <summary>The view buttons: everybody, around the player, friends.</summary>
+    /// <summary>The view buttons; the one at index 1, everybody's, is the view the popup opens on.</summary>
     public List<Button> leaderboardButtons = new();
     public GameObject? loadingScrim;
+
+    /// <summary>The view the rows scroll in; back to its top with every new board.</summary>
+    public LeaderboardScroll? scroll;
     public GameObject? holeSelectPanel;
 
     private readonly Dictionary<int, LeaderboardEntry> _leaderboardEntries = new();
@@ -53,6 +56,7 @@ public class RankPopupController : PopupController
     public void Init(int resortID)
     {
         _controlMode = LeaderboardControlMode.Normal;
+        MainMenuController.Instance?.HideNinja();
         loadingScrim?.SetActive(true);
         _resortID = resortID;
         _leaderboardData = FindObjectOfType<LeaderboardData>();
@@ -88,12 +92,12 @@ public class RankPopupController : PopupController
         }
     }
 
-    /// <summary>The view button at <paramref name="index"/> (everybody, around the player, friends), for the button itself.</summary>
+    /// <summary>The view button at <paramref name="index"/>, for the button itself.</summary>
     public void ViewClicked(int index)
     {
-        if (index >= 0 && index < leaderboardButtons.Count)
+        if (index >= 0 && index < leaderboardButtons.Count && leaderboardButtons[index].GetComponent<LeaderboardViewButton>() is { } view)
         {
-            ViewClicked(leaderboardButtons[index], (LeaderboardData.LeaderboardType)index);
+            ViewClicked(leaderboardButtons[index], view.View);
         }
     }
 
@@ -144,6 +148,7 @@ public class RankPopupController : PopupController
         _waitingForDataLoad = true;
         loadingScrim?.SetActive(true);
         ClearLeaderboardDisplay();
+        scroll?.ScrollToTop();
         LeaderboardData.LeaderboardType type = _currentLeaderboardType;
         data.GetLeaderboardEntries(statisticName, type, count, rows =>
         {
@@ -211,6 +216,7 @@ public class RankPopupController : PopupController
             {
                 if (content.GetChild(i) is { } child)
                 {
+                    child.SetParent(null);
                     Destroy(child.GameObject);
                 }
             }

@@ -49,6 +49,7 @@ public partial class QuickPlayEndScreen
             yield return hub.StartCoroutine(hub.FadeOut(1));
         }
 
+        HideHoleScenes();
         if (!SceneManager.IsLoaded(FinalResultSceneName))
         {
             MainController.LoadSceneAdditive(FinalResultSceneName);
@@ -115,6 +116,29 @@ public partial class QuickPlayEndScreen
         finalResultCamera?.GameObject.SetActive(false);
         MainController.UnloadScene(FinalResultSceneName);
         _isDone = true;
+    }
+
+    /// <summary>
+    /// The podium takes the hole's place: the hole's scenes are put out of sight, not unloaded, since the end
+    /// of the hole still reports from them once the podium is done; going back to the menu unloads them.
+    /// </summary>
+    private void HideHoleScenes()
+    {
+        if (MainController.Instance is not { } main)
+        {
+            return;
+        }
+
+        foreach (string name in main.currentSubLevel.Append(main.currentScene))
+        {
+            if (name.Length > 0 && SceneManager.GetSceneByName(MainController.ScenePath(name)) is { } scene)
+            {
+                foreach (GameObject root in scene.GetRootGameObjects().Where(r => r != GameObject))
+                {
+                    root.SetActive(false);
+                }
+            }
+        }
     }
 
     private IEnumerator PresentPlace(int i, QuickPlaySession.QuickPlayPlayerData p, Transform spawn, Transform? next)

@@ -147,6 +147,12 @@ public partial class QuickPlayEndScreen : Behaviour, IQuickPlayEndScreen
 
     protected override void Awake()
     {
+        // A canvas of its own, lifted out of the menu's, so the screen stands over the hole's interface.
+        if (GetComponent<Canvas>() != null && Transform.Parent != null)
+        {
+            Transform.SetParent(null, false);
+        }
+
         scoreTallyScreen?.SetActive(false);
         leaderboardScreen?.SetActive(false);
         finalResultsScreen?.SetActive(false);
@@ -203,6 +209,13 @@ public partial class QuickPlayEndScreen : Behaviour, IQuickPlayEndScreen
         if (holeNameText != null)
         {
             holeNameText.Value = LocalizationManager.Instance.GetText(hole?.Name);
+        }
+
+        if (LocalGolfer() is { } ninja)
+        {
+            // The blade comes out for the combo; the club is put away.
+            GeneralFunctions.SearchHierarchy(ninja, "WeaponSocket")?.GameObject.SetActive(true);
+            GeneralFunctions.SearchHierarchy(ninja, "ClubSocket")?.GameObject.SetActive(false);
         }
 
         if (LocalGolfer() is { } golfer && finalResultCamera is { } camera)
@@ -273,11 +286,42 @@ public partial class QuickPlayEndScreen : Behaviour, IQuickPlayEndScreen
             scoreTextUi.FontSize = size;
         }
 
-        if (totalScoreText != null)
+        FlyToTotal(scoreTextUi, currentTotalScoreDisplay + totalScoreContribution);
+    }
+
+    /// <summary>A copy of the points flies into the total, growing on the way; the total then takes them with a punch.</summary>
+    private void FlyToTotal(Text? points, int newTotal)
+    {
+        if (totalScoreText is not { } total)
         {
-            totalScoreText.Value = (currentTotalScoreDisplay + totalScoreContribution).ToString("N0", CultureInfo.InvariantCulture);
-            Tweens.PunchScale(totalScoreText.Transform, new Vector3(0.1f), 0.2f * SequenceSpeedInv);
+            return;
         }
+
+        string shown = newTotal.ToString("N0", CultureInfo.InvariantCulture);
+        if (points == null || total.Transform.Parent is not { } parent)
+        {
+            total.Value = shown;
+            return;
+        }
+
+        Text copy = Instantiate(points.GameObject, points.Transform.Parent).GetComponent<Text>()!;
+        copy.Transform.SetParent(parent, true);
+        copy.Wrap = false;
+        RectTransform flying = RectTransform.Of(copy.GameObject);
+        Vector2 from = flying.AnchoredPosition;
+        Vector2 to = RectTransform.Of(total.GameObject).AnchoredPosition;
+        int size = copy.FontSize;
+        float seconds = 0.4f * SequenceSpeedInv;
+        Tweens.To(copy, seconds, t =>
+        {
+            flying.AnchoredPosition = Vector2.Lerp(from, to, t);
+            copy.FontSize = size + (int)(20 * t);
+        }).OnComplete(() =>
+        {
+            total.Value = shown;
+            Tweens.PunchScale(total.Transform, new Vector3(0.1f), 0.2f * SequenceSpeedInv);
+            Destroy(copy.GameObject);
+        });
     }
 
     private IEnumerator NextHoleState()

@@ -17,6 +17,12 @@ public class QuickPlayLeaderboardEntry : Behaviour
     public Color defaultBackingColour = new(0.14f, 0.18f, 0.3f);
     public Color playerBackingColour = new(0.78f, 0.55f, 0.12f);
     public Image? arrow;
+
+    /// <summary>The arrow's pictures pointing up and down: the interface draws pictures unturned.</summary>
+    public Sprite? placeUpSprite;
+    public Sprite? placeDownSprite;
+    public Color placeUpColour = new(0.45f, 0.9f, 0.45f);
+    public Color placeDownColour = new(0.95f, 0.4f, 0.35f);
     public Text? placement;
     public Text? playerNameText;
     public Text? hole1StrokeText;
@@ -74,9 +80,9 @@ public class QuickPlayLeaderboardEntry : Behaviour
 
     public void SetHoleStrokeCount(int hole, int strokes) => Show(_holeStrokeCountTexts.ElementAtOrDefault(hole), strokes.ToString(CultureInfo.InvariantCulture));
 
-    public void PlaceUp() => ShowArrow(0);
+    public void PlaceUp() => ShowArrow(0, placeUpSprite, placeUpColour);
 
-    public void PlaceDown() => ShowArrow(180);
+    public void PlaceDown() => ShowArrow(180, placeDownSprite, placeDownColour);
 
     public void PlaceUnchanged() => arrow?.GameObject.SetActive(false);
 
@@ -107,12 +113,14 @@ public class QuickPlayLeaderboardEntry : Behaviour
         }
     }
 
-    private void ShowArrow(float z)
+    private void ShowArrow(float z, Sprite? picture, Color colour)
     {
         if (arrow != null)
         {
             arrow.GameObject.SetActive(true);
             arrow.Transform.LocalEulerAngles = new Vector3(0, 0, z);
+            arrow.Sprite = picture ?? arrow.Sprite;
+            arrow.Color = colour;
         }
     }
 

@@ -30,6 +30,10 @@ public class QuickTourMatchSetup : Behaviour
 
     public static readonly string[] CharacterTracks = ["Player", "Opponent1", "Opponent2", "Opponent3"];
 
+    /// <summary>Where the camera stands from the character whose turn it is, and where on the character it looks.</summary>
+    private static readonly Vector3 CameraOffset = new(0, 3.4f, 16);
+    private static readonly Vector3 CameraAim = new(0, 2.6f, 0);
+
     public Transform? playerSpawn;
     public Transform? opponent1Spawn;
     public Transform? opponent2Spawn;
@@ -240,8 +244,8 @@ public class QuickTourMatchSetup : Behaviour
         }
 
         Vector3 target = Vector3.Lerp(a.Position, b.Position, glide * glide * (3 - (2 * glide)));
-        introCamera.Transform.Position = target + new Vector3(0, 2.6f, 8);
-        introCamera.Transform.Rotation = Mathx.LookRotation(target + new Vector3(0, 1.6f, 0) - introCamera.Transform.Position, Vector3.UnitY);
+        introCamera.Transform.Position = target + CameraOffset;
+        introCamera.Transform.Rotation = Mathx.LookRotation(target + CameraAim - introCamera.Transform.Position, Vector3.UnitY);
     }
 
     private void BackToMenu()

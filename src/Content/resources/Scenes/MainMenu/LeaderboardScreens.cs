@@ -20,6 +20,9 @@ internal static class LeaderboardScreens
     private static readonly Vector2 Middle = new(0, -MenuTopBar.Height / 2);
     private static readonly Vector2 RowSize = new(1000, 64);
 
+    /// <summary>The tint of the chosen hole tab and view.</summary>
+    private static readonly Color Chosen = new(1f, 0.8f, 0.35f);
+
     public static void Build(MainMenuController hub, Transform shelf)
     {
         hub.GameObject.AddComponent<LeaderboardData>();
@@ -63,32 +66,48 @@ internal static class LeaderboardScreens
             int index = i;
             Button tab = MenuKit.Button("HoleTab" + i, tabs, (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector2(-600 + (i * 150), 0), new Vector2(130, 72), BtnColor.DarkBlue);
             tab.GameObject.AddComponent<LeaderboardCourseTab>();
+            tab.PressedColor = Chosen;
             tab.Calls<RankPopupController>(r => r.TabClicked(index));
             rank.courseTabButtons.Add(tab);
         }
 
-        string[] views = ["Global", "You", "Friends"];
+        // Shown everybody, around the player, friends; listed so the view the popup opens on, everybody's, is second.
+        (string Label, LeaderboardData.LeaderboardType View, float X)[] views =
+        [
+            ("You", LeaderboardData.LeaderboardType.Local, 0), ("Global", LeaderboardData.LeaderboardType.Global, -360), ("Friends", LeaderboardData.LeaderboardType.Friend, 360),
+        ];
         for (int i = 0; i < views.Length; i++)
         {
             int index = i;
-            Button view = MenuKit.Button(views[i] + "Button", p, views[i], new Vector2(-360 + (i * 360), 270), new Vector2(320, 76), BtnColor.LightBlue);
+            Button view = MenuKit.Button(views[i].Label + "Button", p, views[i].Label, new Vector2(views[i].X, 270), new Vector2(320, 76), BtnColor.LightBlue);
+            view.GameObject.AddComponent<LeaderboardViewButton>().View = views[i].View;
             view.Calls<RankPopupController>(r => r.ViewClicked(index));
+            view.HighlightedColor = Chosen;
             rank.leaderboardButtons.Add(view);
         }
 
-        RectTransform rows = MenuKit.Place("RankRows", p, new Vector2(0, -130), new Vector2(RowSize.X, 680));
-        rows.GameObject.AddComponent<RectMask>();
-        RectTransform content = MenuKit.Place("RankContent", rows, Vector2.Zero, new Vector2(RowSize.X, 680));
-        LayoutGroup layout = content.GameObject.AddComponent<LayoutGroup>();
-        layout.Axis = RectAxis.Vertical;
-        layout.Spacing = 4;
-        rank.content = content;
+        (rank.scroll, rank.content) = Rows(p, "RankRows", new Vector2(0, -95), new Vector2(RowSize.X, 560));
         rank.playerRankingPrefab = Row(shelf, "RankRow");
-        Image scrim = MenuKit.Panel("LoadingScrim", p, new Vector2(0, -130), new Vector2(RowSize.X, 680));
+        Image scrim = MenuKit.Panel("LoadingScrim", p, new Vector2(0, -95), new Vector2(RowSize.X, 560));
         MenuKit.Label("LoadingText", scrim.Transform, "Please wait...", MenuStyle.Body, Vector2.Zero, new Vector2(800, 60), MenuStyle.Muted);
         scrim.GameObject.SetActive(false);
         rank.loadingScrim = scrim.GameObject;
         return screen.GameObject;
+    }
+
+    /// <summary>A clipped view and the column of rows that scrolls in it.</summary>
+    private static (LeaderboardScroll Scroll, RectTransform Content) Rows(Transform parent, string name, Vector2 position, Vector2 size)
+    {
+        RectTransform view = MenuKit.Place(name, parent, position, size);
+        view.GameObject.AddComponent<RectMask>();
+        RectTransform content = MenuKit.Place(name + "Content", view, Vector2.Zero, size);
+        LayoutGroup layout = content.GameObject.AddComponent<LayoutGroup>();
+        layout.Axis = RectAxis.Vertical;
+        layout.Spacing = 4;
+        LeaderboardScroll scroll = view.GameObject.AddComponent<LeaderboardScroll>();
+        scroll.content = content;
+        scroll.rowSpacing = layout.Spacing;
+        return (scroll, content);
     }
 
     /// <summary>A board row: rank, name and score on a dark strip, with the star of a new best at its end.</summary>
@@ -118,14 +137,7 @@ internal static class LeaderboardScreens
         LeaderboardIntroPopup intro = card.GameObject.AddComponent<LeaderboardIntroPopup>();
         MenuKit.Label("IntroTitle", card.Transform, "Leaderboards", MenuStyle.Subheading, new Vector2(0, 330), new Vector2(580, 56), MenuStyle.Gold);
         intro.holeNameText = MenuKit.Label("IntroHoleName", card.Transform, string.Empty, MenuStyle.Body, new Vector2(0, 275), new Vector2(580, 50));
-        RectTransform view = MenuKit.Place("IntroRows", card.Transform, new Vector2(0, -60), new Vector2(580, 600));
-        view.GameObject.AddComponent<RectMask>();
-        RectTransform content = MenuKit.Place("IntroContent", view, Vector2.Zero, new Vector2(580, 600));
-        LayoutGroup layout = content.GameObject.AddComponent<LayoutGroup>();
-        layout.Axis = RectAxis.Vertical;
-        layout.Spacing = 4;
-        intro.scrollRect = view;
-        intro.leaderboardContentParent = content;
+        (intro.scrollRect, intro.leaderboardContentParent) = Rows(card.Transform, "IntroRows", new Vector2(0, -60), new Vector2(580, 600));
         Transform shelf = MenuKit.TemplateShelf("LeaderboardIntroTemplates");
         GameObject row = Row(shelf, "IntroRow");
         RectTransform.Of(row).SizeDelta = new Vector2(580, 56);

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Korvalt.Audio;
+using Korvalt.Content.Scenes.GolfGame;
 using Korvalt.Content.Scenes.MainMenu;
 using Korvalt.Core;
 using Korvalt.Engine;
@@ -14,14 +16,25 @@ namespace Korvalt.Content.Scenes.QuickPlay;
 /// <summary>The quick-play end screen's template: the tally card, the standings with a row per player, the podium's texts and the Continue button.</summary>
 internal static class QuickPlayEndScreenTemplate
 {
+    /// <summary>Over the hole's interface, under the menu's fade.</summary>
+    private const int SortOrder = 45;
+
     private static readonly Color RowColour = new(0.14f, 0.18f, 0.3f, 0.95f);
     private static readonly Color[] PlaceColours = [MenuStyle.Gold, new(0.82f, 0.85f, 0.9f), new(0.8f, 0.52f, 0.3f), new(0.6f, 0.64f, 0.72f)];
 
     public static GameObject Build(Transform shelf)
     {
         RectTransform root = MenuKit.Fill("QuickPlayEndScreen", shelf);
+        Canvas canvas = root.GameObject.AddComponent<Canvas>();
+        canvas.SortOrder = SortOrder;
+        canvas.ReferenceResolution = ScreenKit.ReferenceResolution;
+        canvas.MatchWidthOrHeight = 0.5f;
+        canvas.Expand = true;
         QuickPlayEndScreen screen = root.GameObject.AddComponent<QuickPlayEndScreen>();
         screen.endScreenAudioSource = root.GameObject.AddComponent<AudioSource>();
+        screen.endScreenAudioSource.PlayOnAwake = false;
+        (screen.poofSound, screen.coinSound, screen.timeTallySound, screen.ninjaTallySound) = (GameClips.Get("poof"), GameClips.Get("coin"), GameClips.Get("tally_time"), GameClips.Get("tally_enemies"));
+        (screen.strokeTallySound, screen.leaderBoardBlipSound, screen.swordWooshSoundOne, screen.buttonClickSound) = (GameClips.Get("tally_strokes"), GameClips.Get("ui_leaderboard_blip"), GameClips.Get("ui_sword_whoosh"), GameClips.Get("ui_click"));
         var cameraObject = new GameObject("FinalResultCamera");
         cameraObject.Transform.SetParent(root, false);
         Camera camera = cameraObject.AddComponent<Camera>();
@@ -35,7 +48,11 @@ internal static class QuickPlayEndScreenTemplate
         screen.leaderboardScreen = Standings(screen, root);
         screen.finalResultsScreen = Podium(screen, root);
         Button next = MenuKit.Button("QuickPlayContinueButton", root, "Continue", new Vector2(0, -440), new Vector2(420, 110), BtnColor.Green);
-        next.Calls<QuickPlayEndScreen>(s => s.OnContinueButtonClicked());
+        next.Calls<QuickPlayEndScreen>(s =>
+        {
+            s.PlayButtonClick();
+            s.OnContinueButtonClicked();
+        });
         next.GameObject.SetActive(false);
         screen.continueButton = next;
         return root.GameObject;
@@ -100,10 +117,11 @@ internal static class QuickPlayEndScreenTemplate
         row.defaultBackingColour = RowColour;
         row.playerBackingColour = new Color(0.55f, 0.38f, 0.08f, 0.95f);
         row.placement = MenuKit.Label("Placement", rt, string.Empty, MenuStyle.Heading, new Vector2(-540, 0), new Vector2(160, 90), MenuStyle.Gold);
-        // The back arrow turned a quarter to point up; the holder turns it down for a place lost.
-        row.arrow = MenuKit.Place("PlaceArrow", rt, new Vector2(-440, 0), new Vector2(44)).GameObject.AddComponent<Image>();
-        row.arrow.Color = Color.Clear;
-        MenuKit.Icon("ArrowIcon", row.arrow.Transform, IconKind.Back, Vector2.Zero, 44).Transform.LocalEulerAngles = new Vector3(0, 0, -90);
+        row.arrow = MenuKit.Place("PlaceArrow", rt, new Vector2(-440, 0), new Vector2(48)).GameObject.AddComponent<Image>();
+        row.arrow.RaycastTarget = false;
+        Sprite[] arrows = GolfHudSprites.WindArrows();
+        (row.placeUpSprite, row.placeDownSprite) = (arrows[0], arrows[GolfHudSprites.WindDirections / 2]);
+        row.arrow.Sprite = row.placeUpSprite;
         row.avatar = MenuKit.Icon("Avatar", rt, IconKind.Ninja, new Vector2(-360, 0), 90);
         row.playerNameText = MenuKit.Label("PlayerName", rt, string.Empty, MenuStyle.Body, new Vector2(-130, 0), new Vector2(380, 80), MenuStyle.Text, TextAnchor.MiddleLeft);
         row.hole1StrokeText = MenuKit.Label("Hole1", rt, "-", MenuStyle.Body, new Vector2(170, 0), new Vector2(110, 80));

@@ -25,6 +25,9 @@ internal static class QuickPlayScenes
     private static readonly Color Stone = new(0.36f, 0.38f, 0.44f);
     private static readonly Color Lawn = new(0.2f, 0.42f, 0.27f);
 
+    /// <summary>Deeper than the gold of the "1st" written on it.</summary>
+    private static readonly Color WinnersBlock = new(0.62f, 0.36f, 0.12f);
+
     public static void Register()
     {
         SceneManager.RegisterScene(QuickTourMatchSetup.QuickTourSetupSceneName, _ => BuildIntro());
@@ -40,8 +43,9 @@ internal static class QuickPlayScenes
         Transform[] spawns = new Transform[4];
         for (int i = 0; i < spawns.Length; i++)
         {
-            spawns[i] = Empty(root.Transform, "Spawn" + i, new Vector3(-6 + (i * 4), 0, 0));
-            Part(root.Transform, "Stand" + i, PrimitiveType.Cylinder, new Vector3(-6 + (i * 4), -0.1f, 0), new Vector3(2.4f, 0.2f, 2.4f), i == 0 ? MenuStyle.Gold : Stone);
+            float x = -7.5f + (i * 5);
+            spawns[i] = Empty(root.Transform, "Spawn" + i, new Vector3(x, 0, 0));
+            Part(root.Transform, "Stand" + i, PrimitiveType.Cylinder, new Vector3(x, -0.1f, 0), new Vector3(2.6f, 0.2f, 2.6f), i == 0 ? MenuStyle.Gold : Stone);
         }
 
         (setup.playerSpawn, setup.opponent1Spawn, setup.opponent2Spawn, setup.opponent3Spawn) = (spawns[0], spawns[1], spawns[2], spawns[3]);
@@ -59,10 +63,10 @@ internal static class QuickPlayScenes
         root.Transform.Position = PodiumStage;
         Stage(root.Transform, 30);
         float[] heights = [1.6f, 1.1f, 0.7f, 0.35f];
-        float[] xs = [0, -4, 4, 8];
+        float[] xs = [0, -5, 5, 10];
         for (int i = 0; i < 4; i++)
         {
-            Part(root.Transform, "Podium" + i, PrimitiveType.Cube, new Vector3(xs[i], heights[i] / 2, 0), new Vector3(3.4f, heights[i], 3), i == 0 ? MenuStyle.Gold : Stone);
+            Part(root.Transform, "Podium" + i, PrimitiveType.Cube, new Vector3(xs[i], heights[i] / 2, 0), new Vector3(3.4f, heights[i], 3), i == 0 ? WinnersBlock : Stone);
             Transform spot = Empty(root.Transform, "PodiumSpawn" + i, new Vector3(xs[i], heights[i], 0));
             spot.GameObject.AddComponent<PodiumSpot>();
         }
@@ -85,9 +89,9 @@ internal static class QuickPlayScenes
         go.Transform.SetParent(root, false);
         Camera camera = go.AddComponent<Camera>();
         camera.Depth = 50;
-        camera.FieldOfView = 45;
+        camera.FieldOfView = 40;
         camera.BackgroundColor = MenuStyle.SkyTop;
-        go.Transform.LocalPosition = new Vector3(-6, 2.6f, 8);
+        go.Transform.LocalPosition = new Vector3(-7.5f, 3.4f, 16);
         go.Transform.Rotation = Mathx.LookRotation(new Vector3(0, -0.1f, -1), Vector3.UnitY);
         return camera;
     }
