@@ -22,13 +22,9 @@ public partial class MainMenuController
 
     public void OpenPopupOptions() => CreatePopup(KVPopup.Popups.options, optionsPopup);
 
-    public void OpenPopupLanguages() => CreatePopup(KVPopup.Popups.languages, OpenPopups.Templates.GetValueOrDefault(KVPopup.Popups.languages));
+    public void OpenPopupLanguages() => OpenPopups.OpenRegistered(KVPopup.Popups.languages);
 
-    public void OpenPopupMasterIntro()
-    {
-        ClosePopups();
-        CreatePopup(KVPopup.Popups.masterIntro, OpenPopups.Templates.GetValueOrDefault(KVPopup.Popups.masterIntro));
-    }
+    public void OpenPopupMasterIntro() => OpenPopups.OpenRegistered(KVPopup.Popups.masterIntro, alone: true);
 
     public void OpenFreeChests() => OpenComing(KVPopup.Popups.FreeChest, "Free chest");
 

@@ -46,7 +46,6 @@ public partial class GolfController : Behaviour
     public GolfState state = GolfState.PREPPING_SHOT;
     public bool ballInHole;
     public bool showScore = true;
-    public bool finishFlyby;
     public bool useLastTerrain;
     public Vector3 lastBallLocation;
     public GolfTerrain.TerrainType lastTerrainType = GolfTerrain.TerrainType.TEE;
@@ -121,6 +120,7 @@ public partial class GolfController : Behaviour
     public float startingTimeLimit;
 
     private GolfShotCycle? _shotCycle;
+    private GolfFlyby? _flyby;
 
     public enum GolfState
     {
@@ -392,6 +392,7 @@ public partial class GolfController : Behaviour
     protected override void Start()
     {
         isFirstShot = false;
+        GolfControllerPart.Of(this, ref _flyby).Begin();
         mainController ??= MainController.Instance;
         gamePlayer = this.GetGamePlayer();
         isLocalPlayer = this.IsLocalPlayer();
@@ -444,27 +445,9 @@ public partial class GolfController : Behaviour
         }
 
         Guide.UpdateBallGuide(Time.DeltaTime);
-        if (FlybyAnimation)
+        if (GolfControllerPart.Of(this, ref _flyby).Running())
         {
-            if (isLocalPlayer)
-            {
-                golfHUD?.SetActive(false);
-                Guide.StopGuide();
-            }
-
-            finishFlyby = true;
             return;
-        }
-
-        if (finishFlyby)
-        {
-            if (isLocalPlayer)
-            {
-                golfHUD?.SetActive(true);
-                ResetGuide();
-            }
-
-            finishFlyby = false;
         }
 
         WatchBall();
