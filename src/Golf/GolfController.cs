@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using Korvalt.Course.Replay;
 using Korvalt.Course.Players;
+using Korvalt.Audio.Sets;
 using Korvalt.Core;
 using Korvalt.Course.Stats;
 using Korvalt.Engine;
@@ -305,6 +306,7 @@ public partial class GolfController : Behaviour
         golfHUD?.SetActive(false);
         DestroyLandingTexts();
         golfSoundController?.PlayRunnerStart();
+        FindObjectOfType<HoleSoundController>()?.PlayRunnerMusic();
 
         GameObject? arrowTemplate = Resources.Load<GameObject>("GolfGameObjects/ArrowToBall");
         if (arrowTemplate != null)
@@ -335,6 +337,7 @@ public partial class GolfController : Behaviour
         ShowGolfHud();
         golfSoundController?.PlayGolfStart();
         runningHUD?.SetActive(false);
+        FindObjectOfType<HoleSoundController>()?.StopRunnerMusic();
         Destroy(arrowToBall);
         Destroy(laserBeamball);
         arrowToBall = null;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Korvalt.Audio.Sets;
 using Korvalt.Core;
 using Korvalt.Engine;
 using Korvalt.Engine.Rendering;
@@ -48,6 +49,7 @@ public static class GolfGameScene
         RenderSettings.AmbientColor = GolfGamePalette.Ambient;
 
         new GameObject("TimeManager").AddComponent<TimeManager>();
+        new GameObject("HoleSounds").AddComponent<HoleSoundController>();
 
         var cameraObject = new GameObject("MainCamera") { Tag = Camera.MainCameraTag };
         Camera camera = cameraObject.AddComponent<Camera>();

@@ -37,6 +37,7 @@ internal static class PlayerTemplate
         GolfInput input = template.AddComponent<GolfInput>();
         GameStatsController stats = template.AddComponent<GameStatsController>();
         template.AddComponent<GolfSoundController>();
+        input.pingPongSound = template.AddComponent<PingPongSoundController>();
         template.AddComponent<SaveManager>();
         template.AddComponent<TransformSync>();
         player.GolfController = gc;
