@@ -9,7 +9,7 @@ namespace Korvalt.Tests.Hole;
 
 /// <summary>
 /// A hole from its start: no pause in the middle of the opening fly-by, the ambience from the first frame,
-/// the running music while the runner runs (faded out when golf resumes), and the accuracy arrow's pulse.
+/// the running music while the runner runs (faded out when golf resumes), the accuracy arrow's pulse and the ball's ability sounds.
 /// </summary>
 public sealed class HoleStartTests
 {
@@ -37,6 +37,7 @@ public sealed class HoleStartTests
         Assert.True(sounds.holeAmbianceSource!.IsPlaying);
         Assert.False(sounds.runnerMusicSource!.IsPlaying);
         Assert.NotNull(GamePlayerManager.LocalPlayer!.GolfInput?.pingPongSound);
+        Assert.NotNull(GamePlayerManager.LocalPlayer.BallAbility?.soundController);
 
         EventManager.SendRequestEnterGameMode(NinjaGameMode.Running);
         hole.StepSeconds(0.5f);
