@@ -21,13 +21,9 @@ public partial class MainMenuController
 
     public void OpenPopupOptions() => CreatePopup(KVPopup.Popups.options, optionsPopup);
 
-    public void OpenPopupLanguages() => CreatePopup(KVPopup.Popups.languages, OpenPopups.Templates.GetValueOrDefault(KVPopup.Popups.languages));
+    public void OpenPopupLanguages() => OpenPopups.OpenRegistered(KVPopup.Popups.languages);
 
-    public void OpenPopupMasterIntro()
-    {
-        ClosePopups();
-        CreatePopup(KVPopup.Popups.masterIntro, OpenPopups.Templates.GetValueOrDefault(KVPopup.Popups.masterIntro));
-    }
+    public void OpenPopupMasterIntro() => OpenPopups.OpenRegistered(KVPopup.Popups.masterIntro, alone: true);
 
     public void OpenFreeChests() => CreatePopup(KVPopup.Popups.FreeChest, OpenPopups.Templates.GetValueOrDefault(KVPopup.Popups.FreeChest));
 

@@ -38,6 +38,17 @@ public sealed class OpenPopups
         return record;
     }
 
+    /// <summary>Opens the popup whose template is registered for <paramref name="kind"/>; <paramref name="alone"/> closes the others first (a level-up stays).</summary>
+    public KVPopup OpenRegistered(KVPopup.Popups kind, bool alone = false)
+    {
+        if (alone)
+        {
+            CloseEvery(keepLevelUp: true);
+        }
+
+        return Open(kind, Templates.GetValueOrDefault(kind));
+    }
+
     /// <summary>Removes the first record of <paramref name="popup"/> and destroys it, without animation.</summary>
     public void Close(GameObject popup)
     {

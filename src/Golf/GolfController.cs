@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using Korvalt.Course.Replay;
 using Korvalt.Course.Players;
+using Korvalt.Audio.Sets;
 using Korvalt.Core;
 using Korvalt.Course.Stats;
 using Korvalt.Engine;
@@ -46,7 +47,6 @@ public partial class GolfController : Behaviour
     public GolfState state = GolfState.PREPPING_SHOT;
     public bool ballInHole;
     public bool showScore = true;
-    public bool finishFlyby;
     public bool useLastTerrain;
     public Vector3 lastBallLocation;
     public GolfTerrain.TerrainType lastTerrainType = GolfTerrain.TerrainType.TEE;
@@ -121,6 +121,7 @@ public partial class GolfController : Behaviour
     public float startingTimeLimit;
 
     private GolfShotCycle? _shotCycle;
+    private GolfFlyby? _flyby;
 
     public enum GolfState
     {
@@ -305,6 +306,7 @@ public partial class GolfController : Behaviour
         golfHUD?.SetActive(false);
         DestroyLandingTexts();
         golfSoundController?.PlayRunnerStart();
+        FindObjectOfType<HoleSoundController>()?.PlayRunnerMusic();
 
         GameObject? arrowTemplate = Resources.Load<GameObject>("GolfGameObjects/ArrowToBall");
         if (arrowTemplate != null)
@@ -335,6 +337,7 @@ public partial class GolfController : Behaviour
         ShowGolfHud();
         golfSoundController?.PlayGolfStart();
         runningHUD?.SetActive(false);
+        FindObjectOfType<HoleSoundController>()?.StopRunnerMusic();
         Destroy(arrowToBall);
         Destroy(laserBeamball);
         arrowToBall = null;
@@ -392,6 +395,7 @@ public partial class GolfController : Behaviour
     protected override void Start()
     {
         isFirstShot = false;
+        GolfControllerPart.Of(this, ref _flyby).Begin();
         mainController ??= MainController.Instance;
         gamePlayer = this.GetGamePlayer();
         isLocalPlayer = this.IsLocalPlayer();
@@ -444,27 +448,9 @@ public partial class GolfController : Behaviour
         }
 
         Guide.UpdateBallGuide(Time.DeltaTime);
-        if (FlybyAnimation)
+        if (GolfControllerPart.Of(this, ref _flyby).Running())
         {
-            if (isLocalPlayer)
-            {
-                golfHUD?.SetActive(false);
-                Guide.StopGuide();
-            }
-
-            finishFlyby = true;
             return;
-        }
-
-        if (finishFlyby)
-        {
-            if (isLocalPlayer)
-            {
-                golfHUD?.SetActive(true);
-                ResetGuide();
-            }
-
-            finishFlyby = false;
         }
 
         WatchBall();

@@ -1,3 +1,4 @@
+using Korvalt.Audio.Sets;
 using Korvalt.Core;
 using Korvalt.Core.HoleEnd;
 using Korvalt.Course.Stats;
@@ -103,6 +104,7 @@ public sealed class GolfHoleEnd : GolfControllerPart
         Golf.persistentHUD?.SetActive(false);
         GameObject.FindWithTag("DebugMenu")?.SetActive(false);
         stats?.FinishGame(Golf.secondsElapsed);
+        EngineObject.FindObjectOfType<HoleSoundController>()?.StopHoleAmbiance();
         if (stats != null)
         {
             Log.Info($"Hole finished: {stats.Strokes} strokes in {Golf.secondsElapsed:0.0} s, score {stats.FinalScore}");

@@ -105,6 +105,18 @@ public class HubTests : MenuFixture
     }
 
     [Fact]
+    public void The_loading_spinner_covers_the_menu_until_it_shows_again()
+    {
+        Main.ShowLoadingSpinner();
+        Host.Step(2);
+        Assert.True(Ui.IsVisible("LoadingSpinner"));
+
+        Hub.ShowMainMenu();
+        Host.Step(2);
+        Assert.False(Ui.IsVisible("LoadingSpinner"));
+    }
+
+    [Fact]
     public void The_help_button_opens_the_masters_help_popup()
     {
         Press("HelpButton");

@@ -10,7 +10,7 @@ public class BasicSamuraiController : EnemyController
     public const float SwingTime = 0.6f;
 
     public static readonly EnemyTable Table = new(
-        Health: 100f, AttackDamage: 1f, AttackCooldown: 1.2f, AggroRange: 120f, DeaggroRange: 250f,
+        Health: 100f, AttackDamage: 10f, AttackCooldown: 1.2f, AggroRange: 120f, DeaggroRange: 250f,
         AttackRange: 22f, TakeDamageRange: 24f, Speed: 55f, KnockbackForce: new Vector2(70f, 80f),
         KnockbackDecel: new Vector2(120f, 320f), CylinderRad: 8, CylinderHeight: 12);
 

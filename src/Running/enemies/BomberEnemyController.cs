@@ -11,10 +11,10 @@ namespace Korvalt.Running.Enemies;
 public class BomberEnemyController : EnemyController
 {
     /// <summary>Other enemies in the blast take this many times the bomber's power.</summary>
-    public const float EnemyBlastFactor = 3.5f;
+    public const float EnemyBlastFactor = 0.35f;
 
     public static readonly EnemyTable Table = new(
-        Health: 50f, AttackDamage: 1f, AttackCooldown: 1f, AggroRange: 130f, DeaggroRange: 260f,
+        Health: 50f, AttackDamage: 10f, AttackCooldown: 1f, AggroRange: 130f, DeaggroRange: 260f,
         AttackRange: 30f, TakeDamageRange: 24f, Speed: 70f, KnockbackForce: Vector2.Zero,
         KnockbackDecel: new Vector2(120f, 320f), CylinderRad: 8, CylinderHeight: 10);
 
@@ -22,7 +22,7 @@ public class BomberEnemyController : EnemyController
     public float damageDistance = 18f;
     public float _detonateTimer = 1.5f;
     public float _range = 40f;
-    public float _power = 1f;
+    public float _power = 10f;
     public float _speed = 70f;
     public GameObject? explosionFx;
     public GameObject? bomb;

@@ -8,7 +8,7 @@ public class CrabEnemyController : EnemyController
     public const float BiteTime = 0.4f;
 
     public static readonly EnemyTable Table = new(
-        Health: 60f, AttackDamage: 1f, AttackCooldown: 1f, AggroRange: 100f, DeaggroRange: 220f,
+        Health: 60f, AttackDamage: 10f, AttackCooldown: 1f, AggroRange: 100f, DeaggroRange: 220f,
         AttackRange: 20f, TakeDamageRange: 24f, Speed: 45f, KnockbackForce: new Vector2(80f, 90f),
         KnockbackDecel: new Vector2(120f, 320f), CylinderRad: 8, CylinderHeight: 8);
 

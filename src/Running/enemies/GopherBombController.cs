@@ -23,7 +23,7 @@ public class GopherBombController : Behaviour
     public Vector2 _velocity;
     public float fuseTime = 3f;
     public float _fuse;
-    public int damage = 1;
+    public int damage = 10;
     public float range = 30f;
     public float _velMod = 1f;
     public RunningBehavior? Player;

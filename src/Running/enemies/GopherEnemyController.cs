@@ -15,7 +15,7 @@ public class GopherEnemyController : EnemyController
     public const float TauntChance = 30;
 
     public static readonly EnemyTable Table = new(
-        Health: 40f, AttackDamage: 1f, AttackCooldown: 2f, AggroRange: 220f, DeaggroRange: 340f,
+        Health: 40f, AttackDamage: 10f, AttackCooldown: 2f, AggroRange: 220f, DeaggroRange: 340f,
         AttackRange: 200f, TakeDamageRange: 24f, Speed: 0f, KnockbackForce: Vector2.Zero,
         KnockbackDecel: Vector2.Zero, CylinderRad: 6, CylinderHeight: 8);
 

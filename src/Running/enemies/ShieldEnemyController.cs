@@ -19,7 +19,7 @@ public class ShieldEnemyController : EnemyController
 
     // No attack range and no melee reach of its own: every swing meets the shield rule.
     public static readonly EnemyTable Table = new(
-        Health: 150f, AttackDamage: 1f, AttackCooldown: 1f, AggroRange: 110f, DeaggroRange: 240f,
+        Health: 150f, AttackDamage: 10f, AttackCooldown: 1f, AggroRange: 110f, DeaggroRange: 240f,
         AttackRange: 0f, TakeDamageRange: 0f, Speed: 40f, KnockbackForce: new Vector2(50f, 60f),
         KnockbackDecel: new Vector2(120f, 320f), CylinderRad: 2, CylinderHeight: 12);
 

@@ -16,7 +16,7 @@ public class WaveBossController : EnemyController
     public const float StrikeTime = 0.25f;
 
     public static readonly EnemyTable Table = new(
-        Health: 600f, AttackDamage: 2f, AttackCooldown: 1.5f, AggroRange: 220f, DeaggroRange: 420f,
+        Health: 600f, AttackDamage: 20f, AttackCooldown: 1.5f, AggroRange: 220f, DeaggroRange: 420f,
         AttackRange: 200f, TakeDamageRange: 28f, Speed: 50f, KnockbackForce: new Vector2(30f, 40f),
         KnockbackDecel: new Vector2(120f, 320f), CylinderRad: 12, CylinderHeight: 24);
 

@@ -12,7 +12,7 @@ public abstract class WaveController : FixedStepBehaviour
     public float travelSpeed = 120f;
     public float lifeTime = 3f;
     public float damageDistance = 12f;
-    public float damageDelt = 1f;
+    public float damageDelt = 10f;
     public RunningBehavior? RunNinja;
     public Transform? Trans;
     public float currentPhysicsTimer;

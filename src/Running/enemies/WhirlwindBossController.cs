@@ -13,7 +13,7 @@ public class WhirlwindBossController : EnemyController
     public const float DamageLockout = 0.5f;
 
     public static readonly EnemyTable Table = new(
-        Health: 500f, AttackDamage: 1f, AttackCooldown: 3f, AggroRange: 200f, DeaggroRange: 400f,
+        Health: 500f, AttackDamage: 10f, AttackCooldown: 3f, AggroRange: 200f, DeaggroRange: 400f,
         AttackRange: 26f, TakeDamageRange: 0f, Speed: 45f, KnockbackForce: new Vector2(30f, 40f),
         KnockbackDecel: new Vector2(120f, 320f), CylinderRad: 12, CylinderHeight: 24);
 

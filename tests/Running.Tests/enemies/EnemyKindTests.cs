@@ -187,11 +187,12 @@ public sealed class EnemyKindTests : EnemyFixture
     {
         EnemyTemplates.Register();
         GameObject wave = EngineObject.Instantiate(Resources.Load<GameObject>(EnemyTemplates.StandardWave)!, Ahead(40), Mathx.LookRotation(-Vector3.UnitZ, Vector3.UnitY));
-        wave.GetComponent<WaveController>()!.RunNinja = Runner;
+        WaveController controller = wave.GetComponent<WaveController>()!;
+        controller.RunNinja = Runner;
         float health = Runner.currentHealth;
         Host.Step(60, 1f / 60);
         Assert.False(EngineObject.Alive(wave));
-        Assert.Equal(health - 1, Runner.currentHealth);
+        Assert.Equal(health - controller.damageDelt, Runner.currentHealth);
     }
 
     [Fact]

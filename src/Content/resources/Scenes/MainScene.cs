@@ -42,6 +42,7 @@ public static class MainScene
         main.AddComponent<OpponentReplay>();
         controller.gameVersion = GameVersion;
         controller.dailyQuestManager = questKeeper;
+        controller.loadingSpinner = LoadingSpinnerOverlay.Build();
         controller.Roster.DailyChallengeCutScene = new DailyChallengeCutScene();
         controller.Roster.RealTimeClient = new RealTimeClient();
         controller.Roster.RealTimeHole = new RealTimeHole();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Korvalt.Audio.Sets;
 using Korvalt.Core;
 using Korvalt.Engine;
 using Korvalt.Engine.Rendering;
@@ -48,6 +49,7 @@ public static class GolfGameScene
         RenderSettings.AmbientColor = GolfGamePalette.Ambient;
 
         new GameObject("TimeManager").AddComponent<TimeManager>();
+        new GameObject("HoleSounds").AddComponent<HoleSoundController>();
 
         var cameraObject = new GameObject("MainCamera") { Tag = Camera.MainCameraTag };
         Camera camera = cameraObject.AddComponent<Camera>();
@@ -70,6 +72,7 @@ public static class GolfGameScene
         markers.AddComponent<ShotMarkerLayout>();
         CameraRigContent.PulseRing(hud, markers.Transform);
         AimMarkers.Build();
+        TerrainReadout.Build(hud.Transform, GameObject.FindWithTag("GuidePos"));
         FloatingClubCard.Build(GameObject.FindWithTag("3DTarget"), GameObject.FindWithTag("GuidePos"));
 
         var registry = new GameObject("GamePlayerManager");

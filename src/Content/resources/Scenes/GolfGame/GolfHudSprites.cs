@@ -4,7 +4,7 @@ using Korvalt.Engine.UI;
 
 namespace Korvalt.Content.Scenes.GolfGame;
 
-/// <summary>The golf HUD's drawn pictures: the wind card's compass arrows, the club card's default icon, the opening's basket and the run's pointer dot.</summary>
+/// <summary>The golf HUD's drawn pictures: the wind card's compass arrows, the club card's default icon, the opening's basket, the run's pointer dot and the ground swatches of the terrain readout.</summary>
 internal static class GolfHudSprites
 {
     public const int WindDirections = 16;
@@ -18,6 +18,7 @@ internal static class GolfHudSprites
     private static Sprite? _club;
     private static Sprite? _pointerDot;
     private static (Sprite[] Balls, Sprite[] Wicker, Sprite[] Weave)? _basket;
+    private static readonly Dictionary<string, Sprite> Swatches = new(StringComparer.Ordinal);
 
     /// <summary>Arrows turned counter-clockwise in equal steps, the first pointing up.</summary>
     public static Sprite[] WindArrows()
@@ -68,6 +69,11 @@ internal static class GolfHudSprites
     /// <summary>A round dot for the run's pointers to the ball and to enemies out of sight: the HUD draws no turned pictures, so the mark needs none.</summary>
     public static Sprite PointerDot() => _pointerDot ??= Draw("pointer-dot", p => p.LengthSquared() < 0.81f);
 
+    /// <summary>A rounded square of a ground's colour, for the readout of the ground under the aim point.</summary>
+    public static Sprite Swatch(string ground, Color32 ink) => Swatches.TryGetValue(ground, out Sprite? made)
+        ? made
+        : Swatches[ground] = Draw("terrain-" + ground, p => new Vector2(MathF.Max(0, MathF.Abs(p.X) - 0.55f), MathF.Max(0, MathF.Abs(p.Y) - 0.55f)).LengthSquared() < 0.09f, ink);
+
     /// <summary>The point turned by <paramref name="angle"/> radians counter-clockwise.</summary>
     private static Vector2 Rotate(Vector2 p, float angle)
     {
@@ -101,8 +107,9 @@ internal static class GolfHudSprites
     }
 
     /// <summary>A white picture of the points <paramref name="inside"/> holds (y up; the rows run top down), smoothed by four samples a pixel.</summary>
-    private static Sprite Draw(string name, Func<Vector2, bool> inside)
+    private static Sprite Draw(string name, Func<Vector2, bool> inside, Color32? ink = null)
     {
+        Color32 colour = ink ?? new Color32(255, 255, 255, 255);
         var pixels = new Color32[Size * Size];
         for (int y = 0; y < Size; y++)
         {
@@ -116,7 +123,7 @@ internal static class GolfHudSprites
                     hits += inside(new Vector2((u * 2) - 1, 1 - (v * 2))) ? 1 : 0;
                 }
 
-                pixels[(y * Size) + x] = new Color32(255, 255, 255, (byte)(hits * 255 / 4));
+                pixels[(y * Size) + x] = new Color32(colour.R, colour.G, colour.B, (byte)(hits * 255 / 4));
             }
         }
 

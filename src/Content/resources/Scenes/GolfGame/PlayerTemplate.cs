@@ -37,6 +37,7 @@ internal static class PlayerTemplate
         GolfInput input = template.AddComponent<GolfInput>();
         GameStatsController stats = template.AddComponent<GameStatsController>();
         template.AddComponent<GolfSoundController>();
+        input.pingPongSound = template.AddComponent<PingPongSoundController>();
         template.AddComponent<SaveManager>();
         template.AddComponent<TransformSync>();
         player.GolfController = gc;
@@ -49,6 +50,7 @@ internal static class PlayerTemplate
         GameObject ball = Child(template.Transform, "Ball");
         player.Ball = ball.AddComponent<BallBehaviour>();
         player.BallAbility = ball.AddComponent<BallAbilityController>();
+        player.BallAbility.soundController = ball.AddComponent<BallAbilitySoundController>();
         player.Ball.trail = ball.AddComponent<BallTrail>();
         GameObject ballModel = Primitives.Create(PrimitiveType.Sphere, GolfGamePalette.Ball);
         ballModel.Name = BallModelName;
