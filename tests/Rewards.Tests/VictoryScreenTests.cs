@@ -154,8 +154,10 @@ public class VictoryScreenTests : HoleEndScreenFixture
         Open(hole, mode);
         int reloads = RequestCount("GetUserReadOnlyData");
 
-        Press(button);
-        Press(button);
+        // A double tap: the second lands while leaving is under way, or finds the screen already gone.
+        Assert.True(Ui.Click(button));
+        Host.Step();
+        Ui.Click(button);
         Assert.True(RunUntil(() => hole.Cleared > 0 && Hub.Screen == screen), $"leaving never reached {screen}");
         Host.Step(30);
 
