@@ -27,7 +27,7 @@ internal static class SpinPanelBuilder
         RectTransform rt = RectTransform.Of(button.GameObject);
         GolfHudBuilder.Anchor(rt, TopRight, new Vector2(-180, -345));
         rt.LocalScale = new Vector3(0.8f, 0.8f, 1);
-        SpinSliderBuilder.Build(hud);
+        SpinSliderBuilder.Build(hud, button.Transform);
         return (HudPartAnimation.Attach(button.GameObject), null);
     }
 

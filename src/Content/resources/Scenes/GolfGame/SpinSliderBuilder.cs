@@ -12,7 +12,8 @@ internal static class SpinSliderBuilder
     private const float BigBall = 300;
     private const float LittleBall = 56;
 
-    public static void Build(Transform hud)
+    /// <summary>The slider's button hangs under the spin button, so it slides away with it while a shot is pulled.</summary>
+    public static void Build(Transform hud, Transform spinButton)
     {
         Image panel = GolfHudPanels.Panel("SpinControlPopup", hud, new Vector2(1, 0.5f), new Vector2(-580, -60), new Vector2(420, 560));
         panel.RaycastTarget = true;
@@ -36,11 +37,8 @@ internal static class SpinSliderBuilder
         Button confirm = ScreenKit.MakeButton("ConfirmSpinButton", panel.Transform, string.Empty, new Vector2(0, -210), slider.ConfirmSpin, 300);
         GolfHudPanels.Localised(confirm.GameObject.GetComponentInChildren<Text>(true)!, "Confirm");
 
-        Button open = ScreenKit.MakeButton("SpinSliderButton", hud, string.Empty, Vector2.Zero, slider.ToggleSpinControlPopup, 300);
+        Button open = ScreenKit.MakeButton("SpinSliderButton", spinButton, string.Empty, Vector2.Zero, slider.ToggleSpinControlPopup, 300);
         GolfHudPanels.Localised(open.GameObject.GetComponentInChildren<Text>(true)!, "Spin Slider");
-        RectTransform rt = RectTransform.Of(open.GameObject);
-        GolfHudBuilder.Anchor(rt, new Vector2(1, 1), new Vector2(-180, -430));
-        rt.LocalScale = new Vector3(0.8f, 0.8f, 1);
-        HudPartAnimation.Attach(open.GameObject);
+        GolfHudBuilder.Anchor(RectTransform.Of(open.GameObject), new Vector2(0.5f, 0.5f), new Vector2(0, -106));
     }
 }
