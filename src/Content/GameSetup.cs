@@ -2,6 +2,7 @@ using Korvalt.Audio;
 using Korvalt.Backend;
 using Korvalt.Backend.HoleEnd;
 using Korvalt.Content.Scenes;
+using Korvalt.Content.Scenes.FirstTime;
 using Korvalt.Content.Scenes.GolfGame;
 using Korvalt.Content.Scenes.Holes;
 using Korvalt.Content.Scenes.Lobby;
@@ -37,6 +38,7 @@ public static class GameSetup
         SceneManager.RegisterScene(MainScene.Path, scene => MainScene.Build(scene, engagement, telemetry));
         MainMenuScene.Register();
         PlaceholderScenes.Register();
+        FirstTimeScene.Register();
         LobbyScene.Register();
         HoleScenes.Register();
         GolfGameScene.Register();
