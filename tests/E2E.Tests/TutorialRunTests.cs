@@ -68,8 +68,12 @@ public sealed class TutorialRunTests(ITestOutputHelper output) : EndToEndTestBas
         GamePlayer player = BootIntoTheTutorialHole();
         RealHoleFixture.ClearTheEnemies(player);
         PlayToTheCup(player, 1);
+        Pump(2);
+        Assert.Equal((int)TutorialGolf_Actions, ServerTutorialStep());
         player.Ball!.SetLocation(EngineObject.FindObjectOfType<HoleController>()!.HoleLocation);
         Assert.True(Pump(() => player.IsGameOver, 3 * 60), "the holed ball did not end the game");
+        Pump(2);
+        Assert.True(ServerTutorialStep() >= (int)TutorialGolf_Victory, "the holed tutorial ball left the record before the chest");
         ClickWhenShown("VictoryContinueButton");
         Assert.True(Pump(() => MenuShown(), 10 * 60), "the tutorial's closing card did not lead to the menu");
 
