@@ -24,7 +24,11 @@ public partial class MainMenuController
 
     public void OpenPopupLanguages() => OpenComing(KVPopup.Popups.languages, "Languages");
 
-    public void OpenPopupMasterIntro() => OpenComing(KVPopup.Popups.masterIntro, "Help");
+    public void OpenPopupMasterIntro()
+    {
+        ClosePopups();
+        CreatePopup(KVPopup.Popups.masterIntro, OpenPopups.Templates.GetValueOrDefault(KVPopup.Popups.masterIntro));
+    }
 
     public void OpenFreeChests() => OpenComing(KVPopup.Popups.FreeChest, "Free chest");
 

@@ -101,7 +101,6 @@ public class HubTests : MenuFixture
 
     [Theory]
     [InlineData("FreeChestShortcut", KVPopup.Popups.FreeChest, "ComingPopup")]
-    [InlineData("HelpButton", KVPopup.Popups.masterIntro, "ComingPopup")]
     public void A_popup_still_to_come_names_itself_and_closes(string button, KVPopup.Popups kind, string popupObject)
     {
         Press(button);
@@ -118,6 +117,7 @@ public class HubTests : MenuFixture
     [InlineData("RewardsShortcut", "DailyRewardsPopup", "CollectButton")]
     [InlineData("ConnectButton", "FacebookConnectPopup", "ConnectionError")]
     [InlineData("GiftsShortcut", "GiftScreen", "InviteButton")]
+    [InlineData("HelpButton", "MasterIntroPopup", "FeedbackButton")]
     public void The_daily_rewards_connect_and_gifts_buttons_open_their_own_screens(string button, string screenObject, string part)
     {
         Press(button);

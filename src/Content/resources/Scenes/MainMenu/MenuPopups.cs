@@ -30,6 +30,7 @@ internal static class MenuPopups
         hub.profilePopup = Profile(shelf);
         hub.DailyRewardsPopup = CalendarPopup.Template(shelf);
         hub.OpenPopups.Templates[KVPopup.Popups.FacebookConnect] = ConnectPopup.Template(shelf);
+        hub.OpenPopups.Templates[KVPopup.Popups.masterIntro] = SenseiHelpPopup.Template(shelf);
         hub.comingPopup = ComingSoon(shelf, "ComingPopup", IconKind.Scroll, string.Empty, "This part of the dojo is still being built.");
         hub.newsPopup = News(shelf);
         hub.finalChestRewardPopUp = FinalChest(shelf);
