@@ -24,11 +24,7 @@ public partial class MainMenuController
 
     public void OpenPopupLanguages() => OpenComing(KVPopup.Popups.languages, "Languages");
 
-    public void OpenPopupMasterIntro()
-    {
-        ClosePopups();
-        CreatePopup(KVPopup.Popups.masterIntro, OpenPopups.Templates.GetValueOrDefault(KVPopup.Popups.masterIntro));
-    }
+    public void OpenPopupMasterIntro() => CreatePopup(KVPopup.Popups.masterIntro, OpenPopups.Templates.GetValueOrDefault(KVPopup.Popups.masterIntro));
 
     public void OpenFreeChests() => OpenComing(KVPopup.Popups.FreeChest, "Free chest");
 
