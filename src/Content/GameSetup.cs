@@ -2,6 +2,7 @@ using Korvalt.Audio;
 using Korvalt.Backend;
 using Korvalt.Backend.HoleEnd;
 using Korvalt.Content.Scenes;
+using Korvalt.Content.Scenes.FirstTime;
 using Korvalt.Content.Scenes.GolfGame;
 using Korvalt.Content.Scenes.Holes;
 using Korvalt.Content.Scenes.Lobby;
@@ -39,6 +40,7 @@ public static class GameSetup
         MainMenuScene.Register();
         ChestSequenceScene.Register();
         PlaceholderScenes.Register();
+        FirstTimeScene.Register();
         LobbyScene.Register();
         Content.Scenes.QuickPlay.QuickPlayScenes.Register();
         HoleScenes.Register();

@@ -20,6 +20,36 @@ public static class TutorialProgress
         }
     }
 
+    /// <summary>The first shot of a first run through the tutorial hole: a player who quits now comes back to the hole.</summary>
+    public static void FirstShot(MainController? main) =>
+        Set(main, MainController.TutorialCheckPoints.TutorialGolf_Actions, MainController.TutorialCheckPoints.TutorialGolf_Actions_Started);
+
+    /// <summary>The tutorial hole's ball lies in the cup: a player who quits now comes back to the tutorial chest.</summary>
+    public static void Holed(MainController? main) => Set(main, MainController.TutorialCheckPoints.TutorialGolf_Victory);
+
+    /// <summary>
+    /// Writes <paramref name="step"/> into the player's record and uploads it, once: a record already at that
+    /// step, a finished tutorial, a step in <paramref name="kept"/> and a replay from the settings stay as they are.
+    /// </summary>
+    private static void Set(MainController? main, MainController.TutorialCheckPoints step, params MainController.TutorialCheckPoints[] kept)
+    {
+        if (main == null || MainController.replayTutorial)
+        {
+            return;
+        }
+
+        TutorialData record = DataStore.LocalPlayerData.tutorialTrackingData ?? main.tutorialData ?? new TutorialData();
+        int now = record.tutorial.Tutorial_step;
+        if (now == (int)step || now == (int)MainController.TutorialCheckPoints.TutorialGolf_Finished || kept.Any(k => (int)k == now))
+        {
+            return;
+        }
+
+        main.tutorialData = record;
+        record.tutorial.Tutorial_step = (int)step;
+        main.UploadTutorialDataToPlayFab();
+    }
+
     /// <summary>Raises the player's tutorial record to <paramref name="step"/> and uploads it; a record already there or past it stays as it is.</summary>
     public static void Reach(MainController? main, MainController.TutorialCheckPoints step)
     {

@@ -191,12 +191,22 @@ public sealed class GolfShotCycle : GolfControllerPart
             Golf.runningHUD?.SetActive(false);
             Golf.secondsInCup = 0;
             Golf.ballInHole = true;
+            if (MainController.IsTutorial)
+            {
+                TutorialProgress.Holed(Golf.mainController);
+            }
         }
     }
 
     /// <summary>The shot's state follows the ball: the camera's cut when it falls fast, its landing, a putt that stopped.</summary>
     public void StepShot()
     {
+        if (MainController.IsTutorial && Golf.state is GolfController.GolfState.HIT or GolfController.GolfState.PUTTING)
+        {
+            // The record takes the first shot once; every later step finds it there.
+            TutorialProgress.FirstShot(Golf.mainController);
+        }
+
         Golf.golfCamera?.SetBallPosition(Golf.ball!.Transform.Position);
         switch (Golf.state)
         {

@@ -3,6 +3,7 @@ using Korvalt.Core;
 using Korvalt.Engine.Scenes;
 using Korvalt.Frontend;
 using Xunit.Abstractions;
+using Korvalt.TestSupport.Client;
 
 namespace Korvalt.Tests.E2e;
 
@@ -40,7 +41,7 @@ public sealed class DeveloperLevelListTests(ITestOutputHelper output) : EndToEnd
         DebugLoader.FORCED_SCENE_LOAD_NAME = "Resort0_Hole2";
         GameSetup.Register();
         SceneManager.LoadScene(0);
-        Assert.True(Pump(() => _ui.IsVisible("StartTutorialButton"), 60 * 60), "the first-time scene never came");
+        Assert.True(Pump(() => FirstTimeSceneDriver.Shown(_ui), 60 * 60), "the first-time scene never came");
         MainController.UnloadScene(MainController.FirstTimeSceneName);
         MainController.LoadSceneAdditive(MainController.ScenesFolder + MainController.MainMenuSceneName);
 

@@ -18,6 +18,7 @@ using Korvalt.TestSupport;
 using Microsoft.Extensions.Time.Testing;
 using Xunit.Abstractions;
 using static Korvalt.Golf.GolfController.GolfState;
+using Korvalt.TestSupport.Client;
 
 namespace Korvalt.Tests.E2e;
 
@@ -91,7 +92,7 @@ public abstract class EndToEndTestBase : IDisposable
     {
         GameSetup.Register();
         SceneManager.LoadScene(0);
-        Assert.True(Pump(() => _ui.IsVisible("StartTutorialButton"), 60 * 60), "the first-time scene never came");
+        Assert.True(Pump(() => FirstTimeSceneDriver.Shown(_ui), 60 * 60), "the first-time scene never came");
         MainController.UnloadScene(MainController.FirstTimeSceneName);
         // A player who skipped the first hole: the menu's own tutorial pointers stay out of the way.
         DataStore.LocalPlayerData.tutorialTrackingData ??= new TutorialData();
@@ -105,8 +106,8 @@ public abstract class EndToEndTestBase : IDisposable
     {
         GameSetup.Register();
         SceneManager.LoadScene(0);
-        Assert.True(Pump(() => _ui.IsVisible("StartTutorialButton"), 60 * 60), "the first-time scene never came");
-        Assert.True(_ui.Click("StartTutorialButton"));
+        Assert.True(Pump(() => FirstTimeSceneDriver.Shown(_ui), 60 * 60), "the first-time scene never came");
+        Assert.Null(FirstTimeSceneDriver.Play(_host, _ui, Pump));
         return WaitForTheTee();
     }
 

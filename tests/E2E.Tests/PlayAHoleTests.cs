@@ -20,6 +20,7 @@ using Microsoft.Data.Sqlite;
 using Microsoft.Extensions.Time.Testing;
 using Xunit.Abstractions;
 using static Korvalt.Golf.GolfController.GolfState;
+using Korvalt.TestSupport.Client;
 
 namespace Korvalt.Tests.E2e;
 
@@ -79,8 +80,8 @@ public sealed class PlayAHoleTests(ITestOutputHelper output) : EndToEndTestBase(
         {
             GameSetup.Register();
             SceneManager.LoadScene(0);
-            Assert.True(Pump(() => _ui.IsVisible("StartTutorialButton"), 60 * 60), "the first-time scene never came");
-            Assert.True(_ui.Click("StartTutorialButton"));
+            Assert.True(Pump(() => FirstTimeSceneDriver.Shown(_ui), 60 * 60), "the first-time scene never came");
+            Assert.Null(FirstTimeSceneDriver.Play(_host, _ui, Pump));
         }
         else
         {

@@ -26,6 +26,13 @@ public sealed class ServiceLinesTests(ITestOutputHelper output) : EndToEndTestBa
             ("start", null),
             ("event", "Launch"),
             ("event", "FirstLaunch"),
+            ("event", "Introduction"),
+            ("event", "U_Tut_Intro"),
+            ("page_view", "Choose Your Ninja Screen"),
+            ("event", "ChoseNinja"),
+            ("event", "EnterName"),
+            ("page_view", "Name Screen"),
+            ("event", "TutorialresortLoading"),
             ("page_view", "Game Screen"),
             ("event", "LevelStart"),
             ("event", "TimeSpentInLevel"),
@@ -43,9 +50,9 @@ public sealed class ServiceLinesTests(ITestOutputHelper output) : EndToEndTestBa
         Assert.Equal(["ResortName", "HoleId", "GameMode", "Level"], timed.GetProperty("parameters").EnumerateObject().Select(p => p.Name));
         Assert.Equal(timed.GetProperty("id").GetString(), engagement.Single(l => Kind(l) == "close_event").GetProperty("id").GetString());
 
-        // Analytics: the login, then the funnel's step of the menu, each opened by the common parameters.
+        // Analytics: the login, the first-time scene's funnel steps, then the funnel's step of the menu, each opened by the common parameters.
         List<JsonElement> analytics = Lines(JsonLinesAnalytics.FileName);
-        Assert.Equal(["login", "TutMeta_Resort"], analytics.Select(Name));
+        Assert.Equal(["login", "Introduction", "ChoseNinja", "EnterName", "TutorialresortLoading", "TutMeta_Resort"], analytics.Select(Name));
         Assert.All(analytics, l => Assert.Equal(["playfab_user_id", "playfab_title_id"], l.GetProperty("parameters").EnumerateObject().Select(p => p.Name).Take(2)));
     }
 

@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Korvalt.Backend;
 using Korvalt.Content.Scenes.GolfGame;
 using Korvalt.Core;
 using Korvalt.Engine;
@@ -8,6 +9,7 @@ using Korvalt.Golf;
 using Korvalt.Hole;
 using Xunit.Abstractions;
 using static Korvalt.Core.MainController.TutorialCheckPoints;
+using Korvalt.TestSupport.Client;
 
 namespace Korvalt.Tests.E2e;
 
@@ -16,16 +18,23 @@ public sealed class TutorialRunTests(ITestOutputHelper output) : EndToEndTestBas
 {
     /// <summary>The step the server holds for each place a new player may quit, and where a restart with that record goes.</summary>
     [Theory]
-    [InlineData("first-time scene", TutorialGolf_Intro, LoadingUI.Route.FirstTimeScene)]
-    [InlineData("tutorial hole", TutorialGolf_Welcome, LoadingUI.Route.TutorialHole)]
+    [InlineData("the sensei's story", TutorialGolf_Intro, LoadingUI.Route.FirstTimeScene)]
+    [InlineData("the name step", TutorialGolf_Intro, LoadingUI.Route.FirstTimeScene)]
+    [InlineData("the tutorial hole", TutorialGolf_Welcome, LoadingUI.Route.TutorialHole)]
     public void AGameQuitBeforeTheTutorialsEndStartsAgainWhereItStood(string quitOn, MainController.TutorialCheckPoints kept, LoadingUI.Route restart)
     {
         GameSetup.Register();
         SceneManager.LoadScene(0);
-        Assert.True(Pump(() => _ui.IsVisible("StartTutorialButton"), 60 * 60), "the first-time scene never came");
-        if (quitOn == "tutorial hole")
+        Assert.True(Pump(() => FirstTimeSceneDriver.Shown(_ui), 60 * 60), "the first-time scene never came");
+        if (quitOn == "the name step")
         {
-            Assert.True(_ui.Click("StartTutorialButton"));
+            ClickWhenShown("MasterContinueButton");
+            ClickWhenShown("ChooseFemaleButton");
+            _host.Type("Yuki");
+        }
+        else if (quitOn == "the tutorial hole")
+        {
+            Assert.Null(FirstTimeSceneDriver.Play(_host, _ui, Pump));
             WaitForTheTee();
         }
 
@@ -35,14 +44,36 @@ public sealed class TutorialRunTests(ITestOutputHelper output) : EndToEndTestBas
         Assert.Equal(restart, LoadingUI.Decide(step, isNewPlayer: false));
     }
 
+    /// <summary>The pick and the name go to the backend: the display name is the one its answer kept, the worn skin the chosen ninja.</summary>
+    [Theory]
+    [InlineData(true, "NinjaMale")]
+    [InlineData(false, "NinjaYellow")]
+    public void TheChosenNinjaAndItsNameAreTheServers(bool male, string skin)
+    {
+        GameSetup.Register();
+        SceneManager.LoadScene(0);
+        Assert.True(Pump(() => FirstTimeSceneDriver.Shown(_ui), 60 * 60), "the first-time scene never came");
+        Assert.Null(FirstTimeSceneDriver.Play(_host, _ui, Pump, male, "Yuki"));
+        WaitForTheTee();
+        Pump(2);
+
+        Assert.Equal("Yuki", PlayFabManager.DisplayName);
+        Assert.Equal(skin, DataStore.LocalPlayerData.Inventory.CurrentSkin?.CatalogData.ItemId);
+        Assert.Equal(skin, GamePlayerManager.LocalPlayer!.CurrentSkinName);
+    }
+
     [Fact]
     public void FinishingTheTutorialKeepsItsExperienceAndTheNextHoleIsAnOrdinaryOne()
     {
         GamePlayer player = BootIntoTheTutorialHole();
         RealHoleFixture.ClearTheEnemies(player);
         PlayToTheCup(player, 1);
+        Pump(2);
+        Assert.Equal((int)TutorialGolf_Actions, ServerTutorialStep());
         player.Ball!.SetLocation(EngineObject.FindObjectOfType<HoleController>()!.HoleLocation);
         Assert.True(Pump(() => player.IsGameOver, 3 * 60), "the holed ball did not end the game");
+        Pump(2);
+        Assert.True(ServerTutorialStep() >= (int)TutorialGolf_Victory, "the holed tutorial ball left the record before the chest");
         ClickWhenShown("VictoryContinueButton");
         Assert.True(Pump(() => MenuShown(), 10 * 60), "the tutorial's closing card did not lead to the menu");
 

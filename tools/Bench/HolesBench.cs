@@ -14,6 +14,7 @@ using Korvalt.Platform.Backend;
 using Korvalt.Server;
 using Korvalt.TestSupport;
 using static Korvalt.Golf.GolfController.GolfState;
+using Korvalt.TestSupport.Client;
 
 namespace Korvalt.Tools.Bench;
 
@@ -104,7 +105,7 @@ internal static class HolesBench
     {
         GameSetup.Register();
         SceneManager.LoadScene(0);
-        Until(host, () => ui.IsVisible("StartTutorialButton"), "the first-time scene");
+        Until(host, () => FirstTimeSceneDriver.Shown(ui), "the first-time scene");
         MainController.UnloadScene(MainController.FirstTimeSceneName);
         DataStore.LocalPlayerData.tutorialTrackingData ??= new TutorialData();
         DataStore.LocalPlayerData.tutorialTrackingData.tutorial.Tutorial_step = (int)MainController.TutorialCheckPoints.TutorialGolf_Finished;

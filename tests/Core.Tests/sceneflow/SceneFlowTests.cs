@@ -1,6 +1,8 @@
 using Korvalt.Core;
 using Korvalt.Engine.IO;
+using Korvalt.Engine.Scenes;
 using Korvalt.Frontend;
+using Korvalt.TestSupport.Client;
 
 namespace Korvalt.Tests.Core.SceneFlow;
 
@@ -136,9 +138,9 @@ public class SceneFlowTests : SceneFlowTestBase
     [Fact]
     public void The_first_time_scene_starts_the_tutorial_hole_in_its_place()
     {
-        Main.FirstTimeLoad();
-        Host.Step(2);
-        Press("StartTutorialButton");
+        RunGate(null, isNewPlayer: true);
+        Assert.Null(FirstTimeSceneDriver.Play(Host, Ui, (done, frames) => Host.StepUntil(done, frames)));
+        Assert.True(Host.StepUntil(() => SceneManager.IsLoaded(TutorialHole), 5 * 60), "the tutorial hole never came");
 
         Assert.Equal(Scenes(MenuScene, Game, TutorialHole), Loaded());
         Assert.True(MainController.IsTutorial);

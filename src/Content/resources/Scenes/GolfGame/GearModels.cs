@@ -32,6 +32,7 @@ internal static class GearModels
     [
         ("NinjaMale", GolferModel.PlainLook, null),
         ("NinjaFemale", new NinjaLook(new Color(0.35f, 0.12f, 0.3f), new Color(0.22f, 0.08f, 0.2f), Rose, Rose, GolfGamePalette.Skin), Ponytail),
+        ("NinjaYellow", new NinjaLook(Gold, new Color(0.6f, 0.4f, 0.08f), Black, Black, GolfGamePalette.Skin), Ponytail),
         ("NinjaShadow", new NinjaLook(Black, Black, Purple, Purple, new Color(0.5f, 0.45f, 0.6f)), Hood),
         ("NinjaSamurai", new NinjaLook(Samurai, new Color(0.12f, 0.18f, 0.36f), Gold, Crimson, GolfGamePalette.Skin), Helmet),
         ("NinjaDragon", new NinjaLook(Crimson, new Color(0.4f, 0.05f, 0.06f), Gold, Gold, GolfGamePalette.Skin), Horns),

@@ -18,7 +18,7 @@ using KVCore.Data;
 namespace Korvalt.Content.Scenes.Placeholders;
 
 /// <summary>
-/// Stand-ins for the scenes later work builds (the first-time scene, the developer holes,
+/// Stand-ins for the scenes later work builds (the developer holes,
 /// the overlays and the developer scenes): each says what it stands for and offers the way on that
 /// the scene flow expects, so every transition runs end to end.
 /// </summary>
@@ -30,7 +30,6 @@ internal static class PlaceholderScenes
 
     public static void Register()
     {
-        Screen(MainController.FirstTimeSceneName, OverlayOrder, "Welcome, new ninja.", ("StartTutorialButton", "Start the tutorial", main => main.StartTutorial(MainController.TutorialHoleName)));
         SceneManager.RegisterScene(MainController.HolesFolder + MainController.TestHoleName, scene => BuildHole(scene.Path));
 
         MainMenu.UpgradeSequenceScene.Register();
