@@ -34,6 +34,11 @@ public class NotificationManager : Behaviour, INotificationPlanner
     public List<NotificationData> notificationsTimePairs = new();
     public NotificationsData? notificationsData;
 
+    /// <summary>Where a notification that comes due while the game runs is shown: the first that can.</summary>
+    public List<INotificationDisplay> displays = new();
+
+    private float _sinceDueCheck;
+
     private static NotificationsData? Tracking => DataStore.LocalPlayerData.notificationsTrackingData;
 
     protected override void Awake() => DontDestroyOnLoad(GameObject);
@@ -41,6 +46,7 @@ public class NotificationManager : Behaviour, INotificationPlanner
     protected override void Start()
     {
         notifications ??= NotificationSchedule.Open(NativeHandler.LaunchExtras);
+        ShowFiredWhileClosed();
         try
         {
             RegisterChannel();
@@ -54,6 +60,39 @@ public class NotificationManager : Behaviour, INotificationPlanner
     }
 
     protected override void OnDestroy() => SetFTUEPlayerPrefs();
+
+    /// <summary>Once a second, what came due is taken from the plan and shown.</summary>
+    protected override void Update()
+    {
+        _sinceDueCheck += Time.UnscaledDeltaTime;
+        if (_sinceDueCheck < 1 || notifications == null)
+        {
+            return;
+        }
+
+        _sinceDueCheck = 0;
+        foreach (PlannedNotification due in notifications.TakeDue(WallClock.UtcNow))
+        {
+            if (!displays.Exists(d => d.Show(due)) && NotificationToast.Instance is { } toast)
+            {
+                toast.Show(due);
+            }
+        }
+    }
+
+    /// <summary>Nothing showed these while the game was closed; the game's toast tells them at this start.</summary>
+    private void ShowFiredWhileClosed()
+    {
+        if (NotificationToast.Instance is not { } toast)
+        {
+            return;
+        }
+
+        foreach (PlannedNotification fired in notifications!.FiredWhileClosed)
+        {
+            toast.Show(fired);
+        }
+    }
 
     public int ScheduleLocalNotification(NotificationData notificationData) =>
         notifications?.SendNotification(Channel_Id, notificationData.Title, notificationData.Text, WallClock.UtcNow.AddSeconds(notificationData.secondsToFire)) ?? 0;
