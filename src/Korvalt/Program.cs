@@ -4,6 +4,7 @@ using Korvalt.Content.Scenes.GolfGame;
 using Korvalt.Content.Scenes.Holes;
 using Korvalt.Core;
 using Korvalt.Core.Localisation;
+using Korvalt.Engagement.Notifications;
 using Korvalt.Engine;
 using Korvalt.Engine.Desktop;
 using Korvalt.Engine.Hosting;
@@ -12,6 +13,7 @@ using Korvalt.Engine.Scenes;
 using Korvalt.Platform.Ads;
 using Korvalt.Platform.Backend;
 using Korvalt.Platform.Native;
+using Korvalt.Platform.Notifications;
 using Korvalt.Platform.Social;
 using Korvalt.Services;
 
@@ -111,6 +113,7 @@ internal static class Program
         IronSourceHelper.Ads = new DesktopAds(new ServerAdReporter(server)) { VideosEnabled = !options.NoVideos };
         NativeHandler.LaunchExtras = options.LaunchExtras;
         SocialSession.Network = new LocalSocialNetwork(server.IssueSocialToken);
+        NotificationManager.Desktop = options.Headless ? null : DesktopNotifications.Connect("Korvalt");
         return transport;
     }
 

@@ -34,7 +34,10 @@ public class NotificationManager : Behaviour, INotificationPlanner
     public List<NotificationData> notificationsTimePairs = new();
     public NotificationsData? notificationsData;
 
-    /// <summary>Where a notification that comes due while the game runs is shown: the first that can.</summary>
+    /// <summary>The desktop's notification service, handed over by the start-up like the backend's client; none headless.</summary>
+    public static INotificationDisplay? Desktop { get; set; }
+
+    /// <summary>Where a notification that comes due while the game runs is shown: the first that can, else the toast.</summary>
     public List<INotificationDisplay> displays = new();
 
     private float _sinceDueCheck;
@@ -47,6 +50,11 @@ public class NotificationManager : Behaviour, INotificationPlanner
     {
         notifications ??= NotificationSchedule.Open(NativeHandler.LaunchExtras);
         ShowFiredWhileClosed();
+        if (Desktop != null && !displays.Contains(Desktop))
+        {
+            displays.Insert(0, Desktop);
+        }
+
         try
         {
             RegisterChannel();
