@@ -1,3 +1,4 @@
+using Korvalt.Engine.UI;
 using Korvalt.Platform.Social;
 
 namespace Korvalt.Backend;
@@ -9,4 +10,7 @@ public static class SocialSession
 
     /// <summary>The logged-in social account's access token; null when there is none.</summary>
     public static string? AccessToken => Network?.AccessToken;
+
+    /// <summary>The logged-in social account's profile picture, which the profile header shows; null when logged out.</summary>
+    public static Sprite? ProfilePicture { get; set; }
 }
