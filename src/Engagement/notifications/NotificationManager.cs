@@ -41,6 +41,7 @@ public class NotificationManager : Behaviour, INotificationPlanner
     public List<INotificationDisplay> displays = new();
 
     private float _sinceDueCheck;
+    private bool _firedShown;
 
     private static NotificationsData? Tracking => DataStore.LocalPlayerData.notificationsTrackingData;
 
@@ -49,7 +50,6 @@ public class NotificationManager : Behaviour, INotificationPlanner
     protected override void Start()
     {
         notifications ??= NotificationSchedule.Open(NativeHandler.LaunchExtras);
-        ShowFiredWhileClosed();
         if (Desktop != null && !displays.Contains(Desktop))
         {
             displays.Insert(0, Desktop);
@@ -88,14 +88,15 @@ public class NotificationManager : Behaviour, INotificationPlanner
         }
     }
 
-    /// <summary>Nothing showed these while the game was closed; the game's toast tells them at this start.</summary>
+    /// <summary>Nothing showed these while the game was closed; the game's toast tells them once the boot is over.</summary>
     private void ShowFiredWhileClosed()
     {
-        if (NotificationToast.Instance is not { } toast)
+        if (_firedShown || NotificationToast.Instance is not { } toast)
         {
             return;
         }
 
+        _firedShown = true;
         foreach (PlannedNotification fired in notifications!.FiredWhileClosed)
         {
             toast.Show(fired);
@@ -126,6 +127,7 @@ public class NotificationManager : Behaviour, INotificationPlanner
     /// <summary>The plan after login: come-back reminders once, the consecutive-day chains, the calendar and the chest.</summary>
     public void AddActiveInActiveLocalNotifications()
     {
+        ShowFiredWhileClosed();
         if (Tracking == null)
         {
             AddInActiveNotifications();
