@@ -201,6 +201,7 @@ internal sealed class LoginFlow(PlayFabManager owner, StagedLoader loader, Inven
     public void OnLogSuccess(LoginResult result)
     {
         Log.Info("Logged in to PlayFab");
+        SocialSession.BackendLoggedIn();
         PlayFabManager.PlayFabId = result.PlayFabId;
         PlayFabManager.PlayFabSessionTicket = result.SessionTicket;
         GetPlayerCombinedInfoResultPayload payload = result.InfoResultPayload ?? new GetPlayerCombinedInfoResultPayload();

@@ -29,6 +29,12 @@ public sealed class SocialTests : MenuFixture
         Host.Step(60);
         Assert.Equal(gems + 10, Player.Gems);
         Assert.Equal(2, Calls("grantInviteReward").Count);
+
+        // Home again, the linked account is offered the gifts instead of the connect.
+        Hub.GoToHomeScreen();
+        Host.Step(30);
+        Assert.True(Ui.IsVisible("GiftingButton"));
+        Assert.False(Ui.IsVisible("ConnectButton"));
     }
 
     [Fact]

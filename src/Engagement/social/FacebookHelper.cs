@@ -147,7 +147,11 @@ public class FacebookHelper : Behaviour, ISocialLogin
 
         backend.LinkFacebookAccount(
             new LinkFacebookAccountRequest { AccessToken = Network?.AccessToken, ForceLink = forceLink },
-            _ => answered(LinkOutcome.Linked),
+            _ =>
+            {
+                SocialSession.LinkedThisSession = true;
+                answered(LinkOutcome.Linked);
+            },
             error =>
             {
                 Log.Info("Link refused: " + error.GenerateErrorReport());
@@ -191,6 +195,7 @@ public class FacebookHelper : Behaviour, ISocialLogin
             _ =>
             {
                 Log.Info("UnLink Facebook Account success");
+                SocialSession.LinkedThisSession = false;
                 action(true);
             },
             error =>
