@@ -45,7 +45,36 @@ internal sealed class LoginFlow(PlayFabManager owner, StagedLoader loader, Inven
         }
         else
         {
+            RecoverWithSocialLogin();
+        }
+    }
+
+    /// <summary>
+    /// The recovery signs in with the social account: logged in already, at once; otherwise after the social
+    /// network's own login, whatever it answers (without a token the backend refuses and says why).
+    /// </summary>
+    public void RecoverWithSocialLogin()
+    {
+        if (SocialSession.Network is not { } network || !string.IsNullOrEmpty(network.AccessToken))
+        {
             LoginWithFacebookRequest();
+            return;
+        }
+
+        void LogIn()
+        {
+            Log.Info("[FB] Login");
+            network.ActivateApp();
+            network.LogInWithReadPermissions(["public_profile", "email"], (_, _, _) => LoginWithFacebookRequest());
+        }
+
+        if (network.IsInitialized)
+        {
+            LogIn();
+        }
+        else
+        {
+            network.Init(LogIn, shown => Time.TimeScale = shown ? 1 : 0);
         }
     }
 
@@ -141,6 +170,9 @@ internal sealed class LoginFlow(PlayFabManager owner, StagedLoader loader, Inven
         {
             if (!isDeviceLinked)
             {
+                // The machine stays another account's: later starts go on signing in through the social account.
+                Log.Warning("This machine stays linked to its own account; the game signs in with the social account");
+                OnLogSuccess(result);
                 return;
             }
 
@@ -169,6 +201,7 @@ internal sealed class LoginFlow(PlayFabManager owner, StagedLoader loader, Inven
     public void OnLogSuccess(LoginResult result)
     {
         Log.Info("Logged in to PlayFab");
+        SocialSession.BackendLoggedIn();
         PlayFabManager.PlayFabId = result.PlayFabId;
         PlayFabManager.PlayFabSessionTicket = result.SessionTicket;
         GetPlayerCombinedInfoResultPayload payload = result.InfoResultPayload ?? new GetPlayerCombinedInfoResultPayload();

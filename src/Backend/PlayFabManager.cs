@@ -101,12 +101,12 @@ public partial class PlayFabManager : Behaviour
     public static int CloudScriptVersion => _instance?.cloudScriptVersion ?? 0;
 
     /// <summary>Whether the player is logged in with the social network; there is none yet, so never.</summary>
-    public static bool IsLoggedInFB() => false;
+    public static bool IsLoggedInFB() => SocialSession.Network?.IsLoggedIn == true;
 
     public static string IsUserLoggedInFB() => IsLoggedInFB() ? "Yes" : "No";
 
-    /// <summary>Whether the account info of the login holds a social-network id.</summary>
-    public static bool HasLinkedFacebook => !string.IsNullOrEmpty(_instance?._login.AccountInfo?.FacebookInfo?.FacebookId);
+    /// <summary>Whether the account info of the login holds a social-network id, or a link of this session made one.</summary>
+    public static bool HasLinkedFacebook => SocialSession.LinkedThisSession ?? !string.IsNullOrEmpty(_instance?._login.AccountInfo?.FacebookInfo?.FacebookId);
 
     public static TimeSpan CalculateTimeSpan(long msSinceEpoch) => EpochTime.ToUtc(msSinceEpoch) - ServerTime;
 

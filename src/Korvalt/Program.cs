@@ -4,6 +4,7 @@ using Korvalt.Content.Scenes.GolfGame;
 using Korvalt.Content.Scenes.Holes;
 using Korvalt.Core;
 using Korvalt.Core.Localisation;
+using Korvalt.Engagement.Notifications;
 using Korvalt.Engine;
 using Korvalt.Engine.Desktop;
 using Korvalt.Engine.Hosting;
@@ -12,6 +13,7 @@ using Korvalt.Engine.Scenes;
 using Korvalt.Platform.Ads;
 using Korvalt.Platform.Backend;
 using Korvalt.Platform.Native;
+using Korvalt.Platform.Notifications;
 using Korvalt.Platform.Purchasing;
 using Korvalt.Platform.Social;
 using Korvalt.Services;
@@ -115,6 +117,7 @@ internal static class Program
         IAP.Purchasing = new DesktopPurchasing(server.SignStoreReceipt, Path.Combine(DataFolder.Path, "purchases.json"), () => TimeProvider.System.GetUtcNow().ToUnixTimeMilliseconds());
         NativeHandler.LaunchExtras = options.LaunchExtras;
         SocialSession.Network = new LocalSocialNetwork(server.IssueSocialToken);
+        NotificationManager.Desktop = options.Headless ? null : DesktopNotifications.Connect("Korvalt");
         return transport;
     }
 

@@ -4,6 +4,7 @@ using Korvalt.Engagement.Notifications;
 using Korvalt.Engine;
 using Korvalt.Engine.Hosting;
 using Korvalt.Engine.IO;
+using Korvalt.Engine.UI;
 using Korvalt.Frontend;
 using Korvalt.Platform.Notifications;
 using Korvalt.Services;
@@ -143,6 +144,46 @@ public sealed class NotificationPlanTests : IDisposable
         Assert.Contains(sdk.Calls, c => c.Name == "Notification_DailyReward");
     }
 
+    [Fact]
+    public void WhatCameDueWhileClosedIsToldAtTheNextStartAndWhatComesDueInPlayAtOnce()
+    {
+        NotificationToast toast = Toast();
+        Start();
+        _clock.Advance(TimeSpan.FromDays(3.5));
+
+        Start();
+        _host.Step(2);
+        Assert.Equal("Greetings Ninja!", toast.Title!.Value);
+        Assert.True(toast.IsShowing);
+
+        // In play the desktop's display takes what comes due; without one the toast does.
+        var desktop = new FakeDisplay();
+        _manager!.displays.Add(desktop);
+        int id = _manager.ScheduleLocalNotification(NotificationData.Of(NotificationType.FTUE_MIDWAY, 30));
+        _clock.Advance(TimeSpan.FromSeconds(31));
+        _host.StepSeconds(1.1f);
+        Assert.Equal(["Missed your training!"], desktop.Shown.Select(n => n.Title));
+        Assert.DoesNotContain(Schedule().Planned, n => n.Id == id);
+
+        desktop.Available = false;
+        _manager.ScheduleLocalNotification(NotificationData.Of(NotificationType.DAY_SEVEN_ACTIVE, 30));
+        _clock.Advance(TimeSpan.FromSeconds(31));
+        _host.StepSeconds(NotificationToast.ShowSeconds + 1.1f);
+        Assert.Equal("Welcome Ninja!", toast.Title.Value);
+
+        // A start from the one shown on the desktop is a start from that notification.
+        Assert.Equal("Missed your training!", new NotificationSchedule(SchedulePath, id.ToString(System.Globalization.CultureInfo.InvariantCulture)).GetLastNotificationIntent());
+    }
+
+    private static NotificationToast Toast()
+    {
+        NotificationToast toast = new GameObject(NotificationToast.ObjectName).AddComponent<NotificationToast>();
+        toast.Root = new GameObject("Card");
+        toast.Root.SetActive(false);
+        toast.Title = toast.Root.AddComponent<Text>();
+        return toast;
+    }
+
     private IReadOnlyList<PlannedNotification> Start(NotificationSchedule? schedule = null)
     {
         if (_manager != null)
@@ -160,6 +201,23 @@ public sealed class NotificationPlanTests : IDisposable
 
     // Read back from its file, as the next start of the game would.
     private static NotificationSchedule Schedule() => new(SchedulePath, null);
+
+    private sealed class FakeDisplay : INotificationDisplay
+    {
+        public bool Available { get; set; } = true;
+
+        public List<PlannedNotification> Shown { get; } = new();
+
+        public bool Show(PlannedNotification notification)
+        {
+            if (Available)
+            {
+                Shown.Add(notification);
+            }
+
+            return Available;
+        }
+    }
 
     private long SecondsAhead(PlannedNotification n) => (long)Math.Round((n.FireTime - _clock.GetUtcNow().UtcDateTime).TotalSeconds);
 }

@@ -1,6 +1,8 @@
 using System.Text.Json.Nodes;
 using Korvalt.Backend;
 using Korvalt.Core;
+using Korvalt.Engagement.Social;
+using Korvalt.Engine.UI;
 using Korvalt.Platform.Social;
 using Korvalt.TestSupport.Client;
 
@@ -27,6 +29,12 @@ public sealed class SocialTests : MenuFixture
         Host.Step(60);
         Assert.Equal(gems + 10, Player.Gems);
         Assert.Equal(2, Calls("grantInviteReward").Count);
+
+        // Home again, the linked account is offered the gifts instead of the connect.
+        Hub.GoToHomeScreen();
+        Host.Step(30);
+        Assert.True(Ui.IsVisible("GiftingButton"));
+        Assert.False(Ui.IsVisible("ConnectButton"));
     }
 
     [Fact]
@@ -42,6 +50,42 @@ public sealed class SocialTests : MenuFixture
         Press("UseThisSaveButton");
         Assert.True(RunUntil(() => Ui.IsVisible("ConnectOkButton")), "keeping this device's save did not link");
         Assert.Equal(PlayFabManager.PlayFabId, SocialOwner("fb-1002"));
+        Assert.Equal(1, RequestCount("UnlinkFacebookAccount"));
+    }
+
+    [Fact]
+    public void KeepingTheSocialSaveStartsAgainSignedInWithIt()
+    {
+        string other = SocialOwner("fb-1002", create: true)!;
+        Connect("fb-1002");
+        Assert.True(RunUntil(() => Ui.IsVisible("UseSocialSaveButton")), "no choice of saves was offered");
+
+        // A start of its own: the social network is not logged in yet and signs in first.
+        SocialSession.Network!.LogOut();
+        Press("UseSocialSaveButton");
+
+        Assert.True(RunUntil(() => PlayFabManager.PlayFabId == other && PlayFabManager.IsLoggedIn, 60 * 30), "the start did not sign in with the social account");
+
+        // This machine's id stays with its own account, so later starts go on signing in with the social one.
+        Assert.Equal("True", Korvalt.Engine.IO.Prefs.GetString(FacebookConnectResult.FacebookSessionRecoverKey));
+    }
+
+    [Fact]
+    public void TheSocialPictureIsTheAvatarUntilLogout()
+    {
+        Connect("fb-1001");
+        Assert.True(RunUntil(() => Ui.IsVisible("ConnectOkButton")), "the link was not confirmed");
+        Press("ConnectOkButton");
+        Host.Step(10);
+
+        Sprite? picture = SocialSession.ProfilePicture;
+        Assert.NotNull(picture);
+        Assert.Same(picture, Avatar());
+
+        FacebookHelper.Instance!.Logout(null);
+        Host.Step(2);
+        Assert.Null(SocialSession.ProfilePicture);
+        Assert.NotSame(picture, Avatar());
     }
 
     [Fact]
@@ -55,6 +99,8 @@ public sealed class SocialTests : MenuFixture
         Assert.False(Ui.IsVisible("UseThisSaveButton"));
         Assert.Null(SocialOwner("fb-1003"));
     }
+
+    private Sprite? Avatar() => Hub.profileImage!.avatarImage!.Sprite;
 
     private void Connect(string account)
     {

@@ -50,6 +50,32 @@ public class CalendarTests : MenuFixture
         Assert.Single(Calls("awardDailyCalendarReward"));
     }
 
+    [Fact]
+    public void TheHomeTimerCountsToTheNextDayOnTheServerClockAndAClaimRestartsIt()
+    {
+        Host.Step(10);
+        Assert.Equal("Collect!!", Ui.TextOf("DailyRewardTimer"));
+        Assert.True(Ui.IsVisible("DailyRewardBadge"));
+
+        OpenCalendar();
+        Claim();
+        long next = Player.CalendarDays!.Single(d => !d.RewardClaimed).RewardTimer;
+        Assert.Equal(next, Player.dailyRewardTimer);
+        Assert.True(RunUntil(() => Calls("SaveDailyRewardTimeData").Count == 1), "the new time was not sent up");
+        Assert.Equal(next, Calls("SaveDailyRewardTimeData")[0].GetProperty("time").GetInt64());
+        CloseCalendar();
+        Assert.StartsWith("Next in \n23h 5", Ui.TextOf("DailyRewardTimer"), StringComparison.Ordinal);
+        Assert.False(Ui.IsVisible("DailyRewardBadge"));
+
+        // Close to the time the badge comes back once the server clock passes it.
+        Ui.Find("RewardsShortcut")!.GetComponent<DailyRewardTimer>()!.CanStartTimer(TimeUtil.ConvertToEpochLong(MainController.ServerTime) + 61_000);
+        Host.Step(2);
+        Assert.Equal("Next in \n1m 0s", Ui.TextOf("DailyRewardTimer"));
+        Host.StepSeconds(62);
+        Assert.Equal("Collect!!", Ui.TextOf("DailyRewardTimer"));
+        Assert.True(Ui.IsVisible("DailyRewardBadge"));
+    }
+
     [Theory]
     [InlineData(3 * 3600 + 4 * 60 + 5, "3h 4m 5s")]
     [InlineData(3 * 3600 + 1, "3h 0m 1s")]

@@ -34,6 +34,15 @@ public class NotificationManager : Behaviour, INotificationPlanner
     public List<NotificationData> notificationsTimePairs = new();
     public NotificationsData? notificationsData;
 
+    /// <summary>The desktop's notification service, handed over by the start-up like the backend's client; none headless.</summary>
+    public static INotificationDisplay? Desktop { get; set; }
+
+    /// <summary>Where a notification that comes due while the game runs is shown: the first that can, else the toast.</summary>
+    public List<INotificationDisplay> displays = new();
+
+    private float _sinceDueCheck;
+    private bool _firedShown;
+
     private static NotificationsData? Tracking => DataStore.LocalPlayerData.notificationsTrackingData;
 
     protected override void Awake() => DontDestroyOnLoad(GameObject);
@@ -41,6 +50,11 @@ public class NotificationManager : Behaviour, INotificationPlanner
     protected override void Start()
     {
         notifications ??= NotificationSchedule.Open(NativeHandler.LaunchExtras);
+        if (Desktop != null && !displays.Contains(Desktop))
+        {
+            displays.Insert(0, Desktop);
+        }
+
         try
         {
             RegisterChannel();
@@ -54,6 +68,40 @@ public class NotificationManager : Behaviour, INotificationPlanner
     }
 
     protected override void OnDestroy() => SetFTUEPlayerPrefs();
+
+    /// <summary>Once a second, what came due is taken from the plan and shown.</summary>
+    protected override void Update()
+    {
+        _sinceDueCheck += Time.UnscaledDeltaTime;
+        if (_sinceDueCheck < 1 || notifications == null)
+        {
+            return;
+        }
+
+        _sinceDueCheck = 0;
+        foreach (PlannedNotification due in notifications.TakeDue(WallClock.UtcNow))
+        {
+            if (!displays.Exists(d => d.Show(due)) && NotificationToast.Instance is { } toast)
+            {
+                toast.Show(due);
+            }
+        }
+    }
+
+    /// <summary>Nothing showed these while the game was closed; the game's toast tells them once the boot is over.</summary>
+    private void ShowFiredWhileClosed()
+    {
+        if (_firedShown || NotificationToast.Instance is not { } toast)
+        {
+            return;
+        }
+
+        _firedShown = true;
+        foreach (PlannedNotification fired in notifications!.FiredWhileClosed)
+        {
+            toast.Show(fired);
+        }
+    }
 
     public int ScheduleLocalNotification(NotificationData notificationData) =>
         notifications?.SendNotification(Channel_Id, notificationData.Title, notificationData.Text, WallClock.UtcNow.AddSeconds(notificationData.secondsToFire)) ?? 0;
@@ -79,6 +127,7 @@ public class NotificationManager : Behaviour, INotificationPlanner
     /// <summary>The plan after login: come-back reminders once, the consecutive-day chains, the calendar and the chest.</summary>
     public void AddActiveInActiveLocalNotifications()
     {
+        ShowFiredWhileClosed();
         if (Tracking == null)
         {
             AddInActiveNotifications();

@@ -65,7 +65,15 @@ public class FacebookConnectResult : Behaviour
         usedCurrentDeviceProgress = true;
         noButtonObj?.SetActive(false);
         yesButtonObj?.SetActive(false);
-        LinkPlayFab();
+
+        // The move goes ahead whether or not this account held a social account to let go of.
+        if (facebookHelper == null)
+        {
+            LinkPlayFab();
+            return;
+        }
+
+        facebookHelper.UnLinkFacebookPlayfab(_ => LinkPlayFab());
     }
 
     public void LinkPlayFab() => facebookHelper?.Link(true, outcome =>

@@ -3,8 +3,13 @@ using Korvalt.Backend;
 using Korvalt.Core;
 using Korvalt.Engine;
 using Korvalt.Engine.IO;
+using Korvalt.Engine.Rendering;
+using Korvalt.Engine.UI;
+using Korvalt.Frontend;
+using Korvalt.Frontend.Look;
 using Korvalt.Platform.Backend;
 using Korvalt.Platform.Social;
+using Korvalt.Services;
 
 namespace Korvalt.Engagement.Social;
 
@@ -13,7 +18,7 @@ namespace Korvalt.Engagement.Social;
 /// account to the backend's, telling the caller whether the link held or the social account is another
 /// backend account's; also the logout and the invite.
 /// </summary>
-public class FacebookHelper : Behaviour
+public class FacebookHelper : Behaviour, ISocialLogin
 {
     public const string ObjectName = "FacebookHelper";
 
@@ -27,6 +32,13 @@ public class FacebookHelper : Behaviour
     public Action<bool, bool>? postLoginCallback;
 
     public string previousProfileName = string.Empty;
+
+    /// <summary>The social account's picture, empty when logged out.</summary>
+    public static Sprite? FacebookProfilePic
+    {
+        get => SocialSession.ProfilePicture;
+        set => SocialSession.ProfilePicture = value;
+    }
 
     public static FacebookHelper? Instance => GameObject.Find(ObjectName)?.GetComponent<FacebookHelper>();
 
@@ -77,6 +89,7 @@ public class FacebookHelper : Behaviour
 
             Log.Info("[FB] Login succeeded");
             network.Api("/me?fields=id,name", GetFacebookUserProfileData);
+            network.Api("/me/picture?type=square&height=128&width=128", ProfilePhotoCallback);
         });
     }
 
@@ -134,7 +147,11 @@ public class FacebookHelper : Behaviour
 
         backend.LinkFacebookAccount(
             new LinkFacebookAccountRequest { AccessToken = Network?.AccessToken, ForceLink = forceLink },
-            _ => answered(LinkOutcome.Linked),
+            _ =>
+            {
+                SocialSession.LinkedThisSession = true;
+                answered(LinkOutcome.Linked);
+            },
             error =>
             {
                 Log.Info("Link refused: " + error.GenerateErrorReport());
@@ -142,10 +159,50 @@ public class FacebookHelper : Behaviour
             });
     }
 
+    /// <summary>The picture's answer: the profile header shows it from now on.</summary>
+    public void ProfilePhotoCallback(string? result, string? error)
+    {
+        if (error != null || PictureOf(result) is not { } picture)
+        {
+            Log.Info("No profile picture: " + (error ?? result));
+            return;
+        }
+
+        FacebookProfilePic = SocialPortrait.Of(picture.Id, picture.Colour);
+        MainMenuController.Instance?.UpdateAvatarOnHome();
+    }
+
     public void Logout(Action<bool>? action)
     {
         Network?.LogOut();
+        FacebookProfilePic = null;
+        MainMenuController.Instance?.UpdateAvatarOnHome();
         action?.Invoke(true);
+    }
+
+    /// <summary>The signed-in backend account lets go of its social account.</summary>
+    public void UnLinkFacebookPlayfab(Action<bool> action)
+    {
+        if (PlayFabManager.Backend is not { } backend)
+        {
+            Log.Error("Failed to Unlink facebook account");
+            action(false);
+            return;
+        }
+
+        backend.UnlinkFacebookAccount(
+            new UnlinkFacebookAccountRequest(),
+            _ =>
+            {
+                Log.Info("UnLink Facebook Account success");
+                SocialSession.LinkedThisSession = false;
+                action(true);
+            },
+            error =>
+            {
+                Log.Error("Failed to Unlink facebook account: " + error.GenerateErrorReport());
+                action(false);
+            });
     }
 
     /// <summary>Sends the invite; the outcome is "Success" once the network reports friends invited, else "Cancelled".</summary>
@@ -165,6 +222,23 @@ public class FacebookHelper : Behaviour
     }
 
     protected override void Awake() => DontDestroyOnLoad(GameObject);
+
+    /// <summary>The stand-in's picture answer: the account and the colour it is painted in; null for anything else.</summary>
+    private static (string Id, Color Colour)? PictureOf(string? json)
+    {
+        try
+        {
+            using JsonDocument answer = JsonDocument.Parse(json ?? string.Empty);
+            return answer.RootElement.ValueKind == JsonValueKind.Object && answer.RootElement.TryGetProperty("data", out JsonElement data)
+                && data.ValueKind == JsonValueKind.Object && data.TryGetProperty("colour", out JsonElement colour) && colour.ValueKind == JsonValueKind.String
+                && Color.TryParseHtml(colour.GetString(), out Color painted)
+                ? (colour.GetString()!, painted) : null;
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+    }
 
     private static string? NameOf(string json)
     {

@@ -107,17 +107,7 @@ public class DailyRewardController : Behaviour
         }
     }
 
-    public void UploaddataToPlayFab() => CloudScriptFunctions.UploadDailyCalendarData(DataStore.LocalPlayerData.CalendarDays, ok =>
-    {
-        if (ok)
-        {
-            Log.Info("Upload Calendar Data success");
-        }
-        else
-        {
-            Log.Error("Upload Calendar Data Fail");
-        }
-    });
+    public void UploaddataToPlayFab() => CloudScriptFunctions.UploadDailyCalendarData(DataStore.LocalPlayerData.CalendarDays, UploadLog.Of("Upload Calendar Data"));
 
     protected override void Start()
     {

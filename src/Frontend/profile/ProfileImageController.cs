@@ -82,7 +82,7 @@ public class ProfileImageController : Behaviour
         isHome = true;
     }
 
-    /// <summary>The display name, and the equipped ninja's portrait as the avatar.</summary>
+    /// <summary>The display name, and the social account's picture or else the equipped ninja's portrait as the avatar.</summary>
     public void UpdateAvatar()
     {
         if (displayName is { IsAlive: true })
@@ -92,7 +92,7 @@ public class ProfileImageController : Behaviour
 
         if (avatarImage is { IsAlive: true })
         {
-            avatarImage.Sprite = Avatar(DataStore.LocalPlayerData.Inventory.CurrentSkin) ?? avatarImage.Sprite;
+            avatarImage.Sprite = SocialSession.ProfilePicture ?? Avatar(DataStore.LocalPlayerData.Inventory.CurrentSkin) ?? avatarImage.Sprite;
         }
     }
 

@@ -42,6 +42,9 @@ public sealed class BackendClient
     public void LinkFacebookAccount(LinkFacebookAccountRequest request, Action<LinkFacebookAccountResult>? onSuccess, Action<BackendError>? onError) =>
         _transport.Send("LinkFacebookAccount", request, _sessionTicket, true, onSuccess, onError);
 
+    public void UnlinkFacebookAccount(UnlinkFacebookAccountRequest request, Action<UnlinkFacebookAccountResult>? onSuccess, Action<BackendError>? onError) =>
+        _transport.Send("UnlinkFacebookAccount", request, _sessionTicket, true, onSuccess, onError);
+
     public void UpdateUserTitleDisplayName(UpdateUserTitleDisplayNameRequest request, Action<UpdateUserTitleDisplayNameResult>? onSuccess, Action<BackendError>? onError) =>
         _transport.Send("UpdateUserTitleDisplayName", request, _sessionTicket, true, onSuccess, onError);
 

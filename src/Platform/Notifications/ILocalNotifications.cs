@@ -15,4 +15,10 @@ public interface ILocalNotifications
 
     /// <summary>The payload of the notification the game was opened from; null when it was opened otherwise.</summary>
     string? GetLastNotificationIntent();
+
+    /// <summary>What came due while the game was not running; a desktop shows none of these by itself.</summary>
+    IReadOnlyList<PlannedNotification> FiredWhileClosed { get; }
+
+    /// <summary>Takes what is due by <paramref name="now"/> out of the plan, for the game to show while it runs.</summary>
+    IReadOnlyList<PlannedNotification> TakeDue(DateTime now);
 }

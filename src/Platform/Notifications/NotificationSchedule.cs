@@ -19,19 +19,25 @@ public sealed class NotificationSchedule : ILocalNotifications
     /// <summary>A bound on the plan, so a damaged or hostile file cannot grow the game's memory.</summary>
     public const int MaxPlanned = 256;
 
+    /// <summary>How many shown notifications are remembered for a start from one of them.</summary>
+    public const int MaxFired = 32;
+
     private static readonly JsonSerializerOptions Options = new() { WriteIndented = true };
 
     private readonly string _path;
     private readonly NotificationScheduleRecord _record;
     private readonly string? _openedTitle;
+    private readonly List<PlannedNotification> _firedWhileClosed;
 
     public NotificationSchedule(string path, string? openedId)
     {
         _path = path;
         _record = Read(path);
+        DateTime now = WallClock.UtcNow;
+        _firedWhileClosed = _record.Planned.Where(n => n.FireTime <= now).OrderBy(n => n.FireTime).ToList();
         if (int.TryParse(openedId, NumberStyles.None, CultureInfo.InvariantCulture, out int id))
         {
-            _openedTitle = _record.Planned.FirstOrDefault(n => n.Id == id)?.Title;
+            _openedTitle = _record.Planned.Concat(_record.Fired).FirstOrDefault(n => n.Id == id)?.Title;
             if (_openedTitle == null)
             {
                 Log.Warning($"No planned notification has the id {id}; the game starts as usual");
@@ -44,6 +50,9 @@ public sealed class NotificationSchedule : ILocalNotifications
         new(DataFolder.Combine(FileName), launchExtras.GetValueOrDefault(OpenedExtra));
 
     public IReadOnlyList<PlannedNotification> Planned => _record.Planned;
+
+    /// <summary>What came due while the game was closed, as the plan stood when it opened, oldest first.</summary>
+    public IReadOnlyList<PlannedNotification> FiredWhileClosed => _firedWhileClosed;
 
     public void RegisterChannel(string id, string name, string description)
     {
@@ -78,10 +87,26 @@ public sealed class NotificationSchedule : ILocalNotifications
     public void CancelAllNotifications()
     {
         _record.Planned.Clear();
+        _record.Fired.Clear();
         Save();
     }
 
     public string? GetLastNotificationIntent() => _openedTitle;
+
+    /// <summary>Takes the notifications due by <paramref name="now"/> out of the plan, oldest first: they fire now.</summary>
+    public IReadOnlyList<PlannedNotification> TakeDue(DateTime now)
+    {
+        List<PlannedNotification> due = _record.Planned.Where(n => n.FireTime <= now).OrderBy(n => n.FireTime).ToList();
+        if (due.Count > 0)
+        {
+            _record.Planned.RemoveAll(due.Contains);
+            _record.Fired.AddRange(due);
+            _record.Fired.RemoveRange(0, Math.Max(0, _record.Fired.Count - MaxFired));
+            Save();
+        }
+
+        return due;
+    }
 
     private static NotificationScheduleRecord Read(string path)
     {
@@ -95,9 +120,11 @@ public sealed class NotificationSchedule : ILocalNotifications
             try
             {
                 if (JsonSerializer.Deserialize<NotificationScheduleRecord>(text, Options) is { } record && record.Planned != null
-                    && record.Planned.Count <= MaxPlanned && record.LastId >= 0)
+                    && record.Planned.Count <= MaxPlanned && record.LastId >= 0 && record.Fired is not { Count: > MaxFired })
                 {
+                    record.Fired ??= new List<PlannedNotification>();
                     record.Planned.RemoveAll(n => n == null);
+                    record.Fired.RemoveAll(n => n == null);
                     return record;
                 }
             }

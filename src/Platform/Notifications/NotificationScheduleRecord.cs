@@ -1,6 +1,6 @@
 namespace Korvalt.Platform.Notifications;
 
-/// <summary>What the schedule file holds: the channel, the last id handed out and the planned notifications.</summary>
+/// <summary>What the schedule file holds: the channel, the last id handed out, the planned notifications and the latest shown.</summary>
 public sealed class NotificationScheduleRecord
 {
     public string Channel { get; set; } = string.Empty;
@@ -13,4 +13,7 @@ public sealed class NotificationScheduleRecord
     public int LastId { get; set; }
 
     public List<PlannedNotification> Planned { get; set; } = new();
+
+    /// <summary>The latest notifications shown, so a start from one of them still finds what it was.</summary>
+    public List<PlannedNotification> Fired { get; set; } = new();
 }

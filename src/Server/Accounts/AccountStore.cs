@@ -27,11 +27,10 @@ internal static class AccountStore
     }
 
     /// <summary>
-    /// Links an identity to the call's account, replacing the account's earlier identity of that kind.
-    /// An identity that another account holds stays with it: the link is refused, whatever the request's
-    /// force flag says, so no player can take over another's account.
+    /// Links the identity to the signed-in account, replacing its earlier one of that kind. One that another
+    /// account holds is refused unless forced, which only a social link, proved by its token, may ask: a
+    /// device or custom id stays with its account, so no player can take over another's.
     /// </summary>
-    /// <summary>Links the identity to the signed-in account; one of another account is refused, or taken over when forced.</summary>
     public static void Link(ServerCall call, string kind, string identity, bool force = false)
     {
         byte[] hash = Hash(kind, identity);
@@ -54,11 +53,15 @@ internal static class AccountStore
                 $"This {kind} belongs to another account and stays linked there.");
         }
 
-        call.Db.Execute("DELETE FROM account_links WHERE account_id = @a AND kind = @k", ("@a", call.AccountId), ("@k", kind));
+        Unlink(call, kind);
         call.Db.Execute(
             "INSERT INTO account_links (kind, identity_hash, account_id) VALUES (@k, @h, @a)",
             ("@k", kind), ("@h", hash), ("@a", call.AccountId));
     }
+
+    /// <summary>The signed-in account lets go of its identity of this kind.</summary>
+    public static void Unlink(ServerCall call, string kind) =>
+        call.Db.Execute("DELETE FROM account_links WHERE account_id = @a AND kind = @k", ("@a", call.AccountId), ("@k", kind));
 
     /// <summary>Whether the signed-in account has an identity of this kind linked.</summary>
     public static bool HasLink(ServerCall call, string kind) =>

@@ -26,6 +26,13 @@ internal static class AccountOperations
         return new JsonObject();
     }
 
+    /// <summary>The signed-in account lets go of its social account; nothing to let go of is no error.</summary>
+    public static JsonNode UnlinkFacebookAccount(ServerCall call, RequestReader request)
+    {
+        AccountStore.Unlink(call, LinkKind.Facebook);
+        return new JsonObject();
+    }
+
     public static JsonNode UpdateUserTitleDisplayName(ServerCall call, RequestReader request)
     {
         string name = DisplayNameRule.Check(request.String("DisplayName", 1024));

@@ -11,6 +11,7 @@ internal static class OperationTable
         new("LinkCustomID", OperationKind.Write, AccountOperations.LinkCustomID),
         new("LinkAndroidDeviceID", OperationKind.Write, AccountOperations.LinkAndroidDeviceID),
         new("LinkFacebookAccount", OperationKind.Write, AccountOperations.LinkFacebookAccount),
+        new("UnlinkFacebookAccount", OperationKind.Write, AccountOperations.UnlinkFacebookAccount),
         new("UpdateUserTitleDisplayName", OperationKind.Write, AccountOperations.UpdateUserTitleDisplayName),
         new("GetTime", OperationKind.Read, DataOperations.GetTime),
         new("GetUserReadOnlyData", OperationKind.Read, DataOperations.GetUserReadOnlyData),

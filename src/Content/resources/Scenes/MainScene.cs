@@ -50,6 +50,7 @@ public static class MainScene
 
         BootScreen.Build();
         OutsideServices.Build();
+        NotificationToastParts.Build();
         var backend = new GameObject("PlayFabManager");
         backend.AddComponent<PlayFabManager>();
         backend.AddComponent<OfferwallCredit>();

@@ -78,6 +78,7 @@ internal static class MenuScreens
         Button rewards = MenuKit.Tile("RewardsShortcut", screen, "Daily rewards", IconKind.Calendar, new Vector2(right - 185, 150), tile);
         rewards.Calls<HomeScreenController>(h => h.RewardButton());
         home.dailyRewardButton = rewards.GameObject;
+        CalendarTimerParts.Build(rewards.Transform, tile);
         FreeChestParts.Tile(home, MenuKit.Tile("FreeChestShortcut", screen, "Free chest", IconKind.Chest, new Vector2(right, 150), tile), tile).Calls<HomeScreenController>(h => h.GoToFreeChestScreen());
         MenuKit.Tile("GiftsShortcut", screen, "Gifts", IconKind.Gift, new Vector2(right + 185, 150), tile).Calls<HomeScreenController>(h => h.GiftButton());
 
