@@ -148,7 +148,7 @@ public sealed class GolfShotCycle : GolfControllerPart
             Golf.useLastTerrain = true;
             Golf.SwitchToGolf();
         }
-        else
+        else if (RealTimeTurn.FollowsOwnShots(Golf))
         {
             EventManager.SendRequestEnterGameMode(NinjaGameMode.Running);
         }

@@ -102,6 +102,9 @@ public class ClientConnection : Behaviour
         return true;
     }
 
+    /// <summary>The networked player of that id on this client, while it is spawned.</summary>
+    internal NetworkPlayer? PlayerOf(uint netId) => _players.TryGetValue(netId, out NetworkPlayer? player) && player.IsAlive ? player : null;
+
     protected override void OnApplicationQuit() => Disconnect();
 
     protected override void OnDestroy() => Disconnect();
