@@ -43,13 +43,14 @@ public sealed class RealTimeHole : IRealTimeHole
 
     public void EndMatch() => EndLocalHole();
 
-    /// <summary>The local player's hole ends as if holed out; a hole already over stays as it is.</summary>
+    /// <summary>The local player leaves the unfinished hole for the hole list, with no result and no pay; a hole already over stays as it is.</summary>
     public static void EndLocalHole()
     {
-        if (GamePlayerManager.LocalPlayer is { IsAlive: true, IsGameOver: false, GolfController: { } golf })
+        if (GamePlayerManager.LocalPlayer is { IsAlive: true, IsGameOver: false } && MainController.Instance is { } main)
         {
-            Log.Info("The real-time match is over: the hole ends");
-            golf.GameOver();
+            Log.Info("The real-time match is over: the unfinished hole is left");
+            main.TransitionToHoleSelect();
+            MainController.RemovePlayerRegistry();
         }
     }
 
