@@ -10,9 +10,6 @@ namespace Korvalt.Hole;
 /// </summary>
 public static class RealTimeOpponent
 {
-    /// <summary>The longest name shown over the opponent; a longer one is cut.</summary>
-    public const int MaxNameLength = 24;
-
     /// <summary>The skin worn when the record names one the catalogue lacks.</summary>
     public const string FallbackSkin = "NinjaMale";
 
@@ -35,17 +32,10 @@ public static class RealTimeOpponent
 
         player.SetPlayerNumber(playerNumber);
         player.NetworkPlayer = opponent;
-        player.DisplayName = ShownName(data.DisplayName);
+        player.DisplayName = RealTimeNames.Shown(data.DisplayName);
         player.StartCoroutine(player.LoadSkin(CatalogueSkin(data.CurrentSkinName)));
         Log.Info($"The opponent {player.DisplayName} joins the hole");
         return player;
-    }
-
-    /// <summary>The name as shown: control characters dropped, cut to the longest name shown.</summary>
-    public static string ShownName(string name)
-    {
-        string shown = new(name.Where(c => !char.IsControl(c)).ToArray());
-        return shown.Length > MaxNameLength ? shown[..MaxNameLength] : shown;
     }
 
     /// <summary>A skin id from the other side reaches a resource path only when the catalogue has it.</summary>

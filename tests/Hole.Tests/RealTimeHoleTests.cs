@@ -108,7 +108,7 @@ public sealed class RealTimeHoleTests : GolfHoleFixture
         DataStore.SkinCatalog.Items[catalogued] = new NinjaSkin();
 
         Assert.Equal(skin == null ? catalogued : RealTimeOpponent.FallbackSkin, RealTimeOpponent.CatalogueSkin(skin ?? catalogued));
-        Assert.Equal(shown, RealTimeOpponent.ShownName(name));
+        Assert.Equal(shown, RealTimeNames.Shown(name));
     }
 
     private (TransformSync Sync, Transform Golfer) RemoteNinja()

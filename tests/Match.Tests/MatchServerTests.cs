@@ -58,6 +58,23 @@ public sealed class MatchServerTests : IDisposable
         Assert.False(twin.Calls(NetworkRemoteCall.RpcOnRedeemMatchmakingTicket).Single().Bool(0));
     }
 
+    [Theory]
+    [InlineData("Ren", "NinjaIron", "Ren", "NinjaIron")]
+    [InlineData("Ren\u0000\u001b[2J", "../../Scenes/MainScene", "Ren[2J", MatchServer.DirectJoinSkin)]
+    [InlineData("AVeryLongNameThatNoStatusBarCanHoldAtAll", "NinjaSkins/Missing", "AVeryLongNameThatNoStatu", MatchServer.DirectJoinSkin)]
+    [InlineData(" ", "", "Player 1", MatchServer.DirectJoinSkin)]
+    public void A_direct_joiner_plays_as_the_name_it_gives_bounded_and_a_skin_only_of_the_catalogue(string name, string skin, string shownName, string shownSkin)
+    {
+        using var direct = new Loopback(allowDirectJoin: true);
+        direct.Server.IsKnownSkin = s => s == "NinjaIron";
+
+        MatchPeer peer = direct.Seated("PF-D", null, MatchMessage.AddPlayer(name, skin));
+
+        Assert.True(direct.Until(() => peer.Calls(NetworkRemoteCall.RpcSyncPlayerData).Any()));
+        INetworkPlayer.PlayerSyncData record = peer.Calls(NetworkRemoteCall.RpcSyncPlayerData).Single().PlayerData(0);
+        Assert.Equal((shownName, shownSkin), (record.DisplayName, record.CurrentSkinName));
+    }
+
     [Fact]
     public void Two_seated_players_see_each_other_and_the_first_seat_plays_first()
     {

@@ -1,3 +1,4 @@
+using Korvalt.Backend;
 using Korvalt.Core;
 using Korvalt.Engine;
 using Korvalt.Engine.IO;
@@ -66,7 +67,14 @@ public class ClientConnection : Behaviour
         client.Connect(ServerIpAddress, ServerPort, Channels, 2);
     }
 
-    public void EnterGame() => Log.Info(Send(MatchMessage.AddPlayer()) ? "Send AddPlayer message to server" : "Failed to AddPlayer");
+    /// <summary>Asks for the player; without a ticket the client says who it plays as, the server checks it.</summary>
+    public void EnterGame()
+    {
+        MatchMessage add = MatchmakingAuthTicket.Length > 0
+            ? MatchMessage.AddPlayer()
+            : MatchMessage.AddPlayer(PlayFabManager.DisplayName ?? string.Empty, DataStore.LocalPlayerData?.Inventory.CurrentSkin?.CatalogData.ItemId ?? string.Empty);
+        Log.Info(Send(add) ? "Send AddPlayer message to server" : "Failed to AddPlayer");
+    }
 
     public void CancelMatchmaking()
     {

@@ -8,6 +8,9 @@ public sealed record MatchMessage(MatchMessageKind Kind, byte Id, uint NetId, IR
 {
     public static MatchMessage AddPlayer() => new(MatchMessageKind.AddPlayer, 0, 0, []);
 
+    /// <summary>The request for a player of a client that joins without a ticket, with the name and skin it asks to play as.</summary>
+    public static MatchMessage AddPlayer(string displayName, string skinName) => new(MatchMessageKind.AddPlayer, 1, 0, [displayName, skinName]);
+
     public static MatchMessage Spawn(uint netId, bool isOwn) => new(MatchMessageKind.Spawn, isOwn ? (byte)1 : (byte)0, netId, []);
 
     public static MatchMessage Despawn(uint netId) => new(MatchMessageKind.Despawn, 0, netId, []);

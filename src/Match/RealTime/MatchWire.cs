@@ -86,6 +86,7 @@ public static class MatchWire
         MatchMessageKind.Command or MatchMessageKind.RemoteCall => MatchCatalogue.Arguments(kind, id),
         MatchMessageKind.Spawn when id <= 1 => [],
         MatchMessageKind.AddPlayer or MatchMessageKind.Despawn when id == 0 => [],
+        MatchMessageKind.AddPlayer when id == 1 => [WireType.Text, WireType.Text],
         _ => null,
     };
 

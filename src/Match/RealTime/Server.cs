@@ -52,6 +52,9 @@ public sealed class Server
     public int pendingJobCount;
     public int[] coinsPerPlace = new int[2];
 
+    /// <summary>Whether a skin a direct joiner asks for is one of the catalogue's; none is without a catalogue.</summary>
+    public Func<string, bool> IsKnownSkin = _ => false;
+
     /// <summary>The tour whose wind the match draws.</summary>
     public string TourName = "WhiteBelt";
 
@@ -177,6 +180,11 @@ public sealed class Server
     {
         if (message.Kind == MatchMessageKind.AddPlayer && from.NetId == 0)
         {
+            if (message.Id == 1)
+            {
+                from.Introduced = Introduction(message.Text(0), message.Text(1));
+            }
+
             AddPlayer(from);
             return;
         }
@@ -200,6 +208,13 @@ public sealed class Server
         Relay(from, message);
     }
 
+    /// <summary>A direct joiner's own name, bounded, and its skin only when the catalogue has it.</summary>
+    private (string Name, string Skin) Introduction(string name, string skin)
+    {
+        string shown = RealTimeNames.Shown(name).Trim();
+        return (shown.Length > 0 ? shown : $"Player {clientCount}", IsKnownSkin(skin) ? skin : DirectJoinSkin);
+    }
+
     private void AddPlayer(ServerPeer from)
     {
         from.NetId = _nextNetId++;
@@ -216,7 +231,7 @@ public sealed class Server
     private void Redeem(ServerPeer from, string playFabId, string lobbyId, string ticket)
     {
         bool taken = from.Seat >= 0 || Seated.Any(p => p.Data.PlayFabId == playFabId) || isGameStarted;
-        (string Name, string Skin)? seat = taken ? null : _tickets.Redeem(playFabId, lobbyId, ticket, $"Player {clientCount}", DirectJoinSkin);
+        (string Name, string Skin)? seat = taken ? null : _tickets.Redeem(playFabId, lobbyId, ticket, from.Introduced?.Name ?? $"Player {clientCount}", from.Introduced?.Skin ?? DirectJoinSkin);
         if (seat == null || !playerNumbers.TryDequeue(out int number))
         {
             To(from, from, NetworkRemoteCall.RpcOnRedeemMatchmakingTicket, false);
