@@ -36,7 +36,7 @@ public static class RealTimeTurn
         }
     }
 
-    /// <summary>A real-time opponent's landed ball waits for its next shot: the run to it is the opponent's own, seen in its poses.</summary>
+    /// <summary>Whether the golfer's shots are this device's to follow: a real-time opponent's landed ball waits for its next shot, the run to it and the view of it are the opponent's own.</summary>
     public static bool FollowsOwnShots(GolfController golf) => golf.gamePlayer?.NetworkPlayer == null;
 
     /// <summary>The server hears the local player's place and statistics once the hole is over: second when the opponent's shots so far are fewer.</summary>
