@@ -87,6 +87,8 @@ public static class MatchWire
         MatchMessageKind.Spawn when id <= 1 => [],
         MatchMessageKind.AddPlayer or MatchMessageKind.Despawn when id == 0 => [],
         MatchMessageKind.AddPlayer when id == 1 => [WireType.Text, WireType.Text],
+        MatchMessageKind.Matchmake when id == 0 => [WireType.Text, WireType.Text, WireType.Whole, WireType.Text, WireType.Text, WireType.Text],
+        MatchMessageKind.MatchFound when id == 0 => [WireType.Whole, WireType.Text, WireType.Whole, WireType.Text, WireType.Text],
         _ => null,
     };
 
