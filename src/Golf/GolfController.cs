@@ -399,7 +399,6 @@ public partial class GolfController : Behaviour
         holeController ??= FindObjectOfType<HoleController>();
         Camera? main = Camera.Main;
         cameraRef = main?.GameObject;
-        // The camera stays with this device's own golfer; a real-time opponent's shots are seen from there.
         golfCamera = RealTimeTurn.FollowsOwnShots(this) ? main?.GetComponent<IGolfCamera>() : null;
         statsController = gamePlayer?.GameStats;
         if (statsController != null)
