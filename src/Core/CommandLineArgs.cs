@@ -24,6 +24,11 @@ public static class CommandLineArgs
     /// <summary>The server is found through the backend's matchmaking rather than the settings above.</summary>
     public static bool UsePlayFabGameServer { get; set; } = true;
 
+    /// <summary>The matchmaker that finds the server when <see cref="UsePlayFabGameServer"/> is set; none finds no match.</summary>
+    public static string? MatchmakerAddress { get; set; }
+
+    public static int MatchmakerPort { get; set; }
+
     public static string? GameId { get; set; }
 
     public static string? GameMode { get; set; }
@@ -35,6 +40,8 @@ public static class CommandLineArgs
         IsMultiplayer = false;
         IsPlayFabHostedServer = false;
         UsePlayFabGameServer = true;
+        MatchmakerAddress = null;
+        MatchmakerPort = 0;
         GameId = null;
         GameMode = null;
     }

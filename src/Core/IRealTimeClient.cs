@@ -19,4 +19,16 @@ public interface IRealTimeClient
 
     /// <summary>Sends the pose of the local player's ninja; nothing without a connected player.</summary>
     void SyncTransform(Vector3 position, Vector3 rotation);
+
+    /// <summary>The opponent's networked player and the server's record of it, once both are known.</summary>
+    bool TryGetOpponent(out INetworkPlayer opponent, out INetworkPlayer.PlayerSyncData data);
+
+    /// <summary>Tells the server the hole switched to <paramref name="mode"/>; nothing without a connected player.</summary>
+    void SendAck(NinjaGameMode mode);
+
+    /// <summary>Tells the opponent the club the local player now holds, by its catalogue id.</summary>
+    void SetClub(string clubItemId);
+
+    /// <summary>The local player's place and statistics at the end of the hole.</summary>
+    void SendGameEnd(int finalPlace, int strokes, int ninjasKilled, int coinsCollected, float distanceBallTraveled);
 }

@@ -18,4 +18,7 @@ public interface IRealTimeHole
 
     /// <summary>Shows the opponent's emote bubble, when the hole's screen has the chat.</summary>
     void ShowOpponentEmote(int emote);
+
+    /// <summary>The server ended the match: the local player's hole ends unless it is already over.</summary>
+    void EndMatch();
 }

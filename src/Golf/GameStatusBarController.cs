@@ -110,7 +110,7 @@ public class GameStatusBarController : Behaviour
         for (int i = 0; i < Math.Min(gamePlayers.Count, MaxEntries); i++)
         {
             int strokes = gamePlayers[i].GameStats?.Strokes ?? 0;
-            if (strokes != _shownStrokes[i] && (i == 0 || BeltMatch.IsPlaying))
+            if (strokes != _shownStrokes[i] && (i == 0 || ShowsEveryone(gamePlayers)))
             {
                 _shownStrokes[i] = strokes;
                 UpdatePlayerStrokes(i, strokes);
@@ -118,9 +118,12 @@ public class GameStatusBarController : Behaviour
         }
     }
 
+    /// <summary>A belt match and a real-time match, the only games with a second player, show every player.</summary>
+    private static bool ShowsEveryone(IReadOnlyList<IGolfPlayer> gamePlayers) => BeltMatch.IsPlaying || gamePlayers.Count > 1;
+
     private void FillPlayers(IReadOnlyList<IGolfPlayer> gamePlayers)
     {
-        if (BeltMatch.IsPlaying)
+        if (ShowsEveryone(gamePlayers))
         {
             for (int i = 0; i < gamePlayers.Count; i++)
             {

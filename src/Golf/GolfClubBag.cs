@@ -303,6 +303,11 @@ public sealed class GolfClubBag : GolfControllerPart
     /// <summary>Makes <paramref name="club"/> the club in hand; with <paramref name="useSavedClub"/> its stats come from the replay's gear snapshot where it has that type.</summary>
     public void SetCurrentClub(InventoryItem<GolfClub> club, bool noSound, bool useSavedClub)
     {
+        if (club.CatalogData.ItemId is { } itemId && CurrentClub?.CatalogData.ItemId != itemId)
+        {
+            RealTimeTurn.TellClub(Golf, itemId);
+        }
+
         CurrentClub = club;
         currentClubStats = useSavedClub && SavedClubStats(club.CatalogData.ClubType) is { } saved ? saved : EquipmentDefs.GetClubStats(club, CurrentSkin);
         if (Golf.golfCamera != null && Golf.golfCamera.aerialView)

@@ -403,7 +403,7 @@ public partial class GolfController : Behaviour
         holeController ??= FindObjectOfType<HoleController>();
         Camera? main = Camera.Main;
         cameraRef = main?.GameObject;
-        golfCamera = main?.GetComponent<IGolfCamera>();
+        golfCamera = RealTimeTurn.FollowsOwnShots(this) ? main?.GetComponent<IGolfCamera>() : null;
         statsController = gamePlayer?.GameStats;
         if (statsController != null)
         {

@@ -105,6 +105,11 @@ public sealed class GolfHoleEnd : GolfControllerPart
         GameObject.FindWithTag("DebugMenu")?.SetActive(false);
         stats?.FinishGame(Golf.secondsElapsed);
         EngineObject.FindObjectOfType<HoleSoundController>()?.StopHoleAmbiance();
+        if (local && stats != null)
+        {
+            RealTimeTurn.TellGameEnd(Golf, stats);
+        }
+
         if (stats != null)
         {
             Log.Info($"Hole finished: {stats.Strokes} strokes in {Golf.secondsElapsed:0.0} s, score {stats.FinalScore}");

@@ -124,7 +124,11 @@ public sealed class GolfShotCycle : GolfControllerPart
     public void BallLanded()
     {
         Golf.state = GolfController.GolfState.PREPPING_SHOT;
-        Golf.ShowLandingTexts(Golf.ball?.GetCurrentTerrain());
+        if (RealTimeTurn.FollowsOwnShots(Golf))
+        {
+            Golf.ShowLandingTexts(Golf.ball?.GetCurrentTerrain());
+        }
+
         Golf.Stats?.IncBallDistance(Golf.GetYardage());
         Golf.golfCamera?.SetBallPosition(Golf.ball?.Transform.Position ?? Vector3.Zero);
         float cameraSeconds = Golf.golfCamera?.MoveCameraTowardsBall() ?? 0;
@@ -148,7 +152,7 @@ public sealed class GolfShotCycle : GolfControllerPart
             Golf.useLastTerrain = true;
             Golf.SwitchToGolf();
         }
-        else
+        else if (RealTimeTurn.FollowsOwnShots(Golf))
         {
             EventManager.SendRequestEnterGameMode(NinjaGameMode.Running);
         }

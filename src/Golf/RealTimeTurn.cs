@@ -1,4 +1,6 @@
 using Korvalt.Core;
+using Korvalt.Course.Players;
+using Korvalt.Course.Stats;
 using Korvalt.Engine.IO;
 
 namespace Korvalt.Golf;
@@ -23,5 +25,30 @@ public static class RealTimeTurn
 
         realTime.HitBall(golf.GetBallPosition(), power, hookSlice);
         return true;
+    }
+
+    /// <summary>The opponent hears of each club the local player takes in hand; a real-time opponent's own clubs are only shown.</summary>
+    public static void TellClub(GolfController golf, string clubItemId)
+    {
+        if (CommandLineArgs.IsMultiplayer && golf.gamePlayer?.NetworkPlayer == null && golf.mainController?.Roster.RealTimeClient is { } realTime)
+        {
+            realTime.SetClub(clubItemId);
+        }
+    }
+
+    /// <summary>Whether the golfer's shots are this device's to follow: a real-time opponent's landed ball waits for its next shot, the run to it and the view of it are the opponent's own.</summary>
+    public static bool FollowsOwnShots(GolfController golf) => golf.gamePlayer?.NetworkPlayer == null;
+
+    /// <summary>The server hears the local player's place and statistics once the hole is over: second when the opponent's shots so far are fewer.</summary>
+    public static void TellGameEnd(GolfController golf, GameStatsController stats)
+    {
+        ArgumentNullException.ThrowIfNull(stats);
+        if (!CommandLineArgs.IsMultiplayer || golf.gamePlayer?.NetworkPlayer != null || golf.mainController?.Roster.RealTimeClient is not { } realTime)
+        {
+            return;
+        }
+
+        bool beaten = (GolfPlayers.Players ?? []).Any(p => p.NetworkPlayer != null && p.GameStats is { Strokes: > 0 } theirs && theirs.Strokes < stats.Strokes);
+        realTime.SendGameEnd(beaten ? 2 : 1, stats.Strokes, stats.NinjasKilled, stats.CoinsCollected, stats.BallDistanceTraveled);
     }
 }

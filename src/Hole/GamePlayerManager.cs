@@ -123,7 +123,8 @@ public class GamePlayerManager : Behaviour, IRunnerRoster, IGolfRoster
 
         foreach (GamePlayer player in _gamePlayers)
         {
-            if (player.IsGameOver)
+            // A real-time opponent keeps the mode its own device announces.
+            if (player.IsGameOver || player.NetworkPlayer != null)
             {
                 continue;
             }
@@ -144,6 +145,8 @@ public class GamePlayerManager : Behaviour, IRunnerRoster, IGolfRoster
         {
             EventManager.SendEnterGameMode(CurrentPlayer);
         }
+
+        MainController.Instance?.Roster.RealTimeClient?.SendAck(gameMode);
     }
 
     public void EnemyDied(IEnemy died)
@@ -245,6 +248,12 @@ public class GamePlayerManager : Behaviour, IRunnerRoster, IGolfRoster
             _gamePlayers.Add(player);
         }
 
+        if (RealTimeOpponent.Join(Transform, playerTemplate, _gamePlayers.Count) is { } opponent)
+        {
+            _gamePlayers.Add(opponent);
+            GameObject.AddComponent<RealTimeMatchEnd>();
+        }
+
         _golfCamera = FindObjectOfType<GolfCameraBehaviour>();
         _canvasRef = GameObject.FindWithTag("MainCanvas");
         StartCoroutine(SetupEntities());
@@ -343,7 +352,7 @@ public class GamePlayerManager : Behaviour, IRunnerRoster, IGolfRoster
 
         foreach (GamePlayer player in _gamePlayers)
         {
-            if (player.GameMode == NinjaGameMode.Golf)
+            if (player.GameMode == NinjaGameMode.Golf && player.NetworkPlayer == null)
             {
                 player.GolfController?.SwitchToGolf();
             }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Korvalt.Core;
 using Korvalt.Engine;
+using Korvalt.Engine.IO;
 using Korvalt.Golf;
 
 namespace Korvalt.Hole;
@@ -39,6 +40,19 @@ public sealed class RealTimeHole : IRealTimeHole
     }
 
     public void ShowOpponentEmote(int emote) => EngineObject.FindObjectOfType<GolfChatController>()?.OpTalk((GolfChatController.Emotes)emote);
+
+    public void EndMatch() => EndLocalHole();
+
+    /// <summary>The local player leaves the unfinished hole for the hole list, with no result and no pay; a hole already over stays as it is.</summary>
+    public static void EndLocalHole()
+    {
+        if (GamePlayerManager.LocalPlayer is { IsAlive: true, IsGameOver: false } && MainController.Instance is { } main)
+        {
+            Log.Info("The real-time match is over: the unfinished hole is left");
+            main.TransitionToHoleSelect();
+            MainController.RemovePlayerRegistry();
+        }
+    }
 
     private static GamePlayer? Player(uint netId) =>
         GamePlayerManager.GamePlayers?.FirstOrDefault(p => p.IsAlive && p.NetworkPlayer != null && p.NetworkPlayer.NetId == netId);

@@ -36,8 +36,12 @@ internal sealed class LaunchOptions
           --realtime HOST:PORT
                               play real-time matches against the match server at HOST:PORT (a hole's start
                               meets the opponent in the lobby first)
+          --realtime-match HOST:PORT
+                              play real-time matches found by the matchmaker at HOST:PORT, which hands out a
+                              ticket for its server
           --realtime-host PORT
-                              also run a match server in this process on PORT, which players join directly
+                              also run a match server in this process on PORT, which players join directly or
+                              through its matchmaker on the same port
           --notification ID   start as if opened from the planned notification ID (its id in notifications.json)
           --deep-link JSON    start with a deep link, a JSON object with a member "deepLink" such as "type=1,tab=Gems"
           --help              show this text
@@ -80,6 +84,9 @@ internal sealed class LaunchOptions
 
     /// <summary>The port of the match server this process runs; none when it runs none.</summary>
     public int? RealtimeHost { get; private set; }
+
+    /// <summary>The matchmaker that finds real-time matches, when the command line names one.</summary>
+    public (string Host, int Port)? RealtimeMatch { get; private set; }
 
     /// <summary>The hole the developer start plays; none for the ordinary start.</summary>
     public string? Hole { get; private set; }
@@ -166,6 +173,10 @@ internal sealed class LaunchOptions
                 case "--realtime":
                     options.Realtime = ParseServer(NextValue());
                     error = options.Realtime == null ? "--realtime needs HOST:PORT, like 127.0.0.1:7777" : null;
+                    break;
+                case "--realtime-match":
+                    options.RealtimeMatch = ParseServer(NextValue());
+                    error = options.RealtimeMatch == null ? "--realtime-match needs HOST:PORT, like 127.0.0.1:7777" : null;
                     break;
                 case "--realtime-host":
                     options.RealtimeHost = ParsePort(NextValue());

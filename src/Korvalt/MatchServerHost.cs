@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Korvalt.Core;
 using Korvalt.Multiplayer.RealTime;
 using Korvalt.Platform.Realtime;
 using MatchServer = Korvalt.Multiplayer.RealTime.Server;
@@ -12,7 +13,11 @@ internal static class MatchServerHost
 
     public static void Start(int port)
     {
-        var server = new MatchServer(new LiteNetRealtimeHost(), new MatchTickets(allowDirectJoin: true)) { ListenPort = port };
+        var server = new MatchServer(new LiteNetRealtimeHost(), new MatchTickets(allowDirectJoin: true))
+        {
+            ListenPort = port,
+            IsKnownSkin = skin => DataStore.SkinCatalog.TryGetItemById(skin, out _),
+        };
         server.Start();
         var thread = new Thread(() => Run(server)) { IsBackground = true, Name = "Match server" };
         thread.Start();

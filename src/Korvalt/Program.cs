@@ -136,6 +136,13 @@ internal static class Program
             CommandLineArgs.IpAddress = server.Host;
             CommandLineArgs.Port = server.Port;
         }
+        else if (options.RealtimeMatch is { } matchmaker)
+        {
+            CommandLineArgs.IsMultiplayer = true;
+            CommandLineArgs.UsePlayFabGameServer = true;
+            CommandLineArgs.MatchmakerAddress = matchmaker.Host;
+            CommandLineArgs.MatchmakerPort = matchmaker.Port;
+        }
     }
 
     // Once the first menu has drawn, the start is over and so is its record of compiled methods.

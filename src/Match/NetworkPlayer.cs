@@ -45,6 +45,9 @@ public class NetworkPlayer : Behaviour, INetworkPlayer
 
     public string CurrentSkinName { get; private set; } = string.Empty;
 
+    /// <summary>The server announced the end of the match; the player finishes the hole alone.</summary>
+    public bool IsMatchOver { get; private set; }
+
     public uint NetId { get; private set; }
 
     /// <summary>This copy is the receiving client's own player's object.</summary>
@@ -204,6 +207,12 @@ public class NetworkPlayer : Behaviour, INetworkPlayer
         if (!ReferenceEquals(this, LocalNetworkPlayer))
         {
             return;
+        }
+
+        if (mode == NinjaGameMode.Done)
+        {
+            IsMatchOver = true;
+            MainController.Instance?.Roster.RealTimeHole?.EndMatch();
         }
 
         MainController.WindDirection = windDir;

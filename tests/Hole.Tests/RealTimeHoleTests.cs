@@ -5,6 +5,7 @@ using Korvalt.Engine.Hosting;
 using Korvalt.Golf;
 using Korvalt.Hole;
 using Korvalt.TestSupport;
+using KVCore.Data;
 
 namespace Korvalt.Tests.Hole;
 
@@ -95,6 +96,19 @@ public sealed class RealTimeHoleTests : GolfHoleFixture
         Host.Step();
         local.Sync(c, Vector3.Zero);
         Assert.Empty(local.positions);
+    }
+
+    [Theory]
+    [InlineData("../../Scenes/MainScene", "Ren", "Ren")]
+    [InlineData("NinjaSkins/Missing", "Ren\u0007\nX", "RenX")]
+    [InlineData(null, "AVeryLongNameThatNoStatusBarCanHoldAtAll", "AVeryLongNameThatNoStatu")]
+    public void The_opponents_skin_reaches_a_model_only_from_the_catalogue_and_its_name_is_bounded(string? skin, string name, string shown)
+    {
+        const string catalogued = "NinjaGreen";
+        DataStore.SkinCatalog.Items[catalogued] = new NinjaSkin();
+
+        Assert.Equal(skin == null ? catalogued : RealTimeOpponent.FallbackSkin, RealTimeOpponent.CatalogueSkin(skin ?? catalogued));
+        Assert.Equal(shown, RealTimeNames.Shown(name));
     }
 
     private (TransformSync Sync, Transform Golfer) RemoteNinja()

@@ -180,5 +180,9 @@ public sealed class ClientConnectionTests : IDisposable
         public void ShowClub(uint netId, string clubItemId) => Clubs.Add((netId, clubItemId));
 
         public void ShowOpponentEmote(int emote) => Emotes.Add(emote);
+
+        public int MatchEnds { get; private set; }
+
+        public void EndMatch() => MatchEnds++;
     }
 }

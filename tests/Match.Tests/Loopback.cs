@@ -54,12 +54,12 @@ internal sealed class Loopback : IDisposable
         return false;
     }
 
-    /// <summary>A peer connected, added and seated with its ticket (or none for a direct join).</summary>
-    public MatchPeer Seated(string playFabId, (string LobbyId, string Ticket)? ticket)
+    /// <summary>A peer connected, added (with its own request, when given) and seated with its ticket (or none for a direct join).</summary>
+    public MatchPeer Seated(string playFabId, (string LobbyId, string Ticket)? ticket, MatchMessage? addPlayer = null)
     {
         MatchPeer peer = Peer();
         Assert.True(Until(() => peer.IsConnected));
-        peer.Send(MatchMessage.AddPlayer());
+        peer.Send(addPlayer ?? MatchMessage.AddPlayer());
         Assert.True(Until(() => peer.OwnId != 0));
         peer.Command(NetworkCommand.CmdRedeemMatchmakingTicket, playFabId, ticket?.LobbyId ?? string.Empty, ticket?.Ticket ?? string.Empty);
         Assert.True(Until(() => peer.Calls(NetworkRemoteCall.RpcOnRedeemMatchmakingTicket).Any()));

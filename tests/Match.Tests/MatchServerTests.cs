@@ -58,6 +58,53 @@ public sealed class MatchServerTests : IDisposable
         Assert.False(twin.Calls(NetworkRemoteCall.RpcOnRedeemMatchmakingTicket).Single().Bool(0));
     }
 
+    [Theory]
+    [InlineData("Ren", "NinjaIron", "Ren", "NinjaIron")]
+    [InlineData("Ren\u0000\u001b[2J", "../../Scenes/MainScene", "Ren[2J", MatchServer.DirectJoinSkin)]
+    [InlineData("AVeryLongNameThatNoStatusBarCanHoldAtAll", "NinjaSkins/Missing", "AVeryLongNameThatNoStatu", MatchServer.DirectJoinSkin)]
+    [InlineData(" ", "", "Player 1", MatchServer.DirectJoinSkin)]
+    public void A_direct_joiner_plays_as_the_name_it_gives_bounded_and_a_skin_only_of_the_catalogue(string name, string skin, string shownName, string shownSkin)
+    {
+        using var direct = new Loopback(allowDirectJoin: true);
+        direct.Server.IsKnownSkin = s => s == "NinjaIron";
+
+        MatchPeer peer = direct.Seated("PF-D", null, MatchMessage.AddPlayer(name, skin));
+
+        Assert.True(direct.Until(() => peer.Calls(NetworkRemoteCall.RpcSyncPlayerData).Any()));
+        INetworkPlayer.PlayerSyncData record = peer.Calls(NetworkRemoteCall.RpcSyncPlayerData).Single().PlayerData(0);
+        Assert.Equal((shownName, shownSkin), (record.DisplayName, record.CurrentSkinName));
+    }
+
+    [Theory]
+    [InlineData("1", "PF-M", MatchmakeStatus.Complete)]
+    [InlineData("0", "PF-M", MatchmakeStatus.GameNotFound)]
+    [InlineData("1", "", MatchmakeStatus.GameNotFound)]
+    public void The_matchmaker_gives_a_ticket_of_its_server_that_seats_only_the_player_it_was_given_to(string build, string playFabId, MatchmakeStatus status)
+    {
+        _net.Server.IsKnownSkin = s => s == "NinjaIron";
+        MatchPeer finder = _net.Peer();
+        Assert.True(_net.Until(() => finder.IsConnected));
+
+        finder.Send(MatchMessage.Matchmake(build, "WhiteBelt", 0, playFabId, "Mika", "NinjaIron"));
+
+        Assert.True(_net.Until(() => finder.Received.Any(m => m.Kind == MatchMessageKind.MatchFound)));
+        MatchMessage found = finder.Received.Single(m => m.Kind == MatchMessageKind.MatchFound);
+        Assert.Equal(status, (MatchmakeStatus)found.Whole(0));
+        if (status != MatchmakeStatus.Complete)
+        {
+            Assert.Equal(string.Empty, found.Text(4));
+            return;
+        }
+
+        Assert.Equal((_net.Server.PublicAddress, _net.Port), (found.Text(1), found.Whole(2)));
+        MatchPeer thief = _net.Seated("PF-X", (found.Text(3), found.Text(4)));
+        MatchPeer player = _net.Seated(playFabId, (found.Text(3), found.Text(4)));
+        Assert.False(thief.Calls(NetworkRemoteCall.RpcOnRedeemMatchmakingTicket).Single().Bool(0));
+        Assert.True(_net.Until(() => player.Calls(NetworkRemoteCall.RpcSyncPlayerData).Any()));
+        INetworkPlayer.PlayerSyncData record = player.Calls(NetworkRemoteCall.RpcSyncPlayerData).Single().PlayerData(0);
+        Assert.Equal(("Mika", "NinjaIron"), (record.DisplayName, record.CurrentSkinName));
+    }
+
     [Fact]
     public void Two_seated_players_see_each_other_and_the_first_seat_plays_first()
     {

@@ -1,3 +1,4 @@
+using Korvalt.Backend;
 using Korvalt.Core;
 using Korvalt.Engine;
 using Korvalt.Engine.IO;
@@ -26,8 +27,13 @@ public class ClientConnection : Behaviour
     /// <summary>Makes the transport when connecting; a setting of the template.</summary>
     public Func<IRealtimeTransport> transportFactory = () => new LiteNetRealtimeTransport();
 
+    /// <summary>The game-server build to be matched with, and the region asked for; settings of the template.</summary>
+    public string buildVersion = "1";
+    public int region;
+
     private readonly Dictionary<uint, NetworkPlayer> _players = [];
     private IRealtimeTransport? _client;
+    private IRealtimeTransport? _finder;
 
     public bool IsConnected { get; private set; }
 
@@ -45,13 +51,30 @@ public class ClientConnection : Behaviour
         Connect();
     }
 
-    protected override void Update() => _client?.Poll();
+    protected override void Update()
+    {
+        _finder?.Poll();
+        _client?.Poll();
+    }
 
-    /// <summary>No matchmaking service stands behind this build's backend, so the search ends as a failed one.</summary>
+    /// <summary>Asks the matchmaker for a seat; the ticket it gives travels only to the server it names.</summary>
     public void FindGame()
     {
-        Log.Error("Failed to matchmake: no matchmaking service");
-        EventManager.SendCancelMatchmaking();
+        if (string.IsNullOrEmpty(CommandLineArgs.MatchmakerAddress) || CommandLineArgs.MatchmakerPort <= 0)
+        {
+            Log.Error("Failed to matchmake: no matchmaker is set");
+            EventManager.SendCancelMatchmaking();
+            return;
+        }
+
+        IRealtimeTransport finder = transportFactory();
+        _finder = finder;
+        finder.Connected += () => finder.Send(0, MatchWire.Encode(MatchMessage.Matchmake(
+            buildVersion, MainController.SelectedTourName ?? string.Empty, region, PlayFabManager.PlayFabId ?? string.Empty,
+            PlayFabManager.DisplayName ?? string.Empty, DataStore.LocalPlayerData?.Inventory.CurrentSkin?.CatalogData.ItemId ?? string.Empty)));
+        finder.Disconnected += () => MatchmakerLost(finder);
+        finder.MessageReceived += (_, bytes) => OnMatchFound(finder, bytes);
+        finder.Connect(CommandLineArgs.MatchmakerAddress, CommandLineArgs.MatchmakerPort, Channels, 2);
     }
 
     public void Connect()
@@ -66,7 +89,14 @@ public class ClientConnection : Behaviour
         client.Connect(ServerIpAddress, ServerPort, Channels, 2);
     }
 
-    public void EnterGame() => Log.Info(Send(MatchMessage.AddPlayer()) ? "Send AddPlayer message to server" : "Failed to AddPlayer");
+    /// <summary>Asks for the player; without a ticket the client says who it plays as, the server checks it.</summary>
+    public void EnterGame()
+    {
+        MatchMessage add = MatchmakingAuthTicket.Length > 0
+            ? MatchMessage.AddPlayer()
+            : MatchMessage.AddPlayer(PlayFabManager.DisplayName ?? string.Empty, DataStore.LocalPlayerData?.Inventory.CurrentSkin?.CatalogData.ItemId ?? string.Empty);
+        Log.Info(Send(add) ? "Send AddPlayer message to server" : "Failed to AddPlayer");
+    }
 
     public void CancelMatchmaking()
     {
@@ -78,6 +108,12 @@ public class ClientConnection : Behaviour
 
     public void Disconnect()
     {
+        if (_finder is { } finder)
+        {
+            _finder = null;
+            finder.Disconnect();
+        }
+
         if (_client is not { } client)
         {
             return;
@@ -102,9 +138,52 @@ public class ClientConnection : Behaviour
         return true;
     }
 
+    /// <summary>The networked player of that id on this client, while it is spawned.</summary>
+    internal NetworkPlayer? PlayerOf(uint netId) => _players.TryGetValue(netId, out NetworkPlayer? player) && player.IsAlive ? player : null;
+
     protected override void OnApplicationQuit() => Disconnect();
 
     protected override void OnDestroy() => Disconnect();
+
+    private void OnMatchFound(IRealtimeTransport finder, byte[] bytes)
+    {
+        _finder = null;
+        finder.Disconnect();
+        MatchMessage answer;
+        try
+        {
+            answer = MatchWire.Decode(bytes);
+        }
+        catch (MalformedMessageException e)
+        {
+            Log.Error("Failed to matchmake: " + e.Message);
+            EventManager.SendCancelMatchmaking();
+            return;
+        }
+
+        if (answer.Kind != MatchMessageKind.MatchFound || (MatchmakeStatus)answer.Whole(0) != MatchmakeStatus.Complete)
+        {
+            Log.Info($"Problem finding match: {(answer.Kind == MatchMessageKind.MatchFound ? (MatchmakeStatus)answer.Whole(0) : answer.Kind)}");
+            return;
+        }
+
+        ServerPort = answer.Whole(2);
+        ServerIpAddress = answer.Text(1);
+        LobbyId = answer.Text(3);
+        MatchmakingAuthTicket = answer.Text(4);
+        Log.Info($"GameID: {LobbyId}, Server IP: {ServerIpAddress}, Server Port: {ServerPort}");
+        Connect();
+    }
+
+    private void MatchmakerLost(IRealtimeTransport finder)
+    {
+        if (_finder == finder)
+        {
+            _finder = null;
+            Log.Error("Failed to matchmake: the matchmaker closed the connection");
+            EventManager.SendCancelMatchmaking();
+        }
+    }
 
     private void OnConnected()
     {

@@ -8,6 +8,15 @@ public sealed record MatchMessage(MatchMessageKind Kind, byte Id, uint NetId, IR
 {
     public static MatchMessage AddPlayer() => new(MatchMessageKind.AddPlayer, 0, 0, []);
 
+    /// <summary>The request for a player of a client that joins without a ticket, with the name and skin it asks to play as.</summary>
+    public static MatchMessage AddPlayer(string displayName, string skinName) => new(MatchMessageKind.AddPlayer, 1, 0, [displayName, skinName]);
+
+    public static MatchMessage Matchmake(string buildVersion, string gameMode, int region, string playFabId, string displayName, string skinName) =>
+        new(MatchMessageKind.Matchmake, 0, 0, [buildVersion, gameMode, region, playFabId, displayName, skinName]);
+
+    public static MatchMessage MatchFound(MatchmakeStatus status, string serverAddress, int serverPort, string lobbyId, string ticket) =>
+        new(MatchMessageKind.MatchFound, 0, 0, [(int)status, serverAddress, serverPort, lobbyId, ticket]);
+
     public static MatchMessage Spawn(uint netId, bool isOwn) => new(MatchMessageKind.Spawn, isOwn ? (byte)1 : (byte)0, netId, []);
 
     public static MatchMessage Despawn(uint netId) => new(MatchMessageKind.Despawn, 0, netId, []);

@@ -14,4 +14,10 @@ public enum MatchMessageKind : byte
 
     Command = 4,
     RemoteCall = 5,
+
+    /// <summary>Client to matchmaker: build version, game mode, region, player id, name and skin.</summary>
+    Matchmake = 6,
+
+    /// <summary>Matchmaker to client: the status, then the server's address and port, the lobby and the ticket.</summary>
+    MatchFound = 7,
 }

@@ -8,7 +8,12 @@ namespace Korvalt.Multiplayer.RealTime;
 /// </summary>
 public sealed class MatchTickets(bool allowDirectJoin)
 {
+    /// <summary>The most tickets out at once; a matchmaker asked for more has no seat to give.</summary>
+    public const int MaxOutstanding = 64;
+
     private readonly Dictionary<string, Issued> _issued = new(StringComparer.Ordinal);
+
+    public bool IsFull => _issued.Count >= MaxOutstanding;
 
     /// <summary>A new ticket for a player, with the lobby it seats them in.</summary>
     public (string LobbyId, string Ticket) Issue(string playFabId, string displayName, string skinName)

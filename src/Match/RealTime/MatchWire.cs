@@ -86,6 +86,9 @@ public static class MatchWire
         MatchMessageKind.Command or MatchMessageKind.RemoteCall => MatchCatalogue.Arguments(kind, id),
         MatchMessageKind.Spawn when id <= 1 => [],
         MatchMessageKind.AddPlayer or MatchMessageKind.Despawn when id == 0 => [],
+        MatchMessageKind.AddPlayer when id == 1 => [WireType.Text, WireType.Text],
+        MatchMessageKind.Matchmake when id == 0 => [WireType.Text, WireType.Text, WireType.Whole, WireType.Text, WireType.Text, WireType.Text],
+        MatchMessageKind.MatchFound when id == 0 => [WireType.Whole, WireType.Text, WireType.Whole, WireType.Text, WireType.Text],
         _ => null,
     };
 

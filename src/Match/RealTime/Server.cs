@@ -52,6 +52,15 @@ public sealed class Server
     public int pendingJobCount;
     public int[] coinsPerPlace = new int[2];
 
+    /// <summary>The build a client must be to be matched here.</summary>
+    public string BuildVersion = "1";
+
+    /// <summary>The address the matchmaker hands out for this server: where players reach it, a setting.</summary>
+    public string PublicAddress = "127.0.0.1";
+
+    /// <summary>Whether a skin a direct joiner asks for is one of the catalogue's; none is without a catalogue.</summary>
+    public Func<string, bool> IsKnownSkin = _ => false;
+
     /// <summary>The tour whose wind the match draws.</summary>
     public string TourName = "WhiteBelt";
 
@@ -175,8 +184,19 @@ public sealed class Server
 
     private void Take(ServerPeer from, MatchMessage message)
     {
+        if (message.Kind == MatchMessageKind.Matchmake && from.NetId == 0)
+        {
+            Matchmake(from, message);
+            return;
+        }
+
         if (message.Kind == MatchMessageKind.AddPlayer && from.NetId == 0)
         {
+            if (message.Id == 1)
+            {
+                from.Introduced = Introduction(message.Text(0), message.Text(1));
+            }
+
             AddPlayer(from);
             return;
         }
@@ -200,6 +220,31 @@ public sealed class Server
         Relay(from, message);
     }
 
+    /// <summary>The matchmaker's side: a ticket for this server, bound to the player, with its checked name and skin.</summary>
+    private void Matchmake(ServerPeer from, MatchMessage request)
+    {
+        string playFabId = request.Text(3);
+        MatchmakeStatus status = request.Text(0) != BuildVersion || playFabId.Length == 0 ? MatchmakeStatus.GameNotFound
+            : isGameStarted || _tickets.IsFull || Seated.Count() >= PlayersPerGame ? MatchmakeStatus.NoAvailableSlots
+            : MatchmakeStatus.Complete;
+        MatchMessage answer = MatchMessage.MatchFound(status, string.Empty, 0, string.Empty, string.Empty);
+        if (status == MatchmakeStatus.Complete)
+        {
+            (string name, string skin) = Introduction(request.Text(4), request.Text(5));
+            (string lobbyId, string ticket) = _tickets.Issue(playFabId, name, skin);
+            answer = MatchMessage.MatchFound(status, PublicAddress, serverPort, lobbyId, ticket);
+        }
+
+        _host.Send(from.Peer, 0, MatchWire.Encode(answer));
+    }
+
+    /// <summary>A direct joiner's own name, bounded, and its skin only when the catalogue has it.</summary>
+    private (string Name, string Skin) Introduction(string name, string skin)
+    {
+        string shown = RealTimeNames.Shown(name).Trim();
+        return (shown.Length > 0 ? shown : $"Player {clientCount}", IsKnownSkin(skin) ? skin : DirectJoinSkin);
+    }
+
     private void AddPlayer(ServerPeer from)
     {
         from.NetId = _nextNetId++;
@@ -216,7 +261,7 @@ public sealed class Server
     private void Redeem(ServerPeer from, string playFabId, string lobbyId, string ticket)
     {
         bool taken = from.Seat >= 0 || Seated.Any(p => p.Data.PlayFabId == playFabId) || isGameStarted;
-        (string Name, string Skin)? seat = taken ? null : _tickets.Redeem(playFabId, lobbyId, ticket, $"Player {clientCount}", DirectJoinSkin);
+        (string Name, string Skin)? seat = taken ? null : _tickets.Redeem(playFabId, lobbyId, ticket, from.Introduced?.Name ?? $"Player {clientCount}", from.Introduced?.Skin ?? DirectJoinSkin);
         if (seat == null || !playerNumbers.TryDequeue(out int number))
         {
             To(from, from, NetworkRemoteCall.RpcOnRedeemMatchmakingTicket, false);

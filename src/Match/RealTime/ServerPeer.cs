@@ -16,6 +16,9 @@ internal sealed class ServerPeer(int peer, Action<int> drop) : INetworkPlayer
 
     public PlayerServerStateData? State { get; set; }
 
+    /// <summary>The name and skin a client without a ticket asked to play as, checked; null when it asked for none.</summary>
+    public (string Name, string Skin)? Introduced { get; set; }
+
     /// <summary>Messages taken in the current second, against the rate bound.</summary>
     public int MessagesThisSecond { get; set; }
 
