@@ -38,6 +38,7 @@ public static class GameSetup
         SceneManager.RegisterScene(MainScene.Path, scene => MainScene.Build(scene, engagement, telemetry));
         MainMenuScene.Register();
         ChestSequenceScene.Register();
+        Content.Scenes.Results.EndGameScene.Register();
         PlaceholderScenes.Register();
         LobbyScene.Register();
         Content.Scenes.QuickPlay.QuickPlayScenes.Register();

@@ -77,6 +77,7 @@ internal class DevLevelSelectController : Behaviour, IDevLevelSelect
             entries.Add(("DevCardChestScreen", "Card chest screen", () => Upgrade(main => Rewards.ChestScreenController.OpenFirstOwnedChest(main))));
         }
 
+        entries.Add(("DevEndGameScene", "End-game results", () => Upgrade(main => main.TransitionToVictory())));
         foreach (string hole in HoleScenes.Names)
         {
             entries.Add(("DevLevel" + hole, hole, () => DevLevelSelectButton.Play(hole)));
