@@ -39,6 +39,7 @@ public static class GameSetup
         MainMenuScene.Register();
         ChestSequenceScene.Register();
         Content.Scenes.Results.EndGameScene.Register();
+        Content.Scenes.Results.SummaryCardsScene.Register();
         PlaceholderScenes.Register();
         LobbyScene.Register();
         Content.Scenes.QuickPlay.QuickPlayScenes.Register();
