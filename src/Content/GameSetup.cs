@@ -40,6 +40,7 @@ public static class GameSetup
         ChestSequenceScene.Register();
         Content.Scenes.Results.EndGameScene.Register();
         Content.Scenes.Results.SummaryCardsScene.Register();
+        Content.Scenes.Results.RewardCanvasScene.Register();
         PlaceholderScenes.Register();
         LobbyScene.Register();
         Content.Scenes.QuickPlay.QuickPlayScenes.Register();

@@ -48,7 +48,7 @@ internal static class EndGameScene
         Image chestPanel = MenuKit.Panel("EndGameChest", canvas.Transform, new Vector2(560, -20), new Vector2(460, 420));
         EndGameChest chest = chestPanel.GameObject.AddComponent<EndGameChest>();
         chest.endGameController = endGame;
-        MenuKit.Label("StarChestTitle", chestPanel.Transform, "Stars", MenuStyle.Subheading, new Vector2(0, 150), new Vector2(420, 70));
+        MenuKit.Label("StarChestTitle", chestPanel.Transform, "KV544", MenuStyle.Subheading, new Vector2(0, 150), new Vector2(420, 70));
         Image chestIcon = MenuKit.Icon("StarChestIcon", chestPanel.Transform, IconKind.Chest, new Vector2(0, 20), 170);
         chestIcon.Sprite = ItemIcons.Tile(IconKind.Chest, KVCore.Data.Rarity.Legendary);
         chest.slider = ScreenKit.ProgressBar("StarChestBar", chestPanel.Transform, new Vector2(0, -120), new Vector2(380, 40));
