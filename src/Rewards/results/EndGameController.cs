@@ -94,22 +94,7 @@ public class EndGameController : Behaviour
         PlayFabManager.ReloadUserReadOnlyData(() => PlayFabManager.ReloadChestInventory(EndGame));
     }
 
-    public void EndGame()
-    {
-        if (_mainController == null)
-        {
-            return;
-        }
-
-        if (MainController.IsTutorial || _mainController.CurrentGameMode != MainController.GameMode.Tour)
-        {
-            _mainController.TransitionToMainMenu();
-        }
-        else
-        {
-            _mainController.TransitionToHoleSelect();
-        }
-    }
+    public void EndGame() => ResultExits.ToModeScreen(_mainController);
 
     protected override void Start()
     {

@@ -139,22 +139,7 @@ public class RewardCanvasController : Behaviour, IRewardCanvas
         PlayFabManager.ReloadChestInventory(EndGame);
     }
 
-    public void EndGame()
-    {
-        if (_mainController == null)
-        {
-            return;
-        }
-
-        if (MainController.IsTutorial || _mainController.CurrentGameMode != MainController.GameMode.Tour)
-        {
-            _mainController.TransitionToMainMenu();
-        }
-        else
-        {
-            _mainController.TransitionToHoleSelect();
-        }
-    }
+    public void EndGame() => ResultExits.ToModeScreen(_mainController);
 
     protected override void Start()
     {

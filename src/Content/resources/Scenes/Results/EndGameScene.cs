@@ -18,16 +18,12 @@ namespace Korvalt.Content.Scenes.Results;
 /// </summary>
 internal static class EndGameScene
 {
-    private const int SortOrder = 30;
-
     public static void Register() =>
         SceneManager.RegisterScene(MainController.ScenesFolder + MainController.VictorySceneName, _ => Build());
 
     private static void Build()
     {
-        Canvas canvas = ScreenKit.MakeCanvas(MainController.VictorySceneName + " Canvas", SortOrder);
-        Image backdrop = MenuKit.Fill("Backdrop", canvas.Transform).GameObject.AddComponent<Image>();
-        backdrop.Color = new Engine.Rendering.Color(0.04f, 0.06f, 0.12f, 0.98f);
+        Canvas canvas = ResultScene.Canvas(MainController.VictorySceneName);
         EndGameController endGame = canvas.GameObject.AddComponent<EndGameController>();
         endGame.readHoleResult = LocalHoleResult.OfLocalPlayer;
         Preview(endGame);

@@ -16,15 +16,11 @@ internal static class RewardCanvasScene
 {
     public const string SceneName = "RewardCanvas";
 
-    private const int SortOrder = 30;
-
     public static void Register() => SceneManager.RegisterScene(MainController.ScenesFolder + SceneName, _ => Build());
 
     private static void Build()
     {
-        Canvas canvas = ScreenKit.MakeCanvas(SceneName + " Canvas", SortOrder);
-        Image backdrop = MenuKit.Fill("Backdrop", canvas.Transform).GameObject.AddComponent<Image>();
-        backdrop.Color = new Engine.Rendering.Color(0.04f, 0.06f, 0.12f, 0.98f);
+        Canvas canvas = ResultScene.Canvas(SceneName);
         RewardCanvasController_TourMode rc = canvas.GameObject.AddComponent<RewardCanvasController_TourMode>();
         rc.readHoleResult = PreviewHoleResult.Birdie;
 

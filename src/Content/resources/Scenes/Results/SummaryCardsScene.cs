@@ -19,8 +19,6 @@ internal static class SummaryCardsScene
 {
     public const string SceneName = "SummaryCards";
 
-    private const int SortOrder = 30;
-
     public static void Register() => SceneManager.RegisterScene(MainController.ScenesFolder + SceneName, _ => Build());
 
     /// <summary>The rewards the cards show: a sample of each kind the player's data allows.</summary>
@@ -43,9 +41,7 @@ internal static class SummaryCardsScene
 
     private static void Build()
     {
-        Canvas canvas = ScreenKit.MakeCanvas(SceneName + " Canvas", SortOrder);
-        Image backdrop = MenuKit.Fill("Backdrop", canvas.Transform).GameObject.AddComponent<Image>();
-        backdrop.Color = new Engine.Rendering.Color(0.04f, 0.06f, 0.12f, 0.98f);
+        Canvas canvas = ResultScene.Canvas(SceneName);
         MenuKit.Label("SummaryCardsTitle", canvas.Transform, "Your rewards", MenuStyle.Title, new Vector2(0, 400), new Vector2(1200, 100), MenuStyle.Gold);
         List<CardController.Drop> drops = SampleDrops();
         for (int i = 0; i < drops.Count; i++)
