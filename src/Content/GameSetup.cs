@@ -39,6 +39,9 @@ public static class GameSetup
         SceneManager.RegisterScene(MainScene.Path, scene => MainScene.Build(scene, engagement, telemetry));
         MainMenuScene.Register();
         ChestSequenceScene.Register();
+        Content.Scenes.Results.EndGameScene.Register();
+        Content.Scenes.Results.SummaryCardsScene.Register();
+        Content.Scenes.Results.RewardCanvasScene.Register();
         PlaceholderScenes.Register();
         FirstTimeScene.Register();
         LobbyScene.Register();

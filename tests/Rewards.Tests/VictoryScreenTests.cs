@@ -142,6 +142,34 @@ public class VictoryScreenTests : HoleEndScreenFixture
         Assert.Equal(1, screen.victoryChestSlotManager!.OutCount);
     }
 
+    /// <summary>A won hole whose chest found no empty slot: the message shows when the chest would have flown, and leads out.</summary>
+    [Theory]
+    [InlineData(4, true)]
+    [InlineData(3, false)]
+    public void Four_taken_slots_show_the_slots_message_at_five_point_eight_seconds_and_it_leads_out(int taken, bool message)
+    {
+        Hub.GoToGearScreen();
+        Player.TimerChestsData = new TimerChestData
+        {
+            TimerChests = Enumerable.Range(0, 4).Select(i => new TimerChestData.TimerChest { State = i < taken ? ChestState.Opening : ChestState.Empty, InstanceId = i < taken ? "slot" + i : null }).ToList(),
+        };
+        Player.CurrentStars = 10;
+        var hole = new Result(Birdie);
+        Open(hole);
+        Host.StepSeconds(5.7f);
+        Assert.False(Ui.IsVisible("ChestSlotsFullText"));
+
+        Host.StepSeconds(0.2f);
+        Assert.Equal(message, Ui.IsVisible("ChestSlotsFullText"));
+        if (message)
+        {
+            Assert.Equal("All chest slots are full!", Ui.TextOf("ChestSlotsFullText"));
+            Press("ChestSlotsFullContinue");
+            Assert.True(RunUntil(() => hole.Cleared > 0 && Hub.Screen == MainMenuController.MenuScreen.holeSelect), "the message never led out");
+            Assert.False(Ui.IsVisible("ChestSlotsFullText"));
+        }
+    }
+
     [Theory]
     [InlineData(Tour, "VictoryContinueButton", MainMenuController.MenuScreen.holeSelect)]
     [InlineData(Tour, "VictoryMainMenuButton", MainMenuController.MenuScreen.home)]

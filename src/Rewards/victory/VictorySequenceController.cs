@@ -19,7 +19,7 @@ namespace Korvalt.Rewards;
 /// music, moves the first run's tutorial on, and owns every way out: a reload of the player's data, the
 /// experience won shown, then the mode's screen.
 /// </summary>
-public partial class VictorySequenceController : Behaviour
+public partial class VictorySequenceController : Behaviour, IRewardCanvas
 {
     public const int SortOrder = 40;
 
@@ -43,6 +43,9 @@ public partial class VictorySequenceController : Behaviour
     public List<RectTransform> chestsPoints = new();
 
     public victoryChestSlotManager? victoryChestSlotManager;
+
+    /// <summary>The message shown when a won hole's chest found every slot taken.</summary>
+    public GameObject? chestsFullPopup;
     public LoseSeqMsgController? loseSeqMsg;
     public RectTransform? ninjaSocket;
     public RectTransform? timerChestSocket;
@@ -100,6 +103,13 @@ public partial class VictorySequenceController : Behaviour
 
     public void DeleteGameNinjas() => _hole?.ClearHoleNinjas();
 
+    /// <summary>The slots-full message's way out is the screen's own.</summary>
+    public void ExitGame() => ExitRewardScreen();
+
+    /// <summary>True when each of the four slots holds a chest, so a won chest had nowhere to go.</summary>
+    public static bool SlotsFull(IReadOnlyList<TimerChestData.TimerChest>? slots) =>
+        slots is { Count: 4 } && slots.All(s => s.State != TimerChestData.ChestState.Empty);
+
     /// <summary>The local ninja back on its feet with its health, and this screen gone.</summary>
     public void AddhealthAndReset()
     {
@@ -147,6 +157,13 @@ public partial class VictorySequenceController : Behaviour
     /// <summary>The chest won slams onto the stage and the strip is told which chest flies; without one the slots stay hidden.</summary>
     private void SetupChests()
     {
+        if (_hole is { BallInHole: true, ChestAwarded: false } && SlotsFull(DataStore.LocalPlayerData.TimerChestsData?.TimerChests))
+        {
+            victoryChestSlotManager?.ShowSlots();
+            StartCoroutine(OpenSlotsFull());
+            return;
+        }
+
         if (_hole is not { ChestAwarded: true })
         {
             if (chests.Count == 4)
@@ -170,6 +187,18 @@ public partial class VictorySequenceController : Behaviour
         }
 
         victoryChestSlotManager?.VictoryChestDisplay(_hole.ChestId);
+    }
+
+    /// <summary>When the chest would have flown, the slots-full message stands over the screen.</summary>
+    private System.Collections.IEnumerator OpenSlotsFull()
+    {
+        yield return new WaitForSeconds(victoryChestSlotManager.UpdateDelay);
+        if (chestsFullPopup != null)
+        {
+            GameObject popup = Instantiate(chestsFullPopup, chestsFullPopup.Transform.Parent);
+            popup.SetActive(true);
+            popup.GetComponent<ChestSlotsFullPopupController>()?.SetRewardCanvas(this);
+        }
     }
 
     private void SetupZarvo()

@@ -56,11 +56,7 @@ public class victoryChestSlotManager : Behaviour
         Log.Info("Chest slot: " + s);
         List<TimerChest> slots = DataStore.LocalPlayerData.TimerChestsData?.TimerChests ?? new List<TimerChest>();
         dummyChest?.GameObject.SetActive(true);
-        for (int i = 0; i < slots.Count && i < slotImages.Length; i++)
-        {
-            currentSlotImage = slotImages[i];
-            GetAvailableChests(slots[i].InstanceId, i == s);
-        }
+        PaintSlots(slots, s);
 
         if (s < 0 || s >= slotImages.Length || s >= slots.Count)
         {
@@ -86,6 +82,18 @@ public class victoryChestSlotManager : Behaviour
             dummyChest.GameObject.SetActive(false);
             ChestSlotOut();
         });
+    }
+
+    /// <summary>The slots as they stand, each with its chest, nothing flying.</summary>
+    public void ShowSlots() => PaintSlots(DataStore.LocalPlayerData.TimerChestsData?.TimerChests ?? new List<TimerChest>(), -1);
+
+    private void PaintSlots(List<TimerChest> slots, int flyingSlot)
+    {
+        for (int i = 0; i < slots.Count && i < slotImages.Length; i++)
+        {
+            currentSlotImage = slotImages[i];
+            GetAvailableChests(slots[i].InstanceId, i == flyingSlot);
+        }
     }
 
     /// <summary>Puts the icon of the chest in the slot, or on the flying chest; a chest the player does not hold changes nothing.</summary>

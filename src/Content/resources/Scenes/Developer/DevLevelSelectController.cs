@@ -77,6 +77,9 @@ internal class DevLevelSelectController : Behaviour, IDevLevelSelect
             entries.Add(("DevCardChestScreen", "Card chest screen", () => Upgrade(main => Rewards.ChestScreenController.OpenFirstOwnedChest(main))));
         }
 
+        entries.Add(("DevEndGameScene", "End-game results", () => Upgrade(main => main.TransitionToVictory())));
+        entries.Add(("DevRewardCanvas", "Reward canvas", () => Upgrade(main => main.LoadNewScene(Results.RewardCanvasScene.SceneName))));
+        entries.Add(("DevSummaryCards", "Summary reward cards", () => Upgrade(main => main.LoadNewScene(Results.SummaryCardsScene.SceneName))));
         foreach (string hole in HoleScenes.Names)
         {
             entries.Add(("DevLevel" + hole, hole, () => DevLevelSelectButton.Play(hole)));

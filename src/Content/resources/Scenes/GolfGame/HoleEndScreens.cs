@@ -52,6 +52,7 @@ internal static class HoleEndScreens
             .Calls<VictorySequenceController>(v => v.ExitRewardScreen());
         MenuKit.Button("VictoryMainMenuButton", canvas, "Main menu", new Vector2(600, -480), new Vector2(400, 96), BtnColor.LightBlue)
             .Calls<VictorySequenceController>(v => v.GoToMainMenu());
+        sequence.chestsFullPopup = ChestSlotsFullPopupBuilder.Build(canvas);
         sequence.expBadge = MenuKit.Label("ExpBadge", canvas, string.Empty, MenuStyle.Title, Vector2.Zero, new Vector2(600, 110), MenuStyle.Jade);
 
         Image overlay = MenuKit.Shade(canvas);

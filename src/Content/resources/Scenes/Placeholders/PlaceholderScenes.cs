@@ -35,7 +35,6 @@ internal static class PlaceholderScenes
         MainMenu.UpgradeSequenceScene.Register();
         SceneManager.RegisterScene(MainController.ScenesFolder + MainController.DailyChallengeIntroSceneName, scene => MainMenu.DailyChallengeStage.Build(scene.Path));
         Screen(MainController.RunningSceneName, GameOrder, "Run to the ball.", ("PlayGolfButton", "Play golf", main => main.TransitionToGolf()));
-        Screen(MainController.VictorySceneName, OverlayOrder, "Hole complete.", ("BackToMenuButton", "Back to the menu", main => main.TransitionToMainMenu()));
         Screen("TESTVictoryScreen", OverlayOrder, "Victory.", ("BackToMenuButton", "Back to the menu", main => main.TransitionToMainMenu()));
         SceneManager.RegisterScene("RunnerLevels/TestLevel1", scene => BuildHole(scene.Path));
     }
