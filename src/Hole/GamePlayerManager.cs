@@ -368,6 +368,9 @@ public class GamePlayerManager : Behaviour, IRunnerRoster, IGolfRoster
         }
 
         EnterGameMode(NinjaGameMode.Golf);
+
+        // The spinner shown on the way here (the first-time scene's, for one) goes once the hole is up.
+        _mainController?.HideLoadingtSpinner();
         if (IsMultiplayer)
         {
             for (int i = 1; i < _gamePlayers.Count; i++)

@@ -127,8 +127,11 @@ public abstract class EndToEndTestBase : IDisposable
     protected void ClickWhenShown(string button)
     {
         Assert.True(Pump(() => _ui.IsVisible(button), 10 * 60), $"no {button} came");
-        Assert.True(_ui.Click(button), $"{button} did not take the click");
+        Assert.True(_ui.Click(button), $"{button} did not take the click: {TopAt(button)} lies over it");
     }
+
+    private string TopAt(string name) =>
+        _ui.Find(name)?.Transform is Korvalt.Engine.UI.RectTransform rt ? Korvalt.Engine.UI.EventSystem.RaycastAt(rt.ScreenRect.Center)?.Name ?? "nothing" : "no widget";
 
     protected static bool Ready(GamePlayer player, GolfController gc) =>
         player.GameMode == NinjaGameMode.Golf && !gc.ShotTaken && gc.state is PREPPING_SHOT or PREPPING_PUT;
