@@ -365,6 +365,34 @@ public class GamePlayerManager : Behaviour, IRunnerRoster, IGolfRoster
             {
                 _gamePlayers[i].GameObject.SetActive(false);
             }
+
+            SetupMatchHud();
+        }
+    }
+
+    /// <summary>The belt match's HUD on, with both sides' names, skins and figures.</summary>
+    private void SetupMatchHud()
+    {
+        GameObject? hudObject = LocalPlayer?.GolfController?.multiplayerPersistentHUD;
+        if (hudObject == null || _gamePlayers.Count < PlayersPerGame)
+        {
+            return;
+        }
+
+        hudObject.SetActive(true);
+        if (hudObject.GetComponent<IBeltMatchHud>() is not { } hud)
+        {
+            return;
+        }
+
+        if (_gamePlayers[0].GameStats is { } mine)
+        {
+            hud.SetupPlayer(_gamePlayers[0].DisplayName ?? string.Empty, DataStore.LocalPlayerData.Inventory.CurrentSkin?.CatalogData.ItemId ?? "NinjaMale", mine);
+        }
+
+        if (_gamePlayers[1].GameStats is { } theirs)
+        {
+            hud.SetupOpponent(_gamePlayers[1].DisplayName ?? string.Empty, SaveManager.CachedGolfGameSave?.skinID ?? "NinjaMale", theirs);
         }
     }
 

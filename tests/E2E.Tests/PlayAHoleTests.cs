@@ -132,8 +132,11 @@ public sealed class PlayAHoleTests(ITestOutputHelper output) : EndToEndTestBase(
                 break;
             case "BeltMatch":
                 Assert.True(Pump(() => _ui.IsVisible("MatchResult"), 10 * 60), "the belt match's end never came");
-                ClickWhenShown("VictoryContinueButton");
+                ClickWhenShown("MatchContinueButton");
+                ClickWhenShown("MatchExitButton");
                 Assert.True(Pump(() => MenuShown(), 10 * 60), "the belt match did not lead back to the menu");
+                Assert.Equal(ServerStatistic("Trophies"), DataStore.LocalPlayerData.Trophies);
+                Assert.Equal(ServerStatistic("BeltTrophy_0"), DataStore.LocalPlayerData.GetBeltTrophies(0));
                 Assert.Contains(_endpoint.Requests, r => r.Json.Contains("endGameMultiplayer", StringComparison.Ordinal));
                 break;
             case "QuickPlay":

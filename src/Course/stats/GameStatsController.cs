@@ -6,7 +6,7 @@ using ScoreRules = Korvalt.Course.Stats.Score;
 namespace Korvalt.Course.Stats;
 
 /// <summary>One player's counters and score parts of a hole, and its final score once it holes out.</summary>
-public class GameStatsController : Behaviour, IHoleStats
+public class GameStatsController : Behaviour, IMatchFigures
 {
     public const string ScoreValuesKey = HoleScoreValues.ScoreValuesKey;
 
@@ -60,6 +60,12 @@ public class GameStatsController : Behaviour, IHoleStats
 
     /// <summary>The running score shown during play.</summary>
     public int Score => EnemyScore + CoinScore + BonusScore + DeathScore;
+
+    public int TimeScore => ScoreRules.GetTimeScore(_time);
+
+    public int LifeBonusScore => ScoreRules.GetlifeBonusScore(Deaths);
+
+    public int StrokesScore(int par) => ScoreRules.GetStrokesScore(Strokes, par);
 
     /// <summary>The hole's time in whole seconds.</summary>
     public TimeSpan TotalTime => TimeSpan.FromSeconds((int)_time);
@@ -133,6 +139,13 @@ public class GameStatsController : Behaviour, IHoleStats
         _time = time;
         FinalScore = EnemyScore + CoinScore + ScoreRules.GetStrokesScore(Strokes, MainController.CourseInfo.par)
             + ScoreRules.GetTimeScore(time) + BonusScore + DeathScore + ScoreRules.GetlifeBonusScore(Deaths);
+    }
+
+    /// <summary>A hole left unfinished keeps only the points won on the way: no strokes, time or life bonus.</summary>
+    public void Forfeit(float time)
+    {
+        _time = time;
+        FinalScore = Score;
     }
 
     public void ResetForNextHole()
