@@ -370,21 +370,17 @@ public class GamePlayerManager : Behaviour, IRunnerRoster, IGolfRoster
         }
     }
 
-    /// <summary>The belt match's HUD on, with both sides' names, skins and figures.</summary>
+    /// <summary>The belt match's HUD in place of the player's own bar, with both sides' names, skins and figures.</summary>
     private void SetupMatchHud()
     {
-        GameObject? hudObject = LocalPlayer?.GolfController?.multiplayerPersistentHUD;
-        if (hudObject == null || _gamePlayers.Count < PlayersPerGame)
+        GameObject? hudObject = LocalPlayer?.GolfController?.multiplayerPersistentHUD ?? GameObject.FindWithTag("PersistentHUD-Multiplayer");
+        if (_gamePlayers.Count < PlayersPerGame || hudObject?.GetComponent<IBeltMatchHud>() is not { } hud)
         {
             return;
         }
 
-        hudObject.SetActive(true);
-        if (hudObject.GetComponent<IBeltMatchHud>() is not { } hud)
-        {
-            return;
-        }
-
+        // The match's HUD names both sides; the bar that names the local player alone gives way to it.
+        FindObjectOfType<GameStatusBarController>()?.GameObject.SetActive(false);
         if (_gamePlayers[0].GameStats is { } mine)
         {
             hud.SetupPlayer(_gamePlayers[0].DisplayName ?? string.Empty, DataStore.LocalPlayerData.Inventory.CurrentSkin?.CatalogData.ItemId ?? "NinjaMale", mine);

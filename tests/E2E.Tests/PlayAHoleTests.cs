@@ -101,6 +101,12 @@ public sealed class PlayAHoleTests(ITestOutputHelper output) : EndToEndTestBase(
         {
             GamePlayer opponent = GamePlayerManager.GetGamePlayer(1)!;
             Assert.True(Pump(() => opponent.GameStats!.Strokes >= 1 && GamePlayerManager.CurrentPlayerTurnIndex == 0 && Ready(player, player.GolfController!), 60 * 60), "the replayed opponent never played its turn");
+
+            // Both sides stand on the match's HUD with their names and the shots they played.
+            Assert.Equal(player.DisplayName, _ui.TextOf("MatchPlayerName"));
+            Assert.Equal(opponent.DisplayName, _ui.TextOf("MatchOpponentName"));
+            Assert.Equal($"{opponent.GameStats!.Strokes} Shots", _ui.TextOf("MatchOpponentShots"));
+            Assert.True(_ui.IsVisible("MatchOpponentName"), "the opponent is not on the match's HUD");
         }
 
         player.Ball!.SetLocation(EngineObject.FindObjectOfType<HoleController>()!.HoleLocation);
@@ -131,7 +137,7 @@ public sealed class PlayAHoleTests(ITestOutputHelper output) : EndToEndTestBase(
                 Assert.True(Pump(() => MenuShown(), 10 * 60), "the closing cut-scene did not lead back to the menu");
                 break;
             case "BeltMatch":
-                Assert.True(Pump(() => _ui.IsVisible("MatchResult"), 10 * 60), "the belt match's end never came");
+                Assert.True(Pump(() => _ui.IsVisible("MatchPlayerResult"), 10 * 60), "the belt match's end never came");
                 ClickWhenShown("MatchContinueButton");
                 ClickWhenShown("MatchExitButton");
                 Assert.True(Pump(() => MenuShown(), 10 * 60), "the belt match did not lead back to the menu");

@@ -15,6 +15,9 @@ public class MultiplayerPersistantHud : Behaviour, IBeltMatchHud
     private static readonly CompositeFormat ParsedShots = CompositeFormat.Parse(ShotsFormat);
     private static readonly CompositeFormat ParsedAvatar = CompositeFormat.Parse(AvatarLocation);
 
+    /// <summary>What the HUD shows, hidden outside a belt match.</summary>
+    public GameObject? plates;
+
     public PlayerData player = new();
     public PlayerData opponent = new();
 
@@ -25,6 +28,7 @@ public class MultiplayerPersistantHud : Behaviour, IBeltMatchHud
     {
         Setup(player, name, avatar, stats);
         _playerReady = true;
+        plates?.SetActive(true);
     }
 
     /// <summary>The opponent's side counts only with figures of its own, never the local player's.</summary>

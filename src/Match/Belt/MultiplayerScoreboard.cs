@@ -24,9 +24,14 @@ public class MultiplayerScoreboard : Behaviour
     public static readonly Color DrawColor = new(1, 0.53333336f, 0, 1);
 
     public Text? title;
-    public ScoresText playerScoresText = new();
-    public ScoresText opponentScoresText = new();
     public GameObject? continueButton;
+
+    /// <summary>The names that start each side's texts on the board; the texts are found by them in the copy shown.</summary>
+    public string playerPrefix = "MatchPlayer";
+    public string opponentPrefix = "MatchOpponent";
+
+    private ScoresText _playerScoresText = new();
+    private ScoresText _opponentScoresText = new();
 
     /// <summary>Who won, once it is known; the marks wait for it.</summary>
     public Func<MultiplayerEndGameSequenceController.Winner?>? winner;
@@ -36,9 +41,11 @@ public class MultiplayerScoreboard : Behaviour
 
     public void Setup(string holeName, int holePar, ScoreboardInformation player, ScoreboardInformation opponent)
     {
+        _playerScoresText = ScoresText.Under(Transform, playerPrefix);
+        _opponentScoresText = ScoresText.Under(Transform, opponentPrefix);
         MenuText.Set(title, LocalizationManager.Instance.GetText(holeName));
-        int[] mine = InitValues(playerScoresText, player, holePar);
-        int[] theirs = InitValues(opponentScoresText, opponent, holePar);
+        int[] mine = InitValues(_playerScoresText, player, holePar);
+        int[] theirs = InitValues(_opponentScoresText, opponent, holePar);
         _tally = new ScoreTally(mine, theirs);
         continueButton?.SetActive(false);
         DisplayScores();
@@ -71,13 +78,13 @@ public class MultiplayerScoreboard : Behaviour
     /// <summary>Each side marked Win!, Loss or Draw by the decided winner.</summary>
     public void ShowWinLoss(MultiplayerEndGameSequenceController.Winner decided)
     {
-        Mark(playerScoresText.WinLoss, decided switch
+        Mark(_playerScoresText.WinLoss, decided switch
         {
             MultiplayerEndGameSequenceController.Winner.Player => true,
             MultiplayerEndGameSequenceController.Winner.Opponent => false,
             _ => null,
         });
-        Mark(opponentScoresText.WinLoss, decided switch
+        Mark(_opponentScoresText.WinLoss, decided switch
         {
             MultiplayerEndGameSequenceController.Winner.Player => false,
             MultiplayerEndGameSequenceController.Winner.Opponent => true,
@@ -123,8 +130,8 @@ public class MultiplayerScoreboard : Behaviour
 
     private void DisplayScores()
     {
-        DisplayScore(playerScoresText, 0);
-        DisplayScore(opponentScoresText, 1);
+        DisplayScore(_playerScoresText, 0);
+        DisplayScore(_opponentScoresText, 1);
     }
 
     private void DisplayScore(ScoresText texts, int side)
@@ -151,9 +158,35 @@ public class MultiplayerScoreboard : Behaviour
     /// <summary>One side's name, portrait and figures for the board.</summary>
     public sealed record ScoreboardInformation(string? PlayerName, string? NinjaId, IMatchFigures? Stats);
 
-    /// <summary>What the scene shows of one side.</summary>
+    /// <summary>What the scene shows of one side: the texts named by the side's prefix and the row's name.</summary>
     public sealed class ScoresText
     {
+        /// <summary>The board's rows as the texts are named, counts "{prefix}{row}Count" and points "{prefix}{row}Points".</summary>
+        public static readonly string[] RowNames = ["Enemies", "Coins", "Par", "Time", "Deaths", "Bonus", "Total"];
+
+        public static ScoresText Under(Transform board, string prefix)
+        {
+            Text? Named(string name) => board.FindDeep(prefix + name)?.GetComponent<Text>();
+            return new ScoresText
+            {
+                NameText = Named("Name"),
+                Avatar = board.FindDeep(prefix + "Avatar")?.GetComponent<Image>(),
+                WinLoss = Named("Result"),
+                EnemiesKilled = Named("EnemiesCount"),
+                EnemyScore = Named("EnemiesPoints"),
+                CoinsCollected = Named("CoinsCount"),
+                CoinsScore = Named("CoinsPoints"),
+                Par = Named("ParCount"),
+                ParScore = Named("ParPoints"),
+                Time = Named("TimeCount"),
+                TimeScore = Named("TimePoints"),
+                Deaths = Named("DeathsCount"),
+                DeathsScore = Named("DeathsPoints"),
+                BonusScore = Named("BonusPoints"),
+                TotalScore = Named("TotalPoints"),
+            };
+        }
+
         public Text? NameText;
         public Image? Avatar;
         public Text? WinLoss;

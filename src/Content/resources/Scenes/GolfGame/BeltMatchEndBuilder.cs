@@ -12,7 +12,7 @@ namespace Korvalt.Content.Scenes.GolfGame;
 /// <summary>The end of a belt match: the scoreboard of both sides, then both ninjas with the winner's chest, then the way out.</summary>
 internal static class BeltMatchEndBuilder
 {
-    private static readonly string[] RowNames = ["Enemies", "Coins", "Par", "Time", "Deaths", "Bonus", "Total"];
+    private static readonly string[] RowNames = MultiplayerScoreboard.ScoresText.RowNames;
     private const float ColumnX = 560;
     private const float PointsX = 300;
     private static readonly Vector2 Middle = new(0.5f, 0.5f);
@@ -40,8 +40,8 @@ internal static class BeltMatchEndBuilder
             ScreenKit.Label("MatchRow" + RowNames[i], card.Transform, MenuText.Get(RowNames[i]), ScreenKit.BodySize, new Vector2(0, RowY(i)), new Vector2(260, 60), ScreenKit.MutedText);
         }
 
-        board.playerScoresText = Side(card.Transform, "MatchPlayer", -1);
-        board.opponentScoresText = Side(card.Transform, "MatchOpponent", 1);
+        Side(card.Transform, board.playerPrefix, -1);
+        Side(card.Transform, board.opponentPrefix, 1);
         Button next = ScreenKit.MakeButton("MatchContinueButton", card.Transform, MenuText.Get("Continue"), new Vector2(0, -400), () => { }, 440).Calls<MultiplayerEndGameSequenceController>(m => m.OnContinueButton());
         board.continueButton = next.GameObject;
         match.continueButton = next.GameObject;
@@ -51,31 +51,26 @@ internal static class BeltMatchEndBuilder
     private static float RowY(int row) => 170 - (row * 66) - (row == RowNames.Length - 1 ? 20 : 0);
 
     /// <summary>One side's column: left (-1) for the player, right (1) for the opponent.</summary>
-    private static MultiplayerScoreboard.ScoresText Side(Transform card, string name, int side)
+    private static void Side(Transform card, string name, int side)
     {
-        var texts = new MultiplayerScoreboard.ScoresText
+        Image avatar = ScreenKit.Place(name + "Avatar", card, Middle, new Vector2(side * 620, 290), new Vector2(110, 110)).GameObject.AddComponent<Image>();
+        avatar.Color = side < 0 ? new Color(0.35f, 0.75f, 1f) : new Color(1f, 0.45f, 0.4f);
+        ScreenKit.Label(name + "Name", card, string.Empty, ScreenKit.BodySize + 4, new Vector2(side * 380, 290), new Vector2(380, 70));
+        ScreenKit.Label(name + "Result", card, string.Empty, ScreenKit.HeadingSize, new Vector2(side * 430, -300), new Vector2(420, 80));
+        for (int row = 0; row < RowNames.Length; row++)
         {
-            Avatar = ScreenKit.Place(name + "Avatar", card, Middle, new Vector2(side * 620, 290), new Vector2(110, 110)).GameObject.AddComponent<Image>(),
-            NameText = ScreenKit.Label(name + "Name", card, string.Empty, ScreenKit.BodySize + 4, new Vector2(side * 380, 290), new Vector2(380, 70)),
-            // The player's mark carries the name the players and tests know the result by.
-            WinLoss = ScreenKit.Label(side < 0 ? "MatchResult" : "MatchOpponentResult", card, string.Empty, ScreenKit.HeadingSize, new Vector2(side * 430, -300), new Vector2(420, 80)),
-        };
-        texts.Avatar.Color = side < 0 ? new Color(0.35f, 0.75f, 1f) : new Color(1f, 0.45f, 0.4f);
-        texts.EnemiesKilled = Count(card, name, 0, side);
-        texts.EnemyScore = Points(card, name, 0, side);
-        texts.CoinsCollected = Count(card, name, 1, side);
-        texts.CoinsScore = Points(card, name, 1, side);
-        texts.Par = Count(card, name, 2, side);
-        texts.ParScore = Points(card, name, 2, side);
-        texts.Time = Count(card, name, 3, side);
-        texts.TimeScore = Points(card, name, 3, side);
-        texts.Deaths = Count(card, name, 4, side);
-        texts.DeathsScore = Points(card, name, 4, side);
-        texts.BonusScore = Points(card, name, 5, side);
-        texts.TotalScore = Points(card, name, 6, side);
-        texts.TotalScore.FontSize = ScreenKit.HeadingSize;
-        texts.TotalScore.Color = ScreenKit.Accent;
-        return texts;
+            if (row < 5)
+            {
+                Count(card, name, row, side);
+            }
+
+            Text points = Points(card, name, row, side);
+            if (row == RowNames.Length - 1)
+            {
+                points.FontSize = ScreenKit.HeadingSize;
+                points.Color = ScreenKit.Accent;
+            }
+        }
     }
 
     private static Text Count(Transform card, string name, int row, int side) =>
