@@ -61,11 +61,14 @@ public class GameStatsController : Behaviour, IMatchFigures
     /// <summary>The running score shown during play.</summary>
     public int Score => EnemyScore + CoinScore + BonusScore + DeathScore;
 
-    public int TimeScore => ScoreRules.GetTimeScore(_time);
+    /// <summary>The hole was left unfinished: its strokes, time and life bonus earn nothing.</summary>
+    public bool Forfeited { get; private set; }
 
-    public int LifeBonusScore => ScoreRules.GetlifeBonusScore(Deaths);
+    public int TimeScore => Forfeited ? 0 : ScoreRules.GetTimeScore(_time);
 
-    public int StrokesScore(int par) => ScoreRules.GetStrokesScore(Strokes, par);
+    public int LifeBonusScore => Forfeited ? 0 : ScoreRules.GetlifeBonusScore(Deaths);
+
+    public int StrokesScore(int par) => Forfeited ? 0 : ScoreRules.GetStrokesScore(Strokes, par);
 
     /// <summary>The hole's time in whole seconds.</summary>
     public TimeSpan TotalTime => TimeSpan.FromSeconds((int)_time);
@@ -145,12 +148,14 @@ public class GameStatsController : Behaviour, IMatchFigures
     public void Forfeit(float time)
     {
         _time = time;
+        Forfeited = true;
         FinalScore = Score;
     }
 
     public void ResetForNextHole()
     {
         _time = 0;
+        Forfeited = false;
         FinalScore = 0;
         EnemyScore = 0;
         CoinScore = 0;

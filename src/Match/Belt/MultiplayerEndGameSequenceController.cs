@@ -1,4 +1,6 @@
 using System.Collections;
+using System.Globalization;
+using System.Text;
 using System.Numerics;
 using Korvalt.Backend;
 using Korvalt.Core;
@@ -18,6 +20,10 @@ namespace Korvalt.Multiplayer;
 /// </summary>
 public class MultiplayerEndGameSequenceController : Behaviour, IBeltMatchEnd
 {
+    /// <summary>The portrait a ninja is shown by; the match's ninjas stand as portraits on the screen.</summary>
+    public const string NinjaLocation = "NinjaSkins/{0}/Avatar";
+    private static readonly CompositeFormat ParsedNinja = CompositeFormat.Parse(NinjaLocation);
+
     public MultiplayerScoreboard? scoreboard;
     public GameObject? continueButton;
     public GameObject? exitButton;
@@ -108,8 +114,8 @@ public class MultiplayerEndGameSequenceController : Behaviour, IBeltMatchEnd
     {
         ninjasPanel?.SetActive(true);
         Winner winner = Decided ?? _byScore;
-        Pose(playerNinja, playerNinjaPose, winner != Winner.Opponent);
-        Pose(opponentNinja, opponentNinjaPose, winner != Winner.Player);
+        Pose(playerNinja, _player?.Ninja?.ItemId, playerNinjaPose, winner != Winner.Opponent);
+        Pose(opponentNinja, _opponent?.Ninja?.ItemId, opponentNinjaPose, winner != Winner.Player);
         ShowRewards();
         StartCoroutine(ChestSpawn(winner));
     }
@@ -137,8 +143,14 @@ public class MultiplayerEndGameSequenceController : Behaviour, IBeltMatchEnd
     }
 
     /// <summary>A winner's ninja cheers, bouncing; a loser's cries, sunk and greyed.</summary>
-    private static void Pose(Image? ninja, Text? pose, bool cheers)
+    private static void Pose(Image? ninja, string? skin, Text? pose, bool cheers)
     {
+        string path = string.Format(CultureInfo.InvariantCulture, ParsedNinja, skin);
+        if (ninja != null && Resources.Exists(path) && Resources.Load<Sprite>(path) is { } portrait)
+        {
+            ninja.Sprite = portrait;
+        }
+
         if (ninja != null)
         {
             ninja.Color = cheers ? Color.White : new Color(0.55f, 0.55f, 0.6f, 1);
@@ -155,7 +167,7 @@ public class MultiplayerEndGameSequenceController : Behaviour, IBeltMatchEnd
         _expGain = score > 0 ? (int)(((long)score + 99) / 100) : 0;
         if (ending()?.Answer is { } answer)
         {
-            MenuText.Set(rewardText, MenuText.Format("Trophies {0}   Experience +{1}", answer.Trophies >= 0 ? "+" + answer.Trophies : answer.Trophies.ToString(System.Globalization.CultureInfo.InvariantCulture), _expGain));
+            MenuText.Set(rewardText, MenuText.Format("Trophies {0}   Experience +{1}", answer.Trophies >= 0 ? "+" + answer.Trophies : answer.Trophies.ToString(CultureInfo.InvariantCulture), _expGain));
         }
         else
         {

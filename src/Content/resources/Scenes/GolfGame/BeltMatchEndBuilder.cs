@@ -42,7 +42,7 @@ internal static class BeltMatchEndBuilder
 
         Side(card.Transform, board.playerPrefix, -1);
         Side(card.Transform, board.opponentPrefix, 1);
-        Button next = ScreenKit.MakeButton("MatchContinueButton", card.Transform, MenuText.Get("Continue"), new Vector2(0, -400), () => { }, 440).Calls<MultiplayerEndGameSequenceController>(m => m.OnContinueButton());
+        Button next = ScreenKit.MakeButton("MatchContinueButton", card.Transform, MenuText.Get("Continue"), new Vector2(0, -410), () => { }, 440).Calls<MultiplayerEndGameSequenceController>(m => m.OnContinueButton());
         board.continueButton = next.GameObject;
         match.continueButton = next.GameObject;
         return board;
@@ -56,7 +56,7 @@ internal static class BeltMatchEndBuilder
         Image avatar = ScreenKit.Place(name + "Avatar", card, Middle, new Vector2(side * 620, 290), new Vector2(110, 110)).GameObject.AddComponent<Image>();
         avatar.Color = side < 0 ? new Color(0.35f, 0.75f, 1f) : new Color(1f, 0.45f, 0.4f);
         ScreenKit.Label(name + "Name", card, string.Empty, ScreenKit.BodySize + 4, new Vector2(side * 380, 290), new Vector2(380, 70));
-        ScreenKit.Label(name + "Result", card, string.Empty, ScreenKit.HeadingSize, new Vector2(side * 430, -300), new Vector2(420, 80));
+        ScreenKit.Label(name + "Result", card, string.Empty, ScreenKit.HeadingSize, new Vector2(side * 430, -325), new Vector2(420, 70));
         for (int row = 0; row < RowNames.Length; row++)
         {
             if (row < 5)
@@ -81,13 +81,13 @@ internal static class BeltMatchEndBuilder
 
     private static GameObject Ninjas(Transform parent, MultiplayerEndGameSequenceController match)
     {
-        RectTransform panel = ScreenKit.Fill("MatchNinjas", parent);
+        RectTransform panel = ScreenKit.Card("MatchNinjas", parent, Vector2.Zero, new Vector2(1500, 940)).RectTransform;
         match.playerNinja = Ninja(panel, "MatchPlayerNinja", -1, new Color(0.35f, 0.75f, 1f));
         match.opponentNinja = Ninja(panel, "MatchOpponentNinja", 1, new Color(1f, 0.45f, 0.4f));
-        match.playerNinjaPose = ScreenKit.Label("MatchPlayerPose", panel, string.Empty, ScreenKit.HeadingSize, new Vector2(-420, -130), new Vector2(500, 80), ScreenKit.Accent);
-        match.opponentNinjaPose = ScreenKit.Label("MatchOpponentPose", panel, string.Empty, ScreenKit.HeadingSize, new Vector2(420, -130), new Vector2(500, 80), ScreenKit.Accent);
-        match.playerChestSocket = ScreenKit.Place("MatchPlayerChest", panel, Middle, new Vector2(-130, 60), new Vector2(140, 120));
-        match.opponentChestSocket = ScreenKit.Place("MatchOpponentChest", panel, Middle, new Vector2(130, 60), new Vector2(140, 120));
+        match.playerNinjaPose = ScreenKit.Label("MatchPlayerPose", panel, string.Empty, ScreenKit.HeadingSize, new Vector2(-400, -100), new Vector2(500, 80), ScreenKit.Accent);
+        match.opponentNinjaPose = ScreenKit.Label("MatchOpponentPose", panel, string.Empty, ScreenKit.HeadingSize, new Vector2(400, -100), new Vector2(500, 80), ScreenKit.Accent);
+        match.playerChestSocket = ScreenKit.Place("MatchPlayerChest", panel, Middle, new Vector2(-650, 40), new Vector2(140, 120));
+        match.opponentChestSocket = ScreenKit.Place("MatchOpponentChest", panel, Middle, new Vector2(650, 40), new Vector2(140, 120));
         match.goldChest = GoldChest(panel);
         match.rewardText = ScreenKit.Label("MatchRewards", panel, string.Empty, ScreenKit.BodySize, new Vector2(0, -250), new Vector2(1200, 60));
         match.exitButton = ScreenKit.MakeButton("MatchExitButton", panel, MenuText.Get("Exit"), new Vector2(0, -370), () => { }, 440).Calls<MultiplayerEndGameSequenceController>(m => m.OnExitButton()).GameObject;
@@ -97,7 +97,7 @@ internal static class BeltMatchEndBuilder
     /// <summary>A ninja's portrait standing on its side of the screen.</summary>
     private static Image Ninja(RectTransform panel, string name, int side, Color color)
     {
-        Image figure = ScreenKit.Place(name, panel, Middle, new Vector2(side * 420, 120), new Vector2(260, 300)).GameObject.AddComponent<Image>();
+        Image figure = ScreenKit.Place(name, panel, Middle, new Vector2(side * 400, 120), new Vector2(300, 300)).GameObject.AddComponent<Image>();
         figure.Color = color;
         figure.RaycastTarget = false;
         return figure;
