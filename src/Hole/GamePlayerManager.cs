@@ -172,6 +172,7 @@ public class GamePlayerManager : Behaviour, IRunnerRoster, IGolfRoster
         }
 
         GameObject banner = Instantiate(turnBannerTemplate, _canvasRef.Transform);
+        banner.SetActive(true);
         banner.GetComponent<DisplayName>()?.SetTurn(playerName);
     }
 

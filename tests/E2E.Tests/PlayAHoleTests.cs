@@ -102,6 +102,9 @@ public sealed class PlayAHoleTests(ITestOutputHelper output) : EndToEndTestBase(
             GamePlayer opponent = GamePlayerManager.GetGamePlayer(1)!;
             Assert.True(Pump(() => opponent.GameStats!.Strokes >= 1 && GamePlayerManager.CurrentPlayerTurnIndex == 0 && Ready(player, player.GolfController!), 60 * 60), "the replayed opponent never played its turn");
 
+            // The turn back to the player is named by a banner.
+            Assert.Equal($"{player.DisplayName}'s\nTurn", _ui.TextOf("TurnBannerText"));
+
             // Both sides stand on the match's HUD with their names and the shots they played.
             Assert.Equal(player.DisplayName, _ui.TextOf("MatchPlayerName"));
             Assert.Equal(opponent.DisplayName, _ui.TextOf("MatchOpponentName"));
