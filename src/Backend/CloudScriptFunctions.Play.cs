@@ -85,9 +85,9 @@ public static partial class CloudScriptFunctions
 
     /// <summary>
     /// Reports a belt match with the player's hole result, from which the backend decides the match;
-    /// <paramref name="onSuccess"/> gets the change of the player's trophies.
+    /// <paramref name="onSuccess"/> gets the change of the player's trophies, the result and the experience total.
     /// </summary>
-    public static void EndGameMultiplayer(IHoleStats playerStats, IHoleStats opponentStats, Action<int>? onSuccess, Action? onFailure)
+    public static void EndGameMultiplayer(IHoleStats playerStats, IHoleStats opponentStats, Action<BeltMatchAnswer>? onSuccess, Action? onFailure)
     {
         JsonObject? request = HoleResultRequest.Build("endGameMultiplayer", playerStats, CourseHole, null);
         if (request == null)
@@ -102,7 +102,7 @@ public static partial class CloudScriptFunctions
             "endGameMultiplayer",
             request,
             true,
-            result => onSuccess?.Invoke(ReadInt(result, "trophies")),
+            result => onSuccess?.Invoke(new BeltMatchAnswer(ReadInt(result, "trophies"), ReadText(result, "result"), ReadInt(result, "xp"))),
             Failed(string.Empty, onFailure),
             logFailure: false);
     }

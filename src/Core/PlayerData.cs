@@ -101,7 +101,13 @@ public partial class PlayerData
 
     /// <summary>The trophies of one belt; 0 while the backend reported none.</summary>
     public int GetBeltTrophies(int id) =>
-        PlayerStatistics.GetValueOrDefault(string.Format(System.Globalization.CultureInfo.InvariantCulture, ParsedBeltTrophy, id));
+        PlayerStatistics.GetValueOrDefault(BeltTrophyStatistic(id));
+
+    /// <summary>Mirrors the backend's change of one belt's trophies, never below 0 as the backend keeps them.</summary>
+    public void AddBeltTrophies(int id, int change) =>
+        PlayerStatistics[BeltTrophyStatistic(id)] = Math.Max(0, GetBeltTrophies(id) + change);
+
+    private static string BeltTrophyStatistic(int id) => string.Format(System.Globalization.CultureInfo.InvariantCulture, ParsedBeltTrophy, id);
 
     /// <summary>When the free store reward was last claimed.</summary>
     public record struct FreeRewardTracking

@@ -2,7 +2,6 @@ using Korvalt.Core;
 using Korvalt.Core.HoleEnd;
 using Korvalt.Course.Stats;
 using Korvalt.Engine;
-using Korvalt.Multiplayer;
 using Korvalt.Rewards;
 using KVCore.Data;
 
@@ -25,7 +24,7 @@ public partial class GolfController
 
     public GameObject? onlineSequencePrefab { get => HoleEnd.onlineSequencePrefab; set => HoleEnd.onlineSequencePrefab = value; }
 
-    public MultiplayerEndGameSequenceController.PlayerInformation? mpOpponent => HoleEnd.mpOpponent;
+    public MatchPlayerInformation? mpOpponent => HoleEnd.mpOpponent;
 
     public void DisplayScore() => HoleEnd.DisplayScore();
 

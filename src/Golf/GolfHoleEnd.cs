@@ -24,8 +24,8 @@ public sealed class GolfHoleEnd : GolfControllerPart
     public int tour;
 
     /// <summary>The two sides the end of a belt match shows.</summary>
-    public MultiplayerEndGameSequenceController.PlayerInformation? mpPlayer;
-    public MultiplayerEndGameSequenceController.PlayerInformation? mpOpponent;
+    public MatchPlayerInformation? mpPlayer;
+    public MatchPlayerInformation? mpOpponent;
 
     /// <summary>The hole's result banner, the sequence that closes a hole, and the end of a belt match.</summary>
     public GameObject? holeResultsPrefab;
@@ -200,7 +200,7 @@ public sealed class GolfHoleEnd : GolfControllerPart
         }
     }
 
-    /// <summary>The sequence that closes the hole, under the hole's victory container; a belt match adds its end screen. Once per hole.</summary>
+    /// <summary>The sequence that closes the hole, under the hole's victory container; a belt match closes with its own end instead. Once per hole.</summary>
     public void StartVictorySequence()
     {
         if (_victoryStarted)
@@ -214,10 +214,12 @@ public sealed class GolfHoleEnd : GolfControllerPart
         {
             GameObject match = Instantiate(onlineSequencePrefab, container);
             match.SetActive(true);
-            match.GetComponent<MultiplayerEndGameSequenceController>()?.Setup(mpPlayer, mpOpponent);
+            if (mpPlayer != null && mpOpponent != null)
+            {
+                match.GetComponent<IBeltMatchEnd>()?.Setup(mpPlayer, mpOpponent);
+            }
         }
-
-        if (victorySequencePrefab != null)
+        else if (victorySequencePrefab != null)
         {
             Instantiate(victorySequencePrefab, container).SetActive(true);
         }
@@ -229,8 +231,8 @@ public sealed class GolfHoleEnd : GolfControllerPart
     /// <summary>The end of a belt match on the local player's controller: both sides as they stand, then the closing sequence.</summary>
     public void PlayerEndGame(string? opponentName, GameStatsController? opponentStats, NinjaSkin? opponentSkin)
     {
-        mpPlayer = new MultiplayerEndGameSequenceController.PlayerInformation(BackendSession.Current?.DisplayName, Golf.gameStatsController ?? Golf.Stats, Golf.CurrentSkin?.CatalogData);
-        mpOpponent = new MultiplayerEndGameSequenceController.PlayerInformation(opponentName, opponentStats, opponentSkin);
+        mpPlayer = new MatchPlayerInformation(BackendSession.Current?.DisplayName, Golf.CurrentSkin?.CatalogData, Golf.gameStatsController ?? Golf.Stats);
+        mpOpponent = new MatchPlayerInformation(opponentName, opponentSkin, opponentStats);
         StartVictorySequence();
     }
 

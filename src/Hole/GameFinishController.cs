@@ -61,7 +61,30 @@ public partial class GameFinishController : Behaviour, IHoleFinish
     /// they stand (an opponent who had not holed out is charged one more stroke) and its game is over,
     /// so its replay stops; a second finish in the same match changes nothing.
     /// </summary>
-    public void PlayerFinish(int playerNumber)
+    public void PlayerFinish(int playerNumber) => EndMatch(playerNumber, chargeTheOpponent: playerNumber == 0);
+
+    /// <summary>
+    /// A belt match's player knocked out for good: its figures stand without the points of a finished hole,
+    /// the other's as they stand, and the match ends.
+    /// </summary>
+    public void PlayerKnockedOut(int playerNumber)
+    {
+        if (GamePlayerManager.GetGamePlayer(playerNumber) is { } player && player.GameStats is { } stats)
+        {
+            stats.Forfeit(player.GolfController?.secondsElapsed ?? 0);
+            if ((uint)playerNumber < MaxPlayers)
+            {
+                finishedPlayers[playerNumber] = true;
+                PlayerStats[playerNumber].FinalScore = stats.FinalScore;
+            }
+
+            player.IsGameOver = true;
+        }
+
+        EndMatch(playerNumber, chargeTheOpponent: false);
+    }
+
+    private void EndMatch(int playerNumber, bool chargeTheOpponent)
     {
         List<GamePlayer>? players = GamePlayerManager.GamePlayers;
         if (players != null && ReferenceEquals(players, _endedMatch))
@@ -74,7 +97,7 @@ public partial class GameFinishController : Behaviour, IHoleFinish
         GamePlayer? other = GamePlayerManager.GetGamePlayer(playerNumber == 0 ? 1 : 0);
         if (other?.GolfController is { } otherGolf && other.GameStats is { } otherStats)
         {
-            if (playerNumber == 0)
+            if (chargeTheOpponent)
             {
                 otherStats.IncStrokes();
             }

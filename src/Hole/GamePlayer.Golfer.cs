@@ -1,4 +1,5 @@
 using System.Numerics;
+using Korvalt.Core;
 using Korvalt.Course.Players;
 using Korvalt.Engine;
 using Korvalt.Golf;
@@ -47,5 +48,15 @@ public partial class GamePlayer : ICourseGolfer
 
     void ICourseGolfer.EnableLivesPopUp() => GolfController?.EnableLivesPopUp();
 
-    void ICourseGolfer.StartLostSequence() => GolfController?.StartLostSequence();
+    /// <summary>Knocked out for good in a belt match, the player loses the match itself, which ends as every match ends.</summary>
+    void ICourseGolfer.StartLostSequence()
+    {
+        if (BeltMatch.IsPlaying && MainController.Instance?.GetComponent<GameFinishController>() is { } finish)
+        {
+            finish.PlayerKnockedOut(GetPlayerNumber());
+            return;
+        }
+
+        GolfController?.StartLostSequence();
+    }
 }

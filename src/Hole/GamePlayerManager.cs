@@ -175,6 +175,7 @@ public class GamePlayerManager : Behaviour, IRunnerRoster, IGolfRoster
         }
 
         GameObject banner = Instantiate(turnBannerTemplate, _canvasRef.Transform);
+        banner.SetActive(true);
         banner.GetComponent<DisplayName>()?.SetTurn(playerName);
     }
 
@@ -377,6 +378,30 @@ public class GamePlayerManager : Behaviour, IRunnerRoster, IGolfRoster
             {
                 _gamePlayers[i].GameObject.SetActive(false);
             }
+
+            SetupMatchHud();
+        }
+    }
+
+    /// <summary>The belt match's HUD in place of the player's own bar, with both sides' names, skins and figures.</summary>
+    private void SetupMatchHud()
+    {
+        GameObject? hudObject = LocalPlayer?.GolfController?.multiplayerPersistentHUD ?? GameObject.FindWithTag("PersistentHUD-Multiplayer");
+        if (_gamePlayers.Count < PlayersPerGame || hudObject?.GetComponent<IBeltMatchHud>() is not { } hud)
+        {
+            return;
+        }
+
+        // The match's HUD names both sides; the bar that names the local player alone gives way to it.
+        FindObjectOfType<GameStatusBarController>()?.GameObject.SetActive(false);
+        if (_gamePlayers[0].GameStats is { } mine)
+        {
+            hud.SetupPlayer(_gamePlayers[0].DisplayName ?? string.Empty, DataStore.LocalPlayerData.Inventory.CurrentSkin?.CatalogData.ItemId ?? "NinjaMale", mine);
+        }
+
+        if (_gamePlayers[1].GameStats is { } theirs)
+        {
+            hud.SetupOpponent(_gamePlayers[1].DisplayName ?? string.Empty, SaveManager.CachedGolfGameSave?.skinID ?? "NinjaMale", theirs);
         }
     }
 

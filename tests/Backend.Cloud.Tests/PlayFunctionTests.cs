@@ -161,7 +161,7 @@ public sealed class PlayFunctionTests : IDisposable
                     MainController.SetCourseInfo(0, 0, "Hole0", 3, 0, 0);
                     int trophies = int.MinValue;
                     _c.Game.Clock.Advance(HolePlay);
-                    _c.Run(() => EndGameMultiplayer(Stats(4000, 2), Stats(2000, 3), t => trophies = t, Unexpected));
+                    _c.Run(() => EndGameMultiplayer(Stats(4000, 2), Stats(2000, 3), t => trophies = t.Trophies, Unexpected));
                     Assert.Equal(
                         """{"ResortID":0,"HoleID":0,"Score":4000,"Strokes":2,"NinjasKilled":0,"CoinsCollected":0,"BallTraveled":0,"TimeSeconds":0,"BeltId":0,"PlayerWin":true}""",
                         _c.Args("endGameMultiplayer"));

@@ -104,6 +104,15 @@ public sealed class PlayAHoleTests(ITestOutputHelper output) : EndToEndTestBase(
         {
             GamePlayer opponent = GamePlayerManager.GetGamePlayer(1)!;
             Assert.True(Pump(() => opponent.GameStats!.Strokes >= 1 && GamePlayerManager.CurrentPlayerTurnIndex == 0 && Ready(player, player.GolfController!), 60 * 60), "the replayed opponent never played its turn");
+
+            // The turn back to the player is named by a banner.
+            Assert.Equal($"{player.DisplayName}'s\nTurn", _ui.TextOf("TurnBannerText"));
+
+            // Both sides stand on the match's HUD with their names and the shots they played.
+            Assert.Equal(player.DisplayName, _ui.TextOf("MatchPlayerName"));
+            Assert.Equal(opponent.DisplayName, _ui.TextOf("MatchOpponentName"));
+            Assert.Equal($"{opponent.GameStats!.Strokes} Shots", _ui.TextOf("MatchOpponentShots"));
+            Assert.True(_ui.IsVisible("MatchOpponentName"), "the opponent is not on the match's HUD");
         }
 
         player.Ball!.SetLocation(EngineObject.FindObjectOfType<HoleController>()!.HoleLocation);
@@ -136,9 +145,12 @@ public sealed class PlayAHoleTests(ITestOutputHelper output) : EndToEndTestBase(
                     "the closing cut-scene led neither to the chest nor back to the menu");
                 break;
             case "BeltMatch":
-                Assert.True(Pump(() => _ui.IsVisible("MatchResult"), 10 * 60), "the belt match's end never came");
-                ClickWhenShown("VictoryContinueButton");
+                Assert.True(Pump(() => _ui.IsVisible("MatchPlayerResult"), 10 * 60), "the belt match's end never came");
+                ClickWhenShown("MatchContinueButton");
+                ClickWhenShown("MatchExitButton");
                 Assert.True(Pump(() => MenuShown(), 10 * 60), "the belt match did not lead back to the menu");
+                Assert.Equal(ServerStatistic("Trophies"), DataStore.LocalPlayerData.Trophies);
+                Assert.Equal(ServerStatistic("BeltTrophy_0"), DataStore.LocalPlayerData.GetBeltTrophies(0));
                 Assert.Contains(_endpoint.Requests, r => r.Json.Contains("endGameMultiplayer", StringComparison.Ordinal));
                 break;
             case "QuickPlay":

@@ -6,7 +6,7 @@ using ScoreRules = Korvalt.Course.Stats.Score;
 namespace Korvalt.Course.Stats;
 
 /// <summary>One player's counters and score parts of a hole, and its final score once it holes out.</summary>
-public class GameStatsController : Behaviour, IHoleStats
+public class GameStatsController : Behaviour, IMatchFigures
 {
     public const string ScoreValuesKey = HoleScoreValues.ScoreValuesKey;
 
@@ -60,6 +60,15 @@ public class GameStatsController : Behaviour, IHoleStats
 
     /// <summary>The running score shown during play.</summary>
     public int Score => EnemyScore + CoinScore + BonusScore + DeathScore;
+
+    /// <summary>The hole was left unfinished: its strokes, time and life bonus earn nothing.</summary>
+    public bool Forfeited { get; private set; }
+
+    public int TimeScore => Forfeited ? 0 : ScoreRules.GetTimeScore(_time);
+
+    public int LifeBonusScore => Forfeited ? 0 : ScoreRules.GetlifeBonusScore(Deaths);
+
+    public int StrokesScore(int par) => Forfeited ? 0 : ScoreRules.GetStrokesScore(Strokes, par);
 
     /// <summary>The hole's time in whole seconds.</summary>
     public TimeSpan TotalTime => TimeSpan.FromSeconds((int)_time);
@@ -135,9 +144,18 @@ public class GameStatsController : Behaviour, IHoleStats
             + ScoreRules.GetTimeScore(time) + BonusScore + DeathScore + ScoreRules.GetlifeBonusScore(Deaths);
     }
 
+    /// <summary>A hole left unfinished keeps only the points won on the way: no strokes, time or life bonus.</summary>
+    public void Forfeit(float time)
+    {
+        _time = time;
+        Forfeited = true;
+        FinalScore = Score;
+    }
+
     public void ResetForNextHole()
     {
         _time = 0;
+        Forfeited = false;
         FinalScore = 0;
         EnemyScore = 0;
         CoinScore = 0;

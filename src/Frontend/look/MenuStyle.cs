@@ -74,16 +74,4 @@ public static class MenuStyle
         2 => new Color(1f, 0.5f, 0.3f),
         _ => new Color(0.5f, 0.65f, 1f),
     };
-
-    /// <summary>The colour a belt's word names, white for any other word.</summary>
-    public static Color BeltColor(string? belt) => belt?.ToLowerInvariant() switch
-    {
-        "yellow" => new Color(1f, 0.86f, 0.25f),
-        "orange" => new Color(1f, 0.55f, 0.2f),
-        "green" => new Color(0.35f, 0.82f, 0.4f),
-        "blue" => new Color(0.3f, 0.55f, 1f),
-        "cyan" => new Color(0.3f, 0.9f, 0.95f),
-        "black" => new Color(0.2f, 0.2f, 0.24f),
-        _ => new Color(0.95f, 0.95f, 0.95f),
-    };
 }

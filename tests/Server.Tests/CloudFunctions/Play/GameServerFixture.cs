@@ -117,6 +117,9 @@ public sealed class GameServerFixture : IDisposable
         "INSERT INTO statistics (account_id, name, value) VALUES (@a, @n, @v) ON CONFLICT (account_id, name) DO UPDATE SET value = excluded.value",
         ("@a", PlayerId), ("@n", name), ("@v", value));
 
+    /// <summary>Every stored recording scored <paramref name="score"/>, whichever the server serves.</summary>
+    public void SetReplayScores(int score) => Execute("UPDATE replays SET score = @s", ("@s", score));
+
     public void Advance(TimeSpan time) => Clock.Advance(time);
 
     /// <summary>The seed's recording of the hole is served as the next belt match's opponent.</summary>

@@ -341,26 +341,42 @@ public sealed class GameStartAndEndTests : IDisposable
     public static string BeltEnd(int belt, int resort, int hole, int score) => $$"""{"BeltId":{{belt}},""" + Hole(resort, hole, score, 2)[1..];
 
     [Fact]
-    public void ABeltMatchMovesTrophiesNeverBelowZeroAndNeedsAPaidStart()
+    public void ABeltMatchMovesTrophiesByTheServersVerdictNeverBelowZeroAndNeedsAPaidStart()
     {
         string unpaid = _s.Snapshot();
         Assert.Equal("MatchNotStarted", _s.Failure("endGameMultiplayer", BeltEnd(0, 0, 0, 4000)));
         Assert.Equal("UnknownBelt", _s.Failure("endGameMultiplayer", BeltEnd(8, 0, 0, 4000)));
         Assert.Equal(unpaid, _s.Snapshot());
 
-        // The seed's recording of the hole scored 3758.
+        // Whichever recording is served scored 3758: that same score is a draw, which moves no trophies and pays nothing.
+        _s.SetReplayScores(3758);
+        _s.SetStat("Trophies", 20);
+        _s.SetStat("BeltTrophy_0", 20);
         _s.ServeOpponent(0, 0);
         _s.Result("startGameInResort", """{"ResortID":0,"HoleID":0,"BeltId":0}""");
-        Assert.Equal(30, (int)_s.Result("endGameMultiplayer", BeltEnd(0, 0, 0, 4000))["trophies"]!);
+        int gold = _s.Balance("GC");
+        JsonObject drawn = _s.Result("endGameMultiplayer", BeltEnd(0, 0, 0, 3758));
+        Assert.Equal((0, "Draw"), ((int)drawn["trophies"]!, (string)drawn["result"]!));
+        Assert.Equal((20, 20), (_s.Stat("Trophies"), _s.Stat("BeltTrophy_0")));
+        Assert.Equal(gold, _s.Balance("GC"));
+        _s.SetStat("Trophies", 0);
+        _s.SetStat("BeltTrophy_0", 0);
+
+        _s.ServeOpponent(0, 0);
+        _s.Result("startGameInResort", """{"ResortID":0,"HoleID":0,"BeltId":0}""");
+        gold = _s.Balance("GC");
+        JsonObject won = _s.Result("endGameMultiplayer", BeltEnd(0, 0, 0, 4000));
+        Assert.Equal((30, "Win", (int)drawn["xp"]! + 40), ((int)won["trophies"]!, (string)won["result"]!, (int)won["xp"]!));
         Assert.Equal(30, _s.Stat("Trophies"));
         Assert.Equal(30, _s.Stat("BeltTrophy_0"));
-        Assert.Equal(400 + 200, _s.Balance("GC"));
+        Assert.Equal(gold + 200, _s.Balance("GC"));
 
         _s.SetStat("Trophies", 5);
         _s.SetStat("BeltTrophy_0", 5);
         _s.ServeOpponent(0, 0);
         _s.Result("startGameInResort", """{"ResortID":0,"HoleID":0,"BeltId":0}""");
-        Assert.Equal(-5, (int)_s.Result("endGameMultiplayer", BeltEnd(0, 0, 0, 3758))["trophies"]!);
+        JsonObject lost = _s.Result("endGameMultiplayer", BeltEnd(0, 0, 0, 3000));
+        Assert.Equal((-5, "Loss"), ((int)lost["trophies"]!, (string)lost["result"]!));
         Assert.Equal(0, _s.Stat("Trophies"));
         Assert.Equal(0, _s.Stat("BeltTrophy_0"));
         Assert.Equal("MatchNotStarted", _s.Failure("endGameMultiplayer", BeltEnd(0, 0, 0, 4000)));

@@ -19,7 +19,7 @@ internal static class EndOfHoleTemplates
     public static void Give(GolfController gc, Transform holder)
     {
         gc.holeResultsPrefab = Banner(holder);
-        gc.onlineSequencePrefab = MatchEnd(holder);
+        gc.onlineSequencePrefab = BeltMatchEndBuilder.Build(holder, VictorySequenceController.SortOrder + 1);
     }
 
     /// <summary>The hole's result in large letters across the top of the HUD.</summary>
@@ -31,19 +31,5 @@ internal static class EndOfHoleTemplates
         results.textMesh = ScreenKit.Label("HoleResultText", banner, string.Empty, ScreenKit.HeadingSize + 12, Vector2.Zero, new Vector2(880, 140), ScreenKit.Accent);
         banner.GameObject.SetActive(false);
         return banner.GameObject;
-    }
-
-    /// <summary>The belt match's end: both players side by side above the closing card.</summary>
-    private static GameObject MatchEnd(Transform holder)
-    {
-        Canvas canvas = ScreenKit.MakeCanvas("MatchEndSequence", VictorySequenceController.SortOrder + 1);
-        canvas.Transform.SetParent(holder, false);
-        MultiplayerEndGameSequenceController match = canvas.GameObject.AddComponent<MultiplayerEndGameSequenceController>();
-        Image card = ScreenKit.Card("MatchEndCard", canvas.Transform, new Vector2(0, 420), new Vector2(1500, 200));
-        match.playerText = ScreenKit.Label("MatchPlayer", card.Transform, string.Empty, ScreenKit.BodySize, new Vector2(-450, 20), new Vector2(560, 120));
-        match.opponentText = ScreenKit.Label("MatchOpponent", card.Transform, string.Empty, ScreenKit.BodySize, new Vector2(450, 20), new Vector2(560, 120));
-        match.resultText = ScreenKit.Label("MatchResult", card.Transform, string.Empty, ScreenKit.BodySize, new Vector2(0, -60), new Vector2(900, 60), ScreenKit.Accent);
-        canvas.GameObject.SetActive(false);
-        return canvas.GameObject;
     }
 }

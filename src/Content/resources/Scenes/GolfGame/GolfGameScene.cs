@@ -79,6 +79,7 @@ public static class GolfGameScene
         registry.SetActive(false);
         GamePlayerManager manager = registry.AddComponent<GamePlayerManager>();
         manager.playerTemplate = PlayerTemplate.Build(registry.Transform);
+        manager.turnBannerTemplate = BeltMatchHudBuilder.TurnBanner(hud.canvas!.Transform);
         EndOfHoleTemplates.Give(manager.playerTemplate.GetComponent<GolfController>()!, hud.canvas!.Transform);
         GolfHudTemplates.Give(manager.playerTemplate);
         HoleEndScreens.Give(manager.playerTemplate.GetComponent<GolfController>()!, hud.canvas!.Transform);

@@ -102,10 +102,12 @@ internal static class GolfHudBuilder
         persistent.ballSelectPopup = MainMenu.GearPopupBuilder.ItemPopup(root);
         SetScreenBuilder.Build(root);
         DebugPanel.Build(ScreenKit.Fill("DebugMenu", root));
-        foreach (string tag in new[] { "GameTimer", "ShotHUD", "PersistentHUD-Multiplayer", "EnemyUIPopUP" })
+        foreach (string tag in new[] { "GameTimer", "ShotHUD", "EnemyUIPopUP" })
         {
             ScreenKit.Fill(tag, root).GameObject.Tag = tag;
         }
+
+        BeltMatchHudBuilder.Build(root);
 
         RunningHudBuilder.Build(root);
         LivesPopUpBuilder.Build(root);

@@ -428,37 +428,7 @@ internal static class MenuScreens
         return screen.GameObject;
     }
 
-    private static GameObject Belts(Transform shelf)
-    {
-        RectTransform screen = MenuKit.Template("MultiplayerScreen", shelf, popup: false);
-        MultiplayerScreenController belts = screen.GameObject.AddComponent<MultiplayerScreenController>();
-        (belts.content, RectTransform rt, Button face) = MenuKit.CardRow(screen, "Belts", "BeltCard", Middle, new Vector2(1760, 720), new Vector2(330, 680), 24);
-        BeltCardController card = rt.GameObject.AddComponent<BeltCardController>();
-        card.selectButton = face;
-        card.beltImage = MenuKit.Sliced("BeltStrip", rt, MenuArt.WhitePill(), new Vector2(0, 270), new Vector2(260, 54));
-        card.beltNameText = MenuKit.Label("BeltName", rt, string.Empty, MenuStyle.Subheading, new Vector2(0, 190), new Vector2(310, 56));
-        MenuKit.Label("FeeLabel", rt, "Fee", MenuStyle.Small, new Vector2(-70, 120), new Vector2(140, 40), MenuStyle.Muted);
-        MenuKit.Icon("FeeIcon", rt, IconKind.Gold, new Vector2(10, 120), 44);
-        card.feeText = MenuKit.Label("Fee", rt, "0", MenuStyle.Body, new Vector2(100, 120), new Vector2(120, 44), MenuStyle.Gold, TextAnchor.MiddleLeft);
-        MenuKit.Label("WinLabel", rt, "Win", MenuStyle.Small, new Vector2(-70, 60), new Vector2(140, 40), MenuStyle.Muted);
-        MenuKit.Icon("WinIcon", rt, IconKind.Gold, new Vector2(10, 60), 44);
-        card.winningsText = MenuKit.Label("Winnings", rt, "0", MenuStyle.Body, new Vector2(100, 60), new Vector2(120, 44), MenuStyle.Gold, TextAnchor.MiddleLeft);
-        // Room for nine rows: the Green belt lists nine holes.
-        RectTransform holes = MenuKit.Place("BeltHoles", rt, new Vector2(0, -110), new Vector2(300, 250));
-        holes.GameObject.AddComponent<LayoutGroup>().Axis = RectAxis.Vertical;
-        card.courseSocket = holes;
-        RectTransform row = MenuKit.Place("BeltHole", holes, Vector2.Zero, new Vector2(300, 26));
-        row.GameObject.AddComponent<HoleOnBelt>().holeName = MenuKit.Label("HoleName", row, string.Empty, MenuStyle.Tiny - 4, Vector2.Zero, new Vector2(300, 26), MenuStyle.Muted);
-        row.GameObject.SetActive(false);
-        card.holeOnCourse = row.GameObject;
-        MenuKit.Icon("TrophyIcon", rt, IconKind.Trophy, new Vector2(-120, -290), 40);
-        card.trophiesText = MenuKit.Label("Trophies", rt, string.Empty, MenuStyle.Tiny, new Vector2(20, -290), new Vector2(260, 40));
-        RectTransform locked = MenuKit.Place("Lock", rt, new Vector2(110, 300), new Vector2(70));
-        MenuKit.Icon("LockIcon", locked, IconKind.Lock, Vector2.Zero, 70);
-        card.lockImage = locked.GameObject;
-        belts.beltCardPrefab = rt.GameObject;
-        return screen.GameObject;
-    }
+    private static GameObject Belts(Transform shelf) => BeltCardTemplate.Screen(shelf);
 
     private static GameObject Matchmaking(Transform shelf)
     {

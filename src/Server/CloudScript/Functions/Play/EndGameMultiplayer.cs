@@ -9,10 +9,11 @@ namespace Korvalt.Server.CloudScript.Functions.Play;
 /// <summary>
 /// "endGameMultiplayer" {BeltId, the end-game set}: a belt match started with that belt's fee on that hole
 /// ends. The server decides the result: the player's score against the score of the opponent it served,
-/// a higher score a win, an equal or lower one not. A win adds the belt's TrophyGain to "Trophies" and
+/// higher a win, equal a draw, lower a loss. A win adds the belt's TrophyGain to "Trophies" and
 /// "BeltTrophy_{BeltId}", never taking the total above the belt's TrophyMax, and pays its Winnings; a
-/// loss takes TrophyLoss, never below 0. The match's gold is the last game's. Answers {trophies}: the
-/// change of the player's total.
+/// loss takes TrophyLoss, never below 0; a draw changes neither. The match's gold is the last game's, and
+/// its score earns experience as every hole's does. Answers {trophies, result, xp}: the change of the
+/// player's total, "Win", "Loss" or "Draw", and the experience total.
 /// </summary>
 internal sealed class EndGameMultiplayer : ICloudFunction
 {
@@ -38,19 +39,30 @@ internal sealed class EndGameMultiplayer : ICloudFunction
         record.BeltOpponent = null;
         record.Write(call);
         HoleEnd.Record(function, result, null);
-        bool won = result.Score > opponent.Score;
+        int comparison = result.Score.CompareTo(opponent.Score);
         int before = PlayerStatistics.Value(call, StatisticNames.Trophies);
-        int change = won ? Math.Min(Math.Max(0, belt.TrophyGain), Math.Max(0, belt.TrophyMax - before)) : -Math.Max(0, belt.TrophyLoss);
+        int change = comparison switch
+        {
+            > 0 => Math.Min(Math.Max(0, belt.TrophyGain), Math.Max(0, belt.TrophyMax - before)),
+            < 0 => -Math.Min(Math.Max(0, belt.TrophyLoss), before),
+            _ => 0,
+        };
         int after = PlayerStatistics.Add(call, StatisticNames.Trophies, change);
         PlayerStatistics.Add(call, StatisticNames.BeltTrophies(beltId), change);
-        int gold = won ? Math.Max(0, belt.Winnings) : 0;
+        int gold = comparison > 0 ? Math.Max(0, belt.Winnings) : 0;
         if (gold > 0)
         {
             Wallet.Add(call, "GC", gold, $"belt match {beltId}");
         }
 
         LastGameGold.Record(function, gold);
+        int xp = PlayerStatistics.Add(call, StatisticNames.Exp, HoleEnd.Experience(result.Score));
 
-        return new JsonObject { ["trophies"] = after - before };
+        return new JsonObject
+        {
+            ["trophies"] = after - before,
+            ["result"] = comparison switch { > 0 => "Win", < 0 => "Loss", _ => "Draw" },
+            ["xp"] = xp,
+        };
     }
 }
