@@ -131,6 +131,7 @@ internal static class PlayerTemplate
         thrower.runningController = runningController;
         thrower.runningBehavior = running;
         RunnerTouch(runner, running, runningController);
+        DashTrail.Build(template.Transform, running, effects);
         player.RunCameraSocket = Child(runner.Transform, "RunCameraSocket");
         gc.runNinjaRef = runner;
         return template;
