@@ -1,4 +1,5 @@
 using System.Globalization;
+using Korvalt.Audio.Sets;
 using Korvalt.Backend;
 using Korvalt.Core;
 using Korvalt.Engine;
@@ -29,6 +30,9 @@ public class UpgradeSequenceScreenController : Behaviour
     public float statTweenDuration = 0.8f;
     public float statRollupInterval = 0.25f;
     public GameObject? statBlockPrefab;
+
+    /// <summary>Ticks each row's count-up on a tally line of its own; without it the rows count silently.</summary>
+    public ScoreSoundController? scoreSoundController;
     public StatSprites? icons;
     public GameObject? collect;
     public Image? iconImage;
@@ -84,12 +88,14 @@ public class UpgradeSequenceScreenController : Behaviour
         specialPropertyController?.GameObject.SetActive(false);
     }
 
-    /// <summary>Every row counts up, each a little after the one before; the collect button shows at once.</summary>
+    /// <summary>Every row counts up to its tally tick, each a little after the one before; the collect button shows at once.</summary>
     public void RollupStats()
     {
         for (int i = 0; i < _statBlocks.Count; i++)
         {
-            _statBlocks[i].RollupStat(statTweenDuration, statRollupInterval * i, null, false);
+            int line = i;
+            Action? tally = scoreSoundController == null ? null : () => scoreSoundController.PlayTally(statTweenDuration, line);
+            _statBlocks[i].RollupStat(statTweenDuration, statRollupInterval * i, tally, false);
         }
 
         ShowCollectButton();

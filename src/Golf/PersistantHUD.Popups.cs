@@ -1,10 +1,11 @@
 using Korvalt.Core;
+using Korvalt.Course.Players;
 using Korvalt.Engine;
 
 namespace Korvalt.Golf;
 
 /// <summary>The persistent HUD's hearts, its warning banner, the ball popup and the purchase confirmation over the game.</summary>
-public partial class PersistantHUD : IHoleBallPopup
+public partial class PersistantHUD : IHoleBallPopup, IWarningBanner
 {
     /// <summary>Seconds the warning banner shows for one call.</summary>
     public const float WarningSeconds = 3;

@@ -14,6 +14,9 @@ public static class CourseObjects
 {
     public const string Folder = "CourseObjects/";
 
+    /// <summary>How far beyond a hazard's own size its warning zone reaches, so the banner comes before the danger.</summary>
+    public const float WarningMargin = 25f;
+
     /// <summary>Impact points a meteor shower spreads over its area.</summary>
     public const int MeteorPoints = 9;
 
@@ -59,6 +62,8 @@ public static class CourseObjects
             return;
         }
 
+        WarningZone(marker);
+
         if (hazard.GetComponentInChildren<Obstacle>() is { } obstacle)
         {
             // The obstacle's box lies along the world's axes whatever the marker's turn.
@@ -81,6 +86,16 @@ public static class CourseObjects
         {
             SpreadImpactPoints(shower.Transform, marker.Size);
         }
+    }
+
+    /// <summary>A trigger around the hazard that raises the warning banner as the runner comes into it.</summary>
+    private static void WarningZone(HoleMarker marker)
+    {
+        var zone = new GameObject(RunnerTriggerContacts.WarningTag) { Tag = RunnerTriggerContacts.WarningTag };
+        zone.Transform.SetParent(marker.Transform, false);
+        SphereCollider area = zone.AddComponent<SphereCollider>();
+        area.IsTrigger = true;
+        area.Radius = MathF.Max(marker.Size, 0) + WarningMargin;
     }
 
     /// <summary>Impact points on the ground over a disc of <paramref name="radius"/>, the same for the same spot.</summary>

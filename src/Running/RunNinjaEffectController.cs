@@ -21,6 +21,9 @@ public class RunNinjaEffectController : Behaviour
     /// <summary>The last effect made; earlier ones end by themselves.</summary>
     public GameObject? currentEffect;
 
+    /// <summary>The dash's trail with its own animator (<see cref="DashAnimation"/>).</summary>
+    public GameObject? dashObject;
+
     /// <summary>The model the dash effect hangs on.</summary>
     public Transform? skinModel;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Korvalt.Core;
 using Korvalt.Engine;
+using Korvalt.Engine.Animation;
 using Korvalt.Engine.Rendering;
 
 namespace Korvalt.Running;
@@ -18,6 +19,9 @@ public sealed class RunnerCombat : RunnerPart
     /// <summary>Seconds between the dash press and the dash.</summary>
     public const float DashArmTime = 0.1f;
 
+    public const string DashTrigger = "Dash";
+    public const string DashWhileRunTrigger = "DashWhileRun";
+
     /// <summary>Seconds the model shows red after a hit.</summary>
     public const float FlashTime = 0.3f;
 
@@ -31,6 +35,9 @@ public sealed class RunnerCombat : RunnerPart
     public float _dashVelocity = 400f;
     public float _currDashVel;
     public float _dashDecel = 100f;
+
+    /// <summary>The dash's trail is playing where the dash began and does not follow the runner.</summary>
+    public bool isDashEffect;
 
     /// <summary>Next combo index, 0 to 5; never reset, so swings walk through the six in turn.</summary>
     public int currentCombo;
@@ -243,6 +250,12 @@ public sealed class RunnerCombat : RunnerPart
         }
 
         CancelSwing();
+        if (Runner.effectController?.dashObject?.GetComponent<Animator>() is { } trail)
+        {
+            isDashEffect = true;
+            trail.SetTrigger(Runner.currentSpeed > 0 ? DashWhileRunTrigger : DashTrigger);
+        }
+
         if (_dashArmTimer <= 0)
         {
             _dashArmTimer = DashArmTime;
@@ -257,7 +270,6 @@ public sealed class RunnerCombat : RunnerPart
         Runner.animState = RunningBehavior.AnimState.DASH;
         Runner.Animation.CrossFadeToNewAnim(RunningBehavior.AnimState.DASH, 0.01f);
         Runner.isDashing = true;
-        Runner.effectController?.PlayNinjaDashEffect();
     }
 
     public void UpdatePlayDash(float step)

@@ -1,14 +1,17 @@
 using System.Numerics;
 using Korvalt.Engine;
+using Korvalt.Engine.Physics;
 
 namespace Korvalt.Running;
 
 /// <summary>
 /// One player's registry of the pickups on the course: each frame it collects those its runner has come
-/// within reach of, and it plays the runner's throw sound.
+/// within reach of, as well as those its runner's trigger touches, and it plays the runner's throw sound.
 /// </summary>
 public class RunningController : Behaviour
 {
+    public const string PickupTag = "Pickup";
+
     /// <summary>A pickup is within reach under this horizontal distance.</summary>
     public const float ReachAcross = 12f;
 
@@ -40,6 +43,15 @@ public class RunningController : Behaviour
         pickups.Add(pickup);
         pickup.SeedBobbing(rotationSeed);
         rotationSeed += rotationInc;
+    }
+
+    /// <summary>Collects the pickup the runner's trigger touched; another player's copy of it is left to that player.</summary>
+    public void HitObject(Collider other)
+    {
+        if (other.CompareTag(PickupTag) && other.GetComponent<PickupController>() is { } pickup && pickup.runningController == this)
+        {
+            pickup.Pickup();
+        }
     }
 
     public void playShurikenSound() => (runNinja ?? ninjaRef?.GetComponent<RunningBehavior>())?.ninjaSoundController?.PlayShuriken();

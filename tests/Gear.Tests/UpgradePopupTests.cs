@@ -1,4 +1,5 @@
 using System.Globalization;
+using Korvalt.Audio.Sets;
 using Korvalt.Backend;
 using Korvalt.Core;
 using Korvalt.Engine;
@@ -70,6 +71,34 @@ public sealed class UpgradePopupTests : MenuFixture
         Assert.Single(Calls(CloudScriptFunctions.PurchaseItemUpgrade));
         Assert.Equal((2, 5, 7), (LevelInfo.GetItemLevel(Driver.InstanceData), Player.Inventory.ShardsForItem(Driver.CatalogData), Player.Gold));
         Assert.Equal((5, 7, "{\"Level\":\"2\"}"), (Uses(ShardId), Balance("GC"), Scalar<string>("SELECT custom_data FROM items WHERE item_id = 'Driver-Bamboo'")));
+    }
+
+    [Fact]
+    public void EachStatRowOfTheUpgradeTicksOnATallyLineOfItsOwn()
+    {
+        LevelInfo.UpgradePrice(1, out int shards, out int gold);
+        Give(shards, gold, 0);
+        Open().UpgradeItem();
+        Assert.True(RunUntil(() => SceneManager.IsLoaded(MainController.ScenesFolder + MainController.UpgradeSequenceSceneName)));
+
+        UpgradeSequenceScreenController screen = EngineObject.FindObjectOfType<UpgradeSequenceScreenController>()!;
+        ScoreSoundController tally = screen.scoreSoundController!;
+        var ticked = new HashSet<int>();
+        Assert.True(RunUntil(() =>
+        {
+            for (int i = 0; i < tally.tallySources.Count; i++)
+            {
+                if (tally.tallySources[i].IsPlaying)
+                {
+                    ticked.Add(i);
+                }
+            }
+
+            return ticked.Count >= screen.StatBlocks.Count && screen.StatBlocks.Count > 0;
+        }));
+        Assert.Equal(Enumerable.Range(0, screen.StatBlocks.Count), ticked.Order());
+        Host.Step(120);
+        Assert.DoesNotContain(tally.tallySources, source => source.IsPlaying);
     }
 
     [Fact]

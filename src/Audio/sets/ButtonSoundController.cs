@@ -4,7 +4,7 @@ using Korvalt.Engine.Audio;
 namespace Korvalt.Audio.Sets;
 
 /// <summary>A button's tap; without a clip of its own it takes the game's standard click.</summary>
-internal class ButtonSoundController : SoundController
+public class ButtonSoundController : SoundController
 {
     public const string DefaultClickPath = "Audio/Universal/ButtonClick1";
 

@@ -6,7 +6,7 @@ using Korvalt.Engine.IO;
 namespace Korvalt.Audio.Sets;
 
 /// <summary>The tally ticks of the score lines and stat roll-ups, one looping source per line that may sound at once.</summary>
-internal class ScoreSoundController : SoundsController
+public class ScoreSoundController : SoundsController
 {
     public AudioClip? tallySound;
     public List<AudioSource> tallySources = new();

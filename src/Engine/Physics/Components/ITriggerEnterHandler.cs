@@ -1,7 +1,7 @@
 namespace Korvalt.Engine.Physics;
 
 /// <summary>A behaviour told when one of its object's colliders starts to overlap a trigger, or its trigger is entered.</summary>
-internal interface ITriggerEnterHandler
+public interface ITriggerEnterHandler
 {
     void OnTriggerEnter(Collider other);
 }

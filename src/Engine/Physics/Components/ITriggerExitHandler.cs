@@ -1,7 +1,7 @@
 namespace Korvalt.Engine.Physics;
 
 /// <summary>A behaviour told when an overlap with a trigger ends, also when the other collider was disabled or destroyed.</summary>
-internal interface ITriggerExitHandler
+public interface ITriggerExitHandler
 {
     void OnTriggerExit(Collider other);
 }

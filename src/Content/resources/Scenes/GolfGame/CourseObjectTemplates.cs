@@ -58,6 +58,7 @@ internal static class CourseObjectTemplates
         Part(root.Transform, "CoinFace", PrimitiveType.Cylinder, Vector3.Zero, new Vector3(2.6f, 0.18f, 2.6f), Gold).Transform.LocalRotation = upright;
         Part(root.Transform, "CoinRim", PrimitiveType.Cylinder, Vector3.Zero, new Vector3(2.9f, 0.12f, 2.9f), GoldRim).Transform.LocalRotation = upright;
         coin.pickupEffect = Effect("CoinSparkle");
+        Touchable(root, 1.5f);
         return root;
     }
 
@@ -74,7 +75,17 @@ internal static class CourseObjectTemplates
         halo.GetComponent<MeshRenderer>()!.Unlit = true;
         zarvo.hide = [halo];
         zarvo.pickupEffect = Effect("ZarvoBurst");
+        Touchable(root, 2.2f);
         return root;
+    }
+
+    /// <summary>The trigger the runner collects a pickup by running through.</summary>
+    private static void Touchable(GameObject pickup, float radius)
+    {
+        pickup.Tag = RunningController.PickupTag;
+        SphereCollider touch = pickup.AddComponent<SphereCollider>();
+        touch.IsTrigger = true;
+        touch.Radius = radius;
     }
 
     /// <summary>A fence of sharpened stakes, 2 wide and as deep as the obstacle's default box.</summary>

@@ -23,6 +23,7 @@ internal static class PauseMenu
         rt.AnchorMin = rt.AnchorMax = TopLeft;
         rt.AnchoredPosition = new Vector2(140, -250);
         rt.LocalScale = new Vector3(0.8f, 0.8f, 1);
+        hud.warningUI = WarningBanner.Build(persistent);
         hud.popupParent = canvas;
         hud.settingsPopupTemplate = Popup(canvas);
         return hud;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Korvalt.Audio.Sets;
 using Korvalt.Course.Stats;
 using Korvalt.Engine;
+using Korvalt.Engine.Physics;
 using Korvalt.Engine.Rendering;
 using Korvalt.Golf;
 using Korvalt.Golf.Audio;
@@ -26,6 +27,9 @@ internal static class PlayerTemplate
     public const float BallRideHeight = 0.5f;
 
     public const string BallModelName = "BallModel";
+
+    /// <summary>The runner's touch reaches from its feet a little over its head, up to a coin's bobbing height.</summary>
+    public const float RunnerTouchRadius = 2.5f;
 
     public static GameObject Build(Transform parent)
     {
@@ -126,9 +130,24 @@ internal static class PlayerTemplate
         thrower.rangedAttackContainer = Child(template.Transform, "RangedAttackContainer").Transform;
         thrower.runningController = runningController;
         thrower.runningBehavior = running;
+        RunnerTouch(runner, running, runningController);
+        DashTrail.Build(template.Transform, running, effects);
         player.RunCameraSocket = Child(runner.Transform, "RunCameraSocket");
         gc.runNinjaRef = runner;
         return template;
+    }
+
+    /// <summary>The runner's body as a trigger: the coins it runs through and the warning zones it enters.</summary>
+    private static void RunnerTouch(GameObject runner, RunningBehavior running, RunningController runningController)
+    {
+        runner.AddComponent<Rigidbody>();
+        SphereCollider body = runner.AddComponent<SphereCollider>();
+        body.IsTrigger = true;
+        body.Center = new Vector3(0, RunnerTouchRadius, 0);
+        body.Radius = RunnerTouchRadius;
+        RunnerTriggerContacts contacts = runner.AddComponent<RunnerTriggerContacts>();
+        contacts.runner = running;
+        contacts.runningController = runningController;
     }
 
     private static GameObject Child(Transform parent, string name)

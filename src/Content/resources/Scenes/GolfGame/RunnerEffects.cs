@@ -127,14 +127,21 @@ internal static class RunnerEffects
     private static GameObject Dash()
     {
         var root = new GameObject("DashVfx");
+        DashStreaks(root.Transform);
+        Puff(root, 0.35f, 1.3f, 0);
+        return root;
+    }
+
+    /// <summary>Four glowing streaks either side of the body, drawn unlit.</summary>
+    internal static void DashStreaks(Transform parent)
+    {
         for (int i = 0; i < 4; i++)
         {
             float x = (i % 2 == 0 ? -0.7f : 0.7f) * (1 + (i / 2));
-            Part(root.Transform, string.Empty, PrimitiveType.Cube, new Vector3(x, 2.5f, (i / 2) - 0.5f), new Vector3(0.14f, 4f, 0.14f), DashColour);
+            MeshRenderer streak = Part(parent, string.Empty, PrimitiveType.Cube, new Vector3(x, 2.5f, (i / 2) - 0.5f), new Vector3(0.14f, 4f, 0.14f), DashColour).GetComponent<MeshRenderer>()!;
+            streak.Unlit = true;
+            streak.CastShadows = false;
         }
-
-        Puff(root, 0.35f, 1.3f, 0);
-        return root;
     }
 
     /// <summary>A blade (or a pole with a head) that points along the socket's up axis from the grip.</summary>

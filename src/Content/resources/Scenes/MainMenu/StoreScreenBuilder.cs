@@ -1,4 +1,5 @@
 using System.Numerics;
+using Korvalt.Audio.Sets;
 using Korvalt.Engine;
 using Korvalt.Engine.Rendering;
 using Korvalt.Engine.UI;
@@ -123,6 +124,8 @@ internal static class StoreScreenBuilder
         reward.adImage = MenuKit.Icon("VideoBadge", card, IconKind.Video, new Vector2(90, 180), 64).GameObject;
         Button claim = MenuKit.Button("ClaimButton", card, "Collect", new Vector2(0, -162), new Vector2(220, 80), BtnColor.Green, IconKind.Video, MenuStyle.Small);
         claim.Calls<FreeRewardController>(r => r.OnClaimClick());
+        claim.GameObject.AddComponent<ButtonSoundController>();
+        claim.Calls<ButtonSoundController>(tap => tap.PlayButtonTapped());
         (reward.cooldownBlocker, reward.timingBannerText) = Blocker(card, CardSize, string.Empty);
         reward.timingBanner = reward.cooldownBlocker;
         card.GameObject.SetActive(false);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Korvalt.Audio.Sets;
 using Korvalt.Core;
 using Korvalt.Engine;
 using Korvalt.Engine.Rendering;
@@ -26,6 +27,7 @@ internal static class UpgradeSequenceScene
         var holder = new GameObject("UpgradeSequence", typeof(RectTransform));
         holder.Transform.SetParent(canvas.Transform, false);
         UpgradeSequenceScreenController screen = holder.AddComponent<UpgradeSequenceScreenController>();
+        screen.scoreSoundController = holder.AddComponent<ScoreSoundController>();
         Transform root = canvas.Transform;
         MenuKit.Label("Title", root, "Upgrade complete!", MenuStyle.Title, new Vector2(0, 430), new Vector2(1400, 100), MenuStyle.Gold);
 
