@@ -90,4 +90,22 @@ public sealed class StoreTextTests : IDisposable
     [Fact]
     public void ADaysClaimKeyIsItsClassAndNumber() =>
         Assert.Equal("CurrencyBundle-2", FreeStoreRewardController.ClaimKey(new FreeStoreRewardDay { ItemClass = "CurrencyBundle", Day = 2 }));
+
+    [Theory]
+    [InlineData(12, 20, "12/20", 0.6f)]
+    [InlineData(0, 5, "0/5", 0f)]
+    [InlineData(25, 20, "25/20", 1f)]
+    public void TheRewardPopupsBarCountsShardsAgainstTheNextUpgrade(int owned, int price, string text, float fill)
+    {
+        (string shown, float filled) = FreeStoreRewardDayItem.UpgradeBar(owned, price);
+        Assert.Equal(text, shown);
+        Assert.Equal(fill, filled, 3);
+    }
+
+    [Theory]
+    [InlineData("Coins", 250, "250")]
+    [InlineData("Gems", 30, "30")]
+    [InlineData("Ball", 3, "x3")]
+    public void TheRewardPopupCountsItemsButNotCurrencies(string type, int amount, string shown) =>
+        Assert.Equal(shown, FreeStoreRewardDayItem.AmountLine(type, amount));
 }

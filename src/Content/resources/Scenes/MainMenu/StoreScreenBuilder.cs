@@ -133,6 +133,7 @@ internal static class StoreScreenBuilder
     {
         RectTransform card = Card(templates, "DailyRewardCard", CardSize);
         FreeStoreRewardController reward = card.GameObject.AddComponent<FreeStoreRewardController>();
+        reward.dayReward = FreeStoreRewardPopupBuilder.Build(templates);
         MenuKit.Label("Title", card, "Daily Deals", MenuStyle.Tiny, new Vector2(0, 185), new Vector2(250, 40), MenuStyle.Muted);
         reward.rewardImage = MenuKit.Icon("RewardIcon", card, IconKind.Gift, new Vector2(0, 80), 150);
         reward.rewardName = MenuKit.Label("RewardName", card, string.Empty, MenuStyle.Tiny, new Vector2(0, -30), new Vector2(250, 60));
