@@ -108,4 +108,17 @@ public sealed class StoreTextTests : IDisposable
     [InlineData("Ball", 3, "x3")]
     public void TheRewardPopupCountsItemsButNotCurrencies(string type, int amount, string shown) =>
         Assert.Equal(shown, FreeStoreRewardDayItem.AmountLine(type, amount));
+
+    [Theory]
+    [InlineData(null, 7, 0L, true)]
+    [InlineData(3, 7, 1L, false)]
+    [InlineData(3, 7, 0L, true)]
+    [InlineData(7, 7, -1L, true)]
+    [InlineData(null, 0, 0L, false)]
+    public void TheFreeStoreBadgeShowsOnceTheNextDayIsDueByTheServersClock(int? claimed, int days, long openAfterNowMs, bool shown)
+    {
+        const long Now = 1_767_348_000_000;
+        FreeStoreRewardDay? saved = claimed is int day ? new FreeStoreRewardDay { Day = day, RewardTimer = Now + openAfterNowMs } : null;
+        Assert.Equal(shown, FreeStoreTimer.IsDue(days, saved, DateTimeOffset.FromUnixTimeMilliseconds(Now).UtcDateTime));
+    }
 }

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using Korvalt.Core;
 using Korvalt.Engine;
 using Korvalt.Engine.UI;
@@ -17,7 +16,6 @@ public class FreeStoreRewardDayItem : Behaviour
     public Image? rewardPopUpImage;
     public Text? rewardPopUpDisplayName;
     public Text? rewardPopUpRewardAmount;
-    public RectTransform? rewardAmountTransform;
     public GameObject? sliderObj;
     public Slider? slider;
     public Text? upgradeText;
@@ -86,11 +84,6 @@ public class FreeStoreRewardDayItem : Behaviour
         ArrowImage?.GameObject.SetActive(item && owned != null);
         if (!item || owned == null)
         {
-            if (rewardAmountTransform != null && !item)
-            {
-                rewardAmountTransform.AnchoredPosition = new Vector2(0, 100);
-            }
-
             return;
         }
 
