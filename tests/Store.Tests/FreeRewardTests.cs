@@ -1,5 +1,6 @@
 using Korvalt.Core;
 using Korvalt.Engine;
+using Korvalt.Engine.UI;
 using Korvalt.Platform.Ads;
 using Korvalt.Server.CloudScript.Functions.Store;
 using Korvalt.Services;
@@ -61,5 +62,32 @@ public sealed class FreeRewardTests : IDisposable
         Assert.Equal(_c.Balance("GC"), _c.Player.Gold);
         Assert.Equal((1, true), (_c.Player.FreeStoreRewardDay!.Day, _c.Player.FreeStoreRewardDay.RewardClaimed));
         Assert.Equal(1, _c.SentCount("awardFreeStoreReward"));
+    }
+
+    [Fact]
+    public void TheDailyRewardsPopupShowsTheGrantAndTheCardMovesOnOnlyOnceItIsTapped()
+    {
+        var screen = new GameObject("Store");
+        FreeStoreRewardController card = new GameObject("DailyCard").AddComponent<FreeStoreRewardController>();
+        card.Transform.SetParent(screen.Transform, false);
+        card.rewardName = new GameObject("Name").AddComponent<Text>();
+        var template = new GameObject("Template");
+        FreeStoreRewardDayItem item = template.AddComponent<FreeStoreRewardDayItem>();
+        (item.rewardPopUpRewardAmount, item.sliderObj) = (new GameObject("Amount").AddComponent<Text>(), new GameObject("Bar"));
+        template.SetActive(false);
+        card.dayReward = template;
+        _c.Game.Settle();
+
+        _c.Run(card.ClaimAction);
+
+        FreeStoreRewardDayItem popup = screen.Transform.Find("FreeStoreRewardPopup")!.GameObject.GetComponent<FreeStoreRewardDayItem>()!;
+        Assert.Equal("50", popup.rewardPopUpRewardAmount!.Value);
+        Assert.False(popup.sliderObj!.ActiveSelf);
+        Assert.StartsWith("50", card.rewardName.Value);
+
+        popup.OnClickedRewardPopUp();
+        _c.Game.Settle();
+        Assert.StartsWith("x3", card.rewardName.Value);
+        Assert.Null(screen.Transform.Find("FreeStoreRewardPopup"));
     }
 }

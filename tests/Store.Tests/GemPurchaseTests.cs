@@ -1,5 +1,6 @@
 using Korvalt.Core;
 using Korvalt.Engine;
+using Korvalt.Engine.UI;
 using Korvalt.Store;
 
 namespace Korvalt.Tests.Store;
@@ -35,6 +36,26 @@ public sealed class GemPurchaseTests : IDisposable
         Buy(pack);
 
         Assert.Equal((before, pack.Price, records), (_c.Snapshot(), _c.Player.Gems, _c.Player.StoreTracking.StorePurchases.Count));
+    }
+
+    [Fact]
+    public void ABoughtCardsFrameComesForwardOverTheScreenThenGoesWhileTheCardStaysBought()
+    {
+        var root = new GameObject("Canvas", typeof(RectTransform));
+        var card = new GameObject("Card", typeof(RectTransform));
+        card.Transform.SetParent(root.Transform, false);
+        StoreCardController controller = card.AddComponent<StoreCardController>();
+        controller.rarityImage = new GameObject("Rarity", typeof(RectTransform)).AddComponent<Image>();
+        controller.rarityImage.Transform.SetParent(card.Transform, false);
+        controller.purchaseBlocker = new GameObject("Blocker");
+
+        controller.Purchased();
+
+        Assert.True(_c.Game.RunUntil(() => root.Transform.Find("BoughtFrame") != null));
+        Assert.Same(root.Transform.GetChild(root.Transform.ChildCount - 1), root.Transform.Find("BoughtFrame"));
+        Assert.True(_c.Game.RunUntil(() => root.Transform.Find("BoughtFrame") == null));
+        Assert.True(controller.purchaseBlocker.ActiveSelf);
+        Assert.NotNull(card.Transform.Find("Rarity"));
     }
 
     private void Buy(StoreData.StoreStock pack)

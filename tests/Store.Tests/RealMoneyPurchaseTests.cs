@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Korvalt.Core;
 using Korvalt.Engine;
+using Korvalt.Engine.UI;
 using Korvalt.Platform.Purchasing;
 using Korvalt.Store;
 
@@ -128,6 +129,34 @@ public sealed class RealMoneyPurchaseTests : IDisposable
 
         Assert.Equal((gems + 80, gems + 80), (_c.Balance("KV"), _c.Player.Gems));
         Assert.Equal(2, Validations);
+    }
+
+    [Fact]
+    public void TheDailyOfferPanelShowsItsContentsThenStaysBoughtAndASecondPurchaseTheSameDayPaysNothing()
+    {
+        (int gold, int gems) = (_c.Player.Gold, _c.Player.Gems);
+        var root = new GameObject("Canvas", typeof(RectTransform));
+        SpecialOfferController panel = new GameObject("Offer", typeof(RectTransform)).AddComponent<SpecialOfferController>();
+        panel.Transform.SetParent(root.Transform, false);
+        var slot = new GameObject("Slot", typeof(RectTransform));
+        slot.Transform.SetParent(panel.Transform, false);
+        panel.specialOfferItems = [slot.AddComponent<SpecialOfferItem>()];
+        panel.cooldownBlocker = new GameObject("Blocker");
+
+        _c.Run(panel.OnBuyClick);
+        _c.Run(_dialog.Buy);
+        Assert.True(_c.Game.RunUntil(() => _c.Player.HasPurchasedSpecialOfferToday));
+        Assert.True(panel.IsBlocked);
+        Assert.True(_c.Game.RunUntil(() => panel.IsDone));
+
+        Assert.False(panel.IsBlocked);
+        Assert.True(panel.cooldownBlocker.ActiveSelf);
+        Assert.Equal((gold + 2000, gems + 100), (_c.Player.Gold, _c.Player.Gems));
+
+        // A second purchase the same day, even from a client that did not block it, is refused.
+        string before = _c.Snapshot();
+        Assert.False(Buy(DailyOffer, TestShopChoice.Buy));
+        Assert.Equal((before, gold + 2000, gems + 100), (_c.Snapshot(), _c.Player.Gold, _c.Player.Gems));
     }
 
     private int Validations => _c.Game.Endpoint.Requests.Count(r => r.Operation == "ValidateGooglePlayPurchase");

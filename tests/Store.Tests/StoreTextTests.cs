@@ -90,4 +90,35 @@ public sealed class StoreTextTests : IDisposable
     [Fact]
     public void ADaysClaimKeyIsItsClassAndNumber() =>
         Assert.Equal("CurrencyBundle-2", FreeStoreRewardController.ClaimKey(new FreeStoreRewardDay { ItemClass = "CurrencyBundle", Day = 2 }));
+
+    [Theory]
+    [InlineData(12, 20, "12/20", 0.6f)]
+    [InlineData(0, 5, "0/5", 0f)]
+    [InlineData(25, 20, "25/20", 1f)]
+    public void TheRewardPopupsBarCountsShardsAgainstTheNextUpgrade(int owned, int price, string text, float fill)
+    {
+        (string shown, float filled) = FreeStoreRewardDayItem.UpgradeBar(owned, price);
+        Assert.Equal(text, shown);
+        Assert.Equal(fill, filled, 3);
+    }
+
+    [Theory]
+    [InlineData("Coins", 250, "250")]
+    [InlineData("Gems", 30, "30")]
+    [InlineData("Ball", 3, "x3")]
+    public void TheRewardPopupCountsItemsButNotCurrencies(string type, int amount, string shown) =>
+        Assert.Equal(shown, FreeStoreRewardDayItem.AmountLine(type, amount));
+
+    [Theory]
+    [InlineData(null, 7, 0L, true)]
+    [InlineData(3, 7, 1L, false)]
+    [InlineData(3, 7, 0L, true)]
+    [InlineData(7, 7, -1L, true)]
+    [InlineData(null, 0, 0L, false)]
+    public void TheFreeStoreBadgeShowsOnceTheNextDayIsDueByTheServersClock(int? claimed, int days, long openAfterNowMs, bool shown)
+    {
+        const long Now = 1_767_348_000_000;
+        FreeStoreRewardDay? saved = claimed is int day ? new FreeStoreRewardDay { Day = day, RewardTimer = Now + openAfterNowMs } : null;
+        Assert.Equal(shown, FreeStoreTimer.IsDue(days, saved, DateTimeOffset.FromUnixTimeMilliseconds(Now).UtcDateTime));
+    }
 }

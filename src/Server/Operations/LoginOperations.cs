@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Korvalt.Server.Accounts;
 using Korvalt.Server.Protocol;
+using Korvalt.Server.Purchases;
 using Korvalt.Server.Storage;
 
 namespace Korvalt.Server.Operations;
@@ -45,6 +46,7 @@ internal static class LoginOperations
 
         long? lastLogin = call.Db.Scalar("SELECT last_login_ms FROM accounts WHERE id = @a", ("@a", call.AccountId)) as long?;
         call.Db.Execute("UPDATE accounts SET last_login_ms = @t WHERE id = @a", ("@t", call.NowMs), ("@a", call.AccountId));
+        DailyOfferMark.LiftIfPast(call);
         return new JsonObject
         {
             ["PlayFabId"] = call.AccountId,

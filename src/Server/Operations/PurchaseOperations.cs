@@ -19,7 +19,8 @@ internal static class PurchaseOperations
     /// Checks a store receipt and pays it: a currency pack's currency ("IAP" title data), or a special
     /// offer's shards and currencies. The signature must be the store's, the product one sold for real money
     /// at exactly the price sent, in US dollars. A receipt id pays once: the same player's receipt sent
-    /// again answers Granted false and pays nothing; another player's is refused.
+    /// again answers Granted false and pays nothing; another player's is refused. Today's daily offer sells
+    /// once a server day.
     /// </summary>
     public static JsonNode ValidateGooglePlayPurchase(ServerCall call, RequestReader request)
     {
@@ -50,6 +51,12 @@ internal static class PurchaseOperations
             return Answer(receipt, granted: false);
         }
 
+        bool daily = item.ItemClass == "SpecialOffer" && DailyOfferMark.IsDailyOffer(call.State.TitleData(call.Now), item.ItemId);
+        if (daily && DailyOfferMark.BoughtToday(call))
+        {
+            throw new RefusalException(ServerErrors.NotAvailable, "Today's offer was bought already; it is for sale again tomorrow.");
+        }
+
         call.Db.Execute(
             "INSERT INTO receipts (order_id, account_id, product_id, at_ms) VALUES (@o, @a, @p, @t)",
             ("@o", receipt.OrderId), ("@a", call.AccountId), ("@p", receipt.ProductId), ("@t", call.NowMs));
@@ -62,6 +69,11 @@ internal static class PurchaseOperations
         else
         {
             PayBundle(cloud, item);
+        }
+
+        if (daily)
+        {
+            DailyOfferMark.Mark(call);
         }
 
         return Answer(receipt, granted: true);

@@ -1,3 +1,5 @@
+using System.Collections;
+using System.Numerics;
 using Korvalt.Backend;
 using Korvalt.Core;
 using Korvalt.Engine;
@@ -28,12 +30,17 @@ public class SpecialOfferController : Behaviour
     public Text? titleLabel;
     public Text? priceLabel;
     public SpecialOfferItem[] specialOfferItems = [];
+
+    /// <summary>The flying gold and gem pictures of the fly-in to the menu's counters.</summary>
+    public GameObject? goldIcon;
+    public GameObject? gemIcon;
     public GameObject? timingBanner;
     public GameObject? cooldownBlocker;
     public Button? buyButton;
     public StoreScreenController? storeScreenController;
 
     private bool _isWaitingForServer;
+    private readonly ViewRandom _flightRandom = new(nameof(SpecialOfferController));
 
     public SpecialOfferType OfferType { get; set; }
 
@@ -123,7 +130,8 @@ public class SpecialOfferController : Behaviour
 
             SpecialOfferItem item = specialOfferItems[slot++];
             item.AmountText = (int)Math.Min(amount, int.MaxValue);
-            item.ItemNameText = CurrencyTypeConverter.FromString(code) == CurrencyType.Gold ? "Gold" : "Gems";
+            item.Currency = CurrencyTypeConverter.FromString(code) == CurrencyType.Gold ? CurrencyType.Gold : CurrencyType.Gems;
+            item.ItemNameText = item.Currency == CurrencyType.Gold ? "Gold" : "Gems";
             item.SetItem(code);
         }
 
@@ -196,10 +204,47 @@ public class SpecialOfferController : Behaviour
         else
         {
             DataStore.LocalPlayerData.HasPurchasedSpecialOfferToday = true;
+        }
+
+        // The panel stays blocked, and the offer screen open, until the contents have been shown.
+        IsBlocked = true;
+        _isWaitingForServer = true;
+        StartCoroutine(AnimatePurchase());
+    }
+
+    /// <summary>
+    /// Each line of the bundle comes forward in turn, and a currency line's coins or gems fly to the menu's
+    /// counter; the balances themselves are the backend's, already mirrored when the purchase was granted.
+    /// </summary>
+    public IEnumerator AnimatePurchase()
+    {
+        MainMenuController? hub = MainMenuController.Instance;
+        foreach (SpecialOfferItem slot in specialOfferItems.Where(s => s.GameObject.ActiveSelf))
+        {
+            RectTransform rt = RectTransform.Of(slot.GameObject);
+            yield return PurchaseShow.Present(rt);
+            if (slot.Currency != CurrencyType.None && hub?.flightLayer is { } layer)
+            {
+                Component? counter = slot.Currency == CurrencyType.Gold ? hub.goldIconImage : hub.gemText;
+                Vector2 from = slot.itemImage != null ? ScreenPoint.Of(slot.itemImage) : rt.ScreenRect.Center;
+                yield return CoinFlight.Fly(_flightRandom, slot.Currency == CurrencyType.Gold ? goldIcon : gemIcon, layer, from, counter != null ? ScreenPoint.Of(counter) : from, 200, 0.5f, 0.5f, 1);
+                yield return new WaitForSecondsRealtime(PurchaseShow.StaySeconds);
+            }
+        }
+
+        _isWaitingForServer = false;
+        if (OfferType == SpecialOfferType.Daily)
+        {
             BlockerActive = true;
         }
 
+        foreach (SpecialOfferItem slot in specialOfferItems)
+        {
+            Destroy(slot.GameObject);
+        }
+
         IsDone = true;
+        IsBlocked = false;
         FindObjectOfType<PlayFabManager>()?.ReloadInventory();
     }
 }

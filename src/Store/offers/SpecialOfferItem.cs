@@ -13,6 +13,9 @@ public class SpecialOfferItem : Behaviour
     public Text? itemNameLabel;
     public Image? itemImage;
 
+    /// <summary>The currency a currency line shows; none for a line of shards.</summary>
+    public KVCore.Data.CurrencyType Currency { get; set; } = KVCore.Data.CurrencyType.None;
+
     public int AmountText
     {
         set => MenuText.Set(amountLabel, "x" + value.ToString(CultureInfo.InvariantCulture));

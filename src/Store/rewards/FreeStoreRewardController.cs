@@ -18,6 +18,8 @@ public class FreeStoreRewardController : Behaviour
 {
     public const long OpenTime = 86_400_000;
 
+    /// <summary>The popup shown once the backend granted the day.</summary>
+    public GameObject? dayReward;
     public Image? rewardImage;
     public Text? rewardText;
     public Text? rewardName;
@@ -45,6 +47,18 @@ public class FreeStoreRewardController : Behaviour
     /// <summary>A day's line: the amount and its name, with "x" before an item's count.</summary>
     public static string NameLine(FreeStoreRewardDay day) =>
         (day.RewardType is "Coins" or "Gems" ? string.Empty : "x") + day.Amount.ToString(CultureInfo.InvariantCulture) + "  " + MenuText.Get(day.DisplayName ?? string.Empty);
+
+    /// <summary>The picture of a day's reward, for the card and its popup alike.</summary>
+    public static IconKind IconOf(string? rewardType) => rewardType switch
+    {
+        "Coins" => IconKind.Gold,
+        "Gems" => IconKind.Gems,
+        "GolfClub" => IconKind.Club,
+        "Weapon" => IconKind.Weapon,
+        "NinjaSkin" => IconKind.Skin,
+        "Ball" => IconKind.Ball,
+        _ => IconKind.Gift,
+    };
 
     public void ClaimAction()
     {
@@ -107,16 +121,7 @@ public class FreeStoreRewardController : Behaviour
         MenuText.Set(rewardText, MenuText.Get("Free!!!"));
         if (rewardImage != null)
         {
-            rewardImage.Sprite = ItemIcons.Glyph(day.RewardType switch
-            {
-                "Coins" => IconKind.Gold,
-                "Gems" => IconKind.Gems,
-                "GolfClub" => IconKind.Club,
-                "Weapon" => IconKind.Weapon,
-                "NinjaSkin" => IconKind.Skin,
-                "Ball" => IconKind.Ball,
-                _ => IconKind.Gift,
-            });
+            rewardImage.Sprite = ItemIcons.Glyph(IconOf(day.RewardType));
         }
     }
 
@@ -149,11 +154,26 @@ public class FreeStoreRewardController : Behaviour
         };
         DataStore.LocalPlayerData.FreeStoreRewardDay = claimed;
         CloudScriptFunctions.UploadFreeStoreRewardsData(claimed, ok => Engine.IO.Log.Info(ok ? "Upload Free store rewards Data success" : "Upload Free store rewards Data Fail"));
-        _claiming = false;
-        ShowTrack();
         MainMenuController? hub = MainMenuController.Instance;
         hub?.CloseProcessingPopup();
-        hub?.OpenCurrencyPrompt(NameLine(day), MenuText.Get("Free!!!"));
+        Transform canvas = hub?.OpenPopups.Container ?? hub?.menuCanvas?.Transform ?? Transform.Root;
+        FreeStoreRewardDayItem? popup = dayReward == null ? null : Instantiate(dayReward, canvas).GetComponent<FreeStoreRewardDayItem>();
+        if (popup == null)
+        {
+            NextDay();
+            return;
+        }
+
+        popup.GameObject.Name = "FreeStoreRewardPopup";
+        popup.GameObject.SetActive(true);
+        popup.GetData(day.DisplayName, day.RewardType, day.ItemId, day.Amount, NextDay);
+    }
+
+    /// <summary>The popup went: the card shows the next day, counting down from the claim.</summary>
+    private void NextDay()
+    {
+        _claiming = false;
+        ShowTrack();
     }
 
     private void Failed()

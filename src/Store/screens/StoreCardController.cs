@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Globalization;
 using Korvalt.Core;
 using Korvalt.Engine;
@@ -79,7 +80,25 @@ public class StoreCardController : Behaviour
     public void PurchaseItem() => FindObjectOfType<StoreScreenController>()?.PurchaseItem(_storeStock.StoreId ?? string.Empty, _storeStock.Amount, _storeStock.Price, _type == StoreType.Ball);
 
     /// <summary>The backend sold the pack: it shows as bought for the rest of the period.</summary>
-    public void Purchased() => SetBought(true);
+    public void Purchased()
+    {
+        SetBought(true);
+        StartCoroutine(AnimatePurchase());
+    }
+
+    /// <summary>A copy of the card's frame comes forward and goes; the card itself stays, bought.</summary>
+    public IEnumerator AnimatePurchase()
+    {
+        if (rarityImage == null || rarityImage.Transform.Parent is not { } parent)
+        {
+            yield break;
+        }
+
+        GameObject copy = Instantiate(rarityImage.GameObject, parent);
+        copy.Name = "BoughtFrame";
+        yield return PurchaseShow.Present(RectTransform.Of(copy));
+        Destroy(copy);
+    }
 
     public Sprite GetRarity(Rarity rarity) => MenuArt.RarityTile(rarity);
 

@@ -56,6 +56,38 @@ public sealed class ReceiptValidationTests : IDisposable
         Assert.Equal("""[{"CurrencyType":"KV","CurrencyAmount":100},{"CurrencyType":"GC","CurrencyAmount":2000}]""", reported.ToJsonString());
     }
 
+    [Fact]
+    public void TheDailyOfferSellsOnceAServerDayAndItsMarkOutlivesARestart()
+    {
+        Assert.Equal(0, Error(Validate(Receipt(DailyOffer, "day-1"), price: 499)));
+        Assert.Equal("1", _s.ReadOnly("HasPurchasedSpecialOffer"));
+
+        // The same receipt again still answers; a second purchase the same day pays nothing.
+        Assert.False((bool)Validate(Receipt(DailyOffer, "day-1"), price: 499)["data"]!["Granted"]!);
+        string before = _s.Snapshot();
+        Assert.Equal(1014, Error(Validate(Receipt(DailyOffer, "day-1b"), price: 499)));
+        Assert.Equal(before, _s.Snapshot());
+
+        // Later the same day a new session still sees it bought.
+        _s.Clock.Advance(TimeSpan.FromHours(13));
+        _s.SwitchTo("player-one");
+        Assert.Equal("1", _s.ReadOnly("HasPurchasedSpecialOffer"));
+
+        // Past midnight on the server clock the mark lifts at login and the offer sells again.
+        _s.Clock.Advance(TimeSpan.FromHours(1));
+        _s.SwitchTo("player-one");
+        Assert.Equal("0", _s.ReadOnly("HasPurchasedSpecialOffer"));
+        Assert.Equal(0, Error(Validate(Receipt(DailyOffer, "day-2"), price: 499)));
+        Assert.Equal("1", _s.ReadOnly("HasPurchasedSpecialOffer"));
+    }
+
+    [Fact]
+    public void APackLeavesTheDailyOfferMarkAlone()
+    {
+        Validate(Receipt(Gems80));
+        Assert.NotEqual("1", _s.ReadOnly("HasPurchasedSpecialOffer"));
+    }
+
     public static TheoryData<string, string?, int, string, int> Refused => new()
     {
         { Receipt(Gems80), "bm90LWEtc2lnbmF0dXJl", 199, "USD", 1021 },

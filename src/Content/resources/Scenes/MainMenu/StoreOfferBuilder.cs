@@ -31,6 +31,10 @@ internal static class StoreOfferBuilder
         }
 
         offer.specialOfferItems = slots;
+        Transform icons = MenuKit.TemplateShelf("FlyingIcons");
+        icons.SetParent(panel.Transform, false);
+        offer.goldIcon = MenuKit.Icon("FlyingGold", icons, IconKind.Gold, Vector2.Zero, 56).GameObject;
+        offer.gemIcon = MenuKit.Icon("FlyingGem", icons, IconKind.Gems, Vector2.Zero, 56).GameObject;
         Button buy = MenuKit.Button("BuyButton", panel, string.Empty, new Vector2(0, -162), new Vector2(260, 80), BtnColor.Yellow, null, MenuStyle.Body);
         buy.Calls<SpecialOfferController>(o => o.OnBuyClick());
         offer.buyButton = buy;

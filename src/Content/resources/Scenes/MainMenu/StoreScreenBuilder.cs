@@ -41,6 +41,12 @@ internal static class StoreScreenBuilder
             Button button = MenuKit.Button(tabs[i].Name + "TabButton", screen, tabs[i].Label, new Vector2(-740 + (296 * i), 340), new Vector2(280, 86), BtnColor.DarkBlue, tabs[i].Icon, MenuStyle.Small);
             button.Calls<StoreScreenController>(s => s.OpenPage(tab));
             buttons[i] = button.GameObject.GetComponent<Image>()!;
+            if (tab == StoreScreenController.Tabs.Offers)
+            {
+                // The offers tab tells from every other tab that today's free reward waits there.
+                button.GameObject.AddComponent<FreeStoreTimer>().exclamationObj = MenuScreens.Badge(button.Transform, new Vector2(280, 86));
+            }
+
             Image page = MenuKit.Panel(tabs[i].Name + "Page", screen, PageCentre, PageSize);
             RectTransform content = MenuKit.Fill("Content", page.Transform);
             content.GameObject.AddComponent<LayoutGroup>().Spacing = 18;
@@ -136,6 +142,7 @@ internal static class StoreScreenBuilder
     {
         RectTransform card = Card(templates, "DailyRewardCard", CardSize);
         FreeStoreRewardController reward = card.GameObject.AddComponent<FreeStoreRewardController>();
+        reward.dayReward = FreeStoreRewardPopupBuilder.Build(templates);
         MenuKit.Label("Title", card, "Daily Deals", MenuStyle.Tiny, new Vector2(0, 185), new Vector2(250, 40), MenuStyle.Muted);
         reward.rewardImage = MenuKit.Icon("RewardIcon", card, IconKind.Gift, new Vector2(0, 80), 150);
         reward.rewardName = MenuKit.Label("RewardName", card, string.Empty, MenuStyle.Tiny, new Vector2(0, -30), new Vector2(250, 60));
