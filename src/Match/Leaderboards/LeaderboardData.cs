@@ -11,7 +11,7 @@ namespace Korvalt.Multiplayer.Leaderboards;
 /// cache as it stood before the last hole stays as a snapshot, so a screen can tell whether the player just
 /// improved.
 /// </summary>
-public class LeaderboardData : Behaviour
+public class LeaderboardData : Behaviour, ILeaderboardReader
 {
     public const int LeaderboardCacheExpirationMinutes = 2;
 
@@ -72,7 +72,9 @@ public class LeaderboardData : Behaviour
         }
     }
 
-    /// <summary>The cache becomes the snapshot and a new one begins.</summary>
+    public void ReadTopRows(string statisticName, int maxRows, Action<IReadOnlyList<LeaderboardRow>?> callback) =>
+        GetLeaderboardEntries(statisticName, LeaderboardType.Global, maxRows, rows => callback(rows == null ? null : LeaderboardRows.Shown(rows).ToList()));
+
     public void ClearCache()
     {
         _leaderboardSnapshot = _leaderboardCacheEntries;
@@ -97,6 +99,10 @@ public class LeaderboardData : Behaviour
         EventManager.OnGameStarted += OpenHoleBoard;
         EventManager.OnGameEnded += ClearCache;
     }
+
+    protected override void OnEnable() => MainController.Instance?.Roster.Leaderboards.Add(this);
+
+    protected override void OnDisable() => MainController.Instance?.Roster.Leaderboards.Remove(this);
 
     protected override void OnDestroy()
     {
