@@ -125,10 +125,13 @@ public class DailyChallengeTests : MenuFixture
     }
 
     [Fact]
-    public void TheHolesStartNoteListsTheTopOfTheDaysBoardWithThePlayersRowLit()
+    public void TheChallengeHolesStartShowsItsNoteWithTheTopOfTheDaysBoardAndThePlayersRowLit()
     {
         SetPlayerScore(DailyChallengeInfoDisplay.DailyChallengeLeaderboardKey, 4200);
-        Main.ShowDailyChallengeInfo();
+        Main.CurrentGameMode = MainController.GameMode.DailyChallenge;
+        EventManager.SendGameStarted(); // the challenge's hole starts
+        Host.Step(2);
+        Assert.False(Main.leaderboardIntroPopup!.ActiveSelf); // the challenge's note stands in for the hole's board
         DailyChallengeInfoDisplay info = Ui.Find("DailyChallengeInfoPopup")!.GetComponent<DailyChallengeInfoDisplay>()!;
         Assert.True(RunUntil(() => info.leaderboardContentParent!.ChildCount > 0), "no rows");
         List<Korvalt.Multiplayer.Leaderboards.LeaderboardEntry> rows = info.leaderboardContentParent!.GameObject.GetComponentsInChildren<Korvalt.Multiplayer.Leaderboards.LeaderboardEntry>();

@@ -91,8 +91,8 @@ public class LeaderboardData : Behaviour, ILeaderboardReader
     public static bool IsLoggedInPlayer(PlayerLeaderboardEntry row) => row.PlayFabId != null && row.PlayFabId == PlayFabManager.PlayFabId;
 
     /// <summary>
-    /// Held while the menu is hidden for play too: every hole but the daily challenge's opens with its board
-    /// (outside the tutorial), and the end of every hole clears the cache.
+    /// Held while the menu is hidden for play too: every hole opens with its board (outside the tutorial), the
+    /// daily challenge's with the day's board in its note, and the end of every hole clears the cache.
     /// </summary>
     protected override void Awake()
     {
@@ -112,7 +112,16 @@ public class LeaderboardData : Behaviour, ILeaderboardReader
 
     private static void OpenHoleBoard()
     {
-        if (MainController.Instance is { } main && !MainController.IsTutorial && main.CurrentGameMode != MainController.GameMode.DailyChallenge)
+        if (MainController.Instance is not { } main || MainController.IsTutorial)
+        {
+            return;
+        }
+
+        if (main.CurrentGameMode == MainController.GameMode.DailyChallenge)
+        {
+            main.ShowDailyChallengeInfo();
+        }
+        else
         {
             main.OpenPopupLeaderboardIntro();
         }
