@@ -19,11 +19,11 @@ internal static class ChallengeBootPopups
         ScreenKit.Label("DailyChallengeInfoTitle", card.Transform, "Daily Challenge", ScreenKit.HeadingSize, new Vector2(0, 225), new Vector2(1000, 80));
         card.GameObject.SetActive(false);
         DailyChallengeInfoDisplay info = card.GameObject.AddComponent<DailyChallengeInfoDisplay>();
-        info.firstPrizeText = ScreenKit.Label("FirstPrizeText", card.Transform, string.Empty, ScreenKit.BodySize - 4, new Vector2(-260, 150), new Vector2(500, 50), ScreenKit.Accent);
-        info.secondPrizeText = ScreenKit.Label("SecondPrizeText", card.Transform, string.Empty, ScreenKit.BodySize - 4, new Vector2(260, 150), new Vector2(500, 50), ScreenKit.MutedText);
+        info.firstPrizeText = ScreenKit.Label("FirstPrizeText", card.Transform, string.Empty, ScreenKit.BodySize - 4, new Vector2(0, 168), new Vector2(1040, 44), ScreenKit.Accent);
+        info.secondPrizeText = ScreenKit.Label("SecondPrizeText", card.Transform, string.Empty, ScreenKit.BodySize - 4, new Vector2(0, 126), new Vector2(1040, 44), ScreenKit.MutedText);
         GameObject row = LeaderboardScreens.NarrowRow("DailyChallengeBoardTemplates", "DailyChallengeRow");
         float height = (RectTransform.Of(row).SizeDelta.Y + 4) * BoardRowsShown;
-        (_, info.leaderboardContentParent) = LeaderboardScreens.Rows(card.Transform, "DailyChallengeRows", new Vector2(0, 100 - (height / 2)), new Vector2(580, height));
+        (_, info.leaderboardContentParent) = LeaderboardScreens.Rows(card.Transform, "DailyChallengeRows", new Vector2(0, 90 - (height / 2)), new Vector2(580, height));
         info.leaderboardEntry = row;
         return card.GameObject;
     }
