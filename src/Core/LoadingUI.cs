@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
@@ -54,6 +55,7 @@ public class LoadingUI : Behaviour
     public GameObject? companyLogos;
     public Slider? loadingProgressSlider;
     public GameObject? dailyChallengeInfoPopup;
+    public GameObject? dailyChallengeResultPopup;
     public GameObject? connectionErrorPopup;
     public Text? connectionErrorTitle;
     public Text? connectionErrorMessage;
@@ -217,6 +219,18 @@ public class LoadingUI : Behaviour
 
     public void HideDailyChallengeInfoPopup() => SetShown(dailyChallengeInfoPopup, false);
 
+    /// <summary>Shows the daily challenge's result popup and hands it the result on the next frame, once it has woken.</summary>
+    public void ShowDailyChallengeResult(bool hasWon, string? rewardId)
+    {
+        if (dailyChallengeResultPopup is not { IsAlive: true } popup)
+        {
+            return;
+        }
+
+        SetShown(popup, true);
+        StartCoroutine(HandOnNextFrame(popup, hasWon, rewardId));
+    }
+
     /// <summary>Shows the connection-error popup over whatever is on screen; a profile that cannot be opened (or a full disk) is named as such, not as the network.</summary>
     public void ShowConnectionErrorPopup()
     {
@@ -322,6 +336,15 @@ public class LoadingUI : Behaviour
         if (BackendSession.Current is { } session)
         {
             session.DisplayName = name;
+        }
+    }
+
+    private static IEnumerator HandOnNextFrame(GameObject popup, bool hasWon, string? rewardId)
+    {
+        yield return null;
+        if (popup.IsAlive && popup.GetComponent<IDailyChallengeResult>() is { } shown)
+        {
+            shown.ShowResult(hasWon, rewardId);
         }
     }
 

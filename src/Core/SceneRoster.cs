@@ -13,6 +13,9 @@ public sealed class SceneRoster
 
     public Registry<IGolfController> GolfControllers { get; } = new();
 
+    /// <summary>The menu's board reader, which the live events read their boards through.</summary>
+    public Registry<ILeaderboardReader> Leaderboards { get; } = new();
+
     /// <summary>The daily challenge's cut-scene as the end of its hole tells it how the challenge went.</summary>
     public IDailyChallengeCutScene? DailyChallengeCutScene { get; set; }
 

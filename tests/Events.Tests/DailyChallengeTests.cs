@@ -124,6 +124,50 @@ public class DailyChallengeTests : MenuFixture
         Assert.DoesNotContain("DailyChallengeChest", Ui.TextOf("FirstPrizeText"), StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void TheChallengeHolesStartShowsItsNoteWithTheTopOfTheDaysBoardAndThePlayersRowLit()
+    {
+        SetPlayerScore(DailyChallengeInfoDisplay.DailyChallengeLeaderboardKey, 4200);
+        Main.CurrentGameMode = MainController.GameMode.DailyChallenge;
+        EventManager.SendGameStarted(); // the challenge's hole starts
+        Host.Step(2);
+        Assert.False(Main.leaderboardIntroPopup!.ActiveSelf); // the challenge's note stands in for the hole's board
+        DailyChallengeInfoDisplay info = Ui.Find("DailyChallengeInfoPopup")!.GetComponent<DailyChallengeInfoDisplay>()!;
+        Assert.True(RunUntil(() => info.leaderboardContentParent!.ChildCount > 0), "no rows");
+        List<Korvalt.Multiplayer.Leaderboards.LeaderboardEntry> rows = info.leaderboardContentParent!.GameObject.GetComponentsInChildren<Korvalt.Multiplayer.Leaderboards.LeaderboardEntry>();
+        Assert.InRange(rows.Count, 1, DailyChallengeInfoDisplay.Rows);
+        Assert.Equal("1", rows[0].rankText!.Value); // position 0 shows as rank 1
+        Korvalt.Multiplayer.Leaderboards.LeaderboardEntry mine = Assert.Single(rows, r => r.IsHighlighted);
+        Assert.Equal("4200", mine.scoreText!.Value);
+        Assert.DoesNotContain(rows, r => r.scoreText!.Value == "0");
+    }
+
+    [Theory]
+    [InlineData(true, "DailyChallengeResultClaim", true)]
+    [InlineData(true, "DailyChallengeResultExit", true)] // a won chest is claimed on the way out
+    [InlineData(false, "DailyChallengeResultClaim", false)] // a lost result has no chest to open
+    [InlineData(false, "DailyChallengeResultExit", false)]
+    public void TheResultPopupNamesTheChestWonAndOpensItOnceOrGoesBackToTheMenu(bool won, string button, bool chestScreen)
+    {
+        string? reward = Player.DailyChallenge!.FirstRewardID;
+        Hub.GoToTournamentScreen();
+        Host.Step(10);
+        Main.loadingUI!.ShowDailyChallengeResult(won, won ? reward : null);
+        Host.Step(2);
+        Assert.True(Ui.IsVisible("DailyChallengeResultPopup"));
+        Assert.Equal(won ? ChestNames.Of(reward) : string.Empty, Ui.TextOf("DailyChallengeResultPrize"));
+
+        Assert.True(Ui.Click(button));
+        Host.Step(30);
+        Assert.Equal(chestScreen, Main.Chest == MainController.ChestType.DAILY_CHALLENGE);
+        bool staysUp = !won && button == "DailyChallengeResultClaim";
+        Assert.Equal(staysUp, Ui.IsVisible("DailyChallengeResultPopup"));
+        if (!won && !staysUp)
+        {
+            Assert.True(RunUntil(() => Hub.Screen == MainMenuController.MenuScreen.home), "not back on the menu");
+        }
+    }
+
     [Theory]
     [InlineData(0, 3, 2, DailyChallengeData.DailyChallengePrizeResult.FirstPrize)]
     [InlineData(0, 3, 3, DailyChallengeData.DailyChallengePrizeResult.SecondPrize)]

@@ -2,6 +2,7 @@ using Korvalt.Backend;
 using Korvalt.Core;
 using Korvalt.Engine;
 using Korvalt.Events;
+using Korvalt.Frontend;
 using Korvalt.Tournaments.Data;
 using Korvalt.Tournaments.UI;
 
@@ -89,6 +90,20 @@ public class TournamentScreenTests : MenuFixture
         Assert.Equal(TournamentModeCard.CardState.NoTournament, card.State);
         Assert.Equal("New Tournament Coming Soon!", card.lockText!.Value);
         Assert.False(Ui.IsInteractable("TournamentMode"));
+    }
+
+    [Fact]
+    public void TheLeaderboardButtonOpensTheTournamentsBoardAloneWithThePlayersRowLit()
+    {
+        BuyTicket();
+        SetPlayerScore("TournamentScore", 777);
+        OpenPage();
+        Press("LeaderboardButton");
+        List<Korvalt.Multiplayer.Leaderboards.LeaderboardEntry> rows = [];
+        Assert.True(RunUntil(() => Hub.Screen == MainMenuController.MenuScreen.rank && (rows = Hub.currentScreenObject!.GetComponentsInChildren<Korvalt.Multiplayer.Leaderboards.LeaderboardEntry>()).Count > 0), "the board did not open");
+        Assert.False(Ui.IsVisible("HoleTabs"));
+        Assert.InRange(rows.Count, 1, Korvalt.Multiplayer.Leaderboards.RankPopupController.TournamentRows);
+        Assert.Equal("777", Assert.Single(rows, r => r.IsHighlighted).scoreText!.Value);
     }
 
     private void BuyTicket()

@@ -4,7 +4,6 @@ using Korvalt.Engine;
 using Korvalt.Engine.IO;
 using Korvalt.Frontend;
 using Korvalt.Multiplayer.Leaderboards;
-using Microsoft.Data.Sqlite;
 
 namespace Korvalt.Tests.Match;
 
@@ -64,6 +63,22 @@ public class LeaderboardTests : MenuFixture
         Assert.InRange(rank.ShownRows.Count, 1, RankPopupController.HoleRows);
         Assert.Equal(1, rank.ShownRows.Keys.Min()); // position 0 shows as rank 1
         Assert.DoesNotContain(rank.ShownRows.Values, r => r.IsHighlighted); // the player holds no score there
+    }
+
+    [Theory]
+    [InlineData(2, true)]
+    [InlineData(-1, false)] // no resort is named so
+    public void A_link_to_a_resorts_boards_opens_its_rank_page_and_an_unknown_name_leaves_the_select_screen(int resort, bool opens)
+    {
+        string name = resort >= 0 ? ResortData.GetResortData(resort)!.Name! : "Nowhere Links";
+        Hub.GoToLeaderScreen(name);
+        Assert.Equal(MainMenuController.MenuScreen.leaderboardSelect, Hub.Screen); // the cards stand first
+        Host.Step(10);
+        Assert.Equal(opens ? MainMenuController.MenuScreen.rank : MainMenuController.MenuScreen.leaderboardSelect, Hub.Screen);
+        if (opens)
+        {
+            Assert.Equal(LeaderboardData.HoleBoard(resort, 5), Rank().MakeLeaderboardKey(5));
+        }
     }
 
     [Theory]
@@ -150,17 +165,5 @@ public class LeaderboardTests : MenuFixture
         Data.GetLeaderboardEntries(board, view, 10, r => (rows, answered) = (r, true));
         Assert.True(RunUntil(() => answered));
         return rows;
-    }
-
-    private void SetPlayerScore(string board, int value)
-    {
-        using var db = new SqliteConnection($"Data Source={Server.DatabasePath}");
-        db.Open();
-        SqliteCommand command = db.CreateCommand();
-        command.CommandText = "INSERT INTO statistics (account_id, name, value) VALUES (@a, @n, @v) ON CONFLICT (account_id, name) DO UPDATE SET value = @v";
-        command.Parameters.AddWithValue("@a", PlayFabManager.PlayFabId);
-        command.Parameters.AddWithValue("@n", board);
-        command.Parameters.AddWithValue("@v", value);
-        command.ExecuteNonQuery();
     }
 }

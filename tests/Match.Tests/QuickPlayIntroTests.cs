@@ -49,6 +49,22 @@ public class QuickPlayIntroTests : MenuFixture
         Assert.False(SceneManager.IsLoaded(QuickTourMatchSetup.QuickTourSetupSceneName));
     }
 
+    [Fact]
+    public void The_resort_strips_quick_play_card_stands_after_the_resorts_and_one_press_of_it_opens_the_intro()
+    {
+        Hub.GoToCourseSelect(false);
+        Assert.True(RunUntil(() => EngineObject.FindObjectOfType<CarrouselController>() is { carContent.Count: > 0 }), "no strip");
+        List<Korvalt.Engine.UI.Button> cards = EngineObject.FindObjectOfType<CarrouselController>()!.carContent;
+        Assert.Equal(DataStore.ResortData!.Resorts.Count + 1, cards.Count);
+        QuickPlayCarrouselItem card = Assert.IsType<QuickPlayCarrouselItem>(cards[^1].GetComponent<QuickPlayCarrouselItem>());
+
+        card.OnButtonClicked();
+        card.OnButtonClicked();
+        Assert.True(RunUntil(() => EngineObject.FindObjectOfType<QuickTourMatchSetup>() != null), "no intro");
+        Assert.Single(EngineObject.FindObjectsOfType<QuickTourMatchSetup>());
+        Assert.Equal(MainMenuController.MenuScreen.none, Hub.Screen);
+    }
+
     private QuickTourMatchSetup OpenIntro()
     {
         Press("PlayButton");

@@ -162,7 +162,7 @@ public class DeeplinkManager : Behaviour
                 hub.PlayKorvaltButton();
                 break;
             case DeepLinkType.Leaderboard:
-                hub.GoToLeaderboardSelectScreen();
+                hub.GoToLeaderScreen(tab);
                 break;
             case DeepLinkType.Dailyloginrewards:
                 hub.RewardButton();

@@ -69,7 +69,7 @@ public class TournamentScreen : Behaviour
     public void OpenLeaderboard()
     {
         MainMenuController? hub = MainMenuController.Instance;
-        hub?.GoToLeaderboardSelectScreen();
+        hub?.GoToRankScreen()?.GetComponent<ITournamentBoard>()?.LoadTournamentLeaderboard();
         hub?.PlayButtonTapped();
     }
 

@@ -103,6 +103,9 @@ public class CarrouselController : Behaviour, IDragHandler
             return;
         }
 
+        // Cards the screen brings of its own, such as another mode's, stand after the resorts.
+        Transform strip = rectTransform.Transform;
+        List<Transform> ownCards = Enumerable.Range(0, strip.ChildCount).Select(strip.GetChild).OfType<Transform>().ToList();
         foreach (KVCore.Data.Resort resort in table.Resorts.OrderBy(r => r.TourOrder))
         {
             GameObject card = Instantiate(tourBeltPrefab, rectTransform);
@@ -110,6 +113,8 @@ public class CarrouselController : Behaviour, IDragHandler
             card.SetActive(true);
             card.GetComponent<TourBeltController>()?.SetupResort(resort);
         }
+
+        ownCards.ForEach(card => card.SetAsLastSibling());
 
         carContent = rectTransform.GetComponentsInChildren<Button>().Where(b => b.GameObject.Transform.Parent == rectTransform.Transform).ToList();
         carWidth = carContent.Count > 0 ? RectTransform.Of(carContent[0].GameObject).SizeDelta.X : 0;

@@ -11,7 +11,7 @@ namespace Korvalt.Multiplayer.Leaderboards;
 /// cache as it stood before the last hole stays as a snapshot, so a screen can tell whether the player just
 /// improved.
 /// </summary>
-public class LeaderboardData : Behaviour
+public class LeaderboardData : Behaviour, ILeaderboardReader
 {
     public const int LeaderboardCacheExpirationMinutes = 2;
 
@@ -72,7 +72,9 @@ public class LeaderboardData : Behaviour
         }
     }
 
-    /// <summary>The cache becomes the snapshot and a new one begins.</summary>
+    public void ReadTopRows(string statisticName, int maxRows, Action<IReadOnlyList<LeaderboardRow>?> callback) =>
+        GetLeaderboardEntries(statisticName, LeaderboardType.Global, maxRows, rows => callback(rows == null ? null : LeaderboardRows.Shown(rows).ToList()));
+
     public void ClearCache()
     {
         _leaderboardSnapshot = _leaderboardCacheEntries;
@@ -89,14 +91,18 @@ public class LeaderboardData : Behaviour
     public static bool IsLoggedInPlayer(PlayerLeaderboardEntry row) => row.PlayFabId != null && row.PlayFabId == PlayFabManager.PlayFabId;
 
     /// <summary>
-    /// Held while the menu is hidden for play too: every hole but the daily challenge's opens with its board
-    /// (outside the tutorial), and the end of every hole clears the cache.
+    /// Held while the menu is hidden for play too: every hole opens with its board (outside the tutorial), the
+    /// daily challenge's with the day's board in its note, and the end of every hole clears the cache.
     /// </summary>
     protected override void Awake()
     {
         EventManager.OnGameStarted += OpenHoleBoard;
         EventManager.OnGameEnded += ClearCache;
     }
+
+    protected override void OnEnable() => MainController.Instance?.Roster.Leaderboards.Add(this);
+
+    protected override void OnDisable() => MainController.Instance?.Roster.Leaderboards.Remove(this);
 
     protected override void OnDestroy()
     {
@@ -106,7 +112,16 @@ public class LeaderboardData : Behaviour
 
     private static void OpenHoleBoard()
     {
-        if (MainController.Instance is { } main && !MainController.IsTutorial && main.CurrentGameMode != MainController.GameMode.DailyChallenge)
+        if (MainController.Instance is not { } main || MainController.IsTutorial)
+        {
+            return;
+        }
+
+        if (main.CurrentGameMode == MainController.GameMode.DailyChallenge)
+        {
+            main.ShowDailyChallengeInfo();
+        }
+        else
         {
             main.OpenPopupLeaderboardIntro();
         }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Korvalt.Core;
 using Korvalt.Engine;
 using Korvalt.Engine.Rendering;
 using Korvalt.Engine.UI;
@@ -6,7 +7,7 @@ using Korvalt.Engine.UI;
 namespace Korvalt.Multiplayer.Leaderboards;
 
 /// <summary>One shown row of a board: rank, name and score, the player's own row lit, a flare on a new best.</summary>
-public class LeaderboardEntry : Behaviour
+public class LeaderboardEntry : Behaviour, ILeaderboardRow
 {
     public Text? rankText;
     public Text? playerNameText;
@@ -28,6 +29,17 @@ public class LeaderboardEntry : Behaviour
     public bool IsHighlighted => _backing != null && _backing.Color == playerHighlightColour;
 
     public bool HasNewBestFlare => highScoreFlare is { IsAlive: true } flare && flare.ActiveSelf;
+
+    public void Show(LeaderboardRow row)
+    {
+        Rank = row.Rank;
+        PlayerName = row.PlayerName;
+        Score = row.Score;
+        if (row.IsPlayer)
+        {
+            SetPlayerHighlight();
+        }
+    }
 
     public void Clear()
     {

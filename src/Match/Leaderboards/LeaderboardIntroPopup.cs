@@ -55,7 +55,7 @@ public class LeaderboardIntroPopup : Behaviour
                 return;
             }
 
-            foreach (LeaderboardRows.ShownRow row in LeaderboardRows.Shown(rows))
+            foreach (LeaderboardRow row in LeaderboardRows.Shown(rows))
             {
                 CreatePlayerRanking(row.Rank, row.PlayerName, row.Score, row.IsPlayer);
             }
@@ -67,18 +67,9 @@ public class LeaderboardIntroPopup : Behaviour
     public void Clear()
     {
         _scrollTarget = null;
-        if (leaderboardContentParent == null)
+        if (leaderboardContentParent != null)
         {
-            return;
-        }
-
-        for (int i = leaderboardContentParent.ChildCount - 1; i >= 0; i--)
-        {
-            if (leaderboardContentParent.GetChild(i) is { } child)
-            {
-                child.SetParent(null);
-                Destroy(child.GameObject);
-            }
+            GeneralFunctions.DestroyChildren(leaderboardContentParent);
         }
     }
 
@@ -90,12 +81,9 @@ public class LeaderboardIntroPopup : Behaviour
         }
 
         row.GameObject.SetActive(true);
-        row.Rank = rank;
-        row.PlayerName = playerName;
-        row.Score = score;
+        row.Show(new LeaderboardRow(rank, playerName, score, isPlayer));
         if (isPlayer)
         {
-            row.SetPlayerHighlight();
             _scrollTarget = RectTransform.Of(row.GameObject);
         }
     }

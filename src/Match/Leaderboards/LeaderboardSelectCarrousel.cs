@@ -7,12 +7,15 @@ using KVCore.Data;
 namespace Korvalt.Multiplayer.Leaderboards;
 
 /// <summary>The leaderboard select screen: a card per resort in tour order.</summary>
-public class LeaderboardSelectCarrousel : Behaviour
+public class LeaderboardSelectCarrousel : Behaviour, IMenuPage<string>
 {
     public GameObject? leaderboardSelectionPrefab;
     public Transform? contentParent;
 
     private bool _built;
+
+    /// <summary>The hub opened the screen on a resort's name.</summary>
+    public void Setup(string argument) => StartCoroutine(OpenLeaderboardResort(argument));
 
     /// <summary>Selects the card of the resort named exactly so, once the cards exist; nothing when none is.</summary>
     public IEnumerator OpenLeaderboardResort(string resortName)

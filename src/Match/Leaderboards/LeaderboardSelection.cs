@@ -56,9 +56,7 @@ public class LeaderboardSelection : Behaviour
             return;
         }
 
-        hub.GoToScreen(MainMenuController.MenuScreen.rank);
-        hub.StartScreen(MainMenuController.MenuScreen.rank, hub.Pages.TemplateOf(MainMenuController.MenuScreen.rank))?.GetComponent<RankPopupController>()?.Init(_resortID);
-        hub.Showing.ShowPageBar();
+        hub.GoToRankScreen()?.GetComponent<RankPopupController>()?.Init(_resortID);
         hub.PlayButtonTapped();
     }
 }

@@ -14,7 +14,7 @@ namespace Korvalt.Multiplayer.Leaderboards;
 /// the player, friends), or the tournament's board alone. The player's row is lit, with a flare when the
 /// score beat the one held before the last hole.
 /// </summary>
-public class RankPopupController : PopupController
+public class RankPopupController : PopupController, ITournamentBoard
 {
     public const string TournamentLeaderboardKey = "TournamentScore";
     public const int HoleRows = 20;
@@ -165,7 +165,7 @@ public class RankPopupController : PopupController
             else
             {
                 PlayerLeaderboardEntry? before = data.GetSnapshotScore(statisticName, type);
-                foreach (LeaderboardRows.ShownRow row in LeaderboardRows.Shown(rows))
+                foreach (LeaderboardRow row in LeaderboardRows.Shown(rows))
                 {
                     bool newBest = row.IsPlayer && before != null && (before.StatValue <= 0 || before.StatValue < row.Score);
                     CreatePlayerRanking(row.Rank, row.PlayerName, row.Score, row.IsPlayer, newBest);

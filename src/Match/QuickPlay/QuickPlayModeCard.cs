@@ -20,10 +20,16 @@ public class QuickPlayModeCard : Behaviour, IMenuPage<GameModeSelectScreen>
     private void OnSelected()
     {
         _screen?.Block(MainController.GameMode.QuickPlay);
+        OpenIntro(() => _screen?.Unblock());
+    }
+
+    /// <summary>The music fades and the screen is sliced away; then the menu steps aside and the intro loads over it.</summary>
+    internal static void OpenIntro(Action? onSliced = null)
+    {
         MainController.Instance?.musicController?.FadeOut(0.2f);
         ScreenEffect.SliceScreen(ScreenEffect.SliceEffect.Random, () =>
         {
-            _screen?.Unblock();
+            onSliced?.Invoke();
             MainMenuController.Instance?.HideMainMenu();
             MainController.LoadSceneAdditive(QuickTourMatchSetup.QuickTourSetupSceneName);
         });

@@ -11,6 +11,7 @@ using KVCore.Data;
 using Korvalt.Platform.Backend;
 using Korvalt.Server;
 using Korvalt.Server.Storage;
+using Microsoft.Data.Sqlite;
 using Microsoft.Extensions.Time.Testing;
 
 namespace Korvalt.TestSupport.Client;
@@ -97,6 +98,19 @@ public abstract class MenuFixture : IDisposable
             Holes = r.Holes.Select(h => new StarsEarnedData.HoleStarsEarnedData { ID = h.ID, Stars = earned.FirstOrDefault(e => e.Resort == r.ID && e.Hole == h.ID).Stars }).ToList(),
         }).ToList(),
     };
+
+    /// <summary>Writes the player's score on a board straight into the server's records, as a hole played earlier would have.</summary>
+    protected void SetPlayerScore(string board, int value)
+    {
+        using var db = new SqliteConnection($"Data Source={Server.DatabasePath}");
+        db.Open();
+        SqliteCommand command = db.CreateCommand();
+        command.CommandText = "INSERT INTO statistics (account_id, name, value) VALUES (@a, @n, @v) ON CONFLICT (account_id, name) DO UPDATE SET value = @v";
+        command.Parameters.AddWithValue("@a", PlayFabManager.PlayFabId);
+        command.Parameters.AddWithValue("@n", board);
+        command.Parameters.AddWithValue("@v", value);
+        command.ExecuteNonQuery();
+    }
 
     /// <summary>How many requests of a backend operation the client sent.</summary>
     protected int RequestCount(string operation) => _endpoint.Requests.Count(r => r.Operation == operation);

@@ -11,7 +11,7 @@ namespace Korvalt.Content.Scenes;
 /// <summary>
 /// Builds the boot screen of the first scene: the splash with the game's name, the status line, the
 /// player's name, the progress bar, the version and the legal line, and the popups that stay usable
-/// over the menu and the holes (daily-challenge info, connection error, forced update, and what became
+/// over the menu and the holes (daily-challenge info and result, connection error, forced update, and what became
 /// of a damaged saved profile).
 /// </summary>
 internal static class BootScreen
@@ -50,7 +50,8 @@ internal static class BootScreen
         legal.GameObject.SetActive(false);
         ui.legalLinesText = legal.GameObject;
 
-        ui.dailyChallengeInfoPopup = DailyChallengeInfo(canvas.Transform);
+        ui.dailyChallengeInfoPopup = ChallengeBootPopups.Info(canvas.Transform);
+        ui.dailyChallengeResultPopup = ChallengeBootPopups.Result(canvas.Transform);
         (ui.connectionErrorPopup, ui.connectionErrorTitle, ui.connectionErrorMessage) = Popup<ConnectionErrorPopupController>(
             "ConnectionErrorPopup",
             canvas.Transform,
@@ -76,18 +77,6 @@ internal static class BootScreen
             "OK",
             popup => popup.Close);
         return ui;
-    }
-
-    private static GameObject DailyChallengeInfo(Transform parent)
-    {
-        Image card = ScreenKit.Card("DailyChallengeInfoPopup", parent, new Vector2(0, 330), new Vector2(1100, 290));
-        ScreenKit.Label("DailyChallengeInfoTitle", card.Transform, "Daily Challenge", ScreenKit.HeadingSize, new Vector2(0, 85), new Vector2(1000, 80));
-        ScreenKit.Label("DailyChallengeInfoText", card.Transform, "One hole a day: finish it well to win the prize.", ScreenKit.BodySize, new Vector2(0, 5), new Vector2(1000, 80), ScreenKit.MutedText);
-        card.GameObject.SetActive(false);
-        Events.DailyChallengeInfoDisplay info = card.GameObject.AddComponent<Events.DailyChallengeInfoDisplay>();
-        info.firstPrizeText = ScreenKit.Label("FirstPrizeText", card.Transform, string.Empty, ScreenKit.BodySize - 4, new Vector2(-260, -90), new Vector2(500, 50), ScreenKit.Accent);
-        info.secondPrizeText = ScreenKit.Label("SecondPrizeText", card.Transform, string.Empty, ScreenKit.BodySize - 4, new Vector2(260, -90), new Vector2(500, 50), ScreenKit.MutedText);
-        return card.GameObject;
     }
 
     /// <summary>A shaded popup with a title, a message and one button wired to the popup's own controller; hidden until shown.</summary>

@@ -96,7 +96,7 @@ internal static class LeaderboardScreens
     }
 
     /// <summary>A clipped view and the column of rows that scrolls in it.</summary>
-    private static (LeaderboardScroll Scroll, RectTransform Content) Rows(Transform parent, string name, Vector2 position, Vector2 size)
+    internal static (LeaderboardScroll Scroll, RectTransform Content) Rows(Transform parent, string name, Vector2 position, Vector2 size)
     {
         RectTransform view = MenuKit.Place(name, parent, position, size);
         view.GameObject.AddComponent<RectMask>();
@@ -138,8 +138,14 @@ internal static class LeaderboardScreens
         MenuKit.Label("IntroTitle", card.Transform, "Leaderboards", MenuStyle.Subheading, new Vector2(0, 330), new Vector2(580, 56), MenuStyle.Gold);
         intro.holeNameText = MenuKit.Label("IntroHoleName", card.Transform, string.Empty, MenuStyle.Body, new Vector2(0, 275), new Vector2(580, 50));
         (intro.scrollRect, intro.leaderboardContentParent) = Rows(card.Transform, "IntroRows", new Vector2(0, -60), new Vector2(580, 600));
-        Transform shelf = MenuKit.TemplateShelf("LeaderboardIntroTemplates");
-        GameObject row = Row(shelf, "IntroRow");
+        intro.leaderboardEntry = NarrowRow("LeaderboardIntroTemplates", "IntroRow");
+        return card.GameObject;
+    }
+
+    /// <summary>A board row for a narrow card, kept on a shelf of its own so it outlives the menu.</summary>
+    internal static GameObject NarrowRow(string shelfName, string name)
+    {
+        GameObject row = Row(MenuKit.TemplateShelf(shelfName), name);
         RectTransform.Of(row).SizeDelta = new Vector2(580, 56);
         foreach ((string child, float x, float width) in new[] { ("Rank", -230f, 90f), ("PlayerName", -20f, 320f), ("Score", 190f, 140f) })
         {
@@ -149,7 +155,6 @@ internal static class LeaderboardScreens
         }
 
         RectTransform.Of(GeneralFunctions.SearchHierarchy(row.Transform, "NewBestFlare")!.GameObject).AnchoredPosition = new Vector2(265, 0);
-        intro.leaderboardEntry = row;
-        return card.GameObject;
+        return row;
     }
 }

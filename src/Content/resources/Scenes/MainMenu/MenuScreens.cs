@@ -271,6 +271,7 @@ internal static class MenuScreens
         belt.lockImage = locked.GameObject;
         belt.unlockText = MenuKit.Label("Unlock", card, string.Empty, MenuStyle.Small, new Vector2(30, -215), new Vector2(300, 90), MenuStyle.Gold);
         carousel.tourBeltPrefab = card.GameObject;
+        QuickPlayCarouselCard.Build(strip);
         BallPicker(screen);
         return screen.GameObject;
     }
