@@ -64,14 +64,17 @@ public class ChestSlotTests : ServerBalanceFixture
     public void A_started_silver_or_gold_chest_plans_its_reminder_which_an_unlock_for_gems_takes_back()
     {
         var schedule = (NotificationSchedule)((NotificationManager)Main.notificationManager!).notifications!;
-        for (int i = 0; i < 4; i++)
-        {
-            Award();
-        }
-
-        int slot = Manager.chests.FindIndex(b => ChestTexts.KindOf(b.Chest?.CatalogData.ItemId) is "Silver" or "Gold");
-        Assert.True(slot >= 0, "the seeded server awarded no silver or gold chest");
+        // The server draws a slot's chest at random; the one awarded here is made a silver chest on the server.
+        Award();
+        Sql("UPDATE items SET item_id = 'SilverChest' WHERE account_id = @a AND instance_id = @v", Slot(0).Chest!.InstanceData.ItemInstanceId!);
+        bool reloaded = false;
+        PlayFabManager.ReloadChestInventory(() => reloaded = true);
+        Assert.True(RunUntil(() => reloaded));
+        Manager.CheckChests();
+        Host.Step(1);
+        const int slot = 0;
         string kind = ChestTexts.KindOf(Slot(slot).Chest!.CatalogData.ItemId)!;
+        Assert.Equal("Silver", kind);
 
         Press("ChestSlot" + slot);
         Press("StartUnlockButton");
