@@ -4,7 +4,7 @@ using Korvalt.Engine.UI;
 
 namespace Korvalt.Frontend;
 
-/// <summary>The home screen's destinations: the profile, options and news popups, the free chest, and a short "coming" popup for screens still to come.</summary>
+/// <summary>The home screen's destinations: the profile, options and news popups, the free chest, the languages, the help and the offers.</summary>
 public partial class MainMenuController
 {
     public ProfileImageController? profileImage;

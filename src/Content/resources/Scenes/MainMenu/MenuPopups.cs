@@ -13,7 +13,7 @@ namespace Korvalt.Content.Scenes.MainMenu;
 
 /// <summary>
 /// The popup templates of the hub: the loading and processing popups, the prompt with its button tray,
-/// the confirm-purchase popup, the daily reward calendar, the quick-play end screen, the developers' level list, small panels for the popups still to come, and the
+/// the confirm-purchase popup, the daily reward calendar, the quick-play end screen, the developers' level list and the
 /// connection-error popup of the menu.
 /// </summary>
 internal static class MenuPopups

@@ -16,8 +16,7 @@ namespace Korvalt.Content.Scenes.MainMenu;
 
 /// <summary>
 /// The screen templates of the hub: home, the game modes, the resorts, a resort's holes, a hole's
-/// details, today's challenge, the tournament, the belts and a belt's matchmaking, and a small panel
-/// for each screen still to come that names it and leads back.
+/// details, today's challenge, the tournament, the belts and a belt's matchmaking.
 /// </summary>
 internal static class MenuScreens
 {
