@@ -190,6 +190,8 @@ public partial class MainController
             menu.HideMainMenu();
         }
 
+        // The spinner stands in for the menu until the hole's players are at the tee.
+        ShowLoadingSpinner();
         if (musicController is { IsAlive: true })
         {
             musicController.FadeOut(1.5f);

@@ -25,6 +25,7 @@ public class QuickPlayModeCard : Behaviour, IMenuPage<GameModeSelectScreen>
         {
             _screen?.Unblock();
             MainMenuController.Instance?.HideMainMenu();
+            MainController.Instance?.ShowLoadingSpinner();
             MainController.LoadSceneAdditive(QuickTourMatchSetup.QuickTourSetupSceneName);
         });
     }
