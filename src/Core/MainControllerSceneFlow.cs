@@ -185,10 +185,7 @@ public partial class MainController
     public void StartGame(int winnings, string? tour)
     {
         IMenuNavigation? menu = Roster.FindMenu();
-        if (menu != null)
-        {
-            menu.HideMainMenu();
-        }
+        menu?.HideMainMenu();
 
         // The spinner stands in for the menu until the hole's players are at the tee.
         ShowLoadingSpinner();

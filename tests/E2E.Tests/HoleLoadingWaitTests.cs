@@ -1,4 +1,5 @@
 using Korvalt.Core;
+using Korvalt.Engine;
 using Korvalt.Engine.Scenes;
 using Korvalt.Frontend;
 using Korvalt.Hole;
@@ -24,10 +25,11 @@ public sealed class HoleLoadingWaitTests(ITestOutputHelper output) : EndToEndTes
         BootToTheMenu();
         TakeTheHubsRoad(mode);
         MainMenuController hub = MainMenuController.Instance!;
-        Korvalt.Engine.GameObject spinner = MainController.Instance!.loadingSpinner!;
-
+        GameObject spinner = MainController.Instance!.loadingSpinner!;
+        ScreenEffect? slicer = EngineObject.FindObjectOfType<ScreenEffect>();
         int blank = 0;
         bool spinnerSeen = false;
+        bool? spinnerAsTheSliceEnds = null;
         bool holeUp = Pump(
             () =>
             {
@@ -37,6 +39,12 @@ public sealed class HoleLoadingWaitTests(ITestOutputHelper output) : EndToEndTes
                 }
 
                 spinnerSeen |= spinner.ActiveInHierarchy;
+                if (slicer is { IsAlive: true, IsSlicing: true })
+                {
+                    spinnerAsTheSliceEnds = spinner.ActiveInHierarchy;
+                    return false;
+                }
+
                 bool menuAway = hub.Screen == MainMenuController.MenuScreen.none && !hub.IsMenuShown;
                 bool processing = hub.IsAlive && hub.rootCanvas is { ActiveInHierarchy: true } && hub.Popups.Exists(p => p.Contains(KVPopup.Popups.Processing));
                 bool intro = SceneManager.IsLoaded(QuickTourMatchSetup.QuickTourSetupSceneName[(QuickTourMatchSetup.QuickTourSetupSceneName.LastIndexOf('/') + 1)..])
@@ -52,9 +60,10 @@ public sealed class HoleLoadingWaitTests(ITestOutputHelper output) : EndToEndTes
 
         Assert.True(holeUp, "the hole never came");
         Assert.Equal(0, blank);
+        // The slice's pieces fly off and leave the bare sky; the spinner is up before they are gone.
+        Assert.True(spinnerAsTheSliceEnds != false, "the slice ended on the bare sky without the spinner");
         Assert.True(spinnerSeen, "the loading spinner never showed while the hole loaded");
         WaitForTheTee();
         Assert.False(spinner.ActiveInHierarchy, "the loading spinner still covers the hole at the tee");
     }
-
 }
