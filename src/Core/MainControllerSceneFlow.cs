@@ -185,11 +185,10 @@ public partial class MainController
     public void StartGame(int winnings, string? tour)
     {
         IMenuNavigation? menu = Roster.FindMenu();
-        if (menu != null)
-        {
-            menu.HideMainMenu();
-        }
+        menu?.HideMainMenu();
 
+        // The spinner stands in for the menu until the hole's players are at the tee.
+        ShowLoadingSpinner();
         if (musicController is { IsAlive: true })
         {
             musicController.FadeOut(1.5f);

@@ -289,6 +289,8 @@ public partial class ScreenEffect : Behaviour
             Tweens.AnchoredPosition(rt, rt.AnchoredPosition + away, part.moveDuration).SetDelay(part.moveDelay).SetEase(Ease.OutExpo).SetUnscaled();
         }
 
+        // Every slice leads into a hole: once the menu's pieces fly the spinner says the hole is on its way.
+        MainController.Instance?.ShowLoadingSpinner();
         yield return new WaitForSecondsRealtime(WaitAfterMove);
         if (_screenTransitions is { IsAlive: true } fader)
         {

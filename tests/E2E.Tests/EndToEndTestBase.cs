@@ -115,6 +115,44 @@ public abstract class EndToEndTestBase : IDisposable
     protected static bool MenuShown(MainMenuController.MenuScreen? screen = null) =>
         MainMenuController.Instance is { IsMenuShown: true } hub && (screen == null || hub.Screen == screen);
 
+    /// <summary>From the menu, the hub's road into a hole of the mode: its buttons, or its start where no button leads there alone.</summary>
+    protected void TakeTheHubsRoad(string mode)
+    {
+        MainMenuController hub = MainMenuController.Instance!;
+        switch (mode)
+        {
+            case "Tour":
+                hub.PayForTour(DataStore.ResortData!.Resorts[0], 0);
+                break;
+            case "Tournament":
+                bool bought = false;
+                CloudScriptFunctions.PurchaseTournamentTicket(() => bought = true, null);
+                Assert.True(Pump(() => bought, 60), "no tournament ticket");
+                DataStore.LocalPlayerData.TournamentTracking ??= Tournaments.Data.TournamentTracking.CreateFresh();
+                DataStore.LocalPlayerData.TournamentTracking.HasPurchasedTicket = true;
+                hub.GoToTournamentScreen();
+                ClickWhenShown("CollectButton");
+                Assert.True(Pump(() => _ui.IsVisible("PlayHoleButton"), 60 * 10), "the tournament's event was never collected");
+                ClickWhenShown("PlayHoleButton");
+                break;
+            case "DailyChallenge":
+                MainController.Instance!.CurrentGameMode = MainController.GameMode.DailyChallenge;
+                hub.GoToDailyChallengeDetailsScreen();
+                ClickWhenShown("PlayButton");
+                ClickWhenShown("SkipButton");
+                break;
+            case "QuickPlay":
+                ClickWhenShown("PlayButton");
+                ClickWhenShown("QuickPlayMode");
+                break;
+            case "BeltMatch":
+                MainController.Instance!.CurrentGameMode = MainController.GameMode.Multiplayer1v1;
+                hub.GoToMultiplayerScreen();
+                ClickWhenShown("Belt0");
+                break;
+        }
+    }
+
     protected GamePlayer WaitForTheTee()
     {
         Assert.True(Pump(() => GamePlayerManager.LocalPlayer is { } p && p.GolfController is { FlybyAnimation: false } gc && Ready(p, gc), 60 * 60), "the hole never got to its first shot");

@@ -208,40 +208,6 @@ public sealed class PlayAHoleTests(ITestOutputHelper output) : EndToEndTestBase(
     }
 
     /// <summary>The menu's own way into a hole of <paramref name="mode"/>, as a player takes it.</summary>
-    private void TakeTheHubsRoad(string mode)
-    {
-        MainMenuController hub = MainMenuController.Instance!;
-        switch (mode)
-        {
-            case "Tournament":
-                bool bought = false;
-                CloudScriptFunctions.PurchaseTournamentTicket(() => bought = true, null);
-                Assert.True(Pump(() => bought, 60), "no tournament ticket");
-                DataStore.LocalPlayerData.TournamentTracking ??= Tournaments.Data.TournamentTracking.CreateFresh();
-                DataStore.LocalPlayerData.TournamentTracking.HasPurchasedTicket = true;
-                hub.GoToTournamentScreen();
-                ClickWhenShown("CollectButton");
-                Assert.True(Pump(() => _ui.IsVisible("PlayHoleButton"), 60 * 10), "the tournament's event was never collected");
-                ClickWhenShown("PlayHoleButton");
-                break;
-            case "DailyChallenge":
-                MainController.Instance!.CurrentGameMode = MainController.GameMode.DailyChallenge;
-                hub.GoToDailyChallengeDetailsScreen();
-                ClickWhenShown("PlayButton");
-                ClickWhenShown("SkipButton");
-                break;
-            case "QuickPlay":
-                ClickWhenShown("PlayButton");
-                ClickWhenShown("QuickPlayMode");
-                break;
-            case "BeltMatch":
-                MainController.Instance!.CurrentGameMode = MainController.GameMode.Multiplayer1v1;
-                hub.GoToMultiplayerScreen();
-                ClickWhenShown("Belt0");
-                break;
-        }
-    }
-
     /// <summary>A full drive and the run with W alone over the real hole's mesh: the feet keep to the ground all the way to the ball.</summary>
     [Fact]
     public void AFullDriveRunWithWHeldKeepsToTheGroundUpToTheBall()

@@ -77,6 +77,7 @@ public class DailyChallengeDetailsCard : Behaviour
     public static void StartChallenge(MainMenuController hub) => ScreenEffect.SliceScreen(ScreenEffect.SliceEffect.Random, () =>
     {
         hub.HideMainMenu();
+        MainController.Instance?.ShowLoadingSpinner();
         DailyChallengeTimelineController.DailyChallengeSceneMode = DailyChallengeTimelineController.SceneMode.Intro;
         MainController.LoadSceneAdditive(DailyChallengeTimelineController.DailyChallengeIntroSceneName);
     });

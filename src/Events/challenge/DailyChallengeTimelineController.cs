@@ -197,6 +197,7 @@ public class DailyChallengeTimelineController : Behaviour
     {
         _mainMenuController = FindObjectOfType<MainMenuController>();
         _mainMenuController?.HideMainMenu();
+        MainController.Instance?.HideLoadingtSpinner();
         if (Camera.All.Count > 1 && sceneCamera?.GetComponent<AudioListener>() is { } listener)
         {
             listener.Enabled = false;

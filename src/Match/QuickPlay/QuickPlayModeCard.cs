@@ -31,6 +31,7 @@ public class QuickPlayModeCard : Behaviour, IMenuPage<GameModeSelectScreen>
         {
             onSliced?.Invoke();
             MainMenuController.Instance?.HideMainMenu();
+            MainController.Instance?.ShowLoadingSpinner();
             MainController.LoadSceneAdditive(QuickTourMatchSetup.QuickTourSetupSceneName);
         });
     }

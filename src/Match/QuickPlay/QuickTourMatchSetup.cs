@@ -128,6 +128,8 @@ public class QuickTourMatchSetup : Behaviour
     /// <summary>Asks the backend for the holes and hands the session over; a refusal leads back to the menu with a word why.</summary>
     public void StartGame()
     {
+        // The intro goes at once; the spinner covers the draw of the holes and the first one's loading.
+        MainController.Instance?.ShowLoadingSpinner();
         if (_mainMenuController is { IsAlive: true } hub)
         {
             hub.StartCoroutine(hub.FadeOut(0.5f));
@@ -208,6 +210,7 @@ public class QuickTourMatchSetup : Behaviour
         }
 
         yield return null;
+        _mainController?.HideLoadingtSpinner();
         Play();
     }
 
