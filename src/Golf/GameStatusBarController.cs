@@ -72,7 +72,9 @@ public class GameStatusBarController : Behaviour
         string path = string.Format(CultureInfo.InvariantCulture, ParsedAvatarPath, skinName);
         if (hud.avatar != null && Resources.Exists(path) && Resources.Load<Sprite>(path) is { } avatar)
         {
+            // The empty entry's disc is tinted; the portrait shows in its own colours.
             hud.avatar.Sprite = avatar;
+            hud.avatar.Color = Korvalt.Engine.Rendering.Color.White;
         }
     }
 

@@ -7,6 +7,8 @@ using Korvalt.Engine.Scenes;
 using Korvalt.Frontend;
 using Korvalt.Golf;
 using Korvalt.Hole;
+using Korvalt.Looks;
+using Korvalt.Engine.UI;
 using Xunit.Abstractions;
 using static Korvalt.Core.MainController.TutorialCheckPoints;
 using Korvalt.TestSupport.Client;
@@ -60,6 +62,8 @@ public sealed class TutorialRunTests(ITestOutputHelper output) : EndToEndTestBas
         Assert.Equal("Yuki", PlayFabManager.DisplayName);
         Assert.Equal(skin, DataStore.LocalPlayerData.Inventory.CurrentSkin?.CatalogData.ItemId);
         Assert.Equal(skin, GamePlayerManager.LocalPlayer!.CurrentSkinName);
+        Image avatar = EngineObject.FindObjectOfType<GameStatusBarController>()!.playerHUDs[0].avatar!;
+        Assert.Equal((Resources.Load<Sprite>(NinjaSkinLoader.GetFullAvatarPath(skin)), Korvalt.Engine.Rendering.Color.White), (avatar.Sprite, avatar.Color));
     }
 
     [Fact]
