@@ -24,6 +24,8 @@ public class EnemyUIPopup : Behaviour
     public const string SpeedSprites = "EnemyAbilities/Speed/";
     public const string SpecialSprites = "EnemyAbilities/Special/";
     public const string PortraitSprites = "EnemyCharcters/";
+    public const string CardSprite = "EnemyCard/Panel";
+    public const string ButtonSprite = "EnemyCard/Button";
 
     public static readonly Vector2 CardSize = new(900, 560);
 
@@ -77,6 +79,7 @@ public class EnemyUIPopup : Behaviour
         root.GameObject.AddComponent<Image>().Color = new Color(0, 0, 0, 0.55f);
         Image card = Rect("Panel", root, Vector2.Zero, CardSize).GameObject.AddComponent<Image>();
         card.Color = new Color(0.1f, 0.13f, 0.22f, 0.97f);
+        Dress(card, CardSprite);
         popup.enemyImage = Rect("Portrait", card.Transform, new Vector2(-250, 40), new Vector2(300, 300)).GameObject.AddComponent<Image>();
         popup.enemyImage.Color = new Color(0.95f, 0.56f, 0.2f);
         popup.enemyNameText = Label(card.Transform, "EnemyName", new Vector2(150, 200), new Vector2(520, 80), 56);
@@ -112,6 +115,7 @@ public class EnemyUIPopup : Behaviour
         RectTransform close = Rect("CloseButton", card.Transform, new Vector2(0, -220), new Vector2(360, 90));
         Image face = close.GameObject.AddComponent<Image>();
         face.Color = new Color(0.95f, 0.56f, 0.2f);
+        Dress(face, ButtonSprite);
         Button button = close.GameObject.AddComponent<Button>();
         button.TargetGraphic = face;
         button.OnClick.AddListener(popup.OnClickCancel);
@@ -211,6 +215,16 @@ public class EnemyUIPopup : Behaviour
     }
 
     /// <summary>The picture at <paramref name="path"/> in its own colours; the plain tile stays where there is none.</summary>
+    /// <summary>The card's own face and button in the game's panel style, where the game has drawn them.</summary>
+    private static void Dress(Image image, string path)
+    {
+        SetSprite(image, path);
+        if (image.Sprite != null)
+        {
+            image.Type = ImageType.Sliced;
+        }
+    }
+
     private static void SetSprite(Image? image, string path)
     {
         if (image != null && Resources.Load<Sprite>(path) is { } sprite)

@@ -5,6 +5,7 @@ using Korvalt.Core;
 using Korvalt.Engine;
 using Korvalt.Engine.Input;
 using Korvalt.Engine.Scenes;
+using Korvalt.Engine.UI;
 using Korvalt.Golf;
 using Korvalt.Hole;
 using Xunit.Abstractions;
@@ -92,6 +93,20 @@ public sealed class PauseMenuTests : EndToEndTestBase
         Assert.Equal(gold, ServerGold());
         Assert.True(_ui.IsVisible("PauseMessage"));
         Assert.True(_ui.IsInteractable("RestartButton"));
+
+        // Let go again, the button and its price are pictures once more, not blank boxes.
+        Assert.All(new[] { "RestartButton", "RestartCoin" }, name => Assert.NotNull(Picture(name).Sprite));
+    }
+
+    [Fact]
+    public void EveryButtonOfTheHoleWearsTheMenusFace()
+    {
+        Pause();
+        List<string> plain = EngineObject.FindObjectsOfType<Button>()
+            .Where(b => b.GameObject.ActiveInHierarchy && b.TargetGraphic is not Image { Sprite: not null, Type: ImageType.Sliced })
+            .Select(b => b.GameObject.Name)
+            .ToList();
+        Assert.Empty(plain);
     }
 
     [Theory]
@@ -110,6 +125,9 @@ public sealed class PauseMenuTests : EndToEndTestBase
         Assert.False(_ui.IsVisible("PauseCard"));
         Assert.Same(_player, GamePlayerManager.LocalPlayer);
     }
+
+    private static Image Picture(string name) =>
+        EngineObject.FindObjectsOfType<Image>().Single(i => i.GameObject.Name == name);
 
     private void Pause()
     {

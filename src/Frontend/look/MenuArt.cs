@@ -7,8 +7,7 @@ namespace Korvalt.Frontend.Look;
 
 /// <summary>
 /// The menu's generated surfaces, each made once: sliced panels and button faces with a light top edge
-/// and a darker lip, capsule pills for the counters, rarity tiles, the night backdrop with its hills, and
-/// the cut line of the slicing.
+/// and a darker lip, capsule pills for the counters, rarity tiles, and the cut line of the slicing.
 /// </summary>
 public static class MenuArt
 {
@@ -58,15 +57,6 @@ public static class MenuArt
         painter.Fill(p => Painter.Circle(p, new Vector2(0.5f, 0.42f), 0.32f), rim with { A = 0.18f });
     }, new Vector4(40));
 
-    /// <summary>Two rows of rolling hills with a lone flag, the course behind the menu.</summary>
-    public static Sprite Course() => PictureCache.Menu.Get("menu-course", 512, 128, painter =>
-    {
-        painter.Fill(p => FarHills(p.X) - p.Y, Painter.Vertical(MenuStyle.Hills, MenuStyle.HillsNear, 0.2f, 1));
-        painter.Fill(p => Painter.Segment(p, new Vector2(2.9f, FarHills(2.9f) - 0.14f), new Vector2(2.9f, FarHills(2.9f)), 0.006f), MenuStyle.Muted);
-        painter.Fill(p => Painter.Polygon(p, [new Vector2(2.906f, FarHills(2.9f) - 0.14f), new Vector2(2.97f, FarHills(2.9f) - 0.115f), new Vector2(2.906f, FarHills(2.9f) - 0.09f)]), MenuStyle.Red);
-        painter.Fill(p => NearHills(p.X) - p.Y, Painter.Vertical(MenuStyle.HillsNear, MenuStyle.SkyTop, 0.5f, 1));
-    });
-
     /// <summary>The slicing's cut: cyan at its start, blue at its end, bright in its middle and soft at its sides.</summary>
     public static Sprite CutLine() => PictureCache.Menu.Get("menu-cut", 128, 16, painter =>
     {
@@ -81,10 +71,6 @@ public static class MenuArt
             return core with { A = Math.Clamp(across * across * 1.8f, 0, 1) };
         });
     });
-
-    private static float FarHills(float x) => 0.3f + (0.08f * MathF.Sin((x * 2.1f) + 0.5f)) + (0.04f * MathF.Sin((x * 5.3f) + 1));
-
-    private static float NearHills(float x) => 0.55f + (0.1f * MathF.Sin((x * 1.4f) + 2.2f)) + (0.03f * MathF.Sin(x * 7f));
 
     private static Color Lighter(Color c) => new(Math.Min(1, c.R + 0.12f), Math.Min(1, c.G + 0.12f), Math.Min(1, c.B + 0.12f), c.A);
 

@@ -40,6 +40,12 @@ public static class MenuStyle
     public static readonly Color DarkText = new(0.13f, 0.09f, 0.06f);
     public static readonly Color Locked = new(0.45f, 0.48f, 0.58f);
 
+    /// <summary>A pressable face's tint in its four states: a shade below white, lit under the pointer, dimmed when pressed, grey when off.</summary>
+    public static readonly Color FaceNormal = new(0.93f, 0.93f, 0.93f);
+    public static readonly Color FaceHover = Color.White;
+    public static readonly Color FacePressed = new(0.72f, 0.72f, 0.75f);
+    public static readonly Color FaceDisabled = new(0.5f, 0.52f, 0.58f, 0.94f);
+
     public const int Title = 72;
     public const int Heading = 52;
     public const int Subheading = 40;
@@ -65,6 +71,9 @@ public static class MenuStyle
         BtnColor.Yellow => (Gold, GoldDeep),
         _ => (Navy, NavyDeep),
     };
+
+    /// <summary>The label colour that reads on a button face: pale on the deep blues, dark on the bright faces.</summary>
+    public static Color Ink(BtnColor colour) => colour is BtnColor.DarkBlue or BtnColor.FBBlue ? Text : DarkText;
 
     /// <summary>The sky behind a resort's picture, one colour per resort in turn.</summary>
     public static Color ResortColor(int resortId) => (Math.Abs(resortId) % 4) switch

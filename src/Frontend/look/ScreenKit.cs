@@ -2,12 +2,13 @@ using System.Numerics;
 using Korvalt.Engine;
 using Korvalt.Engine.Rendering;
 using Korvalt.Engine.UI;
+using Korvalt.Frontend;
 
 namespace Korvalt.Frontend.Look;
 
 /// <summary>
-/// The look shared by the boot screen, the stand-in scenes and the closing cards of a hole: canvases laid out for 1920x1080, a dusk
-/// gradient behind, pale text, warm buttons and a slim progress bar, all built in code.
+/// The look shared by the boot screen, the hole's interface and the closing cards of a hole, in the menu's style: canvases laid out
+/// for 1920x1080, a dusk gradient behind, the menu's slate cards and glossy buttons, pale text, gold accents and a slim progress bar.
 /// </summary>
 public static class ScreenKit
 {
@@ -17,7 +18,7 @@ public static class ScreenKit
     public static readonly Color SkyBottom = new(0.13f, 0.42f, 0.45f);
     public static readonly Color TextColor = new(0.96f, 0.95f, 0.9f);
     public static readonly Color MutedText = new(0.78f, 0.84f, 0.86f);
-    public static readonly Color Accent = new(0.95f, 0.56f, 0.2f);
+    public static readonly Color Accent = MenuStyle.Gold;
     public static readonly Color CardColor = new(0.1f, 0.13f, 0.22f, 0.96f);
     public static readonly Color Shade = new(0, 0, 0, 0.55f);
     public static readonly Color TrackColor = new(1, 1, 1, 0.16f);
@@ -82,11 +83,12 @@ public static class ScreenKit
         return image;
     }
 
-    /// <summary>A plain rounded-looking card of one colour.</summary>
+    /// <summary>The menu's slate card with its pale rim.</summary>
     public static Image Card(string name, Transform parent, Vector2 position, Vector2 size)
     {
         Image card = Place(name, parent, Centre, position, size).GameObject.AddComponent<Image>();
-        card.Color = CardColor;
+        card.Sprite = MenuArt.Panel();
+        card.Type = ImageType.Sliced;
         return card;
     }
 
@@ -105,17 +107,28 @@ public static class ScreenKit
         return text;
     }
 
-    /// <summary>A warm button with a centred label that runs <paramref name="onClick"/>.</summary>
-    public static Button MakeButton(string name, Transform parent, string label, Vector2 position, Action onClick, float width = 560)
+    /// <summary>A glossy button of the menu's with a centred label that runs <paramref name="onClick"/>.</summary>
+    public static Button MakeButton(string name, Transform parent, string label, Vector2 position, Action onClick, float width = 560, BtnColor colour = BtnColor.Yellow)
     {
         RectTransform rt = Place(name, parent, Centre, position, new Vector2(width, 96));
-        Image face = rt.GameObject.AddComponent<Image>();
-        face.Color = Accent;
-        Button button = rt.GameObject.AddComponent<Button>();
-        button.TargetGraphic = face;
+        Button button = Face(rt, MenuArt.ButtonFace(colour));
         button.OnClick.AddListener(onClick);
-        Text text = Label(name + "Label", rt, label, BodySize, Vector2.Zero, new Vector2(width - 32, 80));
-        text.Color = new Color(0.12f, 0.08f, 0.05f);
+        Label(name + "Label", rt, label, BodySize, new Vector2(0, 2), new Vector2(width - 32, 80), MenuStyle.Ink(colour));
+        return button;
+    }
+
+    /// <summary>A sliced face that lights up under the pointer, dims when pressed and greys out when disabled.</summary>
+    public static Button Face(RectTransform rt, Sprite face)
+    {
+        Image image = rt.GameObject.AddComponent<Image>();
+        image.Sprite = face;
+        image.Type = ImageType.Sliced;
+        Button button = rt.GameObject.AddComponent<Button>();
+        button.TargetGraphic = image;
+        button.NormalColor = MenuStyle.FaceNormal;
+        button.HighlightedColor = MenuStyle.FaceHover;
+        button.PressedColor = MenuStyle.FacePressed;
+        button.DisabledColor = MenuStyle.FaceDisabled;
         return button;
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Korvalt.Core;
 using Korvalt.Engine;
 using Korvalt.Engine.UI;
+using Korvalt.Frontend;
 using Korvalt.Frontend.Look;
 using Korvalt.Golf;
 using KVCore.Data;
@@ -19,7 +20,7 @@ internal static class DebugPanel
         holder.GameObject.Tag = "DebugMenu";
         holder.GameObject.SetActive(DeveloperTools.Enabled);
         DebugGolfMenu menu = holder.GameObject.AddComponent<DebugGolfMenu>();
-        Button open = Corner(ScreenKit.MakeButton("DebugButton", holder, "Debug", Vector2.Zero, menu.ClickDebug, 220), new Vector2(140, -330));
+        Button open = Corner(ScreenKit.MakeButton("DebugButton", holder, "Debug", Vector2.Zero, menu.ClickDebug, 220, BtnColor.DarkBlue), new Vector2(140, -330));
         open.GameObject.SetActive(true);
 
         RectTransform contents = ScreenKit.Place("DebugContents", holder, new Vector2(0, 1), new Vector2(300, -520), new Vector2(420, 300));

@@ -9,6 +9,7 @@ using Korvalt.Frontend.Look;
 using Korvalt.Golf;
 using Korvalt.Golf.Cameras;
 using Korvalt.Hole;
+using Korvalt.Frontend;
 
 namespace Korvalt.Content.Scenes.GolfGame;
 
@@ -75,7 +76,7 @@ internal static class CameraRigContent
         controls.buttonSound = go.AddComponent<AerialViewButtonController>();
 
         Canvas canvas = ScreenKit.MakeCanvas("CameraControls", ControlsSortOrder);
-        Button button = ScreenKit.MakeButton("AerialViewButton", canvas.Transform, "Aerial view", Vector2.Zero, controls.Toggle, 250);
+        Button button = ScreenKit.MakeButton("AerialViewButton", canvas.Transform, "Aerial view", Vector2.Zero, controls.Toggle, 250, BtnColor.DarkBlue);
         RectTransform rt = RectTransform.Of(button.GameObject);
         rt.AnchorMin = rt.AnchorMax = new Vector2(1, 0.5f);
         rt.AnchoredPosition = new Vector2(-150, -120);
@@ -115,8 +116,7 @@ internal static class CameraRigContent
     {
         RectTransform root = ScreenKit.Place("TerrainDisplay", new GameObject("Holder").Transform, new Vector2(0.5f, 0.55f), Vector2.Zero, new Vector2(900, 220));
         root.SetParent(null, false);
-        Image back = root.GameObject.AddComponent<Image>();
-        back.Color = GolfGamePalette.Panel;
+        Image back = GolfHudPanels.Slate(root.GameObject.AddComponent<Image>());
         back.RaycastTarget = false;
         ScreenKit.Label("CountdownText", root, string.Empty, ScreenKit.HeadingSize * 2, Vector2.Zero, new Vector2(880, 200), ScreenKit.Accent);
         return root.GameObject;

@@ -3,6 +3,7 @@ using Korvalt.Engine;
 using Korvalt.Engine.UI;
 using Korvalt.Frontend.Look;
 using Korvalt.Golf;
+using Korvalt.Frontend;
 
 namespace Korvalt.Content.Scenes.GolfGame;
 
@@ -15,7 +16,7 @@ public static class ChatPanelBuilder
     {
         RectTransform root = ScreenKit.Fill("GolfChat", hud);
         GolfChatController chat = root.GameObject.AddComponent<GolfChatController>();
-        ScreenKit.MakeButton("ChatButton", root, "Chat", new Vector2(-840, -40), chat.ChatButtonClick, ButtonWidth);
+        ScreenKit.MakeButton("ChatButton", root, "Chat", new Vector2(-840, -40), chat.ChatButtonClick, ButtonWidth, BtnColor.DarkBlue);
 
         RectTransform panel = ScreenKit.Place("ChatButtons", root, new Vector2(0.5f, 0.5f), new Vector2(-540, -90), new Vector2(420, 560));
         chat.chatButtons = HudPartAnimation.Attach(panel.GameObject, startIn: false, parameter: "ShowChat");
@@ -36,8 +37,7 @@ public static class ChatPanelBuilder
     {
         RectTransform bubble = ScreenKit.Place("ChatBubble", parent, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(260, 120));
         bubble.GameObject.SetActive(false);
-        Image face = bubble.GameObject.AddComponent<Image>();
-        face.Color = GolfGamePalette.Panel;
+        GolfHudPanels.Slate(bubble.GameObject.AddComponent<Image>());
         ChatBubbleController controller = bubble.GameObject.AddComponent<ChatBubbleController>();
         controller.emote = ScreenKit.Place("Emote", bubble, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(96, 96)).GameObject.AddComponent<Image>();
         controller.label = ScreenKit.Label("EmoteName", bubble, string.Empty, ScreenKit.BodySize, Vector2.Zero, new Vector2(250, 110));

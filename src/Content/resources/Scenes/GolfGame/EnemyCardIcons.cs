@@ -2,6 +2,7 @@ using System.Numerics;
 using Korvalt.Engine;
 using Korvalt.Engine.Rendering;
 using Korvalt.Engine.UI;
+using Korvalt.Frontend;
 using Korvalt.Frontend.Look;
 using Korvalt.Running;
 
@@ -25,6 +26,8 @@ internal static class EnemyCardIcons
     /// <summary>Registers the pictures of every catalogue entry; an ability word no drawing knows gets the plain badge.</summary>
     public static void Register()
     {
+        Add(EnemyUIPopup.CardSprite, MenuArt.Panel);
+        Add(EnemyUIPopup.ButtonSprite, () => MenuArt.ButtonFace(BtnColor.Yellow));
         foreach (EnemyUIPopup.EnemyData data in EnemyUIPopup.DefaultCatalogue())
         {
             Add(EnemyUIPopup.AttackSprites + data.AttackType, () => Badge(data.AttackType, new Color(0.78f, 0.2f, 0.16f), Reach(data.AttackType)));

@@ -33,7 +33,7 @@ internal static class FloatingClubCard
         view.Pivot = new Vector2(-0.1f, 1);
         view.GameObject.AddComponent<CanvasGroup>().BlocksRaycasts = false;
         selection.backgroundImage = ScreenKit.Fill("Background", view).GameObject.AddComponent<Image>();
-        selection.backgroundImage.Sprite = Sprite.CreateSolid("club-card-back", GolfGamePalette.Panel);
+        GolfHudPanels.Slate(selection.backgroundImage);
         selection.clubImage = ScreenKit.Place("ClubImage", view, new Vector2(0, 0.5f), new Vector2(55, 0), new Vector2(80, 80)).GameObject.AddComponent<Image>();
         RectTransform labels = ScreenKit.Fill("Labels", view);
         selection.labelGroup = labels.GameObject.AddComponent<CanvasGroup>();

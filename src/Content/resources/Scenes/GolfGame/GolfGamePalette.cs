@@ -20,6 +20,7 @@ internal static class GolfGamePalette
     public static readonly Color MarkerRing = new(1f, 0.86f, 0.25f, 0.95f);
     public static readonly Color PullStrip = new(1f, 1f, 1f, 0.45f);
     public static readonly Color Panel = new(0.08f, 0.10f, 0.18f, 0.78f);
+    public static readonly Color PanelTint = new(1f, 1f, 1f, 0.9f);
     public static readonly Color Sky = new(0.56f, 0.78f, 0.95f);
     public static readonly Color Fog = new(0.70f, 0.84f, 0.95f);
     public static readonly Color Ambient = new(0.45f, 0.48f, 0.55f);

@@ -70,8 +70,7 @@ internal static class GolfHudBuilder
         fill.RaycastTarget = false;
         RectTransform percent = ScreenKit.Place("PowerPercent", hudRoot, BottomLeft, Vector2.Zero, new Vector2(160, 56));
         percent.GameObject.Tag = "PowerPercent";
-        Image percentBack = percent.GameObject.AddComponent<Image>();
-        percentBack.Color = GolfGamePalette.Panel;
+        Image percentBack = GolfHudPanels.Slate(percent.GameObject.AddComponent<Image>());
         percentBack.RaycastTarget = false;
         ScreenKit.Label("PowerPercentText", percent, string.Empty, ScreenKit.BodySize - 4, Vector2.Zero, new Vector2(150, 50));
 

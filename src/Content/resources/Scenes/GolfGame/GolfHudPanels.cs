@@ -6,13 +6,14 @@ using Korvalt.Engine.Rendering;
 using Korvalt.Engine.UI;
 using Korvalt.Frontend.Look;
 using Korvalt.Golf;
+using Korvalt.Frontend;
 
 namespace Korvalt.Content.Scenes.GolfGame;
 
 /// <summary>
 /// The golf HUD's panels: the course panel, the status bar with the score, the club card, the wind
-/// card, the power button and the hint line. Every text sits on a dark panel so it reads on the
-/// light greens of tees and greens as well as on the sky.
+/// card, the power button and the hint line. Every text sits on the menu's slate card, a little see-through,
+/// so it reads on the light greens of tees and greens as well as on the sky.
 /// </summary>
 internal static class GolfHudPanels
 {
@@ -34,10 +35,18 @@ internal static class GolfHudPanels
 
     public static Image Panel(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size)
     {
-        Image panel = ScreenKit.Place(name, parent, anchor, position, size).GameObject.AddComponent<Image>();
-        panel.Color = GolfGamePalette.Panel;
+        Image panel = Slate(ScreenKit.Place(name, parent, anchor, position, size).GameObject.AddComponent<Image>());
         panel.RaycastTarget = false;
         return panel;
+    }
+
+    /// <summary>Dresses a picture as the menu's slate card, see-through enough to keep the course in view.</summary>
+    public static Image Slate(Image image)
+    {
+        image.Sprite = MenuArt.Panel();
+        image.Type = ImageType.Sliced;
+        image.Color = GolfGamePalette.PanelTint;
+        return image;
     }
 
     /// <summary>The hole's name, par and distance to the cup, top left.</summary>
@@ -83,8 +92,7 @@ internal static class GolfHudPanels
     {
         RectTransform rt = ScreenKit.Place("ClubSelection", hud, TopRight, new Vector2(-180, -95), new Vector2(300, 130));
         rt.GameObject.Tag = "ClubSelection";
-        Image face = rt.GameObject.AddComponent<Image>();
-        face.Color = GolfGamePalette.Panel;
+        Image face = Slate(rt.GameObject.AddComponent<Image>());
         ClubChangeController change = rt.GameObject.AddComponent<ClubChangeController>();
         ClubCardController card = rt.GameObject.AddComponent<ClubCardController>();
         change.clubCard = card;
@@ -126,7 +134,7 @@ internal static class GolfHudPanels
     /// <summary>The power button, shown once a power is armed, with its timer bar and the place of the floating texts.</summary>
     public static void PowerButton(Transform hud)
     {
-        Button button = ScreenKit.MakeButton("PowerButton", hud, string.Empty, Vector2.Zero, () => { }, 260);
+        Button button = ScreenKit.MakeButton("PowerButton", hud, string.Empty, Vector2.Zero, () => { }, 260, BtnColor.DarkBlue);
         RectTransform rt = RectTransform.Of(button.GameObject);
         GolfHudBuilder.Anchor(rt, BottomRight, new Vector2(-180, 200));
         button.GameObject.Tag = "UsePower";
@@ -173,8 +181,7 @@ internal static class GolfHudPanels
     private static GameObject ScorePopup(Transform parent)
     {
         RectTransform popup = ScreenKit.Place("ScorePopup", parent, Centre, new Vector2(0, -90), new Vector2(180, 56));
-        Image back = popup.GameObject.AddComponent<Image>();
-        back.Color = GolfGamePalette.Panel;
+        Image back = Slate(popup.GameObject.AddComponent<Image>());
         back.RaycastTarget = false;
         ScreenKit.Label("ScorePopupText", popup, string.Empty, ScreenKit.BodySize, Vector2.Zero, new Vector2(180, 56));
         popup.GameObject.SetActive(false);

@@ -6,6 +6,7 @@ using Korvalt.Frontend.Look;
 using Korvalt.Golf;
 using Korvalt.Hole;
 using Korvalt.Looks;
+using Korvalt.Frontend;
 
 namespace Korvalt.Content.Scenes.GolfGame;
 
@@ -55,9 +56,9 @@ internal static class GolfHudTemplates
         InGameConfirmPopup popup = shade.GameObject.AddComponent<InGameConfirmPopup>();
         Image card = ScreenKit.Card("ConfirmCard", shade.Transform, Vector2.Zero, new Vector2(820, 520));
         popup.bodyText = ScreenKit.Label("ConfirmText", card.Transform, string.Empty, ScreenKit.BodySize, new Vector2(0, 90), new Vector2(760, 280));
-        popup.confirmButton = ScreenKit.MakeButton("ConfirmButton", card.Transform, string.Empty, new Vector2(-190, -170), () => { }, 340);
+        popup.confirmButton = ScreenKit.MakeButton("ConfirmButton", card.Transform, string.Empty, new Vector2(-190, -170), () => { }, 340, BtnColor.Green);
         GolfHudPanels.Localised(popup.confirmButton.GameObject.GetComponentInChildren<Text>(true)!, "Buy");
-        popup.cancelButton = ScreenKit.MakeButton("CancelButton", card.Transform, string.Empty, new Vector2(190, -170), () => { }, 340);
+        popup.cancelButton = ScreenKit.MakeButton("CancelButton", card.Transform, string.Empty, new Vector2(190, -170), () => { }, 340, BtnColor.DarkBlue);
         GolfHudPanels.Localised(popup.cancelButton.GameObject.GetComponentInChildren<Text>(true)!, "KV124");
         popup.confirmButton.OnClick.RemoveAllListeners();
         popup.cancelButton.OnClick.RemoveAllListeners();
@@ -72,8 +73,7 @@ internal static class GolfHudTemplates
         rt.AnchorMin = rt.AnchorMax = anchor;
         rt.Pivot = Centre;
         rt.SizeDelta = size;
-        Image panel = rt.GameObject.AddComponent<Image>();
-        panel.Color = GolfGamePalette.Panel;
+        Image panel = GolfHudPanels.Slate(rt.GameObject.AddComponent<Image>());
         panel.RaycastTarget = false;
         ScreenKit.Label(name + "Text", rt, string.Empty, fontSize, Vector2.Zero, size - new Vector2(20, 10), color);
         return rt.GameObject;

@@ -5,6 +5,7 @@ using Korvalt.Engine.UI;
 using Korvalt.Frontend.Look;
 using Korvalt.Golf;
 using Korvalt.Running;
+using Korvalt.Frontend;
 
 namespace Korvalt.Content.Scenes.GolfGame;
 
@@ -32,7 +33,7 @@ internal static class LivesPopUpBuilder
         offer.GemText = ScreenKit.Label("GemText", gems.Transform, "0", ScreenKit.BodySize, new Vector2(-60, 0), new Vector2(120, 60));
         ScreenKit.Label("GemCaption", gems.Transform, "Revive", ScreenKit.BodySize, new Vector2(90, 0), new Vector2(260, 60));
 
-        Button video = ScreenKit.MakeButton("ReviveAdButton", card.Transform, string.Empty, new Vector2(0, -100), offer.OnAdsButtonAction, 560);
+        Button video = ScreenKit.MakeButton("ReviveAdButton", card.Transform, string.Empty, new Vector2(0, -100), offer.OnAdsButtonAction, 560, BtnColor.LightBlue);
         offer.AdButton = video;
         RectTransform play = ScreenKit.Place("AdIcon", video.Transform, new Vector2(0.5f, 0.5f), new Vector2(-200, 0), new Vector2(56, 56));
         offer.AdIcon = play.GameObject.AddComponent<Image>();
@@ -41,7 +42,7 @@ internal static class LivesPopUpBuilder
         offer.AdIcon.RaycastTarget = false;
         offer.AdText = ScreenKit.Label("AdText", video.Transform, string.Empty, ScreenKit.BodySize - 4, new Vector2(30, 0), new Vector2(420, 60));
 
-        ScreenKit.MakeButton("ReviveCancelButton", card.Transform, "Give up", new Vector2(0, -220), offer.OnCancelButtonAction, 400);
+        ScreenKit.MakeButton("ReviveCancelButton", card.Transform, "Give up", new Vector2(0, -220), offer.OnCancelButtonAction, 400, BtnColor.DarkBlue);
         shade.GameObject.SetActive(false);
     }
 }

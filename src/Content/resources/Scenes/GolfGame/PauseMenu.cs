@@ -4,6 +4,7 @@ using Korvalt.Engine.Rendering;
 using Korvalt.Engine.UI;
 using Korvalt.Frontend.Look;
 using Korvalt.Golf;
+using Korvalt.Frontend;
 
 namespace Korvalt.Content.Scenes.GolfGame;
 
@@ -16,7 +17,7 @@ internal static class PauseMenu
     {
         persistent.GameObject.Tag = "PersistentHUD";
         PersistantHUD hud = persistent.GameObject.AddComponent<PersistantHUD>();
-        hud.pauseButton = ScreenKit.MakeButton("PauseButton", persistent, "Pause", Vector2.Zero, () => { }, 220);
+        hud.pauseButton = ScreenKit.MakeButton("PauseButton", persistent, "Pause", Vector2.Zero, () => { }, 220, BtnColor.DarkBlue);
         Localise(hud.pauseButton, "Pause");
         hud.pauseButton.OnClick.RemoveAllListeners();
         RectTransform rt = RectTransform.Of(hud.pauseButton.GameObject);
@@ -36,22 +37,24 @@ internal static class PauseMenu
         InGameSettingPopupController popup = shade.GameObject.AddComponent<InGameSettingPopupController>();
         Image card = ScreenKit.Card("PauseCard", shade.Transform, Vector2.Zero, new Vector2(900, 760));
         GolfHudPanels.Localised(ScreenKit.Label("PauseTitle", card.Transform, "Paused", ScreenKit.HeadingSize, new Vector2(0, 300), new Vector2(800, 80), ScreenKit.Accent), "Paused");
-        popup.closeButton = ScreenKit.MakeButton("ResumeButton", card.Transform, "Resume", new Vector2(0, 170), () => { });
+        popup.closeButton = ScreenKit.MakeButton("ResumeButton", card.Transform, "Resume", new Vector2(0, 170), () => { }, 560, BtnColor.Green);
         Localise(popup.closeButton, "Resume");
         Button restart = ScreenKit.MakeButton("RestartButton", card.Transform, "Restart", new Vector2(0, 50), () => { });
         Localise(restart, "Restart");
         popup.startButton = restart;
         popup.restartBtn = restart.GameObject;
         popup.startButtonImage = restart.GameObject.GetComponent<Image>();
-        RectTransform coin = ScreenKit.Place("RestartPrice", restart.Transform, new Vector2(1, 0.5f), new Vector2(-70, 0), new Vector2(120, 60));
+        // The price sits at the button's right end: the coin, then the figure.
+        RectTransform coin = ScreenKit.Place("RestartPrice", restart.Transform, new Vector2(1, 0.5f), new Vector2(-90, 2), new Vector2(150, 60));
         popup.coin = coin.GameObject;
-        popup.coinImage = coin.GameObject.AddComponent<Image>();
-        popup.coinImage.Color = new Color(0.98f, 0.8f, 0.25f);
+        popup.coinImage = ScreenKit.Place("RestartCoin", coin, new Vector2(0, 0.5f), new Vector2(26, 0), new Vector2(50, 50)).GameObject.AddComponent<Image>();
+        popup.coinImage.Sprite = ItemIcons.Glyph(IconKind.Gold);
+        popup.coinImage.PreserveAspect = true;
         popup.coinImage.RaycastTarget = false;
-        popup.coinText = ScreenKit.Label("RestartPriceText", coin, string.Empty, ScreenKit.BodySize - 6, Vector2.Zero, new Vector2(120, 60), new Color(0.12f, 0.08f, 0.05f));
+        popup.coinText = ScreenKit.Label("RestartPriceText", coin, string.Empty, ScreenKit.BodySize - 6, new Vector2(28, 0), new Vector2(90, 60), MenuStyle.DarkText, TextAnchor.MiddleLeft);
         coin.GameObject.SetActive(false);
-        popup.quitBtn = Localise(ScreenKit.MakeButton("QuitButton", card.Transform, "Quit the hole", new Vector2(0, -70), () => { }), "Quit the hole").GameObject;
-        popup.mainMenuButton = ScreenKit.MakeButton("MainMenuButton", card.Transform, "Main menu", new Vector2(0, -190), () => { });
+        popup.quitBtn = Localise(ScreenKit.MakeButton("QuitButton", card.Transform, "Quit the hole", new Vector2(0, -70), () => { }, 560, BtnColor.DarkBlue), "Quit the hole").GameObject;
+        popup.mainMenuButton = ScreenKit.MakeButton("MainMenuButton", card.Transform, "Main menu", new Vector2(0, -190), () => { }, 560, BtnColor.LightBlue);
         popup.mainmenuButtonText = popup.mainMenuButton.GameObject.GetComponentInChildren<Text>();
         popup.messageText = ScreenKit.Label("PauseMessage", card.Transform, string.Empty, ScreenKit.BodySize - 10, new Vector2(0, -300), new Vector2(820, 60), ScreenKit.MutedText);
         foreach (Button button in shade.GameObject.GetComponentsInChildren<Button>(true))

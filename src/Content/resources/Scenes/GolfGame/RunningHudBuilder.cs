@@ -103,7 +103,8 @@ internal static class RunningHudBuilder
         holder.LocalScale = new Vector3(1.4f, 1.4f, 1);
         HealthController hearts = holder.GameObject.AddComponent<HealthController>();
         RectTransform bg = ScreenKit.Place("HeartsBackground", holder, Centre, Vector2.Zero, new Vector2(500, 69));
-        Picture(bg, null, GolfGamePalette.Panel);
+        // Kept clear: its widths suit a narrower heart than ours, and the hearts read on the sky alone.
+        Picture(bg, null, Color.White with { A = 0 });
         hearts.heartsBgTransform = bg;
         for (int i = 0; i < Hearts; i++)
         {
@@ -133,7 +134,7 @@ internal static class RunningHudBuilder
     {
         Vector2 topLeft = new(0, 1);
         RectTransform card = ScreenKit.Place("CoinCounter", group, topLeft, new Vector2(150, -345), new Vector2(200, 70));
-        Picture(card, null, GolfGamePalette.Panel);
+        GolfHudPanels.Slate(Picture(card, null, GolfGamePalette.Panel));
         Picture(ScreenKit.Place("CoinIcon", card, Centre, new Vector2(-55, 0), new Vector2(48, 48)), GolfHudBuilder.Disc(), CoinColour);
         CoinCounterController counter = card.GameObject.AddComponent<CoinCounterController>();
         counter.coinCount = ScreenKit.Label("CoinCount", card, "0", ScreenKit.BodySize, new Vector2(30, 0), new Vector2(110, 60));

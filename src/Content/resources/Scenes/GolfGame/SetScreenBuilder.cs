@@ -3,6 +3,7 @@ using Korvalt.Engine;
 using Korvalt.Engine.UI;
 using Korvalt.Frontend.Look;
 using Korvalt.Golf;
+using Korvalt.Frontend;
 
 namespace Korvalt.Content.Scenes.GolfGame;
 
@@ -24,7 +25,7 @@ internal static class SetScreenBuilder
         info.courseNameText = ScreenKit.Label("SetCourseName", card.Transform, string.Empty, ScreenKit.HeadingSize, new Vector2(0, 95), new Vector2(720, 80), ScreenKit.Accent);
         info.parText = ScreenKit.Label("SetPar", card.Transform, string.Empty, ScreenKit.BodySize, new Vector2(-170, 20), new Vector2(340, 56));
         info.distanceText = ScreenKit.Label("SetDistance", card.Transform, string.Empty, ScreenKit.BodySize, new Vector2(170, 20), new Vector2(340, 56));
-        Button go = ScreenKit.MakeButton("GoButton", card.Transform, string.Empty, new Vector2(0, -85), popup.OnClickGo, 320);
+        Button go = ScreenKit.MakeButton("GoButton", card.Transform, string.Empty, new Vector2(0, -85), popup.OnClickGo, 320, BtnColor.Green);
         GolfHudPanels.Localised(go.GameObject.GetComponentInChildren<Text>(true)!, "Go");
         screen.GameObject.SetActive(false);
 

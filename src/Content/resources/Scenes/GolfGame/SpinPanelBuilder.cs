@@ -5,6 +5,7 @@ using Korvalt.Engine.UI;
 using Korvalt.Frontend.Look;
 using Korvalt.Gear;
 using Korvalt.Golf;
+using Korvalt.Frontend;
 
 namespace Korvalt.Content.Scenes.GolfGame;
 
@@ -22,7 +23,7 @@ internal static class SpinPanelBuilder
     public static (Animator SpinControl, Animator? SpinButton) Build(Transform hud)
     {
         SpinController spin = Panel(hud);
-        Button button = ScreenKit.MakeButton("SpinButton", hud, string.Empty, Vector2.Zero, spin.ToggleSpinController, 300);
+        Button button = ScreenKit.MakeButton("SpinButton", hud, string.Empty, Vector2.Zero, spin.ToggleSpinController, 300, BtnColor.DarkBlue);
         GolfHudPanels.Localised(button.GameObject.GetComponentInChildren<Text>(true)!, "Spin");
         RectTransform rt = RectTransform.Of(button.GameObject);
         GolfHudBuilder.Anchor(rt, TopRight, new Vector2(-180, -345));
@@ -61,7 +62,7 @@ internal static class SpinPanelBuilder
         ChooseBallController picker = Picker(canvas);
         picker.spinController = spin;
         spin.chooseBall = picker;
-        Button choose = ScreenKit.MakeButton("ChooseBallButton", panel.Transform, string.Empty, new Vector2(0, -240), spin.ChooseBallButton, 380);
+        Button choose = ScreenKit.MakeButton("ChooseBallButton", panel.Transform, string.Empty, new Vector2(0, -240), spin.ChooseBallButton, 380, BtnColor.Green);
         GolfHudPanels.Localised(choose.GameObject.GetComponentInChildren<Text>(true)!, "Choose Ball");
         spin.chooseBallButton = choose.GameObject;
         return spin;

@@ -3,6 +3,7 @@ using Korvalt.Engine;
 using Korvalt.Engine.UI;
 using Korvalt.Frontend.Look;
 using Korvalt.Golf;
+using Korvalt.Frontend;
 
 namespace Korvalt.Content.Scenes.GolfGame;
 
@@ -34,10 +35,10 @@ internal static class SpinSliderBuilder
         littleImage.RaycastTarget = false;
         (slider.bigBall, slider.littleBall) = (big, little);
 
-        Button confirm = ScreenKit.MakeButton("ConfirmSpinButton", panel.Transform, string.Empty, new Vector2(0, -210), slider.ConfirmSpin, 300);
+        Button confirm = ScreenKit.MakeButton("ConfirmSpinButton", panel.Transform, string.Empty, new Vector2(0, -210), slider.ConfirmSpin, 300, BtnColor.Green);
         GolfHudPanels.Localised(confirm.GameObject.GetComponentInChildren<Text>(true)!, "Confirm");
 
-        Button open = ScreenKit.MakeButton("SpinSliderButton", spinButton, string.Empty, Vector2.Zero, slider.ToggleSpinControlPopup, 300);
+        Button open = ScreenKit.MakeButton("SpinSliderButton", spinButton, string.Empty, Vector2.Zero, slider.ToggleSpinControlPopup, 300, BtnColor.DarkBlue);
         GolfHudPanels.Localised(open.GameObject.GetComponentInChildren<Text>(true)!, "Spin Slider");
         GolfHudBuilder.Anchor(RectTransform.Of(open.GameObject), new Vector2(0.5f, 0.5f), new Vector2(0, -106));
     }

@@ -37,6 +37,7 @@ internal static class MainMenuScene
     public static void Register()
     {
         SceneManager.RegisterScene(Path, _ => Build());
+        ResortPictures.Register();
         Resources.RegisterText(EffectsResource, ReadEffects);
     }
 

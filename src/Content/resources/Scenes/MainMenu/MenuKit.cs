@@ -17,11 +17,6 @@ internal static class MenuKit
 {
     public static readonly Vector2 Centre = new(0.5f, 0.5f);
 
-    private static readonly Color Normal = new(0.93f, 0.93f, 0.93f);
-    private static readonly Color Hover = Color.White;
-    private static readonly Color Pressed = new(0.72f, 0.72f, 0.75f);
-    private static readonly Color Disabled = new(0.5f, 0.52f, 0.58f, 0.94f);
-
     public static RectTransform Place(string name, Transform parent, Vector2 position, Vector2 size) =>
         ScreenKit.Place(name, parent, Centre, position, size);
 
@@ -136,16 +131,7 @@ internal static class MenuKit
     /// <summary>A face of one of the prompt colours with the menu's four states.</summary>
     public static Button Face(RectTransform rt, Sprite face)
     {
-        Image image = rt.GameObject.AddComponent<Image>();
-        image.Sprite = face;
-        image.Type = ImageType.Sliced;
-        Button button = rt.GameObject.AddComponent<Button>();
-        button.TargetGraphic = image;
-        button.NormalColor = Normal;
-        button.HighlightedColor = Hover;
-        button.PressedColor = Pressed;
-        button.DisabledColor = Disabled;
-        return button;
+        return ScreenKit.Face(rt, face);
     }
 
     /// <summary>A labelled button, with an icon before its label when given.</summary>
@@ -153,7 +139,7 @@ internal static class MenuKit
     {
         RectTransform rt = Place(name, parent, position, size);
         Button button = Face(rt, MenuArt.ButtonFace(colour));
-        Color ink = colour == BtnColor.DarkBlue || colour == BtnColor.FBBlue ? MenuStyle.Text : MenuStyle.DarkText;
+        Color ink = MenuStyle.Ink(colour);
         float iconSize = size.Y * 0.6f;
         float shift = icon == null ? 0 : iconSize * 0.55f;
         float room = size.X - 40 - (2 * shift);

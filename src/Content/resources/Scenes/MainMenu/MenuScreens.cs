@@ -251,12 +251,6 @@ internal static class MenuScreens
         belt.selectButton = face;
         Image window = MenuKit.Sliced("ResortImage", card, MenuArt.Window(), new Vector2(0, 140), new Vector2(420, 240));
         belt.resortImage = window;
-        RectTransform hills = MenuKit.Fill("Hills", window.Transform);
-        hills.SizeDelta = new Vector2(-16, -16);
-        Image art = hills.GameObject.AddComponent<Image>();
-        art.Sprite = MenuArt.Course();
-        art.RaycastTarget = false;
-        MenuKit.Icon("Flag", card, IconKind.Flag, new Vector2(0, 150), 120);
         belt.resortNameText = MenuKit.Label("ResortName", card, string.Empty, MenuStyle.Subheading, new Vector2(0, -20), new Vector2(440, 60));
         MenuKit.Icon("BuyInIcon", card, IconKind.Gold, new Vector2(-80, -110), 56);
         belt.goldBuyInText = MenuKit.Label("BuyIn", card, "0", MenuStyle.Body, new Vector2(36, -110), new Vector2(160, 50), MenuStyle.Gold, TextAnchor.MiddleLeft);
