@@ -48,20 +48,25 @@ internal static class GolferModel
     public static GameObject Build(string name, NinjaLook look)
     {
         var model = new GameObject(name);
-        Part(model.Transform, "LegLeft", PrimitiveType.Capsule, new Vector3(-0.4f, 0.95f, 0), new Vector3(0.55f, 0.5f, 0.55f), look.SuitDark);
-        Part(model.Transform, "LegRight", PrimitiveType.Capsule, new Vector3(0.4f, 0.95f, 0), new Vector3(0.55f, 0.5f, 0.55f), look.SuitDark);
+        // The legs reach up under the jacket and the jacket up round the neck, so no pose opens a gap.
+        Part(model.Transform, "LegLeft", PrimitiveType.Capsule, new Vector3(-0.4f, 1.45f, 0), new Vector3(0.58f, 1.0f, 0.58f), look.SuitDark);
+        Part(model.Transform, "LegRight", PrimitiveType.Capsule, new Vector3(0.4f, 1.45f, 0), new Vector3(0.58f, 1.0f, 0.58f), look.SuitDark);
 
         Transform torso = Empty(model.Transform, TorsoPart, new Vector3(0, TorsoHeight, 0));
-        Part(torso, "Jacket", PrimitiveType.Capsule, new Vector3(0, 1.0f, 0.05f), new Vector3(1.35f, 0.75f, 0.95f), look.Suit).Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.2f);
-        Part(torso, "Belt", PrimitiveType.Cylinder, new Vector3(0, 0.35f, 0), new Vector3(1.3f, 0.09f, 1.0f), look.Belt);
+        Part(torso, "Jacket", PrimitiveType.Capsule, new Vector3(0, 1.3f, 0.05f), new Vector3(1.35f, 0.85f, 0.95f), look.Suit).Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.2f);
+        Part(torso, "Belt", PrimitiveType.Cylinder, new Vector3(0, 0.62f, 0), new Vector3(1.34f, 0.09f, 1.0f), look.Belt);
         Part(torso, "Head", PrimitiveType.Sphere, new Vector3(0, 2.55f, 0.35f), new Vector3(1.05f, 1.05f, 1.05f), look.Suit);
         Part(torso, "Face", PrimitiveType.Cube, new Vector3(0, 2.6f, 0.78f), new Vector3(0.72f, 0.26f, 0.2f), look.Face);
         Part(torso, "Headband", PrimitiveType.Cylinder, new Vector3(0, 2.85f, 0.35f), new Vector3(1.1f, 0.08f, 1.1f), look.Band);
         Part(torso, "BandTail", PrimitiveType.Cube, new Vector3(0.15f, 2.75f, -0.3f), new Vector3(0.12f, 0.45f, 0.35f), look.Band).Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.7f);
 
         Transform arms = Empty(torso, ArmsPart, ShoulderHeight - new Vector3(0, TorsoHeight, 0));
-        Limb(arms, "ArmLeft", new Vector3(-0.55f, 0, 0), Hands + new Vector3(-0.08f, 0, 0), look.Suit);
-        Limb(arms, "ArmRight", new Vector3(0.55f, 0, 0), Hands + new Vector3(0.08f, 0, 0), look.Suit);
+        // The shoulders stay on the jacket; the arms swing from close to the chest's middle, so through the
+        // whole swing their roots stay inside the jacket instead of wheeling up into the head.
+        Part(torso, "ShoulderLeft", PrimitiveType.Sphere, ShoulderHeight - new Vector3(0.5f, TorsoHeight, 0), new Vector3(0.55f), look.Suit);
+        Part(torso, "ShoulderRight", PrimitiveType.Sphere, ShoulderHeight - new Vector3(-0.5f, TorsoHeight, 0), new Vector3(0.55f), look.Suit);
+        Limb(arms, "ArmLeft", new Vector3(-0.3f, 0, 0), Hands + new Vector3(-0.08f, 0, 0), look.Suit);
+        Limb(arms, "ArmRight", new Vector3(0.3f, 0, 0), Hands + new Vector3(0.08f, 0, 0), look.Suit);
         Part(arms, "Gloves", PrimitiveType.Sphere, Hands, new Vector3(0.42f, 0.42f, 0.42f), look.Face);
         Empty(arms, ClubSocketName, Hands);
         Empty(arms, WeaponSocketName, Hands).LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2);

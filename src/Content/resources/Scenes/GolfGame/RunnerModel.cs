@@ -40,8 +40,9 @@ internal static class RunnerModel
         Leg(hips, LegRightPart, 0.38f);
 
         Transform torso = Empty(hips, TorsoPart, Vector3.Zero);
-        Part(torso, "Body", PrimitiveType.Capsule, new Vector3(0, 1.05f, 0), new Vector3(1.3f, 0.75f, 0.9f), GolfGamePalette.NinjaSuit);
-        Part(torso, "Belt", PrimitiveType.Cylinder, new Vector3(0, 0.42f, 0), new Vector3(1.28f, 0.1f, 0.95f), GolfGamePalette.Belt);
+        // The body runs from inside the thighs' tops up round the neck, so the head, legs and arms stay on it in every pose.
+        Part(torso, "Body", PrimitiveType.Capsule, new Vector3(0, 1.25f, 0), new Vector3(1.3f, 0.9f, 0.9f), GolfGamePalette.NinjaSuit);
+        Part(torso, "Belt", PrimitiveType.Cylinder, new Vector3(0, 0.55f, 0), new Vector3(1.32f, 0.1f, 0.95f), GolfGamePalette.Belt);
         Part(torso, "Head", PrimitiveType.Sphere, new Vector3(0, 2.6f, 0.05f), new Vector3(1.05f), GolfGamePalette.NinjaSuit);
         Part(torso, "Face", PrimitiveType.Cube, new Vector3(0, 2.65f, 0.48f), new Vector3(0.72f, 0.26f, 0.2f), GolfGamePalette.Skin);
         Part(torso, "Headband", PrimitiveType.Cylinder, new Vector3(0, 2.9f, 0.05f), new Vector3(1.1f, 0.08f, 1.1f), GolfGamePalette.Headband);
@@ -182,13 +183,14 @@ internal static class RunnerModel
     private static void Leg(Transform hips, string name, float x)
     {
         Transform leg = Empty(hips, name, new Vector3(x, 0, 0));
-        Part(leg, name + "Thigh", PrimitiveType.Capsule, new Vector3(0, -0.95f, 0), new Vector3(0.55f, 0.9f, 0.55f), GolfGamePalette.NinjaSuitDark);
+        Part(leg, name + "Thigh", PrimitiveType.Capsule, new Vector3(0, -0.65f, 0), new Vector3(0.58f, 1.12f, 0.58f), GolfGamePalette.NinjaSuitDark);
         Part(leg, name + "Foot", PrimitiveType.Cube, new Vector3(0, -1.8f, 0.18f), new Vector3(0.5f, 0.22f, 0.75f), GolfGamePalette.ClubGrip);
     }
 
     private static Transform Arm(Transform torso, string name, Vector3 shoulder)
     {
         Transform arm = Empty(torso, name, shoulder);
+        Part(arm, name + "Shoulder", PrimitiveType.Sphere, Vector3.Zero, new Vector3(0.5f), GolfGamePalette.NinjaSuit);
         Part(arm, name + "Sleeve", PrimitiveType.Capsule, new Vector3(0, -0.85f, 0), new Vector3(0.36f, 0.9f, 0.36f), GolfGamePalette.NinjaSuit);
         Part(arm, name + "Glove", PrimitiveType.Sphere, new Vector3(0, -1.75f, 0), new Vector3(0.42f), GolfGamePalette.Skin);
         return arm;
