@@ -14,11 +14,23 @@ namespace Korvalt.Running;
 /// </summary>
 public sealed class EnemyModel : Behaviour
 {
+    // The pivots a body is built on, swung while it runs and attacks.
+    public const string LegLeft = "LegLeft";
+    public const string LegRight = "LegRight";
+    public const string WeaponArm = "WeaponArm";
+
+    private const float StrideDegrees = 28f;
+    private const float WeaponRaised = -60f;
+    private const float WeaponArc = 95f;
+
     public Color redMat = new(0.95f, 0.15f, 0.12f);
 
     private readonly List<MeshRenderer> _parts = new();
     private readonly List<Color> _currentMat = new();
     private EnemyController? _enemy;
+    private Transform? _legLeft;
+    private Transform? _legRight;
+    private Transform? _weaponArm;
     private float _phase;
     private bool _red;
     private float _alpha = 1;
@@ -93,7 +105,13 @@ public sealed class EnemyModel : Behaviour
         }
     }
 
-    protected override void Start() => _enemy = GetComponentInParent<EnemyController>();
+    protected override void Start()
+    {
+        _enemy = GetComponentInParent<EnemyController>();
+        _legLeft = Transform.FindDeep(LegLeft);
+        _legRight = Transform.FindDeep(LegRight);
+        _weaponArm = Transform.FindDeep(WeaponArm);
+    }
 
     protected override void Update()
     {
@@ -115,5 +133,30 @@ public sealed class EnemyModel : Behaviour
         float lean = _enemy._state == EnemyController.State.Knockback ? -25f : (moving ? 8f : 0f);
         Transform.LocalPosition = new Vector3(0, bob, 0);
         Transform.LocalRotation = Mathx.Euler(lean, 0, 0);
+        Stride(moving ? MathF.Sin(_phase) * StrideDegrees : 0f);
+        Cut(_enemy._state == EnemyController.State.Attack ? WeaponRaised + (WeaponArc * MathF.Abs(MathF.Sin(_phase * 0.5f))) : 0f);
+    }
+
+    /// <summary>The legs swing in turn about the hips.</summary>
+    private void Stride(float degrees)
+    {
+        if (_legLeft != null)
+        {
+            _legLeft.LocalRotation = Mathx.Euler(degrees, 0, 0);
+        }
+
+        if (_legRight != null)
+        {
+            _legRight.LocalRotation = Mathx.Euler(-degrees, 0, 0);
+        }
+    }
+
+    /// <summary>The weapon arm raised and brought down about the shoulder; 0 holds it out in front.</summary>
+    private void Cut(float degrees)
+    {
+        if (_weaponArm != null)
+        {
+            _weaponArm.LocalRotation = Mathx.Euler(degrees, 0, 0);
+        }
     }
 }

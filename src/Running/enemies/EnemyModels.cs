@@ -55,8 +55,7 @@ public static class EnemyModels
     /// <summary>Legs, body, head and a katana held out in front; a wide straw hat for the samurai, a hood for the smoke ninja.</summary>
     private static void Swordsman(EnemyModel m, Color armour, Color trim, bool hat)
     {
-        m.Part(PrimitiveType.Capsule, new Vector3(-1.1f, 2f, 0), new Vector3(1.4f, 2f, 1.4f), Dark);
-        m.Part(PrimitiveType.Capsule, new Vector3(1.1f, 2f, 0), new Vector3(1.4f, 2f, 1.4f), Dark);
+        Legs(m, 1.1f, 4f, new Vector3(1.4f, 2f, 1.4f));
         m.Part(PrimitiveType.Capsule, new Vector3(0, 6f, 0), new Vector3(3.6f, 3f, 2.6f), armour);
         m.Part(PrimitiveType.Cube, new Vector3(0, 4.6f, 0), new Vector3(3.9f, 0.7f, 2.9f), trim);
         m.Part(PrimitiveType.Sphere, new Vector3(0, 9.3f, 0), new Vector3(2.4f), hat ? Skin : armour);
@@ -71,17 +70,24 @@ public static class EnemyModels
             m.Part(PrimitiveType.Cube, new Vector3(0, 7.8f, -1.4f), new Vector3(0.8f, 0.4f, 3f), trim);
         }
 
-        m.Part(PrimitiveType.Capsule, new Vector3(2.2f, 6.2f, 1f), new Vector3(1.1f, 1.6f, 1.1f), armour);
-        m.Part(PrimitiveType.Cube, new Vector3(2.4f, 7.5f, 5f), new Vector3(0.35f, 0.35f, 8f), Steel);
-        m.Part(PrimitiveType.Cube, new Vector3(2.4f, 7.5f, 1.4f), new Vector3(1.2f, 1.2f, 0.3f), trim);
+        Transform arm = m.Pivot(EnemyModel.WeaponArm, new Vector3(2.2f, 7.4f, 0.6f));
+        m.Part(PrimitiveType.Capsule, new Vector3(0, -1.2f, 0.4f), new Vector3(1.1f, 1.6f, 1.1f), armour, arm);
+        m.Part(PrimitiveType.Cube, new Vector3(0.2f, 0.1f, 4.4f), new Vector3(0.35f, 0.35f, 8f), Steel, arm);
+        m.Part(PrimitiveType.Cube, new Vector3(0.2f, 0.1f, 0.8f), new Vector3(1.2f, 1.2f, 0.3f), trim, arm);
+    }
+
+    /// <summary>Two legs hung from hip pivots at <paramref name="hip"/>, reaching down to the ground, so they can swing in the run.</summary>
+    private static void Legs(EnemyModel m, float apart, float hip, Vector3 scale, Transform? parent = null)
+    {
+        m.Part(PrimitiveType.Capsule, new Vector3(0, -hip / 2, 0), scale, Dark, m.Pivot(EnemyModel.LegLeft, new Vector3(-apart, hip, 0), parent));
+        m.Part(PrimitiveType.Capsule, new Vector3(0, -hip / 2, 0), scale, Dark, m.Pivot(EnemyModel.LegRight, new Vector3(apart, hip, 0), parent));
     }
 
     private static void ShieldBearer(EnemyModel m)
     {
         Color blue = new(0.2f, 0.36f, 0.78f);
         Color gold = new(0.95f, 0.78f, 0.25f);
-        m.Part(PrimitiveType.Capsule, new Vector3(-1.2f, 2f, 0), new Vector3(1.6f, 2f, 1.6f), Dark);
-        m.Part(PrimitiveType.Capsule, new Vector3(1.2f, 2f, 0), new Vector3(1.6f, 2f, 1.6f), Dark);
+        Legs(m, 1.2f, 4f, new Vector3(1.6f, 2f, 1.6f));
         m.Part(PrimitiveType.Capsule, new Vector3(0, 6f, 0), new Vector3(4.4f, 3.2f, 3.2f), blue);
         m.Part(PrimitiveType.Sphere, new Vector3(0, 9.5f, 0), new Vector3(2.6f), Skin);
         m.Part(PrimitiveType.Sphere, new Vector3(0, 10.2f, 0), new Vector3(2.9f, 1.8f, 2.9f), Steel);
@@ -114,8 +120,7 @@ public static class EnemyModels
     private static void Bomber(EnemyModel m)
     {
         Color suit = new(0.55f, 0.6f, 0.2f);
-        m.Part(PrimitiveType.Capsule, new Vector3(-1f, 1.8f, 0), new Vector3(1.4f, 1.8f, 1.4f), Dark);
-        m.Part(PrimitiveType.Capsule, new Vector3(1f, 1.8f, 0), new Vector3(1.4f, 1.8f, 1.4f), Dark);
+        Legs(m, 1f, 3.6f, new Vector3(1.4f, 1.8f, 1.4f));
         m.Part(PrimitiveType.Sphere, new Vector3(0, 5.4f, 0), new Vector3(4.6f, 4.4f, 4f), suit);
         m.Part(PrimitiveType.Sphere, new Vector3(0, 8.6f, 0), new Vector3(2.4f), Skin);
         m.Part(PrimitiveType.Cube, new Vector3(0, 8.8f, 1.1f), new Vector3(2.4f, 0.5f, 0.3f), new Color(0.9f, 0.2f, 0.15f));
@@ -164,8 +169,7 @@ public static class EnemyModels
         Color gold = new(0.95f, 0.75f, 0.2f);
         Transform big = m.Pivot("Big", Vector3.Zero);
         big.LocalScale = new Vector3(2f);
-        m.Part(PrimitiveType.Capsule, new Vector3(-1.3f, 2f, 0), new Vector3(1.7f, 2f, 1.7f), Dark, big);
-        m.Part(PrimitiveType.Capsule, new Vector3(1.3f, 2f, 0), new Vector3(1.7f, 2f, 1.7f), Dark, big);
+        Legs(m, 1.3f, 4f, new Vector3(1.7f, 2f, 1.7f), big);
         m.Part(PrimitiveType.Capsule, new Vector3(0, 6.2f, 0), new Vector3(4.6f, 3.2f, 3.2f), armour, big);
         m.Part(PrimitiveType.Cube, new Vector3(0, 7.8f, 0), new Vector3(6.4f, 1f, 3.4f), gold, big);
         m.Part(PrimitiveType.Sphere, new Vector3(0, 9.6f, 0), new Vector3(2.6f), Dark, big);
@@ -175,7 +179,7 @@ public static class EnemyModels
             horn.LocalRotation = Mathx.Euler(0, 0, side * -25f);
         }
 
-        m.Part(PrimitiveType.Cube, new Vector3(2.8f, 7f, 3f), new Vector3(0.3f, 0.3f, 6f), Steel, big);
+        m.Part(PrimitiveType.Cube, new Vector3(0, -0.4f, 3f), new Vector3(0.3f, 0.3f, 6f), Steel, m.Pivot(EnemyModel.WeaponArm, new Vector3(2.8f, 7.4f, 0), big));
         m.Part(PrimitiveType.Cylinder, new Vector3(-2.8f, 7.5f, 1.6f), new Vector3(2.2f, 0.2f, 2.2f), Steel, big);
     }
 
@@ -185,8 +189,7 @@ public static class EnemyModels
         Color horn = new(0.95f, 0.92f, 0.8f);
         Transform big = m.Pivot("Big", Vector3.Zero);
         big.LocalScale = new Vector3(2f);
-        m.Part(PrimitiveType.Capsule, new Vector3(-1.5f, 2f, 0), new Vector3(1.9f, 2f, 1.9f), Dark, big);
-        m.Part(PrimitiveType.Capsule, new Vector3(1.5f, 2f, 0), new Vector3(1.9f, 2f, 1.9f), Dark, big);
+        Legs(m, 1.5f, 4f, new Vector3(1.9f, 2f, 1.9f), big);
         m.Part(PrimitiveType.Sphere, new Vector3(0, 6.5f, 0), new Vector3(6f, 5.4f, 4.4f), hide, big);
         m.Part(PrimitiveType.Sphere, new Vector3(0, 9.8f, 0.8f), new Vector3(3f, 2.6f, 3f), hide, big);
         m.Part(PrimitiveType.Sphere, new Vector3(0, 9.3f, 2.2f), new Vector3(1.8f, 1.2f, 1f), new Color(0.7f, 0.55f, 0.45f), big);
