@@ -61,6 +61,25 @@ public sealed class GolfCameraTests : IDisposable
         Assert.True(Vector3.Distance(socket.Position, Camera.Transform.Position) < 0.01f);
     }
 
+    /// <summary>The flag turns its face to the camera, in the golf view and seen from above alike.</summary>
+    [Fact]
+    public void TheFlagFacesTheCamera()
+    {
+        _hole.WaitForTheTee();
+        Transform cloth = EngineObject.FindObjectOfType<HoleController>()!.Transform.FindDeep("FlagCloth")!;
+        foreach (bool aerial in new[] { false, true })
+        {
+            if (aerial)
+            {
+                Camera.ToggleAerialView(false);
+                Assert.True(_hole.StepUntil(() => Camera.currentInput == InputMode.NONE, 5), "the flight to the aerial view never ended");
+            }
+
+            _hole.Host.Step();
+            Assert.True(Vector3.Dot(cloth.Forward, Camera.Transform.Forward) > 0.999f, $"the flag faces {cloth.Forward}, the camera looks along {Camera.Transform.Forward}");
+        }
+    }
+
     [Fact]
     public void TheFlightsSnapOntoTheAerialViewAndBack()
     {
