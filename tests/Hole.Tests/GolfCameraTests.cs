@@ -5,6 +5,7 @@ using Korvalt.Engine;
 using Korvalt.Engine.Rendering;
 using Korvalt.Engine.UI;
 using Korvalt.Golf;
+using Korvalt.Golf.Cameras;
 using Korvalt.Hole;
 
 namespace Korvalt.Tests.Hole;
@@ -59,6 +60,21 @@ public sealed class GolfCameraTests : IDisposable
         Assert.Null(_hole.Gc.canvasRef!.Transform.FindDeep("CountdownText"));
         Transform socket = _hole.Player.GolfCameraSocket!.Transform;
         Assert.True(Vector3.Distance(socket.Position, Camera.Transform.Position) < 0.01f);
+    }
+
+    /// <summary>The aerial view's rig keeps its pitch within 20 degrees up and 50 down, whatever turned it.</summary>
+    [Theory]
+    [InlineData(200f, 340f)]
+    [InlineData(60f, 50f)]
+    [InlineData(345f, 345f)]
+    public void TheAerialRigKeepsItsPitch(float turned, float kept)
+    {
+        _hole.WaitForTheTee();
+        Transform rig = _hole.Player.GolfCameraAerialViewSocket!.Transform.Parent!;
+        Assert.NotNull(rig.GameObject.GetComponent<AerialCameraPositionController>());
+        rig.EulerAngles = rig.EulerAngles with { X = turned };
+        _hole.Host.Step();
+        Assert.Equal(kept, ((rig.EulerAngles.X % 360) + 360) % 360, 2);
     }
 
     /// <summary>The flag turns its face to the camera, in the golf view and seen from above alike.</summary>
