@@ -2,6 +2,7 @@ using Korvalt.Course.Holes;
 using Korvalt.Course.Holes.Building;
 using Korvalt.Engine;
 using Korvalt.Golf;
+using Korvalt.Golf.Cameras;
 using Korvalt.Running;
 
 namespace Korvalt.Hole;
@@ -43,5 +44,8 @@ public static class HoleBuilder
         }
 
         controller.shotFromTee = root.Find(HoleScenery.ShotFromTeeName)?.GameObject;
+
+        // The flag shows its face to the player from wherever the camera stands.
+        cup.FindDeep(HoleScenery.FlagClothName)?.GameObject.AddComponent<CameraBillboarding>();
     }
 }

@@ -5,6 +5,7 @@ using Korvalt.Engine;
 using Korvalt.Engine.Rendering;
 using Korvalt.Engine.UI;
 using Korvalt.Golf;
+using Korvalt.Golf.Cameras;
 using Korvalt.Hole;
 
 namespace Korvalt.Tests.Hole;
@@ -59,6 +60,40 @@ public sealed class GolfCameraTests : IDisposable
         Assert.Null(_hole.Gc.canvasRef!.Transform.FindDeep("CountdownText"));
         Transform socket = _hole.Player.GolfCameraSocket!.Transform;
         Assert.True(Vector3.Distance(socket.Position, Camera.Transform.Position) < 0.01f);
+    }
+
+    /// <summary>The aerial view's rig keeps its pitch within 20 degrees up and 50 down, whatever turned it.</summary>
+    [Theory]
+    [InlineData(200f, 340f)]
+    [InlineData(60f, 50f)]
+    [InlineData(345f, 345f)]
+    public void TheAerialRigKeepsItsPitch(float turned, float kept)
+    {
+        _hole.WaitForTheTee();
+        Transform rig = _hole.Player.GolfCameraAerialViewSocket!.Transform.Parent!;
+        Assert.NotNull(rig.GameObject.GetComponent<AerialCameraPositionController>());
+        rig.EulerAngles = rig.EulerAngles with { X = turned };
+        _hole.Host.Step();
+        Assert.Equal(kept, ((rig.EulerAngles.X % 360) + 360) % 360, 2);
+    }
+
+    /// <summary>The flag turns its face to the camera, in the golf view and seen from above alike.</summary>
+    [Fact]
+    public void TheFlagFacesTheCamera()
+    {
+        _hole.WaitForTheTee();
+        Transform cloth = EngineObject.FindObjectOfType<HoleController>()!.Transform.FindDeep("FlagCloth")!;
+        foreach (bool aerial in new[] { false, true })
+        {
+            if (aerial)
+            {
+                Camera.ToggleAerialView(false);
+                Assert.True(_hole.StepUntil(() => Camera.currentInput == InputMode.NONE, 5), "the flight to the aerial view never ended");
+            }
+
+            _hole.Host.Step();
+            Assert.True(Vector3.Dot(cloth.Forward, Camera.Transform.Forward) > 0.999f, $"the flag faces {cloth.Forward}, the camera looks along {Camera.Transform.Forward}");
+        }
     }
 
     [Fact]

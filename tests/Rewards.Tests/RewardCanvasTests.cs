@@ -1,4 +1,6 @@
+using Korvalt.Audio.Sets;
 using Korvalt.Core;
+using Korvalt.Engine;
 using Korvalt.Engine.Scenes;
 using Korvalt.Rewards;
 using ChestState = Korvalt.Rewards.TimerChestData.ChestState;
@@ -39,7 +41,15 @@ public class RewardCanvasTests : ServerBalanceFixture
         Host.Step();
         Assert.Equal((true, false), (Ui.IsVisible("Sequence1"), Ui.IsVisible("Sequence4")));
 
-        Host.StepSeconds(8);
+        // The lines tick as they count.
+        bool ticked = false;
+        for (int frame = 0; frame < 8 * 60; frame++)
+        {
+            Host.Step();
+            ticked |= EngineObject.FindObjectOfType<ScoreSoundController>()?.tallySources.Exists(s => s.IsPlaying) == true;
+        }
+
+        Assert.True(ticked, "the tally counted in silence");
         Assert.Equal(("Birdie", "3000", "-250", "3770"), (Ui.TextOf("S1Score"), Ui.TextOf("S4Score2"), Ui.TextOf("S4Score4"), Ui.TextOf("S4Total")));
 
         Press("RewardCanvasContinue");

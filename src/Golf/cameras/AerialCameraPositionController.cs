@@ -11,7 +11,7 @@ namespace Korvalt.Golf.Cameras;
 /// and 50 down, its camera sits at the zoom's share of the full distance, and it can glide back to its
 /// target, fast while far and slowing as it arrives.
 /// </summary>
-internal class AerialCameraPositionController : Behaviour
+public class AerialCameraPositionController : Behaviour
 {
     /// <summary>Steps of the glide's search for its goal; a view that never drops below the rig stops there.</summary>
     public const int MaxResetSteps = 4000;

@@ -6,7 +6,7 @@ using Korvalt.Golf;
 namespace Korvalt.Golf.Cameras;
 
 /// <summary>Turns its object to the main camera's rotation after every other update, with offsets on the axes not locked.</summary>
-internal class CameraBillboarding : Behaviour
+public class CameraBillboarding : Behaviour
 {
     public Vector3 offsets;
     public bool lockX;

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using Korvalt.Audio.Sets;
 using Korvalt.Engine;
 using Korvalt.Engine.UI;
 
@@ -12,6 +13,12 @@ public class Sequence4 : Behaviour
 
     /// <summary>Time, kills, strokes, coins, deaths, in the order they count.</summary>
     public Text?[] scoreTexts = new Text?[5];
+
+    /// <summary>The tally source each line ticks on; the deaths share the first with the time.</summary>
+    private static readonly int[] TallySources = [0, 1, 2, 3, 0];
+
+    /// <summary>Ticks while a line counts; without it the lines count silently.</summary>
+    public ScoreSoundController? soundController;
 
     private readonly float[] _targets = new float[5];
     private readonly float[] _shown = new float[5];
@@ -30,8 +37,12 @@ public class Sequence4 : Behaviour
 
     public float Shown(int line) => _shown[line];
 
-    /// <summary>Starts the count of one line; a penalty counts down below zero, a death line of zero or more writes nothing.</summary>
-    public void Count(int line) => StartCoroutine(CountRoutine(line));
+    /// <summary>Starts the count of one line with half a second of ticks; a penalty counts down below zero, a death line of zero or more writes nothing.</summary>
+    public void Count(int line)
+    {
+        soundController?.PlayTally(CountSeconds, TallySources[line]);
+        StartCoroutine(CountRoutine(line));
+    }
 
     private IEnumerator CountRoutine(int line)
     {

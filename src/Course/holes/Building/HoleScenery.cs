@@ -17,6 +17,7 @@ public static class HoleScenery
     public const string EnemiesName = "CourseEnemies";
     public const string PickupsName = "CoursePickup";
     public const string CupName = "Cup";
+    public const string FlagClothName = "FlagCloth";
     public const string VictoryContainerName = "VictorySequenceContainer";
     public const string StartsName = "StartingLocations";
     public const string ShotFromTeeName = "ShotFromTee";
@@ -279,7 +280,7 @@ public static class HoleScenery
         poleRenderer.Mesh = Mesh.CreateCylinder(0.1f, hole.Cup.FlagHeight, 10);
         poleRenderer.Color = HolePalette.FlagPole;
         float clothHeight = Math.Max(1f, hole.Cup.FlagHeight * 0.2f);
-        Show(Child(flag, "FlagCloth", new Vector3(0.1f, hole.Cup.FlagHeight, 0)), PieceMeshes.FlagCloth(clothHeight * 1.5f, clothHeight, palette), "FlagCloth");
+        Show(Child(flag, FlagClothName, new Vector3(0.1f, hole.Cup.FlagHeight, 0)), PieceMeshes.FlagCloth(clothHeight * 1.5f, clothHeight, palette), "FlagCloth");
 
         Transform starts = Child(root, StartsName);
         for (int i = 0; i < hole.StartingLocations.Count; i++)

@@ -7,6 +7,7 @@ using Korvalt.Engine.Rendering;
 using Korvalt.Golf;
 using Korvalt.Golf.Audio;
 using Korvalt.Golf.Balls;
+using Korvalt.Golf.Cameras;
 using Korvalt.Hole;
 using Korvalt.Looks;
 using Korvalt.Running;
@@ -97,6 +98,7 @@ internal static class PlayerTemplate
         // The aerial socket looks down at a pivot ahead of the golfer; the aerial zoom flies it towards the pivot.
         GameObject pivot = Child(golferRoot.Transform, "AerialPivot");
         pivot.Transform.LocalPosition = GolfGameScene.AerialPivot;
+        pivot.AddComponent<AerialCameraPositionController>();
         GameObject aerial = Child(pivot.Transform, "GolfCameraAerialViewSocket");
         aerial.Transform.LocalPosition = GolfGameScene.AerialSocket;
         aerial.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.Atan2(GolfGameScene.AerialSocket.Y, -GolfGameScene.AerialSocket.Z));

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Korvalt.Audio.Sets;
 using Korvalt.Content.Scenes.GolfGame;
 using Korvalt.Content.Scenes.MainMenu;
 using Korvalt.Core;
@@ -40,6 +41,7 @@ internal static class RewardCanvasScene
 
         Image p4 = MenuKit.Panel("Sequence4", canvas.Transform, new Vector2(0, -230), new Vector2(1760, 380));
         Sequence4 tally = p4.GameObject.AddComponent<Sequence4>();
+        tally.soundController = p4.GameObject.AddComponent<ScoreSoundController>();
         string[] captions = ["Time", "Enemies", "Strokes", "Coins", "Deaths"];
         Text[] values = new Text[5];
         for (int i = 0; i < captions.Length; i++)
