@@ -66,6 +66,8 @@ public class MenuTutorialTests : MenuFixture
         Assert.False(Prefs.HasKey(MenuTutorialController.StepKey));
         Assert.True(RunUntil(() => CloudCalls().Contains("finishMenuTutorial")));
         Assert.Equal((int)Checkpoint.TutorialGolf_Finished, Player.tutorialTrackingData!.tutorial.Tutorial_step);
+        Assert.Equal(1, Player.tutorialEventsData!.events.Single(e => e.EventName == "U_Tut_Meta").Status);
+        Assert.False(MainController.ShowTutorialGolfButton);
 
         ReopenMenu(null);
         Assert.Null(Walk);

@@ -271,7 +271,12 @@ public class MenuTutorialController : Behaviour
 
     private void BackToMenu() => LightOnce(ref _backMenu, ButtonType.Back, TutorialSteps.PlayGolf);
 
-    private void PressPlay() => LightOnce(ref _playPressed, ButtonType.Play, TutorialSteps.SelectResorts);
+    /// <summary>The lit play button is the tutorial's: its press reports the tutorial's play once.</summary>
+    private void PressPlay()
+    {
+        LightOnce(ref _playPressed, ButtonType.Play, TutorialSteps.SelectResorts);
+        MainController.ShowTutorialGolfButton |= _step == TutorialSteps.SelectResorts;
+    }
 
     private void ChooseResorts() => LightOnce(ref _choseResorts, ButtonType.Resorts, TutorialSteps.SelectMountFuji);
 
