@@ -174,6 +174,7 @@ public partial class MainMenuController : Behaviour, IGameMenu
         GoToHomeScreen();
         SceneManager.SetActiveScene(GameObject.Scene!);
         ShowBackgroundCourse();
+        MenuTutorialController.StartIfDue();
         mainController?.HideLoadingtSpinner();
     }
 

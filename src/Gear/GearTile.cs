@@ -13,7 +13,7 @@ namespace Korvalt.Gear;
 /// toward the next unlock or upgrade and whether it is equipped. A tap unlocks it through the backend,
 /// or leads on to equipping or upgrading it; the tile itself never changes the inventory.
 /// </summary>
-public abstract class GearTile<T> : Behaviour
+public abstract class GearTile<T> : Behaviour, ITutorialTile
     where T : Item, new()
 {
     public Image? itemImage;
@@ -50,6 +50,8 @@ public abstract class GearTile<T> : Behaviour
     public bool ReadyForUpgrade => _readyForUpgrade;
 
     public bool Equipped { get; protected set; }
+
+    public string? TutorialItemId => _selected.CatalogData.ItemId;
 
     /// <summary>An unlock request is out; the tile ignores taps until it answers.</summary>
     public bool Unlocking { get; private set; }

@@ -14,7 +14,7 @@ namespace Korvalt.Rewards;
 /// One of the four timed-chest slots: shows its chest and state, counts an unlocking chest down on the
 /// server's clock, turns ready when the count ends, and hands every tap to its manager.
 /// </summary>
-public class TimedChestButton : Behaviour
+public class TimedChestButton : Behaviour, ITutorialChestSlot
 {
     /// <summary>The hourglass that leads the slot's time texts.</summary>
     public const string HourGlass = "<sprite=0>";

@@ -37,6 +37,7 @@ public class FtueController : Behaviour
     public GameObject? femaleNinja;
     public MasterPopupController? masterPopup;
     public GameObject? selectButtons;
+    public FTUESoundController? sounds;
 
     public FtueState state;
 
@@ -130,6 +131,7 @@ public class FtueController : Behaviour
         UpshotManager.Instance?.CreatePageView("Choose Your Ninja Screen");
         if (state == FtueState.ChooseNinja)
         {
+            sounds?.PlayMaleAndFemaleSounds();
             selectButtons?.SetActive(true);
         }
     }
@@ -156,6 +158,7 @@ public class FtueController : Behaviour
             Log.Warning($"The new player owns no {skinId}, so the worn skin stays");
         }
 
+        sounds?.PlayPoofSound();
         selectButtons?.SetActive(false);
         Continue();
     }

@@ -317,7 +317,9 @@ public class HomeScreenController : Behaviour
             Spotlight.Raise(PlayButton, TutorialOverlay, true);
         }
 
-        if (MainController.ShowDailyRewardTutorialButton && step == (int)MainController.TutorialCheckPoints.TutorialGolf_InstantUnlock_Finished)
+        // The menu tutorial's walk points the way itself; the daily reward waits until it is over.
+        if (MainController.ShowDailyRewardTutorialButton && step == (int)MainController.TutorialCheckPoints.TutorialGolf_InstantUnlock_Finished
+            && FindObjectOfType<MenuTutorialController>() == null)
         {
             Log("TutDailyCalendarPointer");
             TutorialOverlay?.SetActive(true);

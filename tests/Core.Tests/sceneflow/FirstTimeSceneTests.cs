@@ -1,4 +1,5 @@
 using Korvalt.Core;
+using Korvalt.Core.Audio;
 using Korvalt.Engine;
 using Korvalt.Engine.Scenes;
 using Korvalt.Frontend.FirstTime;
@@ -169,6 +170,56 @@ public sealed class FirstTimeSceneTests : SceneFlowTestBase
         Assert.Equal(new System.Numerics.Vector3(0.6f, 0.6f, 0.6f), panel.LocalScale);
         Ftue.masterPopup.SetMaster(MasterPopupController.MasterAnchor.center, MasterPopupController.MasterScale.Large, MasterPopupController.MasterText.Intro, continueButton: true, textInput: false);
         Assert.Equal((new System.Numerics.Vector2(0.5f), System.Numerics.Vector2.Zero, new System.Numerics.Vector3(1.5f, 1.5f, 1.5f)), (panel.Pivot, panel.AnchoredPosition, panel.LocalScale));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Both_ninjas_cry_as_the_choice_opens_and_the_one_left_goes_with_a_poof_while_effects_are_on(bool effects)
+    {
+        bool before = AudioProperties.play_SFX;
+        try
+        {
+            AudioProperties.play_SFX = effects;
+            ToTheChoice();
+            FTUESoundController sounds = Ftue.sounds!;
+            Assert.Equal((effects, effects), (sounds.audioSource!.IsPlaying, sounds.femaleSource!.IsPlaying));
+            Assert.Equal(effects ? (sounds.maleNinjaSound, sounds.femaleNinjaSound) : (null, null), (sounds.audioSource.Clip, sounds.femaleSource.Clip));
+
+            Assert.True(Ui.Click("ChooseFemaleButton"));
+            Assert.Equal(effects ? sounds.poofSound : null, sounds.audioSource.Clip);
+            Assert.Equal(effects, sounds.audioSource.IsPlaying);
+        }
+        finally
+        {
+            AudioProperties.play_SFX = before;
+        }
+    }
+
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 0)]
+    public void The_story_marks_its_one_time_event_once_a_profile_and_never_on_a_replay(bool replaying, int uploads)
+    {
+        bool before = MainController.replayTutorial;
+        try
+        {
+            var events = new TutorialUniqueEvents { events = [new() { EventName = "U_Tut_Intro" }, new() { EventName = "U_Tut_Golf" }] };
+            for (int run = 0; run < 2; run++)
+            {
+                Enter(step: null);
+                DataStore.LocalPlayerData.tutorialEventsData = events;
+                MainController.replayTutorial = replaying;
+                Assert.True(Host.StepUntil(() => Ui.IsVisible("MasterContinueButton"), 10 * 60));
+            }
+
+            Assert.Equal((uploads, 0), (events.events[0].Status, events.events[1].Status));
+            Assert.Equal(uploads, _backend.EventUploads);
+        }
+        finally
+        {
+            MainController.replayTutorial = before;
+        }
     }
 
     /// <summary>The scene as a player with this stored record meets it: straight from the boot screen, or, past the first step, loaded by hand.</summary>

@@ -19,6 +19,9 @@ internal sealed class RecordingSession : IBackendSession
 
     public List<string> Names { get; } = new();
 
+    /// <summary>How many times the one-time tutorial events went up.</summary>
+    public int EventUploads { get; private set; }
+
     public bool IsLoggedIn => true;
 
     public bool IsNewPlayer => true;
@@ -55,9 +58,7 @@ internal sealed class RecordingSession : IBackendSession
     {
     }
 
-    public void UploadTutorialUniqueEventsData(List<TutorialUniqueEvents.EventInfo>? eventsData, Action<bool>? action)
-    {
-    }
+    public void UploadTutorialUniqueEventsData(List<TutorialUniqueEvents.EventInfo>? eventsData, Action<bool>? action) => EventUploads++;
 
     public void ReloadStarsEarnedFromReadData()
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Korvalt.Audio;
 using Korvalt.Content.Scenes.MainMenu;
 using Korvalt.Core;
 using Korvalt.Engine;
@@ -36,6 +37,16 @@ internal static class FirstTimeScene
         MenuKit.Button("ChooseFemaleButton", select, "Kunoichi", new Vector2(NinjaX, -400), new Vector2(360, 96), BtnColor.Green).OnClick.AddListener(() => ftue.SelectNinja(false));
 
         ftue.masterPopup = MasterPopup(canvas.Transform);
+        ftue.sounds = Sounds(canvas.GameObject);
+    }
+
+    private static FTUESoundController Sounds(GameObject scene)
+    {
+        FTUESoundController sounds = scene.AddComponent<FTUESoundController>();
+        sounds.maleNinjaSound = GameClips.Get("ninja_cry_male");
+        sounds.femaleNinjaSound = GameClips.Get("ninja_cry_female");
+        sounds.poofSound = GameClips.Get("poof");
+        return sounds;
     }
 
     /// <summary>A ninja's card: its portrait, picked with a click once the choice is open.</summary>

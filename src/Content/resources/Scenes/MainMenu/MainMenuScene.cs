@@ -73,6 +73,7 @@ internal static class MainMenuScene
         MenuScreens.Build(hub, shelf);
         LeaderboardScreens.Build(hub, shelf);
         MenuPopups.Build(hub, shelf);
+        MenuTutorialParts.Build(hub);
         hubObject.SetActive(true);
         return hub;
     }

@@ -1,0 +1,104 @@
+using System.Numerics;
+using Korvalt.Engine;
+using Korvalt.Engine.UI;
+using Korvalt.Frontend;
+using Korvalt.Frontend.Look;
+using Korvalt.Gear;
+using Korvalt.Rewards;
+using ButtonType = Korvalt.Frontend.TutorialButtonController.ButtonType;
+
+namespace Korvalt.Content.Scenes.MainMenu;
+
+/// <summary>
+/// Marks the menu's buttons that the menu tutorial lights, each with its hint: a gold arrow at the button,
+/// hidden until the walk reaches it. Buttons that already carry a tutorial pointer keep theirs as the hint.
+/// </summary>
+internal static class MenuTutorialParts
+{
+    private const int ArrowSize = 80;
+
+    public static void Build(MainMenuController hub)
+    {
+        if (hub.homeScreen is { } home)
+        {
+            Mark(home.Transform.FindDeep("GearShortcut"), ButtonType.Gear, Above);
+            Mark(home.Transform.FindDeep("PlayButton"), ButtonType.Play, Beside);
+            if (home.Transform.FindDeep("ChestSlot0")?.GameObject.GetComponent<TimedChestButton>() is { } slot)
+            {
+                Marked(slot.GameObject, slot.button, ButtonType.OpenChest, slot.TutorialArrow, slot.TutorialArrow);
+            }
+        }
+
+        if (hub.gearScreen?.GetComponent<GearScreenController>()?.clubPrefab?.GetComponent<ClubController>() is { } club)
+        {
+            Marked(club.GameObject, club.button, ButtonType.Club, Above(club.GameObject.Transform));
+        }
+
+        if (hub.OpenPopups.Templates.GetValueOrDefault(KVPopup.Popups.clubCompare)?.GetComponent<ItemCompareController>()?.equipButton is { } equip)
+        {
+            Mark(equip.Transform, ButtonType.Equip, Above);
+        }
+
+        Mark(hub.currentPage?.backButton?.Transform, ButtonType.Back, Below);
+        if (hub.gameModeSelectScreen?.GetComponent<GameModeSelectScreen>() is { ResortButton: { } tour } modes)
+        {
+            Marked(tour.GameObject, tour, ButtonType.Resorts, modes.TutorialArrow);
+        }
+
+        if (hub.courseCarousel?.GetComponentInChildren<CarrouselController>(includeInactive: true)?.tourBeltPrefab?.GetComponent<TourBeltController>() is { } resort)
+        {
+            Marked(resort.GameObject, resort.selectButton, ButtonType.MountFuji, Above(resort.GameObject.Transform));
+        }
+
+        if (hub.holeSelectScreen?.Transform.FindDeep("HoleCard1")?.GameObject.GetComponent<HoleSelectCard>() is { } second)
+        {
+            Marked(second.GameObject, second.selectButton, ButtonType.Hole2, Above(second.GameObject.Transform));
+        }
+
+        Mark(hub.holeDetailsScreen?.GetComponent<HoleDetailsCard>()?.startButton?.Transform, ButtonType.StartGame, Above);
+    }
+
+    private static void Mark(Transform? button, ButtonType type, Func<Transform, GameObject> hint)
+    {
+        if (button?.GameObject.GetComponent<Button>() is { } pressed)
+        {
+            Marked(button.GameObject, pressed, type, hint(button));
+        }
+    }
+
+    private static void Marked(GameObject on, Button? button, ButtonType type, params GameObject?[] hints)
+    {
+        TutorialButtonController tutorial = on.AddComponent<TutorialButtonController>();
+        tutorial.button = button;
+        tutorial.Type = type;
+        tutorial.tutorialTooltips = hints;
+    }
+
+    /// <summary>An arrow down at the button from just above it.</summary>
+    private static GameObject Above(Transform button)
+    {
+        float top = RectTransform.Of(button.GameObject).SizeDelta.Y / 2;
+        return Arrow(button, "\u25BC", new Vector2(0, top + (ArrowSize / 2f) + 6));
+    }
+
+    /// <summary>An arrow up at the button from just below it, for the top bar's buttons.</summary>
+    private static GameObject Below(Transform button)
+    {
+        float bottom = RectTransform.Of(button.GameObject).SizeDelta.Y / 2;
+        return Arrow(button, "\u25B2", new Vector2(0, -(bottom + (ArrowSize / 2f) + 6)));
+    }
+
+    /// <summary>An arrow pointing left at the button from its right, for buttons with no room above.</summary>
+    private static GameObject Beside(Transform button)
+    {
+        float right = RectTransform.Of(button.GameObject).SizeDelta.X / 2;
+        return Arrow(button, "\u25C0", new Vector2(right + (ArrowSize / 2f) + 6, 0));
+    }
+
+    private static GameObject Arrow(Transform button, string glyph, Vector2 at)
+    {
+        GameObject arrow = MenuKit.Label("TutorialHint", button, glyph, ArrowSize, at, new Vector2(ArrowSize + 20, ArrowSize + 10), MenuStyle.Gold).GameObject;
+        arrow.SetActive(false);
+        return arrow;
+    }
+}
