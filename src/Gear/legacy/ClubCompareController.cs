@@ -73,10 +73,13 @@ public class ClubCompareController : Behaviour
         }
     }
 
-    /// <summary>The chosen club goes into its bag slot and is saved; an upgrade button does nothing here.</summary>
+    /// <summary>
+    /// The chosen club goes into its bag slot and is saved; an upgrade button does nothing here, and a club
+    /// the player does not own has no instance to save, so it is never put in the bag.
+    /// </summary>
     public void ClickAccept()
     {
-        if (upgrade || selectClubItem == null)
+        if (upgrade || selectClubItem == null || string.IsNullOrEmpty(selectClubItem.InstanceData.ItemInstanceId))
         {
             return;
         }

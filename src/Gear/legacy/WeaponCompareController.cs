@@ -50,10 +50,10 @@ public class WeaponCompareController : Behaviour
         LegacyStats.Colour(selectSpeed, then.speed, now.speed);
     }
 
-    /// <summary>The chosen weapon is put on and saved; without a backend client or a choice nothing happens.</summary>
+    /// <summary>The chosen weapon is put on and saved; without a backend client, a choice, or a weapon the player owns nothing happens.</summary>
     public void ClickAccept()
     {
-        if (FindObjectOfType<PlayFabManager>() is not { } backend || selectWeaponItem == null)
+        if (FindObjectOfType<PlayFabManager>() is not { } backend || selectWeaponItem == null || string.IsNullOrEmpty(selectWeaponItem.InstanceData.ItemInstanceId))
         {
             return;
         }
