@@ -60,12 +60,12 @@ internal static class VictoryScene
         (string Caption, string Value)[] lines = [("Strokes", "StrokesData"), ("Ninjas Killed:", "NinjasData"), ("Coins collected", "CoinsData"), ("Gold Earned:", "CoinsCollected")];
         for (int l = 0; l < lines.Length; l++)
         {
-            float y = -30 - (l * 62);
+            float y = -15 - (l * 55);
             MenuKit.Label(lines[l].Caption.TrimEnd(':') + "Caption", panel.Transform, lines[l].Caption, MenuStyle.Body, new Vector2(-50, y), new Vector2(280, 56), MenuStyle.Muted, TextAnchor.MiddleLeft);
             MenuKit.Label(lines[l].Value, panel.Transform, string.Empty, MenuStyle.Subheading, new Vector2(140, y), new Vector2(110, 56), l == 3 ? MenuStyle.Gold : MenuStyle.Text, TextAnchor.MiddleRight);
         }
 
-        RectTransform chests = MenuKit.Place("ChestsEarned", panel.Transform, new Vector2(0, -272), new Vector2(390, 110));
+        RectTransform chests = MenuKit.Place("ChestsEarned", panel.Transform, new Vector2(0, -285), new Vector2(390, 110));
         chests.GameObject.AddComponent<LayoutGroup>().Spacing = 10;
         return (panel.GameObject, ninja.GameObject);
     }
