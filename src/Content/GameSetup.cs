@@ -42,6 +42,7 @@ public static class GameSetup
         Content.Scenes.Results.EndGameScene.Register();
         Content.Scenes.Results.SummaryCardsScene.Register();
         Content.Scenes.Results.RewardCanvasScene.Register();
+        Content.Scenes.Results.VictoryScene.Register();
         PlaceholderScenes.Register();
         FirstTimeScene.Register();
         LobbyScene.Register();

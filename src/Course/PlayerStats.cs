@@ -1,7 +1,9 @@
+using Korvalt.Core.HoleEnd;
+
 namespace Korvalt.Course;
 
 /// <summary>The end-of-game record of one player, as the results screens show it.</summary>
-public class PlayerStats
+public class PlayerStats : IPlayerStats
 {
     public PlayerStats(string name, int strokes, int ninjasKilled, int coinsCollected, float ballTraveled)
     {

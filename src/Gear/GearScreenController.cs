@@ -248,7 +248,8 @@ public partial class GearScreenController : Behaviour, IMenuPage<string>
         ShowDailyQuestButton();
     }
 
-    private static void Clear<TTile>(List<TTile> tiles)
+    /// <summary>Destroys a list's tiles and empties it.</summary>
+    internal static void Clear<TTile>(List<TTile> tiles)
         where TTile : Behaviour
     {
         foreach (TTile tile in tiles)

@@ -15,7 +15,7 @@ namespace Korvalt.Hole;
 /// mode (the backend's end-game function, its answer mirrored, then the way out of the hole). The
 /// routines of every mode are in the modes part of this class.
 /// </summary>
-public partial class GameFinishController : Behaviour, IHoleFinish
+public partial class GameFinishController : Behaviour, IHoleFinish, IMatchResults
 {
     /// <summary>Seconds every end-game routine waits after its request before it checks for the answer.</summary>
     public const int GameFinishWaitSeconds = 5;
@@ -188,6 +188,15 @@ public partial class GameFinishController : Behaviour, IHoleFinish
         PlayerStats = EmptyRecords();
         mainController = GetComponent<MainController>() ?? MainController.Instance;
     }
+
+    IReadOnlyList<IPlayerStats> IMatchResults.Players => PlayerStats;
+
+    IReadOnlyList<int> IMatchResults.Winners => winners;
+
+    /// <summary>The local player is always the registry's first.</summary>
+    int IMatchResults.LocalPlayer => GamePlayerManager.LocalPlayer?.GetPlayerNumber() ?? 0;
+
+    string? IMatchResults.SkinOf(int playerNumber) => GamePlayerManager.GetGamePlayer(playerNumber)?.CurrentSkinName;
 
     private static PlayerStats[] EmptyRecords() => Enumerable.Range(0, MaxPlayers).Select(_ => new PlayerStats(string.Empty, 0, 0, 0, 0)).ToArray();
 

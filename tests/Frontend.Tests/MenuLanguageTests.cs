@@ -10,8 +10,8 @@ public class MenuLanguageTests : MenuFixture
     /// <summary>Shown as they are in every language: the game's name, the marks and each language's own name.</summary>
     private static readonly string[] Untranslated = ["KORVALT", "XP", .. Korvalt.Content.Scenes.MainMenu.LanguagePopup.Languages.Select(l => l.Name)];
 
-    /// <summary>Templates the menu keeps that are not its own screens: the developers' list.</summary>
-    private static readonly string[] NotMenuScreens = ["DevLevelSelect"];
+    /// <summary>Templates the menu keeps that are not its own screens: the developers' lists.</summary>
+    private static readonly string[] NotMenuScreens = ["DevLevelSelect", "DevLegacyGear"];
 
     [Fact]
     public void Every_caption_of_the_menu_screens_and_popups_follows_the_language()

@@ -91,23 +91,14 @@ public class DailyChallengeDetailsCard : Behaviour
 
         _isWaitingForButtonCallback = true;
         hub.PlayButtonTapped();
-        if (DataStore.LocalPlayerData.DailyChallengeTicketCount != 0)
-        {
-            StartChallenge(hub);
-            DailyChallengeTimelineController.IsFreeEntry = true;
-            UpshotManager.Instance?.LogEvent("DailyChallengeEntry", new Dictionary<string, object> { ["entryType"] = "Free" }, false);
-            return;
-        }
-
-        int cost = DataStore.DailyChallengeGemCost;
-        if (DataStore.LocalPlayerData.Gems < cost)
-        {
-            hub.OpenPopupBuyGems();
-            _isWaitingForButtonCallback = false;
-            return;
-        }
-
-        hub.OpenConfirmPurchasePopup(BuyAttemptText(cost), () => BuyAttempt(hub, cost), () => _isWaitingForButtonCallback = false);
+        DailyChallengeEntry.Enter(
+            hub,
+            free =>
+            {
+                DailyChallengeTimelineController.IsFreeEntry = free;
+                UpshotManager.Instance?.LogEvent("DailyChallengeEntry", new Dictionary<string, object> { ["entryType"] = free ? "Free" : "gems" }, false);
+            },
+            () => _isWaitingForButtonCallback = false);
     }
 
     protected override void Awake() => startButton?.OnClick.AddListener(OnStartClicked);
@@ -140,15 +131,4 @@ public class DailyChallengeDetailsCard : Behaviour
         MenuText.Set(firstRewardText, ChestNames.Of(today.FirstRewardID));
         MenuText.Set(secondRewardText, ChestNames.Of(today.SecondRewardID));
     }
-
-    /// <summary>The server takes the gems first; the mirror follows its answer and the attempt starts.</summary>
-    private void BuyAttempt(MainMenuController hub, int cost) => CloudScriptFunctions.BuyDailyChallenge(
-        () =>
-        {
-            MirrorBoughtAttempt(hub, cost);
-            StartChallenge(hub);
-            DailyChallengeTimelineController.IsFreeEntry = false;
-            UpshotManager.Instance?.LogEvent("DailyChallengeEntry", new Dictionary<string, object> { ["entryType"] = "gems" }, false);
-        },
-        () => _isWaitingForButtonCallback = false);
 }

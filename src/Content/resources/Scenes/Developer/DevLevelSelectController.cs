@@ -17,6 +17,10 @@ internal class DevLevelSelectController : Behaviour, IDevLevelSelect
     /// <summary>The grid's panel, filled when the list first runs.</summary>
     public Transform? levelSelectGroup;
 
+    /// <summary>The list of the older gear views and the older challenge card, opened in place of this list.</summary>
+    public GameObject? legacyGearList;
+    public GameObject? challengeCard;
+
     /// <summary>Builds the list's template on <paramref name="shelf"/>; the menu copies it as its course-debug popup.</summary>
     public static GameObject Template(Transform shelf)
     {
@@ -25,6 +29,8 @@ internal class DevLevelSelectController : Behaviour, IDevLevelSelect
         Image card = ScreenKit.Card("DevLevelSelectCard", shade.Transform, Vector2.Zero, new Vector2(1800, 1000));
         ScreenKit.Label("DevLevelSelectTitle", card.Transform, "Developer: holes and upgrades", ScreenKit.HeadingSize - 10, new Vector2(0, 440), new Vector2(1700, 70), ScreenKit.Accent);
         list.levelSelectGroup = card.Transform;
+        list.legacyGearList = DevLegacyGearList.Template(shelf);
+        list.challengeCard = MainMenu.DailyChallengeCarouselCard.Template(shelf);
         return shade.GameObject;
     }
 
@@ -71,6 +77,8 @@ internal class DevLevelSelectController : Behaviour, IDevLevelSelect
         }
 
         entries.Add(("DevGearTabs", "Gear by club type", OpenGearTabs));
+        entries.Add(("DevLegacyGear", "Older gear views", () => OpenInstead(legacyGearList)));
+        entries.Add(("DevChallengeCard", "Daily challenge card", () => OpenInstead(challengeCard)));
         if (inventory.Chests.Count > 0)
         {
             entries.Add(("DevChestSequence", "Chest drop sequence", () => Upgrade(main => Rewards.ChestSequenceController.OpenFirstOwnedChest(main))));
@@ -79,6 +87,7 @@ internal class DevLevelSelectController : Behaviour, IDevLevelSelect
 
         entries.Add(("DevEndGameScene", "End-game results", () => Upgrade(main => main.TransitionToVictory())));
         entries.Add(("DevRewardCanvas", "Reward canvas", () => Upgrade(main => main.LoadNewScene(Results.RewardCanvasScene.SceneName))));
+        entries.Add(("DevVictoryScene", "Results per player", () => Upgrade(main => main.LoadNewScene(Results.VictoryScene.SceneName))));
         entries.Add(("DevSummaryCards", "Summary reward cards", () => Upgrade(main => main.LoadNewScene(Results.SummaryCardsScene.SceneName))));
         foreach (string hole in HoleScenes.Names)
         {
@@ -102,6 +111,15 @@ internal class DevLevelSelectController : Behaviour, IDevLevelSelect
         if (MainMenuController.Instance is { } hub)
         {
             MainMenu.GearTabsBuilder.Open(hub);
+        }
+    }
+
+    private void OpenInstead(GameObject? popup)
+    {
+        Close();
+        if (MainMenuController.Instance is { } hub && popup != null)
+        {
+            hub.CreatePopup(KVPopup.Popups.debugcourse, popup);
         }
     }
 

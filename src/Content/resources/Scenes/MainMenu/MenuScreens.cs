@@ -35,6 +35,7 @@ internal static class MenuScreens
         hub.multiplayerScreen = Belts(shelf);
         hub.matchmakingScreen = Matchmaking(shelf);
         hub.gearScreen = GearScreenBuilder.Build(shelf);
+        LegacyGearBuilder.Build(hub, shelf);
         hub.giftScreen = GiftScreen.Template(shelf);
         hub.storeScreen = StoreScreenBuilder.Build(shelf);
         hub.Pages.Register(MainMenuController.MenuScreen.specialOffer, StoreOfferBuilder.Screen(shelf));
