@@ -11,7 +11,7 @@ internal sealed class HoleCenterline
     public const double Beyond = 60;
 
     /// <summary>Length of the stretch over which a bend turns.</summary>
-    private const double BendRun = 110;
+    private const double BendRun = 90;
 
     private const int SegmentStride = 2;
 

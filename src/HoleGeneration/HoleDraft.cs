@@ -15,6 +15,16 @@ internal sealed class HoleDraft
     /// <summary>Out-of-bounds ground kept round the deep rough.</summary>
     private const double OutsideMargin = 20;
 
+    /// <summary>
+    /// How far along the line of play the woods on the inside of a bend reach either way of its middle, and
+    /// the rough they leave beside the fairway there: the corner must be played round, not over.
+    /// </summary>
+    private const double CornerReach = 55;
+    private const double CornerRough = 12;
+
+    /// <summary>Half the width of the deep rough between the two fairways of a split, at its widest.</summary>
+    private const double SplitHalfWidth = 9;
+
     /// <summary>Steepest ground allowed under a resting ball, as rise over run.</summary>
     private const double FairwaySlopeLimit = 0.15;
     private const double GreenSlopeLimit = 0.045;
@@ -32,6 +42,8 @@ internal sealed class HoleDraft
     private readonly List<(IHoleArea Area, GolfTerrain.TerrainType Type)> _patches = [];
     private readonly List<IHoleArea> _bunkers = [];
     private readonly List<IHoleArea> _outcrops = [];
+    private readonly List<(double At, double Degrees)> _corners = [];
+    private readonly (double From, double To)? _split;
 
     private GolfTerrain.TerrainType[] _cells = [];
     private int[] _waterOfCell = [];
@@ -62,8 +74,20 @@ internal sealed class HoleDraft
         }
 
         Line = new HoleCenterline(Length, bends);
+
+        // A lake already lies on the inside of a dogleg, where the woods would stand.
+        if (!features.Contains(HoleFeature.Lake))
+        {
+            _corners.AddRange(bends);
+        }
+
         _fairwayHalfWidth = Par == 3 ? 16 : 22;
         _fairwayStart = Par == 3 ? Length - 75 : Length * 0.27;
+        if (features.Contains(HoleFeature.SplitFairway))
+        {
+            _split = Par == 5 ? (DriveZone + 30, SecondZone - 30) : (Math.Max(_fairwayStart + 20, DriveZone - 90), DriveZone + 20);
+        }
+
         _bank = elevation switch
         {
             HoleElevation.Flat => 5,
@@ -124,7 +148,39 @@ internal sealed class HoleDraft
 
     public HoleGrid? Grid { get; private set; }
 
-    public double FairwayHalfWidth(double s) => _fairwayHalfWidth * (1 + 0.2 * _noise.At(s / 70 + 31.7));
+    public double FairwayHalfWidth(double s) => _fairwayHalfWidth * (1 + 0.2 * _noise.At(s / 70 + 31.7)) + SplitWidth(s);
+
+    /// <summary>Half the width of the deep rough parting the fairway at a distance along the line of play; 0 where it runs whole.</summary>
+    public double SplitWidth(double s) => _split is (double from, double to)
+        ? SplitHalfWidth * Smoothstep((s - from) / 25) * (1 - Smoothstep((s - to) / 25 + 1))
+        : 0;
+
+    /// <summary>
+    /// How much the woods close in on a side of the line of play, each 0 to 1: on the inside of a bend round
+    /// its middle, taking the deep rough and half the rough; and on its outside past it, where the line from
+    /// the tee runs on straight into the trees, taking the deep rough.
+    /// </summary>
+    public (double Inside, double Outside) Corner(double s, double d)
+    {
+        double inside = 0;
+        double outside = 0;
+        foreach ((double at, double degrees) in _corners)
+        {
+            double t = (s - at) / CornerReach;
+            if (Math.Sign(d) == Math.Sign(degrees))
+            {
+                // The woods step in from well short of the corner, so they show from the tee.
+                double u = s < at ? t / 2 : t;
+                inside = Math.Max(inside, Math.Exp(-u * u * 2));
+            }
+            else
+            {
+                outside = Math.Max(outside, Smoothstep(t) * (1 - Smoothstep(t - 2)));
+            }
+        }
+
+        return (inside, outside);
+    }
 
     /// <summary>Types the cells and shapes the ground; null when the result breaks a slope limit.</summary>
     public string? Shape()
@@ -211,14 +267,15 @@ internal sealed class HoleDraft
             double bend = Description.Bend;
             int side = bend != 0 ? Math.Sign(bend) : Random.Sign();
             double at = bend != 0 ? DriveZone : Length * 0.6;
-            (double x, double z) = Line.Beside(at, side * (hw + 36));
+            (double x, double z) = Line.Beside(at, side * (hw + (bend != 0 ? 28 : 36)));
             Water.Add(new HoleWaterBody(new HoleEllipse(x, z, Random.Range(24, 30), Random.Range(55, 70), Line.HeadingAt(at), 0.1, Random.Range(0, 6.28)), HoleFeature.Lake));
         }
 
         if (Features.Contains(HoleFeature.Pond))
         {
             double at = Par == 3 ? Length * 0.55 : DriveZone + Random.Range(-10, 20);
-            (double x, double z) = Line.Beside(at, Random.Sign() * (FairwayHalfWidth(at) + 10));
+            // On a par 3 the tee shot carries the pond; elsewhere it waits beside the drive.
+            (double x, double z) = Line.Beside(at, Random.Sign() * (Par == 3 ? 8 : FairwayHalfWidth(at) + 10));
             Water.Add(new HoleWaterBody(new HoleEllipse(x, z, Random.Range(14, 20), Random.Range(22, 32), Line.HeadingAt(at), 0.12, Random.Range(0, 6.28)), HoleFeature.Pond));
         }
 
@@ -309,16 +366,23 @@ internal sealed class HoleDraft
         double a = Math.Abs(d);
         double hw = FairwayHalfWidth(s);
         double toGreen = Green.Distance(x, z, s, d);
+        (double inside, double outside) = Corner(s, d);
+        double rough = RoughWidth - (RoughWidth - CornerRough) * inside;
+        double deep = DeepRoughWidth * (1 - Math.Max(inside, outside));
         GolfTerrain.TerrainType type;
-        if (a <= hw && s >= _fairwayStart && s <= Length)
+        if (a < SplitWidth(s) && s >= _fairwayStart && s <= Length)
+        {
+            type = GolfTerrain.TerrainType.DEEP_ROUGH;
+        }
+        else if (a <= hw && s >= _fairwayStart && s <= Length)
         {
             type = GolfTerrain.TerrainType.FAIRWAY;
         }
-        else if (a <= hw + RoughWidth || toGreen <= RoughWidth * 0.7)
+        else if (a <= hw + rough || toGreen <= RoughWidth * 0.7)
         {
             type = GolfTerrain.TerrainType.ROUGH;
         }
-        else if (a <= hw + RoughWidth + DeepRoughWidth)
+        else if (a <= hw + rough + deep)
         {
             type = GolfTerrain.TerrainType.DEEP_ROUGH;
         }

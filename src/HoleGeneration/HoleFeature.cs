@@ -8,7 +8,7 @@ internal enum HoleFeature
 
     GreenBunkers,
 
-    /// <summary>A pond beside the fairway where the drive lands.</summary>
+    /// <summary>A pond beside the fairway where the drive lands; across the line of a par 3, carried from the tee.</summary>
     Pond,
 
     /// <summary>A pond across most of the front of the green.</summary>
@@ -37,4 +37,7 @@ internal enum HoleFeature
 
     /// <summary>Collapsing stepping stones across the first water.</summary>
     Stones,
+
+    /// <summary>Deep rough parting the fairway in two where the long shot lands (the second on a par 5, the drive otherwise).</summary>
+    SplitFairway,
 }

@@ -11,6 +11,12 @@ public static class HoleGenerator
     /// <summary>The flag stands a little taller than the golfer, so it reads from the tee and stays in view on the green.</summary>
     public const float FlagHeight = 7f;
 
+    /// <summary>
+    /// The nearest an enemy stands to the tee: past the 120 units a samurai, the enemy most holes start with,
+    /// notices a runner from, with a margin, so no enemy waits at the tee for a short first shot or a revive.
+    /// </summary>
+    public const float TeeClearance = 130f;
+
     /// <summary>Hole lengths, in world units, that the starting clubs play to par.</summary>
     public static (float Min, float Max) LengthRange(int par) => par switch
     {

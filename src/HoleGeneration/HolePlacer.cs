@@ -222,14 +222,25 @@ internal sealed class HolePlacer(HoleDraft draft)
                 spot = null;
             }
 
-            double middle = _length * (0.25 + 0.67 * (i + 0.5) / kinds.Count);
-            spot ??= Find(middle - 15, middle + 15, -(draft.FairwayHalfWidth(middle) + 10), draft.FairwayHalfWidth(middle) + 10, Walkable);
+            spot = spot is { } near && ClearOfTee(near) ? spot : null;
+
+            // Spread along the hole, but never so near the tee that an enemy waits there for the runner: on a
+            // par 3 such an enemy guards the green from beside it, out of the way of the shot in; on a longer
+            // hole it waits a little further down the line of play.
+            double spread = _length * (0.25 + 0.67 * (i + 0.5) / kinds.Count);
+            double middle = Math.Max(spread, HoleGenerator.TeeClearance + 15);
+            spot ??= draft.Par == 3 && middle > spread
+                ? Find(_length - 30, _length, 4, 16, Walkable, ClearOfTee)
+                : Find(middle - 15, middle + 15, -(draft.FairwayHalfWidth(middle) + 10), draft.FairwayHalfWidth(middle) + 10, Walkable, ClearOfTee);
+            spot ??= Find(HoleGenerator.TeeClearance, _length, -(draft.FairwayHalfWidth(middle) + HoleDraft.RoughWidth), draft.FairwayHalfWidth(middle) + HoleDraft.RoughWidth, Walkable, ClearOfTee);
             if (spot is { } found)
             {
                 Enemies.Add(new HolePlacement(kind, Ground(found), FacingTee(found)));
             }
         }
     }
+
+    private static bool ClearOfTee((double X, double Z) spot) => Math.Sqrt(spot.X * spot.X + spot.Z * spot.Z) >= HoleGenerator.TeeClearance;
 
     private void PlaceCoins()
     {
@@ -295,7 +306,7 @@ internal sealed class HolePlacer(HoleDraft draft)
     /// one of the allowed surfaces. Distances across that are all positive count from the fairway's
     /// edge on either side; a range through zero counts from the line itself.
     /// </summary>
-    private (double X, double Z)? Find(double from, double to, double nearest, double farthest, GolfTerrain.TerrainType[] allowed)
+    private (double X, double Z)? Find(double from, double to, double nearest, double farthest, GolfTerrain.TerrainType[] allowed, Func<(double X, double Z), bool>? also = null)
     {
         for (int attempt = 0; attempt < Tries; attempt++)
         {
@@ -303,7 +314,7 @@ internal sealed class HolePlacer(HoleDraft draft)
             double across = _random.Range(nearest, farthest);
             double side = nearest >= 0 ? _random.Sign() * (draft.FairwayHalfWidth(s) + across) : across;
             (double x, double z) = _line.Beside(s, side);
-            if (allowed.Contains(_grid.TypeAt((float)x, (float)z)))
+            if (allowed.Contains(_grid.TypeAt((float)x, (float)z)) && (also == null || also((x, z))))
             {
                 return (x, z);
             }

@@ -78,7 +78,7 @@ public sealed class RunnerDeath : RunnerPart
         chasing.ForEach(e => e.WaterDeath());
     }
 
-    /// <summary>The revive, a short wait on the fixed clock away: the runner stands at the run's start again; after an ordinary death with full health and every enemy reset.</summary>
+    /// <summary>The revive, a short wait on the fixed clock away: the runner stands at the run's start again, or beside it out of every enemy's reach; after an ordinary death with full health and every enemy reset.</summary>
     public void AddHealthAndResetDeath(bool waterDeath) => After(RunningBehavior.DeathEndWait, () => Revive(waterDeath));
 
     private void Revive(bool waterDeath)
@@ -110,6 +110,11 @@ public sealed class RunnerDeath : RunnerPart
             Runner.isJumping = false;
             Runner.isRolling = false;
             Runner.shouldAttack = false;
+        }
+
+        if (Runner.gamePlayer?.Enemies is { } enemies)
+        {
+            Transform.Position = ReviveSpot.Find(Runner.lastBallPosition, enemies);
         }
 
         Runner.Fade?.EndFade();

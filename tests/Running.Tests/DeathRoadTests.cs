@@ -224,12 +224,13 @@ public sealed class DeathRoadTests
         return runner;
     }
 
-    internal static RunningBehavior StartARun(RealHoleFixture hole)
+    internal static RunningBehavior StartARun(RealHoleFixture hole, Action? atTheTee = null)
     {
         NinjaSkin skin = Fixtures.Skin();
         skin.Health = 1;
         DataStore.LocalPlayerData.Inventory.CurrentSkin = Fixtures.Owned(skin);
         hole.WaitForTheTee();
+        atTheTee?.Invoke();
         hole.Gc.StartShot(0.5f, 0);
         Assert.True(hole.StepUntil(() => hole.Player.GameMode == NinjaGameMode.Running, 30), "the shot never handed over to the run");
         return hole.Player.RunningBehavior!;

@@ -102,6 +102,17 @@ public sealed class CommittedHoleTests
         });
     }
 
+    /// <summary>A run begins where the last shot was played from, the tee first: an enemy nearer than its notice would be waiting there, and again after a revive.</summary>
+    [Theory]
+    [MemberData(nameof(Names))]
+    public void NoEnemyWaitsAtTheTee(string name)
+    {
+        HoleData hole = HoleRepository.Holes[name];
+        var tee = new Vector2(hole.Tee.Position.X, hole.Tee.Position.Z);
+        Assert.All(hole.Enemies, enemy =>
+            Assert.True(Vector2.Distance(tee, new Vector2(enemy.Position.X, enemy.Position.Z)) >= HoleGenerator.TeeClearance, $"{enemy.Kind} stands at {enemy.Position}, by the tee"));
+    }
+
     [Fact]
     public void EveryTerrainTypeIsUsedAcrossTheHoles()
     {

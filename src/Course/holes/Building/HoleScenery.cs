@@ -36,6 +36,13 @@ public static class HoleScenery
     private const float TeeMarkerSpacing = 3f;
 
     /// <summary>
+    /// Trees stand this many times thicker on the out-of-bounds ground within <see cref="TreelineCells"/> cells
+    /// of the course: a treeline marks the edge of play and frames the inside of every bend.
+    /// </summary>
+    private const float TreelineDensity = 12f;
+    private const int TreelineCells = 4;
+
+    /// <summary>
     /// Builds the hole's scenery under one root object named after it and returns the root. <paramref name="cupStands"/>
     /// gets the cup as soon as its mesh and trigger stand, before the flag, the starting places and the fly-by exist.
     /// </summary>
@@ -171,8 +178,9 @@ public static class HoleScenery
         {
             for (int column = 0; column < grid.Width; column++)
             {
+                float density = look.TreeDensity * (BesideTheCourse(grid, column, row) ? TreelineDensity : 1);
                 if (grid.CellType(column, row) != GolfTerrain.TerrainType.OB || !field.Uniform(column, row)
-                    || HolePalette.Noise(hole.Seed + 101, column, row) * 100 >= look.TreeDensity)
+                    || HolePalette.Noise(hole.Seed + 101, column, row) * 100 >= density)
                 {
                     continue;
                 }
@@ -189,6 +197,23 @@ public static class HoleScenery
         {
             Show(Child(parent, $"Trees_{cx}_{cz}"), mesh, "Trees");
         }
+    }
+
+    /// <summary>Whether ground in play lies within <see cref="TreelineCells"/> of an out-of-bounds cell.</summary>
+    private static bool BesideTheCourse(HoleGrid grid, int column, int row)
+    {
+        for (int r = Math.Max(0, row - TreelineCells); r <= Math.Min(grid.Depth - 1, row + TreelineCells); r++)
+        {
+            for (int c = Math.Max(0, column - TreelineCells); c <= Math.Min(grid.Width - 1, column + TreelineCells); c++)
+            {
+                if (grid.CellType(c, r) != GolfTerrain.TerrainType.OB)
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
     }
 
     private static void AddBridges(HoleData hole, Transform parent)

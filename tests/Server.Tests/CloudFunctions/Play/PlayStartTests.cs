@@ -117,6 +117,9 @@ public sealed class PlayStartTests : IDisposable
     public void ABeltStartChargesTheBeltsFeeOnceTheTrophiesAreThere()
     {
         _s.SetStat("Trophies", 100);
+
+        // The served recording scored below the 3000 played here, whatever the seed's own score: a win.
+        _s.SetReplayScores(2500);
         _s.ServeOpponent(0, 2);
         JsonObject start = _s.Result("startGameInResort", """{"ResortID":0,"HoleID":2,"BeltId":1}""");
         Assert.True((bool)start["success"]!);
