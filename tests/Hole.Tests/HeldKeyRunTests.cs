@@ -26,7 +26,8 @@ public sealed class HeldKeyRunTests
     {
         using var hole = new RealHoleFixture(1f / 60, mode, 0, holeId, 0, 0);
         hole.WaitForTheTee();
-        hole.Gc.StartShot(1f, 0);
+        // A drive short of the doglegs' woods, so it lands in play on every hole.
+        hole.Gc.StartShot(0.6f, 0);
         Assert.True(hole.StepUntil(() => EnemyCard.CloseIfShown() && hole.Player.GameMode == NinjaGameMode.Running, 30), "the drive never handed over to the run");
         RunningBehavior runner = hole.Player.RunningBehavior!;
         hole.Host.PressKey(KeyCode.W);
