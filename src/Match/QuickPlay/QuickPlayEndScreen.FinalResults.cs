@@ -5,7 +5,9 @@ using System.Numerics;
 using Korvalt.Core;
 using Korvalt.Engine;
 using Korvalt.Engine.Animation;
+using Korvalt.Engine.Effects;
 using Korvalt.Engine.Input;
+using Korvalt.Engine.Physics;
 using Korvalt.Engine.Rendering;
 using Korvalt.Engine.Scenes;
 using Korvalt.Engine.Tweening;
@@ -29,6 +31,11 @@ public partial class QuickPlayEndScreen
     public Text? winnerText;
     public GameObject? xpContainer;
     public Text? xpEarnedText;
+
+    /// <summary>The puff a ninja steps out of, the flash over its head and the coins of its gold, one coin a piece.</summary>
+    public GameObject? smokeEffect;
+    public GameObject? burstEffect;
+    public GameObject? coinEffect;
 
     /// <summary>The podium's players by final place, the session's own list untouched.</summary>
     public static List<QuickPlaySession.QuickPlayPlayerData> PodiumOrder(QuickPlaySession session) =>
@@ -158,6 +165,11 @@ public partial class QuickPlayEndScreen
         }
 
         Frame(spawn.Position, CameraDistance);
+        if (smokeEffect != null && character != null)
+        {
+            Instantiate(smokeEffect, character.Transform.Position, smokeEffect.Transform.Rotation, character.Transform).SetActive(true);
+        }
+
         SetAndPlaySoundClip(poofSound);
         if (place == 1)
         {
@@ -197,6 +209,23 @@ public partial class QuickPlayEndScreen
             gold.GameObject.SetActive(true);
             Tweens.AnchoredPosition(rt, rt.AnchoredPosition + new Vector2(0, 250), 1).SetDelay(1);
             Tweens.To(gold, 0.9f, t => gold.Color = colour with { A = 1 - t }).SetDelay(1);
+        }
+
+        Vector3 head = HeadPoint(character, spawn);
+        if (burstEffect != null)
+        {
+            Instantiate(burstEffect, head, burstEffect.Transform.Rotation).SetActive(true);
+        }
+
+        if (coinEffect != null)
+        {
+            GameObject coins = Instantiate(coinEffect, head, coinEffect.Transform.Rotation);
+            if (coins.GetComponent<ParticleBurst>() is { } burst)
+            {
+                burst.Count = GoldByPlace[place - 1];
+            }
+
+            coins.SetActive(true);
             SetAndPlaySoundClip(coinSound);
         }
 
@@ -226,10 +255,39 @@ public partial class QuickPlayEndScreen
             xpEarnedText.Value = "+" + gain.ToString(CultureInfo.InvariantCulture);
         }
 
-        yield return new WaitForSeconds(1.5f);
+        yield return new WaitForSeconds(0.5f);
+        if (xpContainer != null && RectTransform.Of(xpContainer) is { } rt && MainMenuController.Instance?.profileImage?.ExpSliderTransform is { } slider && rt.Parent is RectTransform layer)
+        {
+            Vector2 start = rt.AnchoredPosition;
+            Vector3 scale = rt.LocalScale;
+            Vector2 bar = ScreenPoint.Local(layer, RectTransform.Of(slider.GameObject).ScreenRect.Center);
+            Vector2[] path = [start, start + new Vector2(-100, -100), start + new Vector2(-500, 200), bar];
+            Tweens.To(xpContainer, ExpGainController.FlightSeconds, k => rt.AnchoredPosition = ExpGainController.CatmullRom(path, ExpGainController.InBack(k))).SetEase(Ease.Linear)
+                .OnComplete(() => Tweens.To(xpContainer, ExpGainController.ShrinkSeconds, k => rt.LocalScale = scale * (1 - k)).OnComplete(() =>
+                {
+                    xpContainer.SetActive(false);
+                    (rt.AnchoredPosition, rt.LocalScale) = (start, scale);
+                }));
+        }
+
+        yield return new WaitForSeconds(ExpGainController.FlightSeconds + ExpGainController.ShrinkSeconds);
         xpContainer?.SetActive(false);
         MainMenuController.Instance?.profileImage?.ShowTotal(Math.Max(DataStore.LocalPlayerData.Exp, _quickPlaySession?.EndingPlayerXp ?? 0));
         yield return new WaitForSeconds(1.5f);
+    }
+
+    /// <summary>The top of the ninja's middle, where its flash and coins burst; above the spot when it has no model.</summary>
+    private static Vector3 HeadPoint(GameObject? character, Transform spawn)
+    {
+        List<MeshRenderer> parts = character?.GetComponentsInChildren<MeshRenderer>() ?? [];
+        if (parts.Count == 0)
+        {
+            return spawn.Position + new Vector3(0, CameraHeight, 0);
+        }
+
+        Bounds box = parts[0].Bounds;
+        parts.Skip(1).ToList().ForEach(p => box.Encapsulate(p.Bounds));
+        return new Vector3(box.Center.X, box.Max.Y, box.Center.Z);
     }
 
     private static void PulseWinner(Text text)
