@@ -5,9 +5,7 @@ using System.Numerics;
 using Korvalt.Core;
 using Korvalt.Engine;
 using Korvalt.Engine.Animation;
-using Korvalt.Engine.Effects;
 using Korvalt.Engine.Input;
-using Korvalt.Engine.Physics;
 using Korvalt.Engine.Rendering;
 using Korvalt.Engine.Scenes;
 using Korvalt.Engine.Tweening;
@@ -211,21 +209,8 @@ public partial class QuickPlayEndScreen
             Tweens.To(gold, 0.9f, t => gold.Color = colour with { A = 1 - t }).SetDelay(1);
         }
 
-        Vector3 head = HeadPoint(character, spawn);
-        if (burstEffect != null)
+        if (PodiumMotion.Burst(burstEffect, coinEffect, PodiumMotion.HeadPoint(character, spawn.Position + new Vector3(0, CameraHeight, 0)), GoldByPlace[place - 1]))
         {
-            Instantiate(burstEffect, head, burstEffect.Transform.Rotation).SetActive(true);
-        }
-
-        if (coinEffect != null)
-        {
-            GameObject coins = Instantiate(coinEffect, head, coinEffect.Transform.Rotation);
-            if (coins.GetComponent<ParticleBurst>() is { } burst)
-            {
-                burst.Count = GoldByPlace[place - 1];
-            }
-
-            coins.SetActive(true);
             SetAndPlaySoundClip(coinSound);
         }
 
@@ -256,38 +241,12 @@ public partial class QuickPlayEndScreen
         }
 
         yield return new WaitForSeconds(0.5f);
-        if (xpContainer != null && RectTransform.Of(xpContainer) is { } rt && MainMenuController.Instance?.profileImage?.ExpSliderTransform is { } slider && rt.Parent is RectTransform layer)
-        {
-            Vector2 start = rt.AnchoredPosition;
-            Vector3 scale = rt.LocalScale;
-            Vector2 bar = ScreenPoint.Local(layer, RectTransform.Of(slider.GameObject).ScreenRect.Center);
-            Vector2[] path = [start, start + new Vector2(-100, -100), start + new Vector2(-500, 200), bar];
-            Tweens.To(xpContainer, ExpGainController.FlightSeconds, k => rt.AnchoredPosition = ExpGainController.CatmullRom(path, ExpGainController.InBack(k))).SetEase(Ease.Linear)
-                .OnComplete(() => Tweens.To(xpContainer, ExpGainController.ShrinkSeconds, k => rt.LocalScale = scale * (1 - k)).OnComplete(() =>
-                {
-                    xpContainer.SetActive(false);
-                    (rt.AnchoredPosition, rt.LocalScale) = (start, scale);
-                }));
-        }
+        PodiumMotion.FlyToBar(xpContainer, MainMenuController.Instance?.profileImage?.ExpSliderTransform);
 
         yield return new WaitForSeconds(ExpGainController.FlightSeconds + ExpGainController.ShrinkSeconds);
         xpContainer?.SetActive(false);
         MainMenuController.Instance?.profileImage?.ShowTotal(Math.Max(DataStore.LocalPlayerData.Exp, _quickPlaySession?.EndingPlayerXp ?? 0));
         yield return new WaitForSeconds(1.5f);
-    }
-
-    /// <summary>The top of the ninja's middle, where its flash and coins burst; above the spot when it has no model.</summary>
-    private static Vector3 HeadPoint(GameObject? character, Transform spawn)
-    {
-        List<MeshRenderer> parts = character?.GetComponentsInChildren<MeshRenderer>() ?? [];
-        if (parts.Count == 0)
-        {
-            return spawn.Position + new Vector3(0, CameraHeight, 0);
-        }
-
-        Bounds box = parts[0].Bounds;
-        parts.Skip(1).ToList().ForEach(p => box.Encapsulate(p.Bounds));
-        return new Vector3(box.Center.X, box.Max.Y, box.Center.Z);
     }
 
     private static void PulseWinner(Text text)

@@ -23,8 +23,6 @@ public static class LobbyScene
     /// <summary>The lobby's own stage, far from the menu's world and the holes: the seats stand on it in a row.</summary>
     private static readonly Vector3 StageAt = new(0, 4200, 0);
     private static readonly float[] SeatX = [10, -10, 20, -20];
-    private static readonly Color Lawn = new(0.22f, 0.45f, 0.28f);
-    private static readonly Color Dusk = new(0.2f, 0.24f, 0.42f);
 
     /// <summary>Seated ninjas turn toward the camera.</summary>
     private const float SeatYaw = 0;
@@ -38,7 +36,7 @@ public static class LobbyScene
     private static void Build(string path)
     {
         Canvas canvas = ScreenKit.MakeCanvas(path + " Canvas", SortOrder);
-        Transform stage = Stage();
+        Transform stage = DuskStage.Build("LobbyStage", StageAt, 100, new Vector3(0, 7, 36), 0).Transform;
         ScreenKit.Label("Title", canvas.Transform, "Korvalt", ScreenKit.HeadingSize, new Vector2(0, 420), new Vector2(1600, 90));
         var lobby = new GameObject("MatchmakingController");
         MatchmakingController controller = lobby.AddComponent<MatchmakingController>();
@@ -57,26 +55,5 @@ public static class LobbyScene
         chest.GameObject.AddComponent<MatchmakingChestController>().matchmakingController = controller;
         controller.chest = chest.GameObject;
         ScreenKit.MakeButton("CancelSearchButton", canvas.Transform, "Cancel", new Vector2(0, -440), controller.CancelSearch);
-    }
-
-    /// <summary>A lawn under a dusk wall, lit from the front, and the camera the seated ninjas are seen through.</summary>
-    private static Transform Stage()
-    {
-        var root = new GameObject("LobbyStage");
-        root.Transform.Position = StageAt;
-        Part(root.Transform, "Lawn", PrimitiveType.Cube, new Vector3(0, -0.5f, 0), new Vector3(120, 1, 60), Lawn);
-        Part(root.Transform, "Backdrop", PrimitiveType.Cube, new Vector3(0, 15, -25), new Vector3(160, 40, 1), Dusk);
-        var light = new GameObject("LobbyLight");
-        light.Transform.SetParent(root.Transform, false);
-        light.AddComponent<Light>().Color = new Color(0.95f, 0.92f, 0.86f);
-        light.Transform.Rotation = Mathx.LookRotation(new Vector3(0.2f, -0.7f, -0.6f), Vector3.UnitY);
-        var eye = new GameObject("LobbyCamera");
-        eye.Transform.SetParent(root.Transform, false);
-        Camera camera = eye.AddComponent<Camera>();
-        camera.FieldOfView = 40;
-        camera.BackgroundColor = Dusk;
-        eye.Transform.LocalPosition = new Vector3(0, 7, 36);
-        eye.Transform.Rotation = Mathx.LookRotation(new Vector3(0, -0.1f, -1), Vector3.UnitY);
-        return root.Transform;
     }
 }

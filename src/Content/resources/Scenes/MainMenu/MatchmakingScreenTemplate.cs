@@ -21,10 +21,8 @@ internal static class MatchmakingScreenTemplate
 {
     public const string StagePath = "Scenes/Matchmaking/FaceOffStage";
     public static readonly Vector3 StageAt = new(0, 3800, 0);
-    private static readonly Color Lawn = new(0.22f, 0.45f, 0.28f);
-    private static readonly Color Dusk = new(0.2f, 0.24f, 0.42f);
 
-    public static void Register() => Resources.RegisterTemplate(StagePath, Stage);
+    public static void Register() => Resources.RegisterTemplate(StagePath, () => DuskStage.Build("FaceOffStage", StageAt, 140, new Vector3(0, 8, 80), 50));
 
     public static GameObject Build(Transform shelf)
     {
@@ -68,28 +66,5 @@ internal static class MatchmakingScreenTemplate
         slide._matchmaking = matchmaking;
         slide.opponent = opponent;
         return (slide, label, avatar, MenuKit.Place(name + "Spawn", screen, new Vector2(side * 420, -180), new Vector2(10)));
-    }
-
-    /// <summary>A lawn with a wall of dusk behind it, lit from the front, and the camera looking across it.</summary>
-    private static GameObject Stage()
-    {
-        var root = new GameObject("FaceOffStage");
-        root.Transform.Position = StageAt;
-        GameObject lawn = Part(root.Transform, "Lawn", PrimitiveType.Cube, new Vector3(0, -0.5f, 20), new Vector3(160, 1, 160), Lawn);
-        lawn.AddComponent<BoxCollider>();
-        Part(root.Transform, "Backdrop", PrimitiveType.Cube, new Vector3(0, 15, -20), new Vector3(160, 40, 1), Dusk);
-        var light = new GameObject("StageLight");
-        light.Transform.SetParent(root.Transform, false);
-        light.AddComponent<Light>().Color = new Color(0.95f, 0.92f, 0.86f);
-        light.Transform.Rotation = Mathx.LookRotation(new Vector3(0.2f, -0.7f, -0.6f), Vector3.UnitY);
-        var eye = new GameObject("FaceOffCamera");
-        eye.Transform.SetParent(root.Transform, false);
-        Camera camera = eye.AddComponent<Camera>();
-        camera.Depth = 50;
-        camera.FieldOfView = 40;
-        camera.BackgroundColor = Dusk;
-        eye.Transform.LocalPosition = new Vector3(0, 8, 80);
-        eye.Transform.Rotation = Mathx.LookRotation(new Vector3(0, -0.12f, -1), Vector3.UnitY);
-        return root;
     }
 }
