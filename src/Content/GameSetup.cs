@@ -47,6 +47,7 @@ public static class GameSetup
         FirstTimeScene.Register();
         LobbyScene.Register();
         Content.Scenes.QuickPlay.QuickPlayScenes.Register();
+        Content.Scenes.MainMenu.MatchmakingScreenTemplate.Register();
         HoleScenes.Register();
         GolfGameScene.Register();
         GameClips.RegisterResources();

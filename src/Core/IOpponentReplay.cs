@@ -5,4 +5,7 @@ public interface IOpponentReplay
 {
     /// <summary>Keeps the replay in the backend's text for the opponent on <paramref name="course"/> and gives its wind; false when it is refused.</summary>
     bool Accept(string? replayData, MainController.CourseInformation course, out float windSpeed, out float windDir);
+
+    /// <summary>Who played the replay kept last: its name and the catalogue ids of its skin and weapon; empty texts when none is kept.</summary>
+    (string Name, string SkinId, string WeaponId) Opponent { get; }
 }

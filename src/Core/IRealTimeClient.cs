@@ -12,7 +12,7 @@ public interface IRealTimeClient
     void Disconnect();
 
     /// <summary>Tells the server of a shot the local player takes; nothing without a connected player.</summary>
-    void HitBall(Vector3 ballPos, float power, float hookSlice);
+    void HitBall(RealTimeShot shot);
 
     /// <summary>Sends the local player's emote to the opponent; nothing without a connected player.</summary>
     void SendChat(int emote);

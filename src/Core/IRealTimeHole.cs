@@ -9,7 +9,7 @@ public interface IRealTimeHole
 
     void SetPlayerStats(uint netId, int strokes, int ninjasKilled, int coinsCollected);
 
-    void HitBall(uint netId, Vector3 ballPos, float power, float hookSlice);
+    void HitBall(uint netId, RealTimeShot shot);
 
     void SyncTransform(uint netId, Vector3 position, Vector3 rotation);
 

@@ -43,7 +43,7 @@ public partial class GolfController
     /// <summary>Begins a shot along <paramref name="direction"/>, which the launch uses as it is (a replayed shot's recorded one).</summary>
     public void StartShot(float power, float hookSlice, Vector3 direction)
     {
-        if (!IsPrepping || ShotTaken || !RealTimeTurn.TakeShot(this, power, hookSlice))
+        if (!IsPrepping || ShotTaken || !RealTimeTurn.TakeShot(this, power, hookSlice, direction))
         {
             Log.Warning($"Shot refused in {state}");
             return;

@@ -9,7 +9,7 @@ namespace Korvalt.Golf;
 public static class RealTimeTurn
 {
     /// <summary>Whether the shot may go; one of the local player's that may is told to the server. Outside a real-time match every shot may.</summary>
-    public static bool TakeShot(GolfController golf, float power, float hookSlice)
+    public static bool TakeShot(GolfController golf, float power, float hookSlice, System.Numerics.Vector3 direction)
     {
         ArgumentNullException.ThrowIfNull(golf);
         if (!CommandLineArgs.IsMultiplayer || golf.gamePlayer?.NetworkPlayer != null || golf.mainController?.Roster.RealTimeClient is not { } realTime)
@@ -23,7 +23,7 @@ public static class RealTimeTurn
             return false;
         }
 
-        realTime.HitBall(golf.GetBallPosition(), power, hookSlice);
+        realTime.HitBall(new RealTimeShot(golf.GetBallPosition(), power, hookSlice, direction, golf.ballSpin, golf.powerPercent));
         return true;
     }
 

@@ -33,6 +33,9 @@ public class ShotResultsController : Behaviour
         PLUS = 8,
     }
 
+    /// <summary>Room left between two banners standing one above the other, in canvas units.</summary>
+    public const float BannerGap = 12;
+
     /// <summary>The verdict shown; null on a hole's banner.</summary>
     public ShotResults? Result { get; private set; }
 
@@ -128,6 +131,41 @@ public class ShotResultsController : Behaviour
     public void SetPlus(int number) => ShowLiteral("+ " + number.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
     public void DestroyResults() => Destroy(GameObject);
+
+    /// <summary>Takes every banner off <paramref name="canvas"/>, so a screen opening over the hole shows its titles clear.</summary>
+    public static void PutAway(GameObject? canvas)
+    {
+        foreach (ShotResultsController banner in canvas?.GetComponentsInChildren<ShotResultsController>() ?? [])
+        {
+            Destroy(banner.GameObject);
+        }
+    }
+
+    /// <summary>A banner that arrives while others show stands below them, never over or under one.</summary>
+    protected override void Start()
+    {
+        if (Transform is not RectTransform mine || mine.Parent is not { } parent)
+        {
+            return;
+        }
+
+        float scale = Math.Max(GetComponentInParent<Canvas>()?.ScaleFactor ?? 1, 1e-4f);
+        List<RectTransform> others = parent.GameObject.GetComponentsInChildren<ShotResultsController>()
+            .Where(b => b != this && b.Transform is RectTransform).Select(b => (RectTransform)b.Transform).ToList();
+        for (int pass = 0; pass < others.Count; pass++)
+        {
+            Rect at = mine.ScreenRect;
+            if (others.Select(o => o.ScreenRect).Where(r => Overlap(r, at)).OrderBy(r => r.YMin).FirstOrDefault() is not { Width: > 0 } covered)
+            {
+                return;
+            }
+
+            float drop = at.YMax - covered.YMin + (BannerGap * scale);
+            mine.AnchoredPosition -= new System.Numerics.Vector2(0, drop / scale);
+        }
+    }
+
+    private static bool Overlap(Rect a, Rect b) => a.XMin < b.XMax && b.XMin < a.XMax && a.YMin < b.YMax && b.YMin < a.YMax;
 
     private void Show(string key) => ShowLiteral(LocalizationManager.Instance.GetText(key));
 

@@ -74,6 +74,7 @@ public partial class GameFinishController
         EndQuickPlayHole();
         bool complete = session.IsComplete();
         GamePlayerManager.LocalPlayer?.NinjaModel?.GetComponentInChildren<Animator>()?.SetTrigger("Victory");
+        ShotResultsController.PutAway(GamePlayerManager.LocalPlayer?.GolfController?.canvasRef);
         IQuickPlayEndScreen? screen = Menu?.SpawnQuickPlayEndScreen();
         if (screen != null)
         {

@@ -19,12 +19,15 @@ public sealed class RealTimeHole : IRealTimeHole
         }
     }
 
-    public void HitBall(uint netId, Vector3 ballPos, float power, float hookSlice)
+    /// <summary>The opponent's shot as it was taken there: from its ball's place, along its aim, with its spin and power.</summary>
+    public void HitBall(uint netId, RealTimeShot shot)
     {
         if (Player(netId) is { GolfController: { } golf, Ball: { } ball })
         {
-            ball.Transform.Position = ballPos;
-            golf.StartShot(power, hookSlice);
+            ball.Transform.Position = shot.BallPos;
+            golf.SetSpin(shot.Spin);
+            golf.powerPercent = shot.PowerPercent;
+            golf.StartShot(shot.Power, shot.HookSlice, shot.Direction);
         }
     }
 

@@ -138,7 +138,11 @@ public class NetworkPlayer : Behaviour, INetworkPlayer
                 hole?.SetPlayerStats(call.NetIdArg(0), call.Whole(1), call.Whole(2), call.Whole(3));
                 break;
             case NetworkRemoteCall.RpcHitBall when call.NetIdArg(0) != NetId:
-                hole?.HitBall(call.NetIdArg(0), call.Vector(1), call.Figure(2), call.Figure(3));
+                if (Shot(call, 1) is { IsSound: true } shot)
+                {
+                    hole?.HitBall(call.NetIdArg(0), shot);
+                }
+
                 break;
             case NetworkRemoteCall.RpcSyncTransform when call.NetIdArg(0) != NetId:
                 hole?.SyncTransform(call.NetIdArg(0), call.Vector(1), call.Vector(2));
@@ -184,6 +188,10 @@ public class NetworkPlayer : Behaviour, INetworkPlayer
             EventManager.SendHasOpponentPlayerData(player);
         }
     }
+
+    /// <summary>The shot a remote call carries from argument <paramref name="at"/> on.</summary>
+    private static RealTimeShot Shot(MatchMessage call, int at) =>
+        new(call.Vector(at), call.Figure(at + 1), call.Figure(at + 2), call.Vector(at + 3), new Vector2(call.Figure(at + 4), call.Figure(at + 5)), call.Figure(at + 6));
 
     private void OnRemovePlayer(string playFabId)
     {

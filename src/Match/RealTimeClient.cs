@@ -14,12 +14,12 @@ public sealed class RealTimeClient : IRealTimeClient
 
     public void Disconnect() => Local?.Disconnect();
 
-    public void HitBall(Vector3 ballPos, float power, float hookSlice)
+    public void HitBall(RealTimeShot shot)
     {
         if (Local is { } local)
         {
-            MPLog.LogFrameEvent(string.Format(CultureInfo.InvariantCulture, "Hit ball: {0}, {1}, {2}, {3}, {4}", local.NetId, ballPos, power, hookSlice, local.PlayerNumber));
-            local.Send(NetworkCommand.CmdHitBall, ballPos, power, hookSlice);
+            MPLog.LogFrameEvent(string.Format(CultureInfo.InvariantCulture, "Hit ball: {0}, {1}, {2}", local.NetId, shot, local.PlayerNumber));
+            local.Send(NetworkCommand.CmdHitBall, shot.BallPos, shot.Power, shot.HookSlice, shot.Direction, shot.Spin.X, shot.Spin.Y, shot.PowerPercent);
         }
     }
 

@@ -289,7 +289,7 @@ public class RoadTests : MenuFixture
     [Theory]
     [InlineData("{\"ok\":false}")] // no recording of any hole of the belt
     [InlineData("{\"ok\":true,\"replay_data\":\"AAEAAAD/////\"}")] // a recording that does not read as a replay
-    public void A_belt_match_without_a_sound_opponents_recording_is_refused(string answer)
+    public void A_belt_match_without_a_sound_opponents_recording_ends_its_search_with_the_way_back(string answer)
     {
         RewriteAnswers("getReplay", a => Regex.Replace(a, "\\{\"ok\":true,\"replay_data\":\"[^\"]*\"\\}", answer));
         Main.CurrentGameMode = MainController.GameMode.Multiplayer1v1;
@@ -297,8 +297,10 @@ public class RoadTests : MenuFixture
         Host.Step(30);
         Press("Belt0");
 
-        Assert.True(RunUntil(() => Hub.Popups.Exists(p => p.Contains(KVPopup.Popups.currencyPrompt))));
-        AssertRefused();
+        Assert.True(RunUntil(() => Ui.TextOf("Status") == Korvalt.Multiplayer.MatchmakingScreenController.NoOpponentText));
+        Press("CancelButton");
+        Assert.True(RunUntil(() => Hub.Screen == home));
+        Assert.False(SceneManager.IsLoaded("GolfGame"));
         Assert.DoesNotContain("startGameInResort", CloudCalls());
     }
 

@@ -27,12 +27,14 @@ public sealed class RealTimeHoleTests : GolfHoleFixture
     {
         StartHole();
         _client.MayShoot = mayShoot;
+        Gc.SetSpin(new Vector2(0.25f, -0.5f));
+        Vector3 aim = Gc.GolferRoot.Forward;
 
         Gc.StartShot(0.8f, 0.1f);
         Host.Step(10);
 
         Assert.Equal(taken, Gc.ShotTaken);
-        Assert.Equal(taken ? [(0.8f, 0.1f)] : Array.Empty<(float, float)>(), _client.Shots);
+        Assert.Equal(taken ? [(0.8f, 0.1f, aim, new Vector2(0.25f, -0.5f), Gc.powerPercent)] : Array.Empty<(float, float, Vector3, Vector2, float)>(), _client.Shots.Select(s => (s.Power, s.HookSlice, s.Direction, s.Spin, s.PowerPercent)));
     }
 
     [Fact]

@@ -78,7 +78,7 @@ public sealed class ClientConnectionTests : IDisposable
         opponent.Command(NetworkCommand.CmdSyncTransform, new Vector3(4, 0, 2), new Vector3(0, 30, 0));
         opponent.Command(NetworkCommand.CmdSetClub, "NoSuchClub");
         local.Send(NetworkCommand.CmdSendChat, 2);
-        local.Send(NetworkCommand.CmdHitBall, new Vector3(1, 0, 1), 0.7f, 0f);
+        local.Send(NetworkCommand.CmdHitBall, new Vector3(1, 0, 1), 0.7f, 0f, Vector3.UnitZ, 0f, 0f, 1f);
 
         Assert.True(_net.Until(() => _hole.Emotes.Count == 1 && _hole.Poses.Count == 1 && opponent.Calls(NetworkRemoteCall.RpcHitBall).Any()));
         Assert.Equal([6], _hole.Emotes);
@@ -163,7 +163,7 @@ public sealed class ClientConnectionTests : IDisposable
 
         public List<(uint, string)> Clubs { get; } = [];
 
-        public List<uint> Shots { get; } = [];
+        public List<(uint, RealTimeShot)> Shots { get; } = [];
 
         public void Jump(uint netId)
         {
@@ -173,7 +173,7 @@ public sealed class ClientConnectionTests : IDisposable
         {
         }
 
-        public void HitBall(uint netId, Vector3 ballPos, float power, float hookSlice) => Shots.Add(netId);
+        public void HitBall(uint netId, RealTimeShot shot) => Shots.Add((netId, shot));
 
         public void SyncTransform(uint netId, Vector3 position, Vector3 rotation) => Poses.Add((netId, position, rotation));
 

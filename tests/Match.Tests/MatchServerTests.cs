@@ -9,6 +9,7 @@ namespace Korvalt.Tests.Match;
 public sealed class MatchServerTests : IDisposable
 {
     private readonly Loopback _net = new();
+    private static readonly Vector3 Aim = Vector3.Normalize(new Vector3(1, 0, 2));
 
     public void Dispose() => _net.Dispose();
 
@@ -126,20 +127,20 @@ public sealed class MatchServerTests : IDisposable
     {
         (MatchPeer a, MatchPeer b) = TwoPlayers();
 
-        b.Command(NetworkCommand.CmdHitBall, new Vector3(5, 0, 5), 0.5f, 0f);
+        b.Command(NetworkCommand.CmdHitBall, new Vector3(5, 0, 5), 0.5f, 0f, Vector3.UnitZ, 0f, 0f, 1f);
         b.Command(NetworkCommand.CmdSendChat, 2);
         Assert.True(_net.Until(() => a.Calls(NetworkRemoteCall.RpcSendChat).Any()));
         a.Command(NetworkCommand.CmdSendChat, 4);
         a.Command(NetworkCommand.CmdSyncTransform, new Vector3(1, 2, 3), new Vector3(0, 45, 0));
         a.Command(NetworkCommand.CmdSetClub, "Driver");
-        a.Command(NetworkCommand.CmdHitBall, new Vector3(9, 0, 9), 0.8f, 0.1f);
+        a.Command(NetworkCommand.CmdHitBall, new Vector3(9, 0, 9), 0.8f, 0.1f, Aim, 0.25f, -0.5f, 1.2f);
         a.Command(NetworkCommand.CmdSendAck);
 
         Assert.True(_net.Until(() => b.Calls(NetworkRemoteCall.RpcHitBall).Any() && _net.Server.AckBarrierCount.GetValueOrDefault(a.OwnId) == 1));
         Assert.Equal((b.OwnId, 4), (b.Calls(NetworkRemoteCall.RpcSendChat).Single().NetId, b.Calls(NetworkRemoteCall.RpcSendChat).Single().Whole(0)));
         Assert.Equal([a.OwnId, new Vector3(1, 2, 3), new Vector3(0, 45, 0)], b.Calls(NetworkRemoteCall.RpcSyncTransform).Single().Args);
         Assert.Equal([a.OwnId, "Driver"], b.Calls(NetworkRemoteCall.RpcSetCurrentClub).Single().Args);
-        Assert.Equal([a.OwnId, new Vector3(9, 0, 9), 0.8f, 0.1f], b.Calls(NetworkRemoteCall.RpcHitBall).Single().Args);
+        Assert.Equal([a.OwnId, new Vector3(9, 0, 9), 0.8f, 0.1f, Aim, 0.25f, -0.5f, 1.2f], b.Calls(NetworkRemoteCall.RpcHitBall).Single().Args);
         Assert.Empty(a.Calls(NetworkRemoteCall.RpcHitBall));
 
         Assert.True(_net.Until(() => ModeOf(b, b.OwnId) == NinjaGameMode.Golf));
@@ -153,6 +154,7 @@ public sealed class MatchServerTests : IDisposable
         OnTheOtherPlayersObject,
         ARemoteCallFromAClient,
         AFlood,
+        AShotNoDeviceTakes,
     }
 
     [Theory]
@@ -161,6 +163,7 @@ public sealed class MatchServerTests : IDisposable
     [InlineData(BadMessage.OnTheOtherPlayersObject)]
     [InlineData(BadMessage.ARemoteCallFromAClient)]
     [InlineData(BadMessage.AFlood)]
+    [InlineData(BadMessage.AShotNoDeviceTakes)]
     public void A_bad_message_drops_its_sender_and_the_other_player_plays_on(BadMessage bad)
     {
         (MatchPeer a, MatchPeer b) = TwoPlayers();
@@ -179,6 +182,9 @@ public sealed class MatchServerTests : IDisposable
                 break;
             case BadMessage.ARemoteCallFromAClient:
                 a.Send(MatchMessage.RemoteCall(NetworkRemoteCall.RpcSendChat, b.OwnId, 1));
+                break;
+            case BadMessage.AShotNoDeviceTakes:
+                a.Command(NetworkCommand.CmdHitBall, Vector3.Zero, 0.8f, 0f, Vector3.Zero, 9f, 0f, 1f);
                 break;
             default:
                 for (int i = 0; i <= MatchServer.MaxMessagesPerSecond; i++)

@@ -32,7 +32,7 @@ public class MatchWireTests
     {
         byte[] chat = MatchWire.Encode(MatchMessage.Command(NetworkCommand.CmdSendChat, 1, 3));
         byte[] club = MatchWire.Encode(MatchMessage.Command(NetworkCommand.CmdSetClub, 1, "Driver"));
-        byte[] hit = MatchWire.Encode(MatchMessage.Command(NetworkCommand.CmdHitBall, 1, Vector3.Zero, 1f, 0f));
+        byte[] hit = MatchWire.Encode(MatchMessage.Command(NetworkCommand.CmdHitBall, 1, Vector3.Zero, 1f, 0f, Vector3.UnitZ, 0f, 0f, 1f));
         byte[] ticket = MatchWire.Encode(MatchMessage.RemoteCall(NetworkRemoteCall.RpcOnRedeemMatchmakingTicket, 1, true));
         return new TheoryData<string, byte[]>
         {

@@ -8,7 +8,7 @@ public sealed class RealTimeClientStandIn : IRealTimeClient
 {
     public bool MayShoot { get; set; } = true;
 
-    public List<(float, float)> Shots { get; } = [];
+    public List<RealTimeShot> Shots { get; } = [];
 
     public List<Vector3> Poses { get; } = [];
 
@@ -18,7 +18,7 @@ public sealed class RealTimeClientStandIn : IRealTimeClient
     {
     }
 
-    public void HitBall(Vector3 ballPos, float power, float hookSlice) => Shots.Add((power, hookSlice));
+    public void HitBall(RealTimeShot shot) => Shots.Add(shot);
 
     public void SendChat(int emote) => Emotes.Add(emote);
 

@@ -1,10 +1,11 @@
 namespace Korvalt.Audio.Synthesis;
 
-/// <summary>The music loops (boot screen, main menu, running) and the hole's ambience.</summary>
+/// <summary>The music loops (boot screen, main menu, running, quick play's intro) and the hole's ambience.</summary>
 internal static class MusicTracks
 {
     public static readonly MusicStyle Title = new(84, 4, 62, false, [0, 5, 3, 4], 0.45, Waveform.Triangle, 2, 0.3);
     public static readonly MusicStyle MainMenu = new(100, 8, 67, false, [0, 5, 3, 4], 0.55, Waveform.Triangle, 4, 0.6);
+    public static readonly MusicStyle QuickPlayIntro = new(120, 4, 60, true, [0, 5, 3, 4], 0.7, Waveform.Square, 4, 0.9);
     public static readonly MusicStyle Runner = new(132, 8, 57, true, [0, 5, 2, 6], 0.6, Waveform.Square, 8, 1.0);
 
     private const double AmbienceSeconds = 12;
@@ -14,6 +15,7 @@ internal static class MusicTracks
         yield return Track("music_title", Title);
         yield return Track("music_main_menu", MainMenu);
         yield return Track("music_runner", Runner);
+        yield return Track("music_quickplay_intro", QuickPlayIntro);
         yield return new SoundRecipe("ambience_hole", SoundKind.Music, AmbienceSeconds, 1, Ambience) { Level = 0.6 };
     }
 

@@ -68,7 +68,8 @@ public class ExpGainController : Behaviour
 
     protected override void Awake() => GameObject.SetActive(false);
 
-    private static float InBack(float k) => (2.70158f * k * k * k) - (1.70158f * k * k);
+    /// <summary>The flight's ease: a step back before it speeds away.</summary>
+    public static float InBack(float k) => (2.70158f * k * k * k) - (1.70158f * k * k);
 
     private IEnumerator Flight(RectTransform rt)
     {

@@ -9,6 +9,9 @@ namespace Korvalt.Golf.Replay;
 /// <summary>The belt match's opponent from the backend's replay text: read within the reader's bounds, checked against the hole and kept for the replayed player.</summary>
 public class OpponentReplay : Behaviour, IOpponentReplay
 {
+    public (string Name, string SkinId, string WeaponId) Opponent =>
+        OpponentRecording.Save is { } save ? (save.playerName ?? string.Empty, save.skinID ?? string.Empty, save.weaponID ?? string.Empty) : (string.Empty, string.Empty, string.Empty);
+
     public bool Accept(string? replayData, MainController.CourseInformation course, out float windSpeed, out float windDir)
     {
         windSpeed = 0;

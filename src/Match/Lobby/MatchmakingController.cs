@@ -21,6 +21,9 @@ public class MatchmakingController : Behaviour
 {
     public const float JumpOutSpeed = 9.0f;
 
+    /// <summary>The puff a ninja takes its seat in.</summary>
+    public const string SeatEffect = "Effects/Enemies/PRT_NinjaKill";
+
     /// <summary>From the chest's opening to its close cue, and from the cue to the game's start.</summary>
     public const float CloseCueSeconds = 2f;
     public const float StartSeconds = 1.5f;
@@ -237,9 +240,9 @@ public class MatchmakingController : Behaviour
 
     private IEnumerator SpawnAnimation(GameObject model, int playerNumber)
     {
-        if (Resources.Load<GameObject>("Effects/Enemies/PRT_NinjaKill") is { } effect)
+        if (Resources.Load<GameObject>(SeatEffect) is { } effect)
         {
-            Instantiate(effect, model.Transform.Position, effect.Transform.Rotation);
+            Instantiate(effect, model.Transform.Position, effect.Transform.Rotation).SetActive(true);
         }
 
         model.GetComponentInChildren<Animator>()?.CrossFade("Idle", 0.01f);

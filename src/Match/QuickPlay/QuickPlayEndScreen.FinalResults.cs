@@ -30,6 +30,11 @@ public partial class QuickPlayEndScreen
     public GameObject? xpContainer;
     public Text? xpEarnedText;
 
+    /// <summary>The puff a ninja steps out of, the flash over its head and the coins of its gold, one coin a piece.</summary>
+    public GameObject? smokeEffect;
+    public GameObject? burstEffect;
+    public GameObject? coinEffect;
+
     /// <summary>The podium's players by final place, the session's own list untouched.</summary>
     public static List<QuickPlaySession.QuickPlayPlayerData> PodiumOrder(QuickPlaySession session) =>
         session.PlayerData.OrderBy(p => p.FinalPlace).ToList();
@@ -158,6 +163,11 @@ public partial class QuickPlayEndScreen
         }
 
         Frame(spawn.Position, CameraDistance);
+        if (smokeEffect != null && character != null)
+        {
+            Instantiate(smokeEffect, character.Transform.Position, smokeEffect.Transform.Rotation, character.Transform).SetActive(true);
+        }
+
         SetAndPlaySoundClip(poofSound);
         if (place == 1)
         {
@@ -197,6 +207,10 @@ public partial class QuickPlayEndScreen
             gold.GameObject.SetActive(true);
             Tweens.AnchoredPosition(rt, rt.AnchoredPosition + new Vector2(0, 250), 1).SetDelay(1);
             Tweens.To(gold, 0.9f, t => gold.Color = colour with { A = 1 - t }).SetDelay(1);
+        }
+
+        if (PodiumMotion.Burst(burstEffect, coinEffect, PodiumMotion.HeadPoint(character, spawn.Position + new Vector3(0, CameraHeight, 0)), GoldByPlace[place - 1]))
+        {
             SetAndPlaySoundClip(coinSound);
         }
 
@@ -226,7 +240,10 @@ public partial class QuickPlayEndScreen
             xpEarnedText.Value = "+" + gain.ToString(CultureInfo.InvariantCulture);
         }
 
-        yield return new WaitForSeconds(1.5f);
+        yield return new WaitForSeconds(0.5f);
+        PodiumMotion.FlyToBar(xpContainer, MainMenuController.Instance?.profileImage?.ExpSliderTransform);
+
+        yield return new WaitForSeconds(ExpGainController.FlightSeconds + ExpGainController.ShrinkSeconds);
         xpContainer?.SetActive(false);
         MainMenuController.Instance?.profileImage?.ShowTotal(Math.Max(DataStore.LocalPlayerData.Exp, _quickPlaySession?.EndingPlayerXp ?? 0));
         yield return new WaitForSeconds(1.5f);

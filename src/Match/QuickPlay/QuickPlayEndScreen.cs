@@ -38,6 +38,9 @@ public partial class QuickPlayEndScreen : Behaviour, IQuickPlayEndScreen
     public Text? timeScoreText;
     public Text? totalScoreText;
 
+    /// <summary>The cut that flashes round the ninja as the tally begins.</summary>
+    public GameObject? firstCutComboEffect;
+
     public Camera? finalResultCamera;
     public Button? continueButton;
     public Button? mainMenuButton;
@@ -225,6 +228,11 @@ public partial class QuickPlayEndScreen : Behaviour, IQuickPlayEndScreen
             Vector3 from = camera.Transform.Position + (camera.Transform.Right * 5) - (camera.Transform.Forward * 5);
             Vector3 to = Vector3.Lerp(from, golfer.Position, 0.2f);
             Tweens.To(camera, SequenceSpeedInv, t => camera.Transform.Position = Vector3.Lerp(from, to, t)).SetEase(Ease.OutCubic);
+            if (firstCutComboEffect != null)
+            {
+                Instantiate(firstCutComboEffect, golfer.Position, golfer.Rotation, golfer).SetActive(true);
+            }
+
             golfer.GameObject.GetComponentInChildren<Animator>()?.CrossFade("CutCombo2", 0.1f);
         }
 

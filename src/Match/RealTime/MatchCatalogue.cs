@@ -10,7 +10,7 @@ public static class MatchCatalogue
         [Vector],
         [],
         [Whole, Whole, Whole],
-        [Vector, Figure, Figure],
+        [Vector, Figure, Figure, Vector, Figure, Figure, Figure],
         [Text, Whole],
         [Text, Text, Text],
         [Emote],
@@ -25,7 +25,7 @@ public static class MatchCatalogue
     [
         [NetId],
         [NetId, Whole, Whole, Whole],
-        [NetId, Vector, Figure, Figure],
+        [NetId, Vector, Figure, Figure, Vector, Figure, Figure, Figure],
         [NetId, Vector, Vector],
         [Emote],
         [PlayerData],

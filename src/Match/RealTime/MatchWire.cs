@@ -12,7 +12,7 @@ namespace Korvalt.Multiplayer.RealTime;
 /// </summary>
 public static class MatchWire
 {
-    public const byte ProtocolVersion = 1;
+    public const byte ProtocolVersion = 2;
 
     /// <summary>The longest text (in UTF-8 bytes) an argument carries: names, ids, tickets.</summary>
     public const int MaxTextBytes = 128;

@@ -343,9 +343,14 @@ public sealed class Server
                 MPLog.LogFrameEvent("Got an Ack from client netId: " + from.NetId);
                 break;
             case NetworkCommand.CmdHitBall when isGameStarted && from.Seat == _turn:
+                if (!new RealTimeShot(command.Vector(0), command.Figure(1), command.Figure(2), command.Vector(3), new System.Numerics.Vector2(command.Figure(4), command.Figure(5)), command.Figure(6)).IsSound)
+                {
+                    throw new MalformedMessageException("a shot no device could take");
+                }
+
                 from.State!.Strokes++;
                 from.State.BallPosition = command.Vector(0);
-                ToOthers(from, NetworkRemoteCall.RpcHitBall, from.NetId, command.Vector(0), command.Figure(1), command.Figure(2));
+                ToOthers(from, NetworkRemoteCall.RpcHitBall, from.NetId, command.Vector(0), command.Figure(1), command.Figure(2), command.Vector(3), command.Figure(4), command.Figure(5), command.Figure(6));
                 PassTurn();
                 break;
             case NetworkCommand.CmdSyncTransform:

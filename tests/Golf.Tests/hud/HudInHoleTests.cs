@@ -11,6 +11,7 @@ using Korvalt.Gear;
 using Korvalt.Golf;
 using KVCore.Data;
 using Korvalt.Hole;
+using UiRect = Korvalt.Engine.UI.Rect;
 using static Korvalt.Golf.GolfHUD.GolfHudEnableFlags;
 
 namespace Korvalt.Tests.Golf.Hud;
@@ -388,6 +389,40 @@ public sealed class HudInHoleTests : GolfHoleFixture
         button.clubCard = card;
         Host.Step();
         return (button, card);
+    }
+
+    /// <summary>A hole holed on the stroke whose verdict still shows: the two banners stand apart whichever came first, and a screen opening over the hole finds none.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheVerdictAndTheHolesBannerNeverCoverEachOther(bool verdictFirst)
+    {
+        EndOfHoleTemplates.Give(Gc, new GameObject("Templates").Transform);
+        Gc.canvasRef = _canvas.GameObject;
+        MainController.SetCourseInfo(0, 1, "Test", 4, 0, 0);
+        Player.GameStats!.Strokes = 5;
+        if (!verdictFirst)
+        {
+            Gc.DisplayScore();
+            Host.Step();
+        }
+
+        PullAndRelease(100);
+        Host.Step();
+        if (verdictFirst)
+        {
+            Gc.DisplayScore();
+        }
+
+        Host.Step(2);
+        List<UiRect> banners = _canvas.GameObject.GetComponentsInChildren<ShotResultsController>().Select(b => RectTransform.Of(b.GameObject).ScreenRect).ToList();
+        Assert.Equal(2, banners.Count);
+        (UiRect a, UiRect b) = (banners[0], banners[1]);
+        Assert.False(a.XMin < b.XMax && b.XMin < a.XMax && a.YMin < b.YMax && b.YMin < a.YMax, $"{a} covers {b}");
+
+        ShotResultsController.PutAway(_canvas.GameObject);
+        Host.Step();
+        Assert.Empty(_canvas.GameObject.GetComponentsInChildren<ShotResultsController>());
     }
 
     private (GolfHUD Hud, Dictionary<GolfHUD.GolfHudEnableFlags, Animator> Parts) Hud()

@@ -122,6 +122,12 @@ internal static class GolferModel
         controller.AddState("Idle", 2f, (t, pose) => Pose(pose, 4f * MathF.Sin(t * MathF.Tau), 0), loop: true);
         controller.AddState("Put", 1.2f, (t, pose) => Pose(pose, Lerp(0, PuttBack, Math.Clamp(t / 0.5f, 0, 1)), 0));
         controller.AddState("PutFollowThrough", 0.6f, (t, pose) => Pose(pose, Lerp(PuttBack, PuttFinish, EaseOut(t)), 0));
+
+        // The belt match's face-off: looking about for a rival, squaring up to one, and the cut of the clash.
+        controller.AddState("Searching", 2.4f, (t, pose) => Pose(pose, 10, 28 * MathF.Sin(t * MathF.Tau)), loop: true);
+        controller.AddState("Found", 1.2f, (t, pose) => Pose(pose, 70 + (4 * MathF.Sin(t * MathF.Tau)), -12), loop: true);
+        controller.AddState("CutCombo2", 0.45f, (t, pose) => Cut(pose, t, -1));
+        controller.AddState("CutCombo6", 0.6f, (t, pose) => Cut(pose, t, 1));
         _controller = controller;
         return controller;
     }
@@ -130,6 +136,13 @@ internal static class GolferModel
     public static float SwingAngle(float t) => t <= 0.5f
         ? Lerp(0, TopOfSwing, t / 0.5f)
         : Lerp(TopOfSwing, Finish, EaseOut((t - 0.5f) / 0.5f));
+
+    /// <summary>A blade's cut: the arms wind up high, then sweep through and past, the body turning with them.</summary>
+    private static void Cut(AnimationPose pose, float t, float side)
+    {
+        float a = t < 0.3f ? Lerp(0, 150, EaseOut(t / 0.3f)) : Lerp(150, -70, EaseOut((t - 0.3f) / 0.7f));
+        Pose(pose, a, side * a * 0.25f);
+    }
 
     private static void Pose(AnimationPose pose, float armsDegrees, float torsoDegrees)
     {

@@ -46,8 +46,14 @@ internal static class BeltCardTemplate
         MenuKit.Icon("WinIcon", tab, IconKind.Gold, new Vector2(10, 90), 44);
         card.goldWinnings = MenuKit.Label("Winnings", tab, "0", MenuStyle.Body, new Vector2(100, 90), new Vector2(120, 44), MenuStyle.Gold, TextAnchor.MiddleLeft);
 
-        // The trophy bar: what a win and a loss move, then the player's count in this belt toward its top.
-        RectTransform bar = MenuKit.Place("TrophyBar", tab, new Vector2(0, -60), new Vector2(300, 220));
+        card.trophyBar = TrophyBar(tab, new Vector2(0, -60));
+        return tab.GameObject;
+    }
+
+    /// <summary>The trophy bar: what a win and a loss move, then the player's count in the belt toward its top.</summary>
+    public static TrophyBarController TrophyBar(Transform parent, Vector2 position)
+    {
+        RectTransform bar = MenuKit.Place("TrophyBar", parent, position, new Vector2(300, 220));
         TrophyBarController trophies = bar.GameObject.AddComponent<TrophyBarController>();
         MenuKit.Icon("TrophyWinIcon", bar, IconKind.Trophy, new Vector2(-130, 60), 36);
         trophies.trophyWin = MenuKit.Label("TrophyWin", bar, string.Empty, MenuStyle.Tiny, new Vector2(-60, 60), new Vector2(110, 70), new Color(0.45f, 0.9f, 0.45f));
@@ -55,8 +61,7 @@ internal static class BeltCardTemplate
         trophies.trophyLoss = MenuKit.Label("TrophyLoss", bar, string.Empty, MenuStyle.Tiny, new Vector2(100, 60), new Vector2(110, 70), new Color(1f, 0.5f, 0.45f));
         trophies.trophySlider = ScreenKit.ProgressBar("TrophySlider", bar, new Vector2(0, -20), new Vector2(260, 26));
         trophies.trophyProgress = MenuKit.Label("TrophyProgress", bar, string.Empty, MenuStyle.Tiny, new Vector2(0, -65), new Vector2(260, 40));
-        card.trophyBar = trophies;
-        return tab.GameObject;
+        return trophies;
     }
 
     private static GameObject Courses(RectTransform rt, BeltCardController card)

@@ -425,21 +425,5 @@ internal static class MenuScreens
 
     private static GameObject Belts(Transform shelf) => BeltCardTemplate.Screen(shelf);
 
-    private static GameObject Matchmaking(Transform shelf)
-    {
-        RectTransform screen = MenuKit.Template("MatchmakingScreen", shelf, popup: false);
-        MatchmakingScreenController matchmaking = screen.GameObject.AddComponent<MatchmakingScreenController>();
-        Image card = MenuKit.Panel("MatchmakingCard", screen, Middle, new Vector2(960, 600));
-        Transform c = card.Transform;
-        MenuKit.Icon("Swords", c, IconKind.Swords, new Vector2(0, 170), 170);
-        matchmaking.beltNameText = MenuKit.Label("BeltName", c, string.Empty, MenuStyle.Heading, new Vector2(0, 40), new Vector2(900, 70));
-        matchmaking.statusText = MenuKit.Label("Status", c, string.Empty, MenuStyle.Body, new Vector2(0, -40), new Vector2(880, 90), MenuStyle.Muted);
-        Image spinner = MenuKit.Place("Spinner", c, new Vector2(0, -130), new Vector2(70)).GameObject.AddComponent<Image>();
-        spinner.Sprite = MenuArt.Disc();
-        spinner.Color = MenuStyle.Sky;
-        spinner.RaycastTarget = false;
-        spinner.GameObject.AddComponent<LoadingSpinner>();
-        matchmaking.cancelButton = MenuKit.Button("CancelButton", c, "Cancel", new Vector2(0, -230), new Vector2(360, 100), BtnColor.LightBlue);
-        return screen.GameObject;
-    }
+    private static GameObject Matchmaking(Transform shelf) => MatchmakingScreenTemplate.Build(shelf);
 }

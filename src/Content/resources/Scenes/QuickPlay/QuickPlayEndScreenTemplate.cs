@@ -10,6 +10,7 @@ using Korvalt.Engine.UI;
 using Korvalt.Frontend;
 using Korvalt.Frontend.Look;
 using Korvalt.Multiplayer.QuickPlay;
+using Korvalt.Running;
 
 namespace Korvalt.Content.Scenes.QuickPlay;
 
@@ -44,6 +45,10 @@ internal static class QuickPlayEndScreenTemplate
         cameraObject.SetActive(false);
         screen.finalResultCamera = camera;
 
+        screen.firstCutComboEffect = Resources.Load<GameObject>(RunNinjaEffectController.EffectsFolder + "PRT_NinjaAttack_Combo1");
+        screen.smokeEffect = Resources.Load<GameObject>(RunNinjaEffectController.EffectsFolder + "Poof");
+        screen.burstEffect = Resources.Load<GameObject>(QuickPlayScenes.BurstPath);
+        screen.coinEffect = Resources.Load<GameObject>(QuickPlayScenes.CoinsPath);
         screen.scoreTallyScreen = Tally(screen, root);
         screen.leaderboardScreen = Standings(screen, root);
         screen.finalResultsScreen = Podium(screen, root);

@@ -1,8 +1,11 @@
 using System.Numerics;
+using Korvalt.Audio;
+using Korvalt.Content.Scenes.GolfGame;
 using Korvalt.Content.Scenes.MainMenu;
 using Korvalt.Core;
 using Korvalt.Engine;
 using Korvalt.Engine.Audio;
+using Korvalt.Engine.Effects;
 using Korvalt.Engine.Rendering;
 using Korvalt.Engine.Scenes;
 using Korvalt.Engine.UI;
@@ -22,16 +25,31 @@ internal static class QuickPlayScenes
     public static readonly Vector3 IntroStage = new(0, 3000, 0);
     public static readonly Vector3 PodiumStage = new(0, 3400, 0);
     private const int IntroOrder = 25;
+    private const string IntroMusic = "music_quickplay_intro";
     private static readonly Color Stone = new(0.36f, 0.38f, 0.44f);
     private static readonly Color Lawn = new(0.2f, 0.42f, 0.27f);
 
     /// <summary>Deeper than the gold of the "1st" written on it.</summary>
     private static readonly Color WinnersBlock = new(0.62f, 0.36f, 0.12f);
 
+    /// <summary>The podium's flash over a ninja's head and its coins, one a piece of gold the place pays.</summary>
+    public const string BurstPath = "Effects/QuickPlay/PodiumBurst";
+    public const string CoinsPath = "Effects/QuickPlay/PodiumCoins";
+
     public static void Register()
     {
         SceneManager.RegisterScene(QuickTourMatchSetup.QuickTourSetupSceneName, _ => BuildIntro());
         SceneManager.RegisterScene(QuickPlayEndScreen.FinalResultSceneName, _ => BuildPodium());
+        Resources.RegisterTemplate(BurstPath, () => CameraRigContent.BurstEffect("PodiumBurst", MenuStyle.Gold, Color.White, 18, 0.35f, 9));
+        Resources.RegisterTemplate(CoinsPath, () =>
+        {
+            GameObject coins = CameraRigContent.BurstEffect("PodiumCoins", MenuStyle.Gold, null, 0, 0.45f, 11);
+            ParticleBurst burst = coins.GetComponent<ParticleBurst>()!;
+            burst.Shape = PrimitiveType.Cylinder;
+            burst.Spread = 0.8f;
+            burst.Life = 1.2f;
+            return coins;
+        });
     }
 
     private static void BuildIntro()
@@ -51,6 +69,8 @@ internal static class QuickPlayScenes
         (setup.playerSpawn, setup.opponent1Spawn, setup.opponent2Spawn, setup.opponent3Spawn) = (spawns[0], spawns[1], spawns[2], spawns[3]);
         setup.introCamera = StageCamera(root.Transform, "IntroCamera");
         setup.music = root.AddComponent<AudioSource>();
+        setup.music.Clip = GameClips.Get(IntroMusic);
+        setup.music.PlayOnAwake = false;
         Canvas canvas = ScreenKit.MakeCanvas("QuickTourIntroCanvas", IntroOrder);
         MenuKit.Label("IntroTitle", canvas.Transform, "Quick Play", MenuStyle.Heading, new Vector2(0, 440), new Vector2(1200, 80), MenuStyle.Gold);
         setup.playerNameText = MenuKit.Label("PlayerNameCaption", canvas.Transform, string.Empty, 72, new Vector2(0, -360), new Vector2(1400, 110));
