@@ -60,7 +60,14 @@ internal sealed unsafe class GpuMesh
 
         fixed (float* positions = _positions)
         {
-            Raylib.UpdateMeshBuffer(gpu, 0, positions, _positions.Length * sizeof(float), 0);
+            if (GlFunctions.CanRespecify)
+            {
+                GlFunctions.Respecify(gpu.VboId[0], positions, _positions.Length * sizeof(float));
+            }
+            else
+            {
+                Raylib.UpdateMeshBuffer(gpu, 0, positions, _positions.Length * sizeof(float), 0);
+            }
         }
 
         Version = mesh.Version;

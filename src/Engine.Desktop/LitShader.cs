@@ -30,8 +30,11 @@ internal sealed unsafe class LitShader : IDisposable
         """;
 
     private const string InstancedWorld = """
+            // A copy is moved, turned and scaled, never sheared: its normals' matrix is its own with each axis scaled
+            // by the inverse square of its length, far cheaper per corner than an inverse.
             mat4 model = instanceTransform;
-            mat3 normals = transpose(inverse(mat3(model)));
+            mat3 turn = mat3(model);
+            mat3 normals = mat3(turn[0] / dot(turn[0], turn[0]), turn[1] / dot(turn[1], turn[1]), turn[2] / dot(turn[2], turn[2]));
             vec4 world = model * vec4(vertexPosition, 1.0);
             gl_Position = mvp * world;
         """;
