@@ -6,8 +6,8 @@ namespace Korvalt.Engine.Desktop;
 /// <summary>
 /// The mesh shader: one directional light plus ambient over vertex colour times the renderer's colour, lit
 /// at the corners (the meshes are fine enough for it to look as lit per pixel), then exponential distance
-/// fog per pixel (a corner's fog would show across the wide ground pieces). Lighting works in the engine's
-/// world space; no fog is a density of 0.
+/// fog per pixel (a corner's fog would show across the wide ground pieces), whose thinning with height above
+/// its base is judged at the corners. Lighting works in the engine's world space; no fog is a density of 0.
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
@@ -50,8 +50,12 @@ internal sealed unsafe class LitShader : IDisposable
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
+        uniform vec3 cameraPosition;
+        uniform float fogFalloff;
+        uniform float fogBase;
         out vec3 fragPosition;
         out vec4 fragColor;
+        out float fogThickness;
         """;
 
     private const string VertexBody = """
@@ -64,6 +68,16 @@ internal sealed unsafe class LitShader : IDisposable
             }
             fragPosition = world.xyz;
             fragColor = vec4(rgb, baseColor.a);
+
+            // How much of the fog's full density the ray to this corner meets, as it thins with height above its
+            // base: smooth in the corner's height, so a corner's figure holds across its triangles.
+            fogThickness = 1.0;
+            if (fogFalloff > 0.0)
+            {
+                float eyeHeight = max(cameraPosition.y - fogBase, 0.0);
+                float rise = fogFalloff * (max(world.y - fogBase, 0.0) - eyeHeight);
+                fogThickness = exp(-fogFalloff * eyeHeight) * (abs(rise) > 0.001 ? (1.0 - exp(-rise)) / rise : 1.0);
+            }
         """;
 
     private const string FragmentSource = """
@@ -73,20 +87,11 @@ internal sealed unsafe class LitShader : IDisposable
         uniform vec3 cameraPosition;
         uniform vec3 fogColor;
         uniform float fogDensity;
-        uniform float fogFalloff;
-        uniform float fogBase;
+        in float fogThickness;
         out vec4 finalColor;
         void main()
         {
-            // The fog's depth along the ray, its density falling off with height above the base.
-            float thickness = 1.0;
-            if (fogFalloff > 0.0)
-            {
-                float eyeHeight = max(cameraPosition.y - fogBase, 0.0);
-                float rise = fogFalloff * (max(fragPosition.y - fogBase, 0.0) - eyeHeight);
-                thickness = exp(-fogFalloff * eyeHeight) * (abs(rise) > 0.001 ? (1.0 - exp(-rise)) / rise : 1.0);
-            }
-            float visible = exp(-fogDensity * thickness * distance(fragPosition, cameraPosition));
+            float visible = exp(-fogDensity * fogThickness * distance(fragPosition, cameraPosition));
             finalColor = vec4(mix(fogColor, fragColor.rgb, clamp(visible, 0.0, 1.0)), fragColor.a);
         }
         """;
