@@ -15,12 +15,16 @@ internal static unsafe partial class GlFunctions
     public const int ColorBufferBit = 0x4000;
     public const int DepthBufferBit = 0x100;
     public const int Nearest = 0x2600;
+    public const int ArrayBuffer = 0x8892;
+    public const int DynamicDraw = 0x88E8;
 
     private static bool _loaded;
     private static delegate* unmanaged<int, uint, void> _bindTexture;
     private static delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void> _texImage2D;
     private static delegate* unmanaged<int, int, int, int, int, int, int, int, int, int, void> _blitFramebuffer;
     private static delegate* unmanaged<int> _getError;
+    private static delegate* unmanaged<int, uint, void> _bindBuffer;
+    private static delegate* unmanaged<int, nint, void*, int, void> _bufferData;
 
     /// <summary>Whether every call here can be made.</summary>
     public static bool Available
@@ -30,6 +34,27 @@ internal static unsafe partial class GlFunctions
             Load();
             return _bindTexture != null && _texImage2D != null && _blitFramebuffer != null && _getError != null;
         }
+    }
+
+    /// <summary>Whether a vertex buffer can be given new storage (see <see cref="Respecify"/>).</summary>
+    public static bool CanRespecify
+    {
+        get
+        {
+            Load();
+            return _bindBuffer != null && _bufferData != null;
+        }
+    }
+
+    /// <summary>
+    /// Gives a vertex buffer new storage holding <paramref name="bytes"/> from <paramref name="data"/>. Unlike writing over
+    /// its old storage, this does not wait for the draws still reading it: a software rasteriser is often a frame behind.
+    /// </summary>
+    public static void Respecify(uint buffer, void* data, int bytes)
+    {
+        _bindBuffer(ArrayBuffer, buffer);
+        _bufferData(ArrayBuffer, bytes, data, DynamicDraw);
+        _bindBuffer(ArrayBuffer, 0);
     }
 
     /// <summary>Gives a depth texture new, empty 24-bit storage, the depth a window's own framebuffer has.</summary>
@@ -66,10 +91,13 @@ internal static unsafe partial class GlFunctions
             _texImage2D = (delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void>)ProcAddress("glTexImage2D");
             _blitFramebuffer = (delegate* unmanaged<int, int, int, int, int, int, int, int, int, int, void>)ProcAddress("glBlitFramebuffer");
             _getError = (delegate* unmanaged<int>)ProcAddress("glGetError");
+            _bindBuffer = (delegate* unmanaged<int, uint, void>)ProcAddress("glBindBuffer");
+            _bufferData = (delegate* unmanaged<int, nint, void*, int, void>)ProcAddress("glBufferData");
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
             _bindTexture = null;
+            _bindBuffer = null;
         }
     }
 

@@ -7,7 +7,8 @@ namespace Korvalt.Engine.Desktop;
 
 /// <summary>
 /// One engine mesh on the GPU. Triangles go up in reverse order because the engine's front faces
-/// wind the other way round on screen; triangles with indices outside the vertex array are left out.
+/// wind the other way round on screen; triangles with indices outside the vertex array are left out. A mesh whose
+/// corners only moved has their positions written over its copy's in place, where it went up by its vertices.
 /// </summary>
 internal sealed unsafe class GpuMesh
 {
@@ -21,11 +22,56 @@ internal sealed unsafe class GpuMesh
 
     public int LastUsed { get; set; }
 
+    private int _layoutVersion;
+    private int _vertexCount;
+    private bool _byVertex;
+    private float[] _positions = [];
+
     public void Upload(EngineMesh mesh)
     {
         Gpu = Build(mesh);
         Version = mesh.Version;
+        _layoutVersion = mesh.LayoutVersion;
+        _vertexCount = mesh.Vertices.Length;
+        _byVertex = _vertexCount <= MaxIndexedVertices;
         Uploaded = true;
+    }
+
+    /// <summary>Writes the mesh's new corner positions over the copy's when nothing else of it changed; false when it must go up again.</summary>
+    public bool TryMove(EngineMesh mesh)
+    {
+        Vector3[] vertices = mesh.Vertices;
+        if (Gpu is not RlMesh gpu || !_byVertex || mesh.LayoutVersion != _layoutVersion || vertices.Length != _vertexCount)
+        {
+            return false;
+        }
+
+        if (_positions.Length != vertices.Length * 3)
+        {
+            _positions = new float[vertices.Length * 3];
+        }
+
+        for (int i = 0; i < vertices.Length; i++)
+        {
+            _positions[i * 3] = vertices[i].X;
+            _positions[(i * 3) + 1] = vertices[i].Y;
+            _positions[(i * 3) + 2] = vertices[i].Z;
+        }
+
+        fixed (float* positions = _positions)
+        {
+            if (GlFunctions.CanRespecify)
+            {
+                GlFunctions.Respecify(gpu.VboId[0], positions, _positions.Length * sizeof(float));
+            }
+            else
+            {
+                Raylib.UpdateMeshBuffer(gpu, 0, positions, _positions.Length * sizeof(float), 0);
+            }
+        }
+
+        Version = mesh.Version;
+        return true;
     }
 
     public void Release()
@@ -37,6 +83,7 @@ internal sealed unsafe class GpuMesh
 
         Gpu = null;
         Uploaded = false;
+        _positions = [];
     }
 
     private static RlMesh? Build(EngineMesh source)

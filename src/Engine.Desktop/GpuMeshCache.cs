@@ -5,7 +5,7 @@ namespace Korvalt.Engine.Desktop;
 
 /// <summary>
 /// The GPU copies of engine meshes: uploaded on first use and again only when the mesh's version
-/// moves; copies unused for a while are released so dropped meshes do not pile up.
+/// moves (only its positions, in place, when nothing else changed); copies unused for a while are released so dropped meshes do not pile up.
 /// </summary>
 internal sealed class GpuMeshCache : IDisposable
 {
@@ -25,7 +25,7 @@ internal sealed class GpuMeshCache : IDisposable
             entry = new GpuMesh();
             _entries[mesh] = entry;
         }
-        else if (entry.Version != mesh.Version)
+        else if (entry.Version != mesh.Version && !entry.TryMove(mesh))
         {
             entry.Release();
         }

@@ -6,39 +6,78 @@ namespace Korvalt.Engine.Desktop;
 /// <summary>
 /// The mesh shader: one directional light plus ambient over vertex colour times the renderer's colour, lit
 /// at the corners (the meshes are fine enough for it to look as lit per pixel), then exponential distance
-/// fog per pixel (a corner's fog would show across the wide ground pieces). Lighting works in the engine's
-/// world space; no fog is a density of 0.
+/// fog per pixel (a corner's fog would show across the wide ground pieces), whose thinning with height above
+/// its base is judged at the corners. Lighting works in the engine's world space; no fog is a density of 0.
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
-    private const string VertexSource = """
+    // One renderer's draw: its model and normal matrices come as uniforms. An instanced draw of many copies of one
+    // mesh: each copy's model matrix comes as an attribute, from which its normals' matrix is made.
+    private const string SingleInputs = """
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        """;
+
+    private const string InstancedInputs = """
+        in mat4 instanceTransform;
+        """;
+
+    private const string SingleWorld = """
+            mat4 model = matModel;
+            mat3 normals = mat3(matNormal);
+            vec4 world = model * vec4(vertexPosition, 1.0);
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        """;
+
+    private const string InstancedWorld = """
+            // A copy is moved, turned and scaled, never sheared: its normals' matrix is its own with each axis scaled
+            // by the inverse square of its length, far cheaper per corner than an inverse.
+            mat4 model = instanceTransform;
+            mat3 turn = mat3(model);
+            mat3 normals = mat3(turn[0] / dot(turn[0], turn[0]), turn[1] / dot(turn[1], turn[1]), turn[2] / dot(turn[2], turn[2]));
+            vec4 world = model * vec4(vertexPosition, 1.0);
+            gl_Position = mvp * world;
+        """;
+
+    private const string VertexHead = """
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         in vec4 vertexColor;
         uniform mat4 mvp;
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
         uniform vec4 tint;
         uniform int unlit;
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
+        uniform vec3 cameraPosition;
+        uniform float fogFalloff;
+        uniform float fogBase;
         out vec3 fragPosition;
         out vec4 fragColor;
-        void main()
-        {
+        out float fogThickness;
+        """;
+
+    private const string VertexBody = """
             vec4 baseColor = vertexColor * tint;
             vec3 rgb = baseColor.rgb;
             if (unlit == 0)
             {
-                vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+                vec3 n = normalize(normals * vertexNormal);
                 rgb *= ambientColor + lightColor * max(dot(n, -lightDirection), 0.0);
             }
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragPosition = world.xyz;
             fragColor = vec4(rgb, baseColor.a);
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
+
+            // How much of the fog's full density the ray to this corner meets, as it thins with height above its
+            // base: smooth in the corner's height, so a corner's figure holds across its triangles.
+            fogThickness = 1.0;
+            if (fogFalloff > 0.0)
+            {
+                float eyeHeight = max(cameraPosition.y - fogBase, 0.0);
+                float rise = fogFalloff * (max(world.y - fogBase, 0.0) - eyeHeight);
+                fogThickness = exp(-fogFalloff * eyeHeight) * (abs(rise) > 0.001 ? (1.0 - exp(-rise)) / rise : 1.0);
+            }
         """;
 
     private const string FragmentSource = """
@@ -48,10 +87,11 @@ internal sealed unsafe class LitShader : IDisposable
         uniform vec3 cameraPosition;
         uniform vec3 fogColor;
         uniform float fogDensity;
+        in float fogThickness;
         out vec4 finalColor;
         void main()
         {
-            float visible = exp(-fogDensity * distance(fragPosition, cameraPosition));
+            float visible = exp(-fogDensity * fogThickness * distance(fragPosition, cameraPosition));
             finalColor = vec4(mix(fogColor, fragColor.rgb, clamp(visible, 0.0, 1.0)), fragColor.a);
         }
         """;
@@ -64,13 +104,26 @@ internal sealed unsafe class LitShader : IDisposable
     private readonly int _cameraPosition;
     private readonly int _fogColor;
     private readonly int _fogDensity;
+    private readonly int _fogFalloff;
+    private readonly int _fogBase;
 
-    public LitShader()
+    /// <summary>The shader for single draws, or with <paramref name="instanced"/> for instanced draws (raylib's <c>DrawMeshInstanced</c>).</summary>
+    public LitShader(bool instanced = false)
     {
-        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
-        if (!Raylib.IsShaderValid(Shader) || Shader.Id == Rlgl.GetShaderIdDefault())
+        string vertex = $"{VertexHead}\n{(instanced ? InstancedInputs : SingleInputs)}\nvoid main()\n{{\n{(instanced ? InstancedWorld : SingleWorld)}\n{VertexBody}\n}}\n";
+        Shader = Raylib.LoadShaderFromMemory(vertex, FragmentSource);
+        Usable = Raylib.IsShaderValid(Shader) && Shader.Id != Rlgl.GetShaderIdDefault();
+        if (!Usable)
         {
-            Log.Error("The lit shader did not compile; meshes are drawn with raylib's default shader");
+            Log.Error(instanced ? "The instanced lit shader did not compile; repeated meshes are drawn one by one"
+                : "The lit shader did not compile; meshes are drawn with raylib's default shader");
+        }
+
+        // Raylib hands the copies' model matrices to the attribute at the model matrix's place.
+        if (instanced && Usable)
+        {
+            Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
+            Usable = Shader.Locs[(int)ShaderLocationIndex.MatrixModel] >= 0;
         }
 
         _tint = Raylib.GetShaderLocation(Shader, "tint");
@@ -81,19 +134,26 @@ internal sealed unsafe class LitShader : IDisposable
         _cameraPosition = Raylib.GetShaderLocation(Shader, "cameraPosition");
         _fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
         _fogDensity = Raylib.GetShaderLocation(Shader, "fogDensity");
+        _fogFalloff = Raylib.GetShaderLocation(Shader, "fogFalloff");
+        _fogBase = Raylib.GetShaderLocation(Shader, "fogBase");
     }
 
     public Shader Shader { get; }
 
+    /// <summary>False when the shader did not compile (or an instanced one has no place for the copies' matrices).</summary>
+    public bool Usable { get; }
+
     /// <summary>Scene-wide values of one camera's pass; <paramref name="lightDirection"/> is where the light travels.</summary>
-    public void SetScene(Vector3 lightDirection, Vector3 lightColor, Vector3 ambient, Vector3 cameraPosition, Vector3 fogColor, float fogDensity)
+    public void SetScene(Vector3 lightDirection, Vector3 lightColor, Vector3 ambient, Vector3 cameraPosition, in SceneFog fog)
     {
         SetVector3(_lightDirection, lightDirection);
         SetVector3(_lightColor, lightColor);
         SetVector3(_ambientColor, ambient);
         SetVector3(_cameraPosition, cameraPosition);
-        SetVector3(_fogColor, fogColor);
-        Raylib.SetShaderValue(Shader, _fogDensity, &fogDensity, ShaderUniformDataType.Float);
+        SetVector3(_fogColor, fog.Color);
+        SetFloat(_fogDensity, fog.Density);
+        SetFloat(_fogFalloff, fog.Falloff);
+        SetFloat(_fogBase, fog.Base);
     }
 
     public void SetRenderer(Vector4 tint, bool unlit)
@@ -104,6 +164,8 @@ internal sealed unsafe class LitShader : IDisposable
     }
 
     public void Dispose() => Raylib.UnloadShader(Shader);
+
+    private void SetFloat(int location, float value) => Raylib.SetShaderValue(Shader, location, &value, ShaderUniformDataType.Float);
 
     private void SetVector3(int location, Vector3 value) => Raylib.SetShaderValue(Shader, location, &value, ShaderUniformDataType.Vec3);
 }

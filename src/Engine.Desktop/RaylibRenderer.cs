@@ -17,7 +17,7 @@ namespace Korvalt.Engine.Desktop;
 /// near), lit by the strongest directional light; static pieces of one look are drawn merged (see
 /// <see cref="StaticBatcher"/>), and with the pieces that stood still (see <see cref="StillRenderers"/>)
 /// into the static layer when there is one; round primitives small on screen are drawn with coarser copies
-/// (see <see cref="DetailPicker"/>); then the overlays (the UI) in screen space. Must be made and
+/// (see <see cref="DetailPicker"/>), and opaque copies of one mesh in one draw (see <see cref="RepeatedMeshes"/>); then the overlays (the UI) in screen space. Must be made and
 /// disposed while the window is open.
 /// </summary>
 public sealed unsafe class RaylibRenderer : IRenderDriver, IDisposable
@@ -26,6 +26,7 @@ public sealed unsafe class RaylibRenderer : IRenderDriver, IDisposable
     private readonly GpuMeshCache _meshes = new();
     private readonly StaticBatcher _batcher = new();
     private readonly StillRenderers _still = new();
+    private readonly RepeatedMeshes _repeated = new();
     private readonly StaticLayer? _layer;
     private readonly List<Action> _overlays = new();
     private readonly List<(MeshRenderer Renderer, Bounds Bounds, float Distance)> _transparent = new();
@@ -103,6 +104,7 @@ public sealed unsafe class RaylibRenderer : IRenderDriver, IDisposable
     public void Dispose()
     {
         _meshes.Dispose();
+        _repeated.Dispose();
         _layer?.Dispose();
         _shader.Dispose();
 
@@ -247,7 +249,9 @@ public sealed unsafe class RaylibRenderer : IRenderDriver, IDisposable
         Vector3 eye = camera.Transform.Position;
         Frustum view = Frustum.Of(camera, aspect);
         _detail = DetailPicker.Of(camera, Raylib.GetRenderHeight());
-        _shader.SetScene(lightDirection, lightColor, RenderSettings.AmbientColor.ToVector3(), eye, RenderSettings.FogColor.ToVector3(), MathF.Max(0, RenderSettings.FogDensity));
+        var fog = SceneFog.Now();
+        _shader.SetScene(lightDirection, lightColor, RenderSettings.AmbientColor.ToVector3(), eye, fog);
+        _repeated.SetScene(lightDirection, lightColor, RenderSettings.AmbientColor.ToVector3(), eye, fog);
         if (statics)
         {
             // Near to far, so the ground hidden behind nearer ground fails the depth test before it is shaded.
@@ -302,14 +306,30 @@ public sealed unsafe class RaylibRenderer : IRenderDriver, IDisposable
             }
             else
             {
-                Draw(renderer, bounds);
+                DrawOrHold(renderer, bounds);
             }
         }
 
+        _repeated.Draw(_meshes, Draw);
         _transparent.Sort((a, b) => b.Distance.CompareTo(a.Distance));
         foreach ((MeshRenderer renderer, Bounds bounds, _) in _transparent)
         {
             Draw(renderer, bounds);
+        }
+    }
+
+    /// <summary>Draws an opaque renderer, or holds it back to be drawn with the other copies of its mesh (see <see cref="RepeatedMeshes"/>).</summary>
+    private void DrawOrHold(MeshRenderer renderer, Bounds bounds)
+    {
+        Matrix4x4 model = renderer.Transform.LocalToWorldMatrix;
+        EngineMesh mesh = _detail.Pick(renderer.Mesh!, model, bounds);
+        if (_repeated.Usable && model.GetDeterminant() >= 0)
+        {
+            _repeated.Hold(mesh, model, renderer.Color, renderer.Unlit);
+        }
+        else
+        {
+            Draw(mesh, model, renderer.Color, renderer.Unlit);
         }
     }
 

@@ -178,7 +178,7 @@ internal static class Program
         SceneManager.SceneLoaded += (_, _) => frameClock.SceneLoaded();
         host.FrameShown += (frame, cost) =>
         {
-            frameClock.Shown(cost);
+            frameClock.Shown(cost, HolePhase.Now());
             FrameDone(frame, "window");
         };
         bool ok = host.Run(options.Frames, options.Screenshot);

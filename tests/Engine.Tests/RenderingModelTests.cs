@@ -33,6 +33,32 @@ public class RenderingModelTests : EngineTestBase
         Assert.Equal(new Vector3(0.5f), box.Bounds.Center);
     }
 
+    public static TheoryData<string, Action<Mesh>> MeshChanges => new()
+    {
+        { "normals", m => m.Normals = [.. m.Normals] },
+        { "colours", m => m.Colors = [.. m.Vertices.Select(_ => Color.White)] },
+        { "uvs", m => m.Uvs = [.. m.Vertices.Select(_ => Vector2.Zero)] },
+        { "triangles", m => m.Triangles = [.. m.Triangles] },
+        { "edited in place", m => m.MarkChanged() },
+        { "cleared", m => m.Clear() },
+    };
+
+    // A drawn copy is written over in place while only the corners moved: anything else must upload it anew.
+    [Theory]
+    [MemberData(nameof(MeshChanges))]
+    public void EveryChangeButNewCornersMovesTheMeshLayout(string change, Action<Mesh> apply)
+    {
+        Mesh box = Mesh.CreateBox(Vector3.One);
+        int layout = box.LayoutVersion;
+        box.Vertices = [.. box.Vertices.Select(v => v * 2)];
+        Assert.Equal(layout, box.LayoutVersion);
+
+        int version = box.Version;
+        apply(box);
+        Assert.True(box.Version > version, change);
+        Assert.True(box.LayoutVersion > layout, change);
+    }
+
     [Fact]
     public void CameraProjectsWorldToScreenAndBack()
     {

@@ -19,7 +19,7 @@ public static class Program
         new("enemies", "the whole fixed step of a fight on the busiest hole (engine, runner, coins) with 10, 40, 100 and 200 enemies in chase, and its allocations", () => Console.WriteLine(EnemyStepBenchmark.Run())),
         new("colliders", "the golf step with 10, 100 and 1000 extra colliders scattered over the hole", CollidersBench.Run),
         new("holes", "memory of 30 holes on the player's road, menu to hole and back: heap and peak after 1 and after 30", HolesBench.Run),
-        new("window", "the window's own frame cost (p50/p95/p99, uncapped) and peak memory on a hole and the menu", WindowBench.Run),
+        new("window", "the window's own frame cost (p50/p95/p99, uncapped) and peak memory on a hole, played, by phase, and the menu", WindowBench.Run),
     ];
 
     public static int Main(string[] args)

@@ -11,8 +11,9 @@ namespace Korvalt.Tools.Bench;
 /// and present is its own cost. p50/p95/p99 of the frames after the scene settled (the game logs them at exit)
 /// and the process's peak memory, on a hole (the developer start, on a profile whose resorts are all open and
 /// that can pay every buy-in) and on the first menu of a fresh profile; medians of a few runs. The login
-/// before either takes a couple of seconds of frames. Each figure comes with its phases (update, 3D, UI, present).
-/// Needs a display.
+/// before either takes a couple of seconds of frames. Each figure comes with its phases (update, 3D, UI, present),
+/// and the hole's with the phases of its play (fly-over, aiming, ball flight, run; played by <see cref="WindowPlayer"/>):
+/// the fly-over and the played hole have targets of their own. Needs a display.
 /// </summary>
 internal static partial class WindowBench
 {
@@ -20,7 +21,11 @@ internal static partial class WindowBench
 
     private const int Runs = 3;
     private const int Frames = 2400;
+
+    // Long enough for the fly-over, the aim, a shot's flight and a run after it.
+    private const int PlayedFrames = 6000;
     private const double HoleTargetMs = 8;
+    private const double FlyoverTargetMs = 10;
     private const double MenuTargetMs = 3;
     private const double MemoryTargetMb = 250;
 
@@ -64,6 +69,10 @@ internal static partial class WindowBench
         try
         {
             Time(game, $"hole {Hole}", ["--hole", Hole], HoleTargetMs, MemoryTargetMb, profile);
+            if (!WindowPlayer.Available)
+            {
+                Console.WriteLine("  (no xdotool: the hole is flown over and aimed at, not played)");
+            }
         }
         finally
         {
@@ -114,6 +123,9 @@ internal static partial class WindowBench
     [GeneratedRegex(@"Window frame phases: update p50 ([\d.]+) / p95 ([\d.]+) ms, 3D p50 ([\d.]+) / p95 ([\d.]+) ms, UI p50 ([\d.]+) / p95 ([\d.]+) ms, present p50 ([\d.]+) / p95 ([\d.]+) ms")]
     private static partial Regex PhasesLine();
 
+    [GeneratedRegex(@"([a-z][a-z -]*?) (?:p50 ([\d.]+) / p95 ([\d.]+) ms over (\d+) frames|no frames)")]
+    private static partial Regex HolePhaseSpan();
+
     private static readonly string[] PhaseNames = ["update", "3D", "UI", "present"];
 
     private static void Time(string game, string label, string[] args, double targetMs, double? memoryTargetMb, string? profile)
@@ -129,7 +141,10 @@ internal static partial class WindowBench
             phases[p] = new List<double>();
         }
 
-        string[] all = [.. args, "--frames", Frames.ToString(CultureInfo.InvariantCulture), "--uncapped", "--window", "1280x720"];
+        bool played = profile != null;
+        var holePhases = new Dictionary<string, (List<double> P50, List<double> P95, List<double> Frames)>();
+        int frames = played ? PlayedFrames : Frames;
+        string[] all = [.. args, "--frames", frames.ToString(CultureInfo.InvariantCulture), "--uncapped", "--window", WindowPlayer.Size];
         for (int i = 0; i < Runs; i++)
         {
             Match? found = null;
@@ -141,11 +156,25 @@ internal static partial class WindowBench
                 BuiltGame.CopyFolder(profile, data!);
             }
 
+            using var player = new WindowPlayer();
             double? exit = BuiltGame.Run(
                 game,
                 all,
                 (line, _) =>
                 {
+                    if (played && line.Contains("Developer start of hole", StringComparison.Ordinal))
+                    {
+                        player.Start();
+                    }
+
+                    if (line.Contains("Window hole phases:", StringComparison.Ordinal))
+                    {
+                        foreach (Match span in HolePhaseSpan().Matches(line[(line.IndexOf(':', line.IndexOf("phases", StringComparison.Ordinal)) + 1)..]))
+                        {
+                            Keep(holePhases, span);
+                        }
+                    }
+
                     Match match = CostLine().Match(line);
                     if (match.Success)
                     {
@@ -197,6 +226,51 @@ internal static partial class WindowBench
         {
             IEnumerable<string> each = PhaseNames.Select((name, p) => string.Create(CultureInfo.InvariantCulture, $"{name} {BuiltGame.Median(phases[2 * p]):F2}/{BuiltGame.Median(phases[(2 * p) + 1]):F2}"));
             Console.WriteLine($"  {string.Empty,-30} phases p50/p95 ms: {string.Join(", ", each)}");
+        }
+
+        PrintHolePhases(holePhases);
+    }
+
+    private static void Keep(Dictionary<string, (List<double> P50, List<double> P95, List<double> Frames)> holePhases, Match span)
+    {
+        if (!span.Groups[2].Success)
+        {
+            return;
+        }
+
+        string name = span.Groups[1].Value;
+        if (!holePhases.TryGetValue(name, out var figures))
+        {
+            holePhases[name] = figures = (new List<double>(), new List<double>(), new List<double>());
+        }
+
+        figures.P50.Add(Number(span, 2));
+        figures.P95.Add(Number(span, 3));
+        figures.Frames.Add(Number(span, 4));
+    }
+
+    /// <summary>The hole's phase table: p50/p95 of each phase (medians of the runs that showed it), the fly-over and the played hole beside their targets.</summary>
+    private static void PrintHolePhases(Dictionary<string, (List<double> P50, List<double> P95, List<double> Frames)> holePhases)
+    {
+        if (holePhases.Count == 0)
+        {
+            return;
+        }
+
+        Console.WriteLine($"  {string.Empty,-30} {"phase",-12} {"p50 ms",8} {"p95 ms",8} {"frames",7}");
+        foreach ((string name, var figures) in holePhases)
+        {
+            double p95 = BuiltGame.Median(figures.P95);
+            double? target = name switch
+            {
+                "fly-over" => FlyoverTargetMs,
+                "played hole" => HoleTargetMs,
+                _ => null,
+            };
+            string verdict = target is { } t ? $"  (target p95 <= {t:F0} ms: {(p95 <= t ? "met" : "missed")})" : string.Empty;
+            Console.WriteLine(string.Create(
+                CultureInfo.InvariantCulture,
+                $"  {string.Empty,-30} {name,-12} {BuiltGame.Median(figures.P50),8:F2} {p95,8:F2} {BuiltGame.Median(figures.Frames),7:F0}{verdict}"));
         }
     }
 

@@ -24,7 +24,8 @@ public sealed class Mesh
         set
         {
             _vertices = value ?? [];
-            MarkChanged();
+            RecalculateBounds();
+            Version++;
         }
     }
 
@@ -34,7 +35,7 @@ public sealed class Mesh
         set
         {
             _normals = value ?? [];
-            Version++;
+            Changed();
         }
     }
 
@@ -45,7 +46,7 @@ public sealed class Mesh
         set
         {
             _colors = value;
-            Version++;
+            Changed();
         }
     }
 
@@ -56,7 +57,7 @@ public sealed class Mesh
         set
         {
             _uvs = value;
-            Version++;
+            Changed();
         }
     }
 
@@ -67,13 +68,19 @@ public sealed class Mesh
         set
         {
             _triangles = value ?? [];
-            Version++;
+            Changed();
         }
     }
 
     public Bounds Bounds { get; private set; }
 
     public int Version { get; private set; }
+
+    /// <summary>
+    /// Grows with every change but a new <see cref="Vertices"/> array: while it stays, a drawn copy needs only the
+    /// corners' new positions (a rain shower moving its streaks each frame).
+    /// </summary>
+    public int LayoutVersion { get; private set; }
 
     public int TriangleCount => _triangles.Length / 3;
 
@@ -104,10 +111,16 @@ public sealed class Mesh
         MarkChanged();
     }
 
+    private void Changed()
+    {
+        Version++;
+        LayoutVersion++;
+    }
+
     public void MarkChanged()
     {
         RecalculateBounds();
-        Version++;
+        Changed();
     }
 
     public void RecalculateBounds()

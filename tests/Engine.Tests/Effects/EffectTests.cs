@@ -70,8 +70,13 @@ public sealed class EffectTests : EngineTestBase
         Frames(1);
         Assert.Equal(60 * 8, go.GetComponent<MeshRenderer>()!.Mesh!.Vertices.Length);
 
+        Mesh streaks = go.GetComponent<MeshRenderer>()!.Mesh!;
+        int layout = streaks.LayoutVersion;
         Vector3[] before = rain.Drops.ToArray();
         Frames(1);
+
+        // Only the streaks' corners move: the drawn copy takes them in place.
+        Assert.Equal(layout, streaks.LayoutVersion);
         for (int i = 0; i < before.Length; i++)
         {
             Vector3 after = rain.Drops[i];

@@ -32,6 +32,10 @@ public static class HoleScenery
     /// <summary>How far the catch surface reaches beyond the hole's bounds on every side.</summary>
     public const float CatchMargin = 600f;
 
+    /// <summary>How far above the highest playing ground the fog lies at its full density, and how fast it thins above.</summary>
+    private const float FogHeadroom = 10f;
+    private const float FogFalloff = 1f / 30;
+
     private const float CoinHeight = 1.5f;
     private const float TeeMarkerSpacing = 3f;
 
@@ -50,7 +54,7 @@ public static class HoleScenery
     {
         var root = new GameObject(hole.Name);
         var palette = new HolePalette(hole.Look);
-        AddSky(palette, root.Transform);
+        AddSky(hole, palette, root.Transform);
         AddGround(hole, palette, Child(root.Transform, "Terrain"), Child(root.Transform, "Water"));
         AddOutOfBounds(hole, palette, Child(root.Transform, "OutOfBounds"));
         Show(Child(root.Transform, "BoundaryStakes"), BoundaryStakes.Mesh(hole.Grid), "BoundaryStakes");
@@ -96,7 +100,7 @@ public static class HoleScenery
     }
 
     /// <summary>The hole's sun, and its sky, fog and ambient light, which the hole's scene brings with it.</summary>
-    private static void AddSky(HolePalette palette, Transform root)
+    private static void AddSky(HoleData hole, HolePalette palette, Transform root)
     {
         Transform sun = Child(root, "Sun");
         sun.Rotation = Mathx.Euler(50f, -30f, 0f);
@@ -106,7 +110,33 @@ public static class HoleScenery
         RenderSettings.SkyColor = palette.Sky;
         RenderSettings.FogColor = palette.Fog;
         RenderSettings.FogDensity = palette.Look.FogDensity;
+        RenderSettings.FogBase = FogBase(hole);
+        RenderSettings.FogFalloff = FogFalloff;
         RenderSettings.AmbientColor = palette.Ambient;
+    }
+
+    /// <summary>
+    /// The fog lies full up to a little above the highest playing ground, so every view along the course sees it as
+    /// it always did; from the aerial view, high above, the eye looks down through less of it and the hole reads.
+    /// </summary>
+    internal static float FogBase(HoleData hole)
+    {
+        HoleGrid grid = hole.Grid;
+        float highest = hole.Tee.Position.Y;
+        for (int row = 0; row < grid.Depth; row++)
+        {
+            for (int column = 0; column < grid.Width; column++)
+            {
+                if (grid.CellType(column, row) != GolfTerrain.TerrainType.OB)
+                {
+                    highest = MathF.Max(highest, MathF.Max(
+                        MathF.Max(grid.CornerHeight(column, row), grid.CornerHeight(column + 1, row)),
+                        MathF.Max(grid.CornerHeight(column, row + 1), grid.CornerHeight(column + 1, row + 1))));
+                }
+            }
+        }
+
+        return highest + FogHeadroom;
     }
 
     /// <summary>The ground chunk by chunk, a surface per terrain type, and the water lying on it.</summary>

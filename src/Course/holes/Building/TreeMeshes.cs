@@ -5,7 +5,7 @@ namespace Korvalt.Course.Holes.Building;
 
 /// <summary>
 /// The trees that stand round a hole, low-poly and flat-shaded, added into one mesh per chunk of ground:
-/// clumps of bamboo, blossom trees with round pink crowns and leaning palms. Their sizes and leans come
+/// clumps of bamboo under a leafy canopy, blossom trees with round pink crowns and leaning palms. Their sizes and leans come
 /// from a seed, so a hole grows the same trees every time.
 /// </summary>
 internal static class TreeMeshes
@@ -29,17 +29,22 @@ internal static class TreeMeshes
         switch (kind)
         {
             case "Bamboo":
-                int stalks = 2 + (int)(Roll(0) * 3);
+                // A clump of stalks under one leafy canopy, so it reads as a bush of bamboo from afar and not as sticks.
+                int stalks = 3 + (int)(Roll(0) * 2);
+                float tallest = 0;
                 for (int i = 0; i < stalks; i++)
                 {
                     float angle = (i * 2.4f) + (Roll(1) * 6.28f);
-                    Vector3 at = foot + (new Vector3(MathF.Cos(angle), 0, MathF.Sin(angle)) * (0.5f + (Roll(10 + i) * 1.4f)));
-                    float height = 9 + (Roll(20 + i) * 7);
-                    Vector3 top = at + new Vector3((Roll(30 + i) - 0.5f) * 2.5f, height, (Roll(40 + i) - 0.5f) * 2.5f);
-                    Prism(mesh, at - (Vector3.UnitY * 0.5f), top, 0.3f, 0.22f, StalkSides, HolePalette.Vary(palette.Trunk, Roll(50 + i), 0.12f));
-                    Blob(mesh, Vector3.Lerp(at, top, 0.85f), new Vector3(1.7f, 1.1f, 1.7f), i % 2 == 0 ? palette.Leaves : palette.LeavesLight);
+                    Vector3 at = foot + (new Vector3(MathF.Cos(angle), 0, MathF.Sin(angle)) * (0.4f + (Roll(10 + i) * 1.1f)));
+                    float height = 9 + (Roll(20 + i) * 6);
+                    tallest = MathF.Max(tallest, height);
+                    Vector3 top = at + new Vector3((Roll(30 + i) - 0.5f) * 1.6f, height, (Roll(40 + i) - 0.5f) * 1.6f);
+                    Prism(mesh, at - (Vector3.UnitY * 0.5f), top, 0.4f, 0.28f, StalkSides, HolePalette.Vary(palette.Trunk, Roll(50 + i), 0.12f));
                 }
 
+                Vector3 heart = foot + new Vector3((Roll(2) - 0.5f) * 1.2f, tallest * 0.72f, (Roll(3) - 0.5f) * 1.2f);
+                Blob(mesh, heart, new Vector3(3.2f, 2.6f, 3.2f), palette.Leaves);
+                Blob(mesh, heart + new Vector3((Roll(4) - 0.5f) * 2.4f, 2.4f, (Roll(5) - 0.5f) * 2.4f), new Vector3(2.3f, 2f, 2.3f), palette.LeavesLight);
                 break;
             case "Blossom":
                 float trunk = 3.5f + (Roll(0) * 2.5f);
