@@ -157,6 +157,7 @@ internal static class Program
 
     private static int RunWindow(LaunchOptions options, Task<BackendTransport> setUp)
     {
+        NativeHeap.KeepFreedTop();
         using DesktopHost? host = DesktopHost.TryOpen(options.Width, options.Height, options.Multisampling, options.Uncapped, out string? error);
         if (host != null)
         {
