@@ -10,7 +10,7 @@ namespace Korvalt.Running;
 /// Each square keeps one bit an enemy, so the enemies near one come in the order of the hole's list and the
 /// pushes add up as when every enemy was looked at.
 /// </summary>
-public sealed class EnemyCrowd
+internal sealed class EnemyCrowd
 {
     /// <summary>How far an enemy may move in a step outside its own pass (a knock-back flight, a chase) and still be found.</summary>
     public const float Slack = 4f;
