@@ -76,8 +76,12 @@ public sealed class DesktopHost : IDisposable
     public static void PrepareAhead(Multisampling multisampling, bool? softwareLastTime) =>
         DisplayProbe.CheckAhead(multisampling != Multisampling.Auto ? () => null : softwareLastTime is { } known ? () => known : DisplayProbe.SoftwareRenderer);
 
-    /// <summary>Opens the window; null with the reason when there is no display or the window did not open.</summary>
-    public static DesktopHost? TryOpen(int width, int height, Multisampling multisampling, bool uncapped, out string? error)
+    /// <summary>
+    /// Opens the window and shows a frame of <paramref name="plain"/> in it at once, calling <paramref name="painted"/> once it
+    /// is shown: the renderer, the fonts and the first scene take a while more. Null with the reason when there is no display
+    /// or the window did not open.
+    /// </summary>
+    public static DesktopHost? TryOpen(int width, int height, Multisampling multisampling, bool uncapped, Rendering.Color plain, Action painted, out string? error)
     {
         (error, bool? software) = DisplayProbe.Answers();
         if (error != null)
@@ -110,6 +114,9 @@ public sealed class DesktopHost : IDisposable
             return null;
         }
 
+        PaintPlain(plain);
+        painted();
+
         Log.Info($"OpenGL renderer {(renderer.Length == 0 ? "unknown" : renderer)}; multisampling {(smooth ? "4x" : "off")} ({multisampling.ToString().ToLowerInvariant()})");
         return new DesktopHost(uncapped, smooth, audio.GetAwaiter().GetResult()) { DrawsInSoftware = drawsInSoftware };
     }
@@ -125,6 +132,14 @@ public sealed class DesktopHost : IDisposable
 
         // A window that failed to open leaves raylib half set up: any further call would end the process.
         return Raylib.IsWindowReady() ? null : "the window could not be opened (no usable display or OpenGL 3.3)";
+    }
+
+    // One frame of a single colour, shown before anything else is made.
+    private static void PaintPlain(Rendering.Color color)
+    {
+        Raylib.BeginDrawing();
+        ScreenClear.All(color.ToRaylib());
+        Raylib.EndDrawing();
     }
 
     /// <summary>

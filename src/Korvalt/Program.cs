@@ -10,6 +10,7 @@ using Korvalt.Engine.Desktop;
 using Korvalt.Engine.Hosting;
 using Korvalt.Engine.IO;
 using Korvalt.Engine.Scenes;
+using Korvalt.Frontend.Look;
 using Korvalt.Platform.Ads;
 using Korvalt.Platform.Backend;
 using Korvalt.Platform.Native;
@@ -157,10 +158,12 @@ internal static class Program
 
     private static int RunWindow(LaunchOptions options, Task<BackendTransport> setUp)
     {
-        using DesktopHost? host = DesktopHost.TryOpen(options.Width, options.Height, options.Multisampling, options.Uncapped, out string? error);
+        // The boot screen's sky fills the window as soon as it is open; the boot screen itself follows.
+        using DesktopHost? host = DesktopHost.TryOpen(options.Width, options.Height, options.Multisampling, options.Uncapped, ScreenKit.SkyTop, StartupClock.PlainFrameShown, out string? error);
         if (host != null)
         {
             StartupClock.WindowOpened();
+            NativeHeap.KeepFreedTop();
             _ = Task.Run(() => RendererRecord.Keep(options.DataFolderPath, host.DrawsInSoftware));
         }
 

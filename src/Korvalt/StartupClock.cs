@@ -7,13 +7,14 @@ using Korvalt.Engine.Scenes;
 namespace Korvalt.App;
 
 /// <summary>
-/// Logs how long after the process started the first frame was done, and the first frame that drew a menu
+/// Logs how long after the process started the window painted its first, plain frame, the first frame was done, and the first frame that drew a menu
 /// (the first-time scene or the main menu); the start-up benchmark reads these lines. With the menu's line
 /// comes where the time between went: the frames that took long, the scenes they built, when the backend
 /// had opened its database and when the window had opened.
 /// </summary>
 internal static class StartupClock
 {
+    public const string FirstPaintMarker = "First painted frame after";
     public const string FirstFrameMarker = "First frame done after";
     public const string FirstMenuFrameMarker = "First menu frame after";
     public const string BreakdownMarker = "Start-up breakdown:";
@@ -47,6 +48,9 @@ internal static class StartupClock
 
     /// <summary>The window is open, its OpenGL driver loaded: the first frame comes next.</summary>
     public static void WindowOpened() => _windowOpenedMs = SinceStart();
+
+    /// <summary>The window showed its first, plain frame.</summary>
+    public static void PlainFrameShown() => Report(FirstPaintMarker, SinceStart(), "window");
 
     /// <summary>A frame was done (drawn, in a window): logs the first one, and the first one after a menu loaded.</summary>
     public static void FrameDone(int frame, string where)

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Korvalt.Course.Terrain;
 using Korvalt.Engine;
 using Korvalt.Engine.Physics;
@@ -192,19 +191,11 @@ public abstract partial class EnemyController
         Vector3 p = q0;
         float radius = CylinderRad + 10f;
         float height = CylinderHeight + 10f;
+        EnemyCrowd crowd = _player.Combat.Crowd;
         if (_enemies != null)
         {
-            // Only this enemy moves during its pass, so its place is carried along and set once.
-            foreach (EnemyController e in CollectionsMarshal.AsSpan(_enemies))
-            {
-                // The cylinder first: few enemies pass it, and a gone one keeps its last place.
-                Vector3 ep = e.Transform.Position;
-                if (e != this && InCylinder(ep, q0, radius, height) && e.IsAlive)
-                {
-                    p -= (ep - p) * currentStepDelta;
-                }
-            }
-
+            // Only this enemy moves during its pass, so its place is set once.
+            p = crowd.PushedApart(this, _enemies, timeManager?.Steps, q0, currentStepDelta);
             if (p != q0)
             {
                 own.Position = p;
@@ -213,7 +204,7 @@ public abstract partial class EnemyController
         }
 
         Vector3 runner = _player.Transform.Position;
-        if (InCylinder(runner, q0, radius, height))
+        if (EnemyCrowd.InCylinder(runner, q0, radius, height))
         {
             Vector3 v = runner - p;
             float m = v.Length();
@@ -225,12 +216,7 @@ public abstract partial class EnemyController
                 _player.Transform.Position += dir * k;
             }
         }
-    }
 
-    private static bool InCylinder(Vector3 point, Vector3 centre, float radius, float height)
-    {
-        float dx = point.X - centre.X;
-        float dz = point.Z - centre.Z;
-        return (dx * dx) + (dz * dz) < radius * radius && MathF.Abs(point.Y - centre.Y) < height;
+        crowd.Moved(this);
     }
 }

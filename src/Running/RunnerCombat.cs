@@ -49,6 +49,9 @@ public sealed class RunnerCombat : RunnerPart
 
     private static readonly RunningBehavior.AnimState[] Combos = [RunningBehavior.AnimState.COMBO1, RunningBehavior.AnimState.COMBO2, RunningBehavior.AnimState.COMBO3, RunningBehavior.AnimState.COMBO4, RunningBehavior.AnimState.COMBO5, RunningBehavior.AnimState.COMBO6];
 
+    /// <summary>The enemies chasing this runner by where they stand, for their push apart.</summary>
+    internal EnemyCrowd Crowd { get; } = new();
+
     private MeshRenderer[]? _modelRenderers;
     private Color[]? _currentMat;
     private float _dashArmTimer;

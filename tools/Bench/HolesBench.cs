@@ -32,6 +32,9 @@ internal static class HolesBench
 
     private const int FrameBound = 60 * 60;
 
+    /// <summary>Wall-clock time a stroke takes at the least, with some to spare.</summary>
+    private const int StrokeMilliseconds = 400;
+
     public static void Run()
     {
         bool console = Log.ConsoleEnabled;
@@ -118,6 +121,9 @@ internal static class HolesBench
         MainMenuController.Instance!.PayForTour(ResortData.GetResortData(0), 0);
         Until(host, () => GamePlayerManager.LocalPlayer is { GameMode: NinjaGameMode.Golf, GolfController: { FlybyAnimation: false, ShotTaken: false, state: PREPPING_SHOT or PREPPING_PUT } }, "the tee");
         GamePlayer player = GamePlayerManager.LocalPlayer!;
+
+        // The server takes no hole ended sooner after its start than a stroke takes on the clock.
+        Thread.Sleep(StrokeMilliseconds);
         player.Ball!.SetLocation(EngineObject.FindObjectOfType<HoleController>()!.HoleLocation);
         Until(host, () => player.IsGameOver, "the end of the hole");
         Until(host, () => ui.IsVisible("VictoryContinueButton"), "the closing card");

@@ -24,6 +24,11 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        if (args.Length > 0 && args[0] == BareWindow.Argument)
+        {
+            return BareWindow.Run();
+        }
+
         if (args.Length > 0 && args[0] is "--help" or "-h" or "list")
         {
             PrintUsage(Console.Out);

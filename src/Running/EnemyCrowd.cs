@@ -1,0 +1,235 @@
+using System.Numerics;
+
+namespace Korvalt.Running;
+
+/// <summary>
+/// The enemies chasing one runner sorted into squares of the ground, so that each one's push apart looks at
+/// the enemies of the squares within its reach instead of at every enemy of the hole. The squares are sorted
+/// anew on each step's first look; an enemy that moves itself during its pass goes to its new square at once,
+/// and the reach looked over is a little wider than the widest enemy's, for what the others move between.
+/// Each square keeps one bit an enemy, so the enemies near one come in the order of the hole's list and the
+/// pushes add up as when every enemy was looked at.
+/// </summary>
+internal sealed class EnemyCrowd
+{
+    /// <summary>How far an enemy may move in a step outside its own pass (a knock-back flight, a chase) and still be found.</summary>
+    public const float Slack = 4f;
+
+    /// <summary>Squares along each side at the most; a wider spread gets wider squares.</summary>
+    private const int MostSquares = 64;
+
+    private readonly Dictionary<EnemyController, int> _slots = new(ReferenceEqualityComparer.Instance);
+    private EnemyController[] _members = [];
+    private int[] _squareOf = [];
+    private Vector3[] _places = [];
+    private ulong[] _bits = [];
+    private ulong[] _found = [];
+    private List<EnemyController>? _list;
+    private int _count;
+    private int _words;
+    private int _sortedOnStep = -1;
+    private bool _twins;
+    private float _reach;
+    private float _side = 1;
+    private float _left;
+    private float _bottom;
+    private int _across = 1;
+    private int _down = 1;
+
+    /// <summary>
+    /// Where <paramref name="enemy"/>, standing at <paramref name="at"/>, is pushed by the enemies of <paramref name="list"/>
+    /// within its cylinder over one step of <paramref name="stepDelta"/> seconds, each push in the list's order. <paramref name="step"/>
+    /// is the hole clock's step, or null without one (then the squares are sorted on every look).
+    /// </summary>
+    public Vector3 PushedApart(EnemyController enemy, List<EnemyController> list, int? step, Vector3 at, float stepDelta)
+    {
+        if (step == null || step != _sortedOnStep || !SameList(list))
+        {
+            Sort(list);
+            _sortedOnStep = step ?? -1;
+        }
+
+        var push = new Push(enemy, at, stepDelta);
+        if (_twins || !_slots.TryGetValue(enemy, out int own))
+        {
+            // Off the hole's list, or on a list holding an enemy twice (whose second place no square keeps up): every enemy is looked at.
+            foreach (EnemyController other in list)
+            {
+                push.By(other);
+            }
+
+            return push.Place;
+        }
+
+        Place(own, at);
+        ulong[] found = Found(at);
+        float near = push.Radius + Slack;
+        for (int w = 0; w < _words; w++)
+        {
+            for (ulong bits = found[w]; bits != 0; bits &= bits - 1)
+            {
+                // The kept place first: it is off by at most the slack, and at hand.
+                int slot = (w * 64) + BitOperations.TrailingZeroCount(bits);
+                float dx = _places[slot].X - at.X;
+                float dz = _places[slot].Z - at.Z;
+                if ((dx * dx) + (dz * dz) < near * near)
+                {
+                    push.By(_members[slot]);
+                }
+            }
+        }
+
+        return push.Place;
+    }
+
+    /// <summary>Whether <paramref name="point"/> is within the upright cylinder about <paramref name="centre"/>.</summary>
+    public static bool InCylinder(Vector3 point, Vector3 centre, float radius, float height)
+    {
+        float dx = point.X - centre.X;
+        float dz = point.Z - centre.Z;
+        return (dx * dx) + (dz * dz) < radius * radius && MathF.Abs(point.Y - centre.Y) < height;
+    }
+
+    /// <summary>The enemy moved itself: it goes to the square of its new place.</summary>
+    public void Moved(EnemyController enemy)
+    {
+        if (_slots.TryGetValue(enemy, out int slot))
+        {
+            Place(slot, enemy.Transform.Position);
+        }
+    }
+
+    // The enemies of the squares within the widest reach of a place, one bit each.
+    private ulong[] Found(Vector3 at)
+    {
+        (int fromX, int toX) = (Column(at.X - _reach), Column(at.X + _reach));
+        (int fromZ, int toZ) = (Row(at.Z - _reach), Row(at.Z + _reach));
+        Span<ulong> found = _found.AsSpan(0, _words);
+        found.Clear();
+        for (int z = fromZ; z <= toZ; z++)
+        {
+            for (int x = fromX; x <= toX; x++)
+            {
+                ReadOnlySpan<ulong> square = _bits.AsSpan(((z * _across) + x) * _words, _words);
+                for (int w = 0; w < square.Length; w++)
+                {
+                    found[w] |= square[w];
+                }
+            }
+        }
+
+        return _found;
+    }
+
+    // The hole's list is replaced whole when its enemies change, never changed in place.
+    private bool SameList(List<EnemyController> list) => ReferenceEquals(list, _list) && list.Count == _count;
+
+    private void Sort(List<EnemyController> list)
+    {
+        _list = list;
+        _count = list.Count;
+        _words = (_count + 63) / 64;
+        if (_members.Length < _count)
+        {
+            int size = Math.Max(_count, _members.Length * 2);
+            _members = new EnemyController[size];
+            _squareOf = new int[size];
+            _places = new Vector3[size];
+            _found = new ulong[(size + 63) / 64];
+        }
+
+        _slots.Clear();
+        _twins = false;
+        float widest = 0;
+        (float left, float right, float bottom, float top) = (float.MaxValue, float.MinValue, float.MaxValue, float.MinValue);
+        for (int i = 0; i < _count; i++)
+        {
+            EnemyController enemy = list[i];
+            _members[i] = enemy;
+            _twins |= !_slots.TryAdd(enemy, i);
+            widest = MathF.Max(widest, enemy.GetCylRadius());
+            Vector3 p = enemy.Transform.Position;
+            (left, right, bottom, top) = (MathF.Min(left, p.X), MathF.Max(right, p.X), MathF.Min(bottom, p.Z), MathF.Max(top, p.Z));
+        }
+
+        _reach = widest + Slack;
+        (_left, _bottom) = _count > 0 ? (left, bottom) : (0, 0);
+        float spread = _count > 0 ? MathF.Max(right - left, top - bottom) : 0;
+
+        // Squares of half the reach look at little more than the reach's circle; a huge spread (or a lost place) gets fewer, wider ones.
+        _side = MathF.Max(_reach / 2, spread / MostSquares);
+        _side = float.IsFinite(_side) ? _side : float.MaxValue;
+        _across = Math.Min(MostSquares, (int)((_count > 0 ? right - left : 0) / _side) + 1);
+        _down = Math.Min(MostSquares, (int)((_count > 0 ? top - bottom : 0) / _side) + 1);
+        int bits = _across * _down * _words;
+        if (_bits.Length < bits)
+        {
+            _bits = new ulong[Math.Max(bits, _bits.Length * 2)];
+        }
+
+        Array.Clear(_bits, 0, bits);
+        for (int i = 0; i < _count; i++)
+        {
+            _places[i] = _members[i].Transform.Position;
+            Mark(i, SquareOf(_places[i]));
+        }
+    }
+
+    private void Place(int slot, Vector3 at)
+    {
+        _places[slot] = at;
+        int square = SquareOf(at);
+        if (square != _squareOf[slot])
+        {
+            _bits[(_squareOf[slot] * _words) + (slot >> 6)] &= ~(1UL << (slot & 63));
+            Mark(slot, square);
+        }
+    }
+
+    // One enemy's push apart: each other enemy within its cylinder pushes it a step's share of the way between them.
+    private struct Push
+    {
+        public readonly float Radius;
+        private readonly EnemyController _enemy;
+        private readonly Vector3 _at;
+        private readonly float _height;
+        private readonly float _stepDelta;
+
+        public Push(EnemyController enemy, Vector3 at, float stepDelta)
+        {
+            (_enemy, _at, _stepDelta, Place) = (enemy, at, stepDelta, at);
+            (Radius, _height) = (enemy.GetCylRadius(), enemy.GetCylHeight());
+        }
+
+        public Vector3 Place { get; private set; }
+
+        // The cylinder first: few enemies pass it, and a gone one keeps its last place.
+        public void By(EnemyController other)
+        {
+            Vector3 ep = other.Transform.Position;
+            if (!ReferenceEquals(other, _enemy) && InCylinder(ep, _at, Radius, _height) && other.IsAlive)
+            {
+                Place -= (ep - Place) * _stepDelta;
+            }
+        }
+    }
+
+    private void Mark(int slot, int square)
+    {
+        _squareOf[slot] = square;
+        _bits[(square * _words) + (slot >> 6)] |= 1UL << (slot & 63);
+    }
+
+    private int SquareOf(Vector3 at) => (Row(at.Z) * _across) + Column(at.X);
+
+    // Places off the sorted spread belong to its edge squares, which a look past the edge takes in.
+    private int Column(float x) => Cell(x - _left, _across);
+
+    private int Row(float z) => Cell(z - _bottom, _down);
+
+    private int Cell(float offset, int count)
+    {
+        float cell = MathF.Floor(offset / _side);
+        return cell <= 0 || float.IsNaN(cell) ? 0 : cell >= count - 1 ? count - 1 : (int)cell;
+    }
+}
