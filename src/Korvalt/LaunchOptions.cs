@@ -88,6 +88,12 @@ internal sealed class LaunchOptions
     /// <summary>The matchmaker that finds real-time matches, when the command line names one.</summary>
     public (string Host, int Port)? RealtimeMatch { get; private set; }
 
+    /// <summary>
+    /// A process in a real-time match, or hosting one, keeps running behind another window: the other player and the
+    /// match server do not wait for it, and a game paused there would never take its seat.
+    /// </summary>
+    public bool RunsInBackground => Realtime != null || RealtimeMatch != null || RealtimeHost != null;
+
     /// <summary>The hole the developer start plays; none for the ordinary start.</summary>
     public string? Hole { get; private set; }
 

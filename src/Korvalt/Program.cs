@@ -125,6 +125,7 @@ internal static class Program
     /// <summary>The match server this process runs, and the real-time flag with the server to play on, as the command line asks.</summary>
     private static void StartRealtime(LaunchOptions options)
     {
+        Application.RunInBackground = options.RunsInBackground;
         if (options.RealtimeHost is { } port)
         {
             MatchServerHost.Start(port);

@@ -66,6 +66,18 @@ public sealed class CommandLineTests : IDisposable
     }
 
     [Theory]
+    [InlineData(new string[0], false)]
+    [InlineData(new[] { "--hole", "Resort0_Hole1" }, false)]
+    [InlineData(new[] { "--realtime", "127.0.0.1:7777" }, true)]
+    [InlineData(new[] { "--realtime-match", "127.0.0.1:7777" }, true)]
+    [InlineData(new[] { "--realtime-host", "7777" }, true)]
+    public void Only_a_real_time_match_keeps_running_behind_another_window(string[] args, bool background)
+    {
+        Assert.True(LaunchOptions.TryParse(args, out LaunchOptions options, out _));
+        Assert.Equal(background, options.RunsInBackground);
+    }
+
+    [Theory]
     [InlineData("Resort0_Hole1", null)]
     [InlineData("Tutorial_Short_Test_Scene", "--hole Tutorial_Short_Test_Scene: the tutorial hole is not played as a Tour hole\n")]
     [InlineData("resort0_HOLE1", "--hole resort0_HOLE1: no such hole; did you mean Resort0_Hole1? (names are exact-case)")]
