@@ -36,6 +36,20 @@ public sealed class DeveloperLevelListTests(ITestOutputHelper output) : EndToEnd
     }
 
     [Fact]
+    public void TheEntriesPastTheCardsRoomAreOnItsNextPage()
+    {
+        DeveloperTools.Enabled = true;
+        BootToTheMenu();
+        ClickWhenShown("DeveloperButton");
+        Assert.True(Pump(() => _ui.IsVisible("DevLevelResort0_Hole0"), 60), "the list's first page never showed");
+        Assert.False(_ui.IsVisible("DevLevelResort2_Hole8"));
+
+        ClickWhenShown("DevLevelSelectNext");
+        Assert.True(Pump(() => _ui.IsVisible("DevLevelResort2_Hole8"), 60), "the last hole is on no page");
+        Assert.False(_ui.IsVisible("DevLevelResort0_Hole0"));
+    }
+
+    [Fact]
     public void AForcedHoleIsPlayedStraightFromTheMenusStart()
     {
         DebugLoader.FORCED_SCENE_LOAD_NAME = "Resort0_Hole2";

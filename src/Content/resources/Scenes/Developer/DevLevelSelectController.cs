@@ -13,6 +13,8 @@ namespace Korvalt.Content.Scenes.Developer;
 internal class DevLevelSelectController : Behaviour, IDevLevelSelect
 {
     private const int Columns = 4;
+    private const int Rows = 8;
+    private const int PerPage = Columns * Rows;
 
     /// <summary>The grid's panel, filled when the list first runs.</summary>
     public Transform? levelSelectGroup;
@@ -20,6 +22,10 @@ internal class DevLevelSelectController : Behaviour, IDevLevelSelect
     /// <summary>The list of the older gear views and the older challenge card, opened in place of this list.</summary>
     public GameObject? legacyGearList;
     public GameObject? challengeCard;
+
+    // The entries run over pages of the card, turned with Previous and Next.
+    private readonly List<GameObject> _entries = new();
+    private int _page;
 
     /// <summary>Builds the list's template on <paramref name="shelf"/>; the menu copies it as its course-debug popup.</summary>
     public static GameObject Template(Transform shelf)
@@ -96,12 +102,31 @@ internal class DevLevelSelectController : Behaviour, IDevLevelSelect
 
         for (int i = 0; i < entries.Count; i++)
         {
-            Vector2 at = new(((i % Columns) - 1.5f) * 430, 340 - (i / Columns * 92));
+            Vector2 at = new(((i % Columns) - 1.5f) * 430, 340 - (i % PerPage / Columns * 92));
             Button button = ScreenKit.MakeButton(entries[i].Name, levelSelectGroup, entries[i].Label, at, entries[i].Press, 410);
             RectTransform.Of(button.GameObject).LocalScale = new Vector3(0.85f, 0.85f, 1);
+            _entries.Add(button.GameObject);
         }
 
         ScreenKit.MakeButton("DevLevelSelectClose", levelSelectGroup, "Close", new Vector2(0, -440), Close, 300);
+        if (entries.Count > PerPage)
+        {
+            ScreenKit.MakeButton("DevLevelSelectPrevious", levelSelectGroup, "Previous", new Vector2(-480, -440), () => Turn(-1), 300, BtnColor.DarkBlue);
+            ScreenKit.MakeButton("DevLevelSelectNext", levelSelectGroup, "Next", new Vector2(480, -440), () => Turn(1), 300, BtnColor.DarkBlue);
+        }
+
+        Turn(0);
+    }
+
+    /// <summary>Shows the page <paramref name="by"/> pages on, wrapping round at either end.</summary>
+    private void Turn(int by)
+    {
+        int pages = Math.Max(1, (_entries.Count + PerPage - 1) / PerPage);
+        _page = (((_page + by) % pages) + pages) % pages;
+        for (int i = 0; i < _entries.Count; i++)
+        {
+            _entries[i].SetActive(i / PerPage == _page);
+        }
     }
 
     /// <summary>The older gear view by club type, in place of the list.</summary>
