@@ -90,14 +90,8 @@ public static class GolfLessons
         }
     }
 
-    /// <summary>The tutorial ball lies in the cup: the farewell follows once the drop has been seen.</summary>
-    public static void Holed(GolfController golf)
-    {
-        if (Tutorial is { } tutorial && !MainController.TutorialFinished)
-        {
-            golf.StartCoroutine(golf.DelayFunction(FarewellDelaySeconds, tutorial.ShowEndTutorialStep));
-        }
-    }
+    /// <summary>The tutorial ball lies in the cup: the teacher says farewell once the drop has been seen.</summary>
+    public static void Holed() => Tutorial?.BallHoled();
 
     /// <summary>The putting lesson's hint shows while the aimed putt misses; the first miss ever is reported.</summary>
     public static void PuttAimed(bool drops)

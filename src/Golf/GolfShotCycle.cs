@@ -222,7 +222,7 @@ public sealed class GolfShotCycle : GolfControllerPart
             if (MainController.IsTutorial)
             {
                 TutorialProgress.Holed(Golf.mainController);
-                GolfLessons.Holed(Golf);
+                GolfLessons.Holed();
             }
         }
     }

@@ -48,5 +48,6 @@ public interface IGolfTutorial
     /// <summary>The putt's guide shows whether it drops (false: the hint goes) or misses (true: it shows).</summary>
     void SetBallPutTutorial(bool shown);
 
-    void ShowEndTutorialStep();
+    /// <summary>The ball lies in the cup: the farewell follows.</summary>
+    void BallHoled();
 }

@@ -92,7 +92,7 @@ public partial class TutorialController
 
         showingTutorial = true;
         ShowFinger(null);
-        EndLesson(TutorialState.BackToGolf, NextLessonSeconds);
+        EndLesson(TutorialState.BackToGolf, LessonSeconds.NextLessonSeconds);
         HideTooltip(TooltipController.Tooltip.BackToGolf);
     }
 
@@ -142,7 +142,7 @@ public partial class TutorialController
             HideTooltip(TooltipController.Tooltip.Pull);
             HideTooltip(TooltipController.Tooltip.Release);
             TutorialProgress.FirstShot(_mainController);
-            _enemies.Spare(true);
+            _enemies.Spare(!afterTakenShotStateDone);
         }
         else if (state == TutorialState.BallPut)
         {
@@ -196,7 +196,10 @@ public partial class TutorialController
     /// <summary>The putting hint shows while the aimed putt misses.</summary>
     public void SetBallPutTutorial(bool shown) => masterPopup?.SetVisible(shown);
 
-    /// <summary>The ball lies in the cup: the farewell, once.</summary>
+    /// <summary>The ball lies in the cup: the farewell follows once the drop has been seen (for a first-timer too, whose finished flag is still up).</summary>
+    public void BallHoled() => StartCoroutine(After(Golf.GolfLessons.FarewellDelaySeconds, ShowEndTutorialStep));
+
+    /// <summary>The farewell, once.</summary>
     public void ShowEndTutorialStep()
     {
         if (state != TutorialState.FinishTutorial)
@@ -215,7 +218,7 @@ public partial class TutorialController
         _tooltips?.HideAllTooltips();
         Say(MasterText.EndTutorial);
         TutorialReports.LogEvent("TutNinja_Greatwork");
-        EndLesson(TutorialState.FinishTutorial, FarewellSeconds);
+        EndLesson(TutorialState.FinishTutorial, LessonSeconds.FarewellSeconds);
         state = TutorialState.FinishTutorial;
     }
 

@@ -21,7 +21,7 @@ public partial class TutorialController
         _takenShotAction = null;
         SetPaused(false);
         _enemies.Hold(true);
-        StartCoroutine(After(NextLessonSeconds, () =>
+        StartCoroutine(After(LessonSeconds.NextLessonSeconds, () =>
         {
             if (state == TutorialState.AfterTakenShot)
             {
@@ -54,13 +54,21 @@ public partial class TutorialController
         TutorialReports.LogEvent("TutNinja_Move");
         TutorialReports.Funnel(Korvalt.Analytics.TutorialFunnelEvents.TutorialNinjaMove);
         ShowFinger(null);
-        EndLesson(TutorialState.RunForward, NextLessonSeconds);
+        EndLesson(TutorialState.RunForward, LessonSeconds.NextLessonSeconds);
         RunningHud?.EnableAnimatorOnvStick(false);
         HideTooltip(TooltipController.Tooltip.Vstick);
     }
 
     private void RotateRunCamera()
     {
+        // A runner already at the ball is leaving the run: the look-around waits for the next one.
+        if (!TutorialEnemies.RunGoesOn)
+        {
+            _lookAroundDue = true;
+            return;
+        }
+
+        _lookAroundDue = false;
         showingTutorial = true;
         state = TutorialState.RotateRunCamera;
         SetPaused(true);
@@ -84,7 +92,7 @@ public partial class TutorialController
         TutorialReports.LogEvent("TutNinja_Cameramove");
         TutorialReports.Funnel(Korvalt.Analytics.TutorialFunnelEvents.TutorialCameraMove);
         ShowFinger(null);
-        EndLesson(TutorialState.RotateRunCamera, NextLessonSeconds);
+        EndLesson(TutorialState.RotateRunCamera, LessonSeconds.NextLessonSeconds);
         EnableJoystick(true);
     }
 
@@ -97,7 +105,7 @@ public partial class TutorialController
         showBallPointer = false;
         Say(MasterText.BallPointer);
         _messageUp = true;
-        StartCoroutine(After(MessageSeconds, () =>
+        StartCoroutine(After(LessonSeconds.MessageSeconds, () =>
         {
             SetPaused(false);
             showingTutorial = false;
@@ -190,7 +198,7 @@ public partial class TutorialController
         showingTutorial = false;
         HidePopup();
         EnableJoystick(true);
-        EndLesson(TutorialState.Attack, NextLessonSeconds);
+        EndLesson(TutorialState.Attack, LessonSeconds.NextLessonSeconds);
     }
 
     private void ShowBallReachMessage()
@@ -199,7 +207,7 @@ public partial class TutorialController
         BallReachStepFinished = true;
         Say(MasterText.RunIntro);
         _messageUp = true;
-        StartCoroutine(After(MessageSeconds, () =>
+        StartCoroutine(After(LessonSeconds.MessageSeconds, () =>
         {
             HidePopup();
             _messageUp = false;
@@ -231,7 +239,7 @@ public partial class TutorialController
 
         showingTutorial = false;
         ShowFinger(null);
-        EndLesson(TutorialState.Dodge, NextLessonSeconds);
+        EndLesson(TutorialState.Dodge, LessonSeconds.NextLessonSeconds);
         HideTooltip(TooltipController.Tooltip.Dodge);
         SetPaused(false);
         TutorialEnemies.Pause(false);

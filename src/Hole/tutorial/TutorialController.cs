@@ -40,15 +40,6 @@ public partial class TutorialController : Behaviour, IGolfTutorial, IRunTutorial
         Dash = 17,
     }
 
-    /// <summary>Seconds from the end of a lesson to the next.</summary>
-    public const float NextLessonSeconds = 1;
-
-    /// <summary>Seconds the ball-pointer and ball-reach texts stay up.</summary>
-    public const float MessageSeconds = 3;
-
-    /// <summary>Seconds the farewell stays before the tutorial cleans up.</summary>
-    public const float FarewellSeconds = 2.6f;
-
     public TutorialState state;
 
     /// <summary>The golf and running controls opened so far; the scene sets where they start.</summary>
@@ -84,6 +75,9 @@ public partial class TutorialController : Behaviour, IGolfTutorial, IRunTutorial
     private TooltipController? _tooltips;
     private Action? _takenShotAction;
     private bool _wasAerial;
+
+    /// <summary>The look-around is owed to the next run: the last one reached the ball first.</summary>
+    private bool _lookAroundDue;
 
     /// <summary>The ball-pointer or ball-reach text is up.</summary>
     private bool _messageUp;
@@ -188,6 +182,11 @@ public partial class TutorialController : Behaviour, IGolfTutorial, IRunTutorial
         if (!MainController.IsTutorial || !ReferenceEquals(player, GamePlayerManager.LocalPlayer))
         {
             return;
+        }
+
+        if (player.GameMode == NinjaGameMode.Running && _lookAroundDue)
+        {
+            StartCoroutine(After(LessonSeconds.NextLessonSeconds, RotateRunCamera));
         }
 
         if (player.GameMode == NinjaGameMode.Golf && afterTakenShotStateDone)

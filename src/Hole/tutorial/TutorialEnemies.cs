@@ -5,8 +5,8 @@ using Korvalt.Running;
 namespace Korvalt.Hole.Tutorial;
 
 /// <summary>
-/// The course's enemies as the tutorial hole's lessons hold them: spared by the first drive, waiting while the
-/// run's first lessons are taught, standing still while a lesson pauses the game.
+/// The course's enemies and the runner as the tutorial hole's lessons hold them: the enemies spared by the first
+/// drive, waiting while the run's first lessons are taught, standing still while a lesson pauses the game.
 /// </summary>
 internal sealed class TutorialEnemies
 {
@@ -19,6 +19,11 @@ internal sealed class TutorialEnemies
 
     /// <summary>Their animations stand still with the game.</summary>
     public static void Pause(bool paused) => OnCourse.ForEach(e => e.PauseEnemy(paused));
+
+    /// <summary>The local runner is on its way, not yet at the ball.</summary>
+    public static bool RunGoesOn =>
+        GamePlayerManager.LocalPlayer is { RunningBehavior: { IsRunning: true, IsDead: false } runner } player
+        && Vector3.Distance(runner.Transform.Position, player.GolfController?.GetBallPosition() ?? runner.Transform.Position) > RunningBehavior.ReachDistance;
 
     /// <summary>The runner stops at once where it stands.</summary>
     public static void StopRunner()
@@ -63,7 +68,7 @@ internal sealed class TutorialEnemies
             return;
         }
 
-        if (spared)
+        if (spared && _spared == null)
         {
             _spared = player.Enemies;
             player.Enemies = [];

@@ -84,6 +84,38 @@ public sealed class TutorialLessonTests
         hole.StepSeconds(0.1f);
         Assert.Equal(WaitForNextState, t.state);
         Assert.False(MainController.pauseGameInTutorial);
+
+        // The rest of the hole: the cup brings the farewell, and the record the victory.
+        Korvalt.TestSupport.Holes.ScriptedGolfer.PlayToTheCup(hole.Host, hole.Player, 12, () => hole.Host.Step(1, TutorialHoleFixture.Frame), (done, frames) => hole.Host.StepUntil(done, frames, TutorialHoleFixture.Frame));
+        Assert.True(hole.StepUntil(() => t.state == FinishTutorial || !MainController.IsTutorial, 6), $"the farewell never came ({t.state}, in cup {hole.Gc.BallInHole}, finished {MainController.TutorialFinished}, over {hole.Player.IsGameOver})");
+        Assert.Equal((int)MainController.TutorialCheckPoints.TutorialGolf_Victory, hole.Step);
+    }
+
+    /// <summary>Quitting and starting again puts the player back where the record stands.</summary>
+    [Theory]
+    [InlineData(MainController.TutorialCheckPoints.TutorialGolf_Welcome, false, true, MainController.TutorialCheckPoints.TutorialGolf_Welcome)]
+    [InlineData(MainController.TutorialCheckPoints.TutorialGolf_Actions, false, false, MainController.TutorialCheckPoints.TutorialGolf_Actions_Started)]
+    [InlineData(MainController.TutorialCheckPoints.TutorialGolf_Finished, true, true, MainController.TutorialCheckPoints.TutorialGolf_Finished)]
+    public void A_restart_resumes_where_the_record_stands(MainController.TutorialCheckPoints stored, bool replay, bool introduced, MainController.TutorialCheckPoints after)
+    {
+        using var hole = new TutorialHoleFixture(stored, replay);
+        Assert.True(hole.StepUntil(() => EngineObject.FindObjectOfType<TutorialController>() is { } t && (t.isBallIntroDone || t.ShowHUDs), 30), "no lesson began");
+        TutorialController tutorial = hole.Tutorial;
+        hole.StepSeconds(1);
+        Assert.Equal(introduced, tutorial.isBallIntroDone);
+        Assert.Equal((int)after, hole.Step);
+        if (!introduced)
+        {
+            // Back after the first shot: straight to the shot, its marker open, no lesson holding it.
+            Assert.True(tutorial.GolfHudEnableFlags.HasFlag(GolfHUD.GolfHudEnableFlags.ShotPosition));
+            Assert.Equal(WaitForNextState, tutorial.state);
+            Assert.True(hole.StepUntil(() => Korvalt.TestSupport.Holes.RealHoleFixture.Ready(hole.Player), 30), "the shot was never set up");
+            Pull(hole, 1f);
+            Assert.True(hole.StepUntil(() => tutorial.state == WaitForRun, 3), $"the shot did not lead to the run ({tutorial.state})");
+        }
+
+        // A replay from the settings leaves a finished record as it is, whatever the lessons do.
+        Assert.True(stored != MainController.TutorialCheckPoints.TutorialGolf_Finished || hole.Step == (int)stored);
     }
 
     private static void Drag(TutorialHoleFixture hole, Vector2 from, Vector2 by)
