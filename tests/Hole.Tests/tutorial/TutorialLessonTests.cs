@@ -68,7 +68,7 @@ public sealed class TutorialLessonTests
 
         // On towards the ball until the enemy's first attack brings the attack lesson.
         hole.StepSeconds(3.2f);
-        Assert.True(RunTowards(hole, () => t.state == Attack, 30), $"the attack lesson never came ({t.state}, runner at {runner.Transform.Position}, mode {hole.Player.GameMode}, in scene {EngineObject.FindObjectsOfType<EnemyController>(true).Count}, enemies {string.Join(",", EngineObject.FindObjectsOfType<EnemyController>(true).Select(e => $"{e.Transform.Position} {e.CurrentState} ready {e.isReady} aggro {e.aggroRange} active {e.GameObject.ActiveInHierarchy} alive {e.IsAlive}"))})");
+        Assert.True(RunTowards(hole, () => t.state == Attack, 30), $"the attack lesson never came ({t.state}, runner at {runner.Transform.Position})");
         Assert.True(MainController.pauseGameInTutorial);
         Assert.True(t.RunningHudEnableFlags.HasFlag(RunningHUDController.RunningHudEnableFlags.Attack));
         Assert.True(Tips.IsShown(TooltipController.Tooltip.Attack));
@@ -87,7 +87,7 @@ public sealed class TutorialLessonTests
 
         // The rest of the hole: the cup brings the farewell, and the record the victory.
         Korvalt.TestSupport.Holes.ScriptedGolfer.PlayToTheCup(hole.Host, hole.Player, 12, () => hole.Host.Step(1, TutorialHoleFixture.Frame), (done, frames) => hole.Host.StepUntil(done, frames, TutorialHoleFixture.Frame));
-        Assert.True(hole.StepUntil(() => t.state == FinishTutorial || !MainController.IsTutorial, 6), $"the farewell never came ({t.state}, in cup {hole.Gc.BallInHole}, finished {MainController.TutorialFinished}, over {hole.Player.IsGameOver})");
+        Assert.True(hole.StepUntil(() => t.state == FinishTutorial || !MainController.IsTutorial, 6), $"the farewell never came ({t.state}, in the cup: {hole.Gc.BallInHole})");
         Assert.Equal((int)MainController.TutorialCheckPoints.TutorialGolf_Victory, hole.Step);
     }
 

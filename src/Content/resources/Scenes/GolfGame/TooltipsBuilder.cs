@@ -43,10 +43,10 @@ internal static class TooltipsBuilder
 
         // Each pointer stands off its control towards the middle of the screen, its arrow towards the control.
         tips.attackTooltip = Tip("AttackTooltip", root, BottomRight, new Vector2(-230, 420), Attack, Arrow.Down);
-        tips.jumpTooltip = Tip("JumpTooltip", root, BottomRight, new Vector2(-700, 150), Jump, Arrow.Right);
-        tips.dodgeTooltip = Tip("DodgeTooltip", root, BottomRight, new Vector2(-680, 390), Dodge, Arrow.Right);
-        tips.dashTooltip = Tip("DashTooltip", root, BottomRight, new Vector2(-440, 480), Dash, Arrow.Right);
-        tips.throwTooltip = Tip("ThrowTooltip", root, BottomRight, new Vector2(-720, 560), Throw, Arrow.Right);
+        tips.jumpTooltip = Tip("JumpTooltip", root, BottomRight, new Vector2(-740, 150), Jump, Arrow.Right);
+        tips.dodgeTooltip = Tip("DodgeTooltip", root, BottomRight, new Vector2(-720, 390), Dodge, Arrow.Right);
+        tips.dashTooltip = Tip("DashTooltip", root, BottomRight, new Vector2(-480, 480), Dash, Arrow.Right);
+        tips.throwTooltip = Tip("ThrowTooltip", root, BottomRight, new Vector2(-760, 560), Throw, Arrow.Right);
         tips.vStickTooltip = Tip("VStickTooltip", root, BottomLeft, new Vector2(260, 480), Move, Arrow.Down);
         tips.aerialViewTooltip = Tip("AerialViewTooltip", root, MidRight, new Vector2(-215, 0), AerialView, Arrow.Down);
         tips.backToGolfTooltip = Tip("BackToGolfTooltip", root, MidRight, new Vector2(-215, 0), BackToGolf, Arrow.Down);
