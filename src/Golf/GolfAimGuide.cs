@@ -177,6 +177,7 @@ public sealed class GolfAimGuide : GolfControllerPart
         Vector3 velocity = Golf.ball.CalculateStartingBallVelocity(guidePower, Golf.GolferRoot.Forward);
         List<BallBehaviour.BallStepResult> path = Golf.ball.GetPredictedPuttPath(Golf.guidePos.Transform.Position, velocity, HoleBounds, out bool overHole);
         ShowOverHoleEffect(overHole);
+        GolfLessons.PuttAimed(overHole);
         StartSampling(path.Count);
         foreach (BallBehaviour.BallStepResult step in path)
         {

@@ -54,6 +54,7 @@ public partial class GolfController
         ballAccuracy = hookSlice;
         ballPower = power;
         golfNinja?.SwingClub();
+        GolfLessons.ShotStarted();
         DelayOnClock(HitBall, SwingToImpactSeconds);
     }
 
@@ -94,6 +95,7 @@ public partial class GolfController
         PlayStrikeEffects();
         Stats?.IncStrokes();
         golfSoundController?.PlayClubSound(clubSocket, CurrentClub?.CatalogData, ballAccuracy);
+        GolfLessons.Tutorial?.ShotTaken();
     }
 
     /// <summary>Writes the club's launch numbers, in the hands of the current skin, into the ball.</summary>

@@ -523,10 +523,14 @@ public partial class GolfController : Behaviour
     /// <summary>The camera's input goes back to none.</summary>
     internal void ClearCameraInput() => golfCamera?.SetRunningMode(false);
 
+    /// <summary>In the tutorial the golf interface comes back only once the lessons have opened it.</summary>
     internal void ShowGolfHud()
     {
-        golfHUD?.SetActive(true);
-        golfHUD?.GetComponent<GolfHUD>()?.ShowHUD();
+        if (GolfLessons.HudShown)
+        {
+            golfHUD?.SetActive(true);
+            golfHUD?.GetComponent<GolfHUD>()?.ShowHUD();
+        }
     }
 
     internal void DestroyLandingTexts()

@@ -52,9 +52,6 @@ public partial class GolfHUD
     private GameObject? _aerialViewButton;
     private MainController? _mainController;
 
-    /// <summary>The tutorial's mask of the parts it has opened; all of them outside a tutorial.</summary>
-    public static GolfHudEnableFlags TutorialFlags { get; set; } = (GolfHudEnableFlags)127;
-
     private IEnumerable<(GolfHudEnableFlags Flag, Animator? Anim)> Parts =>
     [
         (GolfHudEnableFlags.AerialViewButton, aerialViewButtonAnim),
@@ -71,7 +68,7 @@ public partial class GolfHUD
         takingShot = false;
         if (MainController.IsTutorial)
         {
-            ShowHUD(TutorialFlags);
+            ShowHUD(GolfLessons.HudFlags);
             return;
         }
 

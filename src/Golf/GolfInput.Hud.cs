@@ -16,13 +16,20 @@ public partial class GolfInput
     public static string PowerLabel(float power) =>
         MathF.Round(power * 100, MidpointRounding.AwayFromZero).ToString("00", CultureInfo.InvariantCulture) + "%";
 
-    /// <summary>Half a second after the HUD shows, the tutorial's ball marker draws above the other canvases.</summary>
+    /// <summary>Half a second after the HUD shows, while the shot lesson waits for the first pull, the ball marker draws above the other canvases and the hand shows the pull.</summary>
     public IEnumerator SetSortingOrderForTutorial()
     {
         yield return new WaitForSecondsRealtime(0.5f);
-        if (MainController.IsTutorial && ballMarker?.GetComponent<Canvas>() is { } markerCanvas)
+        if (GolfLessons.Tutorial is not { BallPullTutorial: true } tutorial)
+        {
+            yield break;
+        }
+
+        if (ballMarker?.GetComponent<Canvas>() is { } markerCanvas)
         {
             markerCanvas.SortOrder = TutorialMarkerSortOrder;
         }
+
+        tutorial.EnableDisablePullAnimation(true);
     }
 }

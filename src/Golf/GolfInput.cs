@@ -106,6 +106,11 @@ public partial class GolfInput : Behaviour
     /// <summary>Shows or hides the pull indicators at a pull fraction.</summary>
     public void ShowShotUI(bool set, float percent)
     {
+        if (set || isShotUIOpen)
+        {
+            GolfLessons.PullShown(set, percent);
+        }
+
         isShotUIOpen = set;
         pullBall?.SetActive(set);
         shotAim?.SetActive(set);

@@ -132,8 +132,27 @@ public sealed class GolfShotCycle : GolfControllerPart
         Golf.Stats?.IncBallDistance(Golf.GetYardage());
         Golf.golfCamera?.SetBallPosition(Golf.ball?.Transform.Position ?? Vector3.Zero);
         float cameraSeconds = Golf.golfCamera?.MoveCameraTowardsBall() ?? 0;
-        Golf.DelayOnClock(EndShot, cameraSeconds + GolfController.LandingWaitSeconds);
+        IGolfTutorial? tutorial = GolfLessons.Tutorial;
+        if (tutorial == null || tutorial.AfterTakenShotStateDone)
+        {
+            Golf.DelayOnClock(EndShot, cameraSeconds + GolfController.LandingWaitSeconds);
+        }
+        else if (InDeepRough)
+        {
+            Golf.DelayOnClock(EndShot, cameraSeconds + TutorialLandingWaitSeconds);
+        }
+        else
+        {
+            // The first landing teaches the run; the shot still ends whatever the lesson makes of it.
+            tutorial.OnBallLanded(() => Golf.DelayOnClock(EndShot, TutorialLandingWaitSeconds));
+        }
     }
+
+    /// <summary>Seconds a tutorial ball rests before its shot ends, while the first landing is taught.</summary>
+    public const float TutorialLandingWaitSeconds = 1;
+
+    /// <summary>In the tutorial a ball may not stay in deep rough: it is played again from its last lie.</summary>
+    private bool InDeepRough => MainController.IsTutorial && Golf.ball?.GetCurrentTerrain()?.terrainType == GolfTerrain.TerrainType.DEEP_ROUGH;
 
     /// <summary>Decides what follows a finished shot: the last lie again when the ball may not stay, else a run.</summary>
     public void EndShot()
@@ -145,9 +164,14 @@ public sealed class GolfShotCycle : GolfControllerPart
 
         Golf.ball.waitForEndShot = false;
         GolfTerrain? terrain = Golf.ball.GetCurrentTerrain();
-        if (terrain?.IsOB == true || Golf.ball.Transform.Position.Y < -3000 || terrain?.illegalBallStopPosition == true)
+        if (terrain?.IsOB == true || Golf.ball.Transform.Position.Y < -3000 || terrain?.illegalBallStopPosition == true || InDeepRough)
         {
             // The stroke stays counted; no penalty stroke is added.
+            if (InDeepRough)
+            {
+                GolfLessons.Tutorial?.ResetShotFlags();
+            }
+
             Golf.ball.SetLocation(Golf.lastBallLocation);
             Golf.useLastTerrain = true;
             Golf.SwitchToGolf();
@@ -198,6 +222,7 @@ public sealed class GolfShotCycle : GolfControllerPart
             if (MainController.IsTutorial)
             {
                 TutorialProgress.Holed(Golf.mainController);
+                GolfLessons.Holed();
             }
         }
     }

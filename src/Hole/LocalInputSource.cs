@@ -46,6 +46,7 @@ internal class LocalInputSource : IInputSource
     private Vector2 _rightDragOrigin;
     private bool _keysSteered;
     private RunningHUDController? _hud;
+    private IRunTutorial? _lessons;
 
     public RunningBehavior? Runner { get; set; }
 
@@ -56,6 +57,9 @@ internal class LocalInputSource : IInputSource
     }
 
     public void Reset() => vStickID = -1;
+
+    /// <summary>The tutorial hole's teacher, which opens the stick and the shot one lesson at a time; none outside the tutorial.</summary>
+    private IRunTutorial? Lessons => !MainController.IsTutorial ? null : EngineObject.Alive(_lessons as EngineObject) ? _lessons : _lessons = RunLessons.Tutorial;
 
     public void UpdateStepRunningBehavior()
     {
@@ -150,7 +154,7 @@ internal class LocalInputSource : IInputSource
         }
 
         bool aerial = golfCam?.aerialView == true;
-        g.startShotLocation?.SetActive(!aerial);
+        g.startShotLocation?.SetActive(!aerial && (!MainController.IsTutorial || GolfLessons.HudFlags.HasFlag(GolfHUD.GolfHudEnableFlags.ShotPosition)));
         while (golfInputEvents.Count > 0 && EngineInput.TouchCount <= 1 && !gamePlayer.IsGameOver)
         {
             GolfCommand command = golfInputEvents.Peek();
@@ -298,7 +302,10 @@ internal class LocalInputSource : IInputSource
                     mouseDownPos = touch.Position;
                     vStickID = touch.FingerId;
                     runner.fingerToRotate = false;
-                    runner.ResetvStick(position);
+                    if (Lessons is not { VStickTutorialFinished: false })
+                    {
+                        runner.ResetvStick(position);
+                    }
                 }
                 else
                 {
@@ -310,6 +317,7 @@ internal class LocalInputSource : IInputSource
             else if (touch.Phase == TouchPhase.Moved && touch.FingerId == vCameraID)
             {
                 runner.Handle3PCameraMove((rClickOrigin.X - touch.Position.X) / w, (rClickOrigin.Y - touch.Position.Y) / w);
+                Lessons?.RotatingRunning();
                 rClickOrigin = position;
                 runner.fingerToRotate = true;
             }
@@ -337,9 +345,16 @@ internal class LocalInputSource : IInputSource
     public void Handle3PVStick(float x, float y, Vector2 touchPos)
     {
         RunningBehavior runner = Runner!;
+        IRunTutorial? lessons = Lessons;
+        if (lessons != null && !lessons.RunningHudEnableFlags.HasFlag(RunningHUDController.RunningHudEnableFlags.VStick))
+        {
+            return;
+        }
+
         float m = MathF.Sqrt((x * x) + (y * y));
         if (m > 0.02f)
         {
+            lessons?.Running();
             runner.currentSpeed = Math.Clamp((m - 0.02f) / 0.05f, 0, 1) * runner.GetMaxRunSpeed() * (runner.speedBoost ? 3 : 1);
         }
 
@@ -404,6 +419,7 @@ internal class LocalInputSource : IInputSource
         if (d != Vector2.Zero)
         {
             runner.Handle3PCameraMove(d.X / w, d.Y / w);
+            Lessons?.RotatingRunning();
         }
     }
 
@@ -491,7 +507,7 @@ internal class LocalInputSource : IInputSource
             golfClickOrigin = p;
             g.ResetTargetPositions();
             Vector3 marker = g.startShotLocation?.Transform.Position ?? Vector3.Zero;
-            if (g.startShotLocation != null && Distance2D(marker, p) < ShotStartRadius && !aerial && !gc.ShotTaken)
+            if (g.startShotLocation is { ActiveSelf: true } && Distance2D(marker, p) < ShotStartRadius && !aerial && !gc.ShotTaken)
             {
                 g.StartShot = true;
                 g.distanceToTargetCenter = Distance2D(marker, g.target?.Transform.Position ?? marker);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Korvalt.Course;
+using Korvalt.Course.Tutorial;
 using Korvalt.Core;
 using Korvalt.Engine;
 using Korvalt.Services;
@@ -170,6 +171,7 @@ public class RangedAttackController : FixedStepBehaviour
         _heldForLesson = true;
         PauseEnemies(true);
         FindObjectOfType<RunningHUDController>()?.ShowHUD(RunningHUDController.RunningHudEnableFlags.All);
+        FindObjectOfType<TooltipController>()?.ShowTooltip(TooltipController.Tooltip.Throw);
     }
 
     /// <summary>The throw lesson is done: the game and its enemies go on, and the player's record says so.</summary>
@@ -178,6 +180,7 @@ public class RangedAttackController : FixedStepBehaviour
         MainController.pauseGameInTutorial = false;
         _heldForLesson = false;
         PauseEnemies(false);
+        FindObjectOfType<TooltipController>()?.HideTooltip(TooltipController.Tooltip.Throw);
         if (DataStore.LocalPlayerData.tutorialTrackingData is { } record)
         {
             record.tutorial.Tutorial_inner_step = 1;

@@ -72,7 +72,17 @@ public class RunningHUDController : Behaviour
         }
     }
 
-    public void AttackDown() => runningBehavior?.AttackDown();
+    /// <summary>The attack; in the tutorial only once its lesson has come, and the lesson hears of it.</summary>
+    public void AttackDown()
+    {
+        if (runningBehavior == null || RunLessons.Holds(RunningHudEnableFlags.Attack))
+        {
+            return;
+        }
+
+        runningBehavior.AttackDown();
+        RunLessons.Tutorial?.AttackPushed();
+    }
 
     public void AttackUp()
     {
@@ -82,14 +92,31 @@ public class RunningHUDController : Behaviour
         }
     }
 
-    public void Jump() => runningBehavior?.Jump();
+    public void Jump()
+    {
+        if (runningBehavior == null || RunLessons.Holds(RunningHudEnableFlags.Jump))
+        {
+            return;
+        }
 
-    public void Dodge() => runningBehavior?.DodgeRoll();
+        runningBehavior.Jump();
+    }
+
+    public void Dodge()
+    {
+        if (runningBehavior == null)
+        {
+            return;
+        }
+
+        runningBehavior.DodgeRoll();
+        RunLessons.Tutorial?.DodgePushed();
+    }
 
     /// <summary>The first dash control: the button rests for its countdown.</summary>
     public void Dash(CountdownScript? countdown)
     {
-        if (runningBehavior == null || (countdown != null && countdown.canCount))
+        if (runningBehavior == null || (countdown != null && countdown.canCount) || RunLessons.Holds(RunningHudEnableFlags.Dash))
         {
             return;
         }

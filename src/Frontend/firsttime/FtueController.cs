@@ -76,7 +76,7 @@ public class FtueController : Behaviour
     {
         Analytics.SendTutorialFunnelEvent(Analytics.TutorialFunnelEvents.FtueIntro);
         state = FtueState.IntroPopup;
-        ShowMaster(MasterPopupController.MasterAnchor.center, MasterPopupController.MasterScale.Normal, MasterPopupController.MasterText.Intro, continueButton: true, textInput: false);
+        ShowMaster(MasterAnchor.center, MasterScale.Normal, MasterText.Intro, continueButton: true, textInput: false);
         selectButtons?.SetActive(false);
         if (!MainController.replayTutorial)
         {
@@ -121,7 +121,7 @@ public class FtueController : Behaviour
     {
         Analytics.SendTutorialFunnelEvent(Analytics.TutorialFunnelEvents.FtueChooseNinja);
         state = FtueState.ChooseNinja;
-        ShowMaster(MasterPopupController.MasterAnchor.top, MasterPopupController.MasterScale.Small, MasterPopupController.MasterText.CharacterSelect, continueButton: false, textInput: false);
+        ShowMaster(MasterAnchor.top, MasterScale.Small, MasterText.CharacterSelect, continueButton: false, textInput: false);
         _introPlaying = true;
         while (introTime < ChoiceTime)
         {
@@ -167,7 +167,7 @@ public class FtueController : Behaviour
     {
         Analytics.SendTutorialFunnelEvent(Analytics.TutorialFunnelEvents.FtueNameNinja);
         state = FtueState.NameNinja;
-        ShowMaster(MasterPopupController.MasterAnchor.top, MasterPopupController.MasterScale.Small, MasterPopupController.MasterText.NameCharacter, continueButton: false, textInput: true);
+        ShowMaster(MasterAnchor.top, MasterScale.Small, MasterText.NameCharacter, continueButton: false, textInput: true);
         selectButtons?.SetActive(false);
     }
 
@@ -242,7 +242,7 @@ public class FtueController : Behaviour
 
     private static int? TutorialStep() => DataStore.LocalPlayerData.tutorialTrackingData?.tutorial?.Tutorial_step;
 
-    private void ShowMaster(MasterPopupController.MasterAnchor anchor, MasterPopupController.MasterScale scale, MasterPopupController.MasterText text, bool continueButton, bool textInput)
+    private void ShowMaster(MasterAnchor anchor, MasterScale scale, MasterText text, bool continueButton, bool textInput)
     {
         if (masterPopup == null)
         {

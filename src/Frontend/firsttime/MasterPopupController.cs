@@ -10,57 +10,23 @@ namespace Korvalt.Frontend.FirstTime;
 /// The sensei's dialogue box: a panel with his words, a continue button and the name field, placed,
 /// sized and filled by one call of the script that drives it. Its buttons call back into that script.
 /// </summary>
-public class MasterPopupController : Behaviour
+public class MasterPopupController : Behaviour, IMasterPopup
 {
     public const int MinNameLength = 3;
 
     public const string IntroText = "An evil warlord is capturing the golf resorts around the world. The knowledge of golf is at stake.\n\nBut the only way to defeat him is by playing golf.\n\nTime to put your training to the test. Good Luck!";
     public const string ShortNameText = "That name is a tad short, maybe try another one?";
 
-    public enum MasterAnchor
-    {
-        center = 0,
-        top = 1,
-        bottom = 2,
-    }
-
-    public enum MasterScale
-    {
-        Small = 0,
-        Normal = 1,
-        Large = 2,
-    }
-
-    public enum MasterText
-    {
-        Intro = 0,
-        CharacterSelect = 1,
-        NameCharacter = 2,
-        EndSetup = 3,
-        GolfIntro = 4,
-        TargetBallIntro = 5,
-        RotateShot = 6,
-        AerialView = 7,
-        RotateAerial = 8,
-        BackToGolf = 9,
-        TakeShot = 10,
-        PullBar = 11,
-        ReleaseShot = 12,
-        Jump = 13,
-        Attack = 14,
-        RotateLook = 15,
-        Run = 16,
-        BallPointer = 17,
-        RunIntro = 18,
-        PutBall = 19,
-        ThrowShuriken = 20,
-        Dodge = 21,
-        EndTutorial = 22,
-    }
-
     /// <summary>The panel that moves and scales; the popup's own object when none is set.</summary>
     public RectTransform? panel;
     public GameObject? _continueButton;
+
+    /// <summary>The tutorial hole's two buttons: under the hole's introduction, and after the first landing.</summary>
+    public GameObject? _BallIntrocontinueButton;
+    public GameObject? _TakeShotcontinueButton;
+
+    /// <summary>The dimming behind the box.</summary>
+    public GameObject? Overlay;
     public Text? _masterText;
     public NameField? _textInput;
 
@@ -68,8 +34,13 @@ public class MasterPopupController : Behaviour
     public GameObject? _nameButtons;
 
     private FtueController? _ftueController;
+    private ITutorialScript? _tutorialController;
 
-    protected override void Awake() => _ftueController = FindObjectOfType<FtueController>();
+    protected override void Awake()
+    {
+        _ftueController = FindObjectOfType<FtueController>();
+        _tutorialController = FindObjectOfType<ITutorialScript>();
+    }
 
     /// <summary>On a desktop the name is taken with Enter as well as with its button.</summary>
     protected override void Update()
@@ -80,13 +51,40 @@ public class MasterPopupController : Behaviour
         }
     }
 
-    public void SetMaster(MasterAnchor anchor, MasterScale scale, MasterText text, bool continueButton, bool textInput)
+    public void SetMaster(MasterAnchor anchor, MasterScale scale, MasterText text, bool continueButton, bool textInput, bool refresh = false)
     {
         SetAnchor(anchor);
         SetScale(scale);
         SetText(text);
         SetContinueButton(continueButton);
         SetInput(textInput);
+        if (refresh)
+        {
+            Script()?.UpdateHudFromFlags();
+        }
+    }
+
+    public void SetVisible(bool shown) => GameObject.SetActive(shown);
+
+    public void SetBallIntroButton(bool shown) => _BallIntrocontinueButton?.SetActive(shown);
+
+    /// <summary>The hole's introduction is over: the play begins.</summary>
+    public void TargetHoleContinueButton()
+    {
+        Overlay?.SetActive(false);
+        Script()?.ContinueToGamePlay();
+    }
+
+    public void TakeShotContinueButton()
+    {
+        Overlay?.SetActive(false);
+        Script()?.SwitchToRunning();
+    }
+
+    public void DestroyTakeShotButton()
+    {
+        Destroy(_TakeShotcontinueButton);
+        _TakeShotcontinueButton = null;
     }
 
     public void SetAnchor(MasterAnchor anchor)
@@ -205,7 +203,14 @@ public class MasterPopupController : Behaviour
             return;
         }
 
-        _ftueController?.Continue();
+        if (_ftueController != null)
+        {
+            _ftueController.Continue();
+            return;
+        }
+
+        Overlay?.SetActive(false);
+        Script()?.Continue();
     }
 
     /// <summary>The name step's way past the name: the player keeps the one the backend has.</summary>
@@ -215,4 +220,7 @@ public class MasterPopupController : Behaviour
     public static bool NamePasses(string typed) => typed.Length >= MinNameLength && !string.IsNullOrWhiteSpace(typed);
 
     private RectTransform? Panel() => panel ?? RectTransform.Of(GameObject);
+
+    /// <summary>The tutorial hole's script; it may come up after the box does.</summary>
+    private ITutorialScript? Script() => _tutorialController ??= FindObjectOfType<ITutorialScript>();
 }

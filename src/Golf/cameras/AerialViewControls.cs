@@ -1,5 +1,5 @@
+using Korvalt.Core;
 using Korvalt.Engine;
-using Korvalt.Golf;
 using EngineInput = Korvalt.Engine.Input.Input;
 
 namespace Korvalt.Golf.Cameras;
@@ -18,12 +18,29 @@ public class AerialViewControls : Behaviour
     /// <summary>The on-screen button, shown while a full shot is being aimed.</summary>
     public GameObject? button;
 
+    private IGolfTutorial? _tutorial;
+
     /// <summary>A full shot is being aimed: the only time the aerial view can be entered.</summary>
     public static bool Aiming => GolfPlayers.LocalPlayer?.GolfController is { state: GolfController.GolfState.PREPPING_SHOT, ShotTaken: false, FlybyAnimation: false, BallInHole: false };
 
+    /// <summary>While aiming, and in the tutorial once its lessons have opened the aerial view and none holds the player back.</summary>
+    private bool Open
+    {
+        get
+        {
+            if (!MainController.IsTutorial)
+            {
+                return Aiming;
+            }
+
+            _tutorial = _tutorial is EngineObject { IsAlive: true } ? _tutorial : GolfLessons.Tutorial;
+            return Aiming && (_tutorial is not { } t || (t.GolfHudEnableFlags.HasFlag(GolfHUD.GolfHudEnableFlags.AerialViewButton) && !t.ShowingTutorial));
+        }
+    }
+
     public void Toggle()
     {
-        if (golfCamera == null || !Aiming)
+        if (golfCamera == null || !Open)
         {
             return;
         }
@@ -36,7 +53,7 @@ public class AerialViewControls : Behaviour
 
     protected override void Update()
     {
-        bool aiming = Aiming;
+        bool aiming = Open;
         if (button != null && button.ActiveSelf != aiming)
         {
             button.SetActive(aiming);

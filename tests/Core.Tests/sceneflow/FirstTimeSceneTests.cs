@@ -146,14 +146,14 @@ public sealed class FirstTimeSceneTests : SceneFlowTestBase
 
     /// <summary>The sensei's lines that name the player take the backend's display name of the moment; a value he has no line for leaves the text alone.</summary>
     [Theory]
-    [InlineData(MasterPopupController.MasterText.GolfIntro, "Welcome To Korvalt Yuki")]
-    [InlineData(MasterPopupController.MasterText.BackToGolf, "Tap here once again Yuki-san to take your shot.")]
-    [InlineData(MasterPopupController.MasterText.Jump, "Now you are ready to learn how to run and fight, Yuki. First, jump by tapping here.")]
-    [InlineData(MasterPopupController.MasterText.EndTutorial, "Great work Yuki, but the real challenge has just begun.")]
-    [InlineData(MasterPopupController.MasterText.ThrowShuriken, "A ninja never goes golfing without a pocket full of Shurikens. Tap here to throw one at this enemy.\nYour supply refills once you've thrown all 3")]
-    [InlineData(MasterPopupController.MasterText.TakeShot, "Slowly drag the ball and hold to apply power.")]
-    [InlineData((MasterPopupController.MasterText)23, "Choose your Ninja!")]
-    public void The_senseis_lines_carry_the_name_the_backend_holds(MasterPopupController.MasterText line, string shown)
+    [InlineData(MasterText.GolfIntro, "Welcome To Korvalt Yuki")]
+    [InlineData(MasterText.BackToGolf, "Tap here once again Yuki-san to take your shot.")]
+    [InlineData(MasterText.Jump, "Now you are ready to learn how to run and fight, Yuki. First, jump by tapping here.")]
+    [InlineData(MasterText.EndTutorial, "Great work Yuki, but the real challenge has just begun.")]
+    [InlineData(MasterText.ThrowShuriken, "A ninja never goes golfing without a pocket full of Shurikens. Tap here to throw one at this enemy.\nYour supply refills once you've thrown all 3")]
+    [InlineData(MasterText.TakeShot, "Slowly drag the ball and hold to apply power.")]
+    [InlineData((MasterText)23, "Choose your Ninja!")]
+    public void The_senseis_lines_carry_the_name_the_backend_holds(MasterText line, string shown)
     {
         ToTheChoice();
         Korvalt.Backend.PlayFabManager.DisplayName = "Yuki";
@@ -168,7 +168,7 @@ public sealed class FirstTimeSceneTests : SceneFlowTestBase
         Engine.UI.RectTransform panel = Ftue.masterPopup!.panel!;
         Assert.Equal(new System.Numerics.Vector2(0.5f, 1), panel.Pivot);
         Assert.Equal(new System.Numerics.Vector3(0.6f, 0.6f, 0.6f), panel.LocalScale);
-        Ftue.masterPopup.SetMaster(MasterPopupController.MasterAnchor.center, MasterPopupController.MasterScale.Large, MasterPopupController.MasterText.Intro, continueButton: true, textInput: false);
+        Ftue.masterPopup.SetMaster(MasterAnchor.center, MasterScale.Large, MasterText.Intro, continueButton: true, textInput: false);
         Assert.Equal((new System.Numerics.Vector2(0.5f), System.Numerics.Vector2.Zero, new System.Numerics.Vector3(1.5f, 1.5f, 1.5f)), (panel.Pivot, panel.AnchoredPosition, panel.LocalScale));
     }
 

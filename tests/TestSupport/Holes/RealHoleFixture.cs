@@ -28,16 +28,8 @@ public sealed class RealHoleFixture : IDisposable
     public RealHoleFixture(float frameSeconds, MainController.GameMode mode, int resortId, int holeId, float windSpeed, float windDir)
     {
         FrameSeconds = frameSeconds;
-        Log.ConsoleEnabled = false;
-        EngineLoop.Reset();
-        Host = new HeadlessHost();
-        GameSetup.RegisterHoleBackend();
-        DataStore.ResetAll();
-        StarterNinja.Equip(Path.Combine(AppContext.BaseDirectory, "Seed"));
-        GolfController.Pause = false;
+        Host = NewHost();
         MainController.IsTutorial = false;
-        GolfGameScene.Register();
-        HoleScenes.Register();
         Main = new GameObject("MainController").AddComponent<MainController>();
         Main.CurrentGameMode = mode;
         MainController.SetCourseInfo(resortId, holeId, "Test", 4, windSpeed, windDir);
@@ -46,6 +38,31 @@ public sealed class RealHoleFixture : IDisposable
     }
 
     public HeadlessHost Host { get; }
+
+    /// <summary>A fresh engine with the golf game and hole scenes registered, offline, and the starter ninja's gear.</summary>
+    public static HeadlessHost NewHost()
+    {
+        Log.ConsoleEnabled = false;
+        EngineLoop.Reset();
+        var host = new HeadlessHost();
+        GameSetup.RegisterHoleBackend();
+        DataStore.ResetAll();
+        StarterNinja.Equip(Path.Combine(AppContext.BaseDirectory, "Seed"));
+        GolfController.Pause = false;
+        GolfGameScene.Register();
+        HoleScenes.Register();
+        return host;
+    }
+
+    /// <summary>The engine put away and the shared state back as a fresh start has it.</summary>
+    public static void Close(HeadlessHost host)
+    {
+        host.Dispose();
+        EngineLoop.Reset();
+        DataStore.ResetAll();
+        StarterNinja.Equip(Path.Combine(AppContext.BaseDirectory, "Seed"));
+        GolfController.Pause = false;
+    }
 
     public MainController Main { get; }
 
@@ -79,12 +96,5 @@ public sealed class RealHoleFixture : IDisposable
     /// <summary>Steps until the first shot of the hole is being set up.</summary>
     public void WaitForTheTee() => Assert.True(StepUntil(() => GamePlayerManager.LocalPlayer is { } p && Ready(p), 30), "the hole never got to its first shot");
 
-    public void Dispose()
-    {
-        Host.Dispose();
-        EngineLoop.Reset();
-        DataStore.ResetAll();
-        StarterNinja.Equip(Path.Combine(AppContext.BaseDirectory, "Seed"));
-        GolfController.Pause = false;
-    }
+    public void Dispose() => Close(Host);
 }

@@ -20,8 +20,11 @@ internal static class ScriptedGolfer
         GolfInput input = player.GolfInput!;
         Vector3 cup = EngineObject.FindObjectOfType<HoleController>()!.HoleLocation;
         float teeDistance = Flat(player.Ball!.Transform.Position, cup);
+        var pupil = new TutorialPupil();
         for (int shot = 0; shot < shots && !player.IsGameOver; shot++)
         {
+            // In the tutorial hole the shot's marker opens once its lessons have been answered.
+            until(() => pupil.Answer(host) && input.startShotLocation!.ActiveSelf, 20 * 60);
             float left = Flat(player.Ball.Transform.Position, cup);
             Vector2 marker = new(input.startShotLocation!.Transform.Position.X, input.startShotLocation.Transform.Position.Y);
             host.PressMouse(marker);
@@ -39,7 +42,7 @@ internal static class ScriptedGolfer
             step();
             Assert.True(until(() => gc.ShotTaken, 3 * 60), $"shot {shot + 1} was not taken"); // the swing reaches the ball first
             var steering = new RunSteering();
-            Assert.True(until(() => steering.Steer(host, player) && (player.IsGameOver || RealHoleFixture.Ready(player)), 60 * 60), $"shot {shot + 1} never came to rest, or the run never reached the ball");
+            Assert.True(until(() => steering.Steer(host, player) && pupil.Answer(host) && (player.IsGameOver || RealHoleFixture.Ready(player)), 60 * 60), $"shot {shot + 1} never came to rest, or the run never reached the ball");
         }
     }
 

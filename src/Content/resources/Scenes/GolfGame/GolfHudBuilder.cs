@@ -99,7 +99,7 @@ internal static class GolfHudBuilder
         PersistantHUD persistent = PauseMenu.Build(ScreenKit.Fill("PersistentHUD", root), root);
         persistent.confirmPurchasePopup = GolfHudTemplates.ConfirmPopup(root);
         persistent.ballSelectPopup = MainMenu.GearPopupBuilder.ItemPopup(root);
-        SetScreenBuilder.Build(root);
+        TooltipsBuilder.Build(SetScreenBuilder.Build(root).windTooltip);
         DebugPanel.Build(ScreenKit.Fill("DebugMenu", root));
         foreach (string tag in new[] { "GameTimer", "ShotHUD", "EnemyUIPopUP" })
         {

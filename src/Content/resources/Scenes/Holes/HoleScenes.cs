@@ -55,6 +55,7 @@ public static class HoleScenes
             // The tutorial hole stands in no resort table: its course is its own, by its file's par and in
             // still air, not the course of the hole played before.
             MainController.SetCourseInfo(0, 0, null, hole.Par, 0, 0);
+            TutorialHoleScene.Build(hole);
         }
 
         if (hole != null)

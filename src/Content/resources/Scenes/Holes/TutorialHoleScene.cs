@@ -1,0 +1,91 @@
+using System.Numerics;
+using Korvalt.Content.Scenes.GolfGame;
+using Korvalt.Content.Scenes.MainMenu;
+using Korvalt.Course.Holes;
+using Korvalt.Engine;
+using Korvalt.Engine.Rendering;
+using Korvalt.Engine.UI;
+using Korvalt.Frontend;
+using Korvalt.Frontend.FirstTime;
+using Korvalt.Frontend.Look;
+using Korvalt.Golf;
+using Korvalt.Hole.Tutorial;
+using Korvalt.Running;
+
+namespace Korvalt.Content.Scenes.Holes;
+
+/// <summary>
+/// What the tutorial hole adds to its course: the teacher, the sensei's box with the hole's own buttons, the
+/// hand that shows each gesture with its mouse or keys, and the light over the cup while the hole is shown.
+/// </summary>
+internal static class TutorialHoleScene
+{
+    /// <summary>Above the hole's pointers, below nothing of the hole.</summary>
+    public const int SortOrder = TooltipsBuilder.SortOrder + 1;
+
+    private static readonly Color Light = new(1f, 0.86f, 0.3f, 0.45f);
+
+    public static void Build(HoleData hole)
+    {
+        var teacher = new GameObject("TutorialController");
+        TutorialController tutorial = teacher.AddComponent<TutorialController>();
+        tutorial._golfHudEnableFlags = GolfHUD.GolfHudEnableFlags.None;
+        tutorial._runningHudEnableFlags = RunningHUDController.RunningHudEnableFlags.Health;
+
+        Canvas canvas = ScreenKit.MakeCanvas("TutorialCanvas", SortOrder);
+        tutorial.masterPopup = MasterPopup(canvas.Transform);
+        (tutorial.tutorialFinger, tutorial.tutorialFingerText) = Finger(canvas.Transform);
+
+        Vector3 cup = hole.Cup.Position;
+        GameObject column = ModelKit.Part(teacher.Transform, "HoleEffect", PrimitiveType.Cylinder, cup + new Vector3(0, 30, 0), new Vector3(hole.Cup.Radius * 4, 30, hole.Cup.Radius * 4), Light);
+        column.SetActive(false);
+        tutorial.holeEffect = column;
+    }
+
+    /// <summary>The sensei's box at the top: his words, the introduction's button and the first landing's, over a dimming that starts hidden.</summary>
+    private static MasterPopupController MasterPopup(Transform canvas)
+    {
+        RectTransform root = ScreenKit.Fill("MasterPopup", canvas);
+        Image overlay = ScreenKit.Shading("Overlay", root);
+        overlay.RaycastTarget = false;
+        overlay.GameObject.SetActive(false);
+
+        Image panel = MenuKit.Panel("MasterPanel", root, Vector2.Zero, new Vector2(1240, 380));
+        RectTransform place = panel.RectTransform;
+        place.AnchorMin = place.AnchorMax = place.Pivot = new Vector2(0.5f, 1);
+        place.AnchoredPosition = new Vector2(0, -20);
+        MasterPopupController master = root.GameObject.AddComponent<MasterPopupController>();
+        master.panel = place;
+        master.Overlay = overlay.GameObject;
+        master._masterText = MenuKit.Label("MasterText", panel.Transform, string.Empty, MenuStyle.Subheading + 6, new Vector2(0, 60), new Vector2(1160, 220));
+
+        Button next = MenuKit.Button("MasterContinueButton", panel.Transform, "Continue", new Vector2(0, -115), new Vector2(380, 96), BtnColor.Green);
+        next.OnClick.AddListener(master.ContinueButton);
+        master._continueButton = next.GameObject;
+        Button play = MenuKit.Button("BallIntroContinueButton", panel.Transform, "Continue", new Vector2(0, -115), new Vector2(380, 96), BtnColor.Green);
+        play.OnClick.AddListener(master.TargetHoleContinueButton);
+        master._BallIntrocontinueButton = play.GameObject;
+        Button run = MenuKit.Button("TakeShotContinueButton", panel.Transform, "Continue", new Vector2(0, -115), new Vector2(380, 96), BtnColor.Green);
+        run.OnClick.AddListener(master.TakeShotContinueButton);
+        master._TakeShotcontinueButton = run.GameObject;
+        next.GameObject.SetActive(false);
+        play.GameObject.SetActive(false);
+        run.GameObject.SetActive(false);
+        return master;
+    }
+
+    /// <summary>A hand above the bottom of the screen with the words of the gesture it shows.</summary>
+    private static (GameObject Finger, Text Words) Finger(Transform canvas)
+    {
+        Image card = ScreenKit.Place("TutorialFinger", canvas, new Vector2(0.5f, 0), new Vector2(0, 200), new Vector2(820, 90)).GameObject.AddComponent<Image>();
+        card.Color = ScreenKit.CardColor;
+        card.RaycastTarget = false;
+        Image hand = ScreenKit.Place("Hand", card.Transform, new Vector2(0, 0.5f), new Vector2(50, 0), new Vector2(56, 56)).GameObject.AddComponent<Image>();
+        hand.Sprite = GolfHudSprites.WindArrows()[0];
+        hand.Color = ScreenKit.Accent;
+        hand.RaycastTarget = false;
+        Text words = ScreenKit.Label("FingerText", card.Transform, string.Empty, ScreenKit.SmallSize + 6, new Vector2(30, 0), new Vector2(700, 80));
+        card.GameObject.SetActive(false);
+        return (card.GameObject, words);
+    }
+}
