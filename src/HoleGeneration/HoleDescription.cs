@@ -35,6 +35,9 @@ public sealed class HoleDescription
 
     public bool Collectible { get; set; }
 
+    /// <summary>The enemies stand on the way from the tee, where a lesson meets them: the tutorial's, which do no harm.</summary>
+    public bool EnemiesOnTheWay { get; set; }
+
     public float CellSize { get; set; } = 4;
 
     public long Seed { get; set; }

@@ -228,11 +228,11 @@ internal sealed class HolePlacer(HoleDraft draft)
             // par 3 such an enemy guards the green from beside it, out of the way of the shot in; on a longer
             // hole it waits a little further down the line of play.
             double spread = _length * (0.25 + 0.67 * (i + 0.5) / kinds.Count);
-            double middle = Math.Max(spread, HoleGenerator.TeeClearance + 15);
+            double middle = Math.Max(spread, TeeClearance + 15);
             spot ??= draft.Par == 3 && middle > spread
                 ? Find(_length - 30, _length, 4, 16, Walkable, ClearOfTee)
                 : Find(middle - 15, middle + 15, -(draft.FairwayHalfWidth(middle) + 10), draft.FairwayHalfWidth(middle) + 10, Walkable, ClearOfTee);
-            spot ??= Find(HoleGenerator.TeeClearance, _length, -(draft.FairwayHalfWidth(middle) + HoleDraft.RoughWidth), draft.FairwayHalfWidth(middle) + HoleDraft.RoughWidth, Walkable, ClearOfTee);
+            spot ??= Find(TeeClearance, _length, -(draft.FairwayHalfWidth(middle) + HoleDraft.RoughWidth), draft.FairwayHalfWidth(middle) + HoleDraft.RoughWidth, Walkable, ClearOfTee);
             if (spot is { } found)
             {
                 Enemies.Add(new HolePlacement(kind, Ground(found), FacingTee(found)));
@@ -240,7 +240,9 @@ internal sealed class HolePlacer(HoleDraft draft)
         }
     }
 
-    private static bool ClearOfTee((double X, double Z) spot) => Math.Sqrt(spot.X * spot.X + spot.Z * spot.Z) >= HoleGenerator.TeeClearance;
+    private double TeeClearance => draft.Description.EnemiesOnTheWay ? 0 : HoleGenerator.TeeClearance;
+
+    private bool ClearOfTee((double X, double Z) spot) => Math.Sqrt(spot.X * spot.X + spot.Z * spot.Z) >= TeeClearance;
 
     private void PlaceCoins()
     {

@@ -102,11 +102,20 @@ public sealed class CommittedHoleTests
         });
     }
 
-    /// <summary>A run begins where the last shot was played from, the tee first: an enemy nearer than its notice would be waiting there, and again after a revive.</summary>
+    /// <summary>
+    /// A run begins where the last shot was played from, the tee first: an enemy nearer than its notice would be waiting
+    /// there, and again after a revive. The tutorial's samurai stands on the way on purpose: it comes to teach the attack
+    /// and does no harm.
+    /// </summary>
     [Theory]
     [MemberData(nameof(Names))]
     public void NoEnemyWaitsAtTheTee(string name)
     {
+        if (name == Korvalt.Core.MainController.TutorialHoleName)
+        {
+            return;
+        }
+
         HoleData hole = HoleRepository.Holes[name];
         var tee = new Vector2(hole.Tee.Position.X, hole.Tee.Position.Z);
         Assert.All(hole.Enemies, enemy =>
