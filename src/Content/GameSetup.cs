@@ -48,6 +48,7 @@ public static class GameSetup
         Content.Scenes.QuickPlay.QuickPlayScenes.Register();
         HoleScenes.Register();
         GolfGameScene.Register();
+        Content.Scenes.Developer.GolfTestScene.Register();
         GameClips.RegisterResources();
         LanguagePacks.Register();
     }

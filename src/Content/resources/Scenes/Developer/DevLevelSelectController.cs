@@ -80,6 +80,7 @@ internal class DevLevelSelectController : Behaviour, IDevLevelSelect
         entries.Add(("DevEndGameScene", "End-game results", () => Upgrade(main => main.TransitionToVictory())));
         entries.Add(("DevRewardCanvas", "Reward canvas", () => Upgrade(main => main.LoadNewScene(Results.RewardCanvasScene.SceneName))));
         entries.Add(("DevSummaryCards", "Summary reward cards", () => Upgrade(main => main.LoadNewScene(Results.SummaryCardsScene.SceneName))));
+        entries.Add(("DevGolfTestScene", "Golf test scene", () => Upgrade(GolfTestScene.Open)));
         foreach (string hole in HoleScenes.Names)
         {
             entries.Add(("DevLevel" + hole, hole, () => DevLevelSelectButton.Play(hole)));
