@@ -1,7 +1,10 @@
 using Korvalt.Content;
 using Korvalt.Core;
 using Korvalt.Engine.Scenes;
+using Korvalt.Engine.UI;
 using Korvalt.Frontend;
+using Korvalt.Golf;
+using Korvalt.Hole;
 using Xunit.Abstractions;
 using Korvalt.TestSupport.Client;
 
@@ -33,6 +36,27 @@ public sealed class DeveloperLevelListTests(ITestOutputHelper output) : EndToEnd
         Assert.Equal((1, 2, 0), (MainController.CourseInfo.resortID, MainController.CourseInfo.holeID, MainController.Instance!.gameWinnings));
         Assert.False(MenuShown());
         Assert.Null(_ui.Find("DevLevelSelect"));
+    }
+
+    [Fact]
+    public void TheGolfTestScenePlaysTheTestHoleWithItsPanelFollowingTheBall()
+    {
+        DeveloperTools.Enabled = true;
+        BootToTheMenu();
+        ClickWhenShown("DeveloperButton");
+        Assert.Null(_ui.Find("DevLevel" + MainController.TestHoleName));
+        ClickWhenShown("DevGolfTestScene");
+
+        GamePlayer player = WaitForTheTee();
+        Assert.True(SceneManager.IsLoaded(MainController.TestHoleName));
+        Assert.False(MenuShown());
+        GolfController golf = player.GolfController!;
+        Text distance = _ui.Find("PlayerDistanceText")!.GetComponent<Text>()!;
+        Assert.Equal(GameController.DistanceLine(golf.DistanceFromHole(golf.GetBallPosition())), distance.Value);
+
+        PlayToTheCup(player, 8);
+        Assert.True(golf.ballInHole, "the test hole was not played to the cup");
+        Assert.Equal(GameController.DistanceLine(golf.DistanceFromHole(golf.GetBallPosition())), distance.Value);
     }
 
     [Fact]

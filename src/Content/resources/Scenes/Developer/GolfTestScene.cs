@@ -42,8 +42,9 @@ internal static class GolfTestScene
 
     public static void Build()
     {
-        GolfGameScene.Build();
+        GameObject registry = GolfGameScene.Build(wakePlayers: false);
         Canvas canvas = ScreenKit.MakeCanvas(SceneName + " Canvas", PanelOrder);
+        canvas.GameObject.AddComponent<TestHolePlayers>().registry = registry;
         GameController game = canvas.GameObject.AddComponent<GameController>();
         game.defaultScene = MainController.MainMenuSceneName;
         game.OpName = OpponentName;

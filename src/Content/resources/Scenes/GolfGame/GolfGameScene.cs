@@ -41,7 +41,8 @@ public static class GolfGameScene
         EnemyCardIcons.Register();
     }
 
-    public static void Build()
+    /// <summary>Builds the scene; its players wake at once, or later, when <paramref name="wakePlayers"/> is false, by whoever holds the registry returned.</summary>
+    public static GameObject Build(bool wakePlayers = true)
     {
         RenderSettings.SkyColor = GolfGamePalette.Sky;
         RenderSettings.FogColor = GolfGamePalette.Fog;
@@ -83,7 +84,8 @@ public static class GolfGameScene
         EndOfHoleTemplates.Give(manager.playerTemplate.GetComponent<GolfController>()!, hud.canvas!.Transform);
         GolfHudTemplates.Give(manager.playerTemplate);
         HoleEndScreens.Give(manager.playerTemplate.GetComponent<GolfController>()!, hud.canvas!.Transform);
-        registry.SetActive(true);
+        registry.SetActive(wakePlayers);
         CourseRain.Attach();
+        return registry;
     }
 }
