@@ -14,6 +14,11 @@ internal class DevLevelSelectController : Behaviour, IDevLevelSelect
 {
     private const int Columns = 4;
 
+    /// <summary>The grid's rows share this height between the title and the close button, 92 apart at most.</summary>
+    private const float GridTop = 370;
+    private const float GridHeight = 720;
+    private const float RowStep = 92;
+
     /// <summary>The grid's panel, filled when the list first runs.</summary>
     public Transform? levelSelectGroup;
 
@@ -86,11 +91,15 @@ internal class DevLevelSelectController : Behaviour, IDevLevelSelect
             entries.Add(("DevLevel" + hole, hole, () => DevLevelSelectButton.Play(hole)));
         }
 
+        // However many holes the build has, the last row stays above the close button.
+        int rows = (entries.Count + Columns - 1) / Columns;
+        float step = Math.Min(RowStep, GridHeight / Math.Max(1, rows - 1));
+        float scale = Math.Min(0.85f, step / 100);
         for (int i = 0; i < entries.Count; i++)
         {
-            Vector2 at = new(((i % Columns) - 1.5f) * 430, 340 - (i / Columns * 92));
+            Vector2 at = new(((i % Columns) - 1.5f) * 430, GridTop - (i / Columns * step));
             Button button = ScreenKit.MakeButton(entries[i].Name, levelSelectGroup, entries[i].Label, at, entries[i].Press, 410);
-            RectTransform.Of(button.GameObject).LocalScale = new Vector3(0.85f, 0.85f, 1);
+            RectTransform.Of(button.GameObject).LocalScale = new Vector3(scale, scale, 1);
         }
 
         ScreenKit.MakeButton("DevLevelSelectClose", levelSelectGroup, "Close", new Vector2(0, -440), Close, 300);

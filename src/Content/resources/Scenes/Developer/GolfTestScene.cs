@@ -12,15 +12,19 @@ using Korvalt.Golf;
 namespace Korvalt.Content.Scenes.Developer;
 
 /// <summary>
-/// The developer's golf test scene (from the --dev level list): the golf game with the two-player score
-/// panel over it and its turn banner. Its game controller loads the test hole once the scene is up.
+/// The developer's golf test scene (from the --dev level list): the two-player score panel and its turn
+/// banner over the golf game. Once the scene is up its game controller asks for the test hole, and the
+/// golf game comes with it.
 /// </summary>
 internal static class GolfTestScene
 {
     public const string SceneName = "GolfTestScene";
 
-    /// <summary>Over the hole's HUD, under its popups.</summary>
-    private const int PanelOrder = 15;
+    /// <summary>Under the hole's HUD and its popups: the panel keeps to the corners the HUD leaves free.</summary>
+    private const int PanelOrder = GolfHudBuilder.SortOrder - 1;
+
+    /// <summary>The turn banner shows over everything, the opening's cards and fade included, for its two seconds.</summary>
+    private const int BannerOrder = CameraRigContent.FadeSortOrder + 1;
 
     private const string OpponentName = "Opponent";
 
@@ -42,24 +46,23 @@ internal static class GolfTestScene
 
     public static void Build()
     {
-        GameObject registry = GolfGameScene.Build(wakePlayers: false);
         Canvas canvas = ScreenKit.MakeCanvas(SceneName + " Canvas", PanelOrder);
-        canvas.GameObject.AddComponent<TestHolePlayers>().registry = registry;
+        canvas.GameObject.AddComponent<TestSceneGolfGame>();
         GameController game = canvas.GameObject.AddComponent<GameController>();
         game.defaultScene = MainController.MainMenuSceneName;
         game.OpName = OpponentName;
         (game.playerNameText, game.playerStrokesText, game.playerNinjasKilledText, game.playerDistanceToHole) = Side(canvas.Transform, "Player", -1, string.Empty);
         (game.opNameText, game.opStrokesText, game.opNinjasKilledText, game.opDistanceToHole) = Side(canvas.Transform, "Op", 1, OpponentName);
-        game.currentPlayerNameDisplay = Banner(canvas.Transform);
+        game.currentPlayerNameDisplay = Banner(ScreenKit.MakeCanvas(SceneName + " Banner", BannerOrder).Transform);
     }
 
-    /// <summary>One player's card, left of the top (<paramref name="side"/> -1) or right of it (1): name, strokes, kills and distance.</summary>
+    /// <summary>One player's card, in the bottom left corner (<paramref name="side"/> -1) or the bottom right (1): name, strokes, kills and distance.</summary>
     private static (Text Name, Text Strokes, Text Kills, Text Distance) Side(Transform canvas, string prefix, int side, string name)
     {
         Image card = ScreenKit.Card(prefix + "ScoreCard", canvas, Vector2.Zero, new Vector2(420, 210));
         RectTransform rt = RectTransform.Of(card.GameObject);
-        rt.AnchorMin = rt.AnchorMax = new Vector2(0.5f, 1);
-        rt.AnchoredPosition = new Vector2(side * 330, -250);
+        rt.AnchorMin = rt.AnchorMax = new Vector2(side < 0 ? 0 : 1, 0);
+        rt.AnchoredPosition = new Vector2(-side * 250, 200);
         card.RaycastTarget = false;
         var align = TextAnchor.MiddleLeft;
         Text playerName = ScreenKit.Label(prefix + "NameText", card.Transform, name, ScreenKit.BodySize - 4, new Vector2(0, 66), new Vector2(370, 50), ScreenKit.Accent, align);

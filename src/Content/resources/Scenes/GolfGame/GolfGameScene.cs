@@ -41,8 +41,7 @@ public static class GolfGameScene
         EnemyCardIcons.Register();
     }
 
-    /// <summary>Builds the scene; its players wake at once, or later, when <paramref name="wakePlayers"/> is false, by whoever holds the registry returned.</summary>
-    public static GameObject Build(bool wakePlayers = true)
+    public static void Build()
     {
         RenderSettings.SkyColor = GolfGamePalette.Sky;
         RenderSettings.FogColor = GolfGamePalette.Fog;
@@ -84,8 +83,7 @@ public static class GolfGameScene
         EndOfHoleTemplates.Give(manager.playerTemplate.GetComponent<GolfController>()!, hud.canvas!.Transform);
         GolfHudTemplates.Give(manager.playerTemplate);
         HoleEndScreens.Give(manager.playerTemplate.GetComponent<GolfController>()!, hud.canvas!.Transform);
-        registry.SetActive(wakePlayers);
+        registry.SetActive(true);
         CourseRain.Attach();
-        return registry;
     }
 }
