@@ -50,6 +50,7 @@ public static class GameSetup
         Content.Scenes.MainMenu.MatchmakingScreenTemplate.Register();
         HoleScenes.Register();
         GolfGameScene.Register();
+        Content.Scenes.Developer.GolfTestScene.Register();
         GameClips.RegisterResources();
         LanguagePacks.Register();
     }

@@ -8,6 +8,9 @@ public interface IRealTimeClient
     /// <summary>Whether this client's player may shoot now: not while the server gives the opponent the turn.</summary>
     bool MayShoot { get; }
 
+    /// <summary>Whether the server has the local networked player golf or run now, rather than wait.</summary>
+    bool IsPlaying { get; }
+
     /// <summary>The local networked player, when one is connected, disconnects; nothing happens without one.</summary>
     void Disconnect();
 

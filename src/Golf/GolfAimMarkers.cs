@@ -30,10 +30,10 @@ public sealed class GolfAimMarkers : GolfControllerPart
 
         ShowRedLine(main);
         ShowFlagPointer(main);
-        if (Golf.arrowToBall != null)
+        if (Golf.BallMarker.Arrow is { } arrow)
         {
-            float s = Math.Clamp(Vector3.Distance(Golf.arrowToBall.Transform.Position, main.Transform.Position) / 400, 0.3f, 1);
-            Golf.arrowToBall.Transform.LocalScale = new Vector3(s);
+            float s = Math.Clamp(Vector3.Distance(arrow.Transform.Position, main.Transform.Position) / 400, 0.3f, 1);
+            arrow.Transform.LocalScale = new Vector3(s);
         }
     }
 

@@ -46,9 +46,6 @@ public partial class GolfController
 
     public void UseTargetArrowIndicator() => Guide.UseTargetArrowIndicator();
 
-    /// <summary>Shows or hides the run's guide beam at the ball.</summary>
-    public void SetLaserBeamObject(bool show) => laserBeamball?.SetActive(show);
-
     /// <summary>The landing point of a full-power shot with <paramref name="club"/> from the ball along the golfer's facing.</summary>
     public Vector3 CalculateMaxPowerPosition(InventoryItem<GolfClub>? club) => DriveDistanceTestSetup(1.0f, club);
 }

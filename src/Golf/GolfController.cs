@@ -98,9 +98,6 @@ public partial class GolfController : Behaviour
     public GameObject? setScreenUI;
     public GameObject? livesPopUp;
 
-    public GameObject? arrowToBall;
-    public GameObject? laserBeamball;
-    public bool showArrowToBall;
     public GameObject? terrainDisplay;
     public GameObject? yardageDisplay;
     public GameObject? terrainDisplayPrefab;
@@ -122,6 +119,8 @@ public partial class GolfController : Behaviour
 
     private GolfShotCycle? _shotCycle;
     private GolfFlyby? _flyby;
+    private GolfBallMarker? _ballMarker;
+    private GolfDistanceReadout? _distanceReadout;
 
     public enum GolfState
     {
@@ -175,6 +174,9 @@ public partial class GolfController : Behaviour
 
     /// <summary>The shot cycle on the fixed clock: the hole's time, the ball, the cup and the next shot.</summary>
     public GolfShotCycle Cycle => GolfControllerPart.Of(this, ref _shotCycle);
+
+    /// <summary>The arrow and the beam over the ball while the runner runs to it.</summary>
+    public GolfBallMarker BallMarker => GolfControllerPart.Of(this, ref _ballMarker);
 
     /// <summary>The object that carries the golfer's position and facing.</summary>
     internal Transform GolferRoot => ninjaRef?.Transform.Parent ?? ninjaRef?.Transform ?? Transform;
@@ -307,29 +309,14 @@ public partial class GolfController : Behaviour
         DestroyLandingTexts();
         golfSoundController?.PlayRunnerStart();
         FindObjectOfType<HoleSoundController>()?.PlayRunnerMusic();
-
-        GameObject? arrowTemplate = Resources.Load<GameObject>("GolfGameObjects/ArrowToBall");
-        if (arrowTemplate != null)
-        {
-            arrowToBall = Instantiate(arrowTemplate, GetBallPosition(), Quaternion.Identity);
-            showArrowToBall = true;
-            arrowToBall.Transform.GetChild(0)?.GameObject.SetActive(false);
-            GameObject? laserTemplate = Resources.Load<GameObject>("GolfGameObjects/RedLaserBeamYellow");
-            if (laserTemplate != null)
-            {
-                laserBeamball = Instantiate(laserTemplate, arrowToBall.Transform.Position + new Vector3(0.5f, 2, 0), Quaternion.Identity);
-                laserBeamball.SetActive(true);
-            }
-        }
-
+        BallMarker.Place(GetBallPosition());
         gameStatsController?.NewRun();
     }
 
     /// <summary>The golfer takes over at the ball; calling it twice leaves the same state as once.</summary>
     public void SwitchToGolf()
     {
-        Destroy(GameObject.Find("RedLaserBeamYellow(Clone)"));
-        Destroy(GameObject.Find("ArrowToBall(Clone)"));
+        BallMarker.Remove();
         runNinjaRef?.SetActive(false);
         ninjaRef?.SetActive(true);
         ShotTaken = false;
@@ -338,11 +325,6 @@ public partial class GolfController : Behaviour
         golfSoundController?.PlayGolfStart();
         runningHUD?.SetActive(false);
         FindObjectOfType<HoleSoundController>()?.StopRunnerMusic();
-        Destroy(arrowToBall);
-        Destroy(laserBeamball);
-        arrowToBall = null;
-        laserBeamball = null;
-        showArrowToBall = false;
         hasDrawnGuide = false;
         golfNinja?.ChangeClubEffect(ClubEffectController.ShotState.Idle);
         SetupNextShot();
@@ -454,6 +436,7 @@ public partial class GolfController : Behaviour
         }
 
         WatchBall();
+        GolfControllerPart.Of(this, ref _distanceReadout).Show();
         Guide.aerialViewSet = golfCamera != null && golfCamera.aerialView;
         UpdateWindMeter();
         if (!ball.waitForEndShot && golfCamera != null
@@ -462,11 +445,7 @@ public partial class GolfController : Behaviour
             golfCamera.PuttingCamera(mainCameraLocked);
         }
 
-        if (showArrowToBall && arrowToBall != null)
-        {
-            arrowToBall.Transform.Position = GetBallPosition();
-        }
-
+        BallMarker.Follow(GetBallPosition());
         Guide.TurnGuideWithGolfer();
         Markers.UpdateIndicators();
     }

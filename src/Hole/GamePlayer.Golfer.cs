@@ -36,7 +36,7 @@ public partial class GamePlayer : ICourseGolfer
 
     Vector3 ICourseGolfer.GetBallPosition() => GolfController?.GetBallPosition() ?? Vector3.Zero;
 
-    void ICourseGolfer.SetLaserBeamObject(bool show) => GolfController?.SetLaserBeamObject(show);
+    void ICourseGolfer.SetLaserBeamObject(bool show) => GolfController?.BallMarker.ShowLaserBeam(show);
 
     void ICourseGolfer.EnableGolfInput(bool enabled)
     {

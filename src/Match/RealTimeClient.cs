@@ -10,6 +10,8 @@ public sealed class RealTimeClient : IRealTimeClient
 {
     public bool MayShoot => Local is not { } local || local.IsMatchOver || local.PlayerState == NetworkPlayer.PlayerGameState.Golfing;
 
+    public bool IsPlaying => Local?.PlayerState is NetworkPlayer.PlayerGameState.Golfing or NetworkPlayer.PlayerGameState.Running;
+
     private static NetworkPlayer? Local => NetworkPlayer.LocalNetworkPlayer is { IsAlive: true } local ? local : null;
 
     public void Disconnect() => Local?.Disconnect();

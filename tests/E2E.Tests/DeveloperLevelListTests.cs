@@ -1,7 +1,10 @@
 using Korvalt.Content;
 using Korvalt.Core;
 using Korvalt.Engine.Scenes;
+using Korvalt.Engine.UI;
 using Korvalt.Frontend;
+using Korvalt.Golf;
+using Korvalt.Hole;
 using Xunit.Abstractions;
 using Korvalt.TestSupport.Client;
 
@@ -47,6 +50,27 @@ public sealed class DeveloperLevelListTests(ITestOutputHelper output) : EndToEnd
         ClickWhenShown("DevLevelSelectNext");
         Assert.True(Pump(() => _ui.IsVisible("DevLevelResort2_Hole8"), 60), "the last hole is on no page");
         Assert.False(_ui.IsVisible("DevLevelResort0_Hole0"));
+    }
+
+    [Fact]
+    public void TheGolfTestScenePlaysTheTestHoleWithItsPanelFollowingTheBall()
+    {
+        DeveloperTools.Enabled = true;
+        BootToTheMenu();
+        ClickWhenShown("DeveloperButton");
+        Assert.Null(_ui.Find("DevLevel" + MainController.TestHoleName));
+        ClickWhenShown("DevGolfTestScene");
+
+        GamePlayer player = WaitForTheTee();
+        Assert.True(SceneManager.IsLoaded(MainController.TestHoleName));
+        Assert.False(MenuShown());
+        GolfController golf = player.GolfController!;
+        Text distance = _ui.Find("PlayerDistanceText")!.GetComponent<Text>()!;
+        Assert.Equal(GameController.DistanceLine(golf.DistanceFromHole(golf.GetBallPosition())), distance.Value);
+
+        PlayToTheCup(player, 8);
+        Assert.True(golf.ballInHole, "the test hole was not played to the cup");
+        Assert.Equal(GameController.DistanceLine(golf.DistanceFromHole(golf.GetBallPosition())), distance.Value);
     }
 
     [Fact]

@@ -8,6 +8,8 @@ public sealed class RealTimeClientStandIn : IRealTimeClient
 {
     public bool MayShoot { get; set; } = true;
 
+    public bool IsPlaying { get; set; }
+
     public List<RealTimeShot> Shots { get; } = [];
 
     public List<Vector3> Poses { get; } = [];

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Korvalt.Content.Scenes.Holes;
+using Korvalt.Core;
 using Korvalt.Engine;
 using Korvalt.Engine.Physics;
 using Korvalt.Engine.Rendering;
@@ -104,18 +105,23 @@ public sealed class HoleBuilderTests : CourseTestBase
         Assert.Single(GameObject.FindGameObjectsWithTag(HoleBuilder.TiltingRockTag));
     }
 
-    [Fact]
-    public void EveryShippedHoleIsASceneThatBuildsItsHoleAndTellsThePlayersWhereTheCupIs()
+    [Theory]
+    [InlineData("Resort1_Hole2")]
+    [InlineData(MainController.TestHoleName)]
+    public void EveryShippedHoleIsASceneThatBuildsItsHoleAndTellsThePlayersWhereTheCupIs(string hole)
     {
         HoleScenes.Register();
         TestPlayer player = new GameObject("Player").AddComponent<TestPlayer>();
 
-        Assert.Equal(HoleRepository.Pars.Count, SceneManager.SceneCountInBuildSettings);
-        SceneManager.LoadScene(HoleScenes.PathOf("Resort1_Hole2"), LoadSceneMode.Additive);
+        // The shipped holes, and the developer's test hole played on one of them but listed nowhere.
+        Assert.Equal(HoleRepository.Pars.Count + 1, SceneManager.SceneCountInBuildSettings);
+        Assert.Equal(HoleRepository.Pars.Count, HoleScenes.Names.Count);
+        Assert.DoesNotContain(MainController.TestHoleName, HoleScenes.Names);
+        SceneManager.LoadScene(HoleScenes.PathOf(hole), LoadSceneMode.Additive);
         Host.Step(3);
 
         HoleController cup = EngineObject.FindObjectOfType<HoleController>()!;
-        Assert.Equal("Resort1_Hole2", cup.GameObject.Scene!.Name);
+        Assert.Equal(hole, cup.GameObject.Scene!.Name);
         Assert.Equal(cup.HoleLocation, player.HoleLocation);
         Assert.True(player.FlybyCancelled);
     }

@@ -95,6 +95,7 @@ internal class DevLevelSelectController : Behaviour, IDevLevelSelect
         entries.Add(("DevRewardCanvas", "Reward canvas", () => Upgrade(main => main.LoadNewScene(Results.RewardCanvasScene.SceneName))));
         entries.Add(("DevVictoryScene", "Results per player", () => Upgrade(main => main.LoadNewScene(Results.VictoryScene.SceneName))));
         entries.Add(("DevSummaryCards", "Summary reward cards", () => Upgrade(main => main.LoadNewScene(Results.SummaryCardsScene.SceneName))));
+        entries.Add(("DevGolfTestScene", "Golf test scene", () => Upgrade(GolfTestScene.Open)));
         foreach (string hole in HoleScenes.Names)
         {
             entries.Add(("DevLevel" + hole, hole, () => DevLevelSelectButton.Play(hole)));

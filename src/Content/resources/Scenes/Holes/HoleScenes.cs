@@ -10,11 +10,15 @@ namespace Korvalt.Content.Scenes.Holes;
 
 /// <summary>
 /// The hole scenes "GolfHoles/&lt;name&gt;", one for each hole file shipped beside the game in
-/// "GolfHoles/". A hole's file is read when its scene is built, so only the holes played are read.
+/// "GolfHoles/", and the developer's test hole on one of them. A hole's file is read when its scene is
+/// built, so only the holes played are read.
 /// </summary>
 public static class HoleScenes
 {
     public const string PathPrefix = MainController.HolesFolder;
+
+    /// <summary>The shipped hole the developer's test hole is played on; the test hole is no hole of its own.</summary>
+    public const string TestHoleFile = "Resort0_Hole0";
 
     /// <summary>The folder of the shipped hole files.</summary>
     public static string Folder => Path.Combine(AppContext.BaseDirectory, "GolfHoles");
@@ -44,6 +48,10 @@ public static class HoleScenes
             string path = file;
             SceneManager.RegisterScene(PathOf(Path.GetFileNameWithoutExtension(path)), _ => Build(path));
         }
+
+        // A second name for a shipped hole, kept out of the hole lists.
+        string testHole = Path.Combine(folder, TestHoleFile + ".json");
+        SceneManager.RegisterScene(PathOf(MainController.TestHoleName), _ => Build(testHole));
     }
 
     /// <summary>Builds the hole of one file into the scene being loaded; a file that does not read builds nothing (the reader logs why) and play is left.</summary>

@@ -18,7 +18,7 @@ using KVCore.Data;
 namespace Korvalt.Content.Scenes.Placeholders;
 
 /// <summary>
-/// Stand-ins for the scenes later work builds (the developer holes,
+/// Stand-ins for the scenes later work builds (the developer's running level,
 /// the overlays and the developer scenes): each says what it stands for and offers the way on that
 /// the scene flow expects, so every transition runs end to end.
 /// </summary>
@@ -30,8 +30,6 @@ internal static class PlaceholderScenes
 
     public static void Register()
     {
-        SceneManager.RegisterScene(MainController.HolesFolder + MainController.TestHoleName, scene => BuildHole(scene.Path));
-
         MainMenu.UpgradeSequenceScene.Register();
         SceneManager.RegisterScene(MainController.ScenesFolder + MainController.DailyChallengeIntroSceneName, scene => MainMenu.DailyChallengeStage.Build(scene.Path));
         Screen(MainController.RunningSceneName, GameOrder, "Run to the ball.", ("PlayGolfButton", "Play golf", main => main.TransitionToGolf()));
