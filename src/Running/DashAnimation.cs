@@ -5,8 +5,8 @@ using Korvalt.Engine.Animation;
 namespace Korvalt.Running;
 
 /// <summary>
-/// The dash's trail: it rides with its runner until a dash sets it off, stays where the dash began while its
-/// animation plays, and hands itself back to the runner when the animation's last frame calls it.
+/// The dash's trail: its follower keeps it with the runner while the runner runs, until a dash sets it off; it
+/// stays where the dash began while its animation plays, and goes back to following when the last frame calls it.
 /// </summary>
 public class DashAnimation : Behaviour, IAnimationEventHandler
 {
@@ -20,6 +20,9 @@ public class DashAnimation : Behaviour, IAnimationEventHandler
 
     /// <summary>The streaks, shown only while a dash plays.</summary>
     public GameObject? trail;
+
+    /// <summary>What keeps the trail on the runner between dashes.</summary>
+    public TransformFollower? follower;
 
     public void OnAnimationEvent(AnimationEvent animationEvent)
     {
@@ -41,6 +44,7 @@ public class DashAnimation : Behaviour, IAnimationEventHandler
     protected override void Start()
     {
         Animator ??= GetComponent<Animator>();
+        follower ??= GetComponent<TransformFollower>();
         if (runningPlayer == null && !BeltMatch.IsPlaying)
         {
             runningPlayer = RunnerPlayers.LocalPlayer?.RunningBehavior;
@@ -56,9 +60,11 @@ public class DashAnimation : Behaviour, IAnimationEventHandler
 
         bool playing = runningPlayer.Combat.isDashEffect;
         trail?.SetActive(playing);
-        if (!playing)
+
+        // Only a runner on its way has a place to keep up with; between runs it waits at the ball.
+        if (!playing && runningPlayer.IsActiveAndEnabled && follower != null)
         {
-            Transform.SetPositionAndRotation(runningPlayer.Transform.Position, runningPlayer.Transform.Rotation);
+            follower.Refresh();
             Transform.LocalScale = System.Numerics.Vector3.One;
         }
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Korvalt.Content.Scenes.GolfGame;
+using Korvalt.Core;
 using Korvalt.Engine;
 using Korvalt.Running;
 
@@ -17,6 +18,7 @@ public sealed class DashTrailTests : RunnerFixture
         Runner.effectController = effects;
         _trail = DashTrail.Build(Player.Transform, Runner, effects);
         _streaks = _trail.Transform.Find("DashStreaks")!.GameObject;
+        EventManager.SendEnterGameMode(Player);
         Place(new Vector3(10, 0, 0));
         Host.Step();
     }

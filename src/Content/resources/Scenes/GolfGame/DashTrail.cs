@@ -33,7 +33,11 @@ internal static class DashTrail
         controller.AddTransition(null, controller.GetState(DashAnimation.EmptyTrigger)!).When(DashAnimation.EmptyTrigger, AnimatorConditionMode.If);
         Animator animator = root.AddComponent<Animator>();
         animator.Controller = controller;
+        TransformFollower follower = root.AddComponent<TransformFollower>();
+        follower.offsetPositionSpace = TransformFollower.Space.World;
+        follower.lookAt = false;
         DashAnimation dashAnimation = root.AddComponent<DashAnimation>();
+        dashAnimation.follower = follower;
         dashAnimation.Animator = animator;
         dashAnimation.runningPlayer = runner;
         dashAnimation.trail = streaks;
