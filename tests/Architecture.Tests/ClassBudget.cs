@@ -17,10 +17,10 @@ public static class ClassBudget
     /// <summary>Classes over the budget, by name (nested types as Outer+Inner), with the lines and members they may have at most.</summary>
     public static readonly Dictionary<string, (int Lines, int Members)> Exceptions = new()
     {
-        ["CloudScriptFunctions"] = (1717, 162),
+        ["CloudScriptFunctions"] = (1708, 161),
         ["MainMenuController"] = (950, 279),
-        ["MainController"] = (1294, 217),
-        ["GolfController"] = (1244, 258),
+        ["MainController"] = (1293, 217),
+        ["GolfController"] = (1211, 257),
         ["GolfCameraBehaviour"] = (951, 116),
         ["BallBehaviour"] = (872, 106),
         ["EnemyNinjaBehavior"] = (839, 93),
