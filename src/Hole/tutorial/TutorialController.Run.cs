@@ -65,6 +65,12 @@ public partial class TutorialController
         if (!TutorialEnemies.RunGoesOn)
         {
             _lookAroundDue = true;
+            // The stick's words are done with; nothing else has begun, so they do not stay up over the next shot.
+            if (state == TutorialState.WaitForNextState)
+            {
+                HidePopup();
+            }
+
             return;
         }
 

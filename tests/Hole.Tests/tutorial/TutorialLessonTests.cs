@@ -22,7 +22,7 @@ public sealed class TutorialLessonTests
         Assert.True(hole.StepUntil(() => EngineObject.FindObjectOfType<MasterPopupController>(true) is { GameObject.ActiveSelf: true, _BallIntrocontinueButton.ActiveSelf: true }, 30), "the hole's introduction never came");
         TutorialController t = hole.Tutorial;
         EnemyController foe = EngineObject.FindObjectOfType<EnemyController>(true)!;
-        Assert.True(foe.CurrentState != EnemyController.State.Dead, "DEBUG at intro " + foe.Transform.Position);
+        Assert.True(foe.CurrentState != EnemyController.State.Dead, "the enemy fell before the introduction, at " + foe.Transform.Position);
         Assert.Equal(GolfHUD.GolfHudEnableFlags.None, t.GolfHudEnableFlags);
         Assert.True(t.holeEffect!.ActiveSelf);
 
@@ -40,14 +40,14 @@ public sealed class TutorialLessonTests
 
         // Aimed a little left of the line, so the drive does not strike down the course's one enemy.
         Drag(hole, new Vector2(300, 400), new Vector2(-40, 0));
-        Assert.True(foe.CurrentState != EnemyController.State.Dead, "DEBUG before pull " + foe.Transform.Position);
+        Assert.True(foe.CurrentState != EnemyController.State.Dead, "the enemy fell while the shot was aimed, at " + foe.Transform.Position);
         Pull(hole, 1f);
-        Assert.True(foe.CurrentState != EnemyController.State.Dead, "DEBUG after pull " + foe.Transform.Position);
+        Assert.True(foe.CurrentState != EnemyController.State.Dead, "the drive struck the enemy down, at " + foe.Transform.Position);
         Assert.True(hole.StepUntil(() => t.state == WaitForRun, 2), $"the drive did not move the lesson on ({t.state})");
         Assert.Equal((int)MainController.TutorialCheckPoints.TutorialGolf_Actions, hole.Step);
 
         Assert.True(hole.StepUntil(() => t.state == RunForward || foe.CurrentState == EnemyController.State.Dead, 20), $"the run's stick lesson never came ({t.state})");
-        Assert.True(foe.CurrentState != EnemyController.State.Dead, $"DEBUG in flight {foe.Transform.Position} ball {hole.Gc.GetBallPosition()} {t.state} {hole.Player.GameMode}");
+        Assert.True(foe.CurrentState != EnemyController.State.Dead, $"the enemy fell before the run, at {foe.Transform.Position}, the ball at {hole.Gc.GetBallPosition()} ({t.state}, {hole.Player.GameMode})");
         Assert.True(t.RunningHudEnableFlags.HasFlag(RunningHUDController.RunningHudEnableFlags.VStick));
         Assert.True(Tips.IsShown(TooltipController.Tooltip.Vstick));
         RunningBehavior runner = hole.Player.RunningBehavior!;
@@ -116,6 +116,27 @@ public sealed class TutorialLessonTests
 
         // A replay from the settings leaves a finished record as it is, whatever the lessons do.
         Assert.True(stored != MainController.TutorialCheckPoints.TutorialGolf_Finished || hole.Step == (int)stored);
+    }
+
+    [Fact]
+    public void A_run_that_reaches_the_ball_before_the_look_around_leaves_no_words_over_the_next_shot()
+    {
+        using var hole = new TutorialHoleFixture(MainController.TutorialCheckPoints.TutorialGolf_Welcome);
+        Assert.True(hole.StepUntil(() => EngineObject.FindObjectOfType<MasterPopupController>(true) is { GameObject.ActiveSelf: true, _BallIntrocontinueButton.ActiveSelf: true }, 30), "the hole's introduction never came");
+        TutorialController t = hole.Tutorial;
+        hole.Sensei.TargetHoleContinueButton();
+        hole.Host.TapKey(KeyCode.Tab);
+        Assert.True(hole.StepUntil(() => t.state == TakeShot, 5), $"the shot lesson never came ({t.state})");
+
+        // A short drive: the runner is at the ball a moment after setting off.
+        Drag(hole, new Vector2(300, 400), new Vector2(-40, 0));
+        Pull(hole, 0.35f);
+        Assert.True(hole.StepUntil(() => t.state == RunForward, 20), $"the run's stick lesson never came ({t.state})");
+        Assert.True(RunTowards(hole, () => hole.Player.GameMode == NinjaGameMode.Golf, 10), "the runner never reached the ball");
+        hole.StepSeconds(3);
+
+        Assert.Equal(NinjaGameMode.Golf, hole.Player.GameMode);
+        Assert.False(EngineObject.FindObjectOfType<MasterPopupController>(true)!.GameObject.ActiveSelf, $"the sensei's words stayed up over the next shot ({t.state})");
     }
 
     private static void Drag(TutorialHoleFixture hole, Vector2 from, Vector2 by)
