@@ -1,3 +1,6 @@
+using System.Collections;
+using Korvalt.Engine;
+
 namespace Korvalt.Hole.Tutorial;
 
 /// <summary>How long the tutorial hole's lessons wait.</summary>
@@ -11,4 +14,11 @@ public static class LessonSeconds
 
     /// <summary>The farewell stays before the tutorial cleans up.</summary>
     public const float FarewellSeconds = 2.6f;
+
+    /// <summary>A routine that waits <paramref name="seconds"/> of game time, then runs <paramref name="next"/>.</summary>
+    public static IEnumerator After(float seconds, Action next)
+    {
+        yield return new WaitForSeconds(seconds);
+        next();
+    }
 }

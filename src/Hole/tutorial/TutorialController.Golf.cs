@@ -197,7 +197,7 @@ public partial class TutorialController
     public void SetBallPutTutorial(bool shown) => masterPopup?.SetVisible(shown);
 
     /// <summary>The ball lies in the cup: the farewell follows once the drop has been seen (for a first-timer too, whose finished flag is still up).</summary>
-    public void BallHoled() => StartCoroutine(After(Golf.GolfLessons.FarewellDelaySeconds, ShowEndTutorialStep));
+    public void BallHoled() => StartCoroutine(LessonSeconds.After(Golf.GolfLessons.FarewellDelaySeconds, ShowEndTutorialStep));
 
     /// <summary>The farewell, once.</summary>
     public void ShowEndTutorialStep()

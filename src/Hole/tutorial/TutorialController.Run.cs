@@ -9,7 +9,6 @@ namespace Korvalt.Hole.Tutorial;
 /// <summary>The running lessons: the stick, looking around, the ball pointer, the first attack and the dodge.</summary>
 public partial class TutorialController
 {
-
     /// <summary>The first landing's continue: the shot ends and the run begins, the stick taught a second later.</summary>
     public void SwitchToRunning()
     {
@@ -21,7 +20,7 @@ public partial class TutorialController
         _takenShotAction = null;
         SetPaused(false);
         _enemies.Hold(true);
-        StartCoroutine(After(LessonSeconds.NextLessonSeconds, () =>
+        StartCoroutine(LessonSeconds.After(LessonSeconds.NextLessonSeconds, () =>
         {
             if (state == TutorialState.AfterTakenShot)
             {
@@ -111,7 +110,7 @@ public partial class TutorialController
         showBallPointer = false;
         Say(MasterText.BallPointer);
         _messageUp = true;
-        StartCoroutine(After(LessonSeconds.MessageSeconds, () =>
+        StartCoroutine(LessonSeconds.After(LessonSeconds.MessageSeconds, () =>
         {
             SetPaused(false);
             showingTutorial = false;
@@ -131,7 +130,7 @@ public partial class TutorialController
         }
 
         isRotateCameraDone = false;
-        StartCoroutine(After(0.1f, () =>
+        StartCoroutine(LessonSeconds.After(0.1f, () =>
         {
             showingTutorial = true;
             showBallPointer = true;
@@ -213,7 +212,7 @@ public partial class TutorialController
         BallReachStepFinished = true;
         Say(MasterText.RunIntro);
         _messageUp = true;
-        StartCoroutine(After(LessonSeconds.MessageSeconds, () =>
+        StartCoroutine(LessonSeconds.After(LessonSeconds.MessageSeconds, () =>
         {
             HidePopup();
             _messageUp = false;

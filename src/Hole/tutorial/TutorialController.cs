@@ -186,7 +186,7 @@ public partial class TutorialController : Behaviour, IGolfTutorial, IRunTutorial
 
         if (player.GameMode == NinjaGameMode.Running && _lookAroundDue)
         {
-            StartCoroutine(After(LessonSeconds.NextLessonSeconds, RotateRunCamera));
+            StartCoroutine(LessonSeconds.After(LessonSeconds.NextLessonSeconds, RotateRunCamera));
         }
 
         if (player.GameMode == NinjaGameMode.Golf && afterTakenShotStateDone)
@@ -301,11 +301,5 @@ public partial class TutorialController : Behaviour, IGolfTutorial, IRunTutorial
                 CleanUpTutorial();
                 break;
         }
-    }
-
-    private static IEnumerator After(float seconds, Action next)
-    {
-        yield return new WaitForSeconds(seconds);
-        next();
     }
 }
