@@ -214,7 +214,6 @@ public class EnemyUIPopup : Behaviour
         return text == LocalizationManager.MissingText ? key : text;
     }
 
-    /// <summary>The picture at <paramref name="path"/> in its own colours; the plain tile stays where there is none.</summary>
     /// <summary>The card's own face and button in the game's panel style, where the game has drawn them.</summary>
     private static void Dress(Image image, string path)
     {
@@ -225,6 +224,7 @@ public class EnemyUIPopup : Behaviour
         }
     }
 
+    /// <summary>The picture at <paramref name="path"/> in its own colours; the plain tile stays where there is none.</summary>
     private static void SetSprite(Image? image, string path)
     {
         if (image != null && Resources.Load<Sprite>(path) is { } sprite)
