@@ -62,9 +62,14 @@ public sealed class TutorialRunTests(ITestOutputHelper output) : EndToEndTestBas
         Assert.Equal("Yuki", PlayFabManager.DisplayName);
         Assert.Equal(skin, DataStore.LocalPlayerData.Inventory.CurrentSkin?.CatalogData.ItemId);
         Assert.Equal(skin, GamePlayerManager.LocalPlayer!.CurrentSkinName);
+        GamePlayer local = GamePlayerManager.LocalPlayer!;
+        Assert.Equal(PartColour(local.currentPlayerModel!, "Jacket"), PartColour(local.RunningBehavior!.ninjaModel!.GameObject, "Body"));
         Image avatar = EngineObject.FindObjectOfType<GameStatusBarController>()!.playerHUDs[0].avatar!;
         Assert.Equal((Resources.Load<Sprite>(NinjaSkinLoader.GetFullAvatarPath(skin)), Korvalt.Engine.Rendering.Color.White), (avatar.Sprite, avatar.Color));
     }
+
+    private static Korvalt.Engine.Rendering.Color PartColour(GameObject model, string part) =>
+        model.Transform.FindDeep(part)!.GetComponent<Korvalt.Engine.Rendering.MeshRenderer>()!.Color;
 
     [Fact]
     public void FinishingTheTutorialKeepsItsExperienceAndTheNextHoleIsAnOrdinaryOne()

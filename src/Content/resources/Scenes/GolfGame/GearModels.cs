@@ -68,6 +68,22 @@ internal static class GearModels
 
     public static IEnumerable<string> SkinIds => Skins.Select(s => s.Id);
 
+    /// <summary>A catalogue skin's colours and headgear; false for an id the catalogue lacks.</summary>
+    public static bool TryGetSkin(string id, out NinjaLook look, out Action<Transform>? headgear)
+    {
+        foreach ((string skin, NinjaLook l, Action<Transform>? h) in Skins)
+        {
+            if (skin == id)
+            {
+                (look, headgear) = (l, h);
+                return true;
+            }
+        }
+
+        (look, headgear) = (GolferModel.PlainLook, null);
+        return false;
+    }
+
     public static void Register()
     {
         foreach ((string id, NinjaLook look, Action<Transform>? headgear) in Skins)

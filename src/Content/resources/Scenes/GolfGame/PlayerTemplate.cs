@@ -116,6 +116,9 @@ internal static class PlayerTemplate
         runnerModel.Transform.SetParent(runner.Transform, false);
         running.ninjaModel = runnerModel.Transform;
         effects.skinModel = runnerModel.Transform;
+        RunnerSkin skin = template.AddComponent<RunnerSkin>();
+        skin.player = player;
+        skin.model = runnerModel.Transform;
         effects.hitFx = RunnerEffects.HitFlash(runner.Transform);
         GameObject pointers = Child(template.Transform, "Pointers");
         PointerController pointer = pointers.AddComponent<PointerController>();

@@ -28,6 +28,11 @@ internal static class RunnerModel
     private const float HipHeight = 1.9f;
     private static readonly Vector3 Shoulder = new(0.62f, 1.95f, 0.05f);
 
+    /// <summary>The skin's headgear hangs here, where the golfer's torso would put it on the runner's head.</summary>
+    public const string HeadgearName = "Headgear";
+
+    private static readonly Vector3 HeadgearOffset = new(0, 0.05f, -0.3f);
+
     private static AnimatorController? _controller;
 
     /// <summary>The model with its animator and the footstep relay to <paramref name="runner"/>.</summary>
@@ -57,6 +62,46 @@ internal static class RunnerModel
         model.AddComponent<AnimationEventListener>().Runner = runner;
         return model;
     }
+
+    /// <summary>Colours the runner in a skin's look and gives it the skin's headgear in place of any before.</summary>
+    public static void Dress(Transform model, NinjaLook look, Action<Transform>? headgear)
+    {
+        foreach (MeshRenderer renderer in model.GetComponentsInChildren<MeshRenderer>(true))
+        {
+            if (PartColour(renderer.GameObject.Name, look) is { } colour)
+            {
+                renderer.Color = colour;
+            }
+        }
+
+        if (model.FindDeep(TorsoPart) is not { } torso)
+        {
+            return;
+        }
+
+        if (torso.Find(HeadgearName) is { } old)
+        {
+            EngineObject.DestroyImmediate(old.GameObject);
+        }
+
+        if (headgear != null)
+        {
+            headgear(Empty(torso, HeadgearName, HeadgearOffset));
+        }
+    }
+
+    private static Color? PartColour(string part, NinjaLook look) => part switch
+    {
+        "Body" or "Head" => look.Suit,
+        "Scabbard" => look.SuitDark,
+        "Headband" or "BandTail" => look.Band,
+        "Belt" => look.Belt,
+        "Face" => look.Face,
+        _ when part.EndsWith("Shoulder", StringComparison.Ordinal) || part.EndsWith("Sleeve", StringComparison.Ordinal) => look.Suit,
+        _ when part.EndsWith("Thigh", StringComparison.Ordinal) => look.SuitDark,
+        _ when part.EndsWith("Glove", StringComparison.Ordinal) => look.Face,
+        _ => null,
+    };
 
     /// <summary>The animator's states, shared by every runner.</summary>
     public static AnimatorController Controller()
