@@ -15,11 +15,11 @@ public abstract class HoleEndScreenFixture : ServerBalanceFixture
     protected VictorySequenceController? Screen { get; private set; }
 
     /// <summary>Opens the victory (or, for a result not holed, the loss) screen as the golf game copies it.</summary>
-    protected VictorySequenceController Open(Result hole, MainController.GameMode mode = MainController.GameMode.Tour)
+    protected VictorySequenceController Open(Result hole, MainController.GameMode mode = MainController.GameMode.Tour, int holeId = 1)
     {
         Main.CurrentGameMode = mode;
-        KVCore.Data.Hole course = ResortData.GetHoleData(Resort, 1)!;
-        MainController.SetCourseInfo(Resort, 1, course.Name, course.Par, 0, 0);
+        KVCore.Data.Hole course = ResortData.GetHoleData(Resort, holeId)!;
+        MainController.SetCourseInfo(Resort, holeId, course.Name, course.Par, 0, 0);
         var holder = new GameObject("Holder");
         GameObject template = hole.BallInHole ? HoleEndScreens.Victory(holder.Transform) : HoleEndScreens.Loss(holder.Transform);
         GameObject copy = EngineObject.Instantiate(template);

@@ -42,6 +42,39 @@ public class VictoryScreenTests : HoleEndScreenFixture
     }
 
     [Fact]
+    public void The_stage_shows_the_worn_skins_portrait()
+    {
+        Player.CurrentStars = 10;
+        Open(new Result(Birdie));
+
+        string path = "NinjaSkins/" + DataStore.LocalPlayerData.Inventory.CurrentSkin!.CatalogData.ItemId + "/Avatar";
+        Image shown = Screen!.ninjaSocket!.GameObject.GetComponentsInChildren<Image>().Single(i => i.Sprite != null);
+        Assert.Same(Resources.Load<Sprite>(path), shown.Sprite);
+    }
+
+    [Fact]
+    public void The_tutorial_holes_pointer_shows_continue_above_the_shade()
+    {
+        Player.CurrentStars = 10;
+        bool finished = MainController.TutorialFinished;
+        MainController.TutorialFinished = false;
+        try
+        {
+            Open(new Result(Birdie), holeId: 0);
+            Host.StepSeconds(VictorySequenceController.TutorialOverlayDelay + 0.1f);
+
+            GameObject overlay = Screen!.TutorialOverlay!, arrow = Screen.TutorialArrow!, next = Ui.Find("VictoryContinueButton")!;
+            Assert.True(overlay.ActiveSelf && arrow.ActiveSelf);
+            Assert.True(Spotlight.IsRaised(next, overlay));
+            Assert.Equal(RectTransform.Of(next).AnchoredPosition.X, RectTransform.Of(arrow).AnchoredPosition.X);
+        }
+        finally
+        {
+            MainController.TutorialFinished = finished;
+        }
+    }
+
+    [Fact]
     public void The_lines_show_their_figures_at_once()
     {
         Player.CurrentStars = 10;

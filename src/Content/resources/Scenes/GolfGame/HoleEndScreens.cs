@@ -48,18 +48,20 @@ internal static class HoleEndScreens
         (sequence.victoryChestSlotManager, sequence.chests, sequence.chestsPoints) = SlotStrip(canvas, sequence);
         score.slotStrip = sequence.victoryChestSlotManager;
 
-        MenuKit.Button("VictoryContinueButton", canvas, "Continue", new Vector2(600, -370), new Vector2(400, 96), BtnColor.Yellow)
-            .Calls<VictorySequenceController>(v => v.ExitRewardScreen());
         MenuKit.Button("VictoryMainMenuButton", canvas, "Main menu", new Vector2(600, -480), new Vector2(400, 96), BtnColor.LightBlue)
             .Calls<VictorySequenceController>(v => v.GoToMainMenu());
-        sequence.chestsFullPopup = ChestSlotsFullPopupBuilder.Build(canvas);
-        sequence.expBadge = MenuKit.Label("ExpBadge", canvas, string.Empty, MenuStyle.Title, Vector2.Zero, new Vector2(600, 110), MenuStyle.Jade);
 
+        // The first hole's pointer shows the way on: Continue stands out above the shade, the arrow over it.
         Image overlay = MenuKit.Shade(canvas);
         overlay.GameObject.Name = "TutorialOverlay";
         overlay.RaycastTarget = false;
         sequence.TutorialOverlay = overlay.GameObject;
-        sequence.TutorialArrow = MenuKit.Label("TutorialArrow", canvas, "▼", MenuStyle.Title, new Vector2(-590, -250), new Vector2(120, 100), MenuStyle.Gold).GameObject;
+        MenuKit.Button("VictoryContinueButton", canvas, "Continue", new Vector2(600, -370), new Vector2(400, 96), BtnColor.Yellow)
+            .Calls<VictorySequenceController>(v => v.ExitRewardScreen());
+        sequence.TutorialArrow = MenuKit.Label("TutorialArrow", canvas, "▼", MenuStyle.Title, new Vector2(600, -255), new Vector2(120, 100), MenuStyle.Gold).GameObject;
+        sequence.chestsFullPopup = ChestSlotsFullPopupBuilder.Build(canvas);
+        sequence.expBadge = MenuKit.Label("ExpBadge", canvas, string.Empty, MenuStyle.Title, Vector2.Zero, new Vector2(600, 110), MenuStyle.Jade);
+
         return root;
     }
 
