@@ -86,13 +86,18 @@ public sealed class LevelUpOffers(MainMenuController hub)
         }
     }
 
-    /// <summary>Once the header has shown a level-up, the popup tells of it, while the menu is still there.</summary>
+    /// <summary>
+    /// Once the header has shown a level-up, the popup tells of it; a level crossed behind a screen that hides the
+    /// menu (the chest's cards closing) waits for the menu to come back instead of being lost.
+    /// </summary>
     private IEnumerator OpenAfterHeader(int prevLevel, int nextLevel)
     {
         yield return new WaitForSecondsRealtime(MainMenuController.LevelUpPopupDelay);
-        if (hub.IsMenuShown)
+        while (!hub.IsMenuShown)
         {
-            OpenPopup(prevLevel, nextLevel);
+            yield return null;
         }
+
+        OpenPopup(prevLevel, nextLevel);
     }
 }

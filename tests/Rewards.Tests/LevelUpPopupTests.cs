@@ -35,6 +35,19 @@ public class LevelUpPopupTests : ServerBalanceFixture
     }
 
     [Fact]
+    public void A_level_crossed_while_a_screen_hides_the_menu_opens_the_popup_when_the_menu_is_back()
+    {
+        Hub.rootCanvas!.SetActive(false);
+        Hub.QueueLevelUpPopup(1, 2);
+        Host.Step(240);
+        Assert.DoesNotContain(Hub.Popups, p => p.Contains(KVPopup.Popups.levelUp));
+
+        Hub.rootCanvas.SetActive(true);
+        Host.Step(5);
+        Assert.Single(Hub.Popups, p => p.Contains(KVPopup.Popups.levelUp));
+    }
+
+    [Fact]
     public void Opening_it_reports_the_new_level_once()
     {
         var analytics = new FakeAnalyticsService();
