@@ -15,17 +15,18 @@ public sealed class EdgeOfPlayRunTests
 {
     private const float HeldSeconds = 5f;
 
-    /// <summary>How often a knocked-about runner is thrown toward the edge and lunges at it.</summary>
+    /// <summary>How often a knocked-about runner is thrown toward the edge and lunges at it, or a jumping one jumps.</summary>
     private const float KnockEvery = 0.3f;
 
     /// <summary>Near enough the nearest white stake to stand at the edge of play.</summary>
     private const float AtTheStakes = 15f;
 
     [Theory]
-    [InlineData(KeyCode.A, false)]
-    [InlineData(KeyCode.D, false)]
-    [InlineData(KeyCode.A, true)]
-    public void ARunnerHeldAtTheEdgeStaysAliveOnGroundInPlay(KeyCode side, bool knockedAbout)
+    [InlineData(KeyCode.A, false, false)]
+    [InlineData(KeyCode.D, false, false)]
+    [InlineData(KeyCode.A, true, false)]
+    [InlineData(KeyCode.D, false, true)]
+    public void ARunnerHeldAtTheEdgeStaysAliveOnGroundInPlay(KeyCode side, bool knockedAbout, bool jumping)
     {
         using var hole = new RealHoleFixture(1f / 60, Tour, 0, 1, 0, 0);
         hole.WaitForTheTee();
@@ -47,6 +48,11 @@ public sealed class EdgeOfPlayRunTests
                 runner.Attack();
                 sinceKnock = 0;
             }
+            else if (jumping && sinceKnock >= KnockEvery)
+            {
+                runner.Jump();
+                sinceKnock = 0;
+            }
 
             Assert.False(runner.IsDead, $"the runner died after {seconds:0.00} s at {runner.Transform.Position}");
             Assert.NotEqual(GolfTerrain.TerrainType.OB, GroundUnder(runner.Transform.Position));
@@ -59,8 +65,9 @@ public sealed class EdgeOfPlayRunTests
         Assert.True(nearest < AtTheStakes, $"the runner stands {nearest:0.0} from the nearest stake, at {at}");
     }
 
+    /// <summary>The surface the runner stands on, or would land on from a jump.</summary>
     private static GolfTerrain.TerrainType? GroundUnder(Vector3 at) =>
-        RunningBehavior.GetClosestCollision(new Ray(at + (Vector3.UnitY * 10), -Vector3.UnitY), out RaycastHit hit, 20)
+        RunningBehavior.GetClosestCollision(new Ray(at + (Vector3.UnitY * 10), -Vector3.UnitY), out RaycastHit hit, 1000)
             ? hit.Collider?.GetComponent<GolfTerrain>()?.terrainType
             : null;
 }

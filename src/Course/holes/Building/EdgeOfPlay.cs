@@ -14,10 +14,10 @@ namespace Korvalt.Course.Holes.Building;
 /// inside. It lives on its own layer, which the ball, its previews and everything else but the runner and the
 /// enemies look through, and its faces look at the course only, so a runner outside it walks back in.
 /// </summary>
-public static class EdgeOfPlay
+internal static class EdgeOfPlay
 {
     /// <summary>How far the wall rises over the highest ground: above the highest jump, mushroom launch and lunar leap.</summary>
-    public const float Headroom = 500f;
+    private const float Headroom = 500f;
 
     /// <summary>How far the wall reaches under the lowest ground.</summary>
     private const float Footing = 5f;
