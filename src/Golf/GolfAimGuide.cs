@@ -511,7 +511,7 @@ public sealed class GolfAimGuide : GolfControllerPart
         float cliff = wp.Y + 10;
         float layerHeight = wp.Y + 10;
         Vector3 around = Golf.target3d?.Transform.Position ?? wp;
-        foreach (Collider collider in Physics.OverlapSphere(around, 40))
+        foreach (Collider collider in Physics.OverlapSphere(around, 40, Physics.AllLayers & ~(1 << GolfTerrain.EdgeOfPlayLayer)))
         {
             MeshRenderer? renderer = collider.GetComponent<MeshRenderer>();
             if (renderer == null)
@@ -539,10 +539,10 @@ public sealed class GolfAimGuide : GolfControllerPart
         if (Golf.target3d != null)
         {
             Vector3 from = Golf.target3d.Transform.Position;
-            bool down = Physics.Raycast(from, -Vector3.UnitY, out RaycastHit hit);
+            bool down = Physics.Raycast(from, -Vector3.UnitY, out RaycastHit hit, float.PositiveInfinity, GolfTerrain.OverTheEdgeLayers);
             if (!down || hit.Point.Y < -10)
             {
-                Physics.Raycast(from, Vector3.UnitY, out hit);
+                Physics.Raycast(from, Vector3.UnitY, out hit, float.PositiveInfinity, GolfTerrain.OverTheEdgeLayers);
             }
 
             if (!hasCliff)
@@ -564,7 +564,7 @@ public sealed class GolfAimGuide : GolfControllerPart
         }
 
         Vector3 up = Golf.target3d?.Transform.Position ?? wp;
-        if (Physics.Raycast(up, Vector3.UnitY, out RaycastHit above)
+        if (Physics.Raycast(up, Vector3.UnitY, out RaycastHit above, float.PositiveInfinity, GolfTerrain.OverTheEdgeLayers)
             && above.Collider?.GameObject is { } hitObject && hitObject.Layer == GolfTerrain.TerrainLayer && hitObject.GetComponent<MeshRenderer>() != null)
         {
             return MathF.Max(above.Point.Y + 10, 10);

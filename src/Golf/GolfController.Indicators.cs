@@ -114,7 +114,7 @@ public partial class GolfController
     public Vector3 GroundUnder(Vector3 ballPosition)
     {
         var ray = new Ray(ballPosition + new Vector3(0, GroundRayHeight, 0), -Vector3.UnitY);
-        int count = Physics.RaycastNonAlloc(ray, _groundHits, float.PositiveInfinity, Physics.AllLayers);
+        int count = Physics.RaycastNonAlloc(ray, _groundHits, float.PositiveInfinity, Physics.AllLayers & ~(1 << GolfTerrain.EdgeOfPlayLayer));
         Vector3 best = ballPosition;
         float bestDistance = float.PositiveInfinity;
         for (int i = 0; i < count; i++)

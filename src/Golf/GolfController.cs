@@ -474,7 +474,7 @@ public partial class GolfController : Behaviour
     internal void CheckMovingPlatform(float timeStep)
     {
         Transform root = GolferRoot;
-        if (Physics.Raycast(root.Position + (Vector3.UnitY * 5f), -Vector3.UnitY, out RaycastHit hit, 256f)
+        if (Physics.Raycast(root.Position + (Vector3.UnitY * 5f), -Vector3.UnitY, out RaycastHit hit, 256f, GolfTerrain.OverTheEdgeLayers)
             && hit.Collider?.GetComponent<MovingTerrainController>() is { } platform)
         {
             root.Position += platform.speed * platform.Heading * timeStep;

@@ -107,7 +107,7 @@ public static class CourseObjects
             float angle = random.Range(0f, MathF.Tau);
             float reach = radius * MathF.Sqrt(random.Value);
             Vector3 at = shower.Position + new Vector3(MathF.Cos(angle) * reach, 0, MathF.Sin(angle) * reach);
-            if (Physics.Raycast(at + (Vector3.UnitY * 500), -Vector3.UnitY, out RaycastHit hit, 1000))
+            if (Physics.Raycast(at + (Vector3.UnitY * 500), -Vector3.UnitY, out RaycastHit hit, 1000, GolfTerrain.OverTheEdgeLayers))
             {
                 at = hit.Point;
             }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Korvalt.Course;
 using Korvalt.Core;
+using Korvalt.Course.Terrain;
 using Korvalt.Engine;
 using Korvalt.Engine.IO;
 using Korvalt.Engine.Physics;
@@ -39,7 +40,7 @@ public class MeteorController : FixedStepBehaviour
 
     /// <summary>The meteor has fallen its distance, or its probe ahead touches a collider.</summary>
     public bool CheckImpact() =>
-        _distanceTraveled > _travelDistance || Physics.SphereCast(Transform.Position, Radius, Transform.Forward, out _, Radius);
+        _distanceTraveled > _travelDistance || Physics.SphereCast(Transform.Position, Radius, Transform.Forward, out _, Radius, GolfTerrain.OverTheEdgeLayers);
 
     /// <summary>Hurts the runner whose waist lies within reach of <paramref name="impactPoint"/>.</summary>
     public void CheckDamage(Vector3 impactPoint)

@@ -4,6 +4,7 @@ using Korvalt.Audio.Sets;
 using Korvalt.Core;
 using Korvalt.Course.Players;
 using Korvalt.Course.Stats;
+using Korvalt.Course.Terrain;
 using Korvalt.Engine;
 using Korvalt.Engine.Physics;
 
@@ -82,7 +83,7 @@ public abstract class PickupController : FixedStepBehaviour
         }
 
         soundController = GetComponent<PickupSoundController>();
-        if (autoSetHeight && Physics.Raycast(Transform.Position, -Vector3.UnitY, out RaycastHit hit))
+        if (autoSetHeight && Physics.Raycast(Transform.Position, -Vector3.UnitY, out RaycastHit hit, float.PositiveInfinity, GolfTerrain.OverTheEdgeLayers))
         {
             Transform.Position = hit.Point + (Vector3.UnitY * height);
         }

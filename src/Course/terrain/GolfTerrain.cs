@@ -2,6 +2,7 @@ using System.Numerics;
 using Korvalt.Engine;
 using Korvalt.Engine.Animation;
 using Korvalt.Engine.IO;
+using Korvalt.Engine.Physics;
 
 namespace Korvalt.Course.Terrain;
 
@@ -13,6 +14,15 @@ public class GolfTerrain : Behaviour
 {
     /// <summary>The layer every surface lives on, named "Terrain".</summary>
     public const int TerrainLayer = 8;
+
+    /// <summary>The layer of the unseen wall round the course that holds the runner and the enemies at the edge of play.</summary>
+    public const int EdgeOfPlayLayer = 10;
+
+    /// <summary>
+    /// Every layer a query that names none sees, but the edge of play: what the ball, its previews, the aim guide,
+    /// the golfer, pickups and meteors look through, so they pass over the edge as if it were not there.
+    /// </summary>
+    public const int OverTheEdgeLayers = Physics.DefaultRaycastLayers & ~(1 << EdgeOfPlayLayer);
 
     private const float DefaultFxTriggerVelocity = 20f;
 

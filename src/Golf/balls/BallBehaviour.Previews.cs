@@ -13,7 +13,7 @@ public partial class BallBehaviour
 {
     private const int BouncePreviewSteps = 1000;
     private const float BouncePreviewLookAhead = 0.032f;
-    private const int PreviewLayers = Physics.DefaultRaycastLayers & ~(1 << TargetLayer);
+    private const int PreviewLayers = GolfTerrain.OverTheEdgeLayers & ~(1 << TargetLayer);
 
     /// <summary>
     /// The predicted flight from <paramref name="position"/>: every 4th sub-step, every bounce and the stop.

@@ -279,7 +279,7 @@ public partial class BallBehaviour : Behaviour, ISurfaceBall
         }
 
         Vector3 position = Transform.Position;
-        if (Physics.Raycast(position, -Vector3.UnitY, out RaycastHit hit, 256f))
+        if (Physics.Raycast(position, -Vector3.UnitY, out RaycastHit hit, 256f, GolfTerrain.OverTheEdgeLayers))
         {
             currentTerrain = hit.Collider?.GetComponent<GolfTerrain>();
         }
@@ -325,7 +325,7 @@ public partial class BallBehaviour : Behaviour, ISurfaceBall
     /// <summary>The nearest hit of a ray against every layer, from the ten nearest the cast keeps.</summary>
     public bool TryGetClosestRaycastResult(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity)
     {
-        int count = Physics.RaycastNonAlloc(ray, castResults, maxDistance);
+        int count = Physics.RaycastNonAlloc(ray, castResults, maxDistance, GolfTerrain.OverTheEdgeLayers);
         hit = default;
         if (count == 0)
         {
@@ -518,7 +518,7 @@ public partial class BallBehaviour : Behaviour, ISurfaceBall
         }
 
         Vector3 position = Transform.Position;
-        if (Physics.Raycast(position + (Vector3.UnitY * 5f), -Vector3.UnitY, out RaycastHit hit)
+        if (Physics.Raycast(position + (Vector3.UnitY * 5f), -Vector3.UnitY, out RaycastHit hit, float.PositiveInfinity, GolfTerrain.OverTheEdgeLayers)
             && hit.Collider?.GetComponent<MovingTerrainController>() is { } platform)
         {
             AdjustForMovingPlatform(platform, ref position);
@@ -535,7 +535,7 @@ public partial class BallBehaviour : Behaviour, ISurfaceBall
         Vector3 np = pos + (vel * physicsStep);
         bool stop = true;
         GolfTerrain? terrain = null;
-        if (Physics.Raycast(pos + (Vector3.UnitY * 5f), -Vector3.UnitY, out RaycastHit above))
+        if (Physics.Raycast(pos + (Vector3.UnitY * 5f), -Vector3.UnitY, out RaycastHit above, float.PositiveInfinity, GolfTerrain.OverTheEdgeLayers))
         {
             stop = false;
             if (above.Collider?.GetComponent<MovingTerrainController>() is { } platform)

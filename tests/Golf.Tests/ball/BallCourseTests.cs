@@ -57,6 +57,26 @@ public sealed class BallCourseTests : CourseTestBase
         Assert.Equal(lastLie, ball.Transform.Position);
     }
 
+    /// <summary>The edge of play holds only the runner: a ball hit off the side flies over it, and so does its preview, into out of bounds.</summary>
+    [Fact]
+    public void ABallHitOffTheSideFliesOverTheEdgeOfPlayIntoOutOfBounds()
+    {
+        BuildHole();
+        var from = new Vector3(-8f, 3f, 80f);
+        (_, BallBehaviour ball) = MakeBall(from);
+        Vector3 launch = ball.CalculateStartingBallVelocity(0.5f, -Vector3.UnitX);
+        Bounds cup = Korvalt.Engine.EngineObject.FindObjectOfType<HoleController>()!.GetBounds();
+
+        BallBehaviour.BallStepResult bounce = ball.GetPredictedBallPath(from, launch, false, cup, out _).Find(s => s.bounced);
+        ball.HitBall(0.5f, 0f, -Vector3.UnitX, 1f, Vector2.Zero, null);
+        RunUntilStopped(ball);
+
+        Assert.Equal(TerrainType.OB, bounce.terrain?.terrainType);
+        Assert.True(bounce.pos.X < FixtureHole.OriginX + FixtureHole.CellSize, $"the preview bounced at {bounce.pos}");
+        Assert.Equal(TerrainType.OB, ball.GetCurrentTerrain()!.terrainType);
+        Assert.True(ball.Transform.Position.X < FixtureHole.OriginX + FixtureHole.CellSize, $"the ball stopped at {ball.Transform.Position}");
+    }
+
     [Fact]
     public void PreviewsLeaveTheRealBallAsItWas()
     {

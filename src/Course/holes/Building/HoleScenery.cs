@@ -8,7 +8,7 @@ namespace Korvalt.Course.Holes.Building;
 
 /// <summary>
 /// Builds a hole's scenery from its file: ground meshes by terrain type on the "Terrain" layer, water,
-/// the out-of-bounds catch surface, bridges, rocks, mushrooms, moving and collapsing platforms, the cup with
+/// the out-of-bounds catch surface, the unseen edge of play, bridges, rocks, mushrooms, moving and collapsing platforms, the cup with
 /// its flag, the tee markers, the starting places and the markers the running segment fills. What plays on
 /// the hole (the cup's controller, the running segment's objects) is added by the layers above.
 /// </summary>
@@ -58,6 +58,7 @@ public static class HoleScenery
         AddGround(hole, palette, Child(root.Transform, "Terrain"), Child(root.Transform, "Water"));
         AddOutOfBounds(hole, palette, Child(root.Transform, "OutOfBounds"));
         Show(Child(root.Transform, "BoundaryStakes"), BoundaryStakes.Mesh(hole.Grid), "BoundaryStakes");
+        EdgeOfPlay.Add(hole.Grid, Child(root.Transform, "EdgeOfPlay"));
         AddTrees(hole, palette, Child(root.Transform, "Trees"));
         AddBridges(hole, Child(root.Transform, "Bridges"));
         AddRocks(hole, palette, Child(root.Transform, "Rocks"));

@@ -53,8 +53,11 @@ internal sealed class TerrainMesher
         _water = hole.Water;
         _cornerNormals = CornerNormals(_grid);
         _field = new SurfaceField(_grid);
-        _cuts = Math.Max(2, 2 * (int)MathF.Round(_grid.CellSize / 4));
+        _cuts = Cuts(_grid);
     }
+
+    /// <summary>Squares along each side of a cell of <paramref name="grid"/> where surfaces meet.</summary>
+    public static int Cuts(HoleGrid grid) => Math.Max(2, 2 * (int)MathF.Round(grid.CellSize / 4));
 
     public int ChunksX => (_grid.Width + ChunkCells - 1) / ChunkCells;
 
