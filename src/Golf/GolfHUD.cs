@@ -85,6 +85,10 @@ public partial class GolfHUD : Behaviour
         ShowHint(gc);
     }
 
+    /// <summary>On the tutorial hole a lesson teaching the shot says it in its own words; the line would say it twice.</summary>
+    private static bool LessonSpeaks() =>
+        GolfLessons.Tutorial is { ShowingTutorial: true } or { BallPullTutorial: true } or { IsPuttingLesson: true };
+
     private static bool Prepping(GolfController gc) => gc.state is GolfController.GolfState.PREPPING_SHOT or GolfController.GolfState.PREPPING_PUT;
 
     private void OnEnterGameMode(IGamePlayer player)
@@ -103,7 +107,7 @@ public partial class GolfHUD : Behaviour
             return;
         }
 
-        string key = gc.ShotTaken || !Prepping(gc) || gc.FlybyAnimation ? string.Empty
+        string key = gc.ShotTaken || !Prepping(gc) || gc.FlybyAnimation || LessonSpeaks() ? string.Empty
             : EngineInput.GetMouseButton(0) ? "Release to shoot" : "Pull back from the ball to shoot";
         string shown = key.Length == 0 ? string.Empty : LocalizationManager.Instance.GetText(key);
         if (hintText.Value != shown)

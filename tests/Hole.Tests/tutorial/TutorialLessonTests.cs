@@ -37,6 +37,7 @@ public sealed class TutorialLessonTests
         Assert.True(hole.StepUntil(() => t.state == TakeShot, 5), $"back in the golf view the shot lesson never came ({t.state})");
         Assert.True(t.GolfHudEnableFlags.HasFlag(GolfHUD.GolfHudEnableFlags.ShotPosition));
         Assert.False(Tips.IsShown(TooltipController.Tooltip.BackToGolf));
+        Assert.Equal(string.Empty, EngineObject.FindObjectOfType<GolfHUD>()!.hintText!.Value);
 
         // Aimed a little left of the line, so the drive does not strike down the course's one enemy.
         Drag(hole, new Vector2(300, 400), new Vector2(-40, 0));
