@@ -24,7 +24,6 @@ internal static class RunningHudBuilder
     private static readonly Color ButtonFace = new(0.08f, 0.1f, 0.18f, 0.72f);
     private static readonly Color HeartColour = new(0.92f, 0.2f, 0.25f);
     private static readonly Color CoinColour = new(1f, 0.8f, 0.22f);
-    private static readonly Color ZarvoColour = new(0.35f, 0.9f, 0.95f);
     private static readonly Color HeartEmpty = new(0.2f, 0.08f, 0.1f, 0.7f);
 
     private static Sprite? _heart;
@@ -139,8 +138,7 @@ internal static class RunningHudBuilder
         CoinCounterController counter = card.GameObject.AddComponent<CoinCounterController>();
         counter.coinCount = ScreenKit.Label("CoinCount", card, "0", ScreenKit.BodySize, new Vector2(30, 0), new Vector2(110, 60));
         RectTransform logo = ScreenKit.Place("ZarvoLogo", group, topLeft, new Vector2(290, -345), new Vector2(64, 64));
-        Image crystal = Picture(ScreenKit.Place("ZarvoCrystal", logo, Centre, Vector2.Zero, new Vector2(44, 44)), null, ZarvoColour);
-        crystal.RectTransform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4);
+        Picture(ScreenKit.Place("ZarvoCrystal", logo, Centre, Vector2.Zero, new Vector2(56, 56)), ItemIcons.Glyph(IconKind.Gems), Color.White);
         ZarvoCollectLogoController lit = group.GameObject.AddComponent<ZarvoCollectLogoController>();
         lit.zarvoPickup = logo.GameObject;
     }
