@@ -254,6 +254,12 @@ internal class LocalInputSource : IInputSource
 
     public void UpdateRunningBehavior()
     {
+        // A key let go counts even while the run is held, or the ninja would swing on once it resumes.
+        if (AnyUp(DesktopKeys.Attack))
+        {
+            RunHud()?.AttackUp();
+        }
+
         if (GolfController.Pause || Runner == null)
         {
             return;
@@ -426,8 +432,7 @@ internal class LocalInputSource : IInputSource
     /// <summary>The action keys press the on-screen buttons they stand for, while those are shown.</summary>
     private void PressRunButtons()
     {
-        RunningHUDController? hud = _hud != null && _hud.IsAlive ? _hud : _hud = EngineObject.FindObjectOfType<RunningHUDController>();
-        if (hud == null)
+        if (RunHud() is not { } hud)
         {
             return;
         }
@@ -440,10 +445,6 @@ internal class LocalInputSource : IInputSource
         if (AnyDown(DesktopKeys.Attack) && Usable(hud.attackButton))
         {
             hud.AttackDown();
-        }
-        else if (AnyUp(DesktopKeys.Attack))
-        {
-            hud.AttackUp();
         }
 
         if (AnyDown(DesktopKeys.Dodge) && Usable(hud.dodgeButton))
@@ -482,6 +483,8 @@ internal class LocalInputSource : IInputSource
     }
 
     private static float Held(KeyCode[] keys) => keys.Any(EngineInput.GetKey) ? 1 : 0;
+
+    private RunningHUDController? RunHud() => _hud != null && _hud.IsAlive ? _hud : _hud = EngineObject.FindObjectOfType<RunningHUDController>();
 
     private static bool AnyDown(KeyCode[] keys) => keys.Any(EngineInput.GetKeyDown);
 
