@@ -181,7 +181,7 @@ internal static class GearModels
     private static void Helmet(Transform torso)
     {
         Part(torso, "Kabuto", PrimitiveType.Sphere, new Vector3(0, 2.85f, 0.3f), new Vector3(1.25f, 0.75f, 1.25f), Samurai);
-        Part(torso, "Crest", PrimitiveType.Cube, new Vector3(0, 3.35f, 0.75f), new Vector3(0.9f, 0.35f, 0.06f), Gold);
+        Part(torso, "Crest", PrimitiveType.Cube, new Vector3(0, 3.1f, 0.76f), new Vector3(0.9f, 0.35f, 0.06f), Gold);
         Part(torso, "Shoulders", PrimitiveType.Cube, new Vector3(0, 1.75f, 0.05f), new Vector3(2.0f, 0.2f, 0.9f), Crimson);
     }
 

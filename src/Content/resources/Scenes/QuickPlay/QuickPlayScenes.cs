@@ -95,8 +95,9 @@ internal static class QuickPlayScenes
     /// <summary>A lit lawn under a dusk sky: the ground every quick-play stage stands on.</summary>
     private static void Stage(Transform root, float size)
     {
-        Part(root, "Lawn", PrimitiveType.Cylinder, new Vector3(0, -0.2f, 0), new Vector3(size, 0.2f, size), Lawn);
-        Part(root, "Backdrop", PrimitiveType.Cube, new Vector3(0, 8, -14), new Vector3(size * 2, 20, 1), MenuStyle.SkyTop);
+        // Wide enough that a camera at either end of the line of ninjas sees only lawn and backdrop.
+        Part(root, "Lawn", PrimitiveType.Cylinder, new Vector3(0, -0.2f, 0), new Vector3(size * 3, 0.2f, size * 3), Lawn);
+        Part(root, "Backdrop", PrimitiveType.Cube, new Vector3(0, 8, -14), new Vector3(size * 5, 40, 1), MenuStyle.SkyTop);
         var light = new GameObject("StageLight");
         light.Transform.SetParent(root, false);
         light.AddComponent<Light>().Color = new Color(0.95f, 0.92f, 0.86f);
