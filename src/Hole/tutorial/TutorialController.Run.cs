@@ -6,7 +6,7 @@ using Korvalt.Running;
 
 namespace Korvalt.Hole.Tutorial;
 
-/// <summary>The running lessons: the stick, looking around, the ball pointer, the first attack and the dodge.</summary>
+/// <summary>The running lessons: the stick, looking around, the ball pointer, the jump, the first attack, the dodge and the dash.</summary>
 public partial class TutorialController
 {
     /// <summary>The first landing's continue: the shot ends and the run begins, the stick taught a second later.</summary>
@@ -60,20 +60,6 @@ public partial class TutorialController
 
     private void RotateRunCamera()
     {
-        // A runner already at the ball is leaving the run: the look-around waits for the next one.
-        if (!TutorialEnemies.RunGoesOn)
-        {
-            _lookAroundDue = true;
-            // The stick's words are done with; nothing else has begun, so they do not stay up over the next shot.
-            if (state == TutorialState.WaitForNextState)
-            {
-                HidePopup();
-            }
-
-            return;
-        }
-
-        _lookAroundDue = false;
         showingTutorial = true;
         state = TutorialState.RotateRunCamera;
         SetPaused(true);
@@ -117,7 +103,7 @@ public partial class TutorialController
             HidePopup();
             EnableJoystick(true);
             _messageUp = false;
-            _enemies.Hold(false);
+            Moves.LayTheTrunk();
         }));
     }
 
@@ -252,10 +238,19 @@ public partial class TutorialController
     }
 
     /// <summary>The stick opens or closes with its flag.</summary>
-    private void EnableJoystick(bool on)
+    internal void EnableJoystick(bool on)
     {
         _runningHudEnableFlags = on ? _runningHudEnableFlags | RunningHUDController.RunningHudEnableFlags.VStick : _runningHudEnableFlags & ~RunningHUDController.RunningHudEnableFlags.VStick;
         RunningHud?.vStick?.SetActive(on);
     }
 
+    /// <summary>The trunk's trigger, as the runner comes to it: the jump lesson.</summary>
+    public void Jump() => Moves.Jump();
+
+    public void JumpPushed() => Moves.JumpPushed();
+
+    /// <summary>The dash lesson, once the first run's fight is over.</summary>
+    public System.Collections.IEnumerator PerformDash() => Moves.PerformDash();
+
+    public void DashPushed() => Moves.DashPushed();
 }

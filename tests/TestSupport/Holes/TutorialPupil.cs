@@ -10,7 +10,7 @@ namespace Korvalt.TestSupport.Holes;
 
 /// <summary>
 /// A player who does what the tutorial hole's sensei asks, with the mouse and the keys: the introduction's
-/// button, Tab back from the aerial view, a right-button drag to look around, J to attack and K to dodge.
+/// button, Tab back from the aerial view, a right-button drag to look around, Space to jump, J to attack, K to dodge and Shift to dash.
 /// Outside the tutorial hole it does nothing.
 /// </summary>
 public sealed class TutorialPupil
@@ -63,6 +63,12 @@ public sealed class TutorialPupil
                 break;
             case Dodge when _frame % 10 == 0:
                 host.TapKey(KeyCode.K);
+                break;
+            case Jump when _frame % 10 == 0:
+                host.TapKey(KeyCode.Space);
+                break;
+            case Dash when _frame % 10 == 0:
+                host.TapKey(KeyCode.LeftShift);
                 break;
         }
 

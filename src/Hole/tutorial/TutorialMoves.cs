@@ -1,0 +1,184 @@
+using System.Collections;
+using System.Numerics;
+using Korvalt.Core;
+using Korvalt.Course.Tutorial;
+using Korvalt.Engine;
+using Korvalt.Golf;
+using Korvalt.Running;
+using static Korvalt.Hole.Tutorial.TutorialController;
+
+namespace Korvalt.Hole.Tutorial;
+
+/// <summary>
+/// The first run's last lessons, wherever the drive came to rest: the jump at a fallen trunk laid across the
+/// runner's way once the ball pointer has been shown, then the fight (the course's enemy let go, and brought
+/// within notice when it stands too far off), then the dash once the fight is over. However short the drive,
+/// the first run does not end at the ball before the dash is taught.
+/// </summary>
+internal sealed class TutorialMoves(TutorialController teacher)
+{
+    /// <summary>Where an enemy too far off to notice the runner steps out, ahead of it.</summary>
+    public const float EnemyAhead = 60;
+
+    private bool _trunkLaid;
+    private bool _dashBegun;
+
+    /// <summary>The first run's lessons are under way and not yet done with.</summary>
+    public bool HoldsTheRun => teacher.afterTakenShotStateDone && !teacher.dashStepFinished;
+
+    private static RunningBehavior? Runner => GamePlayerManager.LocalPlayer?.RunningBehavior;
+
+    /// <summary>The trunk goes down across the runner's way: towards the ball while it is further off than the trunk, else the way the runner faces.</summary>
+    public void LayTheTrunk()
+    {
+        if (_trunkLaid || teacher.jumpLog == null || Runner is not { } runner)
+        {
+            return;
+        }
+
+        _trunkLaid = true;
+        Vector3 way = Way(runner);
+        teacher.jumpLog.Transform.Position = runner.Transform.Position + (way * JumpLessonTrigger.TrunkAhead);
+        teacher.jumpLog.Transform.Forward = way;
+        teacher.jumpLog.SetActive(true);
+    }
+
+    /// <summary>The runner came into the trunk's trigger: the jump is taught once, between lessons.</summary>
+    public void MeetTheTrunk()
+    {
+        if (teacher.state == TutorialState.WaitForNextState && !teacher.jumpStepFinished)
+        {
+            Jump();
+        }
+    }
+
+    public void Jump()
+    {
+        teacher.showingTutorial = true;
+        TutorialReports.Funnel(Korvalt.Analytics.TutorialFunnelEvents.TutorialJump);
+        teacher.state = TutorialState.Jump;
+        teacher._mainController?.ShowRunIntro();
+        teacher._golfHudEnableFlags = GolfHUD.GolfHudEnableFlags.None;
+        teacher._runningHudEnableFlags |= RunningHUDController.RunningHudEnableFlags.Jump;
+        RunningHud?.ShowHUD(teacher._runningHudEnableFlags);
+        teacher.HidePopup();
+        teacher.ShowTooltip(TooltipController.Tooltip.Jump);
+        TutorialReports.LogEvent("TutNinja_Jump");
+        if (!MainController.replayTutorial)
+        {
+            teacher._mainController?.CheckAndUpdateTutorialEventStatus("U_Tut_Ninja");
+        }
+
+        // The trunk is met standing, with its pointer to read.
+        TutorialEnemies.StopRunner();
+    }
+
+    /// <summary>The jump press ends the lesson, and the course's enemy is let go to meet the runner.</summary>
+    public void JumpPushed()
+    {
+        if (teacher.state != TutorialState.Jump)
+        {
+            return;
+        }
+
+        teacher.ShowFinger(null);
+        teacher.EndLesson(TutorialState.Jump, LessonSeconds.NextLessonSeconds);
+        teacher.HideTooltip(TooltipController.Tooltip.Jump);
+        teacher.showingTutorial = false;
+        teacher.jumpStepFinished = true;
+        teacher._enemies.Hold(false);
+    }
+
+    /// <summary>
+    /// Until the dash is taught, an enemy out of the runner's notice (never come to it, or knocked far off) steps
+    /// out ahead of it again; after the dodge, between lessons, the dash is waited for once.
+    /// </summary>
+    public void WatchTheFight()
+    {
+        if (teacher.jumpStepFinished && !teacher.dashStepFinished && Runner is { IsRunning: true, IsDead: false } runner)
+        {
+            TutorialEnemies.BringWithinNotice(runner.Transform.Position + (Way(runner) * EnemyAhead));
+            ClearTheTrunk(runner);
+        }
+
+        if (!_dashBegun && teacher.dodgeStepFinished && teacher.state == TutorialState.WaitForNextState)
+        {
+            _dashBegun = true;
+            teacher.StartCoroutine(PerformDash());
+        }
+    }
+
+    /// <summary>
+    /// Once no enemy chases or is locked on and the runner is on its feet, the game holds still for the dash,
+    /// which goes the way the player runs, or on along the hole from a runner standing. The fight's end is
+    /// waited for first: a game held still while an enemy still chased would never see it end.
+    /// </summary>
+    public IEnumerator PerformDash()
+    {
+        RunningBehavior? runner;
+        while ((runner = Runner) is not { IsRunning: true, IsDead: false, aggroCount: 0, isJumping: false } || runner.rangedAttackController?.HasTarget == true)
+        {
+            yield return null;
+        }
+
+        if (runner.currentSpeed <= 0)
+        {
+            runner.currentHeading = Way(runner);
+            runner.Transform.Forward = runner.currentHeading;
+        }
+
+        teacher.showingTutorial = true;
+        SetPaused(true);
+        teacher.state = TutorialState.Dash;
+        teacher._runningHudEnableFlags |= RunningHUDController.RunningHudEnableFlags.Dash;
+        RunningHud?.ShowHUD(teacher._runningHudEnableFlags);
+        teacher.EnableJoystick(false);
+        teacher.HidePopup();
+        teacher.ShowTooltip(TooltipController.Tooltip.Dash);
+    }
+
+    /// <summary>The dash press lets the game go and ends the first run's lessons: the run may end at the ball.</summary>
+    public void DashPushed()
+    {
+        if (teacher.state != TutorialState.Dash)
+        {
+            return;
+        }
+
+        SetPaused(false);
+        teacher.showingTutorial = false;
+        teacher.ShowFinger(null);
+        teacher.EndLesson(TutorialState.Dash, LessonSeconds.NextLessonSeconds);
+        teacher.HideTooltip(TooltipController.Tooltip.Dash);
+        teacher.EnableJoystick(true);
+        teacher.dashStepFinished = true;
+    }
+
+    /// <summary>The trunk has done its work once the runner has come down beyond it, or the fight has begun: it goes, and does not stand between the runner and the ball.</summary>
+    private void ClearTheTrunk(RunningBehavior runner)
+    {
+        if (teacher.jumpLog is not { ActiveSelf: true } trunk)
+        {
+            return;
+        }
+
+        float beyond = Vector3.Dot(runner.Transform.Position - trunk.Transform.Position, trunk.Transform.Forward);
+        if (teacher.attackStepFinished || (beyond > JumpLessonTrigger.TrunkAhead / 4 && !runner.isJumping))
+        {
+            trunk.SetActive(false);
+        }
+    }
+
+    /// <summary>On the ground, towards the ball while it lies beyond the trunk, else on down the hole towards the cup, so the lessons keep to the course.</summary>
+    private static Vector3 Way(RunningBehavior runner)
+    {
+        Vector3 at = runner.Transform.Position;
+        Vector3 toBall = (runner.golfController?.GetBallPosition() ?? at) - at;
+        Vector3 toCup = (EngineObject.FindObjectOfType<HoleController>()?.HoleLocation ?? at) - at;
+        Vector3 way = Flat(toBall).Length() > JumpLessonTrigger.TrunkAhead * 1.5f ? toBall : Flat(toCup).Length() > 1 ? toCup : runner.Transform.Forward;
+        way = Flat(way);
+        return way.LengthSquared() > 1e-4f ? Vector3.Normalize(way) : Vector3.UnitZ;
+    }
+
+    private static Vector3 Flat(Vector3 v) => v with { Y = 0 };
+}
