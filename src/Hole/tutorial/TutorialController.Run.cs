@@ -147,8 +147,7 @@ public partial class TutorialController
         }
 
         // With no enemy left to attack, the dodge is taught once the run's texts are done.
-        bool noneLeft = enemies.All(e => e.CurrentState == EnemyController.State.Dead || !e.GameObject.ActiveInHierarchy);
-        if (between && BallReachStepFinished && (attacking || noneLeft))
+        if (between && BallReachStepFinished && (attacking || TutorialEnemies.NoneLeft))
         {
             PerformDodge();
         }
@@ -244,13 +243,7 @@ public partial class TutorialController
         RunningHud?.vStick?.SetActive(on);
     }
 
-    /// <summary>The trunk's trigger, as the runner comes to it: the jump lesson.</summary>
-    public void Jump() => Moves.Jump();
-
     public void JumpPushed() => Moves.JumpPushed();
-
-    /// <summary>The dash lesson, once the first run's fight is over.</summary>
-    public System.Collections.IEnumerator PerformDash() => Moves.PerformDash();
 
     public void DashPushed() => Moves.DashPushed();
 }

@@ -58,8 +58,6 @@ public partial class TutorialController : Behaviour, IGolfTutorial, IRunTutorial
     public bool dodgeStepFinished;
     public bool BallReachStepFinished;
     public bool BallPutStepFinished;
-    public bool jumpStepFinished;
-    public bool dashStepFinished;
 
     /// <summary>The sensei's box of the scene.</summary>
     public IMasterPopup? masterPopup;
@@ -70,9 +68,6 @@ public partial class TutorialController : Behaviour, IGolfTutorial, IRunTutorial
 
     /// <summary>The highlight of the cup shown while the hole is introduced.</summary>
     public GameObject? holeEffect;
-
-    /// <summary>The fallen trunk of the jump lesson with the trigger before it, hidden until laid across the first run's way.</summary>
-    public GameObject? jumpLog;
 
     private GolfController? _golfController;
     internal MainController? _mainController;
@@ -197,7 +192,7 @@ public partial class TutorialController : Behaviour, IGolfTutorial, IRunTutorial
         {
             _golfHudEnableFlags = GolfHUD.GolfHudEnableFlags.AerialViewButton | GolfHUD.GolfHudEnableFlags.ShotPosition;
             _enemies.Hold(false);
-            jumpLog?.SetActive(false);
+            Moves.Trunk?.SetActive(false);
         }
 
         if (tutorialIntro || (_mainController ??= MainController.Instance)?.tutorialData?.tutorial is not { } record)

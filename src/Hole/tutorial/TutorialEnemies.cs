@@ -17,6 +17,9 @@ internal sealed class TutorialEnemies
     public static List<EnemyController> OnCourse =>
         (GamePlayerManager.LocalPlayer?.Enemies is { Count: > 0 } handed ? handed : EngineObject.FindObjectsOfType<EnemyController>()).Where(e => e != null && e.IsAlive).ToList();
 
+    /// <summary>None of them is left standing on the course.</summary>
+    public static bool NoneLeft => OnCourse.All(e => e.CurrentState == EnemyController.State.Dead || !e.GameObject.ActiveInHierarchy);
+
     /// <summary>Their animations stand still with the game.</summary>
     public static void Pause(bool paused) => OnCourse.ForEach(e => e.PauseEnemy(paused));
 

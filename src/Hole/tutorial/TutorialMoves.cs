@@ -22,31 +22,39 @@ internal sealed class TutorialMoves(TutorialController teacher)
 
     private bool _trunkLaid;
     private bool _dashBegun;
+    private GameObject? _trunk;
+
+    public bool JumpTaught { get; private set; }
+
+    public bool DashTaught { get; private set; }
+
+    /// <summary>The fallen trunk the scene keeps hidden under the jump lesson's trigger.</summary>
+    public GameObject? Trunk => _trunk ??= EngineObject.FindObjectOfType<JumpLessonTrigger>(true)?.Transform.Parent?.GameObject;
 
     /// <summary>The first run's lessons are under way and not yet done with.</summary>
-    public bool HoldsTheRun => teacher.afterTakenShotStateDone && !teacher.dashStepFinished;
+    public bool HoldsTheRun => teacher.afterTakenShotStateDone && !DashTaught;
 
     private static RunningBehavior? Runner => GamePlayerManager.LocalPlayer?.RunningBehavior;
 
     /// <summary>The trunk goes down across the runner's way: towards the ball while it is further off than the trunk, else the way the runner faces.</summary>
     public void LayTheTrunk()
     {
-        if (_trunkLaid || teacher.jumpLog == null || Runner is not { } runner)
+        if (_trunkLaid || Trunk is not { } trunk || Runner is not { } runner)
         {
             return;
         }
 
         _trunkLaid = true;
         Vector3 way = Way(runner);
-        teacher.jumpLog.Transform.Position = runner.Transform.Position + (way * JumpLessonTrigger.TrunkAhead);
-        teacher.jumpLog.Transform.Forward = way;
-        teacher.jumpLog.SetActive(true);
+        trunk.Transform.Position = runner.Transform.Position + (way * JumpLessonTrigger.TrunkAhead);
+        trunk.Transform.Forward = way;
+        trunk.SetActive(true);
     }
 
     /// <summary>The runner came into the trunk's trigger: the jump is taught once, between lessons.</summary>
     public void MeetTheTrunk()
     {
-        if (teacher.state == TutorialState.WaitForNextState && !teacher.jumpStepFinished)
+        if (teacher.state == TutorialState.WaitForNextState && !JumpTaught)
         {
             Jump();
         }
@@ -85,23 +93,25 @@ internal sealed class TutorialMoves(TutorialController teacher)
         teacher.EndLesson(TutorialState.Jump, LessonSeconds.NextLessonSeconds);
         teacher.HideTooltip(TooltipController.Tooltip.Jump);
         teacher.showingTutorial = false;
-        teacher.jumpStepFinished = true;
+        JumpTaught = true;
         teacher._enemies.Hold(false);
     }
 
     /// <summary>
     /// Until the dash is taught, an enemy out of the runner's notice (never come to it, or knocked far off) steps
-    /// out ahead of it again; after the dodge, between lessons, the dash is waited for once.
+    /// out ahead of it again; after the dodge, between lessons, the dash is waited for once. A course with no
+    /// enemy left before the fight was taught goes on to the dash, or the run would be held for good.
     /// </summary>
     public void WatchTheFight()
     {
-        if (teacher.jumpStepFinished && !teacher.dashStepFinished && Runner is { IsRunning: true, IsDead: false } runner)
+        if (JumpTaught && !DashTaught && Runner is { IsRunning: true, IsDead: false } runner)
         {
             TutorialEnemies.BringWithinNotice(runner.Transform.Position + (Way(runner) * EnemyAhead));
             ClearTheTrunk(runner);
         }
 
-        if (!_dashBegun && teacher.dodgeStepFinished && teacher.state == TutorialState.WaitForNextState)
+        bool fought = teacher.dodgeStepFinished || (JumpTaught && !teacher.attackStepFinished && TutorialEnemies.NoneLeft);
+        if (!_dashBegun && fought && teacher.state == TutorialState.WaitForNextState)
         {
             _dashBegun = true;
             teacher.StartCoroutine(PerformDash());
@@ -151,13 +161,13 @@ internal sealed class TutorialMoves(TutorialController teacher)
         teacher.EndLesson(TutorialState.Dash, LessonSeconds.NextLessonSeconds);
         teacher.HideTooltip(TooltipController.Tooltip.Dash);
         teacher.EnableJoystick(true);
-        teacher.dashStepFinished = true;
+        DashTaught = true;
     }
 
     /// <summary>The trunk has done its work once the runner has come down beyond it, or the fight has begun: it goes, and does not stand between the runner and the ball.</summary>
     private void ClearTheTrunk(RunningBehavior runner)
     {
-        if (teacher.jumpLog is not { ActiveSelf: true } trunk)
+        if (Trunk is not { ActiveSelf: true } trunk)
         {
             return;
         }

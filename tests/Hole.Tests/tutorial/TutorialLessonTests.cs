@@ -69,14 +69,14 @@ public sealed class TutorialLessonTests
         // Once the pointer's words are done, a trunk lies across the way and the jump is taught before it.
         hole.StepSeconds(3.2f);
         Assert.True(RunTowards(hole, () => t.state == Jump, 10), $"the jump lesson never came ({t.state}, runner at {runner.Transform.Position})");
-        Assert.True(t.jumpLog!.ActiveSelf);
+        Assert.True(t.Moves.Trunk!.ActiveSelf);
         Assert.True(t.RunningHudEnableFlags.HasFlag(RunningHUDController.RunningHudEnableFlags.Jump));
         Assert.False(t.RunningHudEnableFlags.HasFlag(RunningHUDController.RunningHudEnableFlags.Attack));
         Assert.True(Tips.IsShown(TooltipController.Tooltip.Jump));
         hole.Host.TapKey(KeyCode.Space);
         hole.StepSeconds(0.1f);
         Assert.True(runner.isJumping, "the jump press did not jump");
-        Assert.True(t.jumpStepFinished);
+        Assert.True(t.Moves.JumpTaught);
         Assert.False(Tips.IsShown(TooltipController.Tooltip.Jump));
 
         // On towards the ball until the enemy's first attack brings the attack lesson.
@@ -106,9 +106,9 @@ public sealed class TutorialLessonTests
         hole.Host.TapKey(KeyCode.LeftShift);
         hole.StepSeconds(0.3f);
         Assert.False(MainController.pauseGameInTutorial, "the dash press did not let the game go");
-        Assert.True(runner.isDashing || t.dashStepFinished, "the dash press did not dash");
+        Assert.True(runner.isDashing || t.Moves.DashTaught, "the dash press did not dash");
         Assert.True(RunTowards(hole, () => hole.Player.GameMode == NinjaGameMode.Golf, 20), "the run never ended at the ball after its lessons");
-        Assert.False(t.jumpLog.ActiveSelf, "the trunk stayed on the course after its lesson");
+        Assert.False(t.Moves.Trunk.ActiveSelf, "the trunk stayed on the course after its lesson");
 
         // The rest of the hole: the cup brings the farewell, and the record the victory.
         Korvalt.TestSupport.Holes.ScriptedGolfer.PlayToTheCup(hole.Host, hole.Player, 12, () => hole.Host.Step(1, TutorialHoleFixture.Frame), (done, frames) => hole.Host.StepUntil(done, frames, TutorialHoleFixture.Frame));
@@ -150,12 +150,16 @@ public sealed class TutorialLessonTests
         Assert.True(stored != MainController.TutorialCheckPoints.TutorialGolf_Finished || hole.Step == (int)stored);
     }
 
-    /// <summary>A topped drive, one past the enemy and one into the rough, each pulled this share of the full pull after this drag of the aim.</summary>
-    public static TheoryData<string, float, float> Drives => new()
+    /// <summary>
+    /// A topped drive, one past the enemy and one into the rough, each pulled this share of the full pull after
+    /// this drag of the aim; and a course whose enemy is gone, where the run goes from the jump to the dash.
+    /// </summary>
+    public static TheoryData<string, float, float, bool> Drives => new()
     {
-        { "topped", -40, 0.12f },
-        { "past the enemy", -40, 1f },
-        { "into the rough", 260, 0.7f },
+        { "topped", -40, 0.12f, true },
+        { "past the enemy", -40, 1f, true },
+        { "into the rough", 260, 0.7f, true },
+        { "with no enemy left", -40, 1f, false },
     };
 
     /// <summary>
@@ -164,11 +168,16 @@ public sealed class TutorialLessonTests
     /// </summary>
     [Theory]
     [MemberData(nameof(Drives))]
-    public void Every_first_run_teaches_its_moves_in_order(string drive, float aim, float pull)
+    public void Every_first_run_teaches_its_moves_in_order(string drive, float aim, float pull, bool enemy)
     {
         using var hole = new TutorialHoleFixture(MainController.TutorialCheckPoints.TutorialGolf_Welcome);
         var pupil = new Korvalt.TestSupport.Holes.TutorialPupil();
         Assert.True(hole.StepUntil(() => pupil.Answer(hole.Host) && hole.Tutorial is { state: TakeShot }, 40), "the shot lesson never came");
+        if (!enemy)
+        {
+            Korvalt.TestSupport.Holes.RealHoleFixture.ClearTheEnemies(hole.Player);
+        }
+
         TutorialController t = hole.Tutorial;
         Vector3 tee = hole.Gc.GetBallPosition();
         Drag(hole, new Vector2(300, 400), new Vector2(aim, 0));
@@ -180,10 +189,10 @@ public sealed class TutorialLessonTests
         (List<TutorialController.TutorialState> seen, List<string> refused, bool ended) = PlayTheFirstRun(hole, pupil);
         RunningBehavior runner = hole.Player.RunningBehavior!;
         Assert.True(ended, $"the first run of the {drive} drive (carry {carry:0}) never ended: lessons {string.Join(", ", seen)}, now {t.state}, runner at {runner.Transform.Position}, ball at {hole.Gc.GetBallPosition()}, {runner.aggroCount} chasing");
-        Assert.Equal(RunLessons, seen);
+        Assert.Equal(enemy ? RunLessons : RunLessons.Except([Attack, Dodge]), seen);
         Assert.Empty(refused);
-        Assert.True(t.RunningHudEnableFlags.HasFlag(RunningHUDController.RunningHudEnableFlags.Jump | RunningHUDController.RunningHudEnableFlags.Attack | RunningHUDController.RunningHudEnableFlags.Dodge | RunningHUDController.RunningHudEnableFlags.Dash));
-        Assert.False(t.jumpLog!.ActiveSelf, "the trunk stayed on the course");
+        Assert.True(t.RunningHudEnableFlags.HasFlag(RunningHUDController.RunningHudEnableFlags.Jump | RunningHUDController.RunningHudEnableFlags.Dash));
+        Assert.False(t.Moves.Trunk!.ActiveSelf, "the trunk stayed on the course");
     }
 
     private static readonly TutorialController.TutorialState[] RunLessons = [RunForward, RotateRunCamera, Jump, Attack, Dodge, Dash];
@@ -212,33 +221,10 @@ public sealed class TutorialLessonTests
                     }
                 }
 
-                return SteerWhileAway(hole, steer) && pupil.Answer(hole.Host) && hole.Player.GameMode == NinjaGameMode.Golf;
+                return pupil.Run(hole.Host, hole.Player, steer) && pupil.Answer(hole.Host) && hole.Player.GameMode == NinjaGameMode.Golf;
             },
             90);
         return (seen, refused, ended);
-    }
-
-    /// <summary>
-    /// Steers to the ball and fights what chases; at the ball with nothing chasing, while the lessons hold the run
-    /// there, and while a lesson holds the game still, the runner stands (the steering would count the wait as
-    /// being stuck). Always true.
-    /// </summary>
-    private static bool SteerWhileAway(TutorialHoleFixture hole, Korvalt.TestSupport.RunSteering steer)
-    {
-        RunningBehavior runner = hole.Player.RunningBehavior!;
-        bool away = Vector3.Distance(runner.Transform.Position, hole.Gc.GetBallPosition()) > RunningBehavior.ReachDistance / 2;
-        bool standing = MainController.pauseGameInTutorial || !(away || runner.aggroCount > 0 || hole.Tutorial.state == RunForward || hole.Tutorial.dashStepFinished);
-        if (!standing)
-        {
-            return steer.Steer(hole.Host, hole.Player);
-        }
-
-        foreach (KeyCode key in new[] { KeyCode.W, KeyCode.A, KeyCode.S, KeyCode.D, KeyCode.J })
-        {
-            hole.Host.ReleaseKey(key);
-        }
-
-        return true;
     }
 
     /// <summary>The keys of the moves a lesson does not teach, pressed as it begins: each names itself when it moved the runner.</summary>

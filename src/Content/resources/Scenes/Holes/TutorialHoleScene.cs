@@ -43,14 +43,14 @@ internal static class TutorialHoleScene
         GameObject column = ModelKit.Part(teacher.Transform, "HoleEffect", PrimitiveType.Cylinder, cup + new Vector3(0, 30, 0), new Vector3(hole.Cup.Radius * 4, 30, hole.Cup.Radius * 4), Light);
         column.SetActive(false);
         tutorial.holeEffect = column;
-        tutorial.jumpLog = FallenTrunk(teacher.Transform, tutorial);
+        FallenTrunk(teacher.Transform, tutorial);
     }
 
     /// <summary>
     /// A trunk lying across the way, too high to run through, with the trigger of the jump lesson on the ground
     /// before it reaching back past the runner, so the lesson begins as soon as the trunk is laid.
     /// </summary>
-    private static GameObject FallenTrunk(Transform parent, TutorialController tutorial)
+    private static void FallenTrunk(Transform parent, TutorialController tutorial)
     {
         const float Length = 44;
         const float Thick = 7;
@@ -77,7 +77,6 @@ internal static class TutorialHoleScene
         area.Size = new Vector3(Length + 8, 20, reach);
         ground.AddComponent<JumpLessonTrigger>().teacher = tutorial;
         trunk.SetActive(false);
-        return trunk;
     }
 
     /// <summary>The sensei's box at the top: his words, the introduction's button and the first landing's, over a dimming that starts hidden.</summary>
