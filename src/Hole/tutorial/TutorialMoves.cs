@@ -2,7 +2,9 @@ using System.Collections;
 using System.Numerics;
 using Korvalt.Core;
 using Korvalt.Course.Tutorial;
+using Korvalt.Course.Terrain;
 using Korvalt.Engine;
+using Korvalt.Engine.Physics;
 using Korvalt.Golf;
 using Korvalt.Running;
 using static Korvalt.Hole.Tutorial.TutorialController;
@@ -20,6 +22,9 @@ internal sealed class TutorialMoves(TutorialController teacher)
     /// <summary>Where an enemy too far off to notice the runner steps out, ahead of it.</summary>
     public const float EnemyAhead = 60;
 
+    /// <summary>About how far a dash carries: half a second from 400 a second, slowing by 100 a second.</summary>
+    public const float DashReach = 190;
+
     private bool _trunkLaid;
     private bool _dashBegun;
     private GameObject? _trunk;
@@ -36,7 +41,7 @@ internal sealed class TutorialMoves(TutorialController teacher)
 
     private static RunningBehavior? Runner => GamePlayerManager.LocalPlayer?.RunningBehavior;
 
-    /// <summary>The trunk goes down across the runner's way: towards the ball while it is further off than the trunk, else the way the runner faces.</summary>
+    /// <summary>The trunk goes down across the runner's way, ahead of it where it stays on the course.</summary>
     public void LayTheTrunk()
     {
         if (_trunkLaid || Trunk is not { } trunk || Runner is not { } runner)
@@ -120,8 +125,9 @@ internal sealed class TutorialMoves(TutorialController teacher)
 
     /// <summary>
     /// Once no enemy chases or is locked on and the runner is on its feet, the game holds still for the dash,
-    /// which goes the way the player runs, or on along the hole from a runner standing. The fight's end is
-    /// waited for first: a game held still while an enemy still chased would never see it end.
+    /// the runner stopped and turned along the open ground, as a dash carries far further than the course is
+    /// wide. The fight's end is waited for first: a game held still while an enemy still chased would never see
+    /// it end.
     /// </summary>
     public IEnumerator PerformDash()
     {
@@ -131,11 +137,9 @@ internal sealed class TutorialMoves(TutorialController teacher)
             yield return null;
         }
 
-        if (runner.currentSpeed <= 0)
-        {
-            runner.currentHeading = Way(runner);
-            runner.Transform.Forward = runner.currentHeading;
-        }
+        TutorialEnemies.StopRunner();
+        runner.currentHeading = OpenWay(runner);
+        runner.Transform.Forward = runner.currentHeading;
 
         teacher.showingTutorial = true;
         SetPaused(true);
@@ -179,16 +183,63 @@ internal sealed class TutorialMoves(TutorialController teacher)
         }
     }
 
-    /// <summary>On the ground, towards the ball while it lies beyond the trunk, else on down the hole towards the cup, so the lessons keep to the course.</summary>
+    /// <summary>
+    /// Ahead of the runner, where its camera looks, unless that leads off the course: then on down the hole
+    /// towards the cup, or back towards the ball.
+    /// </summary>
     private static Vector3 Way(RunningBehavior runner)
     {
         Vector3 at = runner.Transform.Position;
-        Vector3 toBall = (runner.golfController?.GetBallPosition() ?? at) - at;
-        Vector3 toCup = (EngineObject.FindObjectOfType<HoleController>()?.HoleLocation ?? at) - at;
-        Vector3 way = Flat(toBall).Length() > JumpLessonTrigger.TrunkAhead * 1.5f ? toBall : Flat(toCup).Length() > 1 ? toCup : runner.Transform.Forward;
-        way = Flat(way);
-        return way.LengthSquared() > 1e-4f ? Vector3.Normalize(way) : Vector3.UnitZ;
+        Vector3 cup = EngineObject.FindObjectOfType<HoleController>()?.HoleLocation ?? at;
+        Vector3 ball = runner.golfController?.GetBallPosition() ?? at;
+        Vector3[] ways = [Flat(runner.Transform.Forward), Flat(cup - at), Flat(ball - at)];
+        foreach (Vector3 way in ways.Where(w => w.LengthSquared() > 1e-4f).Select(Vector3.Normalize))
+        {
+            if (OnCourse(at + (way * JumpLessonTrigger.TrunkAhead * 1.5f)))
+            {
+                return way;
+            }
+        }
+
+        return ways[0].LengthSquared() > 1e-4f ? Vector3.Normalize(ways[0]) : Vector3.UnitZ;
     }
+
+    /// <summary>
+    /// Of sixteen ways round the runner, starting with the one it faces, the first along which a dash stays in
+    /// play, else the one that stays in play the longest.
+    /// </summary>
+    private static Vector3 OpenWay(RunningBehavior runner)
+    {
+        const int Ways = 16;
+        const int Samples = 8;
+        Vector3 at = runner.Transform.Position;
+        Vector3 facing = Flat(runner.Transform.Forward);
+        float first = facing.LengthSquared() > 1e-4f ? MathF.Atan2(facing.X, facing.Z) : 0;
+        Vector3 best = Vector3.UnitZ;
+        int bestRoom = -1;
+        for (int k = 0; k < Ways && bestRoom < Samples; k++)
+        {
+            float angle = first + (k * MathF.Tau / Ways);
+            var way = new Vector3(MathF.Sin(angle), 0, MathF.Cos(angle));
+            int room = 0;
+            while (room < Samples && OnCourse(at + (way * ((room + 1) * DashReach / Samples))))
+            {
+                room++;
+            }
+
+            if (room > bestRoom)
+            {
+                (best, bestRoom) = (way, room);
+            }
+        }
+
+        return best;
+    }
+
+    /// <summary>The ground at <paramref name="spot"/> is in play.</summary>
+    private static bool OnCourse(Vector3 spot) =>
+        RunningBehavior.GetClosestCollision(new Ray(spot + (Vector3.UnitY * 50), -Vector3.UnitY), out RaycastHit ground, 100)
+        && ground.Collider?.GetComponent<GolfTerrain>() is { IsOB: false };
 
     private static Vector3 Flat(Vector3 v) => v with { Y = 0 };
 }

@@ -195,7 +195,34 @@ public sealed class TutorialLessonTests
         Assert.False(t.Moves.Trunk!.ActiveSelf, "the trunk stayed on the course");
     }
 
+    /// <summary>A dash carries further than the course is wide: from behind the green, facing out of play, the lesson turns it along open ground.</summary>
+    [Fact]
+    public void The_dash_lesson_dashes_along_open_ground()
+    {
+        using var hole = new TutorialHoleFixture(MainController.TutorialCheckPoints.TutorialGolf_Welcome);
+        var pupil = new Korvalt.TestSupport.Holes.TutorialPupil();
+        Assert.True(hole.StepUntil(() => pupil.Answer(hole.Host) && hole.Tutorial is { state: TakeShot }, 40), "the shot lesson never came");
+        TutorialController t = hole.Tutorial;
+        Pull(hole, 0.5f);
+        Assert.True(hole.StepUntil(() => hole.Player.GameMode == NinjaGameMode.Running, 30), "the run never began");
+        Korvalt.TestSupport.Holes.RealHoleFixture.ClearTheEnemies(hole.Player);
+        RunningBehavior runner = hole.Player.RunningBehavior!;
+        Vector3 cup = EngineObject.FindObjectOfType<HoleController>()!.HoleLocation;
+        runner.Transform.Position = cup + new Vector3(0, 1, 25);
+        runner.Transform.Forward = Vector3.UnitZ;
+        runner.currentHeading = Vector3.UnitZ;
+
+        t.StartCoroutine(t.Moves.PerformDash());
+        Assert.True(hole.StepUntil(() => t.state == Dash, 3), $"the dash lesson never came ({t.state})");
+        hole.Host.TapKey(KeyCode.LeftShift);
+        hole.StepSeconds(1.5f);
+        Assert.True(t.Moves.DashTaught);
+        Assert.False(runner.IsDead, $"the dash ran out of play, to {runner.Transform.Position}");
+    }
+
     private static readonly TutorialController.TutorialState[] RunLessons = [RunForward, RotateRunCamera, Jump, Attack, Dodge, Dash];
+
+    private const string DashedOut = "the lesson's dash ran out of play";
 
     /// <summary>
     /// Plays the first run to its end, answering each lesson and first pressing the keys it does not teach. Every
@@ -211,6 +238,12 @@ public sealed class TutorialLessonTests
         bool ended = hole.StepUntil(
             () =>
             {
+                // The dash carries further than the course is wide: the lesson turns it along the open ground.
+                if (t.Moves.DashTaught && hole.Player.RunningBehavior is { IsDead: true } && !refused.Contains(DashedOut))
+                {
+                    refused.Add(DashedOut);
+                }
+
                 if (seen.LastOrDefault() != t.state && RunLessons.Contains(t.state))
                 {
                     seen.Add(t.state);
