@@ -216,6 +216,7 @@ public partial class TutorialController
         TutorialEnemies.Pause(true);
         SetPaused(true);
         ShowTooltip(TooltipController.Tooltip.Dodge);
+        TutorialMoves.TurnAlongOpenGround();
         TutorialReports.LogEvent("TutNinja_Dodge");
         EnableJoystick(false);
     }

@@ -137,9 +137,7 @@ internal sealed class TutorialMoves(TutorialController teacher)
             yield return null;
         }
 
-        TutorialEnemies.StopRunner();
-        runner.currentHeading = OpenWay(runner);
-        runner.Transform.Forward = runner.currentHeading;
+        TurnAlongOpenGround();
 
         teacher.showingTutorial = true;
         SetPaused(true);
@@ -202,6 +200,19 @@ internal sealed class TutorialMoves(TutorialController teacher)
         }
 
         return ways[0].LengthSquared() > 1e-4f ? Vector3.Normalize(ways[0]) : Vector3.UnitZ;
+    }
+
+    /// <summary>The runner stops, turned the way a roll or a dash from here stays in play longest.</summary>
+    public static void TurnAlongOpenGround()
+    {
+        if (Runner is not { } runner)
+        {
+            return;
+        }
+
+        TutorialEnemies.StopRunner();
+        runner.currentHeading = OpenWay(runner);
+        runner.Transform.Forward = runner.currentHeading;
     }
 
     /// <summary>
