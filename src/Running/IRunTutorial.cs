@@ -18,7 +18,14 @@ public interface IRunTutorial
     /// <summary>The running camera turned.</summary>
     void RotatingRunning();
 
+    /// <summary>The run does not end at the ball while its lessons are still to come.</summary>
+    bool HoldsTheRun { get; }
+
+    void JumpPushed();
+
     void AttackPushed();
 
     void DodgePushed();
+
+    void DashPushed();
 }

@@ -11,4 +11,7 @@ public static class RunLessons
 
     /// <summary>Whether a lesson holds <paramref name="control"/> back; never outside the tutorial.</summary>
     public static bool Holds(RunningHUDController.RunningHudEnableFlags control) => Tutorial?.Holds(control) == true;
+
+    /// <summary>Whether the tutorial keeps the run going at the ball; never outside the tutorial.</summary>
+    public static bool HoldsTheRun => Tutorial?.HoldsTheRun == true;
 }

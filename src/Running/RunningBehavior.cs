@@ -344,11 +344,11 @@ public partial class RunningBehavior : Behaviour, ICourseRunner
         }
     }
 
-    /// <summary>Ends the run once the runner stands within reach of the ball with no enemy chasing and is alive.</summary>
+    /// <summary>Ends the run once the runner stands within reach of the ball with no enemy chasing and is alive, and no tutorial lesson is still to come.</summary>
     public void UpdateRunStage()
     {
         // A replayed run may hand over to golf itself within this step.
-        if (!IsRunning || aggroCount > 0 || _isExiting || IsDead || Vector3.Distance(Transform.Position, ballPosition) > ReachDistance)
+        if (!IsRunning || aggroCount > 0 || _isExiting || IsDead || Vector3.Distance(Transform.Position, ballPosition) > ReachDistance || RunLessons.HoldsTheRun)
         {
             return;
         }

@@ -100,6 +100,7 @@ public class RunningHUDController : Behaviour
         }
 
         runningBehavior.Jump();
+        RunLessons.Tutorial?.JumpPushed();
     }
 
     public void Dodge()
@@ -125,6 +126,7 @@ public class RunningHUDController : Behaviour
         runningBehavior.isFirstDash = true;
         runningBehavior.isSecondDash = false;
         runningBehavior.Dash();
+        RunLessons.Tutorial?.DashPushed();
     }
 
     /// <summary>The second dash control.</summary>

@@ -6,7 +6,7 @@ using Korvalt.Running;
 
 namespace Korvalt.Hole.Tutorial;
 
-/// <summary>The running lessons: the stick, looking around, the ball pointer, the first attack and the dodge.</summary>
+/// <summary>The running lessons: the stick, looking around, the ball pointer, the jump, the first attack, the dodge and the dash.</summary>
 public partial class TutorialController
 {
     /// <summary>The first landing's continue: the shot ends and the run begins, the stick taught a second later.</summary>
@@ -60,20 +60,6 @@ public partial class TutorialController
 
     private void RotateRunCamera()
     {
-        // A runner already at the ball is leaving the run: the look-around waits for the next one.
-        if (!TutorialEnemies.RunGoesOn)
-        {
-            _lookAroundDue = true;
-            // The stick's words are done with; nothing else has begun, so they do not stay up over the next shot.
-            if (state == TutorialState.WaitForNextState)
-            {
-                HidePopup();
-            }
-
-            return;
-        }
-
-        _lookAroundDue = false;
         showingTutorial = true;
         state = TutorialState.RotateRunCamera;
         SetPaused(true);
@@ -117,7 +103,7 @@ public partial class TutorialController
             HidePopup();
             EnableJoystick(true);
             _messageUp = false;
-            _enemies.Hold(false);
+            Moves.LayTheTrunk();
         }));
     }
 
@@ -161,8 +147,7 @@ public partial class TutorialController
         }
 
         // With no enemy left to attack, the dodge is taught once the run's texts are done.
-        bool noneLeft = enemies.All(e => e.CurrentState == EnemyController.State.Dead || !e.GameObject.ActiveInHierarchy);
-        if (between && BallReachStepFinished && (attacking || noneLeft))
+        if (between && BallReachStepFinished && (attacking || TutorialEnemies.NoneLeft))
         {
             PerformDodge();
         }
@@ -231,6 +216,7 @@ public partial class TutorialController
         TutorialEnemies.Pause(true);
         SetPaused(true);
         ShowTooltip(TooltipController.Tooltip.Dodge);
+        TutorialMoves.TurnAlongOpenGround();
         TutorialReports.LogEvent("TutNinja_Dodge");
         EnableJoystick(false);
     }
@@ -252,10 +238,13 @@ public partial class TutorialController
     }
 
     /// <summary>The stick opens or closes with its flag.</summary>
-    private void EnableJoystick(bool on)
+    internal void EnableJoystick(bool on)
     {
         _runningHudEnableFlags = on ? _runningHudEnableFlags | RunningHUDController.RunningHudEnableFlags.VStick : _runningHudEnableFlags & ~RunningHUDController.RunningHudEnableFlags.VStick;
         RunningHud?.vStick?.SetActive(on);
     }
 
+    public void JumpPushed() => Moves.JumpPushed();
+
+    public void DashPushed() => Moves.DashPushed();
 }

@@ -70,20 +70,18 @@ public partial class TutorialController : Behaviour, IGolfTutorial, IRunTutorial
     public GameObject? holeEffect;
 
     private GolfController? _golfController;
-    private MainController? _mainController;
+    internal MainController? _mainController;
     private GolfCameraBehaviour? _golfCameraBehaviour;
     private TooltipController? _tooltips;
     private Action? _takenShotAction;
     private bool _wasAerial;
-
-    /// <summary>The look-around is owed to the next run: the last one reached the ball first.</summary>
-    private bool _lookAroundDue;
+    private TutorialMoves? _moves;
 
     /// <summary>The ball-pointer or ball-reach text is up.</summary>
     private bool _messageUp;
 
     /// <summary>The course's enemies as the lessons hold them back.</summary>
-    private readonly TutorialEnemies _enemies = new();
+    internal readonly TutorialEnemies _enemies = new();
 
     public GolfHUD.GolfHudEnableFlags GolfHudEnableFlags => _golfHudEnableFlags;
 
@@ -92,6 +90,11 @@ public partial class TutorialController : Behaviour, IGolfTutorial, IRunTutorial
     bool IGolfTutorial.ShowHUDs => ShowHUDs;
 
     bool IRunTutorial.VStickTutorialFinished => vStickTutorialFinished;
+
+    bool IRunTutorial.HoldsTheRun => Moves.HoldsTheRun;
+
+    /// <summary>The first run's jump, fight and dash.</summary>
+    internal TutorialMoves Moves => _moves ??= new TutorialMoves(this);
 
     bool IGolfTutorial.ShowingTutorial => showingTutorial;
 
@@ -160,6 +163,7 @@ public partial class TutorialController : Behaviour, IGolfTutorial, IRunTutorial
         WatchTheGreen();
         WatchTheRun();
         WatchTheEnemies();
+        Moves.WatchTheFight();
     }
 
     protected override void OnDestroy()
@@ -184,15 +188,11 @@ public partial class TutorialController : Behaviour, IGolfTutorial, IRunTutorial
             return;
         }
 
-        if (player.GameMode == NinjaGameMode.Running && _lookAroundDue)
-        {
-            StartCoroutine(LessonSeconds.After(LessonSeconds.NextLessonSeconds, RotateRunCamera));
-        }
-
         if (player.GameMode == NinjaGameMode.Golf && afterTakenShotStateDone)
         {
             _golfHudEnableFlags = GolfHUD.GolfHudEnableFlags.AerialViewButton | GolfHUD.GolfHudEnableFlags.ShotPosition;
             _enemies.Hold(false);
+            Moves.Trunk?.SetActive(false);
         }
 
         if (tutorialIntro || (_mainController ??= MainController.Instance)?.tutorialData?.tutorial is not { } record)
@@ -243,14 +243,14 @@ public partial class TutorialController : Behaviour, IGolfTutorial, IRunTutorial
         masterPopup?.SetMaster(anchor, MasterScale.Small, text, continueButton, false, refresh);
     }
 
-    private void HidePopup() => masterPopup?.SetVisible(false);
+    internal void HidePopup() => masterPopup?.SetVisible(false);
 
-    private void ShowTooltip(TooltipController.Tooltip kind) => _tooltips?.ShowTooltip(kind);
+    internal void ShowTooltip(TooltipController.Tooltip kind) => _tooltips?.ShowTooltip(kind);
 
-    private void HideTooltip(TooltipController.Tooltip kind) => _tooltips?.HideTooltip(kind);
+    internal void HideTooltip(TooltipController.Tooltip kind) => _tooltips?.HideTooltip(kind);
 
     /// <summary>The hand shows the gesture of <paramref name="hint"/>, in the words of the mouse or keys that make it; none hides it.</summary>
-    private void ShowFinger(string? hint)
+    internal void ShowFinger(string? hint)
     {
         tutorialFinger?.SetActive(hint != null);
         if (tutorialFingerText != null && hint != null)
@@ -259,10 +259,9 @@ public partial class TutorialController : Behaviour, IGolfTutorial, IRunTutorial
         }
     }
 
-
     private GolfHUD? GolfHud => _golfController?.golfHUD?.GetComponent<GolfHUD>();
 
-    private static RunningHUDController? RunningHud => FindObjectOfType<RunningHUDController>(true);
+    internal static RunningHUDController? RunningHud => FindObjectOfType<RunningHUDController>(true);
 
     private void ShowGolfHud()
     {
@@ -270,11 +269,10 @@ public partial class TutorialController : Behaviour, IGolfTutorial, IRunTutorial
         GolfHud?.ShowHUD(_golfHudEnableFlags);
     }
 
-    private static void SetPaused(bool paused) => MainController.pauseGameInTutorial = paused;
-
+    internal static void SetPaused(bool paused) => MainController.pauseGameInTutorial = paused;
 
     /// <summary>Ends a lesson: nothing of it fires again, and after <paramref name="seconds"/> what follows it begins.</summary>
-    private void EndLesson(TutorialState ended, float seconds)
+    internal void EndLesson(TutorialState ended, float seconds)
     {
         state = TutorialState.WaitForNextState;
         StartCoroutine(MoveToNextState(ended, seconds));

@@ -17,13 +17,23 @@ internal sealed class TutorialEnemies
     public static List<EnemyController> OnCourse =>
         (GamePlayerManager.LocalPlayer?.Enemies is { Count: > 0 } handed ? handed : EngineObject.FindObjectsOfType<EnemyController>()).Where(e => e != null && e.IsAlive).ToList();
 
+    /// <summary>None of them is left standing on the course.</summary>
+    public static bool NoneLeft => OnCourse.All(e => e.CurrentState == EnemyController.State.Dead || !e.GameObject.ActiveInHierarchy);
+
     /// <summary>Their animations stand still with the game.</summary>
     public static void Pause(bool paused) => OnCourse.ForEach(e => e.PauseEnemy(paused));
 
-    /// <summary>The local runner is on its way, not yet at the ball.</summary>
-    public static bool RunGoesOn =>
-        GamePlayerManager.LocalPlayer is { RunningBehavior: { IsRunning: true, IsDead: false } runner } player
-        && Vector3.Distance(runner.Transform.Position, player.GolfController?.GetBallPosition() ?? runner.Transform.Position) > RunningBehavior.ReachDistance;
+    /// <summary>Those standing further off than they would notice the runner from step out at <paramref name="ahead"/>, where it meets them.</summary>
+    public static void BringWithinNotice(Vector3 ahead)
+    {
+        foreach (EnemyController enemy in OnCourse)
+        {
+            if (!enemy.IsDead && enemy.GetDistanceToPlayer() > enemy.aggroRange * 0.8f)
+            {
+                enemy.Transform.Position = ahead;
+            }
+        }
+    }
 
     /// <summary>The runner stops at once where it stands.</summary>
     public static void StopRunner()

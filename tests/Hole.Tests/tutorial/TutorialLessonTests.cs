@@ -67,15 +67,27 @@ public sealed class TutorialLessonTests
         Assert.True(t.vStickTutorialFinished);
         Assert.True(hole.StepUntil(() => t.isRotateCameraDone, 3), "the ball pointer's text never came");
 
-        // On towards the ball until the enemy's first attack brings the attack lesson.
+        // Once the pointer's words are done, a trunk lies across the way and the jump is taught before it.
         hole.StepSeconds(3.2f);
+        Assert.True(RunTowards(hole, () => t.state == Jump, 10), $"the jump lesson never came ({t.state}, runner at {runner.Transform.Position})");
+        Assert.True(t.Moves.Trunk!.ActiveSelf);
+        Assert.True(t.RunningHudEnableFlags.HasFlag(RunningHUDController.RunningHudEnableFlags.Jump));
+        Assert.False(t.RunningHudEnableFlags.HasFlag(RunningHUDController.RunningHudEnableFlags.Attack));
+        Assert.True(Tips.IsShown(TooltipController.Tooltip.Jump));
+        hole.Host.TapKey(KeyCode.Space);
+        hole.StepSeconds(0.1f);
+        Assert.True(runner.isJumping, "the jump press did not jump");
+        Assert.True(t.Moves.JumpTaught);
+        Assert.False(Tips.IsShown(TooltipController.Tooltip.Jump));
+
+        // On towards the ball until the enemy's first attack brings the attack lesson.
         Assert.True(RunTowards(hole, () => t.state == Attack, 30), $"the attack lesson never came ({t.state}, runner at {runner.Transform.Position})");
         Assert.True(MainController.pauseGameInTutorial);
         Assert.True(t.RunningHudEnableFlags.HasFlag(RunningHUDController.RunningHudEnableFlags.Attack));
         Assert.True(Tips.IsShown(TooltipController.Tooltip.Attack));
         hole.Host.TapKey(KeyCode.J);
         hole.StepSeconds(0.1f);
-        Assert.False(MainController.pauseGameInTutorial, "the attack press did not let the game go");
+        Assert.False(MainController.pauseGameInTutorial, $"the attack press did not let the game go ({t.state}, attack shown {EngineObject.FindObjectOfType<RunningHUDController>(true)?.attackButton?.ActiveInHierarchy}, mask {t.RunningHudEnableFlags})");
         Assert.True(hole.StepUntil(() => t.BallReachStepFinished, 3));
 
         // The enemy, struck once, comes again: its next swing brings the dodge.
@@ -85,6 +97,19 @@ public sealed class TutorialLessonTests
         hole.StepSeconds(0.1f);
         Assert.Equal(WaitForNextState, t.state);
         Assert.False(MainController.pauseGameInTutorial);
+
+        // The fight over, the game holds still for the dash; the run ends at the ball only after it.
+        Assert.True(RunTowards(hole, () => t.state == Dash, 30), $"the dash lesson never came ({t.state}, {runner.aggroCount} chasing)");
+        Assert.Equal(NinjaGameMode.Running, hole.Player.GameMode);
+        Assert.True(MainController.pauseGameInTutorial);
+        Assert.True(t.RunningHudEnableFlags.HasFlag(RunningHUDController.RunningHudEnableFlags.Dash));
+        Assert.True(Tips.IsShown(TooltipController.Tooltip.Dash));
+        hole.Host.TapKey(KeyCode.LeftShift);
+        hole.StepSeconds(0.3f);
+        Assert.False(MainController.pauseGameInTutorial, "the dash press did not let the game go");
+        Assert.True(runner.isDashing || t.Moves.DashTaught, "the dash press did not dash");
+        Assert.True(RunTowards(hole, () => hole.Player.GameMode == NinjaGameMode.Golf, 20), "the run never ended at the ball after its lessons");
+        Assert.False(t.Moves.Trunk.ActiveSelf, "the trunk stayed on the course after its lesson");
 
         // The rest of the hole: the cup brings the farewell, and the record the victory.
         Korvalt.TestSupport.Holes.ScriptedGolfer.PlayToTheCup(hole.Host, hole.Player, 12, () => hole.Host.Step(1, TutorialHoleFixture.Frame), (done, frames) => hole.Host.StepUntil(done, frames, TutorialHoleFixture.Frame));
@@ -113,31 +138,153 @@ public sealed class TutorialLessonTests
             Assert.True(hole.StepUntil(() => Korvalt.TestSupport.Holes.RealHoleFixture.Ready(hole.Player), 30), "the shot was never set up");
             Pull(hole, 1f);
             Assert.True(hole.StepUntil(() => tutorial.state == WaitForRun, 3), $"the shot did not lead to the run ({tutorial.state})");
+
+            // Quit during the run's lessons, the player meets all of them again on this run.
+            Assert.True(hole.StepUntil(() => hole.Player.GameMode == NinjaGameMode.Running, 30), "the run never began");
+            (List<TutorialController.TutorialState> seen, List<string> refused, bool ended) = PlayTheFirstRun(hole, new Korvalt.TestSupport.Holes.TutorialPupil());
+            Assert.True(ended, $"the run never ended: lessons {string.Join(", ", seen)}, now {tutorial.state}");
+            Assert.Equal(RunLessons, seen);
+            Assert.Empty(refused);
         }
 
         // A replay from the settings leaves a finished record as it is, whatever the lessons do.
         Assert.True(stored != MainController.TutorialCheckPoints.TutorialGolf_Finished || hole.Step == (int)stored);
     }
 
-    [Fact]
-    public void A_run_that_reaches_the_ball_before_the_look_around_leaves_no_words_over_the_next_shot()
+    /// <summary>
+    /// A topped drive, one past the enemy and one into the rough, each pulled this share of the full pull after
+    /// this drag of the aim; and a course whose enemy is gone, where the run goes from the jump to the dash.
+    /// </summary>
+    public static TheoryData<string, float, float, bool> Drives => new()
+    {
+        { "topped", -40, 0.12f, true },
+        { "past the enemy", -40, 1f, true },
+        { "into the rough", 260, 0.7f, true },
+        { "with no enemy left", -40, 1f, false },
+    };
+
+    /// <summary>
+    /// However the first drive lands, its run teaches the stick, the look-around, the jump, the attack, the dodge
+    /// and the dash in that order before it ends; a key of a lesson yet to come, or of another lesson, does nothing.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Drives))]
+    public void Every_first_run_teaches_its_moves_in_order(string drive, float aim, float pull, bool enemy)
     {
         using var hole = new TutorialHoleFixture(MainController.TutorialCheckPoints.TutorialGolf_Welcome);
-        Assert.True(hole.StepUntil(() => EngineObject.FindObjectOfType<MasterPopupController>(true) is { GameObject.ActiveSelf: true, _BallIntrocontinueButton.ActiveSelf: true }, 30), "the hole's introduction never came");
+        var pupil = new Korvalt.TestSupport.Holes.TutorialPupil();
+        Assert.True(hole.StepUntil(() => pupil.Answer(hole.Host) && hole.Tutorial is { state: TakeShot }, 40), "the shot lesson never came");
+        if (!enemy)
+        {
+            Korvalt.TestSupport.Holes.RealHoleFixture.ClearTheEnemies(hole.Player);
+        }
+
         TutorialController t = hole.Tutorial;
-        hole.Sensei.TargetHoleContinueButton();
-        hole.Host.TapKey(KeyCode.Tab);
-        Assert.True(hole.StepUntil(() => t.state == TakeShot, 5), $"the shot lesson never came ({t.state})");
+        Vector3 tee = hole.Gc.GetBallPosition();
+        Drag(hole, new Vector2(300, 400), new Vector2(aim, 0));
+        Pull(hole, pull);
+        Assert.True(hole.StepUntil(() => t.afterTakenShotStateDone, 20), $"the {drive} drive never came to rest outside deep rough ({t.state})");
+        float carry = Vector3.Distance(hole.Gc.GetBallPosition(), tee);
+        Assert.True(hole.StepUntil(() => hole.Player.GameMode == NinjaGameMode.Running, 30), "the first run never began");
 
-        // A short drive: the runner is at the ball a moment after setting off.
-        Drag(hole, new Vector2(300, 400), new Vector2(-40, 0));
-        Pull(hole, 0.35f);
-        Assert.True(hole.StepUntil(() => t.state == RunForward, 20), $"the run's stick lesson never came ({t.state})");
-        Assert.True(RunTowards(hole, () => hole.Player.GameMode == NinjaGameMode.Golf, 10), "the runner never reached the ball");
-        hole.StepSeconds(3);
+        (List<TutorialController.TutorialState> seen, List<string> refused, bool ended) = PlayTheFirstRun(hole, pupil);
+        RunningBehavior runner = hole.Player.RunningBehavior!;
+        Assert.True(ended, $"the first run of the {drive} drive (carry {carry:0}) never ended: lessons {string.Join(", ", seen)}, now {t.state}, runner at {runner.Transform.Position}, ball at {hole.Gc.GetBallPosition()}, {runner.aggroCount} chasing");
+        Assert.Equal(enemy ? RunLessons : RunLessons.Except([Attack, Dodge]), seen);
+        Assert.Empty(refused);
+        Assert.True(t.RunningHudEnableFlags.HasFlag(RunningHUDController.RunningHudEnableFlags.Jump | RunningHUDController.RunningHudEnableFlags.Dash));
+        Assert.False(t.Moves.Trunk!.ActiveSelf, "the trunk stayed on the course");
+    }
 
-        Assert.Equal(NinjaGameMode.Golf, hole.Player.GameMode);
-        Assert.False(EngineObject.FindObjectOfType<MasterPopupController>(true)!.GameObject.ActiveSelf, $"the sensei's words stayed up over the next shot ({t.state})");
+    /// <summary>A dash carries further than the course is wide: from behind the green, facing out of play, the lesson turns it along open ground.</summary>
+    [Fact]
+    public void The_dash_lesson_dashes_along_open_ground()
+    {
+        using var hole = new TutorialHoleFixture(MainController.TutorialCheckPoints.TutorialGolf_Welcome);
+        var pupil = new Korvalt.TestSupport.Holes.TutorialPupil();
+        Assert.True(hole.StepUntil(() => pupil.Answer(hole.Host) && hole.Tutorial is { state: TakeShot }, 40), "the shot lesson never came");
+        TutorialController t = hole.Tutorial;
+        Pull(hole, 0.5f);
+        Assert.True(hole.StepUntil(() => hole.Player.GameMode == NinjaGameMode.Running, 30), "the run never began");
+        Korvalt.TestSupport.Holes.RealHoleFixture.ClearTheEnemies(hole.Player);
+        RunningBehavior runner = hole.Player.RunningBehavior!;
+        Vector3 cup = EngineObject.FindObjectOfType<HoleController>()!.HoleLocation;
+        runner.Transform.Position = cup + new Vector3(0, 1, 25);
+        runner.Transform.Forward = Vector3.UnitZ;
+        runner.currentHeading = Vector3.UnitZ;
+
+        t.StartCoroutine(t.Moves.PerformDash());
+        Assert.True(hole.StepUntil(() => t.state == Dash, 3), $"the dash lesson never came ({t.state})");
+        hole.Host.TapKey(KeyCode.LeftShift);
+        hole.StepSeconds(1.5f);
+        Assert.True(t.Moves.DashTaught);
+        Assert.False(runner.IsDead, $"the dash ran out of play, to {runner.Transform.Position}");
+    }
+
+    private static readonly TutorialController.TutorialState[] RunLessons = [RunForward, RotateRunCamera, Jump, Attack, Dodge, Dash];
+
+    private const string DashedOut = "the lesson's dash ran out of play";
+
+    /// <summary>
+    /// Plays the first run to its end, answering each lesson and first pressing the keys it does not teach. Every
+    /// lesson of the run stands at the record's step after the first shot, so a quit during one starts again at
+    /// the shot: a lesson met at another step is named among the refusals.
+    /// </summary>
+    private static (List<TutorialController.TutorialState> Seen, List<string> Refused, bool Ended) PlayTheFirstRun(TutorialHoleFixture hole, Korvalt.TestSupport.Holes.TutorialPupil pupil)
+    {
+        TutorialController t = hole.Tutorial;
+        var seen = new List<TutorialController.TutorialState>();
+        var refused = new List<string>();
+        var steer = new Korvalt.TestSupport.RunSteering(throwsAndRolls: false);
+        bool ended = hole.StepUntil(
+            () =>
+            {
+                // The dash carries further than the course is wide: the lesson turns it along the open ground.
+                if (t.Moves.DashTaught && hole.Player.RunningBehavior is { IsDead: true } && !refused.Contains(DashedOut))
+                {
+                    refused.Add(DashedOut);
+                }
+
+                if (seen.LastOrDefault() != t.state && RunLessons.Contains(t.state))
+                {
+                    seen.Add(t.state);
+                    refused.AddRange(TryHeldKeys(hole, t.state));
+                    if (hole.Step is not ((int)MainController.TutorialCheckPoints.TutorialGolf_Actions or (int)MainController.TutorialCheckPoints.TutorialGolf_Actions_Started))
+                    {
+                        refused.Add($"the {t.state} lesson at record step {hole.Step}");
+                    }
+                }
+
+                return pupil.Run(hole.Host, hole.Player, steer) && pupil.Answer(hole.Host) && hole.Player.GameMode == NinjaGameMode.Golf;
+            },
+            90);
+        return (seen, refused, ended);
+    }
+
+    /// <summary>The keys of the moves a lesson does not teach, pressed as it begins: each names itself when it moved the runner.</summary>
+    private static IEnumerable<string> TryHeldKeys(TutorialHoleFixture hole, TutorialController.TutorialState lesson)
+    {
+        RunningBehavior runner = hole.Player.RunningBehavior!;
+        CountdownScript? dashRest = EngineObject.FindObjectOfType<RunningHUDController>(true)?.dashButton?.GetComponent<CountdownScript>();
+        var keys = new List<(KeyCode Key, Func<bool> Moved)>
+        {
+            (KeyCode.Space, () => runner.isJumping),
+            (KeyCode.LeftShift, () => runner.isDashing || dashRest?.canCount == true),
+        };
+        foreach ((KeyCode key, Func<bool> moved) in keys.Where(k => (lesson, k.Key) is not (Jump, KeyCode.Space) and not (Dash, KeyCode.LeftShift)))
+        {
+            if (moved())
+            {
+                continue;
+            }
+
+            hole.Host.TapKey(key);
+            hole.Host.Step(2, TutorialHoleFixture.Frame);
+            if (moved())
+            {
+                yield return $"{key} in the {lesson} lesson";
+            }
+        }
     }
 
     private static void Drag(TutorialHoleFixture hole, Vector2 from, Vector2 by)
@@ -176,6 +323,8 @@ public sealed class TutorialLessonTests
             hole.Host.ReleaseKey(key);
         }
 
+        // A key the steering held is let go for a frame, so the next press of it is a press.
+        hole.Host.Step(1, TutorialHoleFixture.Frame);
         return reached && done();
     }
 

@@ -42,7 +42,7 @@ internal static class ScriptedGolfer
             step();
             Assert.True(until(() => gc.ShotTaken, 3 * 60), $"shot {shot + 1} was not taken"); // the swing reaches the ball first
             var steering = new RunSteering();
-            Assert.True(until(() => steering.Steer(host, player) && pupil.Answer(host) && (player.IsGameOver || RealHoleFixture.Ready(player)), 60 * 60), $"shot {shot + 1} never came to rest, or the run never reached the ball");
+            Assert.True(until(() => pupil.Run(host, player, steering) && pupil.Answer(host) && (player.IsGameOver || RealHoleFixture.Ready(player)), 60 * 60), $"shot {shot + 1} never came to rest, or the run never reached the ball");
         }
     }
 

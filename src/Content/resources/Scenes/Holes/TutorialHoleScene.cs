@@ -3,6 +3,7 @@ using Korvalt.Content.Scenes.GolfGame;
 using Korvalt.Content.Scenes.MainMenu;
 using Korvalt.Course.Holes;
 using Korvalt.Engine;
+using Korvalt.Engine.Physics;
 using Korvalt.Engine.Rendering;
 using Korvalt.Engine.UI;
 using Korvalt.Frontend;
@@ -24,6 +25,8 @@ internal static class TutorialHoleScene
     public const int SortOrder = TooltipsBuilder.SortOrder + 1;
 
     private static readonly Color Light = new(1f, 0.86f, 0.3f, 0.45f);
+    private static readonly Color Bark = new(0.36f, 0.25f, 0.16f);
+    private static readonly Color Heart = new(0.78f, 0.62f, 0.4f);
 
     public static void Build(HoleData hole)
     {
@@ -40,6 +43,40 @@ internal static class TutorialHoleScene
         GameObject column = ModelKit.Part(teacher.Transform, "HoleEffect", PrimitiveType.Cylinder, cup + new Vector3(0, 30, 0), new Vector3(hole.Cup.Radius * 4, 30, hole.Cup.Radius * 4), Light);
         column.SetActive(false);
         tutorial.holeEffect = column;
+        FallenTrunk(teacher.Transform, tutorial);
+    }
+
+    /// <summary>
+    /// A trunk lying across the way, too high to run through, with the trigger of the jump lesson on the ground
+    /// before it reaching back past the runner, so the lesson begins as soon as the trunk is laid.
+    /// </summary>
+    private static void FallenTrunk(Transform parent, TutorialController tutorial)
+    {
+        const float Length = 44;
+        const float Thick = 7;
+        var trunk = new GameObject("FallenTrunk");
+        trunk.Transform.SetParent(parent, false);
+        GameObject wood = ModelKit.Part(trunk.Transform, "Wood", PrimitiveType.Cylinder, new Vector3(0, Thick / 2, 0), new Vector3(Thick, Length / 2, Thick), Bark);
+        wood.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2);
+        for (int side = -1; side <= 1; side += 2)
+        {
+            ModelKit.Part(trunk.Transform, side < 0 ? "CutLeft" : "CutRight", PrimitiveType.Cylinder, new Vector3(side * (Length / 2), Thick / 2, 0), new Vector3(Thick - 1, 0.3f, Thick - 1), Heart)
+                .Transform.LocalRotation = wood.Transform.LocalRotation;
+        }
+
+        BoxCollider body = trunk.AddComponent<BoxCollider>();
+        body.Center = new Vector3(0, Thick / 2, 0);
+        body.Size = new Vector3(Length, Thick, Thick);
+
+        var ground = new GameObject("JumpLessonTrigger");
+        ground.Transform.SetParent(trunk.Transform, false);
+        BoxCollider area = ground.AddComponent<BoxCollider>();
+        area.IsTrigger = true;
+        float reach = JumpLessonTrigger.TrunkAhead + 10;
+        area.Center = new Vector3(0, 10, -(reach / 2) + 2);
+        area.Size = new Vector3(Length + 8, 20, reach);
+        ground.AddComponent<JumpLessonTrigger>().teacher = tutorial;
+        trunk.SetActive(false);
     }
 
     /// <summary>The sensei's box at the top: his words, the introduction's button and the first landing's, over a dimming that starts hidden.</summary>
