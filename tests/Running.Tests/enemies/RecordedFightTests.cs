@@ -67,7 +67,7 @@ public sealed class RecordedFightTests : IDisposable
         var runnerObject = new GameObject("Runner");
         runnerObject.Transform.SetParent(playerObject.Transform);
         RunningBehavior runner = runnerObject.AddComponent<RunningBehavior>();
-        var input = new Stick { Runner = runner };
+        var input = new RunnerFixture.ScriptedRunInput { Runner = runner };
         runner.inputSource = input;
         runner.invulnerable = true;
         player.RunningBehavior = runner;
@@ -152,25 +152,5 @@ public sealed class RecordedFightTests : IDisposable
         }
 
         return figure;
-    }
-
-    /// <summary>The runner's stick: a velocity held until changed.</summary>
-    private sealed class Stick : IInputSource
-    {
-        public Vector3 Velocity;
-
-        public RunningBehavior? Runner { get; set; }
-
-        public GolfInput? Golfer { get; set; }
-
-        public void UpdateStepRunningBehavior()
-        {
-            Runner!.velocity = Velocity;
-            Runner.currentSpeed = Velocity.Length();
-            if (Velocity != Vector3.Zero)
-            {
-                Runner.currentHeading = Vector3.Normalize(Velocity);
-            }
-        }
     }
 }
