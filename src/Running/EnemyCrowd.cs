@@ -157,6 +157,7 @@ internal sealed class EnemyCrowd
             enemy.crowdSlot = i;
             widest = MathF.Max(widest, enemy.GetCylRadius());
             Vector3 p = enemy.Transform.Position;
+            _places[i] = p;
             (left, right, bottom, top) = (MathF.Min(left, p.X), MathF.Max(right, p.X), MathF.Min(bottom, p.Z), MathF.Max(top, p.Z));
         }
 
@@ -178,7 +179,6 @@ internal sealed class EnemyCrowd
         Array.Clear(_bits, 0, bits);
         for (int i = 0; i < _count; i++)
         {
-            _places[i] = _members[i].Transform.Position;
             Mark(i, SquareOf(_places[i]));
         }
     }
