@@ -83,6 +83,9 @@ public abstract partial class EnemyController : Behaviour, IEnemy, IBallTarget, 
     /// <summary>The enemy's model; it flashes red on a hit and hides at the poof.</summary>
     public EnemyModel? meshRenderer;
 
+    /// <summary>Where its runner's crowd last sorted it; the crowd checks it is still its own.</summary>
+    internal int crowdSlot = -1;
+
     private float _hpScale = 1f;
     private Action<float>? _step;
     private Action? _damageCooldown;
@@ -148,8 +151,6 @@ public abstract partial class EnemyController : Behaviour, IEnemy, IBallTarget, 
     public float GetCylRadius() => CylinderRad + 10f;
 
     public float GetCylHeight() => CylinderHeight + 10f;
-
-    public float GetDistanceToPlayer() => _player == null ? float.MaxValue : Vector3.Distance(Transform.Position, _player.GetWaistPosition());
 
     protected override void Start() => SetUp();
 

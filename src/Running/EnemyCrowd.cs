@@ -18,7 +18,6 @@ internal sealed class EnemyCrowd
     /// <summary>Squares along each side at the most; a wider spread gets wider squares.</summary>
     private const int MostSquares = 64;
 
-    private readonly Dictionary<EnemyController, int> _slots = new(ReferenceEqualityComparer.Instance);
     private EnemyController[] _members = [];
     private int[] _squareOf = [];
     private Vector3[] _places = [];
@@ -50,7 +49,7 @@ internal sealed class EnemyCrowd
         }
 
         var push = new Push(enemy, at, stepDelta);
-        if (_twins || !_slots.TryGetValue(enemy, out int own))
+        if (_twins || SlotOf(enemy) is not { } own)
         {
             // Off the hole's list, or on a list holding an enemy twice (whose second place no square keeps up): every enemy is looked at.
             foreach (EnemyController other in list)
@@ -93,10 +92,17 @@ internal sealed class EnemyCrowd
     /// <summary>The enemy moved itself: it goes to the square of its new place.</summary>
     public void Moved(EnemyController enemy)
     {
-        if (_slots.TryGetValue(enemy, out int slot))
+        if (SlotOf(enemy) is { } slot)
         {
             Place(slot, enemy.Transform.Position);
         }
+    }
+
+    // The enemy's place in the sorted list when it is this crowd's: another crowd may have sorted it since.
+    private int? SlotOf(EnemyController enemy)
+    {
+        int slot = enemy.crowdSlot;
+        return slot >= 0 && slot < _count && ReferenceEquals(_members[slot], enemy) ? slot : null;
     }
 
     // The enemies of the squares within the widest reach of a place, one bit each.
@@ -138,17 +144,20 @@ internal sealed class EnemyCrowd
             _found = new ulong[(size + 63) / 64];
         }
 
-        _slots.Clear();
         _twins = false;
         float widest = 0;
         (float left, float right, float bottom, float top) = (float.MaxValue, float.MinValue, float.MaxValue, float.MinValue);
         for (int i = 0; i < _count; i++)
         {
             EnemyController enemy = list[i];
+
+            // Every slot before this one was filled by this sort: one of them holding the enemy is a second listing.
+            _twins |= SlotOf(enemy) is { } earlier && earlier < i;
             _members[i] = enemy;
-            _twins |= !_slots.TryAdd(enemy, i);
+            enemy.crowdSlot = i;
             widest = MathF.Max(widest, enemy.GetCylRadius());
             Vector3 p = enemy.Transform.Position;
+            _places[i] = p;
             (left, right, bottom, top) = (MathF.Min(left, p.X), MathF.Max(right, p.X), MathF.Min(bottom, p.Z), MathF.Max(top, p.Z));
         }
 
@@ -170,7 +179,6 @@ internal sealed class EnemyCrowd
         Array.Clear(_bits, 0, bits);
         for (int i = 0; i < _count; i++)
         {
-            _places[i] = _members[i].Transform.Position;
             Mark(i, SquareOf(_places[i]));
         }
     }

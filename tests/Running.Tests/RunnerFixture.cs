@@ -59,7 +59,7 @@ public abstract class RunnerFixture : IDisposable
 
     protected RunningBehavior Runner { get; }
 
-    protected ScriptedRunInput Input { get; } = new();
+    private protected ScriptedRunInput Input { get; } = new();
 
     protected GolfTerrain Ground { get; }
 
@@ -112,7 +112,7 @@ public abstract class RunnerFixture : IDisposable
     }
 
     /// <summary>The run's input from the test: a velocity held until changed, written each step like the phone's stick.</summary>
-    protected sealed class ScriptedRunInput : IInputSource
+    internal sealed class ScriptedRunInput : IInputSource
     {
         public Vector3 Velocity;
 

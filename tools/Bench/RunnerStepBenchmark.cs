@@ -137,10 +137,11 @@ public static class RunnerStepBenchmark
     /// </summary>
     internal static (double Median, double Best, double Bytes) Measure(int count, Action run)
     {
+        // The batches' list is made first, so that only the steps' own allocations are counted.
+        var batches = new List<double>((count / BatchSteps) + 1);
         GC.Collect();
         GC.WaitForPendingFinalizers();
         long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
-        var batches = new List<double>();
         for (int done = 0; done < count; done += BatchSteps)
         {
             long start = Stopwatch.GetTimestamp();

@@ -115,9 +115,11 @@ public sealed class EngineLoop(IInputDriver? input = null, IRenderDriver? render
         }
 
         ScreenCapture.Flush(screenshots);
-        foreach (AudioSource source in AudioSource.All)
+        // By index: a loop over the read-only list would box its enumerator every frame.
+        IReadOnlyList<AudioSource> sources = AudioSource.All;
+        for (int i = 0; i < sources.Count; i++)
         {
-            source.Advance(Time.UnscaledDeltaTime);
+            sources[i].Advance(Time.UnscaledDeltaTime);
         }
 
         if (audio != null)

@@ -29,6 +29,9 @@ internal sealed class ColliderColumns
     /// <summary>Boxes and rays farther out than this go through the tree: the margin's proof needs finite room.</summary>
     private const float Reach = 1e20f;
 
+    /// <summary>A short ray over more cells than this walks the tree instead.</summary>
+    private const int MaxSegmentCells = 9;
+
     private readonly List<ColliderHandle> _all;
     private readonly List<ColliderHandle> _loose = [];
 
@@ -39,6 +42,7 @@ internal sealed class ColliderColumns
     private bool _holdsListed;
     private bool _usable;
     private int _waiting;
+    private int _segmentMark;
     private int _cellsX;
     private int _cellsZ;
     private float _minX;
@@ -114,6 +118,65 @@ internal sealed class ColliderColumns
         {
             ColliderHandle listed = _listed[i];
             test.Consider(listed, listed.TreeLeaf, layerMask, triggers, found);
+        }
+
+        foreach (ColliderHandle collider in _loose)
+        {
+            test.Consider(collider, collider.TreeLeaf, layerMask, triggers, found);
+        }
+
+        return true;
+    }
+
+    /// <summary>
+    /// Adds what the short ray from <paramref name="origin"/> to <paramref name="end"/> may enter, as the tree's walk
+    /// would but for colliders it cannot hit: those listed in the cells under the ray, each once, and the loose ones;
+    /// false, with nothing added, when the ray lies too far out or over too many cells.
+    /// </summary>
+    /// <remarks>
+    /// Whatever the ray hits, it hits at a point above the cells under it, widened by the margin for the rounding
+    /// of the end and of the hit; a collider's box holds that point, and a ground mesh has a triangle listed over
+    /// it, so the collider is listed in one of those cells.
+    /// </remarks>
+    public bool AlongSegment(Vector3 origin, Vector3 end, in RayTest test, int layerMask, TriggerInteraction triggers, List<CastCandidate> found)
+    {
+        if (_wrong || _waiting > WaitingLimit)
+        {
+            Lay();
+        }
+
+        Vector3 low = Vector3.Min(origin, end);
+        Vector3 high = Vector3.Max(origin, end);
+        if (!_usable || !(Vector3.Max(Vector3.Abs(low), Vector3.Abs(high)) is { X: <= Reach, Y: <= Reach, Z: <= Reach }))
+        {
+            return false;
+        }
+
+        int x0 = ColumnGrid.Cell(Widened(low.X, -1), _minX, _scaleX, _cellsX);
+        int x1 = ColumnGrid.Cell(Widened(high.X, 1), _minX, _scaleX, _cellsX);
+        int z0 = ColumnGrid.Cell(Widened(low.Z, -1), _minZ, _scaleZ, _cellsZ);
+        int z1 = ColumnGrid.Cell(Widened(high.Z, 1), _minZ, _scaleZ, _cellsZ);
+        if ((x1 - x0 + 1) * (z1 - z0 + 1) > MaxSegmentCells)
+        {
+            return false;
+        }
+
+        int mark = ++_segmentMark;
+        for (int z = z0; z <= z1; z++)
+        {
+            for (int x = x0; x <= x1; x++)
+            {
+                int cell = (z * _cellsX) + x;
+                for (int i = _starts[cell]; i < _starts[cell + 1]; i++)
+                {
+                    ColliderHandle listed = _listed[i];
+                    if (listed.SegmentMark != mark)
+                    {
+                        listed.SegmentMark = mark;
+                        test.Consider(listed, listed.TreeLeaf, layerMask, triggers, found);
+                    }
+                }
+            }
         }
 
         foreach (ColliderHandle collider in _loose)

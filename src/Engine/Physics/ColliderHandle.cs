@@ -42,6 +42,9 @@ public sealed class ColliderHandle
     /// <summary>Moved while listed in that grid: it is tried one by one from then on.</summary>
     internal bool Restless { get; set; }
 
+    /// <summary>The short ray of the grid seen from above that last took this collider in, so one listed in several cells is tried once.</summary>
+    internal int SegmentMark { get; set; }
+
     /// <summary>The world holding the collider; null once removed.</summary>
     public PhysicsWorld? World { get; internal set; }
 

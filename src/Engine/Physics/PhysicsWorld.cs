@@ -26,11 +26,15 @@ public sealed class PhysicsWorld
     private const float MoveMargin = 0.1f;
     private const float MoveMarginShare = 0.25f;
 
+    /// <summary>A ray no longer than this may ask the grid seen from above for what lies under it.</summary>
+    private const float ShortRay = 16f;
+
     private readonly List<ColliderHandle> _colliders = [];
     private readonly ColliderTree _tree = new();
     private readonly ColliderColumns _columns;
     private readonly List<ColliderHandle> _found = [];
-    private readonly List<CastCandidate> _candidates = [];
+    // Room for the crowd of boxes one query meets, so a fight's queries never grow it.
+    private readonly List<CastCandidate> _candidates = new(64);
     private readonly List<OverlapEvent> _events = [];
     private readonly RaycastHit[] _single = new RaycastHit[1];
     private List<ColliderPair> _pairs = [];
@@ -273,9 +277,13 @@ public sealed class PhysicsWorld
         var test = new RayTest(origin, inverse, radius, maxDistance);
         _candidates.Clear();
 
-        // A ray straight up or down (the ground locks) asks the grid seen from above instead of walking the tree.
+        // A ray straight up or down (the ground locks) asks the grid seen from above instead of walking the tree,
+        // and so does a short one (the probes ahead of every enemy), over the few cells under it.
         bool upright = radius == 0f && direction.X == 0f && direction.Z == 0f && MathF.Abs(direction.Y) == 1f;
-        if (!upright || !_columns.AlongColumn(origin, test, layerMask, triggers, _candidates))
+        bool listed = upright
+            ? _columns.AlongColumn(origin, test, layerMask, triggers, _candidates)
+            : radius == 0f && maxDistance <= ShortRay && _columns.AlongSegment(origin, origin + (direction * maxDistance), test, layerMask, triggers, _candidates);
+        if (!listed)
         {
             _tree.AlongRay(test, layerMask, triggers, _candidates);
         }

@@ -136,7 +136,9 @@ public class BroadPhaseTests
     [InlineData(0.7f, float.PositiveInfinity, TriggerInteraction.Collide, 4)]
     [InlineData(1.5f, 40f, TriggerInteraction.Ignore, 4)]
     [InlineData(1.5f, float.PositiveInfinity, TriggerInteraction.Collide, 64)]
-    public void Casts_give_what_each_collider_alone_gives(float radius, float maxDistance, TriggerInteraction triggers, int slots)
+    [InlineData(0f, 6f, TriggerInteraction.Collide, 4, 4f)]
+    [InlineData(0f, 16f, TriggerInteraction.Ignore, 64, 9f)]
+    public void Casts_give_what_each_collider_alone_gives(float radius, float maxDistance, TriggerInteraction triggers, int slots, float from = 30f)
     {
         Crowd crowd = Churned(seed: 21);
         var random = new Random(5);
@@ -145,7 +147,7 @@ public class BroadPhaseTests
         {
             // Every ray passes a few units from some collider, so it hits, grazes or just misses it.
             Vector3 near = crowd.PlaceOf(random.Next(crowd.Count)) + (TestMeshes.RandomDirection(random) * (random.NextSingle() * 4f));
-            Vector3 origin = near + (TestMeshes.RandomDirection(random) * 30f);
+            Vector3 origin = near + (TestMeshes.RandomDirection(random) * from);
             var ray = new Ray(origin, near - origin);
 
             int count = radius == 0f
@@ -207,9 +209,11 @@ public class BroadPhaseTests
     }
 
     [Theory]
-    [InlineData(1)]
-    [InlineData(64)]
-    public void Rays_straight_down_onto_ground_in_patchy_overlapping_pieces_give_what_each_piece_alone_gives(int slots)
+    [InlineData(1, 0f)]
+    [InlineData(64, 0f)]
+    [InlineData(1, 5f)]
+    [InlineData(64, 12f)]
+    public void Rays_straight_down_and_short_probes_onto_ground_in_patchy_overlapping_pieces_give_what_each_piece_alone_gives(int slots, float shortReach)
     {
         // Pieces of ground with holes, laid at odd offsets so that their boxes overlap well beyond their triangles;
         // the last few tilted, as a ramp is.
@@ -240,8 +244,17 @@ public class BroadPhaseTests
             Vector3 corner = corners[random.Next(corners.Count)];
             var origin = new Vector3(Nudge(corner.X, random.Next(3) - 1), 40f, Nudge(corner.Z, random.Next(3) - 1));
             var ray = new Ray(origin, -Vector3.UnitY);
-            int count = crowd.World.RaycastAll(ray, hits, float.PositiveInfinity, PhysicsWorld.AllLayers, TriggerInteraction.Ignore);
-            Assert.Equal(crowd.Expected(ray, 0f, float.PositiveInfinity, slots, TriggerInteraction.Ignore), hits.Take(count).Select(h => Describe(h, h.Collider!)).ToList());
+            float reach = float.PositiveInfinity;
+            if (shortReach > 0f)
+            {
+                // Or a short probe near the ground, across a piece's edge or into a slope: from a little above and beside the corner.
+                Vector3 start = corner + (TestMeshes.RandomDirection(random) * (shortReach * 0.5f)) + new Vector3(0f, 0.5f, 0f);
+                ray = new Ray(start, corner - start + (TestMeshes.RandomDirection(random) * 0.3f));
+                reach = shortReach;
+            }
+
+            int count = crowd.World.RaycastAll(ray, hits, reach, PhysicsWorld.AllLayers, TriggerInteraction.Ignore);
+            Assert.Equal(crowd.Expected(ray, 0f, reach, slots, TriggerInteraction.Ignore), hits.Take(count).Select(h => Describe(h, h.Collider!)).ToList());
         }
     }
 
