@@ -23,12 +23,12 @@ internal sealed class TutorialEnemies
     /// <summary>Their animations stand still with the game.</summary>
     public static void Pause(bool paused) => OnCourse.ForEach(e => e.PauseEnemy(paused));
 
-    /// <summary>Those standing further off than they would notice the runner from step out at <paramref name="ahead"/>, where it meets them.</summary>
+    /// <summary>Those standing further from <paramref name="ahead"/> than they would notice the runner there step out to it, where it meets them.</summary>
     public static void BringWithinNotice(Vector3 ahead)
     {
         foreach (EnemyController enemy in OnCourse)
         {
-            if (!enemy.IsDead && enemy.GetDistanceToPlayer() > enemy.aggroRange * 0.8f)
+            if (!enemy.IsDead && Vector3.Distance(enemy.Transform.Position, ahead) > enemy.aggroRange * 0.8f)
             {
                 enemy.Transform.Position = ahead;
             }

@@ -259,6 +259,38 @@ public class BroadPhaseTests
     }
 
     [Fact]
+    public void Short_probes_find_an_upright_wall_that_no_ray_straight_down_can_meet()
+    {
+        // A wall of upright quads along a line, beside a piece of ground: a ray down meets none of the wall's triangles.
+        var crowd = new Crowd();
+        crowd.Add(new MeshShape(TestMeshes.Heightfield(12, 2.5f, seed: 3)), new Vector3(-15f, 0f, -15f), Quaternion.Identity);
+        var corners = new List<Vector3>();
+        var indices = new List<int>();
+        for (int i = 0; i < 8; i++)
+        {
+            int first = corners.Count;
+            corners.AddRange([new Vector3(i * 4f, -5f, 0f), new Vector3((i + 1) * 4f, -5f, 0f), new Vector3((i + 1) * 4f, 50f, 0f), new Vector3(i * 4f, 50f, 0f)]);
+            indices.AddRange([first, first + 2, first + 1, first, first + 3, first + 2]);
+        }
+
+        crowd.Add(new MeshShape(new TriangleMesh(corners.ToArray(), indices.ToArray())), new Vector3(-16f, 0f, 4f), Quaternion.Identity);
+        var random = new Random(5);
+        var hits = new RaycastHit[2];
+        int wallHits = 0;
+        for (int i = 0; i < 500; i++)
+        {
+            var at = new Vector3(-16f + ((float)random.NextDouble() * 32f), (float)random.NextDouble() * 8f, 4f + ((float)random.NextDouble() * 8f) - 4f);
+            var ray = new Ray(at, TestMeshes.RandomDirection(random));
+            int count = crowd.World.RaycastAll(ray, hits, 5f, PhysicsWorld.AllLayers, TriggerInteraction.Ignore);
+            List<string> expected = crowd.Expected(ray, 0f, 5f, 2, TriggerInteraction.Ignore);
+            Assert.Equal(expected, hits.Take(count).Select(h => Describe(h, h.Collider!)).ToList());
+            wallHits += count;
+        }
+
+        Assert.True(wallHits > 50, $"only {wallHits} probes hit anything: the case shows nothing");
+    }
+
+    [Fact]
     public void Overlaps_give_what_each_collider_alone_gives_in_the_order_added()
     {
         Crowd crowd = Churned(seed: 8);

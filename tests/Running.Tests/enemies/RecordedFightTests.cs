@@ -16,8 +16,9 @@ namespace Korvalt.Tests.Running.Enemies;
 /// A fight on the busiest hole, played the same way every time: enemies of every walking kind dropped around
 /// the tee chase a runner who weaves down the fairway swinging now and then, and are pushed apart, knocked
 /// back and killed. Their places, health and states after every step, folded into one figure every second,
-/// must match the run recorded when the fight's step was made cheaper: the enemies go where they went, to
-/// the bit. A change meant to alter the fight records the figures anew.
+/// must match the run recorded once the edge of play stood round the hole, walking the collider tree for every
+/// ray: the cheaper step sends the enemies where they went, to the bit. A change meant to alter the fight records
+/// the figures anew.
 /// </summary>
 public sealed class RecordedFightTests : IDisposable
 {
@@ -32,16 +33,16 @@ public sealed class RecordedFightTests : IDisposable
     [
         0x5ACED53D3E144D37UL,
         0xB6695E9A9DF4CDA7UL,
-        0x255401485EF896BBUL,
-        0xE53FFE74FB99F291UL,
-        0xD57A5272AF81EE71UL,
-        0x0AB66895A0417563UL,
-        0xE34C03A4660260FEUL,
-        0x43E22B5E56AC0E4EUL,
-        0x660A64D1712F400BUL,
-        0x315E7C72F4FE2DBFUL,
-        0xA5016E7435CEE333UL,
-        0xA78C984185E74EADUL,
+        0xC5FA3691EF295AC7UL,
+        0xBB8CF7C72250D983UL,
+        0xEBD8249BA06019F3UL,
+        0x975B89789EB8D5EDUL,
+        0x429791876CE59A3BUL,
+        0xE999C247D4A10C43UL,
+        0x66A7EBCD1DDCE1C6UL,
+        0x862D12FB759B53F9UL,
+        0x2BB9BB20C5F17187UL,
+        0x242ACAB278E4AB9FUL,
     ];
 
     private readonly HeadlessHost _host;
