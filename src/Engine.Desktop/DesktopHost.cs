@@ -70,11 +70,12 @@ public sealed class DesktopHost : IDisposable
 
     /// <summary>
     /// Checks the display on a worker, for a window opened soon after: call it as early as the start allows. The automatic
-    /// multisampling choice needs to know whether OpenGL draws in software: the answer of an earlier start when there is
-    /// one, as the window then opens at once and loads the driver itself; else the driver is loaded ahead and asked.
+    /// multisampling choice needs to know whether OpenGL draws in software: the answer of an earlier start when
+    /// <paramref name="softwareLastTime"/> reads one (on the worker too), as the window then opens at once and loads the
+    /// driver itself; else the driver is loaded ahead and asked.
     /// </summary>
-    public static void PrepareAhead(Multisampling multisampling, bool? softwareLastTime) =>
-        DisplayProbe.CheckAhead(multisampling != Multisampling.Auto ? () => null : softwareLastTime is { } known ? () => known : DisplayProbe.SoftwareRenderer);
+    public static void PrepareAhead(Multisampling multisampling, Func<bool?> softwareLastTime) =>
+        DisplayProbe.CheckAhead(multisampling != Multisampling.Auto ? () => null : () => softwareLastTime() ?? DisplayProbe.SoftwareRenderer());
 
     /// <summary>
     /// Opens the window and shows a frame of <paramref name="plain"/> in it at once, calling <paramref name="painted"/> once it
@@ -83,11 +84,14 @@ public sealed class DesktopHost : IDisposable
     /// </summary>
     public static DesktopHost? TryOpen(int width, int height, Multisampling multisampling, bool uncapped, Rendering.Color plain, Action painted, out string? error)
     {
-        (error, bool? software) = DisplayProbe.Answers();
+        DisplayProbe.Answer answer = DisplayProbe.Answers();
+        error = answer.Problem;
         if (error != null)
         {
             return null;
         }
+
+        bool? software = answer.Software;
 
         // Under software OpenGL the processor resolves every multisampled frame: a third of the frame for edges.
         bool smooth = multisampling == Multisampling.On || (multisampling == Multisampling.Auto && software != true);

@@ -28,8 +28,7 @@ internal static unsafe partial class DisplayProbe
     /// Why no window can open (null when it should), and whether OpenGL draws in software (null when not asked or
     /// not answered): the answers started ahead, else asked now.
     /// </summary>
-    public static (string? Problem, bool? Software) Answers() =>
-        _ahead?.GetAwaiter().GetResult() is { } ahead ? (ahead.Problem, ahead.Software) : (Problem(), SoftwareRenderer());
+    public static Answer Answers() => _ahead?.GetAwaiter().GetResult() ?? new Answer(Problem(), SoftwareRenderer());
 
     /// <summary>Why no window can open, or null when it should.</summary>
     public static string? Problem()
@@ -103,9 +102,12 @@ internal static unsafe partial class DisplayProbe
     [LibraryImport("libX11.so.6")]
     private static partial IntPtr XOpenDisplay(IntPtr name);
 
-    // A class, not a tuple: the task of a reference type runs on code compiled ahead, where a task of a tuple with a
-    // nullable is compiled at the start, on the main thread, before the window can open.
-    private sealed record Answer(string? Problem, bool? Software);
+    /// <summary>
+    /// Why no window can open (null when it should) and whether OpenGL draws in software. A class, not a tuple: code
+    /// over a reference type is compiled ahead, where a tuple with a nullable is compiled at the start, on the main
+    /// thread, before the window can open.
+    /// </summary>
+    internal sealed record Answer(string? Problem, bool? Software);
 
     [LibraryImport("libX11.so.6")]
     private static partial int XDefaultScreen(IntPtr display);

@@ -54,7 +54,8 @@ internal static class Program
 
         if (!options.Headless)
         {
-            DesktopHost.PrepareAhead(options.Multisampling, RendererRecord.Read(options.DataFolderPath));
+            // Last start's answer about the driver is read on the display check's worker, not on the way to the window.
+            DesktopHost.PrepareAhead(options.Multisampling, () => RendererRecord.Read(options.DataFolderPath));
         }
 
         if (!DataFolderLock.HoldForProcess(options.DataFolderPath))
@@ -160,7 +161,7 @@ internal static class Program
     private static int RunWindow(LaunchOptions options, Task<BackendTransport> setUp)
     {
         // The boot screen's sky fills the window as soon as it is open; the boot screen itself follows.
-        using DesktopHost? host = DesktopHost.TryOpen(options.Width, options.Height, options.Multisampling, options.Uncapped, ScreenKit.SkyTop, StartupClock.PlainFrameShown, out string? error);
+        using DesktopHost? host = DesktopHost.TryOpen(options.Width, options.Height, options.Multisampling, options.Uncapped, BootSky.Top, StartupClock.PlainFrameShown, out string? error);
         if (host != null)
         {
             StartupClock.WindowOpened();

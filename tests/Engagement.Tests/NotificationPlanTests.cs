@@ -175,6 +175,24 @@ public sealed class NotificationPlanTests : IDisposable
         Assert.Equal("Missed your training!", new NotificationSchedule(SchedulePath, id.ToString(System.Globalization.CultureInfo.InvariantCulture)).GetLastNotificationIntent());
     }
 
+    [Fact]
+    public void AStartOnAPlanWithNothingToClearLeavesItsFileUnwritten()
+    {
+        Start();
+        Schedule().CancelAllNotifications();
+        var written = new DateTime(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+        File.SetLastWriteTimeUtc(SchedulePath, written);
+
+        EngineObject.Destroy(_manager!.GameObject);
+        _host.Step();
+        _manager = new GameObject("NotificationManager").AddComponent<NotificationManager>();
+        _manager.notifications = Schedule();
+        _host.Step();
+
+        Assert.Equal(written, File.GetLastWriteTimeUtc(SchedulePath));
+        Assert.Empty(Schedule().Planned);
+    }
+
     private static NotificationToast Toast()
     {
         NotificationToast toast = new GameObject(NotificationToast.ObjectName).AddComponent<NotificationToast>();

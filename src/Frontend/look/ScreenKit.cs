@@ -14,7 +14,7 @@ public static class ScreenKit
 {
     public static readonly Vector2 ReferenceResolution = new(1920, 1080);
 
-    public static readonly Color SkyTop = new(0.09f, 0.11f, 0.25f);
+    public static readonly Color SkyTop = BootSky.Top;
     public static readonly Color SkyBottom = new(0.13f, 0.42f, 0.45f);
     public static readonly Color TextColor = new(0.96f, 0.95f, 0.9f);
     public static readonly Color MutedText = new(0.78f, 0.84f, 0.86f);

@@ -56,6 +56,12 @@ public sealed class NotificationSchedule : ILocalNotifications
 
     public void RegisterChannel(string id, string name, string description)
     {
+        // Every start registers the same channel: the plan is written only when it changed.
+        if (_record.Channel == id && _record.ChannelName == name && _record.ChannelDescription == description)
+        {
+            return;
+        }
+
         _record.Channel = id;
         _record.ChannelName = name;
         _record.ChannelDescription = description;
@@ -86,6 +92,11 @@ public sealed class NotificationSchedule : ILocalNotifications
 
     public void CancelAllNotifications()
     {
+        if (_record.Planned.Count == 0 && _record.Fired.Count == 0)
+        {
+            return;
+        }
+
         _record.Planned.Clear();
         _record.Fired.Clear();
         Save();
