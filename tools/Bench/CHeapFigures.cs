@@ -3,12 +3,13 @@ using System.Runtime.InteropServices;
 namespace Korvalt.Tools.Bench;
 
 /// <summary>
-/// The C heap as glibc counts it: what its blocks in use hold, and what it keeps free without giving it back. A
-/// native leak grows the first; a heap that only gets holier grows the second. Null off glibc.
+/// The C heap as glibc counts it: what its blocks in use hold, and what lies free between and above them (whether or not
+/// its pages went back to the system). A native leak grows the first; a heap that only gets holier grows the second.
+/// Null off glibc.
 /// </summary>
 internal static class CHeapFigures
 {
-    /// <summary>Megabytes in use and kept free, or null where the C library is not glibc.</summary>
+    /// <summary>Megabytes in use and free, or null where the C library is not glibc.</summary>
     public static (double InUse, double Free)? Now()
     {
         if (!OperatingSystem.IsLinux())

@@ -192,7 +192,7 @@ internal static class HolesBench
         {
             if (hole == 1)
             {
-                string held = window == null ? string.Empty : "   meshes  UI textures   C heap in use / kept free MB";
+                string held = window == null ? string.Empty : "   meshes  UI textures   C heap in use / free MB";
                 Console.WriteLine($"  hole   resident MB   peak MB   collector committed MB   code compiled (IL kB, methods){held}");
             }
 
