@@ -222,7 +222,11 @@ public sealed class DesktopHost : IDisposable
 
     private void OnSceneLoaded(Scene scene, LoadSceneMode mode) => _settled.SceneChanged(Time.FrameCount);
 
-    private void OnSceneUnloaded(Scene scene) => _settled.SceneChanged(Time.FrameCount);
+    private void OnSceneUnloaded(Scene scene)
+    {
+        _settled.SceneChanged(Time.FrameCount);
+        Renderer.SceneLeft();
+    }
 
     private FrameCost Cost(long frameStart, long presentStart)
     {

@@ -6,6 +6,8 @@ namespace Korvalt.Engine.Desktop;
 /// <summary>
 /// The GPU copies of engine meshes: uploaded on first use and again only when the mesh's version
 /// moves (only its positions, in place, when nothing else changed); copies unused for a while are released so dropped meshes do not pile up.
+/// Once a scene has gone, the copies its frame after does not draw go at once: under software OpenGL they are the
+/// process's own memory, and the next hole would otherwise be loaded beside the last one's.
 /// </summary>
 internal sealed class GpuMeshCache : IDisposable
 {
@@ -14,6 +16,7 @@ internal sealed class GpuMeshCache : IDisposable
     private readonly Dictionary<EngineMesh, GpuMesh> _entries = new(ReferenceEqualityComparer.Instance);
     private readonly List<EngineMesh> _stale = new();
     private int _frame;
+    private bool _sceneLeft;
 
     public int Count => _entries.Count;
 
@@ -62,23 +65,27 @@ internal sealed class GpuMeshCache : IDisposable
         }
     }
 
-    /// <summary>Ends a frame: every few seconds the copies not drawn lately are released.</summary>
+    /// <summary>A scene was unloaded: the copies this frame does not draw are released at its end.</summary>
+    public void SceneLeft() => _sceneLeft = true;
+
+    /// <summary>Ends a frame: every few seconds the copies not drawn lately are released, after a scene left those not drawn in it.</summary>
     public void EndFrame()
     {
-        _frame++;
-        if (_frame % 120 != 0)
+        int unusedFor = _sceneLeft ? 0 : EvictAfterFrames;
+        bool due = _sceneLeft || (_frame + 1) % 120 == 0;
+        _sceneLeft = false;
+        if (due)
         {
-            return;
-        }
-
-        foreach ((EngineMesh mesh, GpuMesh entry) in _entries)
-        {
-            if (_frame - entry.LastUsed > EvictAfterFrames)
+            foreach ((EngineMesh mesh, GpuMesh entry) in _entries)
             {
-                _stale.Add(mesh);
+                if (_frame - entry.LastUsed > unusedFor)
+                {
+                    _stale.Add(mesh);
+                }
             }
         }
 
+        _frame++;
         foreach (EngineMesh mesh in _stale)
         {
             _entries[mesh].Release();

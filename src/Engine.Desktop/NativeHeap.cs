@@ -38,8 +38,34 @@ public static partial class NativeHeap
         }
     }
 
+    /// <summary>
+    /// Gives the free pages of the whole C heap back to the system, its top and the gaps between the blocks in use
+    /// alike: a hole's loading and leaving free tens of MB there (the driver's copies of its meshes and textures), which
+    /// the kept top and the gaps would otherwise hold resident for the rest of the session. Only glibc has the call.
+    /// </summary>
+    internal static void GiveBackFree()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        try
+        {
+            // It answers whether any page went back; either way the heap is as small as it can be.
+            _ = malloc_trim(0);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // Not glibc: its heap keeps its own ways.
+        }
+    }
+
     [LibraryImport("libc.so.6")]
     private static partial int mallopt(int parameter, int value);
+
+    [LibraryImport("libc.so.6")]
+    private static partial int malloc_trim(nuint pad);
 
     [LibraryImport("libc.so.6")]
     private static partial nint gnu_get_libc_version();

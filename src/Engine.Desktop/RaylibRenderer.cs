@@ -51,6 +51,9 @@ public sealed unsafe class RaylibRenderer : IRenderDriver, IDisposable
     /// <summary>Meshes held on the GPU now.</summary>
     public int UploadedMeshCount => _meshes.Count;
 
+    /// <summary>A scene was unloaded this frame: the meshes it does not draw go at its end (see <see cref="GpuMeshCache.SceneLeft"/>).</summary>
+    public void SceneLeft() => _meshes.SceneLeft();
+
     /// <summary>Adds a step drawn after the 3D cameras, in screen space (raylib's 2D, y down), in the order added.</summary>
     public void AddOverlay(Action draw) => _overlays.Add(draw);
 

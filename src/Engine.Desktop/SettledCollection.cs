@@ -6,7 +6,8 @@ namespace Korvalt.Engine.Desktop;
 /// Building or leaving a scene leaves large arrays behind (a hole's meshes, its collision tree, the merged
 /// static pieces) that the collector would otherwise keep until its next full pass, minutes later, while the
 /// frames after it touch fresh memory. Once the frames after the last load or unload have settled (they
-/// upload what the scene draws), one full compacting collection hands that memory back.
+/// upload what the scene draws), one full compacting collection hands that memory back, and the C heap (the
+/// driver's copies of the meshes and textures that went) gives its free pages back too.
 /// </summary>
 internal sealed class SettledCollection
 {
@@ -29,5 +30,6 @@ internal sealed class SettledCollection
         _due = -1;
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        NativeHeap.GiveBackFree();
     }
 }

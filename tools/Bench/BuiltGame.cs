@@ -61,9 +61,11 @@ internal static class BuiltGame
     /// <summary>
     /// Runs the game once with <paramref name="args"/> on <paramref name="dataFolder"/>, or on a fresh data folder
     /// removed afterwards, handing every output line to <paramref name="onLine"/> with the milliseconds since the
-    /// spawn. The milliseconds to its exit, or null when it failed or ran past the time-out.
+    /// spawn. The milliseconds to its exit, or null when it failed or ran past the time-out. Given
+    /// <paramref name="runtimeSettings"/>, a runtimeconfig.json, it runs under those settings instead of its own; given
+    /// <paramref name="timeout"/>, it may run that long instead of the usual five minutes.
     /// </summary>
-    public static double? Run(string game, IEnumerable<string> args, Action<string, double> onLine, string? dataFolder = null)
+    public static double? Run(string game, IEnumerable<string> args, Action<string, double> onLine, string? dataFolder = null, string? runtimeSettings = null, TimeSpan? timeout = null)
     {
         string data = dataFolder ?? NewFolder();
         var start = new ProcessStartInfo("dotnet")
@@ -72,6 +74,13 @@ internal static class BuiltGame
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        if (runtimeSettings != null)
+        {
+            start.ArgumentList.Add("exec");
+            start.ArgumentList.Add("--runtimeconfig");
+            start.ArgumentList.Add(runtimeSettings);
+        }
+
         start.ArgumentList.Add(game);
         foreach (string arg in args)
         {
@@ -94,7 +103,7 @@ internal static class BuiltGame
             process.ErrorDataReceived += (_, _) => { };
             process.BeginOutputReadLine();
             process.BeginErrorReadLine();
-            if (!process.WaitForExit(RunTimeout))
+            if (!process.WaitForExit(timeout ?? RunTimeout))
             {
                 process.Kill(entireProcessTree: true);
                 return null;

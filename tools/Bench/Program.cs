@@ -29,6 +29,11 @@ public static class Program
             return BareWindow.Run();
         }
 
+        if (args.Length > 0 && args[0] == HolesBench.Argument)
+        {
+            return HolesBench.Session(args);
+        }
+
         if (args.Length > 0 && args[0] is "--help" or "-h" or "list")
         {
             PrintUsage(Console.Out);
