@@ -128,7 +128,7 @@ internal static class HolesBench
     private static int InAWindow(string folder)
     {
         DataFolder.Open(Path.Combine(folder, "profile"));
-        DesktopHost.PrepareAhead(Multisampling.Auto, softwareLastTime: null);
+        DesktopHost.PrepareAhead(Multisampling.Auto, softwareLastTime: () => null);
         using DesktopHost? host = DesktopHost.TryOpen(1280, 720, Multisampling.Auto, uncapped: true, Engine.Rendering.Color.Black, () => { }, out string? error);
         if (host == null)
         {
