@@ -137,38 +137,44 @@ internal sealed class DistantGround
     /// <summary>How far a level strays from the full ground at the corners, centres and edge middles of its cells.</summary>
     private static float Error(int[] across, int[] along, float[,] heights, int firstColumn, int firstRow)
     {
+        (int[] columnSquares, float[] columnShares) = Squares(across, firstColumn, heights.GetLength(0));
+        (int[] rowSquares, float[] rowShares) = Squares(along, firstRow, heights.GetLength(1));
         float worst = 0;
         for (int j = 0; j < heights.GetLength(1); j++)
         {
-            float v = firstRow + (j * 0.5f);
-            int b = Square(along, v);
-            float fv = (v - along[b]) / (along[b + 1] - along[b]);
+            int b = rowSquares[j];
+            int near = 2 * (along[b] - firstRow), far = 2 * (along[b + 1] - firstRow);
             for (int i = 0; i < heights.GetLength(0); i++)
             {
-                float u = firstColumn + (i * 0.5f);
-                int a = Square(across, u);
-                float fu = (u - across[a]) / (across[a + 1] - across[a]);
-                float h00 = heights[2 * (across[a] - firstColumn), 2 * (along[b] - firstRow)];
-                float h10 = heights[2 * (across[a + 1] - firstColumn), 2 * (along[b] - firstRow)];
-                float h01 = heights[2 * (across[a] - firstColumn), 2 * (along[b + 1] - firstRow)];
-                float h11 = heights[2 * (across[a + 1] - firstColumn), 2 * (along[b + 1] - firstRow)];
-                worst = MathF.Max(worst, MathF.Abs(OnSquare(h00, h10, h01, h11, fu, fv) - heights[i, j]));
+                int a = columnSquares[i];
+                int left = 2 * (across[a] - firstColumn), right = 2 * (across[a + 1] - firstColumn);
+                float onLevel = OnSquare(heights[left, near], heights[right, near], heights[left, far], heights[right, far], columnShares[i], rowShares[j]);
+                worst = MathF.Max(worst, MathF.Abs(onLevel - heights[i, j]));
             }
         }
 
         return worst;
     }
 
-    /// <summary>The square among <paramref name="corners"/> that holds <paramref name="at"/>.</summary>
-    private static int Square(int[] corners, float at)
+    /// <summary>For each half-cell point along an axis, the level's square among <paramref name="corners"/> that holds it and how far across it the point lies.</summary>
+    private static (int[] Squares, float[] Shares) Squares(int[] corners, int first, int points)
     {
+        var squares = new int[points];
+        var shares = new float[points];
         int square = 0;
-        while (square + 2 < corners.Length && corners[square + 1] <= at)
+        for (int i = 0; i < points; i++)
         {
-            square++;
+            float at = first + (i * 0.5f);
+            while (square + 2 < corners.Length && corners[square + 1] <= at)
+            {
+                square++;
+            }
+
+            squares[i] = square;
+            shares[i] = (at - corners[square]) / (corners[square + 1] - corners[square]);
         }
 
-        return square;
+        return (squares, shares);
     }
 
     /// <summary>
