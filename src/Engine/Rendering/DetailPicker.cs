@@ -15,6 +15,9 @@ public readonly struct DetailPicker
     /// <summary>How far on screen a far copy of the ground may stray from the full ground's surface.</summary>
     public const float GroundTolerancePixels = 0.5f;
 
+    /// <summary>How many pixels a far copy's texel may spread over: a third of a pixel's blur at its crisp edges, which no eye sees.</summary>
+    public const float GroundTexelPixels = 4f / 3;
+
     private readonly Vector3 _eye;
     private readonly float _pixelPerDistance;
     private readonly float _flatPixel;
@@ -64,6 +67,6 @@ public readonly struct DetailPicker
     {
         float nearest = MathF.Max(MathF.Sqrt(distant.Bounds.SqrDistance(_eye)), _near);
         float pixel = (_pixelPerDistance * nearest) + _flatPixel;
-        return distant.For(pixel, GroundTolerancePixels * pixel);
+        return distant.For(GroundTexelPixels * pixel, GroundTolerancePixels * pixel);
     }
 }

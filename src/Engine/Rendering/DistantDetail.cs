@@ -35,12 +35,12 @@ public sealed class DistantDetail
     public IReadOnlyList<Mesh> Meshes => _meshes;
 
     /// <summary>
-    /// The coarsest copy that strays no further than <paramref name="allowed"/> world units, where one pixel covers
-    /// <paramref name="pixel"/> world units; null where the texture is too coarse for that pixel, or no copy is close enough.
+    /// The coarsest copy that strays no further than <paramref name="allowed"/> world units, where a texel may be as wide
+    /// as <paramref name="largestTexel"/> world units; null where the texture is coarser than that, or no copy is close enough.
     /// </summary>
-    public Mesh? For(float pixel, float allowed)
+    public Mesh? For(float largestTexel, float allowed)
     {
-        if (pixel < TexelSize)
+        if (largestTexel < TexelSize)
         {
             return null;
         }
