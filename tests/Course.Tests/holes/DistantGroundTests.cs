@@ -2,6 +2,7 @@ using System.Numerics;
 using Korvalt.Course.Holes;
 using Korvalt.Course.Holes.Building;
 using Korvalt.Course.Terrain;
+using Korvalt.Engine.Physics;
 using Korvalt.Engine.Rendering;
 
 namespace Korvalt.Tests.Course.Holes;
@@ -70,10 +71,14 @@ public sealed class DistantGroundTests
                 }
             }
 
-            // Every corner of every copy is a corner of the full ground, at its height.
+            // Every copy stands on the full ground at its cell corners, and keeps every corner of the chunk's edge, so chunks meet without a crack.
             foreach (Mesh level in distant.Meshes)
             {
-                Assert.All(level.Vertices, corner => Assert.Contains(drawn[(corner.X, corner.Z)], d => MathF.Abs(d.Y - corner.Y) < 1e-3f));
+                var corners = level.Vertices.Where(p => drawn.ContainsKey((p.X, p.Z))).ToList();
+                Assert.All(corners, corner => Assert.Contains(drawn[(corner.X, corner.Z)], d => MathF.Abs(d.Y - corner.Y) < 1e-3f));
+                Bounds edge = distant.Bounds;
+                int rim = drawn.Keys.Count(k => OnCorner(grid, k.Item1, k.Item2) && (k.Item1 == edge.Min.X || k.Item1 == edge.Max.X || k.Item2 == edge.Min.Z || k.Item2 == edge.Max.Z));
+                Assert.Equal(rim, corners.Count(p => p.X == edge.Min.X || p.X == edge.Max.X || p.Z == edge.Min.Z || p.Z == edge.Max.Z));
             }
 
             // Where a cell corner stands in plain ground its texel shows the corner's colour: stripes, surfaces and all.
@@ -96,6 +101,9 @@ public sealed class DistantGroundTests
 
         Assert.True(checkedTexels > 1000, $"only {checkedTexels} texels checked");
     }
+
+    private static bool OnCorner(HoleGrid grid, float x, float z) =>
+        (x - grid.OriginX) % grid.CellSize == 0 && (z - grid.OriginZ) % grid.CellSize == 0;
 
     private static IEnumerable<(int X, int Z)> Chunks(TerrainMesher mesher) =>
         Enumerable.Range(0, mesher.ChunksZ).SelectMany(z => Enumerable.Range(0, mesher.ChunksX).Select(x => (x, z)));

@@ -8,8 +8,8 @@ namespace Korvalt.Course.Holes.Building;
 /// <summary>
 /// A chunk of ground as it is drawn far away: its lit colours painted from above into one texture (the mown stripes,
 /// the colour noise and the crisp edges where surfaces meet, exactly as the full meshes shade them), over meshes of
-/// one, two and four cells a square that keep the sunken sand and water beds at their corners, each with how far it
-/// strays from the full ground. The ball, the runner and the colliders keep to the full meshes.
+/// one, two and four cells a square that keep the sunken sand and water beds at their corners and every corner of
+/// the chunk's edge, each with how far it strays from the full ground. The ball, the runner and the colliders keep to the full meshes.
 /// </summary>
 internal sealed class DistantGround
 {
@@ -97,39 +97,85 @@ internal sealed class DistantGround
         return ground - TerrainMesher.Drop(sample.Type, sample.Lead);
     }
 
+    /// <summary>
+    /// A level's mesh: two triangles a square inside the chunk, split as the cells are; a square on the chunk's edge
+    /// is a fan round its middle through every cell corner along that edge, so it meets the next chunk's ground,
+    /// full or far, without a crack.
+    /// </summary>
     private Mesh Level(int[] across, int[] along, float[,] heights, int firstColumn, int firstRow, int columns, int rows)
     {
-        int n = across.Length;
-        var vertices = new Vector3[n * along.Length];
-        var uvs = new Vector2[vertices.Length];
-        for (int b = 0; b < along.Length; b++)
+        var vertices = new List<Vector3>();
+        var uvs = new List<Vector2>();
+        var made = new Dictionary<(int, int), int>();
+        int lastColumn = firstColumn + columns, lastRow = firstRow + rows;
+
+        // A point by its place in half cells from the chunk's first corner.
+        int Point(int i, int j)
         {
-            for (int a = 0; a < n; a++)
+            if (made.TryGetValue((i, j), out int index))
             {
-                int c = across[a], r = along[b];
-                vertices[(b * n) + a] = new Vector3(_grid.OriginX + (c * _grid.CellSize), heights[2 * (c - firstColumn), 2 * (r - firstRow)], _grid.OriginZ + (r * _grid.CellSize));
-                uvs[(b * n) + a] = new Vector2((c - firstColumn) / (float)columns, (r - firstRow) / (float)rows);
+                return index;
             }
+
+            float u = firstColumn + (i * 0.5f), v = firstRow + (j * 0.5f);
+            vertices.Add(new Vector3(_grid.OriginX + (u * _grid.CellSize), heights[i, j], _grid.OriginZ + (v * _grid.CellSize)));
+            uvs.Add(new Vector2((u - firstColumn) / columns, (v - firstRow) / rows));
+            return made[(i, j)] = vertices.Count - 1;
         }
 
-        var triangles = new List<int>((n - 1) * (along.Length - 1) * 6);
+        int Corner(int column, int row) => Point(2 * (column - firstColumn), 2 * (row - firstRow));
+
+        var triangles = new List<int>();
+        var rim = new List<int>();
         for (int b = 0; b + 1 < along.Length; b++)
         {
-            for (int a = 0; a + 1 < n; a++)
+            for (int a = 0; a + 1 < across.Length; a++)
             {
-                int s0 = (b * n) + a, s1 = s0 + 1, s3 = s0 + n, s2 = s3 + 1;
+                int c0 = across[a], c1 = across[a + 1], r0 = along[b], r1 = along[b + 1];
+                bool left = c0 == firstColumn, right = c1 == lastColumn, near = r0 == firstRow, far = r1 == lastRow;
+                if (!(left || right || near || far) || (c1 - c0 == 1 && r1 - r0 == 1))
+                {
+                    // Seen from above these run counter-clockwise, so the faces point up.
+                    int s0 = Corner(c0, r0), s1 = Corner(c1, r0), s2 = Corner(c1, r1), s3 = Corner(c0, r1);
+                    triangles.AddRange([s0, s3, s1, s1, s3, s2]);
+                    continue;
+                }
 
-                // Seen from above these run counter-clockwise, so the faces point up, split as the cells are.
-                triangles.AddRange([s0, s3, s1, s1, s3, s2]);
+                rim.Clear();
+                for (int r = r0; r < r1; r += left ? 1 : r1 - r0)
+                {
+                    rim.Add(Corner(c0, r));
+                }
+
+                for (int c = c0; c < c1; c += far ? 1 : c1 - c0)
+                {
+                    rim.Add(Corner(c, r1));
+                }
+
+                for (int r = r1; r > r0; r -= right ? 1 : r1 - r0)
+                {
+                    rim.Add(Corner(c1, r));
+                }
+
+                for (int c = c1; c > c0; c -= near ? 1 : c1 - c0)
+                {
+                    rim.Add(Corner(c, r0));
+                }
+
+                int middle = Point((2 * (c0 - firstColumn)) + (c1 - c0), (2 * (r0 - firstRow)) + (r1 - r0));
+                for (int k = 0; k < rim.Count; k++)
+                {
+                    triangles.AddRange([middle, rim[k], rim[(k + 1) % rim.Count]]);
+                }
             }
         }
 
         return new Mesh
         {
             Name = "Distant ground",
-            Vertices = vertices,
-            Normals = Enumerable.Repeat(Vector3.UnitY, vertices.Length).ToArray(),
-            Uvs = uvs,
+            Vertices = vertices.ToArray(),
+            Normals = Enumerable.Repeat(Vector3.UnitY, vertices.Count).ToArray(),
+            Uvs = uvs.ToArray(),
             Triangles = triangles.ToArray(),
         };
     }
