@@ -8,6 +8,7 @@ namespace Korvalt.Engine.Desktop;
 /// at the corners (the meshes are fine enough for it to look as lit per pixel), then exponential distance
 /// fog per pixel (a corner's fog would show across the wide ground pieces), whose thinning with height above
 /// its base is judged at the corners. Lighting works in the engine's world space; no fog is a density of 0.
+/// A textured one takes its colours from the material's texture too: the far ground, lit when it was baked.
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
@@ -58,6 +59,11 @@ internal sealed unsafe class LitShader : IDisposable
         out float fogThickness;
         """;
 
+    private const string TexturedInputs = """
+        in vec2 vertexTexCoord;
+        out vec2 fragTexCoord;
+        """;
+
     private const string VertexBody = """
             vec4 baseColor = vertexColor * tint;
             vec3 rgb = baseColor.rgb;
@@ -80,7 +86,7 @@ internal sealed unsafe class LitShader : IDisposable
             }
         """;
 
-    private const string FragmentSource = """
+    private const string FragmentHead = """
         #version 330
         in vec3 fragPosition;
         in vec4 fragColor;
@@ -89,11 +95,24 @@ internal sealed unsafe class LitShader : IDisposable
         uniform float fogDensity;
         in float fogThickness;
         out vec4 finalColor;
-        void main()
-        {
+        """;
+
+    private const string PlainColour = """
+            vec4 colour = fragColor;
+        """;
+
+    private const string TexturedColour = """
+            vec4 colour = fragColor * texture(texture0, fragTexCoord);
+        """;
+
+    private const string TexturedFragmentInputs = """
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        """;
+
+    private const string FragmentBody = """
             float visible = exp(-fogDensity * fogThickness * distance(fragPosition, cameraPosition));
-            finalColor = vec4(mix(fogColor, fragColor.rgb, clamp(visible, 0.0, 1.0)), fragColor.a);
-        }
+            finalColor = vec4(mix(fogColor, colour.rgb, clamp(visible, 0.0, 1.0)), colour.a);
         """;
 
     private readonly int _tint;
@@ -107,15 +126,22 @@ internal sealed unsafe class LitShader : IDisposable
     private readonly int _fogFalloff;
     private readonly int _fogBase;
 
-    /// <summary>The shader for single draws, or with <paramref name="instanced"/> for instanced draws (raylib's <c>DrawMeshInstanced</c>).</summary>
-    public LitShader(bool instanced = false)
+    /// <summary>
+    /// The shader for single draws, or with <paramref name="instanced"/> for instanced draws (raylib's <c>DrawMeshInstanced</c>);
+    /// with <paramref name="textured"/>, single draws coloured by the material's texture as well.
+    /// </summary>
+    public LitShader(bool instanced = false, bool textured = false)
     {
-        string vertex = $"{VertexHead}\n{(instanced ? InstancedInputs : SingleInputs)}\nvoid main()\n{{\n{(instanced ? InstancedWorld : SingleWorld)}\n{VertexBody}\n}}\n";
-        Shader = Raylib.LoadShaderFromMemory(vertex, FragmentSource);
+        string inputs = $"{(instanced ? InstancedInputs : SingleInputs)}\n{(textured ? TexturedInputs : string.Empty)}";
+        string passUv = textured ? "    fragTexCoord = vertexTexCoord;\n" : string.Empty;
+        string vertex = $"{VertexHead}\n{inputs}\nvoid main()\n{{\n{(instanced ? InstancedWorld : SingleWorld)}\n{VertexBody}\n{passUv}}}\n";
+        string fragment = $"{FragmentHead}\n{(textured ? TexturedFragmentInputs : string.Empty)}\nvoid main()\n{{\n{(textured ? TexturedColour : PlainColour)}\n{FragmentBody}\n}}\n";
+        Shader = Raylib.LoadShaderFromMemory(vertex, fragment);
         Usable = Raylib.IsShaderValid(Shader) && Shader.Id != Rlgl.GetShaderIdDefault();
         if (!Usable)
         {
             Log.Error(instanced ? "The instanced lit shader did not compile; repeated meshes are drawn one by one"
+                : textured ? "The textured lit shader did not compile; the far ground is drawn in full"
                 : "The lit shader did not compile; meshes are drawn with raylib's default shader");
         }
 

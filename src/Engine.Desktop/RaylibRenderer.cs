@@ -17,12 +17,15 @@ namespace Korvalt.Engine.Desktop;
 /// near), lit by the strongest directional light; static pieces of one look are drawn merged (see
 /// <see cref="StaticBatcher"/>), and with the pieces that stood still (see <see cref="StillRenderers"/>)
 /// into the static layer when there is one; round primitives small on screen are drawn with coarser copies
-/// (see <see cref="DetailPicker"/>), and opaque copies of one mesh in one draw (see <see cref="RepeatedMeshes"/>); then the overlays (the UI) in screen space. Must be made and
+/// (see <see cref="DetailPicker"/>), stretches of ground far away with their textured copies (see <see cref="DistantDetail"/>), and opaque copies of one mesh in one draw (see <see cref="RepeatedMeshes"/>); then the overlays (the UI) in screen space. Must be made and
 /// disposed while the window is open.
 /// </summary>
 public sealed unsafe class RaylibRenderer : IRenderDriver, IDisposable
 {
     private readonly LitShader _shader = new();
+    private readonly LitShader _groundShader = new(textured: true);
+    private readonly GpuTextureCache _textures = new();
+    private readonly HashSet<DistantDetail> _farDrawn = new(ReferenceEqualityComparer.Instance);
     private readonly GpuMeshCache _meshes = new();
     private readonly StaticBatcher _batcher = new();
     private readonly StillRenderers _still = new();
@@ -32,6 +35,7 @@ public sealed unsafe class RaylibRenderer : IRenderDriver, IDisposable
     private readonly List<(MeshRenderer Renderer, Bounds Bounds, float Distance)> _transparent = new();
     private readonly List<(StaticBatch Batch, float Distance)> _near = new();
     private Material _material;
+    private Material _groundMaterial;
     private DetailPicker _detail;
 
     /// <summary>With <paramref name="staticLayer"/>, the first camera's static pieces are drawn once while nothing they show changes (see <see cref="StaticLayer"/>).</summary>
@@ -40,6 +44,8 @@ public sealed unsafe class RaylibRenderer : IRenderDriver, IDisposable
         _layer = staticLayer ? new StaticLayer() : null;
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _shader.Shader;
+        _groundMaterial = Raylib.LoadMaterialDefault();
+        _groundMaterial.Shader = _groundShader.Shader;
     }
 
     /// <summary>Milliseconds the last frame's 3D cameras took to draw (to queue, under a software rasteriser).</summary>
@@ -100,6 +106,7 @@ public sealed unsafe class RaylibRenderer : IRenderDriver, IDisposable
 
         Rlgl.DrawRenderBatchActive();
         _meshes.EndFrame();
+        _textures.EndFrame();
         LastSceneMs = Stopwatch.GetElapsedTime(start, overlays).TotalMilliseconds;
         LastOverlayMs = Stopwatch.GetElapsedTime(overlays).TotalMilliseconds;
     }
@@ -107,12 +114,15 @@ public sealed unsafe class RaylibRenderer : IRenderDriver, IDisposable
     public void Dispose()
     {
         _meshes.Dispose();
+        _textures.Dispose();
         _repeated.Dispose();
         _layer?.Dispose();
         _shader.Dispose();
+        _groundShader.Dispose();
 
-        // The shader is released above; the material only owns its map array.
+        // The shaders are released above; the materials only own their map arrays.
         Raylib.MemFree(_material.Maps);
+        Raylib.MemFree(_groundMaterial.Maps);
     }
 
     private static Light? Sun(IReadOnlyList<Light> lights)
@@ -214,6 +224,13 @@ public sealed unsafe class RaylibRenderer : IRenderDriver, IDisposable
         foreach (StaticBatch batch in _batcher.Batches)
         {
             _meshes.Keep(batch.Mesh);
+            if (batch.Distant is { } distant)
+            {
+                foreach (EngineMesh level in distant.Meshes)
+                {
+                    _meshes.Keep(level);
+                }
+            }
         }
 
         foreach (MeshRenderer renderer in renderers)
@@ -255,6 +272,7 @@ public sealed unsafe class RaylibRenderer : IRenderDriver, IDisposable
         var fog = SceneFog.Now();
         _shader.SetScene(lightDirection, lightColor, RenderSettings.AmbientColor.ToVector3(), eye, fog);
         _repeated.SetScene(lightDirection, lightColor, RenderSettings.AmbientColor.ToVector3(), eye, fog);
+        _groundShader.SetScene(lightDirection, lightColor, RenderSettings.AmbientColor.ToVector3(), eye, fog);
         if (statics)
         {
             // Near to far, so the ground hidden behind nearer ground fails the depth test before it is shaded.
@@ -268,9 +286,13 @@ public sealed unsafe class RaylibRenderer : IRenderDriver, IDisposable
             }
 
             _near.Sort((a, b) => a.Distance.CompareTo(b.Distance));
+            _farDrawn.Clear();
             foreach ((StaticBatch batch, _) in _near)
             {
-                Draw(batch.Mesh, Matrix4x4.Identity, batch.Color, batch.Unlit);
+                if (batch.Distant is not { } distant || !DrawFar(distant, batch.Color))
+                {
+                    Draw(batch.Mesh, Matrix4x4.Identity, batch.Color, batch.Unlit);
+                }
             }
         }
 
@@ -340,6 +362,30 @@ public sealed unsafe class RaylibRenderer : IRenderDriver, IDisposable
     {
         Matrix4x4 model = renderer.Transform.LocalToWorldMatrix;
         Draw(_detail.Pick(renderer.Mesh!, model, bounds), model, renderer.Color, renderer.Unlit);
+    }
+
+    /// <summary>
+    /// Draws the far copy of a stretch of ground (once, whichever of its batches asks first) where the camera is far
+    /// enough for one; false when the ground itself is to be drawn.
+    /// </summary>
+    private bool DrawFar(DistantDetail distant, Color color)
+    {
+        if (_farDrawn.Contains(distant))
+        {
+            return true;
+        }
+
+        if (!_groundShader.Usable || _detail.Pick(distant) is not { } far || _meshes.Get(far) is not RlMesh gpu
+            || _textures.Get(distant.Texture) is not Texture2D texture)
+        {
+            return false;
+        }
+
+        _farDrawn.Add(distant);
+        _groundMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
+        _groundShader.SetRenderer(color.ToVector4(), unlit: true);
+        Raylib.DrawMesh(gpu, _groundMaterial, Matrix4x4.Identity);
+        return true;
     }
 
     private void Draw(EngineMesh mesh, Matrix4x4 model, Color color, bool unlit)

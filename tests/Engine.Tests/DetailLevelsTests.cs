@@ -94,4 +94,23 @@ public class DetailLevelsTests : EngineTestBase
         Assert.Same(square.Mesh, picker.Pick(square.Mesh!, box.Transform.LocalToWorldMatrix, square.Bounds));
         Assert.Null(Primitives.DetailOf(Mesh.CreateSphere()));
     }
+
+    [Theory]
+    [InlineData(0.7f, -1)]
+    [InlineData(0.8f, 0)]
+    [InlineData(1.5f, 0)]
+    [InlineData(2.5f, 1)]
+    [InlineData(7f, 2)]
+    public void Far_ground_is_drawn_with_the_coarsest_copy_within_half_a_pixel_once_a_texel_spreads_over_a_pixel_and_a_third_at_most(float pixel, int level)
+    {
+        Camera camera = new GameObject("camera").AddComponent<Camera>();
+        Mesh[] copies = [Mesh.CreatePlane(), Mesh.CreatePlane(), Mesh.CreatePlane()];
+        float distance = pixel * 720 / (2 * MathF.Tan(camera.FieldOfView * Mathx.Deg2Rad / 2));
+        var bounds = new Bounds(new Vector3(0, 0, distance + 5), new Vector3(10, 1, 10));
+        var distant = new DistantDetail(new Texture(1, 1, [0, 0, 0, 255]), 1, bounds, [(copies[0], 0.1f), (copies[1], 1f), (copies[2], 3f)]);
+
+        Mesh? picked = DetailPicker.Of(camera, 720).Pick(distant);
+
+        Assert.Same(level < 0 ? null : copies[level], picked);
+    }
 }

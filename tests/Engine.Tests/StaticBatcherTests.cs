@@ -114,4 +114,18 @@ public class StaticBatcherTests : EngineTestBase
         Assert.All(batcher.Batches, b => Assert.True(b.Mesh.Vertices.Length <= StaticBatcher.MaxVertices));
         Assert.Equal(boxes * perBox, batcher.Batches.Sum(b => b.Mesh.Vertices.Length));
     }
+
+    [Fact]
+    public void The_pieces_of_a_stretch_of_ground_with_far_copies_merge_with_each_other_only_wherever_they_stand()
+    {
+        var distant = new DistantDetail(new Texture(1, 1, [0, 0, 0, 255]), 1, default, [(Mesh.CreatePlane(), 0f)]);
+        Piece(Vector3.Zero, Color.Red).Distant = distant;
+        Piece(new Vector3(StaticBatcher.StretchSize * 3, 0, 0), Color.Red).Distant = distant;
+        Piece(new Vector3(2, 0, 0), Color.Red);
+        var batcher = new StaticBatcher();
+
+        Assert.Equal(2, Batches(batcher));
+        Assert.Equal(2 * Mesh.CreateBox(Vector3.One).Vertices.Length, batcher.Batches.Single(b => b.Distant == distant).Mesh.Vertices.Length);
+        Assert.Single(batcher.Batches, b => b.Distant == null);
+    }
 }

@@ -12,6 +12,12 @@ public readonly struct DetailPicker
     /// <summary>A quarter of a pixel turns only the odd edge pixel and leaves the shading as it was to the eye.</summary>
     public const float TolerancePixels = 0.25f;
 
+    /// <summary>How far on screen a far copy of the ground may stray from the full ground's surface.</summary>
+    public const float GroundTolerancePixels = 0.5f;
+
+    /// <summary>How many pixels a far copy's texel may spread over: a third of a pixel's blur at its crisp edges, which no eye sees.</summary>
+    public const float GroundTexelPixels = 4f / 3;
+
     private readonly Vector3 _eye;
     private readonly float _pixelPerDistance;
     private readonly float _flatPixel;
@@ -54,5 +60,13 @@ public readonly struct DetailPicker
             MathF.Max((model.M11 * model.M11) + (model.M12 * model.M12) + (model.M13 * model.M13), (model.M21 * model.M21) + (model.M22 * model.M22) + (model.M23 * model.M23)),
             (model.M31 * model.M31) + (model.M32 * model.M32) + (model.M33 * model.M33)));
         return scale > 0 ? levels.For(TolerancePixels * pixel / scale) : levels.For(float.MaxValue);
+    }
+
+    /// <summary>The far copy of a stretch of ground to draw instead of the ground itself, judged at its nearest point; null for the ground itself.</summary>
+    public Mesh? Pick(DistantDetail distant)
+    {
+        float nearest = MathF.Max(MathF.Sqrt(distant.Bounds.SqrDistance(_eye)), _near);
+        float pixel = (_pixelPerDistance * nearest) + _flatPixel;
+        return distant.For(GroundTexelPixels * pixel, GroundTolerancePixels * pixel);
     }
 }

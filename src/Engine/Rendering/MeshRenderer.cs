@@ -22,6 +22,9 @@ public sealed class MeshRenderer : Behaviour
     /// </summary>
     public bool Static { get; set; }
 
+    /// <summary>Coarser textured copies of the ground this renderer is part of, drawn instead of it far away.</summary>
+    public DistantDetail? Distant { get; set; }
+
     /// <summary>The renderers to draw this frame.</summary>
     public static IReadOnlyList<MeshRenderer> All => Registry.Items;
 

@@ -5,8 +5,9 @@ namespace Korvalt.Engine.Rendering;
 /// <summary>Static pieces of one look merged into one mesh in world space, drawn in one go.</summary>
 public sealed class StaticBatch
 {
-    internal StaticBatch(Mesh mesh, Color color, bool unlit, int layer)
+    internal StaticBatch(Mesh mesh, Color color, bool unlit, int layer, DistantDetail? distant)
     {
+        Distant = distant;
         Mesh = mesh;
         Color = color;
         Unlit = unlit;
@@ -21,6 +22,9 @@ public sealed class StaticBatch
     public bool Unlit { get; }
 
     public int Layer { get; }
+
+    /// <summary>The coarser copies of the stretch of ground the batch is of, if any.</summary>
+    public DistantDetail? Distant { get; }
 
     public Bounds Bounds => Mesh.Bounds;
 }

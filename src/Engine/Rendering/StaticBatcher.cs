@@ -6,7 +6,8 @@ namespace Korvalt.Engine.Rendering;
 /// Merges the static renderers (<see cref="MeshRenderer.Static"/>, opaque, with a mesh) that share a look (colour,
 /// lighting, layer) and stand in the same stretch of ground into few world-space meshes, so a driver draws a
 /// scene's fixed pieces in a handful of calls and can still leave out the stretches out of view. The batches
-/// are kept while the same pieces stand unchanged and made again when one comes, goes, moves or changes.
+/// are kept while the same pieces stand unchanged; the pieces of one stretch of ground with coarser copies
+/// (<see cref="MeshRenderer.Distant"/>) are merged with each other only, so a driver can draw the batch or its copy and made again when one comes, goes, moves or changes.
 /// </summary>
 public sealed class StaticBatcher
 {
@@ -53,7 +54,7 @@ public sealed class StaticBatcher
         _pieces.Clear();
         _pieces.AddRange(_seen);
         _batches.Clear();
-        foreach (IGrouping<(Color, bool, int, int, int), StaticPiece> group in _pieces.GroupBy(Key))
+        foreach (IGrouping<(Color, bool, int, int, int, DistantDetail?), StaticPiece> group in _pieces.GroupBy(Key))
         {
             Merge(group.ToList());
         }
@@ -61,10 +62,15 @@ public sealed class StaticBatcher
         return replaced;
     }
 
-    private static (Color Color, bool Unlit, int Layer, int X, int Z) Key(StaticPiece piece)
+    private static (Color Color, bool Unlit, int Layer, int X, int Z, DistantDetail? Distant) Key(StaticPiece piece)
     {
+        if (piece.Distant != null)
+        {
+            return (piece.Color, piece.Unlit, piece.Layer, 0, 0, piece.Distant);
+        }
+
         Vector3 center = piece.Renderer.Bounds.Center;
-        return (piece.Color, piece.Unlit, piece.Layer, (int)MathF.Floor(center.X / StretchSize), (int)MathF.Floor(center.Z / StretchSize));
+        return (piece.Color, piece.Unlit, piece.Layer, (int)MathF.Floor(center.X / StretchSize), (int)MathF.Floor(center.Z / StretchSize), null);
     }
 
     /// <summary>Merges one look's pieces of one stretch, starting a new batch whenever the next piece would not fit.</summary>
@@ -171,6 +177,6 @@ public sealed class StaticBatcher
             Triangles = triangles.ToArray(),
         };
         StaticPiece look = pieces[from];
-        return new StaticBatch(merged, look.Color, look.Unlit, look.Layer);
+        return new StaticBatch(merged, look.Color, look.Unlit, look.Layer, look.Distant);
     }
 }

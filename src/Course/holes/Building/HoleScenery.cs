@@ -54,8 +54,8 @@ public static class HoleScenery
     {
         var root = new GameObject(hole.Name);
         var palette = new HolePalette(hole.Look);
-        AddSky(hole, palette, root.Transform);
-        AddGround(hole, palette, Child(root.Transform, "Terrain"), Child(root.Transform, "Water"));
+        Light sun = AddSky(hole, palette, root.Transform);
+        AddGround(hole, palette, SunLight.Of(sun, palette.Ambient), Child(root.Transform, "Terrain"), Child(root.Transform, "Water"));
         AddOutOfBounds(hole, palette, Child(root.Transform, "OutOfBounds"));
         Show(Child(root.Transform, "BoundaryStakes"), BoundaryStakes.Mesh(hole.Grid), "BoundaryStakes");
         EdgeOfPlay.Add(hole.Grid, Child(root.Transform, "EdgeOfPlay"));
@@ -101,7 +101,7 @@ public static class HoleScenery
     }
 
     /// <summary>The hole's sun, and its sky, fog and ambient light, which the hole's scene brings with it.</summary>
-    private static void AddSky(HoleData hole, HolePalette palette, Transform root)
+    private static Light AddSky(HoleData hole, HolePalette palette, Transform root)
     {
         Transform sun = Child(root, "Sun");
         sun.Rotation = Mathx.Euler(50f, -30f, 0f);
@@ -114,6 +114,7 @@ public static class HoleScenery
         RenderSettings.FogBase = FogBase(hole);
         RenderSettings.FogFalloff = FogFalloff;
         RenderSettings.AmbientColor = palette.Ambient;
+        return light;
     }
 
     /// <summary>
@@ -140,10 +141,10 @@ public static class HoleScenery
         return highest + FogHeadroom;
     }
 
-    /// <summary>The ground chunk by chunk, a surface per terrain type, and the water lying on it.</summary>
-    private static void AddGround(HoleData hole, HolePalette palette, Transform parent, Transform waterParent)
+    /// <summary>The ground chunk by chunk, a surface per terrain type in the sun's light with the chunk's far copies, and the water lying on it.</summary>
+    private static void AddGround(HoleData hole, HolePalette palette, SunLight sun, Transform parent, Transform waterParent)
     {
-        var mesher = new TerrainMesher(hole, palette);
+        var mesher = new TerrainMesher(hole, palette, sun);
         for (int cz = 0; cz < mesher.ChunksZ; cz++)
         {
             for (int cx = 0; cx < mesher.ChunksX; cx++)
@@ -154,7 +155,8 @@ public static class HoleScenery
                     if (chunk.Ground[type] is { IsEmpty: false } mesh)
                     {
                         var terrain = (GolfTerrain.TerrainType)type;
-                        Surface<GolfTerrain>(Child(parent, $"{terrain}_{cx}_{cz}"), mesh, terrain);
+                        MeshRenderer drawn = Surface<GolfTerrain>(Child(parent, $"{terrain}_{cx}_{cz}"), mesh, terrain).GetComponent<MeshRenderer>()!;
+                        (drawn.Unlit, drawn.Color, drawn.Distant) = (true, chunk.Tint, chunk.Distant);
                     }
                 }
 

@@ -15,6 +15,37 @@ internal sealed class MeshData
 
     public bool IsEmpty => _triangles.Count == 0;
 
+    public IReadOnlyList<Vector3> Positions => _positions;
+
+    public IReadOnlyList<Vector3> Normals => _normals;
+
+    public IReadOnlyList<Color> Colors => _colors;
+
+    /// <summary>Vertex indices, three per triangle.</summary>
+    public IReadOnlyList<int> Triangles => _triangles;
+
+    /// <summary>The brightest channel of any vertex colour; 0 for an empty mesh.</summary>
+    public float Brightest()
+    {
+        float brightest = 0;
+        foreach (Color c in _colors)
+        {
+            brightest = MathF.Max(brightest, MathF.Max(c.R, MathF.Max(c.G, c.B)));
+        }
+
+        return brightest;
+    }
+
+    /// <summary>Divides every vertex colour by <paramref name="by"/>, alpha aside.</summary>
+    public void Dim(float by)
+    {
+        for (int i = 0; i < _colors.Count; i++)
+        {
+            Color c = _colors[i];
+            _colors[i] = new Color(c.R / by, c.G / by, c.B / by, c.A);
+        }
+    }
+
     public int Vertex(Vector3 position, Vector3 normal, Color color)
     {
         _positions.Add(position);

@@ -9,7 +9,9 @@ namespace Korvalt.Course.Holes.Building;
 /// smooth normals, mown stripes on the fairway, a fringe round the green and a little colour noise
 /// elsewhere. Where surfaces meet, the cells are cut finer and split along the smooth boundaries of
 /// <see cref="SurfaceField"/>, every piece on the ground's own slope, so the ball meets what is drawn;
-/// bunkers and water beds sink below the grass from a lip at their edge. Every triangle faces up.
+/// bunkers and water beds sink below the grass from a lip at their edge. Every triangle faces up. Given the
+/// hole's sun, the ground's colours take its light, and each chunk gets its coarser copies for far away (see
+/// <see cref="DistantGround"/>).
 /// </summary>
 internal sealed class TerrainMesher
 {
@@ -38,6 +40,7 @@ internal sealed class TerrainMesher
     private readonly HolePalette _palette;
     private readonly SurfaceField _field;
     private readonly IReadOnlyList<HoleWater> _water;
+    private readonly SunLight? _sun;
 
     /// <summary>Squares along each side of a cell where surfaces meet: about two units each, and an even count so a cell's centre is a corner.</summary>
     private readonly int _cuts;
@@ -45,8 +48,9 @@ internal sealed class TerrainMesher
     /// <summary>The vertices made for the cell being meshed, so its pieces share them.</summary>
     private readonly Dictionary<(MeshData Mesh, float U, float V), int> _cellVertices = new();
 
-    public TerrainMesher(HoleData hole, HolePalette palette)
+    public TerrainMesher(HoleData hole, HolePalette palette, SunLight? sun = null)
     {
+        _sun = sun;
         _grid = hole.Grid;
         _seed = hole.Seed;
         _palette = palette;
@@ -76,6 +80,12 @@ internal sealed class TerrainMesher
             }
         }
 
+        if (_sun != null)
+        {
+            Brighten(chunk);
+            chunk.Distant = new DistantGround(_grid, _field).Build(chunk, chunkX * ChunkCells, chunkZ * ChunkCells, lastColumn, lastRow);
+        }
+
         return chunk;
     }
 
@@ -96,6 +106,28 @@ internal sealed class TerrainMesher
         }
 
         return mesh;
+    }
+
+    /// <summary>Keeps lit colours brighter than white as fractions of the chunk's tint.</summary>
+    private static void Brighten(TerrainChunk chunk)
+    {
+        float brightest = 1;
+        foreach (MeshData? mesh in chunk.Ground)
+        {
+            brightest = MathF.Max(brightest, mesh?.Brightest() ?? 0);
+        }
+
+        if (brightest <= 1)
+        {
+            return;
+        }
+
+        foreach (MeshData? mesh in chunk.Ground)
+        {
+            mesh?.Dim(brightest);
+        }
+
+        chunk.Tint = new Color(brightest, brightest, brightest);
     }
 
     private static Vector3[] CornerNormals(HoleGrid grid)
@@ -124,7 +156,8 @@ internal sealed class TerrainMesher
 
     private static bool Sinks(GolfTerrain.TerrainType type) => type is GolfTerrain.TerrainType.SAND or GolfTerrain.TerrainType.WATER;
 
-    private static float Drop(GolfTerrain.TerrainType type, float lead) => type switch
+    /// <summary>How far a surface lies below the ground's own slope, <paramref name="lead"/> into it.</summary>
+    internal static float Drop(GolfTerrain.TerrainType type, float lead) => type switch
     {
         GolfTerrain.TerrainType.SAND => BunkerDrop * Smooth(lead / LipLead),
         GolfTerrain.TerrainType.WATER => WaterBedDrop * Smooth(lead / LipLead),
@@ -280,7 +313,8 @@ internal sealed class TerrainMesher
             Vector3.Lerp(_cornerNormals[((row + 1) * stride) + column], _cornerNormals[((row + 1) * stride) + column + 1], u),
             v));
         var position = new Vector3(_grid.OriginX + (spot.U * _grid.CellSize), height - Drop(type, spot.Lead), _grid.OriginZ + (spot.V * _grid.CellSize));
-        return _cellVertices[(mesh, spot.U, spot.V)] = mesh.Vertex(position, normal, Colour(type, column, row, spot));
+        Color colour = Colour(type, column, row, spot);
+        return _cellVertices[(mesh, spot.U, spot.V)] = mesh.Vertex(position, normal, _sun is { } sun ? sun.Lit(colour, normal) : colour);
     }
 
     private int SurfaceVertex(MeshData water, float level, Spot spot)
