@@ -33,12 +33,12 @@ public sealed class TreePlantingTests
         Assert.True(cells > 10, $"the fixture has out-of-bounds ground at {place}");
         if (woods)
         {
-            Assert.True(near.Length >= cells * 0.6f, $"{near.Length} trees on {cells} cells at {place}");
+            Assert.True(near.Length >= cells * 0.4f, $"{near.Length} trees on {cells} cells at {place}");
             Assert.All(near, t => Assert.True(t.Growth > 2, $"a tree at {t.Foot} grows only {t.Growth} times its size"));
         }
         else
         {
-            Assert.True(near.Length <= cells * 0.3f, $"{near.Length} trees on {cells} cells at {place}");
+            Assert.True(near.Length <= cells * 0.2f, $"{near.Length} trees on {cells} cells at {place}");
             Assert.All(near, t => Assert.Equal(1f, t.Growth));
         }
     }

@@ -18,7 +18,7 @@ internal static class TreePlanting
     private const int TreelineCells = 4;
 
     /// <summary>Trees for every hundred cells where a dogleg's woods stand full, and how much taller than their kind they grow there.</summary>
-    private const float WoodsDensity = 90f;
+    private const float WoodsDensity = 55f;
     private const float WoodsGrowth = 1.3f;
 
     /// <summary>Each tree's foot on the ground, its growth over its kind's usual size, and the cell it stands in.</summary>
