@@ -40,13 +40,6 @@ public static class HoleScenery
     private const float TeeMarkerSpacing = 3f;
 
     /// <summary>
-    /// Trees stand this many times thicker on the out-of-bounds ground within <see cref="TreelineCells"/> cells
-    /// of the course: a treeline marks the edge of play and frames the inside of every bend.
-    /// </summary>
-    private const float TreelineDensity = 12f;
-    private const int TreelineCells = 4;
-
-    /// <summary>
     /// Builds the hole's scenery under one root object named after it and returns the root. <paramref name="cupStands"/>
     /// gets the cup as soon as its mesh and trigger stand, before the flag, the starting places and the fly-by exist.
     /// </summary>
@@ -192,61 +185,21 @@ public static class HoleScenery
         }
     }
 
-    /// <summary>
-    /// The look's trees on out-of-bounds ground a cell or more from the course, one mesh per chunk of ground.
-    /// They are scenery: nothing collides with them.
-    /// </summary>
+    /// <summary>The look's trees where <see cref="TreePlanting"/> stands them, one mesh per chunk of ground. They are scenery: nothing collides with them.</summary>
     private static void AddTrees(HoleData hole, HolePalette palette, Transform parent)
     {
-        HoleLook look = hole.Look;
-        HoleGrid grid = hole.Grid;
-        if (look.Trees == "None" || look.TreeDensity <= 0)
-        {
-            return;
-        }
-
-        var field = new SurfaceField(grid);
         var chunks = new Dictionary<(int X, int Z), MeshData>();
-        for (int row = 0; row < grid.Depth; row++)
+        foreach ((Vector3 foot, float growth, int column, int row) in TreePlanting.Trees(hole))
         {
-            for (int column = 0; column < grid.Width; column++)
-            {
-                float density = look.TreeDensity * (BesideTheCourse(grid, column, row) ? TreelineDensity : 1);
-                if (grid.CellType(column, row) != GolfTerrain.TerrainType.OB || !field.Uniform(column, row)
-                    || HolePalette.Noise(hole.Seed + 101, column, row) * 100 >= density)
-                {
-                    continue;
-                }
-
-                float x = grid.OriginX + ((column + HolePalette.Noise(hole.Seed + 102, column, row)) * grid.CellSize);
-                float z = grid.OriginZ + ((row + HolePalette.Noise(hole.Seed + 103, column, row)) * grid.CellSize);
-                (int, int) chunk = (column / TerrainMesher.ChunkCells, row / TerrainMesher.ChunkCells);
-                MeshData mesh = chunks.TryGetValue(chunk, out MeshData? made) ? made : chunks[chunk] = new MeshData();
-                TreeMeshes.Add(mesh, look.Trees, new Vector3(x, grid.HeightAt(x, z), z), palette, hole.Seed + (row * grid.Width) + column);
-            }
+            (int, int) chunk = (column / TerrainMesher.ChunkCells, row / TerrainMesher.ChunkCells);
+            MeshData mesh = chunks.TryGetValue(chunk, out MeshData? made) ? made : chunks[chunk] = new MeshData();
+            TreeMeshes.Add(mesh, hole.Look.Trees, foot, palette, hole.Seed + (row * hole.Grid.Width) + column, growth);
         }
 
         foreach (((int cx, int cz), MeshData mesh) in chunks.OrderBy(c => c.Key.Z).ThenBy(c => c.Key.X))
         {
             Show(Child(parent, $"Trees_{cx}_{cz}"), mesh, "Trees");
         }
-    }
-
-    /// <summary>Whether ground in play lies within <see cref="TreelineCells"/> of an out-of-bounds cell.</summary>
-    private static bool BesideTheCourse(HoleGrid grid, int column, int row)
-    {
-        for (int r = Math.Max(0, row - TreelineCells); r <= Math.Min(grid.Depth - 1, row + TreelineCells); r++)
-        {
-            for (int c = Math.Max(0, column - TreelineCells); c <= Math.Min(grid.Width - 1, column + TreelineCells); c++)
-            {
-                if (grid.CellType(c, r) != GolfTerrain.TerrainType.OB)
-                {
-                    return true;
-                }
-            }
-        }
-
-        return false;
     }
 
     private static void AddBridges(HoleData hole, Transform parent)

@@ -112,6 +112,15 @@ internal sealed class MeshData
         Face(c[0], c[1], c[3], c[2], -forward, sides);
     }
 
+    /// <summary>Grows the vertices from <paramref name="first"/> on by <paramref name="factor"/> about <paramref name="about"/>; their normals keep.</summary>
+    public void Grow(int first, Vector3 about, float factor)
+    {
+        for (int i = first; i < _positions.Count; i++)
+        {
+            _positions[i] = about + ((_positions[i] - about) * factor);
+        }
+    }
+
     /// <summary>Adds another mesh's vertices and triangles, moved by <paramref name="offset"/>.</summary>
     public void Append(MeshData other, Vector3 offset)
     {

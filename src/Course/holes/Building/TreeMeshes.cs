@@ -22,8 +22,21 @@ internal static class TreeMeshes
         3, 9, 4, 3, 4, 2, 3, 2, 6, 3, 6, 8, 3, 8, 9, 4, 9, 5, 2, 4, 11, 6, 2, 10, 8, 6, 7, 9, 8, 1,
     ];
 
-    /// <summary>Adds a tree of <paramref name="kind"/> (one of <see cref="HoleLook.TreeKinds"/>) standing at <paramref name="foot"/>.</summary>
-    public static void Add(MeshData mesh, string kind, Vector3 foot, HolePalette palette, long seed)
+    /// <summary>
+    /// Adds a tree of <paramref name="kind"/> (one of <see cref="HoleLook.TreeKinds"/>) standing at <paramref name="foot"/>,
+    /// grown <paramref name="growth"/> times its usual size.
+    /// </summary>
+    public static void Add(MeshData mesh, string kind, Vector3 foot, HolePalette palette, long seed, float growth)
+    {
+        int first = mesh.VertexCount;
+        AddTree(mesh, kind, foot, palette, seed);
+        if (growth != 1)
+        {
+            mesh.Grow(first, foot, growth);
+        }
+    }
+
+    private static void AddTree(MeshData mesh, string kind, Vector3 foot, HolePalette palette, long seed)
     {
         float Roll(int k) => HolePalette.Noise(seed, k, 7);
         switch (kind)
