@@ -311,7 +311,7 @@ internal sealed class ColliderColumns
     private bool MayBeHit(ColliderHandle collider, int x, int z)
     {
         ref readonly WorldShape placed = ref collider.Placed;
-        if (placed.Kind != ShapeKind.Mesh || !placed.Plain || placed.Mesh!.HasUpright)
+        if (placed.Kind != ShapeKind.Mesh || !placed.Plain)
         {
             return true;
         }

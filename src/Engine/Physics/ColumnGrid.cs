@@ -110,10 +110,11 @@ internal sealed class ColumnGrid
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Mark(Vector3 a, Vector3 e1, Vector3 e2, double reach, int slot, List<(int Cell, int Slot)> listed)
     {
-        // The ray test's determinant for a ray straight down; a triangle where it is zero is never hit by one.
-        Vector3 down = -Vector3.UnitY;
-        if (Vector3.Dot(e1, Vector3.Cross(down, e2)) == 0f)
+        if (Vector3.Dot(e1, Vector3.Cross(-Vector3.UnitY, e2)) == 0f)
         {
+            // Upright (a wall): no ray straight down meets it, but the world's grid finds the walls under a short ray
+            // from these lists, so it stands in the cells its foot crosses.
+            MarkFoot(a, e1, e2, slot, listed);
             return;
         }
 
@@ -193,6 +194,25 @@ internal sealed class ColumnGrid
         }
 
         return (from, to);
+    }
+
+    /// <summary>Lists the triangle in every cell of the box its corners span seen from above, widened for rounding.</summary>
+    private void MarkFoot(Vector3 a, Vector3 e1, Vector3 e2, int slot, List<(int Cell, int Slot)> listed)
+    {
+        Vector3 b = a + e1, c = a + e2;
+        float minX = MathF.Min(a.X, MathF.Min(b.X, c.X)), maxX = MathF.Max(a.X, MathF.Max(b.X, c.X));
+        float minZ = MathF.Min(a.Z, MathF.Min(b.Z, c.Z)), maxZ = MathF.Max(a.Z, MathF.Max(b.Z, c.Z));
+        float marginX = 1e-3f * (1f + MathF.Abs(minX) + MathF.Abs(maxX));
+        float marginZ = 1e-3f * (1f + MathF.Abs(minZ) + MathF.Abs(maxZ));
+        int x0 = Cell(minX - marginX, _minX, _scaleX, _cells), x1 = Cell(maxX + marginX, _minX, _scaleX, _cells);
+        int z0 = Cell(minZ - marginZ, _minZ, _scaleZ, _cells), z1 = Cell(maxZ + marginZ, _minZ, _scaleZ, _cells);
+        for (int z = z0; z <= z1; z++)
+        {
+            for (int x = x0; x <= x1; x++)
+            {
+                listed.Add(((z * _cells) + x, slot));
+            }
+        }
     }
 
     /// <summary>Lists the triangle in every cell that comes within <paramref name="width"/> of the line through (x, z) along (dx, dz).</summary>

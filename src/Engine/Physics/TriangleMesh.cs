@@ -21,7 +21,6 @@ public sealed class TriangleMesh
     private readonly BvhNode[] _nodes;
     private readonly BvhTriangle[] _triangles;
     private ColumnGrid? _columns;
-    private bool? _hasUpright;
 
     /// <summary>
     /// Builds the mesh from corners and three indices per triangle. Indices out of range, an index count that is
@@ -68,12 +67,6 @@ public sealed class TriangleMesh
     /// <summary>Which triangles rays straight up or down may hit, made the first time one is cast.</summary>
     private ColumnGrid Columns => _columns ??= new ColumnGrid(Bounds, _triangles);
 
-    /// <summary>
-    /// Some triangle stands exactly upright (a wall): no ray straight down meets it, so the grid seen from above
-    /// lists it nowhere, and a short ray across it must find the mesh by its box instead.
-    /// </summary>
-    internal bool HasUpright => _hasUpright ??= AnyUpright(_triangles);
-
     /// <summary>Nodes in the hierarchy (for figures in the benchmark).</summary>
     public int NodeCount => _nodes.Length;
 
@@ -93,19 +86,6 @@ public sealed class TriangleMesh
     }
 
     /// <summary>A copy with every corner moved by <paramref name="matrix"/>; a mirroring matrix flips the winding so front faces stay in front.</summary>
-    private static bool AnyUpright(ReadOnlySpan<BvhTriangle> triangles)
-    {
-        foreach (ref readonly BvhTriangle triangle in triangles)
-        {
-            if (Vector3.Dot(triangle.E1, Vector3.Cross(-Vector3.UnitY, triangle.E2)) == 0f)
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
-
     internal TriangleMesh Transformed(Matrix4x4 matrix)
     {
         var vertices = new Vector3[_vertices.Length];
