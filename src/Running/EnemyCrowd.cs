@@ -21,6 +21,8 @@ internal sealed class EnemyCrowd
     private EnemyController[] _members = [];
     private int[] _squareOf = [];
     private Vector3[] _places = [];
+    private int[] _close = [];
+    private Vector3[] _seen = [];
     private ulong[] _bits = [];
     private ulong[] _found = [];
     private List<EnemyController>? _list;
@@ -54,28 +56,43 @@ internal sealed class EnemyCrowd
             // Off the hole's list, or on a list holding an enemy twice (whose second place no square keeps up): every enemy is looked at.
             foreach (EnemyController other in list)
             {
-                push.By(other);
+                push.By(other, other.Transform.Position);
             }
 
             return push.Place;
         }
 
         Place(own, at);
-        ulong[] found = Found(at);
         float near = push.Radius + Slack;
+        ulong[] found = Found(at, near);
+
+        // The kept places first: each is off by at most the slack, and at hand. Those near enough have their
+        // places read all together before any is judged, so the reads overlap instead of waiting one by one.
+        int[] close = _close;
+        Vector3[] places = _places;
+        int closeCount = 0;
         for (int w = 0; w < _words; w++)
         {
             for (ulong bits = found[w]; bits != 0; bits &= bits - 1)
             {
-                // The kept place first: it is off by at most the slack, and at hand.
                 int slot = (w * 64) + BitOperations.TrailingZeroCount(bits);
-                float dx = _places[slot].X - at.X;
-                float dz = _places[slot].Z - at.Z;
-                if ((dx * dx) + (dz * dz) < near * near)
-                {
-                    push.By(_members[slot]);
-                }
+                float dx = places[slot].X - at.X;
+                float dz = places[slot].Z - at.Z;
+                close[closeCount] = slot;
+                closeCount += (dx * dx) + (dz * dz) < near * near ? 1 : 0;
             }
+        }
+
+        EnemyController[] members = _members;
+        Vector3[] seen = _seen;
+        for (int i = 0; i < closeCount; i++)
+        {
+            seen[i] = members[close[i]].Transform.Position;
+        }
+
+        for (int i = 0; i < closeCount; i++)
+        {
+            push.By(members[close[i]], seen[i]);
         }
 
         return push.Place;
@@ -105,11 +122,11 @@ internal sealed class EnemyCrowd
         return slot >= 0 && slot < _count && ReferenceEquals(_members[slot], enemy) ? slot : null;
     }
 
-    // The enemies of the squares within the widest reach of a place, one bit each.
-    private ulong[] Found(Vector3 at)
+    // The enemies of the squares within one enemy's reach of a place, one bit each: the others are too far to pass its look.
+    private ulong[] Found(Vector3 at, float reach)
     {
-        (int fromX, int toX) = (Column(at.X - _reach), Column(at.X + _reach));
-        (int fromZ, int toZ) = (Row(at.Z - _reach), Row(at.Z + _reach));
+        (int fromX, int toX) = (Column(at.X - reach), Column(at.X + reach));
+        (int fromZ, int toZ) = (Row(at.Z - reach), Row(at.Z + reach));
         Span<ulong> found = _found.AsSpan(0, _words);
         found.Clear();
         for (int z = fromZ; z <= toZ; z++)
@@ -141,6 +158,8 @@ internal sealed class EnemyCrowd
             _members = new EnemyController[size];
             _squareOf = new int[size];
             _places = new Vector3[size];
+            _close = new int[size];
+            _seen = new Vector3[size];
             _found = new ulong[(size + 63) / 64];
         }
 
@@ -212,9 +231,8 @@ internal sealed class EnemyCrowd
         public Vector3 Place { get; private set; }
 
         // The cylinder first: few enemies pass it, and a gone one keeps its last place.
-        public void By(EnemyController other)
+        public void By(EnemyController other, Vector3 ep)
         {
-            Vector3 ep = other.Transform.Position;
             if (!ReferenceEquals(other, _enemy) && InCylinder(ep, _at, Radius, _height) && other.IsAlive)
             {
                 Place -= (ep - Place) * _stepDelta;
