@@ -29,6 +29,8 @@ public sealed class GolfFlyby : GolfControllerPart
             {
                 golf.golfHUD?.SetActive(false);
                 golf.Guide.StopGuide();
+                // Not yet placed over the cup: it would stand in the screen's corner.
+                golf.flagPointer?.SetActive(false);
             }
 
             _finishing = true;

@@ -47,6 +47,9 @@ public class RangedAttackController : FixedStepBehaviour
 
     public Vector3 TargetLocation => _currentTarget?.Transform.Position ?? Vector3.Zero;
 
+    /// <summary>A knocked-out runner aims at nothing, so no crosshair stands over the revive offer.</summary>
+    public bool RunnerDown => runningBehavior is { IsDead: true };
+
     private float Range => _weapon?.CatalogData.Range ?? 0;
 
     private static InventoryItem<RangedWeapon>? LocalWeapon => DataStore.LocalPlayerData.Inventory.CurrentRangedWeapon;
@@ -94,6 +97,12 @@ public class RangedAttackController : FixedStepBehaviour
     /// </summary>
     public void CheckTarget()
     {
+        if (RunnerDown)
+        {
+            DropTarget();
+            return;
+        }
+
         if (HasTarget)
         {
             if (_currentTarget == null || !Alive(_currentTarget))
@@ -129,7 +138,7 @@ public class RangedAttackController : FixedStepBehaviour
     /// <summary>Locks on to the first enemy in the list that is in range, alive, chasing and nearer than the lock; at most one change a step.</summary>
     public void ScanEnemies()
     {
-        if (Charges < 1 || _player?.Enemies is not { } enemies)
+        if (Charges < 1 || RunnerDown || _player?.Enemies is not { } enemies)
         {
             return;
         }

@@ -65,7 +65,10 @@ public class TargetReticleController : Behaviour
         }
     }
 
-    /// <summary>The crosshair over the target while it is locked, a charge is shown and it lies ahead of the camera.</summary>
+    /// <summary>
+    /// The crosshair over the target while it is locked, a charge is shown, it lies ahead of the camera and the game
+    /// runs: a pause or a revive offer over the run hides it, since it draws above them.
+    /// </summary>
     public void UpdateTarget()
     {
         if (crosshair == null || _rangedAttackController == null)
@@ -74,7 +77,7 @@ public class TargetReticleController : Behaviour
         }
 
         Vector3 target = _rangedAttackController.TargetLocation;
-        bool shown = _rangedAttackController.HasTarget && _currentCharges > 0 && TargetInFront(target);
+        bool shown = Time.TimeScale > 0 && !_rangedAttackController.RunnerDown && _rangedAttackController.HasTarget && _currentCharges > 0 && TargetInFront(target);
         crosshair.GameObject.SetActive(shown);
         if (shown && _camera != null)
         {

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Korvalt.Core;
 using Korvalt.Engine;
+using Korvalt.Engine.Rendering;
+using Korvalt.Engine.UI;
 using Korvalt.Frontend;
 using Korvalt.Hole;
 using Korvalt.Running;
@@ -93,6 +95,31 @@ public sealed class RangedWeaponTests : RunnerFixture
         EventManager.SendEnterGameMode(Player);
         Assert.Equal([true, true, false, false], slots.Select(s => s.ActiveSelf));
         Assert.Equal([true, true, false, false], marks.Select(s => s.ActiveSelf));
+    }
+
+    /// <summary>The crosshair draws above the run's popups, so it goes while a pause or a knock-out holds the run.</summary>
+    [Theory]
+    [InlineData(false, false, true)]
+    [InlineData(true, false, false)] // paused, or the revive offer's stopped clock
+    [InlineData(false, true, false)] // knocked out, the offer's confirm with the clock running
+    public void TheCrosshairStandsOverTheLockOnlyWhileTheRunGoesOn(bool timeStopped, bool knockedOut, bool shown)
+    {
+        Camera camera = new GameObject("Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        camera.Transform.Position = new Vector3(0, 2, -10);
+        Enemy(new Vector3(0, 0, 50));
+        TargetReticleController reticle = new GameObject("Reticle").AddComponent<TargetReticleController>();
+        reticle.crosshair = new GameObject("Crosshair", typeof(RectTransform)).AddComponent<Image>();
+        Player.GameMode = NinjaGameMode.Running;
+        EventManager.SendEnterGameMode(Player);
+        Steps(1);
+        Assert.True(reticle.crosshair.GameObject.ActiveSelf);
+
+        Runner.IsDead = knockedOut;
+        Steps(1);
+        Time.TimeScale = timeStopped ? 0 : 1;
+        Host.Step();
+        Time.TimeScale = 1;
+        Assert.Equal(shown, reticle.crosshair.GameObject.ActiveSelf);
     }
 
     [Fact]

@@ -20,11 +20,12 @@ internal static class SetScreenBuilder
         RectTransform screen = ScreenKit.Fill("SetScreen", holder);
         screen.GameObject.Tag = "SetScreen";
         popup.SetScreenUI = screen.GameObject;
-        Image card = GolfHudPanels.Panel("SetScreenCard", screen, new Vector2(0.5f, 0.3f), Vector2.Zero, new Vector2(760, 300));
+        // A little left of centre and narrower, so the hole's opening board keeps the right side to itself.
+        Image card = GolfHudPanels.Panel("SetScreenCard", screen, new Vector2(0.5f, 0.3f), new Vector2(-60, 0), new Vector2(680, 300));
         CourseInformationController info = card.GameObject.AddComponent<CourseInformationController>();
-        info.courseNameText = ScreenKit.Label("SetCourseName", card.Transform, string.Empty, ScreenKit.HeadingSize, new Vector2(0, 95), new Vector2(720, 80), ScreenKit.Accent);
-        info.parText = ScreenKit.Label("SetPar", card.Transform, string.Empty, ScreenKit.BodySize, new Vector2(-170, 20), new Vector2(340, 56));
-        info.distanceText = ScreenKit.Label("SetDistance", card.Transform, string.Empty, ScreenKit.BodySize, new Vector2(170, 20), new Vector2(340, 56));
+        info.courseNameText = ScreenKit.Label("SetCourseName", card.Transform, string.Empty, ScreenKit.HeadingSize, new Vector2(0, 95), new Vector2(640, 80), ScreenKit.Accent);
+        info.parText = ScreenKit.Label("SetPar", card.Transform, string.Empty, ScreenKit.BodySize, new Vector2(-160, 20), new Vector2(300, 56));
+        info.distanceText = ScreenKit.Label("SetDistance", card.Transform, string.Empty, ScreenKit.BodySize, new Vector2(160, 20), new Vector2(300, 56));
         Button go = ScreenKit.MakeButton("GoButton", card.Transform, string.Empty, new Vector2(0, -85), popup.OnClickGo, 320, BtnColor.Green);
         GolfHudPanels.Localised(go.GameObject.GetComponentInChildren<Text>(true)!, "Go");
         screen.GameObject.SetActive(false);

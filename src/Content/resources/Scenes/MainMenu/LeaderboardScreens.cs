@@ -129,7 +129,7 @@ internal static class LeaderboardScreens
     }
 
     /// <summary>The board over the hole's first seconds, on a canvas of its own that stays while the menu is hidden.</summary>
-    private static GameObject IntroBoard()
+    internal static GameObject IntroBoard()
     {
         Canvas canvas = ScreenKit.MakeCanvas("LeaderboardIntroCanvas", IntroOrder);
         Image card = MenuKit.Panel("LeaderboardIntroPopup", canvas.Transform, new Vector2(620, 40), new Vector2(620, 760));

@@ -1,0 +1,50 @@
+using Korvalt.Content.Scenes.GolfGame;
+using Korvalt.Content.Scenes.MainMenu;
+using Korvalt.Core;
+using Korvalt.Core.Localisation;
+using Korvalt.Engine;
+using Korvalt.Engine.Hosting;
+using Korvalt.Engine.UI;
+using Korvalt.Frontend.Look;
+using Korvalt.Golf;
+using UiRect = Korvalt.Engine.UI.Rect;
+
+namespace Korvalt.Tests.Golf.Hud;
+
+/// <summary>The hole's opening: the set screen's card and the leaderboard beside it share the screen without one covering the other.</summary>
+public sealed class SetScreenLayoutTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+
+    public SetScreenLayoutTests()
+    {
+        LanguagePacks.Register();
+        LocalizationManager.Instance.LoadLanguage("en", null);
+    }
+
+    public void Dispose()
+    {
+        _host.Dispose();
+        EngineLoop.Reset();
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(960, 540)]
+    [InlineData(1920, 1080)]
+    [InlineData(2560, 1080)]
+    public void TheSetCardKeepsClearOfTheOpeningBoard(int width, int height)
+    {
+        Canvas canvas = ScreenKit.MakeCanvas("MainCanvas", GolfHudBuilder.SortOrder);
+        SetScreenPopup popup = SetScreenBuilder.Build(canvas.Transform);
+        popup.SetScreenUI!.SetActive(true);
+        GameObject board = LeaderboardScreens.IntroBoard();
+        board.SetActive(true);
+        _host.SetScreenSize(width, height);
+
+        UiRect card = RectTransform.Of(GeneralFunctions.SearchHierarchy(canvas.Transform, "SetScreenCard")!.GameObject).ScreenRect;
+        UiRect rows = RectTransform.Of(board).ScreenRect;
+        Assert.True(card.Width > 0 && rows.Width > 0);
+        Assert.False(card.Overlaps(rows), $"the set card ({card.X:0}..{card.XMax:0}) runs under the board ({rows.X:0}..{rows.XMax:0})");
+    }
+}
