@@ -26,6 +26,10 @@ public class QuickPlayIntroTests : MenuFixture
         Assert.Single(Calls("StartQuickPlay"));
         Assert.Equal(3, Main.ActiveQuickPlaySession!.PlayerData[0].QuickPlayResultData.Count);
         Assert.True(RunUntil(() => Main.leaderboardIntroPopup!.ActiveInHierarchy, 60 * 5), "the hole opened without its board");
+        Assert.True(RunUntil(() => GameObject.Find("SetScreenCard") is { ActiveInHierarchy: true }, 60 * 5), "the hole opened without its set card");
+        Korvalt.Engine.UI.Rect board = Korvalt.Engine.UI.RectTransform.Of(Main.leaderboardIntroPopup!).ScreenRect;
+        Korvalt.Engine.UI.Rect card = Korvalt.Engine.UI.RectTransform.Of(GameObject.Find("SetScreenCard")!).ScreenRect;
+        Assert.True(board.XMin >= card.XMax || board.YMin >= card.YMax || board.YMax <= card.YMin, $"the board {board} covers the set card {card} and its Go");
     }
 
     [Fact]

@@ -17,6 +17,7 @@ internal static class LeaderboardScreens
 {
     private const int HoleTabs = 9;
     private const int IntroOrder = 30;
+    private const float IntroWidth = 540;
     private static readonly Vector2 Middle = new(0, -MenuTopBar.Height / 2);
     private static readonly Vector2 RowSize = new(1000, 64);
 
@@ -132,29 +133,31 @@ internal static class LeaderboardScreens
     internal static GameObject IntroBoard()
     {
         Canvas canvas = ScreenKit.MakeCanvas("LeaderboardIntroCanvas", IntroOrder);
-        Image card = MenuKit.Panel("LeaderboardIntroPopup", canvas.Transform, new Vector2(620, 40), new Vector2(620, 760));
+        // Narrow and far right, so it stands clear of the hole's set card with its Go button.
+        Image card = MenuKit.Panel("LeaderboardIntroPopup", canvas.Transform, new Vector2(665, 40), new Vector2(IntroWidth, 760));
         card.GameObject.SetActive(false);
         LeaderboardIntroPopup intro = card.GameObject.AddComponent<LeaderboardIntroPopup>();
-        MenuKit.Label("IntroTitle", card.Transform, "Leaderboards", MenuStyle.Subheading, new Vector2(0, 330), new Vector2(580, 56), MenuStyle.Gold);
-        intro.holeNameText = MenuKit.Label("IntroHoleName", card.Transform, string.Empty, MenuStyle.Body, new Vector2(0, 275), new Vector2(580, 50));
-        (intro.scrollRect, intro.leaderboardContentParent) = Rows(card.Transform, "IntroRows", new Vector2(0, -60), new Vector2(580, 600));
-        intro.leaderboardEntry = NarrowRow("LeaderboardIntroTemplates", "IntroRow");
+        MenuKit.Label("IntroTitle", card.Transform, "Leaderboards", MenuStyle.Subheading, new Vector2(0, 330), new Vector2(IntroWidth - 40, 56), MenuStyle.Gold);
+        intro.holeNameText = MenuKit.Label("IntroHoleName", card.Transform, string.Empty, MenuStyle.Body, new Vector2(0, 275), new Vector2(IntroWidth - 40, 50));
+        (intro.scrollRect, intro.leaderboardContentParent) = Rows(card.Transform, "IntroRows", new Vector2(0, -60), new Vector2(IntroWidth - 40, 600));
+        intro.leaderboardEntry = NarrowRow("LeaderboardIntroTemplates", "IntroRow", IntroWidth - 40);
         return card.GameObject;
     }
 
     /// <summary>A board row for a narrow card, kept on a shelf of its own so it outlives the menu.</summary>
-    internal static GameObject NarrowRow(string shelfName, string name)
+    internal static GameObject NarrowRow(string shelfName, string name, float rowWidth = 580)
     {
         GameObject row = Row(MenuKit.TemplateShelf(shelfName), name);
-        RectTransform.Of(row).SizeDelta = new Vector2(580, 56);
+        RectTransform.Of(row).SizeDelta = new Vector2(rowWidth, 56);
+        float scale = rowWidth / 580;
         foreach ((string child, float x, float width) in new[] { ("Rank", -230f, 90f), ("PlayerName", -20f, 320f), ("Score", 190f, 140f) })
         {
             RectTransform part = RectTransform.Of(GeneralFunctions.SearchHierarchy(row.Transform, child)!.GameObject);
-            part.AnchoredPosition = new Vector2(x, 0);
-            part.SizeDelta = new Vector2(width, 50);
+            part.AnchoredPosition = new Vector2(x * scale, 0);
+            part.SizeDelta = new Vector2(width * scale, 50);
         }
 
-        RectTransform.Of(GeneralFunctions.SearchHierarchy(row.Transform, "NewBestFlare")!.GameObject).AnchoredPosition = new Vector2(265, 0);
+        RectTransform.Of(GeneralFunctions.SearchHierarchy(row.Transform, "NewBestFlare")!.GameObject).AnchoredPosition = new Vector2(265 * scale, 0);
         return row;
     }
 }
