@@ -4,6 +4,7 @@ using Korvalt.Engine.IO;
 using Korvalt.Engine.Scenes;
 using Korvalt.Engine.UI;
 using Korvalt.Frontend;
+using Korvalt.Rewards;
 using static Korvalt.Frontend.MenuTutorialController.TutorialSteps;
 using ButtonType = Korvalt.Frontend.TutorialButtonController.ButtonType;
 using Checkpoint = Korvalt.Core.MainController.TutorialCheckPoints;
@@ -129,6 +130,34 @@ public class MenuTutorialTests : MenuFixture
         Assert.Equal(MainMenuController.MenuScreen.home, Hub.Screen);
         Assert.True(Ui.IsInteractable("PlayButton"));
         Assert.Equal(MenuTutorialController.TutorialSteps.Error, Walk.Step);
+    }
+
+    [Fact]
+    public void A_level_up_and_its_level_chest_over_the_lit_gear_leave_the_walk_to_go_on_at_the_club()
+    {
+        ReopenMenu(Checkpoint.TutorialGolf_InstantUnlock_Finished);
+        Assert.True(RunUntil(() => Walk?.Step == OpenClub, 120), "the gear was never lit");
+
+        // The tutorial chest's experience crossed a level: its popup, then the level chest opened and collected.
+        Hub.hasUserTouchedScreen = true;
+        Hub.OpenLevelUpPopup(1, 2);
+        Host.Step(10);
+        Press("LevelUpCloseButton");
+        Hub.OpenLevelUpChestPopup();
+        Host.Step(10);
+        Press("OpenLevelChestButton");
+        CardController? cards = null;
+        Assert.True(RunUntil(() => (cards = EngineObject.FindObjectOfType<CardController>()) != null, 600), "the level chest never opened");
+        cards!.CloseSequence();
+        Assert.True(RunUntil(() => Hub.IsMenuShown && Hub.Popups.Count == 0 && Hub.Screen == MainMenuController.MenuScreen.home, 600), "the menu never came back");
+        Host.Step(30);
+
+        Assert.Equal(OpenClub, Walk!.Step);
+        Assert.True(Lit(ButtonType.Gear).button!.Interactable, "the gear's pointer is gone");
+        Assert.False(Ui.IsInteractable("PlayButton"), "the menu was given back mid-walk");
+        Press("GearShortcut");
+        Assert.True(RunUntil(() => Walk!.Step == EquipClub, 120));
+        Assert.True(Lit(ButtonType.Club).button!.Interactable, "the wood takes no press");
     }
 
     /// <summary>Plays the walk from the gear up to stop <paramref name="stop"/> (0: the gear lit), pressing what each stop lights.</summary>

@@ -52,6 +52,8 @@ public class MenuTutorialController : Behaviour
     private readonly Dictionary<Button, bool> _stilled = new(ReferenceEqualityComparer.Instance);
     private List<TutorialButtonController> _tutorialButtons = new();
     private Button? _lit;
+    private TutorialButtonController? _litTutorial;
+    private int _litHint;
     private bool _chestCollected;
     private bool _backToMenu;
     private bool _gearOpened;
@@ -115,14 +117,11 @@ public class MenuTutorialController : Behaviour
         }
 
         _chestCollected = true;
-        RefreshScreenReferences();
-        if (GetButton(ButtonType.OpenChest) is not { } chest)
+        if (!Lights(ButtonType.OpenChest, 1))
         {
             return;
         }
 
-        chest.ActivateButton(1);
-        Light(chest);
         SetStep(TutorialSteps.Wait);
         StartCoroutine(GearLater());
     }
@@ -248,7 +247,7 @@ public class MenuTutorialController : Behaviour
         if (GetButton(ButtonType.Equip) is { } equip)
         {
             equip.ActivateButton(0);
-            Light(equip);
+            Light(equip, 0);
             SetStep(TutorialSteps.CloseGearScreen);
         }
     }
@@ -266,6 +265,7 @@ public class MenuTutorialController : Behaviour
         // The tile came up after the last refresh, so it is looked for among all.
         FindObjectsOfType<TutorialButtonController>().Find(b => b.Type == ButtonType.Club)?.HideAll();
         _lit = null;
+        _litTutorial = null;
         SetStep(TutorialSteps.CloseGearScreen);
     }
 
@@ -318,8 +318,8 @@ public class MenuTutorialController : Behaviour
         Destroy(GameObject);
     }
 
-    /// <summary>Refreshes, then lights the button of <paramref name="kind"/> with its first hint; false when it is missing.</summary>
-    private bool Lights(ButtonType kind)
+    /// <summary>Refreshes, then lights the button of <paramref name="kind"/> with its hint <paramref name="hint"/>; false when it is missing.</summary>
+    private bool Lights(ButtonType kind, int hint = 0)
     {
         RefreshScreenReferences();
         if (GetButton(kind) is not { } button)
@@ -327,12 +327,17 @@ public class MenuTutorialController : Behaviour
             return false;
         }
 
-        button.ActivateButton(0);
-        Light(button);
+        button.ActivateButton(hint);
+        Light(button, hint);
         return true;
     }
 
-    private void Light(TutorialButtonController button) => _lit = button.button;
+    private void Light(TutorialButtonController button, int hint)
+    {
+        _lit = button.button;
+        _litTutorial = button;
+        _litHint = hint;
+    }
 
     /// <summary>
     /// The first collected tutorial button of <paramref name="kind"/>. None found: the walk cannot go on,
@@ -361,6 +366,7 @@ public class MenuTutorialController : Behaviour
         }
 
         _lit = null;
+        _litTutorial = null;
         _tutorialButtons = new List<TutorialButtonController>();
         foreach (Button button in FindObjectsOfType<Button>())
         {
@@ -373,9 +379,25 @@ public class MenuTutorialController : Behaviour
         }
     }
 
-    /// <summary>A screen that sets up its own buttons after the refresh does not wake the stilled ones nor still the lit one.</summary>
+    /// <summary>
+    /// A screen that sets up its own buttons after the refresh does not wake the stilled ones nor still the lit one;
+    /// a lit button hidden a while (a level-up, a chest's cards) shows its hint again when it comes back, and
+    /// one whose screen was built anew meanwhile passes the light to its new copy.
+    /// </summary>
     private void KeepLit()
     {
+        if (_litTutorial is { IsAlive: false } gone)
+        {
+            if (FindObjectsOfType<TutorialButtonController>().Exists(b => b.Type == gone.Type))
+            {
+                Lights(gone.Type, _litHint);
+            }
+        }
+        else if (_litTutorial is { } lit && lit.GameObject.ActiveInHierarchy)
+        {
+            lit.ShowHint(_litHint);
+        }
+
         foreach ((Button button, _) in _stilled)
         {
             if (button.IsAlive)
@@ -398,6 +420,7 @@ public class MenuTutorialController : Behaviour
 
         _stilled.Clear();
         _lit = null;
+        _litTutorial = null;
     }
 
     private bool OtherScenes()

@@ -63,6 +63,15 @@ public class TutorialButtonController : Behaviour
 
     public void ActivateTooltip() => Tooltip(0, true);
 
+    /// <summary>Shows hint <paramref name="index"/> if it is not up already.</summary>
+    public void ShowHint(int index)
+    {
+        if (index < tutorialTooltips.Length && tutorialTooltips[index] is { ActiveSelf: false } hint)
+        {
+            hint.SetActive(true);
+        }
+    }
+
     public void DeactivateTooltip() => Tooltip(0, false);
 
     /// <summary>Hides every hint; the button works on as an ordinary one.</summary>
