@@ -1,6 +1,7 @@
 using Korvalt.Frontend;
 using Korvalt.Backend;
 using Korvalt.Core;
+using Korvalt.Course.Tutorial;
 using Korvalt.Golf;
 using Korvalt.Hole;
 using Xunit.Abstractions;
@@ -20,6 +21,8 @@ public sealed class TutorialPauseTests(ITestOutputHelper output) : EndToEndTestB
         Assert.Equal("Skip Tutorial", _ui.TextOf("MainMenuButton"));
         Assert.False(_ui.IsVisible("QuitButton"));
         Assert.False(_ui.IsVisible("RestartButton"));
+        int pointers = Korvalt.Engine.EngineObject.FindObjectOfType<TooltipController>(true)!.GetComponent<Korvalt.Engine.UI.Canvas>()!.SortOrder;
+        Assert.True(_ui.Find("PauseCard")!.GetComponentInParent<Korvalt.Engine.UI.Canvas>()!.SortOrder > pointers, "the tutorial's pointers stand over the pause card");
 
         Assert.True(_ui.Click("MainMenuButton"));
         Assert.True(Pump(() => MenuShown(), 10 * 60), "skipping the tutorial did not lead to the menu");

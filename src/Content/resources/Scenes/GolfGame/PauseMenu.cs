@@ -25,7 +25,8 @@ internal static class PauseMenu
         rt.AnchoredPosition = new Vector2(140, -250);
         rt.LocalScale = new Vector3(0.8f, 0.8f, 1);
         hud.warningUI = WarningBanner.Build(persistent);
-        hud.popupParent = canvas;
+        // The hole's popups stand over the tutorial's pointers, which stand over the fade.
+        hud.popupParent = ScreenKit.MakeCanvas("HolePopups", TooltipsBuilder.SortOrder + 1).Transform;
         hud.settingsPopupTemplate = Popup(canvas);
         return hud;
     }
