@@ -113,6 +113,7 @@ public sealed class PlayAHoleTests(ITestOutputHelper output) : EndToEndTestBase(
             Assert.Equal(opponent.DisplayName, _ui.TextOf("MatchOpponentName"));
             Assert.Equal($"{opponent.GameStats!.Strokes} Shots", _ui.TextOf("MatchOpponentShots"));
             Assert.True(_ui.IsVisible("MatchOpponentName"), "the opponent is not on the match's HUD");
+            Assert.Equal(Engine.Rendering.Color.White, _ui.Find("MatchPlayerAvatar")!.GetComponent<Engine.UI.Image>()!.Color);
         }
 
         player.Ball!.SetLocation(EngineObject.FindObjectOfType<HoleController>()!.HoleLocation);

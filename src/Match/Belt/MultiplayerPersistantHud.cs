@@ -88,6 +88,7 @@ public class MultiplayerPersistantHud : Behaviour, IBeltMatchHud
         if (side.Avatar != null && Resources.Exists(path) && Resources.Load<Sprite>(path) is { } sprite)
         {
             side.Avatar.Sprite = sprite;
+            side.Avatar.Color = Color.White;
         }
 
         side.Score = 0;

@@ -47,4 +47,25 @@ public sealed class SetScreenLayoutTests : IDisposable
         Assert.True(card.Width > 0 && rows.Width > 0);
         Assert.False(card.Overlaps(rows), $"the set card ({card.X:0}..{card.XMax:0}) runs under the board ({rows.X:0}..{rows.XMax:0})");
     }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(960, 540)]
+    [InlineData(2560, 1080)]
+    public void TheBeltMatchsPlatesKeepClearOfTheRunsHearts(int width, int height)
+    {
+        Canvas canvas = ScreenKit.MakeCanvas("MainCanvas", GolfHudBuilder.SortOrder);
+        BeltMatchHudBuilder.Build(canvas.Transform);
+        RunningHudBuilder.Build(canvas.Transform);
+        _host.SetScreenSize(width, height);
+
+        UiRect Of(string name) => RectTransform.Of(GeneralFunctions.SearchHierarchy(canvas.Transform, name)!.GameObject).ScreenRect;
+        foreach (string plate in new[] { "MatchPlayer", "MatchOpponent" })
+        {
+            foreach (string health in new[] { "HealthController", "HealthBar" })
+            {
+                Assert.False(Of(plate).Overlaps(Of(health)), $"{plate} runs under {health}");
+            }
+        }
+    }
 }
