@@ -52,12 +52,14 @@ public sealed class SetScreenLayoutTests : IDisposable
     [InlineData(1280, 720)]
     [InlineData(960, 540)]
     [InlineData(2560, 1080)]
-    public void TheBeltMatchsPlatesKeepClearOfTheRunsHearts(int width, int height)
+    public void TheRunsHeartsStepDownUnderTheBeltMatchsPlates(int width, int height)
     {
         Canvas canvas = ScreenKit.MakeCanvas("MainCanvas", GolfHudBuilder.SortOrder);
-        BeltMatchHudBuilder.Build(canvas.Transform);
-        RunningHudBuilder.Build(canvas.Transform);
+        GameObject plates = BeltMatchHudBuilder.Build(canvas.Transform).GetComponent<Korvalt.Multiplayer.MultiplayerPersistantHud>()!.plates!;
+        RunningHudBuilder.Build(canvas.Transform, plates);
+        plates.SetActive(true);
         _host.SetScreenSize(width, height);
+        _host.Step();
 
         UiRect Of(string name) => RectTransform.Of(GeneralFunctions.SearchHierarchy(canvas.Transform, name)!.GameObject).ScreenRect;
         foreach (string plate in new[] { "MatchPlayer", "MatchOpponent" })

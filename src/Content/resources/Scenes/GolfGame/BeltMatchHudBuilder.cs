@@ -46,8 +46,7 @@ internal static class BeltMatchHudBuilder
     private static MultiplayerPersistantHud.PlayerData Side(RectTransform layer, string name, int side, Color color)
     {
         var top = new Vector2(0.5f, 1f);
-        // Out beyond the run's hearts and health bar, which share the top of the screen with the plates.
-        Vector2 at = new(side * 560, -70);
+        Vector2 at = new(side * 300, -70);
         RectTransform plate = ScreenKit.Place(name, layer, top, at, new Vector2(380, 110));
         Image back = plate.GameObject.AddComponent<Image>();
         back.Color = new Color(0.1f, 0.13f, 0.22f, 0.8f);

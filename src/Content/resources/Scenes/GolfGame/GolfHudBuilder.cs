@@ -106,9 +106,9 @@ internal static class GolfHudBuilder
             ScreenKit.Fill(tag, root).GameObject.Tag = tag;
         }
 
-        BeltMatchHudBuilder.Build(root);
+        GameObject matchHud = BeltMatchHudBuilder.Build(root);
 
-        RunningHudBuilder.Build(root);
+        RunningHudBuilder.Build(root, matchHud.GetComponent<Multiplayer.MultiplayerPersistantHud>()?.plates);
         LivesPopUpBuilder.Build(root);
         return hud;
     }

@@ -28,7 +28,8 @@ internal static class RunningHudBuilder
 
     private static Sprite? _heart;
 
-    public static void Build(Transform canvas)
+    /// <summary>Builds the running HUD; its hearts step down under <paramref name="matchPlates"/> while those show.</summary>
+    public static void Build(Transform canvas, GameObject? matchPlates = null)
     {
         RectTransform group = ScreenKit.Fill("RunningHUD", canvas);
         group.GameObject.Tag = "RunningHUD";
@@ -55,7 +56,10 @@ internal static class RunningHudBuilder
         controls.dashButton = Clickable(dash, () => controls.Dash(countdown));
         controls.targetReticle = Reticle(group, canvas);
 
-        Health(group);
+        RectTransform health = ScreenKit.Fill("Health", group);
+        Health(health);
+        HealthBelowPlates below = group.GameObject.AddComponent<HealthBelowPlates>();
+        (below.health, below.plates) = (health, matchPlates);
         Coins(group);
         Layers(canvas);
         Help(canvas);
