@@ -25,7 +25,7 @@ public class ChestCardController : Behaviour
             ChestReward.RewardType.GOLD => ("UI/Icons_GoldCoin", IconKind.Gold),
             ChestReward.RewardType.GEM => ("UI/Icons_Gems", IconKind.Gems),
             ChestReward.RewardType.WEAPON => ("WeaponIcons/" + id, IconKind.Weapon),
-            ChestReward.RewardType.SKIN => ("NinjaSkins/" + id + "/Avatar", IconKind.Ninja),
+            ChestReward.RewardType.SKIN => (RewardPictures.Avatar(id), IconKind.Ninja),
             ChestReward.RewardType.Ball => ("BallIcons/" + id, IconKind.Ball),
             ChestReward.RewardType.CLUB or ChestReward.RewardType.SHARD => ("ClubIcons/" + id, IconKind.Club),
             _ => null,

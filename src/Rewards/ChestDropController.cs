@@ -42,7 +42,7 @@ public class ChestDropController : Behaviour
                 Show(club.DisplayName, "ClubIcons/" + club.ItemId, IconKind.Club);
                 break;
             case ShardTypes.Skin when DataStore.SkinCatalog.TryGetItemById(shard.ShardItemID, out NinjaSkin? skin):
-                Show(skin.DisplayName, "NinjaSkins/" + skin.ItemId + "/Avatar", IconKind.Ninja);
+                Show(skin.DisplayName, RewardPictures.Avatar(skin.ItemId), IconKind.Ninja);
                 break;
             case ShardTypes.Weapon when DataStore.WeaponCatalog.TryGetItemById(shard.ShardItemID, out Weapon? weapon):
                 Show(weapon.DisplayName, "WeaponIcons/" + weapon.ItemId, IconKind.Weapon);

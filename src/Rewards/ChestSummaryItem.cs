@@ -52,7 +52,7 @@ public class ChestSummaryItem : Behaviour
                 SetFrameOf(DataStore.WeaponCatalog.TryGetItemById(shard.ShardItemID, out Weapon? weapon) ? weapon.Rarity : null);
                 break;
             case ShardTypes.Skin:
-                SetIcon("NinjaSkins/" + shard.ShardItemID + "/Avatar", IconKind.Ninja);
+                SetIcon(RewardPictures.Avatar(shard.ShardItemID), IconKind.Ninja);
                 SetFrameOf(DataStore.SkinCatalog.TryGetItemById(shard.ShardItemID, out NinjaSkin? skin) ? skin.Rarity : null);
                 break;
             case ShardTypes.RangedWeapon:

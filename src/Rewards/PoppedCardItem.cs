@@ -211,7 +211,7 @@ public class PoppedCardItem : Behaviour
     {
         if (DataStore.SkinCatalog.TryGetItemById(shard.ShardItemID, out NinjaSkin? skin))
         {
-            ShowItem(skin, "NinjaSkins/" + skin.ItemId + "/Avatar", IconKind.Ninja);
+            ShowItem(skin, RewardPictures.Avatar(skin.ItemId), IconKind.Ninja);
             SetAmount(amount);
         }
 

@@ -92,7 +92,7 @@ public class FinalScreenCardItem : Behaviour
         (Item? known, string icon, IconKind kind, ItemInstance? owned) = shard.ShardType switch
         {
             ShardTypes.GolfClub => (DataStore.ClubCatalog.TryGetItemById(id, out GolfClub? c) ? c : null, "ClubIcons/" + id, IconKind.Club, inventory.Clubs.Find(i => i.CatalogData.ItemId == id)?.InstanceData),
-            ShardTypes.Skin => (DataStore.SkinCatalog.TryGetItemById(id, out NinjaSkin? s) ? s : null, "NinjaSkins/" + id + "/Avatar", IconKind.Ninja, inventory.Skins.Find(i => i.CatalogData.ItemId == id)?.InstanceData),
+            ShardTypes.Skin => (DataStore.SkinCatalog.TryGetItemById(id, out NinjaSkin? s) ? s : null, RewardPictures.Avatar(id), IconKind.Ninja, inventory.Skins.Find(i => i.CatalogData.ItemId == id)?.InstanceData),
             ShardTypes.Weapon => (DataStore.WeaponCatalog.TryGetItemById(id, out Weapon? w) ? w : null, "WeaponIcons/" + id, IconKind.Weapon, inventory.Weapons.Find(i => i.CatalogData.ItemId == id)?.InstanceData),
             _ => ((Item?)null, string.Empty, IconKind.RangedWeapon, (ItemInstance?)null),
         };

@@ -147,10 +147,9 @@ public partial class VictorySequenceController : Behaviour, IRewardCanvas
     private void SetupNinja()
     {
         string? skin = DataStore.LocalPlayerData.Inventory.CurrentSkin?.CatalogData.ItemId;
-        string path = "NinjaSkins/" + skin + "/Avatar";
         if (ninjaSocket != null)
         {
-            Picture("Ninja", ninjaSocket, skin != null && Resources.Exists(path) ? Resources.Load<Sprite>(path) : Frontend.Look.ItemIcons.Glyph(Frontend.Look.IconKind.Ninja));
+            Picture("Ninja", ninjaSocket, (skin != null ? RewardPictures.Load(RewardPictures.Avatar(skin)) : null) ?? Frontend.Look.ItemIcons.Glyph(Frontend.Look.IconKind.Ninja));
         }
     }
 
