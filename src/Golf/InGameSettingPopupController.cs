@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Korvalt.Core;
 using Korvalt.Core.HoleEnd;
 using Korvalt.Core.Localisation;
@@ -36,6 +37,9 @@ public class InGameSettingPopupController : Behaviour
 
     /// <summary>Says why a paid restart did not go through.</summary>
     public Text? messageText;
+
+    /// <summary>The height of one button's row on the card, its gap included.</summary>
+    private const float ButtonRow = 120;
 
     private Resort? _selectedResort;
     private PaidRetry? _retry;
@@ -168,6 +172,39 @@ public class InGameSettingPopupController : Behaviour
         else if (Mode is MainController.GameMode.DailyChallenge or MainController.GameMode.Tournament)
         {
             coin?.SetActive(false);
+        }
+
+        CloseUpHiddenButtons();
+    }
+
+    /// <summary>
+    /// Each button this hole hides gives its row back: what stands above it steps down half a row, what
+    /// stands below steps up half a row and the card shrinks by the row, in the frame the buttons are chosen.
+    /// </summary>
+    private void CloseUpHiddenButtons()
+    {
+        if (closeButton?.Transform.Parent is not RectTransform card)
+        {
+            return;
+        }
+
+        foreach (GameObject? button in new[] { restartBtn, quitBtn, mainMenuButton?.GameObject })
+        {
+            if (button is not { ActiveSelf: false } || button.Transform is not RectTransform hidden)
+            {
+                continue;
+            }
+
+            float row = hidden.AnchoredPosition.Y;
+            for (int i = 0; i < card.ChildCount; i++)
+            {
+                if (card.GetChild(i) is RectTransform item && item != hidden)
+                {
+                    item.AnchoredPosition += new Vector2(0, item.AnchoredPosition.Y > row ? -ButtonRow / 2 : ButtonRow / 2);
+                }
+            }
+
+            card.SizeDelta -= new Vector2(0, ButtonRow);
         }
     }
 
