@@ -41,6 +41,9 @@ public sealed class GolfClubBag : GolfControllerPart
         }
     }
 
+    /// <summary>From the tee of a hole that names a first shot's point (a dogleg's bend), the club is chosen for that point, not for the flag beyond the bend.</summary>
+    private Vector3? TeeAim => EffectiveLie == GolfTerrain.TerrainType.TEE && Golf.holeController is { shotFromTee: not null } hole ? hole.FirstShotDirection : null;
+
     /// <summary>The local player's equipped clubs; the Driver in hand.</summary>
     public void SetupClubs()
     {
@@ -154,7 +157,7 @@ public sealed class GolfClubBag : GolfControllerPart
             return new GolfController.ClubMaxDistance(playerClubs.GetValueOrDefault(ClubType.Putter), 0);
         }
 
-        float d = Vector3.Distance(Golf.GolferRoot.Position, Golf.holeLocation);
+        float d = Vector3.Distance(Golf.GolferRoot.Position, TeeAim ?? Golf.holeLocation);
         GolfController.ClubMaxDistance best = default;
         bool found = false;
         foreach (GolfController.ClubMaxDistance entry in clubMaxDistancesDict.Values)
@@ -172,6 +175,22 @@ public sealed class GolfClubBag : GolfControllerPart
         }
 
         return best;
+    }
+
+    /// <summary>
+    /// A club that carries past the tee's aim point is shown the power that lands short of it, so the
+    /// drive's default aim stays on the fairway's near side of the bend; other clubs are shown full power.
+    /// </summary>
+    public void AimTheTeeShot(GolfController.ClubMaxDistance choice)
+    {
+        if (TeeAim is not { } aim || choice.club == null)
+        {
+            return;
+        }
+
+        float d = Vector3.Distance(Golf.GolferRoot.Position, aim);
+        Golf.guidePower = choice.distance > d + 10 ? FindSwingStrength(choice.club, d, d / choice.distance, false) : 1;
+        Golf.Guide.showGuidePower = true;
     }
 
     /// <summary>The shortest allowed club that still reaches the point, moving only in the direction of the drag.</summary>

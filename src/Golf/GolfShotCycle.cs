@@ -109,6 +109,7 @@ public sealed class GolfShotCycle : GolfControllerPart
         if (closest.club != null)
         {
             Golf.SetCurrentClub(closest.club, true, false);
+            Golf.Clubs.AimTheTeeShot(closest);
         }
 
         Golf.ResetGuide();

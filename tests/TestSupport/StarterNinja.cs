@@ -35,6 +35,17 @@ public static class StarterNinja
         }
     }
 
+    /// <summary>The golf clubs of the grant, by their type: a bag to play a hole with the figures a new player has.</summary>
+    public static Dictionary<ClubType, GolfClub> Clubs(string seedFolder)
+    {
+        JsonArray catalog = JsonNode.Parse(File.ReadAllText(Path.Combine(seedFolder, "Catalog.json")))!["Catalog"]!.AsArray();
+        JsonArray granted = JsonNode.Parse(File.ReadAllText(Path.Combine(seedFolder, "NewPlayer.json")))!["Items"]!.AsArray();
+        return granted.Select(i => catalog.Single(e => (string?)e!["ItemId"] == (string?)i)!)
+            .Where(e => (string?)e["ItemClass"] == ItemClass.GolfClub)
+            .Select(e => Owned<GolfClub>(e).CatalogData)
+            .ToDictionary(c => c.ClubType);
+    }
+
     private static InventoryItem<T> Owned<T>(JsonNode entry)
         where T : Item, new()
     {
