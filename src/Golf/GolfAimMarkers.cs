@@ -1,5 +1,7 @@
 using System.Numerics;
 using Korvalt.Course.Terrain;
+using Korvalt.Engine;
+using Korvalt.Engine.Input;
 using Korvalt.Engine.Rendering;
 using Korvalt.Engine.UI;
 
@@ -13,6 +15,9 @@ public sealed class GolfAimMarkers : GolfControllerPart
 {
     /// <summary>Pixels from the cup's screen point up to the flag pointer.</summary>
     public const float FlagPointerRise = 240;
+
+    /// <summary>The HUD's pictures (panels, buttons, hearts), gathered once: the pointer keeps out from under them.</summary>
+    private List<Image>? _hudPictures;
 
     /// <summary>Each frame: the markers follow the aim, the cup and the camera.</summary>
     public void UpdateIndicators()
@@ -117,9 +122,37 @@ public sealed class GolfAimMarkers : GolfControllerPart
             shown = !Golf.Guide.disableFlagPointerInTutorial && Vector3.Dot(main.Transform.Forward, Golf.holeLocation - main.Transform.Position) >= 0;
         }
 
+        shown = shown && !OverTheHud(Golf.flagPointer);
         if (Golf.flagPointer.ActiveSelf != shown)
         {
             Golf.flagPointer.SetActive(shown);
         }
+    }
+
+    /// <summary>
+    /// Whether a shown picture of the HUD stands where the pointer would: its see-through panels would
+    /// let the pointer's dot show through them. Screen-wide pictures (masks, fades) do not count.
+    /// </summary>
+    private bool OverTheHud(GameObject pointer)
+    {
+        if (Golf.canvasRef == null || (pointer.GetComponent<ScreenMarkerView>()?.image ?? pointer.GetComponentInChildren<Image>(true))?.Transform is not RectTransform view)
+        {
+            return false;
+        }
+
+        _hudPictures ??= Golf.canvasRef.GetComponentsInChildren<Image>(true);
+        Vector3 at = pointer.Transform.Position;
+        Vector2 size = view.ScreenRect.Size;
+        var spot = new Rect(at.X - (size.X / 2), at.Y - (size.Y / 2), size.X, size.Y);
+        foreach (Image picture in _hudPictures)
+        {
+            if (picture.IsAlive && picture.IsActiveAndEnabled && picture.Transform is RectTransform rt && rt.ScreenRect is { } r
+                && r.Width < Screen.Width / 2f && r.Height < Screen.Height / 2f && r.Overlaps(spot))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 }
