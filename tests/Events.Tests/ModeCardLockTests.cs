@@ -26,6 +26,14 @@ public class ModeCardLockTests : MenuFixture
         if (!reached)
         {
             Assert.Equal($"Reach Profile Level-{unlock} to unlock", label.GetComponent<Engine.UI.Text>()!.Value);
+
+            // The words stand alone at the card's foot: no button or frame of the card is drawn through them.
+            Engine.UI.Rect words = ((Engine.UI.RectTransform)label.Transform).ScreenRect;
+            Engine.GameObject face = Ui.Find(card)!;
+            foreach (Engine.UI.Image part in face.GetComponentsInChildren<Engine.UI.Image>().Where(i => i.GameObject != face))
+            {
+                Assert.False(((Engine.UI.RectTransform)part.Transform).ScreenRect.Overlaps(words), $"{part.GameObject.Name} is drawn through the lock's words");
+            }
         }
 
         // Seen open, the card remembers it (and tells the engagement service once); seen shut, it forgets.

@@ -43,7 +43,13 @@ public class TournamentModeCard : Behaviour, IMenuPage<GameModeSelectScreen>
         NoTournament,
     }
 
-    public ModeCardLock Lock { get; } = new(PreferenceKey, "TournamentUnlocked");
+    /// <summary>The button's pill, which a shut card hides.</summary>
+    public GameObject? buttonPill;
+
+    private ModeCardLock? _lock;
+
+    /// <summary>Made by each copy of the card for its own parts, so a shut copy hides its own pill and not the template's.</summary>
+    public ModeCardLock Lock => _lock ??= new ModeCardLock(PreferenceKey, "TournamentUnlocked") { buttonImage = buttonPill };
 
     public CardState State { get; private set; }
 

@@ -93,7 +93,7 @@ internal static class EventScreens
         card.buttonText = MenuKit.Label("ButtonText", pill.Transform, string.Empty, MenuStyle.Body, new Vector2(18, 0), new Vector2(170, 60), MenuStyle.Text);
         card.currencyImage = MenuKit.Icon("CurrencyImage", pill.Transform, IconKind.Gold, new Vector2(-70, 0), 50).GameObject;
         card.currencyImage.SetActive(false);
-        card.Lock.buttonImage = pill.GameObject;
+        card.buttonPill = pill.GameObject;
     }
 
     private static CollectPrizeEvent PrizeRow(Transform screen)
