@@ -25,6 +25,9 @@ public class SetScreenPopup : Behaviour
 
     private bool _closed;
 
+    /// <summary>The card stands on the screen.</summary>
+    public bool Shown => SetScreenUI is { ActiveInHierarchy: true };
+
     /// <summary>The course of the wind lesson: resort 0, hole 1.</summary>
     public static bool IsWindLessonCourse(MainController.CourseInformation course) => course.resortID == 0 && course.holeID == 1;
 

@@ -148,6 +148,7 @@ public partial class GolfCameraBehaviour
         GameObject? template = Resources.Load<GameObject>(CountdownTemplate);
         GameObject? shown = template != null && gc?.canvasRef != null ? Instantiate(template, gc.canvasRef.Transform) : null;
         Text? text = shown?.GetComponentInChildren<Text>();
+        SetScreenPopup? setScreen = FindObjectOfType<SetScreenPopup>();
         foreach ((string key, float seconds) in Countdown)
         {
             if (text != null)
@@ -155,7 +156,12 @@ public partial class GolfCameraBehaviour
                 text.Value = Localised(key);
             }
 
-            yield return new WaitForSeconds(seconds);
+            for (float left = seconds; left > 0; left -= Time.DeltaTime)
+            {
+                // The words wait under the hole's set card, and show once its Go takes it away.
+                shown?.SetActive(setScreen is not { Shown: true });
+                yield return null;
+            }
         }
 
         Destroy(shown);

@@ -62,6 +62,26 @@ public sealed class GolfCameraTests : IDisposable
         Assert.True(Vector3.Distance(socket.Position, Camera.Transform.Position) < 0.01f);
     }
 
+    /// <summary>The count-in never stands beside the hole's set card: it shows once Go takes the card away.</summary>
+    [Fact]
+    public void TheCountdownWaitsUnderTheSetCard()
+    {
+        GameObject? Countdown() => _hole.Gc.canvasRef!.Transform.FindDeep("CountdownText")?.GameObject;
+        SetScreenPopup setScreen = EngineObject.FindObjectOfType<SetScreenPopup>()!;
+        bool SetCardShown() => setScreen.Shown;
+        Assert.True(_hole.StepUntil(() =>
+        {
+            Assert.False(Countdown() is { ActiveInHierarchy: true } && SetCardShown(), "the count-in stands beside the set card");
+            return Countdown() != null;
+        }, 20), "the count-in never started");
+        _hole.StepSeconds(0.2f);
+        Assert.True(SetCardShown() && Countdown() is { ActiveInHierarchy: false });
+
+        setScreen.OnClickGo();
+        _hole.Host.Step();
+        Assert.True(Countdown() is { ActiveInHierarchy: true }, "Go took the set card away and no count-in showed");
+    }
+
     /// <summary>The aerial view's rig keeps its pitch within 20 degrees up and 50 down, whatever turned it.</summary>
     [Theory]
     [InlineData(200f, 340f)]
