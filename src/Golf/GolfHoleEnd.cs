@@ -1,3 +1,4 @@
+using System.Collections;
 using Korvalt.Audio.Sets;
 using Korvalt.Core;
 using Korvalt.Core.HoleEnd;
@@ -33,6 +34,9 @@ public sealed class GolfHoleEnd : GolfControllerPart
     public GameObject? onlineSequencePrefab;
 
     private bool _victoryStarted;
+
+    /// <summary>The longest the closing sequence waits for the tutorial's farewell: its delay, its words and a second.</summary>
+    private const float FarewellWaitSeconds = GolfLessons.FarewellDelaySeconds + 3.6f;
 
     private bool IsLocalGamePlayer => Golf.gamePlayer != null && ReferenceEquals(Golf.gamePlayer, GolfPlayers.LocalPlayer);
 
@@ -209,6 +213,28 @@ public sealed class GolfHoleEnd : GolfControllerPart
         }
 
         _victoryStarted = true;
+        if (!MainController.IsTutorial || Golf.StartCoroutine(AfterTheFarewell()) == null)
+        {
+            ShowClosingSequence();
+        }
+    }
+
+    /// <summary>
+    /// In the tutorial hole the teacher says farewell over the cup first; the closing sequence comes once
+    /// the lesson is put away (the tutorial is over), or at the latest when the farewell's time is up.
+    /// </summary>
+    private IEnumerator AfterTheFarewell()
+    {
+        for (float waited = 0; MainController.IsTutorial && waited < FarewellWaitSeconds; waited += Time.DeltaTime)
+        {
+            yield return null;
+        }
+
+        ShowClosingSequence();
+    }
+
+    private void ShowClosingSequence()
+    {
         Transform? container = (Golf.holeController ?? FindObjectOfType<HoleController>())?.VictoryContainer;
         if (Golf.mainController?.CurrentGameMode == MainController.GameMode.Multiplayer1v1 && onlineSequencePrefab != null)
         {

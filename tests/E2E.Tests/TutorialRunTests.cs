@@ -83,6 +83,18 @@ public sealed class TutorialRunTests(ITestOutputHelper output) : EndToEndTestBas
         Assert.True(Pump(() => player.IsGameOver, 3 * 60), "the holed ball did not end the game");
         Pump(2);
         Assert.True(ServerTutorialStep() >= (int)TutorialGolf_Victory, "the holed tutorial ball left the record before the chest");
+
+        // The teacher's farewell is said over the cup, and "Hole complete!" comes once it is put away.
+        bool farewellSaid = false;
+        Assert.True(Pump(() =>
+        {
+            bool farewell = GameObject.Find("MasterPanel") is { ActiveInHierarchy: true };
+            bool result = GameObject.Find("VictoryTitle") is { ActiveInHierarchy: true };
+            Assert.False(farewell && result, "\"Hole complete!\" stands over the teacher's farewell");
+            farewellSaid |= farewell;
+            return result;
+        }, 15 * 60), "the hole's result never came");
+        Assert.True(farewellSaid, "the teacher said no farewell");
         ClickWhenShown("VictoryContinueButton");
         Assert.True(Pump(() => MenuShown(), 10 * 60), "the tutorial's closing card did not lead to the menu");
 
