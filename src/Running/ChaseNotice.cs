@@ -17,27 +17,30 @@ public class ChaseNotice : Behaviour
     /// <summary>The notice shows this near the ball, a little before the run could end there.</summary>
     public const float NearBall = 2 * RunningBehavior.ReachDistance;
 
+    /// <summary>Once shown it stays this near, so the knock-backs of a fight at the ball do not blink it.</summary>
+    public const float StaysNear = 4 * RunningBehavior.ReachDistance;
+
     public GameObject? notice;
     public Text? text;
 
-    /// <summary>The runner watched; the local player's when not set.</summary>
-    public RunningBehavior? runner;
+    /// <summary>The local player's runner, found again when its hole is built anew.</summary>
+    private RunningBehavior? _runner;
 
     /// <summary>Whether the notice stands over the run now.</summary>
-    public bool Showing => notice != null && notice.ActiveSelf;
+    private bool Showing => notice != null && notice.ActiveSelf;
 
-    /// <summary>Whether <paramref name="r"/> stands at its ball while enemies keep the run from ending.</summary>
-    public static bool HeldAtTheBall(RunningBehavior r) =>
-        r.IsRunning && !r.IsDead && !r.IsExiting && r.aggroCount > 0 && Vector3.Distance(r.Transform.Position, r.ballPosition) <= NearBall;
+    /// <summary>Whether <paramref name="r"/> stands within <paramref name="near"/> of its ball while enemies keep the run from ending.</summary>
+    private static bool HeldAtTheBall(RunningBehavior r, float near) =>
+        r.IsRunning && !r.IsDead && !r.IsExiting && r.aggroCount > 0 && Vector3.Distance(r.Transform.Position, r.ballPosition) <= near;
 
     protected override void Update()
     {
-        if (runner == null || !runner.IsAlive)
+        if (_runner == null || !_runner.IsAlive)
         {
-            runner = RunnerPlayers.LocalPlayer?.RunningBehavior;
+            _runner = RunnerPlayers.LocalPlayer?.RunningBehavior;
         }
 
-        bool show = !MainController.IsTutorial && runner != null && HeldAtTheBall(runner);
+        bool show = !MainController.IsTutorial && _runner != null && HeldAtTheBall(_runner, Showing ? StaysNear : NearBall);
         if (notice == null || notice.ActiveSelf == show)
         {
             return;
