@@ -26,7 +26,7 @@ public static class DesktopKeys
         ("Mouse wheel", "zoom"),
         ("Tab", "aerial view: drag the target to aim, wheel to zoom"),
         ("Run", string.Empty),
-        ("W A S D or arrows", "run; the camera swings behind"),
+        ("W A S D or arrows", "run that way; the camera follows"),
         ("Left button drag, left half", "the stick"),
         ("Right button drag", "turn the camera"),
         ("Space", "jump, again in the air to double jump"),

@@ -43,6 +43,7 @@ internal class LocalInputSource : IInputSource
     /// <summary>A held steering key deflects the stick this far, enough for full speed.</summary>
     private const float KeyDeflection = 0.1f;
 
+    private readonly KeySteering _keys = new();
     private Vector2 _rightDragOrigin;
     private bool _keysSteered;
     private RunningHUDController? _hud;
@@ -56,7 +57,11 @@ internal class LocalInputSource : IInputSource
     {
     }
 
-    public void Reset() => vStickID = -1;
+    public void Reset()
+    {
+        vStickID = -1;
+        _keys.Release();
+    }
 
     /// <summary>The tutorial hole's teacher, which opens the stick and the shot one lesson at a time; none outside the tutorial.</summary>
     private IRunTutorial? Lessons => !MainController.IsTutorial ? null : EngineObject.Alive(_lessons as EngineObject) ? _lessons : _lessons = RunLessons.Tutorial;
@@ -269,6 +274,7 @@ internal class LocalInputSource : IInputSource
         if (runner.IsDead)
         {
             Stop(runner);
+            _keys.Release();
             return;
         }
 
@@ -322,7 +328,7 @@ internal class LocalInputSource : IInputSource
             }
             else if (touch.Phase == TouchPhase.Moved && touch.FingerId == vCameraID)
             {
-                runner.Handle3PCameraMove((rClickOrigin.X - touch.Position.X) / w, (rClickOrigin.Y - touch.Position.Y) / w);
+                TurnCamera(runner, (rClickOrigin.X - touch.Position.X) / w, (rClickOrigin.Y - touch.Position.Y) / w);
                 Lessons?.RotatingRunning();
                 rClickOrigin = position;
                 runner.fingerToRotate = true;
@@ -377,12 +383,12 @@ internal class LocalInputSource : IInputSource
         runner.MoveStickKnob(new Vector2(-x, -y));
     }
 
-    /// <summary>W A S D or the arrows push the stick fully that way; true while any is held.</summary>
+    /// <summary>W A S D or the arrows push the stick fully the way they pick; true while any is held.</summary>
     private bool SteerWithKeys(RunningBehavior runner)
     {
         float right = Held(DesktopKeys.Right) - Held(DesktopKeys.Left);
         float forward = Held(DesktopKeys.Forward) - Held(DesktopKeys.Back);
-        if (right == 0 && forward == 0)
+        if (_keys.Steer(right, forward, runner.currentHeading, runner.cameraFacing, runner.currentStep, KeyDeflection) is not { } push)
         {
             if (_keysSteered)
             {
@@ -394,9 +400,16 @@ internal class LocalInputSource : IInputSource
         }
 
         _keysSteered = true;
-        var push = Vector2.Normalize(new Vector2(right, forward)) * KeyDeflection;
-        Handle3PVStick(-push.X, -push.Y, Vector2.Zero);
+        Handle3PVStick(push.X, push.Y, Vector2.Zero);
         return true;
+    }
+
+    /// <summary>A drag turns the running camera, and the way the keys run turns with it.</summary>
+    private void TurnCamera(RunningBehavior runner, float x, float y)
+    {
+        float before = KeySteering.YawOf(runner.cameraFacing);
+        runner.Handle3PCameraMove(x, y);
+        _keys.TurnWithCamera(KeySteering.Wrap(KeySteering.YawOf(runner.cameraFacing) - before));
     }
 
     /// <summary>A right-button drag turns the running camera as a finger on the right half would.</summary>
@@ -424,7 +437,7 @@ internal class LocalInputSource : IInputSource
         _rightDragOrigin = EngineInput.MousePosition;
         if (d != Vector2.Zero)
         {
-            runner.Handle3PCameraMove(d.X / w, d.Y / w);
+            TurnCamera(runner, d.X / w, d.Y / w);
             Lessons?.RotatingRunning();
         }
     }

@@ -7,10 +7,10 @@ namespace Korvalt.Running;
 
 /// <summary>
 /// The hearts of the running HUD: one heart per 20 health of the largest maximum, emptied half a heart
-/// for every started share of a hit, from the first heart on. A share is the maximum spread over the
-/// halves shown, 10 points on every maximum the layouts know, so the last half empties as the runner
-/// drops. They mirror the runner's health; the runner's own figure is the one the game uses. Hidden in
-/// the first-hole tutorial.
+/// for every started share of the damage taken since they were full, from the first heart on. A share is
+/// the maximum spread over the halves shown, 10 points on every maximum the layouts know, so the last half
+/// empties as the runner drops. They mirror the runner's health; the runner's own figure is the one the
+/// game uses. Hidden in the first-hole tutorial.
 /// </summary>
 public class HealthController : Behaviour
 {
@@ -30,6 +30,8 @@ public class HealthController : Behaviour
 
     private float _maxHp;
     private float _currHp;
+    private float _taken;
+    private int _emptied;
     private RunningBehavior? _player;
     private bool _heartsSet;
 
@@ -53,6 +55,8 @@ public class HealthController : Behaviour
     {
         curHeart = 0;
         eachHeartVal = 0;
+        _taken = 0;
+        _emptied = 0;
         foreach (Image heart in healthHearts)
         {
             heart.FillAmount = 1;
@@ -135,10 +139,16 @@ public class HealthController : Behaviour
         UpdateHp(amount);
     }
 
-    /// <summary>Empties half a heart for every started <see cref="damage"/> points (a share) of <paramref name="amount"/>.</summary>
+    /// <summary>
+    /// Empties the halves that <paramref name="amount"/> starts, counting every started <see cref="damage"/> points (a
+    /// share) of all the damage since the hearts were full: a hit of 15 takes two halves, and the chips of a shield
+    /// take one half between ten of them, not one each, so the hearts stay within half a heart of what is left.
+    /// </summary>
     public void UpdateHp(float amount)
     {
-        while (amount > 0 && healthHearts.Count > 0)
+        _taken += amount;
+        int due = (int)MathF.Ceiling((_taken / damage) - 1e-4f);
+        while (_emptied < due && healthHearts.Count > 0)
         {
             if (eachHeartVal >= maxHeartValue)
             {
@@ -153,7 +163,7 @@ public class HealthController : Behaviour
 
             healthHearts[curHeart].FillAmount -= 0.5f;
             eachHeartVal++;
-            amount -= damage;
+            _emptied++;
         }
     }
 

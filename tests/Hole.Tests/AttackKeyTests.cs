@@ -16,9 +16,7 @@ public sealed class AttackKeyTests
     public void AKeyLetGoWhileTheRunIsHeldStillStopsTheSwings(string heldBy)
     {
         using var hole = new RealHoleFixture(1f / 60, Tour, 0, 1, 0, 0);
-        hole.WaitForTheTee();
-        hole.Gc.StartShot(0.6f, 0);
-        Assert.True(hole.StepUntil(() => EnemyCard.CloseIfShown() && hole.Player.GameMode == NinjaGameMode.Running, 30), "the drive never handed over to the run");
+        hole.DriveToTheRun();
         RunningBehavior runner = hole.Player.RunningBehavior!;
         hole.Host.PressKey(KeyCode.J);
         hole.Host.Step(3);

@@ -29,9 +29,7 @@ public sealed class EdgeOfPlayRunTests
     public void ARunnerHeldAtTheEdgeStaysAliveOnGroundInPlay(KeyCode side, bool knockedAbout, bool jumping)
     {
         using var hole = new RealHoleFixture(1f / 60, Tour, 0, 1, 0, 0);
-        hole.WaitForTheTee();
-        hole.Gc.StartShot(0.6f, 0);
-        Assert.True(hole.StepUntil(() => EnemyCard.CloseIfShown() && hole.Player.GameMode == NinjaGameMode.Running, 30), "the drive never handed over to the run");
+        hole.DriveToTheRun();
         RealHoleFixture.ClearTheEnemies(hole.Player);
         RunningBehavior runner = hole.Player.RunningBehavior!;
         hole.Host.PressKey(side);

@@ -2,16 +2,20 @@ using System.Numerics;
 using Korvalt.Core;
 using Korvalt.Engine.Input;
 using Korvalt.Engine.Rendering;
+using Korvalt.Hole;
 using Korvalt.Running;
 using Korvalt.TestSupport;
 using static Korvalt.Core.MainController.GameMode;
 
 namespace Korvalt.Tests.Hole;
 
-/// <summary>Holding only W after the drive runs the ninja, and the view behind it, straight on.</summary>
+/// <summary>Holding a steering key after the drive runs the ninja, and the view behind it, one steady way.</summary>
 public sealed class HeldKeyRunTests
 {
     private const float MostTurn = 3f;
+
+    /// <summary>The view is this near the ninja's way once it has swung behind.</summary>
+    private const float SettledView = 10f;
 
     /// <summary>
     /// <paramref name="slowFrameEvery"/> frames, one of a third of a second (a window busy elsewhere), the rest
@@ -25,10 +29,7 @@ public sealed class HeldKeyRunTests
     public void TheHeadingAndTheViewKeepTheirWay(MainController.GameMode mode, int holeId, int slowFrameEvery)
     {
         using var hole = new RealHoleFixture(1f / 60, mode, 0, holeId, 0, 0);
-        hole.WaitForTheTee();
-        // A drive short of the doglegs' woods, so it lands in play on every hole.
-        hole.Gc.StartShot(0.6f, 0);
-        Assert.True(hole.StepUntil(() => EnemyCard.CloseIfShown() && hole.Player.GameMode == NinjaGameMode.Running, 30), "the drive never handed over to the run");
+        hole.DriveToTheRun();
         RunningBehavior runner = hole.Player.RunningBehavior!;
         hole.Host.PressKey(KeyCode.W);
         hole.Host.Step();
@@ -48,6 +49,47 @@ public sealed class HeldKeyRunTests
         hole.Host.ReleaseKey(KeyCode.W);
         Assert.True(seconds > 1, $"the run lasted only {seconds:0.00} s");
     }
+
+    /// <summary>
+    /// A held side or back key turns the ninja into that way no faster than the turn rate, then it runs on
+    /// that way for as long as the key is held, and the view comes round behind it.
+    /// </summary>
+    [Theory]
+    [InlineData(KeyCode.D, 90)]
+    [InlineData(KeyCode.A, -90)]
+    [InlineData(KeyCode.S, 180)]
+    public void ASideOrBackKeyTurnsTheNinjaOnceAndTheViewFollows(KeyCode key, float turn)
+    {
+        using var hole = new RealHoleFixture(1f / 60, Tour, 0, 1, 0, 0);
+        hole.DriveToTheRun();
+        RealHoleFixture.ClearTheEnemies(hole.Player);
+        RunningBehavior runner = hole.Player.RunningBehavior!;
+        float want = Yaw(runner.cameraFacing) + turn;
+        float mostPerFrame = (KeySteering.TurnRate / 60) + 0.5f;
+        float last = Yaw(runner.currentHeading);
+        hole.Host.PressKey(key);
+        float seconds = 0;
+        for (; seconds < 4 && hole.Player.GameMode == NinjaGameMode.Running; seconds += 1f / 60)
+        {
+            hole.Host.Step(1, 1f / 60);
+            float now = Yaw(runner.currentHeading);
+            Assert.True(Turn(last, now) <= mostPerFrame, $"the ninja turned {Turn(last, now):0.0} degrees in one frame after {seconds:0.00} s");
+            if (seconds > 1.1f)
+            {
+                Assert.True(Turn(want, now) < 1, $"the ninja runs at {now:0.0}, not the {Wrap(want):0.0} the key picked, after {seconds:0.00} s");
+            }
+
+            last = now;
+        }
+
+        hole.Host.ReleaseKey(key);
+        Assert.False(runner.IsDead, "the runner died on its way");
+        Assert.True(seconds > 3, $"the run lasted only {seconds:0.00} s");
+        float view = Yaw(Camera.Main!.Transform.Forward);
+        Assert.True(Turn(want, view) < SettledView, $"the view looks along {view:0.0}, not behind the ninja's {Wrap(want):0.0}");
+    }
+
+    private static float Wrap(float a) => ((a + 540) % 360) - 180;
 
     private static float Yaw(Vector3 v) => MathF.Atan2(v.X, v.Z) * 180 / MathF.PI;
 

@@ -41,8 +41,10 @@ public sealed class RunningHudTests : IDisposable
     [InlineData(new[] { 15f }, new[] { 0f, 1f })] // every started ten empties a half
     [InlineData(new[] { 20f }, new[] { 0f, 1f })]
     [InlineData(new[] { 10f, 10f, 10f }, new[] { 0f, 0.5f })]
-    [InlineData(new[] { 25f, 5f }, new[] { 0f, 0f })]
-    public void EveryStartedTenPointsOfAHitEmptiesHalfAHeart(float[] hits, float[] firstTwo)
+    [InlineData(new[] { 25f, 5f }, new[] { 0f, 0.5f })] // the remainders of hits add up
+    [InlineData(new[] { 1f, 1f, 1f, 1f, 1f, 1f, 1f, 1f, 1f, 1f }, new[] { 0.5f, 1f })] // ten blocked swings at a shield
+    [InlineData(new[] { 1f, 1f, 1f, 1f, 1f, 1f, 1f, 1f, 1f, 1f, 1f }, new[] { 0f, 1f })]
+    public void EveryStartedTenPointsOfTheDamageTakenEmptiesHalfAHeart(float[] hits, float[] firstTwo)
     {
         HealthController hearts = Hearts();
         hearts.SetHealth(100, 100);

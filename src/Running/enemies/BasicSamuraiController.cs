@@ -42,8 +42,8 @@ public class BasicSamuraiController : EnemyController
             return;
         }
 
-        TryMeleeHit();
-        if (DecideByDistance())
+        // While the runner swings at it the samurai decides nothing but to give up an attack left out of reach.
+        if (!TryMeleeHit() && DecideByDistance())
         {
             return;
         }

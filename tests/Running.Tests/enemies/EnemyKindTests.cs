@@ -35,6 +35,30 @@ public sealed class EnemyKindTests : EnemyFixture
         Assert.Equal(health, Runner.currentHealth);
     }
 
+    /// <summary>
+    /// On a step the runner swings within its reach (here a swing its last hit still shields it from) a samurai
+    /// makes no notice or attack decision and only gives up an attack the runner stepped out of; the step between
+    /// two swings decides as usual.
+    /// </summary>
+    [Theory]
+    [InlineData(State.Wait, 20f, State.Wait, State.Run)]
+    [InlineData(State.Run, 20f, State.Run, State.Attack)]
+    [InlineData(State.Attack, 23f, State.Run, State.Run)]
+    public void ASamuraiDecidesNothingButTheChaseOnTheStepsTheRunnerSwingsAtIt(State from, float distance, State whileSwung, State between)
+    {
+        BasicSamuraiController samurai = Spawn<BasicSamuraiController>("BasicSamurai", Ahead(distance));
+        samurai._state = from;
+        samurai._active = from != State.Wait;
+        samurai._canTakeDamage = false;
+        Runner.isAttacking = true;
+        samurai.CheckDistance();
+        Assert.Equal(whileSwung, samurai.CurrentState);
+
+        Runner.isAttacking = false;
+        samurai.CheckDistance();
+        Assert.Equal(between, samurai.CurrentState);
+    }
+
     [Fact]
     public void ACrabsBiteCanMiss()
     {

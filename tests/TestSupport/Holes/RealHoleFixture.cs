@@ -96,5 +96,16 @@ public sealed class RealHoleFixture : IDisposable
     /// <summary>Steps until the first shot of the hole is being set up.</summary>
     public void WaitForTheTee() => Assert.True(StepUntil(() => GamePlayerManager.LocalPlayer is { } p && Ready(p), 30), "the hole never got to its first shot");
 
+    /// <summary>
+    /// From the tee, a straight drive of <paramref name="power"/> (short of the doglegs' woods, so it lands in play
+    /// on every hole), stepped until the run has the player, any enemy card read and closed.
+    /// </summary>
+    public void DriveToTheRun(float power = 0.6f)
+    {
+        WaitForTheTee();
+        Gc.StartShot(power, 0);
+        Assert.True(StepUntil(() => EnemyCard.CloseIfShown() && Player.GameMode == NinjaGameMode.Running, 30), "the drive never handed over to the run");
+    }
+
     public void Dispose() => Close(Host);
 }

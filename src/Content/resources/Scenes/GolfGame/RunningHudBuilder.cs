@@ -58,6 +58,7 @@ internal static class RunningHudBuilder
 
         RectTransform health = ScreenKit.Fill("Health", group);
         Health(health);
+        ChaseLine(health);
         HealthBelowPlates below = group.GameObject.AddComponent<HealthBelowPlates>();
         (below.health, below.plates) = (health, matchPlates);
         Coins(group);
@@ -130,6 +131,17 @@ internal static class RunningHudBuilder
         Picture(line, null, GolfGamePalette.Panel);
         hp.healthLine = line.GameObject;
         hp.healthLineParent = lines.GameObject;
+    }
+
+    /// <summary>Under the health bar, the line that shows while chasing enemies keep the runner from its shot.</summary>
+    private static void ChaseLine(Transform group)
+    {
+        RectTransform card = ScreenKit.Place("ChaseNotice", group, Top, new Vector2(0, -215), new Vector2(1120, 66));
+        GolfHudPanels.Slate(Picture(card, null, GolfGamePalette.Panel));
+        ChaseNotice notice = group.GameObject.AddComponent<ChaseNotice>();
+        notice.text = ScreenKit.Label("ChaseNoticeText", card, ChaseNotice.Message, ScreenKit.BodySize - 6, Vector2.Zero, new Vector2(1080, 60), ScreenKit.Accent);
+        notice.notice = card.GameObject;
+        card.GameObject.SetActive(false);
     }
 
     /// <summary>The coin count at the top left and, beside it, the branded collectible's logo once taken.</summary>
