@@ -28,6 +28,8 @@ public abstract partial class EnemyController
     private ColliderHandle? _lockedOn;
     private int _lockedStep = -1;
     private int _stepCount;
+    private GameObject? _groundObject;
+    private GolfTerrain? _groundTerrain;
 
     /// <summary>Places the enemy on the terrain below it; not while it flies.</summary>
     public void LockToGround()
@@ -54,7 +56,24 @@ public abstract partial class EnemyController
     {
         ColliderHandle? below = _lockedStep == _stepCount ? _lockedOn
             : Physics.Raycast(new Ray(eye, -Vector3.UnitY), out RaycastHit hit, 10f) ? hit.Collider : null;
-        return below?.GameObject?.GetComponent<GolfTerrain>() is { terrainType: GolfTerrain.TerrainType.WATER };
+        return TerrainOf(below?.GameObject) is { terrainType: GolfTerrain.TerrainType.WATER };
+    }
+
+    /// <summary>The terrain of the ground's object, looked up again only when the enemy stands on another object or it went.</summary>
+    private GolfTerrain? TerrainOf(GameObject? ground)
+    {
+        if (ground == null)
+        {
+            return null;
+        }
+
+        if (!ReferenceEquals(ground, _groundObject) || _groundTerrain is not { IsAlive: true })
+        {
+            _groundObject = ground;
+            _groundTerrain = ground.GetComponent<GolfTerrain>();
+        }
+
+        return _groundTerrain;
     }
 
     /// <summary>Turns the enemy to face <paramref name="target"/> about the vertical only.</summary>

@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 
 namespace Korvalt.Running;
 
@@ -17,6 +19,11 @@ internal sealed class EnemyCrowd
 
     /// <summary>Squares along each side at the most; a wider spread gets wider squares.</summary>
     private const int MostSquares = 64;
+
+    /// <summary>A square's bits are kept in blocks of this many words, the width of one vector.</summary>
+    private const int BlockWords = 4;
+
+    private const int BlockBits = BlockWords * 64;
 
     private EnemyController[] _members = [];
     private int[] _squareOf = [];
@@ -123,22 +130,27 @@ internal sealed class EnemyCrowd
     }
 
     // The enemies of the squares within one enemy's reach of a place, one bit each: the others are too far to pass its look.
+    // The squares of one row lie side by side, and each square's bits come in whole blocks of four words, taken at once.
     private ulong[] Found(Vector3 at, float reach)
     {
         (int fromX, int toX) = (Column(at.X - reach), Column(at.X + reach));
         (int fromZ, int toZ) = (Row(at.Z - reach), Row(at.Z + reach));
-        Span<ulong> found = _found.AsSpan(0, _words);
-        found.Clear();
-        for (int z = fromZ; z <= toZ; z++)
+        int words = _words;
+        ref ulong bits = ref MemoryMarshal.GetArrayDataReference(_bits);
+        ref ulong found = ref MemoryMarshal.GetArrayDataReference(_found);
+        for (int w = 0; w < words; w += BlockWords)
         {
-            for (int x = fromX; x <= toX; x++)
+            Vector256<ulong> block = Vector256<ulong>.Zero;
+            for (int z = fromZ; z <= toZ; z++)
             {
-                ReadOnlySpan<ulong> square = _bits.AsSpan(((z * _across) + x) * _words, _words);
-                for (int w = 0; w < square.Length; w++)
+                int square = (((z * _across) + fromX) * words) + w;
+                for (int x = fromX; x <= toX; x++, square += words)
                 {
-                    found[w] |= square[w];
+                    block |= Vector256.LoadUnsafe(ref bits, (nuint)square);
                 }
             }
+
+            block.StoreUnsafe(ref found, (nuint)w);
         }
 
         return _found;
@@ -151,7 +163,7 @@ internal sealed class EnemyCrowd
     {
         _list = list;
         _count = list.Count;
-        _words = (_count + 63) / 64;
+        _words = (_count + BlockBits - 1) / BlockBits * BlockWords;
         if (_members.Length < _count)
         {
             int size = Math.Max(_count, _members.Length * 2);
@@ -160,7 +172,7 @@ internal sealed class EnemyCrowd
             _places = new Vector3[size];
             _close = new int[size];
             _seen = new Vector3[size];
-            _found = new ulong[(size + 63) / 64];
+            _found = new ulong[(size + BlockBits - 1) / BlockBits * BlockWords];
         }
 
         _twins = false;

@@ -23,6 +23,10 @@ public sealed class EnemyModel : Behaviour
     private const float WeaponRaised = -60f;
     private const float WeaponArc = 95f;
 
+    // The body leans into a run and back in a knock-back flight.
+    private static readonly Quaternion RunningLean = AboutSide(8f);
+    private static readonly Quaternion FlyingLean = AboutSide(-25f);
+
     public Color redMat = new(0.95f, 0.15f, 0.12f);
 
     private readonly List<MeshRenderer> _parts = new();
@@ -127,27 +131,35 @@ public sealed class EnemyModel : Behaviour
             return;
         }
 
-        bool moving = _enemy._state is EnemyController.State.Run or EnemyController.State.Attack;
+        EnemyController.State state = _enemy._state;
+        bool moving = state is EnemyController.State.Run or EnemyController.State.Attack;
         _phase = moving ? _phase + (Time.DeltaTime * 12f) : 0f;
-        float bob = moving ? MathF.Abs(MathF.Sin(_phase)) * 0.8f : 0f;
-        float lean = _enemy._state == EnemyController.State.Knockback ? -25f : (moving ? 8f : 0f);
-        Transform.LocalPosition = new Vector3(0, bob, 0);
-        Transform.LocalRotation = Mathx.Euler(lean, 0, 0);
-        Stride(moving ? MathF.Sin(_phase) * StrideDegrees : 0f);
-        Cut(_enemy._state == EnemyController.State.Attack ? WeaponRaised + (WeaponArc * MathF.Abs(MathF.Sin(_phase * 0.5f))) : 0f);
+        float swing = moving ? MathF.Sin(_phase) : 0f;
+        Transform.LocalPosition = new Vector3(0, MathF.Abs(swing) * 0.8f, 0);
+        Transform.LocalRotation = state == EnemyController.State.Knockback ? FlyingLean : moving ? RunningLean : Quaternion.Identity;
+        Stride(swing * StrideDegrees);
+        Cut(state == EnemyController.State.Attack ? WeaponRaised + (WeaponArc * MathF.Abs(MathF.Sin(_phase * 0.5f))) : 0f);
+    }
+
+    // A turn about the body's side axis: every pivot of the body swings about that one.
+    private static Quaternion AboutSide(float degrees)
+    {
+        (float sin, float cos) = MathF.SinCos(degrees * (Mathx.Deg2Rad * 0.5f));
+        return new Quaternion(sin, 0, 0, cos);
     }
 
     /// <summary>The legs swing in turn about the hips.</summary>
     private void Stride(float degrees)
     {
+        Quaternion forward = AboutSide(degrees);
         if (_legLeft != null)
         {
-            _legLeft.LocalRotation = Mathx.Euler(degrees, 0, 0);
+            _legLeft.LocalRotation = forward;
         }
 
         if (_legRight != null)
         {
-            _legRight.LocalRotation = Mathx.Euler(-degrees, 0, 0);
+            _legRight.LocalRotation = Quaternion.Conjugate(forward);
         }
     }
 
@@ -156,7 +168,7 @@ public sealed class EnemyModel : Behaviour
     {
         if (_weaponArm != null)
         {
-            _weaponArm.LocalRotation = Mathx.Euler(degrees, 0, 0);
+            _weaponArm.LocalRotation = AboutSide(degrees);
         }
     }
 }
