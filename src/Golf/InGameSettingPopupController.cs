@@ -41,8 +41,15 @@ public class InGameSettingPopupController : Behaviour
     /// <summary>The height of one button's row on the card, its gap included.</summary>
     private const float ButtonRow = 120;
 
+    /// <summary>The question asked before a belt match is left: leaving forfeits the match and its fee. Kept inactive.</summary>
+    public GameObject? forfeitQuestion;
+
+    /// <summary>"{0}" is the belt's fee in gold.</summary>
+    public const string ForfeitText = "Leave the match? You forfeit it, and its {0} gold fee is not returned.";
+
     private Resort? _selectedResort;
     private PaidRetry? _retry;
+    private bool _forfeitAccepted;
 
     /// <summary>Raised when the popup closes, when the player leaves for the daily challenge and when a restart lacks gold.</summary>
     public static event Action? OnSettingsPopUpClosed;
@@ -58,6 +65,11 @@ public class InGameSettingPopupController : Behaviour
     /// <summary>Leaves the hole to its mode's screen; the daily challenge's attempt ends first and the game stays paused until the backend answers.</summary>
     public void QuitGame()
     {
+        if (AsksToForfeit(QuitGame))
+        {
+            return;
+        }
+
         if (Mode != MainController.GameMode.DailyChallenge)
         {
             Resume();
@@ -90,6 +102,11 @@ public class InGameSettingPopupController : Behaviour
     /// <summary>Back to the main menu; in the tutorial this skips it (a first run's tutorial moves on to its reward).</summary>
     public void MainmenuBtnAction()
     {
+        if (AsksToForfeit(MainmenuBtnAction))
+        {
+            return;
+        }
+
         if (Mode != MainController.GameMode.DailyChallenge)
         {
             Resume();
@@ -121,6 +138,11 @@ public class InGameSettingPopupController : Behaviour
     /// <summary>Plays the hole again for its price: gems in the daily challenge, the tournament's own retry, else the resort's gold buy-in.</summary>
     public void RestartBtnAction()
     {
+        if (AsksToForfeit(RestartBtnAction))
+        {
+            return;
+        }
+
         Resume();
         LogEvent("Pause_Restart");
         switch (Mode)
@@ -206,6 +228,31 @@ public class InGameSettingPopupController : Behaviour
 
             card.SizeDelta -= new Vector2(0, ButtonRow);
         }
+    }
+
+    /// <summary>
+    /// A belt match is left only once the player has been told that leaving forfeits it: the server keeps
+    /// the fee it took at the start, and no result is sent. True while the question stands.
+    /// </summary>
+    private bool AsksToForfeit(Action leave)
+    {
+        if (Mode != MainController.GameMode.Multiplayer1v1 || _forfeitAccepted || forfeitQuestion == null)
+        {
+            return false;
+        }
+
+        GameObject question = Instantiate(forfeitQuestion, Transform);
+        question.SetActive(true);
+        int fee = DataStore.MultiplayerResortData?.Belts.Find(b => b.Id == MainController.BeltId).Fee ?? 0;
+        question.GetComponent<InGameConfirmPopup>()?.Show(
+            Localised(ForfeitText).Replace("{0}", fee.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal),
+            () =>
+            {
+                _forfeitAccepted = true;
+                leave();
+            },
+            null);
+        return true;
     }
 
     private static string Localised(string key) => LocalizationManager.Instance.GetText(key) is var text && text != LocalizationManager.MissingText ? text : key;

@@ -125,6 +125,7 @@ public sealed class TutorialRunTests(ITestOutputHelper output) : EndToEndTestBas
         Assert.True(_ui.Click("PauseButton"));
         Pump(1);
         Assert.True(_ui.Click("QuitButton"));
+        ClickWhenShown("ConfirmButton"); // leaving forfeits the match
         Assert.True(Pump(() => MenuShown(), 10 * 60), "the belt match did not lead back to the menu");
 
         main.ReloadTutorial();

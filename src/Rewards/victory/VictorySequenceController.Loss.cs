@@ -49,6 +49,13 @@ public partial class VictorySequenceController
         switch (Mode)
         {
             case MainController.GameMode.DailyChallenge:
+                // The master's closing words play over the finished hole: nothing of its play stays on screen.
+                if (_mainController?.Roster.GolfControllers.First is { } golf)
+                {
+                    golf.HideHudAndGuide();
+                    golf.HideTarget();
+                }
+
                 DeleteGameNinjas();
                 _mainController?.Roster.DailyChallengeCutScene?.PrepareOutro(false, null);
                 _mainController?.UnloadSubScene();

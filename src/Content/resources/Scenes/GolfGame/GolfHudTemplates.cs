@@ -49,17 +49,17 @@ internal static class GolfHudTemplates
         player.PowerupController.gamePlayer = player;
     }
 
-    /// <summary>The confirmation of a purchase during a hole: the question, buy and cancel. Kept inactive.</summary>
-    public static GameObject ConfirmPopup(Transform canvas)
+    /// <summary>A question during a hole, by default a purchase's: the text, confirm (buy) and cancel. Kept inactive.</summary>
+    public static GameObject ConfirmPopup(Transform canvas, string confirmKey = "Buy", string cancelKey = "KV124")
     {
         Image shade = ScreenKit.Shading("ConfirmPurchasePopup", canvas);
         InGameConfirmPopup popup = shade.GameObject.AddComponent<InGameConfirmPopup>();
         Image card = ScreenKit.Card("ConfirmCard", shade.Transform, Vector2.Zero, new Vector2(820, 520));
         popup.bodyText = ScreenKit.Label("ConfirmText", card.Transform, string.Empty, ScreenKit.BodySize, new Vector2(0, 90), new Vector2(760, 280));
         popup.confirmButton = ScreenKit.MakeButton("ConfirmButton", card.Transform, string.Empty, new Vector2(-190, -170), () => { }, 340, BtnColor.Green);
-        GolfHudPanels.Localised(popup.confirmButton.GameObject.GetComponentInChildren<Text>(true)!, "Buy");
+        GolfHudPanels.Localised(popup.confirmButton.GameObject.GetComponentInChildren<Text>(true)!, confirmKey);
         popup.cancelButton = ScreenKit.MakeButton("CancelButton", card.Transform, string.Empty, new Vector2(190, -170), () => { }, 340, BtnColor.DarkBlue);
-        GolfHudPanels.Localised(popup.cancelButton.GameObject.GetComponentInChildren<Text>(true)!, "KV124");
+        GolfHudPanels.Localised(popup.cancelButton.GameObject.GetComponentInChildren<Text>(true)!, cancelKey);
         popup.confirmButton.OnClick.RemoveAllListeners();
         popup.cancelButton.OnClick.RemoveAllListeners();
         shade.GameObject.SetActive(false);

@@ -58,6 +58,7 @@ internal static class PauseMenu
         popup.mainMenuButton = ScreenKit.MakeButton("MainMenuButton", card.Transform, "Main menu", new Vector2(0, -190), () => { }, 560, BtnColor.LightBlue);
         popup.mainmenuButtonText = popup.mainMenuButton.GameObject.GetComponentInChildren<Text>();
         popup.messageText = ScreenKit.Label("PauseMessage", card.Transform, string.Empty, ScreenKit.BodySize - 10, new Vector2(0, -300), new Vector2(820, 60), ScreenKit.MutedText);
+        popup.forfeitQuestion = GolfHudTemplates.ConfirmPopup(shade.Transform, "Leave the match", "Keep playing");
         foreach (Button button in shade.GameObject.GetComponentsInChildren<Button>(true))
         {
             button.OnClick.RemoveAllListeners();

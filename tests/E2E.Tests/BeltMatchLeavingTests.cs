@@ -1,0 +1,66 @@
+using Korvalt.Core;
+using Korvalt.Engine;
+using Korvalt.Golf;
+using Korvalt.Hole;
+using Xunit.Abstractions;
+
+namespace Korvalt.Tests.E2e;
+
+/// <summary>Leaving a belt match from its pause popup: the player is told first that the match and its fee are forfeit.</summary>
+public sealed class BeltMatchLeavingTests : EndToEndTestBase
+{
+    private readonly GamePlayer _player;
+
+    public BeltMatchLeavingTests(ITestOutputHelper output)
+        : base(output)
+    {
+        BootToTheMenu();
+        TakeTheHubsRoad("BeltMatch");
+        _player = WaitForTheTee();
+    }
+
+    [Theory]
+    [InlineData("MainMenuButton")]
+    [InlineData("QuitButton")]
+    [InlineData("RestartButton")]
+    public void EveryWayOutAsksFirstAndKeepingOnLeavesTheMatchAsItWas(string button)
+    {
+        int gold = ServerGold();
+        Pause();
+        Assert.True(_ui.Click(button));
+        Pump(5);
+        Assert.True(_ui.IsVisible("ConfirmText"), "the match was left without a word");
+        Assert.Equal("Leave the match? You forfeit it, and its 100 gold fee is not returned.", _ui.TextOf("ConfirmText"));
+        Assert.Equal(("Leave the match", "Keep playing"), (_ui.TextOf("ConfirmButton"), _ui.TextOf("CancelButton")));
+        Assert.Same(_player, GamePlayerManager.LocalPlayer);
+
+        Assert.True(_ui.Click("CancelButton"));
+        Pump(5);
+        Assert.False(_ui.IsVisible("ConfirmText"));
+        Assert.True(_ui.IsVisible("PauseCard"));
+        Assert.Same(_player, GamePlayerManager.LocalPlayer);
+        Assert.Equal(gold, ServerGold());
+    }
+
+    [Fact]
+    public void LeavingOnceToldEndsTheMatchWithoutAResult()
+    {
+        int trophies = ServerStatistic("Trophies");
+        Pause();
+        Assert.True(_ui.Click("MainMenuButton"));
+        Pump(5);
+        Assert.True(_ui.Click("ConfirmButton"));
+        Assert.True(Pump(() => MenuShown(), 5 * 60), "the menu did not come back");
+        Assert.Null(GamePlayerManager.LocalPlayer);
+        Assert.Equal((1f, false), (Time.TimeScale, GolfController.Pause));
+        Assert.Equal(trophies, ServerStatistic("Trophies"));
+        Assert.DoesNotContain(_endpoint.Requests, r => r.Json.Contains("endGameMultiplayer", StringComparison.Ordinal));
+    }
+
+    private void Pause()
+    {
+        Assert.True(_ui.Click("PauseButton"));
+        Pump(1);
+        Assert.True(_ui.IsVisible("PauseCard"));
+    }
+}
