@@ -1,5 +1,6 @@
 using Korvalt.Core;
 using Korvalt.Engine;
+using Korvalt.Engine.UI;
 using Korvalt.Multiplayer;
 using Korvalt.Multiplayer.QuickPlay;
 using Stats = Korvalt.Multiplayer.QuickPlaySession.QuickPlayHoleSessionStats;
@@ -86,6 +87,23 @@ public class QuickPlayEndScreenTests : MenuFixture
         Assert.Equal(40, QuickPlayEndScreen.ExperienceGain(session));
         session.EndingPlayerXp = 450;
         Assert.Equal(0, QuickPlayEndScreen.ExperienceGain(session));
+    }
+
+    [Fact]
+    public void Each_standings_row_leaves_a_gap_between_the_avatar_and_the_name()
+    {
+        QuickPlayEndScreen screen = Spawn(Played([[400, 300, 200, 100]]));
+        Continue(screen);
+        Continue(screen);
+        Assert.True(RunUntil(() => Ui.IsVisible("QuickPlayContinueButton"), 60 * 6));
+        Assert.All(screen.placements, row =>
+        {
+            // The avatar's frame is drawn a little outside its square, so a name flush with it touches the frame.
+            Rect avatar = RectTransform.Of(row.avatar!.GameObject).ScreenRect;
+            Rect name = RectTransform.Of(row.playerNameText!.GameObject).ScreenRect;
+            float rowWidth = RectTransform.Of(row.GameObject).ScreenRect.Width;
+            Assert.True(name.XMin - avatar.XMax >= 0.015f * rowWidth, $"the name starts {name.XMin - avatar.XMax:0.0} px after the avatar in a row {rowWidth:0} px wide");
+        });
     }
 
     private static QuickPlaySession Played(int[][] holes)

@@ -128,7 +128,7 @@ internal static class QuickPlayEndScreenTemplate
         (row.placeUpSprite, row.placeDownSprite) = (arrows[0], arrows[GolfHudSprites.WindDirections / 2]);
         row.arrow.Sprite = row.placeUpSprite;
         row.avatar = MenuKit.Icon("Avatar", rt, IconKind.Ninja, new Vector2(-360, 0), 90);
-        row.playerNameText = MenuKit.Label("PlayerName", rt, string.Empty, MenuStyle.Body, new Vector2(-130, 0), new Vector2(380, 80), MenuStyle.Text, TextAnchor.MiddleLeft);
+        row.playerNameText = MenuKit.Label("PlayerName", rt, string.Empty, MenuStyle.Body, new Vector2(-105, 0), new Vector2(330, 80), MenuStyle.Text, TextAnchor.MiddleLeft);
         row.hole1StrokeText = MenuKit.Label("Hole1", rt, "-", MenuStyle.Body, new Vector2(170, 0), new Vector2(110, 80));
         row.hole2StrokeText = MenuKit.Label("Hole2", rt, "-", MenuStyle.Body, new Vector2(290, 0), new Vector2(110, 80));
         row.hole3StrokeText = MenuKit.Label("Hole3", rt, "-", MenuStyle.Body, new Vector2(410, 0), new Vector2(110, 80));
