@@ -89,6 +89,30 @@ public sealed class HeldKeyRunTests
         Assert.True(Turn(want, view) < SettledView, $"the view looks along {view:0.0}, not behind the ninja's {Wrap(want):0.0}");
     }
 
+    /// <summary>A short tap of a side key while W is held turns the ninja a little, and W then runs on that new way.</summary>
+    [Fact]
+    public void ATapOfASideKeyUnderWTurnsTheNinjaALittleForGood()
+    {
+        using var hole = new RealHoleFixture(1f / 60, Tour, 0, 1, 0, 0);
+        hole.DriveToTheRun();
+        RealHoleFixture.ClearTheEnemies(hole.Player);
+        RunningBehavior runner = hole.Player.RunningBehavior!;
+        hole.Host.PressKey(KeyCode.W);
+        hole.Host.Step(30, 1f / 60);
+        float before = Yaw(runner.currentHeading);
+        hole.Host.PressKey(KeyCode.D);
+        hole.Host.Step(9, 1f / 60);
+        hole.Host.ReleaseKey(KeyCode.D);
+        hole.Host.Step(1, 1f / 60);
+        float nudged = Yaw(runner.currentHeading);
+        hole.Host.Step(60, 1f / 60);
+        hole.Host.ReleaseKey(KeyCode.W);
+
+        Assert.Equal(NinjaGameMode.Running, hole.Player.GameMode);
+        Assert.InRange(Wrap(nudged - before), 15f, 35f);
+        Assert.True(Turn(nudged, Yaw(runner.currentHeading)) < 1, $"the ninja went from the {nudged:0.0} of the tap to {Yaw(runner.currentHeading):0.0}");
+    }
+
     private static float Wrap(float a) => ((a + 540) % 360) - 180;
 
     private static float Yaw(Vector3 v) => MathF.Atan2(v.X, v.Z) * 180 / MathF.PI;
