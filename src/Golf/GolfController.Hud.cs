@@ -17,7 +17,6 @@ public partial class GolfController : IGolfController
     {
         canvasRef?.SetActive(false);
         guideMesh?.SetActive(false);
-        flagPointer?.SetActive(false);
     }
 
     public void HideTarget() => target3d?.SetActive(false);

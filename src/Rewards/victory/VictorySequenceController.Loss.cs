@@ -56,6 +56,8 @@ public partial class VictorySequenceController
                     golf.HideTarget();
                 }
 
+                GameObject.FindWithTag("FlagPointer")?.SetActive(false);
+
                 DeleteGameNinjas();
                 _mainController?.Roster.DailyChallengeCutScene?.PrepareOutro(false, null);
                 _mainController?.UnloadSubScene();
