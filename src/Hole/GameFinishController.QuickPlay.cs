@@ -75,6 +75,8 @@ public partial class GameFinishController
         bool complete = session.IsComplete();
         GamePlayerManager.LocalPlayer?.NinjaModel?.GetComponentInChildren<Animator>()?.SetTrigger("Victory");
         ShotResultsController.PutAway(GamePlayerManager.LocalPlayer?.GolfController?.canvasRef);
+        // The end screen's camera leaves the cup, and the pointer no longer follows once the hole is over.
+        GamePlayerManager.LocalPlayer?.GolfController?.flagPointer?.SetActive(false);
         IQuickPlayEndScreen? screen = Menu?.SpawnQuickPlayEndScreen();
         if (screen != null)
         {

@@ -194,6 +194,8 @@ public sealed class PlayAHoleTests(ITestOutputHelper output) : EndToEndTestBase(
             for (int phase = 0; phase < (hole < 2 ? 3 : 4); phase++)
             {
                 Assert.True(Pump(() => _ui.IsVisible("QuickPlayContinueButton"), 30 * 60), $"no way on from phase {phase} of hole {hole + 1}");
+                // The end screen's camera leaves the cup, so the cup's pointer would hang over nothing.
+                Assert.False(player.GolfController?.flagPointer?.ActiveInHierarchy ?? false, $"the cup's pointer stayed over phase {phase} of hole {hole + 1}");
                 Assert.True(_ui.Click("QuickPlayContinueButton"));
                 Pump(2);
             }
