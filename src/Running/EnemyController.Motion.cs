@@ -25,8 +25,7 @@ public abstract partial class EnemyController
     /// <summary>How far the ground lock looks down; a short ray is a cheap one.</summary>
     public float groundReach = DefaultGroundReach;
 
-    private ColliderHandle? _lockedOn;
-    private int _lockedStep = -1;
+    private readonly GroundUnderfoot _underfoot = new();
     private int _stepCount;
 
     /// <summary>Places the enemy on the terrain below it; not while it flies.</summary>
@@ -41,8 +40,7 @@ public abstract partial class EnemyController
         if (Physics.Raycast(new Ray(p + (Vector3.UnitY * ProbeHeight), -Vector3.UnitY), out RaycastHit hit, groundReach, TerrainMask))
         {
             Transform.Position = hit.Point;
-            _lockedOn = hit.Collider;
-            _lockedStep = _stepCount;
+            _underfoot.Locked(hit.Collider, _stepCount);
         }
     }
 
@@ -52,9 +50,9 @@ public abstract partial class EnemyController
     /// </summary>
     private bool WaterBelow(Vector3 eye)
     {
-        ColliderHandle? below = _lockedStep == _stepCount ? _lockedOn
+        ColliderHandle? below = _underfoot.LockedOn(_stepCount, out ColliderHandle? locked) ? locked
             : Physics.Raycast(new Ray(eye, -Vector3.UnitY), out RaycastHit hit, 10f) ? hit.Collider : null;
-        return below?.GameObject?.GetComponent<GolfTerrain>() is { terrainType: GolfTerrain.TerrainType.WATER };
+        return _underfoot.TerrainOf(below) is { terrainType: GolfTerrain.TerrainType.WATER };
     }
 
     /// <summary>Turns the enemy to face <paramref name="target"/> about the vertical only.</summary>
