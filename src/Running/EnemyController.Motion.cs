@@ -25,11 +25,8 @@ public abstract partial class EnemyController
     /// <summary>How far the ground lock looks down; a short ray is a cheap one.</summary>
     public float groundReach = DefaultGroundReach;
 
-    private ColliderHandle? _lockedOn;
-    private int _lockedStep = -1;
+    private readonly GroundUnderfoot _underfoot = new();
     private int _stepCount;
-    private GameObject? _groundObject;
-    private GolfTerrain? _groundTerrain;
 
     /// <summary>Places the enemy on the terrain below it; not while it flies.</summary>
     public void LockToGround()
@@ -43,8 +40,7 @@ public abstract partial class EnemyController
         if (Physics.Raycast(new Ray(p + (Vector3.UnitY * ProbeHeight), -Vector3.UnitY), out RaycastHit hit, groundReach, TerrainMask))
         {
             Transform.Position = hit.Point;
-            _lockedOn = hit.Collider;
-            _lockedStep = _stepCount;
+            _underfoot.Locked(hit.Collider, _stepCount);
         }
     }
 
@@ -54,26 +50,9 @@ public abstract partial class EnemyController
     /// </summary>
     private bool WaterBelow(Vector3 eye)
     {
-        ColliderHandle? below = _lockedStep == _stepCount ? _lockedOn
+        ColliderHandle? below = _underfoot.LockedOn(_stepCount, out ColliderHandle? locked) ? locked
             : Physics.Raycast(new Ray(eye, -Vector3.UnitY), out RaycastHit hit, 10f) ? hit.Collider : null;
-        return TerrainOf(below?.GameObject) is { terrainType: GolfTerrain.TerrainType.WATER };
-    }
-
-    /// <summary>The terrain of the ground's object, looked up again only when the enemy stands on another object or it went.</summary>
-    private GolfTerrain? TerrainOf(GameObject? ground)
-    {
-        if (ground == null)
-        {
-            return null;
-        }
-
-        if (!ReferenceEquals(ground, _groundObject) || _groundTerrain is not { IsAlive: true })
-        {
-            _groundObject = ground;
-            _groundTerrain = ground.GetComponent<GolfTerrain>();
-        }
-
-        return _groundTerrain;
+        return _underfoot.TerrainOf(below) is { terrainType: GolfTerrain.TerrainType.WATER };
     }
 
     /// <summary>Turns the enemy to face <paramref name="target"/> about the vertical only.</summary>

@@ -164,6 +164,33 @@ public sealed class EnemyBaseTests : EnemyFixture
         Assert.Equal(0, Stats.NinjasKilled);
     }
 
+    // A chaser keeps its ground's terrain from step to step: that ground turned to water underfoot, or given a
+    // water terrain in place of its own, drowns it all the same.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AChaserDrownsWhenTheGroundUnderItTurnsToWater(bool terrainReplaced)
+    {
+        GolfTerrain patch = Floor(GolfTerrain.TerrainType.FAIRWAY, new Vector3(0, 0.01f, 100), new Vector3(40, 1, 60));
+        patch.GameObject.Layer = GolfTerrain.TerrainLayer;
+        BasicSamuraiController samurai = Spawn<BasicSamuraiController>("BasicSamurai", Ahead(110));
+        Steps(5);
+        Assert.Equal(State.Run, samurai.CurrentState);
+        if (terrainReplaced)
+        {
+            Korvalt.Engine.GameObject ground = patch.GameObject;
+            Korvalt.Engine.EngineObject.DestroyImmediate(patch);
+            ground.AddComponent<GolfTerrain>().terrainType = GolfTerrain.TerrainType.WATER;
+        }
+        else
+        {
+            patch.terrainType = GolfTerrain.TerrainType.WATER;
+        }
+
+        Assert.Equal(1, StepsUntil(() => samurai.IsDead));
+        Assert.False(Runner.IsDead);
+    }
+
     // Back at the run's start after a fall into water the runner stands alive before the revive clears
     // the aggro count: an enemy that notices it in between must notice it again, or it leaves the count twice.
     [Fact]
