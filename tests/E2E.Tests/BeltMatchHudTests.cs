@@ -8,7 +8,7 @@ using Xunit.Abstractions;
 
 namespace Korvalt.Tests.E2e;
 
-/// <summary>A belt match's HUD at the opponent's tee: its own distance to the cup, and none of the player's last aim.</summary>
+/// <summary>A belt match's HUD at the opponent's tee: its own distance to the cup, and none of the player's last aim or its call to shoot.</summary>
 public sealed class BeltMatchHudTests(ITestOutputHelper output) : EndToEndTestBase(output)
 {
     [Fact]
@@ -38,5 +38,7 @@ public sealed class BeltMatchHudTests(ITestOutputHelper output) : EndToEndTestBa
         {
             Assert.False(GameObject.Find(readout)!.GetComponent<HudPartAnimation>()!.IsIn, $"the {readout} readout still tells the player's last aim at the opponent's tee");
         }
+
+        Assert.False(_ui.IsVisible("ShotHintPanel"), "the hint tells the player to shoot while the opponent has the turn");
     }
 }
