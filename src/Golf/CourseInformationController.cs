@@ -62,19 +62,21 @@ public class CourseInformationController : Behaviour
         }
     }
 
+    /// <summary>The distance of the ball whose turn it is: a belt match's opponent at its tee shows its own, not the player's last shot.</summary>
     private void ShowDistance()
     {
         golfController ??= GolfPlayers.LocalPlayer?.GolfController;
-        if (distanceText == null || golfController == null)
+        GolfController? turn = GolfPlayers.CurrentPlayer?.GolfController ?? golfController;
+        if (distanceText == null || turn == null)
         {
             return;
         }
 
-        int yards = (int)MathF.Round(golfController.DistanceToHole, MidpointRounding.AwayFromZero);
+        int yards = (int)MathF.Round(turn.DistanceToHole, MidpointRounding.AwayFromZero);
         if (yards != _shownYards)
         {
             _shownYards = yards;
-            distanceText.Value = DistanceLabel(golfController.DistanceToHole);
+            distanceText.Value = DistanceLabel(turn.DistanceToHole);
         }
     }
 

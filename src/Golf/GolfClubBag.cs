@@ -41,8 +41,13 @@ public sealed class GolfClubBag : GolfControllerPart
         }
     }
 
-    /// <summary>From the tee of a hole that names a first shot's point (a dogleg's bend), the club is chosen for that point, not for the flag beyond the bend.</summary>
-    private Vector3? TeeAim => EffectiveLie == GolfTerrain.TerrainType.TEE && Golf.holeController is { shotFromTee: not null } hole ? hole.FirstShotDirection : null;
+    /// <summary>
+    /// From the tee of a hole that names a first shot's point (a dogleg's bend), the club is chosen for that
+    /// point, not for the flag beyond the bend. A replayed golfer keeps the flag's choice its recording was made with.
+    /// </summary>
+    private Vector3? TeeAim => EffectiveLie == GolfTerrain.TerrainType.TEE && Golf.golfInput?.inputSource?.IsReplay != true && Golf.holeController is { shotFromTee: not null } hole
+        ? hole.FirstShotDirection
+        : null;
 
     /// <summary>The local player's equipped clubs; the Driver in hand.</summary>
     public void SetupClubs()

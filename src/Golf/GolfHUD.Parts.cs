@@ -50,6 +50,7 @@ public partial class GolfHUD
     public GameObject? basketAnimation;
 
     private GameObject? _aerialViewButton;
+    private bool _othersTurn;
     private MainController? _mainController;
 
     private IEnumerable<(GolfHudEnableFlags Flag, Animator? Anim)> Parts =>
@@ -170,6 +171,22 @@ public partial class GolfHUD
 
     private static void ToggleHudElement(Animator? anim, bool show) => SetIn(anim, show);
 
+    /// <summary>
+    /// The range and ground readouts tell the local golfer's own aim: while another player has the turn
+    /// (a belt match's opponent at its tee) they stay put away, and they come back with the player's turn.
+    /// </summary>
+    private void FollowTheTurn()
+    {
+        bool othersTurn = GolfPlayers.CurrentPlayer is { } current && !ReferenceEquals(current, GolfPlayers.LocalPlayer);
+        if (othersTurn || othersTurn != _othersTurn)
+        {
+            SetIn(rangeAnim, !othersTurn);
+            SetIn(terrainInfoAnim, !othersTurn);
+        }
+
+        _othersTurn = othersTurn;
+    }
+
     private static void SetIn(Animator? anim, bool value)
     {
         if (anim != null && Alive(anim))
@@ -226,6 +243,7 @@ public partial class GolfHUD
             PlayBasketAnimation();
         }
 
+        FollowTheTurn();
         bool onGreen = gc.state is GolfController.GolfState.PREPPING_PUT or GolfController.GolfState.PUTTING;
         if (_aerialViewButton != null && _aerialViewButton.ActiveSelf == onGreen && !MainController.IsTutorial)
         {

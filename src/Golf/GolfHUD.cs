@@ -99,7 +99,7 @@ public partial class GolfHUD : Behaviour
         }
     }
 
-    /// <summary>The line under the course: how to start a shot, and how to let it go once pulling.</summary>
+    /// <summary>The line under the course: how to start a shot, and how to let it go once pulling; nothing while another player has the turn.</summary>
     private void ShowHint(GolfController gc)
     {
         if (hintText == null)
@@ -107,7 +107,7 @@ public partial class GolfHUD : Behaviour
             return;
         }
 
-        string key = gc.ShotTaken || !Prepping(gc) || gc.FlybyAnimation || LessonSpeaks() ? string.Empty
+        string key = _othersTurn || gc.ShotTaken || !Prepping(gc) || gc.FlybyAnimation || LessonSpeaks() ? string.Empty
             : EngineInput.GetMouseButton(0) ? "Release to shoot" : "Pull back from the ball to shoot";
         string shown = key.Length == 0 ? string.Empty : LocalizationManager.Instance.GetText(key);
         if (hintText.Value != shown)

@@ -1,10 +1,7 @@
-using System.Collections;
 using System.Numerics;
 using Korvalt.Core;
-using Korvalt.Core.Localisation;
 using Korvalt.Engine;
 using Korvalt.Engine.Animation;
-using Korvalt.Engine.UI;
 using Korvalt.Golf;
 
 namespace Korvalt.Hole;
@@ -72,7 +69,7 @@ public partial class GolfCameraBehaviour
         Transform goal = Player?.GolfCameraSocket?.Transform ?? Transform;
         _glide = new FlybyGlide(Transform.Position, Transform.EulerAngles, goal.Position, goal.EulerAngles);
         TheFlybyClock.Restart();
-        StartCoroutine(CountdownRoutine());
+        StartCoroutine(FlybyCountdown.Run(Player?.GolfController, () => secondCameraobj?.SetActive(true)));
     }
 
     /// <summary>The hole has no fly-by: none runs and no countdown is shown.</summary>
@@ -140,38 +137,5 @@ public partial class GolfCameraBehaviour
         Transform b = _flybyPath[i + 1];
         Transform.Position = Vector3.Lerp(a.Position, b.Position, k);
         Transform.Rotation = Quaternion.Slerp(a.Rotation, b.Rotation, k);
-    }
-
-    private IEnumerator CountdownRoutine()
-    {
-        GolfController? gc = Player?.GolfController;
-        GameObject? template = Resources.Load<GameObject>(CountdownTemplate);
-        GameObject? shown = template != null && gc?.canvasRef != null ? Instantiate(template, gc.canvasRef.Transform) : null;
-        Text? text = shown?.GetComponentInChildren<Text>();
-        SetScreenPopup? setScreen = FindObjectOfType<SetScreenPopup>();
-        foreach ((string key, float seconds) in Countdown)
-        {
-            if (text != null)
-            {
-                text.Value = Localised(key);
-            }
-
-            for (float left = seconds; left > 0; left -= Time.DeltaTime)
-            {
-                // The words wait under the hole's set card, and show once its Go takes it away.
-                shown?.SetActive(setScreen is not { Shown: true });
-                yield return null;
-            }
-        }
-
-        Destroy(shown);
-        secondCameraobj?.SetActive(true);
-    }
-
-    /// <summary>The pack's word for <paramref name="key"/>; the key itself where the pack has none.</summary>
-    private static string Localised(string key)
-    {
-        string text = LocalizationManager.Instance.GetText(key);
-        return text == LocalizationManager.MissingText ? key : text;
     }
 }

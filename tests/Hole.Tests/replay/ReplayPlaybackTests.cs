@@ -117,6 +117,10 @@ public sealed class ReplayPlaybackTests(ITestOutputHelper output)
         player.GolfInput!.inputSource = golfer;
         player.RunningBehavior!.inputSource = new ReplayInputSource { Runner = player.RunningBehavior };
         golfer.Init();
+
+        // A belt's opponent is a replayed golfer from its start, so its tee club is the flag's choice its recording was made with.
+        GolfController gc = player.GolfController!;
+        gc.SetCurrentClub(gc.SetClubClosestToFlag().club!, true, false);
         Round round = Watch(player);
 
         // The card introducing an enemy on a tour's first run is closed at once, as a player would.

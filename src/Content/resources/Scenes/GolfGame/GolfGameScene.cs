@@ -72,7 +72,7 @@ public static class GolfGameScene
         markers.AddComponent<ShotMarkerLayout>();
         CameraRigContent.PulseRing(hud, markers.Transform);
         AimMarkers.Build();
-        TerrainReadout.Build(hud.Transform, GameObject.FindWithTag("GuidePos"));
+        TerrainReadout.Build(hud, GameObject.FindWithTag("GuidePos"));
         FloatingClubCard.Build(GameObject.FindWithTag("3DTarget"), GameObject.FindWithTag("GuidePos"));
 
         var registry = new GameObject("GamePlayerManager");

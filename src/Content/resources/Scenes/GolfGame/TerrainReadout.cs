@@ -10,9 +10,10 @@ namespace Korvalt.Content.Scenes.GolfGame;
 /// <summary>The golf HUD's readout of the ground under the aim point, under the range to the hole.</summary>
 internal static class TerrainReadout
 {
-    public static TerrainInfoController Build(Transform hud, GameObject? guidePos)
+    public static TerrainInfoController Build(GolfHUD hud, GameObject? guidePos)
     {
-        Image card = GolfHudPanels.Panel("TerrainInfo", hud, new Vector2(0, 1), new Vector2(160, -425), new Vector2(260, 70));
+        Image card = GolfHudPanels.Panel("TerrainInfo", hud.Transform, new Vector2(0, 1), new Vector2(160, -425), new Vector2(260, 70));
+        hud.terrainInfoAnim = HudPartAnimation.Attach(card.GameObject);
         TerrainInfoController info = card.GameObject.AddComponent<TerrainInfoController>();
         info.guidePos = guidePos;
         info.terrainTypeImage = ScreenKit.Place("TerrainImage", card.Transform, new Vector2(0, 0.5f), new Vector2(38, 0), new Vector2(44, 44)).GameObject.AddComponent<Image>();
