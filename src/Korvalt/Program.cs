@@ -120,6 +120,7 @@ internal static class Program
         NativeHandler.LaunchExtras = options.LaunchExtras;
         SocialSession.Network = new LocalSocialNetwork(server.IssueSocialToken);
         NotificationManager.Desktop = options.Headless ? null : DesktopNotifications.Connect("Korvalt");
+        NotificationManager.ReadAhead = NotificationSchedule.Open(options.LaunchExtras);
         return transport;
     }
 
