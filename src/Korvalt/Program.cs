@@ -96,6 +96,7 @@ internal static class Program
         StartRealtime(options);
         StartupClock.WatchForMenu();
         registered.GetAwaiter().GetResult();
+        LocalizationManager.Instance.ReadAhead();
         SceneManager.LoadScene(0);
         DeveloperTools.Enabled = options.Developer;
         if (options.Hole != null)
