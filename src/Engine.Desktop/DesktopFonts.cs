@@ -7,7 +7,7 @@ using Color = Korvalt.Engine.Rendering.Color;
 namespace Korvalt.Engine.Desktop;
 
 /// <summary>
-/// Text in system TrueType fonts, regular and bold: the interface font (DejaVu Sans through
+/// Text in system TrueType fonts, regular and bold: the interface font (DejaVu Sans from its usual file, else through
 /// fontconfig) for Latin, Greek and Cyrillic, and the fonts of <see cref="LanguageFonts"/> for every
 /// character it lacks. Each weight is rasterised at a few sizes, a size when a text first needs it,
 /// and scaled down from the nearest larger size. The small sizes of running text make ASCII on first

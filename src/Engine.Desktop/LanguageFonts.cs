@@ -47,14 +47,14 @@ internal sealed class LanguageFonts
 
     public string Language { get; }
 
-    /// <summary>Finds and reads the interface font, regular and bold, on workers: asking fontconfig takes a while, and the first text waits for it.</summary>
-    public static void FindAhead()
+    /// <summary>Finds and reads the interface font, regular and bold, on a worker while the window opens: the first text waits for it.</summary>
+    public static void FindAhead() => Task.Run(() =>
     {
         foreach (string pattern in new[] { InterfaceFamily, InterfaceFamily + ":bold" })
         {
-            _ = Task.Run(() => Face(Match(pattern)));
+            Face(Match(pattern));
         }
-    }
+    });
 
     /// <summary>The interface font, null when none could be read.</summary>
     public FontFace? Interface { get; }
@@ -81,7 +81,12 @@ internal sealed class LanguageFonts
     }
 
     private static string? Match(string pattern) =>
-        Matches.GetOrAdd(pattern, p => new Lazy<string?>(() => FontFinder.Match(p, KnownFilesOf(p)))).Value;
+        Matches.GetOrAdd(pattern, p => new Lazy<string?>(() => InterfaceFile(p) ?? FontFinder.Match(p, KnownFilesOf(p)))).Value;
+
+    // The interface family's own file, where the system keeps it, is the one fontconfig names for the family: it is
+    // taken without asking, as each question to fontconfig starts a process while the window opens.
+    private static string? InterfaceFile(string pattern) =>
+        pattern.StartsWith(InterfaceFamily, StringComparison.Ordinal) ? KnownFiles.GetValueOrDefault(pattern, []).FirstOrDefault(FontFinder.IsUsable) : null;
 
     private static FontFace? Face(string? file) =>
         file == null ? null : Faces.GetOrAdd(file, f => new Lazy<FontFace?>(() => FontFace.Open(f))).Value;

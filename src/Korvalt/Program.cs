@@ -96,6 +96,7 @@ internal static class Program
         StartRealtime(options);
         StartupClock.WatchForMenu();
         registered.GetAwaiter().GetResult();
+        LocalizationManager.Instance.ReadAhead();
         SceneManager.LoadScene(0);
         DeveloperTools.Enabled = options.Developer;
         if (options.Hole != null)
@@ -120,6 +121,7 @@ internal static class Program
         NativeHandler.LaunchExtras = options.LaunchExtras;
         SocialSession.Network = new LocalSocialNetwork(server.IssueSocialToken);
         NotificationManager.Desktop = options.Headless ? null : DesktopNotifications.Connect("Korvalt");
+        NotificationManager.ReadAhead = NotificationSchedule.Open(options.LaunchExtras);
         return transport;
     }
 

@@ -193,6 +193,24 @@ public sealed class NotificationPlanTests : IDisposable
         Assert.Empty(Schedule().Planned);
     }
 
+    [Fact]
+    public void TheFirstManagerTakesThePlanReadAheadAndALaterOneOpensItsOwn()
+    {
+        NotificationSchedule ahead = Schedule();
+        NotificationManager.ReadAhead = ahead;
+        var first = new GameObject("NotificationManager").AddComponent<NotificationManager>();
+        _host.Step();
+        EngineObject.Destroy(first.GameObject);
+        _host.Step();
+        var second = new GameObject("NotificationManager").AddComponent<NotificationManager>();
+        _host.Step();
+
+        Assert.Same(ahead, first.notifications);
+        Assert.Null(NotificationManager.ReadAhead);
+        Assert.IsType<NotificationSchedule>(second.notifications);
+        Assert.NotSame(ahead, second.notifications);
+    }
+
     private static NotificationToast Toast()
     {
         NotificationToast toast = new GameObject(NotificationToast.ObjectName).AddComponent<NotificationToast>();

@@ -32,8 +32,9 @@ internal static class BuiltGame
     }
 
     /// <summary>
-    /// Publishes the game as the README tells players to (ReadyToRun, for this machine's runtime) into a new
-    /// folder and returns that folder; null (with a printed reason) when that fails.
+    /// Publishes the game as the README tells players to (with its runtime, compiled ahead of time with it into one
+    /// ReadyToRun image, for this machine's platform) into a new folder and returns that folder; null (with a printed
+    /// reason) when that fails.
     /// </summary>
     public static string? Publish()
     {
@@ -47,7 +48,7 @@ internal static class BuiltGame
         string[] publish =
         [
             "publish", Path.Combine(root, "src", "Korvalt"), "-c", "Release", "-r", RuntimeInformation.RuntimeIdentifier,
-            "--self-contained", "false", "-p:PublishReadyToRun=true", "-o", folder, "--nologo", "-v", "q",
+            "--self-contained", "-p:PublishReadyToRun=true", "-p:PublishReadyToRunComposite=true", "-o", folder, "--nologo", "-v", "q",
         ];
         if (Dotnet(publish, Path.Combine(folder, "Korvalt.dll")))
         {

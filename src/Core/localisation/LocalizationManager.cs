@@ -61,6 +61,8 @@ public sealed class LocalizationManager
     private readonly Dictionary<string, string> m_LanguagePack = new(StringComparer.Ordinal);
     private readonly List<ILocalizable> m_pszListeners = new();
     private string m_eCurrentLanguage = NoLanguage;
+    private string? _aheadText;
+    private LanguageData? _aheadPack;
 
     static LocalizationManager()
     {
@@ -90,20 +92,20 @@ public sealed class LocalizationManager
     }
 
     /// <summary>Loads the stored language or, on a first run, the device's.</summary>
-    public void LoadUsingSystemLanguage(Action? OnLanguageLoaded)
+    public void LoadUsingSystemLanguage(Action? OnLanguageLoaded) => LoadLanguage(LanguageFor(StartCode()), OnLanguageLoaded);
+
+    /// <summary>
+    /// Reads and parses, off the main thread, the pack <see cref="LoadUsingSystemLanguage"/> will load, so the boot screen's
+    /// first frame only fills it in; a load that finds another text than the one read here parses that text itself. Call
+    /// once the prefs are loaded and the backend session is set, before the load.
+    /// </summary>
+    public void ReadAhead()
     {
-        string code = GetAndroidLanguage();
-        if (code != "es_lam" && code != "es_es")
-        {
-            code = code[..Math.Min(2, code.Length)].ToLowerInvariant();
-        }
-
-        if (Prefs.HasKey(LanguageSelectedKey))
-        {
-            code = Prefs.GetString(LanguageSelectedKey);
-        }
-
-        LoadLanguage(LanguageFor(code), OnLanguageLoaded);
+        string language = LanguageFor(StartCode());
+        string? copy = LoadFromPlayfab(language);
+        string path = LanguagePacks.PathOf(language);
+        (_aheadText, string what) = string.IsNullOrEmpty(copy) ? (ShippedText(path), path) : (copy, "the backend copy of " + language);
+        _aheadPack = _aheadText == null ? null : Parse(_aheadText, what);
     }
 
     /// <summary>Loads a language's pack (the backend copy before the shipped one), refreshes the listeners and stores the choice.</summary>
@@ -111,8 +113,9 @@ public sealed class LocalizationManager
     {
         m_LanguagePack.Clear();
         string? copy = LoadFromPlayfab(newLanguage);
-        LanguageData? pack = string.IsNullOrEmpty(copy) ? null : Parse(copy, "the backend copy of " + newLanguage);
+        LanguageData? pack = string.IsNullOrEmpty(copy) ? null : ReadOrTake(copy, "the backend copy of " + newLanguage);
         pack ??= ShippedPack(newLanguage);
+        (_aheadText, _aheadPack) = (null, null);
         Fill(pack);
         RefreshListeners();
         m_eCurrentLanguage = newLanguage;
@@ -155,12 +158,26 @@ public sealed class LocalizationManager
 
     public void UnSubscribe(ILocalizable listener) => m_pszListeners.Remove(listener);
 
+    // The stored choice or, on a first run, the device's language.
+    private static string StartCode()
+    {
+        if (Prefs.HasKey(LanguageSelectedKey))
+        {
+            return Prefs.GetString(LanguageSelectedKey);
+        }
+
+        string code = GetAndroidLanguage();
+        return code is "es_lam" or "es_es" ? code : code[..Math.Min(2, code.Length)].ToLowerInvariant();
+    }
+
+    private static string? ShippedText(string path) => Resources.Exists(path) ? Resources.LoadText(path) : null;
+
     /// <summary>The shipped pack of a language; English when the game ships none for it or it does not read.</summary>
-    private static LanguageData? ShippedPack(string language)
+    private LanguageData? ShippedPack(string language)
     {
         string path = LanguagePacks.PathOf(language);
-        string? text = Resources.Exists(path) ? Resources.LoadText(path) : null;
-        LanguageData? pack = text == null ? null : Parse(text, path);
+        string? text = ShippedText(path);
+        LanguageData? pack = text == null ? null : ReadOrTake(text, path);
         if (pack != null || language == GameConstants.ENGLISH)
         {
             return pack;
@@ -169,6 +186,10 @@ public sealed class LocalizationManager
         Log.Error($"No readable language pack for '{language}'; showing English");
         return ShippedPack(GameConstants.ENGLISH);
     }
+
+    // The pack read ahead when it was read from this very text, else the text parsed now.
+    private LanguageData? ReadOrTake(string text, string what) =>
+        _aheadText == text ? _aheadPack : Parse(text, what);
 
     /// <summary>A pack read from JSON text; null (logged) when the text is too long or not a pack.</summary>
     private static LanguageData? Parse(string text, string what)

@@ -37,6 +37,12 @@ public class NotificationManager : Behaviour, INotificationPlanner
     /// <summary>The desktop's notification service, handed over by the start-up like the backend's client; none headless.</summary>
     public static INotificationDisplay? Desktop { get; set; }
 
+    /// <summary>
+    /// The data folder's plan, read by the start-up on its worker while the window opens, so the first frame does not
+    /// wait for the file; the first manager to start takes it, any other opens the plan itself.
+    /// </summary>
+    public static ILocalNotifications? ReadAhead { get; set; }
+
     /// <summary>Where a notification that comes due while the game runs is shown: the first that can, else the toast.</summary>
     public List<INotificationDisplay> displays = new();
 
@@ -49,7 +55,7 @@ public class NotificationManager : Behaviour, INotificationPlanner
 
     protected override void Start()
     {
-        notifications ??= NotificationSchedule.Open(NativeHandler.LaunchExtras);
+        notifications ??= TakeReadAhead() ?? NotificationSchedule.Open(NativeHandler.LaunchExtras);
         if (Desktop != null && !displays.Contains(Desktop))
         {
             displays.Insert(0, Desktop);
@@ -68,6 +74,13 @@ public class NotificationManager : Behaviour, INotificationPlanner
     }
 
     protected override void OnDestroy() => SetFTUEPlayerPrefs();
+
+    private static ILocalNotifications? TakeReadAhead()
+    {
+        ILocalNotifications? plan = ReadAhead;
+        ReadAhead = null;
+        return plan;
+    }
 
     /// <summary>Once a second, what came due is taken from the plan and shown.</summary>
     protected override void Update()

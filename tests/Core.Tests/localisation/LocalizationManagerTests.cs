@@ -93,6 +93,20 @@ public sealed class LocalizationManagerTests : LocalisationTestBase
     }
 
     [Fact]
+    public void The_pack_read_ahead_is_what_the_boot_load_shows_unless_its_copy_changed_since()
+    {
+        WriteBackendCopy("en", Pack("en", ("KV04", "read ahead")));
+        Manager.ReadAhead();
+        Manager.LoadUsingSystemLanguage(null);
+        Assert.Equal("read ahead", Manager.GetText("KV04"));
+
+        Manager.ReadAhead();
+        WriteBackendCopy("en", Pack("en", ("KV04", "written since")));
+        Manager.LoadUsingSystemLanguage(null);
+        Assert.Equal("written since", Manager.GetText("KV04"));
+    }
+
+    [Fact]
     public void Without_a_copy_the_load_uses_the_shipped_pack_and_calls_that_no_fault()
     {
         var lines = new List<string>();
