@@ -46,6 +46,15 @@ internal sealed class MeshData
         }
     }
 
+    /// <summary>Lights every vertex colour by <paramref name="sun"/> as the renderer would, facing along its normal.</summary>
+    public void Light(SunLight sun)
+    {
+        for (int i = 0; i < _colors.Count; i++)
+        {
+            _colors[i] = sun.Lit(_colors[i], _normals[i]);
+        }
+    }
+
     public int Vertex(Vector3 position, Vector3 normal, Color color)
     {
         _positions.Add(position);
