@@ -220,17 +220,26 @@ public static class HoleScenery
     }
 
     /// <summary>
-    /// The look's trees where <see cref="TreePlanting"/> stands them, one mesh per chunk of ground, in the fixed sun's light
-    /// taken once as they are built. They are scenery: nothing collides with them.
+    /// The look's trees where <see cref="TreePlanting"/> stands them, one mesh per chunk of ground without the faces buried in
+    /// a crown (see <see cref="CrownCover"/>), in the fixed sun's light taken once as they are built. They are scenery: nothing collides with them.
     /// </summary>
     private static void AddTrees(HoleData hole, HolePalette palette, SunLight sun, Transform parent)
     {
-        var chunks = new Dictionary<(int X, int Z), MeshData>();
+        var cover = new CrownCover();
+        var trees = new List<(MeshData Tree, int Column, int Row)>();
         foreach ((Vector3 foot, float growth, int column, int row) in TreePlanting.Trees(hole))
+        {
+            var tree = new MeshData();
+            TreeMeshes.Add(tree, hole.Look.Trees, foot, palette, hole.Seed + (row * hole.Grid.Width) + column, growth, cover.Add);
+            trees.Add((tree, column, row));
+        }
+
+        var chunks = new Dictionary<(int X, int Z), MeshData>();
+        foreach ((MeshData tree, int column, int row) in trees)
         {
             (int, int) chunk = (column / TerrainMesher.ChunkCells, row / TerrainMesher.ChunkCells);
             MeshData mesh = chunks.TryGetValue(chunk, out MeshData? made) ? made : chunks[chunk] = new MeshData();
-            TreeMeshes.Add(mesh, hole.Look.Trees, foot, palette, hole.Seed + (row * hole.Grid.Width) + column, growth);
+            mesh.AppendShown(tree, cover.Hides);
         }
 
         foreach (((int cx, int cz), MeshData mesh) in chunks.OrderBy(c => c.Key.Z).ThenBy(c => c.Key.X))
@@ -239,8 +248,8 @@ public static class HoleScenery
             mesh.Light(sun);
             float brightest = MathF.Max(1, mesh.Brightest());
             mesh.Dim(brightest);
-            MeshRenderer trees = Show(Child(parent, $"Trees_{cx}_{cz}"), mesh, "Trees");
-            (trees.Unlit, trees.Color) = (true, new Color(brightest, brightest, brightest));
+            MeshRenderer drawn = Show(Child(parent, $"Trees_{cx}_{cz}"), mesh, "Trees");
+            (drawn.Unlit, drawn.Color) = (true, new Color(brightest, brightest, brightest));
         }
     }
 
