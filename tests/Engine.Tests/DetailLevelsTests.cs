@@ -96,12 +96,12 @@ public class DetailLevelsTests : EngineTestBase
     }
 
     [Theory]
-    [InlineData(0.7f, -1)]
-    [InlineData(0.8f, 0)]
-    [InlineData(1.5f, 0)]
+    [InlineData(0.45f, -1)]
+    [InlineData(0.55f, 0)]
+    [InlineData(1.5f, 1)]
     [InlineData(2.5f, 1)]
     [InlineData(7f, 2)]
-    public void Far_ground_is_drawn_with_the_coarsest_copy_within_half_a_pixel_once_a_texel_spreads_over_a_pixel_and_a_third_at_most(float pixel, int level)
+    public void Far_ground_is_drawn_with_the_coarsest_copy_within_a_pixel_once_a_texel_spreads_over_two_pixels_at_most(float pixel, int level)
     {
         Camera camera = new GameObject("camera").AddComponent<Camera>();
         Mesh[] copies = [Mesh.CreatePlane(), Mesh.CreatePlane(), Mesh.CreatePlane()];

@@ -13,10 +13,10 @@ public readonly struct DetailPicker
     public const float TolerancePixels = 0.25f;
 
     /// <summary>How far on screen a far copy of the ground may stray from the full ground's surface.</summary>
-    public const float GroundTolerancePixels = 0.5f;
+    public const float GroundTolerancePixels = 1f;
 
-    /// <summary>How many pixels a far copy's texel may spread over: a third of a pixel's blur at its crisp edges, which no eye sees.</summary>
-    public const float GroundTexelPixels = 4f / 3;
+    /// <summary>How many pixels a far copy's texel may spread over: half a pixel's blur at its crisp edges, under the fog that far.</summary>
+    public const float GroundTexelPixels = 2f;
 
     private readonly Vector3 _eye;
     private readonly float _pixelPerDistance;

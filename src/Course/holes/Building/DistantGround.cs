@@ -13,7 +13,7 @@ namespace Korvalt.Course.Holes.Building;
 /// </summary>
 internal sealed class DistantGround
 {
-    /// <summary>Texels along a cell's side: two thirds of a unit of ground a texel on the holes' four-unit cells, within a pixel and a third from about 300 units away.</summary>
+    /// <summary>Texels along a cell's side: two thirds of a unit of ground a texel on the holes' four-unit cells, within two pixels from about 250 units away.</summary>
     public const int TexelsPerCell = 6;
 
     private static readonly int[] Steps = [1, 2, 4];

@@ -47,12 +47,12 @@ public static class HoleScenery
     {
         var root = new GameObject(hole.Name);
         var palette = new HolePalette(hole.Look);
-        Light sun = AddSky(hole, palette, root.Transform);
-        AddGround(hole, palette, SunLight.Of(sun, palette.Ambient), Child(root.Transform, "Terrain"), Child(root.Transform, "Water"));
+        SunLight sun = SunLight.Of(AddSky(hole, palette, root.Transform), palette.Ambient);
+        AddGround(hole, palette, sun, Child(root.Transform, "Terrain"), Child(root.Transform, "Water"));
         AddOutOfBounds(hole, palette, Child(root.Transform, "OutOfBounds"));
         Show(Child(root.Transform, "BoundaryStakes"), BoundaryStakes.Mesh(hole.Grid), "BoundaryStakes");
         EdgeOfPlay.Add(hole.Grid, Child(root.Transform, "EdgeOfPlay"));
-        AddTrees(hole, palette, Child(root.Transform, "Trees"));
+        AddTrees(hole, palette, sun, Child(root.Transform, "Trees"));
         AddBridges(hole, Child(root.Transform, "Bridges"));
         AddRocks(hole, palette, Child(root.Transform, "Rocks"));
         AddMushrooms(hole, palette, Child(root.Transform, "Mushrooms"));
@@ -177,7 +177,10 @@ public static class HoleScenery
             new Vector3(b.MinX - CatchMargin, y, b.MaxZ + CatchMargin),
             Vector3.UnitY,
             palette.CatchGround);
-        Surface<GolfTerrain>(Child(parent, "CatchFloor"), floor, GolfTerrain.TerrainType.OB);
+        GolfTerrain caught = Surface<GolfTerrain>(Child(parent, "CatchFloor"), floor, GolfTerrain.TerrainType.OB);
+
+        // The ground hides the floor under the grid: drawn only round it, the floor's pixels are not shaded under the ground's.
+        caught.GetComponent<MeshRenderer>()!.Mesh = FloorRound(hole, palette.CatchGround).ToMesh("CatchFloor");
         MeshData skirt = new TerrainMesher(hole, palette).Skirt(y);
         if (!skirt.IsEmpty)
         {
@@ -185,20 +188,68 @@ public static class HoleScenery
         }
     }
 
-    /// <summary>The look's trees where <see cref="TreePlanting"/> stands them, one mesh per chunk of ground. They are scenery: nothing collides with them.</summary>
-    private static void AddTrees(HoleData hole, HolePalette palette, Transform parent)
+    /// <summary>
+    /// The catch floor as it is drawn: the eight squares round the grid's own on a four by four lattice, so their edges meet
+    /// corner to corner and no crack opens between them.
+    /// </summary>
+    private static MeshData FloorRound(HoleData hole, Color colour)
     {
-        var chunks = new Dictionary<(int X, int Z), MeshData>();
+        HoleBounds b = hole.Bounds;
+        HoleGrid grid = hole.Grid;
+        float[] xs = [Math.Min(b.MinX, grid.OriginX) - CatchMargin, grid.OriginX, grid.OriginX + (grid.Width * grid.CellSize), Math.Max(b.MaxX, grid.OriginX + (grid.Width * grid.CellSize)) + CatchMargin];
+        float[] zs = [Math.Min(b.MinZ, grid.OriginZ) - CatchMargin, grid.OriginZ, grid.OriginZ + (grid.Depth * grid.CellSize), Math.Max(b.MaxZ, grid.OriginZ + (grid.Depth * grid.CellSize)) + CatchMargin];
+        var floor = new MeshData();
+        for (int j = 0; j < 3; j++)
+        {
+            for (int i = 0; i < 3; i++)
+            {
+                if (i != 1 || j != 1)
+                {
+                    floor.Face(
+                        new Vector3(xs[i], b.CatchHeight, zs[j]),
+                        new Vector3(xs[i + 1], b.CatchHeight, zs[j]),
+                        new Vector3(xs[i + 1], b.CatchHeight, zs[j + 1]),
+                        new Vector3(xs[i], b.CatchHeight, zs[j + 1]),
+                        Vector3.UnitY,
+                        colour);
+                }
+            }
+        }
+
+        return floor;
+    }
+
+    /// <summary>
+    /// The look's trees where <see cref="TreePlanting"/> stands them, one mesh per chunk of ground without the faces buried in
+    /// a crown (see <see cref="CrownCover"/>), in the fixed sun's light taken once as they are built. They are scenery: nothing collides with them.
+    /// </summary>
+    private static void AddTrees(HoleData hole, HolePalette palette, SunLight sun, Transform parent)
+    {
+        var cover = new CrownCover();
+        var trees = new List<(MeshData Tree, int Column, int Row)>();
         foreach ((Vector3 foot, float growth, int column, int row) in TreePlanting.Trees(hole))
+        {
+            var tree = new MeshData();
+            TreeMeshes.Add(tree, hole.Look.Trees, foot, palette, hole.Seed + (row * hole.Grid.Width) + column, growth, cover.Add);
+            trees.Add((tree, column, row));
+        }
+
+        var chunks = new Dictionary<(int X, int Z), MeshData>();
+        foreach ((MeshData tree, int column, int row) in trees)
         {
             (int, int) chunk = (column / TerrainMesher.ChunkCells, row / TerrainMesher.ChunkCells);
             MeshData mesh = chunks.TryGetValue(chunk, out MeshData? made) ? made : chunks[chunk] = new MeshData();
-            TreeMeshes.Add(mesh, hole.Look.Trees, foot, palette, hole.Seed + (row * hole.Grid.Width) + column, growth);
+            mesh.AppendShown(tree, cover.Hides);
         }
 
         foreach (((int cx, int cz), MeshData mesh) in chunks.OrderBy(c => c.Key.Z).ThenBy(c => c.Key.X))
         {
-            Show(Child(parent, $"Trees_{cx}_{cz}"), mesh, "Trees");
+            // Lit colours brighter than white are kept as fractions of the renderer's tint.
+            mesh.Light(sun);
+            float brightest = MathF.Max(1, mesh.Brightest());
+            mesh.Dim(brightest);
+            MeshRenderer drawn = Show(Child(parent, $"Trees_{cx}_{cz}"), mesh, "Trees");
+            (drawn.Unlit, drawn.Color) = (true, new Color(brightest, brightest, brightest));
         }
     }
 

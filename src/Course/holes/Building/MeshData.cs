@@ -46,6 +46,15 @@ internal sealed class MeshData
         }
     }
 
+    /// <summary>Lights every vertex colour by <paramref name="sun"/> as the renderer would, facing along its normal.</summary>
+    public void Light(SunLight sun)
+    {
+        for (int i = 0; i < _colors.Count; i++)
+        {
+            _colors[i] = sun.Lit(_colors[i], _normals[i]);
+        }
+    }
+
     public int Vertex(Vector3 position, Vector3 normal, Color color)
     {
         _positions.Add(position);
@@ -133,6 +142,22 @@ internal sealed class MeshData
         foreach (int index in other._triangles)
         {
             _triangles.Add(start + index);
+        }
+    }
+
+    /// <summary>Adds another mesh's triangles that <paramref name="hidden"/> does not turn away, with only the vertices they use.</summary>
+    public void AppendShown(MeshData other, Func<Vector3, Vector3, Vector3, bool> hidden)
+    {
+        var placed = new Dictionary<int, int>();
+        int Place(int i) => placed.TryGetValue(i, out int at) ? at : placed[i] = Vertex(other._positions[i], other._normals[i], other._colors[i]);
+
+        for (int t = 0; t + 2 < other._triangles.Count; t += 3)
+        {
+            int a = other._triangles[t], b = other._triangles[t + 1], c = other._triangles[t + 2];
+            if (!hidden(other._positions[a], other._positions[b], other._positions[c]))
+            {
+                Triangle(Place(a), Place(b), Place(c));
+            }
         }
     }
 

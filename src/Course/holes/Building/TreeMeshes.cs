@@ -14,6 +14,9 @@ internal static class TreeMeshes
     private const int TrunkSides = 6;
     private const int Fronds = 6;
 
+    /// <summary>How far inside a crown's faces a point must lie to count as within it, as a share of the crown's size.</summary>
+    private const float Inside = 0.01f;
+
     private static readonly Vector3[] Ico = IcoVertices();
 
     private static readonly int[] IcoFaces =
@@ -22,21 +25,40 @@ internal static class TreeMeshes
         3, 9, 4, 3, 4, 2, 3, 2, 6, 3, 6, 8, 3, 8, 9, 4, 9, 5, 2, 4, 11, 6, 2, 10, 8, 6, 7, 9, 8, 1,
     ];
 
+    /// <summary>The faceted ball's faces as planes, each outward normal with its distance from the middle.</summary>
+    private static readonly (Vector3 Normal, float Distance)[] IcoPlanes = PlanesOf();
+
     /// <summary>
     /// Adds a tree of <paramref name="kind"/> (one of <see cref="HoleLook.TreeKinds"/>) standing at <paramref name="foot"/>,
     /// grown <paramref name="growth"/> times its usual size.
     /// </summary>
-    public static void Add(MeshData mesh, string kind, Vector3 foot, HolePalette palette, long seed, float growth)
+    /// <param name="crown">Told the middle and size of each leafy crown, as grown (see <see cref="Within"/>).</param>
+    public static void Add(MeshData mesh, string kind, Vector3 foot, HolePalette palette, long seed, float growth, Action<Vector3, Vector3>? crown = null)
     {
         int first = mesh.VertexCount;
-        AddTree(mesh, kind, foot, palette, seed);
+        AddTree(mesh, kind, foot, palette, seed, (centre, size) => crown?.Invoke(foot + ((centre - foot) * growth), size * growth));
         if (growth != 1)
         {
             mesh.Grow(first, foot, growth);
         }
     }
 
-    private static void AddTree(MeshData mesh, string kind, Vector3 foot, HolePalette palette, long seed)
+    /// <summary>Whether <paramref name="point"/> lies inside the leafy crown of that middle and size, not merely on its faces.</summary>
+    public static bool Within(Vector3 point, Vector3 centre, Vector3 size)
+    {
+        Vector3 local = (point - centre) / size;
+        foreach ((Vector3 normal, float distance) in IcoPlanes)
+        {
+            if (Vector3.Dot(local, normal) > distance - Inside)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private static void AddTree(MeshData mesh, string kind, Vector3 foot, HolePalette palette, long seed, Action<Vector3, Vector3> crowns)
     {
         float Roll(int k) => HolePalette.Noise(seed, k, 7);
         switch (kind)
@@ -56,8 +78,8 @@ internal static class TreeMeshes
                 }
 
                 Vector3 heart = foot + new Vector3((Roll(2) - 0.5f) * 1.2f, tallest * 0.72f, (Roll(3) - 0.5f) * 1.2f);
-                Blob(mesh, heart, new Vector3(3.2f, 2.6f, 3.2f), palette.Leaves);
-                Blob(mesh, heart + new Vector3((Roll(4) - 0.5f) * 2.4f, 2.4f, (Roll(5) - 0.5f) * 2.4f), new Vector3(2.3f, 2f, 2.3f), palette.LeavesLight);
+                Blob(mesh, heart, new Vector3(3.2f, 2.6f, 3.2f), palette.Leaves, crowns);
+                Blob(mesh, heart + new Vector3((Roll(4) - 0.5f) * 2.4f, 2.4f, (Roll(5) - 0.5f) * 2.4f), new Vector3(2.3f, 2f, 2.3f), palette.LeavesLight, crowns);
                 break;
             case "Blossom":
                 float trunk = 3.5f + (Roll(0) * 2.5f);
@@ -68,7 +90,7 @@ internal static class TreeMeshes
                     float angle = (i * 3.1f) + (Roll(3) * 6.28f);
                     float size = 2.9f + (Roll(10 + i) * 1.6f);
                     Vector3 centre = crown + new Vector3(MathF.Cos(angle) * 1.6f, 0.8f + (Roll(20 + i) * 1.2f), MathF.Sin(angle) * 1.6f);
-                    Blob(mesh, centre, new Vector3(size, size * 0.8f, size), i == 1 ? palette.LeavesLight : palette.Leaves);
+                    Blob(mesh, centre, new Vector3(size, size * 0.8f, size), i == 1 ? palette.LeavesLight : palette.Leaves, crowns);
                 }
 
                 break;
@@ -108,8 +130,9 @@ internal static class TreeMeshes
     }
 
     /// <summary>A rounded crown of leaves: a faceted ball stretched by <paramref name="size"/>.</summary>
-    private static void Blob(MeshData mesh, Vector3 centre, Vector3 size, Color colour)
+    private static void Blob(MeshData mesh, Vector3 centre, Vector3 size, Color colour, Action<Vector3, Vector3> crown)
     {
+        crown(centre, size);
         for (int f = 0; f < IcoFaces.Length; f += 3)
         {
             Vector3 a = centre + (Ico[IcoFaces[f]] * size), b = centre + (Ico[IcoFaces[f + 1]] * size), c = centre + (Ico[IcoFaces[f + 2]] * size);
@@ -132,6 +155,20 @@ internal static class TreeMeshes
         {
             mesh.Face(crown, middle + side, tip, middle - side, up, colour);
         }
+    }
+
+    private static (Vector3 Normal, float Distance)[] PlanesOf()
+    {
+        var planes = new (Vector3, float)[IcoFaces.Length / 3];
+        for (int f = 0; f < IcoFaces.Length; f += 3)
+        {
+            Vector3 a = Ico[IcoFaces[f]], b = Ico[IcoFaces[f + 1]], c = Ico[IcoFaces[f + 2]];
+            Vector3 normal = Vector3.Normalize(Vector3.Cross(b - a, c - a));
+            normal = Vector3.Dot(normal, a) < 0 ? -normal : normal;
+            planes[f / 3] = (normal, Vector3.Dot(normal, a));
+        }
+
+        return planes;
     }
 
     private static Vector3[] IcoVertices()
