@@ -64,14 +64,7 @@ public class ChestSlotTests : ServerBalanceFixture
     public void A_started_silver_or_gold_chest_plans_its_reminder_which_an_unlock_for_gems_takes_back()
     {
         var schedule = (NotificationSchedule)((NotificationManager)Main.notificationManager!).notifications!;
-        // The server draws a slot's chest at random; the one awarded here is made a silver chest on the server.
-        Award();
-        Sql("UPDATE items SET item_id = 'SilverChest' WHERE account_id = @a AND instance_id = @v", Slot(0).Chest!.InstanceData.ItemInstanceId!);
-        bool reloaded = false;
-        PlayFabManager.ReloadChestInventory(() => reloaded = true);
-        Assert.True(RunUntil(() => reloaded));
-        Manager.CheckChests();
-        Host.Step(1);
+        AwardAs("SilverChest");
         const int slot = 0;
         string kind = ChestTexts.KindOf(Slot(slot).Chest!.CatalogData.ItemId)!;
         Assert.Equal("Silver", kind);
@@ -95,13 +88,9 @@ public class ChestSlotTests : ServerBalanceFixture
     [Fact]
     public void A_wood_chest_bought_as_its_minute_turns_on_a_device_clock_a_little_ahead_opens_for_the_price_shown()
     {
-        for (int i = 0; i < 4; i++)
-        {
-            Award();
-        }
-
-        int slot = Manager.chests.FindIndex(b => ChestTexts.KindOf(b.Chest?.CatalogData.ItemId) == "Wood");
-        Assert.True(slot >= 0, "the seeded server awarded no wood chest");
+        AwardAs("WoodChest");
+        const int slot = 0;
+        Assert.Equal("Wood", ChestTexts.KindOf(Slot(slot).Chest!.CatalogData.ItemId));
         Press("ChestSlot" + slot);
         Press("StartUnlockButton");
         Assert.True(RunUntil(() => Slot(slot).State == ChestState.Opening));
@@ -294,6 +283,18 @@ public class ChestSlotTests : ServerBalanceFixture
     }
 
     /// <summary>A chest from the server into the first empty slot, shown by a refresh.</summary>
+    /// <summary>The server draws a slot's chest at random: the one awarded here is made <paramref name="chestId"/> on the server.</summary>
+    private void AwardAs(string chestId)
+    {
+        Award();
+        Sql($"UPDATE items SET item_id = '{chestId}' WHERE account_id = @a AND instance_id = @v", Slot(0).Chest!.InstanceData.ItemInstanceId!);
+        bool reloaded = false;
+        PlayFabManager.ReloadChestInventory(() => reloaded = true);
+        Assert.True(RunUntil(() => reloaded));
+        Manager.CheckChests();
+        Host.Step(1);
+    }
+
     private void Award()
     {
         // A finished hole makes the next timed chest due on the server.
