@@ -103,7 +103,71 @@ public sealed class EdgeOfPlayTests : IDisposable
         Assert.All(places, p => Assert.Contains(Cell(grid, p), reached));
     }
 
+    /// <summary>
+    /// Wherever a ball can come to rest on ground in play (the first surface straight down, as a falling ball meets
+    /// it, that the out-of-bounds rule lets it stay on), the runner can stand within reach of it: on ground inside
+    /// the wall, joined to the tee, near enough for the run to end there.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Names))]
+    public void EveryBallAtRestInPlayIsWithinTheRunnersReach(string name)
+    {
+        HoleData hole = HoleRepository.Holes[name];
+        HoleScenery.Build(hole, _ => { });
+        HoleGrid grid = hole.Grid;
+        HashSet<int> reached = Reachable(grid, EdgeOfPlay.Inside(grid), hole.Tee.Position);
+        var beyond = new List<string>();
+        for (float z = grid.OriginZ + (Spacing / 2); z < grid.MaxZ; z += Spacing * 2)
+        {
+            for (float x = grid.OriginX + (Spacing / 2); x < grid.MaxX; x += Spacing * 2)
+            {
+                if (reached.Contains(Cell(grid, new Vector3(x, 0, z)))
+                    || !Physics.Raycast(new Ray(new Vector3(x, 5000, z), -Vector3.UnitY), out RaycastHit rest, 10000, GolfTerrain.OverTheEdgeLayers)
+                    || rest.Collider?.GetComponent<GolfTerrain>() is not { IsOB: false, illegalBallStopPosition: false } ground)
+                {
+                    continue;
+                }
+
+                float nearest = NearestStandingPlace(grid, reached, rest.Point);
+                if (nearest > RunnerReach)
+                {
+                    beyond.Add($"{ground.terrainType} at {rest.Point}: {nearest:0.0} from the nearest place inside the wall");
+                }
+            }
+        }
+
+        Assert.True(beyond.Count == 0, string.Join("\n", beyond.Take(10)));
+    }
+
     public void Dispose() => EngineLoop.Reset();
+
+    /// <summary>How near the ball the ground inside the wall must come: the run ends 20 units from the ball, less what the runner's body keeps off the wall.</summary>
+    private const float RunnerReach = 20f - 2f;
+
+    /// <summary>The 3D distance from <paramref name="ball"/> to the nearest ground of a reached cell, within reach's span of cells.</summary>
+    private static float NearestStandingPlace(HoleGrid grid, HashSet<int> reached, Vector3 ball)
+    {
+        (int column, int row) = grid.CellOf(ball.X, ball.Z);
+        int span = (int)MathF.Ceiling(RunnerReach / grid.CellSize) + 1;
+        float nearest = float.PositiveInfinity;
+        for (int r = Math.Max(0, row - span); r <= Math.Min(grid.Depth - 1, row + span); r++)
+        {
+            for (int c = Math.Max(0, column - span); c <= Math.Min(grid.Width - 1, column + span); c++)
+            {
+                if (!reached.Contains((r * grid.Width) + c))
+                {
+                    continue;
+                }
+
+                float x = Math.Clamp(ball.X, grid.OriginX + (c * grid.CellSize), grid.OriginX + ((c + 1) * grid.CellSize));
+                float z = Math.Clamp(ball.Z, grid.OriginZ + (r * grid.CellSize), grid.OriginZ + ((r + 1) * grid.CellSize));
+                nearest = MathF.Min(nearest, Vector3.Distance(ball, new Vector3(x, grid.HeightAt(x, z), z)));
+            }
+        }
+
+        return nearest;
+    }
+
 
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
 
