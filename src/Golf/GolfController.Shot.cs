@@ -60,7 +60,7 @@ public partial class GolfController
 
     public void HitBall() => DriveBall(ballPower);
 
-    /// <summary>Launches the ball as a putt or a full shot and counts the stroke; outside the prepping states nothing happens.</summary>
+    /// <summary>Launches the ball as a putt or a full shot and counts the stroke; outside the prepping states, or when the ball is still moving, nothing happens.</summary>
     public void DriveBall(float power)
     {
         if (!IsPrepping || ball == null)
@@ -68,6 +68,19 @@ public partial class GolfController
             return;
         }
 
+        Vector3 forward = _shotDirection ?? GolferRoot.Forward;
+        _shotDirection = null;
+        bool putt = state == GolfState.PREPPING_PUT;
+        SetupClubParams(CurrentClub);
+
+        // A ball that does not leave counts no stroke: the swing is only a practice swing.
+        if (putt ? !ball.PutBall(power, ballAccuracy, forward) : !ball.HitBall(power, ballAccuracy, forward, powerPercent, ballSpin, CurrentClub))
+        {
+            Log.Warning($"The ball did not leave in {state}");
+            return;
+        }
+
+        state = putt ? GolfState.PUTTING : GolfState.HIT;
         ShotTaken = true;
         useLastTerrain = false;
         Guide.maxDistance = 0;
@@ -78,20 +91,6 @@ public partial class GolfController
         IsTimerStarted = true;
         PlaySwingEffect();
         golfNinja?.ChangeClubEffect(ClubEffectController.ShotState.Hit);
-        Vector3 forward = _shotDirection ?? GolferRoot.Forward;
-        _shotDirection = null;
-        if (state == GolfState.PREPPING_PUT)
-        {
-            ball.PutBall(power, ballAccuracy, forward);
-            state = GolfState.PUTTING;
-        }
-        else
-        {
-            SetupClubParams(CurrentClub);
-            ball.HitBall(power, ballAccuracy, forward, powerPercent, ballSpin, CurrentClub);
-            state = GolfState.HIT;
-        }
-
         PlayStrikeEffects();
         Stats?.IncStrokes();
         golfSoundController?.PlayClubSound(clubSocket, CurrentClub?.CatalogData, ballAccuracy);

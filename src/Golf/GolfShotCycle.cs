@@ -155,6 +155,16 @@ public sealed class GolfShotCycle : GolfControllerPart
     /// <summary>In the tutorial a ball may not stay in deep rough: it is played again from its last lie.</summary>
     private bool InDeepRough => MainController.IsTutorial && Golf.ball?.GetCurrentTerrain()?.terrainType == GolfTerrain.TerrainType.DEEP_ROUGH;
 
+    /// <summary>The ball lies out of bounds, in water, below the course or where it may not rest: it is played again from its last lie.</summary>
+    private bool MayNotStay
+    {
+        get
+        {
+            GolfTerrain? terrain = Golf.ball?.GetCurrentTerrain();
+            return terrain?.IsOB == true || terrain?.illegalBallStopPosition == true || Golf.ball?.Transform.Position.Y < -3000;
+        }
+    }
+
     /// <summary>Decides what follows a finished shot: the last lie again when the ball may not stay, else a run.</summary>
     public void EndShot()
     {
@@ -164,8 +174,7 @@ public sealed class GolfShotCycle : GolfControllerPart
         }
 
         Golf.ball.waitForEndShot = false;
-        GolfTerrain? terrain = Golf.ball.GetCurrentTerrain();
-        if (terrain?.IsOB == true || Golf.ball.Transform.Position.Y < -3000 || terrain?.illegalBallStopPosition == true || InDeepRough)
+        if (MayNotStay || InDeepRough)
         {
             // The stroke stays counted; no penalty stroke is added.
             if (InDeepRough)
@@ -250,6 +259,13 @@ public sealed class GolfShotCycle : GolfControllerPart
                     }
 
                     SetupNextShot();
+                }
+                else if (MayNotStay)
+                {
+                    // A putt into water or out of bounds says so, as a full shot's landing does, before the ball goes back.
+                    Golf.state = GolfController.GolfState.PREPPING_SHOT;
+                    Golf.ShowLandingTexts(Golf.ball.GetCurrentTerrain());
+                    Golf.DelayOnClock(EndShot, GolfController.LandingWaitSeconds);
                 }
                 else
                 {

@@ -45,6 +45,9 @@ internal class LocalInputSource : IInputSource
 
     private readonly KeySteering _keys = new();
     private Vector2 _rightDragOrigin;
+
+    /// <summary>Where the press that started the pull was seen; a release must fall below it to shoot.</summary>
+    private float _pressY;
     private bool _keysSteered;
     private RunningHUDController? _hud;
     private IRunTutorial? _lessons;
@@ -527,6 +530,11 @@ internal class LocalInputSource : IInputSource
             {
                 g.StartShot = true;
                 g.distanceToTargetCenter = Distance2D(marker, g.target?.Transform.Position ?? marker);
+
+                // A slow frame sees the press only once the pointer has already moved down: the pull is
+                // counted from the marker then, so the same pull gives the same power at any frame rate.
+                _pressY = p.Y;
+                golfClickOrigin.Y = MathF.Max(p.Y, marker.Y);
             }
         }
 
@@ -568,7 +576,7 @@ internal class LocalInputSource : IInputSource
     private void Release(Vector3 p, GolfInput g, GolfController gc)
     {
         gc.ResetFocusBonus();
-        float dy = p.Y - golfClickOrigin.Y;
+        float dy = p.Y - _pressY;
         g.StartShot = false;
         g.ShowShotUI(false, 0);
         float power = GetShotPower(p);

@@ -1,6 +1,9 @@
 using System.Numerics;
 using Korvalt.Core;
+using Korvalt.Core.Localisation;
+using Korvalt.Course.Terrain;
 using Korvalt.Engine;
+using Korvalt.Engine.UI;
 using Korvalt.Golf;
 using Korvalt.Golf.Balls;
 using Korvalt.TestSupport;
@@ -59,6 +62,36 @@ public sealed class PuttPreviewOnAGreenTests
         Assert.True(hole.StepUntil(() => gc.ballInHole || !ball.inPut, 30), "the putt never came to rest");
         Vector3 rest = ball.Transform.Position;
         Assert.True(Vector3.Distance(new Vector3(end.X, 0, end.Z), new Vector3(rest.X, 0, rest.Z)) < 1.5f, $"the guide ends at {end}, the putt rests at {rest}");
+    }
+
+    /// <summary>A putt run off the green into water or out of bounds names where it went, then comes back to be played again.</summary>
+    [Theory]
+    [InlineData(GolfTerrain.TerrainType.WATER, "Water")]
+    [InlineData(GolfTerrain.TerrainType.OB, "Out of Bounds")]
+    public void APuttOffTheGreenIntoWaterOrOutOfBoundsSaysSoBeforeTheBallComesBack(GolfTerrain.TerrainType beyond, string shown)
+    {
+        using var hole = new RealHoleFixture(1f / 60, MainController.GameMode.Tour);
+        LanguagePacks.Register();
+        LocalizationManager.Instance.LoadLanguage("en", null);
+        GolfController gc = OnTheGreen(hole, 12);
+        BallBehaviour ball = gc.ball!;
+        Vector3 lie = ball.Transform.Position;
+        foreach (GolfTerrain ground in EngineObject.FindObjectsOfType<GolfTerrain>())
+        {
+            if (ground.terrainType != GolfTerrain.TerrainType.GREEN)
+            {
+                ground.terrainType = beyond;
+            }
+        }
+
+        gc.StartShot(1, 0);
+        Assert.True(hole.StepUntil(() => ball.inPut, 5) && hole.StepUntil(() => !ball.inPut, 30), "the putt never came to rest");
+        hole.Host.Step(2);
+        Assert.True(gc.terrainDisplay != null, "nothing says where the putt went");
+        Assert.Contains(shown, gc.terrainDisplay!.GetComponentsInChildren<Text>().Select(t => t.Value));
+        Assert.True(hole.StepUntil(() => RealHoleFixture.Ready(hole.Player), 5), "the ball never came back");
+        Assert.Equal((GolfController.GolfState.PREPPING_PUT, 1), (gc.state, hole.Player.GameStats!.Strokes));
+        Assert.True(Vector3.Distance(lie, ball.Transform.Position) < 0.01f, $"the putt was played from {lie}, the ball came back to {ball.Transform.Position}");
     }
 
     /// <summary>The ball on the green <paramref name="fromCup"/> short of the cup, the golfer ready to putt.</summary>

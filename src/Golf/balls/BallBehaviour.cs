@@ -155,12 +155,12 @@ public partial class BallBehaviour : Behaviour, ISurfaceBall
         }
     }
 
-    /// <summary>Launches a full shot; ignored while one is in flight.</summary>
-    public void HitBall(float power, float accuracy, Vector3 direction, float powerPercent, Vector2 spin, InventoryItem<GolfClub>? club)
+    /// <summary>Launches a full shot; ignored (false) while the ball is still moving.</summary>
+    public bool HitBall(float power, float accuracy, Vector3 direction, float powerPercent, Vector2 spin, InventoryItem<GolfClub>? club)
     {
-        if (inFlight)
+        if (inFlight || inPut)
         {
-            return;
+            return false;
         }
 
         inFlight = true;
@@ -188,31 +188,30 @@ public partial class BallBehaviour : Behaviour, ISurfaceBall
         hasBounced = false;
         windMomentum = 0f;
         rotationSpeed.X = 140f;
+        return true;
     }
 
-    /// <summary>Launches a putt; ignored while one is rolling.</summary>
-    public void PutBall(float power, float accuracy, Vector3 direction)
+    /// <summary>Launches a putt; ignored (false) while the ball is still moving.</summary>
+    public bool PutBall(float power, float accuracy, Vector3 direction)
     {
-        if (inPut)
+        if (inPut || inFlight)
         {
-            return;
+            return false;
         }
 
-        inPut = true;
-        isRolling = true;
+        inPut = isRolling = true;
         currentPhysicsTimer = 0f;
         velocity = CalculateStartingBallVelocity(power, direction);
         Vector3 side = Vector3.Cross(direction, Vector3.UnitY);
         sliceAccel = side * (velocity.Length() * accuracy * 0.25f);
         velocity += sliceAccel;
         FaceAlong(velocity);
+        return true;
     }
 
     public void StopBall()
     {
-        inFlight = false;
-        inPut = false;
-        isRolling = false;
+        inFlight = inPut = isRolling = false;
         velocity = Vector3.Zero;
         ballSpin = Vector3.Zero;
         rotationSpeed.X = 0f;
