@@ -12,6 +12,9 @@ internal class EnemyHPController : Behaviour
 {
     public const float Width = 8f;
 
+    /// <summary>Nearer the camera than this the bar shrinks with the distance, so an enemy at the lens never spreads it over the screen.</summary>
+    public const float FullSizeFrom = 25f;
+
     /// <summary>The bar's root, shown and hidden as a whole.</summary>
     public GameObject? hpSlider;
 
@@ -77,6 +80,7 @@ internal class EnemyHPController : Behaviour
         if (Camera.Main is { } camera)
         {
             Vector3 toCamera = camera.Transform.Position - hpSlider.Transform.Position;
+            hpSlider.Transform.LocalScale = Vector3.One * Math.Clamp(toCamera.Length() / FullSizeFrom, 0.05f, 1f);
             toCamera.Y = 0;
             if (toCamera.LengthSquared() > 1e-4f)
             {
