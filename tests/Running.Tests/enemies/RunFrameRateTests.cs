@@ -29,16 +29,19 @@ public sealed class RunFrameRateTests
         Assert.Equal(at60, SamuraiPair.Hashes(1f / framesASecond));
     }
 
-    /// <summary>Each samurai lands at most one blow a swing and its cool-down, however the steps fall into frames.</summary>
+    /// <summary>Each samurai lands at most one blow a swing and its cool-down, however the steps fall into frames: of any three blows of the pair two are one samurai's.</summary>
     [Fact]
     public void TwoSamuraiLandNoMoreThanOneBlowEachASwingAndCoolDown()
     {
         using var pair = new SamuraiPair();
-        List<float> blows = pair.Blows(SamuraiPair.Seconds, 1f / 5);
-        float swing = BasicSamuraiController.SwingTime + BasicSamuraiController.Table.AttackCooldown;
-        Assert.NotEmpty(blows);
-        Assert.All(blows, b => Assert.Equal(BasicSamuraiController.Table.AttackDamage, b));
-        Assert.InRange(blows.Count, 2, 2 * (int)MathF.Ceiling(SamuraiPair.Seconds / swing));
+        List<(int Step, float Damage)> blows = pair.Blows(SamuraiPair.Seconds, 1f / 5);
+        int swingSteps = (int)MathF.Round((BasicSamuraiController.SwingTime + BasicSamuraiController.Table.AttackCooldown) * 60);
+        Assert.True(blows.Count >= 3, $"only {blows.Count} blows landed");
+        Assert.All(blows, b => Assert.Equal(BasicSamuraiController.Table.AttackDamage, b.Damage));
+        for (int i = 2; i < blows.Count; i++)
+        {
+            Assert.True(blows[i].Step - blows[i - 2].Step >= swingSteps, $"blows on steps {blows[i - 2].Step}, {blows[i - 1].Step} and {blows[i].Step}");
+        }
     }
 
     /// <summary>Two samurai either side of a runner who stands and swings once, knocking one back.</summary>
@@ -52,6 +55,9 @@ public sealed class RunFrameRateTests
         {
             EnemyTemplates.Register();
             _samurai = [Spawn<BasicSamuraiController>("BasicSamurai", new Vector3(15, 0, 40)), Spawn<BasicSamuraiController>("BasicSamurai", new Vector3(-20, 0, 55))];
+
+            // Health for every blow the pair could land, so a knock-out never ends the count early.
+            Runner.currentHealth = 1000;
         }
 
         public static List<ulong> Hashes(float frameSeconds)
@@ -66,16 +72,16 @@ public sealed class RunFrameRateTests
             return hashes;
         }
 
-        /// <summary>The health each blow took, over <paramref name="seconds"/> of frames of <paramref name="frameSeconds"/>.</summary>
-        public List<float> Blows(float seconds, float frameSeconds)
+        /// <summary>The step of each blow and the health it took, over <paramref name="seconds"/> of frames of <paramref name="frameSeconds"/>.</summary>
+        public List<(int Step, float Damage)> Blows(float seconds, float frameSeconds)
         {
-            var blows = new List<float>();
+            var blows = new List<(int Step, float Damage)>();
             float health = Runner.currentHealth;
             StepHashes((int)(seconds * 60), frameSeconds, step =>
             {
                 if (Runner.currentHealth < health)
                 {
-                    blows.Add(health - Runner.currentHealth);
+                    blows.Add((step, health - Runner.currentHealth));
                     health = Runner.currentHealth;
                 }
 
