@@ -28,9 +28,23 @@ public partial class RunningBehavior
 
     public bool IsInKnockback() => knockBackForce != Vector3.Zero;
 
-    public void AttackDown() => shouldAttack = true;
+    public void AttackDown()
+    {
+        shouldAttack = true;
+        _attackPressUnstepped = true;
+    }
 
-    public void AttackUp() => shouldAttack = false;
+    /// <summary>A tap let go before any step ran still swings once: the release waits for the step after the press.</summary>
+    public void AttackUp()
+    {
+        if (_attackPressUnstepped)
+        {
+            _attackReleaseOwed = true;
+            return;
+        }
+
+        shouldAttack = false;
+    }
 
     public void ActivateInvulnerable() => invulnerable = true;
 

@@ -87,6 +87,8 @@ public partial class RunningBehavior : Behaviour, ICourseRunner
     public Transform? weaponSocket;
     public GameObject? currentWeaponModel;
     public bool shouldAttack;
+    private bool _attackPressUnstepped;
+    private bool _attackReleaseOwed;
     public Vector3 recordedVelocity;
     public bool jumpThisFrame;
     public bool rangeAttackThisFrame;
@@ -239,6 +241,7 @@ public partial class RunningBehavior : Behaviour, ICourseRunner
         isJumping = false;
         isRolling = false;
         shouldAttack = false;
+        _attackPressUnstepped = _attackReleaseOwed = false;
         Combat.RememberModelColours();
     }
 
@@ -373,6 +376,13 @@ public partial class RunningBehavior : Behaviour, ICourseRunner
     public void AddRecordedStep(bool force)
     {
         saveManager?.AddRunningStep(recordedVelocity.X, recordedVelocity.Z, currentStep, shouldAttack, jumpThisFrame, dodgeThisFrame, dashThisFrame, rangeAttackThisFrame, Transform.Position, force);
+        _attackPressUnstepped = false;
+        if (_attackReleaseOwed)
+        {
+            _attackReleaseOwed = false;
+            shouldAttack = false;
+        }
+
         jumpThisFrame = false;
         dodgeThisFrame = false;
         dashThisFrame = false;

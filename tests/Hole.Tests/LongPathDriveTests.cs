@@ -28,6 +28,8 @@ public sealed class LongPathDriveTests
         RealHoleFixture.ClearTheEnemies(hole.Player);
         Vector3 tee = hole.Gc.ball!.Transform.Position;
         Vector3 aim = Vector3.Transform(hole.Gc.GolferRoot.Forward, Quaternion.CreateFromAxisAngle(Vector3.UnitY, turnDegrees * MathF.PI / 180));
+        // A drive: the tee offers a shorter club toward the bend, the driver is taken instead.
+        hole.Gc.SetCurrentClub(hole.Gc.playerClubs[KVCore.Data.ClubType.Driver], true, false);
         hole.Gc.StartShot(1f, slice, aim);
         Assert.True(hole.StepUntil(() => hole.Gc.ShotTaken, 3), "the drive was not taken");
         bool handedOver = hole.StepUntil(() => EnemyCard.CloseIfShown() && (hole.Player.GameMode == NinjaGameMode.Running || !hole.Gc.ShotTaken), 30);

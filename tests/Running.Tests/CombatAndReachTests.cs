@@ -75,6 +75,26 @@ public sealed class CombatAndReachTests : RunnerFixture
         Assert.All(gaps, g => Assert.InRange(g, 30, 32)); // half a second a swing, the next on the step after
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AnAttackTapLetGoBeforeAnyStepStillSwingsOnceAndOnlyOnce(bool heldOverAStep)
+    {
+        // A quick tap on a fast frame: the key comes up before the fixed step that would swing.
+        Runner.AttackDown();
+        if (heldOverAStep)
+        {
+            Steps(1);
+        }
+
+        Runner.AttackUp();
+        Steps(1);
+        Assert.True(Runner.isAttacking);
+        Assert.False(Runner.shouldAttack);
+        Steps(40);
+        Assert.False(Runner.isAttacking);
+    }
+
     [Fact]
     public void APressDuringASwingQueuesTheNextForTheSwingsLastTenth()
     {
