@@ -122,6 +122,27 @@ public sealed class RangedWeaponTests : RunnerFixture
         Assert.Equal(shown, reticle.crosshair.GameObject.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(NinjaGameMode.Golf)]
+    [InlineData(NinjaGameMode.Done)]
+    public void TheCrosshairLeavesWithTheRun(NinjaGameMode next)
+    {
+        Camera camera = new GameObject("Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        camera.Transform.Position = new Vector3(0, 2, -10);
+        Enemy(new Vector3(0, 0, 50));
+        TargetReticleController reticle = new GameObject("Reticle").AddComponent<TargetReticleController>();
+        reticle.crosshair = new GameObject("Crosshair", typeof(RectTransform)).AddComponent<Image>();
+        Player.GameMode = NinjaGameMode.Running;
+        EventManager.SendEnterGameMode(Player);
+        Steps(1);
+        Assert.True(reticle.crosshair.GameObject.ActiveSelf);
+
+        Player.GameMode = next;
+        EventManager.SendEnterGameMode(Player);
+        Steps(2);
+        Assert.False(reticle.crosshair.GameObject.ActiveSelf);
+    }
+
     [Fact]
     public void AThrownWeaponHurtsItsTargetOnceAndIsGoneAQuarterSecondLater()
     {
