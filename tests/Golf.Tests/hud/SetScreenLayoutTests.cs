@@ -1,11 +1,14 @@
 using Korvalt.Content.Scenes;
 using Korvalt.Content.Scenes.GolfGame;
+using Korvalt.Content.Scenes.Holes;
 using Korvalt.Content.Scenes.MainMenu;
 using Korvalt.Core;
 using Korvalt.Core.Localisation;
 using Korvalt.Engine;
 using Korvalt.Engine.Hosting;
 using Korvalt.Engine.UI;
+using Korvalt.Frontend;
+using Korvalt.Frontend.FirstTime;
 using Korvalt.Frontend.Look;
 using Korvalt.Golf;
 using UiRect = Korvalt.Engine.UI.Rect;
@@ -52,6 +55,25 @@ public sealed class SetScreenLayoutTests : IDisposable
         UiRect rows = RectTransform.Of(board).ScreenRect;
         Assert.True(card.Width > 0 && rows.Width > 0);
         Assert.False(card.Overlaps(rows), $"the set card ({card.X:0}..{card.XMax:0}, {card.Y:0}..{card.YMax:0}) runs under the board ({rows.X:0}..{rows.XMax:0}, {rows.Y:0}..{rows.YMax:0})");
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(960, 540)]
+    [InlineData(2560, 1080)]
+    public void TheTutorialsLessonsStandClearOfTheStatusBar(int width, int height)
+    {
+        Canvas canvas = ScreenKit.MakeCanvas("MainCanvas", GolfHudBuilder.SortOrder);
+        GolfHudPanels.StatusBar(canvas.Transform);
+        MasterPopupController lesson = TutorialHoleScene.MasterPopup(ScreenKit.MakeCanvas("TutorialCanvas", TutorialHoleScene.SortOrder).Transform);
+        lesson.SetAnchor(MasterAnchor.top);
+        lesson.SetScale(MasterScale.Small);
+        _host.SetScreenSize(width, height);
+
+        UiRect bar = RectTransform.Of(GeneralFunctions.SearchHierarchy(canvas.Transform, "GameStatusBar")!.GameObject).ScreenRect;
+        UiRect box = lesson.panel!.ScreenRect;
+        Assert.True(bar.Width > 0 && box.Width > 0);
+        Assert.False(bar.Overlaps(box), $"the lesson ({box.Y:0}..{box.YMax:0}) runs over the status bar ({bar.Y:0}..{bar.YMax:0})");
     }
 
     [Theory]

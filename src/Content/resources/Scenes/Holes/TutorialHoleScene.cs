@@ -24,6 +24,9 @@ internal static class TutorialHoleScene
     /// <summary>Above the hole's pointers, below nothing of the hole.</summary>
     public const int SortOrder = TooltipsBuilder.SortOrder + 1;
 
+    /// <summary>How far below the screen's top the sensei's box begins.</summary>
+    private const float UnderStatusBar = 126;
+
     private static readonly Color Light = new(1f, 0.86f, 0.3f, 0.45f);
     private static readonly Color Bark = new(0.36f, 0.25f, 0.16f);
     private static readonly Color Heart = new(0.78f, 0.62f, 0.4f);
@@ -80,7 +83,7 @@ internal static class TutorialHoleScene
     }
 
     /// <summary>The sensei's box at the top: his words, the introduction's button and the first landing's, over a dimming that starts hidden.</summary>
-    private static MasterPopupController MasterPopup(Transform canvas)
+    internal static MasterPopupController MasterPopup(Transform canvas)
     {
         RectTransform root = ScreenKit.Fill("MasterPopup", canvas);
         Image overlay = ScreenKit.Shading("Overlay", root);
@@ -90,7 +93,8 @@ internal static class TutorialHoleScene
         Image panel = MenuKit.Panel("MasterPanel", root, Vector2.Zero, new Vector2(1240, 380));
         RectTransform place = panel.RectTransform;
         place.AnchorMin = place.AnchorMax = place.Pivot = new Vector2(0.5f, 1);
-        place.AnchoredPosition = new Vector2(0, -20);
+        // Under the hole's status bar, so the player's strokes and score stay in sight through the lessons.
+        place.AnchoredPosition = new Vector2(0, -UnderStatusBar);
         MasterPopupController master = root.GameObject.AddComponent<MasterPopupController>();
         master.panel = place;
         master.Overlay = overlay.GameObject;
