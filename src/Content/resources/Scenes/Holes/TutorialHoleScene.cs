@@ -25,7 +25,7 @@ internal static class TutorialHoleScene
     public const int SortOrder = TooltipsBuilder.SortOrder + 1;
 
     /// <summary>How far below the screen's top the sensei's box begins.</summary>
-    private const float UnderStatusBar = 126;
+    private const float UnderStatusBar = 118;
 
     private static readonly Color Light = new(1f, 0.86f, 0.3f, 0.45f);
     private static readonly Color Bark = new(0.36f, 0.25f, 0.16f);
@@ -90,7 +90,8 @@ internal static class TutorialHoleScene
         overlay.RaycastTarget = false;
         overlay.GameObject.SetActive(false);
 
-        Image panel = MenuKit.Panel("MasterPanel", root, Vector2.Zero, new Vector2(1240, 380));
+        // Low enough to leave the club card over the aim in sight below it.
+        Image panel = MenuKit.Panel("MasterPanel", root, Vector2.Zero, new Vector2(1240, 220));
         RectTransform place = panel.RectTransform;
         place.AnchorMin = place.AnchorMax = place.Pivot = new Vector2(0.5f, 1);
         // Under the hole's status bar, so the player's strokes and score stay in sight through the lessons.
@@ -98,15 +99,15 @@ internal static class TutorialHoleScene
         MasterPopupController master = root.GameObject.AddComponent<MasterPopupController>();
         master.panel = place;
         master.Overlay = overlay.GameObject;
-        master._masterText = MenuKit.Label("MasterText", panel.Transform, string.Empty, MenuStyle.Subheading + 6, new Vector2(0, 60), new Vector2(1160, 220));
+        master._masterText = MenuKit.Label("MasterText", panel.Transform, string.Empty, MenuStyle.Subheading + 6, new Vector2(0, 40), new Vector2(1160, 100));
 
-        Button next = MenuKit.Button("MasterContinueButton", panel.Transform, "Continue", new Vector2(0, -115), new Vector2(380, 96), BtnColor.Green);
+        Button next = MenuKit.Button("MasterContinueButton", panel.Transform, "Continue", new Vector2(0, -55), new Vector2(380, 90), BtnColor.Green);
         next.OnClick.AddListener(master.ContinueButton);
         master._continueButton = next.GameObject;
-        Button play = MenuKit.Button("BallIntroContinueButton", panel.Transform, "Continue", new Vector2(0, -115), new Vector2(380, 96), BtnColor.Green);
+        Button play = MenuKit.Button("BallIntroContinueButton", panel.Transform, "Continue", new Vector2(0, -55), new Vector2(380, 90), BtnColor.Green);
         play.OnClick.AddListener(master.TargetHoleContinueButton);
         master._BallIntrocontinueButton = play.GameObject;
-        Button run = MenuKit.Button("TakeShotContinueButton", panel.Transform, "Continue", new Vector2(0, -115), new Vector2(380, 96), BtnColor.Green);
+        Button run = MenuKit.Button("TakeShotContinueButton", panel.Transform, "Continue", new Vector2(0, -55), new Vector2(380, 90), BtnColor.Green);
         run.OnClick.AddListener(master.TakeShotContinueButton);
         master._TakeShotcontinueButton = run.GameObject;
         next.GameObject.SetActive(false);
