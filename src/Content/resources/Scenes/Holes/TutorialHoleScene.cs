@@ -91,7 +91,7 @@ internal static class TutorialHoleScene
         overlay.GameObject.SetActive(false);
 
         // Low enough to leave the club card over the aim in sight below it.
-        Image panel = MenuKit.Panel("MasterPanel", root, Vector2.Zero, new Vector2(1240, 220));
+        Image panel = MenuKit.Panel("MasterPanel", root, Vector2.Zero, new Vector2(1240, 150));
         RectTransform place = panel.RectTransform;
         place.AnchorMin = place.AnchorMax = place.Pivot = new Vector2(0.5f, 1);
         // Under the hole's status bar, so the player's strokes and score stay in sight through the lessons.
@@ -99,15 +99,15 @@ internal static class TutorialHoleScene
         MasterPopupController master = root.GameObject.AddComponent<MasterPopupController>();
         master.panel = place;
         master.Overlay = overlay.GameObject;
-        master._masterText = MenuKit.Label("MasterText", panel.Transform, string.Empty, MenuStyle.Subheading + 6, new Vector2(0, 40), new Vector2(1160, 100));
+        master._masterText = MenuKit.Label("MasterText", panel.Transform, string.Empty, MenuStyle.Subheading + 6, new Vector2(0, 35), new Vector2(1160, 70));
 
-        Button next = MenuKit.Button("MasterContinueButton", panel.Transform, "Continue", new Vector2(0, -55), new Vector2(380, 90), BtnColor.Green);
+        Button next = MenuKit.Button("MasterContinueButton", panel.Transform, "Continue", new Vector2(0, -38), new Vector2(340, 64), BtnColor.Green);
         next.OnClick.AddListener(master.ContinueButton);
         master._continueButton = next.GameObject;
-        Button play = MenuKit.Button("BallIntroContinueButton", panel.Transform, "Continue", new Vector2(0, -55), new Vector2(380, 90), BtnColor.Green);
+        Button play = MenuKit.Button("BallIntroContinueButton", panel.Transform, "Continue", new Vector2(0, -38), new Vector2(340, 64), BtnColor.Green);
         play.OnClick.AddListener(master.TargetHoleContinueButton);
         master._BallIntrocontinueButton = play.GameObject;
-        Button run = MenuKit.Button("TakeShotContinueButton", panel.Transform, "Continue", new Vector2(0, -55), new Vector2(380, 90), BtnColor.Green);
+        Button run = MenuKit.Button("TakeShotContinueButton", panel.Transform, "Continue", new Vector2(0, -38), new Vector2(340, 64), BtnColor.Green);
         run.OnClick.AddListener(master.TakeShotContinueButton);
         master._TakeShotcontinueButton = run.GameObject;
         next.GameObject.SetActive(false);
