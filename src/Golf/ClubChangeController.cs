@@ -87,7 +87,8 @@ public class ClubChangeController : Behaviour
 
     protected override void Update()
     {
-        golfController ??= GolfPlayers.LocalPlayer?.GolfController;
+        // At a belt opponent's turn the card shows the club in the opponent's hands, as the card over its aim does.
+        golfController = GolfPlayers.CurrentPlayer?.GolfController ?? golfController;
         if (golfController?.CurrentClub is { } held && !ReferenceEquals(held.CatalogData, currentClub))
         {
             UpdateClub();

@@ -122,7 +122,8 @@ public sealed class GolfAimMarkers : GolfControllerPart
             shown = !Golf.Guide.disableFlagPointerInTutorial && Vector3.Dot(main.Transform.Forward, Golf.holeLocation - main.Transform.Position) >= 0;
         }
 
-        shown = shown && !OverTheHud(Golf.flagPointer);
+        // Its canvas lies over the menu's, so it goes while the runner is down and the revive's confirm may stand there.
+        shown = shown && Golf.runNinja is not { IsDead: true } && !OverTheHud(Golf.flagPointer);
         if (Golf.flagPointer.ActiveSelf != shown)
         {
             Golf.flagPointer.SetActive(shown);

@@ -276,6 +276,8 @@ public class PointerController : Behaviour
             return;
         }
 
+        // The pointers' layer draws over the knock-out's offers and the menu's confirm, so it goes while the run is held.
+        pointerCanvas?.SetActive(Time.TimeScale > 0 && gamePlayer?.RunningBehavior is not { IsDead: true });
         forwardAngle = Camera.Main?.Transform.EulerAngles.Y ?? 0;
         backwardAngle = (forwardAngle + 180) % 360;
         UpdateBallPointer();

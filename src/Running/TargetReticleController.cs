@@ -33,11 +33,16 @@ public class TargetReticleController : Behaviour
         }
     }
 
-    /// <summary>A player's mode changed: on a run, the reticle follows that runner's thrower with its charges as they stand.</summary>
+    /// <summary>
+    /// A player's mode changed: on a run, the reticle follows that runner's thrower with its charges as they stand;
+    /// off it, the crosshair goes, since its layer stays over the golf screen.
+    /// </summary>
     public void OnEnterGameMode(IGamePlayer player)
     {
         if (player is not IRunnerPlayer { GameMode: NinjaGameMode.Running } gamePlayer)
         {
+            _rangedAttackController = null;
+            crosshair?.GameObject.SetActive(false);
             return;
         }
 

@@ -1,7 +1,10 @@
 using Korvalt.Core;
+using Korvalt.Engine;
+using Korvalt.Engine.UI;
 using Korvalt.Course.Replay;
 using Korvalt.Golf;
 using Korvalt.Hole;
+using KVCore.Data;
 
 namespace Korvalt.Tests.Hole;
 
@@ -44,6 +47,29 @@ public sealed class TurnTests : GolfHoleFixture
         Assert.Equal(NinjaGameMode.Running, players[1].GameMode);
         EventManager.OnEnterGameMode -= Count;
         SaveManager.CachedGolfGameSave = null;
+    }
+
+    [Fact]
+    public void TheClubButtonShowsTheClubOfThePlayerWhoseTurnItIs()
+    {
+        StartHole(beltMatch: true);
+        List<GamePlayer> players = GamePlayerManager.GamePlayers!;
+        var cardObject = new GameObject("ClubSelection", typeof(RectTransform));
+        ClubChangeController button = cardObject.AddComponent<ClubChangeController>();
+        button.clubCard = cardObject.AddComponent<ClubCardController>();
+        players[0].GolfController!.SetClubWedge();
+        Host.Step(2);
+        Assert.Equal(ClubType.Wedge, button.clubCard.club?.ClubType);
+
+        EventManager.SendRequestEnterGameMode(NinjaGameMode.Golf);
+        players[1].GolfController!.SetClubDriver();
+        Host.Step(2);
+        Assert.Same(players[1], GamePlayerManager.CurrentPlayer);
+        Assert.Equal(ClubType.Driver, button.clubCard.club?.ClubType);
+
+        EventManager.SendRequestEnterGameMode(NinjaGameMode.Golf);
+        Host.Step(2);
+        Assert.Equal(ClubType.Wedge, button.clubCard.club?.ClubType);
     }
 
     [Fact]

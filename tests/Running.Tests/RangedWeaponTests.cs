@@ -104,6 +104,32 @@ public sealed class RangedWeaponTests : RunnerFixture
     [InlineData(false, true, false)] // knocked out, the offer's confirm with the clock running
     public void TheCrosshairStandsOverTheLockOnlyWhileTheRunGoesOn(bool timeStopped, bool knockedOut, bool shown)
     {
+        TargetReticleController reticle = CrosshairOverALock();
+
+        Runner.IsDead = knockedOut;
+        Steps(1);
+        Time.TimeScale = timeStopped ? 0 : 1;
+        Host.Step();
+        Time.TimeScale = 1;
+        Assert.Equal(shown, reticle.crosshair!.GameObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(NinjaGameMode.Golf)]
+    [InlineData(NinjaGameMode.Done)]
+    public void TheCrosshairLeavesWithTheRun(NinjaGameMode next)
+    {
+        TargetReticleController reticle = CrosshairOverALock();
+
+        Player.GameMode = next;
+        EventManager.SendEnterGameMode(Player);
+        Steps(2);
+        Assert.False(reticle.crosshair!.GameObject.ActiveSelf);
+    }
+
+    /// <summary>A run's reticle with its crosshair standing over a locked enemy ahead of the camera.</summary>
+    private TargetReticleController CrosshairOverALock()
+    {
         Camera camera = new GameObject("Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
         camera.Transform.Position = new Vector3(0, 2, -10);
         Enemy(new Vector3(0, 0, 50));
@@ -113,13 +139,7 @@ public sealed class RangedWeaponTests : RunnerFixture
         EventManager.SendEnterGameMode(Player);
         Steps(1);
         Assert.True(reticle.crosshair.GameObject.ActiveSelf);
-
-        Runner.IsDead = knockedOut;
-        Steps(1);
-        Time.TimeScale = timeStopped ? 0 : 1;
-        Host.Step();
-        Time.TimeScale = 1;
-        Assert.Equal(shown, reticle.crosshair.GameObject.ActiveSelf);
+        return reticle;
     }
 
     [Fact]

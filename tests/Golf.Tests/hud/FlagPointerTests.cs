@@ -4,7 +4,7 @@ using Korvalt.Golf;
 
 namespace Korvalt.Tests.Golf.Hud;
 
-/// <summary>The pointer over the cup stays away while the fly-over shows the hole.</summary>
+/// <summary>The pointer over the cup stays away while the fly-over shows the hole and while the runner is down.</summary>
 public sealed class FlagPointerTests : GolfHoleFixture
 {
     private readonly GameObject _pointer;
@@ -27,5 +27,18 @@ public sealed class FlagPointerTests : GolfHoleFixture
         Gc.FlybyAnimation = true;
         Host.Step(2);
         Assert.False(_pointer.GetComponent<ScreenMarkerView>()!.view!.GameObject.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void ThePointerGoesWhileTheRunnerIsDown()
+    {
+        Host.Step(2);
+        Assert.True(_pointer.ActiveSelf);
+        Player.RunningBehavior!.IsDead = true;
+        Host.Step(2);
+        Assert.False(_pointer.ActiveSelf);
+        Player.RunningBehavior.IsDead = false;
+        Host.Step(2);
+        Assert.True(_pointer.ActiveSelf);
     }
 }

@@ -1,10 +1,14 @@
+using Korvalt.Content.Scenes;
 using Korvalt.Content.Scenes.GolfGame;
+using Korvalt.Content.Scenes.Holes;
 using Korvalt.Content.Scenes.MainMenu;
 using Korvalt.Core;
 using Korvalt.Core.Localisation;
 using Korvalt.Engine;
 using Korvalt.Engine.Hosting;
 using Korvalt.Engine.UI;
+using Korvalt.Frontend;
+using Korvalt.Frontend.FirstTime;
 using Korvalt.Frontend.Look;
 using Korvalt.Golf;
 using UiRect = Korvalt.Engine.UI.Rect;
@@ -29,23 +33,47 @@ public sealed class SetScreenLayoutTests : IDisposable
     }
 
     [Theory]
-    [InlineData(1280, 720)]
-    [InlineData(960, 540)]
-    [InlineData(1920, 1080)]
-    [InlineData(2560, 1080)]
-    public void TheSetCardKeepsClearOfTheOpeningBoard(int width, int height)
+    [InlineData(1280, 720, false)]
+    [InlineData(960, 540, false)]
+    [InlineData(1920, 1080, false)]
+    [InlineData(2560, 1080, false)]
+    [InlineData(1280, 720, true)] // the daily challenge's note with its board, on the boot screen's canvas
+    [InlineData(960, 540, true)]
+    [InlineData(2560, 1080, true)]
+    public void TheSetCardKeepsClearOfTheOpeningBoard(int width, int height, bool dailyChallenge)
     {
         Canvas canvas = ScreenKit.MakeCanvas("MainCanvas", GolfHudBuilder.SortOrder);
         SetScreenPopup popup = SetScreenBuilder.Build(canvas.Transform);
         popup.SetScreenUI!.SetActive(true);
-        GameObject board = LeaderboardScreens.IntroBoard();
+        GameObject board = dailyChallenge
+            ? ChallengeBootPopups.Info(ScreenKit.MakeCanvas("LoadingUI", BootScreen.SortOrder).Transform)
+            : LeaderboardScreens.IntroBoard();
         board.SetActive(true);
         _host.SetScreenSize(width, height);
 
         UiRect card = RectTransform.Of(GeneralFunctions.SearchHierarchy(canvas.Transform, "SetScreenCard")!.GameObject).ScreenRect;
         UiRect rows = RectTransform.Of(board).ScreenRect;
         Assert.True(card.Width > 0 && rows.Width > 0);
-        Assert.False(card.Overlaps(rows), $"the set card ({card.X:0}..{card.XMax:0}) runs under the board ({rows.X:0}..{rows.XMax:0})");
+        Assert.False(card.Overlaps(rows), $"the set card ({card.X:0}..{card.XMax:0}, {card.Y:0}..{card.YMax:0}) runs under the board ({rows.X:0}..{rows.XMax:0}, {rows.Y:0}..{rows.YMax:0})");
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(960, 540)]
+    [InlineData(2560, 1080)]
+    public void TheTutorialsLessonsStandClearOfTheStatusBar(int width, int height)
+    {
+        Canvas canvas = ScreenKit.MakeCanvas("MainCanvas", GolfHudBuilder.SortOrder);
+        GolfHudPanels.StatusBar(canvas.Transform);
+        MasterPopupController lesson = TutorialHoleScene.MasterPopup(ScreenKit.MakeCanvas("TutorialCanvas", TutorialHoleScene.SortOrder).Transform);
+        lesson.SetAnchor(MasterAnchor.top);
+        lesson.SetScale(MasterScale.Small);
+        _host.SetScreenSize(width, height);
+
+        UiRect bar = RectTransform.Of(GeneralFunctions.SearchHierarchy(canvas.Transform, "GameStatusBar")!.GameObject).ScreenRect;
+        UiRect box = lesson.panel!.ScreenRect;
+        Assert.True(bar.Width > 0 && box.Width > 0);
+        Assert.False(bar.Overlaps(box), $"the lesson ({box.Y:0}..{box.YMax:0}) runs over the status bar ({bar.Y:0}..{bar.YMax:0})");
     }
 
     [Theory]

@@ -11,19 +11,20 @@ namespace Korvalt.Content.Scenes;
 /// <summary>The daily challenge's popups on the boot screen, which stay over the holes: the note at the hole's start with the day's board, and the result.</summary>
 internal static class ChallengeBootPopups
 {
-    private const int BoardRowsShown = 5;
+    private const int BoardRowsShown = 3;
 
     public static GameObject Info(Transform parent)
     {
-        Image card = ScreenKit.Card("DailyChallengeInfoPopup", parent, new Vector2(0, 210), new Vector2(1100, 560));
-        ScreenKit.Label("DailyChallengeInfoTitle", card.Transform, "Daily Challenge", ScreenKit.HeadingSize, new Vector2(0, 225), new Vector2(1000, 80));
+        // Kept to the upper third: the hole's set card opens under it at the same time.
+        Image card = ScreenKit.Card("DailyChallengeInfoPopup", parent, new Vector2(0, 280), new Vector2(1000, 400));
+        ScreenKit.Label("DailyChallengeInfoTitle", card.Transform, "Daily Challenge", ScreenKit.HeadingSize, new Vector2(0, 150), new Vector2(900, 70));
         card.GameObject.SetActive(false);
         DailyChallengeInfoDisplay info = card.GameObject.AddComponent<DailyChallengeInfoDisplay>();
-        info.firstPrizeText = ScreenKit.Label("FirstPrizeText", card.Transform, string.Empty, ScreenKit.BodySize - 4, new Vector2(0, 168), new Vector2(1040, 44), ScreenKit.Accent);
-        info.secondPrizeText = ScreenKit.Label("SecondPrizeText", card.Transform, string.Empty, ScreenKit.BodySize - 4, new Vector2(0, 126), new Vector2(1040, 44), ScreenKit.MutedText);
+        info.firstPrizeText = ScreenKit.Label("FirstPrizeText", card.Transform, string.Empty, ScreenKit.BodySize - 4, new Vector2(0, 98), new Vector2(940, 44), ScreenKit.Accent);
+        info.secondPrizeText = ScreenKit.Label("SecondPrizeText", card.Transform, string.Empty, ScreenKit.BodySize - 4, new Vector2(0, 58), new Vector2(940, 44), ScreenKit.MutedText);
         GameObject row = LeaderboardScreens.NarrowRow("DailyChallengeBoardTemplates", "DailyChallengeRow");
         float height = (RectTransform.Of(row).SizeDelta.Y + 4) * BoardRowsShown;
-        (_, info.leaderboardContentParent) = LeaderboardScreens.Rows(card.Transform, "DailyChallengeRows", new Vector2(0, 90 - (height / 2)), new Vector2(580, height));
+        (_, info.leaderboardContentParent) = LeaderboardScreens.Rows(card.Transform, "DailyChallengeRows", new Vector2(0, 26 - (height / 2)), new Vector2(580, height));
         info.leaderboardEntry = row;
         return card.GameObject;
     }

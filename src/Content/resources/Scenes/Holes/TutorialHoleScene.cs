@@ -24,6 +24,9 @@ internal static class TutorialHoleScene
     /// <summary>Above the hole's pointers, below nothing of the hole.</summary>
     public const int SortOrder = TooltipsBuilder.SortOrder + 1;
 
+    /// <summary>How far below the screen's top the sensei's box begins.</summary>
+    private const float UnderStatusBar = 118;
+
     private static readonly Color Light = new(1f, 0.86f, 0.3f, 0.45f);
     private static readonly Color Bark = new(0.36f, 0.25f, 0.16f);
     private static readonly Color Heart = new(0.78f, 0.62f, 0.4f);
@@ -80,29 +83,31 @@ internal static class TutorialHoleScene
     }
 
     /// <summary>The sensei's box at the top: his words, the introduction's button and the first landing's, over a dimming that starts hidden.</summary>
-    private static MasterPopupController MasterPopup(Transform canvas)
+    internal static MasterPopupController MasterPopup(Transform canvas)
     {
         RectTransform root = ScreenKit.Fill("MasterPopup", canvas);
         Image overlay = ScreenKit.Shading("Overlay", root);
         overlay.RaycastTarget = false;
         overlay.GameObject.SetActive(false);
 
-        Image panel = MenuKit.Panel("MasterPanel", root, Vector2.Zero, new Vector2(1240, 380));
+        // Low enough to leave the club card over the aim in sight below it.
+        Image panel = MenuKit.Panel("MasterPanel", root, Vector2.Zero, new Vector2(1240, 150));
         RectTransform place = panel.RectTransform;
         place.AnchorMin = place.AnchorMax = place.Pivot = new Vector2(0.5f, 1);
-        place.AnchoredPosition = new Vector2(0, -20);
+        // Under the hole's status bar, so the player's strokes and score stay in sight through the lessons.
+        place.AnchoredPosition = new Vector2(0, -UnderStatusBar);
         MasterPopupController master = root.GameObject.AddComponent<MasterPopupController>();
         master.panel = place;
         master.Overlay = overlay.GameObject;
-        master._masterText = MenuKit.Label("MasterText", panel.Transform, string.Empty, MenuStyle.Subheading + 6, new Vector2(0, 60), new Vector2(1160, 220));
+        master._masterText = MenuKit.Label("MasterText", panel.Transform, string.Empty, MenuStyle.Subheading + 6, new Vector2(0, 35), new Vector2(1160, 70));
 
-        Button next = MenuKit.Button("MasterContinueButton", panel.Transform, "Continue", new Vector2(0, -115), new Vector2(380, 96), BtnColor.Green);
+        Button next = MenuKit.Button("MasterContinueButton", panel.Transform, "Continue", new Vector2(0, -38), new Vector2(340, 64), BtnColor.Green);
         next.OnClick.AddListener(master.ContinueButton);
         master._continueButton = next.GameObject;
-        Button play = MenuKit.Button("BallIntroContinueButton", panel.Transform, "Continue", new Vector2(0, -115), new Vector2(380, 96), BtnColor.Green);
+        Button play = MenuKit.Button("BallIntroContinueButton", panel.Transform, "Continue", new Vector2(0, -38), new Vector2(340, 64), BtnColor.Green);
         play.OnClick.AddListener(master.TargetHoleContinueButton);
         master._BallIntrocontinueButton = play.GameObject;
-        Button run = MenuKit.Button("TakeShotContinueButton", panel.Transform, "Continue", new Vector2(0, -115), new Vector2(380, 96), BtnColor.Green);
+        Button run = MenuKit.Button("TakeShotContinueButton", panel.Transform, "Continue", new Vector2(0, -38), new Vector2(340, 64), BtnColor.Green);
         run.OnClick.AddListener(master.TakeShotContinueButton);
         master._TakeShotcontinueButton = run.GameObject;
         next.GameObject.SetActive(false);
