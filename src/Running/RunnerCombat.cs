@@ -56,6 +56,8 @@ public sealed class RunnerCombat : RunnerPart
     private Color[]? _currentMat;
     private float _dashArmTimer;
     private Action? _endFlash;
+    private bool _pressUnstepped;
+    private bool _releaseOwed;
 
     /// <summary>One attack attempt; made every step while the attack button is held.</summary>
     public void Attack() => PlayAttack();
@@ -127,6 +129,41 @@ public sealed class RunnerCombat : RunnerPart
         }
 
         Runner.velocity *= 1.75f * MathF.Max(Runner.readyToAttackTimer, 0);
+    }
+
+    /// <summary>The attack key went down: the runner swings from the next step on.</summary>
+    public void PressAttack()
+    {
+        Runner.shouldAttack = true;
+        _pressUnstepped = true;
+    }
+
+    /// <summary>A tap let go before any step ran still swings once: the release waits for the step after the press.</summary>
+    public void ReleaseAttack()
+    {
+        if (_pressUnstepped)
+        {
+            _releaseOwed = true;
+            return;
+        }
+
+        Runner.shouldAttack = false;
+    }
+
+    /// <summary>A step has taken the press (and been recorded with it): a release owed to it lands now.</summary>
+    public void AttackStepped()
+    {
+        _pressUnstepped = false;
+        if (_releaseOwed)
+        {
+            ForgetAttack();
+        }
+    }
+
+    public void ForgetAttack()
+    {
+        Runner.shouldAttack = false;
+        _pressUnstepped = _releaseOwed = false;
     }
 
     /// <summary>The damage of one hit of the swing; the camera shakes.</summary>

@@ -28,23 +28,9 @@ public partial class RunningBehavior
 
     public bool IsInKnockback() => knockBackForce != Vector3.Zero;
 
-    public void AttackDown()
-    {
-        shouldAttack = true;
-        _attackPressUnstepped = true;
-    }
+    public void AttackDown() => Combat.PressAttack();
 
-    /// <summary>A tap let go before any step ran still swings once: the release waits for the step after the press.</summary>
-    public void AttackUp()
-    {
-        if (_attackPressUnstepped)
-        {
-            _attackReleaseOwed = true;
-            return;
-        }
-
-        shouldAttack = false;
-    }
+    public void AttackUp() => Combat.ReleaseAttack();
 
     public void ActivateInvulnerable() => invulnerable = true;
 

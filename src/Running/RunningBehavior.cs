@@ -87,8 +87,6 @@ public partial class RunningBehavior : Behaviour, ICourseRunner
     public Transform? weaponSocket;
     public GameObject? currentWeaponModel;
     public bool shouldAttack;
-    private bool _attackPressUnstepped;
-    private bool _attackReleaseOwed;
     public Vector3 recordedVelocity;
     public bool jumpThisFrame;
     public bool rangeAttackThisFrame;
@@ -193,10 +191,8 @@ public partial class RunningBehavior : Behaviour, ICourseRunner
 
     public static bool ReachedWaypoint(Vector3 position, Vector3 destination, float threshold) => Vector3.Distance(position, destination) <= threshold;
 
-    /// <summary>
-    /// The runner's stats: a replayed runner runs, hits and lasts as the recorded ninja did, with the
-    /// recording's own stats; any other with the local player's weapon and skin.
-    /// </summary>
+    /// <summary>The runner's stats: a replayed runner runs, hits and lasts as the recorded ninja did, with the
+    /// recording's own stats; any other with the local player's weapon and skin.</summary>
     public void SetRunnerStats()
     {
         if (inputSource is { IsReplay: true } && OpponentRecording.Save?.itemData?.savedRunningStats is { } recorded)
@@ -240,8 +236,7 @@ public partial class RunningBehavior : Behaviour, ICourseRunner
         queueComboAttack = false;
         isJumping = false;
         isRolling = false;
-        shouldAttack = false;
-        _attackPressUnstepped = _attackReleaseOwed = false;
+        Combat.ForgetAttack();
         Combat.RememberModelColours();
     }
 
@@ -376,13 +371,7 @@ public partial class RunningBehavior : Behaviour, ICourseRunner
     public void AddRecordedStep(bool force)
     {
         saveManager?.AddRunningStep(recordedVelocity.X, recordedVelocity.Z, currentStep, shouldAttack, jumpThisFrame, dodgeThisFrame, dashThisFrame, rangeAttackThisFrame, Transform.Position, force);
-        _attackPressUnstepped = false;
-        if (_attackReleaseOwed)
-        {
-            _attackReleaseOwed = false;
-            shouldAttack = false;
-        }
-
+        Combat.AttackStepped();
         jumpThisFrame = false;
         dodgeThisFrame = false;
         dashThisFrame = false;
