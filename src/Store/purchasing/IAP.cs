@@ -198,7 +198,7 @@ public class IAP : Behaviour, IPurchaseListener
             result =>
             {
                 Log.Info("Valid receipt " + result.OrderId + (result.Granted ? string.Empty : " (paid before)"));
-                StartCoroutine(ConfirmWhenChecked(productId));
+                StartCoroutine(ConfirmWhenChecked(productId, result.Granted));
             },
             error =>
             {
@@ -209,10 +209,10 @@ public class IAP : Behaviour, IPurchaseListener
     }
 
     /// <summary>The backend paid the receipt: its report is mirrored, then the store hears the purchase is done.</summary>
-    private IEnumerator ConfirmWhenChecked(string productId)
+    private IEnumerator ConfirmWhenChecked(string productId, bool paidNow)
     {
         bool checkDone = false;
-        CheckProductPurchase(productId, () => checkDone = true);
+        CheckProductPurchase(productId, paidNow, () => checkDone = true);
         while (!checkDone)
         {
             yield return null;
@@ -229,13 +229,20 @@ public class IAP : Behaviour, IPurchaseListener
         },
         () => Log.Info("Failed!"));
 
-    private void CheckProductPurchase(string productId, Action done) => CloudScriptFunctions.CheckProductPurchase(
+    /// <summary>
+    /// A receipt paid at an earlier start is in the balances loaded at this one already; its grant is only
+    /// marked as told, or the counters would show it twice.
+    /// </summary>
+    private void CheckProductPurchase(string productId, bool paidNow, Action done) => CloudScriptFunctions.CheckProductPurchase(
         productId,
         grants =>
         {
             Log.Info("Success! Product count: " + grants.Length);
-            Log.Info("Success! Product count: results" + grants.Length);
-            PurchaseMirror.Apply(productId, grants, _itemType, BucketName);
+            if (paidNow)
+            {
+                PurchaseMirror.Apply(productId, grants, _itemType, BucketName);
+            }
+
             EndPurchase(true);
             done();
         },
