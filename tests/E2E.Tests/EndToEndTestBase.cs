@@ -224,9 +224,9 @@ public abstract class EndToEndTestBase : IDisposable
     private void AwaitAnswers()
     {
         DateTime deadline = DateTime.UtcNow.AddSeconds(60);
-        // A call the transport has handed to the thread pool but the pool has not started is not counted
-        // yet: under load that gap lasts many frames, so the pool's queue must be empty as well.
-        while ((Volatile.Read(ref _posted) < _endpoint.Requests.Count || ThreadPool.PendingWorkItemCount > 0) && DateTime.UtcNow < deadline)
+        // A call counts as in flight from its send to its answer's post: under load the pool may start it
+        // many frames after it was sent, and the server only sees it then.
+        while ((_transport.InFlightCount > 0 || Volatile.Read(ref _posted) < _endpoint.Requests.Count || ThreadPool.PendingWorkItemCount > 0) && DateTime.UtcNow < deadline)
         {
             Thread.Sleep(1);
         }

@@ -195,9 +195,9 @@ public sealed class MatchServerTests : IDisposable
                 break;
         }
 
-        Assert.True(_net.Until(() => !a.IsConnected && b.Received.Any(m => m.Kind == MatchMessageKind.Despawn && m.NetId == a.OwnId)));
+        // The game's end follows the sender's despawn and may come in a later poll.
+        Assert.True(_net.Until(() => !a.IsConnected && b.Received.Any(m => m.Kind == MatchMessageKind.Despawn && m.NetId == a.OwnId) && ModeOf(b, b.OwnId) == NinjaGameMode.Done));
         Assert.Equal("PF-A", b.Calls(NetworkRemoteCall.RpcRemovePlayer).Single().Text(0));
-        Assert.Equal(NinjaGameMode.Done, ModeOf(b, b.OwnId));
         Assert.Equal(1, _net.Server.clientCount);
         Assert.True(b.IsConnected);
     }
