@@ -17,8 +17,8 @@ public sealed class WayToBall : RunnerPart
     /// <summary>A bridge is led onto from this far before its deck and off it this far beyond.</summary>
     public const float OffTheDeck = 6f;
 
-    /// <summary>The way is looked at again once the runner has gone this far, or the ball has moved.</summary>
-    private const float RecheckDistance = 4f;
+    /// <summary>The way is looked at again once the runner has gone this far (a few steps of a run), or the ball has moved.</summary>
+    private const float RecheckDistance = 10f;
 
     private const float ProbeHeight = 60f;
 
