@@ -84,7 +84,12 @@ public partial class PersistantHUD : IHoleBallPopup, IWarningBanner
         return true;
     }
 
-    protected override void OnDisable() => CancelInvoke(nameof(HideWarningUI));
+    /// <summary>The banner goes with the HUD, so it never comes back with it after its three seconds were cut short.</summary>
+    protected override void OnDisable()
+    {
+        CancelInvoke(nameof(HideWarningUI));
+        HideWarningUI();
+    }
 
     private void HideWarningUI() => warningUI?.SetActive(false);
 }

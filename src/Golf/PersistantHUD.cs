@@ -31,10 +31,11 @@ public partial class PersistantHUD : Behaviour, IPurchaseConfirmation
     /// <summary>The pause button's action.</summary>
     public void OpenSettings() => OpenPause();
 
-    /// <summary>Opens the pause popup: time scale 0 and golf paused until it closes.</summary>
+    /// <summary>Opens the pause popup: time scale 0 and golf paused until it closes; not while another card holds the world.</summary>
     public void OpenPause()
     {
-        if (IsPaused || settingsPopupTemplate == null)
+        // A card that already holds the world (the knock-out's offer, its prompts) keeps the screen to itself.
+        if (IsPaused || settingsPopupTemplate == null || Time.TimeScale == 0)
         {
             return;
         }

@@ -49,6 +49,9 @@ internal class LocalInputSource : IInputSource
     /// <summary>Where the press that started the pull was seen; a release must fall below it to shoot.</summary>
     private float _pressY;
     private bool _keysSteered;
+
+    /// <summary>The player moved the ninja or the camera on the last frame.</summary>
+    private bool _steered;
     private RunningHUDController? _hud;
     private IRunTutorial? _lessons;
 
@@ -71,6 +74,10 @@ internal class LocalInputSource : IInputSource
 
     public void UpdateStepRunningBehavior()
     {
+        if (Runner is { } runner)
+        {
+            FaceTheBall.For(runner).Step(_steered);
+        }
     }
 
     public void OnEnterGolfGameMode()
@@ -284,6 +291,7 @@ internal class LocalInputSource : IInputSource
         UpdateTouchInput();
         bool steering = SteerWithKeys(runner);
         TurnWithRightButton(runner);
+        _steered = steering || vStickID != -1 || runner.fingerToRotate;
         PressRunButtons();
         if (vStickID == -1 && !steering && !runner.isAttacking)
         {

@@ -30,6 +30,9 @@ public class LivesRetryPopUp : Behaviour, ILivesOffer
 
     /// <summary>The line under the title that says what knocked the runner out.</summary>
     public Text? ReasonText;
+
+    /// <summary>The hole's interface the offer stands on; it draws above the menu's prompts, so it goes while one is open.</summary>
+    public GameObject? holeCanvas;
     public ICourseGolfer? golfController;
     public IGameMenu? mainMenuController;
 
@@ -53,6 +56,7 @@ public class LivesRetryPopUp : Behaviour, ILivesOffer
     public void EnableRetryPopUI()
     {
         golfController ??= RunnerPlayers.LocalPlayer?.Golfer;
+        holeCanvas?.SetActive(true);
         RetryPopUp?.SetActive(true);
         if (ReasonText != null)
         {
@@ -97,7 +101,7 @@ public class LivesRetryPopUp : Behaviour, ILivesOffer
             return;
         }
 
-        menu.EnableCanvasElementsInMainMenu();
+        OverPlay(menu);
         menu.OpenConfirmPurchasePopupForLivesRetryPopupInGame(GemPromptText(price), price, () => PayWithGems(price), closeMainMenuCanvas, LeaveForTheStore);
     }
 
@@ -135,8 +139,9 @@ public class LivesRetryPopUp : Behaviour, ILivesOffer
         }
         else if (menu != null)
         {
-            menu.EnableCanvasElementsInMainMenu();
-            menu.OpenNoAdPopup(menu.closeMainMenuCanvas);
+            RetryPopUp?.SetActive(false);
+            OverPlay(menu);
+            menu.OpenNoAdPopup(closeMainMenuCanvas);
         }
 
         SetGolfInput(true);
@@ -206,13 +211,24 @@ public class LivesRetryPopUp : Behaviour, ILivesOffer
         MainController.RemovePlayerRegistry();
     }
 
-    private static void Revive()
+    private void Revive()
     {
+        holeCanvas?.SetActive(true);
         Time.TimeScale = 1;
         Runner?.AddHealthAndResetDeath(false);
     }
 
     private void SetGolfInput(bool on) => golfController?.EnableGolfInput(on);
+
+    /// <summary>
+    /// The menu's prompt owns the screen: the hole's interface (its pause button, hearts and warning banner),
+    /// which draws above the menu, goes until the offer or the revived run comes back.
+    /// </summary>
+    private void OverPlay(IGameMenu? menu)
+    {
+        holeCanvas?.SetActive(false);
+        menu?.EnableCanvasElementsInMainMenu();
+    }
 
     private static void LogChoice(string action)
     {

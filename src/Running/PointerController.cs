@@ -9,7 +9,7 @@ using Korvalt.Engine.UI;
 namespace Korvalt.Running;
 
 /// <summary>
-/// During a run: a pointer over the runner turned towards the ball, and one for every enemy chasing it;
+/// During a run: a pointer over the runner turned towards the ball (by way of a bridge where water lies between), and one for every enemy chasing it;
 /// on the HUD the ball's pointer turns about the screen's middle towards the ball and fades out while
 /// the run is fast and the ball is off screen, and each chasing enemy off screen has a pointer too.
 /// </summary>
@@ -169,7 +169,7 @@ public class PointerController : Behaviour
             return;
         }
 
-        float yaw = FaceAbove(ballPointer.Transform, ball.Transform.Position);
+        float yaw = FaceAbove(ballPointer.Transform, gamePlayer?.RunningBehavior is { } runner ? WayToBall.For(runner).Next() : ball.Transform.Position);
         if (uiBallPointer == null)
         {
             return;

@@ -2,7 +2,10 @@ using System.Text.Json.Nodes;
 using Korvalt.Backend;
 using Korvalt.Content.Scenes.GolfGame;
 using Korvalt.Core;
+using System.Numerics;
 using Korvalt.Engine;
+using Korvalt.Engine.Input;
+using Korvalt.Engine.UI;
 using Korvalt.Frontend;
 using Korvalt.Golf;
 using Korvalt.Hole;
@@ -74,7 +77,35 @@ public sealed class ReviveTests : EndToEndTestBase
         Assert.Equal(played + 1, GamesPlayed());
     }
 
-    private static LivesRetryPopUp Offer => EngineObject.FindObjectOfType<LivesRetryPopUp>()!;
+    [Fact]
+    public void TheGemConfirmOwnsTheScreenAndTheHoleComesBackWithTheOfferWithoutItsBanner()
+    {
+        PersistantHUD hud = EngineObject.FindObjectOfType<PersistantHUD>()!;
+        Vector2 pause = ((RectTransform)_ui.Find("PauseButton")!.Transform).ScreenRect.Center;
+        hud.ShowWarningUI();
+        Assert.True(_ui.IsVisible("WarningUI"));
+
+        // Escape does not pause a world the offer holds: a resume would let it run on under the offer.
+        _host.PressKey(KeyCode.Escape);
+        Pump(2);
+        _host.ReleaseKey(KeyCode.Escape);
+        Assert.False(hud.IsPaused);
+
+        Assert.True(_ui.Click("ReviveGemsButton"));
+        Assert.True(Pump(() => _ui.IsVisible("ConfirmButton"), 2 * 60), "no confirm prompt");
+        Assert.False(_ui.IsVisible("PauseButton"));
+        Assert.False(_ui.IsVisible("WarningUI"));
+        Assert.Null(EventSystem.RaycastAt(pause)?.GetComponentInParent<PersistantHUD>());
+
+        Assert.True(_ui.Click("CancelButton"));
+        Assert.True(Pump(() => Offer.IsOpen && !_ui.IsVisible("ConfirmButton"), 2 * 60), "the offer did not come back");
+        Assert.True(_ui.IsVisible("PauseButton"));
+        Assert.False(_ui.IsVisible("WarningUI"));
+        Assert.Equal(0, Time.TimeScale);
+    }
+
+    // Found while the hole's interface is put away under a prompt too.
+    private static LivesRetryPopUp Offer => EngineObject.FindObjectOfType<LivesRetryPopUp>(includeInactive: true)!;
 
     private int GamesPlayed() =>
         JsonNode.Parse(_server.Handle("GetPlayerStatistics", "{}", PlayFabManager.PlayFabSessionTicket, null))!["data"]!["Statistics"]!.AsArray()

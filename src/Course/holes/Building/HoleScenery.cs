@@ -261,6 +261,8 @@ public static class HoleScenery
             MeshData deck = PieceMeshes.BridgeDeck(bridge, out Vector3 origin);
             Transform at = Child(parent, $"Bridge_{i}", origin);
             Surface<GolfTerrain>(at, deck, GolfTerrain.TerrainType.BRIDGE);
+            BridgeSpan span = at.GameObject.AddComponent<BridgeSpan>();
+            (span.Start, span.End) = (bridge.Start, bridge.End);
             Show(Child(at, "Railing"), PieceMeshes.BridgeRailing(bridge), "Railing").Static = true;
         }
     }

@@ -60,12 +60,16 @@ internal static class GolfHudPanels
         return info;
     }
 
-    /// <summary>The range from the aim point to the hole, under the course panel.</summary>
+    /// <summary>
+    /// The range from the aim point to the hole, under the course panel; its caption says it is the aim's, so
+    /// neither it nor the ground card under it reads as the ball's own lie and distance.
+    /// </summary>
     public static Animator RangeLabel(Transform hud)
     {
         Image card = Panel("RangeAnim", hud, TopLeft, new Vector2(160, -345), new Vector2(260, 70));
         RangeController range = card.GameObject.AddComponent<RangeController>();
-        range.rangeText = ScreenKit.Label("RangeText", card.Transform, string.Empty, ScreenKit.BodySize - 4, Vector2.Zero, new Vector2(250, 64));
+        Localised(ScreenKit.Label("RangeCaption", card.Transform, "Aim", ScreenKit.SmallSize, new Vector2(-78, 0), new Vector2(96, 60), ScreenKit.MutedText), "Aim");
+        range.rangeText = ScreenKit.Label("RangeText", card.Transform, string.Empty, ScreenKit.BodySize - 4, new Vector2(38, 0), new Vector2(176, 64));
         return HudPartAnimation.Attach(card.GameObject);
     }
 

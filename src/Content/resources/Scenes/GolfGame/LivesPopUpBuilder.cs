@@ -17,6 +17,7 @@ internal static class LivesPopUpBuilder
         RectTransform root = ScreenKit.Fill("LivesPopUp", canvas);
         root.GameObject.Tag = "LivesPopUp";
         LivesRetryPopUp offer = root.GameObject.AddComponent<LivesRetryPopUp>();
+        offer.holeCanvas = canvas.GameObject;
 
         Image shade = ScreenKit.Shading("RetryPopUp", root);
         offer.RetryPopUp = shade.GameObject;
