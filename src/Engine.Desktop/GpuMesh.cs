@@ -7,7 +7,8 @@ namespace Korvalt.Engine.Desktop;
 
 /// <summary>
 /// One engine mesh on the GPU. Triangles go up in reverse order because the engine's front faces
-/// wind the other way round on screen; triangles with indices outside the vertex array are left out. A mesh whose
+/// wind the other way round on screen, (c, b, a): the engine's first corner goes last, where a flat colour comes from
+/// (see <see cref="EngineMesh.FlatColours"/>); triangles with indices outside the vertex array are left out. A mesh whose
 /// corners only moved has their positions written over its copy's in place, where it went up by its vertices.
 /// </summary>
 internal sealed unsafe class GpuMesh
@@ -156,9 +157,9 @@ internal sealed unsafe class GpuMesh
             for (int k = 0; k < valid.Count; k++)
             {
                 int t = valid[k];
-                mesh.Indices[k * 3] = (ushort)triangles[t];
-                mesh.Indices[(k * 3) + 1] = (ushort)triangles[t + 2];
-                mesh.Indices[(k * 3) + 2] = (ushort)triangles[t + 1];
+                mesh.Indices[k * 3] = (ushort)triangles[t + 2];
+                mesh.Indices[(k * 3) + 1] = (ushort)triangles[t + 1];
+                mesh.Indices[(k * 3) + 2] = (ushort)triangles[t];
             }
         }
         else
@@ -166,9 +167,9 @@ internal sealed unsafe class GpuMesh
             for (int k = 0; k < valid.Count; k++)
             {
                 int t = valid[k];
-                Put(k * 3, triangles[t]);
-                Put((k * 3) + 1, triangles[t + 2]);
-                Put((k * 3) + 2, triangles[t + 1]);
+                Put(k * 3, triangles[t + 2]);
+                Put((k * 3) + 1, triangles[t + 1]);
+                Put((k * 3) + 2, triangles[t]);
             }
         }
 

@@ -8,7 +8,10 @@ namespace Korvalt.Engine.Desktop;
 /// at the corners (the meshes are fine enough for it to look as lit per pixel), then exponential distance
 /// fog per pixel (a corner's fog would show across the wide ground pieces), whose thinning with height above
 /// its base is judged at the corners. Lighting works in the engine's world space; no fog is a density of 0.
-/// A textured one takes its colours from the material's texture too: the far ground, lit when it was baked.
+/// A textured one takes its colours from the material's texture too: the far ground, lit when it was baked. A baked
+/// one leaves the lighting out and takes no normals (the fixed sun's light is in the colours already: under software
+/// OpenGL every corner's work is the main thread's), and a flat one shows each triangle in one corner's colour, fogged
+/// at that corner (see <see cref="Rendering.Mesh.FlatColours"/>): nothing is left to work out per pixel.
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
@@ -43,7 +46,6 @@ internal sealed unsafe class LitShader : IDisposable
     private const string VertexHead = """
         #version 330
         in vec3 vertexPosition;
-        in vec3 vertexNormal;
         in vec4 vertexColor;
         uniform mat4 mvp;
         uniform vec4 tint;
@@ -54,9 +56,20 @@ internal sealed unsafe class LitShader : IDisposable
         uniform vec3 cameraPosition;
         uniform float fogFalloff;
         uniform float fogBase;
+        """;
+
+    private const string PixelFogOutputs = """
         out vec3 fragPosition;
-        out vec4 fragColor;
         out float fogThickness;
+        """;
+
+    private const string CornerFogInputs = """
+        uniform vec3 fogColor;
+        uniform float fogDensity;
+        """;
+
+    private const string NormalInput = """
+        in vec3 vertexNormal;
         """;
 
     private const string TexturedInputs = """
@@ -64,7 +77,7 @@ internal sealed unsafe class LitShader : IDisposable
         out vec2 fragTexCoord;
         """;
 
-    private const string VertexBody = """
+    private const string Lighting = """
             vec4 baseColor = vertexColor * tint;
             vec3 rgb = baseColor.rgb;
             if (unlit == 0)
@@ -72,29 +85,47 @@ internal sealed unsafe class LitShader : IDisposable
                 vec3 n = normalize(normals * vertexNormal);
                 rgb *= ambientColor + lightColor * max(dot(n, -lightDirection), 0.0);
             }
-            fragPosition = world.xyz;
-            fragColor = vec4(rgb, baseColor.a);
+            vec4 colour = vec4(rgb, baseColor.a);
+        """;
 
+    private const string BakedColour = """
+            vec4 colour = vertexColor * tint;
+        """;
+
+    private const string Thickness = """
             // How much of the fog's full density the ray to this corner meets, as it thins with height above its
             // base: smooth in the corner's height, so a corner's figure holds across its triangles.
-            fogThickness = 1.0;
+            float thickness = 1.0;
             if (fogFalloff > 0.0)
             {
                 float eyeHeight = max(cameraPosition.y - fogBase, 0.0);
                 float rise = fogFalloff * (max(world.y - fogBase, 0.0) - eyeHeight);
-                fogThickness = exp(-fogFalloff * eyeHeight) * (abs(rise) > 0.001 ? (1.0 - exp(-rise)) / rise : 1.0);
+                thickness = exp(-fogFalloff * eyeHeight) * (abs(rise) > 0.001 ? (1.0 - exp(-rise)) / rise : 1.0);
             }
+        """;
+
+    private const string PixelFogBody = """
+            fragPosition = world.xyz;
+            fogThickness = thickness;
+            fragColor = colour;
+        """;
+
+    private const string CornerFogBody = """
+            float visible = exp(-fogDensity * thickness * distance(world.xyz, cameraPosition));
+            fragColor = vec4(mix(fogColor, colour.rgb, clamp(visible, 0.0, 1.0)), colour.a);
         """;
 
     private const string FragmentHead = """
         #version 330
+        out vec4 finalColor;
+        """;
+
+    private const string PixelFogInputs = """
         in vec3 fragPosition;
-        in vec4 fragColor;
+        in float fogThickness;
         uniform vec3 cameraPosition;
         uniform vec3 fogColor;
         uniform float fogDensity;
-        in float fogThickness;
-        out vec4 finalColor;
         """;
 
     private const string PlainColour = """
@@ -110,9 +141,13 @@ internal sealed unsafe class LitShader : IDisposable
         uniform sampler2D texture0;
         """;
 
-    private const string FragmentBody = """
+    private const string PixelFog = """
             float visible = exp(-fogDensity * fogThickness * distance(fragPosition, cameraPosition));
             finalColor = vec4(mix(fogColor, colour.rgb, clamp(visible, 0.0, 1.0)), colour.a);
+        """;
+
+    private const string CornerFog = """
+            finalColor = colour;
         """;
 
     private readonly int _tint;
@@ -128,20 +163,27 @@ internal sealed unsafe class LitShader : IDisposable
 
     /// <summary>
     /// The shader for single draws, or with <paramref name="instanced"/> for instanced draws (raylib's <c>DrawMeshInstanced</c>);
-    /// with <paramref name="textured"/>, single draws coloured by the material's texture as well.
+    /// with <paramref name="textured"/>, single draws coloured by the material's texture as well; <paramref name="baked"/>
+    /// for unlit meshes only, <paramref name="flat"/> for meshes of flat colours.
     /// </summary>
-    public LitShader(bool instanced = false, bool textured = false)
+    public LitShader(bool instanced = false, bool textured = false, bool baked = false, bool flat = false)
     {
-        string inputs = $"{(instanced ? InstancedInputs : SingleInputs)}\n{(textured ? TexturedInputs : string.Empty)}";
+        // A flat triangle's colour is fogged at its first corner too: its faces are small enough for that not to show.
+        string flatness = flat ? "flat " : string.Empty;
+        string inputs = $"{(instanced ? InstancedInputs : SingleInputs)}\n{(textured ? TexturedInputs : string.Empty)}\n{(baked ? string.Empty : NormalInput)}";
+        string outputs = $"{(flat ? CornerFogInputs : PixelFogOutputs)}\n{flatness}out vec4 fragColor;\n";
         string passUv = textured ? "    fragTexCoord = vertexTexCoord;\n" : string.Empty;
-        string vertex = $"{VertexHead}\n{inputs}\nvoid main()\n{{\n{(instanced ? InstancedWorld : SingleWorld)}\n{VertexBody}\n{passUv}}}\n";
-        string fragment = $"{FragmentHead}\n{(textured ? TexturedFragmentInputs : string.Empty)}\nvoid main()\n{{\n{(textured ? TexturedColour : PlainColour)}\n{FragmentBody}\n}}\n";
+        string body = $"{(instanced ? InstancedWorld : SingleWorld)}\n{(baked ? BakedColour : Lighting)}\n{Thickness}\n{(flat ? CornerFogBody : PixelFogBody)}\n{passUv}";
+        string vertex = $"{VertexHead}\n{inputs}\n{outputs}\nvoid main()\n{{\n{body}}}\n";
+        string fragmentInputs = $"{(flat ? string.Empty : PixelFogInputs)}\n{flatness}in vec4 fragColor;\n{(textured ? TexturedFragmentInputs : string.Empty)}";
+        string fragment = $"{FragmentHead}\n{fragmentInputs}\nvoid main()\n{{\n{(textured ? TexturedColour : PlainColour)}\n{(flat ? CornerFog : PixelFog)}\n}}\n";
         Shader = Raylib.LoadShaderFromMemory(vertex, fragment);
         Usable = Raylib.IsShaderValid(Shader) && Shader.Id != Rlgl.GetShaderIdDefault();
         if (!Usable)
         {
             Log.Error(instanced ? "The instanced lit shader did not compile; repeated meshes are drawn one by one"
                 : textured ? "The textured lit shader did not compile; the far ground is drawn in full"
+                : baked || flat ? "A baked or flat lit shader did not compile; its meshes are drawn with the lit one"
                 : "The lit shader did not compile; meshes are drawn with raylib's default shader");
         }
 

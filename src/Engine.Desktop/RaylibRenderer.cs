@@ -17,13 +17,13 @@ namespace Korvalt.Engine.Desktop;
 /// near), lit by the strongest directional light; static pieces of one look are drawn merged (see
 /// <see cref="StaticBatcher"/>), and with the pieces that stood still (see <see cref="StillRenderers"/>)
 /// into the static layer when there is one; round primitives small on screen are drawn with coarser copies
-/// (see <see cref="DetailPicker"/>), stretches of ground far away with their textured copies (see <see cref="DistantDetail"/>), and opaque copies of one mesh in one draw (see <see cref="RepeatedMeshes"/>); then the overlays (the UI) in screen space. Must be made and
+/// (see <see cref="DetailPicker"/>), stretches of ground far away with their textured copies (see <see cref="DistantDetail"/>), opaque copies of one mesh in one draw (see <see cref="RepeatedMeshes"/>), each mesh by the shader its colours need (see <see cref="MeshShaders"/>); then the overlays (the UI) in screen space. Must be made and
 /// disposed while the window is open.
 /// </summary>
 public sealed unsafe class RaylibRenderer : IRenderDriver, IDisposable
 {
-    private readonly LitShader _shader = new();
-    private readonly LitShader _groundShader = new(textured: true);
+    private readonly MeshShaders _shaders = new();
+    private readonly LitShader _groundShader = new(textured: true, baked: true);
     private readonly GpuTextureCache _textures = new();
     private readonly HashSet<DistantDetail> _farDrawn = new(ReferenceEqualityComparer.Instance);
     private readonly GpuMeshCache _meshes = new();
@@ -33,8 +33,7 @@ public sealed unsafe class RaylibRenderer : IRenderDriver, IDisposable
     private readonly StaticLayer? _layer;
     private readonly List<Action> _overlays = new();
     private readonly List<(MeshRenderer Renderer, Bounds Bounds, float Distance)> _transparent = new();
-    private readonly List<(StaticBatch Batch, float Distance)> _near = new();
-    private Material _material;
+    private readonly List<(StaticBatch? Batch, MeshRenderer? Renderer, Bounds Bounds, float Distance)> _opaque = new();
     private Material _groundMaterial;
     private DetailPicker _detail;
 
@@ -42,8 +41,6 @@ public sealed unsafe class RaylibRenderer : IRenderDriver, IDisposable
     public RaylibRenderer(bool staticLayer)
     {
         _layer = staticLayer ? new StaticLayer() : null;
-        _material = Raylib.LoadMaterialDefault();
-        _material.Shader = _shader.Shader;
         _groundMaterial = Raylib.LoadMaterialDefault();
         _groundMaterial.Shader = _groundShader.Shader;
     }
@@ -117,11 +114,10 @@ public sealed unsafe class RaylibRenderer : IRenderDriver, IDisposable
         _textures.Dispose();
         _repeated.Dispose();
         _layer?.Dispose();
-        _shader.Dispose();
+        _shaders.Dispose();
         _groundShader.Dispose();
 
-        // The shaders are released above; the materials only own their map arrays.
-        Raylib.MemFree(_material.Maps);
+        // The shader is released above; the material only owns its map array.
         Raylib.MemFree(_groundMaterial.Maps);
     }
 
@@ -270,33 +266,52 @@ public sealed unsafe class RaylibRenderer : IRenderDriver, IDisposable
         Frustum view = Frustum.Of(camera, aspect);
         _detail = DetailPicker.Of(camera, Raylib.GetRenderHeight());
         var fog = SceneFog.Now();
-        _shader.SetScene(lightDirection, lightColor, RenderSettings.AmbientColor.ToVector3(), eye, fog);
+        _shaders.SetScene(lightDirection, lightColor, RenderSettings.AmbientColor.ToVector3(), eye, fog);
         _repeated.SetScene(lightDirection, lightColor, RenderSettings.AmbientColor.ToVector3(), eye, fog);
         _groundShader.SetScene(lightDirection, lightColor, RenderSettings.AmbientColor.ToVector3(), eye, fog);
+        _opaque.Clear();
+        _transparent.Clear();
         if (statics)
         {
-            // Near to far, so the ground hidden behind nearer ground fails the depth test before it is shaded.
-            _near.Clear();
             foreach (StaticBatch batch in _batcher.Batches)
             {
                 if (camera.SeesLayer(batch.Layer) && view.Sees(batch.Bounds))
                 {
-                    _near.Add((batch, batch.Bounds.SqrDistance(eye)));
-                }
-            }
-
-            _near.Sort((a, b) => a.Distance.CompareTo(b.Distance));
-            _farDrawn.Clear();
-            foreach ((StaticBatch batch, _) in _near)
-            {
-                if (batch.Distant is not { } distant || !DrawFar(distant, batch.Color))
-                {
-                    Draw(batch.Mesh, Matrix4x4.Identity, batch.Color, batch.Unlit);
+                    _opaque.Add((batch, null, batch.Bounds, batch.Bounds.SqrDistance(eye)));
                 }
             }
         }
 
-        DrawRenderers(camera, renderers, eye, view, statics, moving);
+        Gather(camera, renderers, eye, view, statics, moving);
+
+        // Near to far, so what nearer pieces hide (the ground under the trees, the woods behind the first trees) fails the
+        // depth test before it is shaded.
+        _opaque.Sort((a, b) => a.Distance.CompareTo(b.Distance));
+        _farDrawn.Clear();
+
+        // What is opaque covers what lies behind it: blending it in would read every pixel back only to keep none of it.
+        Rlgl.DisableColorBlend();
+
+        foreach ((StaticBatch? batch, MeshRenderer? renderer, Bounds bounds, _) in _opaque)
+        {
+            if (renderer != null)
+            {
+                DrawOrHold(renderer, bounds);
+            }
+            else if (batch!.Distant is not { } distant || !DrawFar(distant, batch.Color))
+            {
+                Draw(batch.Mesh, Matrix4x4.Identity, batch.Color, batch.Unlit);
+            }
+        }
+
+        _repeated.Draw(_meshes, Draw);
+        Rlgl.EnableColorBlend();
+
+        _transparent.Sort((a, b) => b.Distance.CompareTo(a.Distance));
+        foreach ((MeshRenderer renderer, Bounds bounds, _) in _transparent)
+        {
+            Draw(renderer, bounds);
+        }
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthTest();
@@ -305,12 +320,11 @@ public sealed unsafe class RaylibRenderer : IRenderDriver, IDisposable
     }
 
     /// <summary>
-    /// The renderers not in a batch, the still ones with the <paramref name="statics"/> and the others when
-    /// <paramref name="moving"/>: opaque ones first, then see-through ones far to near.
+    /// Gathers the renderers in view not in a batch, the still ones with the <paramref name="statics"/> and the others when
+    /// <paramref name="moving"/>: the opaque ones to be drawn with the batches, the see-through ones after them.
     /// </summary>
-    private void DrawRenderers(Camera camera, IReadOnlyList<MeshRenderer> renderers, Vector3 eye, Frustum view, bool statics, bool moving)
+    private void Gather(Camera camera, IReadOnlyList<MeshRenderer> renderers, Vector3 eye, Frustum view, bool statics, bool moving)
     {
-        _transparent.Clear();
         foreach (MeshRenderer renderer in renderers)
         {
             if (renderer.Mesh == null || StaticBatcher.Takes(renderer) || !(_still.IsStill(renderer) ? statics : moving)
@@ -331,15 +345,8 @@ public sealed unsafe class RaylibRenderer : IRenderDriver, IDisposable
             }
             else
             {
-                DrawOrHold(renderer, bounds);
+                _opaque.Add((null, renderer, bounds, bounds.SqrDistance(eye)));
             }
-        }
-
-        _repeated.Draw(_meshes, Draw);
-        _transparent.Sort((a, b) => b.Distance.CompareTo(a.Distance));
-        foreach ((MeshRenderer renderer, Bounds bounds, _) in _transparent)
-        {
-            Draw(renderer, bounds);
         }
     }
 
@@ -348,7 +355,7 @@ public sealed unsafe class RaylibRenderer : IRenderDriver, IDisposable
     {
         Matrix4x4 model = renderer.Transform.LocalToWorldMatrix;
         EngineMesh mesh = _detail.Pick(renderer.Mesh!, model, bounds);
-        if (_repeated.Usable && model.GetDeterminant() >= 0)
+        if (_repeated.Usable && !mesh.FlatColours && model.GetDeterminant() >= 0)
         {
             _repeated.Hold(mesh, model, renderer.Color, renderer.Unlit);
         }
@@ -402,8 +409,9 @@ public sealed unsafe class RaylibRenderer : IRenderDriver, IDisposable
             Rlgl.SetCullFace(0);
         }
 
-        _shader.SetRenderer(color.ToVector4(), unlit);
-        Raylib.DrawMesh(gpu, _material, Matrix4x4.Transpose(model));
+        (LitShader shader, Material material) = _shaders.For(unlit, mesh.FlatColours);
+        shader.SetRenderer(color.ToVector4(), unlit);
+        Raylib.DrawMesh(gpu, material, Matrix4x4.Transpose(model));
         if (mirrored)
         {
             Rlgl.SetCullFace(1);

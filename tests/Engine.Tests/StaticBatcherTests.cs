@@ -51,6 +51,32 @@ public class StaticBatcherTests : EngineTestBase
     }
 
     [Fact]
+    public void Pieces_of_flat_colours_merge_only_with_each_other_and_their_batch_keeps_each_face_led_by_its_own_corner()
+    {
+        MeshRenderer flat = Piece(Vector3.Zero, Color.Red);
+        MeshRenderer mirrored = Piece(new Vector3(3, 0, 0), Color.Red, scale: new Vector3(-1, 1, 1));
+        Piece(new Vector3(6, 0, 0), Color.Red);
+        flat.Mesh!.FlatColours = true;
+        mirrored.Mesh!.FlatColours = true;
+        var batcher = new StaticBatcher();
+
+        Assert.Equal(2, Batches(batcher));
+        StaticBatch faces = batcher.Batches.Single(b => b.Mesh.FlatColours);
+        Mesh box = Mesh.CreateBox(Vector3.One);
+        Assert.Equal(2 * box.TriangleCount, faces.Mesh.TriangleCount);
+
+        // The mirrored box's faces swap their last two corners: each face's first corner, its colour's, stays first.
+        for (int t = 0; t < box.Triangles.Length; t++)
+        {
+            Vector3 own = box.Vertices[box.Triangles[t]];
+            int k = box.Triangles.Length + t;
+            Vector3 copy = faces.Mesh.Vertices[faces.Mesh.Triangles[t % 3 == 0 ? k : k - (2 * (t % 3)) + 3]];
+            Assert.Equal(own, faces.Mesh.Vertices[faces.Mesh.Triangles[t]]);
+            Assert.Equal(new Vector3(3 - own.X, own.Y, own.Z), copy);
+        }
+    }
+
+    [Fact]
     public void Corners_that_agree_in_place_normal_and_colour_become_one()
     {
         MeshRenderer left = Piece(Vector3.Zero, Color.Red);

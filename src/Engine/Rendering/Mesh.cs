@@ -18,6 +18,13 @@ public sealed class Mesh
 
     public string Name { get; set; } = "Mesh";
 
+    /// <summary>
+    /// Each triangle shows in one colour, its first corner's, lit and fogged as that corner (for meshes of small faces): its
+    /// other corners only place it, so faces of other colours can share them (a faceted crown's twenty faces on about as
+    /// many corners instead of sixty).
+    /// </summary>
+    public bool FlatColours { get; set; }
+
     public Vector3[] Vertices
     {
         get => _vertices;

@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 namespace Korvalt.Engine.Rendering;
 
 /// <summary>
-/// Merges the static renderers (<see cref="MeshRenderer.Static"/>, opaque, with a mesh) that share a look (colour,
+/// Merges the static renderers (<see cref="MeshRenderer.Static"/>, opaque, with a mesh) that share a look (colour, flat or blended faces,
 /// lighting, layer) and stand in the same stretch of ground into few world-space meshes, so a driver draws a
 /// scene's fixed pieces in a handful of calls and can still leave out the stretches out of view. The batches
 /// are kept while the same pieces stand unchanged; the pieces of one stretch of ground with coarser copies
@@ -54,7 +54,7 @@ public sealed class StaticBatcher
         _pieces.Clear();
         _pieces.AddRange(_seen);
         _batches.Clear();
-        foreach (IGrouping<(Color, bool, int, int, int, DistantDetail?), StaticPiece> group in _pieces.GroupBy(Key))
+        foreach (IGrouping<(Color, bool, bool, int, int, int, DistantDetail?), StaticPiece> group in _pieces.GroupBy(Key))
         {
             Merge(group.ToList());
         }
@@ -62,15 +62,16 @@ public sealed class StaticBatcher
         return replaced;
     }
 
-    private static (Color Color, bool Unlit, int Layer, int X, int Z, DistantDetail? Distant) Key(StaticPiece piece)
+    private static (Color Color, bool Unlit, bool Flat, int Layer, int X, int Z, DistantDetail? Distant) Key(StaticPiece piece)
     {
+        bool flat = piece.Mesh.FlatColours;
         if (piece.Distant != null)
         {
-            return (piece.Color, piece.Unlit, piece.Layer, 0, 0, piece.Distant);
+            return (piece.Color, piece.Unlit, flat, piece.Layer, 0, 0, piece.Distant);
         }
 
         Vector3 center = piece.Renderer.Bounds.Center;
-        return (piece.Color, piece.Unlit, piece.Layer, (int)MathF.Floor(center.X / StretchSize), (int)MathF.Floor(center.Z / StretchSize), null);
+        return (piece.Color, piece.Unlit, flat, piece.Layer, (int)MathF.Floor(center.X / StretchSize), (int)MathF.Floor(center.Z / StretchSize), null);
     }
 
     /// <summary>Merges one look's pieces of one stretch, starting a new batch whenever the next piece would not fit.</summary>
@@ -175,6 +176,7 @@ public sealed class StaticBatcher
             Normals = normals.ToArray(),
             Colors = colors?.ToArray(),
             Triangles = triangles.ToArray(),
+            FlatColours = pieces[from].Mesh.FlatColours,
         };
         StaticPiece look = pieces[from];
         return new StaticBatch(merged, look.Color, look.Unlit, look.Layer, look.Distant);

@@ -221,7 +221,8 @@ public static class HoleScenery
 
     /// <summary>
     /// The look's trees where <see cref="TreePlanting"/> stands them, one mesh per chunk of ground without the faces buried in
-    /// a crown (see <see cref="CrownCover"/>), in the fixed sun's light taken once as they are built. They are scenery: nothing collides with them.
+    /// a crown (see <see cref="CrownCover"/>), in the fixed sun's light taken once as they are built, their faces sharing corners
+    /// (see <see cref="FlatCorners"/>). They are scenery: nothing collides with them.
     /// </summary>
     private static void AddTrees(HoleData hole, HolePalette palette, SunLight sun, Transform parent)
     {
@@ -248,8 +249,8 @@ public static class HoleScenery
             mesh.Light(sun);
             float brightest = MathF.Max(1, mesh.Brightest());
             mesh.Dim(brightest);
-            MeshRenderer drawn = Show(Child(parent, $"Trees_{cx}_{cz}"), mesh, "Trees");
-            (drawn.Unlit, drawn.Color) = (true, new Color(brightest, brightest, brightest));
+            MeshRenderer drawn = Child(parent, $"Trees_{cx}_{cz}").GameObject.AddComponent<MeshRenderer>();
+            (drawn.Mesh, drawn.Unlit, drawn.Color) = (FlatCorners.ToMesh(mesh, "Trees"), true, new Color(brightest, brightest, brightest));
         }
     }
 
