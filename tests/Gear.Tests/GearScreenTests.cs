@@ -106,6 +106,8 @@ public sealed class GearScreenTests : IDisposable
     [Fact]
     public void WithEveryLevelUnlockedAnUnownedSkinShowsOwnedButIsNeverEquipped()
     {
+        // The title data's own flag comes in with the boot's last answers; the cheat is set after them.
+        _c.Game.Settle();
         PlayFabManager.LevelsCheat = 1;
         NinjaSkin unowned = DataStore.SkinCatalog.GetItems().First(s => !Inventory.Skins.Exists(o => o.CatalogData == s));
         InventoryItem<NinjaSkin>? before = Inventory.CurrentSkin;
