@@ -129,6 +129,19 @@ public class Transform : Component
     /// <summary>World scale, ignoring the skew a rotated parent may add.</summary>
     public Vector3 LossyScale => PoseParent is not { } parent ? _localScale : parent.LossyScale * _localScale;
 
+    /// <summary>
+    /// The world position, the same as <see cref="Position"/>, with the pose worked out: its next change, this
+    /// transform's own or a parent's, is told to the watchers, so a watcher may keep the position until told.
+    /// </summary>
+    public Vector3 SettledPosition
+    {
+        get
+        {
+            Refresh();
+            return Position;
+        }
+    }
+
     private Transform? PoseParent => _ignoresParentPose ? null : _parent;
 
     public Vector3 Forward
@@ -332,9 +345,9 @@ public class Transform : Component
         MarkDirty();
     }
 
-    internal void AddWatcher(ITransformWatcher watcher) => (_watchers ??= []).Add(watcher);
+    public void AddWatcher(ITransformWatcher watcher) => (_watchers ??= []).Add(watcher);
 
-    internal void RemoveWatcher(ITransformWatcher watcher) => _watchers?.Remove(watcher);
+    public void RemoveWatcher(ITransformWatcher watcher) => _watchers?.Remove(watcher);
 
     /// <summary>Tells the watchers the pose or the object's layer changed.</summary>
     internal void NotifyWatchers()
