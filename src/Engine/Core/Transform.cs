@@ -17,6 +17,9 @@ public class Transform : Component
     private Matrix4x4 _world;
     private Quaternion _worldRotation;
     private bool _dirty = true;
+
+    /// <summary>False only while every child is dirty, so a move need not visit them: a child sets it once worked out.</summary>
+    private bool _cleanBelow = true;
     private bool _ignoresParentPose;
     private List<ITransformWatcher>? _watchers;
 
@@ -334,6 +337,7 @@ public class Transform : Component
         }
 
         _children = old._children;
+        _cleanBelow = true;
         old._children = new List<Transform>();
         _watchers = old._watchers;
         old._watchers = null;
@@ -374,6 +378,7 @@ public class Transform : Component
     {
         child._parent = this;
         _children.Add(child);
+        _cleanBelow = true;
     }
 
     internal IReadOnlyList<Transform> Children => _children;
@@ -385,6 +390,7 @@ public class Transform : Component
         _parent = null;
         _watchers = null;
         _dirty = true;
+        _cleanBelow = true;
     }
 
     private static Vector3 SafeDivide(Vector3 a, Vector3 b) => new(
@@ -404,6 +410,12 @@ public class Transform : Component
         _dirty = true;
         PoseVersion++;
         NotifyWatchers();
+        if (!_cleanBelow)
+        {
+            return;
+        }
+
+        _cleanBelow = false;
         foreach (Transform child in _children)
         {
             child.MarkDirty();
@@ -432,5 +444,9 @@ public class Transform : Component
         }
 
         _dirty = false;
+        if (_parent != null)
+        {
+            _parent._cleanBelow = true;
+        }
     }
 }
