@@ -9,8 +9,9 @@ namespace Korvalt.Running;
 /// <summary>
 /// The enemies chasing one runner sorted into squares of the ground, so that each one's push apart looks at
 /// the enemies of the squares within its reach instead of at every enemy of the hole. The squares are sorted
-/// anew on each step's first look; an enemy that moves itself during its pass goes to its new square at once,
-/// and the reach looked over is a little wider than the widest enemy's, for what the others move between.
+/// anew every few steps, and each step's first look takes the others it cannot trust to where they stand; an
+/// enemy that moves itself during its pass goes to its new square at once, and the reach looked over is a little
+/// wider than the widest enemy's, for what the others move between.
 /// Each square keeps one bit an enemy, so the enemies near one come in the order of the hole's list and the
 /// pushes add up as when every enemy was looked at. An enemy is settled at its kept place from its sort or its
 /// own pass on, until its seat hears that it moved or was moved: a settled enemy's transform is not read.
@@ -19,6 +20,12 @@ internal sealed class EnemyCrowd
 {
     /// <summary>How far an enemy may move in a step outside its own pass (a knock-back flight, a chase) and still be found.</summary>
     public const float Slack = 4f;
+
+    /// <summary>
+    /// Steps between sorts. In between, each step's first look only takes the enemies that are not settled to where
+    /// they stand now; the squares are laid anew for the crowd's spread at each sort.
+    /// </summary>
+    private const int SortSteps = 30;
 
     /// <summary>Squares along each side at the most; a wider spread gets wider squares.</summary>
     private const int MostSquares = 64;
@@ -40,6 +47,7 @@ internal sealed class EnemyCrowd
     private int _count;
     private int _words;
     private int _sortedOnStep = -1;
+    private int _lookedOnStep = -1;
     private bool _twins;
     private float _reach;
     private float _side = 1;
@@ -55,10 +63,16 @@ internal sealed class EnemyCrowd
     /// </summary>
     public Vector3 PushedApart(EnemyController enemy, List<EnemyController> list, int? step, Vector3 at, float stepDelta)
     {
-        if (step == null || step != _sortedOnStep || !SameList(list))
+        if (step == null || !SameList(list) || step - _sortedOnStep is < 0 or >= SortSteps)
         {
             Sort(list);
             _sortedOnStep = step ?? -1;
+            _lookedOnStep = _sortedOnStep;
+        }
+        else if (step != _lookedOnStep)
+        {
+            Resettle();
+            _lookedOnStep = step.Value;
         }
 
         var push = new Push(enemy, at, stepDelta);
@@ -110,7 +124,7 @@ internal sealed class EnemyCrowd
     /// <summary>The enemy at <paramref name="slot"/> moved, or was moved: its kept place is only near it now.</summary>
     public void Unsettled(int slot)
     {
-        if (slot >= 0 && slot < _count)
+        if (slot >= 0 && slot < _members.Length)
         {
             _settled[slot >> 6] &= ~(1UL << (slot & 63));
         }
@@ -256,6 +270,21 @@ internal sealed class EnemyCrowd
         (enemy.crowdSeat ??= new CrowdSeat()).Take(this, slot, transform);
         _settled[slot >> 6] |= 1UL << (slot & 63);
         return transform.SettledPosition;
+    }
+
+    // A new step between sorts: every enemy is this crowd's again, and those not settled go where they stand now, so
+    // their kept places are off by no more than one step's moves, as after a sort.
+    private void Resettle()
+    {
+        for (int i = 0; i < _count; i++)
+        {
+            EnemyController enemy = _members[i];
+            enemy.crowdSlot = i;
+            if (!Settled(i))
+            {
+                Place(i, Settle(enemy, i));
+            }
+        }
     }
 
     private void Place(int slot, Vector3 at)

@@ -41,11 +41,19 @@ public sealed class EnemyCrowdTests : EnemyFixture
             list.Add(list[3]);
         }
         var crowd = new EnemyCrowd();
-        for (int step = 0; step < 3; step++)
+        // Past a second, so the looks between sorts and a sort again come in.
+        for (int step = 0; step < 64; step++)
         {
             for (int i = 0; i < list.Count; i++)
             {
+                // The first stands idle, never looking, and is carried off by something else a little every step.
                 EnemyController enemy = list[i];
+                if (i == 0)
+                {
+                    enemy.Transform.Position += new Vector3(EnemyCrowd.Slack * 0.8f, 0, 0);
+                    continue;
+                }
+
                 Vector3 at = enemy.Transform.Position;
                 Assert.Equal(EveryOneLookedAt(enemy, list, at), crowd.PushedApart(enemy, list, step, at, Step));
 
