@@ -86,6 +86,9 @@ public abstract partial class EnemyController : Behaviour, IEnemy, IBallTarget, 
     /// <summary>Where its runner's crowd last sorted it; the crowd checks it is still its own.</summary>
     internal int crowdSlot = -1;
 
+    /// <summary>Its seat in that crowd, made at its first sort.</summary>
+    internal CrowdSeat? crowdSeat;
+
     private float _hpScale = 1f;
     private Action<float>? _step;
     private Action? _damageCooldown;

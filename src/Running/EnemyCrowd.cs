@@ -1,21 +1,31 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.Runtime.Intrinsics;
+using Korvalt.Engine;
 
 namespace Korvalt.Running;
 
 /// <summary>
 /// The enemies chasing one runner sorted into squares of the ground, so that each one's push apart looks at
 /// the enemies of the squares within its reach instead of at every enemy of the hole. The squares are sorted
-/// anew on each step's first look; an enemy that moves itself during its pass goes to its new square at once,
-/// and the reach looked over is a little wider than the widest enemy's, for what the others move between.
+/// anew every few steps, and each step's first look takes the others it cannot trust to where they stand; an
+/// enemy that moves itself during its pass goes to its new square at once, and the reach looked over is a little
+/// wider than the widest enemy's, for what the others move between.
 /// Each square keeps one bit an enemy, so the enemies near one come in the order of the hole's list and the
-/// pushes add up as when every enemy was looked at.
+/// pushes add up as when every enemy was looked at. An enemy is settled at its kept place from its sort or its
+/// own pass on, until its seat hears that it moved or was moved: a settled enemy's transform is not read.
 /// </summary>
 internal sealed class EnemyCrowd
 {
     /// <summary>How far an enemy may move in a step outside its own pass (a knock-back flight, a chase) and still be found.</summary>
     public const float Slack = 4f;
+
+    /// <summary>
+    /// Steps between sorts. In between, each step's first look only takes the enemies that are not settled to where
+    /// they stand now; the squares are laid anew for the crowd's spread at each sort.
+    /// </summary>
+    private const int SortSteps = 30;
 
     /// <summary>Squares along each side at the most; a wider spread gets wider squares.</summary>
     private const int MostSquares = 64;
@@ -26,16 +36,18 @@ internal sealed class EnemyCrowd
     private const int BlockBits = BlockWords * 64;
 
     private EnemyController[] _members = [];
+    private Transform[] _transforms = [];
     private int[] _squareOf = [];
     private Vector3[] _places = [];
     private int[] _close = [];
-    private Vector3[] _seen = [];
     private ulong[] _bits = [];
     private ulong[] _found = [];
+    private ulong[] _settled = [];
     private List<EnemyController>? _list;
     private int _count;
     private int _words;
     private int _sortedOnStep = -1;
+    private int _lookedOnStep = -1;
     private bool _twins;
     private float _reach;
     private float _side = 1;
@@ -51,10 +63,16 @@ internal sealed class EnemyCrowd
     /// </summary>
     public Vector3 PushedApart(EnemyController enemy, List<EnemyController> list, int? step, Vector3 at, float stepDelta)
     {
-        if (step == null || step != _sortedOnStep || !SameList(list))
+        if (step == null || !SameList(list) || step - _sortedOnStep is < 0 or >= SortSteps)
         {
             Sort(list);
             _sortedOnStep = step ?? -1;
+            _lookedOnStep = _sortedOnStep;
+        }
+        else if (step != _lookedOnStep)
+        {
+            Resettle();
+            _lookedOnStep = step.Value;
         }
 
         var push = new Push(enemy, at, stepDelta);
@@ -69,37 +87,18 @@ internal sealed class EnemyCrowd
             return push.Place;
         }
 
+        // It looks from where it was told it stands, which it keeps only till it has moved there.
         Place(own, at);
-        float near = push.Radius + Slack;
-        ulong[] found = Found(at, near);
-
-        // The kept places first: each is off by at most the slack, and at hand. Those near enough have their
-        // places read all together before any is judged, so the reads overlap instead of waiting one by one.
-        int[] close = _close;
-        Vector3[] places = _places;
-        int closeCount = 0;
-        for (int w = 0; w < _words; w++)
-        {
-            for (ulong bits = found[w]; bits != 0; bits &= bits - 1)
-            {
-                int slot = (w * 64) + BitOperations.TrailingZeroCount(bits);
-                float dx = places[slot].X - at.X;
-                float dz = places[slot].Z - at.Z;
-                close[closeCount] = slot;
-                closeCount += (dx * dx) + (dz * dz) < near * near ? 1 : 0;
-            }
-        }
-
+        Unsettled(own);
+        int count = Near(own, at, push.Radius);
         EnemyController[] members = _members;
-        Vector3[] seen = _seen;
-        for (int i = 0; i < closeCount; i++)
+        Transform[] transforms = _transforms;
+        Vector3[] places = _places;
+        int[] close = _close;
+        for (int i = 0; i < count; i++)
         {
-            seen[i] = members[close[i]].Transform.Position;
-        }
-
-        for (int i = 0; i < closeCount; i++)
-        {
-            push.By(members[close[i]], seen[i]);
+            int slot = close[i];
+            push.By(members[slot], Settled(slot) ? places[slot] : transforms[slot].Position);
         }
 
         return push.Place;
@@ -113,20 +112,66 @@ internal sealed class EnemyCrowd
         return (dx * dx) + (dz * dz) < radius * radius && MathF.Abs(point.Y - centre.Y) < height;
     }
 
-    /// <summary>The enemy moved itself: it goes to the square of its new place.</summary>
+    /// <summary>The enemy moved itself: it goes to the square of its new place, settled there.</summary>
     public void Moved(EnemyController enemy)
     {
         if (SlotOf(enemy) is { } slot)
         {
-            Place(slot, enemy.Transform.Position);
+            Place(slot, Settle(enemy, slot));
         }
     }
+
+    /// <summary>The enemy at <paramref name="slot"/> moved, or was moved: its kept place is only near it now.</summary>
+    public void Unsettled(int slot)
+    {
+        if (slot >= 0 && slot < _members.Length)
+        {
+            _settled[slot >> 6] &= ~(1UL << (slot & 63));
+        }
+    }
+
+    private bool Settled(int slot) => (_settled[slot >> 6] & (1UL << (slot & 63))) != 0;
 
     // The enemy's place in the sorted list when it is this crowd's: another crowd may have sorted it since.
     private int? SlotOf(EnemyController enemy)
     {
         int slot = enemy.crowdSlot;
         return slot >= 0 && slot < _count && ReferenceEquals(_members[slot], enemy) ? slot : null;
+    }
+
+    // The others that may be within the cylinder about a place, in the list's order: how many, their slots first in
+    // the close list. A settled enemy's kept place is where it stands, so it is judged by the cylinder's own radius;
+    // another's is off by at most the slack. Judged without a guess at each, and kept apart from the enemy's step
+    // so that the loop's few values stay at hand; every bit stands for a slot of this sort, within the lists.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private int Near(int own, Vector3 at, float radius)
+    {
+        float near = radius + Slack;
+        ulong[] found = Found(at, near);
+        found[own >> 6] &= ~(1UL << (own & 63));
+        ref Vector3 places = ref MemoryMarshal.GetArrayDataReference(_places);
+        ref int close = ref MemoryMarshal.GetArrayDataReference(_close);
+        ref ulong settled = ref MemoryMarshal.GetArrayDataReference(_settled);
+        float radiusSquared = radius * radius;
+        float nearSquared = near * near;
+        int count = 0;
+        for (int w = 0; w < _words; w++)
+        {
+            ulong still = Unsafe.Add(ref settled, w);
+            for (ulong bits = found[w]; bits != 0; bits &= bits - 1)
+            {
+                int bit = BitOperations.TrailingZeroCount(bits);
+                int slot = (w * 64) + bit;
+                Vector3 kept = Unsafe.Add(ref places, slot);
+                float dx = kept.X - at.X;
+                float dz = kept.Z - at.Z;
+                float within = ((still >> bit) & 1) != 0 ? radiusSquared : nearSquared;
+                Unsafe.Add(ref close, count) = slot;
+                count += (dx * dx) + (dz * dz) < within ? 1 : 0;
+            }
+        }
+
+        return count;
     }
 
     // The enemies of the squares within one enemy's reach of a place, one bit each: the others are too far to pass its look.
@@ -168,12 +213,15 @@ internal sealed class EnemyCrowd
         {
             int size = Math.Max(_count, _members.Length * 2);
             _members = new EnemyController[size];
+            _transforms = new Transform[size];
             _squareOf = new int[size];
             _places = new Vector3[size];
             _close = new int[size];
-            _seen = new Vector3[size];
             _found = new ulong[(size + BlockBits - 1) / BlockBits * BlockWords];
+            _settled = new ulong[_found.Length];
         }
+
+        Array.Clear(_settled);
 
         _twins = false;
         float widest = 0;
@@ -187,7 +235,7 @@ internal sealed class EnemyCrowd
             _members[i] = enemy;
             enemy.crowdSlot = i;
             widest = MathF.Max(widest, enemy.GetCylRadius());
-            Vector3 p = enemy.Transform.Position;
+            Vector3 p = Settle(enemy, i);
             _places[i] = p;
             (left, right, bottom, top) = (MathF.Min(left, p.X), MathF.Max(right, p.X), MathF.Min(bottom, p.Z), MathF.Max(top, p.Z));
         }
@@ -211,6 +259,31 @@ internal sealed class EnemyCrowd
         for (int i = 0; i < _count; i++)
         {
             Mark(i, SquareOf(_places[i]));
+        }
+    }
+
+    // Where the enemy stands, kept as exact from now until its seat hears of a move.
+    private Vector3 Settle(EnemyController enemy, int slot)
+    {
+        Transform transform = enemy.Transform;
+        _transforms[slot] = transform;
+        (enemy.crowdSeat ??= new CrowdSeat()).Take(this, slot, transform);
+        _settled[slot >> 6] |= 1UL << (slot & 63);
+        return transform.SettledPosition;
+    }
+
+    // A new step between sorts: every enemy is this crowd's again, and those not settled go where they stand now, so
+    // their kept places are off by no more than one step's moves, as after a sort.
+    private void Resettle()
+    {
+        for (int i = 0; i < _count; i++)
+        {
+            EnemyController enemy = _members[i];
+            enemy.crowdSlot = i;
+            if (!Settled(i))
+            {
+                Place(i, Settle(enemy, i));
+            }
         }
     }
 

@@ -98,6 +98,44 @@ public class TransformTests : EngineTestBase
         Assert.IsType<PanelTransform>(new GameObject("made", typeof(PanelTransform)).Transform);
     }
 
+    /// <summary>After a settled read, the next change of the world pose is told, its own or any parent's, whatever the pose was.</summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void AWatcherHearsTheFirstMoveAfterASettledRead(int moved)
+    {
+        var root = new GameObject("root").Transform;
+        var holder = new GameObject("holder").Transform;
+        holder.SetParent(root);
+        var child = new GameObject("child").Transform;
+        child.SetParent(holder);
+        child.LocalPosition = new Vector3(1, 2, 3);
+        var watcher = new CountingWatcher();
+        child.AddWatcher(watcher);
+        Transform mover = new[] { child, holder, root }[moved];
+
+        // Never read, the pose is dirty: a move tells no one.
+        mover.LocalPosition += Vector3.UnitX;
+        Assert.Equal(0, watcher.Told);
+
+        Assert.Equal(child.Position, child.SettledPosition);
+        mover.LocalPosition += Vector3.UnitX;
+        mover.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.5f);
+        Assert.Equal(1, watcher.Told);
+
+        _ = child.SettledPosition;
+        mover.LocalScale = new Vector3(2, 2, 2);
+        Assert.Equal(2, watcher.Told);
+    }
+
+    private sealed class CountingWatcher : ITransformWatcher
+    {
+        public int Told { get; private set; }
+
+        public void TransformChanged() => Told++;
+    }
+
     private sealed class PanelTransform : Transform
     {
     }

@@ -17,6 +17,9 @@ public class Transform : Component
     private Matrix4x4 _world;
     private Quaternion _worldRotation;
     private bool _dirty = true;
+
+    /// <summary>False only while every child is dirty, so a move need not visit them: a child sets it once worked out.</summary>
+    private bool _cleanBelow = true;
     private bool _ignoresParentPose;
     private List<ITransformWatcher>? _watchers;
 
@@ -128,6 +131,19 @@ public class Transform : Component
 
     /// <summary>World scale, ignoring the skew a rotated parent may add.</summary>
     public Vector3 LossyScale => PoseParent is not { } parent ? _localScale : parent.LossyScale * _localScale;
+
+    /// <summary>
+    /// The world position, the same as <see cref="Position"/>, with the pose worked out: its next change, this
+    /// transform's own or a parent's, is told to the watchers, so a watcher may keep the position until told.
+    /// </summary>
+    public Vector3 SettledPosition
+    {
+        get
+        {
+            Refresh();
+            return Position;
+        }
+    }
 
     private Transform? PoseParent => _ignoresParentPose ? null : _parent;
 
@@ -321,6 +337,7 @@ public class Transform : Component
         }
 
         _children = old._children;
+        _cleanBelow = true;
         old._children = new List<Transform>();
         _watchers = old._watchers;
         old._watchers = null;
@@ -332,9 +349,9 @@ public class Transform : Component
         MarkDirty();
     }
 
-    internal void AddWatcher(ITransformWatcher watcher) => (_watchers ??= []).Add(watcher);
+    public void AddWatcher(ITransformWatcher watcher) => (_watchers ??= []).Add(watcher);
 
-    internal void RemoveWatcher(ITransformWatcher watcher) => _watchers?.Remove(watcher);
+    public void RemoveWatcher(ITransformWatcher watcher) => _watchers?.Remove(watcher);
 
     /// <summary>Tells the watchers the pose or the object's layer changed.</summary>
     internal void NotifyWatchers()
@@ -361,6 +378,7 @@ public class Transform : Component
     {
         child._parent = this;
         _children.Add(child);
+        _cleanBelow = true;
     }
 
     internal IReadOnlyList<Transform> Children => _children;
@@ -372,6 +390,7 @@ public class Transform : Component
         _parent = null;
         _watchers = null;
         _dirty = true;
+        _cleanBelow = true;
     }
 
     private static Vector3 SafeDivide(Vector3 a, Vector3 b) => new(
@@ -391,6 +410,12 @@ public class Transform : Component
         _dirty = true;
         PoseVersion++;
         NotifyWatchers();
+        if (!_cleanBelow)
+        {
+            return;
+        }
+
+        _cleanBelow = false;
         foreach (Transform child in _children)
         {
             child.MarkDirty();
@@ -419,5 +444,9 @@ public class Transform : Component
         }
 
         _dirty = false;
+        if (_parent != null)
+        {
+            _parent._cleanBelow = true;
+        }
     }
 }
