@@ -102,7 +102,7 @@ public partial class QuickPlayEndScreen
         }
 
         yield return new WaitForSeconds(1.5f);
-        hub?.Showing.ShowProfileHeader();
+        hub?.Showing.ShowProfile();
         int gain = _quickPlaySession is { } ended ? ExperienceGain(ended) : 0;
         yield return AnimateExpGain(gain);
         if (_quickPlaySession is { } done && done.EndingPlayerXp > DataStore.LocalPlayerData.Exp)
