@@ -171,7 +171,7 @@ public partial class QuickPlayEndScreen
         SetAndPlaySoundClip(poofSound);
         if (place == 1)
         {
-            animator?.SetTrigger("Victory");
+            animator?.SetTrigger(PodiumPoses.VictoryTrigger);
             if (winnerText != null)
             {
                 RectTransform.Of(winnerText.GameObject).AnchoredPosition = new Vector2(0, 300);
@@ -181,8 +181,8 @@ public partial class QuickPlayEndScreen
         }
         else
         {
-            animator?.SetTrigger("DefeatTrigger");
-            animator?.SetInteger("Defeat", place - 2);
+            animator?.SetTrigger(PodiumPoses.DefeatTrigger);
+            animator?.SetInteger(PodiumPoses.DefeatVariant, place - 2);
         }
 
         if (i < placeTexts.Count)
