@@ -88,12 +88,13 @@ public sealed class LevelUpOffers(MainMenuController hub)
 
     /// <summary>
     /// Once the header has shown a level-up, the popup tells of it; a level crossed behind a screen that hides the
-    /// menu (the chest's cards closing) waits for the menu to come back instead of being lost.
+    /// menu (the chest's cards closing, or the quick-play podium, whose header shows over play while the menu's own
+    /// background is away) waits for the menu to come back instead of being lost or covering the podium.
     /// </summary>
     private IEnumerator OpenAfterHeader(int prevLevel, int nextLevel)
     {
         yield return new WaitForSecondsRealtime(MainMenuController.LevelUpPopupDelay);
-        while (!hub.IsMenuShown)
+        while (!hub.IsMenuShown || hub.backgroundScene is { IsAlive: true, ActiveSelf: false })
         {
             yield return null;
         }

@@ -28,7 +28,7 @@ public sealed class MenuShowing(MainMenuController hub)
         SetCamera(true);
         MainMenuController.SetActive(hub.menuLight, true);
         SetListener(true);
-        foreach (GameObject? part in new[] { hub.menuCanvas, hub.topBar, hub.backgroundScene, hub.goldContainer, hub.gemContainer, hub.settingsButton, hub.starContainer })
+        foreach (GameObject? part in new[] { hub.menuCanvas, hub.topBar, hub.backgroundScene, hub.goldContainer, hub.gemContainer, hub.settingsButton, hub.starContainer, hub.trophyContainer })
         {
             MainMenuController.SetActive(part, true);
         }
@@ -99,6 +99,24 @@ public sealed class MenuShowing(MainMenuController hub)
             hub.currentPage.GameObject.SetActive(true);
             hub.currentPage.SetScreen();
         }
+    }
+
+    /// <summary>Over play: the top bar with the profile header alone, its experience bar as the player's own; the counters come back with the menu.</summary>
+    public void ShowProfile()
+    {
+        MainMenuController.SetActive(hub.topBar, true);
+        if (hub.topBar is { ActiveInHierarchy: false } bar)
+        {
+            MainMenuController.SetActive(bar.Transform.Parent?.GameObject, true);
+        }
+
+        foreach (GameObject? part in new[] { hub.goldContainer, hub.gemContainer, hub.trophyContainer, hub.starContainer, hub.settingsButton })
+        {
+            MainMenuController.SetActive(part, false);
+        }
+
+        ShowProfileHeader();
+        hub.SetExperienceBar();
     }
 
     /// <summary>The profile header back in place of the page bar, on its home view.</summary>

@@ -196,12 +196,24 @@ public sealed class PlayAHoleTests(ITestOutputHelper output) : EndToEndTestBase(
                 Assert.True(Pump(() => _ui.IsVisible("QuickPlayContinueButton"), 30 * 60), $"no way on from phase {phase} of hole {hole + 1}");
                 // The end screen's camera leaves the cup, so the cup's pointer would hang over nothing.
                 Assert.False(player.GolfController?.flagPointer?.ActiveInHierarchy ?? false, $"the cup's pointer stayed over phase {phase} of hole {hole + 1}");
+                if (hole == 2 && phase == 3)
+                {
+                    // The session's experience has flown into the header's bar, which stays in sight over the podium.
+                    Assert.True(_ui.IsVisible("ProfileHeader"), "the podium hid the profile header its experience flew into");
+
+                    // The level the session crossed is told over the menu, not over the podium's places.
+                    Pump(5 * 60);
+                    Assert.False(_ui.IsVisible("LevelUpPopup"), "the level-up popup opened over the podium");
+                }
+
                 Assert.True(_ui.Click("QuickPlayContinueButton"));
                 Pump(2);
             }
         }
 
         Assert.True(Pump(() => MenuShown(), 20 * 60), "the session did not lead back to the menu");
+        Assert.True(Pump(() => _ui.IsVisible("TrophyCounter"), 2 * 60), "the podium's header took the trophies from the menu's top bar");
+        Assert.True(Pump(() => _ui.IsVisible("LevelUpPopup"), 5 * 60), "the level the session crossed was never told");
         Assert.True(Pump(() => !SceneManager.IsLoaded(Multiplayer.QuickPlay.QuickPlayEndScreen.FinalResultSceneName), 5 * 60), "the podium stayed loaded");
         List<string> ends = _endpoint.Requests.Where(r => r.Json.Contains("\"endGame\"", StringComparison.Ordinal)).Select(r => r.Json).ToList();
         Assert.Equal(3, ends.Count);

@@ -1,5 +1,7 @@
+using System.Numerics;
 using Korvalt.Core;
 using Korvalt.Engine;
+using Korvalt.Engine.Rendering;
 using Korvalt.Engine.UI;
 using Korvalt.Multiplayer;
 using Korvalt.Multiplayer.QuickPlay;
@@ -104,6 +106,22 @@ public class QuickPlayEndScreenTests : MenuFixture
             float rowWidth = RectTransform.Of(row.GameObject).ScreenRect.Width;
             Assert.True(name.XMin - avatar.XMax >= 0.015f * rowWidth, $"the name starts {name.XMin - avatar.XMax:0.0} px after the avatar in a row {rowWidth:0} px wide");
         });
+    }
+
+    [Fact]
+    public void The_screens_camera_keeps_its_place_in_the_world_when_the_window_changes_size_and_goes_with_the_screen()
+    {
+        QuickPlayEndScreen screen = Spawn(Played([[400, 300, 200, 100]]));
+        Camera camera = screen.finalResultCamera!;
+        var podium = new Vector3(12, 5, -30);
+        camera.Transform.Position = podium;
+        Host.SetScreenSize(960, 540);
+        Host.Step(2);
+        Assert.True(Vector3.Distance(podium, camera.Transform.Position) < 0.01f, $"the camera moved to {camera.Transform.Position} when the window shrank");
+
+        EngineObject.Destroy(screen.GameObject);
+        Host.Step(1);
+        Assert.False(camera.IsAlive);
     }
 
     private static QuickPlaySession Played(int[][] holes)

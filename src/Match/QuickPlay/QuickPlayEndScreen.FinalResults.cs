@@ -102,7 +102,7 @@ public partial class QuickPlayEndScreen
         }
 
         yield return new WaitForSeconds(1.5f);
-        hub?.Showing.ShowProfileHeader();
+        hub?.Showing.ShowProfile();
         int gain = _quickPlaySession is { } ended ? ExperienceGain(ended) : 0;
         yield return AnimateExpGain(gain);
         if (_quickPlaySession is { } done && done.EndingPlayerXp > DataStore.LocalPlayerData.Exp)
@@ -171,7 +171,7 @@ public partial class QuickPlayEndScreen
         SetAndPlaySoundClip(poofSound);
         if (place == 1)
         {
-            animator?.SetTrigger("Victory");
+            animator?.SetTrigger(PodiumPoses.VictoryTrigger);
             if (winnerText != null)
             {
                 RectTransform.Of(winnerText.GameObject).AnchoredPosition = new Vector2(0, 300);
@@ -181,8 +181,8 @@ public partial class QuickPlayEndScreen
         }
         else
         {
-            animator?.SetTrigger("DefeatTrigger");
-            animator?.SetInteger("Defeat", place - 2);
+            animator?.SetTrigger(PodiumPoses.DefeatTrigger);
+            animator?.SetInteger(PodiumPoses.DefeatVariant, place - 2);
         }
 
         if (i < placeTexts.Count)

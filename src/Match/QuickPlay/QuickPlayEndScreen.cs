@@ -156,6 +156,8 @@ public partial class QuickPlayEndScreen : Behaviour, IQuickPlayEndScreen
             Transform.SetParent(null, false);
         }
 
+        // The camera stands in the world, not on the canvas, which moves and scales its children with the window's size.
+        finalResultCamera?.Transform.SetParent(null);
         scoreTallyScreen?.SetActive(false);
         leaderboardScreen?.SetActive(false);
         finalResultsScreen?.SetActive(false);
@@ -170,6 +172,14 @@ public partial class QuickPlayEndScreen : Behaviour, IQuickPlayEndScreen
         if (endScreenAudioSource != null)
         {
             endScreenAudioSource.Volume = AudioProperties.SFX_Volume;
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (finalResultCamera is { IsAlive: true } camera && camera.Transform.Parent == null)
+        {
+            Destroy(camera.GameObject);
         }
     }
 

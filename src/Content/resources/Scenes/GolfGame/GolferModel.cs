@@ -2,13 +2,14 @@ using System.Numerics;
 using Korvalt.Engine;
 using Korvalt.Engine.Animation;
 using Korvalt.Engine.Rendering;
+using Korvalt.Multiplayer.QuickPlay;
 using static Korvalt.Content.Scenes.GolfGame.ModelKit;
 
 namespace Korvalt.Content.Scenes.GolfGame;
 
 /// <summary>
 /// The ninja golfer built from primitives, with its animator: "Waggle", "Swing" (scrubbed by the pull),
-/// "FollowThrough", "Put" and "PutFollowThrough". Each state is a pose of the torso and the arms, whose
+/// "FollowThrough", "Put" and "PutFollowThrough", and the podium's cheer and defeats. Each state is a pose of the torso and the arms, whose
 /// hands hold the "ClubSocket"; the club swings about the line from the golfer to the ball.
 /// </summary>
 internal static class GolferModel
@@ -128,8 +129,30 @@ internal static class GolferModel
         controller.AddState("Found", 1.2f, (t, pose) => Pose(pose, 70 + (4 * MathF.Sin(t * MathF.Tau)), -12), loop: true);
         controller.AddState("CutCombo2", 0.45f, (t, pose) => Cut(pose, t, -1));
         controller.AddState("CutCombo6", 0.6f, (t, pose) => Cut(pose, t, 1));
+        Podium(controller);
         _controller = controller;
         return controller;
+    }
+
+    /// <summary>The quick-play podium: the winner cheers with both arms up; the others take one of three defeats, by their place.</summary>
+    private static void Podium(AnimatorController controller)
+    {
+        controller.AddTrigger(PodiumPoses.VictoryTrigger);
+        controller.AddTrigger(PodiumPoses.DefeatTrigger);
+        controller.AddInteger(PodiumPoses.DefeatVariant);
+        AnimatorState victory = controller.AddState(PodiumPoses.VictoryTrigger, 0.8f, (t, pose) => Pose(pose, 150 + (15 * MathF.Sin(t * MathF.Tau)), 10 * MathF.Sin(t * MathF.Tau)), loop: true);
+        controller.AddTransition(null, victory, 0.15f).When(PodiumPoses.VictoryTrigger, AnimatorConditionMode.If);
+
+        // The trigger leads to a short slump; the variant then picks the defeat.
+        AnimatorState slump = controller.AddState(PodiumPoses.DefeatTrigger, 0.3f, (t, pose) => Pose(pose, Lerp(4, -10, t), 0));
+        controller.AddTransition(null, slump, 0.15f).When(PodiumPoses.DefeatTrigger, AnimatorConditionMode.If);
+        (float Arms, float Turn, float Sway)[] defeats = [(-10, 15, 12), (-20, -25, 6), (-30, 40, 3)];
+        for (int i = 0; i < defeats.Length; i++)
+        {
+            (float arms, float turn, float sway) = defeats[i];
+            AnimatorState defeat = controller.AddState(PodiumPoses.DefeatVariant + i, 2f, (t, pose) => Pose(pose, arms, turn + (sway * MathF.Sin(t * MathF.Tau))), loop: true);
+            controller.AddTransition(slump, defeat, 0.2f).When(PodiumPoses.DefeatVariant, AnimatorConditionMode.Equal, i);
+        }
     }
 
     /// <summary>The swing scrubbed over one pass: address at 0, the top at 0.5, the finish at 1.</summary>
