@@ -96,6 +96,7 @@ internal static class Program
         StartRealtime(options);
         StartupClock.WatchForMenu();
         registered.GetAwaiter().GetResult();
+        LaunchSeed.Apply(options, TimeProvider.System.GetUtcNow());
         LocalizationManager.Instance.ReadAhead();
         SceneManager.LoadScene(0);
         DeveloperTools.Enabled = options.Developer;
