@@ -394,6 +394,8 @@ public partial class MainController
     /// <summary>As the way to the menu, but the menu opens where it was rather than on the home screen.</summary>
     public void TransitionToHoleScreen() => ReturnToMenu(menu => menu.Show(MenuPlace.Holes));
 
+    public void TransitionToGameModes() => ReturnToMenu(menu => menu.Show(MenuPlace.GameModes));
+
     public void TransitionToHoleSelect()
     {
         TransitionToHoleScreen();
