@@ -97,7 +97,7 @@ public class InGameSettingPopupController : Behaviour
                 break;
             case MainController.GameMode.QuickPlay:
                 // Quick play was chosen among the modes, not from a resort's hole list.
-                mainController?.TransitionToGameModes();
+                mainController?.TransitionToMenu(MenuPlace.GameModes);
                 MainController.RemovePlayerRegistry();
                 break;
             default:
