@@ -391,12 +391,12 @@ public partial class MainController
 
     public void TransitionToMainMenu() => ReturnToMenu(menu => menu.Show(MenuPlace.Home));
 
-    /// <summary>As the way to the menu, but the menu opens where it was rather than on the home screen.</summary>
-    public void TransitionToHoleScreen() => ReturnToMenu(menu => menu.Show(MenuPlace.Holes));
+    /// <summary>As the way to the menu, but the menu opens at <paramref name="place"/> rather than on the home screen.</summary>
+    public void TransitionToMenu(MenuPlace place) => ReturnToMenu(menu => menu.Show(place));
 
     public void TransitionToHoleSelect()
     {
-        TransitionToHoleScreen();
+        TransitionToMenu(MenuPlace.Holes);
         StartCoroutine(OpenHoleSelect());
     }
 

@@ -12,4 +12,7 @@ public enum MenuPlace
     Tournament = 2,
 
     DailyChallengeDetails = 3,
+
+    /// <summary>The choice of game mode, where quick play is chosen.</summary>
+    GameModes = 4,
 }

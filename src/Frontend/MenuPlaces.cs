@@ -13,8 +13,15 @@ internal static class MenuPlaces
             MenuPlace.Holes => menu.ShowHoleMenu,
             MenuPlace.Tournament => menu.GoToTournamentScreen,
             MenuPlace.DailyChallengeDetails => menu.GoToDailyChallengeDetailsScreen,
+            MenuPlace.GameModes => () => ShowGameModes(menu),
             _ => throw new ArgumentOutOfRangeException(nameof(place), place, "not a place of the menu"),
         };
         open();
+    }
+
+    private static void ShowGameModes(MainMenuController menu)
+    {
+        menu.GoToGameModelSelectScreen();
+        menu.ShowHoleMenu();
     }
 }

@@ -47,6 +47,9 @@ public class InGameSettingPopupController : Behaviour
     /// <summary>"{0}" is the belt's fee in gold.</summary>
     public const string ForfeitText = "Leave the match? You forfeit it, and its {0} gold fee is not returned.";
 
+    /// <summary>Leaving one hole of quick play ends its whole session.</summary>
+    public const string QuickPlayLeaveText = "Leave quick play? The holes still to come are not played.";
+
     private Resort? _selectedResort;
     private PaidRetry? _retry;
     private bool _forfeitAccepted;
@@ -65,7 +68,7 @@ public class InGameSettingPopupController : Behaviour
     /// <summary>Leaves the hole to its mode's screen; the daily challenge's attempt ends first and the game stays paused until the backend answers.</summary>
     public void QuitGame()
     {
-        if (AsksToForfeit(QuitGame))
+        if (AsksToForfeit(QuitGame, endsTheSession: true))
         {
             return;
         }
@@ -92,6 +95,11 @@ public class InGameSettingPopupController : Behaviour
                 mainController?.TransitionToTournament();
                 MainController.RemovePlayerRegistry();
                 break;
+            case MainController.GameMode.QuickPlay:
+                // Quick play was chosen among the modes, not from a resort's hole list.
+                mainController?.TransitionToMenu(MenuPlace.GameModes);
+                MainController.RemovePlayerRegistry();
+                break;
             default:
                 mainController?.TransitionToHoleSelect();
                 MainController.RemovePlayerRegistry();
@@ -102,7 +110,7 @@ public class InGameSettingPopupController : Behaviour
     /// <summary>Back to the main menu; in the tutorial this skips it (a first run's tutorial moves on to its reward).</summary>
     public void MainmenuBtnAction()
     {
-        if (AsksToForfeit(MainmenuBtnAction))
+        if (AsksToForfeit(MainmenuBtnAction, endsTheSession: true))
         {
             return;
         }
@@ -138,7 +146,7 @@ public class InGameSettingPopupController : Behaviour
     /// <summary>Plays the hole again for its price: gems in the daily challenge, the tournament's own retry, else the resort's gold buy-in.</summary>
     public void RestartBtnAction()
     {
-        if (AsksToForfeit(RestartBtnAction))
+        if (AsksToForfeit(RestartBtnAction, endsTheSession: false))
         {
             return;
         }
@@ -232,20 +240,20 @@ public class InGameSettingPopupController : Behaviour
 
     /// <summary>
     /// A belt match is left only once the player has been told that leaving forfeits it: the server keeps
-    /// the fee it took at the start, and no result is sent. True while the question stands.
+    /// the fee it took at the start, and no result is sent. Quick play is left only once the player has been
+    /// told that its holes to come go too. True while the question stands.
     /// </summary>
-    private bool AsksToForfeit(Action leave)
+    private bool AsksToForfeit(Action leave, bool endsTheSession)
     {
-        if (Mode != MainController.GameMode.Multiplayer1v1 || _forfeitAccepted || forfeitQuestion == null)
+        if (_forfeitAccepted || forfeitQuestion == null || LeavingQuestion(endsTheSession) is not { } text)
         {
             return false;
         }
 
         GameObject question = Instantiate(forfeitQuestion, Transform);
         question.SetActive(true);
-        int fee = DataStore.MultiplayerResortData?.Belts.Find(b => b.Id == MainController.BeltId).Fee ?? 0;
         question.GetComponent<InGameConfirmPopup>()?.Show(
-            Localised(ForfeitText).Replace("{0}", fee.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal),
+            text,
             () =>
             {
                 _forfeitAccepted = true;
@@ -253,6 +261,20 @@ public class InGameSettingPopupController : Behaviour
             },
             null);
         return true;
+    }
+
+    private string? LeavingQuestion(bool endsTheSession)
+    {
+        switch (Mode)
+        {
+            case MainController.GameMode.Multiplayer1v1:
+                int fee = DataStore.MultiplayerResortData?.Belts.Find(b => b.Id == MainController.BeltId).Fee ?? 0;
+                return Localised(ForfeitText).Replace("{0}", fee.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
+            case MainController.GameMode.QuickPlay when endsTheSession:
+                return Localised(QuickPlayLeaveText);
+            default:
+                return null;
+        }
     }
 
     private static string Localised(string key) => LocalizationManager.Instance.GetText(key) is var text && text != LocalizationManager.MissingText ? text : key;

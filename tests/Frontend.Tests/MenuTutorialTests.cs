@@ -74,6 +74,17 @@ public class MenuTutorialTests : MenuFixture
         Assert.Null(Walk);
     }
 
+    [Fact]
+    public void The_hole_the_walk_lights_is_one_the_new_player_may_play()
+    {
+        ReopenMenu(Checkpoint.TutorialGolf_InstantUnlock_Finished);
+        WalkTo(6);
+
+        HoleSelectCard card = Lit(ButtonType.Hole2).GameObject.GetComponent<HoleSelectCard>()!;
+        Assert.True(card.IsUnlocked, $"the walk lights the locked hole {card.holeId + 1}");
+        Assert.False(card.lockImage!.ActiveSelf);
+    }
+
     [Theory]
     [InlineData(Checkpoint.TutorialGolf_RewardAddedToInventory, -1, false, Wait)]
     [InlineData(Checkpoint.TutorialGolf_InstantUnlock_Finished, -1, false, OpenGearScreen)]
@@ -196,7 +207,7 @@ public class MenuTutorialTests : MenuFixture
                     Assert.True(RunUntil(() => Walk!.Step == StartGame));
                     break;
                 case 6:
-                    Press("HoleCard1");
+                    Press("HoleCard0");
                     break;
             }
         }

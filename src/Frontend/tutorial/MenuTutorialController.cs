@@ -11,7 +11,7 @@ namespace Korvalt.Frontend;
 
 /// <summary>
 /// Walks a new player through the menu after the tutorial hole: the tutorial chest, the gear screen and
-/// its wooden club, back home, play, the resorts, the first resort, its second hole and start. At each
+/// its wooden club, back home, play, the resorts, the first resort, its first hole and start. At each
 /// step every button of the menu goes still and only the one to press next is lit with its hint. The
 /// chest's own pointers lead to its opening; the walk takes over once it is open. Where the walk stands
 /// is kept on this machine, so a game quit on the way resumes there; the backend notes its end.

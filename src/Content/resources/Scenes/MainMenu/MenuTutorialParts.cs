@@ -50,9 +50,11 @@ internal static class MenuTutorialParts
             Marked(resort.GameObject, resort.selectButton, ButtonType.MountFuji, Above(resort.GameObject.Transform));
         }
 
-        if (hub.holeSelectScreen?.Transform.FindDeep("HoleCard1")?.GameObject.GetComponent<HoleSelectCard>() is { } second)
+        // The walk leads to the resort's first hole: the tutorial hole is not one of the resort's, and the
+        // second stays locked until the first has a star.
+        if (hub.holeSelectScreen?.Transform.FindDeep("HoleCard0")?.GameObject.GetComponent<HoleSelectCard>() is { } first)
         {
-            Marked(second.GameObject, second.selectButton, ButtonType.Hole2, Above(second.GameObject.Transform));
+            Marked(first.GameObject, first.selectButton, ButtonType.Hole2, Above(first.GameObject.Transform));
         }
 
         Mark(hub.holeDetailsScreen?.GetComponent<HoleDetailsCard>()?.startButton?.Transform, ButtonType.StartGame, Above);
