@@ -129,6 +129,44 @@ public class TransformTests : EngineTestBase
         Assert.Equal(2, watcher.Told);
     }
 
+    /// <summary>
+    /// A child placed in the world lands where it was put and turns as it was turned, whether its holder stands at
+    /// the origin or not, moved, turned and scaled since the child last moved (the holder's inverse kept meanwhile).
+    /// </summary>
+    [Theory]
+    [InlineData(0f, 0f, 1f)]
+    [InlineData(25f, 0f, 1f)]
+    [InlineData(-7f, 90f, 2f)]
+    [InlineData(0f, 30f, 0.5f)]
+    public void AChildIsPlacedInTheWorldUnderAHolderMovedSince(float x, float yaw, float scale)
+    {
+        var holder = new GameObject("holder").Transform;
+        holder.Position = new Vector3(-3, 0, 1);
+        holder.EulerAngles = new Vector3(0, 10, 0);
+        var child = new GameObject("child").Transform;
+        child.SetParent(holder);
+        child.Position = new Vector3(5, 1, 2);
+        AssertNear(new Vector3(5, 1, 2), child.Position);
+
+        holder.Position = new Vector3(x, 3, 0);
+        holder.EulerAngles = new Vector3(0, yaw, 0);
+        holder.LocalScale = new Vector3(scale);
+        child.Position = new Vector3(-4, 6, 8);
+        Quaternion turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 1.2f);
+        child.Rotation = turn;
+
+        AssertNear(new Vector3(-4, 6, 8), child.Position);
+        AssertNear(holder.InverseTransformPoint(new Vector3(-4, 6, 8)), child.LocalPosition);
+        AssertNear(Vector3.Transform(Vector3.UnitZ, turn), child.Forward);
+
+        holder.Position = Vector3.Zero;
+        holder.Rotation = Quaternion.Identity;
+        holder.LocalScale = Vector3.One;
+        AssertNear(child.LocalPosition, child.Position);
+        child.Position = new Vector3(1, 2, 3);
+        AssertNear(new Vector3(1, 2, 3), child.LocalPosition);
+    }
+
     private sealed class CountingWatcher : ITransformWatcher
     {
         public int Told { get; private set; }

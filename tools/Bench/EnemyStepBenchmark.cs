@@ -81,11 +81,15 @@ public static class EnemyStepBenchmark
         Vector3 tee = hole.Tee.Position;
         Vector3 along = Vector3.Normalize((hole.ShotFromTee ?? hole.Cup.Position) - tee) * new Vector3(1, 0, 1);
 
+        // As in play, the enemies stand under the hole's holder, so their poses go through its matrices.
+        Transform holder = root.Transform.Find(HoleBuilder.EnemiesName)!;
         var enemies = new List<EnemyController>();
         for (int i = 0; i < enemyCount; i++)
         {
             string kind = Kinds[i % Kinds.Length];
-            EnemyController enemy = CourseEnemySpawner.Create(new GameObject(kind), kind)!;
+            var at = new GameObject(kind);
+            at.Transform.SetParent(holder, false);
+            EnemyController enemy = CourseEnemySpawner.Create(at, kind)!;
 
             // In chase the whole time: no attack, and a runner that never swings.
             enemy.attackRange = 0;

@@ -18,6 +18,11 @@ public class Transform : Component
     private Quaternion _worldRotation;
     private bool _dirty = true;
 
+    /// <summary>World to local, kept while the pose holds: a holder of many moving children is inverted once, not at every move of theirs.</summary>
+    private Matrix4x4 _inverse;
+    private bool _inverseFresh;
+    private bool _identity;
+
     /// <summary>False only while every child is dirty, so a move need not visit them: a child sets it once worked out.</summary>
     private bool _cleanBelow = true;
     private bool _ignoresParentPose;
@@ -97,8 +102,17 @@ public class Transform : Component
 
     public Vector3 Position
     {
-        get => PoseParent == null ? _localPosition : LocalToWorldMatrix.Translation;
-        set => LocalPosition = PoseParent is not { } parent ? value : Vector3.Transform(value, parent.WorldToLocalMatrix);
+        get
+        {
+            if (MovingParent == null)
+            {
+                return _localPosition;
+            }
+
+            Refresh();
+            return _world.Translation;
+        }
+        set => LocalPosition = MovingParent is not { } parent ? value : Vector3.Transform(value, parent.WorldToLocalMatrix);
     }
 
     public Quaternion Rotation
@@ -110,11 +124,17 @@ public class Transform : Component
                 return _localRotation;
             }
 
+            if (MovingParent == null)
+            {
+                // As worked out under a moving parent, without the matrices.
+                return Quaternion.Normalize(_localRotation);
+            }
+
             Refresh();
             return _worldRotation;
         }
 
-        set => LocalRotation = PoseParent is not { } parent ? value : Quaternion.Inverse(parent.Rotation) * value;
+        set => LocalRotation = MovingParent is not { } parent ? value : Quaternion.Inverse(parent.Rotation) * value;
     }
 
     public Vector3 LocalEulerAngles
@@ -147,6 +167,21 @@ public class Transform : Component
 
     private Transform? PoseParent => _ignoresParentPose ? null : _parent;
 
+    /// <summary>
+    /// The parent whose pose moves this one: none when its world pose is the identity, as a holder's at the
+    /// origin is, where this one's local pose is its world pose and the matrices need not be worked out.
+    /// </summary>
+    private Transform? MovingParent => PoseParent is { } parent && !parent.PoseIsIdentity ? parent : null;
+
+    private bool PoseIsIdentity
+    {
+        get
+        {
+            Refresh();
+            return _identity;
+        }
+    }
+
     public Vector3 Forward
     {
         get => Vector3.Transform(Vector3.UnitZ, Rotation);
@@ -167,7 +202,20 @@ public class Transform : Component
         }
     }
 
-    public Matrix4x4 WorldToLocalMatrix => Matrix4x4.Invert(LocalToWorldMatrix, out Matrix4x4 inverse) ? inverse : Matrix4x4.Identity;
+    public Matrix4x4 WorldToLocalMatrix
+    {
+        get
+        {
+            Refresh();
+            if (!_inverseFresh)
+            {
+                _inverse = Matrix4x4.Invert(_world, out Matrix4x4 inverse) ? inverse : Matrix4x4.Identity;
+                _inverseFresh = true;
+            }
+
+            return _inverse;
+        }
+    }
 
     /// <summary>Changes the parent; with <paramref name="worldPositionStays"/> the world position, rotation and scale are kept.</summary>
     public void SetParent(Transform? parent, bool worldPositionStays = true)
@@ -429,9 +477,14 @@ public class Transform : Component
             return;
         }
 
-        Matrix4x4 local = Matrix4x4.CreateScale(_localScale)
-            * Matrix4x4.CreateFromQuaternion(_localRotation)
-            * Matrix4x4.CreateTranslation(_localPosition);
+        // Scale, rotate, translate, built straight: most objects keep a unit scale, and the translation is the last row.
+        Matrix4x4 local = Matrix4x4.CreateFromQuaternion(_localRotation);
+        if (_localScale != Vector3.One)
+        {
+            local = Matrix4x4.CreateScale(_localScale) * local;
+        }
+
+        local.Translation = _localPosition;
         if (PoseParent is not { } parent)
         {
             _world = local;
@@ -444,6 +497,8 @@ public class Transform : Component
         }
 
         _dirty = false;
+        _inverseFresh = false;
+        _identity = _world.IsIdentity;
         if (_parent != null)
         {
             _parent._cleanBelow = true;
