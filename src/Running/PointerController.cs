@@ -21,6 +21,12 @@ public class PointerController : Behaviour
     public GameObject? runNinja;
     public float forwardAngle;
     public float backwardAngle;
+    /// <summary>How far from the screen's middle the HUD pointers stand, in the canvas's units, where nothing is in their way.</summary>
+    public const float MarkerRadius = 330;
+
+    /// <summary>How far a HUD pointer steps in towards the middle at a time while it sits on a rectangle it keeps clear of.</summary>
+    private const float ClearanceStep = 8;
+
     public float heightOffset = 9;
     public float fadeInDelay = 0.5f;
     public float fadeOutDelay = 0.5f;
@@ -52,6 +58,7 @@ public class PointerController : Behaviour
     public GameObject? uiBallPointer;
     public List<EnemyPointer> enemyPointers = new();
     public GameObject? pointerCanvas;
+    public List<PointerClearance> keepClear = new();
 
     public enum GameState
     {
@@ -177,6 +184,7 @@ public class PointerController : Behaviour
 
         float roll = SignedRoll(forwardAngle, yaw);
         uiBallPointer.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, roll * Mathx.Deg2Rad);
+        StandClear(uiBallPointer);
         ballOnScreen = RollOnScreen(roll, leftAngle, rightAngle);
         if (ballOnScreen)
         {
@@ -214,6 +222,7 @@ public class PointerController : Behaviour
             if (!visible)
             {
                 pointer.uiPointer.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, SignedRoll(forwardAngle, yaw) * Mathx.Deg2Rad);
+                StandClear(pointer.uiPointer);
             }
         }
     }
@@ -265,7 +274,47 @@ public class PointerController : Behaviour
         EventManager.OnEnterGameMode += OnEnterGameMode;
     }
 
-    protected override void Start() => pointerCanvas ??= GameObject.FindWithTag("BallPointer");
+    protected override void Start()
+    {
+        pointerCanvas ??= GameObject.FindWithTag("BallPointer");
+        FindClearances();
+    }
+
+    /// <summary>Brings a HUD pointer's marker in from the edge, along its line, until it sits on none of the rectangles that show.</summary>
+    public void StandClear(GameObject uiPointer)
+    {
+        if (uiPointer.Transform.ChildCount == 0 || uiPointer.Transform.GetChild(0) is not RectTransform marker)
+        {
+            return;
+        }
+
+        float radius = MarkerRadius;
+        marker.AnchoredPosition = new Vector2(0, radius);
+        while (radius > 0 && Blocked(marker.ScreenRect))
+        {
+            radius = MathF.Max(0, radius - ClearanceStep);
+            marker.AnchoredPosition = new Vector2(0, radius);
+        }
+    }
+
+    private void FindClearances()
+    {
+        keepClear.Clear();
+        keepClear.AddRange(FindObjectsOfType<PointerClearance>(true));
+    }
+
+    private bool Blocked(Rect marker)
+    {
+        foreach (PointerClearance clear in keepClear)
+        {
+            if (clear != null && clear.GameObject.ActiveInHierarchy && clear.Transform is RectTransform rect && rect.ScreenRect.Overlaps(marker))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     protected override void OnDestroy() => EventManager.OnEnterGameMode -= OnEnterGameMode;
 
@@ -326,6 +375,7 @@ public class PointerController : Behaviour
         if (player.GameMode == NinjaGameMode.Running)
         {
             state = GameState.RUNNING;
+            FindClearances();
             if (!MainController.IsTutorial)
             {
                 InitBallPointer();

@@ -104,6 +104,7 @@ internal static class RunningHudBuilder
     {
         RectTransform holder = ScreenKit.Place("HealthController", group, Top, new Vector2(0, -70), new Vector2(500, 69));
         holder.GameObject.Tag = "HealthController";
+        holder.GameObject.AddComponent<PointerClearance>();
         holder.LocalScale = new Vector3(1.4f, 1.4f, 1);
         HealthController hearts = holder.GameObject.AddComponent<HealthController>();
         RectTransform bg = ScreenKit.Place("HeartsBackground", holder, Centre, Vector2.Zero, new Vector2(500, 69));
@@ -121,6 +122,7 @@ internal static class RunningHudBuilder
         }
 
         RectTransform bar = ScreenKit.Place("HealthBar", group, Top, new Vector2(0, -145), new Vector2(560, 20));
+        bar.GameObject.AddComponent<PointerClearance>();
         Slider slider = ScreenKit.ProgressBar("HealthSlider", bar, Vector2.Zero, new Vector2(560, 20));
         slider.FillRect!.GetComponent<Image>()!.Color = HeartColour;
         PlayerHPController hp = bar.GameObject.AddComponent<PlayerHPController>();
@@ -138,6 +140,7 @@ internal static class RunningHudBuilder
     {
         RectTransform card = ScreenKit.Place("ChaseNotice", group, Top, new Vector2(0, -215), new Vector2(1120, 66));
         GolfHudPanels.Slate(Picture(card, null, GolfGamePalette.Panel));
+        card.GameObject.AddComponent<PointerClearance>();
         ChaseNotice notice = group.GameObject.AddComponent<ChaseNotice>();
         notice.text = ScreenKit.Label("ChaseNoticeText", card, ChaseNotice.Message, ScreenKit.BodySize - 6, Vector2.Zero, new Vector2(1080, 60), ScreenKit.Accent);
         notice.notice = card.GameObject;

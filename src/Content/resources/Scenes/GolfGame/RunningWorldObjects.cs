@@ -14,9 +14,6 @@ namespace Korvalt.Content.Scenes.GolfGame;
 /// </summary>
 internal static class RunningWorldObjects
 {
-    /// <summary>How far from the screen's middle the HUD pointers stand.</summary>
-    public const float PointerRadius = 330;
-
     private static readonly Color BeamColour = new(1f, 0.55f, 0.15f, 0.55f);
     private static readonly Color DotColour = new(1f, 0.93f, 0.35f, 0.9f);
     private static readonly Color BallPointerColour = new(1f, 0.86f, 0.25f);
@@ -87,7 +84,7 @@ internal static class RunningWorldObjects
         RectTransform marker = RectTransform.Of(new GameObject(name + "Marker"));
         marker.SetParent(root, false);
         marker.AnchorMin = marker.AnchorMax = new Vector2(0.5f, 0.5f);
-        marker.AnchoredPosition = new Vector2(0, PointerRadius);
+        marker.AnchoredPosition = new Vector2(0, PointerController.MarkerRadius);
         marker.SizeDelta = new Vector2(44, 44) * size;
         Image image = marker.GameObject.AddComponent<Image>();
         image.Sprite = GolfHudSprites.PointerDot();

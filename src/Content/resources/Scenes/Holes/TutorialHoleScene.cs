@@ -96,10 +96,16 @@ internal static class TutorialHoleScene
         place.AnchorMin = place.AnchorMax = place.Pivot = new Vector2(0.5f, 1);
         // Under the hole's status bar, so the player's strokes and score stay in sight through the lessons.
         place.AnchoredPosition = new Vector2(0, -UnderStatusBar);
+        panel.GameObject.AddComponent<PointerClearance>();
         MasterPopupController master = root.GameObject.AddComponent<MasterPopupController>();
         master.panel = place;
         master.Overlay = overlay.GameObject;
-        master._masterText = MenuKit.Label("MasterText", panel.Transform, string.Empty, MenuStyle.Subheading + 6, new Vector2(0, 35), new Vector2(1160, 70));
+        // The longer lines take two rows: they shrink to the space above the button rather than run out of the box's top.
+        Text words = MenuKit.Label("MasterText", panel.Transform, string.Empty, MenuStyle.Subheading + 6, new Vector2(0, 36), new Vector2(1160, 72));
+        words.BestFit = true;
+        words.MaxSize = words.FontSize;
+        words.MinSize = words.FontSize / 2;
+        master._masterText = words;
 
         Button next = MenuKit.Button("MasterContinueButton", panel.Transform, "Continue", new Vector2(0, -38), new Vector2(340, 64), BtnColor.Green);
         next.OnClick.AddListener(master.ContinueButton);
