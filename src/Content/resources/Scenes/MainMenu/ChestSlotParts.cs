@@ -81,9 +81,15 @@ internal static class ChestSlotParts
     }
 
     /// <summary>The tutorial's pointer, an arrow down at what stands below it, hidden until the tutorial needs it.</summary>
-    private static GameObject DownArrow(Transform parent, Vector2 at)
+    private static GameObject DownArrow(Transform parent, Vector2 at) => TutorialArrow(parent, at, "\u25BC");
+
+    /// <summary>The tutorial's pointer at a button's left end, pointing right at it, so the popup's words above the button stay in sight.</summary>
+    private static GameObject ArrowBeside(Transform parent, Vector2 button, Vector2 buttonSize) =>
+        TutorialArrow(parent, button - new Vector2((buttonSize.X / 2) + 55, 0), "\u25B6");
+
+    private static GameObject TutorialArrow(Transform parent, Vector2 at, string glyph)
     {
-        GameObject arrow = MenuKit.Label("TutorialArrow", parent, "\u25BC", 80, at, new Vector2(100, 90), MenuStyle.Gold).GameObject;
+        GameObject arrow = MenuKit.Label("TutorialArrow", parent, glyph, 80, at, new Vector2(100, 90), MenuStyle.Gold).GameObject;
         arrow.SetActive(false);
         return arrow;
     }
@@ -130,8 +136,9 @@ internal static class ChestSlotParts
         StartChestUnlockController popup = root.GameObject.AddComponent<StartChestUnlockController>();
         (popup.popup, popup.closeButton, popup.title, popup.resortName, popup.chestImage, popup.contents) = Header(root, card);
         popup.body = MenuKit.Label("Body", card, string.Empty, MenuStyle.Body, new Vector2(0, -150), new Vector2(900, 100));
-        popup.startButton = MenuKit.Button("StartUnlockButton", card, "Start Unlock", new Vector2(0, -250), new Vector2(420, 100), BtnColor.Green);
-        popup.TutorialArrow = DownArrow(card, new Vector2(0, -170));
+        (Vector2 at, Vector2 size) = (new Vector2(0, -250), new Vector2(420, 100));
+        popup.startButton = MenuKit.Button("StartUnlockButton", card, "Start Unlock", at, size, BtnColor.Green);
+        popup.TutorialArrow = ArrowBeside(card, at, size);
         return root.GameObject;
     }
 
@@ -141,13 +148,14 @@ internal static class ChestSlotParts
         InstantUnlockController popup = root.GameObject.AddComponent<InstantUnlockController>();
         (popup.popup, popup.CloseButton, popup.title, popup.resortName, popup.chestImage, popup.contents) = Header(root, card);
         popup.unlockBody = MenuKit.Label("Body", card, string.Empty, MenuStyle.Body, new Vector2(0, -140), new Vector2(900, 80));
-        popup.gemButton = MenuKit.Button("GemUnlockButton", card, string.Empty, new Vector2(-200, -250), new Vector2(360, 110), BtnColor.Yellow, IconKind.Gems, MenuStyle.Small);
+        (Vector2 at, Vector2 size) = (new Vector2(-200, -250), new Vector2(360, 110));
+        popup.gemButton = MenuKit.Button("GemUnlockButton", card, string.Empty, at, size, BtnColor.Yellow, IconKind.Gems, MenuStyle.Small);
         popup.confirmText = popup.gemButton.Transform.Find("Text")!.GameObject.GetComponent<Text>();
 
         // The price is written later: the gem stands at the button's left end, clear of it.
         RectTransform.Of(popup.gemButton.Transform.Find("Icon")!.GameObject).AnchoredPosition = new Vector2(-120, 2);
         popup.AdButton = MenuKit.Button("VideoUnlockButton", card, string.Empty, new Vector2(200, -250), new Vector2(360, 110), BtnColor.Green, IconKind.Video);
-        popup.TutorialArrow = DownArrow(card, new Vector2(-200, -170));
+        popup.TutorialArrow = ArrowBeside(card, at, size);
         return root.GameObject;
     }
 
