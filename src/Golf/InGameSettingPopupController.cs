@@ -50,6 +50,9 @@ public class InGameSettingPopupController : Behaviour
     /// <summary>Leaving one hole of quick play ends its whole session.</summary>
     public const string QuickPlayLeaveText = "Leave quick play? The holes still to come are not played.";
 
+    /// <summary>Leaving ends the attempt: the day's ticket or the gems it cost are not given back.</summary>
+    public const string DailyChallengeLeaveText = "Leave the challenge? This attempt counts as used.";
+
     private Resort? _selectedResort;
     private PaidRetry? _retry;
     private bool _forfeitAccepted;
@@ -241,7 +244,8 @@ public class InGameSettingPopupController : Behaviour
     /// <summary>
     /// A belt match is left only once the player has been told that leaving forfeits it: the server keeps
     /// the fee it took at the start, and no result is sent. Quick play is left only once the player has been
-    /// told that its holes to come go too. True while the question stands.
+    /// told that its holes to come go too, the daily challenge once told that its attempt is spent. True
+    /// while the question stands.
     /// </summary>
     private bool AsksToForfeit(Action leave, bool endsTheSession)
     {
@@ -272,6 +276,8 @@ public class InGameSettingPopupController : Behaviour
                 return Localised(ForfeitText).Replace("{0}", fee.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
             case MainController.GameMode.QuickPlay when endsTheSession:
                 return Localised(QuickPlayLeaveText);
+            case MainController.GameMode.DailyChallenge when endsTheSession:
+                return Localised(DailyChallengeLeaveText);
             default:
                 return null;
         }
