@@ -60,9 +60,9 @@ public static class HoleScenes
         HoleData? hole = HoleFileReader.Load(file);
         if (hole?.Name == MainController.TutorialHoleName)
         {
-            // The tutorial hole stands in no resort table: its course is its own, by its file's par and in
-            // still air, not the course of the hole played before.
-            MainController.SetCourseInfo(0, 0, null, hole.Par, 0, 0);
+            // The tutorial hole stands in no resort table: its course is its own, by its title, its file's
+            // par and in still air, not the course of the hole played before.
+            MainController.SetCourseInfo(0, 0, MainController.TutorialHoleTitle, hole.Par, 0, 0);
             TutorialHoleScene.Build(hole);
         }
 
