@@ -30,17 +30,7 @@ public sealed class DailyChallengeRulesTests(ITestOutputHelper output) : EndToEn
     public void EveryWayOutAsksFirstAndKeepingOnKeepsTheAttempt(string button)
     {
         StartTheChallenge();
-        Assert.True(_ui.Click("PauseButton"));
-        Pump(1);
-        Assert.True(_ui.Click(button));
-        Pump(5);
-        Assert.True(_ui.IsVisible("ConfirmText"), "the challenge was left without a word");
-        Assert.Equal("Leave the challenge? This attempt counts as used.", _ui.TextOf("ConfirmText"));
-
-        Assert.True(_ui.Click("CancelButton"));
-        Pump(5);
-        Assert.False(_ui.IsVisible("ConfirmText"));
-        Assert.True(_ui.IsVisible("PauseCard"));
+        AssertAsksBeforeLeaving(button, "Leave the challenge? This attempt counts as used.");
         Assert.Equal(MainController.GameMode.DailyChallenge, MainController.Instance!.CurrentGameMode);
         Assert.Equal(1, DataStore.LocalPlayerData.DailyChallengeTicketCount);
     }
