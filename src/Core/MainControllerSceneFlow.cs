@@ -24,7 +24,6 @@ public partial class MainController
     public const string ScenesFolder = "Scenes/";
     public const string HolesFolder = "GolfHoles/";
     public const string TutorialHoleName = "Tutorial_Short_Test_Scene";
-    public const string TutorialHoleTitle = "Tutorial";
     public const string FirstTimeSceneName = "FTUEScene";
     public const string MainMenuSceneName = "MainMenu";
     public const string UpgradeSequenceSceneName = "UpgradeSequence";

@@ -131,7 +131,7 @@ public sealed class TutorialRunTests(ITestOutputHelper output) : EndToEndTestBas
         main.ReloadTutorial();
         WaitForTheTee();
         // The tutorial plays its own hole, titled and to its par 3, not the belt's course before it.
-        Assert.Equal((MainController.GameMode.Tour, MainController.TutorialHoleTitle, 3), (main.CurrentGameMode, MainController.CourseInfo.name, MainController.CourseInfo.par));
+        Assert.Equal((MainController.GameMode.Tour, "Tutorial", 3), (main.CurrentGameMode, MainController.CourseInfo.name, MainController.CourseInfo.par));
     }
 
     private int? ServerTutorialStep() =>

@@ -171,19 +171,20 @@ public class ChestOpeningTests : ServerBalanceFixture
     }
 
     [Fact]
-    public void The_first_shards_of_an_unowned_club_ask_for_its_unlock_once_and_make_one_stack_with_its_item_id()
+    public void The_first_shards_of_an_unowned_club_that_pay_its_unlock_ask_for_it_once_and_make_one_stack_with_its_item_id()
     {
         GolfClub club = DataStore.ClubCatalog.GetItems().First(c => !Player.Inventory.Clubs.Exists(o => o.CatalogData.ItemId == c.ItemId)
             && DataStore.ShardCatalog.GetItems().Any(s => s.ShardItemID == c.ItemId));
         Shard shard = DataStore.ShardCatalog.GetItems().First(s => s.ShardItemID == club.ItemId);
         Player.Inventory.Shards.RemoveAll(s => s.InstanceData.ItemId == shard.ItemId);
+        LevelInfo.UpgradePrice(0, out int price, out _);
         var fold = new ChestRewardFold();
 
-        fold.SetupRewards([Bundle(CardController.ShardBundle, "bundle", shard.ItemId!, 3), Bundle(CardController.ShardBundle, "bundle", shard.ItemId!, 2)], null);
+        fold.SetupRewards([Bundle(CardController.ShardBundle, "bundle", shard.ItemId!, price), Bundle(CardController.ShardBundle, "bundle", shard.ItemId!, 2)], null);
         Host.Step(30);
 
         InventoryItem<Shard> stack = Assert.Single(Player.Inventory.Shards, s => s.InstanceData.ItemId == shard.ItemId);
-        Assert.Equal(5, stack.InstanceData.RemainingUses);
+        Assert.Equal(price + 2, stack.InstanceData.RemainingUses);
         Assert.Single(CloudCalls(), c => c == CloudScriptFunctions.PurchaseClubUnlock);
         Assert.Equal([club.ItemId], fold.ItemUnlocks.Select(i => i.ItemId));
     }
