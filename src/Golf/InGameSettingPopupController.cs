@@ -53,6 +53,9 @@ public class InGameSettingPopupController : Behaviour
     /// <summary>Leaving ends the attempt: the day's ticket or the gems it cost are not given back.</summary>
     public const string DailyChallengeLeaveText = "Leave the challenge? This attempt counts as used.";
 
+    /// <summary>The question's confirm button wherever the way out is not a match's.</summary>
+    public const string LeaveLabel = "Leave";
+
     private Resort? _selectedResort;
     private PaidRetry? _retry;
     private bool _forfeitAccepted;
@@ -256,7 +259,14 @@ public class InGameSettingPopupController : Behaviour
 
         GameObject question = Instantiate(forfeitQuestion, Transform);
         question.SetActive(true);
-        question.GetComponent<InGameConfirmPopup>()?.Show(
+        InGameConfirmPopup? popup = question.GetComponent<InGameConfirmPopup>();
+        if (Mode != MainController.GameMode.Multiplayer1v1)
+        {
+            // Only a belt match is a match; the other modes are simply left.
+            popup?.LabelConfirm(LeaveLabel);
+        }
+
+        popup?.Show(
             text,
             () =>
             {

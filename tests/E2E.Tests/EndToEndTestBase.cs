@@ -172,6 +172,7 @@ public abstract class EndToEndTestBase : IDisposable
         Pump(5);
         Assert.True(_ui.IsVisible("ConfirmText"), "the hole was left without a word");
         Assert.Equal(question, _ui.TextOf("ConfirmText"));
+        Assert.Equal("Leave", _ui.TextOf("ConfirmButton"));
 
         Assert.True(_ui.Click("CancelButton"));
         Pump(5);
