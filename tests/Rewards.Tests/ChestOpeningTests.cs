@@ -189,6 +189,23 @@ public class ChestOpeningTests : ServerBalanceFixture
         Assert.Equal([club.ItemId], fold.ItemUnlocks.Select(i => i.ItemId));
     }
 
+    // Daily rewards, quests and the free chest mirror their shards the same way: a first stack short of the price asks nothing.
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(0, true)]
+    public void Granted_shards_of_an_unowned_club_ask_for_its_unlock_only_at_its_price(int shardsShort, bool asks)
+    {
+        Shard shard = DataStore.ShardCatalog.GetItems().First(s => s.ShardType == ShardTypes.GolfClub
+            && !Player.Inventory.Clubs.Exists(c => c.CatalogData.ItemId == s.ShardItemID));
+        Player.Inventory.Shards.RemoveAll(s => s.InstanceData.ItemId == shard.ItemId);
+        LevelInfo.UpgradePrice(0, out int price, out _);
+
+        new GrantedRewards(null).Receive([new ItemInstance { ItemId = shard.ItemId, ItemClass = ItemClass.Shard, RemainingUses = price - shardsShort }]);
+        Host.Step(30);
+
+        Assert.Equal(asks, CloudCalls().Contains(CloudScriptFunctions.PurchaseClubUnlock));
+    }
+
     [Fact]
     public void Shards_of_an_owned_item_make_one_stack_that_later_shards_add_to_and_ask_for_no_unlock()
     {
