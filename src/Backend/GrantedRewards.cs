@@ -9,7 +9,7 @@ namespace Korvalt.Backend;
 /// <summary>
 /// What a reward container granted, mirrored locally as the backend answered it: currency bundles by the
 /// amount their id names, shard and ball stacks at the backend's totals, and the unlock that a first
-/// shard of an item allows. The unlocks asked for are remembered as long as this mirror lives.
+/// stack of an item's shards pays for. The unlocks asked for are remembered as long as this mirror lives.
 /// </summary>
 public sealed class GrantedRewards(PlayFabManager? backend)
 {
@@ -101,12 +101,13 @@ public sealed class GrantedRewards(PlayFabManager? backend)
         }
     }
 
-    /// <summary>Asks the backend to unlock the shard's item when the player owns none of it (and, where remembered, it was not asked already).</summary>
+    /// <summary>Asks the backend to unlock the shard's item when the player owns none of it, holds its unlock price in shards (the backend refuses fewer) and, where remembered, did not ask already.</summary>
     private void TryUnlock<T>(Shard shard, ItemCatalog<T> catalog, List<InventoryItem<T>> owned, string kind, Action<Shard> unlock, bool remember)
         where T : Item, new()
     {
         if (!catalog.TryGetItemById(shard.ShardItemID, out T? item) || (remember && _itemUnlocks.Contains(item))
-            || owned.Exists(o => o.CatalogData.ItemId == item.ItemId))
+            || owned.Exists(o => o.CatalogData.ItemId == item.ItemId)
+            || !LevelInfo.CanUnlock(item, out _))
         {
             return;
         }

@@ -1,3 +1,4 @@
+using Korvalt.Core.Localisation;
 using Korvalt.Engine;
 using Korvalt.Engine.UI;
 
@@ -24,6 +25,16 @@ public class InGameConfirmPopup : Behaviour
         _onCancel = onCancel;
         confirmButton?.OnClick.AddListener(Confirm);
         cancelButton?.OnClick.AddListener(Cancel);
+    }
+
+    /// <summary>The confirm button says <paramref name="key"/>'s words in the player's language in place of the template's.</summary>
+    public void LabelConfirm(string key)
+    {
+        if (confirmButton?.GameObject.GetComponentInChildren<TextLocalizer>(true) is { } label)
+        {
+            label.TargetID = key;
+            label.Refresh();
+        }
     }
 
     public void Confirm() => Close(_onConfirm);

@@ -50,6 +50,12 @@ public class InGameSettingPopupController : Behaviour
     /// <summary>Leaving one hole of quick play ends its whole session.</summary>
     public const string QuickPlayLeaveText = "Leave quick play? The holes still to come are not played.";
 
+    /// <summary>Leaving ends the attempt: the day's ticket or the gems it cost are not given back.</summary>
+    public const string DailyChallengeLeaveText = "Leave the challenge? This attempt counts as used.";
+
+    /// <summary>The question's confirm button wherever the way out is not a match's.</summary>
+    public const string LeaveLabel = "Leave";
+
     private Resort? _selectedResort;
     private PaidRetry? _retry;
     private bool _forfeitAccepted;
@@ -241,7 +247,8 @@ public class InGameSettingPopupController : Behaviour
     /// <summary>
     /// A belt match is left only once the player has been told that leaving forfeits it: the server keeps
     /// the fee it took at the start, and no result is sent. Quick play is left only once the player has been
-    /// told that its holes to come go too. True while the question stands.
+    /// told that its holes to come go too, the daily challenge once told that its attempt is spent. True
+    /// while the question stands.
     /// </summary>
     private bool AsksToForfeit(Action leave, bool endsTheSession)
     {
@@ -252,7 +259,14 @@ public class InGameSettingPopupController : Behaviour
 
         GameObject question = Instantiate(forfeitQuestion, Transform);
         question.SetActive(true);
-        question.GetComponent<InGameConfirmPopup>()?.Show(
+        InGameConfirmPopup? popup = question.GetComponent<InGameConfirmPopup>();
+        if (Mode != MainController.GameMode.Multiplayer1v1)
+        {
+            // Only a belt match is a match; the other modes are simply left.
+            popup?.LabelConfirm(LeaveLabel);
+        }
+
+        popup?.Show(
             text,
             () =>
             {
@@ -272,6 +286,8 @@ public class InGameSettingPopupController : Behaviour
                 return Localised(ForfeitText).Replace("{0}", fee.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
             case MainController.GameMode.QuickPlay when endsTheSession:
                 return Localised(QuickPlayLeaveText);
+            case MainController.GameMode.DailyChallenge when endsTheSession:
+                return Localised(DailyChallengeLeaveText);
             default:
                 return null;
         }

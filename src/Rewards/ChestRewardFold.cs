@@ -9,7 +9,7 @@ namespace Korvalt.Rewards;
 /// <summary>
 /// Turns what the backend granted for an opened chest into reward cards and mirrors it into the local
 /// record: gold and gems on the balances, shards and balls on their stacks, and the first shards of an
-/// item not owned yet ask the backend to unlock it. The backend has granted everything already; nothing
+/// item not owned yet ask the backend to unlock it once they make its unlock price. The backend has granted everything already; nothing
 /// here grants from a table of its own.
 /// </summary>
 internal sealed class ChestRewardFold
@@ -117,7 +117,7 @@ internal sealed class ChestRewardFold
         Player.Inventory.Balls.Add(new InventoryItem<Ball>(ball, new ItemInstance { ItemId = ball.ItemId, ItemClass = ball.ItemClass, RemainingUses = amount }));
     }
 
-    /// <summary>Asks the backend, once per opening, to unlock the item a new shard stack feeds, unless the player owns it.</summary>
+    /// <summary>Asks the backend, once per opening, to unlock the item a new shard stack feeds, unless the player owns it or holds fewer shards than its unlock price.</summary>
     public void CheckUnlock(InventoryItem<Shard> stack)
     {
         Shard shard = stack.CatalogData;
@@ -157,7 +157,8 @@ internal sealed class ChestRewardFold
     {
         if (!catalog.TryGetItemById(shard.ShardItemID, out T? item)
             || _itemUnlocks.Exists(i => i.ItemId == item.ItemId)
-            || owned.Exists(o => o.CatalogData.ItemId == item.ItemId))
+            || owned.Exists(o => o.CatalogData.ItemId == item.ItemId)
+            || !LevelInfo.CanUnlock(item, out _))
         {
             return;
         }

@@ -162,6 +162,24 @@ public abstract class EndToEndTestBase : IDisposable
     /// <summary>Shots pulled with the mouse towards the cup until the ball drops or the shots are used.</summary>
     protected void PlayToTheCup(GamePlayer player, int shots) => ScriptedGolfer.PlayToTheCup(_host, player, shots, () => Pump(1), Pump, _output.WriteLine);
 
+    /// <summary>A way out of the pause card asks <paramref name="question"/> first; keeping on closes the question and leaves the card up.</summary>
+    protected void AssertAsksBeforeLeaving(string button, string question)
+    {
+        Assert.True(_ui.Click("PauseButton"));
+        Pump(1);
+        Assert.True(_ui.IsVisible("PauseCard"));
+        Assert.True(_ui.Click(button));
+        Pump(5);
+        Assert.True(_ui.IsVisible("ConfirmText"), "the hole was left without a word");
+        Assert.Equal(question, _ui.TextOf("ConfirmText"));
+        Assert.Equal("Leave", _ui.TextOf("ConfirmButton"));
+
+        Assert.True(_ui.Click("CancelButton"));
+        Pump(5);
+        Assert.False(_ui.IsVisible("ConfirmText"));
+        Assert.True(_ui.IsVisible("PauseCard"));
+    }
+
     protected void ClickWhenShown(string button)
     {
         Assert.True(Pump(() => _ui.IsVisible(button), 10 * 60), $"no {button} came");

@@ -22,16 +22,7 @@ public sealed class QuickPlayLeavingTests : EndToEndTestBase
     [InlineData("QuitButton")]
     public void EveryWayOutAsksFirstAndKeepingOnLeavesTheHoleAsItWas(string button)
     {
-        Pause();
-        Assert.True(_ui.Click(button));
-        Pump(5);
-        Assert.True(_ui.IsVisible("ConfirmText"), "quick play was left without a word");
-        Assert.Equal("Leave quick play? The holes still to come are not played.", _ui.TextOf("ConfirmText"));
-
-        Assert.True(_ui.Click("CancelButton"));
-        Pump(5);
-        Assert.False(_ui.IsVisible("ConfirmText"));
-        Assert.True(_ui.IsVisible("PauseCard"));
+        AssertAsksBeforeLeaving(button, "Leave quick play? The holes still to come are not played.");
         Assert.Same(_player, GamePlayerManager.LocalPlayer);
     }
 

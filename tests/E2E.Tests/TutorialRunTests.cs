@@ -130,8 +130,8 @@ public sealed class TutorialRunTests(ITestOutputHelper output) : EndToEndTestBas
 
         main.ReloadTutorial();
         WaitForTheTee();
-        // The tutorial plays to its own hole's par 3, not to the belt's course before it.
-        Assert.Equal((MainController.GameMode.Tour, (string?)null, 3), (main.CurrentGameMode, MainController.CourseInfo.name, MainController.CourseInfo.par));
+        // The tutorial plays its own hole, titled and to its par 3, not the belt's course before it.
+        Assert.Equal((MainController.GameMode.Tour, "Tutorial", 3), (main.CurrentGameMode, MainController.CourseInfo.name, MainController.CourseInfo.par));
     }
 
     private int? ServerTutorialStep() =>

@@ -88,6 +88,25 @@ public class ChestFoldTests : MenuFixture
         Assert.Equal(0, ChestRewardFold.GetItemUnlockLevelNumber(new Shard { ShardItemID = "Nothing" }, shard.ShardType));
     }
 
+    // The backend refuses an unlock short of its price: the first shards of a club ask for it only once they pay it.
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(-1, false)]
+    [InlineData(0, true)]
+    public void The_first_shards_of_a_club_ask_for_its_unlock_only_when_they_make_its_price(int belowPrice, bool asks)
+    {
+        LevelInfo.UpgradePrice(0, out int price, out _);
+        Shard shard = DataStore.ShardCatalog.GetItems().First(s => s.ShardType == ShardTypes.GolfClub
+            && !Player.Inventory.Clubs.Exists(c => c.CatalogData.ItemId == s.ShardItemID));
+        Player.Inventory.Shards.RemoveAll(s => s.InstanceData.ItemId == shard.ItemId);
+        int granted = belowPrice < 0 ? 1 : price - belowPrice;
+
+        var fold = new ChestRewardFold();
+        fold.SetupRewards([Item(ShardBundle, "s", Enumerable.Repeat(shard.ItemId!, granted).ToArray())], null);
+
+        Assert.Equal(asks, fold.ItemUnlocks.Any(i => i.ItemId == shard.ShardItemID));
+    }
+
     [Fact]
     public void Shards_the_server_granted_past_the_open_resorts_are_kept_as_granted()
     {

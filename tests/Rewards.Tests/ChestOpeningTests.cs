@@ -171,21 +171,39 @@ public class ChestOpeningTests : ServerBalanceFixture
     }
 
     [Fact]
-    public void The_first_shards_of_an_unowned_club_ask_for_its_unlock_once_and_make_one_stack_with_its_item_id()
+    public void The_first_shards_of_an_unowned_club_that_pay_its_unlock_ask_for_it_once_and_make_one_stack_with_its_item_id()
     {
         GolfClub club = DataStore.ClubCatalog.GetItems().First(c => !Player.Inventory.Clubs.Exists(o => o.CatalogData.ItemId == c.ItemId)
             && DataStore.ShardCatalog.GetItems().Any(s => s.ShardItemID == c.ItemId));
         Shard shard = DataStore.ShardCatalog.GetItems().First(s => s.ShardItemID == club.ItemId);
         Player.Inventory.Shards.RemoveAll(s => s.InstanceData.ItemId == shard.ItemId);
+        LevelInfo.UpgradePrice(0, out int price, out _);
         var fold = new ChestRewardFold();
 
-        fold.SetupRewards([Bundle(CardController.ShardBundle, "bundle", shard.ItemId!, 3), Bundle(CardController.ShardBundle, "bundle", shard.ItemId!, 2)], null);
+        fold.SetupRewards([Bundle(CardController.ShardBundle, "bundle", shard.ItemId!, price), Bundle(CardController.ShardBundle, "bundle", shard.ItemId!, 2)], null);
         Host.Step(30);
 
         InventoryItem<Shard> stack = Assert.Single(Player.Inventory.Shards, s => s.InstanceData.ItemId == shard.ItemId);
-        Assert.Equal(5, stack.InstanceData.RemainingUses);
+        Assert.Equal(price + 2, stack.InstanceData.RemainingUses);
         Assert.Single(CloudCalls(), c => c == CloudScriptFunctions.PurchaseClubUnlock);
         Assert.Equal([club.ItemId], fold.ItemUnlocks.Select(i => i.ItemId));
+    }
+
+    // Daily rewards, quests and the free chest mirror their shards the same way: a first stack short of the price asks nothing.
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(0, true)]
+    public void Granted_shards_of_an_unowned_club_ask_for_its_unlock_only_at_its_price(int shardsShort, bool asks)
+    {
+        Shard shard = DataStore.ShardCatalog.GetItems().First(s => s.ShardType == ShardTypes.GolfClub
+            && !Player.Inventory.Clubs.Exists(c => c.CatalogData.ItemId == s.ShardItemID));
+        Player.Inventory.Shards.RemoveAll(s => s.InstanceData.ItemId == shard.ItemId);
+        LevelInfo.UpgradePrice(0, out int price, out _);
+
+        new GrantedRewards(null).Receive([new ItemInstance { ItemId = shard.ItemId, ItemClass = ItemClass.Shard, RemainingUses = price - shardsShort }]);
+        Host.Step(30);
+
+        Assert.Equal(asks, CloudCalls().Contains(CloudScriptFunctions.PurchaseClubUnlock));
     }
 
     [Fact]

@@ -35,6 +35,7 @@ public class MasterPopupController : Behaviour, IMasterPopup
 
     private FtueController? _ftueController;
     private ITutorialScript? _tutorialController;
+    private bool _shortNameShown;
 
     protected override void Awake()
     {
@@ -42,10 +43,20 @@ public class MasterPopupController : Behaviour, IMasterPopup
         _tutorialController = FindObjectOfType<ITutorialScript>();
     }
 
-    /// <summary>On a desktop the name is taken with Enter as well as with its button.</summary>
+    /// <summary>On a desktop the name is taken with Enter as well as with its button. A short name's refusal goes once the name typed passes.</summary>
     protected override void Update()
     {
-        if (_textInput is { GameObject.ActiveInHierarchy: true } && Input.GetKeyDown(KeyCode.Return))
+        if (_textInput is not { GameObject.ActiveInHierarchy: true })
+        {
+            return;
+        }
+
+        if (NamePasses(_textInput.Value))
+        {
+            TakeBackShortNameLine();
+        }
+
+        if (Input.GetKeyDown(KeyCode.Return))
         {
             ContinueButton();
         }
@@ -193,11 +204,13 @@ public class MasterPopupController : Behaviour, IMasterPopup
             string typed = _textInput.Value;
             if (NamePasses(typed))
             {
+                TakeBackShortNameLine();
                 _ftueController?.SetUserName(typed);
             }
             else if (_masterText != null)
             {
                 _masterText.Value = MenuText.Get(ShortNameText);
+                _shortNameShown = true;
             }
 
             return;
@@ -218,6 +231,16 @@ public class MasterPopupController : Behaviour, IMasterPopup
 
     /// <summary>A name needs three characters, and something in it besides blanks.</summary>
     public static bool NamePasses(string typed) => typed.Length >= MinNameLength && !string.IsNullOrWhiteSpace(typed);
+
+    /// <summary>The sensei asks for the name again in place of the refusal.</summary>
+    private void TakeBackShortNameLine()
+    {
+        if (_shortNameShown)
+        {
+            _shortNameShown = false;
+            SetText(MasterText.NameCharacter);
+        }
+    }
 
     private RectTransform? Panel() => panel ?? RectTransform.Of(GameObject);
 

@@ -90,6 +90,25 @@ public sealed class FirstTimeSceneTests : SceneFlowTestBase
     }
 
     [Fact]
+    public void A_short_names_refusal_goes_once_the_name_typed_passes_and_is_not_shown_while_it_is_sent()
+    {
+        ToTheName();
+        Host.Type("ab");
+        Host.Step();
+        Assert.True(Ui.Click("NameOkButton"));
+        Assert.Equal(MasterPopupController.ShortNameText, Ui.TextOf("MasterText"));
+
+        Assert.True(Ui.Click("MasterNameField"));
+        Host.Type("c");
+        Host.Step(2);
+        Assert.Equal("And what should I call you?", Ui.TextOf("MasterText"));
+
+        Assert.True(Ui.Click("NameOkButton"));
+        Assert.Equal(["abc"], _backend.Names);
+        Assert.NotEqual(MasterPopupController.ShortNameText, Ui.TextOf("MasterText"));
+    }
+
+    [Fact]
     public void Enter_takes_the_name_as_its_button_does()
     {
         ToTheName();

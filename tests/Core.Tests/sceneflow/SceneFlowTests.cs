@@ -164,7 +164,7 @@ public class SceneFlowTests : SceneFlowTestBase
         }
 
         Host.Step(2);
-        Assert.Equal((TestSupport.Holes.HoleRepository.Pars[TestSupport.Holes.HoleRepository.TutorialName], (string?)null, 0f), (MainController.CourseInfo.par, MainController.CourseInfo.name, MainController.WindStrength));
+        Assert.Equal((TestSupport.Holes.HoleRepository.Pars[TestSupport.Holes.HoleRepository.TutorialName], "Tutorial", 0f), (MainController.CourseInfo.par, MainController.CourseInfo.name, MainController.WindStrength));
     }
 
     [Fact]

@@ -20,6 +20,9 @@ public static class HoleScenes
     /// <summary>The shipped hole the developer's test hole is played on; the test hole is no hole of its own.</summary>
     public const string TestHoleFile = "Resort0_Hole0";
 
+    /// <summary>What the tutorial hole's cards call it: it stands in no resort, so has no name of its own there.</summary>
+    public const string TutorialTitle = "Tutorial";
+
     /// <summary>The folder of the shipped hole files.</summary>
     public static string Folder => Path.Combine(AppContext.BaseDirectory, "GolfHoles");
 
@@ -60,9 +63,9 @@ public static class HoleScenes
         HoleData? hole = HoleFileReader.Load(file);
         if (hole?.Name == MainController.TutorialHoleName)
         {
-            // The tutorial hole stands in no resort table: its course is its own, by its file's par and in
-            // still air, not the course of the hole played before.
-            MainController.SetCourseInfo(0, 0, null, hole.Par, 0, 0);
+            // The tutorial hole stands in no resort table: its course is its own, by its title, its file's
+            // par and in still air, not the course of the hole played before.
+            MainController.SetCourseInfo(0, 0, TutorialTitle, hole.Par, 0, 0);
             TutorialHoleScene.Build(hole);
         }
 
