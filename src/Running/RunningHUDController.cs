@@ -84,13 +84,8 @@ public class RunningHUDController : Behaviour
         RunLessons.Tutorial?.AttackPushed();
     }
 
-    public void AttackUp()
-    {
-        if (runningBehavior != null)
-        {
-            runningBehavior.shouldAttack = false;
-        }
-    }
+    /// <summary>The attack let go; a tap let go before any step has swung still swings once.</summary>
+    public void AttackUp() => runningBehavior?.AttackUp();
 
     public void Jump()
     {

@@ -95,6 +95,37 @@ public sealed class CombatAndReachTests : RunnerFixture
         Assert.False(Runner.isAttacking);
     }
 
+    /// <summary>
+    /// The window holds a quick key tap for one frame and the phone's button may come up as fast: on a fast frame no
+    /// fixed step falls between the press and the release, yet the tap swings once, as a frame of a sixtieth would.
+    /// </summary>
+    [Theory]
+    [InlineData(30f)]
+    [InlineData(60f)]
+    [InlineData(144f)]
+    [InlineData(240f)]
+    public void AOneFrameTapOfTheAttackControlSwingsOnceAtAnyFrameRate(float framesASecond)
+    {
+        RunningHUDController controls = new GameObject("Controls").AddComponent<RunningHUDController>();
+        controls.runningBehavior = Runner;
+        float frame = 1f / framesASecond;
+        int swings = 0;
+        bool swinging = false;
+        Clock.RegisterForUpdate(_ =>
+        {
+            swings += Runner.isAttacking && !swinging ? 1 : 0;
+            swinging = Runner.isAttacking;
+        });
+
+        controls.AttackDown();
+        Host.Step(1, frame);
+        controls.AttackUp();
+        Host.Step((int)framesASecond, frame);
+
+        Assert.Equal(1, swings);
+        Assert.False(Runner.shouldAttack);
+    }
+
     [Fact]
     public void APressDuringASwingQueuesTheNextForTheSwingsLastTenth()
     {
