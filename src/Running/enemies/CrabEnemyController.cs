@@ -32,10 +32,11 @@ public class CrabEnemyController : EnemyController
         _state = State.Cooldown;
     }
 
-    /// <summary>The bite: it lands only when the runner is still within reach.</summary>
+    /// <summary>The bite: it lands only when the crab still lives and the runner is still within reach.</summary>
     public void AttackEvent()
     {
-        if (distance < damageDistance && _state != State.Stun)
+        // A crab killed during its wind-up no longer measures its reach, and the dead do not bite.
+        if (!IsDead && distance < damageDistance && _state != State.Stun)
         {
             _player?.TakeDamage(AttackDamage, Transform.Position, "CrabEnemy");
         }

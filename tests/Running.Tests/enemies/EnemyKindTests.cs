@@ -22,6 +22,23 @@ public sealed class EnemyKindTests : EnemyFixture
         Assert.Equal(health - enemy.AttackDamage, Runner.currentHealth);
     }
 
+    /// <summary>An enemy killed between the start of its attack and the moment the blow would land hurts nothing: the dead do not bite.</summary>
+    [Theory]
+    [InlineData("BasicSamurai")]
+    [InlineData("Crab")]
+    public void ABlowWhoseEnemyFallsBeforeItLandsHurtsNothing(string kind)
+    {
+        EnemyController enemy = Spawn<EnemyController>(kind, Ahead(18));
+        float health = Runner.currentHealth;
+        StepsUntil(() => enemy.CurrentState == State.Attack || enemy.CurrentState == State.Cooldown);
+        Steps(6);
+        enemy.TakeDamage(Runner.Transform.Position, enemy.MaxHp, DamageSource.PLAYER);
+        Assert.True(enemy.IsDead);
+
+        Steps(60);
+        Assert.Equal(health, Runner.currentHealth);
+    }
+
     [Fact]
     public void ASwingDealsNothingOnceTheRunnerLeftItsReach()
     {
