@@ -157,10 +157,10 @@ public class WaveBossController : EnemyController
         soundController?.PlayAttack();
     }
 
-    /// <summary>The lunge's blow, when the runner is still within reach.</summary>
+    /// <summary>The lunge's blow, when the boss still stands and the runner is still within reach.</summary>
     public void Strike()
     {
-        if (_player != null && distance < meleeDamageDistance && _state != State.Stun)
+        if (_player != null && !IsDead && distance < meleeDamageDistance && _state != State.Stun)
         {
             _player.TakeDamage(AttackDamage, Transform.Position, "WaveBoss");
         }

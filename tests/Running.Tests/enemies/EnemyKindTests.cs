@@ -22,15 +22,16 @@ public sealed class EnemyKindTests : EnemyFixture
         Assert.Equal(health - enemy.AttackDamage, Runner.currentHealth);
     }
 
-    /// <summary>An enemy killed between the start of its attack and the moment the blow would land hurts nothing: the dead do not bite.</summary>
+    /// <summary>An enemy killed between the start of its attack and the moment the blow would land hurts nothing: the dead do not strike.</summary>
     [Theory]
-    [InlineData("BasicSamurai")]
-    [InlineData("Crab")]
-    public void ABlowWhoseEnemyFallsBeforeItLandsHurtsNothing(string kind)
+    [InlineData("BasicSamurai", State.Attack)] // the swing lands 0.6 s in
+    [InlineData("Crab", State.Cooldown)] // the bite 0.4 s after the crab turns to its cool-down
+    [InlineData("WaveBoss", State.Cooldown)] // the lunge's blow a quarter of a second after it reached the runner
+    public void ABlowWhoseEnemyFallsBeforeItLandsHurtsNothing(string kind, State blowOnItsWay)
     {
         EnemyController enemy = Spawn<EnemyController>(kind, Ahead(18));
         float health = Runner.currentHealth;
-        StepsUntil(() => enemy.CurrentState == State.Attack || enemy.CurrentState == State.Cooldown);
+        Assert.True(StepsUntil(() => enemy.CurrentState == blowOnItsWay, 180) > 0);
         Steps(6);
         enemy.TakeDamage(Runner.Transform.Position, enemy.MaxHp, DamageSource.PLAYER);
         Assert.True(enemy.IsDead);
