@@ -26,8 +26,10 @@ internal static class MenuPointers
         Arrow(name, button, "\u25BC", new Vector2(0, Half(button).Y + Clear.Y));
 
     /// <summary>An arrow up at the button from just below it, for the top bar's buttons.</summary>
-    public static GameObject Below(Transform button) =>
-        Arrow(HintName, button, "\u25B2", new Vector2(0, -(Half(button).Y + Clear.Y)));
+    public static GameObject Below(Transform button) => Below(button, HintName);
+
+    public static GameObject Below(Transform button, string name) =>
+        Arrow(name, button, "\u25B2", new Vector2(0, -(Half(button).Y + Clear.Y)));
 
     /// <summary>An arrow pointing left at the button from its right, for buttons with no room above.</summary>
     public static GameObject RightOf(Transform button) => RightOf(button, HintName);
