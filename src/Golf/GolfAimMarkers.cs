@@ -16,8 +16,8 @@ public sealed class GolfAimMarkers : GolfControllerPart
     /// <summary>The HUD's units from the cup's screen point up to the flag pointer.</summary>
     public const float FlagPointerRise = 240;
 
-    /// <summary>The HUD's units along the top of the screen where the header stands: the hole's card, a match's name plates and scores.</summary>
-    public const float HeaderBand = 130;
+    /// <summary>The HUD's units along the top of the screen where the header stands: a match's name plates and the scores under them.</summary>
+    public const float HeaderBand = 190;
 
     /// <summary>Half the flag pointer's dot, in the HUD's units.</summary>
     private const float FlagPointerHalf = 23;
