@@ -13,8 +13,14 @@ namespace Korvalt.Golf;
 /// </summary>
 public sealed class GolfAimMarkers : GolfControllerPart
 {
-    /// <summary>Pixels from the cup's screen point up to the flag pointer.</summary>
+    /// <summary>The HUD's units from the cup's screen point up to the flag pointer.</summary>
     public const float FlagPointerRise = 240;
+
+    /// <summary>The HUD's units along the top of the screen where the header stands: a match's name plates and the scores under them.</summary>
+    public const float HeaderBand = 190;
+
+    /// <summary>Half the flag pointer's dot, in the HUD's units.</summary>
+    private const float FlagPointerHalf = 23;
 
     /// <summary>The HUD's pictures (panels, buttons, hearts), gathered once: the pointer keeps out from under them.</summary>
     private List<Image>? _hudPictures;
@@ -55,7 +61,8 @@ public sealed class GolfAimMarkers : GolfControllerPart
         if (Golf.flagPointer != null)
         {
             Vector3 cup = main.WorldToScreenPoint(Golf.holeLocation);
-            Golf.flagPointer.Transform.Position = new Vector3(cup.X, cup.Y + FlagPointerRise, 0);
+            float hud = Golf.flagPointer.GetComponent<ScreenMarkerView>()?.canvas?.ScaleFactor ?? 1;
+            Golf.flagPointer.Transform.Position = FlagPointerAt(cup, hud, Screen.Height);
         }
 
         if (Golf.target3d == null)
@@ -76,6 +83,16 @@ public sealed class GolfAimMarkers : GolfControllerPart
         }
 
         Golf.target3d.Transform.LocalScale = new Vector3(scale);
+    }
+
+    /// <summary>
+    /// Where the flag pointer stands over the cup's screen point: its rise is the HUD's, so it reads the
+    /// same in every window size, and it keeps under the header, never among a match's name plates.
+    /// </summary>
+    public static Vector3 FlagPointerAt(Vector3 cup, float scale, float screenHeight)
+    {
+        float highest = screenHeight - ((HeaderBand + FlagPointerHalf) * scale);
+        return new Vector3(cup.X, MathF.Min(cup.Y + (FlagPointerRise * scale), MathF.Max(cup.Y, highest)), 0);
     }
 
     private void ShowRedLine(Camera main)

@@ -11,7 +11,8 @@ namespace Korvalt.Running;
 /// <summary>
 /// During a run: a pointer over the runner turned towards the ball (by way of a bridge where water lies between), and one for every enemy chasing it;
 /// on the HUD the ball's pointer turns about the screen's middle towards the ball and fades out while
-/// the run is fast and the ball is off screen, and each chasing enemy off screen has a pointer too.
+/// the run is fast and the ball is off screen, an arrow marks the ball itself while it is on screen, and
+/// each chasing enemy off screen has a pointer too.
 /// </summary>
 public class PointerController : Behaviour
 {
@@ -49,6 +50,7 @@ public class PointerController : Behaviour
     public GameObject? ballPointerPrefab;
     public GameObject? enemyPointerPrefab;
     public GameObject? uiBallPointerPrefab;
+    public GameObject? uiBallMarkPrefab;
     public GameObject? uiDefaultEnemyPointerPrefab;
     public GameObject? uiDarkEnemyPointerPrefab;
     public GameObject? uiArcherEnemyPointerPrefab;
@@ -56,6 +58,7 @@ public class PointerController : Behaviour
     public GameObject? uiBombPointerPrefab;
     public GameObject? ballPointer;
     public GameObject? uiBallPointer;
+    public GameObject? uiBallMark;
     public List<EnemyPointer> enemyPointers = new();
     public GameObject? pointerCanvas;
     public List<PointerClearance> keepClear = new();
@@ -142,8 +145,10 @@ public class PointerController : Behaviour
     {
         Destroy(ballPointer);
         Destroy(uiBallPointer);
+        Destroy(uiBallMark);
         ballPointer = null;
         uiBallPointer = null;
+        uiBallMark = null;
         uiBallPointerImages.Clear();
         RemoveAllEnemyPointers();
     }
@@ -164,6 +169,15 @@ public class PointerController : Behaviour
         {
             uiBallPointer = Instantiate(uiBallPointerPrefab, pointerCanvas.Transform);
             GetUIPointerImages();
+        }
+
+        if (uiBallMarkPrefab != null && pointerCanvas != null)
+        {
+            uiBallMark = Instantiate(uiBallMarkPrefab, pointerCanvas.Transform);
+            if (uiBallMark.GetComponent<BallScreenMark>() is { } mark)
+            {
+                mark.ball = ball;
+            }
         }
     }
 
@@ -266,6 +280,7 @@ public class PointerController : Behaviour
         ballPointerPrefab ??= Resources.Load<GameObject>("GolfGameObjects/GolfPointer");
         enemyPointerPrefab ??= Resources.Load<GameObject>("GolfGameObjects/EnemyPointer");
         uiBallPointerPrefab ??= Resources.Load<GameObject>("UI/Prefabs/UIBallPointer");
+        uiBallMarkPrefab ??= Resources.Load<GameObject>("UI/Prefabs/UIBallMark");
         uiDefaultEnemyPointerPrefab ??= Resources.Load<GameObject>("UI/Prefabs/UIEnemyPointer");
         uiBigEnemyPointerPrefab ??= Resources.Load<GameObject>("UI/Prefabs/UIBigEnemyPointer");
         uiBombPointerPrefab ??= Resources.Load<GameObject>("UI/Prefabs/UIBombPointer");
@@ -333,11 +348,11 @@ public class PointerController : Behaviour
         UpdateEnemyPointers();
     }
 
-    private static bool Visible(Camera camera, Vector3 point)
-    {
-        Vector3 screen = camera.WorldToScreenPoint(point);
-        return screen.Z > camera.NearClip && screen.X >= 0 && screen.X <= Screen.Width && screen.Y >= 0 && screen.Y <= Screen.Height;
-    }
+    private static bool Visible(Camera camera, Vector3 point) => OnScreen(camera, camera.WorldToScreenPoint(point));
+
+    /// <summary>Whether a point the camera projected lies in front of it and within the window.</summary>
+    internal static bool OnScreen(Camera camera, Vector3 screen) =>
+        screen.Z > camera.NearClip && screen.X >= 0 && screen.X <= Screen.Width && screen.Y >= 0 && screen.Y <= Screen.Height;
 
     /// <summary>Puts a world pointer over the runner turned towards <paramref name="target"/> about the vertical only; returns its yaw in degrees.</summary>
     private float FaceAbove(Transform pointer, Vector3 target)

@@ -55,7 +55,7 @@ internal static class AimMarkers
         Canvas canvas = ScreenKit.MakeCanvas("FlagPointerCanvas", PointerSortOrder);
         RectTransform view = ScreenKit.Place("FlagPointerView", canvas.Transform, Vector2.Zero, Vector2.Zero, new Vector2(46, 46));
         Image image = view.GameObject.AddComponent<Image>();
-        image.Sprite = GolfHudBuilder.Disc();
+        image.Sprite = GolfHudSprites.DownArrow();
         image.Color = GolfGamePalette.Headband;
         image.RaycastTarget = false;
         view.GameObject.SetActive(false);

@@ -52,7 +52,7 @@ internal static class CameraRigContent
         Burst("Sand", Dust, new Color(0.9f, 0.82f, 0.6f), 16, 0.3f, 12);
         Burst("Rock", Stone, Spark, 8, 0.25f, 12);
         Burst("Building", Stone, Dust, 8, 0.25f, 12);
-        Burst("Water", Spray, Color.White, 16, 0.3f, 16);
+        Resources.RegisterTemplate(GolfParticleController.Folder + "Water", Splash);
         for (int i = 0; i < GolfParticleController.CupResults.Length; i++)
         {
             // The better the score, the bigger the fireworks.
@@ -158,6 +158,21 @@ internal static class CameraRigContent
         burst.Speed = speed;
         burst.Gravity = speed * 2.5f;
         return root;
+    }
+
+    /// <summary>
+    /// A ball into water throws up a tall column of spray that hangs a while: seen from the landing camera
+    /// far off, it tells the player where the ball went and why it comes back.
+    /// </summary>
+    private static GameObject Splash()
+    {
+        GameObject splash = BurstEffect("WaterImpact", Spray, Color.White, 30, 1.4f, 26);
+        ParticleBurst burst = splash.GetComponent<ParticleBurst>()!;
+        burst.Shape = PrimitiveType.Sphere;
+        burst.Spread = 0.3f;
+        burst.Life = 1.4f;
+        burst.Gravity = 30;
+        return splash;
     }
 
     private static void Burst(string name, Color color, Color? second, int count, float size, float speed) =>

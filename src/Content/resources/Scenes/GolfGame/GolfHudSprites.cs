@@ -4,7 +4,7 @@ using Korvalt.Engine.UI;
 
 namespace Korvalt.Content.Scenes.GolfGame;
 
-/// <summary>The golf HUD's drawn pictures: the wind card's compass arrows, the club card's default icon, the opening's basket, the run's pointer dot and the ground swatches of the terrain readout.</summary>
+/// <summary>The golf HUD's drawn pictures: the wind card's compass arrows, the club card's default icon, the opening's basket, the run's pointer dot, the arrow down at the cup or the ball and the ground swatches of the terrain readout.</summary>
 internal static class GolfHudSprites
 {
     public const int WindDirections = 16;
@@ -17,6 +17,7 @@ internal static class GolfHudSprites
     private static Sprite[]? _windArrows;
     private static Sprite? _club;
     private static Sprite? _pointerDot;
+    private static Sprite? _downArrow;
     private static (Sprite[] Balls, Sprite[] Wicker, Sprite[] Weave)? _basket;
     private static readonly Dictionary<string, Sprite> Swatches = new(StringComparer.Ordinal);
 
@@ -68,6 +69,9 @@ internal static class GolfHudSprites
 
     /// <summary>A round dot for the run's pointers to the ball and to enemies out of sight: the HUD draws no turned pictures, so the mark needs none.</summary>
     public static Sprite PointerDot() => _pointerDot ??= Draw("pointer-dot", p => p.LengthSquared() < 0.81f);
+
+    /// <summary>An arrow pointing down, for the marks over a far cup and over the ball in a run: a dot alone reads as nothing in the sky.</summary>
+    public static Sprite DownArrow() => _downArrow ??= Draw("down-arrow", p => InArrow(new Vector2(p.X, -p.Y)));
 
     /// <summary>A rounded square of a ground's colour, for the readout of the ground under the aim point.</summary>
     public static Sprite Swatch(string ground, Color32 ink) => Swatches.TryGetValue(ground, out Sprite? made)

@@ -10,7 +10,7 @@ namespace Korvalt.Content.Scenes.GolfGame;
 
 /// <summary>
 /// The run's markers, loaded by path: the arrow over the ball and its guide beam, the pointers over the
-/// runner towards the ball and each chasing enemy, their HUD pointers, and the floating damage number.
+/// runner towards the ball and each chasing enemy, their HUD pointers, the HUD's arrow over the ball, and the floating damage number.
 /// </summary>
 internal static class RunningWorldObjects
 {
@@ -26,6 +26,7 @@ internal static class RunningWorldObjects
         Resources.RegisterTemplate("GolfGameObjects/GolfPointer", () => WorldPointer("GolfPointer", BallPointerColour));
         Resources.RegisterTemplate("GolfGameObjects/EnemyPointer", () => WorldPointer("EnemyPointer", EnemyPointerColour));
         Resources.RegisterTemplate("UI/Prefabs/UIBallPointer", () => UiPointer("UIBallPointer", BallPointerColour, 1f));
+        Resources.RegisterTemplate("UI/Prefabs/UIBallMark", BallMark);
         Resources.RegisterTemplate("UI/Prefabs/UIEnemyPointer", () => UiPointer("UIEnemyPointer", EnemyPointerColour, 0.8f));
         Resources.RegisterTemplate("UI/Prefabs/UIBigEnemyPointer", () => UiPointer("UIBigEnemyPointer", EnemyPointerColour, 1.2f));
         Resources.RegisterTemplate("UI/Prefabs/UIBombPointer", () => UiPointer("UIBombPointer", new Color(0.2f, 0.2f, 0.22f), 0.8f));
@@ -90,6 +91,27 @@ internal static class RunningWorldObjects
         image.Sprite = GolfHudSprites.PointerDot();
         image.Color = colour;
         image.RaycastTarget = false;
+        return root.GameObject;
+    }
+
+    /// <summary>The arrow over the ball on the HUD, placed from the screen's lower-left corner by its <see cref="BallScreenMark"/>.</summary>
+    private static GameObject BallMark()
+    {
+        RectTransform root = RectTransform.Of(new GameObject("UIBallMark"));
+        root.AnchorMin = Vector2.Zero;
+        root.AnchorMax = Vector2.One;
+        root.SizeDelta = Vector2.Zero;
+        RectTransform arrow = RectTransform.Of(new GameObject("BallMarkArrow"));
+        arrow.SetParent(root, false);
+        arrow.AnchorMin = arrow.AnchorMax = Vector2.Zero;
+        arrow.SizeDelta = new Vector2(64, 64);
+        Image image = arrow.GameObject.AddComponent<Image>();
+        image.Sprite = GolfHudSprites.DownArrow();
+        image.Color = BallPointerColour;
+        image.RaycastTarget = false;
+        arrow.GameObject.SetActive(false);
+        BallScreenMark mark = root.GameObject.AddComponent<BallScreenMark>();
+        mark.mark = arrow;
         return root.GameObject;
     }
 

@@ -30,7 +30,6 @@ internal static class GearScreenBuilder
         gear.deactiveSprite = MenuArt.ButtonFace(BtnColor.DarkBlue);
         TabButtons(screen, gear);
         Sidebar(screen, gear);
-        DailyQuests(screen, gear);
 
         GearSections sections = gear.sections = screen.GameObject.AddComponent<GearSections>();
         gear.clubsTab = Page("ClubsPage", screen, out RectTransform clubs);
@@ -56,6 +55,9 @@ internal static class GearScreenBuilder
         gear.ballsTab = Page("BallsPage", screen, out RectTransform balls);
         (_, gear.golfBallContainer) = Section(balls, "BallSection", "Balls", new Vector2(0, 0), 1400);
         gear.genericBallButtonPrefab = StandardBall(gear.golfBallContainer);
+
+        // After the pages, so the quest button's first-time arrow draws over the page below it.
+        DailyQuests(screen, gear);
 
         Transform templates = MenuKit.TemplateShelf("GearTiles");
         templates.SetParent(screen.Transform, false);
@@ -141,9 +143,7 @@ internal static class GearScreenBuilder
         button.dailyQuestObj = quests.GameObject;
         button.dailyQuestBatchIcon = MenuScreens.Badge(quests.Transform, size);
         button.dailyQuestBatchIcon.SetActive(false);
-        Image arrow = MenuKit.Icon("DailyQuestArrow", quests.Transform, IconKind.Back, new Vector2(0, -90), 56);
-        arrow.Transform.LocalEulerAngles = new Vector3(0, 0, 90);
-        button.dailyQuestArrow = arrow.GameObject;
+        button.dailyQuestArrow = MenuPointers.Below(quests.Transform, "DailyQuestArrow");
         quests.GameObject.SetActive(false);
     }
 

@@ -92,7 +92,7 @@ internal static class MenuScreens
         home.dailyQuestObj = quests.GameObject;
         home.dailyQuestBatchIcon = Badge(quests.Transform, small);
         home.dailyQuestBatchIcon.SetActive(false);
-        home.dailyQuestArrow = Pointer("DailyQuestArrow", quests.Transform, new Vector2(0, 100), -90);
+        home.dailyQuestArrow = MenuPointers.LeftOf(quests.Transform, "DailyQuestArrow");
         Button offer = MenuKit.Button("SpecialOfferButton", buttons, string.Empty, Vector2.Zero, small, BtnColor.Yellow, null, MenuStyle.Small);
         offer.Calls<HomeScreenController>(h => h.SpecialOfferButton());
         MenuKit.Label("OfferTitle", offer.Transform, "Offer", MenuStyle.Tiny, new Vector2(0, 18), new Vector2(170, 34), MenuStyle.DarkText);
@@ -118,9 +118,9 @@ internal static class MenuScreens
         overlay.Color = MenuStyle.Shade;
         overlay.GameObject.SetActive(false);
         home.TutorialOverlay = overlay.GameObject;
-        home.TutorialArrow = Pointer("TutorialArrow", screen, new Vector2(-130, 40), 180);
+        home.TutorialArrow = MenuPointers.RightOf(play.Transform, "TutorialArrow");
         screen.GameObject.AddComponent<SetActiveFailsafe>().uiElements = [home.PlayButton, home.dailyRewardButton, buttons.GameObject, bottom];
-        home.dailyRewardTutorialArrow = Pointer("DailyRewardArrow", screen, new Vector2(right - 185, 355), -90);
+        home.dailyRewardTutorialArrow = MenuPointers.Above(rewards.Transform, "DailyRewardArrow");
         return screen.GameObject;
     }
 
@@ -168,16 +168,6 @@ internal static class MenuScreens
         dot.RaycastTarget = false;
         MenuKit.Label("Mark", dot.Transform, "!", MenuStyle.Small, new Vector2(0, 1), new Vector2(40), MenuStyle.Text);
         return dot.GameObject;
-    }
-
-    /// <summary>A first-time pointer: an arrow turned to point at its button, hidden until the tutorial needs it.</summary>
-    internal static GameObject Pointer(string name, Transform parent, Vector2 at, float degrees)
-    {
-        Image arrow = MenuKit.Icon(name, parent, IconKind.Back, at, 90);
-        arrow.Color = MenuStyle.Gold;
-        arrow.Transform.LocalEulerAngles = new Vector3(0, 0, degrees);
-        arrow.GameObject.SetActive(false);
-        return arrow.GameObject;
     }
 
     private static GameObject GameModes(Transform shelf)

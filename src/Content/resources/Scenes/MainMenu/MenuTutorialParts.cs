@@ -15,14 +15,12 @@ namespace Korvalt.Content.Scenes.MainMenu;
 /// </summary>
 internal static class MenuTutorialParts
 {
-    private const int ArrowSize = 80;
-
     public static void Build(MainMenuController hub)
     {
         if (hub.homeScreen is { } home)
         {
-            Mark(home.Transform.FindDeep("GearShortcut"), ButtonType.Gear, Above);
-            Mark(home.Transform.FindDeep("PlayButton"), ButtonType.Play, Beside);
+            Mark(home.Transform.FindDeep("GearShortcut"), ButtonType.Gear, MenuPointers.Above);
+            Mark(home.Transform.FindDeep("PlayButton"), ButtonType.Play, MenuPointers.RightOf);
             if (home.Transform.FindDeep("ChestSlot0")?.GameObject.GetComponent<TimedChestButton>() is { } slot)
             {
                 Marked(slot.GameObject, slot.button, ButtonType.OpenChest, slot.TutorialArrow, slot.TutorialArrow);
@@ -31,15 +29,15 @@ internal static class MenuTutorialParts
 
         if (hub.gearScreen?.GetComponent<GearScreenController>()?.clubPrefab?.GetComponent<ClubController>() is { } club)
         {
-            Marked(club.GameObject, club.button, ButtonType.Club, Above(club.GameObject.Transform));
+            Marked(club.GameObject, club.button, ButtonType.Club, MenuPointers.Above(club.GameObject.Transform));
         }
 
         if (hub.OpenPopups.Templates.GetValueOrDefault(KVPopup.Popups.clubCompare)?.GetComponent<ItemCompareController>()?.equipButton is { } equip)
         {
-            Mark(equip.Transform, ButtonType.Equip, Above);
+            Mark(equip.Transform, ButtonType.Equip, MenuPointers.Above);
         }
 
-        Mark(hub.currentPage?.backButton?.Transform, ButtonType.Back, Below);
+        Mark(hub.currentPage?.backButton?.Transform, ButtonType.Back, MenuPointers.Below);
         if (hub.gameModeSelectScreen?.GetComponent<GameModeSelectScreen>() is { ResortButton: { } tour } modes)
         {
             Marked(tour.GameObject, tour, ButtonType.Resorts, modes.TutorialArrow);
@@ -47,17 +45,17 @@ internal static class MenuTutorialParts
 
         if (hub.courseCarousel?.GetComponentInChildren<CarrouselController>(includeInactive: true)?.tourBeltPrefab?.GetComponent<TourBeltController>() is { } resort)
         {
-            Marked(resort.GameObject, resort.selectButton, ButtonType.MountFuji, Above(resort.GameObject.Transform));
+            Marked(resort.GameObject, resort.selectButton, ButtonType.MountFuji, MenuPointers.Above(resort.GameObject.Transform));
         }
 
         // The walk leads to the resort's first hole: the tutorial hole is not one of the resort's, and the
         // second stays locked until the first has a star.
         if (hub.holeSelectScreen?.Transform.FindDeep("HoleCard0")?.GameObject.GetComponent<HoleSelectCard>() is { } first)
         {
-            Marked(first.GameObject, first.selectButton, ButtonType.Hole2, Above(first.GameObject.Transform));
+            Marked(first.GameObject, first.selectButton, ButtonType.Hole2, MenuPointers.Above(first.GameObject.Transform));
         }
 
-        Mark(hub.holeDetailsScreen?.GetComponent<HoleDetailsCard>()?.startButton?.Transform, ButtonType.StartGame, Above);
+        Mark(hub.holeDetailsScreen?.GetComponent<HoleDetailsCard>()?.startButton?.Transform, ButtonType.StartGame, MenuPointers.Above);
     }
 
     private static void Mark(Transform? button, ButtonType type, Func<Transform, GameObject> hint)
@@ -74,33 +72,5 @@ internal static class MenuTutorialParts
         tutorial.button = button;
         tutorial.Type = type;
         tutorial.tutorialTooltips = hints;
-    }
-
-    /// <summary>An arrow down at the button from just above it.</summary>
-    private static GameObject Above(Transform button)
-    {
-        float top = RectTransform.Of(button.GameObject).SizeDelta.Y / 2;
-        return Arrow(button, "\u25BC", new Vector2(0, top + (ArrowSize / 2f) + 6));
-    }
-
-    /// <summary>An arrow up at the button from just below it, for the top bar's buttons.</summary>
-    private static GameObject Below(Transform button)
-    {
-        float bottom = RectTransform.Of(button.GameObject).SizeDelta.Y / 2;
-        return Arrow(button, "\u25B2", new Vector2(0, -(bottom + (ArrowSize / 2f) + 6)));
-    }
-
-    /// <summary>An arrow pointing left at the button from its right, for buttons with no room above.</summary>
-    private static GameObject Beside(Transform button)
-    {
-        float right = RectTransform.Of(button.GameObject).SizeDelta.X / 2;
-        return Arrow(button, "\u25C0", new Vector2(right + (ArrowSize / 2f) + 6, 0));
-    }
-
-    private static GameObject Arrow(Transform button, string glyph, Vector2 at)
-    {
-        GameObject arrow = MenuKit.Label("TutorialHint", button, glyph, ArrowSize, at, new Vector2(ArrowSize + 20, ArrowSize + 10), MenuStyle.Gold).GameObject;
-        arrow.SetActive(false);
-        return arrow;
     }
 }
