@@ -490,6 +490,12 @@ public class Transform : Component
             _world = local;
             _worldRotation = _localRotation;
         }
+        else if (parent.PoseIsIdentity)
+        {
+            // Under a holder at the origin (a hole's enemies): its matrix would only add zeros.
+            _world = local;
+            _worldRotation = Quaternion.Normalize(_localRotation);
+        }
         else
         {
             _world = local * parent.LocalToWorldMatrix;
