@@ -277,11 +277,11 @@ internal sealed class ColumnGrid
 
     /// <summary>
     /// Above the highest corner by far more than the edge slack of the ray test and its rounding can carry a point it
-    /// accepts: a thousandth of the height's size and of the triangle's rise.
+    /// accepts: a hundredth of the height's size and of the triangle's edges.
     /// </summary>
     private static float Top(in BvhTriangle triangle)
     {
         float highest = MathF.Max(triangle.V0.Y, MathF.Max(triangle.V0.Y + triangle.E1.Y, triangle.V0.Y + triangle.E2.Y));
-        return highest + (1e-3f * (1f + MathF.Abs(highest) + MathF.Abs(triangle.E1.Y) + MathF.Abs(triangle.E2.Y)));
+        return highest + (0.01f * (1f + MathF.Abs(highest) + triangle.E1.Length() + triangle.E2.Length()));
     }
 }
