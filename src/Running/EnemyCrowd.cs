@@ -51,6 +51,9 @@ internal sealed class EnemyCrowd
     private bool _twins;
     private float _reach;
     private float _side = 1;
+
+    /// <summary>One over the side: a square is found by a product, every place and look the same way, so none is missed.</summary>
+    private float _perSide = 1;
     private float _left;
     private float _bottom;
     private int _across = 1;
@@ -247,6 +250,7 @@ internal sealed class EnemyCrowd
         // Squares of half the reach look at little more than the reach's circle; a huge spread (or a lost place) gets fewer, wider ones.
         _side = MathF.Max(_reach / 2, spread / MostSquares);
         _side = float.IsFinite(_side) ? _side : float.MaxValue;
+        _perSide = 1 / _side;
         _across = Math.Min(MostSquares, (int)((_count > 0 ? right - left : 0) / _side) + 1);
         _down = Math.Min(MostSquares, (int)((_count > 0 ? top - bottom : 0) / _side) + 1);
         int bits = _across * _down * _words;
@@ -340,7 +344,7 @@ internal sealed class EnemyCrowd
 
     private int Cell(float offset, int count)
     {
-        float cell = MathF.Floor(offset / _side);
+        float cell = MathF.Floor(offset * _perSide);
         return cell <= 0 || float.IsNaN(cell) ? 0 : cell >= count - 1 ? count - 1 : (int)cell;
     }
 }

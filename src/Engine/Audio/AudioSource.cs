@@ -86,6 +86,12 @@ public sealed class AudioSource : Behaviour
     /// <summary>Moves playback on by <paramref name="seconds"/> of real time.</summary>
     internal void Advance(float seconds)
     {
+        // A crowd's sources are silent most of the time.
+        if (!ClipPlaying && _oneShots.Count == 0)
+        {
+            return;
+        }
+
         float step = seconds * MathF.Abs(Pitch);
         if (ClipPlaying && !Paused && Clip != null)
         {

@@ -25,7 +25,8 @@ public abstract class Component : EngineObject
         }
     }
 
-    public override bool IsAlive => IsAttachedAlive && _gameObject != null && _gameObject.IsAlive;
+    // Sealed, so that the crowd's look at each neighbour every step is a test in place rather than a virtual call.
+    public sealed override bool IsAlive => IsAttachedAlive && _gameObject != null && _gameObject.IsAlive;
 
     public string Tag
     {

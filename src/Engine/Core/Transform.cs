@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Korvalt.Engine.IO;
 
 namespace Korvalt.Engine;
@@ -470,13 +471,20 @@ public class Transform : Component
         }
     }
 
+    // The check alone, so that every pose read of a clean transform (a holder's, asked at each of its children's
+    // moves) stays a test in place rather than a call.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void Refresh()
     {
-        if (!_dirty)
+        if (_dirty)
         {
-            return;
+            WorkOut();
         }
+    }
 
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void WorkOut()
+    {
         // Scale, rotate, translate, built straight: most objects keep a unit scale, and the translation is the last row.
         Matrix4x4 local = Matrix4x4.CreateFromQuaternion(_localRotation);
         if (_localScale != Vector3.One)
@@ -489,6 +497,12 @@ public class Transform : Component
         {
             _world = local;
             _worldRotation = _localRotation;
+        }
+        else if (parent.PoseIsIdentity)
+        {
+            // Under a holder at the origin (a hole's enemies): its matrix would only add zeros.
+            _world = local;
+            _worldRotation = Quaternion.Normalize(_localRotation);
         }
         else
         {

@@ -117,9 +117,10 @@ public sealed class EngineLoop(IInputDriver? input = null, IRenderDriver? render
         ScreenCapture.Flush(screenshots);
         // By index: a loop over the read-only list would box its enumerator every frame.
         IReadOnlyList<AudioSource> sources = AudioSource.All;
+        float heard = Time.UnscaledDeltaTime;
         for (int i = 0; i < sources.Count; i++)
         {
-            sources[i].Advance(Time.UnscaledDeltaTime);
+            sources[i].Advance(heard);
         }
 
         if (audio != null)

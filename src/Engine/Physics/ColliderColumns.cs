@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Korvalt.Engine.Physics;
 
@@ -103,6 +104,31 @@ internal sealed class ColliderColumns
     /// </summary>
     public bool AlongColumn(Vector3 origin, in RayTest test, int layerMask, TriggerInteraction triggers, List<CastCandidate> found)
     {
+        if (!Column(origin, out ReadOnlySpan<ColliderHandle> listed, out ReadOnlySpan<ColliderHandle> loose))
+        {
+            return false;
+        }
+
+        foreach (ColliderHandle collider in listed)
+        {
+            test.Consider(collider, collider.TreeLeaf, layerMask, triggers, found);
+        }
+
+        foreach (ColliderHandle collider in loose)
+        {
+            test.Consider(collider, collider.TreeLeaf, layerMask, triggers, found);
+        }
+
+        return true;
+    }
+
+    /// <summary>
+    /// The colliders a ray straight up or down from <paramref name="origin"/> may enter, listed under it and loose,
+    /// each once; false, with none, when the ray or the colliders lie too far out for the grid. Valid until the
+    /// next change of the world.
+    /// </summary>
+    public bool Column(Vector3 origin, out ReadOnlySpan<ColliderHandle> listed, out ReadOnlySpan<ColliderHandle> loose)
+    {
         if (_wrong || _waiting > WaitingLimit)
         {
             Lay();
@@ -110,21 +136,14 @@ internal sealed class ColliderColumns
 
         if (!_usable || !(MathF.Abs(origin.X) <= Reach && MathF.Abs(origin.Y) <= Reach && MathF.Abs(origin.Z) <= Reach))
         {
+            listed = [];
+            loose = [];
             return false;
         }
 
         int cell = (ColumnGrid.Cell(origin.Z, _minZ, _scaleZ, _cellsZ) * _cellsX) + ColumnGrid.Cell(origin.X, _minX, _scaleX, _cellsX);
-        for (int i = _starts[cell]; i < _starts[cell + 1]; i++)
-        {
-            ColliderHandle listed = _listed[i];
-            test.Consider(listed, listed.TreeLeaf, layerMask, triggers, found);
-        }
-
-        foreach (ColliderHandle collider in _loose)
-        {
-            test.Consider(collider, collider.TreeLeaf, layerMask, triggers, found);
-        }
-
+        listed = _listed.AsSpan(_starts[cell], _starts[cell + 1] - _starts[cell]);
+        loose = CollectionsMarshal.AsSpan(_loose);
         return true;
     }
 

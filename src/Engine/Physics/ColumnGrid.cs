@@ -27,6 +27,9 @@ internal sealed class ColumnGrid
     private readonly int[] _starts;
     private readonly int[] _slots;
 
+    /// <summary>Per cell, a height above every point its listed triangles' ray tests can accept; below all, an empty cell's.</summary>
+    private readonly float[] _tops;
+
     /// <param name="bounds">The mesh's bounds.</param>
     /// <param name="triangles">The mesh's triangles in the hierarchy's order; cells list their places in it.</param>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
@@ -62,9 +65,12 @@ internal sealed class ColumnGrid
 
         _slots = new int[listed.Count];
         int[] next = _starts[..^1];
+        _tops = new float[_cells * _cells];
+        Array.Fill(_tops, float.NegativeInfinity);
         foreach ((int cell, int slot) in listed)
         {
             _slots[next[cell]++] = slot;
+            _tops[cell] = MathF.Max(_tops[cell], Top(triangles[slot]));
         }
     }
 
@@ -94,6 +100,36 @@ internal sealed class ColumnGrid
         }
 
         return false;
+    }
+
+    /// <summary>
+    /// Whether a ray that stays above <paramref name="low"/> over x0..x1, z0..z1 of the mesh's space passes over every
+    /// triangle listed there, and so hits none of the mesh: a hit lies on its triangle, which is listed in the cell under
+    /// the hit. False as well when the box spans more than <paramref name="mostCells"/> cells, for the walk to answer.
+    /// </summary>
+    public bool Over(float x0, float x1, float z0, float z1, float low, int mostCells)
+    {
+        int first = Cell(x0, _minX, _scaleX, _cells);
+        int last = Cell(x1, _minX, _scaleX, _cells);
+        int bottom = Cell(z0, _minZ, _scaleZ, _cells);
+        int top = Cell(z1, _minZ, _scaleZ, _cells);
+        if ((last - first + 1) * (top - bottom + 1) > mostCells)
+        {
+            return false;
+        }
+
+        for (int row = bottom; row <= top; row++)
+        {
+            for (int cell = (row * _cells) + first; cell <= (row * _cells) + last; cell++)
+            {
+                if (!(_tops[cell] < low))
+                {
+                    return false;
+                }
+            }
+        }
+
+        return true;
     }
 
     /// <summary>
@@ -238,4 +274,14 @@ internal sealed class ColumnGrid
     }
 
     private static double Sq(double value) => value * value;
+
+    /// <summary>
+    /// Above the highest corner by far more than the edge slack of the ray test and its rounding can carry a point it
+    /// accepts: a hundredth of the height's size and of the triangle's edges.
+    /// </summary>
+    private static float Top(in BvhTriangle triangle)
+    {
+        float highest = MathF.Max(triangle.V0.Y, MathF.Max(triangle.V0.Y + triangle.E1.Y, triangle.V0.Y + triangle.E2.Y));
+        return highest + (0.01f * (1f + MathF.Abs(highest) + triangle.E1.Length() + triangle.E2.Length()));
+    }
 }

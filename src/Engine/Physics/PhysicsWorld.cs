@@ -280,6 +280,14 @@ public sealed class PhysicsWorld
         // A ray straight up or down (the ground locks) asks the grid seen from above instead of walking the tree,
         // and so does a short one (the probes ahead of every enemy), over the few cells under it.
         bool upright = radius == 0f && direction.X == 0f && direction.Z == 0f && MathF.Abs(direction.Y) == 1f;
+        if (upright && results.Length == 1 && _columns.Column(origin, out ReadOnlySpan<ColliderHandle> column, out ReadOnlySpan<ColliderHandle> loose))
+        {
+            var nearest = new NearestHit(origin, direction, maxDistance, twoSided);
+            nearest.TryAll(column, test, layerMask, triggers);
+            nearest.TryAll(loose, test, layerMask, triggers);
+            return nearest.Into(results);
+        }
+
         bool listed = upright
             ? _columns.AlongColumn(origin, test, layerMask, triggers, _candidates)
             : radius == 0f && maxDistance <= ShortRay && _columns.AlongSegment(origin, origin + (direction * maxDistance), test, layerMask, triggers, _candidates);

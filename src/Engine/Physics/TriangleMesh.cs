@@ -16,6 +16,10 @@ public sealed class TriangleMesh
     private const int MaxLeafSize = 16;
     private const int BinCount = 12;
 
+    /// <summary>A ray no longer than this, over no more than so many cells of the grid seen from above, may pass over the mesh without the walk.</summary>
+    private const float ShortRay = 16f;
+    private const int ShortRayCells = 64;
+
     private readonly Vector3[] _vertices;
     private readonly int[] _indices;
     private readonly BvhNode[] _nodes;
@@ -134,8 +138,10 @@ public sealed class TriangleMesh
                 return false;
             }
         }
-        else if (!Cast(origin, direction, 0f, maxDistance, ref leaf, out distance, out triangleIndex, out slot))
+        else if (PassesOver(origin, direction, maxDistance) || !Cast(origin, direction, 0f, maxDistance, ref leaf, out distance, out triangleIndex, out slot))
         {
+            distance = 0f;
+            triangleIndex = -1;
             return false;
         }
 
@@ -143,6 +149,25 @@ public sealed class TriangleMesh
         ref readonly BvhTriangle hit = ref _triangles[slot];
         normal = FaceNormal(hit.E1, hit.E2);
         return true;
+    }
+
+    /// <summary>
+    /// Whether a short ray stays above every triangle under it, as an enemy's look ahead over open ground does: then
+    /// it hits none, and the walk is spared. The box under the ray is widened, and its bottom lowered, by far more
+    /// than the rounding of its end and of a hit.
+    /// </summary>
+    private bool PassesOver(Vector3 origin, Vector3 direction, float maxDistance)
+    {
+        if (!(maxDistance <= ShortRay))
+        {
+            return false;
+        }
+
+        Vector3 end = origin + (direction * maxDistance);
+        Vector3 low = Vector3.Min(origin, end);
+        Vector3 high = Vector3.Max(origin, end);
+        Vector3 pad = new Vector3(1e-3f) + ((Vector3.Abs(low) + Vector3.Abs(high)) * 1e-5f);
+        return Columns.Over(low.X - pad.X, high.X + pad.X, low.Z - pad.Z, high.Z + pad.Z, low.Y - pad.Y, ShortRayCells);
     }
 
     /// <summary>First triangle touched by a sphere moving along a unit ray.</summary>

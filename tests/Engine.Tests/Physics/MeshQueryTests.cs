@@ -127,6 +127,47 @@ public class MeshQueryTests
         Assert.True(hits > 300, $"only {hits} rays hit; the case proves little");
     }
 
+    [Theory]
+    [MemberData(nameof(ColumnMeshes))]
+    public void Short_rays_skimming_over_the_surface_answer_as_testing_every_triangle(string kind, bool twoSided)
+    {
+        // From a hair to a few units over corners, level or nearly so, as an enemy looks ahead: most pass over the
+        // triangles under them, some clip a rise, a wall's top or an edge.
+        TriangleMesh mesh = ColumnMesh(kind);
+        ReadOnlySpan<Vector3> corners = mesh.Vertices;
+        var random = new Random(5);
+        float[] heights = [1e-4f, 0.01f, 0.3f, 2f];
+        int hits = 0;
+        int misses = 0;
+        for (int i = 0; i < 6000; i++)
+        {
+            Vector3 corner = corners[random.Next(corners.Length)];
+            Vector3 beside = TestMeshes.RandomDirection(random) * new Vector3(2f, 0f, 2f);
+            Vector3 origin = corner + beside + new Vector3(0f, heights[i % heights.Length], 0f);
+            Vector3 level = TestMeshes.RandomDirection(random) * new Vector3(1f, 0f, 1f);
+            float rise = i % 3 == 0 ? 0f : ((float)random.NextDouble() - 0.5f) * 0.1f;
+            var ray = new Ray(origin, level + new Vector3(0f, rise, 0f));
+            float reach = 1f + ((float)random.NextDouble() * 15f);
+
+            bool expected = EveryTriangle(mesh, ray.Origin, ray.Direction, twoSided, out float distance, out int triangle, reach);
+            bool hit = mesh.Raycast(ray.Origin, ray.Direction, reach, twoSided, out float castDistance, out int castTriangle, out _);
+
+            Assert.Equal(expected, hit);
+            if (expected)
+            {
+                hits++;
+                Assert.Equal(BitConverter.SingleToInt32Bits(distance), BitConverter.SingleToInt32Bits(castDistance));
+                Assert.Equal(triangle, castTriangle);
+            }
+            else
+            {
+                misses++;
+            }
+        }
+
+        Assert.True(hits > 100 && misses > 1000, $"{hits} rays hit and {misses} passed over; the case proves little");
+    }
+
     [Fact]
     public void A_mesh_placed_without_a_turn_answers_to_the_bit_as_a_turned_one()
     {
@@ -271,9 +312,9 @@ public class MeshQueryTests
     }
 
     /// <summary>The nearest triangle the ray test accepts, ties to the lower index, trying every triangle in turn.</summary>
-    private static bool EveryTriangle(TriangleMesh mesh, Vector3 origin, Vector3 direction, bool twoSided, out float distance, out int triangle)
+    private static bool EveryTriangle(TriangleMesh mesh, Vector3 origin, Vector3 direction, bool twoSided, out float distance, out int triangle, float reach = 500f)
     {
-        distance = 500f;
+        distance = reach;
         triangle = -1;
         for (int t = 0; t < mesh.TriangleCount; t++)
         {
