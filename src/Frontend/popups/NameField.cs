@@ -11,7 +11,9 @@ namespace Korvalt.Frontend;
 /// A one-line text field for the player's name: a click gives it the keyboard, typed characters are
 /// added while they fit whole, Backspace takes the last character off whole, and a caret blinks while it
 /// has the keyboard. It takes no more than the backend is sent, so nothing typed is cut away on leaving;
-/// a character that does not fit turns the length rule beside it red until the name changes again.
+/// a character that does not fit turns the length rule beside it red until the name changes again. The
+/// name keeps to one line inside the field: a long one of wide letters is drawn smaller rather than run out
+/// of it under the buttons beside it.
 /// </summary>
 public class NameField : Behaviour, IPointerClickHandler
 {
@@ -119,7 +121,21 @@ public class NameField : Behaviour, IPointerClickHandler
         _caretShown = _focused && caret;
         if (text != null)
         {
+            KeepOnOneLine(text);
             text.Value = _value + (_caretShown ? Caret : string.Empty);
         }
+    }
+
+    private static void KeepOnOneLine(Text shown)
+    {
+        if (shown.BestFit)
+        {
+            return;
+        }
+
+        shown.Wrap = false;
+        shown.MaxSize = shown.FontSize;
+        shown.MinSize = shown.FontSize / 2;
+        shown.BestFit = true;
     }
 }
