@@ -4,6 +4,7 @@ using Korvalt.Engine;
 using Korvalt.Engine.Scenes;
 using Korvalt.Engine.UI;
 using Korvalt.Frontend.FirstTime;
+using Korvalt.TestSupport;
 using Korvalt.TestSupport.Client;
 using Korvalt.Frontend;
 using KVCore.Data;
@@ -95,9 +96,7 @@ public sealed class FirstTimeSceneTests : SceneFlowTestBase
     [InlineData("Mmmmmmmmm Wwwwwwwwww")]
     public void The_longest_name_of_wide_letters_stays_on_one_line_inside_its_field(string typed)
     {
-        ITextMeasurer before = Text.Measurer;
-        Text.Measurer = new WideCapitals();
-        try
+        WideLetterMeasurer.While(() =>
         {
             ToTheName();
             Host.Type(typed);
@@ -106,11 +105,7 @@ public sealed class FirstTimeSceneTests : SceneFlowTestBase
             UiDrawCommand shown = UiSnapshot.Capture(1280, 720).Commands.Single(c => c.Source is Text { Name: "NameText" });
             Assert.Equal(typed + NameField.Caret, Assert.Single(shown.Spans).Text);
             Assert.InRange(shown.Spans[0].X + shown.Spans[0].Width, 0, shown.Rect.Width);
-        }
-        finally
-        {
-            Text.Measurer = before;
-        }
+        });
     }
 
     [Fact]
@@ -294,23 +289,6 @@ public sealed class FirstTimeSceneTests : SceneFlowTestBase
         Assert.True(Host.StepUntil(() => Ui.IsVisible("MasterContinueButton"), 10 * 60));
         Assert.True(Ui.Click("MasterContinueButton"));
         Assert.True(Host.StepUntil(() => Ui.IsVisible("ChooseMaleButton"), 5 * 60));
-    }
-
-    /// <summary>A font whose W and M take a whole size in width, as a real sans font's do, and every other letter about half.</summary>
-    private sealed class WideCapitals : ITextMeasurer
-    {
-        public float Width(ReadOnlySpan<char> text, float fontSize, bool bold)
-        {
-            float width = 0;
-            foreach (char c in text)
-            {
-                width += fontSize * (c is 'W' or 'M' or 'm' or 'w' ? 1f : ApproximateTextMeasurer.CharacterWidth);
-            }
-
-            return width;
-        }
-
-        public float LineHeight(float fontSize) => fontSize * ApproximateTextMeasurer.LineSpacing;
     }
 
     private void ToTheName()
