@@ -105,6 +105,11 @@ public sealed class FirstTimeSceneTests : SceneFlowTestBase
             UiDrawCommand shown = UiSnapshot.Capture(1280, 720).Commands.Single(c => c.Source is Text { Name: "NameText" });
             Assert.Equal(typed + NameField.Caret, Assert.Single(shown.Spans).Text);
             Assert.InRange(shown.Spans[0].X + shown.Spans[0].Width, 0, shown.Rect.Width);
+
+            // Half a second on the caret is off: the name keeps its size.
+            Host.StepSeconds(0.6f);
+            UiDrawCommand blinked = UiSnapshot.Capture(1280, 720).Commands.Single(c => c.Source is Text { Name: "NameText" });
+            Assert.Equal((typed, shown.FontSize), (Assert.Single(blinked.Spans).Text, blinked.FontSize));
         });
     }
 
