@@ -7,8 +7,9 @@ using Korvalt.Engine.Scenes;
 namespace Korvalt.App;
 
 /// <summary>
-/// Logs how long after the process started the window painted its first, plain frame, the first frame was done, and the first frame that drew a menu
-/// (the first-time scene or the main menu); the start-up benchmark reads these lines. With the menu's line
+/// Logs how long after the process started the window painted its first, plain frame, the first frame was done, and the first frame that drew
+/// the first scene the player meets (the first-time scene, the main menu, or a hole: the tutorial hole a quit left
+/// unfinished, or a developer's hole start); the start-up benchmark reads these lines. With the menu's line
 /// comes where the time between went: the frames that took long, the scenes they built, when the backend
 /// had opened its database and when the window had opened.
 /// </summary>
@@ -22,7 +23,9 @@ internal static class StartupClock
     /// <summary>Frames quicker than this are summed up, not named.</summary>
     private const double LongFrameMs = 20;
 
-    private static readonly string[] MenuScenes = ["Scenes/FTUEScene", "Scenes/MainMenu"];
+    // A hole's game scene comes with every hole, the tutorial's too: without it a start into the tutorial
+    // would count the whole hole as start-up, and name every slow frame of it.
+    private static readonly string[] FirstScenes = ["Scenes/FTUEScene", "Scenes/MainMenu", "Scenes/GolfGame"];
     private static readonly StringBuilder LongFrames = new();
     private static readonly List<string> Built = new();
     private static bool _menuLoaded;
@@ -39,9 +42,12 @@ internal static class StartupClock
     /// <summary>Starts watching the scene loads for the first menu.</summary>
     public static void WatchForMenu() => SceneManager.SceneLoaded += (scene, _) =>
     {
-        _menuLoaded |= MenuScenes.Contains(scene.Path);
+        _menuLoaded |= EndsTheStart(scene.Path);
         Built.Add(scene.Path);
     };
+
+    /// <summary>The scene at <paramref name="path"/> is one a start hands the player to.</summary>
+    public static bool EndsTheStart(string path) => FirstScenes.Contains(path);
 
     /// <summary>The backend's database is open (called on the backend's worker).</summary>
     public static void BackendOpened() => Volatile.Write(ref _backendOpenedMs, SinceStart());

@@ -698,6 +698,21 @@ public sealed class SeedDataTests
         Assert.All(OfClass("Ball"), b => Assert.True(b.IsStackable && b.Consumable?.UsageCount == 1, b.ItemId));
     }
 
+
+    [Theory]
+    [InlineData("GolfClub")]
+    [InlineData("NinjaSkin")]
+    [InlineData("Weapon")]
+    [InlineData("RangedWeapon")]
+    [InlineData("Ball")]
+    [InlineData("Shard")]
+    public void EveryItemOfAGearPageGoesByANameOfItsOwn(string itemClass)
+    {
+        // Two tiles side by side on one page with the same name read as the same item.
+        var twins = OfClass(itemClass).GroupBy(i => i.DisplayName).Where(g => g.Count() > 1)
+            .Select(g => g.Key + ": " + string.Join(", ", g.Select(i => i.ItemId)));
+        Assert.Empty(twins);
+    }
     [Fact]
     public void BundlesNameTheirContentsTheWayTheClientSplitsThem()
     {

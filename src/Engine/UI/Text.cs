@@ -224,8 +224,9 @@ public sealed class Text : Graphic
         int low = Math.Min(_minSize, _maxSize);
         for (int size = Math.Max(_minSize, _maxSize); size > low; size--)
         {
+            // Wrapped lines keep within the width, all but a word longer than it: that one shrinks too.
             Vector2 extent = TextLayout.Measure(_runs, scale * size / _fontSize, box.X, _wrap, _measurer);
-            if (extent.Y <= box.Y && (_wrap || extent.X <= box.X))
+            if (extent.Y <= box.Y && extent.X <= box.X)
             {
                 return size;
             }

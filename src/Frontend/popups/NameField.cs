@@ -11,7 +11,9 @@ namespace Korvalt.Frontend;
 /// A one-line text field for the player's name: a click gives it the keyboard, typed characters are
 /// added while they fit whole, Backspace takes the last character off whole, and a caret blinks while it
 /// has the keyboard. It takes no more than the backend is sent, so nothing typed is cut away on leaving;
-/// a character that does not fit turns the length rule beside it red until the name changes again.
+/// a character that does not fit turns the length rule beside it red until the name changes again. The
+/// name keeps to one line inside the field: a long one of wide letters is drawn smaller rather than run out
+/// of it under the buttons beside it, at one size while its caret blinks.
 /// </summary>
 public class NameField : Behaviour, IPointerClickHandler
 {
@@ -28,6 +30,8 @@ public class NameField : Behaviour, IPointerClickHandler
     private float _blink;
     private bool _caretShown;
     private Color? _ruleColour;
+    private string? _fittedFor;
+    private int _fullSize;
 
     public string Value
     {
@@ -119,7 +123,25 @@ public class NameField : Behaviour, IPointerClickHandler
         _caretShown = _focused && caret;
         if (text != null)
         {
+            FitToField(text);
             text.Value = _value + (_caretShown ? Caret : string.Empty);
         }
+    }
+
+    // The largest size up to the field's own at which the name and its caret fit on one line, worked out
+    // when the name changes, so the blinking caret never changes it.
+    private void FitToField(Text shown)
+    {
+        if (_fittedFor == _value)
+        {
+            return;
+        }
+
+        _fittedFor = _value;
+        _fullSize = _fullSize > 0 ? _fullSize : shown.FontSize;
+        shown.Wrap = false;
+        float wide = Text.Measurer.Width(_value + Caret, _fullSize, false);
+        float room = RectTransform.Of(shown.GameObject).Rect.Width;
+        shown.FontSize = wide <= room ? _fullSize : Math.Max(_fullSize / 2, (int)(_fullSize * room / wide));
     }
 }

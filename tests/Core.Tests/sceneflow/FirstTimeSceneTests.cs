@@ -2,7 +2,9 @@ using Korvalt.Core;
 using Korvalt.Core.Audio;
 using Korvalt.Engine;
 using Korvalt.Engine.Scenes;
+using Korvalt.Engine.UI;
 using Korvalt.Frontend.FirstTime;
+using Korvalt.TestSupport;
 using Korvalt.TestSupport.Client;
 using Korvalt.Frontend;
 using KVCore.Data;
@@ -87,6 +89,28 @@ public sealed class FirstTimeSceneTests : SceneFlowTestBase
             Assert.Equal(MasterPopupController.ShortNameText, Ui.TextOf("MasterText"));
             Assert.True(Ui.IsVisible("MasterNameField"));
         }
+    }
+
+    [Theory]
+    [InlineData("WWWWWWWWWWWWWWWWWWWW")]
+    [InlineData("Mmmmmmmmm Wwwwwwwwww")]
+    public void The_longest_name_of_wide_letters_stays_on_one_line_inside_its_field(string typed)
+    {
+        WideLetterMeasurer.While(() =>
+        {
+            ToTheName();
+            Host.Type(typed);
+            Host.Step(2);
+
+            UiDrawCommand shown = UiSnapshot.Capture(1280, 720).Commands.Single(c => c.Source is Text { Name: "NameText" });
+            Assert.Equal(typed + NameField.Caret, Assert.Single(shown.Spans).Text);
+            Assert.InRange(shown.Spans[0].X + shown.Spans[0].Width, 0, shown.Rect.Width);
+
+            // Half a second on the caret is off: the name keeps its size.
+            Host.StepSeconds(0.6f);
+            UiDrawCommand blinked = UiSnapshot.Capture(1280, 720).Commands.Single(c => c.Source is Text { Name: "NameText" });
+            Assert.Equal((typed, shown.FontSize), (Assert.Single(blinked.Spans).Text, blinked.FontSize));
+        });
     }
 
     [Fact]

@@ -118,6 +118,25 @@ public class TextTests : UiTestBase
         Assert.Equal(50, _list[0].Spans[0].Size);
     }
 
+    [Theory]
+    [InlineData("KAGEMARU", 22)]
+    [InlineData("KAGE MARU", 30)]
+    public void BestFitOnWrappedTextShrinksAWordLongerThanTheBoxUntilItFits(string value, int size)
+    {
+        Text text = Place("name", MakeCanvas("canvas"), 0, 0, 100, 80).GameObject.AddComponent<Text>();
+        text.Wrap = true;
+        text.BestFit = true;
+        text.MinSize = 8;
+        text.MaxSize = 30;
+        text.Value = value;
+
+        UiRenderer.BuildDrawList(1280, 720, _list);
+
+        // One word of 8 characters x 0.55 x size fits 100 wide at 22; split in two, each half fits at 30 on two lines of 34.5.
+        Assert.Equal(size, text.UsedFontSize);
+        Assert.All(_list[0].Spans, s => Assert.InRange(s.X + s.Width, 0, 100));
+    }
+
     [Fact]
     public void ColoursOfTaggedAndPlainRunsFollowTheTextColourAndFade()
     {

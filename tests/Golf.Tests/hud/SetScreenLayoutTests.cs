@@ -13,6 +13,7 @@ using Korvalt.Frontend.FirstTime;
 using Korvalt.Frontend.Look;
 using Korvalt.Golf;
 using Korvalt.Running;
+using Korvalt.TestSupport;
 using UiRect = Korvalt.Engine.UI.Rect;
 
 namespace Korvalt.Tests.Golf.Hud;
@@ -58,6 +59,24 @@ public sealed class SetScreenLayoutTests : IDisposable
         Assert.True(card.Width > 0 && rows.Width > 0);
         Assert.False(card.Overlaps(rows), $"the set card ({card.X:0}..{card.XMax:0}, {card.Y:0}..{card.YMax:0}) runs under the board ({rows.X:0}..{rows.XMax:0}, {rows.Y:0}..{rows.YMax:0})");
     }
+
+    [Theory]
+    [InlineData("WWWWWWWWWWWWWWWWWWWW")]
+    [InlineData("Mmmmmmmmm Wwwwwwwwww")]
+    [InlineData("Kage")]
+    public void TheStatusBarsNameKeepsToOneLineShortOfTheStrokes(string name) => WideLetterMeasurer.While(() =>
+    {
+        Canvas canvas = ScreenKit.MakeCanvas("MainCanvas", GolfHudBuilder.SortOrder);
+        Transform entry = GolfHudPanels.StatusBar(canvas.Transform).players[0].Transform;
+        Text shown = entry.Find("Name")!.GameObject.GetComponent<Text>()!;
+        shown.Value = name;
+        _host.SetScreenSize(1280, 720);
+
+        UiDrawCommand drawn = UiSnapshot.Capture(1280, 720).Commands.Single(c => c.Source == shown);
+        TextSpan line = Assert.Single(drawn.Spans);
+        float strokes = RectTransform.Of(entry.Find("StrokesCaption")!.GameObject).ScreenRect.X;
+        Assert.True(drawn.Rect.X + line.X + line.Width <= strokes, $"the name ends at {drawn.Rect.X + line.X + line.Width:0}, the strokes begin at {strokes:0}");
+    });
 
     [Theory]
     [InlineData(1280, 720)]

@@ -176,7 +176,12 @@ internal static class GolfHudPanels
         avatar.Sprite = GolfHudBuilder.Disc();
         avatar.Color = GolfGamePalette.Headband;
         avatar.RaycastTarget = false;
-        ScreenKit.Label("Name", entry.Transform, string.Empty, ScreenKit.BodySize - 4, new Vector2(-30, 0), new Vector2(260, 80), alignment: TextAnchor.MiddleLeft);
+        // A long name draws smaller on its one line and ends short of the strokes column.
+        Text name = ScreenKit.Label("Name", entry.Transform, string.Empty, ScreenKit.BodySize - 4, new Vector2(-40, 0), new Vector2(240, 80), alignment: TextAnchor.MiddleLeft);
+        name.Wrap = false;
+        name.BestFit = true;
+        name.MinSize = ScreenKit.SmallSize / 2;
+        name.MaxSize = ScreenKit.BodySize - 4;
         Localised(ScreenKit.Label("StrokesCaption", entry.Transform, string.Empty, ScreenKit.SmallSize, new Vector2(170, 22), new Vector2(180, 40), ScreenKit.MutedText), "Strokes");
         ScreenKit.Label("StrokesNumber", entry.Transform, "0", ScreenKit.BodySize, new Vector2(170, -18), new Vector2(180, 50), ScreenKit.Accent);
         return entry.GameObject;
