@@ -1,11 +1,13 @@
+using Korvalt.Core;
 using Korvalt.Course.Replay;
 using Korvalt.Hole;
+using Korvalt.TestSupport;
 using Korvalt.TestSupport.Holes;
 using Xunit.Abstractions;
 
 namespace Korvalt.Tests.E2e;
 
-/// <summary>A belt match played turn by turn against its recorded opponent, from the tee to the match's end.</summary>
+/// <summary>A belt match against its recorded opponent, from the tee to the match's end: played turn by turn, or lost to a knock-out.</summary>
 public sealed class BeltMatchOpponentTests(ITestOutputHelper output) : EndToEndTestBase(output)
 {
     /// <summary>
@@ -37,5 +39,31 @@ public sealed class BeltMatchOpponentTests(ITestOutputHelper output) : EndToEndT
         Assert.True(opponent.IsGameOver && player.IsGameOver, "the match did not come to its end");
         Assert.Equal(recordedShots, opponent.GameStats!.Strokes);
         Assert.True(Pump(() => _ui.IsVisible("MatchPlayerResult"), 10 * 60), "the belt match's scoreboard never came");
+    }
+
+    /// <summary>A knock-out in the first run loses the match: its scoreboard names both sides, and the trophies and gold counted are the server's.</summary>
+    [Fact]
+    public void AKnockOutInTheFirstRunEndsOnTheMatchsScoreboardAndItsLoss()
+    {
+        BootToTheMenu();
+        int gold = ServerGold();
+        TakeTheHubsRoad("BeltMatch");
+        GamePlayer player = WaitForTheTee();
+        string? opponent = GamePlayerManager.GetGamePlayer(1)!.DisplayName;
+        player.GolfController!.StartShot(0.5f, 0);
+        Assert.True(Pump(() => player.GameMode == NinjaGameMode.Running, 30 * 60), "the shot never handed over to the run");
+        player.RunningBehavior!.Die("OB");
+        ClickWhenShown("ReviveCancelButton");
+        Assert.True(Pump(() => (EnemyCard.CloseIfShown() && _ui.IsVisible("MatchPlayerResult")) || _ui.IsVisible("LossContinueButton"), 60 * 60), "the knock-out led to no end of the match");
+        Assert.False(_ui.IsVisible("LossContinueButton"), "the knock-out ended on the tour's defeat card, not on the match's scoreboard");
+        Assert.Equal((player.DisplayName, opponent), (_ui.TextOf("MatchPlayerName"), _ui.TextOf("MatchOpponentName")));
+        Assert.True(Pump(() => _ui.TextOf("MatchPlayerResult") == "Loss", 10 * 60), $"the scoreboard says {_ui.TextOf("MatchPlayerResult")}");
+
+        ClickWhenShown("MatchContinueButton");
+        ClickWhenShown("MatchExitButton");
+        Assert.True(Pump(() => MenuShown(), 10 * 60), "the belt match did not lead back to the menu");
+        Pump(30);
+        Assert.Equal(gold - DataStore.MultiplayerResortData!.Belts[0].Fee, ServerGold());
+        Assert.Equal((ServerGold(), ServerStatistic("Trophies")), (DataStore.LocalPlayerData.Gold, DataStore.LocalPlayerData.Trophies));
     }
 }
