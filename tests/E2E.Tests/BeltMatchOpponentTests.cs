@@ -1,6 +1,7 @@
 using Korvalt.Core;
 using Korvalt.Course.Replay;
 using Korvalt.Hole;
+using Korvalt.Running;
 using Korvalt.TestSupport;
 using Korvalt.TestSupport.Holes;
 using Xunit.Abstractions;
@@ -39,6 +40,28 @@ public sealed class BeltMatchOpponentTests(ITestOutputHelper output) : EndToEndT
         Assert.True(opponent.IsGameOver && player.IsGameOver, "the match did not come to its end");
         Assert.Equal(recordedShots, opponent.GameStats!.Strokes);
         Assert.True(Pump(() => _ui.IsVisible("MatchPlayerResult"), 10 * 60), "the belt match's scoreboard never came");
+    }
+
+    /// <summary>
+    /// The opponent's recorded run can go another way than the recorded one and meet a blow it never met: it is
+    /// knocked out, and no revive is offered to the player for it; it gets up, and its turn hands back to the player.
+    /// </summary>
+    [Fact]
+    public void AKnockedOutOpponentGetsUpWithoutAReviveOfferAndItsTurnGoesOn()
+    {
+        BootToTheMenu();
+        TakeTheHubsRoad("BeltMatch");
+        GamePlayer player = WaitForTheTee();
+        GamePlayer opponent = GamePlayerManager.GetGamePlayer(1)!;
+        PlayToTheCup(player, 1);
+        Assert.True(Pump(() => opponent.GameMode == NinjaGameMode.Running && GamePlayerManager.CurrentPlayerTurnIndex == 1, 40 * 60), "the opponent's run never came");
+        Pump(30);
+        opponent.RunningBehavior!.Die(RunningBehavior.EnemyDeathReason);
+        Assert.True(
+            Pump(() => _ui.IsVisible("ReviveCancelButton") || (GamePlayerManager.CurrentPlayerTurnIndex == 0 && Ready(player, player.GolfController!)), 40 * 60),
+            "the match stood still after the opponent's knock-out");
+        Assert.False(_ui.IsVisible("ReviveCancelButton"), "the player was offered a revive for the opponent");
+        Assert.False(opponent.RunningBehavior.IsDead);
     }
 
     /// <summary>A knock-out in the first run loses the match: its scoreboard names both sides, and the trophies and gold counted are the server's.</summary>
