@@ -619,7 +619,7 @@ public partial class MainController
     }
 
     /// <summary>The first steps of every way out of a hole: fresh balances, no real-time match, the hole's timed event closed.</summary>
-    internal void LeaveHole()
+    public void LeaveHole()
     {
         // The client's balance refresh needs its backend: a game without one (tests) skips it.
         if (playFabManager is { HasClient: true })

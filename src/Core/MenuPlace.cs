@@ -15,4 +15,7 @@ public enum MenuPlace
 
     /// <summary>The choice of game mode, where quick play is chosen.</summary>
     GameModes = 4,
+
+    /// <summary>The belts, where a belt match is chosen.</summary>
+    Belts = 5,
 }

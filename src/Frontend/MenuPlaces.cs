@@ -14,6 +14,7 @@ internal static class MenuPlaces
             MenuPlace.Tournament => menu.GoToTournamentScreen,
             MenuPlace.DailyChallengeDetails => menu.GoToDailyChallengeDetailsScreen,
             MenuPlace.GameModes => () => ShowGameModes(menu),
+            MenuPlace.Belts => () => ShowBelts(menu),
             _ => throw new ArgumentOutOfRangeException(nameof(place), place, "not a place of the menu"),
         };
         open();
@@ -22,6 +23,12 @@ internal static class MenuPlaces
     private static void ShowGameModes(MainMenuController menu)
     {
         menu.GoToGameModelSelectScreen();
+        menu.ShowHoleMenu();
+    }
+
+    private static void ShowBelts(MainMenuController menu)
+    {
+        menu.GoToMultiplayerScreen();
         menu.ShowHoleMenu();
     }
 }

@@ -47,10 +47,17 @@ public sealed class GolfShotCycle : GolfControllerPart
 
         // A replayed shot waits for its player's turn (a belt match's opponent is about for a moment before
         // its first) and for its golfer to be set up to shoot: the run to the ball may still be ending.
-        if (Golf.queuedShotSegment is { } queued && Golf.IsPrepping && !Golf.ShotTaken && (!BeltMatch.IsPlaying || ReferenceEquals(GolfPlayers.CurrentPlayer, Golf.gamePlayer)))
+        bool replayAtItsShot = Golf.IsPrepping && !Golf.ShotTaken && (!BeltMatch.IsPlaying || ReferenceEquals(GolfPlayers.CurrentPlayer, Golf.gamePlayer));
+        if (Golf.queuedShotSegment is { } queued && replayAtItsShot)
         {
             Golf.queuedShotSegment = null;
             Golf.PlayQueuedSegment(queued);
+        }
+        else if (replayAtItsShot && !Golf.ballInHole && Golf.golfInput?.inputSource?.IsReplay == true && Golf.saveManager is { ShotsPlayedOut: true })
+        {
+            // This hole's chance went another way than the recorded one and the recording's last shot left
+            // its ball short of the cup: its hole ends where the ball lies, and the match goes on to its end.
+            Golf.GameOver();
         }
 
         if (Golf.ballInHole)

@@ -82,6 +82,9 @@ public class InGameSettingPopupController : Behaviour
         if (Mode != MainController.GameMode.DailyChallenge)
         {
             Resume();
+
+            // A belt match's fee was taken by the backend alone: the counters follow its balances.
+            mainController?.LeaveHole();
         }
 
         LogEvent("Pause_QuitGame");
@@ -102,8 +105,9 @@ public class InGameSettingPopupController : Behaviour
                 MainController.RemovePlayerRegistry();
                 break;
             case MainController.GameMode.QuickPlay:
-                // Quick play was chosen among the modes, not from a resort's hole list.
-                mainController?.TransitionToMenu(MenuPlace.GameModes);
+            case MainController.GameMode.Multiplayer1v1:
+                // Quick play was chosen among the modes and a belt match among the belts, not from a resort's hole list.
+                mainController?.TransitionToMenu(Mode == MainController.GameMode.QuickPlay ? MenuPlace.GameModes : MenuPlace.Belts);
                 MainController.RemovePlayerRegistry();
                 break;
             default:

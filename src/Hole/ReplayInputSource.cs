@@ -78,13 +78,13 @@ public class ReplayInputSource : IInputSource
         if (currentSaveStep >= steps.Count)
         {
             _stepPosition = null;
-            runner.saveManager?.PlayNextSegment();
+            runner.saveManager?.PlayOnFromTheRun();
             runner.Transform.Position = runner.golfController?.GetBallPosition() ?? runner.Transform.Position;
             EventManager.SendRequestEnterGameMode(NinjaGameMode.Golf);
         }
     }
 
-    public void OnEnterGolfGameMode() => Runner?.saveManager?.PlayNextSegment();
+    public void OnEnterGolfGameMode() => Runner?.saveManager?.PlayOnFromTheRun();
 
     /// <summary>The runner stands where the record of this step has it, at the point of the step it was recorded at.</summary>
     public void EndStepRunningBehavior()

@@ -180,6 +180,23 @@ public class SaveManager : Behaviour, IRunRecorder
         PlaySegment(currentSegment);
     }
 
+    public bool ShotsPlayedOut => isPlayback && loadedGameSave != null
+        && !loadedGameSave.saveSegments.Skip(currentSegment).Any(s => s.segmentType != SaveSegmentBase.SegmentType.Running);
+
+    /// <summary>
+    /// Both the run's last step and the player's turn at golf end a replayed run; only the first moves on.
+    /// A second move would take up the shot after next in place of the one still waiting for its turn, as
+    /// the opponent of a belt match does while the player plays in between.
+    /// </summary>
+    public void PlayOnFromTheRun()
+    {
+        if (isPlayback && loadedGameSave != null && currentSegment < loadedGameSave.saveSegments.Count
+            && loadedGameSave.saveSegments[currentSegment].segmentType == SaveSegmentBase.SegmentType.Running)
+        {
+            PlayNextSegment();
+        }
+    }
+
     protected override void Awake()
     {
         GamePlayer? player = GetComponentInParent<GamePlayer>();

@@ -229,6 +229,12 @@ public sealed class RunnerDeath : RunnerPart
         {
             After(RunningBehavior.DeathEndWait, LoseTheDailyChallenge);
         }
+        else if (Runner.inputSource is { IsReplay: true })
+        {
+            // A recorded opponent whose run went another way than the recorded one: the offer is not the
+            // player's to pay for, so it gets up as after a revive and its recording plays on.
+            AddHealthAndResetDeath(false);
+        }
         else
         {
             Runner.golfController?.EnableLivesPopUp();

@@ -1,5 +1,6 @@
 using Korvalt.Core;
 using Korvalt.Engine;
+using Korvalt.Frontend;
 using Korvalt.Golf;
 using Korvalt.Hole;
 using Xunit.Abstractions;
@@ -55,6 +56,14 @@ public sealed class BeltMatchLeavingTests : EndToEndTestBase
         Assert.Equal((1f, false), (Time.TimeScale, GolfController.Pause));
         Assert.Equal(trophies, ServerStatistic("Trophies"));
         Assert.DoesNotContain(_endpoint.Requests, r => r.Json.Contains("endGameMultiplayer", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void QuittingOnceToldGoesBackToTheBeltsWithTheFeeTakenOffTheCounter()
+    {
+        QuitFromPauseOnceTold();
+        Assert.Equal(MainMenuController.MenuScreen.Multiplayer, MainMenuController.Instance!.Screen);
+        Assert.Equal(ServerGold(), DataStore.LocalPlayerData.Gold);
     }
 
     private void Pause()

@@ -180,6 +180,19 @@ public abstract class EndToEndTestBase : IDisposable
         Assert.True(_ui.IsVisible("PauseCard"));
     }
 
+    /// <summary>Pause → Quit the hole → the leaving question's yes, until the menu is back and settled.</summary>
+    protected void QuitFromPauseOnceTold()
+    {
+        Assert.True(_ui.Click("PauseButton"));
+        Pump(1);
+        Assert.True(_ui.Click("QuitButton"));
+        Pump(5);
+        Assert.True(_ui.Click("ConfirmButton"));
+        Assert.True(Pump(() => MenuShown(), 5 * 60), "the menu did not come back");
+        Pump(30);
+        Assert.Null(GamePlayerManager.LocalPlayer);
+    }
+
     protected void ClickWhenShown(string button)
     {
         Assert.True(Pump(() => _ui.IsVisible(button), 10 * 60), $"no {button} came");

@@ -29,20 +29,7 @@ public sealed class QuickPlayLeavingTests : EndToEndTestBase
     [Fact]
     public void QuittingOnceToldGoesBackToTheModesNotToATourHoleList()
     {
-        Pause();
-        Assert.True(_ui.Click("QuitButton"));
-        Pump(5);
-        Assert.True(_ui.Click("ConfirmButton"));
-        Assert.True(Pump(() => MenuShown(), 5 * 60), "the menu did not come back");
-        Pump(30);
-        Assert.Null(GamePlayerManager.LocalPlayer);
+        QuitFromPauseOnceTold();
         Assert.Equal(MainMenuController.MenuScreen.gameModeSelect, MainMenuController.Instance!.Screen);
-    }
-
-    private void Pause()
-    {
-        Assert.True(_ui.Click("PauseButton"));
-        Pump(1);
-        Assert.True(_ui.IsVisible("PauseCard"));
     }
 }

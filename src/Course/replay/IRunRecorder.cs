@@ -12,7 +12,13 @@ public interface IRunRecorder
 
     void PlayNextSegment();
 
+    /// <summary>The replayed run is over: playback moves on to the segment after it, unless it already has.</summary>
+    void PlayOnFromTheRun();
+
     void AddShot(Vector3 start, Vector3 direction, float power, float hookSlice, string? clubId, string? ballId);
+
+    /// <summary>A replay whose every recorded shot has been taken up; false while recording.</summary>
+    bool ShotsPlayedOut { get; }
 
     /// <summary>The replay being played back; none while recording.</summary>
     GolfGameSave? LoadedSave { get; }
