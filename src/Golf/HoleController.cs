@@ -42,6 +42,18 @@ public class HoleController : SoundController
     /// <summary>The cup's box: a ball whose centre is inside it drops when it crosses slowly enough.</summary>
     public Bounds GetBounds() => _renderer != null ? _renderer.Bounds : new Bounds(Transform.Position, Vector3.Zero);
 
+    /// <summary>The cup and the flag standing in it as one box in the world.</summary>
+    public Bounds PinBounds()
+    {
+        Bounds pin = GetBounds();
+        foreach (MeshRenderer part in GetComponentsInChildren<MeshRenderer>())
+        {
+            pin.Encapsulate(part.Bounds);
+        }
+
+        return pin;
+    }
+
     public bool IsBallInHole(Vector3 position, Vector3 velocity, float gravity) => _renderer != null && CupDrop.Drops(_renderer.Bounds, position, velocity, gravity);
 
     /// <summary>Takes a random one of the starting places left and returns where it stands.</summary>
