@@ -30,6 +30,7 @@ public class HoleController : SoundController
     public GameObject? shotFromTee;
 
     private MeshRenderer? _renderer;
+    private List<MeshRenderer>? _pinParts;
     private Animator? _cameraAnimator;
 
     /// <summary>The centre of the cup.</summary>
@@ -45,8 +46,14 @@ public class HoleController : SoundController
     /// <summary>The cup and the flag standing in it as one box in the world.</summary>
     public Bounds PinBounds()
     {
+        // The flag's pieces are looked up until the flag stands beside the cup, then kept.
+        if (_pinParts is not { Count: > 1 })
+        {
+            _pinParts = GetComponentsInChildren<MeshRenderer>();
+        }
+
         Bounds pin = GetBounds();
-        foreach (MeshRenderer part in GetComponentsInChildren<MeshRenderer>())
+        foreach (MeshRenderer part in _pinParts)
         {
             pin.Encapsulate(part.Bounds);
         }
