@@ -106,6 +106,13 @@ public class GolfSelectionController : Behaviour
             Transform.EulerAngles = guidePos.Transform.EulerAngles;
         }
 
+        if (cardView != null)
+        {
+            // The card hangs beside the aim point, never over the pin.
+            golfController.holeController ??= FindObjectOfType<HoleController>();
+            cardView.keepClear = golfController.holeController?.PinBounds();
+        }
+
         CheckClub();
         ShowCard(target != null && target.ActiveInHierarchy);
     }

@@ -30,6 +30,7 @@ public class HoleController : SoundController
     public GameObject? shotFromTee;
 
     private MeshRenderer? _renderer;
+    private List<MeshRenderer>? _pinParts;
     private Animator? _cameraAnimator;
 
     /// <summary>The centre of the cup.</summary>
@@ -41,6 +42,24 @@ public class HoleController : SoundController
 
     /// <summary>The cup's box: a ball whose centre is inside it drops when it crosses slowly enough.</summary>
     public Bounds GetBounds() => _renderer != null ? _renderer.Bounds : new Bounds(Transform.Position, Vector3.Zero);
+
+    /// <summary>The cup and the flag standing in it as one box in the world.</summary>
+    public Bounds PinBounds()
+    {
+        // The flag's pieces are looked up until the flag stands beside the cup, then kept.
+        if (_pinParts is not { Count: > 1 })
+        {
+            _pinParts = GetComponentsInChildren<MeshRenderer>();
+        }
+
+        Bounds pin = GetBounds();
+        foreach (MeshRenderer part in _pinParts)
+        {
+            pin.Encapsulate(part.Bounds);
+        }
+
+        return pin;
+    }
 
     public bool IsBallInHole(Vector3 position, Vector3 velocity, float gravity) => _renderer != null && CupDrop.Drops(_renderer.Bounds, position, velocity, gravity);
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Korvalt.Engine;
 using Korvalt.Engine.Input;
+using Korvalt.Engine.Physics;
 using Korvalt.Engine.Rendering;
 using Korvalt.Engine.UI;
 
@@ -27,6 +28,12 @@ public class WorldCardView : Behaviour
 
     /// <summary>The object's own axis the card's width runs along; its height runs up.</summary>
     public Vector3 across = Vector3.UnitX;
+
+    /// <summary>A box in the world the card steps aside from, to its right, wherever it would hang over it on the screen.</summary>
+    public Bounds? keepClear;
+
+    /// <summary>Pixels kept between the card and the box it keeps clear of.</summary>
+    public const float ClearGap = 6f;
 
     /// <summary>Where the card's pivot stands on the screen (pixels from the bottom-left) and its scale on the canvas, seen by <paramref name="camera"/>; none when behind it.</summary>
     public (Vector2 Screen, Vector2 Scale)? Placement(Camera camera, float canvasScale)
@@ -64,14 +71,48 @@ public class WorldCardView : Behaviour
         {
             // Seen from the tee the card would float up behind the top bar; it hangs just below it instead.
             Vector2 screen = p.Screen with { Y = MathF.Min(p.Screen.Y, Screen.Height * (1 - topClearance)) };
-            view.AnchoredPosition = screen / canvasScale;
             float width = view.SizeDelta.X * p.Scale.X * canvasScale;
             Vector2 scale = width > maxScreenWidth ? p.Scale * (maxScreenWidth / width) : p.Scale;
             // Close under a low camera a world unit up spans far more of the screen than one across: the card
             // may shorten as it is seen from above, but never stretch taller than its own shape into a column.
             scale.Y = MathF.Min(scale.Y, scale.X);
             view.LocalScale = new Vector3(scale, 1);
+            screen.X += StepAside(camera, screen, view.SizeDelta * scale * canvasScale);
+            view.AnchoredPosition = screen / canvasScale;
         }
+    }
+
+    /// <summary>How far right the card drawn <paramref name="size"/> pixels big from <paramref name="pivot"/> moves to clear <see cref="keepClear"/>; 0 when clear.</summary>
+    public float StepAside(Camera camera, Vector2 pivot, Vector2 size)
+    {
+        if (keepClear is not { } box || view == null || ScreenBox(camera, box) is not { } kept)
+        {
+            return 0;
+        }
+
+        var card = new Rect(pivot.X - (view.Pivot.X * size.X), pivot.Y - (view.Pivot.Y * size.Y), size.X, size.Y);
+        return card.Overlaps(kept) ? kept.XMax + ClearGap - card.X : 0;
+    }
+
+    /// <summary>The screen rectangle round <paramref name="box"/>'s corners; none when any corner lies behind the camera.</summary>
+    private static Rect? ScreenBox(Camera camera, Bounds box)
+    {
+        Vector2 min = new(float.MaxValue);
+        Vector2 max = new(float.MinValue);
+        for (int i = 0; i < 8; i++)
+        {
+            var corner = new Vector3((i & 1) == 0 ? box.Min.X : box.Max.X, (i & 2) == 0 ? box.Min.Y : box.Max.Y, (i & 4) == 0 ? box.Min.Z : box.Max.Z);
+            Vector3 p = camera.WorldToScreenPoint(corner);
+            if (p.Z <= camera.NearClip)
+            {
+                return null;
+            }
+
+            min = Vector2.Min(min, new Vector2(p.X, p.Y));
+            max = Vector2.Max(max, new Vector2(p.X, p.Y));
+        }
+
+        return Rect.MinMax(min.X, min.Y, max.X, max.Y);
     }
 
     private void Show(bool shown)

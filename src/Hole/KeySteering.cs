@@ -7,11 +7,20 @@ namespace Korvalt.Hole;
 /// back or right of the view at that moment, and W alone after a turn keeps the way the ninja runs. The way
 /// stays put while the keys do, so a held D is one quarter turn, not a circle chasing the camera as it swings;
 /// the ninja turns into the way at <see cref="TurnRate"/> and the camera comes round behind it at its own pace.
+/// A ninja far off its way turns nearly where it stands and speeds up as it comes round, so a press from a
+/// standstill or a turn about runs the way picked instead of an arc off to one side, and a ball beside the
+/// runner is reached instead of circled.
 /// </summary>
 internal sealed class KeySteering
 {
     /// <summary>Degrees a second the ninja turns while it comes round to the picked way.</summary>
     public const float TurnRate = 180f;
+
+    /// <summary>Off the picked way by this much or more, the ninja does not yet run but turns where it stands.</summary>
+    public const float StandingTurn = 45f;
+
+    /// <summary>The share of full speed a ninja turning where it stands still moves, enough to face its way.</summary>
+    private const float Creep = 0.01f;
 
     private Vector2 _held;
     private float _yaw;
@@ -22,6 +31,9 @@ internal sealed class KeySteering
 
     /// <summary>The way the keys picked.</summary>
     public float TargetYaw => _targetYaw;
+
+    /// <summary>The share of full speed to run at: all of it on the way picked, next to none far off it.</summary>
+    public float Pace { get; private set; } = 1;
 
     /// <summary>The keys count as let go: the next press picks its way from the view again.</summary>
     public void Release() => _held = Vector2.Zero;
@@ -57,6 +69,7 @@ internal sealed class KeySteering
         float left = Wrap(_targetYaw - _yaw);
         float most = TurnRate * step;
         _yaw = MathF.Abs(left) <= most ? _targetYaw : Wrap(_yaw + MathF.CopySign(most, left));
+        Pace = PaceOff(Wrap(_targetYaw - _yaw));
 
         // The stick's axes are the camera's: x to its left, y behind it.
         Vector3 way = FromYaw(_yaw);
@@ -73,6 +86,14 @@ internal sealed class KeySteering
             _yaw = Wrap(_yaw + degrees);
             _targetYaw = Wrap(_targetYaw + degrees);
         }
+    }
+
+    /// <summary>None at <see cref="StandingTurn"/> off the way or more, all of it on the way.</summary>
+    private static float PaceOff(float left)
+    {
+        float standing = MathF.Cos(StandingTurn * MathF.PI / 180);
+        float pace = (MathF.Cos(left * MathF.PI / 180) - standing) / (1 - standing);
+        return Math.Clamp(pace, Creep, 1);
     }
 
     public static float YawOf(Vector3 v) => MathF.Atan2(v.X, v.Z) * 180 / MathF.PI;

@@ -43,6 +43,10 @@ internal class LocalInputSource : IInputSource
     /// <summary>A held steering key deflects the stick this far, enough for full speed.</summary>
     private const float KeyDeflection = 0.1f;
 
+    /// <summary>The stick runs the ninja once past this deflection, at full speed once past a further <see cref="StickRamp"/>.</summary>
+    private const float StickDeadZone = 0.02f;
+    private const float StickRamp = 0.05f;
+
     private readonly KeySteering _keys = new();
     private Vector2 _rightDragOrigin;
 
@@ -375,10 +379,10 @@ internal class LocalInputSource : IInputSource
         }
 
         float m = MathF.Sqrt((x * x) + (y * y));
-        if (m > 0.02f)
+        if (m > StickDeadZone)
         {
             lessons?.Running();
-            runner.currentSpeed = Math.Clamp((m - 0.02f) / 0.05f, 0, 1) * runner.GetMaxRunSpeed() * (runner.speedBoost ? 3 : 1);
+            runner.currentSpeed = Math.Clamp((m - StickDeadZone) / StickRamp, 0, 1) * runner.GetMaxRunSpeed() * (runner.speedBoost ? 3 : 1);
         }
 
         Vector3 f = runner.cameraFacing;
@@ -411,6 +415,11 @@ internal class LocalInputSource : IInputSource
         }
 
         _keysSteered = true;
+        if (_keys.Pace < 1)
+        {
+            push *= (StickDeadZone + (StickRamp * _keys.Pace)) / KeyDeflection;
+        }
+
         Handle3PVStick(push.X, push.Y, Vector2.Zero);
         return true;
     }

@@ -113,6 +113,36 @@ public sealed class HeldKeyRunTests
         Assert.True(Turn(nudged, Yaw(runner.currentHeading)) < 1, $"the ninja went from the {nudged:0.0} of the tap to {Yaw(runner.currentHeading):0.0}");
     }
 
+    /// <summary>
+    /// W pressed while the ninja stands facing across the view (as a fight leaves it) runs it along the view: it turns
+    /// where it stands instead of running an arc off to the side, into the woods or out of play.
+    /// </summary>
+    [Theory]
+    [InlineData(90)]
+    [InlineData(-90)]
+    [InlineData(150)]
+    public void WFromAStandstillFacingAsideRunsAlongTheView(float facing)
+    {
+        using var hole = new RealHoleFixture(1f / 60, Tour, 0, 1, 0, 0);
+        hole.DriveToTheRun();
+        RealHoleFixture.ClearTheEnemies(hole.Player);
+        RunningBehavior runner = hole.Player.RunningBehavior!;
+        Vector3 view = runner.cameraFacing;
+        runner.currentHeading = KeySteering.FromYaw(Yaw(view) + facing);
+        hole.Host.Step(1, 1f / 60);
+        Vector3 start = runner.Transform.Position;
+        hole.Host.PressKey(KeyCode.W);
+        hole.Host.Step(60, 1f / 60);
+        hole.Host.ReleaseKey(KeyCode.W);
+
+        Vector3 run = runner.Transform.Position - start;
+        float ahead = (run.X * view.X) + (run.Z * view.Z);
+        float aside = MathF.Abs((run.X * view.Z) - (run.Z * view.X));
+        Assert.False(runner.IsDead, "the runner died on its way");
+        Assert.True(ahead > 40, $"the ninja ran only {ahead:0.0} along the view");
+        Assert.True(aside < 10, $"the ninja ran {aside:0.0} off to the side of the view, {ahead:0.0} along it");
+    }
+
     private static float Wrap(float a) => ((a + 540) % 360) - 180;
 
     private static float Yaw(Vector3 v) => MathF.Atan2(v.X, v.Z) * 180 / MathF.PI;

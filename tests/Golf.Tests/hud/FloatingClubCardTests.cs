@@ -2,6 +2,7 @@ using System.Numerics;
 using Korvalt.Content.Scenes.GolfGame;
 using Korvalt.Core.Localisation;
 using Korvalt.Engine;
+using Korvalt.Engine.Physics;
 using Korvalt.Engine.Rendering;
 using Korvalt.Engine.UI;
 using Korvalt.Golf;
@@ -72,6 +73,38 @@ public sealed class FloatingClubCardTests : GolfHoleFixture
         Rect card = View.ScreenRect;
         Assert.True(View.GameObject.ActiveSelf);
         Assert.True(card.X > aim.X, $"the card spans {card.X:0} to {card.XMax:0} across the aim point at {aim.X:0}");
+    }
+
+    /// <summary>A pin that stands where the card would hang, seen from far or near, is stepped aside from: the card stays right of the aim point and off the flag.</summary>
+    [Theory]
+    [InlineData(6, 150)]
+    [InlineData(1, 60)]
+    public void TheCardStepsAsideFromAPinItWouldHangOver(float right, float ahead)
+    {
+        _target.Transform.Position = new Vector3(0, 2, ahead);
+        HoleController cup = EngineObject.FindObjectOfType<HoleController>()!;
+        cup.Transform.Position = new Vector3(right, 2, ahead);
+        var flag = new GameObject("Flag");
+        flag.Transform.SetParent(cup.Transform, false);
+        flag.Transform.LocalPosition = new Vector3(0, 30, 0);
+        flag.AddComponent<MeshRenderer>().Mesh = Mesh.CreateBox(new Vector3(4, 40, 1));
+        Host.Step(2);
+
+        Camera camera = Camera.Main!;
+        Bounds pin = cup.PinBounds();
+        Vector2 min = new(float.MaxValue);
+        Vector2 max = new(float.MinValue);
+        foreach (Vector3 corner in new[] { pin.Min, pin.Max, pin.Min with { X = pin.Max.X }, pin.Max with { X = pin.Min.X } })
+        {
+            Vector3 p = camera.WorldToScreenPoint(corner);
+            (min, max) = (Vector2.Min(min, new Vector2(p.X, p.Y)), Vector2.Max(max, new Vector2(p.X, p.Y)));
+        }
+
+        Rect card = View.ScreenRect;
+        Vector3 aim = camera.WorldToScreenPoint(_target.Transform.Position);
+        Assert.True(View.GameObject.ActiveSelf);
+        Assert.True(card.X > aim.X, $"the card spans {card.X:0} to {card.XMax:0} across the aim point at {aim.X:0}");
+        Assert.False(card.Overlaps(Rect.MinMax(min.X, min.Y, max.X, max.Y)), $"the card spans {card} over the pin at {min} to {max}");
     }
 
     /// <summary>Over a target up on a rise the card would float behind the top bar; it stops just under it.</summary>
