@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics;
 using Korvalt.Platform.Backend;
 
 namespace Korvalt.Server.Tests;
@@ -176,10 +177,12 @@ public sealed class SdkRoundTripTests : IDisposable
         Login();
         _transport.Latency = TimeSpan.FromMilliseconds(300);
         GetTimeResult? time = null;
+        var sent = Stopwatch.StartNew();
         _client.GetTime(new GetTimeRequest(), r => time = r, null);
-        Thread.Sleep(100);
-        Assert.True(_mainThread.IsEmpty);
         RunFramesUntil(() => time != null);
+
+        // A loaded machine can only make the answer later, never sooner.
+        Assert.True(sent.Elapsed >= TimeSpan.FromMilliseconds(290), $"answered after {sent.Elapsed.TotalMilliseconds:F0} ms");
     }
 
     [Theory]
