@@ -10,8 +10,11 @@ namespace Korvalt.Engine.Desktop;
 /// its base is judged at the corners. Lighting works in the engine's world space; no fog is a density of 0.
 /// A textured one takes its colours from the material's texture too: the far ground, lit when it was baked. A baked
 /// one leaves the lighting out and takes no normals (the fixed sun's light is in the colours already: under software
-/// OpenGL every corner's work is the main thread's), and a flat one shows each triangle in one corner's colour, fogged
-/// at that corner (see <see cref="Rendering.Mesh.FlatColours"/>): nothing is left to work out per pixel.
+/// OpenGL every corner's work is the main thread's), and hands the pixels the fog's depth worked out at the corners,
+/// one figure where the others take the pixel's place and thickness: its meshes are the ground's cells, the far
+/// ground's squares and small effects, across which the distance runs straight to well within a shade, so only the
+/// fog's fall-off is left per pixel. A flat one shows each triangle in one corner's colour, fogged at that corner
+/// (see <see cref="Rendering.Mesh.FlatColours"/>): nothing is left to work out per pixel.
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
@@ -68,6 +71,11 @@ internal sealed unsafe class LitShader : IDisposable
         uniform float fogDensity;
         """;
 
+    private const string DepthFogOutputs = """
+        uniform float fogDensity;
+        out float fogDepth;
+        """;
+
     private const string NormalInput = """
         in vec3 vertexNormal;
         """;
@@ -110,6 +118,11 @@ internal sealed unsafe class LitShader : IDisposable
             fragColor = colour;
         """;
 
+    private const string DepthFogBody = """
+            fogDepth = fogDensity * thickness * distance(world.xyz, cameraPosition);
+            fragColor = colour;
+        """;
+
     private const string CornerFogBody = """
             float visible = exp(-fogDensity * thickness * distance(world.xyz, cameraPosition));
             fragColor = vec4(mix(fogColor, colour.rgb, clamp(visible, 0.0, 1.0)), colour.a);
@@ -128,6 +141,11 @@ internal sealed unsafe class LitShader : IDisposable
         uniform float fogDensity;
         """;
 
+    private const string DepthFogInputs = """
+        in float fogDepth;
+        uniform vec3 fogColor;
+        """;
+
     private const string PlainColour = """
             vec4 colour = fragColor;
         """;
@@ -144,6 +162,10 @@ internal sealed unsafe class LitShader : IDisposable
     private const string PixelFog = """
             float visible = exp(-fogDensity * fogThickness * distance(fragPosition, cameraPosition));
             finalColor = vec4(mix(fogColor, colour.rgb, clamp(visible, 0.0, 1.0)), colour.a);
+        """;
+
+    private const string DepthFog = """
+            finalColor = vec4(mix(fogColor, colour.rgb, clamp(exp(-fogDepth), 0.0, 1.0)), colour.a);
         """;
 
     private const string CornerFog = """
@@ -171,12 +193,12 @@ internal sealed unsafe class LitShader : IDisposable
         // A flat triangle's colour is fogged at its first corner too: its faces are small enough for that not to show.
         string flatness = flat ? "flat " : string.Empty;
         string inputs = $"{(instanced ? InstancedInputs : SingleInputs)}\n{(textured ? TexturedInputs : string.Empty)}\n{(baked ? string.Empty : NormalInput)}";
-        string outputs = $"{(flat ? CornerFogInputs : PixelFogOutputs)}\n{flatness}out vec4 fragColor;\n";
+        string outputs = $"{(flat ? CornerFogInputs : baked ? DepthFogOutputs : PixelFogOutputs)}\n{flatness}out vec4 fragColor;\n";
         string passUv = textured ? "    fragTexCoord = vertexTexCoord;\n" : string.Empty;
-        string body = $"{(instanced ? InstancedWorld : SingleWorld)}\n{(baked ? BakedColour : Lighting)}\n{Thickness}\n{(flat ? CornerFogBody : PixelFogBody)}\n{passUv}";
+        string body = $"{(instanced ? InstancedWorld : SingleWorld)}\n{(baked ? BakedColour : Lighting)}\n{Thickness}\n{(flat ? CornerFogBody : baked ? DepthFogBody : PixelFogBody)}\n{passUv}";
         string vertex = $"{VertexHead}\n{inputs}\n{outputs}\nvoid main()\n{{\n{body}}}\n";
-        string fragmentInputs = $"{(flat ? string.Empty : PixelFogInputs)}\n{flatness}in vec4 fragColor;\n{(textured ? TexturedFragmentInputs : string.Empty)}";
-        string fragment = $"{FragmentHead}\n{fragmentInputs}\nvoid main()\n{{\n{(textured ? TexturedColour : PlainColour)}\n{(flat ? CornerFog : PixelFog)}\n}}\n";
+        string fragmentInputs = $"{(flat ? string.Empty : baked ? DepthFogInputs : PixelFogInputs)}\n{flatness}in vec4 fragColor;\n{(textured ? TexturedFragmentInputs : string.Empty)}";
+        string fragment = $"{FragmentHead}\n{fragmentInputs}\nvoid main()\n{{\n{(textured ? TexturedColour : PlainColour)}\n{(flat ? CornerFog : baked ? DepthFog : PixelFog)}\n}}\n";
         Shader = Raylib.LoadShaderFromMemory(vertex, fragment);
         Usable = Raylib.IsShaderValid(Shader) && Shader.Id != Rlgl.GetShaderIdDefault();
         if (!Usable)
