@@ -1,6 +1,7 @@
 using System.Numerics;
 using Korvalt.Core;
 using Korvalt.Core.HoleEnd;
+using Korvalt.Course.Terrain;
 using Korvalt.Engine;
 using Korvalt.Services;
 
@@ -54,8 +55,19 @@ public sealed class RunnerDeath : RunnerPart
         }
 
         EnterDeath();
+        Splash();
         SetEnemiesStateWhenPlayerFallsInWater();
         OnDeathReset(true);
+    }
+
+    /// <summary>The runner goes into the water with a splash seen and heard before the dark: it tells why the run starts over.</summary>
+    private void Splash()
+    {
+        if (Runner.gamePlayer is ISurfacePlayer player)
+        {
+            player.ImpactEffects?.PlayImpactWater(Transform.Position);
+            player.SurfaceSounds?.PlayTerrainHit(GolfTerrain.TerrainType.WATER);
+        }
     }
 
     /// <summary>Every enemy chasing the runner dies by the water; they are collected first, as dying changes the list.</summary>
@@ -193,7 +205,7 @@ public sealed class RunnerDeath : RunnerPart
     /// <summary>The jump back to the run's start happens in the dark.</summary>
     private void IntoTheDark()
     {
-        Runner.Fade?.StartFade();
+        DarkenWhileShown();
         After(RunningBehavior.DeathFadeTime, BackToTheStart);
     }
 
@@ -246,6 +258,18 @@ public sealed class RunnerDeath : RunnerPart
         Runner.Fade?.EndFade();
         Runner.golfController?.StartLostSequence();
         HoleBackend.Current.Records.EndDailyChallengeMode();
+    }
+
+    /// <summary>
+    /// Darkens only while this run is still the one shown (the run's end, the water): a recorded run may hand
+    /// over to golf and pass the turn within such a wait, and a darkening after the switch has nothing to end it.
+    /// </summary>
+    internal void DarkenWhileShown()
+    {
+        if (Runner.IsRunning && Runner.GameObject.ActiveInHierarchy)
+        {
+            Runner.Fade?.StartFade();
+        }
     }
 
     /// <summary>A wait of the death in step time: what the runner does meanwhile plays out the same at any frame rate.</summary>

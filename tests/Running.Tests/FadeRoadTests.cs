@@ -24,7 +24,7 @@ public sealed class FadeRoadTests
     }
 
     [Fact]
-    public void AWaterDeathIsDarkWhenTheRunnerJumpsBackAndTheReviveLeavesTheScreenClear()
+    public void AWaterDeathSplashesInTheLightIsDarkWhenTheRunnerJumpsBackAndTheReviveLeavesTheScreenClear()
     {
         using var hole = new RealHoleFixture(1f / 60, Tour);
         RunningBehavior runner = StartAQuietRun(hole);
@@ -33,8 +33,12 @@ public sealed class FadeRoadTests
         runner.Transform.Position = before;
         runner.DieInWater();
 
+        // The splash where the runner went in is what tells the player why the run starts over.
         hole.StepSeconds(runner.preFadeDeathDelay - 0.05f);
         Assert.True(fade.IsClear);
+        GameObject? splash = hole.Player.GetComponentInChildren<GolfParticleController>()!.LastEffect;
+        Assert.True(splash is { ActiveInHierarchy: true } && splash.Name.StartsWith("WaterImpact", StringComparison.Ordinal), $"no splash but {splash?.Name}");
+        Assert.True(Vector3.Distance(before, splash!.Transform.Position) < 1);
         hole.StepSeconds(0.05f + RunningBehavior.DeathFadeTime - (2f / 60));
         Assert.True(runner.IsDead);
         Assert.True(fade.image!.Color.A > 0.9f);
