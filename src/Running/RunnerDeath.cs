@@ -260,6 +260,15 @@ public sealed class RunnerDeath : RunnerPart
         HoleBackend.Current.Records.EndDailyChallengeMode();
     }
 
+    /// <summary>A runner killed on its way out stays in the run, and its revive offer opens in the light.</summary>
+    internal void DarkenForTheRunsEnd()
+    {
+        if (!Runner.IsDead)
+        {
+            DarkenWhileShown();
+        }
+    }
+
     /// <summary>
     /// Darkens only while this run is still the one shown (the run's end, the water): a recorded run may hand
     /// over to golf and pass the turn within such a wait, and a darkening after the switch has nothing to end it.

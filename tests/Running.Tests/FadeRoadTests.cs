@@ -21,6 +21,7 @@ public sealed class FadeRoadTests
         DieOnTheWayOutThenWatchAVideo,
         DieOnTheWayOutThenGiveUp,
         DieOnTheWayOutOfADailyChallenge,
+        DieBeforeTheWayOutDarkensThenWatchAVideo,
     }
 
     [Fact]
@@ -79,6 +80,7 @@ public sealed class FadeRoadTests
     [InlineData(Road.DieOnTheWayOutThenWatchAVideo, Tour)]
     [InlineData(Road.DieOnTheWayOutThenGiveUp, Tournament)]
     [InlineData(Road.DieOnTheWayOutOfADailyChallenge, DailyChallenge)]
+    [InlineData(Road.DieBeforeTheWayOutDarkensThenWatchAVideo, QuickPlay)]
     public void EveryRoadThatDarkensTheScreenBrightensItAgainOrEndsTheHole(Road road, MainController.GameMode mode)
     {
         using var hole = new RealHoleFixture(1f / 60, mode);
@@ -87,6 +89,12 @@ public sealed class FadeRoadTests
         if (road == Road.FallIntoWater)
         {
             runner.DieInWater();
+        }
+        else if (road == Road.DieBeforeTheWayOutDarkensThenWatchAVideo)
+        {
+            runner.Transform.Position = hole.Gc.GetBallPosition();
+            Assert.True(hole.StepUntil(() => runner.IsExiting, 0.2f));
+            Assert.True(fade.IsClear);
         }
         else
         {
@@ -99,12 +107,13 @@ public sealed class FadeRoadTests
             runner.Die("OB");
         }
 
-        if (road is Road.DieOnTheWayOutThenWatchAVideo or Road.DieOnTheWayOutThenGiveUp)
+        bool offered = road is Road.DieOnTheWayOutThenWatchAVideo or Road.DieOnTheWayOutThenGiveUp or Road.DieBeforeTheWayOutDarkensThenWatchAVideo;
+        if (offered)
         {
             // The way out is over: the offer is never opened in the dark.
             Assert.True(hole.StepUntil(() => DeathRoadTests.Offer is { IsOpen: true }, 3f));
             Assert.True(fade.IsClear);
-            if (road == Road.DieOnTheWayOutThenWatchAVideo)
+            if (road != Road.DieOnTheWayOutThenGiveUp)
             {
                 IronSourceHelper.Ads = new FakeRewardedAds();
                 IronSourceHelper.AdRewardsAvailable = 1;
