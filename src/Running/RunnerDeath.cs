@@ -284,9 +284,15 @@ public sealed class RunnerDeath : RunnerPart
     /// <summary>A wait of the death in step time: what the runner does meanwhile plays out the same at any frame rate.</summary>
     private void After(float seconds, Action then) => Runner.timeManager?.DelayFunction(then, seconds, Runner);
 
-    /// <summary>The running controls, and with <paramref name="canvasToo"/> the HUD's persistent group as well.</summary>
+    /// <summary>The running controls, and with <paramref name="canvasToo"/> the HUD's persistent group as well; only on this runner's turn.</summary>
     private void ShowRunningHud(bool show, bool canvasToo)
     {
+        if (!Runner.GameObject.ActiveInHierarchy)
+        {
+            // The turn passed meanwhile: the HUD is the next player's now.
+            return;
+        }
+
         Runner.golfController?.RunningHud?.SetActive(show);
         if (canvasToo)
         {

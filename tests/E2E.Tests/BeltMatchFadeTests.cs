@@ -8,7 +8,8 @@ namespace Korvalt.Tests.E2e;
 
 /// <summary>
 /// The opponent's run in a belt match ends at its recording's last step, whatever its runner is doing then:
-/// a darkening it had on the way (reaching the ball, a fall into water) must not black out the player's turn.
+/// a darkening it had on the way (reaching the ball, a fall into water) must not black out the player's turn,
+/// nor its way back from the water bring the running controls over the player's golf.
 /// </summary>
 public sealed class BeltMatchFadeTests(ITestOutputHelper output) : EndToEndTestBase(output)
 {
@@ -57,5 +58,6 @@ public sealed class BeltMatchFadeTests(ITestOutputHelper output) : EndToEndTestB
         Assert.True(Pump(() => fade.IsClear, 60), "the screen stayed dark into the player's turn");
         Assert.False(Pump(() => !fade.IsClear, 5 * 60), "the screen went dark on the player's turn");
         Assert.False(runner.IsDead);
+        Assert.False(player.GolfController!.runningHUD!.ActiveSelf, "the opponent's way back from the water showed the running controls on the player's turn");
     }
 }
