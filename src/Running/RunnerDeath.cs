@@ -1,6 +1,7 @@
 using System.Numerics;
 using Korvalt.Core;
 using Korvalt.Core.HoleEnd;
+using Korvalt.Course.Terrain;
 using Korvalt.Engine;
 using Korvalt.Services;
 
@@ -54,8 +55,19 @@ public sealed class RunnerDeath : RunnerPart
         }
 
         EnterDeath();
+        Splash();
         SetEnemiesStateWhenPlayerFallsInWater();
         OnDeathReset(true);
+    }
+
+    /// <summary>The runner goes into the water with a splash seen and heard before the dark: it tells why the run starts over.</summary>
+    private void Splash()
+    {
+        if (Runner.gamePlayer is ISurfacePlayer player)
+        {
+            player.ImpactEffects?.PlayImpactWater(Transform.Position);
+            player.SurfaceSounds?.PlayTerrainHit(GolfTerrain.TerrainType.WATER);
+        }
     }
 
     /// <summary>Every enemy chasing the runner dies by the water; they are collected first, as dying changes the list.</summary>
@@ -193,7 +205,7 @@ public sealed class RunnerDeath : RunnerPart
     /// <summary>The jump back to the run's start happens in the dark.</summary>
     private void IntoTheDark()
     {
-        Runner.Fade?.StartFade();
+        DarkenWhileShown();
         After(RunningBehavior.DeathFadeTime, BackToTheStart);
     }
 
@@ -248,12 +260,39 @@ public sealed class RunnerDeath : RunnerPart
         HoleBackend.Current.Records.EndDailyChallengeMode();
     }
 
+    /// <summary>A runner killed on its way out stays in the run, and its revive offer opens in the light.</summary>
+    internal void DarkenForTheRunsEnd()
+    {
+        if (!Runner.IsDead)
+        {
+            DarkenWhileShown();
+        }
+    }
+
+    /// <summary>
+    /// Darkens only while this run is still the one shown (the run's end, the water): a recorded run may hand
+    /// over to golf and pass the turn within such a wait, and a darkening after the switch has nothing to end it.
+    /// </summary>
+    internal void DarkenWhileShown()
+    {
+        if (Runner.IsRunning && Runner.GameObject.ActiveInHierarchy)
+        {
+            Runner.Fade?.StartFade();
+        }
+    }
+
     /// <summary>A wait of the death in step time: what the runner does meanwhile plays out the same at any frame rate.</summary>
     private void After(float seconds, Action then) => Runner.timeManager?.DelayFunction(then, seconds, Runner);
 
-    /// <summary>The running controls, and with <paramref name="canvasToo"/> the HUD's persistent group as well.</summary>
+    /// <summary>The running controls, and with <paramref name="canvasToo"/> the HUD's persistent group as well; only on this runner's turn.</summary>
     private void ShowRunningHud(bool show, bool canvasToo)
     {
+        if (!Runner.GameObject.ActiveInHierarchy)
+        {
+            // The turn passed meanwhile: the HUD is the next player's now.
+            return;
+        }
+
         Runner.golfController?.RunningHud?.SetActive(show);
         if (canvasToo)
         {

@@ -485,8 +485,8 @@ public partial class RunningBehavior : Behaviour, ICourseRunner
 
     protected override void Update() => inputSource?.UpdateRunningBehavior();
 
-    /// <summary>The screen darkens before the run hands over to golf; the switch to golf brightens it again.</summary>
-    public void FadeOut() => Fade?.StartFade();
+    /// <summary>The screen darkens before the run hands over to golf, unless the runner died on its way out; the switch to golf brightens it again.</summary>
+    public void FadeOut() => Death.DarkenForTheRunsEnd();
 
     /// <summary>A runner that died meanwhile stays in the run until it is back on its feet; one already in golf asks for nothing, since each ask passes a match's turn.</summary>
     private void EndRun()

@@ -21,10 +21,11 @@ public sealed class FadeRoadTests
         DieOnTheWayOutThenWatchAVideo,
         DieOnTheWayOutThenGiveUp,
         DieOnTheWayOutOfADailyChallenge,
+        DieBeforeTheWayOutDarkensThenWatchAVideo,
     }
 
     [Fact]
-    public void AWaterDeathIsDarkWhenTheRunnerJumpsBackAndTheReviveLeavesTheScreenClear()
+    public void AWaterDeathSplashesInTheLightIsDarkWhenTheRunnerJumpsBackAndTheReviveLeavesTheScreenClear()
     {
         using var hole = new RealHoleFixture(1f / 60, Tour);
         RunningBehavior runner = StartAQuietRun(hole);
@@ -33,8 +34,12 @@ public sealed class FadeRoadTests
         runner.Transform.Position = before;
         runner.DieInWater();
 
+        // The splash where the runner went in is what tells the player why the run starts over.
         hole.StepSeconds(runner.preFadeDeathDelay - 0.05f);
         Assert.True(fade.IsClear);
+        GameObject? splash = hole.Player.GetComponentInChildren<GolfParticleController>()!.LastEffect;
+        Assert.True(splash is { ActiveInHierarchy: true } && splash.Name.StartsWith("WaterImpact", StringComparison.Ordinal), $"no splash but {splash?.Name}");
+        Assert.True(Vector3.Distance(before, splash!.Transform.Position) < 1);
         hole.StepSeconds(0.05f + RunningBehavior.DeathFadeTime - (2f / 60));
         Assert.True(runner.IsDead);
         Assert.True(fade.image!.Color.A > 0.9f);
@@ -75,6 +80,7 @@ public sealed class FadeRoadTests
     [InlineData(Road.DieOnTheWayOutThenWatchAVideo, Tour)]
     [InlineData(Road.DieOnTheWayOutThenGiveUp, Tournament)]
     [InlineData(Road.DieOnTheWayOutOfADailyChallenge, DailyChallenge)]
+    [InlineData(Road.DieBeforeTheWayOutDarkensThenWatchAVideo, QuickPlay)]
     public void EveryRoadThatDarkensTheScreenBrightensItAgainOrEndsTheHole(Road road, MainController.GameMode mode)
     {
         using var hole = new RealHoleFixture(1f / 60, mode);
@@ -83,6 +89,12 @@ public sealed class FadeRoadTests
         if (road == Road.FallIntoWater)
         {
             runner.DieInWater();
+        }
+        else if (road == Road.DieBeforeTheWayOutDarkensThenWatchAVideo)
+        {
+            runner.Transform.Position = hole.Gc.GetBallPosition();
+            Assert.True(hole.StepUntil(() => runner.IsExiting, 0.2f));
+            Assert.True(fade.IsClear);
         }
         else
         {
@@ -95,12 +107,13 @@ public sealed class FadeRoadTests
             runner.Die("OB");
         }
 
-        if (road is Road.DieOnTheWayOutThenWatchAVideo or Road.DieOnTheWayOutThenGiveUp)
+        bool offered = road is Road.DieOnTheWayOutThenWatchAVideo or Road.DieOnTheWayOutThenGiveUp or Road.DieBeforeTheWayOutDarkensThenWatchAVideo;
+        if (offered)
         {
             // The way out is over: the offer is never opened in the dark.
             Assert.True(hole.StepUntil(() => DeathRoadTests.Offer is { IsOpen: true }, 3f));
             Assert.True(fade.IsClear);
-            if (road == Road.DieOnTheWayOutThenWatchAVideo)
+            if (road != Road.DieOnTheWayOutThenGiveUp)
             {
                 IronSourceHelper.Ads = new FakeRewardedAds();
                 IronSourceHelper.AdRewardsAvailable = 1;
