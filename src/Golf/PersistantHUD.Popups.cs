@@ -92,4 +92,14 @@ public partial class PersistantHUD : IHoleBallPopup, IWarningBanner
     }
 
     private void HideWarningUI() => warningUI?.SetActive(false);
+
+    /// <summary>A danger ahead belongs to the run that met it: the next golf turn starts without the banner.</summary>
+    private void PutAwayWarningAfterTheRun()
+    {
+        if (warningUI is { ActiveSelf: true } && GolfPlayers.CurrentPlayer?.GolfController is { state: not GolfController.GolfState.RUNNING })
+        {
+            CancelInvoke(nameof(HideWarningUI));
+            HideWarningUI();
+        }
+    }
 }

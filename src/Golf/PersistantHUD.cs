@@ -56,6 +56,7 @@ public partial class PersistantHUD : Behaviour, IPurchaseConfirmation
 
     protected override void Update()
     {
+        PutAwayWarningAfterTheRun();
         if (!EngineInput.GetKeyDown(KeyCode.Escape) || GolfPlayers.LocalPlayer is not { IsGameOver: false })
         {
             return;

@@ -425,6 +425,22 @@ public sealed class HudInHoleTests : GolfHoleFixture
         Assert.Empty(_canvas.GameObject.GetComponentsInChildren<ShotResultsController>());
     }
 
+    [Fact]
+    public void TheWarningOfARunGoesWhenTheNextGolfTurnBegins()
+    {
+        PersistantHUD hud = new GameObject("PersistentHUD").AddComponent<PersistantHUD>();
+        hud.warningUI = new GameObject("WarningUI");
+        hud.warningUI.SetActive(false);
+        Gc.state = GolfController.GolfState.RUNNING;
+        hud.ShowWarningUI();
+        Host.Step(2);
+        Assert.True(hud.warningUI.ActiveSelf);
+
+        Gc.state = GolfController.GolfState.PREPPING_SHOT;
+        Host.Step();
+        Assert.False(hud.warningUI.ActiveSelf);
+    }
+
     private (GolfHUD Hud, Dictionary<GolfHUD.GolfHudEnableFlags, Animator> Parts) Hud()
     {
         GolfHUD hud = new GameObject("GolfHud", typeof(RectTransform)).AddComponent<GolfHUD>();
