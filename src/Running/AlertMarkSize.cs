@@ -11,8 +11,8 @@ namespace Korvalt.Running;
 /// </summary>
 public class AlertMarkSize : Behaviour
 {
-    /// <summary>Depth in front of the camera, a little nearer than the runner, at which the mark shows its full size.</summary>
-    public const float FullSizeDepth = 30f;
+    /// <summary>Depth in front of the camera, about where the runner stands, at which the mark shows its full size.</summary>
+    public const float FullSizeDepth = 50f;
 
     /// <summary>Nearer than this the mark is hidden rather than drawn as a speck across the lens.</summary>
     public const float NearestDepth = 2f;

@@ -27,7 +27,7 @@ public sealed class AlertMarkTests : IDisposable
     }
 
     [Theory]
-    [InlineData(80f, true)] // an enemy by the runner and beyond: its own size
+    [InlineData(90f, true)] // an enemy beyond the runner: its own size
     [InlineData(AlertMarkSize.FullSizeDepth, true)]
     [InlineData(8f, true)] // just in front of the lens: no bigger than at full-size depth
     [InlineData(0.5f, false)] // at the lens
