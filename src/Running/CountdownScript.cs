@@ -5,7 +5,7 @@ using Korvalt.Engine.UI;
 
 namespace Korvalt.Running;
 
-/// <summary>The dash button's countdown: pressed, the button rests for <see cref="mainTimer"/> seconds of the fixed clock showing the whole seconds left.</summary>
+/// <summary>The dash button's countdown: pressed, the button rests for <see cref="mainTimer"/> seconds of the fixed clock showing the seconds begun that are left (3, 2, 1).</summary>
 public class CountdownScript : FixedStepBehaviour
 {
     public Text? uiText;
@@ -68,7 +68,8 @@ public class CountdownScript : FixedStepBehaviour
             timer -= timeStep;
             if (uiText != null)
             {
-                uiText.Value = MathF.Max(timer, 0).ToString("F0", CultureInfo.InvariantCulture);
+                // Seconds begun, so the count ends on 1 and the last moment reads blank, never 0.
+                uiText.Value = timer > 0 ? MathF.Ceiling(timer).ToString("F0", CultureInfo.InvariantCulture) : initialText;
             }
         }
         else if (timer <= 0 && !doOnce)

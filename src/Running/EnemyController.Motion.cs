@@ -211,7 +211,7 @@ public abstract partial class EnemyController
                 Vector3 dir = v / m;
                 float k = (16f - m + 0.1f) * 0.5f;
                 own.Position = p - (dir * k);
-                _player.Transform.Position += dir * k;
+                _player.Locomotion.Shove(dir * k);
             }
         }
 

@@ -52,6 +52,24 @@ public sealed class RunnerLocomotion : RunnerPart
     public bool Blocked(Vector3 direction) =>
         RunningBehavior.GetClosestCollision(new Ray(Runner.GetWaistPosition(), direction), out RaycastHit hit, RunningBehavior.BlockDistance) && hit.Distance < RunningBehavior.BlockDistance;
 
+    /// <summary>
+    /// A shove from outside the run, such as an enemy pressing in: it carries the runner no nearer a wall or the
+    /// edge of play than the run itself may come, so a fight at the fence never puts the runner out of play.
+    /// </summary>
+    public void Shove(Vector3 offset)
+    {
+        float length = offset.Length();
+        if (length <= 0)
+        {
+            return;
+        }
+
+        float free = RunningBehavior.GetClosestCollision(new Ray(Runner.GetWaistPosition(), offset), out RaycastHit hit, length + RunningBehavior.BlockDistance)
+            ? MathF.Max(0, hit.Distance - RunningBehavior.BlockDistance)
+            : length;
+        Transform.Position += offset * (MathF.Min(free, length) / length);
+    }
+
     private void PushOffWalls()
     {
         Vector3 waist = Runner.GetWaistPosition();

@@ -100,7 +100,7 @@ public sealed class RunningHudTests : IDisposable
     }
 
     [Fact]
-    public void TheDashCountdownShowsWholeSecondsAndGivesTheButtonBack()
+    public void TheDashCountdownEndsOnOneThenGivesTheButtonBackWithoutAZero()
     {
         new GameObject("Clock").AddComponent<TimeManager>();
         var go = new GameObject("Dash");
@@ -124,7 +124,7 @@ public sealed class RunningHudTests : IDisposable
             }
         }
 
-        Assert.Equal(["3", "2", "1", "0", "Dash"], shown);
+        Assert.Equal(["3", "2", "1", "Dash"], shown);
         Assert.True(button.Interactable);
     }
 

@@ -66,9 +66,13 @@ public static class EnemyTemplates
     private static GameObject ExclamationMark()
     {
         var root = new GameObject("Exclamation");
+        var mark = new GameObject("Mark");
+        mark.Transform.SetParent(root.Transform, false);
+        mark.Transform.LocalPosition = new Vector3(0, 15.7f, 0);
         Color yellow = new(1f, 0.85f, 0.1f);
-        Part(root.Transform, PrimitiveType.Cube, new Vector3(0, 17f, 0), new Vector3(1.2f, 3.6f, 1.2f), yellow);
-        Part(root.Transform, PrimitiveType.Sphere, new Vector3(0, 14.4f, 0), new Vector3(1.3f), yellow);
+        Part(mark.Transform, PrimitiveType.Cube, new Vector3(0, 1.3f, 0), new Vector3(1.2f, 3.6f, 1.2f), yellow);
+        Part(mark.Transform, PrimitiveType.Sphere, new Vector3(0, -1.3f, 0), new Vector3(1.3f), yellow);
+        root.AddComponent<AlertMarkSize>().pivot = mark.Transform;
         return root;
     }
 

@@ -16,9 +16,9 @@ namespace Korvalt.Tests.Running.Enemies;
 /// A fight on the busiest hole, played the same way every time: enemies of every walking kind dropped around
 /// the tee chase a runner who weaves down the fairway swinging now and then, and are pushed apart, knocked
 /// back and killed. Their places, health and states after every step, folded into one figure every second,
-/// must match the run recorded once the edge of play stood round the hole, walking the collider tree for every
-/// ray: the cheaper step sends the enemies where they went, to the bit. A change meant to alter the fight records
-/// the figures anew.
+/// must match the run recorded once the edge of play stood round the hole and held the runner against an enemy
+/// pressing in, walking the collider tree for every ray: the cheaper step sends the enemies where they went, to
+/// the bit. A change meant to alter the fight records the figures anew.
 /// </summary>
 public sealed class RecordedFightTests : IDisposable
 {
@@ -41,8 +41,8 @@ public sealed class RecordedFightTests : IDisposable
         0xE999C247D4A10C43UL,
         0x66A7EBCD1DDCE1C6UL,
         0x862D12FB759B53F9UL,
-        0x2BB9BB20C5F17187UL,
-        0x242ACAB278E4AB9FUL,
+        0xBE65700A9231EBC2UL,
+        0x7C552011832E96B9UL,
     ];
 
     private readonly HeadlessHost _host;
