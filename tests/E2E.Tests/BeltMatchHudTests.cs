@@ -1,14 +1,17 @@
 using Korvalt.Core;
 using Korvalt.Engine;
 using Korvalt.Engine.UI;
+using Korvalt.Engine.Input;
+using Korvalt.Engine.Rendering;
 using Korvalt.Golf;
+using Korvalt.Golf.Cameras;
 using Korvalt.Hole;
 using Korvalt.TestSupport;
 using Xunit.Abstractions;
 
 namespace Korvalt.Tests.E2e;
 
-/// <summary>A belt match's HUD at the opponent's tee: its own distance to the cup, and none of the player's last aim or its call to shoot.</summary>
+/// <summary>A belt match's HUD at the opponent's tee: its own distance to the cup, and none of the player's last aim, its call to shoot or its aerial view.</summary>
 public sealed class BeltMatchHudTests(ITestOutputHelper output) : EndToEndTestBase(output)
 {
     [Fact]
@@ -40,5 +43,9 @@ public sealed class BeltMatchHudTests(ITestOutputHelper output) : EndToEndTestBa
         }
 
         Assert.False(_ui.IsVisible("ShotHintPanel"), "the hint tells the player to shoot while the opponent has the turn");
+        Assert.False(EngineObject.FindObjectOfType<AerialViewControls>()!.button!.ActiveSelf, "the aerial view is offered while the opponent has the turn");
+        _host.TapKey(KeyCode.Tab);
+        Pump(5);
+        Assert.False(Camera.Main!.GetComponent<IGolfCamera>()!.aerialView, "Tab opened the aerial view in the opponent's turn");
     }
 }

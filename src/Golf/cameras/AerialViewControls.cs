@@ -20,8 +20,12 @@ public class AerialViewControls : Behaviour
 
     private IGolfTutorial? _tutorial;
 
-    /// <summary>A full shot is being aimed: the only time the aerial view can be entered.</summary>
-    public static bool Aiming => GolfPlayers.LocalPlayer?.GolfController is { state: GolfController.GolfState.PREPPING_SHOT, ShotTaken: false, FlybyAnimation: false, BallInHole: false };
+    /// <summary>
+    /// The player aims a full shot in its own turn: the only time the aerial view can be entered. In a belt match
+    /// the player's next shot waits ready through the opponent's turn, which is the opponent's to watch.
+    /// </summary>
+    public static bool Aiming => GolfPlayers.LocalPlayer is { } local && (GolfPlayers.CurrentPlayer ?? local) == local
+        && local.GolfController is { state: GolfController.GolfState.PREPPING_SHOT, ShotTaken: false, FlybyAnimation: false, BallInHole: false };
 
     /// <summary>While aiming, and in the tutorial once its lessons have opened the aerial view and none holds the player back.</summary>
     private bool Open

@@ -8,9 +8,10 @@ namespace Korvalt.Tests.Core.Localisation;
 /// <summary>The shipped packs: complete and consistent with the backend's copies.</summary>
 public sealed class LanguagePackTests : LocalisationTestBase
 {
-    /// <summary>Texts of the boot screen and the menus that every pack translates.</summary>
+    /// <summary>Texts of the boot screen, the menus and the ball's lie that every pack translates.</summary>
     private static readonly string[] TranslatedKeys =
-        ["KV04", "Game Version:", "KV10", "KV124", "KV123", "Store", "Select Game Mode", "Daily Challenge", "Tournament", "Level", "Gems", "Gold", "Collect"];
+        ["KV04", "Game Version:", "KV10", "KV124", "KV123", "Store", "Select Game Mode", "Daily Challenge", "Tournament", "Level", "Gems", "Gold", "Collect",
+            "Water", "Out of Bounds", "Rock"];
 
     private static readonly string[] Codes = ["en", "es", "fr", "de", "it", "ru", "pt", "ko", "ja", "tr"];
 
@@ -32,7 +33,7 @@ public sealed class LanguagePackTests : LocalisationTestBase
 
     [Theory]
     [MemberData(nameof(OtherCodes))]
-    public void Every_pack_has_the_English_keys_in_order_and_translates_the_boot_and_menu_texts(string code)
+    public void Every_pack_has_the_English_keys_in_order_and_translates_the_boot_menu_and_lie_texts(string code)
     {
         LanguageData english = Shipped("en");
         LanguageData pack = Shipped(code);
