@@ -41,7 +41,7 @@ public class DailyChallengeCardTests : MenuFixture
         int cost = DataStore.DailyChallengeGemCost;
         Player.Gems = cost + gemsOver;
         DailyChallengeCarrouselItem card = Open();
-        Assert.Equal(MenuText.Get("Fee:") + " " + cost + MenuText.Get("Gems"), card.buttonText!.Value);
+        Assert.Equal(MenuText.Get("Fee:") + " " + cost + " " + MenuText.Get("Gems"), card.buttonText!.Value);
 
         card.ButtonClick();
         card.ButtonClick();

@@ -19,8 +19,8 @@ public class ScreenTests : MenuFixture
 
     [Theory]
     [InlineData(1, 10, "Free Try!")]
-    [InlineData(0, 10, "Fee: 10Gems")]
-    [InlineData(0, 25, "Fee: 25Gems")]
+    [InlineData(0, 10, "Fee: 10 Gems")]
+    [InlineData(0, 25, "Fee: 25 Gems")]
     public void Home_writes_the_daily_challenge_price_on_arrival(int tickets, int gemCost, string line)
     {
         Player.DailyChallengeTicketCount = tickets;

@@ -31,7 +31,7 @@ public class DailyChallengeCarrouselItem : Behaviour
             LocalizationManager texts = LocalizationManager.Instance;
             MenuText.Set(buttonText, value
                 ? texts.GetText("Free Try!")
-                : texts.GetText("Fee:") + " " + string.Format(CultureInfo.InvariantCulture, "{0}", DataStore.DailyChallengeGemCost) + texts.GetText("Gems"));
+                : texts.GetText("Fee:") + " " + string.Format(CultureInfo.InvariantCulture, "{0}", DataStore.DailyChallengeGemCost) + " " + texts.GetText("Gems"));
         }
     }
 

@@ -53,7 +53,7 @@ public class HomeScreenController : Behaviour
     public static string DailyChallengePriceLine(int tickets, int gemCost)
     {
         LocalizationManager texts = LocalizationManager.Instance;
-        return tickets > 0 ? texts.GetText("Free Try!") : texts.GetText("Fee") + ": " + gemCost.ToString(CultureInfo.InvariantCulture) + texts.GetText("Gems");
+        return tickets > 0 ? texts.GetText("Free Try!") : texts.GetText("Fee") + ": " + gemCost.ToString(CultureInfo.InvariantCulture) + " " + texts.GetText("Gems");
     }
 
     /// <summary>The first-timer offer's countdown: 1d 2h 3m 4s, dropping the leading units that are zero.</summary>
