@@ -30,6 +30,20 @@ public class PopupStackTests : MenuFixture
         Assert.Equal(0, Hub.currentScreenObject.GetComponent<Engine.UI.CanvasGroup>()!.Alpha, 2);
     }
 
+    /// <summary>The full-screen spinner turns in the middle of the screen over the waiting popup: its words stay below it.</summary>
+    [Fact]
+    public void The_waiting_popups_words_lie_clear_of_the_spinner_in_the_middle_of_the_screen()
+    {
+        KVPopup processing = Hub.OpenProcessingPopup();
+        Host.Step(30);
+
+        Engine.UI.Text words = processing.popup.GetComponentsInChildren<Engine.UI.Text>().Single(t => t.Value == "Please wait...");
+        Engine.UI.Rect at = ((Engine.UI.RectTransform)words.Transform).ScreenRect;
+        float half = 70 * (words.GetComponentInParent<Engine.UI.Canvas>()?.ScaleFactor ?? 1);
+        var spinner = new Engine.UI.Rect((Screen.Width / 2f) - half, (Screen.Height / 2f) - half, 2 * half, 2 * half);
+        Assert.False(at.Overlaps(spinner), $"\"Please wait...\" at {at} lies under the spinner at {spinner}");
+    }
+
     [Fact]
     public void A_popup_destroyed_elsewhere_is_dropped_quietly_and_closing_one_removes_only_its_own_record()
     {

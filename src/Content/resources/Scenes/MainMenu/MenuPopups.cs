@@ -69,12 +69,13 @@ internal static class MenuPopups
     private static GameObject Waiting(Transform shelf, string name, string text)
     {
         (RectTransform root, Transform card) = Frame(shelf, name, new Vector2(620, 300));
-        Image ring = MenuKit.Place("Spinner", card, new Vector2(0, 40), new Vector2(110)).GameObject.AddComponent<Image>();
+        // Centred where the full-screen spinner turns, with the words below both, so the two never cover them.
+        Image ring = MenuKit.Place("Spinner", card, Vector2.Zero, new Vector2(110)).GameObject.AddComponent<Image>();
         ring.Sprite = MenuArt.Disc();
         ring.Color = MenuStyle.Gold;
         ring.RaycastTarget = false;
         ring.GameObject.AddComponent<LoadingSpinner>();
-        MenuKit.Label("Text", card, text, MenuStyle.Body, new Vector2(0, -80), new Vector2(560, 60));
+        MenuKit.Label("Text", card, text, MenuStyle.Body, new Vector2(0, -110), new Vector2(560, 60));
         return root.GameObject;
     }
 
