@@ -46,6 +46,7 @@ public sealed class PlayFunctionTests : IDisposable
             case "startDailyChallenge":
                 {
                     StartDailyChallengeResult? started = null;
+                    _c.SetStat("Exp", 30);
                     _c.Run(() => StartDailyChallenge(r => started = r, Unexpected));
                     Assert.Null(_c.Args(StartDailyChallengeFunctionName));
                     Assert.True(started!.Value.ok);
@@ -92,6 +93,8 @@ public sealed class PlayFunctionTests : IDisposable
                     Korvalt.Server.Content.DailyChallenge today = Korvalt.Server.Content.CurrentDailyChallenge.Today(_c.TitleData())!;
                     _c.Player.DailyChallenge = new global::KVCore.DailyChallenge.DailyChallenge { ID = today.ID };
                     _c.Player.DailyChallengeTicketCount = 1;
+                    _c.SetStat("Exp", 30);
+                    _c.Run(() => StartDailyChallenge(null, Unexpected));
                     MainController.SetCourseInfo(today.ResortID, today.HoleID, "Today", 3, 0, 0);
                     EndGameResult result = default;
                     EndGame(Stats(2000, 2, coins: 7, seconds: 43.5f), MainController.GameMode.DailyChallenge, r => result = r, Unexpected);
@@ -326,6 +329,7 @@ public sealed class PlayFunctionTests : IDisposable
         global::KVCore.DailyChallenge.DailyChallenge today = _c.Player.DailyChallenge!;
         global::KVCore.Data.Hole hole = ResortData.GetHoleData(today.ResortID, today.HoleID)!;
         Assert.Equal($"{today.ID} {today.ResortID} {today.HoleID}", $"{_c.Title("CurrentDailyChallenge")!["ID"]} {_c.Title("CurrentDailyChallenge")!["ResortID"]} {_c.Title("CurrentDailyChallenge")!["HoleID"]}");
+        _c.SetStat("Exp", 30);
         _c.Run(() => StartDailyChallenge(null, Unexpected));
         MainController.SetCourseInfo(today.ResortID, today.HoleID, hole.Name, hole.Par, 0, 0);
 

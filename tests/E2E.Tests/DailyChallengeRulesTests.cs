@@ -38,6 +38,7 @@ public sealed class DailyChallengeRulesTests(ITestOutputHelper output) : EndToEn
     private void StartTheChallenge()
     {
         BootToTheMenu();
+        ReachDailyChallengeLevel();
         MainMenuController.Instance!.GoToDailyChallengeDetailsScreen();
         ClickWhenShown("PlayButton");
         ClickWhenShown("SkipButton");

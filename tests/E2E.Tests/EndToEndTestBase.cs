@@ -136,6 +136,7 @@ public abstract class EndToEndTestBase : IDisposable
                 ClickWhenShown("PlayHoleButton");
                 break;
             case "DailyChallenge":
+                ReachDailyChallengeLevel();
                 MainController.Instance!.CurrentGameMode = MainController.GameMode.DailyChallenge;
                 hub.GoToDailyChallengeDetailsScreen();
                 ClickWhenShown("PlayButton");
@@ -152,6 +153,9 @@ public abstract class EndToEndTestBase : IDisposable
                 break;
         }
     }
+
+    /// <summary>The player has reached the level that opens the daily challenge, on the server as in the menu.</summary>
+    protected void ReachDailyChallengeLevel() => ServerStatistics.ReachDailyChallengeLevel(_server, PlayFabManager.PlayFabId!);
 
     protected GamePlayer WaitForTheTee()
     {

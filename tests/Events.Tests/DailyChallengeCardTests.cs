@@ -35,6 +35,7 @@ public class DailyChallengeCardTests : MenuFixture
     public void WithoutAnAttemptTwoTapsBuyOneForGemsAfterTheServerChargedOrTooFewGemsLeadToTheStore(int gemsOver)
     {
         // The day's free attempt was played: the server sells the next one.
+        ReachDailyChallengeLevel();
         Korvalt.Backend.CloudScriptFunctions.StartDailyChallenge(null, null);
         Assert.True(RunUntil(() => Calls("startDailyChallenge").Count == 1));
         Player.DailyChallengeTicketCount = 0;

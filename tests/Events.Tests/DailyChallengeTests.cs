@@ -45,6 +45,7 @@ public class DailyChallengeTests : MenuFixture
     public void ALostOutroOffersARetryWhoseGemsLeaveOnlyOnceTheServerCharged()
     {
         // The day's free attempt was played and lost.
+        ReachDailyChallengeLevel();
         Korvalt.Backend.CloudScriptFunctions.StartDailyChallenge(null, null);
         Assert.True(RunUntil(() => Calls("startDailyChallenge").Count == 1));
         Player.DailyChallengeTicketCount = 0;

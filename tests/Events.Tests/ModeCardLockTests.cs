@@ -2,7 +2,7 @@ using Korvalt.Core;
 
 namespace Korvalt.Tests.Events;
 
-/// <summary>The daily challenge's and the tournament's cards on the game-mode screen: shut below their levels, saying when they open, and taking their presses at them.</summary>
+/// <summary>The daily challenge's and the tournament's cards on the game-mode screen, and the challenge's home button: shut below their levels, saying when they open, and taking their presses at them.</summary>
 public class ModeCardLockTests : MenuFixture
 {
     [Theory]
@@ -13,8 +13,7 @@ public class ModeCardLockTests : MenuFixture
     public void A_card_is_shut_below_its_level_and_takes_its_press_at_it(string card, MainController.GameMode mode, bool reached)
     {
         int unlock = mode == MainController.GameMode.DailyChallenge ? DataStore.DailyChallengeUnlockLevel : DataStore.TournamentModeUnlockLevel;
-        int level = reached ? unlock : unlock - 1;
-        Player.Exp = Enumerable.Range(0, 100_000).First(exp => DataStore.LevelData!.GetLevel(exp) == level);
+        ReachLevel(reached ? unlock : unlock - 1);
         Main.CurrentGameMode = MainController.GameMode.Tour;
 
         Hub.GoToGameModelSelectScreen();
@@ -44,4 +43,28 @@ public class ModeCardLockTests : MenuFixture
             Assert.Equal(mode, Main.CurrentGameMode);
         }
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_home_button_of_the_daily_challenge_keeps_the_cards_level(bool reached)
+    {
+        int unlock = DataStore.DailyChallengeUnlockLevel;
+        ReachLevel(reached ? unlock : unlock - 1);
+
+        Hub.GoToHomeScreen();
+        Host.Step(5);
+
+        Assert.Equal(reached, Ui.IsInteractable("DailyChallengeButton"));
+        string line = Ui.Find("DailyChallengePrice")!.GetComponent<Engine.UI.Text>()!.Value;
+        Assert.Equal(reached ? Frontend.HomeScreenController.DailyChallengePriceLine(Player.DailyChallengeTicketCount, DataStore.DailyChallengeGemCost) : $"Reach Profile Level-{unlock} to unlock", line);
+
+        // A press that reaches the button anyway leads nowhere below the level.
+        Engine.EngineObject.FindObjectOfType<Frontend.HomeScreenController>()!.PlayDailyChallengeButton();
+        Host.Step(5);
+        Assert.Equal(reached, Engine.EngineObject.FindObjectOfType<Korvalt.Events.DailyChallengeDetailsCard>() != null);
+    }
+
+    private static void ReachLevel(int level) =>
+        Player.Exp = Enumerable.Range(0, 100_000).First(exp => DataStore.LevelData!.GetLevel(exp) == level);
 }

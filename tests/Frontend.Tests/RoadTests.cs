@@ -151,6 +151,7 @@ public class RoadTests : MenuFixture
     [Fact]
     public void Todays_challenge_starts_on_the_server_with_its_hole_and_the_servers_wind_and_no_price()
     {
+        ReachDailyChallengeLevel();
         Main.CurrentGameMode = MainController.GameMode.DailyChallenge;
         global::KVCore.DailyChallenge.DailyChallenge today = Player.DailyChallenge!;
         KVCore.Data.Hole hole = ResortData.GetHoleData(today.ResortID, today.HoleID)!;
@@ -170,6 +171,7 @@ public class RoadTests : MenuFixture
     [Fact]
     public void Without_an_attempt_the_challenge_offers_one_for_gems_the_server_charges_and_then_starts()
     {
+        ReachDailyChallengeLevel();
         CloudScriptFunctions.EndDailyChallengeMode();
         Assert.True(RunUntil(() => Player.DailyChallengeTicketCount == 0));
         Hub.GoToDailyChallengeDetailsScreen();

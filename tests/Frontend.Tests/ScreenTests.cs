@@ -23,6 +23,7 @@ public class ScreenTests : MenuFixture
     [InlineData(0, 25, "Fee: 25 Gems")]
     public void Home_writes_the_daily_challenge_price_on_arrival(int tickets, int gemCost, string line)
     {
+        ReachDailyChallengeLevel();
         Player.DailyChallengeTicketCount = tickets;
         DataStore.DailyChallengeGemCost = gemCost;
 

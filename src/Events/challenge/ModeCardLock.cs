@@ -1,6 +1,4 @@
-using System.Globalization;
 using Korvalt.Core;
-using Korvalt.Core.Localisation;
 using Korvalt.Engine;
 using Korvalt.Engine.IO;
 using Korvalt.Engine.UI;
@@ -19,16 +17,10 @@ public sealed class ModeCardLock(string preferenceKey, string unlockedEvent)
     public GameObject? unlockBgObj;
     public GameObject? buttonImage;
 
-    public static string LockedText(int unlockLevel)
-    {
-        LocalizationManager texts = LocalizationManager.Instance;
-        return texts.GetText("Reach Profile") + " " + texts.GetText("Level") + "-" + unlockLevel.ToString(CultureInfo.InvariantCulture) + " " + texts.GetText("to unlock");
-    }
-
     /// <summary>Shows the card shut or open by the player's level; true when it is shut.</summary>
     public bool Apply(int unlockLevel, Button? button, Text? lockText)
     {
-        bool locked = DataStore.LocalPlayerData.Level < unlockLevel;
+        bool locked = LevelLock.IsLocked(unlockLevel);
         lockImage?.SetActive(locked);
         if (locked)
         {
@@ -41,7 +33,7 @@ public sealed class ModeCardLock(string preferenceKey, string unlockedEvent)
             buttonImage?.SetActive(false);
             lockText?.GameObject.SetActive(true);
             unlockBgObj?.SetActive(true);
-            MenuText.Set(lockText, LockedText(unlockLevel));
+            MenuText.Set(lockText, LevelLock.Text(unlockLevel));
             return true;
         }
 

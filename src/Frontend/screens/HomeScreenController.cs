@@ -27,6 +27,7 @@ public class HomeScreenController : Behaviour
     public GameObject? dailyRewardButton;
     public GameObject? dailyRewardTutorialArrow;
     public Text? dailyChallengeButtonText;
+    public Button? dailyChallengeButton;
     public GameObject? dailyQuestObj;
     public GameObject? dailyQuestBatchIcon;
     public GameObject? dailyQuestArrow;
@@ -99,6 +100,11 @@ public class HomeScreenController : Behaviour
 
     public void PlayDailyChallengeButton()
     {
+        if (LevelLock.IsLocked(DataStore.DailyChallengeUnlockLevel))
+        {
+            return;
+        }
+
         Hub()?.PlayButtonTapped();
         Hub()?.GoToDailyChallengeDetailsScreen();
     }
@@ -298,10 +304,7 @@ public class HomeScreenController : Behaviour
         TutorialOverlay?.SetActive(false);
 
         PlayerData player = DataStore.LocalPlayerData;
-        if (dailyChallengeButtonText != null)
-        {
-            dailyChallengeButtonText.Value = DailyChallengePriceLine(player.DailyChallengeTicketCount, DataStore.DailyChallengeGemCost);
-        }
+        ShowDailyChallengeDoor(player);
 
         shopBadge?.SetActive(BottomBarController.IsFreeRewardDue());
         skinBadge?.SetActive(false);
@@ -350,6 +353,22 @@ public class HomeScreenController : Behaviour
     }
 
     private static MainMenuController? Hub() => MainMenuController.Instance;
+
+    /// <summary>The challenge's home button: shut below its level with the level that opens it, else its price.</summary>
+    private void ShowDailyChallengeDoor(PlayerData player)
+    {
+        int unlockLevel = DataStore.DailyChallengeUnlockLevel;
+        bool locked = LevelLock.IsLocked(unlockLevel);
+        if (dailyChallengeButton != null)
+        {
+            dailyChallengeButton.Interactable = !locked;
+        }
+
+        if (dailyChallengeButtonText != null)
+        {
+            dailyChallengeButtonText.Value = locked ? LevelLock.Text(unlockLevel) : DailyChallengePriceLine(player.DailyChallengeTicketCount, DataStore.DailyChallengeGemCost);
+        }
+    }
 
     private static int TutorialStep() =>
         (MainController.Instance?.tutorialData ?? DataStore.LocalPlayerData.tutorialTrackingData)?.tutorial?.Tutorial_step ?? -1;

@@ -84,6 +84,11 @@ internal sealed class CloudClient : IDisposable
         ("@k", key),
         ("@v", value));
 
+    public void SetStat(string name, int value) => Execute(
+        "INSERT INTO statistics (account_id, name, value) VALUES (@a, @k, @v) ON CONFLICT (account_id, name) DO UPDATE SET value = excluded.value",
+        ("@k", name),
+        ("@v", value));
+
     public void SetBalance(string currency, int amount) =>
         Execute("UPDATE balances SET balance = @v WHERE account_id = @a AND currency = @k", ("@k", currency), ("@v", amount));
 

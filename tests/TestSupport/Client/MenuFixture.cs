@@ -11,7 +11,6 @@ using KVCore.Data;
 using Korvalt.Platform.Backend;
 using Korvalt.Server;
 using Korvalt.Server.Storage;
-using Microsoft.Data.Sqlite;
 using Microsoft.Extensions.Time.Testing;
 
 namespace Korvalt.TestSupport.Client;
@@ -100,17 +99,10 @@ public abstract class MenuFixture : IDisposable
     };
 
     /// <summary>Writes the player's score on a board straight into the server's records, as a hole played earlier would have.</summary>
-    protected void SetPlayerScore(string board, int value)
-    {
-        using var db = new SqliteConnection($"Data Source={Server.DatabasePath}");
-        db.Open();
-        SqliteCommand command = db.CreateCommand();
-        command.CommandText = "INSERT INTO statistics (account_id, name, value) VALUES (@a, @n, @v) ON CONFLICT (account_id, name) DO UPDATE SET value = @v";
-        command.Parameters.AddWithValue("@a", PlayFabManager.PlayFabId);
-        command.Parameters.AddWithValue("@n", board);
-        command.Parameters.AddWithValue("@v", value);
-        command.ExecuteNonQuery();
-    }
+    protected void SetPlayerScore(string board, int value) => ServerStatistics.Set(Server, PlayFabManager.PlayFabId!, board, value);
+
+    /// <summary>The player has reached the level that opens the daily challenge, on the server as in the menu.</summary>
+    protected void ReachDailyChallengeLevel() => ServerStatistics.ReachDailyChallengeLevel(Server, PlayFabManager.PlayFabId!);
 
     /// <summary>How many requests of a backend operation the client sent.</summary>
     protected int RequestCount(string operation) => _endpoint.Requests.Count(r => r.Operation == operation);

@@ -205,6 +205,7 @@ public sealed class GameStartAndEndTests : IDisposable
     [InlineData(4, "", false)]
     public void TheDailyChallengePrizeFollowsTheStrokesAgainstPar(int strokes, string prize, bool won)
     {
+        ReachDailyChallengeLevel();
         JsonObject start = _s.Result("startDailyChallenge");
         Assert.True((bool)start["ok"]!);
         Assert.InRange((int)start["windSpeed"]!, 0, 3);
@@ -213,7 +214,7 @@ public sealed class GameStartAndEndTests : IDisposable
         Assert.Equal(won, (bool)end["hasWon"]!);
         Assert.Equal(prize, (string)end["reward"]!);
         Assert.Equal(7, (int)end["gold"]!);
-        Assert.Equal(20, (int)end["xp"]!);
+        Assert.Equal(30 + 20, (int)end["xp"]!);
         Assert.Equal(won ? 1 : 0, _s.Items(prize).Count);
         Assert.Equal("0", _s.ReadOnly("DailyChallengeAttemptsRemaining"));
         Assert.Equal(2000, _s.Stat("DailyChallengeScore"));
@@ -222,6 +223,24 @@ public sealed class GameStartAndEndTests : IDisposable
         Assert.Equal("NoAttempt", _s.Failure("endGame", Hole(0, 0, 2000, strokes, extra: ""","IsDailyChallenge":true,"DailyChallengeID":0""")));
         Assert.False((bool)_s.Result("startDailyChallenge")["ok"]!);
         Assert.Equal(before, _s.Snapshot());
+    }
+
+    /// <summary>The challenge opens at level 2 (30 experience) by the experience on record, whatever the client shows.</summary>
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(29, false)]
+    [InlineData(30, true)]
+    [InlineData(500, true)]
+    public void TheDailyChallengeStartsOnlyFromItsUnlockLevel(int exp, bool starts)
+    {
+        _s.SetStat("Exp", exp);
+        string before = _s.Snapshot();
+        Assert.Equal(starts, (bool)_s.Result("startDailyChallenge")["ok"]!);
+        if (!starts)
+        {
+            Assert.Equal(before, _s.Snapshot());
+            Assert.Equal("NoAttempt", _s.Failure("endGame", Hole(0, 0, 2000, 3, extra: ""","IsDailyChallenge":true,"DailyChallengeID":0""")));
+        }
     }
 
     [Theory]
@@ -237,6 +256,7 @@ public sealed class GameStartAndEndTests : IDisposable
     [Fact]
     public void AnAttemptIsBoughtForGemsOnlyWhenNoneIsLeftAndTheFreeOneReturnsWithTheNextChallenge()
     {
+        ReachDailyChallengeLevel();
         string fresh = _s.Snapshot();
         Assert.Equal("AttemptLeft", _s.Failure("buyDailyChallenge"));
         _s.Result("EndDailyChallenge");
@@ -268,6 +288,7 @@ public sealed class GameStartAndEndTests : IDisposable
     [InlineData("buyDailyChallenge", true)]
     public void AnAttemptStartedAndNeverEndedIsSpentAtTheNextStart(string between, bool startsAgain)
     {
+        ReachDailyChallengeLevel();
         Assert.True((bool)_s.Result("startDailyChallenge")["ok"]!);
         if (between is "EndDailyChallenge" or "buyDailyChallenge")
         {
@@ -481,4 +502,6 @@ public sealed class GameStartAndEndTests : IDisposable
         Assert.Equal("InvalidArguments", _s.Failure(function, arguments));
         Assert.Equal(before, _s.Snapshot());
     }
+
+    private void ReachDailyChallengeLevel() => _s.SetStat("Exp", 30);
 }

@@ -59,6 +59,7 @@ internal static class MenuScreens
 
         Button daily = MenuKit.Face(MenuKit.Place("DailyChallengeButton", screen, new Vector2(left, -68), new Vector2(540, 106)), MenuArt.ButtonFace(BtnColor.DarkBlue));
         daily.Calls<HomeScreenController>(h => h.PlayDailyChallengeButton());
+        home.dailyChallengeButton = daily;
         MenuKit.Icon("Icon", daily.Transform, IconKind.Calendar, new Vector2(-205, 2), 66);
         MenuKit.Label("DailyChallengeTitle", daily.Transform, "Daily Challenge", MenuStyle.Body, new Vector2(40, 18), new Vector2(420, 44));
         home.dailyChallengeButtonText = MenuKit.Label("DailyChallengePrice", daily.Transform, string.Empty, MenuStyle.Tiny, new Vector2(40, -22), new Vector2(420, 34), MenuStyle.Gold);

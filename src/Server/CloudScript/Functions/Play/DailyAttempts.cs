@@ -72,6 +72,10 @@ internal static class DailyAttempts
         return true;
     }
 
+    /// <summary>True while one of today's attempts was started here and is not over: only that one can end with a prize.</summary>
+    public static bool InPlay(CloudFunctionCall function) =>
+        Current(function) > 0 && PlayRecord.Read(function.Call).AttemptInPlayFor == Today(function);
+
     /// <summary>The attempt in play is over: no attempts are left.</summary>
     public static void End(CloudFunctionCall function)
     {

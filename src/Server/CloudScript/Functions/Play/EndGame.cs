@@ -37,7 +37,7 @@ internal sealed class EndGame : ICloudFunction
             throw new CloudScriptFailure("NotTodaysChallenge", "The hole is not today's daily challenge.");
         }
 
-        if (DailyAttempts.Current(function) <= 0)
+        if (!DailyAttempts.InPlay(function))
         {
             throw new CloudScriptFailure("NoAttempt", "No daily-challenge attempt is in play.");
         }
