@@ -621,20 +621,16 @@ public partial class MainController
     /// <summary>The first steps of every way out of a hole: fresh balances, no real-time match, the hole's timed event closed.</summary>
     public void LeaveHole()
     {
-        RefreshBalances();
+        // The client's balance refresh needs its backend: a game without one (tests) skips it.
+        if (playFabManager is { HasClient: true })
+        {
+            playFabManager.UpdateVirtualCurrencyBalance();
+        }
+
         EndMultiplayer();
         if (timedEventId != null)
         {
             UpshotManager.Instance?.CloseTimedEvent(timedEventId);
-        }
-    }
-
-    /// <summary>The counters take the server's balances; a game without a backend (tests) keeps its own.</summary>
-    public void RefreshBalances()
-    {
-        if (playFabManager is { HasClient: true })
-        {
-            playFabManager.UpdateVirtualCurrencyBalance();
         }
     }
 

@@ -94,7 +94,10 @@ public sealed class PaidRetry(Func<IGameMenu?> menu, Action<bool> blockTouch, Ac
                 if (IsBeltMatch)
                 {
                     // A belt's fee is taken by the server alone, the first one too: the counters follow its balances.
-                    MainController.Instance?.RefreshBalances();
+                    if (MainController.Instance?.playFabManager is { HasClient: true } session)
+                    {
+                        session.UpdateVirtualCurrencyBalance();
+                    }
                 }
                 else
                 {
