@@ -47,6 +47,12 @@ public class InGameSettingPopupController : Behaviour
     /// <summary>"{0}" is the belt's fee in gold.</summary>
     public const string ForfeitText = "Leave the match? You forfeit it, and its {0} gold fee is not returned.";
 
+    /// <summary>A restart ends the match in play as a forfeit and starts a new one for the fee; "{0}" is the fee in gold.</summary>
+    public const string BeltRestartText = "Restart the match? You forfeit this one, and the new match costs its {0} gold fee again.";
+
+    /// <summary>The question's confirm button when a belt match is played again.</summary>
+    public const string RestartLabel = "Restart";
+
     /// <summary>Leaving one hole of quick play ends its whole session.</summary>
     public const string QuickPlayLeaveText = "Leave quick play? The holes still to come are not played.";
 
@@ -269,6 +275,10 @@ public class InGameSettingPopupController : Behaviour
             // Only a belt match is a match; the other modes are simply left.
             popup?.LabelConfirm(LeaveLabel);
         }
+        else if (!endsTheSession)
+        {
+            popup?.LabelConfirm(RestartLabel);
+        }
 
         popup?.Show(
             text,
@@ -286,8 +296,8 @@ public class InGameSettingPopupController : Behaviour
         switch (Mode)
         {
             case MainController.GameMode.Multiplayer1v1:
-                int fee = DataStore.MultiplayerResortData?.Belts.Find(b => b.Id == MainController.BeltId).Fee ?? 0;
-                return Localised(ForfeitText).Replace("{0}", fee.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
+                string fee = (PaidRetry.BeltFee() ?? 0).ToString(CultureInfo.InvariantCulture);
+                return Localised(endsTheSession ? ForfeitText : BeltRestartText).Replace("{0}", fee, StringComparison.Ordinal);
             case MainController.GameMode.QuickPlay when endsTheSession:
                 return Localised(QuickPlayLeaveText);
             case MainController.GameMode.DailyChallenge when endsTheSession:

@@ -21,18 +21,18 @@ public sealed class BeltMatchLeavingTests : EndToEndTestBase
     }
 
     [Theory]
-    [InlineData("MainMenuButton")]
-    [InlineData("QuitButton")]
-    [InlineData("RestartButton")]
-    public void EveryWayOutAsksFirstAndKeepingOnLeavesTheMatchAsItWas(string button)
+    [InlineData("MainMenuButton", "Leave the match? You forfeit it, and its 100 gold fee is not returned.", "Leave the match")]
+    [InlineData("QuitButton", "Leave the match? You forfeit it, and its 100 gold fee is not returned.", "Leave the match")]
+    [InlineData("RestartButton", "Restart the match? You forfeit this one, and the new match costs its 100 gold fee again.", "Restart")]
+    public void EveryWayOutAsksFirstAndKeepingOnLeavesTheMatchAsItWas(string button, string question, string confirm)
     {
         int gold = ServerGold();
         Pause();
         Assert.True(_ui.Click(button));
         Pump(5);
         Assert.True(_ui.IsVisible("ConfirmText"), "the match was left without a word");
-        Assert.Equal("Leave the match? You forfeit it, and its 100 gold fee is not returned.", _ui.TextOf("ConfirmText"));
-        Assert.Equal(("Leave the match", "Keep playing"), (_ui.TextOf("ConfirmButton"), _ui.TextOf("CancelButton")));
+        Assert.Equal(question, _ui.TextOf("ConfirmText"));
+        Assert.Equal((confirm, "Keep playing"), (_ui.TextOf("ConfirmButton"), _ui.TextOf("CancelButton")));
         Assert.Same(_player, GamePlayerManager.LocalPlayer);
 
         Assert.True(_ui.Click("CancelButton"));
@@ -59,12 +59,30 @@ public sealed class BeltMatchLeavingTests : EndToEndTestBase
     }
 
     [Fact]
+    public void RestartingOnceToldStartsANewMatchForTheBeltsFeeOnceMore()
+    {
+        int gold = ServerGold();
+        int starts = StartRequests();
+        Pause();
+        Assert.True(_ui.Click("RestartButton"));
+        Pump(5);
+        Assert.True(_ui.Click("ConfirmButton"));
+        Assert.True(Pump(() => GamePlayerManager.LocalPlayer is { } again && again != _player && again.GolfController != null, 20 * 60), "no new match started");
+
+        Assert.True(Pump(() => DataStore.LocalPlayerData.Gold == ServerGold(), 5 * 60), "the counter never took the server's balance");
+        Assert.Equal((MainController.GameMode.Multiplayer1v1, starts + 1), (MainController.Instance!.CurrentGameMode, StartRequests()));
+        Assert.Equal(gold - DataStore.MultiplayerResortData!.Belts[0].Fee, ServerGold());
+    }
+
+    [Fact]
     public void QuittingOnceToldGoesBackToTheBeltsWithTheFeeTakenOffTheCounter()
     {
         QuitFromPauseOnceTold();
         Assert.Equal(MainMenuController.MenuScreen.Multiplayer, MainMenuController.Instance!.Screen);
         Assert.Equal(ServerGold(), DataStore.LocalPlayerData.Gold);
     }
+
+    private int StartRequests() => _endpoint.Requests.Count(r => r.Json.Contains("startGameInResort", StringComparison.Ordinal));
 
     private void Pause()
     {

@@ -3,6 +3,7 @@ using System.Text;
 using Korvalt.Core.Localisation;
 using Korvalt.Engine.IO;
 using Korvalt.Frontend;
+using Korvalt.Multiplayer;
 using KVCore.Data;
 
 namespace Korvalt.Core.HoleEnd;
@@ -47,7 +48,13 @@ public sealed class PaidRetry(Func<IGameMenu?> menu, Action<bool> blockTouch, Ac
                 return;
             }
 
-            if (DataStore.LocalPlayerData.Gold < _selectedResort.GoldBuyIn)
+            if (Price(_selectedResort) is not { } price)
+            {
+                RestartRefused();
+                return;
+            }
+
+            if (DataStore.LocalPlayerData.Gold < price)
             {
                 menu()?.EnableCanvasElementsInMainMenu();
                 beforePrompt();
@@ -66,7 +73,7 @@ public sealed class PaidRetry(Func<IGameMenu?> menu, Action<bool> blockTouch, Ac
     public void RestartGame()
     {
         Resort? resort = _selectedResort;
-        if (resort == null)
+        if (resort == null || Price(resort) is not { } price)
         {
             return;
         }
@@ -84,12 +91,24 @@ public sealed class PaidRetry(Func<IGameMenu?> menu, Action<bool> blockTouch, Ac
                 }
 
                 leaveHole();
-                DataStore.LocalPlayerData.Gold -= resort.GoldBuyIn;
-                MainController.reducedGold += resort.GoldBuyIn;
+                if (IsBeltMatch)
+                {
+                    // A belt's fee is taken by the server alone, the first one too: the counters follow its balances.
+                    if (MainController.Instance?.playFabManager is { HasClient: true } session)
+                    {
+                        session.UpdateVirtualCurrencyBalance();
+                    }
+                }
+                else
+                {
+                    DataStore.LocalPlayerData.Gold -= price;
+                }
+
+                MainController.reducedGold += price;
                 MainController.Instance?.dailyQuestManager?.CheckAndUpdateDailyQuestProgress(QuestType.USE_COINS);
                 menu()?.UpdateCurrency();
                 menu()?.SetTouchBlocker(false);
-                Analytics.LogSpendVirtualGoldCurrencyEvent("Tour_Restart", resort.GoldBuyIn);
+                Analytics.LogSpendVirtualGoldCurrencyEvent("Tour_Restart", price);
                 Hole? hole = ResortData.GetHoleData(resort.ID, holeId);
                 MainController.SetCourseInfo(resort.ID, holeId, hole?.Name, hole?.Par ?? MainController.CourseInfo.par, started.WindSpeed, started.WindDir);
                 MainController.Instance?.TransitionToMatchmaking(resort.GoldBuyIn);
@@ -106,7 +125,7 @@ public sealed class PaidRetry(Func<IGameMenu?> menu, Action<bool> blockTouch, Ac
         }
 
         Hole? hole = ResortData.GetHoleData(_selectedResort.ID, _holeId);
-        int goldDelta = _selectedResort.GoldBuyIn - DataStore.LocalPlayerData.Gold;
+        int goldDelta = (Price(_selectedResort) ?? 0) - DataStore.LocalPlayerData.Gold;
         int gemCost = CurrencyConversion.GetGemCostForGold(goldDelta);
         string name = hole?.Name ?? string.Empty;
         var buttons = new List<ButtonConfig>();
@@ -224,6 +243,19 @@ public sealed class PaidRetry(Func<IGameMenu?> menu, Action<bool> blockTouch, Ac
             }
         }
     }
+
+    /// <summary>The fee of the belt in play as the belt table has it; null when the table lacks the belt.</summary>
+    public static int? BeltFee()
+    {
+        List<MultiplayerResortData.BeltData>? belts = DataStore.MultiplayerResortData?.Belts;
+        int index = belts?.FindIndex(b => b.Id == MainController.BeltId) ?? -1;
+        return index < 0 ? null : belts![index].Fee;
+    }
+
+    /// <summary>What the server takes to play again: a new belt match costs the belt's fee, any other hole the resort's buy-in.</summary>
+    private static int? Price(Resort resort) => IsBeltMatch ? BeltFee() : resort.GoldBuyIn;
+
+    private static bool IsBeltMatch => MainController.Instance?.CurrentGameMode == MainController.GameMode.Multiplayer1v1;
 
     private static string Localised(string key) => LocalizationManager.Instance.GetText(key) is var text && text != LocalizationManager.MissingText ? text : key;
 
