@@ -56,6 +56,7 @@ public class ModeCardLockTests : MenuFixture
         Host.Step(5);
 
         Assert.Equal(reached, Ui.IsInteractable("DailyChallengeButton"));
+        Assert.Equal(reached, (Ui.Find("DailyChallengeButton")!.GetComponent<Engine.UI.CanvasGroup>()?.Alpha ?? 1) == 1);
         string line = Ui.Find("DailyChallengePrice")!.GetComponent<Engine.UI.Text>()!.Value;
         Assert.Equal(reached ? Frontend.HomeScreenController.DailyChallengePriceLine(Player.DailyChallengeTicketCount, DataStore.DailyChallengeGemCost) : $"Reach Profile Level-{unlock} to unlock", line);
 

@@ -354,6 +354,9 @@ public class HomeScreenController : Behaviour
 
     private static MainMenuController? Hub() => MainMenuController.Instance;
 
+    /// <summary>How much of the Daily Challenge button shows while it is shut.</summary>
+    private const float ShutDoorAlpha = 0.55f;
+
     /// <summary>The challenge's home button: shut below its level with the level that opens it, else its price.</summary>
     private void ShowDailyChallengeDoor(PlayerData player)
     {
@@ -362,6 +365,10 @@ public class HomeScreenController : Behaviour
         if (dailyChallengeButton != null)
         {
             dailyChallengeButton.Interactable = !locked;
+
+            // A shut door looks shut, as the mode card's does: its dark face hardly shows the button's own dimming.
+            GameObject door = dailyChallengeButton.GameObject;
+            (door.GetComponent<CanvasGroup>() ?? door.AddComponent<CanvasGroup>()).Alpha = locked ? ShutDoorAlpha : 1;
         }
 
         if (dailyChallengeButtonText != null)
